@@ -1,0 +1,149 @@
+namespace Varik.Engine;
+
+/// <summary>
+/// The run's scenes: one active scene, the kept scene that survives loads, and loading by name from the
+/// registered sources, at once or over the coming frames.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly Run _run;
+    readonly List<ISceneSource> _sources = [];
+    SceneLoading? _pending;
+
+    internal SceneManager(Run run)
+    {
+        _run = run;
+        Active = new Scene(run, "Empty") { IsLoaded = true };
+        Kept = new Scene(run, "Kept") { IsLoaded = true };
+    }
+
+    public Scene Active { get; private set; }
+
+    /// <summary>Objects kept across scene loads live here.</summary>
+    public Scene Kept { get; }
+
+    public bool IsLoading => _pending is not null;
+
+    /// <summary>After a scene has been built and created; before any of its components start.</summary>
+    public event Action<Scene>? Loaded;
+
+    /// <summary>After a scene's objects got their disable and destroy hooks.</summary>
+    public event Action<Scene>? Unloaded;
+
+    public void AddSource(ISceneSource source) => _sources.Add(source);
+
+    public bool Exists(string sceneName) => _sources.Any(s => s.Has(sceneName));
+
+    /// <summary>Replaces the active scene now. False (and a log line) when no source knows the name.</summary>
+    public bool Load(string sceneName)
+    {
+        var source = _sources.FirstOrDefault(s => s.Has(sceneName));
+        if (source is null)
+        {
+            _run.Log.Error($"No scene named '{sceneName}'.");
+            return false;
+        }
+        Unload(Active);
+        var scene = new Scene(_run, sceneName);
+        Active = scene;
+        using (_run.Building())
+        {
+            try
+            {
+                source.Build(scene, _run);
+            }
+            catch (Exception e)
+            {
+                _run.ReportException(e, null);
+            }
+        }
+        scene.IsLoaded = true;
+        _run.Lifecycle.SendSceneLoaded(scene);
+        try
+        {
+            Loaded?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            _run.ReportException(e, null);
+        }
+        return true;
+    }
+
+    /// <summary>Loads over the next frames, so a loading screen can animate. Ignored while another load runs.</summary>
+    public SceneLoading? LoadAsync(string sceneName)
+    {
+        if (_pending is not null)
+            return null;
+        _pending = new SceneLoading(sceneName);
+        return _pending;
+    }
+
+    internal void ProcessPending()
+    {
+        var p = _pending;
+        if (p is null)
+            return;
+        p.FramesWaited++;
+        if (p.FramesWaited == 1)
+        {
+            p.Progress = 0.5f;
+            return;
+        }
+        p.Progress = 0.9f;
+        if (!p.AllowActivation)
+            return;
+        _pending = null;
+        Load(p.SceneName);
+        p.Progress = 1f;
+        p.IsDone = true;
+        p.RaiseCompleted();
+    }
+
+    void Unload(Scene scene)
+    {
+        foreach (var system in _run.Systems)
+            system.SceneUnloading(scene);
+        _run.Lifecycle.DestroyScene(scene);
+        scene.IsLoaded = false;
+        try
+        {
+            Unloaded?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            _run.ReportException(e, null);
+        }
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void Keep(SceneObject root)
+    {
+        if (root.Transform.Parent is not null)
+            root.Transform.SetParent(null);
+        root.Scene.RemoveRoot(root);
+        Kept.AddRoot(root);
+    }
+
+    /// <summary>An active object by name in the active or the kept scene. Not for frame hooks.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var scene in new[] { Active, Kept })
+        foreach (var o in scene.AllObjects())
+            if (o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed)
+                return o;
+        return null;
+    }
+
+    /// <summary>Every live component of a type in both scenes, in scene order. Not for frame hooks.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in new[] { Active, Kept })
+        foreach (var o in scene.AllObjects())
+            if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
+                o.GetComponents(list);
+        return list;
+    }
+}

@@ -1,0 +1,302 @@
+using System.Numerics;
+
+namespace Varik.Engine;
+
+/// <summary>
+/// Where a scene object stands: a 3D position, rotation and scale relative to its parent, with ordered children.
+/// Negative scale mirrors children and shapes, but <see cref="Right"/> and <see cref="Up"/> follow rotation alone.
+/// </summary>
+public sealed class Transform
+{
+    readonly List<Transform> _children = [];
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+    Matrix4x4 _world = Matrix4x4.Identity;
+    Quaternion _worldRotation = Quaternion.Identity;
+    bool _dirty = true;
+
+    internal Transform(SceneObject owner) => Object = owner;
+
+    public SceneObject Object { get; }
+    public Transform? Parent { get; private set; }
+    public int ChildCount => _children.Count;
+    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>Counts every change of this transform's world placement, its own or an ancestor's.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Raised code (physics, mainly) can tell its own writes apart from everyone else's.</summary>
+    internal int QuietWriteDepth;
+
+    /// <summary>Version at the last write made outside a quiet scope.</summary>
+    public int ExternalVersion { get; private set; }
+
+    public Transform GetChild(int index) => _children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition == value)
+                return;
+            _localPosition = value;
+            Invalidate();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (_localRotation == value)
+                return;
+            _localRotation = value;
+            Invalidate();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale == value)
+                return;
+            _localScale = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>Rotation about z in degrees, relative to the parent: the only rotation most 2D code needs.</summary>
+    public float LocalAngle
+    {
+        get => Angles.ZDegrees(_localRotation);
+        set =>
+            LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Angles.ToEulerDegrees(_localRotation);
+        set => LocalRotation = Angles.FromEulerDegrees(value);
+    }
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return _world;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Matrix4x4.Invert(LocalToWorld, out var inverse);
+            return inverse;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set =>
+            LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+    }
+
+    /// <summary>The play-plane position: world x and y.</summary>
+    public Vector2 Position2D
+    {
+        get
+        {
+            var p = Position;
+            return new Vector2(p.X, p.Y);
+        }
+        set => Position = new Vector3(value, Position.Z);
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            Refresh();
+            return _worldRotation;
+        }
+        set =>
+            LocalRotation = Parent is null
+                ? value
+                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+    }
+
+    /// <summary>World rotation about z in degrees.</summary>
+    public float Angle
+    {
+        get => Angles.ZDegrees(Rotation);
+        set => Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
+    }
+
+    /// <summary>World scale along the local axes, sign included (a mirrored parent makes it negative).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var scale = _localScale;
+            for (var p = Parent; p is not null; p = p.Parent)
+                scale *= p._localScale;
+            return scale;
+        }
+    }
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public int SiblingIndex
+    {
+        get =>
+            Parent is null
+                ? Object.Scene?.RootIndexOf(Object) ?? 0
+                : Parent._children.IndexOf(this);
+        set
+        {
+            if (Parent is null)
+                return;
+            var list = Parent._children;
+            list.Remove(this);
+            list.Insert(Math.Clamp(value, 0, list.Count), this);
+        }
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p is not null; p = p.Parent)
+            if (p == other)
+                return true;
+        return false;
+    }
+
+    /// <summary>Reparents, keeping the world placement unless <paramref name="keepWorld"/> is false.</summary>
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (parent == Parent)
+            return;
+        if (parent is not null && parent.IsChildOf(this))
+            throw new InvalidOperationException(
+                $"{Object} cannot become a child of its own descendant {parent.Object}."
+            );
+        var world = LocalToWorld;
+        var wasActive = Object.ActiveInHierarchy;
+        Parent?._children.Remove(this);
+        var oldScene = Object.Scene;
+        Parent = parent;
+        if (parent is null)
+            oldScene?.AddRoot(Object);
+        else
+        {
+            oldScene?.RemoveRoot(Object);
+            parent._children.Add(this);
+            Object.MoveToScene(parent.Object.Scene);
+        }
+        if (keepWorld)
+        {
+            var parentWorld = parent?.LocalToWorld ?? Matrix4x4.Identity;
+            Matrix4x4.Invert(parentWorld, out var inverse);
+            var local = world * inverse;
+            if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
+            {
+                _localPosition = t;
+                _localRotation = r;
+                _localScale = FixMirror(s, _localScale);
+            }
+            else
+                _localPosition = local.Translation;
+        }
+        Invalidate();
+        Object.HierarchyChanged(wasActive);
+    }
+
+    // Decompose can give the mirror to another axis; keep the sign where the author put it.
+    static Vector3 FixMirror(Vector3 decomposed, Vector3 previous)
+    {
+        var negatives =
+            (decomposed.X < 0 ? 1 : 0) + (decomposed.Y < 0 ? 1 : 0) + (decomposed.Z < 0 ? 1 : 0);
+        var wanted = (previous.X < 0 ? 1 : 0) + (previous.Y < 0 ? 1 : 0) + (previous.Z < 0 ? 1 : 0);
+        if (negatives % 2 != wanted % 2)
+            return decomposed;
+        return new Vector3(
+            MathF.Abs(decomposed.X) * MathF.Sign(previous.X == 0 ? 1 : previous.X),
+            MathF.Abs(decomposed.Y) * MathF.Sign(previous.Y == 0 ? 1 : previous.Y),
+            MathF.Abs(decomposed.Z) * MathF.Sign(previous.Z == 0 ? 1 : previous.Z)
+        );
+    }
+
+    /// <summary>Writes made inside this scope don't count as outside writes (a body moving its own object).</summary>
+    public QuietScope Quietly() => new(this);
+
+    public readonly struct QuietScope : IDisposable
+    {
+        readonly Transform _transform;
+
+        internal QuietScope(Transform transform)
+        {
+            _transform = transform;
+            transform.QuietWriteDepth++;
+        }
+
+        public void Dispose() => _transform.QuietWriteDepth--;
+    }
+
+    void Invalidate()
+    {
+        var outside = QuietWriteDepth == 0;
+        MarkDirty(outside);
+    }
+
+    void MarkDirty(bool outside)
+    {
+        _dirty = true;
+        Version++;
+        if (outside)
+            ExternalVersion = Version;
+        foreach (var child in _children)
+            child.MarkDirty(outside);
+    }
+
+    void Refresh()
+    {
+        if (!_dirty)
+            return;
+        var local =
+            Matrix4x4.CreateScale(_localScale)
+            * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * Parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+        }
+        _dirty = false;
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+}

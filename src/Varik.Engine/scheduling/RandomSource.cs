@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Varik.Engine;
+
+/// <summary>The run's random numbers: the same seed gives the same run.</summary>
+public sealed class RandomSource(int seed)
+{
+    Random _random = new(seed);
+
+    public int Seed { get; private set; } = seed;
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
+
+    /// <summary>0 (inclusive) to 1 (exclusive).</summary>
+    public float Value => (float)_random.NextDouble();
+
+    /// <summary>min inclusive, max exclusive.</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    /// <summary>min and max inclusive.</summary>
+    public float Range(float min, float max) => min + (max - min) * (float)_random.NextDouble();
+
+    public bool Chance(float probability) => Value < probability;
+
+    public Vector2 InsideUnitCircle()
+    {
+        var angle = Range(0f, MathF.Tau);
+        var radius = MathF.Sqrt(Value);
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+    }
+
+    public T Pick<T>(IReadOnlyList<T> items) => items[Range(0, items.Count)];
+}

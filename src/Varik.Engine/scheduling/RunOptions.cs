@@ -1,0 +1,19 @@
+namespace Varik.Engine;
+
+/// <summary>How a run is set up: its seed, where saves go, where content comes from, and how strict it is.</summary>
+public sealed record RunOptions
+{
+    public int Seed { get; init; }
+
+    /// <summary>The user's data folder for saves and settings; a temporary folder when not given.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The content folder; found beside the program or above the working folder when not given.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Tests and the workbench want an exception in a callback to fail the run; players want the frame to go on.</summary>
+    public bool FailOnException { get; init; }
+
+    /// <summary>No window: nothing is drawn to a screen, sound goes nowhere, time still passes.</summary>
+    public bool Headless { get; init; } = true;
+}
