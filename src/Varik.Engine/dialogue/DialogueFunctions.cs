@@ -34,9 +34,14 @@ public sealed class DialogueFunctions
             );
         if (slots.TryGetValue(name, out var slot))
         {
-            // Registering again replaces the function; scripts compiled earlier keep the slot and call the new one.
+            // Registering again replaces the function; scripts compiled earlier keep the slot and call the new
+            // one, so the argument count they were checked against must stay.
+            if (arities[slot] != arity)
+                throw new ArgumentException(
+                    $"'{name}' is registered with {arities[slot]} arguments; it cannot change to {arity}.",
+                    nameof(arity)
+                );
             functions[slot] = function;
-            arities[slot] = arity;
             return;
         }
         slots.Add(name, functions.Count);

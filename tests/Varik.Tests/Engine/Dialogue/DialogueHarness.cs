@@ -18,6 +18,16 @@ sealed class DialogueHarness
         Runner = new DialogueRunner(Program, Store) { Error = Errors.Add };
     }
 
+    /// <summary>A path inside the repository, found by walking up from the test's output folder.</summary>
+    public static string FromRepository(params string[] parts)
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Varik.slnx")))
+            folder = folder.Parent;
+        Assert.NotNull(folder);
+        return Path.Combine([folder.FullName, .. parts]);
+    }
+
     public DialogueHarness Load(string file, string source)
     {
         var errors = Program.Add(file, source);
