@@ -339,6 +339,7 @@ public class DialogueRunnerTests
     [InlineData("true == 1 and false == \"\"", "True")]
     [InlineData("\"yes\" != \"Yes\"", "True")]
     [InlineData("10000000", "1E+07")]
+    [InlineData("\"{\" + \"}\"", "{}")]
     [InlineData("\"say \\\"hi\\\"\\n\"", "say \"hi\"\\n")]
     public void Expressions_evaluate_as_writers_expect(string expression, string shown)
     {
