@@ -9,7 +9,7 @@ public enum DialogueEventKind
     /// <summary>A line to show; continue once the player has read it.</summary>
     Line,
 
-    /// <summary>Choices to offer; <see cref="DialogueRunner.Choose"/> one, then continue.</summary>
+    /// <summary>Choices to offer; <see cref="ScriptRunner.Choose"/> one, then continue.</summary>
     Options,
 
     /// <summary>A command to carry out; continue when it is done, which may be frames later.</summary>

@@ -10,12 +10,12 @@ sealed class DialogueHarness
     public FakeStore Store { get; } = new();
     public List<string> Errors { get; } = [];
     public DialogueProgram Program { get; }
-    public DialogueRunner Runner { get; }
+    public ScriptRunner Runner { get; }
 
     public DialogueHarness()
     {
         Program = new DialogueProgram(Functions);
-        Runner = new DialogueRunner(Program, Store) { Error = Errors.Add };
+        Runner = new ScriptRunner(Program, Store) { Error = Errors.Add };
     }
 
     /// <summary>A path inside the repository, found by walking up from the test's output folder.</summary>

@@ -42,7 +42,7 @@ public class RunnerAllocationTests
                 """
             )
         );
-        var runner = new DialogueRunner(program, new QuietStore());
+        var runner = new ScriptRunner(program, new QuietStore());
         var events = 0;
         void PlayOnce()
         {

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Varik.Tests.Engine.Dialogue;
 
-public class DialogueRunnerTests
+public class ScriptRunnerTests
 {
     [Fact]
     public void Lines_reach_the_game_exactly_as_written()

@@ -8,7 +8,7 @@ namespace Varik.Engine.Dialogue;
 /// step (a line was read, an option chosen, a command done). Nothing happens between calls, so the game's
 /// own timing (typing, waiting on a cutscene) decides the pace, and no step ever runs inside another.
 /// </remarks>
-public sealed class DialogueRunner
+public sealed class ScriptRunner
 {
     enum Phase
     {
@@ -32,7 +32,7 @@ public sealed class DialogueRunner
     Instruction? pendingChoice;
     int pc;
 
-    public DialogueRunner(
+    public ScriptRunner(
         DialogueProgram program,
         IDialogueVariables variables,
         DialogueVisits? visits = null
