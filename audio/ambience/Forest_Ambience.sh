@@ -4,7 +4,7 @@ source "$(dirname "$0")/../lib.sh"
 loop=24 x=2 len=26
 
 # Wind: deep brown noise breathing slowly, and a brighter rustle that swells out of step with it.
-sox -R -r $SR -c 2 -n -b 24 wind.wav synth $len brownnoise gain -10 lowpass 420 highpass 40 tremolo 0.125 55
+sox -R -r $SR -c 2 -n -b 24 wind.wav synth $len brownnoise gain -6 highpass 90 highpass 70 lowpass 650 tremolo 0.125 55
 sox -R -r $SR -c 2 -n -b 24 rustle.wav synth $len pinknoise bandpass 1600 0.7q tremolo 0.29 85 tremolo 0.083 60 gain -13
 
 # Crickets: three quick pulses to a chirp, one cricket a little left, the other right and slower.
