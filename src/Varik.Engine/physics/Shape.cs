@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Varik.Engine;
 
 /// <summary>
@@ -6,14 +8,67 @@ namespace Varik.Engine;
 /// </summary>
 public abstract class Shape : Component
 {
-    public bool IsTrigger { get; set; }
+    bool _isTrigger;
+    Vector2 _offset;
+    bool _oneWay;
+    float _friction;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set => Set(ref _isTrigger, value);
+    }
 
     /// <summary>Where the shape sits on its object, in the object's local units.</summary>
-    public System.Numerics.Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set => Set(ref _offset, value);
+    }
 
     /// <summary>Only what comes from above lands on it; from below and the sides it lets through.</summary>
-    public bool OneWay { get; set; }
+    public bool OneWay
+    {
+        get => _oneWay;
+        set => Set(ref _oneWay, value);
+    }
+
+    /// <summary>Sliding friction against other solid shapes; the siblings have none.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set => Set(ref _friction, value);
+    }
 
     /// <summary>The body this shape belongs to: on its own object or the nearest above it.</summary>
-    public Body? Body => GetComponentInParent<Body>();
+    public Body? Body => Link?.Owner ?? GetComponentInParent<Body>();
+
+    // Kept by the physics world.
+    internal PhysicsWorld? World;
+    internal BodyLink? Link;
+    internal int Id;
+    internal int CachedLayer;
+    internal int SyncedVersion = -1;
+    internal Matrix3x2 Relative;
+    internal Vector2 LocalUp = Vector2.UnitY;
+    internal readonly List<nkast.Aether.Physics2D.Dynamics.Fixture> Fixtures = [];
+    internal readonly List<ContactPair> Pairs = [];
+
+    /// <summary>The outline in the object's local units, offset included: circles, convex or concave polygons, segments.</summary>
+    internal abstract void Outline(ShapeOutline into);
+
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Changed();
+    }
+
+    /// <summary>Geometry or settings changed: the world rebuilds the shape before its next step or query.</summary>
+    protected void Changed() => World?.MarkDirty(this);
+
+    protected internal sealed override void OnEnable() => Run.System<PhysicsWorld>().AddShape(this);
+
+    protected internal sealed override void OnDisable() => World?.RemoveShape(this);
 }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace Varik.Engine;
+
+/// <summary>
+/// The solver's body behind one of ours, or behind an object whose shapes have no body above them
+/// (those move by transform and tween, and push and carry like a kinematic body).
+/// </summary>
+internal sealed class BodyLink
+{
+    public BodyLink(int id, Body? owner, SceneObject obj, AetherBody native)
+    {
+        Id = id;
+        Owner = owner;
+        Object = obj;
+        Native = native;
+        native.Tag = this;
+    }
+
+    public int Id { get; }
+
+    /// <summary>Our body, or null for the stand-in of shapes that have none.</summary>
+    public Body? Owner { get; }
+    public SceneObject Object { get; }
+    public Transform Transform => Object.Transform;
+    public AetherBody Native { get; }
+    public readonly List<Shape> Shapes = [];
+
+    /// <summary>The transform's version after our last look or write; any other value means someone moved it.</summary>
+    public int SyncedVersion = -1;
+
+    public bool Removed;
+
+    // Scratch of one step.
+    public bool Swept;
+    public Vector2 RestoreVelocity;
+    public float RestoreAngular;
+    public bool Carried;
+    public Vector2 Carry;
+    public Vector2 FrozenPosition;
+    public Vector2 PreStepVelocity;
+    public int PushedStep;
+
+    // Poses around the last step, for drawing interpolated bodies between steps.
+    public Vector2 PreviousPosition;
+    public float PreviousAngle;
+    public Vector2 CurrentPosition;
+    public float CurrentAngle;
+    public bool HasPoses;
+
+    public bool IsDynamic => Native.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
+
+    public int Depth
+    {
+        get
+        {
+            var depth = 0;
+            for (var p = Transform.Parent; p is not null; p = p.Parent)
+                depth++;
+            return depth;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Varik.Engine;
+
+/// <summary>Two shapes that touch (or overlap, for triggers), tracked from step to step to tell enter, stay and exit.</summary>
+internal sealed class ContactPair
+{
+    public ContactPair(long key, Shape a, Shape b)
+    {
+        Key = key;
+        A = a;
+        B = b;
+        ForA = new Collision { Own = a, Other = b };
+        ForB = new Collision { Own = b, Other = a };
+    }
+
+    public long Key { get; }
+
+    /// <summary>The shape with the lower id.</summary>
+    public Shape A { get; }
+    public Shape B { get; }
+    public bool Trigger;
+    public long SeenStep;
+    public bool Entered;
+    public long EnteredStep;
+    public bool Removed;
+
+    /// <summary>What each side's collision hooks receive; refilled every step the pair touches.</summary>
+    public readonly Collision ForA;
+    public readonly Collision ForB;
+
+    public Shape OtherThan(Shape s) => s == A ? B : A;
+
+    public void ClearPoints()
+    {
+        ForA.PointList.Clear();
+        ForB.PointList.Clear();
+    }
+
+    /// <summary>Adds a solver contact point; <paramref name="normalAtoB"/> points from A's shape to B's.</summary>
+    public void AddPoint(Vector2 point, Vector2 normalAtoB)
+    {
+        // Each side's normal points from the other shape towards its own.
+        ForA.PointList.Add(new ContactPoint(point, -normalAtoB));
+        ForB.PointList.Add(new ContactPoint(point, normalAtoB));
+    }
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Varik.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    enum Phase
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    readonly record struct ContactEvent(ContactPair Pair, Phase Phase);
+
+    readonly Dictionary<long, ContactPair> _pairs = [];
+    readonly List<ContactPair> _pairList = [];
+    readonly List<ContactEvent> _events = [];
+    readonly HashSet<long> _ignored = [];
+    readonly Dictionary<Contact, (bool Solid, long Step)> _oneWay = [];
+    long _solverStep;
+    long _gatherStep;
+
+    static long KeyOf(Shape a, Shape b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    /// <summary>Two shapes stop (or start again) touching each other, whatever their layers say.</summary>
+    public void IgnoreCollision(Shape a, Shape b, bool ignore = true)
+    {
+        var key = KeyOf(a, b);
+        var changed = ignore ? _ignored.Add(key) : _ignored.Remove(key);
+        if (!changed)
+            return;
+        // New fixtures make the solver ask the filter afresh.
+        if (a.World == this)
+            MarkDirty(a);
+        if (b.World == this)
+            MarkDirty(b);
+    }
+
+    public bool IsIgnoring(Shape a, Shape b) => _ignored.Contains(KeyOf(a, b));
+
+    bool ShouldTouch(Fixture fa, Fixture fb)
+    {
+        if (fa.Tag is not Shape a || fb.Tag is not Shape b)
+            return true;
+        if (!LayerTable.Touches(a.CachedLayer, b.CachedLayer))
+            return false;
+        return _ignored.Count == 0 || !_ignored.Contains(KeyOf(a, b));
+    }
+
+    /// <summary>One-way platforms: a contact that began from below or the side stays open until it ends.</summary>
+    void PreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is not Shape a || contact.FixtureB.Tag is not Shape b)
+            return;
+        if (!a.OneWay && !b.OneWay)
+            return;
+        var solid = true;
+        if (_oneWay.TryGetValue(contact, out var state) && state.Step >= _solverStep - 1)
+            solid = state.Solid;
+        else
+        {
+            var platformIsA = a.OneWay;
+            var platform = platformIsA ? contact.FixtureA.Body : contact.FixtureB.Body;
+            var rider = platformIsA ? contact.FixtureB.Body : contact.FixtureA.Body;
+            var platformShape = platformIsA ? a : b;
+            contact.GetWorldManifold(out var normal, out _);
+            var n = normal.ToNumerics();
+            if (!platformIsA)
+                n = -n;
+            var up = AetherMath.Rotate(platformShape.LocalUp, platform.Rotation);
+            var rising = Vector2.Dot(
+                rider.LinearVelocity.ToNumerics() - platform.LinearVelocity.ToNumerics(),
+                up
+            );
+            solid = Vector2.Dot(n, up) > 0.5f && rising <= 0.1f;
+        }
+        _oneWay[contact] = (solid, _solverStep);
+        if (!solid)
+            contact.Enabled = false;
+    }
+
+    /// <summary>Reads the solver's touching contacts into our pairs, without calling anyone.</summary>
+    void GatherContacts()
+    {
+        var step = ++_gatherStep;
+        var head = _world.ContactList;
+        for (var c = head.Next; c is not null && c != head; c = c.Next)
+        {
+            if (!c.IsTouching)
+                continue;
+            var fa = c.FixtureA;
+            var fb = c.FixtureB;
+            if (fa.Tag is not Shape a || fb.Tag is not Shape b)
+                continue;
+            var trigger = fa.IsSensor || fb.IsSensor;
+            if (!trigger && !c.Enabled)
+                continue;
+            if (!fa.Body.Enabled || !fb.Body.Enabled || a.World != this || b.World != this)
+                continue;
+            var key = KeyOf(a, b);
+            if (!_pairs.TryGetValue(key, out var pair))
+            {
+                pair = a.Id < b.Id ? new ContactPair(key, a, b) : new ContactPair(key, b, a);
+                _pairs[key] = pair;
+                _pairList.Add(pair);
+                pair.A.Pairs.Add(pair);
+                pair.B.Pairs.Add(pair);
+            }
+            if (pair.SeenStep != step)
+            {
+                pair.SeenStep = step;
+                pair.ClearPoints();
+                pair.Trigger = trigger;
+            }
+            else
+                pair.Trigger &= trigger;
+            if (!trigger)
+                AddPoints(pair, c, a == pair.A);
+        }
+        foreach (var pair in _pairList)
+            if (pair.SeenStep == step && !pair.Trigger)
+            {
+                var va = pair.A.Link?.PreStepVelocity ?? Vector2.Zero;
+                var vb = pair.B.Link?.PreStepVelocity ?? Vector2.Zero;
+                pair.ForA.RelativeVelocity = va - vb;
+                pair.ForB.RelativeVelocity = vb - va;
+            }
+    }
+
+    static void AddPoints(ContactPair pair, Contact c, bool fixtureAIsPairA)
+    {
+        c.GetWorldManifold(out var normal, out var points);
+        var n = normal.ToNumerics();
+        if (!fixtureAIsPairA)
+            n = -n;
+        var count = c.Manifold.PointCount;
+        for (var i = 0; i < count; i++)
+            pair.AddPoint(points[i].ToNumerics(), n);
+    }
+
+    /// <summary>After the step: exits first (so a teleport's exit comes before its enter), then enters, then stays.</summary>
+    void DispatchContacts()
+    {
+        _events.Clear();
+        var step = _gatherStep;
+        for (var i = 0; i < _pairList.Count; i++)
+        {
+            var pair = _pairList[i];
+            if (pair.SeenStep != step)
+                _events.Add(new ContactEvent(pair, Phase.Exit));
+        }
+        foreach (var e in _events)
+            Forget(e.Pair);
+        foreach (var pair in _pairList)
+            if (!pair.Entered)
+            {
+                pair.Entered = true;
+                pair.EnteredStep = step;
+                _events.Add(new ContactEvent(pair, Phase.Enter));
+            }
+        // Stay starts the step after the enter.
+        foreach (var pair in _pairList)
+            if (pair.SeenStep == step && pair.EnteredStep != step)
+                _events.Add(new ContactEvent(pair, Phase.Stay));
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            // A hook earlier in this list may have removed a shape, and with it the pair.
+            if (e.Phase != Phase.Exit && e.Pair.Removed)
+                continue;
+            Deliver(e.Pair, e.Phase);
+        }
+        _events.Clear();
+    }
+
+    void Forget(ContactPair pair)
+    {
+        pair.Removed = true;
+        _pairs.Remove(pair.Key);
+        _pairList.Remove(pair);
+        pair.A.Pairs.Remove(pair);
+        pair.B.Pairs.Remove(pair);
+    }
+
+    /// <summary>A shape leaves: everything it touched hears the exit at once.</summary>
+    void SendExitsOf(Shape shape)
+    {
+        if (shape.Pairs.Count == 0)
+            return;
+        var batch = shape.Pairs.ToArray();
+        foreach (var pair in batch)
+            Forget(pair);
+        foreach (var pair in batch)
+            if (pair.Entered)
+                Deliver(pair, Phase.Exit);
+    }
+
+    void Deliver(ContactPair pair, Phase phase)
+    {
+        if (pair.Trigger)
+        {
+            SendTrigger(pair.A, pair.B, phase);
+            SendTrigger(pair.B, pair.A, phase);
+        }
+        else
+        {
+            SendCollision(pair.A, pair.ForA, phase);
+            SendCollision(pair.B, pair.ForB, phase);
+        }
+    }
+
+    void SendTrigger(Shape own, Shape other, Phase phase)
+    {
+        var first = own.Object;
+        TriggerTo(first, other, phase);
+        var bodyObject = own.Link?.Owner?.Object;
+        if (bodyObject is not null && bodyObject != first)
+            TriggerTo(bodyObject, other, phase);
+    }
+
+    void SendCollision(Shape own, Collision collision, Phase phase)
+    {
+        var first = own.Object;
+        CollisionTo(first, collision, phase);
+        var bodyObject = own.Link?.Owner?.Object;
+        if (bodyObject is not null && bodyObject != first)
+            CollisionTo(bodyObject, collision, phase);
+    }
+
+    void TriggerTo(SceneObject target, Shape other, Phase phase)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+            return;
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c.Hooks & HookMask.Contacts) == 0 || c.IsDestroyed)
+                continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter:
+                        c.OnTriggerEnter(other);
+                        break;
+                    case Phase.Stay:
+                        c.OnTriggerStay(other);
+                        break;
+                    default:
+                        c.OnTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Run.ReportException(e, c);
+            }
+        }
+    }
+
+    void CollisionTo(SceneObject target, Collision collision, Phase phase)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+            return;
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c.Hooks & HookMask.Contacts) == 0 || c.IsDestroyed)
+                continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter:
+                        c.OnCollisionEnter(collision);
+                        break;
+                    case Phase.Stay:
+                        c.OnCollisionStay(collision);
+                        break;
+                    default:
+                        c.OnCollisionExit(collision);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Run.ReportException(e, c);
+            }
+        }
+    }
+}

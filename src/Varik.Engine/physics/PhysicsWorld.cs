@@ -1,0 +1,702 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Varik.Engine;
+
+/// <summary>
+/// The run's one 2D physics world: keeps the solver's bodies in step with our bodies, shapes and
+/// transforms, steps it every 0.02 s after the components' step hooks, and reports contacts afterwards.
+/// </summary>
+public sealed partial class PhysicsWorld : RunSystem
+{
+    /// <summary>The solver keeps state that two worlds stepping at once on two threads would share.</summary>
+    internal static readonly object Gate = new();
+
+    /// <summary>A transform move longer than this in one step is a teleport, not a push.</summary>
+    const float LongestSweep = 2f;
+
+    AWorld _world = null!;
+    AetherBody _ground = null!;
+    readonly List<BodyLink> _links = [];
+    readonly Dictionary<SceneObject, BodyLink> _standIns = [];
+    readonly List<Shape> _shapes = [];
+    readonly List<Shape> _dirty = [];
+    readonly List<PhysicsJoint> _joints = [];
+    readonly List<PushArea> _areas = [];
+    readonly List<Body3D> _bodies3D = [];
+    readonly ShapeOutline _outline = new();
+    BodyLink[] _writeOrder = [];
+    int _nextId = 1;
+
+    public LayerTable LayerTable { get; private set; } = LayerTable.Open();
+
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+
+    /// <summary>Bodies, stand-ins included, that the solver holds; for tests and the workbench.</summary>
+    public int BodyCount => _links.Count;
+
+    internal AetherBody Ground => _ground;
+
+    protected internal override void Attached()
+    {
+        _world = new AWorld(new nkast.Aether.Physics2D.Common.Vector2(0, 0));
+        // Our gravity is applied per body (gravity scale); the solver's stays zero.
+        var contacts = _world.ContactManager;
+        contacts.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        contacts.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        contacts.CollideMultithreadThreshold = int.MaxValue;
+        contacts.ContactFilter = ShouldTouch;
+        contacts.PreSolve = PreSolve;
+        _ground = _world.CreateBody(default, 0, BodyType.Static);
+        LoadLayers();
+    }
+
+    void LoadLayers()
+    {
+        var file = Run.Content.File(LayerTable.ContentPath);
+        if (file is null)
+        {
+            Run.Log.Error(
+                $"No {LayerTable.ContentPath} under {Run.Content.Root}: every layer touches every other."
+            );
+            return;
+        }
+        LayerTable = LayerTable.Load(file);
+    }
+
+    /// <summary>Replaces the layer table (a test's own, or content read again); shapes are rebuilt under it.</summary>
+    public void UseLayers(LayerTable table)
+    {
+        LayerTable = table;
+        foreach (var s in _shapes)
+            MarkDirty(s);
+    }
+
+    protected internal override void Shutdown()
+    {
+        lock (Gate)
+            _world.Clear();
+    }
+
+    // Registration ---------------------------------------------------------------------------
+
+    internal void AddBody(Body body)
+    {
+        if (body.Link is not null)
+            return;
+        var t = body.Transform;
+        var native = _world.CreateBody(
+            t.Position2D.ToAether(),
+            t.Angle * AetherMath.ToRadians,
+            ToNative(body.Kind)
+        );
+        native.IgnoreGravity = true;
+        native.SleepingAllowed = false;
+        var link = new BodyLink(_nextId++, body, body.Object, native) { SyncedVersion = t.Version };
+        body.Link = link;
+        _links.Add(link);
+        native.LinearVelocity = body.StoredVelocity.ToAether();
+        native.AngularVelocity = body.StoredAngularVelocity * AetherMath.ToRadians;
+        ApplySettings(link);
+        var force = body.TakePendingForce();
+        if (force != Vector2.Zero)
+            native.ApplyForce(force.ToAether());
+        // Shapes below that belonged to a stand-in or a body higher up now belong here.
+        RelinkShapesUnder(body.Object);
+        foreach (var j in _joints)
+            j.NeedsBuild = true;
+    }
+
+    internal void RemoveBody(Body body)
+    {
+        var link = body.Link;
+        if (link is null)
+            return;
+        foreach (var shape in link.Shapes.ToArray())
+            DetachShape(shape, sendExits: true);
+        body.Link = null;
+        link.Removed = true;
+        _links.Remove(link);
+        lock (Gate)
+            _world.Remove(link.Native);
+        // Keep what the game set, for when the body comes back.
+        body.Velocity = link.Native.LinearVelocity.ToNumerics();
+        RelinkShapesUnder(body.Object);
+        foreach (var j in _joints)
+            j.NeedsBuild = true;
+    }
+
+    void RelinkShapesUnder(SceneObject root)
+    {
+        var found = new List<Shape>();
+        root.GetComponentsInChildren(found);
+        foreach (var s in found)
+            if (s.World == this)
+                MarkDirty(s);
+    }
+
+    internal void AddShape(Shape shape)
+    {
+        if (shape.World == this)
+            return;
+        if (shape.Id == 0)
+            shape.Id = _nextId++;
+        shape.World = this;
+        _shapes.Add(shape);
+        MarkDirty(shape);
+    }
+
+    internal void RemoveShape(Shape shape)
+    {
+        if (shape.World != this)
+            return;
+        DetachShape(shape, sendExits: true);
+        _shapes.Remove(shape);
+        _dirty.Remove(shape);
+        shape.World = null;
+    }
+
+    internal void MarkDirty(Shape shape)
+    {
+        if (!_dirty.Contains(shape))
+            _dirty.Add(shape);
+    }
+
+    internal void AddJoint(PhysicsJoint joint)
+    {
+        if (!_joints.Contains(joint))
+            _joints.Add(joint);
+        joint.NeedsBuild = true;
+    }
+
+    internal void RemoveJoint(PhysicsJoint joint)
+    {
+        _joints.Remove(joint);
+        joint.Unbuild(_world);
+    }
+
+    internal void AddArea(PushArea area)
+    {
+        if (!_areas.Contains(area))
+            _areas.Add(area);
+    }
+
+    internal void RemoveArea(PushArea area) => _areas.Remove(area);
+
+    internal void AddBody3D(Body3D body)
+    {
+        if (!_bodies3D.Contains(body))
+            _bodies3D.Add(body);
+    }
+
+    internal void RemoveBody3D(Body3D body) => _bodies3D.Remove(body);
+
+    internal void SimulatedChanged(BodyLink link)
+    {
+        var simulated = link.Owner!.Simulated;
+        if (!simulated)
+            foreach (var shape in link.Shapes)
+                SendExitsOf(shape);
+        lock (Gate)
+            link.Native.Enabled = simulated;
+        link.SyncedVersion = -1;
+    }
+
+    internal void ApplySettings(BodyLink link)
+    {
+        var body = link.Owner;
+        if (body is null)
+            return;
+        var native = link.Native;
+        lock (Gate)
+        {
+            var kind = ToNative(body.Kind);
+            if (native.BodyType != kind)
+                native.BodyType = kind;
+            native.LinearDamping = body.Drag;
+            native.AngularDamping = body.AngularDrag;
+            native.FixedRotation = body.FreezeRotation;
+            native.IsBullet = body.ContinuousCollision;
+            native.Enabled = body.Simulated;
+            ApplyMass(link);
+        }
+    }
+
+    /// <summary>Shares the body's mass among its solid shapes by area; triggers weigh nothing.</summary>
+    void ApplyMass(BodyLink link)
+    {
+        var body = link.Owner;
+        var native = link.Native;
+        if (body is null || native.BodyType != BodyType.Dynamic)
+            return;
+        var area = 0f;
+        foreach (var shape in link.Shapes)
+        foreach (var f in shape.Fixtures)
+        {
+            f.Shape.Density = f.IsSensor ? 0 : 1;
+            area += f.IsSensor ? 0 : f.Shape.MassData.Mass;
+        }
+        if (area > 1e-6f)
+        {
+            var density = body.Mass / area;
+            foreach (var shape in link.Shapes)
+            foreach (var f in shape.Fixtures)
+                if (!f.IsSensor)
+                    f.Shape.Density = density;
+            native.ResetMassData();
+        }
+        else
+        {
+            native.ResetMassData();
+            native.Mass = body.Mass;
+        }
+        if (body.FreezeRotation)
+            native.FixedRotation = true;
+    }
+
+    static BodyType ToNative(BodyKind kind) =>
+        kind switch
+        {
+            BodyKind.Kinematic => BodyType.Kinematic,
+            BodyKind.Static => BodyType.Static,
+            _ => BodyType.Dynamic,
+        };
+
+    // Shapes ---------------------------------------------------------------------------------
+
+    /// <summary>Rebuilds shapes whose geometry, layer, body or settings changed; runs before each step and query.</summary>
+    internal void Flush()
+    {
+        if (_dirty.Count > 0)
+        {
+            lock (Gate)
+            {
+                for (var i = 0; i < _dirty.Count; i++)
+                {
+                    var s = _dirty[i];
+                    if (s.World == this && !s.IsDestroyed)
+                        Rebuild(s);
+                }
+                _dirty.Clear();
+            }
+        }
+        foreach (var j in _joints)
+            if (j.NeedsBuild)
+                lock (Gate)
+                    j.Build(this, _world);
+    }
+
+    void Rebuild(Shape shape)
+    {
+        var link = LinkFor(shape);
+        if (shape.Link != link)
+            DetachShape(shape, sendExits: false);
+        else
+            DestroyFixtures(shape);
+        shape.Link = link;
+        if (!link.Shapes.Contains(shape))
+            link.Shapes.Add(shape);
+        shape.CachedLayer = shape.Object.Layer;
+        shape.Relative = RelativePlacement(shape.Transform, link);
+        shape.SyncedVersion = shape.Transform.Version;
+        var up = new Vector2(shape.Relative.M21, shape.Relative.M22);
+        shape.LocalUp = up.LengthSquared() > 1e-12f ? Vector2.Normalize(up) : Vector2.UnitY;
+        _outline.Build(shape, link.Native, shape.Relative, Run.Log);
+        foreach (var f in shape.Fixtures)
+        {
+            f.IsSensor = shape.IsTrigger;
+            f.Friction = shape.Friction;
+            f.Restitution = 0;
+        }
+        if (link.Owner is not null)
+            ApplyMass(link);
+    }
+
+    /// <summary>The body a shape belongs to: the nearest enabled body on its object or above, else its object's stand-in.</summary>
+    BodyLink LinkFor(Shape shape)
+    {
+        for (var o = shape.Object; o is not null; o = o.Parent)
+        {
+            var body = o.GetComponent<Body>();
+            if (body is { Link: not null })
+                return body.Link;
+        }
+        if (_standIns.TryGetValue(shape.Object, out var standIn))
+            return standIn;
+        var t = shape.Transform;
+        var native = _world.CreateBody(
+            t.Position2D.ToAether(),
+            t.Angle * AetherMath.ToRadians,
+            BodyType.Kinematic
+        );
+        native.IgnoreGravity = true;
+        standIn = new BodyLink(_nextId++, null, shape.Object, native) { SyncedVersion = t.Version };
+        _standIns[shape.Object] = standIn;
+        _links.Add(standIn);
+        return standIn;
+    }
+
+    void DetachShape(Shape shape, bool sendExits)
+    {
+        if (sendExits)
+            SendExitsOf(shape);
+        var link = shape.Link;
+        lock (Gate)
+            DestroyFixtures(shape);
+        if (link is null)
+            return;
+        link.Shapes.Remove(shape);
+        shape.Link = null;
+        if (link.Owner is null && link.Shapes.Count == 0)
+        {
+            _standIns.Remove(link.Object);
+            _links.Remove(link);
+            link.Removed = true;
+            lock (Gate)
+                _world.Remove(link.Native);
+        }
+        else if (link.Owner is not null)
+            lock (Gate)
+                ApplyMass(link);
+    }
+
+    static void DestroyFixtures(Shape shape)
+    {
+        foreach (var f in shape.Fixtures)
+            f.Body?.Remove(f);
+        shape.Fixtures.Clear();
+    }
+
+    /// <summary>How the shape's object sits in its body's frame (position and angle of the body's object, no scale).</summary>
+    static Matrix3x2 RelativePlacement(Transform shapeTransform, BodyLink link)
+    {
+        var w = shapeTransform.LocalToWorld;
+        var world = new Matrix3x2(w.M11, w.M12, w.M21, w.M22, w.M41, w.M42);
+        var bt = link.Transform;
+        var inverse =
+            Matrix3x2.CreateTranslation(-bt.Position2D)
+            * Matrix3x2.CreateRotation(-bt.Angle * AetherMath.ToRadians);
+        return world * inverse;
+    }
+
+    static bool Near(Matrix3x2 a, Matrix3x2 b)
+    {
+        const float e = 1e-4f;
+        return MathF.Abs(a.M11 - b.M11) < e
+            && MathF.Abs(a.M12 - b.M12) < e
+            && MathF.Abs(a.M21 - b.M21) < e
+            && MathF.Abs(a.M22 - b.M22) < e
+            && MathF.Abs(a.M31 - b.M31) < e
+            && MathF.Abs(a.M32 - b.M32) < e;
+    }
+
+    // The step -------------------------------------------------------------------------------
+
+    protected internal override void PhysicsStep()
+    {
+        StepBodies3D();
+        CheckShapes();
+        Flush();
+        lock (Gate)
+        {
+            foreach (var link in _links)
+                SyncFromTransform(link);
+            foreach (var link in _links)
+                PrepareDynamics(link);
+            ApplyPushAreas();
+            foreach (var link in _links)
+                CarryRiders(link);
+            _solverStep++;
+            _world.Step(Clock.StepLength);
+            foreach (var link in _links)
+                FinishStep(link);
+            WriteBack();
+            GatherContacts();
+        }
+        DispatchContacts();
+    }
+
+    /// <summary>Shapes whose layer changed, or whose object moved against its body (a child posed, a scale changed), are rebuilt.</summary>
+    void CheckShapes()
+    {
+        foreach (var s in _shapes)
+        {
+            if (s.Link is null)
+                continue;
+            if (s.Object.Layer != s.CachedLayer)
+            {
+                MarkDirty(s);
+                continue;
+            }
+            var version = s.Transform.Version;
+            if (version == s.SyncedVersion)
+                continue;
+            s.SyncedVersion = version;
+            if (!Near(RelativePlacement(s.Transform, s.Link), s.Relative))
+                MarkDirty(s);
+        }
+    }
+
+    void SyncFromTransform(BodyLink link)
+    {
+        var native = link.Native;
+        link.Swept = false;
+        link.Carried = false;
+        if (!native.Enabled)
+            return;
+        link.RestoreVelocity = native.LinearVelocity.ToNumerics();
+        link.RestoreAngular = native.AngularVelocity;
+        var t = link.Transform;
+        var owner = link.Owner;
+        var pushes = owner is null || owner.Kind != BodyKind.Static;
+        var solverMoves = owner is not null && owner.Kind == BodyKind.Dynamic;
+
+        if (t.Version != link.SyncedVersion)
+        {
+            // Someone else moved the object (its own code, a tween, a moving parent).
+            var target = t.Position2D;
+            var targetAngle = t.Angle * AetherMath.ToRadians;
+            if (solverMoves || !pushes)
+                Teleport(native, target, targetAngle);
+            else
+                SweepTo(link, target, targetAngle);
+            link.SyncedVersion = t.Version;
+        }
+
+        if (owner is not null)
+        {
+            if (owner.MoveTarget is { } moveTo || owner.RotateTarget is not null)
+            {
+                var target = owner.MoveTarget ?? native.Position.ToNumerics();
+                var angle = owner.RotateTarget is { } deg
+                    ? deg * AetherMath.ToRadians
+                    : native.Rotation;
+                if (pushes)
+                    SweepTo(link, target, angle, force: true);
+                else
+                    Teleport(native, target, angle);
+                owner.MoveTarget = null;
+                owner.RotateTarget = null;
+            }
+        }
+        link.PreStepVelocity = native.LinearVelocity.ToNumerics();
+        link.PreviousPosition = native.Position.ToNumerics();
+        link.PreviousAngle = native.Rotation;
+    }
+
+    static void Teleport(AetherBody native, Vector2 position, float angle)
+    {
+        native.SetTransform(position.ToAether(), angle);
+        native.Awake = true;
+    }
+
+    /// <summary>Moves a body to a pose over the coming step with the velocity that gets it there, so it pushes what it meets.</summary>
+    void SweepTo(BodyLink link, Vector2 target, float angle, bool force = false)
+    {
+        var native = link.Native;
+        var from = native.Position.ToNumerics();
+        var turn = AetherMath.WrapRadians(angle - native.Rotation);
+        var move = target - from;
+        if (!force && (move.Length() > LongestSweep || MathF.Abs(turn) > MathF.PI / 2))
+        {
+            Teleport(native, target, angle);
+            return;
+        }
+        var dt = Clock.StepLength;
+        var sweep = link.Swept
+            ? native.LinearVelocity.ToNumerics() - link.RestoreVelocity
+            : Vector2.Zero;
+        native.LinearVelocity = (link.RestoreVelocity + sweep + move / dt).ToAether();
+        native.AngularVelocity = link.RestoreAngular + turn / dt;
+        native.Awake = true;
+        link.Swept = true;
+    }
+
+    void PrepareDynamics(BodyLink link)
+    {
+        var body = link.Owner;
+        var native = link.Native;
+        if (body is null || !native.Enabled || native.BodyType != BodyType.Dynamic)
+            return;
+        if (body.GravityScale != 0)
+            native.ApplyForce((Gravity * body.GravityScale * native.Mass).ToAether());
+        var v = native.LinearVelocity;
+        if (body.FreezeX)
+            v.X = 0;
+        if (body.FreezeY)
+            v.Y = 0;
+        if (body.FreezeX || body.FreezeY)
+            native.LinearVelocity = v;
+        link.FrozenPosition = native.Position.ToNumerics();
+    }
+
+    /// <summary>
+    /// What stands on a moving body that is not moved by the solver rides along with it: the platform's
+    /// velocity at the rider is lent to the rider for the step, so the solver sees them at rest together.
+    /// </summary>
+    void CarryRiders(BodyLink carrier)
+    {
+        var native = carrier.Native;
+        if (!native.Enabled || native.BodyType == BodyType.Dynamic)
+            return;
+        var v = native.LinearVelocity.ToNumerics();
+        var w = native.AngularVelocity;
+        if (v == Vector2.Zero && w == 0)
+            return;
+        var up = Gravity == Vector2.Zero ? Vector2.UnitY : -Vector2.Normalize(Gravity);
+        for (var edge = native.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (
+                !contact.IsTouching
+                || !contact.Enabled
+                || contact.FixtureA.IsSensor
+                || contact.FixtureB.IsSensor
+            )
+                continue;
+            var other = edge.Other;
+            if (
+                other.BodyType != BodyType.Dynamic
+                || !other.Enabled
+                || other.Tag is not BodyLink rider
+            )
+                continue;
+            if (rider.Carried || rider.Transform.IsChildOf(carrier.Transform))
+                continue;
+            contact.GetWorldManifold(out var normal, out _);
+            var n = normal.ToNumerics();
+            if (contact.FixtureA.Body != native)
+                n = -n;
+            if (Vector2.Dot(n, up) < 0.5f)
+                continue;
+            var r = other.Position.ToNumerics() - native.Position.ToNumerics();
+            var carry = v + w * new Vector2(-r.Y, r.X);
+            other.LinearVelocity = (other.LinearVelocity.ToNumerics() + carry).ToAether();
+            rider.Carried = true;
+            rider.Carry = carry;
+        }
+    }
+
+    void FinishStep(BodyLink link)
+    {
+        var native = link.Native;
+        if (!native.Enabled)
+            return;
+        if (link.Swept)
+        {
+            native.LinearVelocity = link.RestoreVelocity.ToAether();
+            native.AngularVelocity = link.RestoreAngular;
+        }
+        if (link.Carried)
+            native.LinearVelocity = (native.LinearVelocity.ToNumerics() - link.Carry).ToAether();
+        var body = link.Owner;
+        if (
+            body is not null
+            && native.BodyType == BodyType.Dynamic
+            && (body.FreezeX || body.FreezeY)
+        )
+        {
+            var v = native.LinearVelocity;
+            var p = native.Position;
+            if (body.FreezeX)
+            {
+                v.X = 0;
+                p.X = link.FrozenPosition.X;
+            }
+            if (body.FreezeY)
+            {
+                v.Y = 0;
+                p.Y = link.FrozenPosition.Y;
+            }
+            native.LinearVelocity = v;
+            if (p != native.Position)
+                native.SetTransform(p, native.Rotation);
+        }
+        link.CurrentPosition = native.Position.ToNumerics();
+        link.CurrentAngle = native.Rotation;
+        link.HasPoses = true;
+    }
+
+    /// <summary>Writes the solver's poses into the transforms, parents before children, quietly.</summary>
+    void WriteBack()
+    {
+        var count = 0;
+        foreach (var link in _links)
+            if (
+                link.Owner is not null
+                && link.Native.Enabled
+                && link.Native.BodyType != BodyType.Static
+            )
+                count++;
+        if (_writeOrder.Length < count)
+            _writeOrder = new BodyLink[Math.Max(count, _writeOrder.Length * 2)];
+        var n = 0;
+        foreach (var link in _links)
+            if (
+                link.Owner is not null
+                && link.Native.Enabled
+                && link.Native.BodyType != BodyType.Static
+            )
+                _writeOrder[n++] = link;
+        for (var i = 1; i < n; i++)
+        {
+            // Insertion sort by depth keeps creation order among equals: the same run writes in the same order.
+            var item = _writeOrder[i];
+            var depth = item.Depth;
+            var j = i - 1;
+            while (j >= 0 && _writeOrder[j].Depth > depth)
+            {
+                _writeOrder[j + 1] = _writeOrder[j];
+                j--;
+            }
+            _writeOrder[j + 1] = item;
+        }
+        for (var i = 0; i < n; i++)
+            Place(_writeOrder[i], _writeOrder[i].CurrentPosition, _writeOrder[i].CurrentAngle);
+        Array.Clear(_writeOrder, 0, n);
+    }
+
+    static void Place(BodyLink link, Vector2 position, float angle)
+    {
+        var t = link.Transform;
+        using (t.Quietly())
+        {
+            if (t.Position2D != position)
+                t.Position2D = position;
+            var turn = AetherMath.WrapDegrees(angle * AetherMath.ToDegrees - t.Angle);
+            if (MathF.Abs(turn) > 1e-4f)
+                t.Rotation = Quaternion.Normalize(
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * AetherMath.ToRadians)
+                        * t.Rotation
+                );
+        }
+        link.SyncedVersion = t.Version;
+    }
+
+    /// <summary>Interpolated bodies are drawn between their last two steps.</summary>
+    protected internal override void Animate()
+    {
+        var blend = Run.Time.StepBlend;
+        foreach (var link in _links)
+        {
+            var body = link.Owner;
+            if (body is null || !body.Interpolate || !link.HasPoses || !link.Native.Enabled)
+                continue;
+            if (link.Transform.Version != link.SyncedVersion)
+                continue;
+            var p = Vector2.Lerp(link.PreviousPosition, link.CurrentPosition, blend);
+            var a =
+                link.PreviousAngle
+                + AetherMath.WrapRadians(link.CurrentAngle - link.PreviousAngle) * blend;
+            Place(link, p, a);
+        }
+    }
+
+    void StepBodies3D()
+    {
+        foreach (var b in _bodies3D)
+            b.Integrate(Clock.StepLength);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Varik.Engine;
+
+namespace Varik.Tests.Engine.Physics;
+
+public class TriggerTests
+{
+    [Fact]
+    public void A_crate_resting_in_a_zone_is_reported_after_loading_and_then_every_step()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground("floor", new Vector2(0, -0.5f), new Vector2(20, 1));
+        var zone = scene.Zone("zone", new Vector2(0, 1), new Vector2(4, 4));
+        var zoneLog = zone.AddComponent<ContactJournal>();
+        var crate = scene.Crate("crate", new Vector2(0, 0.5f));
+        var crateLog = crate.Object.AddComponent<ContactJournal>();
+
+        scene.Steps(1);
+        Assert.Equal(["enter:crate"], zoneLog.Entries.Where(e => e.EndsWith(":crate")));
+        Assert.Contains("enter:zone", crateLog.Entries);
+
+        // Long after the crate has settled on the floor, the zone still hears it every step.
+        scene.Steps(150);
+        zoneLog.Clear();
+        scene.Steps(10);
+        Assert.Equal(10, zoneLog.Count("stay:crate"));
+        Assert.DoesNotContain("exit:crate", zoneLog.Entries);
+    }
+
+    [Fact]
+    public void A_zone_placed_over_a_still_body_reports_the_overlap_without_anything_moving()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Crate("crate", new Vector2(3, 3), gravityScale: 0);
+        var zone = scene.Zone("zone", new Vector2(3, 3), new Vector2(2, 2));
+        var log = zone.AddComponent<ContactJournal>();
+
+        scene.Steps(3);
+        Assert.Equal(["enter:crate", "stay:crate", "stay:crate"], log.Entries);
+        Assert.Equal(new Vector2(3, 3), crate.Transform.Position2D);
+    }
+
+    [Theory]
+    [InlineData("disable shape")]
+    [InlineData("deactivate zone")]
+    [InlineData("destroy zone")]
+    [InlineData("destroy crate")]
+    public void Taking_either_side_away_sends_the_exit_at_once(string how)
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Crate("crate", new Vector2(0, 0), gravityScale: 0);
+        var crateLog = crate.Object.AddComponent<ContactJournal>();
+        var zone = scene.Zone("zone", new Vector2(0, 0), new Vector2(3, 3));
+        var zoneLog = zone.AddComponent<ContactJournal>();
+        scene.Steps(2);
+        crateLog.Clear();
+        zoneLog.Clear();
+
+        switch (how)
+        {
+            case "disable shape":
+                zone.GetComponent<BoxShape>()!.Enabled = false;
+                break;
+            case "deactivate zone":
+                zone.SetActive(false);
+                break;
+            case "destroy zone":
+                scene.Run.DestroyImmediate(zone);
+                break;
+            case "destroy crate":
+                scene.Run.DestroyImmediate(crate.Object);
+                break;
+        }
+
+        // Heard inside the call, before any further step.
+        var survivor = how == "destroy crate" ? zoneLog : crateLog;
+        var gone = how == "destroy crate" ? "crate" : "zone";
+        Assert.Equal([$"exit:{gone}"], survivor.Entries);
+        scene.Steps(2);
+        Assert.Equal([$"exit:{gone}"], survivor.Entries);
+    }
+
+    [Fact]
+    public void A_deferred_destroy_sends_the_exit_within_the_frame_that_destroys()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Crate("crate", new Vector2(0, 0), gravityScale: 0);
+        var zone = scene.Zone("zone", new Vector2(0, 0), new Vector2(3, 3));
+        var zoneLog = zone.AddComponent<ContactJournal>();
+        scene.Steps(2);
+        zoneLog.Clear();
+
+        scene.Run.Destroy(crate.Object);
+        scene.Steps(1);
+        // The step of that frame still saw the crate; the exit came with its destruction at the frame's end.
+        Assert.Equal(["stay:crate", "exit:crate"], zoneLog.Entries);
+    }
+
+    [Fact]
+    public void A_teleport_from_one_zone_to_another_exits_the_first_before_entering_the_second()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Crate("crate", new Vector2(0, 0), gravityScale: 0);
+        var log = crate.Object.AddComponent<ContactJournal>();
+        scene.Zone("west", new Vector2(0, 0), new Vector2(2, 2));
+        scene.Zone("east", new Vector2(50, 0), new Vector2(2, 2));
+        scene.Steps(2);
+        log.Clear();
+
+        crate.Transform.Position2D = new Vector2(50, 0);
+        scene.Steps(1);
+
+        Assert.Equal(["exit:west", "enter:east"], log.Entries);
+        Assert.Equal(new Vector2(50, 0), crate.Transform.Position2D);
+    }
+
+    [Fact]
+    public void Both_the_shapes_object_and_its_bodys_object_hear_a_trigger_on_a_child()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Crate("crate", new Vector2(0, 0), gravityScale: 0);
+        var rootLog = crate.Object.AddComponent<ContactJournal>();
+        var feet = new SceneObject(scene.Run, "feet", crate.Transform);
+        feet.Transform.LocalPosition = new Vector3(0, -2, 0);
+        feet.AddComponent(new CircleShape { Radius = 0.2f, IsTrigger = true });
+        var feetLog = feet.AddComponent<ContactJournal>();
+        scene.Ground("floor", new Vector2(0, -2), new Vector2(4, 0.5f));
+
+        scene.Steps(1);
+
+        Assert.Equal(["enter:floor"], feetLog.Entries);
+        Assert.Equal(["enter:floor"], rootLog.Entries);
+    }
+
+    [Fact]
+    public void Moving_a_shape_to_a_layer_that_does_not_touch_ends_the_overlap()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Crate(
+            "corpse",
+            new Vector2(0, 0),
+            gravityScale: 0,
+            layer: Layers.Enemies
+        );
+        var zone = scene.Zone("zone", new Vector2(0, 0), new Vector2(3, 3), Layers.Default);
+        var log = zone.AddComponent<ContactJournal>();
+        scene.Steps(1);
+        Assert.Equal(["enter:corpse"], log.Entries);
+
+        crate.Object.Layer = Layers.Background;
+        scene.Steps(2);
+        Assert.Equal(["enter:corpse", "exit:corpse"], log.Entries);
+    }
+}
