@@ -19,9 +19,14 @@ public static class Subclasses
             b =>
                 AppDomain
                     .CurrentDomain.GetAssemblies()
-                    .Where(a => !a.IsDynamic && a.GetName().Name?.StartsWith("Varik", StringComparison.Ordinal) == true)
+                    .Where(a =>
+                        !a.IsDynamic
+                        && a.GetName().Name?.StartsWith("Varik", StringComparison.Ordinal) == true
+                    )
                     .SelectMany(SafeTypes)
-                    .Where(t => t is { IsClass: true, IsAbstract: false } && b.IsAssignableFrom(t) && t != b)
+                    .Where(t =>
+                        t is { IsClass: true, IsAbstract: false } && b.IsAssignableFrom(t) && t != b
+                    )
                     .OrderBy(t => t.FullName, StringComparer.Ordinal)
                     .ToArray()
         );
@@ -29,7 +34,10 @@ public static class Subclasses
     /// <summary>One instance of each concrete subclass that has a parameterless constructor.</summary>
     public static List<TBase> InstancesOf<TBase>()
         where TBase : class =>
-        Of<TBase>().Where(t => t.GetConstructor(Type.EmptyTypes) is not null).Select(t => (TBase)Activator.CreateInstance(t)!).ToList();
+        Of<TBase>()
+            .Where(t => t.GetConstructor(Type.EmptyTypes) is not null)
+            .Select(t => (TBase)Activator.CreateInstance(t)!)
+            .ToList();
 
     static IEnumerable<Type> SafeTypes(Assembly assembly)
     {

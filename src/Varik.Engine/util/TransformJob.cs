@@ -12,7 +12,11 @@ public sealed class TransformJob
     Vector3[] _positions = [];
 
     /// <summary>Runs <paramref name="compute"/> for each index with the transform's current position; writes what it returns.</summary>
-    public void Run(IReadOnlyList<Transform> transforms, Func<int, Vector3, Vector3> compute, bool local = true)
+    public void Run(
+        IReadOnlyList<Transform> transforms,
+        Func<int, Vector3, Vector3> compute,
+        bool local = true
+    )
     {
         var count = transforms.Count;
         if (_positions.Length < count)
