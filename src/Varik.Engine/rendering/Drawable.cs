@@ -6,15 +6,39 @@ namespace Varik.Engine.Rendering;
 /// </summary>
 public abstract class Drawable : Component
 {
-    /// <summary>The sorting layer's name; the layer table lives in content.</summary>
-    public string SortingLayer { get; set; } = "Default";
+    string _sortingLayer = "Default";
+
+    /// <summary>The sorting layer's name; the layer table is <see cref="SortingLayers"/>.</summary>
+    public string SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            _sortingLayer = value;
+            SortingLayerIndex = -1;
+        }
+    }
+
+    /// <summary>The layer's place in the table, looked up once per change of name rather than every frame.</summary>
+    internal int SortingLayerIndex { get; set; } = -1;
 
     /// <summary>Order within the layer: higher draws later, on top.</summary>
     public int Order { get; set; }
 
-    /// <summary>Draws into the context, in world units, with the object's transform already applied by the caller or not (see <see cref="DrawContext"/>).</summary>
+    /// <summary>
+    /// Draws into the context in world units: the canvas already maps the play plane's x and y, scaled for the
+    /// drawable's depth, with y up. The drawable applies its own transform.
+    /// </summary>
     public abstract void Draw(DrawContext context);
 
-    /// <summary>World-space bounds on the play plane, for culling; empty means always drawn.</summary>
+    /// <summary>World-space bounds on the drawable's own depth plane, for culling; infinite means always drawn.</summary>
     public virtual Bounds2 WorldBounds => Bounds2.Infinite;
+
+    /// <summary>Depth used for scale and sorting: the object's world z unless a drawable knows better.</summary>
+    public virtual float Depth => Transform.Position.Z;
+
+    // Subclasses that override these call the base, or the world renderer never hears of them.
+    protected internal override void OnEnable() => WorldRenderer.Of(Run).Register(this);
+
+    protected internal override void OnDisable() => WorldRenderer.Of(Run).Unregister(this);
 }

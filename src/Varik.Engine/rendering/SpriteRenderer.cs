@@ -9,18 +9,24 @@ namespace Varik.Engine.Rendering;
 /// </summary>
 public class SpriteRenderer : Drawable
 {
+    public const string ColorProperty = "_Color";
+    public const string ExtraColorProperty = "_ExtraColor";
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Multiplied into the picture.</summary>
     public SKColorF Color { get; set; } = new(1, 1, 1, 1);
 
-    /// <summary>Added to the picture's colour, scaled by the picture's own alpha.</summary>
+    /// <summary>
+    /// Added to the picture's colour, scaled by the picture's own alpha; its own alpha plays no part, so the resting
+    /// value (0, 0, 0, 1) adds nothing.
+    /// </summary>
     public SKColorF ExtraColor { get; set; } = new(0, 0, 0, 0);
 
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
-    /// <summary>Draw the picture repeated over this size (world units) instead of once; zero means once.</summary>
+    /// <summary>Draw the picture repeated over this size (world units), centred on the object, instead of once; zero means once.</summary>
     public Vector2 TiledSize { get; set; }
 
     public bool Additive { get; set; }
@@ -28,11 +34,81 @@ public class SpriteRenderer : Drawable
     /// <summary>How it meets sprite masks: not at all, visible inside, visible outside.</summary>
     public SpriteMaskInteraction MaskInteraction { get; set; }
 
-    public override void Draw(DrawContext context)
+    /// <summary>A colour of the material by its property name, as clips and scripts address it.</summary>
+    public void SetColor(string property, SKColorF color)
     {
-        // The full drawing path (batches, masks, tiling, colour effects) belongs to the world renderer.
-        WorldDrawing.DrawSprite(context, this);
+        switch (property)
+        {
+            case ColorProperty:
+                Color = color;
+                break;
+            case ExtraColorProperty:
+                ExtraColor = color;
+                break;
+            default:
+                throw new ArgumentException(
+                    $"A sprite has no colour '{property}'.",
+                    nameof(property)
+                );
+        }
     }
+
+    public SKColorF GetColor(string property) =>
+        property switch
+        {
+            ColorProperty => Color,
+            ExtraColorProperty => ExtraColor,
+            _ => throw new ArgumentException(
+                $"A sprite has no colour '{property}'.",
+                nameof(property)
+            ),
+        };
+
+    // The colour filter is remade only when the colours change.
+    internal SKColorFilter? Filter;
+    internal SKColorF FilterColor,
+        FilterExtra;
+
+    public override Bounds2 WorldBounds
+    {
+        get
+        {
+            if (Sprite is not { } sprite)
+                return new Bounds2(Transform.Position2D, Transform.Position2D);
+            var local = LocalRect(sprite);
+            var m = Transform.LocalToWorld;
+            var b = new Bounds2(
+                new Vector2(float.PositiveInfinity),
+                new Vector2(float.NegativeInfinity)
+            );
+            b = b.Encapsulate(Apply(m, local.Left, local.Top));
+            b = b.Encapsulate(Apply(m, local.Right, local.Top));
+            b = b.Encapsulate(Apply(m, local.Left, local.Bottom));
+            return b.Encapsulate(Apply(m, local.Right, local.Bottom));
+        }
+    }
+
+    /// <summary>The rectangle covered in the object's own units (y up), before its transform.</summary>
+    public SKRect LocalRect(Sprite sprite)
+    {
+        if (TiledSize.X > 0 && TiledSize.Y > 0)
+            return new SKRect(-TiledSize.X / 2, -TiledSize.Y / 2, TiledSize.X / 2, TiledSize.Y / 2);
+        var inv = 1f / sprite.PixelsPerUnit;
+        var left = -sprite.Pivot.X * inv;
+        var right = (sprite.Source.Width - sprite.Pivot.X) * inv;
+        var top = sprite.Pivot.Y * inv;
+        var bottom = -(sprite.Source.Height - sprite.Pivot.Y) * inv;
+        if (FlipX)
+            (left, right) = (-right, -left);
+        if (FlipY)
+            (top, bottom) = (-bottom, -top);
+        return new SKRect(left, bottom, right, top);
+    }
+
+    static Vector2 Apply(Matrix4x4 m, float x, float y) =>
+        new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
+
+    public override void Draw(DrawContext context) => WorldDrawing.DrawSprite(context, this);
 }
 
 public enum SpriteMaskInteraction

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Varik.Engine.Rendering;
@@ -5,33 +6,182 @@ namespace Varik.Engine.Rendering;
 /// <summary>Shared drawing routines for the built-in drawables.</summary>
 public static partial class WorldDrawing
 {
+    static readonly SKColorF White = new(1, 1, 1, 1);
+
+    /// <summary>Applies an object's transform (x, y, rotation, scale) to the canvas, which is in world units.</summary>
+    public static void ConcatTransform(SKCanvas canvas, Transform transform)
+    {
+        var m = transform.LocalToWorld;
+        var matrix = new SKMatrix(m.M11, m.M21, m.M41, m.M12, m.M22, m.M42, 0, 0, 1);
+        canvas.Concat(in matrix);
+    }
+
+    /// <summary>
+    /// The filter that turns a picture's colour c into c × tint + extra (on straight colour, so the added part is
+    /// scaled by the picture's alpha once premultiplied); null when it would change nothing.
+    /// </summary>
+    public static SKColorFilter? TintFilter(SKColorF tint, SKColorF extra)
+    {
+        var hasExtra = extra.Red != 0 || extra.Green != 0 || extra.Blue != 0;
+        if (!hasExtra && tint == White)
+            return null;
+        float[] matrix =
+        [
+            tint.Red,
+            0,
+            0,
+            0,
+            extra.Red,
+            0,
+            tint.Green,
+            0,
+            0,
+            extra.Green,
+            0,
+            0,
+            tint.Blue,
+            0,
+            extra.Blue,
+            0,
+            0,
+            0,
+            tint.Alpha,
+            0,
+        ];
+        return SKColorFilter.CreateColorMatrix(matrix);
+    }
+
+    internal static SKColorFilter? FilterOf(SpriteRenderer r)
+    {
+        if (
+            r.FilterColor != r.Color
+            || r.FilterExtra != r.ExtraColor
+            || (r.Filter is null && NeedsFilter(r))
+        )
+        {
+            r.Filter?.Dispose();
+            r.Filter = TintFilter(r.Color, r.ExtraColor);
+            r.FilterColor = r.Color;
+            r.FilterExtra = r.ExtraColor;
+        }
+        return r.Filter;
+    }
+
+    static bool NeedsFilter(SpriteRenderer r) =>
+        r.Color != White
+        || r.ExtraColor.Red != 0
+        || r.ExtraColor.Green != 0
+        || r.ExtraColor.Blue != 0;
+
     public static void DrawSprite(DrawContext context, SpriteRenderer renderer)
     {
         var sprite = renderer.Sprite;
-        if (sprite is null)
+        if (sprite is null || renderer.Color.Alpha <= 0f)
             return;
         var canvas = context.Canvas;
+        var masked = renderer.MaskInteraction != SpriteMaskInteraction.None;
+        if (masked)
+            canvas.SaveLayer();
         canvas.Save();
-        var m = renderer.Transform.LocalToWorld;
-        var matrix = new SKMatrix(m.M11, m.M21, m.M41, m.M12, m.M22, m.M42, 0, 0, 1);
-        canvas.Concat(in matrix);
-        var scale = 1f / sprite.PixelsPerUnit;
-        canvas.Scale(renderer.FlipX ? -scale : scale, renderer.FlipY ? scale : -scale);
-        var dest = new SKRect(
-            -sprite.Pivot.X,
-            -sprite.Pivot.Y,
-            sprite.Source.Width - sprite.Pivot.X,
-            sprite.Source.Height - sprite.Pivot.Y
-        );
+        ConcatTransform(canvas, renderer.Transform);
         var paint = context.Paint;
-        paint.Color = (SKColor)renderer.Color;
-        canvas.DrawImage(
-            sprite.Page,
-            sprite.Source,
-            dest,
-            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear),
-            paint
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.ColorFilter = FilterOf(renderer);
+        paint.BlendMode = renderer.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        if (renderer.TiledSize.X > 0 && renderer.TiledSize.Y > 0)
+            DrawTiled(canvas, sprite, renderer, paint);
+        else
+        {
+            var scale = 1f / sprite.PixelsPerUnit;
+            canvas.Scale(renderer.FlipX ? -scale : scale, renderer.FlipY ? scale : -scale);
+            var dest = new SKRect(
+                -sprite.Pivot.X,
+                -sprite.Pivot.Y,
+                sprite.Source.Width - sprite.Pivot.X,
+                sprite.Source.Height - sprite.Pivot.Y
+            );
+            canvas.DrawImage(sprite.Page, sprite.Source, dest, DrawContext.Sampling, paint);
+        }
+        canvas.Restore();
+        paint.ColorFilter = null;
+        paint.BlendMode = SKBlendMode.SrcOver;
+        if (masked)
+        {
+            ApplyMasks(context, renderer);
+            canvas.Restore();
+        }
+    }
+
+    static void DrawTiled(SKCanvas canvas, Sprite sprite, SpriteRenderer renderer, SKPaint paint)
+    {
+        var size = renderer.TiledSize;
+        var scale = 1f / sprite.PixelsPerUnit;
+        // The tile's shader maps page pixels to the object's units, y up, starting at the rectangle's top left.
+        var local = SKMatrix.CreateScale(
+            renderer.FlipX ? -scale : scale,
+            renderer.FlipY ? scale : -scale
         );
+        local = local.PostConcat(SKMatrix.CreateTranslation(-size.X / 2, size.Y / 2));
+        paint.Shader = sprite.TileShader(local);
+        canvas.DrawRect(new SKRect(-size.X / 2, -size.Y / 2, size.X / 2, size.Y / 2), paint);
+        paint.Shader = null;
+    }
+
+    /// <summary>Keeps what was drawn into the open layer only inside (or only outside) the masks that touch the sprite.</summary>
+    static void ApplyMasks(DrawContext context, SpriteRenderer renderer)
+    {
+        var canvas = context.Canvas;
+        var bounds = renderer.WorldBounds;
+        var paint = context.Paint2;
+        paint.Reset();
+        paint.BlendMode =
+            renderer.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask
+                ? SKBlendMode.DstIn
+                : SKBlendMode.DstOut;
+        // All masks together make one shape, which then keeps or removes the sprite's pixels in one go.
+        canvas.SaveLayer(paint);
+        var fill = context.Paint;
+        fill.Reset();
+        fill.IsAntialias = true;
+        fill.Color = SKColors.White;
+        foreach (var mask in context.Run.Holder<SpriteMask.MaskList>().Masks)
+        {
+            if (!mask.IsActiveAndEnabled || !mask.WorldBounds.Overlaps(bounds))
+                continue;
+            canvas.Save();
+            ConcatTransform(canvas, mask.Transform);
+            if (mask.Sprite is { } s)
+            {
+                var scale = 1f / s.PixelsPerUnit;
+                canvas.Scale(scale, -scale);
+                fill.ColorFilter = s.CutoffFilter(mask.AlphaCutoff);
+                canvas.DrawImage(
+                    s.Page,
+                    s.Source,
+                    new SKRect(
+                        -s.Pivot.X,
+                        -s.Pivot.Y,
+                        s.Source.Width - s.Pivot.X,
+                        s.Source.Height - s.Pivot.Y
+                    ),
+                    DrawContext.Sampling,
+                    fill
+                );
+                fill.ColorFilter = null;
+            }
+            else
+                canvas.DrawRect(
+                    new SKRect(
+                        -mask.Size.X / 2,
+                        -mask.Size.Y / 2,
+                        mask.Size.X / 2,
+                        mask.Size.Y / 2
+                    ),
+                    fill
+                );
+            canvas.Restore();
+        }
         canvas.Restore();
     }
 }

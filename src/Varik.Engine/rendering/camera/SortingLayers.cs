@@ -1,0 +1,28 @@
+namespace Varik.Engine.Rendering;
+
+/// <summary>
+/// The sorting layers, back to front. Sky and far scenery sit in Background, the play plane in Default, near leaves
+/// and weather in Foreground, hit sparks and lights in Effects. A layer name outside the table draws with Default.
+/// </summary>
+public static class SortingLayers
+{
+    static readonly string[] Names =
+    [
+        "Background",
+        "Far",
+        "Default",
+        "Characters",
+        "Foreground",
+        "Effects",
+    ];
+
+    public static IReadOnlyList<string> All => Names;
+
+    public static int DefaultIndex { get; } = Array.IndexOf(Names, "Default");
+
+    public static int IndexOf(string name)
+    {
+        var i = Array.IndexOf(Names, name);
+        return i < 0 ? DefaultIndex : i;
+    }
+}

@@ -1,0 +1,275 @@
+using SkiaSharp;
+
+namespace Varik.Engine.Rendering;
+
+/// <summary>
+/// Draws the world through every active camera: cameras with a texture during the frame's drawing phase, screen
+/// cameras as the bottom layer of the screen. Keeps the live drawables, culls them against each camera's view at
+/// their own depth, sorts them by layer, order and depth, and applies the camera's effects.
+/// </summary>
+public sealed class WorldRenderer : RunSystem, IScreenLayer
+{
+    readonly List<Drawable> _drawables = [];
+    readonly Dictionary<Drawable, int> _indexOf = [];
+    readonly List<Camera> _cameras = [];
+    readonly List<Visible> _visible = [];
+    readonly Dictionary<Camera, SKSurface> _scaledSurfaces = [];
+    bool _onScreen;
+    DrawContext? _context;
+
+    static readonly Comparison<Visible> ByDrawOrder = (a, b) =>
+    {
+        var c = a.Layer.CompareTo(b.Layer);
+        if (c != 0)
+            return c;
+        c = a.Order.CompareTo(b.Order);
+        if (c != 0)
+            return c;
+        // Far first: a greater depth is drawn earlier.
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    static readonly Comparison<Camera> ByCameraOrder = (a, b) => a.DrawOrder.CompareTo(b.DrawOrder);
+
+    readonly record struct Visible(
+        Drawable Drawable,
+        int Layer,
+        int Order,
+        float Depth,
+        int Sequence
+    );
+
+    public static WorldRenderer Of(Run run) => run.System<WorldRenderer>();
+
+    public int LayerOrder => 0;
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>How many drawables the last camera drawn actually drew, after culling.</summary>
+    public int LastDrawnCount { get; private set; }
+
+    /// <summary>The drawables in the order the last camera drew them.</summary>
+    public IEnumerable<Drawable> LastDrawn => _visible.Select(v => v.Drawable);
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+                if (c.TargetTexture is null)
+                    return c;
+            return null;
+        }
+    }
+
+    internal void Register(Drawable drawable)
+    {
+        if (_indexOf.ContainsKey(drawable))
+            return;
+        _indexOf[drawable] = _drawables.Count;
+        _drawables.Add(drawable);
+    }
+
+    internal void Unregister(Drawable drawable)
+    {
+        if (!_indexOf.Remove(drawable, out var index))
+            return;
+        var last = _drawables.Count - 1;
+        if (index != last)
+        {
+            var moved = _drawables[last];
+            _drawables[index] = moved;
+            _indexOf[moved] = index;
+        }
+        _drawables.RemoveAt(last);
+    }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+        {
+            _cameras.Add(camera);
+            _cameras.Sort(ByCameraOrder);
+        }
+        if (!_onScreen)
+        {
+            Run.System<ScreenLayers>().Add(this);
+            _onScreen = true;
+        }
+    }
+
+    internal void RemoveCamera(Camera camera)
+    {
+        _cameras.Remove(camera);
+        if (_scaledSurfaces.Remove(camera, out var surface))
+            surface.Dispose();
+    }
+
+    /// <summary>Cameras that draw into textures do so once everything has moved for the frame.</summary>
+    protected internal override void Draw()
+    {
+        foreach (var camera in _cameras)
+        {
+            if (camera.TargetTexture is not { } texture || !camera.IsActiveAndEnabled)
+                continue;
+            var canvas = texture.Surface.Canvas;
+            canvas.Save();
+            Render(camera, canvas, new SKSizeI(texture.Width, texture.Height));
+            canvas.Restore();
+            canvas.Flush();
+            texture.MarkDrawn();
+        }
+    }
+
+    public void DrawScreen(SKCanvas canvas, ScreenInfo screen)
+    {
+        foreach (var camera in _cameras)
+            if (camera.TargetTexture is null && camera.IsActiveAndEnabled)
+                Render(camera, canvas, new SKSizeI(screen.Width, screen.Height));
+    }
+
+    /// <summary>Draws the world as <paramref name="camera"/> sees it into a target of <paramref name="size"/> pixels.</summary>
+    public void Render(Camera camera, SKCanvas canvas, SKSizeI size)
+    {
+        if (size.Width <= 0 || size.Height <= 0)
+            return;
+        if (camera.RenderScale >= 0.999f)
+        {
+            RenderDirect(camera, canvas, size);
+            return;
+        }
+        // Dynamic resolution: a smaller picture, scaled up onto the target.
+        var small = new SKSizeI(
+            Math.Max(1, (int)MathF.Round(size.Width * camera.RenderScale)),
+            Math.Max(1, (int)MathF.Round(size.Height * camera.RenderScale))
+        );
+        var surface = ScaledSurface(camera, canvas, small);
+        surface.Canvas.Clear(SKColors.Transparent);
+        RenderDirect(camera, surface.Canvas, small);
+        surface.Canvas.Flush();
+        using var image = surface.Snapshot();
+        canvas.DrawImage(image, SKRect.Create(size.Width, size.Height), DrawContext.Sampling);
+    }
+
+    SKSurface ScaledSurface(Camera camera, SKCanvas canvas, SKSizeI size)
+    {
+        if (
+            _scaledSurfaces.TryGetValue(camera, out var found)
+            && found.Canvas.DeviceClipBounds.Size == size
+        )
+            return found;
+        found?.Dispose();
+        var info = new SKImageInfo(
+            size.Width,
+            size.Height,
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
+        // On the window's GPU canvas the offscreen picture stays on the GPU too.
+        var surface =
+            (canvas.Context is { } gpu ? SKSurface.Create(gpu, false, info) : null)
+            ?? SKSurface.Create(info)
+            ?? throw new InvalidOperationException("Could not make the scaled drawing surface.");
+        _scaledSurfaces[camera] = surface;
+        return surface;
+    }
+
+    void RenderDirect(Camera camera, SKCanvas canvas, SKSizeI size)
+    {
+        var context = _context ??= new DrawContext { Canvas = canvas, Run = Run };
+        context.Canvas = canvas;
+        context.Camera = camera;
+        context.Target = size;
+        var aspect = (float)size.Width / size.Height;
+        var camPos = camera.Transform.Position;
+
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(size.Width, size.Height));
+        var graded = camera.Grading is { IsActiveAndEnabled: true } g && g.Begin(canvas);
+        if (camera.ClearBackground)
+            canvas.DrawColor(camera.BackgroundColor, SKBlendMode.Src);
+
+        Collect(camera, aspect);
+        var darkness = camera.Darkness is { IsActiveAndEnabled: true } dk ? dk : null;
+        var darknessDrawn = false;
+        foreach (var v in _visible)
+        {
+            if (darkness is not null && !darknessDrawn && v.Layer > darkness.AboveLayerIndex)
+            {
+                darkness.DrawOver(context, camera, size);
+                darknessDrawn = true;
+            }
+            DrawOne(context, canvas, camera, v, size, aspect, camPos);
+        }
+        if (darkness is not null && !darknessDrawn)
+            darkness.DrawOver(context, camera, size);
+        if (camera.Vignette is { IsActiveAndEnabled: true } vignette)
+            vignette.DrawOver(canvas, size);
+        if (graded)
+            canvas.Restore();
+        canvas.Restore();
+        LastDrawnCount = _visible.Count;
+    }
+
+    void Collect(Camera camera, float aspect)
+    {
+        _visible.Clear();
+        var camZ = camera.Transform.Position.Z;
+        for (var i = 0; i < _drawables.Count; i++)
+        {
+            var d = _drawables[i];
+            if (!d.IsActiveAndEnabled || (camera.CullingMask & (1 << d.Object.Layer)) == 0)
+                continue;
+            var depth = d.Depth;
+            var distance = depth - camZ;
+            if (distance < camera.NearClip || distance > camera.FarClip)
+                continue;
+            var bounds = d.WorldBounds;
+            if (!float.IsInfinity(bounds.Min.X) && !bounds.Overlaps(camera.ViewAt(depth, aspect)))
+                continue;
+            if (d.SortingLayerIndex < 0)
+                d.SortingLayerIndex = SortingLayers.IndexOf(d.SortingLayer);
+            _visible.Add(new Visible(d, d.SortingLayerIndex, d.Order, depth, i));
+        }
+        _visible.Sort(ByDrawOrder);
+    }
+
+    void DrawOne(
+        DrawContext context,
+        SKCanvas canvas,
+        Camera camera,
+        Visible v,
+        SKSizeI size,
+        float aspect,
+        System.Numerics.Vector3 camPos
+    )
+    {
+        var ppu = camera.PixelsPerUnitAt(v.Depth, size.Height);
+        context.PixelsPerUnit = ppu;
+        context.View = camera.ViewAt(v.Depth, aspect);
+        canvas.Save();
+        canvas.Translate(size.Width * 0.5f, size.Height * 0.5f);
+        canvas.Scale(ppu, -ppu);
+        canvas.Translate(-camPos.X, -camPos.Y);
+        try
+        {
+            v.Drawable.Draw(context);
+        }
+        catch (Exception e)
+        {
+            Run.ReportException(e, v.Drawable);
+        }
+        finally
+        {
+            canvas.Restore();
+        }
+    }
+
+    protected internal override void Shutdown()
+    {
+        foreach (var s in _scaledSurfaces.Values)
+            s.Dispose();
+        _scaledSurfaces.Clear();
+    }
+}
