@@ -1,0 +1,206 @@
+using Varik.Engine;
+
+namespace Varik.Tests.Engine.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void A_component_is_created_enabled_started_then_framed_in_the_frame_order()
+    {
+        using var run = TestRuns.Strict();
+        var journal = new List<string>();
+        var o = new SceneObject(run, "Hero");
+        o.AddComponent(new Probe { Journal = journal });
+
+        Assert.Equal(["probe.create", "probe.enable"], journal);
+        journal.Clear();
+        run.Step(0.02f);
+        Assert.Equal(["probe.start", "probe.frame", "probe.late"], journal);
+        journal.Clear();
+        run.Step(0.02f);
+        Assert.Equal(["probe.step", "probe.frame", "probe.late"], journal);
+    }
+
+    [Fact]
+    public void Content_fills_fields_before_creation_and_a_spawner_can_set_fields_before_start()
+    {
+        using var run = TestRuns.Strict();
+        Probe probe;
+        using (run.Building())
+        {
+            var o = new SceneObject(run, "Spawned");
+            probe = (Probe)o.AddComponent(new Probe());
+            probe.Value = 7;
+            Assert.Empty(probe.Journal);
+        }
+        Assert.Equal(7, probe.ValueSeenAtCreate);
+        probe.Value = 9; // between creation and start
+        run.Step(0.016f);
+        Assert.Contains("probe.start", probe.Journal);
+    }
+
+    [Fact]
+    public void Inactive_objects_are_built_but_created_only_when_activated()
+    {
+        using var run = TestRuns.Strict();
+        var journal = new List<string>();
+        var o = new SceneObject(run, "Dormant");
+        o.SetActive(false);
+        o.AddComponent(new Probe { Journal = journal });
+        run.Step(0.02f);
+        Assert.Empty(journal);
+
+        o.SetActive(true);
+        Assert.Equal(["probe.create", "probe.enable"], journal);
+        run.Step(0.02f);
+        Assert.Equal(
+            ["probe.create", "probe.enable", "probe.start", "probe.frame", "probe.late"],
+            journal
+        );
+
+        o.SetActive(false);
+        Assert.Equal("probe.disable", journal[^1]);
+    }
+
+    [Fact]
+    public void Creation_and_start_are_ordered_by_class_within_a_batch()
+    {
+        using var run = TestRuns.Strict();
+        var journal = new List<string>();
+        using (run.Building())
+        {
+            var o = new SceneObject(run);
+            o.AddComponent(new Probe { Journal = journal, Label = "late" });
+            o.AddComponent(new EarlyProbe { Journal = journal, Label = "early" });
+        }
+        run.Step(0.02f);
+        var creates = journal.Where(e => e.EndsWith(".create")).ToList();
+        var starts = journal.Where(e => e.EndsWith(".start")).ToList();
+        Assert.Equal(["early.create", "late.create"], creates);
+        Assert.Equal(["early.start", "late.start"], starts);
+    }
+
+    [Fact]
+    public void A_subclass_hook_replaces_its_base_whole()
+    {
+        using var run = TestRuns.Strict();
+        var o = new SceneObject(run);
+        var probe = (Probe)o.AddComponent(new QuietProbe());
+        run.Step(0.02f);
+        Assert.Contains("probe.own-frame", probe.Journal);
+        Assert.DoesNotContain("probe.frame", probe.Journal);
+    }
+
+    [Fact]
+    public void Destroying_takes_children_along_unless_a_destroy_hook_detaches_them()
+    {
+        using var run = TestRuns.Strict();
+        var parent = new SceneObject(run, "Parent");
+        var kept = new SceneObject(run, "Kept", parent.Transform);
+        var lost = new SceneObject(run, "Lost", parent.Transform);
+        parent.AddComponent(new DetachOnDestroy { Child = kept });
+
+        run.Destroy(parent);
+        Assert.True(parent.Exists()); // deferred to the end of the frame
+        run.Step(0.02f);
+
+        Assert.False(parent.Exists());
+        Assert.False(lost.Exists());
+        Assert.True(kept.Exists());
+        Assert.Null(kept.Parent);
+        Assert.Contains(kept, run.Scenes.Active.Roots);
+    }
+
+    sealed class DetachOnDestroy : Component
+    {
+        public SceneObject? Child { get; set; }
+
+        protected internal override void OnDestroy() => Child?.Transform.SetParent(null);
+    }
+
+    [Fact]
+    public void A_destroyed_reference_keeps_its_fields_but_counts_as_absent()
+    {
+        using var run = TestRuns.Strict();
+        var o = new SceneObject(run, "Crate");
+        var probe = (Probe)o.AddComponent(new Probe { Value = 3 });
+        run.Destroy(o, delay: 0.5f);
+        run.Advance(0.3f);
+        Assert.True(probe.Exists());
+        run.Advance(0.3f);
+
+        Assert.False(o.Exists());
+        Assert.False(probe.Exists());
+        Assert.NotNull(probe); // the reference is not null...
+        Assert.Equal(3, probe.Value); // ...and keeps its fields
+        Assert.Equal(["probe.disable", "probe.destroy"], probe.Journal.TakeLast(2));
+        Assert.Null(run.Scenes.Find("Crate"));
+    }
+
+    [Fact]
+    public void Removing_one_component_leaves_its_object_alone()
+    {
+        using var run = TestRuns.Strict();
+        var o = new SceneObject(run);
+        var a = (Probe)o.AddComponent(new Probe { Label = "a" });
+        o.AddComponent(new Probe { Label = "b" });
+        run.Destroy(a);
+        run.Step(0.02f);
+        Assert.True(o.Exists());
+        Assert.False(a.Exists());
+        Assert.Single(o.Components);
+    }
+
+    [Fact]
+    public void Disabled_components_get_no_frame_hooks_and_a_disabled_one_starts_when_enabled()
+    {
+        using var run = TestRuns.Strict();
+        var o = new SceneObject(run);
+        var probe = (Probe)o.AddComponent(new Probe());
+        probe.Enabled = false;
+        run.Step(0.02f);
+        Assert.DoesNotContain("probe.start", probe.Journal);
+        probe.Enabled = true;
+        run.Step(0.02f);
+        Assert.Equal(
+            [
+                "probe.create",
+                "probe.enable",
+                "probe.disable",
+                "probe.enable",
+                "probe.start",
+                "probe.frame",
+                "probe.late",
+            ],
+            probe.Journal
+        );
+    }
+
+    [Fact]
+    public void An_exception_in_a_hook_is_logged_with_its_object_and_the_frame_goes_on()
+    {
+        using var run = TestRuns.Lenient();
+        var lines = new List<string>();
+        run.Log.Sink = e => lines.Add(e.Text);
+        var journal = new List<string>();
+        new SceneObject(run, "Faulty").AddComponent<Throws>();
+        new SceneObject(run, "Fine").AddComponent(new Probe { Journal = journal });
+        run.Step(0.02f);
+        Assert.Contains("probe.late", journal);
+        Assert.Contains(lines, l => l.Contains("Throws on 'Faulty'"));
+    }
+
+    [Fact]
+    public void A_strict_run_fails_at_the_end_of_the_frame_that_threw()
+    {
+        using var run = TestRuns.Strict();
+        new SceneObject(run, "Faulty").AddComponent<Throws>();
+        run.Log.Sink = null;
+        Assert.Throws<RunFailedException>(() => run.Step(0.02f));
+    }
+
+    sealed class Throws : Component
+    {
+        protected internal override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+}

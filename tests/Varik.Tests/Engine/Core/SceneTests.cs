@@ -1,0 +1,136 @@
+using System.Numerics;
+using Varik.Engine;
+
+namespace Varik.Tests.Engine.Core;
+
+public class SceneTests
+{
+    sealed class CodeScenes(Dictionary<string, Action<Run>> scenes) : ISceneSource
+    {
+        public bool Has(string sceneName) => scenes.ContainsKey(sceneName);
+
+        public void Build(Scene scene, Run run) => scenes[scene.Name](run);
+    }
+
+    [Fact]
+    public void Loading_a_scene_unloads_the_last_with_hooks_and_keeps_kept_objects()
+    {
+        using var run = TestRuns.Strict();
+        var journal = new List<string>();
+        run.Scenes.AddSource(
+            new CodeScenes(
+                new()
+                {
+                    ["A"] = r =>
+                        new SceneObject(r, "InA").AddComponent(
+                            new Probe { Journal = journal, Label = "a" }
+                        ),
+                    ["B"] = r =>
+                        new SceneObject(r, "InB").AddComponent(
+                            new Probe { Journal = journal, Label = "b" }
+                        ),
+                }
+            )
+        );
+        Assert.True(run.Scenes.Load("A"));
+        var keeper = new SceneObject(run, "Manager");
+        keeper.AddComponent(new Probe { Journal = journal, Label = "kept" });
+        run.Scenes.Keep(keeper);
+        run.Step(0.02f);
+        journal.Clear();
+
+        run.Scenes.Load("B");
+        Assert.Equal(
+            ["a.disable", "a.destroy", "b.create", "b.enable", "kept.loaded:B", "b.loaded:B"],
+            Sorted(journal)
+        );
+        Assert.True(keeper.Exists());
+        Assert.NotNull(run.Scenes.Find("InB"));
+        Assert.Null(run.Scenes.Find("InA"));
+        Assert.False(run.Scenes.Load("Nowhere"));
+    }
+
+    // The scene-loaded notice order between the new scene and the kept one is not promised; the rest is.
+    static List<string> Sorted(List<string> journal)
+    {
+        var loaded = journal
+            .Where(e => e.Contains(".loaded:"))
+            .OrderBy(e => e.StartsWith("kept") ? 0 : 1);
+        return journal.Where(e => !e.Contains(".loaded:")).Concat(loaded).ToList();
+    }
+
+    [Fact]
+    public void An_asynchronous_load_completes_over_later_frames_and_can_be_held()
+    {
+        using var run = TestRuns.Strict();
+        run.Scenes.AddSource(
+            new CodeScenes(new() { ["Level"] = r => new SceneObject(r, "Thing") })
+        );
+        var loading = run.Scenes.LoadAsync("Level")!;
+        loading.AllowActivation = false;
+        Assert.Null(run.Scenes.LoadAsync("Level")); // ignored while a load runs
+        run.Advance(0.1f);
+        Assert.False(loading.IsDone);
+        Assert.Equal(0.9f, loading.Progress);
+        loading.AllowActivation = true;
+        run.Step(0.016f);
+        Assert.True(loading.IsDone);
+        Assert.Equal("Level", run.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void Negative_scale_mirrors_children_but_not_the_axes()
+    {
+        using var run = TestRuns.Strict();
+        var parent = new SceneObject(run, "P");
+        var child = new SceneObject(run, "C", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(2, 1, 0);
+        parent.Transform.LocalScale = new Vector3(-1, 1, 1);
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+
+        Assert.Equal(new Vector3(8, 1, 0), child.Transform.Position);
+        Assert.Equal(Vector3.UnitX, child.Transform.Right);
+        Assert.Equal(-1, child.Transform.LossyScale.X);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_placement_and_children_stay_in_order()
+    {
+        using var run = TestRuns.Strict();
+        var a = new SceneObject(run, "A");
+        a.Transform.Position = new Vector3(5, 5, 0);
+        a.Transform.LocalAngle = 90;
+        var b = new SceneObject(run, "B");
+        b.Transform.Position = new Vector3(6, 5, 0);
+        b.Transform.SetParent(a.Transform);
+        Assert.Equal(6, b.Transform.Position.X, 4);
+        Assert.Equal(5, b.Transform.Position.Y, 4);
+        Assert.Equal(-1, b.Transform.LocalPosition.Y, 4);
+
+        var c = new SceneObject(run, "C", a.Transform);
+        c.Transform.SiblingIndex = 0;
+        Assert.Equal(["C", "B"], a.Transform.Children.Select(t => t.Object.Name));
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(c.Transform));
+    }
+
+    [Fact]
+    public void Holders_give_each_run_its_own_state()
+    {
+        using (var first = TestRuns.Strict())
+            first.Holder<List<int>>().Add(1);
+        using var second = TestRuns.Strict();
+        Assert.Empty(second.Holder<List<int>>());
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_numbers()
+    {
+        static float[] Draw(int seed)
+        {
+            using var run = TestRuns.Strict(seed);
+            return Enumerable.Range(0, 8).Select(_ => run.Random.Range(-5f, 5f)).ToArray();
+        }
+        Assert.Equal(Draw(42), Draw(42));
+        Assert.NotEqual(Draw(42), Draw(43));
+    }
+}
