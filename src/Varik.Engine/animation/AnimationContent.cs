@@ -1,0 +1,23 @@
+namespace Varik.Engine.Animation;
+
+/// <summary>Teaches the content library to load clips and animator controllers from their YAML files.</summary>
+public static class AnimationContent
+{
+    public static void Register(ContentLibrary content)
+    {
+        if (!content.HasLoader<AnimationClip>())
+            content.RegisterLoader(
+                static (lib, path) =>
+                    lib.File(path, ".yaml") is { } file
+                        ? ClipReader.Read(file, System.IO.Path.GetFileName(path))
+                        : null
+            );
+        if (!content.HasLoader<AnimatorController>())
+            content.RegisterLoader(
+                static (lib, path) =>
+                    lib.File(path, ".yaml") is { } file
+                        ? ControllerReader.Read(lib, file, System.IO.Path.GetFileName(path))
+                        : null
+            );
+    }
+}

@@ -1,0 +1,329 @@
+using Varik.Engine.Rendering;
+
+namespace Varik.Engine.Animation;
+
+// How an animator turns its layers' times into a pose: clips bound once to the objects they move, sampled
+// into weighted buffers, layered, and written back; and which events a frame passed over.
+public sealed partial class Animator
+{
+    readonly Dictionary<(SceneObject, string), PropertyBinding> _bindings = [];
+    readonly List<PropertyBinding> _bindingList = [];
+    readonly Dictionary<(SceneObject, string), PictureBinding> _pictureBindings = [];
+    readonly List<PictureBinding> _pictureList = [];
+    readonly List<float> _rest = [];
+    readonly Dictionary<AnimationClip, BoundClip> _bound = [];
+    readonly Dictionary<AnimationEvent, EventCall[]> _eventCalls = [];
+    readonly List<AnimationEvent> _pending = [];
+    readonly PoseBuffer _pose = new();
+    readonly PoseBuffer _layerPose = new();
+    float[] _restSlots = [];
+    AnimatorController? _boundFor;
+    int _componentsSeen;
+
+    /// <summary>Length in seconds of a state's motion at the present blend values.</summary>
+    float MotionLength(AnimatorState state)
+    {
+        var motion = state.Motion;
+        if (motion is null)
+            return 1;
+        Span<float> w = stackalloc float[motion.Clips.Length];
+        Weigh(motion, w);
+        return motion.Length(w);
+    }
+
+    void Weigh(AnimatorMotion motion, Span<float> weights) =>
+        motion.Weigh(
+            motion.ParameterX >= 0 ? _values[motion.ParameterX] : 0,
+            motion.ParameterY >= 0 ? _values[motion.ParameterY] : 0,
+            weights
+        );
+
+    void Advance(int layer, AnimatorState state, ref float time, ref bool fresh, float dt)
+    {
+        var speed = state.Speed * (state.SpeedParameter >= 0 ? _values[state.SpeedParameter] : 1);
+        var motion = state.Motion;
+        if (motion is null)
+        {
+            time += dt * speed;
+            fresh = false;
+            return;
+        }
+        Span<float> w = stackalloc float[motion.Clips.Length];
+        Weigh(motion, w);
+        var before = time;
+        var step = dt * speed;
+        time += step / motion.Length(w);
+        // Only forward motion raises events: at speed 0 a clip holds still and stays silent.
+        if (step > 0)
+        {
+            // A blend raises the events of the clip that leads it, so two walk cycles never double a footstep.
+            var lead = 0;
+            for (var i = 1; i < w.Length; i++)
+                if (w[i] > w[lead])
+                    lead = i;
+            Collect(motion.Clips[lead], before, time, fresh);
+            fresh = false;
+        }
+    }
+
+    /// <summary>Queues the events between two normalised times, each once per pass, however far a frame jumps.</summary>
+    void Collect(AnimationClip clip, float fromNormalized, float toNormalized, bool includeStart)
+    {
+        var events = clip.Events;
+        if (events.Count == 0)
+            return;
+        var length = clip.Length;
+        var a = fromNormalized * length;
+        var b = toNormalized * length;
+        if (!clip.Loop)
+        {
+            a = MathF.Min(a, length);
+            b = MathF.Min(b, length);
+            for (var i = 0; i < events.Count; i++)
+            {
+                var t = events[i].Time;
+                if ((t > a || (includeStart && t >= a)) && t <= b)
+                    _pending.Add(events[i]);
+            }
+            return;
+        }
+        var first = (long)MathF.Floor(a / length);
+        var last = (long)MathF.Floor(b / length);
+        // A clip skipped over many times in one call raises its events for the last few passes only.
+        first = Math.Max(first, last - 16);
+        for (var k = first; k <= last; k++)
+        {
+            var start = k * length;
+            for (var i = 0; i < events.Count; i++)
+            {
+                var t = start + events[i].Time;
+                if (events[i].Time >= length && k < last)
+                    continue; // an event on the loop's seam fires once, as the start of the next pass
+                if ((t > a || (includeStart && t >= a)) && t <= b)
+                    _pending.Add(events[i]);
+            }
+        }
+    }
+
+    EventCall[] Calls(AnimationEvent e)
+    {
+        if (_componentsSeen != Object.Components.Count)
+        {
+            // A component added since the last event may answer too.
+            _eventCalls.Clear();
+            _componentsSeen = Object.Components.Count;
+        }
+        if (_eventCalls.TryGetValue(e, out var calls))
+            return calls;
+        calls = EventCall.Resolve(Object, e);
+        if (calls.Length == 0)
+            Run.Log.Warning(
+                $"Animation event {e} on '{Object.Name}': no component has that method."
+            );
+        _eventCalls[e] = calls;
+        return calls;
+    }
+
+    // ---- Binding.
+
+    void EnsureBound()
+    {
+        if (ReferenceEquals(_boundFor, _controller))
+            return;
+        _boundFor = _controller;
+        _bound.Clear();
+        foreach (var clip in _controller!.Clips)
+            _bound[clip] = Bind(clip);
+        _restSlots = [.. _rest];
+        _pose.Resize(_rest.Count, _pictureList.Count);
+        _layerPose.Resize(_rest.Count, _pictureList.Count);
+    }
+
+    BoundClip Bind(AnimationClip clip)
+    {
+        var channels = new List<BoundClip.Channel>();
+        var pictures = new List<BoundClip.Picture>();
+        foreach (var curve in clip.Curves)
+        {
+            var target = Find(curve.Path);
+            if (target is null)
+                continue;
+            if (curve.IsPicture)
+            {
+                if (target.GetComponent<SpriteRenderer>() is not { } renderer)
+                    continue;
+                if (!_pictureBindings.TryGetValue((target, curve.Property), out var pb))
+                {
+                    pb = new PictureBinding(renderer, _pictureList.Count);
+                    _pictureBindings[(target, curve.Property)] = pb;
+                    _pictureList.Add(pb);
+                }
+                var sprites = new Sprite?[curve.Pictures.Length];
+                for (var i = 0; i < sprites.Length; i++)
+                    sprites[i] = Run.Content.Load<Sprite>(curve.Pictures[i]);
+                pictures.Add(new BoundClip.Picture(pb, curve, sprites));
+                continue;
+            }
+            if (!_bindings.TryGetValue((target, curve.Property), out var binding))
+            {
+                var made = PropertyBinding.Create(target, curve.Property);
+                if (made is null)
+                {
+                    Run.Log.Warning($"{clip}: '{curve.Path}' has no property '{curve.Property}'.");
+                    continue;
+                }
+                binding = made;
+                binding.CaptureRest();
+                binding.Slot = _rest.Count;
+                _rest.AddRange(binding.Rest);
+                _bindings[(target, curve.Property)] = binding;
+                _bindingList.Add(binding);
+            }
+            for (var i = 0; i < curve.Channels.Length; i++)
+            {
+                var channel = curve.FirstChannel + i;
+                if (channel < binding.Channels)
+                    channels.Add(new BoundClip.Channel(binding, channel, curve.Channels[i]));
+            }
+        }
+        return new BoundClip(clip, [.. channels], [.. pictures]);
+    }
+
+    /// <summary>An object by path below the animator's; a lone name also finds a bone at any depth.</summary>
+    SceneObject? Find(string path)
+    {
+        if (path.Length == 0 || path == ".")
+            return Object;
+        var found = Object.FindChild(path);
+        if (found is not null || path.Contains('/'))
+            return found;
+        var queue = new Queue<Transform>(Object.Transform.Children);
+        while (queue.Count > 0)
+        {
+            var t = queue.Dequeue();
+            if (t.Object.Name == path)
+                return t.Object;
+            foreach (var c in t.Children)
+                queue.Enqueue(c);
+        }
+        return null;
+    }
+
+    // ---- The pose.
+
+    void EvaluatePose()
+    {
+        _pose.Clear();
+        var layers = _controller!.Layers;
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            var l = _layers[i];
+            var target = i == 0 ? _pose : _layerPose;
+            if (i > 0)
+            {
+                FillFromRest(_pose);
+                _layerPose.Clear();
+            }
+            var states = layers[i].States;
+            var fade = l.InTransition ? l.FadeFraction : 0;
+            Sample(states[l.State], l.Time, 1 - fade, target);
+            if (l.InTransition)
+                Sample(states[l.Next], l.NextTime, fade, target);
+            if (i > 0)
+                Merge(layers[i].Blending, l.Weight);
+        }
+        FillFromRest(_pose);
+        Apply();
+    }
+
+    void Sample(AnimatorState state, float normalized, float weight, PoseBuffer into)
+    {
+        var motion = state.Motion;
+        if (motion is null || weight <= 0)
+            return;
+        Span<float> w = stackalloc float[motion.Clips.Length];
+        Weigh(motion, w);
+        for (var i = 0; i < w.Length; i++)
+        {
+            if (w[i] <= 0)
+                continue;
+            var clip = motion.Clips[i];
+            var t = clip.Loop
+                ? (normalized - MathF.Floor(normalized)) * clip.Length
+                : Math.Clamp(normalized, 0, 1) * clip.Length;
+            _bound[clip].Sample(t, weight * w[i], into);
+        }
+    }
+
+    /// <summary>Where a channel is only partly animated (mid cross-fade into a state that leaves it alone), the rest pose fills in.</summary>
+    void FillFromRest(PoseBuffer pose)
+    {
+        for (var c = 0; c < pose.Weights.Length; c++)
+        {
+            var w = pose.Weights[c];
+            if (w > 0 && w < 1)
+            {
+                pose.Values[c] += (1 - w) * _restSlots[c];
+                pose.Weights[c] = 1;
+            }
+            else if (w > 1)
+            {
+                pose.Values[c] /= w;
+                pose.Weights[c] = 1;
+            }
+        }
+    }
+
+    void Merge(LayerBlending blending, float weight)
+    {
+        if (weight <= 0)
+            return;
+        for (var c = 0; c < _layerPose.Weights.Length; c++)
+        {
+            var lw = _layerPose.Weights[c];
+            if (lw <= 0)
+                continue;
+            var below = _pose.Weights[c] > 0 ? _pose.Values[c] : _restSlots[c];
+            var value =
+                blending == LayerBlending.Override
+                    ? below + weight * (_layerPose.Values[c] + (1 - lw) * below - below)
+                    : below + weight * (_layerPose.Values[c] - lw * _restSlots[c]);
+            _pose.Values[c] = value;
+            _pose.Weights[c] = 1;
+        }
+        for (var p = 0; p < _layerPose.PictureWeights.Length; p++)
+            if (_layerPose.PictureWeights[p] * weight >= 0.5f)
+            {
+                _pose.Pictures[p] = _layerPose.Pictures[p];
+                _pose.PictureWeights[p] = 1;
+            }
+    }
+
+    void Apply()
+    {
+        Span<float> current = stackalloc float[4];
+        foreach (var b in _bindingList)
+        {
+            if (b.Slot + b.Channels > _pose.Weights.Length || !b.Alive)
+                continue;
+            var any = false;
+            for (var c = 0; c < b.Channels; c++)
+                any |= _pose.Weights[b.Slot + c] > 0;
+            if (!any)
+                continue;
+            var values = current[..b.Channels];
+            b.Read(values);
+            for (var c = 0; c < b.Channels; c++)
+                if (_pose.Weights[b.Slot + c] > 0)
+                    values[c] = _pose.Values[b.Slot + c];
+            b.Write(values);
+        }
+        foreach (var p in _pictureList)
+        {
+            if (p.Slot >= _pose.PictureWeights.Length || _pose.PictureWeights[p.Slot] <= 0)
+                continue;
+            if (_pose.Pictures[p.Slot] is { } sprite && p.Renderer.Exists())
+                p.Renderer.Sprite = sprite;
+        }
+    }
+}

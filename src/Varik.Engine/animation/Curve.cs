@@ -1,0 +1,63 @@
+namespace Varik.Engine.Animation;
+
+/// <summary>One animated number over a clip's time: keys of (time, value) joined smoothly, straight or in steps.</summary>
+public sealed class Curve
+{
+    readonly float[] _times;
+    readonly float[] _values;
+
+    public Curve(float[] times, float[] values, CurveMode mode = CurveMode.Smooth)
+    {
+        if (times.Length == 0 || times.Length != values.Length)
+            throw new ArgumentException("A curve needs as many values as times, and at least one.");
+        for (var i = 1; i < times.Length; i++)
+            if (times[i] < times[i - 1])
+                throw new ArgumentException("Curve keys must be in time order.");
+        _times = times;
+        _values = values;
+        Mode = mode;
+    }
+
+    public CurveMode Mode { get; }
+    public float FirstTime => _times[0];
+    public float LastTime => _times[^1];
+    public int KeyCount => _times.Length;
+
+    /// <summary>The value at <paramref name="time"/>; before the first key and after the last the end keys hold.</summary>
+    public float Evaluate(float time)
+    {
+        var n = _times.Length;
+        if (n == 1 || time <= _times[0])
+            return _values[0];
+        if (time >= _times[n - 1])
+            return _values[n - 1];
+        var hi = Array.BinarySearch(_times, time);
+        if (hi >= 0)
+            return _values[hi];
+        hi = ~hi;
+        var lo = hi - 1;
+        if (Mode == CurveMode.Step)
+            return _values[lo];
+        var span = _times[hi] - _times[lo];
+        var t = span > 0 ? (time - _times[lo]) / span : 1;
+        if (Mode == CurveMode.Linear)
+            return _values[lo] + (_values[hi] - _values[lo]) * t;
+        // Cubic Hermite with tangents from the neighbours, flattened at the ends: no overshoot at a held pose.
+        var m0 = Tangent(lo) * span;
+        var m1 = Tangent(hi) * span;
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return (2 * t3 - 3 * t2 + 1) * _values[lo]
+            + (t3 - 2 * t2 + t) * m0
+            + (-2 * t3 + 3 * t2) * _values[hi]
+            + (t3 - t2) * m1;
+    }
+
+    float Tangent(int i)
+    {
+        if (i == 0 || i == _times.Length - 1)
+            return 0;
+        var dt = _times[i + 1] - _times[i - 1];
+        return dt > 0 ? (_values[i + 1] - _values[i - 1]) / dt : 0;
+    }
+}

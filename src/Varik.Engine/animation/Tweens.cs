@@ -1,0 +1,323 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine.Rendering;
+
+namespace Varik.Engine.Animation;
+
+/// <summary>
+/// The run's tweens: slides, fades, pops and pulses of scene objects and values, advanced once a frame after
+/// routines. A tween belongs to an object (a component's tweens belong to its scene object) and ends with it.
+/// </summary>
+public sealed class Tweens : RunSystem
+{
+    readonly List<Tween> _running = [];
+    readonly List<Tween> _added = [];
+    bool _advancing;
+
+    public static Tweens Of(Run run) => run.System<Tweens>();
+
+    /// <summary>Tweens alive now, paused ones included.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in _running)
+                if (t.IsRunning)
+                    n++;
+            foreach (var t in _added)
+                if (t.IsRunning)
+                    n++;
+            return n;
+        }
+    }
+
+    public Tween Value(
+        EngineObject owner,
+        float from,
+        float to,
+        float time,
+        Action<float> onValue
+    ) =>
+        Add(
+            new Tween(TweenKind.Float, KeyOf(owner), time)
+            {
+                From = new Vector4(from, 0, 0, 0),
+                To = new Vector4(to, 0, 0, 0),
+                OnFloat = onValue,
+            }
+        );
+
+    public Tween Value(
+        EngineObject owner,
+        Vector3 from,
+        Vector3 to,
+        float time,
+        Action<Vector3> onValue
+    ) =>
+        Add(
+            new Tween(TweenKind.Vector, KeyOf(owner), time)
+            {
+                From = new Vector4(from, 0),
+                To = new Vector4(to, 0),
+                OnVector = onValue,
+            }
+        );
+
+    public Tween Value(
+        EngineObject owner,
+        SKColorF from,
+        SKColorF to,
+        float time,
+        Action<SKColorF> onValue
+    ) =>
+        Add(
+            new Tween(TweenKind.Colour, KeyOf(owner), time)
+            {
+                From = Tween.ToVector(from),
+                To = Tween.ToVector(to),
+                OnColour = onValue,
+            }
+        );
+
+    /// <summary>A value tween that calls a method of <paramref name="component"/> by name with each value (content wiring).</summary>
+    public Tween Value(Component component, float from, float to, float time, string method)
+    {
+        var found =
+            MethodCalls.Find(component.GetType(), method, typeof(float))
+            ?? throw new MissingMethodException(component.GetType().Name, method);
+        return Value(component, from, to, time, found.CreateDelegate<Action<float>>(component));
+    }
+
+    /// <summary>Moves to a world point (or a local one with <see cref="Tween.Local"/>).</summary>
+    public Tween Move(SceneObject target, Vector3 to, float time) =>
+        Add(
+            new Tween(TweenKind.Move, target, time)
+            {
+                Transform = target.Transform,
+                To = new Vector4(to, 0),
+            }
+        );
+
+    public Tween MoveBy(SceneObject target, Vector3 by, float time) =>
+        Add(
+            new Tween(TweenKind.Move, target, time)
+            {
+                Transform = target.Transform,
+                To = new Vector4(by, 0),
+                Relative = true,
+            }
+        );
+
+    /// <summary>Moves through the points in order, at an even pace along the whole path.</summary>
+    public Tween MovePath(SceneObject target, IReadOnlyList<Vector3> points, float time) =>
+        Add(
+            new Tween(TweenKind.Path, target, time)
+            {
+                Transform = target.Transform,
+                PathPoints = [.. points],
+            }
+        );
+
+    public Tween Scale(SceneObject target, Vector3 to, float time) =>
+        Add(
+            new Tween(TweenKind.Scale, target, time)
+            {
+                Transform = target.Transform,
+                To = new Vector4(to, 0),
+            }
+        );
+
+    /// <summary>Turns about z to an angle in degrees (world, or local with <see cref="Tween.Local"/>).</summary>
+    public Tween Rotate(SceneObject target, float degrees, float time) =>
+        Add(
+            new Tween(TweenKind.Rotate, target, time)
+            {
+                Transform = target.Transform,
+                To = new Vector4(degrees, 0, 0, 0),
+            }
+        );
+
+    public Tween RotateBy(SceneObject target, float degrees, float time) =>
+        Add(
+            new Tween(TweenKind.Rotate, target, time)
+            {
+                Transform = target.Transform,
+                To = new Vector4(degrees, 0, 0, 0),
+                Relative = true,
+            }
+        );
+
+    public Tween Colour(SpriteRenderer renderer, SKColorF to, float time) =>
+        Add(
+            new Tween(TweenKind.TintColour, renderer.Object, time)
+            {
+                Renderer = renderer,
+                To = Tween.ToVector(to),
+            }
+        );
+
+    public Tween Colour(IColorTarget target, SKColorF to, float time) =>
+        Add(
+            new Tween(TweenKind.TintColour, KeyOf(target), time)
+            {
+                ColourTarget = target,
+                To = Tween.ToVector(to),
+            }
+        );
+
+    /// <summary>Tints every sprite and colour target on the object and below it.</summary>
+    public Tween Colour(SceneObject target, SKColorF to, float time) =>
+        Add(
+            WithRenderers(
+                new Tween(TweenKind.TintColour, target, time) { To = Tween.ToVector(to) },
+                target
+            )
+        );
+
+    public Tween Alpha(SpriteRenderer renderer, float to, float time) =>
+        Add(
+            new Tween(TweenKind.Alpha, renderer.Object, time)
+            {
+                Renderer = renderer,
+                To = new Vector4(0, 0, 0, to),
+            }
+        );
+
+    public Tween Alpha(IColorTarget target, float to, float time) =>
+        Add(
+            new Tween(TweenKind.Alpha, KeyOf(target), time)
+            {
+                ColourTarget = target,
+                To = new Vector4(0, 0, 0, to),
+            }
+        );
+
+    /// <summary>Fades every sprite and colour target on the object and below it.</summary>
+    public Tween Alpha(SceneObject target, float to, float time) =>
+        Add(
+            WithRenderers(
+                new Tween(TweenKind.Alpha, target, time) { To = new Vector4(0, 0, 0, to) },
+                target
+            )
+        );
+
+    public Tween Volume(IVolumeTarget target, float to, float time) =>
+        Add(
+            new Tween(TweenKind.Volume, KeyOf(target), time)
+            {
+                VolumeTarget = target,
+                To = new Vector4(to, 0, 0, 0),
+            }
+        );
+
+    /// <summary>Whether a tween (paused ones too) runs on the object, or on the object of a component.</summary>
+    public bool IsTweening(object target)
+    {
+        var key = KeyOf(target);
+        foreach (var t in _running)
+            if (t.IsRunning && ReferenceEquals(t.Key, key) && Alive(t))
+                return true;
+        foreach (var t in _added)
+            if (t.IsRunning && ReferenceEquals(t.Key, key) && Alive(t))
+                return true;
+        return false;
+    }
+
+    public bool IsTweening(string name)
+    {
+        foreach (var t in _running)
+            if (t.IsRunning && t.Name == name && Alive(t))
+                return true;
+        foreach (var t in _added)
+            if (t.IsRunning && t.Name == name && Alive(t))
+                return true;
+        return false;
+    }
+
+    /// <summary>Stops every tween of that name at once, without completing; how many stopped.</summary>
+    public int Stop(string name) => StopWhere(static (t, n) => t.Name == (string)n, name);
+
+    /// <summary>Stops every tween on the object (or a component's object) at once, without completing.</summary>
+    public int Stop(object target) =>
+        StopWhere(static (t, k) => ReferenceEquals(t.Key, k), KeyOf(target));
+
+    public int StopAll() => StopWhere(static (_, _) => true, this);
+
+    protected internal override void Animate()
+    {
+        var time = Run.Time;
+        _running.AddRange(_added);
+        _added.Clear();
+        _advancing = true;
+        try
+        {
+            for (var i = 0; i < _running.Count; i++)
+            {
+                var t = _running[i];
+                if (!t.IsRunning)
+                    continue;
+                try
+                {
+                    t.Advance(t.UsesUnscaledTime ? time.UnscaledDelta : time.FrameDelta);
+                }
+                catch (Exception e)
+                {
+                    t.IsRunning = false;
+                    Run.ReportException(e, t.Owner, "a tween");
+                }
+            }
+        }
+        finally
+        {
+            _advancing = false;
+            _running.RemoveAll(static t => !t.IsRunning);
+        }
+    }
+
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        // Objects of the scene are destroyed with it; their tweens end at the next advance by themselves.
+    }
+
+    protected internal override void Shutdown()
+    {
+        StopAll();
+        _running.Clear();
+        _added.Clear();
+    }
+
+    Tween Add(Tween tween)
+    {
+        _added.Add(tween);
+        return tween;
+    }
+
+    static bool Alive(Tween t) => t.Owner is null || t.Owner.Exists();
+
+    int StopWhere(Func<Tween, object, bool> match, object arg)
+    {
+        var n = 0;
+        foreach (var list in (ReadOnlySpan<List<Tween>>)[_running, _added])
+        foreach (var t in list)
+            if (t.IsRunning && match(t, arg))
+            {
+                t.IsRunning = false;
+                n++;
+            }
+        if (!_advancing)
+            _added.RemoveAll(static t => !t.IsRunning);
+        return n;
+    }
+
+    static Tween WithRenderers(Tween tween, SceneObject target)
+    {
+        tween.Renderers = [];
+        tween.ColourTargets = [];
+        target.GetComponentsInChildren(tween.Renderers, includeInactive: true);
+        target.GetComponentsInChildren(tween.ColourTargets, includeInactive: true);
+        return tween;
+    }
+
+    static object KeyOf(object target) => target is Component c && c.Attached ? c.Object : target;
+}
