@@ -1,0 +1,163 @@
+using SkiaSharp;
+using Varik.Engine.UI;
+
+namespace Varik.Tests.Engine.UI;
+
+public class TextLayoutTests
+{
+    static TextLayout Label(
+        string text,
+        float width = float.PositiveInfinity,
+        FontLibrary? fonts = null
+    ) =>
+        new(fonts ?? TestFonts.Library)
+        {
+            Text = text,
+            FontSize = 24,
+            Width = width,
+        };
+
+    [Fact]
+    public void A_latin_sentence_wraps_on_spaces_and_every_line_fits()
+    {
+        var label = Label("The siblings crossed the sunken gate before the bells rang out", 260);
+        Assert.True(label.Lines.Count >= 3, $"{label.Lines.Count} lines");
+        var words = new List<string>();
+        for (var i = 0; i < label.Lines.Count; i++)
+        {
+            Assert.True(label.Lines[i].Width <= 260, $"line {i} is {label.Lines[i].Width} wide");
+            var text = label.LineText(i);
+            Assert.False(text.StartsWith(' '));
+            words.AddRange(text.Split(' '));
+        }
+        // No word was cut: wrapping happened only between words.
+        Assert.Equal(
+            "The siblings crossed the sunken gate before the bells rang out".Split(' '),
+            words
+        );
+    }
+
+    [Fact]
+    public void A_japanese_sentence_wraps_between_characters_but_never_starts_a_line_with_closing_punctuation()
+    {
+        var fonts = TestFonts.WithCjk();
+        const string sentence =
+            "兄弟たちは沈んだ門をくぐり、鐘が鳴る前に森の奥へ進んだ。「急げ！」と姉が言った。";
+        var label = Label(sentence, 150, fonts);
+        Assert.True(label.Lines.Count >= 4, $"{label.Lines.Count} lines");
+        var joined = "";
+        for (var i = 0; i < label.Lines.Count; i++)
+        {
+            var text = label.LineText(i);
+            Assert.True(
+                label.Lines[i].Width <= 150.5f,
+                $"line {i} '{text}' is {label.Lines[i].Width} wide"
+            );
+            Assert.DoesNotContain(text[0], "、。！？」");
+            joined += text;
+        }
+        Assert.Equal(sentence, joined);
+    }
+
+    [Theory]
+    [InlineData("、", "、。！？」")]
+    [InlineData("。", "、。！？」")]
+    public void Kinsoku_holds_even_where_the_break_would_fall_exactly_on_the_mark(
+        string mark,
+        string forbidden
+    )
+    {
+        var fonts = TestFonts.WithCjk();
+        // Four ideographs fill the width; the mark that follows must pull the last one down with it.
+        var probe = Label("漢", fonts: fonts);
+        var width = probe.PreferredWidth * 4 + 0.5f;
+        var label = Label("漢字漢字" + mark + "漢字", width, fonts);
+        Assert.Equal(2, label.Lines.Count);
+        Assert.DoesNotContain(label.LineText(1)[0], forbidden);
+        Assert.Equal("漢字漢", label.LineText(0));
+    }
+
+    [Fact]
+    public void Unbreakable_text_is_cut_where_it_overflows()
+    {
+        var label = Label("Aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", 100);
+        Assert.True(label.Lines.Count > 1);
+        foreach (var line in label.Lines)
+            Assert.True(line.Width <= 100);
+    }
+
+    [Fact]
+    public void Preferred_size_is_the_unwrapped_width_and_the_wrapped_height()
+    {
+        var one = Label("Ruvid and Zavoru");
+        Assert.Single(one.Lines);
+        var wrapped = Label("Ruvid and Zavoru", one.PreferredWidth / 2);
+        Assert.Equal(one.PreferredWidth, wrapped.PreferredWidth, 2);
+        Assert.True(wrapped.PreferredHeight > one.PreferredHeight * 1.8f);
+        var twoHard = Label("Ruvid\nand Zavoru");
+        Assert.Equal(2, twoHard.Lines.Count);
+        Assert.True(twoHard.PreferredWidth < one.PreferredWidth);
+    }
+
+    [Fact]
+    public void The_visible_limit_counts_characters_not_tags()
+    {
+        var label = Label("<b>He</b><color=#ff0000>llo</color> <size=40>world</size>");
+        Assert.Equal("Hello world".Length, label.CharacterCount);
+        label.MaxVisibleCharacters = 4;
+        using var surface = SKSurface.Create(new SKImageInfo(300, 60));
+        using var paint = new SKPaint();
+        label.Draw(surface.Canvas, 0, 0, new SKColorF(1, 1, 1, 1), paint);
+        // Drawn glyphs are exactly the first four characters: H, e, l, l.
+        var drawn = label
+            .Glyphs.Where(g => g.CharIndex < label.MaxVisibleCharacters)
+            .Select(g => (char)label.Characters[g.CharIndex].CodePoint);
+        Assert.Equal("Hell", string.Concat(drawn));
+    }
+
+    [Fact]
+    public void Alignment_places_each_line_in_the_box()
+    {
+        var left = Label(
+            "<align=left>one</align>\n<align=center>two</align>\n<align=right>three</align>",
+            400
+        );
+        Assert.Equal(0, left.Lines[0].X, 2);
+        Assert.Equal((400 - left.Lines[1].Width) / 2, left.Lines[1].X, 2);
+        Assert.Equal(400 - left.Lines[2].Width, left.Lines[2].X, 2);
+        var centred = Label("two", 400);
+        centred.Align = TextAlign.Center;
+        Assert.Equal((400 - centred.Lines[0].Width) / 2, centred.Lines[0].X, 2);
+    }
+
+    [Fact]
+    public void Character_space_and_size_tags_change_the_measure()
+    {
+        var plain = Label("abc").PreferredWidth;
+        Assert.Equal(plain + 3 * 10 - 10, Label("<cspace=10>abc</cspace>").PreferredWidth, 1);
+        // Glyph advances round a little differently at each size.
+        Assert.InRange(Label("<size=200%>abc</size>").PreferredWidth, plain * 1.96f, plain * 2.04f);
+        Assert.InRange(Label("<size=48>abc</size>").PreferredWidth, plain * 1.96f, plain * 2.04f);
+    }
+
+    [Fact]
+    public void Auto_size_shrinks_text_until_it_fits_its_box()
+    {
+        var label = Label("A long title that cannot fit at full size", 200);
+        label.Height = 40;
+        label.AutoSize = true;
+        label.MinSize = 6;
+        Assert.True(label.UsedSize < 24);
+        Assert.True(label.ContentHeight <= 40.01f);
+    }
+
+    [Fact]
+    public void Bold_picks_the_bold_face()
+    {
+        var regular = Label("Varik");
+        var bold = Label("<b>Varik</b>");
+        Assert.NotEqual(regular.Glyphs[0].Typeface, bold.Glyphs[0].Typeface);
+        Assert.True(bold.Glyphs[0].Typeface.FontStyle.Weight >= 600);
+        Assert.False(bold.Glyphs[0].FakeBold);
+    }
+}
