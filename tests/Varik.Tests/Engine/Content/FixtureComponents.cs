@@ -51,3 +51,11 @@ public sealed class TestWiring : Component
     public Transform? anchor;
     public TestLatch[] extra = [];
 }
+
+/// <summary>Something that makes things from resources: a template and a picture by path.</summary>
+public sealed class TestSpawner : Component
+{
+    public Template? spawn;
+    public Template? again;
+    public global::Varik.Engine.Rendering.Sprite? picture;
+}
