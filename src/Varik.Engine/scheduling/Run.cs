@@ -34,6 +34,8 @@ public sealed class Run : IDisposable
         private set => _current = value;
     }
 
+    // One run per thread: the game has one thread, and tests run side by side, each on its own.
+    [ThreadStatic]
     static Run? _current;
 
     public static bool HasCurrent => _current is not null;

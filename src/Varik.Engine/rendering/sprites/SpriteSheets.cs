@@ -1,0 +1,142 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+
+namespace Varik.Engine.Rendering;
+
+/// <summary>
+/// Loads sprites from SVG art sheets: "Art/Forest/props" is a <see cref="SpriteSheet"/>, "Art/Forest/props#crate"
+/// one <see cref="Sprite"/> of it. A sheet is drawn once, on worker threads, and packed into atlas pages; asking
+/// early with <see cref="Prefetch"/> lets that happen while something else goes on.
+/// </summary>
+public sealed class SpriteSheets
+{
+    readonly ContentLibrary _content;
+    readonly ConcurrentDictionary<string, Lazy<Task<SpriteSheet?>>> _sheets = new();
+    readonly ConcurrentDictionary<string, Lazy<Task<Sprite?>>> _pieces = new();
+
+    SpriteSheets(ContentLibrary content, float rasterScale)
+    {
+        _content = content;
+        RasterScale = rasterScale;
+    }
+
+    /// <summary>Pixels drawn per art pixel: 1 normally, 2 on dense screens.</summary>
+    public float RasterScale { get; }
+
+    /// <summary>Width and height of an atlas page in pixels.</summary>
+    public int PageSize => RasterScale > 1.5f ? 4096 : 2048;
+
+    /// <summary>Teaches the library to load <see cref="Sprite"/> and <see cref="SpriteSheet"/> from SVG files.</summary>
+    public static SpriteSheets Register(ContentLibrary content, float rasterScale = 1f)
+    {
+        var sheets = new SpriteSheets(content, rasterScale);
+        content.RegisterLoader<SpriteSheet>((_, path) => sheets.Sheet(path));
+        content.RegisterLoader<Sprite>((_, path) => sheets.Sprite(path));
+        return sheets;
+    }
+
+    /// <summary>Starts drawing a sheet in the background; a later load waits only for what is left.</summary>
+    public Task<SpriteSheet?> Prefetch(string path) => SheetTask(ContentLibrary.Normalize(path));
+
+    public SpriteSheet? Sheet(string path) =>
+        SheetTask(ContentLibrary.Normalize(path)).GetAwaiter().GetResult();
+
+    /// <summary>"file#group": a sprite of the sheet, or a named piece inside one, drawn on its own.</summary>
+    public Sprite? Sprite(string path)
+    {
+        var hash = path.IndexOf('#');
+        if (hash <= 0 || hash == path.Length - 1)
+            throw new ContentException($"A sprite path is 'file#group', not '{path}'.");
+        var file = ContentLibrary.Normalize(path[..hash]);
+        var name = path[(hash + 1)..];
+        var sheet = SheetTask(file).GetAwaiter().GetResult();
+        if (sheet is null)
+            return null;
+        if (sheet.TryGet(name, out var sprite))
+            return sprite;
+        if (sheet.Names.Contains(name))
+            return null; // a group with nothing visible in it
+        return _pieces
+            .GetOrAdd(
+                file + "#" + name,
+                key => new Lazy<Task<Sprite?>>(() => Task.Run(() => LoadPiece(file, name)))
+            )
+            .Value.GetAwaiter()
+            .GetResult();
+    }
+
+    Task<SpriteSheet?> SheetTask(string file) =>
+        _sheets
+            .GetOrAdd(file, f => new Lazy<Task<SpriteSheet?>>(() => Task.Run(() => LoadSheet(f))))
+            .Value;
+
+    SvgSheetFile? ReadFile(string file)
+    {
+        var found = _content.File(file, ".svg");
+        return found is null ? null : new SvgSheetFile(System.IO.File.ReadAllText(found), found);
+    }
+
+    SpriteSheet? LoadSheet(string file)
+    {
+        var svg = ReadFile(file);
+        if (svg is null)
+            return null;
+        var names = svg.SpriteNames;
+        var rasters = new SvgRasterizer.Raster[names.Count];
+        Parallel.For(
+            0,
+            names.Count,
+            i =>
+                rasters[i] = SvgRasterizer.Rasterize(
+                    svg.Isolate(names[i], SvgRasterizer.HalfExtent),
+                    RasterScale
+                )
+        );
+        var drawn = Enumerable
+            .Range(0, names.Count)
+            .Where(i => rasters[i].Pixels is not null)
+            .ToArray();
+        var (pages, placements) = AtlasPacker.Pack(
+            drawn.Select(i => rasters[i].Pixels!).ToArray(),
+            PageSize
+        );
+        var sprites = new Dictionary<string, Sprite>();
+        for (var k = 0; k < drawn.Length; k++)
+        {
+            var i = drawn[k];
+            sprites[names[i]] = new Sprite
+            {
+                Name = names[i],
+                Page = pages[placements[k].Page],
+                Source = placements[k].Rect,
+                Pivot = rasters[i].Pivot,
+                PixelsPerUnit = 100f * RasterScale,
+            };
+            rasters[i].Pixels!.Dispose();
+        }
+        return new SpriteSheet(file, sprites, names, pages);
+    }
+
+    Sprite? LoadPiece(string file, string name)
+    {
+        var svg = ReadFile(file);
+        if (svg is null || !svg.Has(name))
+            return null;
+        var raster = SvgRasterizer.Rasterize(
+            svg.Isolate(name, SvgRasterizer.HalfExtent),
+            RasterScale
+        );
+        if (raster.Pixels is null)
+            return null;
+        using var pixels = raster.Pixels;
+        pixels.SetImmutable();
+        return new Sprite
+        {
+            Name = name,
+            Page = SKImage.FromBitmap(pixels.Copy()),
+            Source = SKRect.Create(0, 0, pixels.Width, pixels.Height),
+            Pivot = raster.Pivot,
+            PixelsPerUnit = 100f * RasterScale,
+        };
+    }
+}

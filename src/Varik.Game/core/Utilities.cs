@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+
+namespace Varik.Game;
+
+/// <summary>
+/// Small operations the whole game shares: interface colours, a chance roll, the vector text of the save
+/// document, tolerant float comparison, the angle between points and the easing equations.
+/// </summary>
+public static partial class Utilities
+{
+    public static readonly SKColorF COLOR_UI_NEUTRAL = new(0.6f, 0.9f, 0.9f, 1);
+    public static readonly SKColorF COLOR_UI_HIGHLIGHT = new(0.2f, 0.95f, 0.95f, 1);
+    public static readonly SKColorF COLOR_ARROWS_DEPLETED = new(0.5f, 0.5f, 0.5f, 1);
+    public static readonly SKColorF COLOR_LIGHTBAR_DEFAULT = new(0.145f, 0.5f, 0.5f, 1);
+
+    /// <summary>True when a draw from 0.01 to 1 (both included) is below the chance, given as a fraction.</summary>
+    public static bool RollForSuccess(float successPercentage) =>
+        Draw(Run.Current.Random) < successPercentage;
+
+    /// <summary>The roll's draw: 100 equally likely steps from 0.01 to 1, both ends included.</summary>
+    internal static float Draw(RandomSource random) => random.Range(1, 101) / 100f;
+
+    public static Vector3 StringToVector3(string sVector)
+    {
+        if (sVector.StartsWith('(') && sVector.EndsWith(')'))
+            sVector = sVector[1..^1];
+        var parts = sVector.Split(',');
+        if (parts.Length < 3)
+            throw new FormatException($"'{sVector}' is not a vector of three numbers.");
+        return new Vector3(ParseFloat(parts[0]), ParseFloat(parts[1]), ParseFloat(parts[2]));
+    }
+
+    static float ParseFloat(string text) =>
+        float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    public static string Vector3ToString(Vector3 vector) =>
+        string.Create(CultureInfo.InvariantCulture, $"({vector.X:f2},{vector.Y:f2},{vector.Z:f2})");
+
+    public static bool NearlyEqual(float a, float b, float epsilon)
+    {
+        if (a == b)
+            return true;
+        if (a == 0 || b == 0)
+            return false;
+        return MathF.Abs(a - b) / (MathF.Abs(a) + MathF.Abs(b)) < epsilon;
+    }
+
+    public static bool NearlyEqual(Vector2 a, Vector2 b, float epsilon) =>
+        NearlyEqual(a.X, b.X, epsilon) && NearlyEqual(a.Y, b.Y, epsilon);
+
+    /// <summary>The direction from A to B in degrees, in [0, 360).</summary>
+    public static float AngleBetweenPoints(Vector2 pointA, Vector2 pointB)
+    {
+        var angle = MathF.Atan2(pointB.Y - pointA.Y, pointB.X - pointA.X) * 57.29578f;
+        if (angle >= 360)
+            angle -= 360;
+        if (angle < 0)
+            angle += 360;
+        return angle;
+    }
+}
