@@ -1,3 +1,5 @@
+using Varik.Engine.Rendering;
+
 namespace Varik.Engine;
 
 /// <summary>
@@ -11,6 +13,9 @@ public static class ContentSetup
         var library = run.Content;
         if (!library.HasLoader<Template>())
             library.RegisterLoader<Template>(YamlTemplate.Load);
+        // A window on a dense screen registers its own sheets at raster scale 2 before this.
+        if (!library.HasLoader<Sprite>())
+            SpriteSheets.Register(library);
         if (library.Service<Installed>().Done)
             return;
         library.Service<Installed>().Done = true;

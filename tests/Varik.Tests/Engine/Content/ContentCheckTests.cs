@@ -34,7 +34,8 @@ public class ContentCheckTests
                 "Scenes/Twins/b.yaml:3: error: The id 'twin' is already used in this scene 'Twins' (at Scenes/Twins/a.yaml:3).",
                 "Scenes/Twins/b.yaml:5: error: A room has 'origin' and 'objects', not 'exits'.",
                 "Templates/Lab/Spawner.yaml:2: error: Nothing supplies the Template 'Lab/Nothing'.",
-                "Templates/Lab/Spawner.yaml:3: warning: Nothing loads Sprite yet, so 'Art/Lab/props#lamp' cannot be checked.",
+                "Templates/Lab/Spawner.yaml:3: error: Nothing supplies the Sprite 'Art/Lab/props#lamp'.",
+                "Templates/Lab/Spawner.yaml:5: warning: Nothing loads TestRecipe yet, so 'Recipes/Stew' cannot be checked.",
             ],
             text
         );

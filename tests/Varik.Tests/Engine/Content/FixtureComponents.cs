@@ -58,4 +58,8 @@ public sealed class TestSpawner : Component
     public Template? spawn;
     public Template? again;
     public global::Varik.Engine.Rendering.Sprite? picture;
+    public TestRecipe? recipe;
 }
+
+/// <summary>A kind of resource that nothing has learnt to load.</summary>
+public sealed class TestRecipe;
