@@ -51,7 +51,11 @@ public static class ContentBinder
         if (node is ContentScalar { IsNull: true })
         {
             if (type.IsValueType && nullable is null)
-                throw node.Error($"A {Describe(type)} is needed here, not nothing.");
+                throw node.Error(
+                    type == typeof(SKColorF) || type == typeof(SKColor)
+                        ? "A colour is needed here, not nothing: quote it (\"#rrggbb\"), or the # starts a comment."
+                        : $"A {Describe(type)} is needed here, not nothing."
+                );
             return null;
         }
         type = nullable ?? type;

@@ -65,6 +65,8 @@ public class ContentFaultTests
         "Template 'Bad/LoopA' extends itself: Bad/LoopA → Bad/LoopB → Bad/LoopA"
     )]
     [InlineData("MissingBase", "MissingBase.yaml", 1, "No template 'Bad/Nowhere'")]
+    [InlineData("DuplicateKey", "DuplicateKey.yaml", 4, "Duplicate key wicks")]
+    [InlineData("UnquotedColour", "UnquotedColour.yaml", 2, "quote it")]
     [InlineData("BrokenYaml", "BrokenYaml.yaml", 1, "unfinished value")]
     public void A_wrong_file_is_reported_with_its_file_and_line(
         string template,
