@@ -10,6 +10,7 @@ public sealed class ContentLibrary
     readonly Dictionary<Type, Func<ContentLibrary, string, object?>> _loaders = [];
     readonly Dictionary<(Type, string), object?> _cache = [];
     readonly HashSet<(Type, string)> _asked = [];
+    readonly Dictionary<Type, object> _services = [];
 
     public ContentLibrary(Run? run, string root)
     {
@@ -28,17 +29,22 @@ public sealed class ContentLibrary
 
     public bool HasLoader<T>() => _loaders.ContainsKey(typeof(T));
 
+    public bool HasLoader(Type kind) => _loaders.ContainsKey(kind);
+
     /// <summary>A cached load; null (and a log line) when nothing supplies the path.</summary>
     public T? Load<T>(string path)
-        where T : class
+        where T : class => (T?)Load(typeof(T), path);
+
+    /// <summary>A cached load of a kind known only at run time (content binding); null when nothing supplies it.</summary>
+    public object? Load(Type kind, string path)
     {
-        var key = (typeof(T), Normalize(path));
+        var key = (kind, Normalize(path));
         _asked.Add(key);
         if (_cache.TryGetValue(key, out var cached))
-            return (T?)cached;
-        if (!_loaders.TryGetValue(typeof(T), out var loader))
+            return cached;
+        if (!_loaders.TryGetValue(kind, out var loader))
         {
-            _run?.Log.Error($"Nothing loads {typeof(T).Name} (asked for '{path}').");
+            _run?.Log.Error($"Nothing loads {kind.Name} (asked for '{path}').");
             return null;
         }
         object? loaded;
@@ -49,17 +55,39 @@ public sealed class ContentLibrary
         catch (Exception e)
             when (e is IOException or InvalidDataException or FormatException or ContentException)
         {
-            _run?.Log.Error($"Could not load {typeof(T).Name} '{path}': {e.Message}");
+            _run?.Log.Error($"Could not load {kind.Name} '{path}': {e.Message}");
             loaded = null;
         }
         if (loaded is null)
-            _run?.Log.Warning($"Missing {typeof(T).Name} '{path}'.");
+            _run?.Log.Warning($"Missing {kind.Name} '{path}'.");
         _cache[key] = loaded;
-        return (T?)loaded;
+        return loaded;
     }
 
+    /// <summary>Per-library state of a content service (the template reader, the check's notes), made on first use.</summary>
+    public T Service<T>()
+        where T : class, new()
+    {
+        if (!_services.TryGetValue(typeof(T), out var service))
+            _services[typeof(T)] = service = new T();
+        return (T)service;
+    }
+
+    /// <summary>The run this library loads for; none for a library made by a tool on its own.</summary>
+    public Run? Run => _run;
+
     /// <summary>Forgets what was loaded, so edited files are read again.</summary>
-    public void ClearCache() => _cache.Clear();
+    public void ClearCache()
+    {
+        _cache.Clear();
+        foreach (
+            var kind in _services.Keys.Where(k => typeof(ICache).IsAssignableFrom(k)).ToArray()
+        )
+            _services.Remove(kind);
+    }
+
+    /// <summary>A service that holds what it read from files, and so is forgotten with the cache.</summary>
+    public interface ICache;
 
     /// <summary>The file under the root for a resource path, trying each extension in turn; null when none exists.</summary>
     public string? File(string path, params string[] extensions)

@@ -1,0 +1,531 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using SkiaSharp;
+
+namespace Varik.Engine;
+
+/// <summary>
+/// Fills objects from content by reflection: a mapping's keys are the public fields and settable properties of the
+/// object, by their own names. Numbers read with the invariant culture, vectors as [x, y], colours as "#rrggbbaa" or
+/// [r, g, b, a], enums by name, lists, nested objects, "#id" references and resource paths. A wrong value is noted in
+/// the context and the rest of the mapping still binds, so a writer sees every fault of a file at once.
+/// </summary>
+public static class ContentBinder
+{
+    static readonly Dictionary<Type, Dictionary<string, MemberInfo>> Members = [];
+    static readonly Lock MembersGate = new();
+
+    /// <summary>Sets each key of <paramref name="map"/> on <paramref name="target"/>.</summary>
+    public static void Fill(object target, ContentMap map, BindContext context)
+    {
+        var type = target.GetType();
+        var members = MembersOf(type);
+        foreach (var (key, value) in map.Entries)
+        {
+            if (!members.TryGetValue(key.Text, out var member))
+            {
+                context.Fail(
+                    key,
+                    $"{type.Name} has no field '{key.Text}'{Suggest(key.Text, members.Keys)}."
+                );
+                continue;
+            }
+            SetMember(target, member, value, context);
+        }
+    }
+
+    /// <summary>The names content may set on objects of <paramref name="type"/>.</summary>
+    public static IReadOnlyCollection<string> FieldNames(Type type) => MembersOf(type).Keys;
+
+    /// <summary>The value that <paramref name="node"/> stands for as a <paramref name="type"/>; references come later through <paramref name="assignLater"/>.</summary>
+    public static object? Convert(
+        ContentNode node,
+        Type type,
+        BindContext context,
+        Action<object?> assignLater
+    )
+    {
+        var nullable = Nullable.GetUnderlyingType(type);
+        if (node is ContentScalar { IsNull: true })
+        {
+            if (type.IsValueType && nullable is null)
+                throw node.Error(
+                    type == typeof(SKColorF) || type == typeof(SKColor)
+                        ? "A colour is needed here, not nothing: quote it (\"#rrggbb\"), or the # starts a comment."
+                        : $"A {Describe(type)} is needed here, not nothing."
+                );
+            return null;
+        }
+        type = nullable ?? type;
+
+        if (type == typeof(string))
+            return Scalar(node, type).Text;
+        if (type == typeof(bool))
+            return Scalar(node, type).Text switch
+            {
+                "true" or "True" or "TRUE" => true,
+                "false" or "False" or "FALSE" => false,
+                var t => throw node.Error($"'{t}' is not true or false."),
+            };
+        if (type.IsEnum)
+            return Enum(node, type);
+        if (IsNumber(type))
+            return Number(Scalar(node, type), type);
+        if (type == typeof(Vector2))
+        {
+            var n = Numbers(node, type, 2, 2);
+            return new Vector2(n[0], n[1]);
+        }
+        if (type == typeof(Vector3))
+        {
+            var n = Numbers(node, type, 2, 3);
+            return new Vector3(n[0], n[1], n.Length > 2 ? n[2] : 0);
+        }
+        if (type == typeof(Vector4))
+        {
+            var n = Numbers(node, type, 4, 4);
+            return new Vector4(n[0], n[1], n[2], n[3]);
+        }
+        if (type == typeof(SKColorF))
+            return Colour(node);
+        if (type == typeof(SKColor))
+            return (SKColor)Colour(node);
+        if (IsReference(type))
+            return Reference(node, type, context, assignLater);
+        if (type.IsArray)
+            return Array(node, type.GetElementType()!, context, assignLater);
+        if (ListElement(type) is { } element)
+            return List(node, type, element, context);
+        if (DictionaryValue(type) is { } valueType)
+            return Dictionary(node, type, valueType, context);
+        if (node is ContentScalar path)
+            return Resource(path, type, context);
+        if (node is ContentMap map)
+            return Nested(map, type, context);
+        throw node.Error(
+            $"A {Describe(type)} is written as a mapping of its fields, not a {node.KindName}."
+        );
+    }
+
+    static void SetMember(object target, MemberInfo member, ContentNode value, BindContext context)
+    {
+        var type = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+        try
+        {
+            if (member is PropertyInfo { CanWrite: false } getOnly)
+            {
+                // A list that the class makes itself: fill it in place.
+                var list = (IList)getOnly.GetValue(target)!;
+                var made = (IList)Convert(value, type, context, _ => { })!;
+                list.Clear();
+                foreach (var item in made)
+                    list.Add(item);
+                return;
+            }
+            void Store(object? v)
+            {
+                if (member is FieldInfo field)
+                    field.SetValue(target, v);
+                else
+                    ((PropertyInfo)member).SetValue(target, v);
+            }
+            Store(Convert(value, type, context, Store));
+        }
+        catch (ContentException e)
+        {
+            context.Fail(e);
+        }
+        catch (TargetInvocationException e)
+            when (e.InnerException is ArgumentException or InvalidOperationException)
+        {
+            context.Fail(value, $"{member.Name} refused the value: {e.InnerException.Message}");
+        }
+    }
+
+    static Dictionary<string, MemberInfo> MembersOf(Type type)
+    {
+        lock (MembersGate)
+        {
+            if (Members.TryGetValue(type, out var found))
+                return found;
+            var members = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);
+            // Base classes first, so a subclass's member of the same name wins.
+            var chain = new Stack<Type>();
+            for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+                chain.Push(t);
+            foreach (var t in chain)
+            {
+                var hidden = t == typeof(Component) || t == typeof(EngineObject);
+                const BindingFlags flags =
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;
+                foreach (var field in t.GetFields(flags))
+                    if (!field.IsInitOnly && !hidden)
+                        members[field.Name] = field;
+                foreach (var property in t.GetProperties(flags))
+                {
+                    if (property.GetIndexParameters().Length > 0)
+                        continue;
+                    if (hidden && property.Name != nameof(Component.Enabled))
+                        continue;
+                    var settable = property.SetMethod is { IsPublic: true };
+                    var fillable =
+                        !settable
+                        && property.GetMethod is { IsPublic: true }
+                        && typeof(IList).IsAssignableFrom(property.PropertyType)
+                        && !property.PropertyType.IsArray;
+                    if (settable || fillable)
+                        members[property.Name] = property;
+                }
+            }
+            Members[type] = members;
+            return members;
+        }
+    }
+
+    static ContentScalar Scalar(ContentNode node, Type type) =>
+        node as ContentScalar
+        ?? throw node.Error(
+            $"A {Describe(type)} is written as a single value, not a {node.KindName}."
+        );
+
+    static bool IsNumber(Type t) =>
+        t == typeof(int)
+        || t == typeof(float)
+        || t == typeof(double)
+        || t == typeof(long)
+        || t == typeof(short)
+        || t == typeof(byte)
+        || t == typeof(uint)
+        || t == typeof(ulong)
+        || t == typeof(ushort)
+        || t == typeof(sbyte)
+        || t == typeof(decimal);
+
+    static object Number(ContentScalar s, Type type)
+    {
+        var text = s.Text.Trim();
+        var integral = type != typeof(float) && type != typeof(double) && type != typeof(decimal);
+        if (integral)
+        {
+            if (
+                !long.TryParse(
+                    text,
+                    NumberStyles.AllowLeadingSign,
+                    CultureInfo.InvariantCulture,
+                    out var whole
+                )
+            )
+                throw s.Error($"'{s.Text}' is not a whole number.");
+            try
+            {
+                return System.Convert.ChangeType(whole, type, CultureInfo.InvariantCulture);
+            }
+            catch (OverflowException)
+            {
+                throw s.Error($"{whole} does not fit in a {Describe(type)}.");
+            }
+        }
+        if (
+            !double.TryParse(
+                text,
+                NumberStyles.AllowLeadingSign
+                    | NumberStyles.AllowDecimalPoint
+                    | NumberStyles.AllowExponent,
+                CultureInfo.InvariantCulture,
+                out var real
+            ) || !double.IsFinite(real)
+        )
+            throw s.Error($"'{s.Text}' is not a number.");
+        return System.Convert.ChangeType(real, type, CultureInfo.InvariantCulture);
+    }
+
+    static float[] Numbers(ContentNode node, Type type, int min, int max)
+    {
+        if (node is not ContentList list || list.Count < min || list.Count > max)
+        {
+            var shape = min == max ? $"{min}" : $"{min} or {max}";
+            throw node.Error(
+                $"A {Describe(type)} is written as a list of {shape} numbers, like [1, 2]."
+            );
+        }
+        var values = new float[list.Count];
+        for (var i = 0; i < list.Count; i++)
+            values[i] = (float)Number(Scalar(list[i], typeof(float)), typeof(float));
+        return values;
+    }
+
+    static object Enum(ContentNode node, Type type)
+    {
+        if (node is ContentList flags && type.IsDefined(typeof(FlagsAttribute), false))
+        {
+            long sum = 0;
+            foreach (var item in flags.Items)
+                sum |= System.Convert.ToInt64(Enum(item, type), CultureInfo.InvariantCulture);
+            return System.Enum.ToObject(type, sum);
+        }
+        var s = Scalar(node, type);
+        var name = s.Text.Trim();
+        foreach (var value in System.Enum.GetNames(type))
+            if (value == name)
+                return System.Enum.Parse(type, value);
+        var names = System.Enum.GetNames(type);
+        throw s.Error(
+            $"'{s.Text}' is not a {type.Name}{Suggest(name, names)}; it is one of {string.Join(", ", names)}."
+        );
+    }
+
+    static SKColorF Colour(ContentNode node)
+    {
+        if (node is ContentList)
+        {
+            var n = Numbers(node, typeof(SKColorF), 3, 4);
+            return new SKColorF(n[0], n[1], n[2], n.Length > 3 ? n[3] : 1);
+        }
+        var s = Scalar(node, typeof(SKColorF));
+        var text = s.Text.Trim();
+        if (
+            text.StartsWith('#')
+            && text.Length is 7 or 9
+            && uint.TryParse(
+                text[1..],
+                NumberStyles.HexNumber,
+                CultureInfo.InvariantCulture,
+                out var bits
+            )
+        )
+        {
+            if (text.Length == 7)
+                bits = (bits << 8) | 0xff;
+            return new SKColorF(
+                ((bits >> 24) & 0xff) / 255f,
+                ((bits >> 16) & 0xff) / 255f,
+                ((bits >> 8) & 0xff) / 255f,
+                (bits & 0xff) / 255f
+            );
+        }
+        throw s.Error(
+            $"'{s.Text}' is not a colour: write \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1."
+        );
+    }
+
+    /// <summary>Things placed in a scene are referred to by id, never made from a mapping.</summary>
+    public static bool IsReference(Type type) =>
+        type == typeof(SceneObject)
+        || type == typeof(Transform)
+        || typeof(Component).IsAssignableFrom(type)
+        || (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type));
+
+    static object? Reference(
+        ContentNode node,
+        Type type,
+        BindContext context,
+        Action<object?> assignLater
+    )
+    {
+        var s = Scalar(node, type);
+        if (!s.Text.StartsWith('#') || s.Text.Length < 2)
+            throw s.Error(
+                $"A {Describe(type)} is another object of the scene, written \"#id\"; found '{s.Text}'."
+            );
+        context.References.Add(new PendingReference(s, type, assignLater));
+        return null;
+    }
+
+    static object? Resource(ContentScalar s, Type type, BindContext context)
+    {
+        if (s.Text.StartsWith('#'))
+            throw s.Error(
+                $"'{s.Text}' names an object of the scene, but a {Describe(type)} is a resource path."
+            );
+        var library = context.Library;
+        if (library is null)
+            return null;
+        object? loaded;
+        try
+        {
+            loaded = library.Load(type, s.Text);
+        }
+        catch (ContentException e)
+        {
+            throw s.Error(e.Bare);
+        }
+        if (loaded is not null && !type.IsInstanceOfType(loaded))
+            throw s.Error($"'{s.Text}' is a {loaded.GetType().Name}, not a {Describe(type)}.");
+        context.Asks.Add(
+            new ResourceAsk(type, ContentLibrary.Normalize(s.Text), s, loaded is not null)
+        );
+        return loaded;
+    }
+
+    static object Nested(ContentMap map, Type type, BindContext context)
+    {
+        if (
+            type.IsAbstract
+            || type.IsInterface
+            || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
+        )
+            throw map.Error($"A {Describe(type)} cannot be made from content.");
+        var made = Activator.CreateInstance(type)!;
+        Fill(made, map, context);
+        return made;
+    }
+
+    static Type? ListElement(Type type)
+    {
+        if (!type.IsGenericType)
+            return null;
+        var definition = type.GetGenericTypeDefinition();
+        if (
+            definition == typeof(List<>)
+            || definition == typeof(IList<>)
+            || definition == typeof(IReadOnlyList<>)
+            || definition == typeof(ICollection<>)
+            || definition == typeof(IReadOnlyCollection<>)
+            || definition == typeof(IEnumerable<>)
+        )
+            return type.GetGenericArguments()[0];
+        return null;
+    }
+
+    static Type? DictionaryValue(Type type)
+    {
+        if (!type.IsGenericType)
+            return null;
+        var definition = type.GetGenericTypeDefinition();
+        if (
+            (
+                definition == typeof(Dictionary<,>)
+                || definition == typeof(IReadOnlyDictionary<,>)
+                || definition == typeof(IDictionary<,>)
+            )
+            && type.GetGenericArguments()[0] == typeof(string)
+        )
+            return type.GetGenericArguments()[1];
+        return null;
+    }
+
+    static ContentList Items(ContentNode node, Type type) =>
+        node as ContentList
+        ?? throw node.Error($"A {Describe(type)} is written as a list, not a {node.KindName}.");
+
+    static IList List(ContentNode node, Type type, Type element, BindContext context)
+    {
+        var items = Items(node, type);
+        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var at = i;
+            list.Add(Default(element));
+            try
+            {
+                list[at] = Convert(items[at], element, context, v => list[at] = v);
+            }
+            catch (ContentException e)
+            {
+                context.Fail(e);
+            }
+        }
+        return list;
+    }
+
+    static Array Array(ContentNode node, Type element, BindContext context, Action<object?> _)
+    {
+        var items = Items(node, element.MakeArrayType());
+        var array = System.Array.CreateInstance(element, items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var at = i;
+            try
+            {
+                array.SetValue(
+                    Convert(items[at], element, context, v => array.SetValue(v, at)),
+                    at
+                );
+            }
+            catch (ContentException e)
+            {
+                context.Fail(e);
+            }
+        }
+        return array;
+    }
+
+    static IDictionary Dictionary(ContentNode node, Type type, Type valueType, BindContext context)
+    {
+        if (node is not ContentMap map)
+            throw node.Error($"A {Describe(type)} is written as a mapping, not a {node.KindName}.");
+        var made = (IDictionary)
+            Activator.CreateInstance(
+                typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType)
+            )!;
+        foreach (var (key, value) in map.Entries)
+        {
+            try
+            {
+                made[key.Text] = Convert(value, valueType, context, v => made[key.Text] = v);
+            }
+            catch (ContentException e)
+            {
+                context.Fail(e);
+            }
+        }
+        return made;
+    }
+
+    static object? Default(Type t) => t.IsValueType ? Activator.CreateInstance(t) : null;
+
+    static string Describe(Type type) =>
+        type switch
+        {
+            _ when type == typeof(float) || type == typeof(double) => "number",
+            _ when type == typeof(int) || type == typeof(long) => "whole number",
+            _ when type == typeof(string) => "text",
+            _ when type == typeof(bool) => "true or false",
+            _ => type.Name,
+        };
+
+    /// <summary>"; did you mean 'X'?" for a name close to one that exists, else nothing.</summary>
+    public static string Suggest(string wrong, IEnumerable<string> known)
+    {
+        string? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var name in known)
+        {
+            var d = string.Equals(name, wrong, StringComparison.OrdinalIgnoreCase)
+                ? 0
+                : Distance(name, wrong);
+            if (d < bestDistance)
+            {
+                best = name;
+                bestDistance = d;
+            }
+        }
+        return best is not null && bestDistance <= Math.Max(1, wrong.Length / 4)
+            ? $" (did you mean '{best}'?)"
+            : "";
+    }
+
+    static int Distance(string a, string b)
+    {
+        var row = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++)
+            row[j] = j;
+        for (var i = 1; i <= a.Length; i++)
+        {
+            var diagonal = row[0];
+            row[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var above = row[j];
+                row[j] = Math.Min(
+                    Math.Min(row[j] + 1, row[j - 1] + 1),
+                    diagonal + (a[i - 1] == b[j - 1] ? 0 : 1)
+                );
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
+    }
+}

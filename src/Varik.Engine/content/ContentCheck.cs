@@ -1,0 +1,171 @@
+namespace Varik.Engine;
+
+/// <summary>
+/// Loads all content the way the game would, without playing it, and reports what is wrong with file and line:
+/// files that do not read, unknown keys and classes, bad values, broken references, clashing ids, templates that
+/// extend themselves, and resource paths that nothing supplies. Other kinds of content add their own checks.
+/// </summary>
+public static class ContentCheck
+{
+    /// <summary>Checks that every run of the check does besides its own; other parts of the engine and the game add theirs.</summary>
+    public static List<IContentCheck> Extra { get; } = [];
+
+    /// <summary>Checks the content folder at <paramref name="contentRoot"/>; findings in file order, errors and warnings alike.</summary>
+    public static IReadOnlyList<CheckFinding> Run(
+        string contentRoot,
+        IEnumerable<IContentCheck>? checks = null
+    )
+    {
+        using var run = new Run(new RunOptions { ContentRoot = contentRoot, Headless = true });
+        run.Log.Sink = null;
+        ContentSetup.Install(run);
+        var context = new ContentCheckContext(run);
+
+        ReadAll(context);
+        CheckTemplates(context);
+        CheckScenes(context);
+        CheckAsks(context);
+        foreach (var check in (checks ?? []).Concat(Extra))
+        {
+            try
+            {
+                check.Run(context);
+            }
+            catch (ContentException e)
+            {
+                context.Error(e);
+            }
+        }
+        return
+        [
+            .. context
+                .Findings.Distinct()
+                .OrderBy(f => f.File, StringComparer.Ordinal)
+                .ThenBy(f => f.Line),
+        ];
+    }
+
+    public static bool HasErrors(IEnumerable<CheckFinding> findings) =>
+        findings.Any(f => f.Severity == CheckSeverity.Error);
+
+    static void ReadAll(ContentCheckContext context)
+    {
+        var root = context.Content.Root;
+        foreach (var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories))
+        {
+            var shown = ContentYaml.ShownName(file, root);
+            try
+            {
+                if (ContentYaml.ReadFile(file, root) is { } node)
+                    context._documents[shown] = node;
+            }
+            catch (ContentException e)
+            {
+                context.Error(e);
+            }
+        }
+    }
+
+    static void CheckTemplates(ContentCheckContext context)
+    {
+        var run = context.Run;
+        var prefix = "Templates/";
+        foreach (
+            var file in context.Documents.Keys.Where(f =>
+                f.StartsWith(prefix, StringComparison.Ordinal)
+            )
+        )
+        {
+            var path = file[prefix.Length..^".yaml".Length];
+            var builder = new ObjectBuilder(run);
+            using (run.Building())
+            {
+                var holder = Holder(run);
+                try
+                {
+                    var description = run.Content.Service<TemplateReader>().Read(run.Content, path);
+                    builder.Build(
+                        description.Description,
+                        holder.Transform,
+                        new IdScope(null, null, $"template '{path}'")
+                    );
+                    builder.Finish();
+                }
+                catch (ContentException e)
+                {
+                    context.Error(e);
+                }
+                context.Asks.AddRange(builder.Context.Asks);
+                run.DestroyImmediate(holder);
+            }
+        }
+    }
+
+    static void CheckScenes(ContentCheckContext context)
+    {
+        var run = context.Run;
+        var source = new YamlSceneSource(run.Content);
+        foreach (var scene in source.SceneNames())
+        {
+            var builder = new ObjectBuilder(run);
+            using (run.Building())
+            {
+                var holder = Holder(run);
+                try
+                {
+                    source.Build(scene, run, holder.Transform, builder);
+                }
+                catch (ContentException e)
+                {
+                    context.Error(e);
+                }
+                context.Asks.AddRange(builder.Context.Asks);
+                run.DestroyImmediate(holder);
+            }
+        }
+        // A room file in a folder that no scene settings file claims would never load.
+        foreach (
+            var file in context.Documents.Keys.Where(f =>
+                f.StartsWith("Scenes/", StringComparison.Ordinal)
+            )
+        )
+        {
+            var folder = file[..file.LastIndexOf('/')];
+            if (
+                !context.Documents.ContainsKey(folder + "/" + YamlSceneSource.SettingsFile)
+                && file.Count(c => c == '/') == 2
+            )
+                context.Error(
+                    file,
+                    1,
+                    $"No {YamlSceneSource.SettingsFile} beside this room: its scene cannot load."
+                );
+        }
+    }
+
+    static void CheckAsks(ContentCheckContext context)
+    {
+        foreach (
+            var ask in context.Asks.DistinctBy(a => (a.Kind, a.Path, a.Where.File, a.Where.Line))
+        )
+        {
+            if (ask.Found)
+                continue;
+            if (!context.Content.HasLoader(ask.Kind))
+                context.Warning(
+                    ask.Where,
+                    $"Nothing loads {ask.Kind.Name} yet, so '{ask.Path}' cannot be checked."
+                );
+            else
+                context.Error(ask.Where, $"Nothing supplies the {ask.Kind.Name} '{ask.Path}'.");
+        }
+    }
+
+    // Everything the check builds lives under an inactive object: filled from content, never created or started.
+    static SceneObject Holder(Run run)
+    {
+        var holder = new SceneObject(run, "check");
+        holder.SetActive(false);
+        return holder;
+    }
+}

@@ -1,0 +1,29 @@
+using Varik.Engine.Rendering;
+
+namespace Varik.Engine;
+
+/// <summary>
+/// Teaches a run to load content: every loader (templates, scenes, and the other kinds as they come) is
+/// registered here, so a window, a test or the workbench needs one line.
+/// </summary>
+public static class ContentSetup
+{
+    public static void Install(Run run)
+    {
+        var library = run.Content;
+        if (!library.HasLoader<Template>())
+            library.RegisterLoader<Template>(YamlTemplate.Load);
+        // A window on a dense screen registers its own sheets at raster scale 2 before this.
+        if (!library.HasLoader<Sprite>())
+            SpriteSheets.Register(library);
+        if (library.Service<Installed>().Done)
+            return;
+        library.Service<Installed>().Done = true;
+        run.Scenes.AddSource(new YamlSceneSource(library));
+    }
+
+    sealed class Installed
+    {
+        public bool Done;
+    }
+}

@@ -1,0 +1,139 @@
+using YamlDotNet.Core;
+using YamlDotNet.Core.Events;
+using YamlDotNet.RepresentationModel;
+
+namespace Varik.Engine;
+
+/// <summary>Reads a content file into marked nodes. A file that is not valid YAML is reported with its line.</summary>
+public static class ContentYaml
+{
+    /// <summary>Reads <paramref name="text"/>, naming it <paramref name="file"/> in every mark. Null for an empty file.</summary>
+    public static ContentNode? Parse(string text, string file)
+    {
+        var stream = new YamlStream();
+        var parser = new TrackingParser(new Parser(new StringReader(text)));
+        try
+        {
+            stream.Load(parser);
+        }
+        catch (YamlException e)
+        {
+            throw new ContentException(Clean(e.Message), file, (int)e.Start.Line);
+        }
+        catch (InvalidOperationException)
+        {
+            // The scanner gives up without a mark on some unfinished files: the last good place is the best we know.
+            throw new ContentException(
+                "The file ends inside an unfinished value (a missing '}' or ']'?).",
+                file,
+                parser.LastLine
+            );
+        }
+        catch (ArgumentException e)
+        {
+            // The representation model refuses a mapping that names a key twice.
+            throw new ContentException(e.Message, file, 0);
+        }
+        if (stream.Documents.Count == 0)
+            return null;
+        if (stream.Documents.Count > 1)
+            throw new ContentException(
+                "A content file holds one document; found a second '---'.",
+                file,
+                (int)stream.Documents[1].RootNode.Start.Line
+            );
+        return Convert(stream.Documents[0].RootNode, file);
+    }
+
+    /// <summary>Reads a file under <paramref name="root"/>; marks name it relative to the root.</summary>
+    public static ContentNode? ReadFile(string path, string root)
+    {
+        var shown = ShownName(path, root);
+        string text;
+        try
+        {
+            text = System.IO.File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            throw new ContentException($"Cannot read the file: {e.Message}", shown, 0);
+        }
+        return Parse(text, shown);
+    }
+
+    /// <summary>The name a writer knows a file by: its path under the content folder, with forward slashes.</summary>
+    public static string ShownName(string path, string root)
+    {
+        var full = Path.GetFullPath(path);
+        var relative = Path.GetRelativePath(Path.GetFullPath(root), full);
+        return (relative.StartsWith("..", StringComparison.Ordinal) ? full : relative).Replace(
+            '\\',
+            '/'
+        );
+    }
+
+    static ContentNode Convert(YamlNode node, string file)
+    {
+        var line = (int)node.Start.Line;
+        var column = (int)node.Start.Column;
+        switch (node)
+        {
+            case YamlScalarNode s:
+                return new ContentScalar(
+                    file,
+                    line,
+                    column,
+                    s.Value ?? "",
+                    s.Style
+                        is ScalarStyle.SingleQuoted
+                            or ScalarStyle.DoubleQuoted
+                            or ScalarStyle.Literal
+                            or ScalarStyle.Folded
+                );
+            case YamlSequenceNode q:
+                return new ContentList(
+                    file,
+                    line,
+                    column,
+                    [.. q.Children.Select(c => Convert(c, file))]
+                );
+            case YamlMappingNode m:
+                var entries = new List<KeyValuePair<ContentScalar, ContentNode>>();
+                foreach (var (key, value) in m.Children)
+                {
+                    if (key is not YamlScalarNode)
+                        throw new ContentException(
+                            "A key must be a plain name, not a list or mapping.",
+                            file,
+                            (int)key.Start.Line
+                        );
+                    entries.Add(new((ContentScalar)Convert(key, file), Convert(value, file)));
+                }
+                return new ContentMap(file, line, column, entries);
+            default:
+                throw new ContentException("Unreadable value.", file, line);
+        }
+    }
+
+    sealed class TrackingParser(IParser inner) : IParser
+    {
+        public int LastLine { get; private set; } = 1;
+
+        public ParsingEvent? Current => inner.Current;
+
+        public bool MoveNext()
+        {
+            var moved = inner.MoveNext();
+            if (moved && inner.Current is { } current)
+                LastLine = (int)current.End.Line;
+            return moved;
+        }
+    }
+
+    // The parser's messages carry their own position; ours comes from the mark.
+    static string Clean(string message)
+    {
+        var at = message.IndexOf("): ", StringComparison.Ordinal);
+        return at >= 0 && message.StartsWith('(') ? message[(at + 3)..] : message;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+
+namespace Varik.Tests.Engine.Content;
+
+public class ContentBuildTests
+{
+    static SceneObject Make(Run run, string template) =>
+        run.Instantiate(run.Content.Load<Template>(template)!);
+
+    [Fact]
+    public void A_template_that_extends_another_overrides_only_what_differs()
+    {
+        using var run = ContentFixture.Run("Good");
+        var bright = Make(run, "Lab/BrightLantern");
+        var lamp = bright.GetComponent<TestLantern>()!;
+
+        Assert.Equal("BrightLantern", bright.Name);
+        Assert.Equal(3f, lamp.brightness);
+        Assert.Equal(2, lamp.wicks);
+        Assert.Equal("old", lamp.label);
+        Assert.Equal(new SKColorF(1, 128 / 255f, 0, 1), lamp.Glow);
+        Assert.Equal("Prop", bright.Tag);
+        Assert.Equal(ContentLayers.Names.ToList().IndexOf("Props"), bright.Layer);
+
+        // Children merge by name: the flame keeps its lamp and moves; the smoke is new.
+        Assert.Equal(["Flame", "Smoke"], bright.Transform.Children.Select(c => c.Object.Name));
+        var flame = bright.FindChild("Flame")!;
+        Assert.Equal(new Vector3(0, 0.8f, 0), flame.Transform.LocalPosition);
+        Assert.Equal(5, flame.GetComponent<TestLantern>()!.wicks);
+
+        // The base is untouched by what extends it.
+        var plain = Make(run, "Lab/Lantern");
+        Assert.Equal(1f, plain.GetComponent<TestLantern>()!.brightness);
+        Assert.Equal(new Vector3(0, 0.5f, 0), plain.FindChild("Flame")!.Transform.LocalPosition);
+        Assert.Null(plain.FindChild("Smoke"));
+    }
+
+    [Fact]
+    public void References_by_id_resolve_to_the_object_its_transform_a_child_or_a_component()
+    {
+        using var run = ContentFixture.Run("Good");
+        var house = Make(run, "Lab/Gatehouse");
+        var latch = house.FindChild("Latch")!;
+        var wiring = house.FindChild("Lever")!.GetComponent<TestWiring>()!;
+
+        Assert.Same(latch.GetComponent<TestLatch>(), Assert.Single(wiring.elements).target);
+        Assert.Equal(0.5f, wiring.elements[0].delay);
+        Assert.Same(latch, wiring.partner);
+        Assert.Same(latch.FindChild("Pin")!.Transform, wiring.anchor);
+        Assert.Same(latch.GetComponent<TestLatch>(), Assert.Single(wiring.extra));
+
+        // Each instance refers to its own parts.
+        var other = Make(run, "Lab/Gatehouse");
+        Assert.Same(
+            other.FindChild("Latch"),
+            other.FindChild("Lever")!.GetComponent<TestWiring>()!.partner
+        );
+    }
+
+    [Fact]
+    public void Creation_hooks_see_the_fields_that_content_filled()
+    {
+        using var run = ContentFixture.Run("Good");
+        var lamp = Make(run, "Lab/BrightLantern").GetComponent<TestLantern>()!;
+        Assert.Equal(3f, lamp.BrightnessAtCreate);
+        Assert.False(lamp.StartSeen);
+        run.Step(1 / 60f);
+        Assert.True(lamp.StartSeen);
+    }
+
+    [Fact]
+    public void A_scene_loads_by_name_with_its_settings_and_rooms_placed_from_their_origins()
+    {
+        using var run = ContentFixture.Run("Good");
+        Assert.True(run.Scenes.Load("Fixture"));
+        run.Step(1 / 60f);
+        var scene = run.Scenes.Active;
+        Assert.Equal(
+            ["Scene Settings", "first-room", "second-room"],
+            scene.Roots.Select(r => r.Name)
+        );
+
+        var settings = scene.Roots[0];
+        Assert.Equal("Fixture", settings.GetComponent<SceneSettings>()!.SceneName);
+        Assert.Equal("settings", settings.GetComponent<TestLantern>()!.label);
+
+        var lamp = run.Scenes.Find("Lamp")!;
+        Assert.Equal(new Vector3(102, 6, 3), lamp.Position);
+        Assert.Equal(90f, lamp.Transform.LocalAngle, 3);
+        Assert.Equal(new Vector3(2, 2, 1), lamp.Transform.LocalScale);
+        Assert.True(lamp.GetComponent<TestLantern>()!.StartSeen);
+        Assert.Equal(7f, lamp.GetComponent<TestLantern>()!.BrightnessAtCreate);
+        Assert.Equal(new Vector2(-20, 0), scene.Roots[2].GetComponent<Room>()!.Origin);
+
+        // A field written in the room refers to the scene's gate; the template's own wiring still finds its latch.
+        var house = scene.Roots[2].FindChild("Gatehouse")!;
+        var wiring = house.FindChild("Lever")!.GetComponent<TestWiring>()!;
+        Assert.Same(run.Scenes.Find("Gate"), wiring.partner);
+        Assert.Same(house.FindChild("Latch")!.GetComponent<TestLatch>(), wiring.elements[0].target);
+        Assert.Equal(new Vector3(-16, 0, 0), house.Position);
+
+        // An inactive entry is built, filled and left uncreated.
+        var porch = scene.Roots[2].FindChild("Porch")!;
+        Assert.False(porch.ActiveSelf);
+        Assert.Equal(3f, porch.GetComponent<TestLantern>()!.brightness);
+        Assert.Equal(-1f, porch.GetComponent<TestLantern>()!.BrightnessAtCreate);
+    }
+}

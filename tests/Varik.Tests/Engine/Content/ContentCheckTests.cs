@@ -1,0 +1,64 @@
+using Varik.Engine;
+
+namespace Varik.Tests.Engine.Content;
+
+public class ContentCheckTests
+{
+    /// <summary>A check that others would write: here, dialogue lines that name a node nobody wrote.</summary>
+    sealed class NodeCheck : IContentCheck
+    {
+        public void Run(ContentCheckContext context)
+        {
+            if (
+                context.Documents["Notes/dialogue.yaml"] is ContentMap { } notes
+                && notes["lines"] is ContentList lines
+            )
+                foreach (
+                    var line in lines.Items.OfType<ContentScalar>().Where(l => l.Text.Contains('.'))
+                )
+                    context.Error(line, $"No dialogue node '{line.Text}'.");
+        }
+    }
+
+    [Fact]
+    public void The_check_reports_each_kind_of_fault_at_its_place()
+    {
+        var findings = ContentCheck.Run(ContentFixture.Root("Check"), [new NodeCheck()]);
+        var text = findings.Select(f => f.ToString()).ToList();
+
+        Assert.Equal(
+            [
+                "Notes/broken.yaml:2: error: While parsing a flow sequence, did not find expected ',' or ']'.",
+                "Notes/dialogue.yaml:1: error: No dialogue node 'Node.Missing'.",
+                "Scenes/Orphan/lonely.yaml:1: error: No scene.yaml beside this room: its scene cannot load.",
+                "Scenes/Twins/b.yaml:3: error: The id 'twin' is already used in this scene 'Twins' (at Scenes/Twins/a.yaml:3).",
+                "Scenes/Twins/b.yaml:5: error: A room has 'origin' and 'objects', not 'exits'.",
+                "Templates/Lab/Spawner.yaml:2: error: Nothing supplies the Template 'Lab/Nothing'.",
+                "Templates/Lab/Spawner.yaml:3: error: Nothing supplies the Sprite 'Art/Lab/props#lamp'.",
+                "Templates/Lab/Spawner.yaml:5: warning: Nothing loads TestRecipe yet, so 'Recipes/Stew' cannot be checked.",
+            ],
+            text
+        );
+        Assert.True(ContentCheck.HasErrors(findings));
+    }
+
+    [Fact]
+    public void Good_content_passes_and_bad_content_fails_with_every_fault_of_the_table()
+    {
+        Assert.Empty(ContentCheck.Run(ContentFixture.Root("Good")));
+
+        var bad = ContentCheck.Run(ContentFixture.Root("Bad"));
+        Assert.True(ContentCheck.HasErrors(bad));
+        foreach (
+            var file in Directory.GetFiles(
+                Path.Combine(ContentFixture.Root("Bad"), "Templates", "Bad")
+            )
+        )
+            Assert.Contains(
+                bad,
+                f =>
+                    f.File == "Templates/Bad/" + Path.GetFileName(file)
+                    && f.Severity == CheckSeverity.Error
+            );
+    }
+}

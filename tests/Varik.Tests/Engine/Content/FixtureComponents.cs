@@ -1,0 +1,65 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+
+namespace Varik.Tests.Engine.Content;
+
+public enum LanternHue
+{
+    Amber,
+    Moonlight,
+    Ember,
+}
+
+/// <summary>A lamp for the content fixtures: plain fields of every kind content fills, and what its hooks saw.</summary>
+public sealed class TestLantern : Component
+{
+    public float brightness = 1;
+    public int wicks;
+    public string label = "";
+    public LanternHue hue;
+    public SKColorF Glow { get; set; }
+    public List<Vector2> path = [];
+    public Vector3 Offset3 { get; set; }
+
+    public float BrightnessAtCreate { get; private set; } = -1;
+    public bool StartSeen { get; private set; }
+
+    protected internal override void OnCreate() => BrightnessAtCreate = brightness;
+
+    protected internal override void OnStart() => StartSeen = true;
+}
+
+/// <summary>The catch of a gate: what wiring points at.</summary>
+public sealed class TestLatch : Component
+{
+    public bool open;
+}
+
+/// <summary>One step of the wiring, as level scripting writes it: a target and a delay.</summary>
+public sealed class TestWireElement
+{
+    public TestLatch? target;
+    public float delay;
+}
+
+/// <summary>Level wiring for the fixtures: references to other objects by id, single and in lists.</summary>
+public sealed class TestWiring : Component
+{
+    public List<TestWireElement> elements = [];
+    public SceneObject? partner;
+    public Transform? anchor;
+    public TestLatch[] extra = [];
+}
+
+/// <summary>Something that makes things from resources: a template and a picture by path.</summary>
+public sealed class TestSpawner : Component
+{
+    public Template? spawn;
+    public Template? again;
+    public global::Varik.Engine.Rendering.Sprite? picture;
+    public TestRecipe? recipe;
+}
+
+/// <summary>A kind of resource that nothing has learnt to load.</summary>
+public sealed class TestRecipe;
