@@ -1,0 +1,78 @@
+using NVorbis;
+
+namespace Varik.Engine.Audio;
+
+/// <summary>Reads the game's Ogg Vorbis sounds: effects decoded whole, long pieces streamed while they play.</summary>
+public static class OggClips
+{
+    /// <summary>Longer than this, a clip is streamed rather than held in memory.</summary>
+    public const double StreamAbove = 12.0;
+
+    /// <summary>Makes "Audio/Sfx/jump" load content/Audio/Sfx/jump.ogg.</summary>
+    public static void Register(ContentLibrary content)
+    {
+        if (content.HasLoader<AudioClip>())
+            return;
+        content.RegisterLoader<AudioClip>(
+            (lib, path) => lib.File(path, ".ogg") is { } file ? Load(file, path) : null
+        );
+    }
+
+    public static AudioClip Load(string file, string? name = null)
+    {
+        name ??= Path.GetFileNameWithoutExtension(file);
+        using var reader = Open(file);
+        var channels = reader.Channels;
+        var rate = reader.SampleRate;
+        var frames = reader.TotalSamples;
+        if (frames <= 0)
+            throw new InvalidDataException($"'{file}' holds no sound.");
+        if ((double)frames / rate > StreamAbove)
+            return AudioClip.Streamed(
+                name,
+                channels,
+                rate,
+                frames,
+                () => new Reader(Open(file), channels)
+            );
+
+        var samples = new float[frames * channels];
+        var filled = 0;
+        while (filled < samples.Length)
+        {
+            var read = reader.ReadSamples(samples, filled, samples.Length - filled);
+            if (read <= 0)
+                break;
+            filled += read;
+        }
+        if (filled < samples.Length)
+            Array.Resize(ref samples, filled - filled % channels);
+        return AudioClip.FromSamples(name, samples, channels, rate);
+    }
+
+    static VorbisReader Open(string file)
+    {
+        try
+        {
+            return new VorbisReader(file);
+        }
+        catch (Exception e) when (e is not IOException)
+        {
+            // The decoder throws its own kinds for a file that is not Ogg Vorbis; the loader reports bad data.
+            throw new InvalidDataException($"'{file}' is not an Ogg Vorbis file: {e.Message}", e);
+        }
+    }
+
+    sealed class Reader(VorbisReader reader, int channels) : IClipReader
+    {
+        public int Read(Span<float> interleaved)
+        {
+            var count = interleaved.Length - interleaved.Length % channels;
+            return count == 0 ? 0 : reader.ReadSamples(interleaved[..count]) / channels;
+        }
+
+        public void Seek(long frame) => reader.SeekTo(Math.Max(0, frame), SeekOrigin.Begin);
+
+        public void Dispose() => reader.Dispose();
+    }
+}
