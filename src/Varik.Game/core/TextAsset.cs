@@ -16,9 +16,16 @@ public sealed class TextAsset(string name, string text)
     public static TextAsset? Load(string path)
     {
         var content = Run.Current.Content;
+        Register(content);
+        return content.Load<TextAsset>(path);
+    }
+
+    /// <summary>Teaches a content library to read text resources; the game's set-up and the checker call it
+    /// so that content fields of this kind resolve too. Doing it twice is harmless.</summary>
+    public static void Register(ContentLibrary content)
+    {
         if (!content.HasLoader<TextAsset>())
             content.RegisterLoader(Read);
-        return content.Load<TextAsset>(path);
     }
 
     /// <summary>Every text resource directly in a folder, in name order; none when the folder is missing.</summary>
