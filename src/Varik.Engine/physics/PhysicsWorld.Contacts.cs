@@ -59,6 +59,9 @@ public sealed partial class PhysicsWorld
             return;
         if (!a.OneWay && !b.OneWay)
             return;
+        // The solver asks before the shapes really meet too; decide only once they do.
+        if (contact.Manifold.PointCount == 0)
+            return;
         var solid = true;
         if (_oneWay.TryGetValue(contact, out var state) && state.Step >= _solverStep - 1)
             solid = state.Solid;
