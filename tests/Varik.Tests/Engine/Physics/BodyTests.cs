@@ -143,4 +143,27 @@ public class BodyTests
 
         Assert.Equal(Play(), Play());
     }
+
+    [Fact]
+    public void An_interpolated_body_is_drawn_between_its_last_two_steps_on_a_short_frame()
+    {
+        using var scene = new PhysicsScene();
+        var smooth = scene.Crate("smooth", new Vector2(0, 0), gravityScale: 0);
+        smooth.Interpolate = true;
+        var jumpy = scene.Crate("jumpy", new Vector2(0, 5), gravityScale: 0);
+        smooth.Velocity = new Vector2(10, 0);
+        jumpy.Velocity = new Vector2(10, 0);
+        scene.Steps(3);
+        var stepped = jumpy.Transform.Position2D.X;
+
+        scene.Run.Step(Clock.StepLength / 2);
+
+        Assert.Equal(stepped, jumpy.Transform.Position2D.X);
+        Assert.Equal(stepped - 0.1f, smooth.Transform.Position2D.X, 3);
+        Assert.Equal(stepped, smooth.Position.X, 3);
+
+        // The next step carries on from where the solver had it, not from the drawn place.
+        scene.Run.Step(Clock.StepLength / 2);
+        Assert.Equal(jumpy.Transform.Position2D.X, smooth.Position.X, 3);
+    }
 }

@@ -290,4 +290,44 @@ public class QueryTests
         scene.Steps(80);
         Assert.Equal(0.5f, crate.Transform.Position2D.Y, 1);
     }
+
+    [Fact]
+    public void Queries_find_bodies_where_they_have_moved_to()
+    {
+        using var scene = new PhysicsScene();
+        var lift = scene.Crate("lift", new Vector2(0, 0));
+        lift.Kind = BodyKind.Kinematic;
+        lift.Velocity = new Vector2(5, 0);
+        var crate = scene.Crate("crate", new Vector2(0, 20), gravityScale: 0);
+        crate.Velocity = new Vector2(-5, 0);
+        var zone = scene.Zone("zone", new Vector2(0, -20), new Vector2(1, 1));
+        scene.Steps(60);
+        zone.Transform.Position2D = new Vector2(-6, -20);
+        var found = new Shape[2];
+
+        Assert.True(
+            PhysicsQuery.Raycast(
+                scene.Run,
+                new Vector2(6, 5),
+                -Vector2.UnitY,
+                10,
+                Layers.All,
+                out var hit
+            )
+        );
+        Assert.Equal("lift", hit.Object.Name);
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(-6, 20), Layers.All, found)
+        );
+        Assert.Equal(
+            0,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(0, 20), Layers.All, found)
+        );
+        // A zone moved by its transform is found at once, before any step.
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(-6, -20), Layers.All, found)
+        );
+    }
 }

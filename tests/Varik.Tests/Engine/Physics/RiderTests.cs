@@ -10,11 +10,23 @@ public class RiderTests
     {
         public Vector2 PerFrame { get; set; }
 
-        protected internal override void OnFrame() => Transform.Position2D += PerFrame;
+        /// <summary>Asks the world something right after each move, as game code does between steps.</summary>
+        public bool Probe { get; set; }
+
+        readonly Shape[] _found = new Shape[4];
+
+        protected internal override void OnFrame()
+        {
+            Transform.Position2D += PerFrame;
+            if (Probe)
+                PhysicsQuery.OverlapPoint(Run, Transform.Position2D, Layers.All, _found);
+        }
     }
 
-    [Fact]
-    public void Two_frictionless_riders_move_with_a_platform_moved_by_its_transform()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_frictionless_riders_move_with_a_platform_moved_by_its_transform(bool queried)
     {
         using var scene = new PhysicsScene();
         var platform = scene.Ground("platform", new Vector2(0, 0), new Vector2(8, 0.5f));
@@ -24,7 +36,7 @@ public class RiderTests
         var startLeft = left.Transform.Position2D;
         var startRight = right.Transform.Position2D;
 
-        var glide = new Glide { PerFrame = new Vector2(0.05f, 0.01f) };
+        var glide = new Glide { PerFrame = new Vector2(0.05f, 0.01f), Probe = queried };
         platform.AddComponent(glide);
         scene.Steps(100);
         glide.Enabled = false;
