@@ -44,6 +44,9 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
 
     public int LayerOrder => 0;
 
+    /// <summary>A run that draws can load what drawing needs: sprites, sheets, presets and styles.</summary>
+    protected internal override void Attached() => RenderingContent.Register(Run.Content);
+
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>How many drawables the last camera drawn actually drew, after culling.</summary>
