@@ -107,7 +107,11 @@ internal sealed class StripBuilder
             _exactPositions,
             _exactColors
         );
+        // With no shader the paint's colour is what the vertex colours multiply: white keeps them as they are.
+        var keep = paint.Color;
+        paint.Color = SKColors.White;
         canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
+        paint.Color = keep;
     }
 
     public Bounds2 Bounds
