@@ -114,6 +114,7 @@ public sealed class SpriteSheets
                 Source = placements[k].Rect,
                 Pivot = rasters[i].Pivot,
                 PixelsPerUnit = 100f * RasterScale,
+                ClearBorder = true,
             };
             rasters[i].Pixels!.Dispose();
         }
