@@ -97,4 +97,24 @@ public class VarikRigTests
         }
         Assert.Empty(run.Scenes.Active.Roots); // the figure it drew is gone
     }
+
+    [Fact]
+    public void Posing_him_every_frame_allocates_nothing()
+    {
+        var (run, varik) = Build();
+        using var _ = run;
+        var animator = varik.GetComponent<Animator>()!;
+        animator.UpdateMode = AnimatorUpdateMode.Manual;
+        animator.SetFloat("Speed", 6);
+        for (var i = 0; i < 30; i++)
+            animator.Advance(1 / 60f); // binds and settles into the run
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            animator.SetFloat(Animator.StringToHash("Speed"), 6 + i % 2);
+            animator.SetBool("OnGround", true);
+            animator.Advance(1 / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
