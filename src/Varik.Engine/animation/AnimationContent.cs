@@ -3,6 +3,9 @@ namespace Varik.Engine.Animation;
 /// <summary>Teaches the content library to load clips, animator controllers and skeletons from their YAML files.</summary>
 public static class AnimationContent
 {
+    // Runs once, before any caller of Register goes on, so the check is listed by the time a content check runs.
+    static AnimationContent() => ContentCheck.Extra.Add(new AnimationCheck());
+
     public static void Register(ContentLibrary content)
     {
         if (!content.HasLoader<AnimationClip>())

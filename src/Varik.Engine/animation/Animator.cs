@@ -254,8 +254,8 @@ public sealed partial class Animator : Component
         }
         var before = l.Time;
         Advance(layer, states[l.State], ref l.Time, ref l.Fresh, dt);
-        if (dt != 0 || before == 0)
-            CheckTransitions(layer, before);
+        // Transitions are read even at speed 0: a held pose still answers its parameters.
+        CheckTransitions(layer, before);
     }
 
     void CheckTransitions(int layer, float before)
