@@ -26,6 +26,9 @@ public sealed class Rig : Component
     /// <summary>Where this figure's joints differ from the skeleton's (a taller sibling, a longer arm).</summary>
     public Dictionary<string, Vector2> Pivots { get; set; } = [];
 
+    /// <summary>Where this figure draws a bone's pieces out of the skeleton's order (a sword carried on the back).</summary>
+    public Dictionary<string, int> Orders { get; set; } = [];
+
     public string SortingLayer { get; set; } = "Default";
 
     /// <summary>Added to every piece's drawing order, to lift a figure above another on the same layer.</summary>
@@ -78,7 +81,8 @@ public sealed class Rig : Component
             // Up to four pieces on one bone keep their listed order between the bone and the next.
             var nth = onBone.GetValueOrDefault(bone.Name);
             onBone[bone.Name] = nth + 1;
-            renderer.Order = Order + bone.Order * 4 + Math.Min(nth, 3);
+            renderer.Order =
+                Order + Orders.GetValueOrDefault(bone.Name, bone.Order) * 4 + Math.Min(nth, 3);
             _pieces.Add(renderer);
         }
     }

@@ -6,26 +6,32 @@ using Xunit;
 
 namespace Varik.Tests.Engine.Animation;
 
-/// <summary>Varik as the game's content builds him: his drawing, the biped's clips and his animator.</summary>
+/// <summary>The siblings as the game's content builds them: their drawing, the biped's clips and Varik's animator.</summary>
 public class VarikRigTests
 {
-    static (Run Run, SceneObject Varik) Build()
+    static (Run Run, SceneObject Varik) Build(string template = "Rigs/Varik")
     {
         var run = new Run(new RunOptions { FailOnException = true });
         ContentSetup.Install(run);
-        var template =
-            run.Content.Load<Template>("Rigs/Varik")
-            ?? throw new InvalidOperationException("No Rigs/Varik.");
-        return (run, run.Instantiate(template, System.Numerics.Vector3.Zero));
+        var made =
+            run.Content.Load<Template>(template)
+            ?? throw new InvalidOperationException($"No {template}.");
+        return (run, run.Instantiate(made, System.Numerics.Vector3.Zero));
     }
 
-    [Fact]
-    public void Every_piece_has_its_picture_and_every_clip_moves_bones_that_are_there()
+    [Theory]
+    [InlineData("Rigs/Varik", 10)]
+    [InlineData("Rigs/Ruvid", 7)]
+    [InlineData("Rigs/Zavoru", 8)]
+    public void Every_piece_has_its_picture_and_every_clip_moves_bones_that_are_there(
+        string template,
+        int pieces
+    )
     {
-        var (run, varik) = Build();
+        var (run, varik) = Build(template);
         using var _ = run;
         var rig = varik.GetComponent<Rig>()!;
-        Assert.Equal(10, rig.PieceRenderers.Count);
+        Assert.Equal(pieces, rig.PieceRenderers.Count);
         Assert.All(rig.PieceRenderers, r => Assert.NotNull(r.Sprite));
         var controller = varik.GetComponent<Animator>()!.Controller!;
         var clips = controller.Clips.Select(c => c.Name).ToList();
@@ -44,7 +50,7 @@ public class VarikRigTests
         var (run, varik) = Build();
         using var _ = run;
         var animator = varik.GetComponent<Animator>()!;
-        var hips = varik.GetComponent<Rig>()!.Bones["Hips"].Transform;
+        var root = varik.GetComponent<Rig>()!.Bones["Root"].Transform;
         string State() => animator.GetCurrentStateInfo(0).Name;
 
         run.Advance(0.5f);
@@ -60,13 +66,13 @@ public class VarikRigTests
         animator.SetBool("OnGround", true);
         run.Advance(0.1f);
         Assert.Equal("Land", State());
-        Assert.True(hips.LocalScale.Y < 0.95f, "a landing squashes");
+        Assert.True(root.LocalScale.Y < 0.95f, "a landing squashes");
         run.Advance(0.5f);
         Assert.Equal("Run", State());
         animator.SetFloat("Speed", 0);
         run.Advance(0.5f);
         Assert.Equal("Idle", State());
-        Assert.Equal(1f, hips.LocalScale.Y, 2); // nothing of the squash lingers
+        Assert.Equal(1f, root.LocalScale.Y, 2); // nothing of the squash lingers
         animator.SetTrigger("Attack");
         run.Advance(0.1f);
         Assert.Equal("Attack", State());
