@@ -5,20 +5,19 @@ namespace Varik.Engine.UI;
 /// <summary>What layout asks of elements: their sizes along an axis, and which children take part.</summary>
 public static class UiLayout
 {
-    [ThreadStatic]
-    static List<Component>? _components;
-
     /// <summary>Min, preferred and flexible size of an element, from its sources and its layout element.</summary>
     public static LayoutSize SizeOf(UiRect rect, int axis, float width)
     {
-        var components = _components ??= [];
-        components.Clear();
-        rect.Object.GetComponents(components);
+        // Groups ask their children in turn, so this runs nested: no shared buffers.
+        var components = rect.Object.Components;
         var size = default(LayoutSize);
         var any = false;
         LayoutElement? element = null;
-        foreach (var c in components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
+            if (c.IsDestroyed)
+                continue;
             if (c is LayoutElement le && le.Enabled)
                 element = le;
             if (c is ILayoutSource source && c.Enabled)
@@ -28,7 +27,6 @@ public static class UiLayout
                 any = true;
             }
         }
-        components.Clear();
         if (!any)
         {
             // A bare element asks for the size it was given.
