@@ -28,12 +28,16 @@ public sealed partial class UiSystem
         {
             // The first finger acts as the pointer; a second one is the game's (touch controls).
             TouchPoint? touch = null;
-            foreach (var t in input.Touches)
+            var touches = input.Touches;
+            for (var i = 0; i < touches.Count; i++)
+            {
+                var t = touches[i];
                 if (_touchId < 0 ? t.Phase == TouchPhase.Began : t.Id == _touchId)
                 {
                     touch = t;
                     break;
                 }
+            }
             if (touch is not { } found)
             {
                 if (_touchId >= 0)

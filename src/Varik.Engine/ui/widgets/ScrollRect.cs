@@ -10,6 +10,7 @@ namespace Varik.Engine.UI;
 public sealed class ScrollRect : Component, IScrollHandler, IDragHandler
 {
     Vector2 _position = new(0, 1);
+    Scrollbar? _verticalBar;
 
     /// <summary>A child of the viewport holding the rows.</summary>
     public UiRect? Content { get; set; }
@@ -27,8 +28,32 @@ public sealed class ScrollRect : Component, IScrollHandler, IDragHandler
     public Vector2 NormalizedPosition
     {
         get => _position;
-        set => _position = Vector2.Clamp(value, Vector2.Zero, Vector2.One);
+        set
+        {
+            _position = Vector2.Clamp(value, Vector2.Zero, Vector2.One);
+            if (_verticalBar.Exists())
+                _verticalBar.SetValueWithoutNotify(_position.Y);
+        }
     }
+
+    /// <summary>A bar that shows the vertical position and sets it when the player moves it.</summary>
+    public Scrollbar? VerticalScrollbar
+    {
+        get => _verticalBar;
+        set
+        {
+            if (_verticalBar.Exists())
+                _verticalBar.ValueChanged -= FromBar;
+            _verticalBar = value;
+            if (value.Exists())
+            {
+                value.ValueChanged += FromBar;
+                value.SetValueWithoutNotify(_position.Y);
+            }
+        }
+    }
+
+    void FromBar(float value) => VerticalPosition = value;
 
     public float VerticalPosition
     {
@@ -88,6 +113,8 @@ public sealed class ScrollRect : Component, IScrollHandler, IDragHandler
             offset.X = wantedLeft - naturalLeft;
         }
         content.ScrollOffset = offset;
+        if (_verticalBar.Exists())
+            _verticalBar.Size = size.Y > 0 ? MathF.Min(1, view.Height / size.Y) : 1;
     }
 
     public void OnScroll(PointerEvent pointer)

@@ -201,4 +201,35 @@ public class CanvasLayoutTests
         Assert.Equal(MathF.Ceiling(text.Layout.PreferredWidth), bubble.Size.X, 1);
         Assert.InRange(bubble.Size.Y, 24, 40);
     }
+
+    [Fact]
+    public void Spare_room_in_a_row_goes_to_flexible_children_by_their_share()
+    {
+        using var stage = new UiStage();
+        var row = stage.Element("Row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 50));
+        row.Object.Add(new HorizontalLayoutGroup { Spacing = 20 });
+        UiRect Cell(float preferred, float flexible)
+        {
+            var cell = stage.Element(
+                "Cell",
+                Vector2.Zero,
+                Vector2.Zero,
+                Vector2.One,
+                row.Transform
+            );
+            cell.Object.Add(
+                new LayoutElement { PreferredWidth = preferred, FlexibleWidth = flexible }
+            );
+            return cell;
+        }
+        var icon = Cell(50, 0);
+        var name = Cell(100, 1);
+        var count = Cell(50, 3);
+        stage.Frame();
+        // 600 - 40 spacing - 200 preferred = 360 spare: a quarter to the name, three quarters to the count.
+        Assert.Equal(50, icon.Size.X, 2);
+        Assert.Equal(190, name.Size.X, 2);
+        Assert.Equal(320, count.Size.X, 2);
+        Assert.Equal(600 - 320, stage.Ui.ScreenRect(count).Left - stage.Ui.ScreenRect(row).Left, 2);
+    }
 }

@@ -200,10 +200,18 @@ public class PointerTests
         stage.Click(new Vector2(640, window.Bottom - 10));
         Assert.Equal([9], clicks);
 
-        // The wheel scrolls back up by the sensitivity.
+        // The wheel scrolls back up by the sensitivity, and a linked bar follows both ways.
+        var bar = stage
+            .Element("Bar", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(20, 200))
+            .Object.Add(new Scrollbar());
+        scroll.VerticalScrollbar = bar;
         stage.Input.FeedPointerMove(stage.CentreOf(view));
         stage.Input.FeedWheel(1);
         stage.Frame();
         Assert.Equal(40f / 300f, scroll.VerticalPosition, 3);
+        Assert.Equal(40f / 300f, bar.Value, 3);
+        Assert.Equal(200f / 500f, bar.Size, 3);
+        bar.Value = 1;
+        Assert.Equal(1, scroll.VerticalPosition);
     }
 }
