@@ -144,7 +144,7 @@ public sealed partial class UiSystem
     {
         for (; o is not null; o = o.Parent)
             if (o.GetComponent<Selectable>() is { } s && s.IsActiveAndEnabled)
-                return s;
+                return s.IsInteractable ? s : null;
         return null;
     }
 

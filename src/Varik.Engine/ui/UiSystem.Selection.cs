@@ -25,6 +25,8 @@ public sealed partial class UiSystem
 
     public void Select(Component target) => Select(target.Exists() ? target.Object : null);
 
+    public void ClearSelection() => Select((SceneObject?)null);
+
     /// <summary>Moves the selection one step, unless the selected widget takes the move itself (a slider steps).</summary>
     public void Navigate(MoveDirection direction)
     {

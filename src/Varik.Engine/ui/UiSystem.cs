@@ -33,6 +33,11 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
     /// <summary>Finds the picture of an inline sprite tag by name; the input-glyph service plugs in here.</summary>
     public Func<string, Sprite?>? SpriteResolver { get; set; }
 
+    /// <summary>
+    /// Draws a character that no face has (an input glyph's private-use character) as a picture in the line.
+    /// </summary>
+    public Func<int, Sprite?>? CharacterSprites { get; set; }
+
     /// <summary>Arrow keys, Enter, Space and Escape move and press the selection. Off when the game's input layer drives it.</summary>
     public bool RouteKeyboard { get; set; } = true;
 

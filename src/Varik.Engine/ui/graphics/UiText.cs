@@ -54,6 +54,7 @@ public sealed class UiText : UiGraphic, ILayoutSource
         var layout = slot ??= new TextLayout(system.Fonts);
         layout.Fonts = system.Fonts;
         layout.SpriteResolver = system.SpriteResolver;
+        layout.CharacterSprites = system.CharacterSprites;
         layout.Text = Text;
         layout.FontSize = FontSize;
         var c = Color;

@@ -123,8 +123,11 @@ public sealed class FontLibrary
         return false;
     }
 
-    /// <summary>The characters of a text (rich tags aside) that no face has, each once, in order of appearance.</summary>
-    public string Missing(string text)
+    /// <summary>
+    /// The characters of a text (rich tags aside) that no face has, each once, in order of appearance;
+    /// <paramref name="drawnOtherwise"/> excuses those that a picture stands in for.
+    /// </summary>
+    public string Missing(string text, Func<int, bool>? drawnOtherwise = null)
     {
         var chars = new List<TextChar>();
         RichText.Parse(text, new RichTextDefaults(10, SKColors.White), chars, richText: true, null);
@@ -138,7 +141,11 @@ public sealed class FontLibrary
                 || Rune.IsWhiteSpace(new Rune(c.CodePoint))
             )
                 continue;
-            if (!Has(c.CodePoint) && seen.Add(c.CodePoint))
+            if (
+                !Has(c.CodePoint)
+                && drawnOtherwise?.Invoke(c.CodePoint) != true
+                && seen.Add(c.CodePoint)
+            )
                 missing.Append(char.ConvertFromUtf32(c.CodePoint));
         }
         return missing.ToString();

@@ -52,6 +52,9 @@ public sealed class TextLayout
 
     public Func<string, Sprite?>? SpriteResolver { get; set; }
 
+    /// <summary>A picture for a character that no face has: the input glyphs' private-use characters.</summary>
+    public Func<int, Sprite?>? CharacterSprites { get; set; }
+
     /// <summary>The characters after tags were read; the visible limit counts these.</summary>
     public IReadOnlyList<TextChar> Characters
     {
@@ -164,7 +167,9 @@ public sealed class TextLayout
         bool AutoSize,
         float MinSize,
         int FontsVersion,
-        FontLibrary Fonts
+        FontLibrary Fonts,
+        Func<string, Sprite?>? Sprites,
+        Func<int, Sprite?>? CharacterSprites
     );
 
     /// <summary>Lays out again when an input changed since the last time.</summary>
@@ -185,7 +190,9 @@ public sealed class TextLayout
             AutoSize,
             MinSize,
             Fonts.Version,
-            Fonts
+            Fonts,
+            SpriteResolver,
+            CharacterSprites
         );
         if (key == _laidOut)
             return;
@@ -199,6 +206,21 @@ public sealed class TextLayout
             RichText,
             SpriteResolver
         );
+        if (CharacterSprites is { } pictures)
+            for (var i = 0; i < _chars.Count; i++)
+            {
+                var c = _chars[i];
+                if (
+                    c.Sprite is null
+                    && c.CodePoint > ' '
+                    && !Fonts.Has(c.CodePoint)
+                    && pictures(c.CodePoint) is { } sprite
+                )
+                {
+                    c.Sprite = sprite;
+                    _chars[i] = c;
+                }
+            }
         _scale = 1;
         Measure();
         Break();

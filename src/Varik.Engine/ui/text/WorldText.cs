@@ -40,6 +40,7 @@ public sealed class WorldText : Drawable
             var layout = _layout ??= new TextLayout(ui.Fonts);
             layout.Fonts = ui.Fonts;
             layout.SpriteResolver = ui.SpriteResolver;
+            layout.CharacterSprites = ui.CharacterSprites;
             layout.Text = Text;
             layout.FontSize = FontSize * PixelsPerUnit;
             var c = Color;

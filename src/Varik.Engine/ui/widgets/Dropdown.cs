@@ -146,9 +146,14 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
             Ui.Selected.Exists()
             && _list.Exists()
             && Ui.Selected.Transform.IsChildOf(_list.Transform);
-        Run.DestroyImmediate(_list!);
+        // Gone from sight and from the pointer at once; destroyed with the rest at the end of the frame.
+        _list!.SetActive(false);
+        Run.Destroy(_list);
         if (_blocker.Exists())
-            Run.DestroyImmediate(_blocker);
+        {
+            _blocker.SetActive(false);
+            Run.Destroy(_blocker);
+        }
         _list = _blocker = null;
         _items.Clear();
         if (selectionInList || !Ui.Selected.Exists())

@@ -114,6 +114,9 @@ public class Selectable
     /// <summary>Shows a state: by default the target graphic's tint cross-fades to the state's colour in real time.</summary>
     protected virtual void OnStateChanged(SelectionState state, bool instant)
     {
+        // A graphic added after the widget is still found.
+        if (!TargetGraphic.Exists())
+            TargetGraphic = GetComponent<UiGraphic>();
         if (!TargetGraphic.Exists())
             return;
         var color = state switch

@@ -137,4 +137,31 @@ public class SelectionTests
         stage.Frame(40);
         Assert.Equal(new SKColorF(1, 1, 1, 1), glow.Tint);
     }
+
+    [Fact]
+    public void A_group_that_is_not_interactable_greys_out_its_widgets_and_ignores_the_pointer_and_navigation()
+    {
+        var (stage, buttons) = Grid();
+        using var _ = stage;
+        var menu = stage.Element("Menu", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch();
+        var group = menu.Object.Add(new CanvasGroup { Interactable = false, Alpha = 0.5f });
+        var pressed = new List<string>();
+        foreach (var (name, b) in buttons)
+        {
+            b.Transform.SetParent(menu.Transform, keepWorld: false);
+            b.Clicked += () => pressed.Add(name);
+        }
+        stage.Frame(20);
+        Assert.All(buttons.Values, b => Assert.Equal(SelectionState.Disabled, b.State));
+        Assert.Equal(0.5f, buttons["mid-centre"].Rect.GroupAlpha);
+        stage.Click(stage.CentreOf(buttons["mid-centre"].Rect));
+        stage.Ui.Navigate(MoveDirection.Down);
+        Assert.Empty(pressed);
+        Assert.Null(stage.Ui.Selected?.GetComponent<Button>());
+
+        group.Interactable = true;
+        stage.Frame(20);
+        stage.Click(stage.CentreOf(buttons["mid-centre"].Rect));
+        Assert.Equal(["mid-centre"], pressed);
+    }
 }

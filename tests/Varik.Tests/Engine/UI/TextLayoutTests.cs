@@ -202,4 +202,23 @@ public class TextLayoutTests
         Assert.Equal(step * 1.5f, loose.Lines[1].Top - loose.Lines[0].Top, 2);
         Assert.Equal(step * 3f, loose.Lines[2].Top - loose.Lines[0].Top, 2);
     }
+
+    [Fact]
+    public void A_private_use_glyph_no_face_has_is_drawn_as_the_picture_that_stands_for_it()
+    {
+        using var page = SKImage.Create(new SKImageInfo(32, 32));
+        var cross = new Varik.Engine.Rendering.Sprite
+        {
+            Name = "PS_Cross",
+            Page = page,
+            Source = new SKRect(0, 0, 32, 32),
+        };
+        Varik.Engine.Rendering.Sprite? Pictures(int c) => c == 0xE001 ? cross : null;
+        var label = Label("Press \uE001 to jump");
+        label.CharacterSprites = Pictures;
+        Assert.Same(cross, label.Characters[6].Sprite);
+        Assert.Null(label.Characters[0].Sprite);
+        Assert.Equal("\uE001", label.Fonts.Missing("Press \uE001"));
+        Assert.Equal("", label.Fonts.Missing("Press \uE001", c => Pictures(c) is not null));
+    }
 }
