@@ -188,38 +188,45 @@ public sealed class UiImage : UiGraphic, ILayoutSource
         canvas.ClipPath(path, SKClipOperation.Intersect, antialias: true);
     }
 
+    SKLattice _lattice;
+    (Sprite?, SKRect) _latticeFor;
+
     void DrawSliced(SKCanvas canvas, Sprite sprite, SKRect dst, SKPaint paint)
     {
         var src = sprite.Source;
         var b = SliceBorder;
-        var unit = 100 / sprite.PixelsPerUnit;
-        // Corners keep their size unless the rectangle is too small for both.
-        var fitX = MathF.Min(1, dst.Width / MathF.Max(0.001f, (b.Left + b.Right) * unit));
-        var fitY = MathF.Min(1, dst.Height / MathF.Max(0.001f, (b.Top + b.Bottom) * unit));
-        Span<float> sx = [src.Left, src.Left + b.Left, src.Right - b.Right, src.Right];
-        Span<float> sy = [src.Top, src.Top + b.Top, src.Bottom - b.Bottom, src.Bottom];
-        Span<float> dx =
-        [
-            dst.Left,
-            dst.Left + b.Left * unit * fitX,
-            dst.Right - b.Right * unit * fitX,
-            dst.Right,
-        ];
-        Span<float> dy =
-        [
-            dst.Top,
-            dst.Top + b.Top * unit * fitY,
-            dst.Bottom - b.Bottom * unit * fitY,
-            dst.Bottom,
-        ];
-        for (var row = 0; row < 3; row++)
-        for (var column = 0; column < 3; column++)
+        if (_latticeFor != (sprite, b))
         {
-            var s = new SKRect(sx[column], sy[row], sx[column + 1], sy[row + 1]);
-            var d = new SKRect(dx[column], dy[row], dx[column + 1], dy[row + 1]);
-            if (s.Width > 0 && s.Height > 0 && d.Width > 0 && d.Height > 0)
-                canvas.DrawImage(sprite.Page, s, d, Sampling, paint);
+            // Kept until the sprite or border changes, so a steady panel allocates nothing.
+            var bounds = new SKRectI((int)src.Left, (int)src.Top, (int)src.Right, (int)src.Bottom);
+            _lattice = new SKLattice
+            {
+                Bounds = bounds,
+                XDivs =
+                [
+                    Math.Clamp(bounds.Left + (int)b.Left, bounds.Left, bounds.Right),
+                    Math.Clamp(bounds.Right - (int)b.Right, bounds.Left, bounds.Right),
+                ],
+                YDivs =
+                [
+                    Math.Clamp(bounds.Top + (int)b.Top, bounds.Top, bounds.Bottom),
+                    Math.Clamp(bounds.Bottom - (int)b.Bottom, bounds.Top, bounds.Bottom),
+                ],
+            };
+            _latticeFor = (sprite, b);
         }
+        // The lattice keeps corners at page pixels; scale so they come out at art pixels, the layout unit.
+        var unit = 100 / sprite.PixelsPerUnit;
+        canvas.Save();
+        canvas.Scale(unit, unit);
+        canvas.DrawImageLattice(
+            sprite.Page,
+            _lattice,
+            new SKRect(dst.Left / unit, dst.Top / unit, dst.Right / unit, dst.Bottom / unit),
+            SKFilterMode.Linear,
+            paint
+        );
+        canvas.Restore();
     }
 
     void DrawTiled(SKCanvas canvas, Sprite sprite, SKRect dst, SKPaint paint)
