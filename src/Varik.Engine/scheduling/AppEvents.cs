@@ -25,6 +25,12 @@ public sealed class AppEvents : RunSystem
     /// <summary>Frames per second the window holds; 0 or less draws as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Where the workbench asked the game to start in its scene, in world units; none for a plain start.</summary>
+    public System.Numerics.Vector2? StartAt { get; set; }
+
+    /// <summary>The developer tools are on (the workbench's open --dev).</summary>
+    public bool DeveloperTools { get; set; }
+
     /// <summary>Waits for the screen's refresh instead of timing frames itself, where the screen offers it.</summary>
     public bool VSync { get; set; }
 
