@@ -19,7 +19,12 @@ static class OpenCommand
                 app.StartAt = at;
                 app.DeveloperTools = dev;
             },
-            new RunOptions { ContentRoot = Workspace.ContentRoot(), Headless = false }
+            new RunOptions
+            {
+                ContentRoot = Workspace.ContentRoot(),
+                DataFolder = DesktopPaths.DataFolder(),
+                Headless = false,
+            }
         );
     }
 }
