@@ -10,6 +10,9 @@ namespace Varik.Engine.Video;
 /// </summary>
 public sealed class ReelPainter : IDisposable
 {
+    // Clear black: the library's own transparent is clear white, which would lighten a gradient on its way to black.
+    static readonly SKColor Clear = new(0, 0, 0, 0);
+
     static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     readonly Sprite?[] _sprites;
@@ -48,11 +51,7 @@ public sealed class ReelPainter : IDisposable
             _vignette = SKShader.CreateRadialGradient(
                 centre,
                 radius,
-                [
-                    SKColors.Transparent,
-                    SKColors.Transparent,
-                    new SKColor(0, 0, 0, (byte)(reel.Vignette * 255)),
-                ],
+                [Clear, Clear, new SKColor(0, 0, 0, (byte)(reel.Vignette * 255))],
                 [0f, 0.55f, 1f],
                 SKShaderTileMode.Clamp
             );
