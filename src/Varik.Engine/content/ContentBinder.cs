@@ -483,6 +483,9 @@ public static class ContentBinder
             _ when type == typeof(int) || type == typeof(long) => "whole number",
             _ when type == typeof(string) => "text",
             _ when type == typeof(bool) => "true or false",
+            _ when type.IsArray => $"list of {Describe(type.GetElementType()!)}",
+            _ when ListElement(type) is { } element => $"list of {Describe(element)}",
+            _ when DictionaryValue(type) is { } value => $"mapping of names to {Describe(value)}",
             _ => type.Name,
         };
 
@@ -507,25 +510,22 @@ public static class ContentBinder
             : "";
     }
 
+    // Edits between two names, a swap of neighbours counting as one: "wieght" is one slip from "weight".
     static int Distance(string a, string b)
     {
-        var row = new int[b.Length + 1];
+        var d = new int[a.Length + 1, b.Length + 1];
+        for (var i = 0; i <= a.Length; i++)
+            d[i, 0] = i;
         for (var j = 0; j <= b.Length; j++)
-            row[j] = j;
+            d[0, j] = j;
         for (var i = 1; i <= a.Length; i++)
+        for (var j = 1; j <= b.Length; j++)
         {
-            var diagonal = row[0];
-            row[0] = i;
-            for (var j = 1; j <= b.Length; j++)
-            {
-                var above = row[j];
-                row[j] = Math.Min(
-                    Math.Min(row[j] + 1, row[j - 1] + 1),
-                    diagonal + (a[i - 1] == b[j - 1] ? 0 : 1)
-                );
-                diagonal = above;
-            }
+            var cost = a[i - 1] == b[j - 1] ? 0 : 1;
+            d[i, j] = Math.Min(Math.Min(d[i - 1, j] + 1, d[i, j - 1] + 1), d[i - 1, j - 1] + cost);
+            if (i > 1 && j > 1 && a[i - 1] == b[j - 2] && a[i - 2] == b[j - 1])
+                d[i, j] = Math.Min(d[i, j], d[i - 2, j - 2] + 1);
         }
-        return row[b.Length];
+        return d[a.Length, b.Length];
     }
 }

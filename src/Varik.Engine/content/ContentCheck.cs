@@ -151,6 +151,12 @@ public static class ContentCheck
         {
             if (ask.Found)
                 continue;
+            // A template that exists but does not load has its own faults reported at its own lines.
+            if (
+                ask.Kind == typeof(Template)
+                && TemplateReader.Locate(context.Content, ask.Path) is not null
+            )
+                continue;
             if (!context.Content.HasLoader(ask.Kind))
                 context.Warning(
                     ask.Where,

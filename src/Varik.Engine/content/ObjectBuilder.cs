@@ -77,7 +77,7 @@ public sealed class ObjectBuilder
 
     SceneObject Make(ContentMap description, Transform? parent, IdScope scope)
     {
-        var made = new SceneObject(_run, DefaultName(description), parent);
+        var made = new SceneObject(_run, ObjectKeys.NameOf(description), parent);
         foreach (var (key, value) in description.Entries)
         {
             try
@@ -224,14 +224,4 @@ public sealed class ObjectBuilder
     }
 
     T Value<T>(ContentNode node) => (T)ContentBinder.Convert(node, typeof(T), Context, _ => { })!;
-
-    static string DefaultName(ContentMap description)
-    {
-        if (description[ObjectKeys.Name] is ContentScalar { IsNull: false } name)
-            return name.Text;
-        foreach (var key in description.Keys)
-            if (!ObjectKeys.All.Contains(key))
-                return key;
-        return "Object";
-    }
 }

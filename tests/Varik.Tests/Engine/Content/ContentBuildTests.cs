@@ -38,6 +38,18 @@ public class ContentBuildTests
     }
 
     [Fact]
+    public void An_empty_override_changes_nothing_and_unnamed_children_match_by_their_component()
+    {
+        using var run = ContentFixture.Run("Good");
+        var open = Make(run, "Lab/GlowingOpen");
+        Assert.Equal(4f, open.GetComponent<TestLantern>()!.brightness);
+        var latch = Assert.Single(open.Transform.Children).Object;
+        Assert.Equal("TestLatch", latch.Name);
+        Assert.True(latch.GetComponent<TestLatch>()!.open);
+        Assert.Equal(new Vector3(1, 0, 0), latch.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void References_by_id_resolve_to_the_object_its_transform_a_child_or_a_component()
     {
         using var run = ContentFixture.Run("Good");
@@ -106,5 +118,21 @@ public class ContentBuildTests
         Assert.False(porch.ActiveSelf);
         Assert.Equal(3f, porch.GetComponent<TestLantern>()!.brightness);
         Assert.Equal(-1f, porch.GetComponent<TestLantern>()!.BrightnessAtCreate);
+    }
+
+    [Fact]
+    public void A_scene_loads_over_frames_behind_a_loading_screen()
+    {
+        using var run = ContentFixture.Run("Good");
+        var loading = run.Scenes.LoadAsync("Fixture")!;
+        run.Step(1 / 60f);
+        Assert.Null(run.Scenes.Find("Lamp"));
+        for (var i = 0; i < 3 && !loading.IsDone; i++)
+            run.Step(1 / 60f);
+        Assert.True(loading.IsDone);
+        Assert.Equal("Fixture", run.Scenes.Active.Name);
+        run.Step(1 / 60f);
+        Assert.True(run.Scenes.Find("Lamp")!.GetComponent<TestLantern>()!.StartSeen);
+        Assert.False(run.Scenes.Exists("Nowhere"));
     }
 }
