@@ -22,7 +22,7 @@ public class ContentBuildTests
         Assert.Equal("old", lamp.label);
         Assert.Equal(new SKColorF(1, 128 / 255f, 0, 1), lamp.Glow);
         Assert.Equal("Prop", bright.Tag);
-        Assert.Equal(ContentLayers.Names.ToList().IndexOf("Props"), bright.Layer);
+        Assert.Equal(Layers.Props, bright.Layer);
 
         // Children merge by name: the flame keeps its lamp and moves; the smoke is new.
         Assert.Equal(["Flame", "Smoke"], bright.Transform.Children.Select(c => c.Object.Name));
