@@ -61,7 +61,11 @@ public static class ContentBinder
         type = nullable ?? type;
 
         if (type == typeof(string))
-            return Scalar(node, type).Text;
+        {
+            var text = Scalar(node, type);
+            context.Texts.Add((text, text.Text));
+            return text.Text;
+        }
         if (type == typeof(bool))
             return Scalar(node, type).Text switch
             {

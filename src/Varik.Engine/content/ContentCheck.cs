@@ -1,3 +1,5 @@
+using Varik.Engine.UI;
+
 namespace Varik.Engine;
 
 /// <summary>
@@ -25,6 +27,7 @@ public static class ContentCheck
         CheckTemplates(context);
         CheckScenes(context);
         CheckAsks(context);
+        CheckFonts(context);
         foreach (var check in (checks ?? []).Concat(Extra))
         {
             try
@@ -96,6 +99,7 @@ public static class ContentCheck
                     context.Error(e);
                 }
                 context.Asks.AddRange(builder.Context.Asks);
+                context.Texts.AddRange(builder.Context.Texts);
                 run.DestroyImmediate(holder);
             }
         }
@@ -120,6 +124,7 @@ public static class ContentCheck
                     context.Error(e);
                 }
                 context.Asks.AddRange(builder.Context.Asks);
+                context.Texts.AddRange(builder.Context.Texts);
                 run.DestroyImmediate(holder);
             }
         }
@@ -164,6 +169,24 @@ public static class ContentCheck
                 );
             else
                 context.Error(ask.Where, $"Nothing supplies the {ask.Kind.Name} '{ask.Path}'.");
+        }
+    }
+
+    static void CheckFonts(ContentCheckContext context)
+    {
+        var fonts = FontLibrary.FromFolder(Path.Combine(context.Content.Root, "Fonts"));
+        if (fonts.Faces.Count == 0)
+            return;
+        foreach (
+            var (where, text) in context.Texts.DistinctBy(t => (t.Where.File, t.Where.Line, t.Text))
+        )
+        {
+            var missing = fonts.Missing(text);
+            if (missing.Length > 0)
+                context.Error(
+                    where,
+                    $"No font has {string.Join(", ", missing.EnumerateRunes().Select(r => $"'{r}' (U+{r.Value:X4})"))}."
+                );
         }
     }
 

@@ -25,6 +25,9 @@ public sealed class ContentCheckContext
     /// <summary>The resource paths that templates and scenes asked for, with where.</summary>
     public List<ResourceAsk> Asks { get; } = [];
 
+    /// <summary>The texts that templates and scenes gave to fields, with where.</summary>
+    public List<(ContentScalar Where, string Text)> Texts { get; } = [];
+
     public IReadOnlyList<CheckFinding> Findings => _findings;
 
     public void Error(string file, int line, string message) =>

@@ -33,6 +33,7 @@ public class ContentCheckTests
                 "Scenes/Orphan/lonely.yaml:1: error: No scene.yaml beside this room: its scene cannot load.",
                 "Scenes/Twins/b.yaml:3: error: The id 'twin' is already used in this scene 'Twins' (at Scenes/Twins/a.yaml:3).",
                 "Scenes/Twins/b.yaml:5: error: A room has 'origin' and 'objects', not 'exits'.",
+                "Templates/Lab/Sign.yaml:2: error: No font has 'よ' (U+3088), 'う' (U+3046), 'こ' (U+3053), 'そ' (U+305D).",
                 "Templates/Lab/Spawner.yaml:2: error: Nothing supplies the Template 'Lab/Nothing'.",
                 "Templates/Lab/Spawner.yaml:3: error: Nothing supplies the Sprite 'Art/Lab/props#lamp'.",
                 "Templates/Lab/Spawner.yaml:5: warning: Nothing loads TestRecipe yet, so 'Recipes/Stew' cannot be checked.",
