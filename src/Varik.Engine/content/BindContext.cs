@@ -22,6 +22,9 @@ public sealed class BindContext
     /// <summary>Every text that content gave a field, with where: the check looks for characters no font has.</summary>
     public List<(ContentScalar Where, string Text)> Texts { get; } = [];
 
+    /// <summary>The component classes this content placed on objects.</summary>
+    public HashSet<Type> Placed { get; } = [];
+
     public void Fail(ContentNode where, string message) => Errors.Add(where.Error(message));
 
     public void Fail(ContentException e) => Errors.AddRange(e.Problems);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Varik.Engine.UI;
 
 namespace Varik.Engine;
@@ -13,9 +14,11 @@ public static class ContentCheck
     public static List<IContentCheck> Extra { get; } = [];
 
     /// <summary>Checks the content folder at <paramref name="contentRoot"/>; findings in file order, errors and warnings alike.</summary>
+    /// <param name="code">The assemblies whose asks of content are checked too; the game's when not given.</param>
     public static IReadOnlyList<CheckFinding> Run(
         string contentRoot,
-        IEnumerable<IContentCheck>? checks = null
+        IEnumerable<IContentCheck>? checks = null,
+        IEnumerable<Assembly>? code = null
     )
     {
         using var run = new Run(new RunOptions { ContentRoot = contentRoot, Headless = true });
@@ -28,6 +31,7 @@ public static class ContentCheck
         CheckScenes(context);
         CheckAsks(context);
         CheckFonts(context);
+        CheckCode(context, code ?? GameAssembly());
         foreach (var check in (checks ?? []).Concat(Extra))
         {
             try
@@ -100,6 +104,7 @@ public static class ContentCheck
                 }
                 context.Asks.AddRange(builder.Context.Asks);
                 context.Texts.AddRange(builder.Context.Texts);
+                context.Placed.UnionWith(builder.Context.Placed);
                 run.DestroyImmediate(holder);
             }
         }
@@ -125,6 +130,7 @@ public static class ContentCheck
                 }
                 context.Asks.AddRange(builder.Context.Asks);
                 context.Texts.AddRange(builder.Context.Texts);
+                context.Placed.UnionWith(builder.Context.Placed);
                 run.DestroyImmediate(holder);
             }
         }
@@ -187,6 +193,53 @@ public static class ContentCheck
                     where,
                     $"No font has {string.Join(", ", missing.EnumerateRunes().Select(r => $"'{r}' (U+{r.Value:X4})"))}."
                 );
+        }
+    }
+
+    // While the campaign is unfinished, what code asks for and what nothing places are warnings.
+    static void CheckCode(ContentCheckContext context, IEnumerable<Assembly> code)
+    {
+        var assemblies = code.ToList();
+        var asks = CodeAsks.Scan(assemblies);
+        foreach (var (kind, path, where) in asks.Loads.Distinct())
+        {
+            if (!context.Content.HasLoader(kind))
+                context.Warning(
+                    where,
+                    0,
+                    $"Code asks for the {kind.Name} '{path}', and nothing loads {kind.Name} yet."
+                );
+            else if (context.Content.Load(kind, path) is null)
+                context.Warning(
+                    where,
+                    0,
+                    $"Code asks for the {kind.Name} '{path}', and nothing supplies it."
+                );
+        }
+        foreach (var assembly in assemblies)
+        foreach (
+            var type in assembly
+                .GetTypes()
+                .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract)
+        )
+            if (!context.Placed.Contains(type) && !asks.Created.Contains(type))
+                context.Warning(
+                    type.FullName ?? type.Name,
+                    0,
+                    $"Nothing places or creates the component {type.Name}."
+                );
+    }
+
+    static IEnumerable<Assembly> GameAssembly()
+    {
+        try
+        {
+            return [Assembly.Load("Varik.Game")];
+        }
+        catch (Exception e)
+            when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+        {
+            return [];
         }
     }
 

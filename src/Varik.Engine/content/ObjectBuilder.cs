@@ -173,6 +173,7 @@ public sealed class ObjectBuilder
             throw value.Error(
                 $"{key.Text} is written as a mapping of its fields (or {{}} for none), not a {value.KindName}."
             );
+        Context.Placed.Add(candidates[0]);
         var component = made.GetComponent(candidates[0]) ?? made.AddComponent(candidates[0]);
         if (value is ContentMap map)
         {

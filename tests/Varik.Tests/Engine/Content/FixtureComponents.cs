@@ -59,7 +59,21 @@ public sealed class TestSpawner : Component
     public Template? again;
     public global::Varik.Engine.Rendering.Sprite? picture;
     public TestRecipe? recipe;
+
+    /// <summary>Code that asks for a template by a written path, and makes a component of its own.</summary>
+    public void SpawnFallback()
+    {
+        spawn ??= Run.Content.Load<Template>("Lab/Elsewhere");
+        again ??= Run.Content.Load<Template>("Lab/Spawner");
+        Object.AddComponent<TestMadeByCode>();
+    }
 }
+
+/// <summary>Made only by code, never placed by content.</summary>
+public sealed class TestMadeByCode : Component;
+
+/// <summary>Neither placed nor made: the check should say so.</summary>
+public sealed class TestUnplaced : Component;
 
 /// <summary>A kind of resource that nothing has learnt to load.</summary>
 public sealed class TestRecipe;
