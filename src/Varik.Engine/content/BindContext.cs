@@ -22,6 +22,12 @@ public sealed class BindContext
     /// <summary>Every text that content gave a field, with where: the check looks for characters no font has.</summary>
     public List<(ContentScalar Where, string Text)> Texts { get; } = [];
 
+    /// <summary>Method names written in content, checked once the references they depend on are resolved.</summary>
+    public List<PendingMethod> Methods { get; } = [];
+
+    /// <summary>The component being filled, for method names meant for its own object.</summary>
+    public Component? Filling { get; set; }
+
     /// <summary>The component classes this content placed on objects.</summary>
     public HashSet<Type> Placed { get; } = [];
 

@@ -136,6 +136,11 @@ public static class ContentBinder
                     ((PropertyInfo)member).SetValue(target, v);
             }
             Store(Convert(value, type, context, Store));
+            if (
+                member.GetCustomAttribute<ContentMethodAttribute>() is { } method
+                && value is ContentScalar { IsNull: false } name
+            )
+                context.Methods.Add(new PendingMethod(name, target, method.On, context.Filling));
         }
         catch (ContentException e)
         {

@@ -34,6 +34,8 @@ public sealed class TestLantern : Component
 public sealed class TestLatch : Component
 {
     public bool open;
+
+    public void Open() => open = true;
 }
 
 /// <summary>One step of the wiring, as level scripting writes it: a target and a delay.</summary>
@@ -41,6 +43,9 @@ public sealed class TestWireElement
 {
     public TestLatch? target;
     public float delay;
+
+    [ContentMethod(nameof(target))]
+    public string? call;
 }
 
 /// <summary>Level wiring for the fixtures: references to other objects by id, single and in lists.</summary>
@@ -50,6 +55,12 @@ public sealed class TestWiring : Component
     public SceneObject? partner;
     public Transform? anchor;
     public TestLatch[] extra = [];
+
+    /// <summary>Called on this object's own components when the wiring has run.</summary>
+    [ContentMethod]
+    public string? onDone;
+
+    void Rest() { }
 }
 
 /// <summary>Something that makes things from resources: a template and a picture by path.</summary>
