@@ -121,11 +121,9 @@ public static class ContentBinder
             if (member is PropertyInfo { CanWrite: false } getOnly)
             {
                 // A list that the class makes itself: fill it in place.
-                var list = (IList)getOnly.GetValue(target)!;
-                var made = (IList)Convert(value, type, context, _ => { })!;
-                list.Clear();
-                foreach (var item in made)
-                    list.Add(item);
+                var own = (IList)getOnly.GetValue(target)!;
+                own.Clear();
+                FillList(own, Items(value, type), ListElement(type) ?? typeof(object), context);
                 return;
             }
             void Store(object? v)
@@ -421,22 +419,27 @@ public static class ContentBinder
 
     static IList List(ContentNode node, Type type, Type element, BindContext context)
     {
-        var items = Items(node, type);
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+        FillList(list, Items(node, type), element, context);
+        return list;
+    }
+
+    // References in the list arrive later, straight into this list's places.
+    static void FillList(IList list, ContentList items, Type element, BindContext context)
+    {
         for (var i = 0; i < items.Count; i++)
         {
-            var at = i;
+            var at = list.Count;
             list.Add(Default(element));
             try
             {
-                list[at] = Convert(items[at], element, context, v => list[at] = v);
+                list[at] = Convert(items[i], element, context, v => list[at] = v);
             }
             catch (ContentException e)
             {
                 context.Fail(e);
             }
         }
-        return list;
     }
 
     static Array Array(ContentNode node, Type element, BindContext context, Action<object?> _)

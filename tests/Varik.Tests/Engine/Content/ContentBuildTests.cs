@@ -62,6 +62,7 @@ public class ContentBuildTests
         Assert.Same(latch, wiring.partner);
         Assert.Same(latch.FindChild("Pin")!.Transform, wiring.anchor);
         Assert.Same(latch.GetComponent<TestLatch>(), Assert.Single(wiring.extra));
+        Assert.Equal([latch, latch.FindChild("Pin")!], wiring.Watched);
 
         // Each instance refers to its own parts.
         var other = Make(run, "Lab/Gatehouse");

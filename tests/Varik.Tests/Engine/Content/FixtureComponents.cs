@@ -56,6 +56,9 @@ public sealed class TestWiring : Component
     public Transform? anchor;
     public TestLatch[] extra = [];
 
+    /// <summary>A list the class makes itself; content fills it in place.</summary>
+    public List<SceneObject> Watched { get; } = [];
+
     /// <summary>Called on this object's own components when the wiring has run.</summary>
     [ContentMethod]
     public string? onDone;
