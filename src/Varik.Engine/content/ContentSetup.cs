@@ -24,6 +24,9 @@ public static class ContentSetup
             return;
         library.Service<Installed>().Done = true;
         run.Scenes.AddSource(new YamlSceneSource(library));
+        ComponentTypes.LoadProgramAssemblies();
+        foreach (var setup in Subclasses.InstancesOf<IContentSetup>())
+            setup.Install(run);
     }
 
     sealed class Installed

@@ -21,6 +21,7 @@ public sealed class TestLantern : Component
     public SKColorF Glow { get; set; }
     public List<Vector2> path = [];
     public Vector3 Offset3 { get; set; }
+    public TestNote? note;
 
     public float BrightnessAtCreate { get; private set; } = -1;
     public bool StartSeen { get; private set; }
@@ -91,3 +92,24 @@ public sealed class TestUnplaced : Component;
 
 /// <summary>A kind of resource that nothing has learnt to load.</summary>
 public sealed class TestRecipe;
+
+/// <summary>A note in plain text: a kind of resource that only the tests know how to load.</summary>
+public sealed class TestNote(string text)
+{
+    public string Text { get; } = text;
+}
+
+/// <summary>How the tests teach every run to load notes, as the game teaches its own kinds.</summary>
+public sealed class TestNoteSetup : IContentSetup
+{
+    public void Install(Run run)
+    {
+        if (!run.Content.HasLoader<TestNote>())
+            run.Content.RegisterLoader(
+                static (lib, path) =>
+                    lib.File(path, ".txt") is { } file
+                        ? new TestNote(File.ReadAllText(file).Trim())
+                        : null
+            );
+    }
+}
