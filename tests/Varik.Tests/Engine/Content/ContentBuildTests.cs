@@ -99,6 +99,7 @@ public class ContentBuildTests
         var settings = scene.Roots[0];
         Assert.Equal("Fixture", settings.GetComponent<SceneSettings>()!.SceneName);
         Assert.Equal("settings", settings.GetComponent<TestLantern>()!.label);
+        Assert.Same(run.Scenes.Find("Gate"), settings.GetComponent<TestWiring>()!.partner);
 
         var lamp = run.Scenes.Find("Lamp")!;
         Assert.Equal(new Vector3(102, 6, 3), lamp.Position);
