@@ -366,13 +366,31 @@ public static class ContentBinder
         return loaded;
     }
 
+    /// <summary>The key that picks the class of a nested object whose field's type is abstract: <c>{ class: Fade, time: 1 }</c>.</summary>
+    public const string ClassKey = "class";
+
     static object Nested(ContentMap map, Type type, BindContext context)
     {
-        if (
-            type.IsAbstract
-            || type.IsInterface
-            || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
-        )
+        if (type.IsAbstract || type.IsInterface)
+        {
+            if (map[ClassKey] is not ContentScalar { IsNull: false } name)
+                throw map.Error(
+                    $"A {type.Name} is one of several classes: name it with '{ClassKey}:'."
+                );
+            var kinds = Subclasses.Of(type).Where(t => t.Name == name.Text).ToList();
+            if (kinds.Count != 1)
+            {
+                var known = Subclasses.Of(type).Select(t => t.Name).ToList();
+                throw name.Error(
+                    kinds.Count == 0
+                        ? $"'{name.Text}' is not a kind of {type.Name}{Suggest(name.Text, known)}."
+                        : $"'{name.Text}' names several kinds of {type.Name}."
+                );
+            }
+            type = kinds[0];
+            map = map.Without(ClassKey);
+        }
+        if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
             throw map.Error($"A {Describe(type)} cannot be made from content.");
         var made = Activator.CreateInstance(type)!;
         Fill(made, map, context);

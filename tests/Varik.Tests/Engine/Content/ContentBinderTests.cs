@@ -15,6 +15,19 @@ public class ContentBinderTests
         Hearing = 4,
     }
 
+    /// <summary>One step of a little sequence: written with the class it is.</summary>
+    public abstract class KitStep;
+
+    public sealed class PauseStep : KitStep
+    {
+        public float seconds;
+    }
+
+    public sealed class SayStep : KitStep
+    {
+        public string line = "";
+    }
+
     /// <summary>A plain settings record of every kind of value content writes.</summary>
     public sealed class Kit
     {
@@ -35,6 +48,7 @@ public class ContentBinderTests
         public int[] steps = [];
         public Dictionary<string, float> weights = [];
         public Kit? inner;
+        public List<KitStep> sequence = [];
         public List<Vector2> Points { get; } = [new(9, 9)];
         public float ReadOnly => 1;
     }
@@ -71,6 +85,7 @@ public class ContentBinderTests
             weights: { near: 0.5, far: 2 }
             inner: { count: 4, inner: { title: deep } }
             Points: [[0, 0], [1, 0]]
+            sequence: [{ class: SayStep, line: hello }, { class: PauseStep, seconds: 0.5 }]
             """
         );
         Assert.Empty(errors);
@@ -92,6 +107,8 @@ public class ContentBinderTests
         Assert.Equal(2f, kit.weights["far"]);
         Assert.Equal("deep", kit.inner!.inner!.title);
         Assert.Equal([Vector2.Zero, Vector2.UnitX], kit.Points);
+        Assert.Equal("hello", Assert.IsType<SayStep>(kit.sequence[0]).line);
+        Assert.Equal(0.5f, Assert.IsType<PauseStep>(kit.sequence[1]).seconds);
     }
 
     [Theory]
@@ -106,6 +123,18 @@ public class ContentBinderTests
     [InlineData("Speed: 2", "Kit has no field 'Speed' (did you mean 'speed'?)")]
     [InlineData("hue: moonlight", "'moonlight' is not a LanternHue (did you mean 'Moonlight'?)")]
     [InlineData("inner: { wieght: 1 }", "Kit has no field 'wieght' (did you mean 'weight'?)")]
+    [InlineData(
+        "sequence: [{ seconds: 1 }]",
+        "A KitStep is one of several classes: name it with 'class:'"
+    )]
+    [InlineData(
+        "sequence: [{ class: PawseStep }]",
+        "'PawseStep' is not a kind of KitStep (did you mean 'PauseStep'?)"
+    )]
+    [InlineData(
+        "sequence: [{ class: SayStep, lien: hi }]",
+        "SayStep has no field 'lien' (did you mean 'line'?)"
+    )]
     public void A_wrong_value_names_what_was_expected(string yaml, string message)
     {
         var (_, errors) = Bind("title: ok\n" + yaml);
