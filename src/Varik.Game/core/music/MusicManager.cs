@@ -312,9 +312,6 @@ public sealed partial class MusicManager : Component
         LoopBaseMusicClip = true;
     }
 
-    /// <summary>An area's list has no piece at that index: the area plays no piece of its own.</summary>
-    public void ClearBaseMusicClip() => baseAudioClip = null;
-
     public void _PlaySceneIntroMusic(float delay)
     {
         var playing = CurrentClip;
