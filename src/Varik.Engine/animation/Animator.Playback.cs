@@ -97,9 +97,8 @@ public sealed partial class Animator
             var start = k * length;
             for (var i = 0; i < events.Count; i++)
             {
+                // An event at the very end of a loop fires as each pass ends.
                 var t = start + events[i].Time;
-                if (events[i].Time >= length && k < last)
-                    continue; // an event on the loop's seam fires once, as the start of the next pass
                 if ((t > a || (includeStart && t >= a)) && t <= b)
                     _pending.Add(events[i]);
             }

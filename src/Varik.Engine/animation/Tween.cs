@@ -28,6 +28,7 @@ public sealed class Tween
     internal float[]? PathLengths;
     internal List<SpriteRenderer>? Renderers;
     internal List<IColorTarget>? ColourTargets;
+    Vector4[] _listFrom = [];
 
     float _duration;
     float _delay;
@@ -233,6 +234,15 @@ public sealed class Tween
             case TweenKind.Alpha:
                 if (!HasFrom)
                     From = ToVector(ReadColour());
+                // Each sprite of a whole object fades from its own colour, so a half-clear one stays the fainter.
+                if (Renderers is not null && ColourTargets is not null)
+                {
+                    _listFrom = new Vector4[Renderers.Count + ColourTargets.Count];
+                    for (var i = 0; i < Renderers.Count; i++)
+                        _listFrom[i] = ToVector(Renderers[i].Color);
+                    for (var i = 0; i < ColourTargets.Count; i++)
+                        _listFrom[Renderers.Count + i] = ToVector(ColourTargets[i].Color);
+                }
                 break;
             case TweenKind.Volume:
                 if (!HasFrom)
@@ -309,10 +319,10 @@ public sealed class Tween
                     Transform!.Angle = v.X;
                 break;
             case TweenKind.TintColour:
-                WriteColour(ToColour(v), alphaOnly: false);
+                WriteColour(e, alphaOnly: false);
                 break;
             case TweenKind.Alpha:
-                WriteColour(new SKColorF(0, 0, 0, From.W + (To.W - From.W) * e), alphaOnly: true);
+                WriteColour(e, alphaOnly: true);
                 break;
             case TweenKind.Volume:
                 VolumeTarget!.Volume = v.X;
@@ -355,19 +365,32 @@ public sealed class Tween
         }
     }
 
-    void WriteColour(SKColorF colour, bool alphaOnly)
+    void WriteColour(float e, bool alphaOnly)
     {
         if (Renderer is not null)
-            Renderer.Color = alphaOnly ? Renderer.Color.WithAlpha(colour.Alpha) : colour;
+            Renderer.Color = Blend(From, Renderer.Color, e, alphaOnly);
         if (ColourTarget is not null)
-            ColourTarget.Color = alphaOnly ? ColourTarget.Color.WithAlpha(colour.Alpha) : colour;
-        if (Renderers is not null)
-            foreach (var r in Renderers)
-                if (r.Exists())
-                    r.Color = alphaOnly ? r.Color.WithAlpha(colour.Alpha) : colour;
-        if (ColourTargets is not null)
-            foreach (var c in ColourTargets)
-                c.Color = alphaOnly ? c.Color.WithAlpha(colour.Alpha) : colour;
+            ColourTarget.Color = Blend(From, ColourTarget.Color, e, alphaOnly);
+        if (Renderers is null || ColourTargets is null)
+            return;
+        for (var i = 0; i < Renderers.Count; i++)
+            if (Renderers[i].Exists())
+                Renderers[i].Color = Blend(_listFrom[i], Renderers[i].Color, e, alphaOnly);
+        for (var i = 0; i < ColourTargets.Count; i++)
+            ColourTargets[i].Color = Blend(
+                _listFrom[Renderers.Count + i],
+                ColourTargets[i].Color,
+                e,
+                alphaOnly
+            );
+    }
+
+    /// <summary>From a start towards the target by <paramref name="e"/>; an alpha tween leaves the tint as it is now.</summary>
+    SKColorF Blend(Vector4 from, SKColorF now, float e, bool alphaOnly)
+    {
+        if (alphaOnly)
+            return now.WithAlpha(from.W + (To.W - from.W) * e);
+        return ToColour(from + (To - from) * e);
     }
 
     internal static Vector4 ToVector(SKColorF c) => new(c.Red, c.Green, c.Blue, c.Alpha);

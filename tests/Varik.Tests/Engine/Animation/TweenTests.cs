@@ -258,6 +258,42 @@ public class TweenTests
         Assert.Equal(0f, music.Volume);
     }
 
+    [Fact]
+    public void Fading_an_object_fades_every_sprite_on_it_and_below_it_and_keeps_their_tints()
+    {
+        using var run = NewRun();
+        var bar = new SceneObject(run, "bar");
+        var back = bar.AddComponent<SpriteRenderer>();
+        back.Color = new SKColorF(1, 0, 0, 1);
+        var fill = new SceneObject(run, "fill", bar.Transform).AddComponent<SpriteRenderer>();
+        fill.Color = new SKColorF(0, 1, 0, 0.5f);
+        Tweens.Of(run).Alpha(bar, 0, 0.5f);
+        Play(run, 0.25f);
+        Assert.Equal(0.5f, back.Color.Alpha, 4);
+        Assert.Equal(0.25f, fill.Color.Alpha, 4); // each from its own alpha
+        Play(run, 0.25f);
+        Assert.Equal(new SKColorF(1, 0, 0, 0), back.Color);
+        Assert.Equal(new SKColorF(0, 1, 0, 0), fill.Color);
+    }
+
+    [Fact]
+    public void Local_moves_and_turns_at_a_speed()
+    {
+        using var run = NewRun();
+        var arm = new SceneObject(run, "arm");
+        arm.Transform.Position = new Vector3(10, 0, 0);
+        var hand = new SceneObject(run, "hand", arm.Transform);
+        Tweens.Of(run).MoveBy(hand, new Vector3(0, 2, 0), 0.5f).Local();
+        Tweens.Of(run).RotateBy(arm, 90, 180).BySpeed(); // 90 degrees at 180 a second
+        Play(run, 0.25f);
+        Assert.Equal(45f, arm.Transform.Angle, 3);
+        Assert.Equal(1f, hand.Transform.LocalPosition.Y, 4);
+        Play(run, 0.25f);
+        Assert.Equal(90f, arm.Transform.Angle, 3);
+        Assert.Equal(new Vector3(0, 2, 0), hand.Transform.LocalPosition);
+        Assert.Equal(new Vector3(8, 0, 0), hand.Transform.Position, new Tolerance(1e-4f));
+    }
+
     sealed class CoverEffects : Component
     {
         public float Alpha = -1;
