@@ -23,9 +23,6 @@ static class GameStart
         run.System<AppEvents>();
         run.System<ScreenLayers>();
 
-        // The game's content and code plug in here, in this order, as they land:
-        //   ContentSetup.Install(run);
-
-        StandInDebugLand.InstallWhereMissing(run);
+        Varik.Game.GameSetup.Install(run);
     }
 }
