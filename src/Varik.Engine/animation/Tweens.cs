@@ -81,13 +81,26 @@ public sealed class Tweens : RunSystem
         );
 
     /// <summary>A value tween that calls a method of <paramref name="component"/> by name with each value (content wiring).</summary>
-    public Tween Value(Component component, float from, float to, float time, string method)
-    {
-        var found =
-            MethodCalls.Find(component.GetType(), method, typeof(float))
-            ?? throw new MissingMethodException(component.GetType().Name, method);
-        return Value(component, from, to, time, found.CreateDelegate<Action<float>>(component));
-    }
+    public Tween Value(Component component, float from, float to, float time, string method) =>
+        Value(component, from, to, time, Named<float>(component, method));
+
+    public Tween Value(Component component, Vector3 from, Vector3 to, float time, string method) =>
+        Value(component, from, to, time, Named<Vector3>(component, method));
+
+    public Tween Value(
+        Component component,
+        SKColorF from,
+        SKColorF to,
+        float time,
+        string method
+    ) => Value(component, from, to, time, Named<SKColorF>(component, method));
+
+    /// <summary>The method bound once to a delegate, so each step is a plain call.</summary>
+    static Action<T> Named<T>(Component component, string method) =>
+        (
+            MethodCalls.Find(component.GetType(), method, typeof(T))
+            ?? throw new MissingMethodException(component.GetType().Name, method)
+        ).CreateDelegate<Action<T>>(component);
 
     /// <summary>Moves to a world point (or a local one with <see cref="Tween.Local"/>).</summary>
     public Tween Move(SceneObject target, Vector3 to, float time) =>

@@ -236,6 +236,17 @@ public class TweenTests
         Play(run, 0.5f);
         Assert.Equal(0f, effects.Alpha);
         Assert.True(effects.Disabled);
+        Tweens
+            .Of(run)
+            .Value(
+                effects,
+                new SKColorF(0, 0, 0, 0),
+                new SKColorF(1, 1, 1, 1),
+                0.25f,
+                nameof(CoverEffects.Tint)
+            );
+        Play(run, 0.125f);
+        Assert.Equal(0.5f, effects.Colour.Red, 4);
         Assert.Throws<MissingMethodException>(() =>
             Tweens.Of(run).Value(effects, 0, 1, 1, "NoSuchMethod")
         );
@@ -294,6 +305,31 @@ public class TweenTests
         Assert.Equal(new Vector3(8, 0, 0), hand.Transform.Position, new Tolerance(1e-4f));
     }
 
+    [Fact]
+    public void Running_tweens_allocate_nothing_from_frame_to_frame()
+    {
+        using var run = NewRun();
+        var tweens = Tweens.Of(run);
+        var stone = new SceneObject(run, "stone");
+        var renderer = stone.AddComponent<SpriteRenderer>();
+        var sink = 0f;
+        tweens.Move(stone, new Vector3(5, 0, 0), 3).PingPong();
+        tweens.MovePath(stone, [new Vector3(1, 1, 0), new Vector3(2, 0, 0)], 2).Local().Loop(-1);
+        tweens.Scale(stone, new Vector3(2, 2, 1), 1).PingPong().Ease(Ease.OutElastic);
+        tweens.Rotate(stone, 180, 1).Loop(-1);
+        tweens.Alpha(renderer, 0, 1).PingPong();
+        tweens.Alpha(stone, 0.5f, 1).PingPong();
+        tweens.Value(stone, 0f, 1f, 1, v => sink += v).PingPong().Ease(Ease.InOutBounce);
+        run.Step(Frame); // from here each advance moves them by this frame's 1/16 s, through many loops
+        for (var i = 0; i < 10; i++)
+            tweens.Animate();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+            tweens.Animate();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(7, tweens.Count);
+    }
+
     sealed class CoverEffects : Component
     {
         public float Alpha = -1;
@@ -301,7 +337,11 @@ public class TweenTests
 
         public void UpdateScreenCoverAlpha(float value) => Alpha = value;
 
+        public SKColorF Colour;
+
         public void DisableScreenCover() => Disabled = true;
+
+        public void Tint(SKColorF colour) => Colour = colour;
     }
 
     sealed class Glow : IColorTarget
