@@ -126,6 +126,21 @@ public sealed partial class Animator
 
     // ---- Binding.
 
+    /// <summary>
+    /// Forgets what the clips were bound to, so objects added or rebuilt below the animator are found again; the
+    /// pose they stand in at the next advance becomes their rest pose.
+    /// </summary>
+    public void Rebind()
+    {
+        _bindings.Clear();
+        _bindingList.Clear();
+        _pictureBindings.Clear();
+        _pictureList.Clear();
+        _rest.Clear();
+        _bound.Clear();
+        _boundFor = null;
+    }
+
     void EnsureBound()
     {
         if (ReferenceEquals(_boundFor, _controller))

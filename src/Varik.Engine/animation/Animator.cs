@@ -126,8 +126,17 @@ public sealed partial class Animator : Component
         if (!FindState(stateHash, ref layer, out var index))
             return;
         var l = _layers[layer];
-        if (index == l.State && !l.InTransition && float.IsNaN(normalizedTime))
-            return;
+        if (float.IsNaN(normalizedTime))
+        {
+            if (index == l.State && !l.InTransition)
+                return;
+            if (l.InTransition && index == l.Next)
+            {
+                // Already fading into it: arrive now, where it has got to.
+                FinishTransition(layer, keepNext: true);
+                return;
+            }
+        }
         if (l.InTransition)
             FinishTransition(layer, keepNext: false);
         Switch(layer, index, float.IsNaN(normalizedTime) ? 0 : normalizedTime);

@@ -106,6 +106,17 @@ public class AnimatorStateMachineTests
         Assert.Equal(0.75f, animator.GetCurrentStateInfo(0).NormalizedTime);
         animator.Play("NoSuchState");
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Fidget"));
+
+        // Asked for the state it is fading into, it arrives there without starting it over.
+        animator.SetInteger("IdleAnimIndex", 0);
+        game.Frames(2);
+        Assert.True(animator.IsInTransition(0));
+        var fadingIn = animator.GetNextStateInfo(0).NormalizedTime;
+        Assert.True(fadingIn > 0);
+        animator.Play("Idle");
+        Assert.False(animator.IsInTransition(0));
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Idle"));
+        Assert.Equal(fadingIn, animator.GetCurrentStateInfo(0).NormalizedTime);
     }
 
     [Fact]
