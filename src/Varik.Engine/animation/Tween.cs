@@ -13,6 +13,9 @@ public sealed class Tween
     internal TweenKind Kind;
     internal object Key = null!;
     internal EngineObject? Owner;
+
+    /// <summary>The component a tween was made for, when it was: it ends with that component too.</summary>
+    internal EngineObject? Part;
     internal Vector4 From;
     internal Vector4 To;
     internal bool Relative;
@@ -44,12 +47,13 @@ public sealed class Tween
     bool _orient;
     Action? _onComplete;
 
-    internal Tween(TweenKind kind, object key, float duration)
+    internal Tween(TweenKind kind, object key, float duration, object? source = null)
     {
         Kind = kind;
         Key = key;
         _duration = duration;
         Owner = key as EngineObject;
+        Part = source is Component c && !ReferenceEquals(c, key) ? c : null;
     }
 
     /// <summary>The name a later request stops it by ("ScreenCoverTween").</summary>
@@ -159,7 +163,7 @@ public sealed class Tween
     {
         if (!IsRunning)
             return false;
-        if (Owner is not null && !Owner.Exists())
+        if ((Owner is not null && !Owner.Exists()) || (Part is not null && !Part.Exists()))
         {
             IsRunning = false;
             return false;

@@ -40,7 +40,7 @@ public sealed class Tweens : RunSystem
         Action<float> onValue
     ) =>
         Add(
-            new Tween(TweenKind.Float, KeyOf(owner), time)
+            new Tween(TweenKind.Float, KeyOf(owner), time, owner)
             {
                 From = new Vector4(from, 0, 0, 0),
                 To = new Vector4(to, 0, 0, 0),
@@ -56,7 +56,7 @@ public sealed class Tweens : RunSystem
         Action<Vector3> onValue
     ) =>
         Add(
-            new Tween(TweenKind.Vector, KeyOf(owner), time)
+            new Tween(TweenKind.Vector, KeyOf(owner), time, owner)
             {
                 From = new Vector4(from, 0),
                 To = new Vector4(to, 0),
@@ -72,7 +72,7 @@ public sealed class Tweens : RunSystem
         Action<SKColorF> onValue
     ) =>
         Add(
-            new Tween(TweenKind.Colour, KeyOf(owner), time)
+            new Tween(TweenKind.Colour, KeyOf(owner), time, owner)
             {
                 From = Tween.ToVector(from),
                 To = Tween.ToVector(to),
@@ -163,7 +163,7 @@ public sealed class Tweens : RunSystem
 
     public Tween Colour(SpriteRenderer renderer, SKColorF to, float time) =>
         Add(
-            new Tween(TweenKind.TintColour, renderer.Object, time)
+            new Tween(TweenKind.TintColour, renderer.Object, time, renderer)
             {
                 Renderer = renderer,
                 To = Tween.ToVector(to),
@@ -172,7 +172,7 @@ public sealed class Tweens : RunSystem
 
     public Tween Colour(IColorTarget target, SKColorF to, float time) =>
         Add(
-            new Tween(TweenKind.TintColour, KeyOf(target), time)
+            new Tween(TweenKind.TintColour, KeyOf(target), time, target)
             {
                 ColourTarget = target,
                 To = Tween.ToVector(to),
@@ -190,7 +190,7 @@ public sealed class Tweens : RunSystem
 
     public Tween Alpha(SpriteRenderer renderer, float to, float time) =>
         Add(
-            new Tween(TweenKind.Alpha, renderer.Object, time)
+            new Tween(TweenKind.Alpha, renderer.Object, time, renderer)
             {
                 Renderer = renderer,
                 To = new Vector4(0, 0, 0, to),
@@ -199,7 +199,7 @@ public sealed class Tweens : RunSystem
 
     public Tween Alpha(IColorTarget target, float to, float time) =>
         Add(
-            new Tween(TweenKind.Alpha, KeyOf(target), time)
+            new Tween(TweenKind.Alpha, KeyOf(target), time, target)
             {
                 ColourTarget = target,
                 To = new Vector4(0, 0, 0, to),
@@ -217,7 +217,7 @@ public sealed class Tweens : RunSystem
 
     public Tween Volume(IVolumeTarget target, float to, float time) =>
         Add(
-            new Tween(TweenKind.Volume, KeyOf(target), time)
+            new Tween(TweenKind.Volume, KeyOf(target), time, target)
             {
                 VolumeTarget = target,
                 To = new Vector4(to, 0, 0, 0),
@@ -306,7 +306,8 @@ public sealed class Tweens : RunSystem
         return tween;
     }
 
-    static bool Alive(Tween t) => t.Owner is null || t.Owner.Exists();
+    static bool Alive(Tween t) =>
+        (t.Owner is null || t.Owner.Exists()) && (t.Part is null || t.Part.Exists());
 
     int StopWhere(Func<Tween, object, bool> match, object arg)
     {

@@ -201,6 +201,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_made_for_a_component_ends_with_that_component()
+    {
+        using var run = NewRun();
+        var hud = new SceneObject(run, "hud");
+        var effects = hud.AddComponent<CoverEffects>();
+        var icon = hud.AddComponent<SpriteRenderer>();
+        Tweens.Of(run).Value(effects, 0f, 1f, 1, nameof(CoverEffects.UpdateScreenCoverAlpha));
+        Tweens.Of(run).Alpha(icon, 0, 1);
+        Play(run, 0.25f);
+        run.Destroy(effects);
+        Play(run, 0.25f);
+        // Destruction comes at the end of the next frame, which still calls it; after that, never again.
+        Assert.Equal(0.3125f, effects.Alpha, 4);
+        Assert.Equal(1, Tweens.Of(run).Count); // the icon's fade goes on: its object still stands
+        Assert.True(Tweens.Of(run).IsTweening(hud));
+    }
+
+    [Fact]
     public void A_path_at_a_speed_keeps_an_even_pace_and_can_face_along_the_way()
     {
         using var run = NewRun();
