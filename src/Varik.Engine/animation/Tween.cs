@@ -46,6 +46,23 @@ public sealed class Tween
     bool _local;
     bool _orient;
     Action? _onComplete;
+    float _carried;
+
+    internal Tweens? System;
+
+    /// <summary>Time already run when it starts: what its predecessor ran past its own end.</summary>
+    internal void Preload(float seconds)
+    {
+        if (seconds <= 0)
+            return;
+        if (_delay >= seconds)
+        {
+            _delay -= seconds;
+            return;
+        }
+        _carried = seconds - _delay;
+        _delay = 0;
+    }
 
     internal Tween(TweenKind kind, object key, float duration, object? source = null)
     {
@@ -182,6 +199,7 @@ public sealed class Tween
         {
             _started = true;
             Begin();
+            dt += _carried;
         }
         _elapsed += dt;
         while (_duration <= 0 || _elapsed >= _duration)
@@ -190,7 +208,20 @@ public sealed class Tween
             {
                 Apply(_forward ? 1 : 0);
                 IsRunning = false;
-                _onComplete?.Invoke();
+                if (_onComplete is not null)
+                {
+                    // A tween started by this completion picks up the time this one ran past its end.
+                    var system = System;
+                    system?.BeginCarry(_duration > 0 ? _elapsed - _duration : 0);
+                    try
+                    {
+                        _onComplete();
+                    }
+                    finally
+                    {
+                        system?.EndCarry();
+                    }
+                }
                 return false;
             }
             _cycle++;

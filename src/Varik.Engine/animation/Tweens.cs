@@ -12,6 +12,8 @@ public sealed class Tweens : RunSystem
 {
     readonly List<Tween> _running = [];
     readonly List<Tween> _added = [];
+    readonly List<Tween> _carried = [];
+    float _carry;
     bool _advancing;
 
     public static Tweens Of(Run run) => run.System<Tweens>();
@@ -302,8 +304,27 @@ public sealed class Tweens : RunSystem
 
     Tween Add(Tween tween)
     {
+        tween.System = this;
+        if (_carry > 0)
+            _carried.Add(tween);
         _added.Add(tween);
         return tween;
+    }
+
+    internal void BeginCarry(float seconds)
+    {
+        _carry = seconds;
+        _carried.Clear();
+    }
+
+    /// <summary>Tweens started in a completion call begin where the finished one ran past its end: chains keep time.</summary>
+    internal void EndCarry()
+    {
+        // Settings such as a delay come after the tween is made, so the carried time is handed over only now.
+        foreach (var t in _carried)
+            t.Preload(_carry);
+        _carried.Clear();
+        _carry = 0;
     }
 
     static bool Alive(Tween t) =>

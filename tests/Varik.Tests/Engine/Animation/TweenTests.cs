@@ -115,6 +115,31 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_started_by_another_one_finishing_keeps_the_chain_in_time()
+    {
+        using var run = NewRun();
+        var guard = new SceneObject(run, "guard");
+        var legs = 0;
+        void There() => Tweens.Of(run).MoveBy(guard, new Vector3(3, 0, 0), 0.35f).OnComplete(Back);
+        void Back()
+        {
+            legs++;
+            Tweens.Of(run).MoveBy(guard, new Vector3(-3, 0, 0), 0.35f).OnComplete(() => legs++);
+        }
+        There();
+        // The way there ends 0.025 s before the sixth frame of 1/16 s does; the way back starts with that
+        // 0.025 s behind it, as if nothing had waited between them.
+        Play(run, 0.375f);
+        Assert.Equal(1, legs);
+        Assert.Equal(3f, guard.Transform.Position.X, 4);
+        Play(run, 0.0625f);
+        Assert.Equal(3f - 3f * (0.0875f / 0.35f), guard.Transform.Position.X, 4);
+        Play(run, 0.3125f);
+        Assert.Equal(2, legs);
+        Assert.Equal(0f, guard.Transform.Position.X, 4);
+    }
+
+    [Fact]
     public void A_paused_tween_holds_still_but_still_counts_as_running()
     {
         using var run = NewRun();
