@@ -169,7 +169,7 @@ public sealed partial class Animator
                 continue;
             if (curve.IsPicture)
             {
-                if (target.GetComponent<SpriteRenderer>() is not { } renderer)
+                if (PropertyBinding.Renderer(target) is not { } renderer)
                     continue;
                 if (!_pictureBindings.TryGetValue((target, curve.Property), out var pb))
                 {

@@ -49,11 +49,11 @@ internal abstract class PropertyBinding
             case "active":
                 return new ActiveBinding(target);
             case "color":
-                return target.GetComponent<SpriteRenderer>() is { } r
+                return Renderer(target) is { } r
                     ? new MemberBinding<SKColorF>(r, Member(typeof(SpriteRenderer), "Color")!)
                     : null;
             case "extraColor":
-                return target.GetComponent<SpriteRenderer>() is { } e
+                return Renderer(target) is { } e
                     ? new MemberBinding<SKColorF>(e, Member(typeof(SpriteRenderer), "ExtraColor")!)
                     : null;
         }
@@ -84,6 +84,17 @@ internal abstract class PropertyBinding
                 return new MemberBinding<SKColorF>(component, member);
             return null;
         }
+        return null;
+    }
+
+    /// <summary>The object's own sprite, or on a rig's bone the first piece hung on it.</summary>
+    public static SpriteRenderer? Renderer(SceneObject target)
+    {
+        if (target.GetComponent<SpriteRenderer>() is { } own)
+            return own;
+        foreach (var child in target.Transform.Children)
+            if (child.Object.GetComponent<SpriteRenderer>() is { } piece)
+                return piece;
         return null;
     }
 
