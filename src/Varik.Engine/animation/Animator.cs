@@ -178,6 +178,18 @@ public sealed partial class Animator : Component
         return false;
     }
 
+    /// <summary>This animator's instance of a state behaviour class, to hand it something from code; null when none.</summary>
+    public T? GetBehaviour<T>()
+        where T : StateBehaviour
+    {
+        foreach (var layer in _behaviours)
+        foreach (var state in layer)
+        foreach (var b in state)
+            if (b is T t)
+                return t;
+        return null;
+    }
+
     public float GetLayerWeight(int layer) => _layers[layer].Weight;
 
     public void SetLayerWeight(int layer, float weight)
