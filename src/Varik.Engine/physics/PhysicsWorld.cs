@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : RunSystem
     readonly ShapeOutline _outline = new();
     BodyLink[] _writeOrder = [];
     int _nextId = 1;
+    int _syncedWrites = -1;
 
     public LayerTable LayerTable { get; private set; } = LayerTable.Open();
 
@@ -367,6 +368,7 @@ public sealed partial class PhysicsWorld : RunSystem
         foreach (var f in shape.Fixtures)
             f.Body?.Remove(f);
         shape.Fixtures.Clear();
+        shape.Proxies.Clear();
     }
 
     /// <summary>How the shape's object sits in its body's frame (position and angle of the body's object, no scale).</summary>
@@ -399,6 +401,7 @@ public sealed partial class PhysicsWorld : RunSystem
         StepBodies3D();
         CheckShapes();
         Flush();
+        _syncedWrites = Run.OutsideTransformWrites;
         lock (Gate)
         {
             foreach (var link in _links)
@@ -442,6 +445,11 @@ public sealed partial class PhysicsWorld : RunSystem
     /// <summary>Before a query: everything moved by transform since the step is placed where it now is.</summary>
     void SyncForQueries()
     {
+        // Most queries come between steps with nothing moved by hand since: nothing to do.
+        var writes = Run.OutsideTransformWrites;
+        if (writes == _syncedWrites && _dirty.Count == 0)
+            return;
+        _syncedWrites = writes;
         CheckShapes();
         Flush();
         lock (Gate)

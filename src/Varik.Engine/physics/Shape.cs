@@ -52,6 +52,14 @@ public abstract class Shape : Component
     internal Matrix3x2 Relative;
     internal Vector2 LocalUp = Vector2.UnitY;
     internal readonly List<nkast.Aether.Physics2D.Dynamics.Fixture> Fixtures = [];
+
+    /// <summary>The solver's distance view of each fixture, made once with it, for queries.</summary>
+    internal readonly List<nkast.Aether.Physics2D.Collision.DistanceProxy> Proxies = [];
+
+    internal nkast.Aether.Physics2D.Collision.DistanceProxy ProxyOf(
+        nkast.Aether.Physics2D.Dynamics.Fixture f
+    ) => Proxies[Fixtures.IndexOf(f)];
+
     internal readonly List<ContactPair> Pairs = [];
 
     /// <summary>The outline in the object's local units, offset included: circles, convex or concave polygons, segments.</summary>
