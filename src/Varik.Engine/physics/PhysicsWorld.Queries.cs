@@ -331,6 +331,9 @@ public sealed partial class PhysicsWorld
         return count + 1;
     }
 
+    /// <summary>Brings the world up to date before a shape's geometry is read.</summary>
+    internal void SyncShape(Shape shape) => SyncForQueries();
+
     /// <summary>The point of <paramref name="shape"/> nearest to <paramref name="point"/>; the point itself when inside.</summary>
     public Vector2 ClosestPoint(Shape shape, Vector2 point)
     {

@@ -43,6 +43,30 @@ public abstract class Shape : Component
     /// <summary>The body this shape belongs to: on its own object or the nearest above it.</summary>
     public Body? Body => Link?.Owner ?? GetComponentInParent<Body>();
 
+    /// <summary>The world box around the shape as the solver has it (the ladders place a sibling by its corners).</summary>
+    public Rendering.Bounds2 WorldBounds
+    {
+        get
+        {
+            World?.SyncShape(this);
+            if (Fixtures.Count == 0)
+            {
+                var at = Attached ? Transform.Position2D : Offset;
+                return new Rendering.Bounds2(at, at);
+            }
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var f in Fixtures)
+            {
+                f.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+                f.Shape.ComputeAABB(out var box, ref xf, 0);
+                min = Vector2.Min(min, box.LowerBound.ToNumerics());
+                max = Vector2.Max(max, box.UpperBound.ToNumerics());
+            }
+            return new Rendering.Bounds2(min, max);
+        }
+    }
+
     // Kept by the physics world.
     internal PhysicsWorld? World;
     internal BodyLink? Link;

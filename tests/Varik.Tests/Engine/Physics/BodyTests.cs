@@ -166,4 +166,31 @@ public class BodyTests
         scene.Run.Step(Clock.StepLength / 2);
         Assert.Equal(jumpy.Transform.Position2D.X, smooth.Position.X, 3);
     }
+
+    [Fact]
+    public void Spin_drag_and_turning_are_in_degrees_and_units_per_second()
+    {
+        using var scene = new PhysicsScene();
+        var wheel = scene.Ball("wheel", new Vector2(0, 0));
+        wheel.GravityScale = 0;
+        wheel.AngularVelocity = 90;
+        var puck = scene.Crate("puck", new Vector2(5, 0), gravityScale: 0);
+        puck.Drag = 2;
+        puck.Velocity = new Vector2(10, 0);
+        var gate = scene.Crate("gate", new Vector2(0, 10), gravityScale: 0);
+        gate.Kind = BodyKind.Kinematic;
+
+        gate.MoveRotation(30);
+        scene.Steps(50);
+
+        Assert.Equal(90f, wheel.Transform.Angle, 1);
+        Assert.Equal(90f, wheel.AngularVelocity, 2);
+        // Damped by 1 / (1 + 2 × 0.02) a step: 10 × 0.96^50.
+        Assert.InRange(puck.Velocity.X, 1.2f, 1.6f);
+        Assert.Equal(30f, gate.Transform.Angle, 2);
+        Assert.Equal(0f, gate.AngularVelocity, 3);
+        var corners = gate.Object.GetComponent<Shape>()!.WorldBounds;
+        // A unit box turned 30°: cos 30 + sin 30 = 1.366 across, and the solver's skin of 0.01 each side.
+        Assert.Equal(1.386f, corners.Size.X, 2);
+    }
 }
