@@ -88,11 +88,13 @@ public sealed partial class PhysicsWorld : RunSystem
         if (body.Link is not null)
             return;
         var t = body.Transform;
-        var native = _world.CreateBody(
-            t.Position2D.ToAether(),
-            t.Angle * AetherMath.ToRadians,
-            ToNative(body.Kind)
-        );
+        AetherBody native;
+        lock (Gate)
+            native = _world.CreateBody(
+                t.Position2D.ToAether(),
+                t.Angle * AetherMath.ToRadians,
+                ToNative(body.Kind)
+            );
         native.IgnoreGravity = true;
         native.SleepingAllowed = false;
         var link = new BodyLink(_nextId++, body, body.Object, native) { SyncedVersion = t.Version };
