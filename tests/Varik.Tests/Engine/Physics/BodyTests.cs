@@ -193,4 +193,40 @@ public class BodyTests
         // A unit box turned 30°: cos 30 + sin 30 = 1.366 across, and the solver's skin of 0.01 each side.
         Assert.Equal(1.386f, corners.Size.X, 2);
     }
+
+    [Fact]
+    public void A_body_added_to_loose_debris_takes_over_its_shapes_and_leaves_them_behind_when_removed()
+    {
+        using var scene = new PhysicsScene();
+        var zone = scene.Zone("zone", new Vector2(0, 5), new Vector2(2, 2));
+        var zoneLog = zone.AddComponent<ContactJournal>();
+        var debris = scene.Ground(
+            "debris",
+            new Vector2(0, 5),
+            new Vector2(0.5f, 0.5f),
+            Layers.Props
+        );
+        scene.Steps(5);
+        Assert.Equal(new Vector2(0, 5), debris.Transform.Position2D);
+        // Two shapes without bodies do not meet; zones watch bodies.
+        Assert.Empty(zoneLog.Entries);
+
+        var body = debris.AddComponent<Body>();
+        body.Mass = 3;
+        body.AddImpulse(new Vector2(0, 3));
+        Assert.Equal(1f, body.Velocity.Y, 4);
+        scene.Steps(30);
+        Assert.Equal(1, zoneLog.Count("enter:debris"));
+        Assert.True(debris.Transform.Position2D.Y < 4.5f);
+        Assert.Equal(3f, body.EffectiveMass, 3);
+
+        scene.Run.DestroyImmediate(body);
+        var left = debris.Transform.Position2D;
+        scene.Steps(20);
+        Assert.Equal(left, debris.Transform.Position2D);
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, left, Layers.Mask("Props"), new Shape[1])
+        );
+    }
 }
