@@ -37,6 +37,9 @@ public sealed class ParticleSystem : Drawable
         }
     }
 
+    /// <summary>A preset by name under content/Styles/Particles, taken when the system is created.</summary>
+    public string PresetName { get; set; } = "";
+
     /// <summary>Overrides the preset's sprite, when set.</summary>
     public Sprite? Sprite { get; set; }
 
@@ -71,7 +74,14 @@ public sealed class ParticleSystem : Drawable
         // Each system takes its own stream from the run's random source, so one effect's draws never shift another's.
         _random = new Random(Run.Random.Range(int.MinValue, int.MaxValue));
         _seeded = true;
-        if (_particles.Length == 0)
+        if (PresetName.Length > 0)
+        {
+            RenderingContent.Register(Run.Content);
+            if (Run.Content.Load<ParticlePreset>(PresetName) is { } named)
+                _preset = named;
+            Apply();
+        }
+        else if (_particles.Length == 0)
             Apply();
     }
 
