@@ -75,8 +75,14 @@ public class ShippedStyleTests
         Assert.NotEmpty(names);
         foreach (var name in names)
         {
+            var file = StyleYaml.Parse<ParticlePreset>(
+                File.ReadAllText(Path.Combine(Styles("Particles"), name + ".yaml")),
+                name
+            );
             var ps = new SceneObject(run, name).AddComponent<ParticleSystem>();
             ps.PresetName = name;
+            Assert.Equal(file.MaxParticles, ps.Preset.MaxParticles);
+            Assert.Equal(file.Sprite, ps.Preset.Sprite);
             ps.Play();
             run.Advance(0.3f);
             Assert.True(ps.ParticleCount > 0 || !ps.Object.Exists(), $"{name} made no particles");
