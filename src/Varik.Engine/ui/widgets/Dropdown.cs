@@ -103,7 +103,20 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
             corner,
             new Vector2(width, ItemHeight * _options.Count + 12)
         );
-        _list.Add(new UiPanel { LineInset = 3, CornerRadius = 6 });
+        // Opaque, so the settings under the list do not show through.
+        _list.Add(
+            new UiPanel
+            {
+                Color = new SKColorF(
+                    UiPanel.InkBlue.Red,
+                    UiPanel.InkBlue.Green,
+                    UiPanel.InkBlue.Blue,
+                    1
+                ),
+                LineInset = 3,
+                CornerRadius = 6,
+            }
+        );
         _list.Add(new VerticalLayoutGroup { Padding = UiPadding.All(6), ForceExpandWidth = true });
         _items.Clear();
         for (var i = 0; i < _options.Count; i++)
