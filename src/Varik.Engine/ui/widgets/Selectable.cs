@@ -62,7 +62,7 @@ public class Selectable
     protected internal override void OnCreate()
     {
         _ = Rect;
-        if (TargetGraphic is null)
+        if (!TargetGraphic.Exists())
             TargetGraphic = GetComponent<UiGraphic>();
     }
 

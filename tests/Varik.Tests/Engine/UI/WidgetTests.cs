@@ -122,10 +122,10 @@ public class WidgetTests
         stage.Ui.Select(dropdown);
         stage.Press(Key.Enter);
         Assert.True(dropdown.IsExpanded);
-        Assert.Equal("Item 0", stage.Ui.Selected?.Name);
+        Assert.Equal("Item 0", stage.SelectedName);
         stage.Press(Key.Down);
         stage.Press(Key.Down);
-        Assert.Equal("Item 2", stage.Ui.Selected?.Name);
+        Assert.Equal("Item 2", stage.SelectedName);
         stage.Press(Key.Enter);
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(2, dropdown.Value);
