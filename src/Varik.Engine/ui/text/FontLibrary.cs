@@ -6,7 +6,8 @@ namespace Varik.Engine.UI;
 /// <summary>
 /// The ordered list of faces every label falls back through: for each character the first face that has it.
 /// Vollkorn comes first (Latin, Cyrillic), then the cut-down CJK faces. Measuring is cached, so text that
-/// lays out again every frame costs no allocation once its characters have been seen.
+/// lays out again every frame costs no allocation once its characters have been seen. The caches belong to one
+/// run's thread; faces can be shared between libraries.
 /// </summary>
 public sealed class FontLibrary
 {
