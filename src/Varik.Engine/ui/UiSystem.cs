@@ -147,9 +147,12 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
         where T : class
     {
         for (; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is T && c.IsActiveAndEnabled)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled)
                     return o;
+        }
         return null;
     }
 }
