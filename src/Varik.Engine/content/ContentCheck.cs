@@ -10,9 +10,6 @@ namespace Varik.Engine;
 /// </summary>
 public static class ContentCheck
 {
-    /// <summary>Checks that every run of the check does besides its own; other parts of the engine and the game add theirs.</summary>
-    public static List<IContentCheck> Extra { get; } = [];
-
     /// <summary>Checks the content folder at <paramref name="contentRoot"/>; findings in file order, errors and warnings alike.</summary>
     /// <param name="code">The assemblies whose asks of content are checked too; the game's when not given.</param>
     public static IReadOnlyList<CheckFinding> Run(
@@ -32,7 +29,13 @@ public static class ContentCheck
         CheckAsks(context);
         CheckFonts(context);
         CheckCode(context, code ?? GameAssembly());
-        foreach (var check in (checks ?? []).Concat(Extra))
+        // Every check class of the program runs by itself: writing one is all it takes to add it.
+        var given = (checks ?? []).ToList();
+        ComponentTypes.LoadProgramAssemblies();
+        var found = Subclasses
+            .InstancesOf<IContentCheck>()
+            .Where(c => given.All(g => g.GetType() != c.GetType()));
+        foreach (var check in given.Concat(found))
         {
             try
             {
@@ -41,6 +44,11 @@ public static class ContentCheck
             catch (ContentException e)
             {
                 context.Error(e);
+            }
+            catch (Exception e)
+            {
+                // A check that breaks is a finding, not the end of every other check.
+                context.Error("content", 0, $"The check {check.GetType().Name} broke: {e.Message}");
             }
         }
         return
