@@ -11,6 +11,9 @@ namespace Varik.Engine;
 public static class ContentCheck
 {
     /// <summary>Checks the content folder at <paramref name="contentRoot"/>; findings in file order, errors and warnings alike.</summary>
+    /// <summary>Checks listed by hand; every check class of the program also joins by itself.</summary>
+    public static List<IContentCheck> Extra { get; } = [];
+
     /// <param name="code">The assemblies whose asks of content are checked too; the game's when not given.</param>
     public static IReadOnlyList<CheckFinding> Run(
         string contentRoot,
@@ -30,7 +33,7 @@ public static class ContentCheck
         CheckFonts(context);
         CheckCode(context, code ?? GameAssembly());
         // Every check class of the program runs by itself: writing one is all it takes to add it.
-        var given = (checks ?? []).ToList();
+        var given = (checks ?? []).Concat(Extra).DistinctBy(c => c.GetType()).ToList();
         ComponentTypes.LoadProgramAssemblies();
         var found = Subclasses
             .InstancesOf<IContentCheck>()
