@@ -92,4 +92,14 @@ public class ContentCheckTests
         // A template that is there, asked for by code, is no finding.
         Assert.DoesNotContain(warnings, w => w.Contains("'Lab/Spawner'"));
     }
+
+    [Fact]
+    public void The_games_own_content_has_no_faults()
+    {
+        var errors = ContentCheck
+            .Run(ContentLibrary.FindRoot())
+            .Where(f => f.Severity == CheckSeverity.Error)
+            .Select(f => f.ToString());
+        Assert.Empty(errors);
+    }
 }
