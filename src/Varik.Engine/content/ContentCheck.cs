@@ -10,10 +10,10 @@ namespace Varik.Engine;
 /// </summary>
 public static class ContentCheck
 {
-    /// <summary>Checks the content folder at <paramref name="contentRoot"/>; findings in file order, errors and warnings alike.</summary>
     /// <summary>Checks listed by hand; every check class of the program also joins by itself.</summary>
     public static List<IContentCheck> Extra { get; } = [];
 
+    /// <summary>Checks the content folder at <paramref name="contentRoot"/>; findings in file order, errors and warnings alike.</summary>
     /// <param name="code">The assemblies whose asks of content are checked too; the game's when not given.</param>
     public static IReadOnlyList<CheckFinding> Run(
         string contentRoot,
@@ -32,13 +32,7 @@ public static class ContentCheck
         CheckAsks(context);
         CheckFonts(context);
         CheckCode(context, code ?? GameAssembly());
-        // Every check class of the program runs by itself: writing one is all it takes to add it.
-        var given = (checks ?? []).Concat(Extra).DistinctBy(c => c.GetType()).ToList();
-        ComponentTypes.LoadProgramAssemblies();
-        var found = Subclasses
-            .InstancesOf<IContentCheck>()
-            .Where(c => given.All(g => g.GetType() != c.GetType()));
-        foreach (var check in given.Concat(found))
+        foreach (var check in Checks(checks))
         {
             try
             {
@@ -61,6 +55,19 @@ public static class ContentCheck
                 .OrderBy(f => f.File, StringComparer.Ordinal)
                 .ThenBy(f => f.Line),
         ];
+    }
+
+    // Every check class of the program runs by itself: writing one is all it takes to add it.
+    static IEnumerable<IContentCheck> Checks(IEnumerable<IContentCheck>? given)
+    {
+        List<IContentCheck> listed;
+        lock (Extra)
+            listed = [.. (given ?? []).Concat(Extra).DistinctBy(c => c.GetType())];
+        ComponentTypes.LoadProgramAssemblies();
+        var found = Subclasses
+            .InstancesOf<IContentCheck>()
+            .Where(c => listed.All(l => l.GetType() != c.GetType()));
+        return listed.Concat(found);
     }
 
     public static bool HasErrors(IEnumerable<CheckFinding> findings) =>
