@@ -16,6 +16,7 @@ public static class ContentSetup
         // A window on a dense screen registers its own sheets at raster scale 2 before this.
         if (!library.HasLoader<Sprite>())
             SpriteSheets.Register(library);
+        Audio.OggClips.Register(library);
         if (library.Service<Installed>().Done)
             return;
         library.Service<Installed>().Done = true;
