@@ -37,9 +37,6 @@ static class GameStart
 
         if (rasterScale > 1f)
             SpriteSheets.Register(run.Content, rasterScale);
-        ContentSetup.Install(run);
-        // The game's own set-up plugs in here as it lands.
-
-        StandInDebugLand.InstallWhereMissing(run);
+        Game.GameSetup.Install(run);
     }
 }

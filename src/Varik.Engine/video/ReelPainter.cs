@@ -1,0 +1,268 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine.Rendering;
+
+namespace Varik.Engine.Video;
+
+/// <summary>
+/// Draws one reel at any moment of it onto a canvas. It holds the reel's sprites, paints and shaders, made
+/// once, so drawing a frame allocates nothing unless a tint is changing.
+/// </summary>
+public sealed class ReelPainter : IDisposable
+{
+    // Clear black: the library's own transparent is clear white, which would lighten a gradient on its way to black.
+    static readonly SKColor Clear = new(0, 0, 0, 0);
+
+    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    readonly Sprite?[] _sprites;
+    readonly SKColorFilter?[] _tintFilters;
+    readonly SKColor[] _tints;
+    readonly SKPaint _paint = new() { IsAntialias = true };
+    readonly SKPaint _fill = new() { IsAntialias = true };
+    readonly SKShader? _background;
+    readonly SKShader? _vignette;
+
+    /// <summary>Resolves the reel's sprites through <paramref name="content"/>; a sprite nothing supplies leaves its layer out.</summary>
+    public ReelPainter(Reel reel, ContentLibrary? content)
+    {
+        Reel = reel;
+        var count = reel.Layers.Count;
+        _sprites = new Sprite?[count];
+        _tintFilters = new SKColorFilter?[count];
+        _tints = new SKColor[count];
+        for (var i = 0; i < count; i++)
+        {
+            _tints[i] = SKColors.White;
+            if (reel.Layers[i] is ReelSpriteLayer s && content is not null)
+                _sprites[i] = content.Load<Sprite>(s.Sprite);
+        }
+        if (reel.BackgroundTop != reel.BackgroundBottom)
+            _background = SKShader.CreateLinearGradient(
+                new SKPoint(0, 0),
+                new SKPoint(0, reel.Height),
+                [reel.BackgroundTop, reel.BackgroundBottom],
+                SKShaderTileMode.Clamp
+            );
+        if (reel.Vignette > 0)
+        {
+            var centre = new SKPoint(reel.Width * 0.5f, reel.Height * 0.5f);
+            var radius = MathF.Sqrt(centre.X * centre.X + centre.Y * centre.Y);
+            _vignette = SKShader.CreateRadialGradient(
+                centre,
+                radius,
+                [Clear, Clear, new SKColor(0, 0, 0, (byte)(reel.Vignette * 255))],
+                [0f, 0.55f, 1f],
+                SKShaderTileMode.Clamp
+            );
+        }
+    }
+
+    public Reel Reel { get; }
+
+    /// <summary>Draws the picture at <paramref name="time"/> seconds into the reel, covering the canvas's reel-sized area.</summary>
+    public void Draw(SKCanvas canvas, float time)
+    {
+        var reel = Reel;
+        var full = new SKRect(0, 0, reel.Width, reel.Height);
+        _fill.Shader = _background;
+        _fill.Color = _background is null ? reel.BackgroundTop : SKColors.White;
+        canvas.DrawRect(full, _fill);
+        _fill.Shader = null;
+
+        var camera = reel.Camera.Position.Evaluate(time);
+        var zoom = reel.Camera.Zoom.Evaluate(time).X;
+        var centre = new Vector2(reel.Width * 0.5f, reel.Height * 0.5f);
+        for (var i = 0; i < reel.Layers.Count; i++)
+        {
+            var layer = reel.Layers[i];
+            if (!layer.ShowsAt(time))
+                continue;
+            var alpha = Math.Clamp(layer.Alpha.Evaluate(time).X, 0f, 1f);
+            if (alpha <= 0f)
+                continue;
+            canvas.Save();
+            // The camera acts on each layer by its depth: the sky stays, the near leaves sweep past.
+            var z = 1f + (zoom - 1f) * layer.Depth;
+            canvas.Translate(centre.X, centre.Y);
+            canvas.Scale(z);
+            canvas.Translate(
+                -centre.X - camera.X * layer.Depth,
+                -centre.Y - camera.Y * layer.Depth
+            );
+            var position = layer.Position.Evaluate(time);
+            var scale = layer.Scale.Evaluate(time);
+            canvas.Translate(position.X, position.Y);
+            canvas.RotateDegrees(layer.Rotation.Evaluate(time).X);
+            canvas.Scale(scale.X, scale.Y);
+            var tint = ToColor(layer.Tint.Evaluate(time));
+            _paint.BlendMode = layer.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+            if (layer is ReelParticleLayer particles)
+                DrawParticles(canvas, particles, time, alpha, tint);
+            else if (_sprites[i] is { } sprite)
+                DrawSprite(canvas, i, sprite, alpha, tint);
+            canvas.Restore();
+        }
+        _paint.BlendMode = SKBlendMode.SrcOver;
+
+        if (_vignette is not null)
+        {
+            _fill.Shader = _vignette;
+            _fill.Color = SKColors.White;
+            canvas.DrawRect(full, _fill);
+            _fill.Shader = null;
+        }
+        foreach (var fade in reel.Fades)
+        {
+            var opacity = fade.OpacityAt(time);
+            if (opacity <= 0f)
+                continue;
+            _fill.Color = fade.Color.WithAlpha(
+                (byte)(Math.Clamp(opacity, 0f, 1f) * fade.Color.Alpha)
+            );
+            canvas.DrawRect(full, _fill);
+        }
+    }
+
+    void DrawSprite(SKCanvas canvas, int index, Sprite sprite, float alpha, SKColor tint)
+    {
+        if (tint != _tints[index])
+        {
+            // Rebuilt only when the tint moves; a still tint keeps its filter.
+            _tintFilters[index]?.Dispose();
+            _tintFilters[index] =
+                tint == SKColors.White
+                    ? null
+                    : SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+            _tints[index] = tint;
+        }
+        _paint.ColorFilter = _tintFilters[index];
+        _paint.Color = SKColors.White.WithAlpha((byte)(alpha * 255));
+        var unit = 100f / sprite.PixelsPerUnit;
+        var dest = new SKRect(
+            -sprite.Pivot.X * unit,
+            -sprite.Pivot.Y * unit,
+            (sprite.Source.Width - sprite.Pivot.X) * unit,
+            (sprite.Source.Height - sprite.Pivot.Y) * unit
+        );
+        canvas.DrawImage(sprite.Page, sprite.Source, dest, Sampling, _paint);
+        _paint.ColorFilter = null;
+    }
+
+    void DrawParticles(
+        SKCanvas canvas,
+        ReelParticleLayer layer,
+        float time,
+        float alpha,
+        SKColor tint
+    )
+    {
+        var area = layer.Area;
+        var colour = Multiply(layer.Color, tint);
+        for (var i = 0; i < layer.Count; i++)
+        {
+            var r0 = Noise(layer.Seed, i, 0);
+            var r1 = Noise(layer.Seed, i, 1);
+            var r2 = Noise(layer.Seed, i, 2);
+            var r3 = Noise(layer.Seed, i, 3);
+            var radius = layer.SizeMin + (layer.SizeMax - layer.SizeMin) * r2;
+            var speed = layer.Speed * (0.6f + 0.8f * r3);
+            float x,
+                y,
+                glow;
+            switch (layer.Kind)
+            {
+                case ParticleKind.Snow:
+                    // Falls through the area and comes in again at the top; bigger flakes are nearer and faster.
+                    speed *= 0.5f + radius / layer.SizeMax;
+                    y = Wrap(r1 * area.Height + speed * time, area.Height);
+                    x = Wrap(
+                        r0 * area.Width + MathF.Sin(time * (0.6f + r3) + r1 * 6.3f) * 18f,
+                        area.Width
+                    );
+                    glow = 0.85f;
+                    break;
+                case ParticleKind.Embers:
+                {
+                    // Each spark lives one trip up its area, brightest early, and is born again below.
+                    var life = area.Height / Math.Max(speed, 1e-3f);
+                    var age = Wrap(time / life + r1, 1f);
+                    y = area.Height * (1f - age);
+                    x = Wrap(
+                        r0 * area.Width + MathF.Sin(time * (1.3f + r3) + r0 * 6.3f) * 22f * age,
+                        area.Width
+                    );
+                    glow = MathF.Sin(MathF.Min(age * 4f, 1f) * MathF.PI * 0.5f) * (1f - age);
+                    radius *= 1f - 0.5f * age;
+                    break;
+                }
+                default:
+                    // Wanders on two slow waves and twinkles.
+                    x = Wrap(
+                        r0 * area.Width
+                            + MathF.Sin(time * 0.21f * (1f + r3) + r1 * 6.3f) * speed * 3f
+                            + speed * 0.3f * time,
+                        area.Width
+                    );
+                    y = Wrap(
+                        r1 * area.Height
+                            + MathF.Cos(time * 0.17f * (1f + r2) + r0 * 6.3f) * speed * 2f,
+                        area.Height
+                    );
+                    glow = 0.55f + 0.45f * MathF.Sin(time * (1.5f + 2f * r3) + r2 * 6.3f);
+                    break;
+            }
+            var a = alpha * glow * colour.Alpha / 255f;
+            if (a <= 0.004f)
+                continue;
+            var at = new SKPoint(area.Left + x, area.Top + y);
+            // A faint wide disc for the glow, then the bright core.
+            _paint.Color = colour.WithAlpha((byte)(a * 0.25f * 255));
+            canvas.DrawCircle(at, radius * 2.6f, _paint);
+            _paint.Color = colour.WithAlpha((byte)(a * 255));
+            canvas.DrawCircle(at, radius, _paint);
+        }
+    }
+
+    static float Wrap(float value, float span)
+    {
+        var r = value % span;
+        return r < 0 ? r + span : r;
+    }
+
+    /// <summary>A number in [0, 1) from a seed, a particle and a channel: the same every time it is asked.</summary>
+    static float Noise(int seed, int index, int channel)
+    {
+        var h = (uint)seed * 0x9E3779B1u ^ (uint)index * 0x85EBCA77u ^ (uint)channel * 0xC2B2AE3Du;
+        h ^= h >> 16;
+        h *= 0x7FEB352Du;
+        h ^= h >> 15;
+        h *= 0x846CA68Bu;
+        h ^= h >> 16;
+        return (h >> 8) / 16777216f;
+    }
+
+    static SKColor ToColor(Vector4 v)
+    {
+        var c = Vector4.Clamp(v, Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
+        return new SKColor((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)c.W);
+    }
+
+    static SKColor Multiply(SKColor a, SKColor b) =>
+        new(
+            (byte)(a.Red * b.Red / 255),
+            (byte)(a.Green * b.Green / 255),
+            (byte)(a.Blue * b.Blue / 255),
+            (byte)(a.Alpha * b.Alpha / 255)
+        );
+
+    public void Dispose()
+    {
+        foreach (var f in _tintFilters)
+            f?.Dispose();
+        _paint.Dispose();
+        _fill.Dispose();
+        _background?.Dispose();
+        _vignette?.Dispose();
+    }
+}

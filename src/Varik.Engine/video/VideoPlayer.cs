@@ -1,0 +1,246 @@
+using SkiaSharp;
+using Varik.Engine.Rendering;
+
+namespace Varik.Engine.Video;
+
+/// <summary>
+/// Plays one of the game's videos (a splash, the intro, a cutscene clip) into a picture of its own that a raw image
+/// or a texture shows. The video is a reel of the same name: prepare it, wait for <see cref="Prepared"/>, play at
+/// a speed, pause, stop.
+/// </summary>
+public sealed class VideoPlayer : Component
+{
+    string _url = "";
+    bool _prepareAsked;
+    long _prepareFrame;
+    bool _playWhenPrepared;
+    long _startFrame = -1;
+    bool _dirty;
+    double _time;
+    ReelPainter? _painter;
+    SKSurface? _surface;
+    SKImage? _texture;
+
+    /// <summary>The video as the game names it ("Varik_VideoIntro.mp4", "Clips/Bridge.mp4"). A new one unprepares the player.</summary>
+    public string Url
+    {
+        get => _url;
+        set
+        {
+            if (_url == value)
+                return;
+            _url = value;
+            Unprepare();
+        }
+    }
+
+    /// <summary>Reel seconds per second of the clock; 0 holds the picture.</summary>
+    public float PlaybackSpeed { get; set; } = 1f;
+
+    /// <summary>At the end, go on from the start (and say so each time) instead of stopping.</summary>
+    public bool IsLooping { get; set; }
+
+    /// <summary>Advance with real time, so the video runs in a paused game; otherwise it stands still with it.</summary>
+    public bool UnscaledTime { get; set; }
+
+    /// <summary>The reel is loaded and its first picture drawn. Always on a frame after <see cref="Prepare"/>, never inside it.</summary>
+    public event Action<VideoPlayer>? Prepared;
+
+    /// <summary>Playback began.</summary>
+    public new event Action<VideoPlayer>? Started;
+
+    /// <summary>The end was reached: once when it stops there, each time round when looping.</summary>
+    public event Action<VideoPlayer>? LoopPointReached;
+
+    public bool IsPrepared { get; private set; }
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>What is playing; the black stand-in when the video's reel is missing. Null before preparation.</summary>
+    public Reel? Reel => _painter?.Reel;
+
+    /// <summary>
+    /// The latest picture, the reel's pixel size. A new image replaces it whenever a frame is drawn and the old one
+    /// is released, so read it each time it is drawn rather than keeping it.
+    /// </summary>
+    public SKImage? Texture => _texture;
+
+    /// <summary>Seconds into the video; setting it seeks.</summary>
+    public new double Time
+    {
+        get => _time;
+        set
+        {
+            _time = Math.Clamp(value, 0, Length);
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Seconds; the default length until prepared.</summary>
+    public double Length => Reel?.Length ?? Reel.DefaultLength;
+
+    public long FrameCount => (long)Math.Ceiling(Length * FramesPerSecond);
+
+    /// <summary>The index of the frame at <see cref="Time"/>; setting it seeks.</summary>
+    public long Frame
+    {
+        get =>
+            Math.Min((long)Math.Floor(_time * FramesPerSecond + 1e-6), Math.Max(0, FrameCount - 1));
+        set => Time = value / FramesPerSecond;
+    }
+
+    double FramesPerSecond => Reel?.FramesPerSecond ?? 30f;
+
+    /// <summary>Starts loading the reel. <see cref="Prepared"/> follows on a later frame.</summary>
+    public void Prepare()
+    {
+        if (IsPrepared || _prepareAsked)
+            return;
+        _prepareAsked = true;
+        _prepareFrame = Run.Time.Frame;
+    }
+
+    /// <summary>Plays from where it is; prepares first when needed, and plays once prepared.</summary>
+    public void Play()
+    {
+        if (!IsPrepared)
+        {
+            _playWhenPrepared = true;
+            Prepare();
+            return;
+        }
+        if (IsPlaying)
+            return;
+        if (_time >= Length)
+            _time = 0;
+        IsPlaying = true;
+        _startFrame = Run.Time.Frame;
+        _dirty = true;
+        Started?.Invoke(this);
+    }
+
+    public void Pause()
+    {
+        _playWhenPrepared = false;
+        IsPlaying = false;
+    }
+
+    /// <summary>Stops and goes back to the start; the picture shows the first frame.</summary>
+    public void Stop()
+    {
+        _playWhenPrepared = false;
+        IsPlaying = false;
+        _time = 0;
+        _dirty = true;
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (_prepareAsked && !IsPrepared && Run.Time.Frame > _prepareFrame)
+            FinishPreparing();
+        if (!IsPlaying)
+            return;
+        // The frame in which playback starts shows where it starts; time runs from the next one.
+        if (Run.Time.Frame <= _startFrame)
+            return;
+        var clock = Run.Time;
+        var step = (UnscaledTime ? clock.UnscaledDelta : clock.FrameDelta) * PlaybackSpeed;
+        if (step <= 0)
+            return;
+        _time += step;
+        _dirty = true;
+        var length = Length;
+        if (_time < length)
+            return;
+        if (IsLooping)
+        {
+            _time %= length;
+            LoopPointReached?.Invoke(this);
+        }
+        else
+        {
+            _time = length;
+            IsPlaying = false;
+            LoopPointReached?.Invoke(this);
+        }
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        if (_dirty && _painter is not null && _surface is not null)
+            Draw();
+    }
+
+    void FinishPreparing()
+    {
+        _prepareAsked = false;
+        var content = Run.Content;
+        Reels.Register(content);
+        if (!content.HasLoader<Sprite>())
+            SpriteSheets.Register(content);
+        var path = Reels.PathFor(_url.Length == 0 ? "(no video)" : _url);
+        // A missing reel was logged by the library under its path; the player goes on with a black picture.
+        var reel = content.Load<Reel>(path) ?? Reel.Blank(path);
+        _painter?.Dispose();
+        _painter = new ReelPainter(reel, content);
+        if (
+            _surface is null
+            || _surface.Canvas.DeviceClipBounds.Width != reel.Width
+            || _surface.Canvas.DeviceClipBounds.Height != reel.Height
+        )
+        {
+            ReleasePicture();
+            _surface = SKSurface.Create(
+                new SKImageInfo(reel.Width, reel.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+            );
+        }
+        _time = Math.Min(_time, reel.Length);
+        IsPrepared = true;
+        Draw();
+        Prepared?.Invoke(this);
+        if (_playWhenPrepared && IsPrepared)
+        {
+            _playWhenPrepared = false;
+            Play();
+        }
+    }
+
+    void Draw()
+    {
+        // Releasing the old picture first lets the surface draw in place instead of copying it.
+        _texture?.Dispose();
+        _texture = null;
+        _painter!.Draw(_surface!.Canvas, (float)_time);
+        _surface.Flush();
+        _texture = _surface.Snapshot();
+        _dirty = false;
+    }
+
+    void Unprepare()
+    {
+        IsPlaying = false;
+        IsPrepared = false;
+        _time = 0;
+        _painter?.Dispose();
+        _painter = null;
+        var wanted = _prepareAsked || _playWhenPrepared;
+        _prepareAsked = false;
+        if (wanted && Attached)
+            Prepare();
+    }
+
+    void ReleasePicture()
+    {
+        _texture?.Dispose();
+        _texture = null;
+        _surface?.Dispose();
+        _surface = null;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        IsPlaying = false;
+        ReleasePicture();
+        _painter?.Dispose();
+        _painter = null;
+    }
+}

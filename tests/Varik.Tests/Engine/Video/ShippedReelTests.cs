@@ -1,0 +1,66 @@
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+using Varik.Engine.Video;
+
+namespace Varik.Tests.Engine.Video;
+
+/// <summary>The game's own reels, read from the real content folder.</summary>
+public class ShippedReelTests
+{
+    [Theory]
+    [InlineData("Varik_SplashPelmarosk.mp4", 3.5f, 5f)]
+    [InlineData("Varik_VideoIntro.mp4", 20f, 30f)]
+    public void A_shipped_reel_loads_whole_and_lasts_as_long_as_its_screen_wants(
+        string url,
+        float shortest,
+        float longest
+    )
+    {
+        var log = new List<RunLog.Entry>();
+        using var run = new Run(new RunOptions { FailOnException = true });
+        run.Log.Sink = log.Add;
+        Reels.Register(run.Content);
+        SpriteSheets.Register(run.Content);
+        var reel = run.Content.Load<Reel>(Reels.PathFor(url));
+        Assert.NotNull(reel);
+        Assert.InRange(reel.Length, shortest, longest);
+        foreach (var layer in reel.Layers.OfType<ReelSpriteLayer>())
+            Assert.True(
+                run.Content.Load<Sprite>(layer.Sprite) is not null,
+                $"line {layer.Line}: {layer.Sprite} draws nothing"
+            );
+        Assert.Empty(log);
+    }
+
+    /// <summary>Writes frames of the shipped reels as PNG files, to look at while drawing them.</summary>
+    [Fact(Explicit = true)]
+    public void Film_the_shipped_reels()
+    {
+        var folder =
+            Environment.GetEnvironmentVariable("REEL_FRAMES")
+            ?? Directory.CreateTempSubdirectory("reel-frames-").FullName;
+        var step = float.Parse(
+            Environment.GetEnvironmentVariable("REEL_STEP") ?? "2",
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        Directory.CreateDirectory(folder);
+        using var run = new Run(new RunOptions { FailOnException = true });
+        Reels.Register(run.Content);
+        SpriteSheets.Register(run.Content);
+        foreach (var name in new[] { "Varik_SplashPelmarosk", "Varik_VideoIntro" })
+        {
+            var reel = run.Content.Load<Reel>(Reels.PathFor(name))!;
+            using var painter = new ReelPainter(reel, run.Content);
+            using var surface = SKSurface.Create(new SKImageInfo(reel.Width, reel.Height));
+            for (var t = 0f; t <= reel.Length + 1e-3f; t += step)
+            {
+                painter.Draw(surface.Canvas, t);
+                using var image = surface.Snapshot();
+                using var png = image.Encode(SKEncodedImageFormat.Png, 90);
+                File.WriteAllBytes(Path.Combine(folder, $"{name}-{t:00.0}.png"), png.ToArray());
+            }
+        }
+        TestContext.Current.SendDiagnosticMessage($"Frames in {folder}");
+    }
+}

@@ -1,0 +1,229 @@
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Video;
+using static Varik.Tests.Engine.Video.VideoFixtures;
+
+namespace Varik.Tests.Engine.Video;
+
+public class VideoPlayerTests
+{
+    [Fact]
+    public void Prepared_arrives_on_a_later_frame_never_inside_the_call()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4");
+        var notices = 0;
+        player.Prepared += _ => notices++;
+
+        player.Prepare();
+        Assert.False(player.IsPrepared);
+        Assert.Equal(0, notices);
+        Assert.Null(player.Texture);
+
+        run.Step(Frame);
+        Assert.True(player.IsPrepared);
+        Assert.Equal(1, notices);
+        Assert.NotNull(player.Texture);
+        Assert.Equal(320, player.Texture.Width);
+        Assert.False(player.IsPlaying);
+
+        // Prepared stays prepared: asking again says nothing more.
+        player.Prepare();
+        run.Advance(0.1f);
+        Assert.Equal(1, notices);
+    }
+
+    [Fact]
+    public void Prepare_asked_from_a_frame_hook_still_waits_for_the_next_frame()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4");
+        var asker = new SceneObject(run, "Asker").AddComponent<CallOnFirstFrame>();
+        var preparedOnFrame = -1L;
+        asker.Action = () => player.Prepare();
+        player.Prepared += _ => preparedOnFrame = run.Time.Frame;
+
+        run.Step(Frame);
+        Assert.Equal(-1L, preparedOnFrame);
+        run.Step(Frame);
+        Assert.Equal(asker.CalledOnFrame + 1, preparedOnFrame);
+    }
+
+    [Theory]
+    [InlineData(1f, 60)]
+    [InlineData(2f, 30)]
+    [InlineData(0.5f, 120)]
+    public void Playing_at_a_speed_reaches_the_end_in_the_time_it_should_and_says_so_once(
+        float speed,
+        int framesOfPlay
+    )
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4");
+        player.PlaybackSpeed = speed;
+        int started = 0,
+            ends = 0;
+        player.Started += _ => started++;
+        player.LoopPointReached += _ => ends++;
+
+        player.Play();
+        Assert.False(player.IsPlaying); // it prepares first
+        // One frame prepares and starts; the time runs from the next.
+        var frames = StepUntil(run, () => ends > 0);
+        Assert.InRange(frames, framesOfPlay, framesOfPlay + 2);
+        Assert.Equal(1, started);
+
+        run.Advance(1f);
+        Assert.Equal(1, ends);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(player.Length, player.Time, 6);
+        Assert.Equal(player.FrameCount - 1, player.Frame);
+    }
+
+    [Fact]
+    public void A_looping_video_wraps_round_and_says_so_each_time()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4");
+        player.IsLooping = true;
+        var ends = 0;
+        player.LoopPointReached += _ => ends++;
+
+        player.Play();
+        run.Step(Frame);
+        run.Advance(2.5f);
+
+        Assert.Equal(2, ends);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(0.5, player.Time, 1);
+    }
+
+    [Theory]
+    [InlineData(false, 0.0)]
+    [InlineData(true, 1.0)]
+    public void A_paused_game_holds_the_video_unless_it_runs_on_real_time(
+        bool unscaled,
+        double expected
+    )
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4");
+        player.UnscaledTime = unscaled;
+        player.Play();
+        run.Step(Frame);
+        Assert.True(player.IsPlaying);
+
+        run.Time.Scale = 0;
+        run.Advance(0.5f);
+        Assert.Equal(expected * 0.5, player.Time, 2);
+        Assert.True(player.IsPlaying);
+    }
+
+    [Fact]
+    public void Pause_keeps_the_place_and_stop_goes_back_to_the_start()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4");
+        player.Play();
+        run.Step(Frame);
+        run.Advance(0.25f);
+        player.Pause();
+        var at = player.Time;
+        run.Advance(0.25f);
+        Assert.Equal(at, player.Time);
+
+        player.Play();
+        run.Advance(0.25f);
+        Assert.Equal(at + 0.25, player.Time, tolerance: Frame * 1.01);
+
+        player.Stop();
+        run.Step(Frame);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(0, player.Time);
+        Assert.Equal(0, player.Frame);
+    }
+
+    [Fact]
+    public void A_missing_reel_is_logged_once_and_plays_a_black_second()
+    {
+        var log = new List<RunLog.Entry>();
+        using var run = NewRun(log);
+        var player = NewPlayer(run, "Clips/NoSuchClip.mp4");
+        var ends = 0;
+        player.LoopPointReached += _ => ends++;
+
+        player.Play();
+        var frames = StepUntil(run, () => ends > 0);
+
+        Assert.Single(log, e => e.Text.Contains("Reels/Clips/NoSuchClip"));
+        Assert.True(player.IsPrepared);
+        Assert.InRange(frames, 60, 62);
+        Assert.Equal(Reel.DefaultLength, player.Length);
+        using var pixels = SKBitmap.FromImage(player.Texture!);
+        Assert.Equal(Reel.DefaultWidth, pixels.Width);
+        Assert.Equal(SKColors.Black, pixels.GetPixel(640, 360));
+    }
+
+    [Fact]
+    public void A_broken_reel_is_reported_with_file_and_line_and_still_ends()
+    {
+        var log = new List<RunLog.Entry>();
+        using var real = NewRun(log);
+        var player = NewPlayer(real, "Clips/Broken.mp4");
+        var ends = 0;
+        player.LoopPointReached += _ => ends++;
+        player.Play();
+        StepUntil(real, () => ends > 0);
+
+        Assert.Contains(
+            log,
+            e =>
+                e.Level == RunLog.Level.Error
+                && e.Text.Contains("Broken.yaml:5:")
+                && e.Text.Contains("alpah")
+        );
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void The_picture_is_really_drawn_and_moves_with_time()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4");
+        player.Play();
+        run.Step(Frame);
+
+        SKColor At(int x, int y)
+        {
+            using var bitmap = SKBitmap.FromImage(player.Texture!);
+            return bitmap.GetPixel(x, y);
+        }
+
+        // At the start the red square sits round x 60; the right side shows the background.
+        Assert.Equal(new SKColor(0xff, 0x20, 0x20), At(60, 90));
+        Assert.Equal(new SKColor(0x10, 0x10, 0x20), At(250, 90));
+
+        run.Advance(0.95f);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(new SKColor(0x10, 0x10, 0x20), At(60, 90));
+        Assert.Equal(new SKColor(0xff, 0x20, 0x20), At(250, 90));
+    }
+
+    [Fact]
+    public void A_new_url_unprepares_and_a_wanted_play_goes_on_with_the_new_reel()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4");
+        player.Play();
+        run.Advance(0.5f);
+        Assert.True(player.Time > 0.3);
+
+        player.Url = "Clips/NoSuchClip.mp4";
+        Assert.False(player.IsPrepared);
+        Assert.Equal(0, player.Time);
+        player.Play();
+        run.Step(Frame);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(Reel.DefaultWidth, player.Texture!.Width);
+    }
+}
