@@ -1,11 +1,34 @@
+using Varik.Engine;
+using Varik.Engine.Audio;
+
 namespace Varik.Desktop;
 
 /// <summary>The program players start: opens the window and plays the game.</summary>
 public static class Program
 {
-    public static int Main()
+    public static int Main() => Play(GameStart.FirstScene);
+
+    /// <summary>Opens the window on a scene; the workbench's open command comes in here too.</summary>
+    internal static int Play(string scene, Action<Run>? prepare = null, RunOptions? options = null)
     {
-        Console.Error.WriteLine("Varik: the window is not built yet.");
-        return 1;
+        using var window = GameWindow.Open("Varik", 1280, 720, out var failure);
+        if (window is null)
+        {
+            Console.Error.WriteLine(failure);
+            return 1;
+        }
+        using var run = new Run(
+            options ?? new RunOptions { DataFolder = DesktopPaths.DataFolder(), Headless = false }
+        );
+        GameStart.Install(run);
+        using var sound = SoundOutput.Open(run.System<AudioSystem>(), run.Log.Info);
+        if (!run.Scenes.Load(scene))
+        {
+            Console.Error.WriteLine($"Varik could not load its first scene '{scene}'.");
+            return 1;
+        }
+        prepare?.Invoke(run);
+        new GameLoop(run, window, sound).Play();
+        return 0;
     }
 }

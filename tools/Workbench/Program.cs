@@ -1,11 +1,62 @@
+using Varik.Engine;
+
 namespace Varik.Workbench;
 
 /// <summary>The developers' command line: check, open, shot, sheet, play, soak, bench.</summary>
 public static class Program
 {
+    const string Usage = """
+        usage: workbench COMMAND ...
+          check                                   load all content and report what is broken
+          open SCENE [--at X,Y] [--dev]           the real window, starting in SCENE
+          shot SCENE OUT.png [--at X,Y] [--whole] one frame as the player sees it, or the whole map
+          sheet TEMPLATE OUT.png                  every clip of a rig as rows of poses
+          play ROUTE...                           play routes without a screen
+          soak SCENE [--seed N] [--seconds N]     random input; fails on an exception or a NaN
+          bench                                   timings in a real window
+        """;
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: workbench check|open|shot|sheet|play|soak|bench ...");
+        if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
+        {
+            Console.Error.WriteLine(Usage);
+            return args.Length == 0 ? 2 : 0;
+        }
+        var rest = new Args(args[1..]);
+        try
+        {
+            return args[0] switch
+            {
+                "check" => CheckCommand.Run(),
+                "open" => OpenCommand.Run(rest),
+                "shot" => ShotCommand.Run(rest),
+                "sheet" => SheetCommand.Run(rest),
+                "play" => PlayCommand.Run(rest),
+                "soak" => SoakCommand.Run(rest),
+                "bench" => BenchCommand.Run(rest),
+                _ => Fail($"unknown command '{args[0]}'\n{Usage}"),
+            };
+        }
+        catch (UsageException e)
+        {
+            return Fail($"{args[0]}: {e.Message}\n{Usage}");
+        }
+        catch (WorkbenchFailure e)
+        {
+            Console.Error.WriteLine($"{args[0]}: FAILED: {e.Message}");
+            return 1;
+        }
+        catch (RunFailedException e)
+        {
+            Console.Error.WriteLine($"{args[0]}: FAILED: {e.Message}");
+            return 1;
+        }
+    }
+
+    static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
         return 2;
     }
 }

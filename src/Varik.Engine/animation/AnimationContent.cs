@@ -1,8 +1,11 @@
 namespace Varik.Engine.Animation;
 
-/// <summary>Teaches the content library to load clips and animator controllers from their YAML files.</summary>
+/// <summary>Teaches the content library to load clips, animator controllers and skeletons from their YAML files.</summary>
 public static class AnimationContent
 {
+    // Runs once, before any caller of Register goes on, so the check is listed by the time a content check runs.
+    static AnimationContent() => ContentCheck.Extra.Add(new AnimationCheck());
+
     public static void Register(ContentLibrary content)
     {
         if (!content.HasLoader<AnimationClip>())
@@ -17,6 +20,13 @@ public static class AnimationContent
                 static (lib, path) =>
                     lib.File(path, ".yaml") is { } file
                         ? ControllerReader.Read(lib, file, System.IO.Path.GetFileName(path))
+                        : null
+            );
+        if (!content.HasLoader<Skeleton>())
+            content.RegisterLoader(
+                static (lib, path) =>
+                    lib.File(path, ".yaml") is { } file
+                        ? SkeletonReader.Read(file, System.IO.Path.GetFileName(path))
                         : null
             );
     }

@@ -17,6 +17,7 @@ public sealed partial class Animator
     readonly PoseBuffer _pose = new();
     readonly PoseBuffer _layerPose = new();
     float[] _restSlots = [];
+    bool[] _usedSlots = [];
     AnimatorController? _boundFor;
     int _componentsSeen;
 
@@ -135,6 +136,10 @@ public sealed partial class Animator
         foreach (var clip in _controller!.Clips)
             _bound[clip] = Bind(clip);
         _restSlots = [.. _rest];
+        _usedSlots = new bool[_rest.Count];
+        foreach (var bound in _bound.Values)
+        foreach (var c in bound.Channels)
+            _usedSlots[c.Binding.Slot + c.Index] = true;
         _pose.Resize(_rest.Count, _pictureList.Count);
         _layerPose.Resize(_rest.Count, _pictureList.Count);
     }
@@ -233,6 +238,14 @@ public sealed partial class Animator
                 Merge(layers[i].Blending, l.Weight);
         }
         FillFromRest(_pose);
+        // What this machine animates but no playing state does goes back to its built pose, so a pose never
+        // lingers after the clip that made it (a landing's squash, an attack's step).
+        for (var c = 0; c < _pose.Weights.Length; c++)
+            if (_pose.Weights[c] == 0 && _usedSlots[c])
+            {
+                _pose.Values[c] = _restSlots[c];
+                _pose.Weights[c] = 1;
+            }
         Apply();
     }
 

@@ -12,10 +12,10 @@ public sealed partial class Animator : Component
     StateBehaviour[][][] _behaviours = [];
     bool _started;
 
-    /// <summary>A controller by resource path ("Animators/Varik"), loaded when the animator is created.</summary>
-    public string? ControllerPath { get; set; }
-
-    /// <summary>The state machine. Changing it starts the new one from its default states with fresh parameters.</summary>
+    /// <summary>
+    /// The state machine; content names it by path ("Animators/Varik"). Changing it starts the new one from its
+    /// default states with fresh parameters.
+    /// </summary>
     public AnimatorController? Controller
     {
         get => _controller;
@@ -26,6 +26,9 @@ public sealed partial class Animator : Component
             Reset();
         }
     }
+
+    /// <summary>A controller by resource path, for content that names it so; loaded when the animator is created.</summary>
+    public string? ControllerPath { get; set; }
 
     /// <summary>Multiplies the advance of every layer; 0 freezes the pose and raises no events.</summary>
     public float Speed { get; set; } = 1;
@@ -52,8 +55,7 @@ public sealed partial class Animator : Component
         if (_controller is null && !string.IsNullOrEmpty(ControllerPath))
         {
             AnimationContent.Register(Run.Content);
-            var loaded = Run.Content.Load<AnimatorController>(ControllerPath);
-            if (loaded is not null)
+            if (Run.Content.Load<AnimatorController>(ControllerPath) is { } loaded)
                 Controller = loaded;
         }
     }
@@ -252,8 +254,8 @@ public sealed partial class Animator : Component
         }
         var before = l.Time;
         Advance(layer, states[l.State], ref l.Time, ref l.Fresh, dt);
-        if (dt != 0 || before == 0)
-            CheckTransitions(layer, before);
+        // Transitions are read even at speed 0: a held pose still answers its parameters.
+        CheckTransitions(layer, before);
     }
 
     void CheckTransitions(int layer, float before)

@@ -42,7 +42,7 @@ public sealed class Curve
         var t = span > 0 ? (time - _times[lo]) / span : 1;
         if (Mode == CurveMode.Linear)
             return _values[lo] + (_values[hi] - _values[lo]) * t;
-        // Cubic Hermite with tangents from the neighbours, flattened at the ends: no overshoot at a held pose.
+        // Cubic Hermite with shape-keeping tangents: it never overshoots a key, so a strike stops where it is keyed.
         var m0 = Tangent(lo) * span;
         var m1 = Tangent(hi) * span;
         var t2 = t * t;
@@ -57,7 +57,15 @@ public sealed class Curve
     {
         if (i == 0 || i == _times.Length - 1)
             return 0;
-        var dt = _times[i + 1] - _times[i - 1];
-        return dt > 0 ? (_values[i + 1] - _values[i - 1]) / dt : 0;
+        var h0 = _times[i] - _times[i - 1];
+        var h1 = _times[i + 1] - _times[i];
+        if (h0 <= 0 || h1 <= 0)
+            return 0;
+        var d0 = (_values[i] - _values[i - 1]) / h0;
+        var d1 = (_values[i + 1] - _values[i]) / h1;
+        // A turning point (or a flat side) is held flat; elsewhere a weighted harmonic mean of the two slopes.
+        if (d0 * d1 <= 0)
+            return 0;
+        return 3 * (h0 + h1) / ((2 * h1 + h0) / d0 + (h1 + 2 * h0) / d1);
     }
 }

@@ -84,8 +84,8 @@ public sealed class Tween
     /// <summary>Plays <paramref name="cycles"/> cycles in all (-1 for ever); a ping-pong cycle is one way.</summary>
     public Tween Loop(int cycles, LoopType type = LoopType.Restart)
     {
-        _cycles = cycles == 0 ? 1 : cycles;
-        _loopType = type;
+        _cycles = cycles == 0 || type == LoopType.None ? 1 : cycles;
+        _loopType = type == LoopType.None ? LoopType.Restart : type;
         return this;
     }
 

@@ -18,7 +18,8 @@ public static class OggClips
         );
     }
 
-    public static AudioClip Load(string file, string? name = null)
+    /// <summary>Reads a file: streamed when it plays longer than <paramref name="streamAbove"/> seconds.</summary>
+    public static AudioClip Load(string file, string? name = null, double streamAbove = StreamAbove)
     {
         name ??= Path.GetFileNameWithoutExtension(file);
         using var reader = Open(file);
@@ -27,7 +28,7 @@ public static class OggClips
         var frames = reader.TotalSamples;
         if (frames <= 0)
             throw new InvalidDataException($"'{file}' holds no sound.");
-        if ((double)frames / rate > StreamAbove)
+        if ((double)frames / rate > streamAbove)
             return AudioClip.Streamed(
                 name,
                 channels,

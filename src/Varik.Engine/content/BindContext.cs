@@ -19,6 +19,18 @@ public sealed class BindContext
     /// <summary>Every resource path the content asked for, with where it was written and whether something supplied it.</summary>
     public List<ResourceAsk> Asks { get; } = [];
 
+    /// <summary>Every text that content gave a field, with where: the check looks for characters no font has.</summary>
+    public List<(ContentScalar Where, string Text)> Texts { get; } = [];
+
+    /// <summary>Method names written in content, checked once the references they depend on are resolved.</summary>
+    public List<PendingMethod> Methods { get; } = [];
+
+    /// <summary>The component being filled, for method names meant for its own object.</summary>
+    public Component? Filling { get; set; }
+
+    /// <summary>The component classes this content placed on objects.</summary>
+    public HashSet<Type> Placed { get; } = [];
+
     public void Fail(ContentNode where, string message) => Errors.Add(where.Error(message));
 
     public void Fail(ContentException e) => Errors.AddRange(e.Problems);

@@ -52,7 +52,7 @@ public static class ComponentTypes
     {
         if (_byName is not null)
             return _byName;
-        LoadReferencedAssemblies();
+        LoadProgramAssemblies();
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         _assembliesSeen = assemblies.Length;
         var table = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
@@ -78,8 +78,11 @@ public static class ComponentTypes
         return _byName = table;
     }
 
-    // The game's assembly may not have loaded yet when content is first read: pull in what the program references.
-    static void LoadReferencedAssemblies()
+    /// <summary>
+    /// The game's assembly may not have loaded yet when content is first read: this pulls in what the program
+    /// references, so registries built from loaded assemblies see the game's classes.
+    /// </summary>
+    public static void LoadProgramAssemblies()
     {
         var entry = Assembly.GetEntryAssembly();
         if (entry is null)

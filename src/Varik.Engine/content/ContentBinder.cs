@@ -61,7 +61,11 @@ public static class ContentBinder
         type = nullable ?? type;
 
         if (type == typeof(string))
-            return Scalar(node, type).Text;
+        {
+            var text = Scalar(node, type);
+            context.Texts.Add((text, text.Text));
+            return text.Text;
+        }
         if (type == typeof(bool))
             return Scalar(node, type).Text switch
             {
@@ -117,11 +121,9 @@ public static class ContentBinder
             if (member is PropertyInfo { CanWrite: false } getOnly)
             {
                 // A list that the class makes itself: fill it in place.
-                var list = (IList)getOnly.GetValue(target)!;
-                var made = (IList)Convert(value, type, context, _ => { })!;
-                list.Clear();
-                foreach (var item in made)
-                    list.Add(item);
+                var own = (IList)getOnly.GetValue(target)!;
+                own.Clear();
+                FillList(own, Items(value, type), ListElement(type) ?? typeof(object), context);
                 return;
             }
             void Store(object? v)
@@ -132,6 +134,11 @@ public static class ContentBinder
                     ((PropertyInfo)member).SetValue(target, v);
             }
             Store(Convert(value, type, context, Store));
+            if (
+                member.GetCustomAttribute<ContentMethodAttribute>() is { } method
+                && value is ContentScalar { IsNull: false } name
+            )
+                context.Methods.Add(new PendingMethod(name, target, method.On, context.Filling));
         }
         catch (ContentException e)
         {
@@ -359,13 +366,31 @@ public static class ContentBinder
         return loaded;
     }
 
+    /// <summary>The key that picks the class of a nested object whose field's type is abstract: <c>{ class: Fade, time: 1 }</c>.</summary>
+    public const string ClassKey = "class";
+
     static object Nested(ContentMap map, Type type, BindContext context)
     {
-        if (
-            type.IsAbstract
-            || type.IsInterface
-            || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
-        )
+        if (type.IsAbstract || type.IsInterface)
+        {
+            if (map[ClassKey] is not ContentScalar { IsNull: false } name)
+                throw map.Error(
+                    $"A {type.Name} is one of several classes: name it with '{ClassKey}:'."
+                );
+            var kinds = Subclasses.Of(type).Where(t => t.Name == name.Text).ToList();
+            if (kinds.Count != 1)
+            {
+                var known = Subclasses.Of(type).Select(t => t.Name).ToList();
+                throw name.Error(
+                    kinds.Count == 0
+                        ? $"'{name.Text}' is not a kind of {type.Name}{Suggest(name.Text, known)}."
+                        : $"'{name.Text}' names several kinds of {type.Name}."
+                );
+            }
+            type = kinds[0];
+            map = map.Without(ClassKey);
+        }
+        if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
             throw map.Error($"A {Describe(type)} cannot be made from content.");
         var made = Activator.CreateInstance(type)!;
         Fill(made, map, context);
@@ -412,22 +437,27 @@ public static class ContentBinder
 
     static IList List(ContentNode node, Type type, Type element, BindContext context)
     {
-        var items = Items(node, type);
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+        FillList(list, Items(node, type), element, context);
+        return list;
+    }
+
+    // References in the list arrive later, straight into this list's places.
+    static void FillList(IList list, ContentList items, Type element, BindContext context)
+    {
         for (var i = 0; i < items.Count; i++)
         {
-            var at = i;
+            var at = list.Count;
             list.Add(Default(element));
             try
             {
-                list[at] = Convert(items[at], element, context, v => list[at] = v);
+                list[at] = Convert(items[i], element, context, v => list[at] = v);
             }
             catch (ContentException e)
             {
                 context.Fail(e);
             }
         }
-        return list;
     }
 
     static Array Array(ContentNode node, Type element, BindContext context, Action<object?> _)
@@ -483,6 +513,9 @@ public static class ContentBinder
             _ when type == typeof(int) || type == typeof(long) => "whole number",
             _ when type == typeof(string) => "text",
             _ when type == typeof(bool) => "true or false",
+            _ when type.IsArray => $"list of {Describe(type.GetElementType()!)}",
+            _ when ListElement(type) is { } element => $"list of {Describe(element)}",
+            _ when DictionaryValue(type) is { } value => $"mapping of names to {Describe(value)}",
             _ => type.Name,
         };
 
@@ -507,25 +540,22 @@ public static class ContentBinder
             : "";
     }
 
+    // Edits between two names, a swap of neighbours counting as one: "wieght" is one slip from "weight".
     static int Distance(string a, string b)
     {
-        var row = new int[b.Length + 1];
+        var d = new int[a.Length + 1, b.Length + 1];
+        for (var i = 0; i <= a.Length; i++)
+            d[i, 0] = i;
         for (var j = 0; j <= b.Length; j++)
-            row[j] = j;
+            d[0, j] = j;
         for (var i = 1; i <= a.Length; i++)
+        for (var j = 1; j <= b.Length; j++)
         {
-            var diagonal = row[0];
-            row[0] = i;
-            for (var j = 1; j <= b.Length; j++)
-            {
-                var above = row[j];
-                row[j] = Math.Min(
-                    Math.Min(row[j] + 1, row[j - 1] + 1),
-                    diagonal + (a[i - 1] == b[j - 1] ? 0 : 1)
-                );
-                diagonal = above;
-            }
+            var cost = a[i - 1] == b[j - 1] ? 0 : 1;
+            d[i, j] = Math.Min(Math.Min(d[i - 1, j] + 1, d[i, j - 1] + 1), d[i - 1, j - 1] + cost);
+            if (i > 1 && j > 1 && a[i - 1] == b[j - 2] && a[i - 2] == b[j - 1])
+                d[i, j] = Math.Min(d[i, j], d[i - 2, j - 2] + 1);
         }
-        return row[b.Length];
+        return d[a.Length, b.Length];
     }
 }

@@ -1,3 +1,6 @@
+using System.Reflection;
+using Varik.Engine.UI;
+
 namespace Varik.Engine;
 
 /// <summary>
@@ -11,9 +14,11 @@ public static class ContentCheck
     public static List<IContentCheck> Extra { get; } = [];
 
     /// <summary>Checks the content folder at <paramref name="contentRoot"/>; findings in file order, errors and warnings alike.</summary>
+    /// <param name="code">The assemblies whose asks of content are checked too; the game's when not given.</param>
     public static IReadOnlyList<CheckFinding> Run(
         string contentRoot,
-        IEnumerable<IContentCheck>? checks = null
+        IEnumerable<IContentCheck>? checks = null,
+        IEnumerable<Assembly>? code = null
     )
     {
         using var run = new Run(new RunOptions { ContentRoot = contentRoot, Headless = true });
@@ -25,6 +30,8 @@ public static class ContentCheck
         CheckTemplates(context);
         CheckScenes(context);
         CheckAsks(context);
+        CheckFonts(context);
+        CheckCode(context, code ?? GameAssembly());
         foreach (var check in (checks ?? []).Concat(Extra))
         {
             try
@@ -96,6 +103,8 @@ public static class ContentCheck
                     context.Error(e);
                 }
                 context.Asks.AddRange(builder.Context.Asks);
+                context.Texts.AddRange(builder.Context.Texts);
+                context.Placed.UnionWith(builder.Context.Placed);
                 run.DestroyImmediate(holder);
             }
         }
@@ -120,6 +129,8 @@ public static class ContentCheck
                     context.Error(e);
                 }
                 context.Asks.AddRange(builder.Context.Asks);
+                context.Texts.AddRange(builder.Context.Texts);
+                context.Placed.UnionWith(builder.Context.Placed);
                 run.DestroyImmediate(holder);
             }
         }
@@ -151,6 +162,12 @@ public static class ContentCheck
         {
             if (ask.Found)
                 continue;
+            // A template that exists but does not load has its own faults reported at its own lines.
+            if (
+                ask.Kind == typeof(Template)
+                && TemplateReader.Locate(context.Content, ask.Path) is not null
+            )
+                continue;
             if (!context.Content.HasLoader(ask.Kind))
                 context.Warning(
                     ask.Where,
@@ -158,6 +175,71 @@ public static class ContentCheck
                 );
             else
                 context.Error(ask.Where, $"Nothing supplies the {ask.Kind.Name} '{ask.Path}'.");
+        }
+    }
+
+    static void CheckFonts(ContentCheckContext context)
+    {
+        var fonts = FontLibrary.FromFolder(Path.Combine(context.Content.Root, "Fonts"));
+        if (fonts.Faces.Count == 0)
+            return;
+        foreach (
+            var (where, text) in context.Texts.DistinctBy(t => (t.Where.File, t.Where.Line, t.Text))
+        )
+        {
+            var missing = fonts.Missing(text);
+            if (missing.Length > 0)
+                context.Error(
+                    where,
+                    $"No font has {string.Join(", ", missing.EnumerateRunes().Select(r => $"'{r}' (U+{r.Value:X4})"))}."
+                );
+        }
+    }
+
+    // While the campaign is unfinished, what code asks for and what nothing places are warnings.
+    static void CheckCode(ContentCheckContext context, IEnumerable<Assembly> code)
+    {
+        var assemblies = code.ToList();
+        var asks = CodeAsks.Scan(assemblies);
+        foreach (var (kind, path, where) in asks.Loads.Distinct())
+        {
+            if (!context.Content.HasLoader(kind))
+                context.Warning(
+                    where,
+                    0,
+                    $"Code asks for the {kind.Name} '{path}', and nothing loads {kind.Name} yet."
+                );
+            else if (context.Content.Load(kind, path) is null)
+                context.Warning(
+                    where,
+                    0,
+                    $"Code asks for the {kind.Name} '{path}', and nothing supplies it."
+                );
+        }
+        foreach (var assembly in assemblies)
+        foreach (
+            var type in assembly
+                .GetTypes()
+                .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract)
+        )
+            if (!context.Placed.Contains(type) && !asks.Created.Contains(type))
+                context.Warning(
+                    type.FullName ?? type.Name,
+                    0,
+                    $"Nothing places or creates the component {type.Name}."
+                );
+    }
+
+    static IEnumerable<Assembly> GameAssembly()
+    {
+        try
+        {
+            return [Assembly.Load("Varik.Game")];
+        }
+        catch (Exception e)
+            when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+        {
+            return [];
         }
     }
 

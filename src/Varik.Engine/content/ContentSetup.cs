@@ -1,3 +1,5 @@
+using Varik.Engine.Animation;
+using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
 
 namespace Varik.Engine;
@@ -16,10 +18,15 @@ public static class ContentSetup
         // A window on a dense screen registers its own sheets at raster scale 2 before this.
         if (!library.HasLoader<Sprite>())
             SpriteSheets.Register(library);
+        OggClips.Register(library);
+        AnimationContent.Register(library);
         if (library.Service<Installed>().Done)
             return;
         library.Service<Installed>().Done = true;
         run.Scenes.AddSource(new YamlSceneSource(library));
+        ComponentTypes.LoadProgramAssemblies();
+        foreach (var setup in Subclasses.InstancesOf<IContentSetup>())
+            setup.Install(run);
     }
 
     sealed class Installed

@@ -31,6 +31,12 @@ public static class DescriptionMerge
                 && entry.Value is ContentMap newFields
             )
                 merged[at] = new(entry.Key, oldFields.With(newFields.Entries));
+            else if (
+                !ObjectKeys.All.Contains(key)
+                && old is ContentMap
+                && entry.Value is ContentScalar { IsNull: true }
+            )
+                continue; // "Light2D:" with nothing after it changes nothing of the light it extends.
             else
                 merged[at] = entry;
         }
@@ -59,6 +65,5 @@ public static class DescriptionMerge
         return new ContentList(over.File, over.Line, over.Column, children);
     }
 
-    static string? NameOf(ContentNode child) =>
-        child is ContentMap m && m[ObjectKeys.Name] is ContentScalar s ? s.Text : null;
+    static string? NameOf(ContentNode child) => child is ContentMap m ? ObjectKeys.NameOf(m) : null;
 }

@@ -72,12 +72,15 @@ public sealed class ObjectBuilder
             Resolve(references[i], _referenceScopes[i]);
         references.Clear();
         _referenceScopes.Clear();
+        foreach (var method in Context.Methods)
+            CheckMethod(method);
+        Context.Methods.Clear();
         Context.ThrowIfFailed();
     }
 
     SceneObject Make(ContentMap description, Transform? parent, IdScope scope)
     {
-        var made = new SceneObject(_run, DefaultName(description), parent);
+        var made = new SceneObject(_run, ObjectKeys.NameOf(description), parent);
         foreach (var (key, value) in description.Entries)
         {
             try
@@ -173,11 +176,14 @@ public sealed class ObjectBuilder
             throw value.Error(
                 $"{key.Text} is written as a mapping of its fields (or {{}} for none), not a {value.KindName}."
             );
+        Context.Placed.Add(candidates[0]);
         var component = made.GetComponent(candidates[0]) ?? made.AddComponent(candidates[0]);
         if (value is ContentMap map)
         {
             var before = Context.References.Count;
+            Context.Filling = component;
             ContentBinder.Fill(component, map, Context);
+            Context.Filling = null;
             for (var i = before; i < Context.References.Count; i++)
                 _referenceScopes.Add(scope);
         }
@@ -223,15 +229,50 @@ public sealed class ObjectBuilder
         reference.Assign(value);
     }
 
-    T Value<T>(ContentNode node) => (T)ContentBinder.Convert(node, typeof(T), Context, _ => { })!;
-
-    static string DefaultName(ContentMap description)
+    void CheckMethod(PendingMethod method)
     {
-        if (description[ObjectKeys.Name] is ContentScalar { IsNull: false } name)
-            return name.Text;
-        foreach (var key in description.Keys)
-            if (!ObjectKeys.All.Contains(key))
-                return key;
-        return "Object";
+        SceneObject? target;
+        if (method.On is null)
+            target = method.Component?.Object;
+        else
+        {
+            var holder = method.Holder.GetType();
+            var value =
+                holder.GetField(method.On)?.GetValue(method.Holder)
+                ?? holder.GetProperty(method.On)?.GetValue(method.Holder);
+            target = value switch
+            {
+                SceneObject o => o,
+                Component c => c.Object,
+                Transform t => t.Object,
+                _ => null,
+            };
+        }
+        // Nothing to call it on yet (an empty target is the wiring's own business): nothing to check.
+        if (target is null)
+            return;
+        var name = method.Node.Text;
+        foreach (var component in target.Components)
+            if (HasMethod(component.GetType(), name))
+                return;
+        Context.Fail(method.Node, $"No component of '{target.Name}' has a method '{name}'.");
     }
+
+    static bool HasMethod(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+            foreach (
+                var m in t.GetMethods(
+                    System.Reflection.BindingFlags.Instance
+                        | System.Reflection.BindingFlags.Public
+                        | System.Reflection.BindingFlags.NonPublic
+                        | System.Reflection.BindingFlags.DeclaredOnly
+                )
+            )
+                if (m.Name == name && m.GetParameters().Length <= 1)
+                    return true;
+        return false;
+    }
+
+    T Value<T>(ContentNode node) => (T)ContentBinder.Convert(node, typeof(T), Context, _ => { })!;
 }

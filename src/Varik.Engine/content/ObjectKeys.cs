@@ -49,6 +49,22 @@ public static class ObjectKeys
         ["seed"] = "Seed",
     };
 
+    /// <summary>
+    /// The name an entry's object gets: its own, else its template's, else its first component's ("Light2D"), else
+    /// "Object". Children of what is extended are matched by this name too.
+    /// </summary>
+    public static string NameOf(ContentMap entry)
+    {
+        if (entry[Name] is ContentScalar { IsNull: false } name)
+            return name.Text;
+        if (entry[Is] is ContentScalar { IsNull: false } template)
+            return template.Text[(template.Text.LastIndexOf('/') + 1)..];
+        foreach (var (key, _) in entry.Entries)
+            if (!All.Contains(key.Text))
+                return Shorthands.FirstOrDefault(s => s.Key == key.Text).Key ?? key.Text;
+        return "Object";
+    }
+
     /// <summary>The entry with its shorthand spelled out as the component it stands for; unchanged when it has none.</summary>
     public static ContentMap Expand(ContentMap entry)
     {

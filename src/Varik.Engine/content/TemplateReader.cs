@@ -108,7 +108,8 @@ public sealed class TemplateReader : ContentLibrary.ICache
         return string.Join('/', parts);
     }
 
-    static string? Locate(ContentLibrary library, string path) =>
+    /// <summary>The file of a template path, or null when there is none.</summary>
+    public static string? Locate(ContentLibrary library, string path) =>
         library.File("Templates/" + path, ".yaml") is { } under
         && under.EndsWith(".yaml", StringComparison.Ordinal)
             ? under

@@ -21,6 +21,9 @@ public sealed class InputDevices : RunSystem
 
     public IReadOnlyList<Controller> Controllers => _controllers;
 
+    /// <summary>The action sets made on these devices, in the order they were made.</summary>
+    public IReadOnlyList<ActionSet> Sets => _sets;
+
     /// <summary>The controller last used, or none while only keyboard and mouse are there.</summary>
     public Controller? ActiveDevice { get; private set; }
 

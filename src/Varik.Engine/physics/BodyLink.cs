@@ -16,6 +16,8 @@ internal sealed class BodyLink
         Object = obj;
         Native = native;
         native.Tag = this;
+        StepPosition = native.Position.ToNumerics();
+        StepAngle = native.Rotation;
     }
 
     public int Id { get; }
@@ -31,6 +33,14 @@ internal sealed class BodyLink
     public int SyncedVersion = -1;
 
     public bool Removed;
+
+    /// <summary>Where the solver left the body after the last step; a query may have placed it elsewhere since.</summary>
+    public Vector2 StepPosition;
+    public float StepAngle;
+
+    /// <summary>A query put the body where its transform had been moved, ahead of the step.</summary>
+    public bool PlacedForQuery;
+    public int QueryVersion = -1;
 
     // Scratch of one step.
     public bool Swept;

@@ -21,6 +21,9 @@ internal sealed class ContactPair
     public Shape B { get; }
     public bool Trigger;
     public long SeenStep;
+
+    /// <summary>The step in which the solver last reported the pair (as opposed to the kinematic trigger test).</summary>
+    public long Touches;
     public bool Entered;
     public long EnteredStep;
     public bool Removed;

@@ -14,6 +14,9 @@ public sealed class DistanceJoint : PhysicsJoint
     float _frequency;
     float _dampingRatio;
 
+    // A distance is measured to the connected body's own anchor, not to a copy of ours.
+    public DistanceJoint() => AutoConfigureConnectedAnchor = false;
+
     /// <summary>The length; found from the bodies' poses when the joint is made unless set by hand.</summary>
     public float Distance
     {

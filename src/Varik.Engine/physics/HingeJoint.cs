@@ -77,7 +77,7 @@ public sealed class HingeJoint : PhysicsJoint
     }
 
     /// <summary>The joint's current angle in degrees, from the pose at which it was made.</summary>
-    public float JointAngle => Native is RevoluteJoint r ? r.JointAngle * AetherMath.ToDegrees : 0;
+    public float JointAngle => Native is RevoluteJoint r ? -r.JointAngle * AetherMath.ToDegrees : 0;
 
     private protected override AJoint Make(
         nkast.Aether.Physics2D.Dynamics.Body a,

@@ -59,6 +59,9 @@ public sealed partial class PhysicsWorld
             return;
         if (!a.OneWay && !b.OneWay)
             return;
+        // The solver asks before the shapes really meet too; decide only once they do.
+        if (contact.Manifold.PointCount == 0)
+            return;
         var solid = true;
         if (_oneWay.TryGetValue(contact, out var state) && state.Step >= _solverStep - 1)
             solid = state.Solid;
@@ -102,26 +105,16 @@ public sealed partial class PhysicsWorld
                 continue;
             if (!fa.Body.Enabled || !fb.Body.Enabled || a.World != this || b.World != this)
                 continue;
-            var key = KeyOf(a, b);
-            if (!_pairs.TryGetValue(key, out var pair))
-            {
-                pair = a.Id < b.Id ? new ContactPair(key, a, b) : new ContactPair(key, b, a);
-                _pairs[key] = pair;
-                _pairList.Add(pair);
-                pair.A.Pairs.Add(pair);
-                pair.B.Pairs.Add(pair);
-            }
-            if (pair.SeenStep != step)
-            {
-                pair.SeenStep = step;
-                pair.ClearPoints();
-                pair.Trigger = trigger;
-            }
-            else
+            var pair = Seen(a, b, step);
+            if (pair.SeenStep == step && pair.Touches == step)
                 pair.Trigger &= trigger;
+            else
+                pair.Trigger = trigger;
+            pair.Touches = step;
             if (!trigger)
                 AddPoints(pair, c, a == pair.A);
         }
+        GatherKinematicTriggers(step);
         foreach (var pair in _pairList)
             if (pair.SeenStep == step && !pair.Trigger)
             {
@@ -130,6 +123,27 @@ public sealed partial class PhysicsWorld
                 pair.ForA.RelativeVelocity = va - vb;
                 pair.ForB.RelativeVelocity = vb - va;
             }
+    }
+
+    /// <summary>Finds or makes the pair of two shapes and marks it touching in this step.</summary>
+    ContactPair Seen(Shape a, Shape b, long step)
+    {
+        var key = KeyOf(a, b);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = a.Id < b.Id ? new ContactPair(key, a, b) : new ContactPair(key, b, a);
+            pair.Trigger = true;
+            _pairs[key] = pair;
+            _pairList.Add(pair);
+            pair.A.Pairs.Add(pair);
+            pair.B.Pairs.Add(pair);
+        }
+        if (pair.SeenStep != step)
+        {
+            pair.SeenStep = step;
+            pair.ClearPoints();
+        }
+        return pair;
     }
 
     static void AddPoints(ContactPair pair, Contact c, bool fixtureAIsPairA)

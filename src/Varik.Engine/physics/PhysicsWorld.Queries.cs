@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
     {
         if (buffer.Length == 0 || direction.LengthSquared() < 1e-12f || !(distance > 0))
             return 0;
-        Flush();
+        SyncForQueries();
         var dir = Vector2.Normalize(direction);
         var length = MathF.Min(distance, 1e5f);
         _hits.Clear();
@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld
     {
         if (buffer.Length == 0)
             return 0;
-        Flush();
+        SyncForQueries();
         var dir = direction.LengthSquared() > 1e-12f ? Vector2.Normalize(direction) : Vector2.Zero;
         var length = dir == Vector2.Zero ? 0 : MathF.Max(0, MathF.Min(distance, 1e5f));
         var end = origin + dir * length;
@@ -231,7 +231,7 @@ public sealed partial class PhysicsWorld
     {
         if (buffer.Length == 0)
             return 0;
-        Flush();
+        SyncForQueries();
         var count = 0;
         lock (Gate)
         {
@@ -256,7 +256,7 @@ public sealed partial class PhysicsWorld
     {
         if (buffer.Length == 0)
             return 0;
-        Flush();
+        SyncForQueries();
         var count = 0;
         var h = Vector2.Abs(size) / 2;
         var reach = h.Length();
@@ -298,7 +298,7 @@ public sealed partial class PhysicsWorld
     {
         if (buffer.Length == 0)
             return 0;
-        Flush();
+        SyncForQueries();
         var count = 0;
         var p = point.ToAether();
         lock (Gate)
@@ -325,7 +325,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The point of <paramref name="shape"/> nearest to <paramref name="point"/>; the point itself when inside.</summary>
     public Vector2 ClosestPoint(Shape shape, Vector2 point)
     {
-        Flush();
+        SyncForQueries();
         if (shape.World != this || shape.Fixtures.Count == 0)
             return shape.Attached ? shape.Transform.Position2D : point;
         var best = point;

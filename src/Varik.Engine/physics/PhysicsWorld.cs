@@ -439,6 +439,28 @@ public sealed partial class PhysicsWorld : RunSystem
         }
     }
 
+    /// <summary>Before a query: everything moved by transform since the step is placed where it now is.</summary>
+    void SyncForQueries()
+    {
+        CheckShapes();
+        Flush();
+        lock (Gate)
+            foreach (var link in _links)
+            {
+                var t = link.Transform;
+                var version = t.Version;
+                if (
+                    version == link.SyncedVersion
+                    || version == link.QueryVersion
+                    || !link.Native.Enabled
+                )
+                    continue;
+                link.QueryVersion = version;
+                link.PlacedForQuery = true;
+                link.Native.SetTransform(t.Position2D.ToAether(), t.Angle * AetherMath.ToRadians);
+            }
+    }
+
     void SyncFromTransform(BodyLink link)
     {
         var native = link.Native;
@@ -446,6 +468,12 @@ public sealed partial class PhysicsWorld : RunSystem
         link.Carried = false;
         if (!native.Enabled)
             return;
+        if (link.PlacedForQuery)
+        {
+            // Sweep from where the step left it, so a moving platform still pushes and carries.
+            link.PlacedForQuery = false;
+            native.SetTransform(link.StepPosition.ToAether(), link.StepAngle);
+        }
         link.RestoreVelocity = native.LinearVelocity.ToNumerics();
         link.RestoreAngular = native.AngularVelocity;
         var t = link.Transform;
@@ -616,6 +644,8 @@ public sealed partial class PhysicsWorld : RunSystem
         }
         link.CurrentPosition = native.Position.ToNumerics();
         link.CurrentAngle = native.Rotation;
+        link.StepPosition = link.CurrentPosition;
+        link.StepAngle = link.CurrentAngle;
         link.HasPoses = true;
     }
 

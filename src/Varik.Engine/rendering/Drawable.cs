@@ -41,4 +41,6 @@ public abstract class Drawable : Component
     protected internal override void OnEnable() => WorldRenderer.Of(Run).Register(this);
 
     protected internal override void OnDisable() => WorldRenderer.Of(Run).Unregister(this);
+
+    protected internal override void OnDestroy() => WorldRenderer.Of(Run).Unregister(this);
 }

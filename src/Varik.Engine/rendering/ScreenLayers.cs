@@ -6,6 +6,8 @@ namespace Varik.Engine.Rendering;
 public sealed class ScreenLayers : RunSystem
 {
     readonly List<IScreenLayer> _layers = [];
+    IScreenLayer[] _drawing = [];
+    bool _changed;
 
     public void Add(IScreenLayer layer)
     {
@@ -13,9 +15,10 @@ public sealed class ScreenLayers : RunSystem
             return;
         _layers.Add(layer);
         _layers.Sort((a, b) => a.LayerOrder.CompareTo(b.LayerOrder));
+        _changed = true;
     }
 
-    public void Remove(IScreenLayer layer) => _layers.Remove(layer);
+    public void Remove(IScreenLayer layer) => _changed |= _layers.Remove(layer);
 
     public IReadOnlyList<IScreenLayer> Layers => _layers;
 
@@ -25,7 +28,13 @@ public sealed class ScreenLayers : RunSystem
     public void DrawAll(SKCanvas canvas, ScreenInfo screen)
     {
         LastScreen = screen;
-        foreach (var layer in _layers)
+        // A layer may add another while it draws (a canvas appearing); that one starts with the next frame.
+        if (_changed || _drawing.Length != _layers.Count)
+        {
+            _drawing = [.. _layers];
+            _changed = false;
+        }
+        foreach (var layer in _drawing)
         {
             try
             {

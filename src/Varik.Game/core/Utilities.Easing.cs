@@ -239,4 +239,34 @@ public static partial class Utilities
             25 => EaseType.EaseInOutBounce,
             _ => EaseType.EaseOutSine,
         };
+
+    /// <summary>The game's kind for one of the tween facility's eases: same shape and direction; circular, back and elastic ease out on a sine.</summary>
+    public static EaseType ConvertEaseType(Varik.Engine.Animation.Ease ease) =>
+        ease switch
+        {
+            Varik.Engine.Animation.Ease.InQuad => EaseType.EaseInQuad,
+            Varik.Engine.Animation.Ease.OutQuad => EaseType.EaseOutQuad,
+            Varik.Engine.Animation.Ease.InOutQuad => EaseType.EaseInOutQuad,
+            Varik.Engine.Animation.Ease.InCubic => EaseType.EaseInCubic,
+            Varik.Engine.Animation.Ease.OutCubic => EaseType.EaseOutCubic,
+            Varik.Engine.Animation.Ease.InOutCubic => EaseType.EaseInOutCubic,
+            Varik.Engine.Animation.Ease.InQuart => EaseType.EaseInQuart,
+            Varik.Engine.Animation.Ease.OutQuart => EaseType.EaseOutQuart,
+            Varik.Engine.Animation.Ease.InOutQuart => EaseType.EaseInOutQuart,
+            Varik.Engine.Animation.Ease.InQuint => EaseType.EaseInQuint,
+            Varik.Engine.Animation.Ease.OutQuint => EaseType.EaseOutQuint,
+            Varik.Engine.Animation.Ease.InOutQuint => EaseType.EaseInOutQuint,
+            Varik.Engine.Animation.Ease.InSine => EaseType.EaseInSine,
+            Varik.Engine.Animation.Ease.OutSine => EaseType.EaseOutSine,
+            Varik.Engine.Animation.Ease.InOutSine => EaseType.EaseInOutSine,
+            Varik.Engine.Animation.Ease.InExpo => EaseType.EaseInExpo,
+            Varik.Engine.Animation.Ease.OutExpo => EaseType.EaseOutExpo,
+            Varik.Engine.Animation.Ease.InOutExpo => EaseType.EaseInOutExpo,
+            Varik.Engine.Animation.Ease.Linear => EaseType.Linear,
+            Varik.Engine.Animation.Ease.Spring => EaseType.Spring,
+            Varik.Engine.Animation.Ease.InBounce => EaseType.EaseInBounce,
+            Varik.Engine.Animation.Ease.OutBounce => EaseType.EaseOutBounce,
+            Varik.Engine.Animation.Ease.InOutBounce => EaseType.EaseInOutBounce,
+            _ => EaseType.EaseOutSine,
+        };
 }

@@ -14,6 +14,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
     readonly List<Camera> _cameras = [];
     readonly List<Visible> _visible = [];
     readonly Dictionary<Camera, SKSurface> _scaledSurfaces = [];
+    readonly SpriteBatcher _batcher = new();
     bool _onScreen;
     DrawContext? _context;
 
@@ -44,10 +45,17 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
 
     public int LayerOrder => 0;
 
+    /// <summary>A run that draws can load what drawing needs: sprites, sheets, presets and styles.</summary>
+    protected internal override void Attached() => RenderingContent.Register(Run.Content);
+
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>How many drawables the last camera drawn actually drew, after culling.</summary>
     public int LastDrawnCount { get; private set; }
+
+    /// <summary>Atlas calls that drew runs of sprites for the last camera, and how many sprites went that way.</summary>
+    public int LastBatchCount => _batcher.Batches;
+    public int LastBatchedSprites => _batcher.Batched;
 
     /// <summary>The drawables in the order the last camera drew them.</summary>
     public IEnumerable<Drawable> LastDrawn => _visible.Select(v => v.Drawable);
@@ -191,17 +199,32 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
             canvas.DrawColor(camera.BackgroundColor, SKBlendMode.Src);
 
         Collect(camera, aspect);
+        _batcher.ResetCounters();
         var darkness = camera.Darkness is { IsActiveAndEnabled: true } dk ? dk : null;
         var darknessDrawn = false;
         foreach (var v in _visible)
         {
             if (darkness is not null && !darknessDrawn && v.Layer > darkness.AboveLayerIndex)
             {
+                _batcher.Flush(canvas);
                 darkness.DrawOver(context, camera, size);
                 darknessDrawn = true;
             }
+            if (
+                v.Drawable is SpriteRenderer sprite
+                && _batcher.TryAdd(
+                    canvas,
+                    sprite,
+                    camera.PixelsPerUnitAt(v.Depth, size.Height),
+                    camPos,
+                    size
+                )
+            )
+                continue;
+            _batcher.Flush(canvas);
             DrawOne(context, canvas, camera, v, size, aspect, camPos);
         }
+        _batcher.Flush(canvas);
         if (darkness is not null && !darknessDrawn)
             darkness.DrawOver(context, camera, size);
         if (camera.Vignette is { IsActiveAndEnabled: true } vignette)

@@ -5,7 +5,7 @@ namespace Varik.Engine.Rendering;
 /// <summary>Packs pictures onto a few large atlas pages in shelves, so that sprites of a sheet share one texture.</summary>
 public static class AtlasPacker
 {
-    /// <summary>Transparent pixels between neighbours, so filtering never bleeds one into the next.</summary>
+    /// <summary>Clear pixels between neighbours and round the page's edge, so filtering never bleeds one into the next.</summary>
     public const int Padding = 2;
 
     public readonly record struct Placement(int Page, SKRectI Rect);
@@ -24,14 +24,14 @@ public static class AtlasPacker
         var placements = new Placement[pictures.Count];
         var pageSizes = new List<SKSizeI>();
         int page = -1,
-            x = 0,
-            y = 0,
+            x = Padding,
+            y = Padding,
             shelf = 0;
         foreach (var i in order)
         {
             int w = pictures[i].Width + Padding,
                 h = pictures[i].Height + Padding;
-            if (w > pageSize || h > pageSize)
+            if (w + Padding > pageSize || h + Padding > pageSize)
             {
                 pageSizes.Add(new SKSizeI(w, h));
                 placements[i] = new Placement(
@@ -43,7 +43,7 @@ public static class AtlasPacker
             }
             if (page < 0 || x + w > pageSize)
             {
-                x = 0;
+                x = Padding;
                 y += shelf;
                 shelf = 0;
             }
@@ -51,7 +51,8 @@ public static class AtlasPacker
             {
                 pageSizes.Add(new SKSizeI(pageSize, pageSize));
                 page = pageSizes.Count - 1;
-                x = y = shelf = 0;
+                x = y = Padding;
+                shelf = 0;
             }
             placements[i] = new Placement(
                 page,
@@ -71,8 +72,8 @@ public static class AtlasPacker
             {
                 if (placements[i].Page != p)
                     continue;
-                usedW = Math.Max(usedW, placements[i].Rect.Right);
-                usedH = Math.Max(usedH, placements[i].Rect.Bottom);
+                usedW = Math.Max(usedW, placements[i].Rect.Right + Padding);
+                usedH = Math.Max(usedH, placements[i].Rect.Bottom + Padding);
             }
             using var bitmap = new SKBitmap(
                 new SKImageInfo(usedW, usedH, SKColorType.Rgba8888, SKAlphaType.Premul)

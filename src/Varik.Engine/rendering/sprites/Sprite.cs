@@ -24,6 +24,12 @@ public sealed class Sprite
     /// <summary>Pixels of the page per world unit (100 for art drawn at 100 px a unit, times the atlas's raster scale).</summary>
     public float PixelsPerUnit { get; init; } = 100f;
 
+    /// <summary>
+    /// The page has clear pixels all round the sprite (an atlas packs with a gap), so a batch may draw one pixel
+    /// beyond its edges and get smooth edges from filtering where a turned quad would otherwise be jagged.
+    /// </summary>
+    public bool ClearBorder { get; init; }
+
     public Vector2 Size => new(Source.Width / PixelsPerUnit, Source.Height / PixelsPerUnit);
 
     /// <summary>A repeating shader of the sprite alone (a page would repeat its neighbours too).</summary>

@@ -26,12 +26,15 @@ public sealed class SpriteSheets
     /// <summary>Width and height of an atlas page in pixels.</summary>
     public int PageSize => RasterScale > 1.5f ? 4096 : 2048;
 
-    /// <summary>Teaches the library to load <see cref="Sprite"/> and <see cref="SpriteSheet"/> from SVG files.</summary>
+    /// <summary>Teaches the library to load <see cref="Sprite"/> and <see cref="SpriteSheet"/> from SVG files, where nothing else loads them yet.</summary>
     public static SpriteSheets Register(ContentLibrary content, float rasterScale = 1f)
     {
         var sheets = new SpriteSheets(content, rasterScale);
-        content.RegisterLoader<SpriteSheet>((_, path) => sheets.Sheet(path));
-        content.RegisterLoader<Sprite>((_, path) => sheets.Sprite(path));
+        // Loaders that are already there (a test's own pictures) stay.
+        if (!content.HasLoader<SpriteSheet>())
+            content.RegisterLoader<SpriteSheet>((_, path) => sheets.Sheet(path));
+        if (!content.HasLoader<Sprite>())
+            content.RegisterLoader<Sprite>((_, path) => sheets.Sprite(path));
         return sheets;
     }
 
@@ -111,6 +114,7 @@ public sealed class SpriteSheets
                 Source = placements[k].Rect,
                 Pivot = rasters[i].Pivot,
                 PixelsPerUnit = 100f * RasterScale,
+                ClearBorder = true,
             };
             rasters[i].Pixels!.Dispose();
         }

@@ -15,7 +15,10 @@ public sealed class FontLibrary
     readonly Dictionary<(int, bool), (SKTypeface Typeface, bool FakeBold)> _choices = [];
     readonly List<FontFace> _faces = [];
 
-    /// <summary>The fallback order. Reorder it (the Japanese face before the Chinese one) and call <see cref="Changed"/>.</summary>
+    /// <summary>
+    /// The fallback order. Reorder it (the Japanese face before the Chinese one, found by
+    /// <see cref="FontFace.Name"/>) and call <see cref="Changed"/>.
+    /// </summary>
     public IList<FontFace> Faces => _faces;
 
     /// <summary>Bumps whenever the list changes, so labels know to lay out again.</summary>
@@ -67,9 +70,13 @@ public sealed class FontLibrary
                 var typeface = SKTypeface.FromFile(file);
                 if (typeface is null)
                     continue;
+                // The face's own name tells the Japanese cut from the Chinese one, whatever the file is called.
+                var faceName = string.IsNullOrEmpty(typeface.PostScriptName)
+                    ? name
+                    : typeface.PostScriptName;
                 library.Add(
                     new FontFace(
-                        name,
+                        faceName,
                         typeface,
                         File.Exists(boldFile) ? SKTypeface.FromFile(boldFile) : null
                     )
@@ -116,8 +123,11 @@ public sealed class FontLibrary
         return false;
     }
 
-    /// <summary>The characters of a text (rich tags aside) that no face has, each once, in order of appearance.</summary>
-    public string Missing(string text)
+    /// <summary>
+    /// The characters of a text (rich tags aside) that no face has, each once, in order of appearance;
+    /// <paramref name="drawnOtherwise"/> excuses those that a picture stands in for.
+    /// </summary>
+    public string Missing(string text, Func<int, bool>? drawnOtherwise = null)
     {
         var chars = new List<TextChar>();
         RichText.Parse(text, new RichTextDefaults(10, SKColors.White), chars, richText: true, null);
@@ -131,7 +141,11 @@ public sealed class FontLibrary
                 || Rune.IsWhiteSpace(new Rune(c.CodePoint))
             )
                 continue;
-            if (!Has(c.CodePoint) && seen.Add(c.CodePoint))
+            if (
+                !Has(c.CodePoint)
+                && drawnOtherwise?.Invoke(c.CodePoint) != true
+                && seen.Add(c.CodePoint)
+            )
                 missing.Append(char.ConvertFromUtf32(c.CodePoint));
         }
         return missing.ToString();

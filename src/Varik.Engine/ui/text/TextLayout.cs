@@ -18,6 +18,8 @@ public sealed class TextLayout
     readonly List<DrawRun> _runs = [];
     readonly List<(float X0, float X1, float Y, float Thickness, SKColor Color)> _strikes = [];
     readonly List<(Sprite Sprite, SKRect Rect)> _sprites = [];
+    readonly List<ushort> _glyphIds = [];
+    readonly List<SKPoint> _points = [];
     LayoutKey _laidOut;
     int _drawnVisible = -1;
     float _scale = 1;
@@ -50,6 +52,9 @@ public sealed class TextLayout
 
     public Func<string, Sprite?>? SpriteResolver { get; set; }
 
+    /// <summary>A picture for a character that no face has: the input glyphs' private-use characters.</summary>
+    public Func<int, Sprite?>? CharacterSprites { get; set; }
+
     /// <summary>The characters after tags were read; the visible limit counts these.</summary>
     public IReadOnlyList<TextChar> Characters
     {
@@ -81,10 +86,27 @@ public sealed class TextLayout
     }
 
     /// <summary>Width of the widest line as wrapped at <see cref="Width"/>.</summary>
-    public float ContentWidth { get; private set; }
+    public float ContentWidth
+    {
+        get
+        {
+            Update();
+            return _contentWidth;
+        }
+    }
 
     /// <summary>Height of all lines as wrapped at <see cref="Width"/>.</summary>
-    public float ContentHeight { get; private set; }
+    public float ContentHeight
+    {
+        get
+        {
+            Update();
+            return _contentHeight;
+        }
+    }
+
+    float _contentWidth;
+    float _contentHeight;
 
     /// <summary>The size the text took after auto-size.</summary>
     public float UsedSize
@@ -112,7 +134,7 @@ public sealed class TextLayout
         get
         {
             Update();
-            return ContentHeight;
+            return _contentHeight;
         }
     }
 
@@ -145,7 +167,9 @@ public sealed class TextLayout
         bool AutoSize,
         float MinSize,
         int FontsVersion,
-        FontLibrary Fonts
+        FontLibrary Fonts,
+        Func<string, Sprite?>? Sprites,
+        Func<int, Sprite?>? CharacterSprites
     );
 
     /// <summary>Lays out again when an input changed since the last time.</summary>
@@ -166,7 +190,9 @@ public sealed class TextLayout
             AutoSize,
             MinSize,
             Fonts.Version,
-            Fonts
+            Fonts,
+            SpriteResolver,
+            CharacterSprites
         );
         if (key == _laidOut)
             return;
@@ -180,6 +206,21 @@ public sealed class TextLayout
             RichText,
             SpriteResolver
         );
+        if (CharacterSprites is { } pictures)
+            for (var i = 0; i < _chars.Count; i++)
+            {
+                var c = _chars[i];
+                if (
+                    c.Sprite is null
+                    && c.CodePoint > ' '
+                    && !Fonts.Has(c.CodePoint)
+                    && pictures(c.CodePoint) is { } sprite
+                )
+                {
+                    c.Sprite = sprite;
+                    _chars[i] = c;
+                }
+            }
         _scale = 1;
         Measure();
         Break();
@@ -206,8 +247,8 @@ public sealed class TextLayout
     }
 
     bool Fits() =>
-        ContentHeight <= Height + 0.01f
-        && (Wrap || ContentWidth <= Width + 0.01f)
+        _contentHeight <= Height + 0.01f
+        && (Wrap || _contentWidth <= Width + 0.01f)
         && !_brokeInsideWord;
 
     bool _brokeInsideWord;
@@ -290,7 +331,7 @@ public sealed class TextLayout
         }
         EndLine(start, n, n);
 
-        ContentWidth = 0;
+        _contentWidth = 0;
         _preferredWidth = 0;
         var hardStart = 0;
         for (var i = 0; i <= n; i++)
@@ -300,8 +341,8 @@ public sealed class TextLayout
                 hardStart = i + 1;
             }
         foreach (var l in _lines)
-            ContentWidth = MathF.Max(ContentWidth, l.Width);
-        ContentHeight = _lines.Count == 0 ? 0 : _lines[^1].Top + _lines[^1].Height;
+            _contentWidth = MathF.Max(_contentWidth, l.Width);
+        _contentHeight = _lines.Count == 0 ? 0 : _lines[^1].Top + _lines[^1].Height;
     }
 
     int Code(int i) => _chars[i].Sprite is null ? _chars[i].CodePoint : 0xFFFC;
@@ -379,13 +420,13 @@ public sealed class TextLayout
     void Place()
     {
         _glyphs.Clear();
-        var box = float.IsFinite(Width) ? Width : ContentWidth;
+        var box = float.IsFinite(Width) ? Width : _contentWidth;
         var offsetY = 0f;
         if (float.IsFinite(Height))
             offsetY = VerticalAlign switch
             {
-                TextVerticalAlign.Middle => (Height - ContentHeight) / 2,
-                TextVerticalAlign.Bottom => Height - ContentHeight,
+                TextVerticalAlign.Middle => (Height - _contentHeight) / 2,
+                TextVerticalAlign.Bottom => Height - _contentHeight,
                 _ => 0,
             };
         for (var li = 0; li < _lines.Count; li++)
@@ -480,8 +521,8 @@ public sealed class TextLayout
         _runs.Clear();
         _strikes.Clear();
         _sprites.Clear();
-        var glyphIds = new List<ushort>();
-        var points = new List<SKPoint>();
+        var glyphIds = _glyphIds;
+        var points = _points;
         var i = 0;
         while (i < _glyphs.Count)
         {
@@ -530,9 +571,9 @@ public sealed class TextLayout
             {
                 using var builder = new SKTextBlobBuilder();
                 builder.AddPositionedRun(
-                    glyphIds.ToArray(),
+                    System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphIds),
                     Fonts.Font(g.Typeface, c.Size * _scale, g.FakeBold),
-                    points.ToArray()
+                    System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points)
                 );
                 var blob = builder.Build();
                 if (blob is not null)

@@ -119,7 +119,7 @@ public class ClipPropertyTests
     }
 
     [Fact]
-    public void Smooth_curves_pass_through_their_keys_and_hold_beyond_the_ends()
+    public void Smooth_curves_pass_through_their_keys_never_overshoot_and_hold_beyond_the_ends()
     {
         var curve = new Curve([0, 1, 2], [0, 10, 0]);
         Assert.Equal(0f, curve.Evaluate(-1));
@@ -127,6 +127,10 @@ public class ClipPropertyTests
         Assert.Equal(0f, curve.Evaluate(5));
         Assert.InRange(curve.Evaluate(0.5f), 4f, 6f);
         Assert.Equal(curve.Evaluate(0.5f), curve.Evaluate(1.5f), 4); // a symmetric rise and fall
+        // A fast swing that then holds: nothing between two keys goes past them.
+        var strike = new Curve([0, 0.16f, 0.26f, 0.42f], [0, 115, -65, -58]);
+        for (var t = 0.26f; t <= 0.42f; t += 0.01f)
+            Assert.InRange(strike.Evaluate(t), -65f, -58f);
         var step = new Curve([0, 1], [3, 7], CurveMode.Step);
         Assert.Equal(3f, step.Evaluate(0.99f));
         Assert.Equal(7f, step.Evaluate(1));

@@ -20,9 +20,10 @@ public class ContentBuildTests
         Assert.Equal(3f, lamp.brightness);
         Assert.Equal(2, lamp.wicks);
         Assert.Equal("old", lamp.label);
+        Assert.Equal("Mind the wick.", lamp.note!.Text);
         Assert.Equal(new SKColorF(1, 128 / 255f, 0, 1), lamp.Glow);
         Assert.Equal("Prop", bright.Tag);
-        Assert.Equal(ContentLayers.Names.ToList().IndexOf("Props"), bright.Layer);
+        Assert.Equal(Layers.Props, bright.Layer);
 
         // Children merge by name: the flame keeps its lamp and moves; the smoke is new.
         Assert.Equal(["Flame", "Smoke"], bright.Transform.Children.Select(c => c.Object.Name));
@@ -38,6 +39,18 @@ public class ContentBuildTests
     }
 
     [Fact]
+    public void An_empty_override_changes_nothing_and_unnamed_children_match_by_their_component()
+    {
+        using var run = ContentFixture.Run("Good");
+        var open = Make(run, "Lab/GlowingOpen");
+        Assert.Equal(4f, open.GetComponent<TestLantern>()!.brightness);
+        var latch = Assert.Single(open.Transform.Children).Object;
+        Assert.Equal("TestLatch", latch.Name);
+        Assert.True(latch.GetComponent<TestLatch>()!.open);
+        Assert.Equal(new Vector3(1, 0, 0), latch.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void References_by_id_resolve_to_the_object_its_transform_a_child_or_a_component()
     {
         using var run = ContentFixture.Run("Good");
@@ -50,6 +63,7 @@ public class ContentBuildTests
         Assert.Same(latch, wiring.partner);
         Assert.Same(latch.FindChild("Pin")!.Transform, wiring.anchor);
         Assert.Same(latch.GetComponent<TestLatch>(), Assert.Single(wiring.extra));
+        Assert.Equal([latch, latch.FindChild("Pin")!], wiring.Watched);
 
         // Each instance refers to its own parts.
         var other = Make(run, "Lab/Gatehouse");
@@ -85,6 +99,7 @@ public class ContentBuildTests
         var settings = scene.Roots[0];
         Assert.Equal("Fixture", settings.GetComponent<SceneSettings>()!.SceneName);
         Assert.Equal("settings", settings.GetComponent<TestLantern>()!.label);
+        Assert.Same(run.Scenes.Find("Gate"), settings.GetComponent<TestWiring>()!.partner);
 
         var lamp = run.Scenes.Find("Lamp")!;
         Assert.Equal(new Vector3(102, 6, 3), lamp.Position);
@@ -106,5 +121,21 @@ public class ContentBuildTests
         Assert.False(porch.ActiveSelf);
         Assert.Equal(3f, porch.GetComponent<TestLantern>()!.brightness);
         Assert.Equal(-1f, porch.GetComponent<TestLantern>()!.BrightnessAtCreate);
+    }
+
+    [Fact]
+    public void A_scene_loads_over_frames_behind_a_loading_screen()
+    {
+        using var run = ContentFixture.Run("Good");
+        var loading = run.Scenes.LoadAsync("Fixture")!;
+        run.Step(1 / 60f);
+        Assert.Null(run.Scenes.Find("Lamp"));
+        for (var i = 0; i < 3 && !loading.IsDone; i++)
+            run.Step(1 / 60f);
+        Assert.True(loading.IsDone);
+        Assert.Equal("Fixture", run.Scenes.Active.Name);
+        run.Step(1 / 60f);
+        Assert.True(run.Scenes.Find("Lamp")!.GetComponent<TestLantern>()!.StartSeen);
+        Assert.False(run.Scenes.Exists("Nowhere"));
     }
 }

@@ -23,7 +23,7 @@ public class ContentCheckTests
     [Fact]
     public void The_check_reports_each_kind_of_fault_at_its_place()
     {
-        var findings = ContentCheck.Run(ContentFixture.Root("Check"), [new NodeCheck()]);
+        var findings = ContentCheck.Run(ContentFixture.Root("Check"), [new NodeCheck()], code: []);
         var text = findings.Select(f => f.ToString()).ToList();
 
         Assert.Equal(
@@ -33,6 +33,7 @@ public class ContentCheckTests
                 "Scenes/Orphan/lonely.yaml:1: error: No scene.yaml beside this room: its scene cannot load.",
                 "Scenes/Twins/b.yaml:3: error: The id 'twin' is already used in this scene 'Twins' (at Scenes/Twins/a.yaml:3).",
                 "Scenes/Twins/b.yaml:5: error: A room has 'origin' and 'objects', not 'exits'.",
+                "Templates/Lab/Sign.yaml:2: error: No font has 'よ' (U+3088), 'う' (U+3046), 'こ' (U+3053), 'そ' (U+305D).",
                 "Templates/Lab/Spawner.yaml:2: error: Nothing supplies the Template 'Lab/Nothing'.",
                 "Templates/Lab/Spawner.yaml:3: error: Nothing supplies the Sprite 'Art/Lab/props#lamp'.",
                 "Templates/Lab/Spawner.yaml:5: warning: Nothing loads TestRecipe yet, so 'Recipes/Stew' cannot be checked.",
@@ -45,9 +46,9 @@ public class ContentCheckTests
     [Fact]
     public void Good_content_passes_and_bad_content_fails_with_every_fault_of_the_table()
     {
-        Assert.Empty(ContentCheck.Run(ContentFixture.Root("Good")));
+        Assert.Empty(ContentCheck.Run(ContentFixture.Root("Good"), code: []));
 
-        var bad = ContentCheck.Run(ContentFixture.Root("Bad"));
+        var bad = ContentCheck.Run(ContentFixture.Root("Bad"), code: []);
         Assert.True(ContentCheck.HasErrors(bad));
         foreach (
             var file in Directory.GetFiles(
@@ -60,5 +61,34 @@ public class ContentCheckTests
                     f.File == "Templates/Bad/" + Path.GetFileName(file)
                     && f.Severity == CheckSeverity.Error
             );
+    }
+
+    [Fact]
+    public void What_code_asks_for_and_what_nothing_places_are_warnings()
+    {
+        var findings = ContentCheck.Run(
+            ContentFixture.Root("Check"),
+            code: [typeof(TestSpawner).Assembly]
+        );
+        var warnings = findings
+            .Where(f => f.Severity == CheckSeverity.Warning)
+            .Select(f => f.ToString())
+            .ToList();
+
+        Assert.Contains(
+            "Varik.Tests.Engine.Content.TestSpawner.SpawnFallback:0: warning: Code asks for the Template 'Lab/Elsewhere', and nothing supplies it.",
+            warnings
+        );
+        Assert.Contains(
+            "Varik.Tests.Engine.Content.TestUnplaced:0: warning: Nothing places or creates the component TestUnplaced.",
+            warnings
+        );
+        // Placed by content, made by code: nothing to say about either.
+        Assert.DoesNotContain(
+            warnings,
+            w => w.Contains("component TestLatch.") || w.Contains("component TestMadeByCode.")
+        );
+        // A template that is there, asked for by code, is no finding.
+        Assert.DoesNotContain(warnings, w => w.Contains("'Lab/Spawner'"));
     }
 }

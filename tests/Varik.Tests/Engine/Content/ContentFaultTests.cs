@@ -67,6 +67,18 @@ public class ContentFaultTests
     [InlineData("MissingBase", "MissingBase.yaml", 1, "No template 'Bad/Nowhere'")]
     [InlineData("DuplicateKey", "DuplicateKey.yaml", 4, "Duplicate key wicks")]
     [InlineData("UnquotedColour", "UnquotedColour.yaml", 2, "quote it")]
+    [InlineData(
+        "WrongMethod",
+        "WrongMethod.yaml",
+        4,
+        "No component of 'Latch' has a method 'Opne'"
+    )]
+    [InlineData(
+        "WrongMethod",
+        "WrongMethod.yaml",
+        4,
+        "No component of 'Lever' has a method 'Sleep'"
+    )]
     [InlineData("BrokenYaml", "BrokenYaml.yaml", 1, "unfinished value")]
     public void A_wrong_file_is_reported_with_its_file_and_line(
         string template,

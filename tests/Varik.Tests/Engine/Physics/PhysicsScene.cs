@@ -84,12 +84,27 @@ public sealed class ContactJournal : Component
     protected internal override void OnTriggerExit(Shape other) =>
         Entries.Add($"exit:{other.Object.Name}");
 
-    public List<Collision> Collisions { get; } = [];
+    /// <summary>What each collision enter carried, copied: the engine refills its collision objects every step.</summary>
+    public List<Landing> Landings { get; } = [];
+
+    public sealed record Landing(
+        Shape Own,
+        Shape Other,
+        Vector2 RelativeVelocity,
+        ContactPoint[] Points
+    );
 
     protected internal override void OnCollisionEnter(Collision collision)
     {
         Entries.Add($"hit:{collision.OtherObject.Name}");
-        Collisions.Add(collision);
+        Landings.Add(
+            new Landing(
+                collision.Own,
+                collision.Other,
+                collision.RelativeVelocity,
+                [.. collision.Points]
+            )
+        );
     }
 
     protected internal override void OnCollisionStay(Collision collision) =>

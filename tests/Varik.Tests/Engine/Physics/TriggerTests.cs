@@ -151,4 +151,27 @@ public class TriggerTests
         scene.Steps(2);
         Assert.Equal(["enter:corpse", "exit:corpse"], log.Entries);
     }
+
+    [Fact]
+    public void A_kinematic_body_moving_through_a_zone_with_no_body_enters_stays_and_exits()
+    {
+        using var scene = new PhysicsScene();
+        var mole = scene.Crate("mole", new Vector2(-3, 0), layer: Layers.Player);
+        mole.Kind = BodyKind.Kinematic;
+        mole.Velocity = new Vector2(5, 0);
+        var log = mole.Object.AddComponent<ContactJournal>();
+        var tunnel = scene.Zone("tunnel", new Vector2(0, 0), new Vector2(2, 2));
+        var tunnelLog = tunnel.AddComponent<ContactJournal>();
+
+        scene.Steps(60);
+
+        Assert.Equal(1, log.Count("enter:tunnel"));
+        Assert.Equal(1, log.Count("exit:tunnel"));
+        // Overlapping from x = -1.5 to 1.5: 3 units at 5 a second, 30 steps, the first of them the enter.
+        Assert.InRange(log.Count("stay:tunnel"), 28, 30);
+        Assert.Equal(
+            ["enter:mole", "exit:mole"],
+            tunnelLog.Entries.Where(e => !e.StartsWith("stay"))
+        );
+    }
 }

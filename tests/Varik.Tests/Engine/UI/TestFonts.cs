@@ -4,7 +4,7 @@ using Varik.Engine.UI;
 
 namespace Varik.Tests.Engine.UI;
 
-/// <summary>The game's fonts for tests: Vollkorn from content, and the CJK face (ours, or a stand-in file until ours lands).</summary>
+/// <summary>The game's fonts for tests: Vollkorn from content, and the CJK face (Vollkorn, then the cut-down Noto CJK).</summary>
 public static class TestFonts
 {
     static readonly Lazy<FontLibrary> Shared = new(Make);
@@ -14,10 +14,6 @@ public static class TestFonts
     static FontLibrary Make()
     {
         var library = FontLibrary.FromFolder(Path.Combine(ContentLibrary.FindRoot(), "Fonts"));
-        // Until the cut-down CJK face is in content, a developer can point the tests at any CJK font file.
-        var stand = Environment.GetEnvironmentVariable("VARIK_TEST_CJK_FONT");
-        if (!library.Has('漢') && stand is not null && File.Exists(stand))
-            library.Add(new FontFace("NotoSansCJKjp-Stand", SKTypeface.FromFile(stand)));
         return library;
     }
 

@@ -160,4 +160,65 @@ public class TextLayoutTests
         Assert.True(bold.Glyphs[0].Typeface.FontStyle.Weight >= 600);
         Assert.False(bold.Glyphs[0].FakeBold);
     }
+
+    [Fact]
+    public void An_inline_sprite_takes_room_by_its_proportions_and_is_drawn_in_the_line()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(64, 32));
+        surface.Canvas.Clear(SKColors.Red);
+        using var page = surface.Snapshot();
+        var key = new Varik.Engine.Rendering.Sprite
+        {
+            Name = "Key",
+            Page = page,
+            Source = new SKRect(0, 0, 64, 32),
+        };
+        var label = Label("<sprite name=\"Key\">");
+        label.SpriteResolver = n => n == "Key" ? key : null;
+        Assert.Equal(1, label.CharacterCount);
+        Assert.Equal(48, label.PreferredWidth, 1); // twice as wide as high, at 24 px
+        var plain = Label("Press  jump").PreferredWidth;
+        var withKey = Label("Press <sprite name=\"Key\"> jump");
+        withKey.SpriteResolver = label.SpriteResolver;
+        Assert.InRange(withKey.PreferredWidth - plain, 47, 49);
+
+        using var target = SKSurface.Create(new SKImageInfo(300, 60));
+        target.Canvas.Clear(SKColors.Black);
+        using var paint = new SKPaint();
+        withKey.Draw(target.Canvas, 0, 0, new SKColorF(1, 1, 1, 1), paint);
+        using var drawn = target.Snapshot();
+        using var bitmap = SKBitmap.FromImage(drawn);
+        var glyph = withKey.Glyphs.Single(g => withKey.Characters[g.CharIndex].Sprite is not null);
+        Assert.Equal(SKColors.Red, bitmap.GetPixel((int)(glyph.X + 24), (int)glyph.Baseline - 6));
+    }
+
+    [Fact]
+    public void Line_spacing_stretches_the_distance_between_lines()
+    {
+        var single = Label("one\ntwo\nthree");
+        var loose = Label("one\ntwo\nthree");
+        loose.LineSpacing = 1.5f;
+        var step = single.Lines[1].Top - single.Lines[0].Top;
+        Assert.Equal(step * 1.5f, loose.Lines[1].Top - loose.Lines[0].Top, 2);
+        Assert.Equal(step * 3f, loose.Lines[2].Top - loose.Lines[0].Top, 2);
+    }
+
+    [Fact]
+    public void A_private_use_glyph_no_face_has_is_drawn_as_the_picture_that_stands_for_it()
+    {
+        using var page = SKImage.Create(new SKImageInfo(32, 32));
+        var cross = new Varik.Engine.Rendering.Sprite
+        {
+            Name = "PS_Cross",
+            Page = page,
+            Source = new SKRect(0, 0, 32, 32),
+        };
+        Varik.Engine.Rendering.Sprite? Pictures(int c) => c == 0xE001 ? cross : null;
+        var label = Label("Press \uE001 to jump");
+        label.CharacterSprites = Pictures;
+        Assert.Same(cross, label.Characters[6].Sprite);
+        Assert.Null(label.Characters[0].Sprite);
+        Assert.Equal("\uE001", label.Fonts.Missing("Press \uE001"));
+        Assert.Equal("", label.Fonts.Missing("Press \uE001", c => Pictures(c) is not null));
+    }
 }

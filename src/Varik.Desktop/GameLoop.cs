@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Audio;
+using Varik.Engine.Rendering;
+
+namespace Varik.Desktop;
+
+/// <summary>The program's frame: events in, one run step of the real time passed, the picture drawn and shown, sound topped up.</summary>
+sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
+{
+    readonly FramePacer _pacer = new();
+    readonly Stopwatch _watch = new();
+
+    /// <summary>Milliseconds the last frame spent stepping the run and drawing it.</summary>
+    public double LastStepMs { get; private set; }
+    public double LastDrawMs { get; private set; }
+
+    /// <summary>Plays until the window closes or <paramref name="keepGoing"/> says stop.</summary>
+    public void Play(Func<bool>? keepGoing = null, Action? frameEnded = null)
+    {
+        var app = run.System<AppEvents>();
+        var layers = run.System<ScreenLayers>();
+        window.SetVSync(app.VSync);
+        var vsync = app.VSync;
+        _pacer.Wait(0);
+        while (window.Pump(run) && (keepGoing?.Invoke() ?? true))
+        {
+            if (app.VSync != vsync)
+                window.SetVSync(vsync = app.VSync);
+            var seconds = _pacer.Wait(app.VSync ? 0 : app.TargetFrameRate);
+            _watch.Restart();
+            // The clock clamps a long frame, so a stall never turns into a leap.
+            run.Step((float)seconds);
+            LastStepMs = _watch.Elapsed.TotalMilliseconds;
+
+            _watch.Restart();
+            var canvas = window.Canvas;
+            canvas.Clear(SKColors.Black);
+            layers.DrawAll(canvas, window.Screen);
+            window.Present();
+            LastDrawMs = _watch.Elapsed.TotalMilliseconds;
+            run.Time.LastDrawMilliseconds = (float)LastDrawMs;
+
+            sound?.Pump();
+            frameEnded?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+using SDL;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Input;
+using Varik.Engine.Rendering;
+using static SDL.SDL3;
+
+namespace Varik.Desktop;
+
+/// <summary>
+/// The game's window: an OpenGL surface that Skia draws into, resized with the window and sharp on dense
+/// screens, and the source of every key, click, touch, controller and focus change the run hears.
+/// </summary>
+sealed unsafe class GameWindow : IDisposable
+{
+    public const string NoDisplay =
+        "Varik needs a display with OpenGL 3.3 (or GLES 3) to draw its window: ";
+
+    // Kept in a field: the native side calls it for as long as the context lives.
+    readonly GRGlGetProcedureAddressDelegate _resolve;
+    readonly Touches _touches = new();
+    SDL_Window* _window;
+    SDL_GLContextState* _gl;
+    GRContext? _gr;
+    GRBackendRenderTarget? _target;
+    SKSurface? _surface;
+    int _pixelWidth,
+        _pixelHeight;
+    float _density = 1f;
+    int _stencil;
+    Gamepads? _pads;
+
+    GameWindow(
+        SDL_Window* window,
+        SDL_GLContextState* gl,
+        GRContext gr,
+        GRGlGetProcedureAddressDelegate resolve
+    )
+    {
+        _window = window;
+        _gl = gl;
+        _gr = gr;
+        _resolve = resolve;
+        int stencil;
+        SDL_GL_GetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, &stencil);
+        _stencil = stencil;
+        Resize();
+    }
+
+    public ScreenInfo Screen => new(_pixelWidth, _pixelHeight, _density);
+
+    public SKCanvas Canvas => _surface!.Canvas;
+
+    public string Renderer { get; private set; } = "";
+
+    /// <summary>Opens the window, or explains in one sentence why it cannot.</summary>
+    public static GameWindow? Open(string title, int width, int height, out string failure)
+    {
+        failure = "";
+        // A finger on a touch screen is a touch, not a mouse.
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_GAMEPAD))
+        {
+            failure = NoDisplay + SDL_GetError();
+            return null;
+        }
+        foreach (var es in new[] { false, true })
+        {
+            SDL_GL_ResetAttributes();
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, es ? 0 : 3);
+            SDL_GL_SetAttribute(
+                SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK,
+                (int)(
+                    es
+                        ? SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_ES
+                        : SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE
+                )
+            );
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
+            var window = SDL_CreateWindow(
+                title,
+                width,
+                height,
+                SDL_WindowFlags.SDL_WINDOW_OPENGL
+                    | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+                    | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            );
+            if (window is null)
+            {
+                failure = NoDisplay + SDL_GetError();
+                continue;
+            }
+            var gl = SDL_GL_CreateContext(window);
+            if (gl is null)
+            {
+                failure = NoDisplay + SDL_GetError();
+                SDL_DestroyWindow(window);
+                continue;
+            }
+            SDL_GL_MakeCurrent(window, gl);
+            var resolve = new GRGlGetProcedureAddressDelegate(Resolve);
+            using var glInterface = es
+                ? GRGlInterface.CreateGles(resolve)
+                : GRGlInterface.CreateOpenGl(resolve);
+            var gr = glInterface is null ? null : GRContext.CreateGl(glInterface);
+            if (gr is null)
+            {
+                failure = NoDisplay + "Skia could not draw through the GL context it was given.";
+                SDL_GL_DestroyContext(gl);
+                SDL_DestroyWindow(window);
+                continue;
+            }
+            SDL_SetWindowMinimumSize(window, 320, 180);
+            SDL_StartTextInput(window);
+            return new GameWindow(window, gl, gr, resolve)
+            {
+                Renderer = es ? "GLES 3.0" : "OpenGL 3.3",
+            };
+        }
+        SDL_Quit();
+        return null;
+    }
+
+    // The GL loader answers nothing for the EGL entry points, and Skia takes a zero as broken: skip them.
+    static IntPtr Resolve(string name) =>
+        name.StartsWith("egl", StringComparison.Ordinal)
+            ? IntPtr.Zero
+            : SDL_GL_GetProcAddress(name);
+
+    /// <summary>Sets how the swap waits: for the screen's refresh, or not at all (the loop times frames itself).</summary>
+    public void SetVSync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);
+
+    void Resize()
+    {
+        int w,
+            h;
+        SDL_GetWindowSizeInPixels(_window, &w, &h);
+        var density = SDL_GetWindowPixelDensity(_window);
+        w = Math.Max(1, w);
+        h = Math.Max(1, h);
+        if (w == _pixelWidth && h == _pixelHeight && _surface is not null)
+            return;
+        _pixelWidth = w;
+        _pixelHeight = h;
+        _density = density > 0 ? density : 1f;
+        _surface?.Dispose();
+        _target?.Dispose();
+        _target = new GRBackendRenderTarget(
+            w,
+            h,
+            0,
+            _stencil,
+            new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat())
+        );
+        _surface = SKSurface.Create(_gr, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+    }
+
+    /// <summary>Hands every waiting event to the run. False once the player closed the window.</summary>
+    public bool Pump(Run run)
+    {
+        var input = run.System<InputSystem>();
+        var devices = run.System<InputDevices>();
+        var app = run.System<AppEvents>();
+        _pads ??= new Gamepads(devices);
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            switch (e.Type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    app.NotifyQuit();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    app.NotifyFocus(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    app.NotifyFocus(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                    Resize();
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                case SDL_EventType.SDL_EVENT_KEY_UP:
+                    if (!e.key.repeat)
+                        input.FeedKey(ScanCodes.ToKey(e.key.scancode), e.key.down);
+                    break;
+                case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                    input.FeedText(e.text.GetText() ?? "");
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                    input.FeedPointerMove(new Vector2(e.motion.x, e.motion.y) * _density);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                    input.FeedPointerMove(new Vector2(e.button.x, e.button.y) * _density);
+                    var button = e.button.Button switch
+                    {
+                        SDLButton.SDL_BUTTON_LEFT => 0,
+                        SDLButton.SDL_BUTTON_RIGHT => 1,
+                        SDLButton.SDL_BUTTON_MIDDLE => 2,
+                        _ => -1,
+                    };
+                    input.FeedPointerButton(button, e.button.down);
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                    input.FeedWheel(e.wheel.y);
+                    break;
+                case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+                    _touches.Down((long)e.tfinger.fingerID, Finger(e.tfinger));
+                    break;
+                case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+                    _touches.Move((long)e.tfinger.fingerID, Finger(e.tfinger));
+                    break;
+                case SDL_EventType.SDL_EVENT_FINGER_UP:
+                case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                    _touches.Up(
+                        (long)e.tfinger.fingerID,
+                        Finger(e.tfinger),
+                        e.Type == SDL_EventType.SDL_EVENT_FINGER_CANCELED
+                    );
+                    break;
+                case SDL_EventType.SDL_EVENT_GAMEPAD_ADDED:
+                    _pads.Added(e.gdevice.which);
+                    break;
+                case SDL_EventType.SDL_EVENT_GAMEPAD_REMOVED:
+                    _pads.Removed(e.gdevice.which);
+                    break;
+            }
+        }
+        _touches.Feed(input);
+        _pads.Read();
+        return !app.QuitAsked;
+    }
+
+    // Fingers come in 0..1 of the window; the run counts in pixels from the top left.
+    Vector2 Finger(in SDL_TouchFingerEvent f) => new(f.x * _pixelWidth, f.y * _pixelHeight);
+
+    /// <summary>Sends what was drawn to the screen.</summary>
+    public void Present()
+    {
+        _surface!.Flush();
+        _gr!.Flush();
+        SDL_GL_SwapWindow(_window);
+    }
+
+    public void Dispose()
+    {
+        _pads?.Dispose();
+        _surface?.Dispose();
+        _target?.Dispose();
+        _gr?.Dispose();
+        _surface = null;
+        _target = null;
+        _gr = null;
+        if (_gl is not null)
+            SDL_GL_DestroyContext(_gl);
+        if (_window is not null)
+            SDL_DestroyWindow(_window);
+        _gl = null;
+        _window = null;
+        SDL_Quit();
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Varik.Engine.Rendering;
+
+/// <summary>
+/// A piece of ground laid out as a closed outline and dressed by a <see cref="TerrainStyle"/>: the solid and the
+/// walkable edges for physics, the dark fill with stones fading downward, the two-tone rim along every edge that
+/// can be walked on, and tufts on top. The same outline, style and seed always give the same ground.
+/// </summary>
+public sealed class Terrain : Drawable
+{
+    /// <summary>The physics layer that the ground's shapes lie on (Geometry in the layer table).</summary>
+    public const int GeometryLayer = 1;
+
+    List<Vector2> _points = [];
+    List<List<Vector2>> _chains = [];
+    readonly ScatterBatch _stones = new();
+    SKPath? _fill;
+    SKPath? _rims;
+    SKShader? _fillShader;
+    TerrainStyle _style = new();
+    SKColor _outline,
+        _rim,
+        _rimShade;
+    float _top;
+    bool _built;
+
+    /// <summary>The outline in the object's units, closed (the last point joins the first).</summary>
+    public List<Vector2> Outline { get; set; } = [];
+
+    /// <summary>The style's name under content/Styles/Terrain.</summary>
+    public string Style { get; set; } = "forest-earth";
+
+    /// <summary>A style given directly, in place of one loaded by name.</summary>
+    public TerrainStyle? StyleData { get; set; }
+
+    public int Seed { get; set; }
+
+    /// <summary>The child holding the solid and the walkable edges.</summary>
+    public SceneObject? Collider { get; private set; }
+
+    /// <summary>The tufts and decor on top, drawn in front of what stands on the ground.</summary>
+    public TerrainTufts? Tufts { get; private set; }
+
+    public IReadOnlyList<IReadOnlyList<Vector2>> WalkableChains => _chains;
+
+    public int StoneCount => _stones.Count;
+
+    /// <summary>Every stone placed, in the terrain's units: for tests and the workbench map.</summary>
+    internal List<(string Sprite, Vector2 At, float Scale, float Alpha)> StoneLog { get; } = [];
+
+    protected internal override void OnCreate() => Rebuild();
+
+    /// <summary>Makes the colliders, fill, stones and tufts again from the outline, style and seed.</summary>
+    public void Rebuild()
+    {
+        RenderingContent.Register(Run.Content);
+        _style = StyleData ?? Run.Content.Load<TerrainStyle>(Style) ?? new TerrainStyle();
+        _points = TerrainGeometry.Normalised(Outline);
+        _chains = TerrainGeometry.WalkableChains(_points, _style.MaxWalkSlope);
+        _top = _points.Max(p => p.Y);
+        _outline = StyleColors.Parse(_style.OutlineColor);
+        _rim = StyleColors.Parse(_style.RimColor);
+        _rimShade = StyleColors.Parse(_style.RimShadeColor);
+        var sheet = Run.Content.Load<SpriteSheet>(_style.Sheet);
+        var random = new Random(Seed);
+
+        MakeCollider();
+        MakePaths();
+        PlaceStones(sheet, random);
+        if (Tufts.Exists())
+            Run.DestroyImmediate(Tufts.Object);
+        var tuftObject = new SceneObject(Run, "Tufts", Transform);
+        Tufts = tuftObject.AddComponent<TerrainTufts>();
+        Tufts.SortingLayer = SortingLayer;
+        Tufts.Order = _style.TuftOrder;
+        Tufts.Place(sheet, _style, _chains, random);
+        _built = true;
+    }
+
+    void MakeCollider()
+    {
+        if (Collider.Exists())
+            Run.DestroyImmediate(Collider);
+        Collider = new SceneObject(Run, "Collider", Transform) { Layer = GeometryLayer };
+        var solid = Collider.AddComponent<PolygonShape>();
+        solid.Points = [.. _points];
+        foreach (var chain in _chains)
+            Collider.AddComponent<EdgeShape>().Points = [.. chain];
+    }
+
+    void MakePaths()
+    {
+        _fill?.Dispose();
+        _rims?.Dispose();
+        _fillShader?.Dispose();
+        using (var fill = new SKPathBuilder())
+        {
+            fill.MoveTo(_points[0].X, _points[0].Y);
+            for (var i = 1; i < _points.Count; i++)
+                fill.LineTo(_points[i].X, _points[i].Y);
+            fill.Close();
+            _fill = fill.Detach();
+        }
+        using (var rims = new SKPathBuilder())
+        {
+            foreach (var chain in _chains)
+            {
+                rims.MoveTo(chain[0].X, chain[0].Y);
+                for (var i = 1; i < chain.Count; i++)
+                    rims.LineTo(chain[i].X, chain[i].Y);
+            }
+            _rims = rims.Detach();
+        }
+        _fillShader = SKShader.CreateLinearGradient(
+            new SKPoint(0, _top),
+            new SKPoint(0, _top - MathF.Max(_style.FadeDepth, 0.01f)),
+            [StyleColors.Parse(_style.FillTop), StyleColors.Parse(_style.FillBottom)],
+            SKShaderTileMode.Clamp
+        );
+    }
+
+    void PlaceStones(SpriteSheet? sheet, Random random)
+    {
+        _stones.Clear();
+        StoneLog.Clear();
+        var stones = sheet is null
+            ? []
+            : _style.Stones.Select(n => sheet[n]).OfType<Sprite>().ToArray();
+        if (stones.Length == 0 || _style.StoneDensity <= 0)
+            return;
+        var tint = StyleColors.Parse(_style.StoneColor);
+        // A jittered grid gives an even scatter without clumps; the cell holds one stone on average.
+        var cell = 1f / MathF.Sqrt(_style.StoneDensity);
+        var min = new Vector2(_points.Min(p => p.X), _points.Min(p => p.Y));
+        var max = new Vector2(_points.Max(p => p.X), _top);
+        for (var y = max.Y - cell * 0.5f; y > min.Y; y -= cell)
+        for (var x = min.X + cell * 0.5f; x < max.X; x += cell)
+        {
+            var p = new Vector2(x + (Next(random) - 0.5f) * cell, y + (Next(random) - 0.5f) * cell);
+            var pick = stones[random.Next(stones.Length)];
+            var size = Range(random, _style.StoneSize);
+            var angle = (Next(random) - 0.5f) * 2f * _style.StoneTilt;
+            var flip = random.Next(2) == 0;
+            if (
+                !TerrainGeometry.Contains(_points, p)
+                || TerrainGeometry.DistanceToChains(p, _chains) < _style.StoneInset
+            )
+                continue;
+            // Depth below the surface above the stone, or below the top where no surface spans it (under an overhang).
+            var surface = TerrainGeometry.SurfaceAbove(p.X, _chains) ?? _top;
+            var depth = MathF.Max(0f, surface - p.Y);
+            var alpha = 1f - depth / MathF.Max(_style.StoneFadeDepth, 0.01f);
+            if (alpha <= 0.02f)
+                continue;
+            var spriteUnits = MathF.Max(pick.Size.X, pick.Size.Y);
+            var scale = size / MathF.Max(spriteUnits, 1e-3f);
+            _stones.Add(pick, p, scale, angle, flip, tint.WithAlpha((byte)(tint.Alpha * alpha)));
+            StoneLog.Add((pick.Name, p, scale, alpha));
+        }
+    }
+
+    static float Next(Random r) => (float)r.NextDouble();
+
+    internal static float Range(Random r, float[] range) =>
+        range.Length == 0 ? 1f
+        : range.Length == 1 ? range[0]
+        : range[0] + (range[1] - range[0]) * Next(r);
+
+    public override Bounds2 WorldBounds
+    {
+        get
+        {
+            if (!_built)
+                return Bounds2.Infinite;
+            var m = Transform.LocalToWorld;
+            var b = new Bounds2(
+                new Vector2(float.PositiveInfinity),
+                new Vector2(float.NegativeInfinity)
+            );
+            foreach (var p in _points)
+                b = b.Encapsulate(
+                    new Vector2(
+                        p.X * m.M11 + p.Y * m.M21 + m.M41,
+                        p.X * m.M12 + p.Y * m.M22 + m.M42
+                    )
+                );
+            return b;
+        }
+    }
+
+    public override void Draw(DrawContext context)
+    {
+        if (!_built || _fill is null || _rims is null)
+            return;
+        var canvas = context.Canvas;
+        canvas.Save();
+        WorldDrawing.ConcatTransform(canvas, Transform);
+        var paint = context.Paint;
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Shader = _fillShader;
+        canvas.DrawPath(_fill, paint);
+        paint.Shader = null;
+
+        canvas.Save();
+        canvas.ClipPath(_fill, antialias: true);
+        _stones.Draw(canvas, paint);
+        // The rim: a stroke along the walkable edges, clipped to the inside, so only its lower half shows.
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        paint.StrokeCap = SKStrokeCap.Round;
+        paint.Color = _rimShade;
+        paint.StrokeWidth = 2 * (_style.RimWidth + _style.RimShadeWidth);
+        canvas.DrawPath(_rims, paint);
+        paint.Color = _rim;
+        paint.StrokeWidth = 2 * _style.RimWidth;
+        canvas.DrawPath(_rims, paint);
+        canvas.Restore();
+
+        paint.Color = _outline;
+        paint.StrokeWidth = _style.OutlineWidth;
+        canvas.DrawPath(_fill, paint);
+        paint.Style = SKPaintStyle.Fill;
+        canvas.Restore();
+    }
+}

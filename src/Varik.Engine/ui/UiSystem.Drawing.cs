@@ -1,0 +1,126 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine.Rendering;
+
+namespace Varik.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    readonly UiDrawContext _draw = new();
+
+    void DrawCanvases(SKCanvas canvas, ScreenInfo screen)
+    {
+        var baseMatrix = canvas.TotalMatrix;
+        foreach (var c in _canvases)
+        {
+            if (!c.IsActiveAndEnabled || c.RenderMode == CanvasRenderMode.World || IsNested(c))
+                continue;
+            var s = c.ScaleFactor;
+            var toScreen = new SKMatrix(
+                s,
+                0,
+                screen.Width / 2f,
+                0,
+                -s,
+                screen.Height / 2f,
+                0,
+                0,
+                1
+            );
+            DrawList(canvas, c, SKMatrix.Concat(baseMatrix, toScreen), s);
+        }
+        canvas.SetMatrix(baseMatrix);
+    }
+
+    /// <summary>
+    /// Draws a world canvas into a canvas that is already in world units with y up (a drawable's context);
+    /// the canvas object's transform places it and <see cref="Canvas.WorldScale"/> sizes its units.
+    /// </summary>
+    public void DrawWorldCanvas(Canvas canvas, SKCanvas target, float pixelsPerUnit)
+    {
+        if (!_laidOut)
+            LayOut(Run.System<ScreenLayers>().LastScreen);
+        var m = canvas.Transform.LocalToWorld;
+        var world = new SKMatrix(m.M11, m.M21, m.M41, m.M12, m.M22, m.M42, 0, 0, 1);
+        var scale = SKMatrix.CreateScale(canvas.WorldScale, canvas.WorldScale);
+        var baseMatrix = target.TotalMatrix;
+        DrawList(
+            target,
+            canvas,
+            SKMatrix.Concat(baseMatrix, SKMatrix.Concat(world, scale)),
+            canvas.WorldScale * pixelsPerUnit
+        );
+        target.SetMatrix(baseMatrix);
+    }
+
+    static readonly SKMatrix FlipY = SKMatrix.CreateScale(1, -1);
+
+    void DrawList(SKCanvas canvas, Canvas c, SKMatrix toScreen, float scale)
+    {
+        _draw.System = this;
+        _draw.Scale = scale;
+        foreach (var r in c.DrawList)
+        {
+            if (r.Hidden || r.GroupAlpha <= 0 || !r.Object.ActiveInHierarchy)
+                continue;
+            var graphic = r.GetComponent<UiGraphic>();
+            if (graphic is null || !graphic.Enabled)
+                continue;
+            if (r.GetComponent<Mask>() is { Enabled: true, ShowGraphic: false })
+                continue;
+            var color = graphic.DrawnColor;
+            color = new SKColorF(color.Red, color.Green, color.Blue, color.Alpha * r.GroupAlpha);
+            if (color.Alpha <= 0)
+                continue;
+            canvas.Save();
+            if (r.Clip is { } clip)
+            {
+                canvas.SetMatrix(toScreen);
+                canvas.ClipRect(clip);
+            }
+            var m = r.ToCanvas;
+            var element = new SKMatrix(m.M11, m.M21, m.M41, m.M12, m.M22, m.M42, 0, 0, 1);
+            canvas.SetMatrix(SKMatrix.Concat(toScreen, SKMatrix.Concat(element, FlipY)));
+            var box = r.Box;
+            _draw.Canvas = canvas;
+            _draw.Rect = new SKRect(box.X, -box.YMax, box.XMax, -box.Y);
+            _draw.Color = color;
+            try
+            {
+                graphic.DrawGraphic(_draw);
+            }
+            catch (Exception e)
+            {
+                Run.ReportException(e, graphic);
+            }
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>The topmost graphic under a screen point that catches the pointer, or none.</summary>
+    public UiGraphic? Raycast(Vector2 screenPoint)
+    {
+        for (var ci = _canvases.Count - 1; ci >= 0; ci--)
+        {
+            var c = _canvases[ci];
+            if (!c.IsActiveAndEnabled || c.RenderMode == CanvasRenderMode.World || IsNested(c))
+                continue;
+            var p = ScreenToCanvas(c, screenPoint, _laidOutFor);
+            var list = c.DrawList;
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                var r = list[i];
+                if (r.Hidden || !r.GroupBlocksPointer || !r.Object.ActiveInHierarchy)
+                    continue;
+                var graphic = r.GetComponent<UiGraphic>();
+                if (graphic is not { Enabled: true, RaycastTarget: true })
+                    continue;
+                if (r.Clip is { } clip && !clip.Contains(p.X, p.Y))
+                    continue;
+                if (r.CanvasToLocal(p, out var local) && graphic.Hit(local))
+                    return graphic;
+            }
+        }
+        return null;
+    }
+}

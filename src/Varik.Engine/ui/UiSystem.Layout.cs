@@ -1,0 +1,237 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine.Rendering;
+
+namespace Varik.Engine.UI;
+
+public sealed partial class UiSystem
+{
+    /// <summary>Depth from the canvas at which an element counts as pushed out of view.</summary>
+    public const float HiddenDepth = 1500;
+
+    bool _laidOut;
+    ScreenInfo _laidOutFor;
+    long _pass;
+
+    /// <summary>The screen the canvases were last laid out for.</summary>
+    public ScreenInfo Screen => _laidOutFor;
+
+    readonly record struct ParentState(
+        Canvas Canvas,
+        UiBox Box,
+        Matrix4x4 ToCanvas,
+        float Alpha,
+        bool Interactable,
+        bool Blocks,
+        SKRect? Clip,
+        bool Hidden
+    );
+
+    /// <summary>Lays out every canvas for a screen of that size. Drawing and pointer routing use the result.</summary>
+    public void LayOut(ScreenInfo screen)
+    {
+        _pass++;
+        _laidOut = true;
+        _laidOutFor = screen;
+        SortCanvases();
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || IsNested(canvas))
+                continue;
+            LayOutCanvas(canvas, screen);
+        }
+    }
+
+    static bool IsNested(Canvas canvas)
+    {
+        for (var p = canvas.Object.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<Canvas>() is { Enabled: true })
+                return true;
+        return false;
+    }
+
+    void LayOutCanvas(Canvas canvas, ScreenInfo screen)
+    {
+        var root = canvas.Rect;
+        canvas.DrawList.Clear();
+        if (canvas.RenderMode == CanvasRenderMode.World)
+        {
+            canvas.ScaleFactor = 1;
+            var size = root.SizeDelta;
+            root.Box = new UiBox(-root.Pivot.X * size.X, -root.Pivot.Y * size.Y, size.X, size.Y);
+        }
+        else
+        {
+            var scale = canvas.ScaleFor(screen.Width, screen.Height);
+            canvas.ScaleFactor = scale;
+            var w = screen.Width / scale;
+            var h = screen.Height / scale;
+            root.Box = new UiBox(-w / 2, -h / 2, w, h);
+        }
+        var start = new ParentState(
+            canvas,
+            root.Box,
+            Matrix4x4.Identity,
+            1,
+            true,
+            true,
+            null,
+            false
+        );
+        Visit(root, start, isRoot: true);
+    }
+
+    void Visit(UiRect r, in ParentState parent, bool isRoot = false)
+    {
+        r.Canvas = parent.Canvas;
+        r.LaidOutPass = _pass;
+        Matrix4x4 toCanvas;
+        if (isRoot)
+            toCanvas = Matrix4x4.Identity;
+        else
+        {
+            Fit(r, parent.Box);
+            r.Apply(parent.Box);
+            toCanvas = LocalMatrix(r.Transform) * parent.ToCanvas;
+        }
+        r.DrivenByLayout = false;
+        r.ToCanvas = toCanvas;
+        r.Depth = toCanvas.M43;
+        var determinant = toCanvas.M11 * toCanvas.M22 - toCanvas.M12 * toCanvas.M21;
+        r.Hidden =
+            parent.Hidden || MathF.Abs(r.Depth) >= HiddenDepth || MathF.Abs(determinant) < 1e-6f;
+
+        float alpha = parent.Alpha;
+        bool interactable = parent.Interactable,
+            blocks = parent.Blocks;
+        if (r.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            if (group.IgnoreParentGroups)
+            {
+                alpha = 1;
+                interactable = blocks = true;
+            }
+            alpha *= group.Alpha;
+            interactable &= group.Interactable;
+            blocks &= group.BlocksPointer;
+        }
+        r.GroupAlpha = alpha;
+        r.GroupInteractable = interactable;
+        r.GroupBlocksPointer = blocks;
+        r.Clip = parent.Clip;
+        parent.Canvas.DrawList.Add(r);
+
+        var childClip = parent.Clip;
+        if (r.GetComponent<Mask>() is { Enabled: true })
+        {
+            var own = CanvasBounds(r);
+            if (childClip is { } outer)
+                own.Intersect(outer);
+            childClip = own;
+        }
+        if (r.GetComponent<LayoutGroup>() is { Enabled: true } layoutGroup)
+            layoutGroup.Arrange(r);
+        if (r.GetComponent<ScrollRect>() is { Enabled: true } scroll)
+            scroll.PrepareContent();
+
+        var state = new ParentState(
+            parent.Canvas,
+            r.Box,
+            toCanvas,
+            alpha,
+            interactable,
+            blocks,
+            childClip,
+            r.Hidden
+        );
+        var children = r.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var o = children[i].Object;
+            if (!o.ActiveSelf)
+                continue;
+            var child = o.GetComponent<UiRect>();
+            if (child is null)
+                continue;
+            Visit(child, state);
+        }
+    }
+
+    /// <summary>A content size fitter sizes its element from what it asks for before the element is placed.</summary>
+    static void Fit(UiRect r, UiBox parent)
+    {
+        if (r.GetComponent<ContentSizeFitter>() is not { Enabled: true } fitter)
+            return;
+        var size = r.SizeDelta;
+        var span = (r.AnchorMax - r.AnchorMin) * parent.Size;
+        if (fitter.Horizontal != FitMode.Unconstrained)
+        {
+            var s = UiLayout.SizeOf(r, 0, 0);
+            size.X = (fitter.Horizontal == FitMode.MinSize ? s.Min : s.Preferred) - span.X;
+        }
+        if (fitter.Vertical != FitMode.Unconstrained)
+        {
+            var width = size.X + span.X;
+            var s = UiLayout.SizeOf(r, 1, width);
+            size.Y = (fitter.Vertical == FitMode.MinSize ? s.Min : s.Preferred) - span.Y;
+        }
+        r.SizeDelta = size;
+    }
+
+    static Matrix4x4 LocalMatrix(Transform t) =>
+        Matrix4x4.CreateScale(t.LocalScale)
+        * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
+        * Matrix4x4.CreateTranslation(t.LocalPosition);
+
+    /// <summary>The element's rectangle in canvas space, as the box around its four corners.</summary>
+    static SKRect CanvasBounds(UiRect r)
+    {
+        var a = r.CanvasPoint(Vector2.Zero);
+        var b = r.CanvasPoint(Vector2.One);
+        var c = r.CanvasPoint(new Vector2(0, 1));
+        var d = r.CanvasPoint(new Vector2(1, 0));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new SKRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    /// <summary>Canvas space of a screen canvas to screen pixels (origin top left).</summary>
+    public static Vector2 CanvasToScreen(Canvas canvas, Vector2 p, ScreenInfo screen) =>
+        new(
+            p.X * canvas.ScaleFactor + screen.Width / 2f,
+            screen.Height / 2f - p.Y * canvas.ScaleFactor
+        );
+
+    public static Vector2 ScreenToCanvas(Canvas canvas, Vector2 p, ScreenInfo screen) =>
+        new(
+            (p.X - screen.Width / 2f) / canvas.ScaleFactor,
+            (screen.Height / 2f - p.Y) / canvas.ScaleFactor
+        );
+
+    /// <summary>
+    /// An element's rectangle on screen in pixels, y measured from the top: x and y of its top left corner,
+    /// width and height. Empty for an element that no layout has reached.
+    /// </summary>
+    public SKRect ScreenRect(UiRect r)
+    {
+        if (r.Canvas is not { } canvas || r.LaidOutPass < 0)
+            return SKRect.Empty;
+        var bounds = CanvasBounds(r);
+        var topLeft = CanvasToScreen(canvas, new Vector2(bounds.Left, bounds.Bottom), _laidOutFor);
+        var bottomRight = CanvasToScreen(
+            canvas,
+            new Vector2(bounds.Right, bounds.Top),
+            _laidOutFor
+        );
+        return new SKRect(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
+    }
+
+    /// <summary>A screen point in an element's own space (y up), through its canvas.</summary>
+    public bool ScreenToLocal(UiRect r, Vector2 screenPoint, out Vector2 local)
+    {
+        local = default;
+        if (r.Canvas is not { } canvas)
+            return false;
+        return r.CanvasToLocal(ScreenToCanvas(canvas, screenPoint, _laidOutFor), out local);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Varik.Engine.UI;
+
+/// <summary>Children side by side, left to right.</summary>
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup
+{
+    protected override int Axis => 0;
+}

@@ -1,0 +1,218 @@
+using Varik.Engine;
+
+namespace Varik.Game;
+
+/// <summary>
+/// Every text the player reads, in the chosen language: code and content hold tags such as
+/// "#LocTag_0002_UIActions" and ask for the text at the moment it is shown.
+/// </summary>
+public static class Localization
+{
+    /// <summary>The languages; their names are the folders under "Localization/" and the settings file's value.</summary>
+    public enum Language
+    {
+        EN_US = 0,
+        ES_MX = 1,
+        ES_EU = 2,
+        FR = 3,
+        IT = 4,
+        PT = 5,
+        DE = 6,
+        RU = 7,
+        ZH = 8,
+        JA = 9,
+    }
+
+    public static readonly IReadOnlyList<Language> AVAILABLE_LANGUAGES = Enum.GetValues<Language>();
+
+    /// <summary>Each language's name in itself, by language number, as the settings screen lists them.</summary>
+    public static readonly IReadOnlyList<string> LOCALIZATION_LANGUAGE_TITLES =
+    [
+        "English",
+        "Español Latino",
+        "Español Europeo",
+        "Français",
+        "Italiano",
+        "Português (Brasil)",
+        "Deutsch",
+        "Русский",
+        "中文",
+        "日本語",
+    ];
+
+    /// <summary>The tables of a language, in the order they load; a tag ends in its table's name.</summary>
+    public static readonly IReadOnlyList<string> LOCALIZATION_FILES =
+    [
+        "MainMenu",
+        "UIGamePlay",
+        "UIActions",
+        "UIMap",
+        "Locations",
+        "Items",
+        "Cinematics",
+        "Characters",
+        "Quests",
+        "Tasks",
+    ];
+
+    public const string kJPFontName = "NotoSansCJKjp";
+    public const string kSCFontName = "NotoSansCJKsc";
+
+    sealed class State
+    {
+        public readonly Dictionary<string, string> Tags = new(StringComparer.Ordinal);
+        public Language Current = Language.EN_US;
+        public TextAsset? Macros;
+        public readonly List<string> FallbackFonts = [];
+    }
+
+    static State Current => Run.Current.Holder<State>();
+
+    public static Language CurrentLanguage => Current.Current;
+
+    public static string ResourcesPath => "Localization/" + Current.Current + "/";
+
+    /// <summary>The current language's dialogue macro table, for the dialogue presentation; null when it is missing.</summary>
+    public static TextAsset? DialogueMacros => Current.Macros;
+
+    /// <summary>
+    /// The fonts that labels fall back on, in order, by name. Loading Chinese or Japanese puts that language's
+    /// own face before the other's, since the two draw the shared characters differently.
+    /// </summary>
+    public static List<string> FallbackFonts => Current.FallbackFonts;
+
+    public static List<string> AvailableLanguageTitles =>
+        AVAILABLE_LANGUAGES.Select(l => LOCALIZATION_LANGUAGE_TITLES[(int)l]).ToList();
+
+    /// <summary>
+    /// Loads a language whole: its ten tables, its macro table and its dialogue tables. A missing table adds
+    /// nothing; a missing text then shows as its tag, which is easier to notice than an empty label.
+    /// </summary>
+    public static void LoadLanguage(Language language)
+    {
+        var state = Current;
+        state.Tags.Clear();
+        state.Current = language;
+        var folder = "Localization/" + language + "/";
+        foreach (var table in LOCALIZATION_FILES)
+            if (TextAsset.Load(folder + table) is { } asset)
+                AddTable(state, asset, "_" + table);
+        state.Macros = TextAsset.Load(folder + "DialogueMacros");
+        foreach (var script in TextAsset.LoadAll(folder + "Dialogues"))
+            AddTable(state, script, "_Dialogues_" + script.Name);
+        OrderFallbackFonts(state.FallbackFonts, language);
+    }
+
+    static readonly string[] LineBreaks = ["\r\n", "\r", "\n"];
+
+    static void AddTable(State state, TextAsset asset, string suffix)
+    {
+        var lines = asset.Text.Split(LineBreaks, StringSplitOptions.RemoveEmptyEntries);
+        foreach (var line in lines)
+        {
+            var cut = line.IndexOf('=');
+            if (cut < 0)
+            {
+                // A table may not hold such a line; tell the writer rather than invent a key for it.
+                Run.Current.Log.Warning(
+                    $"Line without '=' in {asset.Name} ({state.Current}): \"{line}\""
+                );
+                continue;
+            }
+            var key = line[..cut] + suffix;
+            var text = line[(cut + 1)..].Replace("\\n", "\n", StringComparison.Ordinal);
+            if (!state.Tags.TryAdd(key, text))
+                Run.Current.Log.Error(
+                    $" <color=white>ID: <color=orange><b>{key}</b></color> is duplicated on Language:<color=orange><b>{state.Current}</b></color></color>"
+                );
+        }
+    }
+
+    /// <summary>The text of a tag; the tag itself when it is empty or no table has it.</summary>
+    public static string GetTag(string? tag)
+    {
+        if (string.IsNullOrEmpty(tag))
+            return tag ?? "";
+        return Current.Tags.TryGetValue(tag, out var text) ? text : tag;
+    }
+
+    static void OrderFallbackFonts(List<string> fonts, Language language)
+    {
+        if (language is not (Language.ZH or Language.JA) || fonts.Count < 2)
+            return;
+        var japanese = fonts.FindLastIndex(f => f.Contains(kJPFontName, StringComparison.Ordinal));
+        var chinese = -1;
+        for (var i = fonts.Count - 1; i >= 0 && chinese < 0; i--)
+            if (i != japanese && fonts[i].Contains(kSCFontName, StringComparison.Ordinal))
+                chinese = i;
+        if (japanese < 0 || chinese < 0)
+            return;
+        var swap = language == Language.JA ? chinese < japanese : japanese < chinese;
+        if (swap)
+            (fonts[japanese], fonts[chinese]) = (fonts[chinese], fonts[japanese]);
+    }
+
+    static readonly Dictionary<GameScene, (string Name, string Description)> SceneTexts = new()
+    {
+        [GameScene.GameArea_Prologue_Forest] = ("#LocTag_0001_Locations", "#LocTag_0017_Locations"),
+        [GameScene.GameArea_Prologue_Dream] = ("#LocTag_0002_Locations", "#LocTag_0018_Locations"),
+        [GameScene.GameArea_Camp] = ("#LocTag_0004_Locations", "#LocTag_0020_Locations"),
+        [GameScene.GameArea_Waterfall] = ("#LocTag_0003_Locations", "#LocTag_0019_Locations"),
+        [GameScene.GameArea_RoadZydra] = ("#LocTag_0005_Locations", "#LocTag_0021_Locations"),
+        [GameScene.GameArea_Swamp] = ("#LocTag_0011_Locations", "#LocTag_0026_Locations"),
+        [GameScene.GameArea_FortressLycer] = ("#LocTag_0006_Locations", "#LocTag_0022_Locations"),
+        [GameScene.GameArea_RoadAshen] = ("#LocTag_0009_Locations", "#LocTag_0024_Locations"),
+        [GameScene.GameArea_UnderwaterRuins] = ("#LocTag_0007_Locations", "#LocTag_0023_Locations"),
+        [GameScene.GameArea_TempleArcantos] = ("#LocTag_0010_Locations", "#LocTag_0025_Locations"),
+        [GameScene.GameArea_TombDaruvir] = ("#LocTag_0012_Locations", "#LocTag_0027_Locations"),
+        // Each challenge borrows the description of the area whose door leads to it.
+        [GameScene.GameArea_Challenge_Varik] = ("#LocTag_0014_Locations", "#LocTag_0021_Locations"),
+        [GameScene.GameArea_Challenge_Ruvid] = ("#LocTag_0015_Locations", "#LocTag_0024_Locations"),
+        [GameScene.GameArea_Challenge_Zavoru] = (
+            "#LocTag_0016_Locations",
+            "#LocTag_0023_Locations"
+        ),
+        [GameScene.Cinematic_Prologue] = ("#LocTag_0001_Locations", ""),
+        [GameScene.DebugLand] = ("#LocTag_0000_Locations", "Developer Lab"),
+    };
+
+    /// <summary>The area's name as the map and the arrival banner show it; empty for scenes that have none.</summary>
+    public static string GetSceneDisplayName(GameScene scene) =>
+        SceneTexts.TryGetValue(scene, out var texts) ? Resolve(texts.Name) : "";
+
+    public static string GetSceneDescription(GameScene scene) =>
+        SceneTexts.TryGetValue(scene, out var texts) ? Resolve(texts.Description) : "";
+
+    // Only tags are looked up: the lab's description is plain text that no player ever sees translated.
+    static string Resolve(string text) => text.StartsWith('#') ? GetTag(text) : text;
+
+    /// <summary>
+    /// The language to start in: the settings file's, by name with case ignored, else the device's own when the
+    /// game has it, else English. The device's language comes as a tag such as "fr-CA" or "zh-Hans-CN"; of
+    /// Chinese only the simplified script is offered, so traditional Chinese players get English.
+    /// </summary>
+    public static Language ChooseLanguage(string? setting, string deviceLanguage)
+    {
+        foreach (var language in AVAILABLE_LANGUAGES)
+            if (string.Equals(language.ToString(), setting, StringComparison.OrdinalIgnoreCase))
+                return language;
+        var parts = deviceLanguage.ToLowerInvariant().Split('-', '_');
+        return parts[0] switch
+        {
+            "fr" => Language.FR,
+            "de" => Language.DE,
+            "it" => Language.IT,
+            "ja" => Language.JA,
+            "pt" => Language.PT,
+            "ru" => Language.RU,
+            "es" => Language.ES_MX,
+            "zh" when IsSimplifiedChinese(parts) => Language.ZH,
+            _ => Language.EN_US,
+        };
+    }
+
+    // An explicit script decides; without one, the mainland and Singapore write simplified characters.
+    static bool IsSimplifiedChinese(string[] parts) =>
+        parts.Contains("hans")
+        || (!parts.Contains("hant") && (parts.Contains("cn") || parts.Contains("sg")));
+}

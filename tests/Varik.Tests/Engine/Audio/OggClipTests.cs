@@ -1,0 +1,73 @@
+using Varik.Engine;
+using Varik.Engine.Audio;
+
+namespace Varik.Tests.Engine.Audio;
+
+public class OggClipTests
+{
+    static string File(Run run, string path) =>
+        run.Content.File(path, ".ogg")
+        ?? throw new InvalidOperationException($"content lacks {path}");
+
+    [Fact]
+    public void Effects_load_whole_by_resource_path_and_long_pieces_stream()
+    {
+        using var run = new Run();
+        run.System<AudioSystem>();
+        var jump = run.Content.Load<AudioClip>("Audio/Sfx/jump");
+        var music = run.Content.Load<AudioClip>("Audio/Music/DebugLand");
+        Assert.NotNull(jump);
+        Assert.NotNull(music);
+        Assert.False(jump.IsStreamed);
+        Assert.True(jump.Length is > 0.05 and < 5);
+        Assert.True(music.IsStreamed, $"{music.Length} s of music should stream");
+        Assert.Null(run.Content.Load<AudioClip>("Audio/Sfx/no_such_sound"));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.73f)]
+    [InlineData(1.9f)]
+    public void A_streamed_clip_mixes_exactly_like_the_same_clip_held_in_memory(float pitch)
+    {
+        using var run = new Run();
+        var file = File(run, "Audio/Sfx/jump");
+        var whole = OggClips.Load(file);
+        var streamed = OggClips.Load(file, streamAbove: 0);
+        Assert.True(streamed.IsStreamed);
+        Assert.Equal(whole.Frames, streamed.Frames);
+
+        var a = Render(run, whole, pitch);
+        var b = Render(run, streamed, pitch);
+        Assert.True(a.Any(s => Math.Abs(s) > 0.01f), "the effect should not be silent");
+        for (var i = 0; i < a.Length; i++)
+            Assert.True(
+                Math.Abs(a[i] - b[i]) < 1e-5f,
+                $"sample {i}: {a[i]} held against {b[i]} streamed"
+            );
+    }
+
+    // Mixed in small pieces with the clock kept alongside, as the window does, so the streamed reader crosses
+    // many of its window seams without ever having to seek.
+    static float[] Render(Run run, AudioClip clip, float pitch)
+    {
+        var audio = run.System<AudioSystem>();
+        var source = new SceneObject(
+            run,
+            clip.IsStreamed ? "streamed" : "whole"
+        ).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Pitch = pitch;
+        source.Play();
+        var output = new float[
+            (int)(clip.Length / pitch * AudioSystem.OutputRate) * 2 / 1000 * 1000
+        ];
+        for (var at = 0; at < output.Length; at += 1000)
+        {
+            run.Step(500f / AudioSystem.OutputRate);
+            audio.Mix(output.AsSpan(at, 1000));
+        }
+        source.Stop();
+        return output;
+    }
+}

@@ -1,0 +1,333 @@
+using System.Numerics;
+using Varik.Engine;
+
+namespace Varik.Tests.Engine.Physics;
+
+public class QueryTests
+{
+    [Fact]
+    public void A_ray_reports_every_shape_nearest_first_with_point_normal_and_distance_and_sees_triggers()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground("far", new Vector2(10, 0), new Vector2(1, 4));
+        scene.Zone("middle", new Vector2(6, 0), new Vector2(1, 4));
+        scene.Ground("near", new Vector2(3, 0), new Vector2(1, 4));
+        var hits = new RayHit[5];
+
+        var count = PhysicsQuery.Raycast(
+            scene.Run,
+            Vector2.Zero,
+            Vector2.UnitX,
+            20,
+            Layers.All,
+            hits
+        );
+
+        Assert.Equal(["near", "middle", "far"], hits.Take(count).Select(h => h.Object.Name));
+        Assert.Equal(2.5f, hits[0].Distance, 2);
+        Assert.Equal(2.5f, hits[0].Point.X, 2);
+        Assert.Equal(-1f, hits[0].Normal.X, 3);
+        Assert.Equal(5.5f, hits[1].Distance, 2);
+
+        // A short ray, or a small buffer, keeps only the nearest.
+        Assert.Equal(
+            1,
+            PhysicsQuery.Raycast(scene.Run, Vector2.Zero, Vector2.UnitX, 4, Layers.All, hits)
+        );
+        Assert.Equal(
+            1,
+            PhysicsQuery.Raycast(
+                scene.Run,
+                Vector2.Zero,
+                Vector2.UnitX,
+                20,
+                Layers.All,
+                hits.AsSpan(0, 1)
+            )
+        );
+        Assert.Equal("near", hits[0].Object.Name);
+    }
+
+    [Fact]
+    public void A_ray_skips_the_shape_it_starts_in()
+    {
+        using var scene = new PhysicsScene();
+        var sibling = scene.Crate(
+            "sibling",
+            new Vector2(0, 1),
+            gravityScale: 0,
+            layer: Layers.Player
+        );
+        scene.Ground("ground", new Vector2(0, -1), new Vector2(10, 1));
+
+        Assert.True(
+            PhysicsQuery.Raycast(
+                scene.Run,
+                new Vector2(0, 1),
+                -Vector2.UnitY,
+                5,
+                Layers.All,
+                out var hit
+            )
+        );
+        Assert.Equal("ground", hit.Object.Name);
+        Assert.Equal(-0.5f, hit.Point.Y, 2);
+        Assert.Equal(1f, hit.Normal.Y, 3);
+        Assert.NotEqual(sibling.Object, hit.Object);
+    }
+
+    [Fact]
+    public void Queries_take_a_layer_mask_and_never_see_the_layer_of_camera_zones()
+    {
+        using var scene = new PhysicsScene();
+        scene.Zone("camera zone", new Vector2(0, 0), new Vector2(6, 6), Layers.ExcludeAll);
+        scene.Ground("wall", new Vector2(2, 0), new Vector2(1, 6));
+        scene.Crate("enemy", new Vector2(-2, 0), gravityScale: 0, layer: Layers.Enemies);
+        var found = new Shape[8];
+        var hits = new RayHit[8];
+
+        var everything = PhysicsQuery.OverlapCircle(scene.Run, Vector2.Zero, 10, Layers.All, found);
+        Assert.Equal(
+            ["wall", "enemy"],
+            found.Take(everything).Select(s => s.Object.Name).Order().Reverse()
+        );
+
+        var enemies = PhysicsQuery.OverlapCircle(
+            scene.Run,
+            Vector2.Zero,
+            10,
+            Layers.Mask("Enemies"),
+            found
+        );
+        Assert.Equal(["enemy"], found.Take(enemies).Select(s => s.Object.Name));
+
+        var rays = PhysicsQuery.Raycast(
+            scene.Run,
+            new Vector2(-10, 0),
+            Vector2.UnitX,
+            20,
+            Layers.Mask("ExcludeAll", "Geometry"),
+            hits
+        );
+        Assert.Equal(["wall"], hits.Take(rays).Select(h => h.Object.Name));
+        Assert.Equal(
+            0,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(-0.5f, 2.5f), Layers.All, found)
+        );
+    }
+
+    [Fact]
+    public void Overlaps_of_circle_box_and_point_report_each_shape_once_into_a_fixed_buffer()
+    {
+        using var scene = new PhysicsScene();
+        // A capsule is made of three solver pieces but is one shape.
+        var sibling = new SceneObject(scene.Run, "sibling");
+        sibling.AddComponent(new CapsuleShape { Size = new Vector2(1, 2.4f) });
+        scene.Ground("crate", new Vector2(3, 0), new Vector2(1, 1));
+        scene.Ground("far", new Vector2(30, 0), new Vector2(1, 1));
+        var found = new Shape[3];
+
+        Assert.Equal(
+            2,
+            PhysicsQuery.OverlapCircle(scene.Run, new Vector2(1.5f, 0), 1.1f, Layers.All, found)
+        );
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapCircle(scene.Run, new Vector2(1.3f, 0), 0.9f, Layers.All, found)
+        );
+        Assert.Equal("sibling", found[0].Object.Name);
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapBox(
+                scene.Run,
+                new Vector2(1f, 0),
+                new Vector2(1.2f, 0.5f),
+                0,
+                Layers.All,
+                found
+            )
+        );
+        Assert.Equal(
+            0,
+            PhysicsQuery.OverlapBox(
+                scene.Run,
+                new Vector2(1.5f, 0),
+                new Vector2(1.2f, 0.5f),
+                0,
+                Layers.All,
+                found
+            )
+        );
+        Assert.Equal(
+            2,
+            PhysicsQuery.OverlapBox(
+                scene.Run,
+                new Vector2(1.5f, 0),
+                new Vector2(2.2f, 0.5f),
+                0,
+                Layers.All,
+                found
+            )
+        );
+        // Turned 90°, the long box no longer reaches sideways.
+        Assert.Equal(
+            0,
+            PhysicsQuery.OverlapBox(
+                scene.Run,
+                new Vector2(1.5f, 0),
+                new Vector2(2.2f, 0.5f),
+                90,
+                Layers.All,
+                found
+            )
+        );
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(0, 1.1f), Layers.All, found)
+        );
+        Assert.Equal(
+            0,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(0.45f, 1.15f), Layers.All, found)
+        );
+        Assert.Equal(
+            0,
+            PhysicsQuery.OverlapCircle(
+                scene.Run,
+                new Vector2(1.5f, 0),
+                1.1f,
+                Layers.All,
+                found.AsSpan(0, 0)
+            )
+        );
+    }
+
+    [Fact]
+    public void A_circle_cast_finds_the_first_ground_below_and_where_it_touches()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground("ledge", new Vector2(0, -2), new Vector2(4, 1));
+        scene.Ground("pit floor", new Vector2(0, -9), new Vector2(40, 1));
+        var hits = new RayHit[4];
+
+        var count = PhysicsQuery.CircleCast(
+            scene.Run,
+            new Vector2(2.3f, 0),
+            0.5f,
+            -Vector2.UnitY,
+            20,
+            Layers.All,
+            hits
+        );
+        Assert.Equal(2, count);
+        Assert.Equal("ledge", hits[0].Object.Name);
+        // The circle's edge reaches past the ledge's corner at x = 2 before its centre does.
+        Assert.InRange(hits[0].Distance, 1.0f, 1.5f);
+        Assert.Equal("pit floor", hits[1].Object.Name);
+
+        count = PhysicsQuery.CircleCast(
+            scene.Run,
+            new Vector2(3f, 0),
+            0.5f,
+            -Vector2.UnitY,
+            20,
+            Layers.All,
+            hits
+        );
+        Assert.Equal("pit floor", hits[0].Object.Name);
+        Assert.Equal(8f, hits[0].Distance, 1);
+        Assert.Equal(-8.5f, hits[0].Point.Y, 1);
+        Assert.Equal(1f, hits[0].Normal.Y, 2);
+    }
+
+    [Fact]
+    public void The_closest_point_of_a_shape_lies_on_its_outline_or_is_the_point_itself_inside()
+    {
+        using var scene = new PhysicsScene();
+        var rock = new SceneObject(scene.Run, "rock");
+        var outline = new PolygonShape
+        {
+            Points = [new(0, 0), new(4, 0), new(4, 4), new(2, 1), new(0, 4)],
+        };
+        rock.AddComponent(outline);
+
+        Assert.Equal(
+            new Vector2(1, 0.5f),
+            PhysicsQuery.ClosestPoint(outline, new Vector2(1, 0.5f))
+        );
+        var below = PhysicsQuery.ClosestPoint(outline, new Vector2(2, -3));
+        Assert.Equal(2f, below.X, 2);
+        Assert.Equal(0f, below.Y, 1);
+        // Above the notch of this concave outline, the nearest point is on the notch's slope.
+        var notch = PhysicsQuery.ClosestPoint(outline, new Vector2(2, 2));
+        Assert.InRange(notch.Y, 1f, 2f);
+        Assert.InRange(Vector2.Distance(notch, new Vector2(2, 2)), 0.3f, 0.95f);
+    }
+
+    [Fact]
+    public void Ignored_pairs_stop_colliding_and_touch_again_when_told()
+    {
+        using var scene = new PhysicsScene();
+        var floor = scene.Ground("floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var crate = scene.Crate("crate", new Vector2(0, 0.5f));
+        scene.Steps(10);
+        Assert.True(crate.IsTouching(Layers.Mask("Geometry")));
+
+        PhysicsQuery.IgnoreCollision(
+            crate.Object.GetComponent<Shape>()!,
+            floor.GetComponent<Shape>()!
+        );
+        scene.Steps(40);
+        Assert.True(crate.Transform.Position2D.Y < -0.5f, "the crate fell through");
+        Assert.False(crate.IsTouching(Layers.All));
+
+        crate.Transform.Position2D = new Vector2(0, 3);
+        crate.Velocity = Vector2.Zero;
+        PhysicsQuery.IgnoreCollision(
+            crate.Object.GetComponent<Shape>()!,
+            floor.GetComponent<Shape>()!,
+            false
+        );
+        scene.Steps(80);
+        Assert.Equal(0.5f, crate.Transform.Position2D.Y, 1);
+    }
+
+    [Fact]
+    public void Queries_find_bodies_where_they_have_moved_to()
+    {
+        using var scene = new PhysicsScene();
+        var lift = scene.Crate("lift", new Vector2(0, 0));
+        lift.Kind = BodyKind.Kinematic;
+        lift.Velocity = new Vector2(5, 0);
+        var crate = scene.Crate("crate", new Vector2(0, 20), gravityScale: 0);
+        crate.Velocity = new Vector2(-5, 0);
+        var zone = scene.Zone("zone", new Vector2(0, -20), new Vector2(1, 1));
+        scene.Steps(60);
+        zone.Transform.Position2D = new Vector2(-6, -20);
+        var found = new Shape[2];
+
+        Assert.True(
+            PhysicsQuery.Raycast(
+                scene.Run,
+                new Vector2(6, 5),
+                -Vector2.UnitY,
+                10,
+                Layers.All,
+                out var hit
+            )
+        );
+        Assert.Equal("lift", hit.Object.Name);
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(-6, 20), Layers.All, found)
+        );
+        Assert.Equal(
+            0,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(0, 20), Layers.All, found)
+        );
+        // A zone moved by its transform is found at once, before any step.
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(-6, -20), Layers.All, found)
+        );
+    }
+}

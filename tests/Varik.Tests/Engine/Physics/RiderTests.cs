@@ -1,0 +1,125 @@
+using System.Numerics;
+using Varik.Engine;
+
+namespace Varik.Tests.Engine.Physics;
+
+public class RiderTests
+{
+    /// <summary>A platform with no body, moved a little each frame by its transform, the way a tween moves it.</summary>
+    sealed class Glide : Component
+    {
+        public Vector2 PerFrame { get; set; }
+
+        /// <summary>Asks the world something right after each move, as game code does between steps.</summary>
+        public bool Probe { get; set; }
+
+        readonly Shape[] _found = new Shape[4];
+
+        protected internal override void OnFrame()
+        {
+            Transform.Position2D += PerFrame;
+            if (Probe)
+                PhysicsQuery.OverlapPoint(Run, Transform.Position2D, Layers.All, _found);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_frictionless_riders_move_with_a_platform_moved_by_its_transform(bool queried)
+    {
+        using var scene = new PhysicsScene();
+        var platform = scene.Ground("platform", new Vector2(0, 0), new Vector2(8, 0.5f));
+        var left = scene.Crate("left", new Vector2(-2, 0.76f));
+        var right = scene.Ball("right", new Vector2(2, 0.76f));
+        scene.Steps(30);
+        var startLeft = left.Transform.Position2D;
+        var startRight = right.Transform.Position2D;
+
+        var glide = new Glide { PerFrame = new Vector2(0.05f, 0.01f), Probe = queried };
+        platform.AddComponent(glide);
+        scene.Steps(100);
+        glide.Enabled = false;
+        scene.Steps(5);
+
+        var moved = platform.Transform.Position2D - new Vector2(0, 0);
+        Assert.Equal(5f, moved.X, 3);
+        foreach (var (rider, start) in new[] { (left, startLeft), (right, startRight) })
+        {
+            var carried = rider.Transform.Position2D - start;
+            Assert.InRange(carried.X, 4.9f, 5.1f);
+            Assert.InRange(carried.Y, 0.9f, 1.1f);
+            Assert.InRange(rider.Velocity.Length(), 0, 0.2f);
+        }
+    }
+
+    [Fact]
+    public void A_platform_going_down_keeps_its_rider_on_it_and_one_going_up_does_not_fling_it()
+    {
+        using var scene = new PhysicsScene();
+        var platform = scene.Ground("lift", new Vector2(0, 0), new Vector2(4, 0.5f));
+        var rider = scene.Crate("rider", new Vector2(0, 0.76f));
+        scene.Steps(30);
+        var glide = new Glide { PerFrame = new Vector2(0, -0.08f) };
+        platform.AddComponent(glide);
+        // The platform moves after the frame's step, so the rider trails it by at most one frame's move.
+        for (var i = 0; i < 60; i++)
+        {
+            scene.Steps(1);
+            var gap = rider.Transform.Position2D.Y - platform.Transform.Position2D.Y;
+            Assert.InRange(gap, 0.72f, 0.86f);
+        }
+        glide.PerFrame = new Vector2(0, 0.08f);
+        for (var i = 0; i < 60; i++)
+        {
+            scene.Steps(1);
+            var gap = rider.Transform.Position2D.Y - platform.Transform.Position2D.Y;
+            Assert.InRange(gap, 0.64f, 0.8f);
+        }
+        glide.Enabled = false;
+        scene.Steps(10);
+        Assert.InRange(rider.Transform.Position2D.Y - platform.Transform.Position2D.Y, 0.70f, 0.8f);
+    }
+
+    [Fact]
+    public void A_sideways_moving_wall_pushes_a_crate_out_of_its_way()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground("floor", new Vector2(0, -0.25f), new Vector2(40, 0.5f));
+        var wall = scene.Ground("wall", new Vector2(-3, 1), new Vector2(0.5f, 2));
+        var crate = scene.Crate("crate", new Vector2(0, 0.5f));
+        scene.Steps(10);
+
+        wall.AddComponent(new Glide { PerFrame = new Vector2(0.05f, 0) });
+        scene.Steps(120);
+
+        // The wall's face is at x - 0.25; the crate's back is 0.5 behind its centre.
+        var wallFace = wall.Transform.Position2D.X + 0.25f;
+        Assert.True(crate.Transform.Position2D.X - 0.5f >= wallFace - 0.05f);
+        Assert.True(crate.Transform.Position2D.X > 2.5f);
+    }
+
+    [Fact]
+    public void A_dynamic_body_parented_to_a_moving_object_follows_it_even_with_its_axes_frozen()
+    {
+        using var scene = new PhysicsScene();
+        var ledge = new SceneObject(scene.Run, "ledge");
+        var hanging = scene.Crate("hanging", new Vector2(1, 0), gravityScale: 0);
+        hanging.FreezeX = true;
+        hanging.FreezeY = true;
+        hanging.Transform.SetParent(ledge.Transform);
+        var falling = scene.Crate("falling", new Vector2(5, 0));
+        falling.Transform.SetParent(ledge.Transform);
+        scene.Steps(2);
+        var fallingStart = falling.Transform.Position2D;
+
+        ledge.AddComponent(new Glide { PerFrame = new Vector2(0.1f, 0) });
+        scene.Steps(20);
+
+        Assert.Equal(3f, hanging.Transform.Position2D.X, 3);
+        Assert.Equal(0f, hanging.Transform.Position2D.Y, 3);
+        // Gravity still acts on a free child while it is carried along.
+        Assert.Equal(fallingStart.X + 2f, falling.Transform.Position2D.X, 3);
+        Assert.True(falling.Transform.Position2D.Y < fallingStart.Y - 0.5f);
+    }
+}

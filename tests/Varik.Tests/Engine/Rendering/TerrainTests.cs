@@ -1,0 +1,156 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Tests.Engine.Rendering;
+
+public class TerrainTests
+{
+    // A ledge with a gentle slope, a steep wall on the right and an overhang-free bottom.
+    static readonly List<Vector2> Ledge =
+    [
+        new(-12, 0),
+        new(-4, 0.5f),
+        new(2, 0),
+        new(3, -6),
+        new(-12, -6),
+    ];
+
+    static Terrain Lay(Run run, int seed, List<Vector2>? outline = null)
+    {
+        using (run.Building())
+        {
+            var t = new SceneObject(run, "ground").AddComponent<Terrain>();
+            t.Outline = outline ?? Ledge;
+            t.Seed = seed;
+            return t;
+        }
+    }
+
+    static Run RealContentRun(int seed = 1) =>
+        new(new RunOptions { Seed = seed, FailOnException = true });
+
+    [Fact]
+    public void A_forest_ledge_in_the_real_style_draws_ground_stones_rim_and_tufts()
+    {
+        using var run = RealContentRun();
+        var cam = TestSprites.Camera(run, z: -10, background: new SKColor(0x40, 0x70, 0x78));
+        cam.Transform.Position = new Vector3(-4, -1, -10);
+        var t = Lay(run, 7);
+        using var shot = Snapshot.Capture(run, 960, 540);
+        shot.SavePng(Path.Combine(Path.GetTempPath(), "varik-terrain.png"));
+        Assert.True(t.StoneCount > 20, $"{t.StoneCount} stones");
+        Assert.True(t.Tufts!.Count > 20, $"{t.Tufts.Count} tufts");
+    }
+
+    [Fact]
+    public void The_forest_frame_draws_whole()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var run = ForestFrame.Build();
+        var built = clock.ElapsedMilliseconds;
+        run.Advance(0.5f);
+        using var shot = Snapshot.Capture(run, 1280, 720);
+        shot.SavePng(Path.Combine(Path.GetTempPath(), "varik-forest.png"));
+        Assert.True(built < 5000, $"built in {built} ms");
+    }
+
+    [Fact]
+    public void The_same_seed_lays_the_same_ground_and_another_seed_another()
+    {
+        (string, Vector2, float, float)[] Stones(int seed)
+        {
+            using var run = RealContentRun();
+            var t = Lay(run, seed);
+            return [.. t.StoneLog];
+        }
+        (string, Vector2, float)[] Tufts(int seed)
+        {
+            using var run = RealContentRun(seed: 99); // the run's own seed plays no part in the ground
+            return [.. Lay(run, seed).Tufts!.Log];
+        }
+        Assert.Equal(Stones(5), Stones(5));
+        Assert.Equal(Tufts(5), Tufts(5));
+        Assert.NotEqual(Stones(5), Stones(6));
+        Assert.NotEqual(Tufts(5), Tufts(6));
+    }
+
+    [Fact]
+    public void Terrain_makes_a_solid_and_an_edge_along_each_walkable_run_on_the_geometry_layer()
+    {
+        using var run = RealContentRun();
+        var t = Lay(run, 1);
+        var collider = t.Collider!;
+        Assert.Equal(Terrain.GeometryLayer, collider.Layer);
+        Assert.Same(t.Transform, collider.Transform.Parent);
+        var solid = Assert.Single(collider.GetComponents<PolygonShape>());
+        Assert.Equal(5, solid.Points.Count);
+        Assert.True(TerrainGeometry.SignedArea2(solid.Points) > 0); // anticlockwise whatever way it was written
+        var edge = Assert.Single(collider.GetComponents<EdgeShape>());
+        // The two gentle top edges make one run; the walls and the bottom none.
+        Assert.Equal([new(2, 0), new(-4, 0.5f), new(-12, 0)], edge.Points);
+
+        // Written the other way round, the same ground comes out.
+        using var run2 = RealContentRun();
+        var reversed = Lay(run2, 1, [.. Enumerable.Reverse(Ledge)]);
+        Assert.Equal(
+            edge.Points,
+            Assert.Single(reversed.Collider!.GetComponents<EdgeShape>()).Points
+        );
+        Assert.Equal(t.StoneLog, reversed.StoneLog);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(30f, true)]
+    [InlineData(49f, true)]
+    [InlineData(51f, false)]
+    [InlineData(90f, false)]
+    [InlineData(180f, false)] // a ceiling faces down
+    public void An_edge_can_be_walked_up_to_the_styles_slope(float degrees, bool walkable)
+    {
+        // For an anticlockwise outline the top runs right to left; this edge climbs at `degrees` going left.
+        var rad = degrees * MathF.PI / 180f;
+        var a = new Vector2(0, 0);
+        var b = new Vector2(-MathF.Cos(rad), MathF.Sin(rad));
+        Assert.Equal(walkable, TerrainGeometry.IsWalkable(a, b, 50f));
+    }
+
+    [Fact]
+    public void Stones_lie_inside_below_the_rim_and_fade_with_depth()
+    {
+        using var run = RealContentRun();
+        var t = Lay(run, 3);
+        var pts = TerrainGeometry.Normalised(Ledge);
+        var chains = t.WalkableChains.Select(c => c.ToList()).ToList();
+        var style = run.Content.Load<TerrainStyle>("forest-earth")!;
+        Assert.NotEmpty(t.StoneLog);
+        foreach (var (_, at, _, alpha) in t.StoneLog)
+        {
+            Assert.True(TerrainGeometry.Contains(pts, at));
+            Assert.True(TerrainGeometry.DistanceToChains(at, chains) >= style.StoneInset);
+            // Under the wall no walkable edge spans x: depth counts from the outline's top there.
+            var depth = (TerrainGeometry.SurfaceAbove(at.X, chains) ?? pts.Max(p => p.Y)) - at.Y;
+            Assert.Equal(1f - depth / style.StoneFadeDepth, alpha, 3);
+        }
+        // The outline is 6 deep and the fade 6: the lowest stones are nearly gone, the top ones nearly whole.
+        Assert.Contains(t.StoneLog, s => s.Alpha > 0.85f);
+        Assert.Contains(t.StoneLog, s => s.Alpha < 0.25f);
+    }
+
+    [Fact]
+    public void A_style_file_with_an_unknown_key_is_an_error_with_its_line()
+    {
+        var e = Assert.Throws<ContentException>(() =>
+            StyleYaml.Parse<TerrainStyle>(
+                "FillTop: \"#000000\"\nRimColour: \"#ffffff\"\n",
+                "bad.yaml"
+            )
+        );
+        Assert.Equal(2, e.Line);
+        Assert.Contains("RimColour", e.Message);
+        Assert.Throws<FormatException>(() => StyleColors.Parse("teal"));
+        Assert.Equal(new SKColor(0x11, 0x22, 0x33, 0x44), StyleColors.Parse("#11223344"));
+    }
+}

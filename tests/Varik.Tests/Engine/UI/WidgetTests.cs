@@ -1,0 +1,202 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Input;
+using Varik.Engine.UI;
+
+namespace Varik.Tests.Engine.UI;
+
+public class WidgetTests
+{
+    static Slider Volume(UiStage stage, bool whole)
+    {
+        var rect = stage.Element(
+            "Volume",
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(400, 30)
+        );
+        rect.Object.Add(new UiPanel());
+        var track = stage
+            .Element("Track", Vector2.Zero, Vector2.Zero, Vector2.Zero, rect.Transform)
+            .Stretch();
+        var fill = stage.Element("Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, track.Transform);
+        fill.SizeDelta = Vector2.Zero;
+        fill.Object.Add(new UiImage { Color = UiPanel.Gold });
+        var slider = rect.Object.Add(
+            new Slider
+            {
+                MinValue = 0,
+                MaxValue = 10,
+                WholeNumbers = whole,
+                Fill = fill,
+            }
+        );
+        stage.Frame();
+        return slider;
+    }
+
+    [Fact]
+    public void A_slider_steps_with_the_keys_clamps_at_its_ends_and_follows_a_press()
+    {
+        using var stage = new UiStage();
+        var slider = Volume(stage, whole: true);
+        var seen = new List<float>();
+        slider.ValueChanged += seen.Add;
+        stage.Ui.Select(slider);
+        stage.Press(Key.Right);
+        stage.Press(Key.Right);
+        stage.Press(Key.Left);
+        Assert.Equal([1f, 2f, 1f], seen);
+        Assert.Same(slider.Object, stage.Ui.Selected); // left and right stepped, they did not navigate
+        slider.Value = 42;
+        Assert.Equal(10, slider.Value);
+        stage.Frame();
+        Assert.Equal(new Vector2(1, 1), slider.Fill!.AnchorMax);
+
+        // A press at three quarters of the track sets three quarters of the range, rounded to whole numbers.
+        var r = stage.Ui.ScreenRect(slider.Rect);
+        stage.Click(new Vector2(r.Left + r.Width * 0.72f, r.MidY));
+        Assert.Equal(7, slider.Value);
+        stage.Frame();
+        Assert.Equal(0.7f, slider.Fill.AnchorMax.X, 3);
+        Assert.Equal(0.7f * r.Width, stage.Ui.ScreenRect(slider.Fill).Width, 1);
+    }
+
+    [Fact]
+    public void Toggles_in_a_group_keep_one_on()
+    {
+        using var stage = new UiStage();
+        var group = stage.Root.Object.AddComponent<ToggleGroup>();
+        var toggles = new List<Toggle>();
+        for (var i = 0; i < 3; i++)
+        {
+            var rect = stage.Element(
+                $"Tab{i}",
+                new Vector2(0.5f, 0.5f),
+                new Vector2((i - 1) * 200, 0),
+                new Vector2(150, 50)
+            );
+            rect.Object.Add(new UiPanel());
+            toggles.Add(rect.Object.Add(new Toggle { Group = group }));
+        }
+        stage.Frame();
+        toggles[0].IsOn = true;
+        stage.Click(stage.CentreOf(toggles[2].Rect));
+        Assert.Equal([false, false, true], toggles.Select(t => t.IsOn));
+        // Pressing the one that is on does not leave the group empty.
+        stage.Ui.Submit();
+        Assert.True(toggles[2].IsOn);
+        group.AllowSwitchOff = true;
+        stage.Ui.Submit();
+        Assert.Null(group.ActiveToggle);
+    }
+
+    static (UiStage, Dropdown, List<int>) Languages()
+    {
+        var stage = new UiStage();
+        var rect = stage.Element(
+            "Language",
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0, 100),
+            new Vector2(300, 48)
+        );
+        rect.Object.Add(new UiPanel());
+        var caption = stage
+            .Element("Caption", Vector2.Zero, Vector2.Zero, Vector2.Zero, rect.Transform)
+            .Stretch(10)
+            .Object.Add(new UiText());
+        var dropdown = rect.Object.Add(new Dropdown { Caption = caption });
+        var changes = new List<int>();
+        dropdown.ValueChanged += changes.Add;
+        dropdown.SetOptions(["English", "Deutsch", "Русский", "日本語"], 0);
+        stage.Frame();
+        return (stage, dropdown, changes);
+    }
+
+    [Fact]
+    public void A_dropdown_opens_a_list_that_takes_the_selection_and_sets_the_choice()
+    {
+        var (stage, dropdown, changes) = Languages();
+        using var _ = stage;
+        stage.Ui.Select(dropdown);
+        stage.Press(Key.Enter);
+        Assert.True(dropdown.IsExpanded);
+        Assert.Equal("Item 0", stage.Ui.Selected?.Name);
+        stage.Press(Key.Down);
+        stage.Press(Key.Down);
+        Assert.Equal("Item 2", stage.Ui.Selected?.Name);
+        stage.Press(Key.Enter);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(2, dropdown.Value);
+        Assert.Equal("Русский", dropdown.Caption!.Text);
+        Assert.Same(dropdown.Object, stage.Ui.Selected);
+        Assert.Equal([2], changes);
+    }
+
+    [Fact]
+    public void Cancel_or_a_click_outside_closes_the_list_with_nothing_changed()
+    {
+        var (stage, dropdown, changes) = Languages();
+        using var _ = stage;
+        stage.Click(stage.CentreOf(dropdown.Rect));
+        Assert.True(dropdown.IsExpanded);
+        stage.Press(Key.Down);
+        stage.Press(Key.Escape);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(0, dropdown.Value);
+
+        stage.Click(stage.CentreOf(dropdown.Rect));
+        Assert.True(dropdown.IsExpanded);
+        stage.Click(new Vector2(40, 700));
+        Assert.False(dropdown.IsExpanded);
+
+        // Refilling with the index it shows stays quiet; another index is announced once.
+        dropdown.SetOptions(["English", "Deutsch"], 0);
+        dropdown.SetOptions(["English", "Deutsch"], 1);
+        Assert.Equal([1], changes);
+    }
+
+    [Fact]
+    public void An_input_field_takes_typed_text_at_the_caret_and_submits()
+    {
+        using var stage = new UiStage();
+        var rect = stage.Element(
+            "Name",
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(300, 48)
+        );
+        rect.Object.Add(new UiPanel());
+        var text = stage
+            .Element("Text", Vector2.Zero, Vector2.Zero, Vector2.Zero, rect.Transform)
+            .Stretch(8)
+            .Object.Add(new UiText());
+        var field = rect.Object.Add(new InputField { TextComponent = text, CharacterLimit = 10 });
+        string? submitted = null;
+        field.Submitted += s => submitted = s;
+        stage.Frame();
+        stage.Input.FeedText("Vark");
+        stage.Frame();
+        Assert.Equal("", field.Text); // not selected: typing goes nowhere
+        stage.Ui.Select(field);
+        stage.Input.FeedText("Vark");
+        stage.Frame();
+        stage.Press(Key.Left);
+        stage.Input.FeedText("i");
+        stage.Frame();
+        Assert.Equal("Varik", field.Text);
+        stage.Press(Key.Backspace);
+        stage.Input.FeedText("i <b>3");
+        stage.Frame();
+        stage.Input.FeedText("zz"); // over the limit of ten
+        stage.Frame();
+        Assert.Equal("Vari <b>3k", field.Text);
+        Assert.Equal("Vari <b>3k", text.Text);
+        Assert.False(text.RichText);
+        stage.Press(Key.Space); // a space is text in a field, not a press
+        stage.Press(Key.Enter);
+        Assert.Equal("Vari <b>3k", submitted);
+        Assert.Same(field.Object, stage.Ui.Selected);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using System.Globalization;
+using Varik.Desktop;
+using Varik.Engine;
+using Varik.Engine.Audio;
+using Varik.Engine.Rendering;
+
+namespace Varik.Workbench;
+
+/// <summary>
+/// bench: timings of the game in a real window, as "name value" lines: how long it takes to start and to load,
+/// how long a step and a frame take in the worst scene, the bare drawing load in the same window, the longest
+/// garbage-collection pause and the peak memory; then a row per scene. It measures and never judges.
+/// </summary>
+static class BenchCommand
+{
+    const double SecondsPerScene = 3;
+
+    public static int Run(Args args)
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        using var window = GameWindow.Open("Varik bench", 1280, 720, out var failure);
+        if (window is null)
+        {
+            Console.Error.WriteLine(failure);
+            return 1;
+        }
+        using var run = new Run(
+            new RunOptions
+            {
+                ContentRoot = Workspace.ContentRoot(),
+                FailOnException = true,
+                Headless = false,
+            }
+        );
+        GameStart.Install(run);
+        var app = run.System<AppEvents>();
+        app.TargetFrameRate = 0; // as fast as it can go: a held rate would only measure the wait
+        app.VSync = false;
+        using var sound = SoundOutput.Open(run.System<AudioSystem>(), _ => { });
+
+        var scenes = SceneNames(run);
+        if (scenes.Count == 0)
+            throw new WorkbenchFailure("no scene to measure");
+        var rows = new List<(string Scene, double Load, double[] Sim, double[] Frame)>();
+        double? startMs = null;
+        var gcWorst = 0.0;
+        foreach (var scene in scenes)
+        {
+            var watch = Stopwatch.StartNew();
+            Workspace.Load(run, scene);
+            var load = watch.Elapsed.TotalMilliseconds;
+            var loop = new GameLoop(run, window, sound);
+            var sims = new List<double>();
+            var frames = new List<double>();
+            var frameWatch = Stopwatch.StartNew();
+            var sceneWatch = Stopwatch.StartNew();
+            var gcBefore = GC.GetTotalPauseDuration();
+            loop.Play(
+                () => sceneWatch.Elapsed.TotalSeconds < SecondsPerScene,
+                () =>
+                {
+                    startMs ??= (DateTime.UtcNow - started).TotalMilliseconds;
+                    sims.Add(loop.LastStepMs);
+                    frames.Add(frameWatch.Elapsed.TotalMilliseconds);
+                    frameWatch.Restart();
+                    var gc = GC.GetTotalPauseDuration();
+                    gcWorst = Math.Max(gcWorst, (gc - gcBefore).TotalMilliseconds);
+                    gcBefore = gc;
+                }
+            );
+            if (app.QuitAsked)
+                break;
+            // The first frames warm caches; they are not what a player sits through.
+            rows.Add((scene, load, [.. sims.Skip(10)], [.. frames.Skip(10)]));
+        }
+
+        var bare = Bare(window, run);
+        var worst = rows.OrderByDescending(r => Percentile(r.Frame, 50)).First();
+        Print("start_ms", startMs ?? 0);
+        Print("load_ms_worst", rows.Max(r => r.Load));
+        Print("sim_ms_p50", Percentile(worst.Sim, 50));
+        Print("frame_ms_p50", Percentile(worst.Frame, 50));
+        Print("frame_ms_p99", Percentile(worst.Frame, 99));
+        Print("bare_ms_p50", Percentile(bare, 50));
+        Print("gc_pause_ms_max", gcWorst);
+        Print("rss_mb_peak", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
+        Console.WriteLine($"renderer {window.Renderer}");
+        foreach (var r in rows)
+            Console.WriteLine(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"scene {r.Scene} load_ms {r.Load:0.0} sim_ms_p50 {Percentile(r.Sim, 50):0.00} frame_ms_p50 {Percentile(r.Frame, 50):0.00} frame_ms_p99 {Percentile(r.Frame, 99):0.00} frames {r.Frame.Length}"
+                )
+            );
+        return 0;
+    }
+
+    static double[] Bare(GameWindow window, Run run)
+    {
+        var screen = window.Screen;
+        using var load = new BareLoad(screen.Width, screen.Height);
+        var times = new List<double>();
+        var watch = new Stopwatch();
+        for (var i = 0; i < 130 && window.Pump(run); i++)
+        {
+            watch.Restart();
+            load.Draw(window.Canvas, screen.Width, screen.Height);
+            window.Present();
+            if (i >= 10)
+                times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return [.. times];
+    }
+
+    /// <summary>DebugLand first, then every scene folder of the content that a source knows.</summary>
+    static List<string> SceneNames(Run run)
+    {
+        var names = new List<string> { GameStart.FirstScene };
+        var folder = Path.Combine(run.Content.Root, "Scenes");
+        if (Directory.Exists(folder))
+            names.AddRange(
+                Directory
+                    .GetDirectories(folder)
+                    .Select(Path.GetFileName)
+                    .OfType<string>()
+                    .Order(StringComparer.Ordinal)
+            );
+        return names.Distinct().Where(run.Scenes.Exists).ToList();
+    }
+
+    static double Percentile(double[] values, double p)
+    {
+        if (values.Length == 0)
+            return 0;
+        var sorted = values.Order().ToArray();
+        var at = (int)Math.Ceiling(p / 100 * sorted.Length) - 1;
+        return sorted[Math.Clamp(at, 0, sorted.Length - 1)];
+    }
+
+    static void Print(string name, double value) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.00}"));
+}

@@ -1,0 +1,30 @@
+using Varik.Desktop;
+using Varik.Engine;
+
+namespace Varik.Workbench;
+
+/// <summary>open: the real window, starting in a scene, with the developer tools on when asked.</summary>
+static class OpenCommand
+{
+    public static int Run(Args args)
+    {
+        var scene = args.Need(0, "SCENE");
+        var at = args.Point("at");
+        var dev = args.Flag("dev");
+        return Varik.Desktop.Program.Play(
+            scene,
+            run =>
+            {
+                var app = run.System<AppEvents>();
+                app.StartAt = at;
+                app.DeveloperTools = dev;
+            },
+            new RunOptions
+            {
+                ContentRoot = Workspace.ContentRoot(),
+                DataFolder = DesktopPaths.DataFolder(),
+                Headless = false,
+            }
+        );
+    }
+}

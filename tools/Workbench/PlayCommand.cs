@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Varik.Workbench;
+
+/// <summary>play: plays routes in name order without a screen, as fast as it can, and stops at the first that fails.</summary>
+static class PlayCommand
+{
+    public static int Run(Args args)
+    {
+        if (args.Plain.Count == 0)
+            throw new UsageException("ROUTE is missing");
+        if (args.Flag("film"))
+            throw new UsageException("--film is not available in this build");
+        var routes = args.Plain.Order(StringComparer.Ordinal).ToList();
+        // A story route starts from the save the route before it left, so they share one data folder.
+        var data = Directory.CreateTempSubdirectory("varik-routes-").FullName;
+        var passed = 0;
+        try
+        {
+            foreach (var path in routes)
+            {
+                if (!File.Exists(path))
+                    throw new WorkbenchFailure($"no route file '{path}'");
+                var player = new RoutePlayer(RouteScript.Read(path), data);
+                player.Play();
+                passed++;
+                var aids = player.Aids.Count == 0 ? "none" : string.Join(", ", player.Aids);
+                Console.WriteLine(
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"route {path}: passed; scenes {string.Join(" → ", player.Scenes)}; game time {player.GameTime:0.0} s; aids {aids}"
+                    )
+                );
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+        Console.WriteLine($"play: {passed} of {routes.Count} routes passed");
+        return 0;
+    }
+}

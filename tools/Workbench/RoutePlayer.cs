@@ -1,0 +1,221 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Engine.Input;
+
+namespace Varik.Workbench;
+
+/// <summary>
+/// Plays one route in a strict headless run, as fast as it can, acting only through the virtual devices:
+/// keys, the virtual controller and the pointer. It never moves an object or sets a variable.
+/// </summary>
+sealed class RoutePlayer
+{
+    const float Frame = 1f / 60f;
+
+    readonly RouteScript _script;
+    readonly Run _run;
+    readonly InputSystem _keys;
+    readonly VirtualController _pad;
+    readonly List<string> _scenes = [];
+    RouteStep _step = null!;
+
+    public RoutePlayer(RouteScript script, string dataFolder)
+    {
+        _script = script;
+        _run = Workspace.HeadlessRun(dataFolder: dataFolder);
+        _keys = _run.System<InputSystem>();
+        _pad = _run.System<InputDevices>().AttachVirtual("Route");
+        _run.Scenes.Loaded += s =>
+        {
+            if (_scenes.Count == 0 || _scenes[^1] != s.Name)
+                _scenes.Add(s.Name);
+        };
+    }
+
+    public IReadOnlyList<string> Scenes => _scenes;
+    public double GameTime => _run.Time.Now;
+    public List<string> Aids { get; } = [];
+
+    public void Play()
+    {
+        using (_run)
+            foreach (var step in _script.Steps)
+            {
+                _step = step;
+                Do(step);
+            }
+    }
+
+    void Do(RouteStep s)
+    {
+        switch (s.Verb)
+        {
+            case "scene":
+                if (s.Condition == "at")
+                    _run.System<AppEvents>().StartAt = s.Point;
+                Load(s.Name);
+                break;
+            case "press":
+                Set(s.Name, true);
+                Frames(Math.Max(1, (int)MathF.Round(s.Seconds / Frame)));
+                Set(s.Name, false);
+                Frames(1);
+                break;
+            case "hold":
+                Set(s.Name, true);
+                break;
+            case "release":
+                if (s.Name == "all")
+                    ReleaseAll();
+                else
+                    Set(s.Name, false);
+                break;
+            case "wait":
+                Frames((int)MathF.Round(s.Seconds / Frame));
+                break;
+            case "stick":
+                _pad.SetStick(s.Name == "left", s.Point);
+                break;
+            case "point":
+                _keys.FeedPointerMove(s.Point);
+                break;
+            case "click":
+                _keys.FeedPointerMove(s.Point);
+                _keys.FeedPointerButton(0, true);
+                Frames(1);
+                _keys.FeedPointerButton(0, false);
+                Frames(1);
+                break;
+            case "expect-near":
+                Expect(
+                    () => Near(s.Name, s.Point, s.Radius),
+                    () =>
+                        $"expected \"{s.Name}\" within {s.Radius} of {s.Point.X},{s.Point.Y}: {Where(s.Name)}"
+                );
+                break;
+            case "expect-object":
+                Expect(
+                    () => (_run.Scenes.Find(s.Name) is not null) == (s.Condition == "exists"),
+                    () =>
+                        $"expected \"{s.Name}\" {(s.Condition == "exists" ? "to exist" : "to be gone")}: {Where(s.Name)}"
+                );
+                break;
+            case "expect-scene":
+                Expect(
+                    () => _run.Scenes.Active.Name == s.Name && !_run.Scenes.IsLoading,
+                    () => $"expected scene {s.Name}, in {_run.Scenes.Active.Name}"
+                );
+                break;
+            case "aid":
+                // The one aid a route may take is topping up health, which needs the party to exist.
+                throw Failure($"aid {s.Name}: this build has no party health to top up");
+        }
+    }
+
+    void Load(string scene)
+    {
+        try
+        {
+            Workspace.Load(_run, scene);
+        }
+        catch (WorkbenchFailure e)
+        {
+            throw Failure(e.Message);
+        }
+    }
+
+    void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Step();
+    }
+
+    void Step()
+    {
+        try
+        {
+            _run.Step(Frame);
+        }
+        catch (RunFailedException e)
+        {
+            throw Failure(e.Message);
+        }
+    }
+
+    void Expect(Func<bool> holds, Func<string> explain)
+    {
+        var frames = (int)MathF.Round(_step.By / Frame);
+        for (var i = 0; !holds(); i++)
+        {
+            if (i >= frames)
+                throw Failure(explain());
+            Step();
+        }
+    }
+
+    bool Near(string name, Vector2 point, float radius) =>
+        _run.Scenes.Find(name) is { } o
+        && Vector2.Distance(o.Transform.Position2D, point) <= radius;
+
+    string Where(string name) =>
+        _run.Scenes.Find(name) is { } o
+            ? $"it is at {o.Transform.Position2D.X:0.##},{o.Transform.Position2D.Y:0.##}"
+            : "there is no such active object";
+
+    /// <summary>Presses or lets go of a key, a control, or whatever the game binds first to an action of that name.</summary>
+    void Set(string name, bool down)
+    {
+        if (Enum.TryParse<Key>(name, true, out var key) && key is not Key.None and not Key.Count)
+        {
+            _keys.FeedKey(key, down);
+            return;
+        }
+        if (
+            Enum.TryParse<ControlType>(name, true, out var control)
+            && control is not ControlType.None and not ControlType.Count
+        )
+        {
+            if (down)
+                _pad.Hold(control);
+            else
+                _pad.Release(control);
+            return;
+        }
+        foreach (var set in _run.System<InputDevices>().Sets)
+            if (
+                set.Buttons.FirstOrDefault(b =>
+                    string.Equals(b.Name, name, StringComparison.OrdinalIgnoreCase)
+                ) is
+                { } action
+            )
+            {
+                var binding = action.Bindings.FirstOrDefault(b =>
+                    b.Source == InputSourceType.Key && b.Key != Key.None
+                );
+                if (binding.Source == InputSourceType.None)
+                    binding = action.Bindings.FirstOrDefault(b =>
+                        b.Source == InputSourceType.Device && b.Control != ControlType.None
+                    );
+                if (binding.Source == InputSourceType.Key)
+                    _keys.FeedKey(binding.Key, down);
+                else if (binding.Source == InputSourceType.Device)
+                    (down ? (Action<ControlType>)(c => _pad.Hold(c)) : _pad.Release)(
+                        binding.Control
+                    );
+                else
+                    throw Failure($"the action '{name}' has no key or control bound");
+                return;
+            }
+        throw Failure($"no key, control or action is named '{name}'");
+    }
+
+    void ReleaseAll()
+    {
+        for (var k = Key.None + 1; k < Key.Count; k++)
+            if (_keys.KeyHeld(k))
+                _keys.FeedKey(k, false);
+        _pad.ReleaseAll();
+    }
+
+    WorkbenchFailure Failure(string message) => new($"{_script.Path}:{_step.Line}: {message}");
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Varik.Workbench;
+
+/// <summary>
+/// A route read from its file. One intent or expectation a line; '#' starts a comment.
+/// <code>
+/// scene DebugLand [at X,Y]
+/// press NAME [for S]        hold NAME        release NAME|all        wait S
+/// stick left|right X,Y      point X,Y        click X,Y
+/// expect object "NAME" near X,Y within R [by S]
+/// expect object "NAME" exists|gone [by S]
+/// expect scene NAME [by S]
+/// aid health
+/// </code>
+/// NAME is a key (Space, Left, E), a controller control (Action1, DPadUp) or an action of the game (Jump).
+/// </summary>
+sealed partial class RouteScript
+{
+    RouteScript(string path, List<RouteStep> steps)
+    {
+        Path = path;
+        Steps = steps;
+    }
+
+    public string Path { get; }
+    public IReadOnlyList<RouteStep> Steps { get; }
+
+    public static RouteScript Read(string path)
+    {
+        var steps = new List<RouteStep>();
+        var lines = File.ReadAllLines(path);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var text = lines[i];
+            var hash = text.IndexOf('#');
+            if (hash >= 0)
+                text = text[..hash];
+            text = text.Trim();
+            if (text.Length > 0)
+                steps.Add(Parse(i + 1, text, path));
+        }
+        if (steps.Count == 0 || steps[0].Verb != "scene")
+            throw new WorkbenchFailure($"{path}: a route starts with 'scene NAME'");
+        return new RouteScript(path, steps);
+    }
+
+    static RouteStep Parse(int line, string text, string path)
+    {
+        Match m;
+        if ((m = SceneLine().Match(text)).Success)
+            return new RouteStep(line, "scene")
+            {
+                Name = m.Groups["name"].Value,
+                Point = m.Groups["at"].Success ? Point(m.Groups["at"].Value, line, path) : default,
+                Condition = m.Groups["at"].Success ? "at" : "",
+            };
+        if ((m = PressLine().Match(text)).Success)
+            return new RouteStep(line, "press")
+            {
+                Name = m.Groups["name"].Value,
+                Seconds = m.Groups["s"].Success ? Number(m.Groups["s"].Value, line, path) : 0,
+            };
+        if ((m = NameLine().Match(text)).Success)
+            return new RouteStep(line, m.Groups["verb"].Value) { Name = m.Groups["name"].Value };
+        if ((m = WaitLine().Match(text)).Success)
+            return new RouteStep(line, "wait")
+            {
+                Seconds = Number(m.Groups["s"].Value, line, path),
+            };
+        if ((m = StickLine().Match(text)).Success)
+            return new RouteStep(line, "stick")
+            {
+                Name = m.Groups["side"].Value,
+                Point = Point(m.Groups["at"].Value, line, path),
+            };
+        if ((m = PointLine().Match(text)).Success)
+            return new RouteStep(line, m.Groups["verb"].Value)
+            {
+                Point = Point(m.Groups["at"].Value, line, path),
+            };
+        if ((m = ExpectNear().Match(text)).Success)
+            return new RouteStep(line, "expect-near")
+            {
+                Name = m.Groups["name"].Value,
+                Point = Point(m.Groups["at"].Value, line, path),
+                Radius = Number(m.Groups["r"].Value, line, path),
+                By = By(m, line, path),
+            };
+        if ((m = ExpectState().Match(text)).Success)
+            return new RouteStep(line, "expect-object")
+            {
+                Name = m.Groups["name"].Value,
+                Condition = m.Groups["state"].Value,
+                By = By(m, line, path),
+            };
+        if ((m = ExpectScene().Match(text)).Success)
+            return new RouteStep(line, "expect-scene")
+            {
+                Name = m.Groups["name"].Value,
+                By = By(m, line, path),
+            };
+        if ((m = AidLine().Match(text)).Success)
+            return new RouteStep(line, "aid") { Name = m.Groups["kind"].Value };
+        throw new WorkbenchFailure($"{path}:{line}: cannot read '{text}'");
+    }
+
+    static float By(Match m, int line, string path) =>
+        m.Groups["by"].Success ? Number(m.Groups["by"].Value, line, path) : 0;
+
+    static float Number(string text, int line, string path)
+    {
+        if (
+            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
+            && v >= 0
+            && v <= 3600
+        )
+            return v;
+        throw new WorkbenchFailure(
+            $"{path}:{line}: '{text}' is not a number of seconds or units from 0 to 3600"
+        );
+    }
+
+    static System.Numerics.Vector2 Point(string text, int line, string path) =>
+        Args.ParsePoint(text) ?? throw new WorkbenchFailure($"{path}:{line}: '{text}' is not X,Y");
+
+    const string Num = @"-?\d+(?:\.\d+)?";
+    const string Pair = Num + @"\s*,\s*" + Num;
+
+    [GeneratedRegex(@"^scene\s+(?<name>\S+)(?:\s+at\s+(?<at>" + Pair + "))?$")]
+    private static partial Regex SceneLine();
+
+    [GeneratedRegex(@"^press\s+(?<name>\w+)(?:\s+for\s+(?<s>" + Num + "))?$")]
+    private static partial Regex PressLine();
+
+    [GeneratedRegex(@"^(?<verb>hold|release)\s+(?<name>\w+)$")]
+    private static partial Regex NameLine();
+
+    [GeneratedRegex(@"^wait\s+(?<s>" + Num + ")$")]
+    private static partial Regex WaitLine();
+
+    [GeneratedRegex(@"^stick\s+(?<side>left|right)\s+(?<at>" + Pair + ")$")]
+    private static partial Regex StickLine();
+
+    [GeneratedRegex(@"^(?<verb>point|click)\s+(?<at>" + Pair + ")$")]
+    private static partial Regex PointLine();
+
+    [GeneratedRegex(
+        @"^expect\s+object\s+""(?<name>[^""]+)""\s+near\s+(?<at>"
+            + Pair
+            + @")\s+within\s+(?<r>"
+            + Num
+            + @")(?:\s+by\s+(?<by>"
+            + Num
+            + "))?$"
+    )]
+    private static partial Regex ExpectNear();
+
+    [GeneratedRegex(
+        @"^expect\s+object\s+""(?<name>[^""]+)""\s+(?<state>exists|gone)(?:\s+by\s+(?<by>"
+            + Num
+            + "))?$"
+    )]
+    private static partial Regex ExpectState();
+
+    [GeneratedRegex(@"^expect\s+scene\s+(?<name>\S+)(?:\s+by\s+(?<by>" + Num + "))?$")]
+    private static partial Regex ExpectScene();
+
+    [GeneratedRegex(@"^aid\s+(?<kind>\w+)$")]
+    private static partial Regex AidLine();
+}

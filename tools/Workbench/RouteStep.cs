@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Varik.Workbench;
+
+/// <summary>One line of a route: an intent (press, hold, wait, point) or an expectation, with where it was written.</summary>
+sealed record RouteStep(int Line, string Verb)
+{
+    public string Name { get; init; } = "";
+    public float Seconds { get; init; }
+    public Vector2 Point { get; init; }
+    public float Radius { get; init; }
+    public string Condition { get; init; } = "";
+
+    /// <summary>For an expectation: how long it may take to come true; 0 means it must hold now.</summary>
+    public float By { get; init; }
+}

@@ -1,0 +1,48 @@
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Workbench;
+
+/// <summary>shot: a frame as the player sees it, about a second after the scene starts, drawn without a screen.</summary>
+static class ShotCommand
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    public static int Run(Args args)
+    {
+        var scene = args.Need(0, "SCENE");
+        var output = args.Need(1, "OUT.png");
+        using var run = Workspace.HeadlessRun();
+        run.System<AppEvents>().StartAt = args.Point("at");
+        Workspace.Load(run, scene);
+        run.Advance(1f);
+        using var picture = args.Flag("whole") ? WholeMap.Draw(run) : Frame(run);
+        Save(picture, output);
+        Console.WriteLine($"shot: {scene} → {output} ({picture.Width}×{picture.Height})");
+        return 0;
+    }
+
+    /// <summary>The screen layers drawn on the CPU into a picture of the window's size.</summary>
+    public static SKImage Frame(Run run, int width = Width, int height = Height)
+    {
+        using var surface = SKSurface.Create(
+            new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
+        surface.Canvas.Clear(SKColors.Black);
+        run.System<ScreenLayers>().DrawAll(surface.Canvas, new ScreenInfo(width, height));
+        surface.Canvas.Flush();
+        return surface.Snapshot();
+    }
+
+    public static void Save(SKImage image, string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+}

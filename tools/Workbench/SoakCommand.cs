@@ -1,0 +1,129 @@
+using System.Globalization;
+using Varik.Engine;
+using Varik.Engine.Input;
+
+namespace Varik.Workbench;
+
+/// <summary>
+/// soak: random presses, sticks and clicks from the virtual devices for a while, in a strict run; fails on an
+/// exception in any callback or an object whose position stops being a number.
+/// </summary>
+static class SoakCommand
+{
+    const float Frame = 1f / 60f;
+
+    static readonly Key[] Keys =
+    [
+        Key.Left,
+        Key.Right,
+        Key.Up,
+        Key.Down,
+        Key.Space,
+        Key.E,
+        Key.Q,
+        Key.F,
+        Key.I,
+        Key.R,
+        Key.Tab,
+        Key.LeftShift,
+        Key.Escape,
+        Key.Enter,
+        Key.Digit1,
+        Key.Digit2,
+        Key.Digit3,
+    ];
+
+    static readonly ControlType[] Controls =
+    [
+        ControlType.Action1,
+        ControlType.Action2,
+        ControlType.Action3,
+        ControlType.Action4,
+        ControlType.LeftBumper,
+        ControlType.RightBumper,
+        ControlType.LeftTrigger,
+        ControlType.RightTrigger,
+        ControlType.DPadLeft,
+        ControlType.DPadRight,
+        ControlType.DPadUp,
+        ControlType.DPadDown,
+    ];
+
+    public static int Run(Args args)
+    {
+        var scene = args.Need(0, "SCENE");
+        var seed = args.Int("seed", 1);
+        var seconds = args.Int("seconds", 60);
+        var random = new Random(seed);
+        using var run = Workspace.HeadlessRun(seed);
+        var keys = run.System<InputSystem>();
+        var pad = run.System<InputDevices>().AttachVirtual("Soak");
+        Workspace.Load(run, scene);
+
+        var frames = (int)(seconds / Frame);
+        var keyUntil = new int[Keys.Length];
+        var controlUntil = new int[Controls.Length];
+        var presses = 0;
+        for (var f = 0; f < frames; f++)
+        {
+            // About three new presses a second, each held from a frame to a second and a half.
+            if (random.NextDouble() < 0.05)
+            {
+                presses++;
+                var hold = random.Next(1, 90);
+                if (random.NextDouble() < 0.5)
+                {
+                    var k = random.Next(Keys.Length);
+                    keys.FeedKey(Keys[k], true);
+                    keyUntil[k] = f + hold;
+                }
+                else
+                {
+                    var c = random.Next(Controls.Length);
+                    pad.Hold(Controls[c]);
+                    controlUntil[c] = f + hold;
+                }
+            }
+            if (random.NextDouble() < 0.02)
+                pad.SetStick(
+                    random.NextDouble() < 0.7,
+                    new((float)(random.NextDouble() * 2 - 1), (float)(random.NextDouble() * 2 - 1))
+                );
+            if (random.NextDouble() < 0.01)
+            {
+                keys.FeedPointerMove(new(random.Next(1280), random.Next(720)));
+                keys.FeedPointerButton(0, true);
+                keys.FeedPointerButton(0, false);
+            }
+            for (var k = 0; k < Keys.Length; k++)
+                if (keyUntil[k] == f)
+                    keys.FeedKey(Keys[k], false);
+            for (var c = 0; c < Controls.Length; c++)
+                if (controlUntil[c] == f)
+                    pad.Release(Controls[c]);
+
+            run.Step(Frame);
+            if (f % 30 == 0)
+                CheckPositions(run);
+        }
+        CheckPositions(run);
+        Console.WriteLine(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN"
+            )
+        );
+        return 0;
+    }
+
+    static void CheckPositions(Run run)
+    {
+        foreach (var scene in new[] { run.Scenes.Active, run.Scenes.Kept })
+        foreach (var o in scene.AllObjects())
+        {
+            var p = o.Transform.Position;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
+                throw new WorkbenchFailure($"'{o.Name}' stands at {p} in frame {run.Time.Frame}");
+        }
+    }
+}

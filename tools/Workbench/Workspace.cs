@@ -1,0 +1,49 @@
+using Varik.Desktop;
+using Varik.Engine;
+
+namespace Varik.Workbench;
+
+/// <summary>The checkout the workbench works on: its content folder, found from the working folder upwards.</summary>
+static class Workspace
+{
+    public static string ContentRoot()
+    {
+        for (
+            var dir = new DirectoryInfo(Environment.CurrentDirectory);
+            dir is not null;
+            dir = dir.Parent
+        )
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "content.yaml")))
+                return candidate;
+        }
+        return ContentLibrary.FindRoot();
+    }
+
+    /// <summary>A strict run of the game without a screen: an exception in a callback fails it.</summary>
+    public static Run HeadlessRun(int seed = 0, string? dataFolder = null)
+    {
+        var run = new Run(
+            new RunOptions
+            {
+                Seed = seed,
+                ContentRoot = ContentRoot(),
+                DataFolder = dataFolder,
+                FailOnException = true,
+                Headless = true,
+            }
+        );
+        GameStart.Install(run);
+        return run;
+    }
+
+    /// <summary>Loads a scene or explains why not.</summary>
+    public static void Load(Run run, string scene)
+    {
+        if (!run.Scenes.Exists(scene))
+            throw new WorkbenchFailure($"no scene source knows '{scene}'");
+        if (!run.Scenes.Load(scene) || run.Failures.Count > 0)
+            throw new WorkbenchFailure($"'{scene}' did not load cleanly");
+    }
+}
