@@ -18,6 +18,10 @@ public class AnimSoundBehaviourTests : IDisposable
             "Animators/Walker.yaml",
             "parameters: { Armed: bool }\nlayers: [{ states: { Walk: { clip: Clips/Walk } } }]"
         );
+        File(
+            "Animators/Banner.yaml",
+            "layers: [{ default: Still, states: { Still: { clip: Clips/Walk }, Sway: { clip: Clips/Walk } } }]"
+        );
         File("Effects/StepParticles/Dust.yaml", "layer: Default");
         File("Effects/StepParticles/Leaves.yaml", "layer: Default");
         _run = new Run(new RunOptions { FailOnException = true, ContentRoot = _root });
@@ -210,5 +214,27 @@ public class AnimSoundBehaviourTests : IDisposable
         quiet.OnStateEnter(animator, default, 0);
         quiet.OnStateUpdate(animator, default, 0);
         Assert.NotEqual("c", source.Clip!.Name);
+    }
+
+    [Fact]
+    public void A_field_of_banners_sways_out_of_step()
+    {
+        var starts = new List<float>();
+        var speeds = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            var banner = new SceneObject(_run, "Banner");
+            var animator = banner.AddComponent<Animator>();
+            animator.Controller = _run.Content.Load<AnimatorController>("Animators/Banner");
+            banner.AddComponent<Misc_SelectFrame>().animtoplay = "Sway";
+            _run.Step(0.001f);
+            var state = animator.GetCurrentStateInfo(0);
+            Assert.True(state.IsName("Sway"));
+            starts.Add(state.NormalizedTime % 1);
+            speeds.Add(animator.Speed);
+        }
+        Assert.All(speeds, v => Assert.InRange(v, 0.8f, 1.2f));
+        Assert.True(starts.Max() - starts.Min() > 0.3f);
+        Assert.True(speeds.Distinct().Count() > 6);
     }
 }
