@@ -33,6 +33,7 @@ internal sealed class BodyLink
     public int SyncedVersion = -1;
 
     public bool Removed;
+    public int ListIndex = -1;
 
     /// <summary>Where the solver left the body after the last step; a query may have placed it elsewhere since.</summary>
     public Vector2 StepPosition;

@@ -73,6 +73,8 @@ public abstract class Shape : Component
     internal int Id;
     internal int CachedLayer;
     internal int SyncedVersion = -1;
+    internal bool Dirty;
+    internal int ListIndex = -1;
     internal Matrix3x2 Relative;
     internal Vector2 LocalUp = Vector2.UnitY;
     internal readonly List<nkast.Aether.Physics2D.Dynamics.Fixture> Fixtures = [];
