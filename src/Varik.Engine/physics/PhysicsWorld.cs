@@ -145,8 +145,6 @@ public sealed partial class PhysicsWorld : RunSystem
     {
         if (shape.World == this)
             return;
-        if (shape.Id == 0)
-            shape.Id = _nextId++;
         shape.World = this;
         shape.ListIndex = _shapes.Count;
         _shapes.Add(shape);

@@ -70,7 +70,11 @@ public abstract class Shape : Component
     // Kept by the physics world.
     internal PhysicsWorld? World;
     internal BodyLink? Link;
-    internal int Id;
+    static int _lastId;
+    int _id;
+
+    /// <summary>Orders pairs and query answers; given on first need, so a pair can be ignored before either shape is enabled.</summary>
+    internal int Id => _id != 0 ? _id : _id = Interlocked.Increment(ref _lastId);
     internal int CachedLayer;
     internal int SyncedVersion = -1;
     internal bool Dirty;

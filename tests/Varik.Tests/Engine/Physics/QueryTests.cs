@@ -264,6 +264,31 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_pair_can_be_ignored_before_either_shape_is_in_the_world()
+    {
+        using var scene = new PhysicsScene();
+        var floorShape = new BoxShape { Size = new Vector2(10, 1) };
+        var crateShape = new BoxShape();
+        var other = new BoxShape();
+        PhysicsQuery.IgnoreCollision(scene.Run, floorShape, crateShape);
+        Assert.True(scene.World.IsIgnoring(floorShape, crateShape));
+        Assert.False(scene.World.IsIgnoring(floorShape, other));
+        Assert.False(scene.World.IsIgnoring(crateShape, other));
+
+        var floor = new SceneObject(scene.Run, "floor");
+        floor.Transform.Position2D = new Vector2(0, -0.5f);
+        floor.AddComponent(floorShape);
+        var crate = scene.Crate("crate", new Vector2(0, 1));
+        crate.Object.GetComponent<BoxShape>()!.Enabled = false;
+        crate.Object.AddComponent(crateShape);
+        scene.Steps(60);
+        Assert.True(
+            crate.Transform.Position2D.Y < -2,
+            "the crate fell through the floor it ignores"
+        );
+    }
+
+    [Fact]
     public void Ignored_pairs_stop_colliding_and_touch_again_when_told()
     {
         using var scene = new PhysicsScene();
