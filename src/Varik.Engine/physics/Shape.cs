@@ -67,6 +67,23 @@ public abstract class Shape : Component
         }
     }
 
+    /// <summary>Whether this shape touches (or overlaps) a shape on a layer of <paramref name="layerMask"/> as of the last step.</summary>
+    public bool IsTouching(int layerMask = Layers.All)
+    {
+        foreach (var pair in Pairs)
+            if (Layers.InMask(pair.OtherThan(this).Object.Layer, layerMask))
+                return true;
+        return false;
+    }
+
+    public bool IsTouching(Shape other)
+    {
+        foreach (var pair in Pairs)
+            if (pair.OtherThan(this) == other)
+                return true;
+        return false;
+    }
+
     // Kept by the physics world.
     internal PhysicsWorld? World;
     internal BodyLink? Link;
