@@ -534,7 +534,7 @@ public sealed partial class PhysicsWorld : RunSystem
 
         if (owner is not null)
         {
-            if (owner.MoveTarget is { } moveTo || owner.RotateTarget is not null)
+            if (owner.MoveTarget is not null || owner.RotateTarget is not null)
             {
                 var target = owner.MoveTarget ?? native.Position.ToNumerics();
                 var angle = owner.RotateTarget is { } deg
@@ -572,10 +572,8 @@ public sealed partial class PhysicsWorld : RunSystem
             return;
         }
         var dt = Clock.StepLength;
-        var sweep = link.Swept
-            ? native.LinearVelocity.ToNumerics() - link.RestoreVelocity
-            : Vector2.Zero;
-        native.LinearVelocity = (link.RestoreVelocity + sweep + move / dt).ToAether();
+        // A second sweep in one step (a transform write, then MovePosition) aims at the later target alone.
+        native.LinearVelocity = (link.RestoreVelocity + move / dt).ToAether();
         native.AngularVelocity = link.RestoreAngular + turn / dt;
         native.Awake = true;
         link.Swept = true;
