@@ -237,6 +237,24 @@ public class QueryTests
         Assert.Equal(8f, hits[0].Distance, 1);
         Assert.Equal(-8.5f, hits[0].Point.Y, 1);
         Assert.Equal(1f, hits[0].Normal.Y, 2);
+
+        // Against a round post, the hit lies on the post's rim, facing the cast.
+        var post = new SceneObject(scene.Run, "post");
+        post.Transform.Position2D = new Vector2(10, 0);
+        post.AddComponent(new CircleShape { Radius = 1 });
+        count = PhysicsQuery.CircleCast(
+            scene.Run,
+            new Vector2(5, 0),
+            0.5f,
+            Vector2.UnitX,
+            10,
+            Layers.All,
+            hits
+        );
+        Assert.Equal("post", hits[0].Object.Name);
+        Assert.Equal(3.5f, hits[0].Distance, 2);
+        Assert.Equal(9f, hits[0].Point.X, 2);
+        Assert.Equal(-1f, hits[0].Normal.X, 2);
     }
 
     [Fact]
