@@ -60,6 +60,11 @@ internal sealed class BodyLink
     public float CurrentAngle;
     public bool HasPoses;
 
+    // The transform just before this step's write-back, for a child whose parent body is written first.
+    public Vector2 BeforeWritePosition;
+    public float BeforeWriteAngle;
+    public int BeforeWriteVersion;
+
     public bool IsDynamic => Native.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
 
     public int Depth

@@ -720,9 +720,42 @@ public sealed partial class PhysicsWorld : RunSystem
             }
             _writeOrder[j + 1] = item;
         }
+        // Where each child stands before its parents are written, to tell how far they take it.
         for (var i = 0; i < n; i++)
-            Place(_writeOrder[i], _writeOrder[i].CurrentPosition, _writeOrder[i].CurrentAngle);
+        {
+            var link = _writeOrder[i];
+            if (link.Transform.Parent is null)
+                continue;
+            link.BeforeWritePosition = link.Transform.Position2D;
+            link.BeforeWriteAngle = link.Transform.Angle * AetherMath.ToRadians;
+            link.BeforeWriteVersion = link.Transform.Version;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var link = _writeOrder[i];
+            var t = link.Transform;
+            if (t.Parent is not null && t.Version != link.BeforeWriteVersion)
+                FollowParent(link, t);
+            Place(link, link.CurrentPosition, link.CurrentAngle);
+        }
         Array.Clear(_writeOrder, 0, n);
+    }
+
+    /// <summary>
+    /// A body written just before this one is its ancestor and took this object along: the body goes where
+    /// it was carried, plus its own motion of the step.
+    /// </summary>
+    static void FollowParent(BodyLink link, Transform t)
+    {
+        var shift = t.Position2D - link.BeforeWritePosition;
+        var turn = AetherMath.WrapRadians(t.Angle * AetherMath.ToRadians - link.BeforeWriteAngle);
+        link.PreviousPosition += shift;
+        link.PreviousAngle += turn;
+        link.CurrentPosition += shift;
+        link.CurrentAngle += turn;
+        link.StepPosition = link.CurrentPosition;
+        link.StepAngle = link.CurrentAngle;
+        link.Native.SetTransform(link.CurrentPosition.ToAether(), link.CurrentAngle);
     }
 
     static void Place(BodyLink link, Vector2 position, float angle)
