@@ -229,6 +229,30 @@ public class VideoPlayerTests
     }
 
     [Fact]
+    public void Drawing_a_frame_allocates_nothing_once_warm()
+    {
+        using var run = NewRun();
+        Reels.Register(run.Content);
+        Varik.Engine.Rendering.SpriteSheets.Register(run.Content);
+        var reel = run.Content.Load<Reel>("Reels/Busy")!;
+        using var painter = new ReelPainter(reel, run.Content);
+        using var surface = SKSurface.Create(new SKImageInfo(reel.Width, reel.Height));
+        for (var t = 0f; t < 3f; t += 0.25f)
+            painter.Draw(surface.Canvas, t); // every tint once, so the filters are made
+        // A still tint keeps its filter, so frames at one moment (a paused video) cost nothing at all.
+        long Cost(int frames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+                painter.Draw(surface.Canvas, 1.5f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Cost(1);
+        Assert.Equal(0, Cost(10));
+        Assert.Equal(0, Cost(100));
+    }
+
+    [Fact]
     public void A_new_url_unprepares_and_a_wanted_play_goes_on_with_the_new_reel()
     {
         using var run = NewRun();
