@@ -143,19 +143,21 @@ public class VideoPlayerTests
         Assert.Equal(0, player.Frame);
     }
 
-    [Fact]
-    public void A_missing_reel_is_logged_once_and_plays_a_black_second()
+    [Theory]
+    [InlineData("Clips/NoSuchClip.mp4", "Reels/Clips/NoSuchClip")]
+    [InlineData("../../Secrets/Clip.mp4", "leaves the content folder")]
+    public void A_missing_reel_is_logged_once_and_plays_a_black_second(string url, string logged)
     {
         var log = new List<RunLog.Entry>();
         using var run = NewRun(log);
-        var player = NewPlayer(run, "Clips/NoSuchClip.mp4");
+        var player = NewPlayer(run, url);
         var ends = 0;
         player.LoopPointReached += _ => ends++;
 
         player.Play();
         var frames = StepUntil(run, () => ends > 0);
 
-        Assert.Single(log, e => e.Text.Contains("Reels/Clips/NoSuchClip"));
+        Assert.Single(log, e => e.Text.Contains(logged));
         Assert.True(player.IsPrepared);
         Assert.InRange(frames, 60, 62);
         Assert.Equal(Reel.DefaultLength, player.Length);
@@ -250,6 +252,21 @@ public class VideoPlayerTests
         Cost(1);
         Assert.Equal(0, Cost(10));
         Assert.Equal(0, Cost(100));
+    }
+
+    [Fact]
+    public void A_seek_before_preparing_is_kept_until_the_length_is_known()
+    {
+        using var run = NewRun();
+        var longer = NewPlayer(run, "Long.mp4"); // three seconds
+        longer.Time = 2.5;
+        var shorter = NewPlayer(run, "Slide.mp4"); // one second
+        shorter.Time = 2.5;
+        longer.Prepare();
+        shorter.Prepare();
+        run.Step(Frame);
+        Assert.Equal(2.5, longer.Time);
+        Assert.Equal(1.0, shorter.Time);
     }
 
     [Fact]
