@@ -154,11 +154,17 @@ public sealed class VideoPlayer : Component
         var step = (UnscaledTime ? clock.UnscaledDelta : clock.FrameDelta) * PlaybackSpeed;
         if (step <= 0)
             return;
+        var shown = Frame;
         _time += step;
-        _dirty = true;
         var length = Length;
         if (_time < length)
+        {
+            // A reel moves at its own frame rate: a new picture only when a new frame comes, as a film would.
+            if (Frame != shown)
+                _dirty = true;
             return;
+        }
+        _dirty = true;
         if (IsLooping)
         {
             _time %= length;

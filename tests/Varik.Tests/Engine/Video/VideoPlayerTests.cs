@@ -212,6 +212,25 @@ public class VideoPlayerTests
     }
 
     [Fact]
+    public void A_new_picture_comes_with_each_frame_of_the_reel_not_each_frame_of_the_game()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4"); // 30 frames a second
+        player.Play();
+        run.Step(Frame);
+        var pictures = new HashSet<SKImage>();
+        var frames = new HashSet<long>();
+        for (var i = 0; i < 30; i++)
+        {
+            run.Step(Frame);
+            pictures.Add(player.Texture!);
+            frames.Add(player.Frame);
+        }
+        Assert.Equal(frames.Count, pictures.Count);
+        Assert.InRange(frames.Count, 14, 16);
+    }
+
+    [Fact]
     public void A_sky_and_a_glow_are_drawn_where_they_belong()
     {
         using var run = NewRun();
