@@ -231,4 +231,31 @@ public class PointerTests
         bar.Value = 1;
         Assert.Equal(1, scroll.VerticalPosition);
     }
+
+    [Fact]
+    public void A_button_that_closes_its_own_panel_leaves_nothing_selected_or_hovered()
+    {
+        using var stage = new UiStage();
+        var panel = stage.Element(
+            "Popup",
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(400, 200)
+        );
+        panel.Object.Add(new UiPanel());
+        var ok = stage.Button("OK", Vector2.Zero, parent: panel.Transform);
+        ok.Clicked += () => stage.Run.Destroy(panel.Object);
+        var behind = stage.Button("Behind", new Vector2(0, -250));
+        var behindClicks = 0;
+        behind.Clicked += () => behindClicks++;
+        stage.Frame();
+        stage.Click(stage.CentreOf(ok.Rect));
+        stage.Frame();
+        Assert.False(panel.Object.Exists());
+        Assert.Null(stage.Ui.Selected);
+        Assert.False(stage.Ui.Hovered.Exists());
+        stage.Press(Varik.Engine.Input.Key.Enter);
+        stage.Click(stage.CentreOf(behind.Rect));
+        Assert.Equal(1, behindClicks);
+    }
 }
