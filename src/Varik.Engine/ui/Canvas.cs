@@ -4,7 +4,9 @@ namespace Varik.Engine.UI;
 
 /// <summary>
 /// The root of a piece of interface: the HUD, a menu, the popup. It is laid out for a reference screen of
-/// 1280 × 720 and scaled to the real one, matching its width, its height or a blend of the two.
+/// 1280 × 720 and scaled to the real one, matching its width, its height or a blend of the two. A canvas
+/// under another (a screen of the GUI root) is drawn with its parent, in sibling order; switching it off
+/// hides what it holds.
 /// </summary>
 public sealed class Canvas : Component
 {

@@ -99,7 +99,11 @@ public sealed partial class UiSystem
         r.Depth = toCanvas.M43;
         var determinant = toCanvas.M11 * toCanvas.M22 - toCanvas.M12 * toCanvas.M21;
         r.Hidden =
-            parent.Hidden || MathF.Abs(r.Depth) >= HiddenDepth || MathF.Abs(determinant) < 1e-6f;
+            parent.Hidden
+            || MathF.Abs(r.Depth) >= HiddenDepth
+            || MathF.Abs(determinant) < 1e-6f
+            // A screen's own canvas switched off hides the screen, as closing it does.
+            || (!isRoot && r.GetComponent<Canvas>() is { Enabled: false });
 
         float alpha = parent.Alpha;
         bool interactable = parent.Interactable,

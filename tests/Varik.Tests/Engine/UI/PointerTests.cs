@@ -129,6 +129,21 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_screen_whose_own_canvas_is_switched_off_is_neither_drawn_nor_clicked()
+    {
+        using var stage = new UiStage();
+        var screen = stage.Element("Inventory", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch();
+        var canvas = screen.Object.AddComponent<Canvas>();
+        var button = stage.Button("Use", Vector2.Zero, parent: screen.Transform);
+        stage.Frame();
+        Assert.Same(button.Object, stage.Ui.Raycast(new Vector2(640, 360))?.Object);
+        canvas.Enabled = false;
+        stage.Frame();
+        Assert.True(button.Rect.Hidden);
+        Assert.Null(stage.Ui.Raycast(new Vector2(640, 360)));
+    }
+
+    [Fact]
     public void Hiding_a_parent_by_depth_hides_its_children_too()
     {
         using var stage = new UiStage();
