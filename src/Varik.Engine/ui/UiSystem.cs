@@ -19,7 +19,7 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
     FontLibrary? _fonts;
     int _registrations;
 
-    /// <summary>After raw input, before the action layer reads what the interface used.</summary>
+    /// <summary>Routes input after the raw devices were read (they run at -100).</summary>
     public override int Order => -50;
 
     public int LayerOrder => 100;
