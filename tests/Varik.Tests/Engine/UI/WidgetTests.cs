@@ -78,12 +78,24 @@ public class WidgetTests
                 new Vector2(150, 50)
             );
             rect.Object.Add(new UiPanel());
-            toggles.Add(rect.Object.Add(new Toggle { Group = group }));
+            var mark = stage
+                .Element(
+                    "Mark",
+                    new Vector2(0, 0.5f),
+                    new Vector2(20, 0),
+                    new Vector2(16, 16),
+                    rect.Transform
+                )
+                .Object.Add(new UiImage { Color = UiPanel.Gold });
+            toggles.Add(rect.Object.Add(new Toggle { Group = group, Mark = mark }));
         }
         stage.Frame();
+        Assert.Equal(0, toggles[0].Mark!.Tint.Alpha);
         toggles[0].IsOn = true;
         stage.Click(stage.CentreOf(toggles[2].Rect));
         Assert.Equal([false, false, true], toggles.Select(t => t.IsOn));
+        stage.Frame(10);
+        Assert.Equal([0f, 0f, 1f], toggles.Select(t => t.Mark!.Tint.Alpha));
         // Pressing the one that is on does not leave the group empty.
         stage.Ui.Submit();
         Assert.True(toggles[2].IsOn);
