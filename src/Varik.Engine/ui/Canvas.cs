@@ -12,6 +12,9 @@ public sealed class Canvas : Component
 {
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.Overlay;
 
+    /// <summary>Off: the pointer passes through everything on this canvas, as while a screen slides away.</summary>
+    public bool ReceivesPointer { get; set; } = true;
+
     /// <summary>Higher draws later, on top, and gets the pointer first.</summary>
     public int SortOrder { get; set; }
 

@@ -137,6 +137,12 @@ public class PointerTests
         var button = stage.Button("Use", Vector2.Zero, parent: screen.Transform);
         stage.Frame();
         Assert.Same(button.Object, stage.Ui.Raycast(new Vector2(640, 360))?.Object);
+        // A canvas that takes no pointer still shows.
+        canvas.ReceivesPointer = false;
+        stage.Frame();
+        Assert.False(button.Rect.Hidden);
+        Assert.Null(stage.Ui.Raycast(new Vector2(640, 360)));
+        canvas.ReceivesPointer = true;
         canvas.Enabled = false;
         stage.Frame();
         Assert.True(button.Rect.Hidden);
