@@ -19,6 +19,10 @@ public class ContentMenuTests
         Canvas: { SortOrder: 5 }
         PauseMenuProbe: {}
         children:
+          - name: Title
+            at: [0, 200]
+            UiRect: { SizeDelta: [400, 50] }
+            UiText: { Text: "Paused", Align: Center }
           - name: Panel
             UiRect: { AnchorMin: [0.5, 0.5], AnchorMax: [0.5, 0.5], SizeDelta: [400, 300] }
             UiPanel: { CornerRadius: 12 }
@@ -55,7 +59,7 @@ public class ContentMenuTests
             run.Instantiate(run.Content.Load<Template>("GUI/PauseMenu")!)
         );
         Assert.Contains("Resum", fault.Message);
-        Assert.Contains(fault.Problems, p => p.Line == 14);
+        Assert.Contains(fault.Problems, p => p.Line == 18);
     }
 
     [Fact]
@@ -73,6 +77,13 @@ public class ContentMenuTests
         Assert.Equal(30, button.Top - panel.Top, 2);
         Assert.Equal(360, button.Width, 2);
         Assert.Equal(60, button.Height, 2);
+        // Placed with "at" from the centre anchors: 200 above the middle of the screen.
+        var title = ui.ScreenRect(menu.FindChild("Title")!.GetComponent<UiRect>()!);
+        Assert.Equal(360 - 200, title.MidY, 2);
+        Assert.Equal(
+            new Vector2(0, 200),
+            menu.FindChild("Title")!.GetComponent<UiRect>()!.AnchoredPosition
+        );
 
         var input = run.System<Varik.Engine.Input.InputSystem>();
         input.FeedPointerMove(new Vector2(button.MidX, button.MidY));
