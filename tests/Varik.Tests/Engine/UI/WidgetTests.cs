@@ -23,6 +23,14 @@ public class WidgetTests
         var fill = stage.Element("Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, track.Transform);
         fill.SizeDelta = Vector2.Zero;
         fill.Object.Add(new UiImage { Color = UiPanel.Gold });
+        var handle = stage.Element(
+            "Handle",
+            Vector2.Zero,
+            Vector2.Zero,
+            new Vector2(16, 0),
+            track.Transform
+        );
+        handle.Object.Add(new UiImage { Color = UiText.Cream });
         var slider = rect.Object.Add(
             new Slider
             {
@@ -30,6 +38,7 @@ public class WidgetTests
                 MaxValue = 10,
                 WholeNumbers = whole,
                 Fill = fill,
+                Handle = handle,
             }
         );
         stage.Frame();
@@ -61,6 +70,10 @@ public class WidgetTests
         stage.Frame();
         Assert.Equal(0.7f, slider.Fill.AnchorMax.X, 3);
         Assert.Equal(0.7f * r.Width, stage.Ui.ScreenRect(slider.Fill).Width, 1);
+        // The handle stands at the value, as tall as the track.
+        var h = stage.Ui.ScreenRect(slider.Handle!);
+        Assert.Equal(r.Left + 0.7f * r.Width, h.MidX, 1);
+        Assert.Equal(r.Height, h.Height, 1);
     }
 
     [Fact]
