@@ -526,9 +526,8 @@ public static class ContentBinder
         var bestDistance = int.MaxValue;
         foreach (var name in known)
         {
-            var d = string.Equals(name, wrong, StringComparison.OrdinalIgnoreCase)
-                ? 0
-                : Distance(name, wrong);
+            // Case is a slip like any other, but a smaller one: "sed" is close to "Seed".
+            var d = Distance(name.ToLowerInvariant(), wrong.ToLowerInvariant());
             if (d < bestDistance)
             {
                 best = name;

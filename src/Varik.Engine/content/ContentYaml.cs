@@ -18,7 +18,22 @@ public static class ContentYaml
         }
         catch (YamlException e)
         {
-            throw new ContentException(Clean(e.Message), file, (int)e.Start.Line);
+            var line = (int)e.Start.Line;
+            if (UnquotedHash(text, line) is { } hashLine)
+                throw new ContentException(
+                    "A value that begins with '#' (a colour, an \"#id\") must be quoted: unquoted, '#' starts a comment.",
+                    file,
+                    hashLine
+                );
+            throw new ContentException(Clean(e.Message), file, line);
+        }
+        catch (InvalidOperationException) when (UnquotedHash(text, parser.LastLine) is { } hashLine)
+        {
+            throw new ContentException(
+                "A value that begins with '#' (a colour, an \"#id\") must be quoted: unquoted, '#' starts a comment.",
+                file,
+                hashLine
+            );
         }
         catch (InvalidOperationException)
         {
@@ -113,6 +128,16 @@ public static class ContentYaml
             default:
                 throw new ContentException("Unreadable value.", file, line);
         }
+    }
+
+    // The usual cause of a file that stops parsing: a bare '#' after a key, which cut the rest of its line off.
+    static int? UnquotedHash(string text, int line)
+    {
+        var lines = text.Split('\n');
+        for (var at = Math.Min(line, lines.Length); at >= Math.Max(1, line - 1); at--)
+            if (System.Text.RegularExpressions.Regex.IsMatch(lines[at - 1], @"[:\[,]\s+#"))
+                return at;
+        return null;
     }
 
     sealed class TrackingParser(IParser inner) : IParser

@@ -121,6 +121,8 @@ public class ContentBinderTests
     [InlineData("words: moss", "A list of text is written as a list, not a value")]
     [InlineData("ReadOnly: 2", "Kit has no field 'ReadOnly'")]
     [InlineData("Speed: 2", "Kit has no field 'Speed' (did you mean 'speed'?)")]
+    [InlineData("spot: [1, 2]", "Kit has no field 'spot' (did you mean 'Spot'?)")]
+    [InlineData("Siz: [1, 2]", "Kit has no field 'Siz' (did you mean 'Size'?)")]
     [InlineData("hue: moonlight", "'moonlight' is not a LanternHue (did you mean 'Moonlight'?)")]
     [InlineData("inner: { wieght: 1 }", "Kit has no field 'wieght' (did you mean 'weight'?)")]
     [InlineData(

@@ -85,6 +85,12 @@ public class ContentFaultTests
         1,
         "a resource path has no extension ('Bad/SelfExtends')"
     )]
+    [InlineData(
+        "UnquotedHashInFlow",
+        "UnquotedHashInFlow.yaml",
+        2,
+        "must be quoted: unquoted, '#' starts a comment"
+    )]
     [InlineData("BrokenYaml", "BrokenYaml.yaml", 1, "unfinished value")]
     public void A_wrong_file_is_reported_with_its_file_and_line(
         string template,
