@@ -332,11 +332,20 @@ public static class ContentBinder
     )
     {
         var s = Scalar(node, type);
-        if (!s.Text.StartsWith('#') || s.Text.Length < 2)
+        var relative =
+            s.Text.StartsWith("./", StringComparison.Ordinal)
+            || s.Text.StartsWith("../", StringComparison.Ordinal);
+        if (relative && context.Filling is null)
             throw s.Error(
-                $"A {Describe(type)} is another object of the scene, written \"#id\"; found '{s.Text}'."
+                $"'{s.Text}' is a path from an object, but nothing here is on one; use \"#id\"."
             );
-        context.References.Add(new PendingReference(s, type, assignLater));
+        if (!relative && (!s.Text.StartsWith('#') || s.Text.Length < 2))
+            throw s.Error(
+                $"A {Describe(type)} is another object of the scene, written \"#id\" or as a path from this one (\"../Latch\"); found '{s.Text}'."
+            );
+        context.References.Add(
+            new PendingReference(s, type, assignLater, relative ? context.Filling!.Object : null)
+        );
         return null;
     }
 

@@ -192,26 +192,9 @@ public sealed class ObjectBuilder
     void Resolve(PendingReference reference, IdScope scope)
     {
         var node = reference.Node;
-        var text = node.Text[1..];
-        var slash = text.IndexOf('/');
-        var id = slash < 0 ? text : text[..slash];
-        var owner = scope.For(node.File);
-        var found = owner.Find(id);
+        var found = reference.From is { } from ? Walk(from, node) : Find(node, scope);
         if (found is null)
-        {
-            Context.Fail(node, $"No object has the id '{id}' in this {owner.What}.");
             return;
-        }
-        if (slash >= 0)
-        {
-            var child = found.FindChild(text[(slash + 1)..]);
-            if (child is null)
-            {
-                Context.Fail(node, $"'{found.Name}' (#{id}) has no child '{text[(slash + 1)..]}'.");
-                return;
-            }
-            found = child;
-        }
         object? value;
         if (reference.Kind == typeof(SceneObject))
             value = found;
@@ -222,11 +205,53 @@ public sealed class ObjectBuilder
             value = found.GetComponent(reference.Kind);
             if (value is null)
             {
-                Context.Fail(node, $"'{found.Name}' (#{id}) has no {reference.Kind.Name}.");
+                Context.Fail(node, $"'{found.Name}' ({node.Text}) has no {reference.Kind.Name}.");
                 return;
             }
         }
         reference.Assign(value);
+    }
+
+    SceneObject? Find(ContentScalar node, IdScope scope)
+    {
+        var text = node.Text[1..];
+        var slash = text.IndexOf('/');
+        var id = slash < 0 ? text : text[..slash];
+        var owner = scope.For(node.File);
+        var found = owner.Find(id);
+        if (found is null)
+        {
+            Context.Fail(node, $"No object has the id '{id}' in this {owner.What}.");
+            return null;
+        }
+        if (slash < 0)
+            return found;
+        var child = found.FindChild(text[(slash + 1)..]);
+        if (child is null)
+            Context.Fail(node, $"'{found.Name}' (#{id}) has no child '{text[(slash + 1)..]}'.");
+        return child;
+    }
+
+    // "./Pin" is a child of the object being filled, "../Latch" a child of its parent, and so on up.
+    SceneObject? Walk(SceneObject from, ContentScalar node)
+    {
+        var at = from;
+        foreach (var part in node.Text.Split('/'))
+        {
+            SceneObject? next = part switch
+            {
+                "." or "" => at,
+                ".." => at.Parent,
+                _ => at.FindChild(part),
+            };
+            if (next is null)
+            {
+                Context.Fail(node, $"Nothing is at '{node.Text}' from '{from.Name}'.");
+                return null;
+            }
+            at = next;
+        }
+        return at;
     }
 
     void CheckMethod(PendingMethod method)

@@ -65,6 +65,13 @@ public class ContentBuildTests
         Assert.Same(latch.GetComponent<TestLatch>(), Assert.Single(wiring.extra));
         Assert.Equal([latch, latch.FindChild("Pin")!], wiring.Watched);
 
+        // A path from the object itself: a sibling, itself.
+        var bell = house.FindChild("Bell")!;
+        var ringing = bell.GetComponent<TestWiring>()!;
+        Assert.Same(latch, ringing.partner);
+        Assert.Same(bell.Transform, ringing.anchor);
+        Assert.Same(latch.GetComponent<TestLatch>(), ringing.elements[0].target);
+
         // Each instance refers to its own parts.
         var other = Make(run, "Lab/Gatehouse");
         Assert.Same(

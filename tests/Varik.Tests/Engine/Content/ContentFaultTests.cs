@@ -91,6 +91,7 @@ public class ContentFaultTests
         2,
         "must be quoted: unquoted, '#' starts a comment"
     )]
+    [InlineData("WrongPath", "WrongPath.yaml", 3, "Nothing is at '../B' from 'A'")]
     [InlineData("BrokenYaml", "BrokenYaml.yaml", 1, "unfinished value")]
     public void A_wrong_file_is_reported_with_its_file_and_line(
         string template,
