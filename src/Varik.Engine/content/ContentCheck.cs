@@ -113,7 +113,8 @@ public static class ContentCheck
                     builder.Build(
                         description.Description,
                         holder.Transform,
-                        new IdScope(null, null, $"template '{path}'")
+                        new IdScope(null, null, $"template '{path}'"),
+                        description.Path
                     );
                     builder.Finish();
                 }

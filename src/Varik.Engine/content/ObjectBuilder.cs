@@ -12,6 +12,7 @@ public sealed class ObjectBuilder
     readonly Run _run;
     readonly TemplateReader _templates;
     readonly List<IdScope> _referenceScopes = [];
+    readonly Stack<string> _building = new();
 
     public ObjectBuilder(Run run, BindContext? context = null)
     {
@@ -23,7 +24,31 @@ public sealed class ObjectBuilder
     public BindContext Context { get; }
 
     /// <summary>Builds one entry under <paramref name="parent"/>; null when the entry is too wrong to make anything.</summary>
-    public SceneObject? Build(ContentNode entry, Transform? parent, IdScope scope)
+    public SceneObject? Build(ContentNode entry, Transform? parent, IdScope scope) =>
+        Build(entry, parent, scope, null);
+
+    /// <summary>Builds the description of the template at <paramref name="templatePath"/>, which may not contain itself.</summary>
+    public SceneObject? Build(
+        ContentNode entry,
+        Transform? parent,
+        IdScope scope,
+        string? templatePath
+    )
+    {
+        if (templatePath is null)
+            return BuildEntry(entry, parent, scope);
+        _building.Push(templatePath);
+        try
+        {
+            return BuildEntry(entry, parent, scope);
+        }
+        finally
+        {
+            _building.Pop();
+        }
+    }
+
+    SceneObject? BuildEntry(ContentNode entry, Transform? parent, IdScope scope)
     {
         if (entry is not ContentMap written)
         {
@@ -51,15 +76,33 @@ public sealed class ObjectBuilder
                 Context.Fail(e);
                 return null;
             }
+            // A template with itself among its children would build for ever.
+            if (_building.Contains(template.Path))
+            {
+                var loop = string.Join(
+                    " → ",
+                    _building.Reverse().SkipWhile(p => p != template.Path).Append(template.Path)
+                );
+                Context.Fail(path, $"Template '{template.Path}' contains itself: {loop}.");
+                return null;
+            }
             var merged = DescriptionMerge.Merge(
                 template.Description,
                 description.Without(ObjectKeys.Is)
             );
-            return Make(
-                merged,
-                parent,
-                new IdScope(scope, template.Files, $"template '{template.Path}'")
-            );
+            _building.Push(template.Path);
+            try
+            {
+                return Make(
+                    merged,
+                    parent,
+                    new IdScope(scope, template.Files, $"template '{template.Path}'")
+                );
+            }
+            finally
+            {
+                _building.Pop();
+            }
         }
         return Make(description, parent, scope);
     }

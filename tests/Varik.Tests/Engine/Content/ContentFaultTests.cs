@@ -64,6 +64,12 @@ public class ContentFaultTests
         2,
         "Template 'Bad/LoopA' extends itself: Bad/LoopA → Bad/LoopB → Bad/LoopA"
     )]
+    [InlineData(
+        "Nest",
+        "Egg.yaml",
+        3,
+        "Template 'Bad/Nest' contains itself: Bad/Nest → Bad/Egg → Bad/Nest"
+    )]
     [InlineData("MissingBase", "MissingBase.yaml", 1, "No template 'Bad/Nowhere'")]
     [InlineData("DuplicateKey", "DuplicateKey.yaml", 4, "Duplicate key wicks")]
     [InlineData("UnquotedColour", "UnquotedColour.yaml", 2, "quote it")]
