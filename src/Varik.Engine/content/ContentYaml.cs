@@ -57,7 +57,11 @@ public static class ContentYaml
                 file,
                 (int)stream.Documents[1].RootNode.Start.Line
             );
-        return Convert(stream.Documents[0].RootNode, file);
+        return Convert(
+            stream.Documents[0].RootNode,
+            file,
+            new HashSet<YamlNode>(ReferenceEqualityComparer.Instance)
+        );
     }
 
     /// <summary>Reads a file under <paramref name="root"/>; marks name it relative to the root.</summary>
@@ -87,10 +91,35 @@ public static class ContentYaml
         );
     }
 
-    static ContentNode Convert(YamlNode node, string file)
+    // Ancestors of the node being read: an alias to one of them would make a value that holds itself.
+    static ContentNode Convert(YamlNode node, string file, HashSet<YamlNode> within)
     {
         var line = (int)node.Start.Line;
         var column = (int)node.Start.Column;
+        if (node is not YamlScalarNode && !within.Add(node))
+            throw new ContentException(
+                "An alias names the value it stands inside: it would hold itself.",
+                file,
+                line
+            );
+        try
+        {
+            return Read(node, file, within, line, column);
+        }
+        finally
+        {
+            within.Remove(node);
+        }
+    }
+
+    static ContentNode Read(
+        YamlNode node,
+        string file,
+        HashSet<YamlNode> within,
+        int line,
+        int column
+    )
+    {
         switch (node)
         {
             case YamlScalarNode s:
@@ -110,7 +139,7 @@ public static class ContentYaml
                     file,
                     line,
                     column,
-                    [.. q.Children.Select(c => Convert(c, file))]
+                    [.. q.Children.Select(c => Convert(c, file, within))]
                 );
             case YamlMappingNode m:
                 var entries = new List<KeyValuePair<ContentScalar, ContentNode>>();
@@ -122,7 +151,9 @@ public static class ContentYaml
                             file,
                             (int)key.Start.Line
                         );
-                    entries.Add(new((ContentScalar)Convert(key, file), Convert(value, file)));
+                    entries.Add(
+                        new((ContentScalar)Convert(key, file, within), Convert(value, file, within))
+                    );
                 }
                 return new ContentMap(file, line, column, entries);
             default:

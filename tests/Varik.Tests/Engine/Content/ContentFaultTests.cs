@@ -98,6 +98,7 @@ public class ContentFaultTests
         "must be quoted: unquoted, '#' starts a comment"
     )]
     [InlineData("WrongPath", "WrongPath.yaml", 3, "Nothing is at '../B' from 'A'")]
+    [InlineData("AliasLoop", "AliasLoop.yaml", 2, "An alias names the value it stands inside")]
     [InlineData("BrokenYaml", "BrokenYaml.yaml", 1, "unfinished value")]
     public void A_wrong_file_is_reported_with_its_file_and_line(
         string template,
