@@ -144,9 +144,9 @@ public static class ContentBinder
         {
             context.Fail(e);
         }
-        catch (TargetInvocationException e)
-            when (e.InnerException is ArgumentException or InvalidOperationException)
+        catch (TargetInvocationException e) when (e.InnerException is not null)
         {
+            // The class's own setter said no; that is the content's fault to fix, not the loader's end.
             context.Fail(value, $"{member.Name} refused the value: {e.InnerException.Message}");
         }
     }
@@ -245,6 +245,8 @@ public static class ContentBinder
             ) || !double.IsFinite(real)
         )
             throw s.Error($"'{s.Text}' is not a number.");
+        if (type == typeof(float) && !float.IsFinite((float)real))
+            throw s.Error($"'{s.Text}' is too large for a number here.");
         return System.Convert.ChangeType(real, type, CultureInfo.InvariantCulture);
     }
 
@@ -401,7 +403,15 @@ public static class ContentBinder
         }
         if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
             throw map.Error($"A {Describe(type)} cannot be made from content.");
-        var made = Activator.CreateInstance(type)!;
+        object made;
+        try
+        {
+            made = Activator.CreateInstance(type)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            throw map.Error($"Making a {type.Name} failed: {e.InnerException.Message}");
+        }
         Fill(made, map, context);
         return made;
     }

@@ -145,6 +145,8 @@ public static class ContentYaml
                 var entries = new List<KeyValuePair<ContentScalar, ContentNode>>();
                 foreach (var (key, value) in m.Children)
                 {
+                    if (key is YamlScalarNode { Value: null or "" })
+                        throw new ContentException("A key has no name.", file, (int)key.Start.Line);
                     if (key is not YamlScalarNode)
                         throw new ContentException(
                             "A key must be a plain name, not a list or mapping.",

@@ -220,7 +220,15 @@ public sealed class ObjectBuilder
                 $"{key.Text} is written as a mapping of its fields (or {{}} for none), not a {value.KindName}."
             );
         Context.Placed.Add(candidates[0]);
-        var component = made.GetComponent(candidates[0]) ?? made.AddComponent(candidates[0]);
+        Component component;
+        try
+        {
+            component = made.GetComponent(candidates[0]) ?? made.AddComponent(candidates[0]);
+        }
+        catch (System.Reflection.TargetInvocationException e) when (e.InnerException is not null)
+        {
+            throw key.Error($"Making a {key.Text} failed: {e.InnerException.Message}");
+        }
         if (value is ContentMap map)
         {
             var before = Context.References.Count;

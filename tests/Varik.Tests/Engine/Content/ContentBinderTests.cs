@@ -28,6 +28,12 @@ public class ContentBinderTests
         public string line = "";
     }
 
+    /// <summary>Something whose making always fails.</summary>
+    public sealed class Fragile
+    {
+        public Fragile() => throw new InvalidOperationException("it shatters");
+    }
+
     /// <summary>A plain settings record of every kind of value content writes.</summary>
     public sealed class Kit
     {
@@ -49,6 +55,14 @@ public class ContentBinderTests
         public Dictionary<string, float> weights = [];
         public Kit? inner;
         public List<KitStep> sequence = [];
+        public Fragile? fragile;
+        int _even;
+
+        public int Even
+        {
+            get => _even;
+            set => _even = value % 2 == 0 ? value : throw new FormatException("it must be even");
+        }
         public List<Vector2> Points { get; } = [new(9, 9)];
         public float ReadOnly => 1;
     }

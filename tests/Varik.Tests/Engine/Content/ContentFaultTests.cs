@@ -99,6 +99,13 @@ public class ContentFaultTests
     )]
     [InlineData("WrongPath", "WrongPath.yaml", 3, "Nothing is at '../B' from 'A'")]
     [InlineData("AliasLoop", "AliasLoop.yaml", 2, "An alias names the value it stands inside")]
+    [InlineData("EmptyKey", "EmptyKey.yaml", 2, "A key has no name")]
+    [InlineData(
+        "Climbs",
+        "Climbs.yaml",
+        3,
+        "Resource path '../../Outside' leaves the content folder"
+    )]
     [InlineData("BrokenYaml", "BrokenYaml.yaml", 1, "unfinished value")]
     public void A_wrong_file_is_reported_with_its_file_and_line(
         string template,
