@@ -139,6 +139,9 @@ public class ContentBinderTests
     [InlineData("Siz: [1, 2]", "Kit has no field 'Siz' (did you mean 'Size'?)")]
     [InlineData("hue: moonlight", "'moonlight' is not a LanternHue (did you mean 'Moonlight'?)")]
     [InlineData("inner: { wieght: 1 }", "Kit has no field 'wieght' (did you mean 'weight'?)")]
+    [InlineData("speed: 1e40", "'1e40' is too large for a number here")]
+    [InlineData("Even: 3", "Even refused the value: it must be even")]
+    [InlineData("fragile: {}", "Making a Fragile failed: it shatters")]
     [InlineData(
         "sequence: [{ seconds: 1 }]",
         "A KitStep is one of several classes: name it with 'class:'"
