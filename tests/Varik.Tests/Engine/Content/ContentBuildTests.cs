@@ -69,7 +69,7 @@ public class ContentBuildTests
         var bell = house.FindChild("Bell")!;
         var ringing = bell.GetComponent<TestWiring>()!;
         Assert.Same(latch, ringing.partner);
-        Assert.Same(bell.Transform, ringing.anchor);
+        Assert.Same(house.Transform, ringing.anchor);
         Assert.Same(latch.GetComponent<TestLatch>(), ringing.elements[0].target);
 
         // Each instance refers to its own parts.
@@ -120,6 +120,9 @@ public class ContentBuildTests
         var house = scene.Roots[2].FindChild("Gatehouse")!;
         var wiring = house.FindChild("Lever")!.GetComponent<TestWiring>()!;
         Assert.Same(run.Scenes.Find("Gate"), wiring.partner);
+        // The house has the scene's id and its own: the scene's lever points at it by one, its bell by the other.
+        Assert.Same(house.Transform, wiring.anchor);
+        Assert.Same(house.Transform, house.FindChild("Bell")!.GetComponent<TestWiring>()!.anchor);
         Assert.Same(house.FindChild("Latch")!.GetComponent<TestLatch>(), wiring.elements[0].target);
         Assert.Equal(new Vector3(-16, 0, 0), house.Position);
 
