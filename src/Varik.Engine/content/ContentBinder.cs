@@ -9,7 +9,7 @@ namespace Varik.Engine;
 /// <summary>
 /// Fills objects from content by reflection: a mapping's keys are the public fields and settable properties of the
 /// object, by their own names. Numbers read with the invariant culture, vectors as [x, y], colours as "#rrggbbaa" or
-/// [r, g, b, a], enums by name, lists, nested objects, "#id" references and resource paths. A wrong value is noted in
+/// [r, g, b, a], enums by name, lists, nested objects, references by id or path, and resource paths. A wrong value is noted in
 /// the context and the rest of the mapping still binds, so a writer sees every fault of a file at once.
 /// </summary>
 public static class ContentBinder
@@ -35,9 +35,6 @@ public static class ContentBinder
             SetMember(target, member, value, context);
         }
     }
-
-    /// <summary>The names content may set on objects of <paramref name="type"/>.</summary>
-    public static IReadOnlyCollection<string> FieldNames(Type type) => MembersOf(type).Keys;
 
     /// <summary>The value that <paramref name="node"/> stands for as a <paramref name="type"/>; references come later through <paramref name="assignLater"/>.</summary>
     public static object? Convert(
