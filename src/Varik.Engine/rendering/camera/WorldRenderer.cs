@@ -16,6 +16,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
     readonly Dictionary<Camera, SKSurface> _scaledSurfaces = [];
     readonly SpriteBatcher _batcher = new();
     bool _onScreen;
+    long _nextSequence;
     DrawContext? _context;
 
     static readonly Comparison<Visible> ByDrawOrder = (a, b) =>
@@ -38,7 +39,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         int Layer,
         int Order,
         float Depth,
-        int Sequence
+        long Sequence
     );
 
     public static WorldRenderer Of(Run run) => run.System<WorldRenderer>();
@@ -75,6 +76,8 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
     {
         if (_indexOf.ContainsKey(drawable))
             return;
+        if (drawable.Sequence < 0)
+            drawable.Sequence = _nextSequence++;
         _indexOf[drawable] = _drawables.Count;
         _drawables.Add(drawable);
     }
@@ -253,7 +256,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
                 continue;
             if (d.SortingLayerIndex < 0)
                 d.SortingLayerIndex = SortingLayers.IndexOf(d.SortingLayer);
-            _visible.Add(new Visible(d, d.SortingLayerIndex, d.Order, depth, i));
+            _visible.Add(new Visible(d, d.SortingLayerIndex, d.Order, depth, d.Sequence));
         }
         _visible.Sort(ByDrawOrder);
     }
