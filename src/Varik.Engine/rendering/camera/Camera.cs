@@ -12,8 +12,14 @@ public sealed class Camera : Component
 {
     float _renderScale = 1f;
 
-    /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    float _fieldOfView = 60f;
+
+    /// <summary>Vertical field of view in degrees, kept between 1 and 179 so the view never collapses or turns inside out.</summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set => _fieldOfView = Math.Clamp(float.IsFinite(value) ? value : 60f, 1f, 179f);
+    }
 
     /// <summary>What shows where nothing is drawn.</summary>
     public SKColor BackgroundColor { get; set; } = new(0x18, 0x2a, 0x33);
