@@ -49,6 +49,9 @@ public class SpriteSheetTests
         var sheet = run.Content.Load<SpriteSheet>("Art/Test/sheet");
         Assert.NotNull(sheet);
         Assert.Equal(["box", "offset", "figure", "empty"], sheet.Names);
+        // The figure's pieces are on the same page, so a rig's parts batch together.
+        Assert.Same(sheet["box"]!.Page, sheet["figure-head"]!.Page);
+        Assert.Same(sheet["figure-head"], run.Content.Load<Sprite>("Art/Test/sheet#figure-head"));
         // The empty group has nothing to draw; the rest share one page.
         Assert.Null(sheet["empty"]);
         var sprites = sheet.Sprites.ToList();
@@ -76,6 +79,19 @@ public class SpriteSheetTests
             PixelAt(figure, figure.Pivot.X, figure.Pivot.Y - 15)
         );
         Assert.Equal(new SKColor(0, 0, 0), PixelAt(figure, figure.Pivot.X, figure.Pivot.Y - 1));
+    }
+
+    [Fact]
+    public void A_sheet_is_drawn_once_for_every_run_of_the_process()
+    {
+        using var first = RenderingFixtures.NewRun();
+        using var second = RenderingFixtures.NewRun();
+        SpriteSheets.Register(first.Content);
+        SpriteSheets.Register(second.Content);
+        Assert.Same(
+            first.Content.Load<SpriteSheet>("Art/Test/sheet"),
+            second.Content.Load<SpriteSheet>("Art/Test/sheet")
+        );
     }
 
     [Fact]
