@@ -122,7 +122,10 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
     {
         foreach (var camera in _cameras)
         {
-            if (camera.TargetTexture is not { } texture || !camera.IsActiveAndEnabled)
+            if (
+                camera.TargetTexture is not { IsDisposed: false } texture
+                || !camera.IsActiveAndEnabled
+            )
                 continue;
             var canvas = texture.Surface.Canvas;
             canvas.Save();

@@ -129,6 +129,10 @@ public class CameraTests
         Assert.Throws<InvalidDataException>(() => Png.Decode([1, 2, 3, 4]));
         // A texture camera is not the screen's camera.
         Assert.Null(Camera.Main(run));
+        // Released while a camera still points at it: the camera skips it.
+        texture.Dispose();
+        run.Step(1 / 60f);
+        Assert.Equal(1, texture.Version);
     }
 
     [Fact]
