@@ -155,4 +155,37 @@ public class CameraTests
             .Any(p => p.Red is > 10 and < 245);
         Assert.True(soft);
     }
+
+    [Fact]
+    public void A_second_camera_lays_its_layers_over_the_first_without_clearing()
+    {
+        using var run = RenderingFixtures.NewRun();
+        var world = TestSprites.Camera(run, background: SKColors.Blue);
+        var overlay = TestSprites.Camera(run);
+        overlay.ClearBackground = false;
+        overlay.DrawOrder = 1;
+        // The world camera sees layer 0, the overlay only layer 5.
+        world.CullingMask = 1 << 0;
+        overlay.CullingMask = 1 << 5;
+        var red = TestSprites.Put(
+            run,
+            TestSprites.Solid(SKColors.Red),
+            new Vector3(-3, 0, 0),
+            "in the world"
+        );
+        red.Transform.LocalScale = new Vector3(3, 3, 1);
+        var green = TestSprites.Put(
+            run,
+            TestSprites.Solid(SKColors.Lime),
+            new Vector3(3, 0, 0),
+            "on the overlay"
+        );
+        green.Transform.LocalScale = new Vector3(3, 3, 1);
+        green.Object.Layer = 5;
+        using var shot = Snapshot.Capture(run, 640, 360);
+        Assert.Equal(SKColors.Red, shot.GetPixel(320 - 50, 180));
+        Assert.Equal(SKColors.Lime, shot.GetPixel(320 + 50, 180));
+        Assert.Equal(SKColors.Blue, shot.GetPixel(5, 5));
+        Assert.Same(world, Camera.Main(run));
+    }
 }
