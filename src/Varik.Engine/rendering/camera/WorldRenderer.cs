@@ -191,6 +191,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
 
     void RenderDirect(Camera camera, SKCanvas canvas, SKSizeI size)
     {
+        DrawContext.SampleFor(canvas);
         var context = _context ??= new DrawContext { Canvas = canvas, Run = Run };
         context.Canvas = canvas;
         context.Camera = camera;
