@@ -71,6 +71,21 @@ public sealed class Camera : Component
     /// <summary>Pixels per world unit at depth <paramref name="z"/> for a target this many pixels high.</summary>
     public float PixelsPerUnitAt(float z, int targetHeight) => targetHeight / ViewHeightAt(z);
 
+    /// <summary>Width ÷ height of what the camera draws into: its texture, or the screen as last drawn.</summary>
+    public float Aspect
+    {
+        get
+        {
+            if (TargetTexture is { } t)
+                return (float)t.Width / t.Height;
+            var screen = Run.System<ScreenLayers>().LastScreen;
+            return screen.Height > 0 ? (float)screen.Width / screen.Height : 16f / 9f;
+        }
+    }
+
+    /// <summary>What is seen at depth <paramref name="z"/> on the camera's own target.</summary>
+    public Bounds2 ViewAt(float z) => ViewAt(z, Aspect);
+
     /// <summary>What is seen at depth <paramref name="z"/>, for a target of this aspect (width ÷ height).</summary>
     public Bounds2 ViewAt(float z, float aspect)
     {

@@ -23,6 +23,10 @@ public class CameraTests
         Assert.Equal(0f, corner.Y, 0.01f);
         var back = cam.ScreenToWorld(new Vector2(640, 720), size);
         Assert.Equal(new Vector3(0, view.Min.Y, 0), back);
+        // Before anything is drawn the screen is taken as 1280 × 720; a texture brings its own shape.
+        Assert.Equal(view, cam.ViewAt(0f));
+        cam.TargetTexture = new RenderTexture(100, 100);
+        Assert.Equal(21.4f, cam.ViewAt(0f).Size.X, 0.05f);
     }
 
     [Fact]
