@@ -42,7 +42,7 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
             LastDrawMs = _watch.Elapsed.TotalMilliseconds;
             run.Time.LastDrawMilliseconds = (float)LastDrawMs;
 
-            sound?.Pump();
+            sound?.Pump(seconds);
             frameEnded?.Invoke();
         }
     }

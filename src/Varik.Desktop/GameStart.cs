@@ -1,3 +1,4 @@
+using System.Reflection;
 using Varik.Engine;
 using Varik.Engine.Audio;
 using Varik.Engine.Input;
@@ -14,8 +15,19 @@ static class GameStart
     /// <summary>Until the game has its menus, the program opens the developers' room.</summary>
     public const string FirstScene = "DebugLand";
 
-    public static void Install(Run run)
+    /// <summary>
+    /// Content names the game's components by class, and they are found among the loaded assemblies: the game's
+    /// must be loaded before the first file is read.
+    /// </summary>
+    public static Assembly LoadGame() => typeof(Game.GameScene).Assembly;
+
+    /// <summary>
+    /// <paramref name="rasterScale"/> is the screen's pixel density: art is rasterised at it so a dense screen
+    /// shows it sharp.
+    /// </summary>
+    public static void Install(Run run, float rasterScale = 1f)
     {
+        LoadGame();
         // Made before the first frame: a system made while the run walks its systems would upset the walk.
         run.System<InputSystem>();
         run.System<InputDevices>();
@@ -23,6 +35,8 @@ static class GameStart
         run.System<AppEvents>();
         run.System<ScreenLayers>();
 
-        Varik.Game.GameSetup.Install(run);
+        if (rasterScale > 1f)
+            SpriteSheets.Register(run.Content, rasterScale);
+        Game.GameSetup.Install(run);
     }
 }

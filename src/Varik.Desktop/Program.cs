@@ -20,7 +20,7 @@ public static class Program
         using var run = new Run(
             options ?? new RunOptions { DataFolder = DesktopPaths.DataFolder(), Headless = false }
         );
-        GameStart.Install(run);
+        GameStart.Install(run, window.Screen.PixelDensity);
         using var sound = SoundOutput.Open(run.System<AudioSystem>(), run.Log.Info);
         if (!run.Scenes.Load(scene))
         {

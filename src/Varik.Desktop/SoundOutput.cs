@@ -6,14 +6,15 @@ namespace Varik.Desktop;
 
 /// <summary>
 /// The computer's speakers: a 48 kHz stereo stream that the main loop tops up from the mixer after each frame,
-/// keeping a few hundredths of a second queued. Without a sound device the game plays on in silence.
+/// keeping about two frames' worth queued. Without a sound device the game plays on in silence.
 /// </summary>
 sealed unsafe class SoundOutput : IDisposable
 {
     const int BytesPerFrame = 2 * sizeof(float);
 
-    /// <summary>What stays queued: long enough to ride out a slow frame, short enough not to lag.</summary>
-    const float Queued = 0.06f;
+    /// <summary>What stays queued at least and at most: long enough to ride out a slow frame, short enough not to lag.</summary>
+    const float FewestSeconds = 0.04f;
+    const float MostSeconds = 0.15f;
 
     readonly AudioSystem _audio;
     readonly float[] _buffer = new float[AudioSystem.OutputRate / 5 * 2];
@@ -54,13 +55,14 @@ sealed unsafe class SoundOutput : IDisposable
         return new SoundOutput(audio, stream);
     }
 
-    /// <summary>Mixes what the device will want before the next frame.</summary>
-    public void Pump()
+    /// <summary>Mixes what the device will want before the next frame, judging by how long this one took.</summary>
+    public void Pump(double frameSeconds)
     {
         if (_stream is null)
             return;
+        var ahead = Math.Clamp(2 * frameSeconds + 0.01, FewestSeconds, MostSeconds);
         var queuedFrames = SDL_GetAudioStreamQueued(_stream) / BytesPerFrame;
-        var wanted = (int)(AudioSystem.OutputRate * Queued) - queuedFrames;
+        var wanted = (int)(AudioSystem.OutputRate * ahead) - queuedFrames;
         if (wanted <= 0)
             return;
         var frames = Math.Min(wanted, _buffer.Length / 2);

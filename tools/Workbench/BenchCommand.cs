@@ -44,7 +44,7 @@ static class BenchCommand
             throw new WorkbenchFailure("no scene to measure");
         var rows = new List<(string Scene, double Load, double[] Sim, double[] Frame)>();
         double? startMs = null;
-        var gcWorst = 0.0;
+        var gc = new GcPauses();
         foreach (var scene in scenes)
         {
             var watch = Stopwatch.StartNew();
@@ -55,7 +55,6 @@ static class BenchCommand
             var frames = new List<double>();
             var frameWatch = Stopwatch.StartNew();
             var sceneWatch = Stopwatch.StartNew();
-            var gcBefore = GC.GetTotalPauseDuration();
             loop.Play(
                 () => sceneWatch.Elapsed.TotalSeconds < SecondsPerScene,
                 () =>
@@ -64,9 +63,7 @@ static class BenchCommand
                     sims.Add(loop.LastStepMs);
                     frames.Add(frameWatch.Elapsed.TotalMilliseconds);
                     frameWatch.Restart();
-                    var gc = GC.GetTotalPauseDuration();
-                    gcWorst = Math.Max(gcWorst, (gc - gcBefore).TotalMilliseconds);
-                    gcBefore = gc;
+                    gc.Sample();
                 }
             );
             if (app.QuitAsked)
@@ -76,6 +73,7 @@ static class BenchCommand
         }
 
         var bare = Bare(window, run);
+        gc.Sample();
         var worst = rows.OrderByDescending(r => Percentile(r.Frame, 50)).First();
         Print("start_ms", startMs ?? 0);
         Print("load_ms_worst", rows.Max(r => r.Load));
@@ -83,7 +81,7 @@ static class BenchCommand
         Print("frame_ms_p50", Percentile(worst.Frame, 50));
         Print("frame_ms_p99", Percentile(worst.Frame, 99));
         Print("bare_ms_p50", Percentile(bare, 50));
-        Print("gc_pause_ms_max", gcWorst);
+        Print("gc_pause_ms_max", gc.LongestMs);
         Print("rss_mb_peak", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
         Console.WriteLine($"renderer {window.Renderer}");
         foreach (var r in rows)
@@ -94,6 +92,26 @@ static class BenchCommand
                 )
             );
         return 0;
+    }
+
+    /// <summary>The longest single collection pause seen, read after each frame from the runtime's latest collection.</summary>
+    sealed class GcPauses
+    {
+        long _lastIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
+
+        public double LongestMs { get; private set; }
+
+        public void Sample()
+        {
+            var info = GC.GetGCMemoryInfo(GCKind.Any);
+            if (info.Index == _lastIndex)
+                return;
+            _lastIndex = info.Index;
+            var pause = TimeSpan.Zero;
+            foreach (var p in info.PauseDurations)
+                pause += p;
+            LongestMs = Math.Max(LongestMs, pause.TotalMilliseconds);
+        }
     }
 
     static double[] Bare(GameWindow window, Run run)

@@ -1,48 +1,25 @@
-using YamlDotNet.Core;
-using YamlDotNet.RepresentationModel;
+using Varik.Desktop;
+using Varik.Engine;
 
 namespace Varik.Workbench;
 
-/// <summary>
-/// check: the content folder is there and every YAML file in it parses, each fault with its file and line.
-/// The content's own deeper checks join here once they land.
-/// </summary>
+/// <summary>check: loads all content the way the game would and reports what is broken, with file and line.</summary>
 static class CheckCommand
 {
     public static int Run()
     {
         var root = Workspace.ContentRoot();
-        var marker = Path.Combine(root, "content.yaml");
-        if (!File.Exists(marker))
+        if (!File.Exists(Path.Combine(root, "content.yaml")))
         {
             Console.Error.WriteLine($"check: no content.yaml in {root}");
             return 1;
         }
-        var files = Directory
-            .EnumerateFiles(root, "*.*", SearchOption.AllDirectories)
-            .Where(f =>
-                f.EndsWith(".yaml", StringComparison.Ordinal)
-                || f.EndsWith(".yml", StringComparison.Ordinal)
-            )
-            .Order(StringComparer.Ordinal)
-            .ToList();
-        var errors = 0;
-        foreach (var file in files)
-        {
-            try
-            {
-                using var reader = new StreamReader(file);
-                new YamlStream().Load(reader);
-            }
-            catch (YamlException e)
-            {
-                errors++;
-                Console.Error.WriteLine(
-                    $"{Path.GetRelativePath(Environment.CurrentDirectory, file)}:{e.Start.Line}: {e.Message}"
-                );
-            }
-        }
-        Console.WriteLine($"check: {files.Count} YAML files, {errors} that do not parse");
-        return errors == 0 ? 0 : 1;
+        GameStart.LoadGame();
+        var findings = ContentCheck.Run(root);
+        foreach (var f in findings)
+            Console.Error.WriteLine(f);
+        var errors = findings.Count(f => f.Severity == CheckSeverity.Error);
+        Console.WriteLine($"check: {errors} errors, {findings.Count - errors} warnings");
+        return ContentCheck.HasErrors(findings) ? 1 : 0;
     }
 }

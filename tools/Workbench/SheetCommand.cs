@@ -1,3 +1,6 @@
+using SkiaSharp;
+using Varik.Engine.Animation;
+
 namespace Varik.Workbench;
 
 /// <summary>sheet: every clip of a rig as rows of poses, drawn by the animation code's pose sheet.</summary>
@@ -5,9 +8,13 @@ static class SheetCommand
 {
     public static int Run(Args args)
     {
-        args.Need(0, "TEMPLATE");
-        args.Need(1, "OUT.png");
-        // The rigs and their clips come with the animation code; until it is part of the build there is nothing to draw.
-        throw new WorkbenchFailure("this build has no rig animation to draw pose sheets from");
+        var template = args.Need(0, "TEMPLATE");
+        var output = args.Need(1, "OUT.png");
+        using var run = Workspace.HeadlessRun();
+        using var sheet = PoseSheet.Render(run, template, args.Int("width", 1280));
+        using var image = SKImage.FromBitmap(sheet);
+        ShotCommand.Save(image, output);
+        Console.WriteLine($"sheet: {template} → {output} ({sheet.Width}×{sheet.Height})");
+        return 0;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
@@ -15,8 +16,12 @@ static class ShotCommand
         var scene = args.Need(0, "SCENE");
         var output = args.Need(1, "OUT.png");
         using var run = Workspace.HeadlessRun();
-        run.System<AppEvents>().StartAt = args.Point("at");
+        var at = args.Point("at");
+        run.System<AppEvents>().StartAt = at;
         Workspace.Load(run, scene);
+        // Until the party places itself there, the camera is the one thing that can look from the place asked.
+        if (at is { } place && Camera.Main(run) is { } camera)
+            camera.Transform.Position = new Vector3(place, camera.Transform.Position.Z);
         run.Advance(1f);
         using var picture = args.Flag("whole") ? WholeMap.Draw(run) : Frame(run);
         Save(picture, output);

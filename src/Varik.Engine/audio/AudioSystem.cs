@@ -1,4 +1,5 @@
 using System.Numerics;
+using Varik.Engine.Rendering;
 
 namespace Varik.Engine.Audio;
 
@@ -21,7 +22,7 @@ public sealed class AudioSystem : RunSystem
 
     public AudioMixer Mixer { get; } = new();
 
-    /// <summary>The transform the game hears from (the main camera); an active listener component is used when unset.</summary>
+    /// <summary>The transform the game hears from; when unset, an active listener component, else the main camera.</summary>
     public Transform? Listener { get; set; }
 
     /// <summary>The overall volume of everything, 0..1, as the settings' master volume.</summary>
@@ -226,6 +227,15 @@ public sealed class AudioSystem : RunSystem
                 found = true;
                 return l.Transform.Position;
             }
+        if (
+            Run.TryGetSystem<WorldRenderer>(out var world)
+            && world.MainCamera is { } camera
+            && camera.Object.Exists()
+        )
+        {
+            found = true;
+            return camera.Transform.Position;
+        }
         found = false;
         return default;
     }

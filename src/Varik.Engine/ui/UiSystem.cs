@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using Varik.Engine.Input;
 using Varik.Engine.Rendering;
@@ -16,9 +17,10 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
     readonly List<UiGraphic> _fading = [];
     readonly List<Selectable> _selectables = [];
     FontLibrary? _fonts;
+    bool _ownFonts;
     int _registrations;
 
-    /// <summary>After raw input, before the action layer reads what the interface used.</summary>
+    /// <summary>Routes input after the raw devices were read (they run at -100).</summary>
     public override int Order => -50;
 
     public int LayerOrder => 100;
@@ -26,8 +28,22 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
     /// <summary>The fonts every label falls back through; loaded from content/Fonts on first use.</summary>
     public FontLibrary Fonts
     {
-        get => _fonts ??= FontLibrary.FromFolder(Path.Combine(Run.Content.Root, "Fonts"));
-        set => _fonts = value;
+        get
+        {
+            if (_fonts is null)
+            {
+                _fonts = FontLibrary.FromFolder(Path.Combine(Run.Content.Root, "Fonts"));
+                _ownFonts = true;
+            }
+            return _fonts;
+        }
+        set
+        {
+            if (_ownFonts)
+                _fonts?.Dispose();
+            _fonts = value;
+            _ownFonts = false;
+        }
     }
 
     /// <summary>Finds the picture of an inline sprite tag by name; the input-glyph service plugs in here.</summary>
@@ -37,6 +53,12 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
     /// Draws a character that no face has (an input glyph's private-use character) as a picture in the line.
     /// </summary>
     public Func<int, Sprite?>? CharacterSprites { get; set; }
+
+    /// <summary>
+    /// Turns a screen point into a point on the play plane, for pointer events on world canvases; the game
+    /// camera plugs in here. Without it world canvases are drawn but never hit.
+    /// </summary>
+    public Func<Vector2, Vector2?>? ScreenToWorld { get; set; }
 
     /// <summary>Arrow keys, Enter, Space and Escape move and press the selection. Off when the game's input layer drives it.</summary>
     public bool RouteKeyboard { get; set; } = true;
@@ -134,6 +156,12 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
         DrawCanvases(canvas, screen);
     }
 
+    protected internal override void Shutdown()
+    {
+        if (_ownFonts)
+            _fonts?.Dispose();
+    }
+
     protected internal override void SceneUnloading(Scene scene)
     {
         if (Selected is { } s && s.Scene == scene)
@@ -147,9 +175,12 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
         where T : class
     {
         for (; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is T && c.IsActiveAndEnabled)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled)
                     return o;
+        }
         return null;
     }
 }

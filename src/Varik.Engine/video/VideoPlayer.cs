@@ -19,6 +19,7 @@ public sealed class VideoPlayer : Component
     double _time;
     ReelPainter? _painter;
     SKSurface? _surface;
+    SKSizeI _surfaceSize;
     SKImage? _texture;
 
     /// <summary>The video as the game names it ("Varik_VideoIntro.mp4", "Clips/Bridge.mp4"). A new one unprepares the player.</summary>
@@ -43,6 +44,12 @@ public sealed class VideoPlayer : Component
     /// <summary>Advance with real time, so the video runs in a paused game; otherwise it stands still with it.</summary>
     public bool UnscaledTime { get; set; }
 
+    /// <summary>
+    /// Makes the surface the picture is drawn on, at the reel's size. Unset, it is a surface in main memory, which
+    /// suits tests and single pictures; a window gives one on its graphics context, where drawing is far cheaper.
+    /// </summary>
+    public Func<SKImageInfo, SKSurface?>? SurfaceFactory { get; set; }
+
     /// <summary>The reel is loaded and its first picture drawn. Always on a frame after <see cref="Prepare"/>, never inside it.</summary>
     public event Action<VideoPlayer>? Prepared;
 
@@ -64,13 +71,14 @@ public sealed class VideoPlayer : Component
     /// </summary>
     public SKImage? Texture => _texture;
 
-    /// <summary>Seconds into the video; setting it seeks.</summary>
+    /// <summary>Seconds into the video; setting it seeks, also before preparation. (The run's clock is <c>Run.Time</c>.)</summary>
     public new double Time
     {
         get => _time;
         set
         {
-            _time = Math.Clamp(value, 0, Length);
+            // Before preparation the length is not known yet: preparing clamps what was asked.
+            _time = IsPrepared ? Math.Clamp(value, 0, Length) : Math.Max(0, value);
             _dirty = true;
         }
     }
@@ -146,11 +154,17 @@ public sealed class VideoPlayer : Component
         var step = (UnscaledTime ? clock.UnscaledDelta : clock.FrameDelta) * PlaybackSpeed;
         if (step <= 0)
             return;
+        var shown = Frame;
         _time += step;
-        _dirty = true;
         var length = Length;
         if (_time < length)
+        {
+            // A reel moves at its own frame rate: a new picture only when a new frame comes, as a film would.
+            if (Frame != shown)
+                _dirty = true;
             return;
+        }
+        _dirty = true;
         if (IsLooping)
         {
             _time %= length;
@@ -177,21 +191,31 @@ public sealed class VideoPlayer : Component
         Reels.Register(content);
         if (!content.HasLoader<Sprite>())
             SpriteSheets.Register(content);
-        var path = Reels.PathFor(_url.Length == 0 ? "(no video)" : _url);
-        // A missing reel was logged by the library under its path; the player goes on with a black picture.
-        var reel = content.Load<Reel>(path) ?? Reel.Blank(path);
+        // A missing reel is logged by the library under its path, a path that leaves the content folder here; either
+        // way the player goes on with a black picture, so whoever waits for the end still gets it.
+        Reel? reel = null;
+        try
+        {
+            reel = content.Load<Reel>(Reels.PathFor(_url.Length == 0 ? "(no video)" : _url));
+        }
+        catch (ContentException e)
+        {
+            Run.Log.Error($"Video '{_url}': {e.Message}");
+        }
+        reel ??= Reel.Blank(_url);
         _painter?.Dispose();
         _painter = new ReelPainter(reel, content);
-        if (
-            _surface is null
-            || _surface.Canvas.DeviceClipBounds.Width != reel.Width
-            || _surface.Canvas.DeviceClipBounds.Height != reel.Height
-        )
+        if (_surface is null || _surfaceSize != new SKSizeI(reel.Width, reel.Height))
         {
             ReleasePicture();
-            _surface = SKSurface.Create(
-                new SKImageInfo(reel.Width, reel.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+            var info = new SKImageInfo(
+                reel.Width,
+                reel.Height,
+                SKColorType.Rgba8888,
+                SKAlphaType.Premul
             );
+            _surface = SurfaceFactory?.Invoke(info) ?? SKSurface.Create(info);
+            _surfaceSize = info.Size;
         }
         _time = Math.Min(_time, reel.Length);
         IsPrepared = true;

@@ -6,7 +6,8 @@ namespace Varik.Engine.UI;
 /// <summary>
 /// The base of every widget the player can select: it tints its graphic by state (normal, highlighted,
 /// pressed, selected, disabled), takes pointer hover and presses, and finds its neighbour in a direction,
-/// by position or from the four it names.
+/// by position or from the four it names. A subclass that replaces its create, enable, disable or frame hook
+/// calls the base one too: they register the widget for navigation and keep its look.
 /// </summary>
 public class Selectable
     : Component,
@@ -62,7 +63,7 @@ public class Selectable
     protected internal override void OnCreate()
     {
         _ = Rect;
-        if (TargetGraphic is null)
+        if (!TargetGraphic.Exists())
             TargetGraphic = GetComponent<UiGraphic>();
     }
 
@@ -167,8 +168,10 @@ public class Selectable
         var from = Rect.CanvasPoint(new Vector2(0.5f + dir.X * 0.5f, 0.5f + dir.Y * 0.5f));
         Selectable? best = null;
         var bestScore = 0f;
-        foreach (var other in Ui.Selectables)
+        var all = Ui.Selectables;
+        for (var i = 0; i < all.Count; i++)
         {
+            var other = all[i];
             if (other == this || !other.IsNavigable)
                 continue;
             var to = other.Rect.CanvasPoint(new Vector2(0.5f, 0.5f)) - from;

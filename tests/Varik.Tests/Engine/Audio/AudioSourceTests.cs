@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Audio;
+using Varik.Engine.Rendering;
 using Xunit;
 
 namespace Varik.Tests.Engine.Audio;
@@ -167,6 +168,26 @@ public class AudioSourceTests
         source.Transform.Position = new Vector3(0, 1, 5);
         Assert.Equal(0.5f, Mix(audio)[100], 3);
         source.Transform.Position = new Vector3(0, 12, 0);
+        Assert.Equal(0f, Mix(audio)[100], 3);
+    }
+
+    [Fact]
+    public void Without_a_listener_component_the_main_camera_hears()
+    {
+        using var run = new Run();
+        var audio = run.System<AudioSystem>();
+        var camera = new SceneObject(run, "Main Camera");
+        camera.Transform.Position = new Vector3(20, 0, -18.5f);
+        camera.AddComponent<Camera>();
+        var source = Speaker(run, Tone(1f, 0.5f));
+        source.Spatial = true;
+        source.MinDistance = 2;
+        source.MaxDistance = 10;
+        source.Play();
+        // Depth does not count: the camera stands back from the play plane it hears.
+        source.Transform.Position = new Vector3(14, 0, 0);
+        Assert.Equal(0.25f, Mix(audio)[100], 3);
+        source.Transform.Position = new Vector3(0, 0, 0);
         Assert.Equal(0f, Mix(audio)[100], 3);
     }
 

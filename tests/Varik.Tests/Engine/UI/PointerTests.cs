@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Varik.Engine;
+using Varik.Engine.Input;
 using Varik.Engine.UI;
 
 namespace Varik.Tests.Engine.UI;
@@ -31,6 +32,22 @@ public class PointerTests
         stage.Frame();
         stage.Input.FeedPointerMove(new Vector2(5, 5));
         stage.Input.FeedPointerButton(0, false);
+        stage.Frame();
+        Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void A_tap_presses_like_a_click_and_a_second_finger_is_left_to_the_game()
+    {
+        var (stage, button, clicks) = ButtonStage();
+        using var _ = stage;
+        stage.Tap(stage.CentreOf(button.Rect));
+        Assert.Equal(["click"], clicks);
+        // A finger already down elsewhere (the touch joystick) does not stop a tap on the button.
+        stage.Input.FeedTouch(new TouchPoint(1, new Vector2(100, 600), TouchPhase.Began));
+        stage.Frame();
+        stage.Input.FeedTouch(new TouchPoint(1, new Vector2(100, 600), TouchPhase.Stationary));
+        stage.Input.FeedTouch(new TouchPoint(2, stage.CentreOf(button.Rect), TouchPhase.Began));
         stage.Frame();
         Assert.Single(clicks);
     }
@@ -109,6 +126,27 @@ public class PointerTests
             !hidden,
             stage.Ui.Raycast(new Vector2(640, top + 100))?.Object == middle.Object
         );
+    }
+
+    [Fact]
+    public void A_screen_whose_own_canvas_is_switched_off_is_neither_drawn_nor_clicked()
+    {
+        using var stage = new UiStage();
+        var screen = stage.Element("Inventory", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch();
+        var canvas = screen.Object.AddComponent<Canvas>();
+        var button = stage.Button("Use", Vector2.Zero, parent: screen.Transform);
+        stage.Frame();
+        Assert.Same(button.Object, stage.Ui.Raycast(new Vector2(640, 360))?.Object);
+        // A canvas that takes no pointer still shows.
+        canvas.ReceivesPointer = false;
+        stage.Frame();
+        Assert.False(button.Rect.Hidden);
+        Assert.Null(stage.Ui.Raycast(new Vector2(640, 360)));
+        canvas.ReceivesPointer = true;
+        canvas.Enabled = false;
+        stage.Frame();
+        Assert.True(button.Rect.Hidden);
+        Assert.Null(stage.Ui.Raycast(new Vector2(640, 360)));
     }
 
     [Fact]
@@ -213,5 +251,32 @@ public class PointerTests
         Assert.Equal(200f / 500f, bar.Size, 3);
         bar.Value = 1;
         Assert.Equal(1, scroll.VerticalPosition);
+    }
+
+    [Fact]
+    public void A_button_that_closes_its_own_panel_leaves_nothing_selected_or_hovered()
+    {
+        using var stage = new UiStage();
+        var panel = stage.Element(
+            "Popup",
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(400, 200)
+        );
+        panel.Object.Add(new UiPanel());
+        var ok = stage.Button("OK", Vector2.Zero, parent: panel.Transform);
+        ok.Clicked += () => stage.Run.Destroy(panel.Object);
+        var behind = stage.Button("Behind", new Vector2(0, -250));
+        var behindClicks = 0;
+        behind.Clicked += () => behindClicks++;
+        stage.Frame();
+        stage.Click(stage.CentreOf(ok.Rect));
+        stage.Frame();
+        Assert.False(panel.Object.Exists());
+        Assert.Null(stage.Ui.Selected);
+        Assert.False(stage.Ui.Hovered.Exists());
+        stage.Press(Varik.Engine.Input.Key.Enter);
+        stage.Click(stage.CentreOf(behind.Rect));
+        Assert.Equal(1, behindClicks);
     }
 }

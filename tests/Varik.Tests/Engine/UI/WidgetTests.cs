@@ -23,6 +23,14 @@ public class WidgetTests
         var fill = stage.Element("Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, track.Transform);
         fill.SizeDelta = Vector2.Zero;
         fill.Object.Add(new UiImage { Color = UiPanel.Gold });
+        var handle = stage.Element(
+            "Handle",
+            Vector2.Zero,
+            Vector2.Zero,
+            new Vector2(16, 0),
+            track.Transform
+        );
+        handle.Object.Add(new UiImage { Color = UiText.Cream });
         var slider = rect.Object.Add(
             new Slider
             {
@@ -30,6 +38,7 @@ public class WidgetTests
                 MaxValue = 10,
                 WholeNumbers = whole,
                 Fill = fill,
+                Handle = handle,
             }
         );
         stage.Frame();
@@ -61,6 +70,10 @@ public class WidgetTests
         stage.Frame();
         Assert.Equal(0.7f, slider.Fill.AnchorMax.X, 3);
         Assert.Equal(0.7f * r.Width, stage.Ui.ScreenRect(slider.Fill).Width, 1);
+        // The handle stands at the value, as tall as the track.
+        var h = stage.Ui.ScreenRect(slider.Handle!);
+        Assert.Equal(r.Left + 0.7f * r.Width, h.MidX, 1);
+        Assert.Equal(r.Height, h.Height, 1);
     }
 
     [Fact]
@@ -78,12 +91,24 @@ public class WidgetTests
                 new Vector2(150, 50)
             );
             rect.Object.Add(new UiPanel());
-            toggles.Add(rect.Object.Add(new Toggle { Group = group }));
+            var mark = stage
+                .Element(
+                    "Mark",
+                    new Vector2(0, 0.5f),
+                    new Vector2(20, 0),
+                    new Vector2(16, 16),
+                    rect.Transform
+                )
+                .Object.Add(new UiImage { Color = UiPanel.Gold });
+            toggles.Add(rect.Object.Add(new Toggle { Group = group, Mark = mark }));
         }
         stage.Frame();
+        Assert.Equal(0, toggles[0].Mark!.Tint.Alpha);
         toggles[0].IsOn = true;
         stage.Click(stage.CentreOf(toggles[2].Rect));
         Assert.Equal([false, false, true], toggles.Select(t => t.IsOn));
+        stage.Frame(10);
+        Assert.Equal([0f, 0f, 1f], toggles.Select(t => t.Mark!.Tint.Alpha));
         // Pressing the one that is on does not leave the group empty.
         stage.Ui.Submit();
         Assert.True(toggles[2].IsOn);
@@ -122,10 +147,10 @@ public class WidgetTests
         stage.Ui.Select(dropdown);
         stage.Press(Key.Enter);
         Assert.True(dropdown.IsExpanded);
-        Assert.Equal("Item 0", stage.Ui.Selected?.Name);
+        Assert.Equal("Item 0", stage.SelectedName);
         stage.Press(Key.Down);
         stage.Press(Key.Down);
-        Assert.Equal("Item 2", stage.Ui.Selected?.Name);
+        Assert.Equal("Item 2", stage.SelectedName);
         stage.Press(Key.Enter);
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(2, dropdown.Value);
@@ -198,5 +223,78 @@ public class WidgetTests
         stage.Press(Key.Enter);
         Assert.Equal("Vari <b>3k", submitted);
         Assert.Same(field.Object, stage.Ui.Selected);
+    }
+
+    [Fact]
+    public void A_long_list_shows_seven_entries_and_scrolls_to_keep_the_selection_in_view()
+    {
+        using var stage = new UiStage();
+        var rect = stage.Element(
+            "Language",
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0, 250),
+            new Vector2(300, 48)
+        );
+        rect.Object.Add(new UiPanel());
+        var dropdown = rect.Object.Add(new Dropdown());
+        string[] languages =
+        [
+            "English",
+            "Español Latino",
+            "Español Europeo",
+            "Français",
+            "Italiano",
+            "Português (Brasil)",
+            "Deutsch",
+            "Русский",
+            "中文",
+            "日本語",
+        ];
+        dropdown.SetOptions(languages, 0);
+        stage.Frame();
+        stage.Ui.Select(dropdown);
+        stage.Ui.Submit();
+        stage.Frame();
+        var list = stage.Root.Object.FindChild("Dropdown List")!.GetComponent<UiRect>()!;
+        Assert.Equal(7 * 44 + 12, list.Size.Y, 1);
+        var viewport = stage.Ui.ScreenRect(
+            list.Object.FindChild("Viewport")!.GetComponent<UiRect>()!
+        );
+        for (var i = 0; i < 9; i++)
+            stage.Press(Key.Down);
+        Assert.Equal("Item 9", stage.SelectedName);
+        stage.Frame();
+        // The tenth entry sits at the bottom of the window; those scrolled out above are clipped away from the pointer.
+        var last = stage.Ui.ScreenRect(stage.Ui.Selected!.GetComponent<UiRect>()!);
+        Assert.Equal(viewport.Bottom, last.Bottom, 1);
+        Assert.Null(
+            stage.Ui.Raycast(new Vector2(640, viewport.Top - 10))?.GetComponent<DropdownItem>()
+        );
+        stage.Press(Key.Enter);
+        Assert.Equal(9, dropdown.Value);
+    }
+
+    [Fact]
+    public void A_dropdown_near_the_bottom_of_the_screen_opens_its_list_upwards()
+    {
+        using var stage = new UiStage();
+        var rect = stage.Element(
+            "Quality",
+            new Vector2(0.5f, 0),
+            new Vector2(0, 60),
+            new Vector2(300, 48)
+        );
+        rect.Object.Add(new UiPanel());
+        var dropdown = rect.Object.Add(new Dropdown());
+        dropdown.SetOptions(["Low", "Medium", "High"], 1);
+        stage.Frame();
+        dropdown.Show();
+        stage.Frame();
+        var list = stage.Ui.ScreenRect(
+            stage.Root.Object.FindChild("Dropdown List")!.GetComponent<UiRect>()!
+        );
+        var own = stage.Ui.ScreenRect(dropdown.Rect);
+        Assert.Equal(own.Top, list.Bottom, 1);
+        Assert.Equal("Item 1", stage.SelectedName);
     }
 }
