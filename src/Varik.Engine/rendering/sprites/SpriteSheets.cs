@@ -117,7 +117,7 @@ public sealed class SpriteSheets
                 Page = pages[placements[k].Page],
                 Source = placements[k].Rect,
                 Pivot = rasters[i].Pivot,
-                PixelsPerUnit = 100f * RasterScale,
+                PixelsPerUnit = 100f * rasters[i].Scale,
                 ClearBorder = true,
             };
             rasters[i].Pixels!.Dispose();

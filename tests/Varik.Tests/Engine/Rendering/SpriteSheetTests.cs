@@ -21,6 +21,8 @@ public class SpriteSheetTests
     // The figure's translate places it in the sheet; its origin (the feet) is the pivot. The stroke comes from the
     // unnamed styling group around it: r 20 plus half of a 4 px stroke.
     [InlineData("figure-head", 1f, 44, 44, 22, 72)]
+    // Twelve units wide: scenery, kept at scale 1 on a dense screen.
+    [InlineData("ridge", 2f, 1200, 100, 600, 100)]
     public void A_sprite_cut_from_its_group_keeps_its_pivot(
         string name,
         float scale,
@@ -38,7 +40,8 @@ public class SpriteSheetTests
         Assert.Equal(h, sprite.Source.Height, 1f);
         Assert.Equal(px, sprite.Pivot.X, 1f);
         Assert.Equal(py, sprite.Pivot.Y, 1f);
-        Assert.Equal(100f * scale, sprite.PixelsPerUnit);
+        Assert.Equal(100f * (w / 100f > 10 ? 1 : scale), sprite.PixelsPerUnit);
+        Assert.Equal(w / (100f * (w / 100f > 10 ? 1 : scale)), sprite.Size.X, 0.02f);
     }
 
     [Fact]
@@ -48,14 +51,14 @@ public class SpriteSheetTests
         SpriteSheets.Register(run.Content);
         var sheet = run.Content.Load<SpriteSheet>("Art/Test/sheet");
         Assert.NotNull(sheet);
-        Assert.Equal(["box", "offset", "figure", "empty"], sheet.Names);
+        Assert.Equal(["box", "offset", "figure", "empty", "ridge"], sheet.Names);
         // The figure's pieces are on the same page, so a rig's parts batch together.
         Assert.Same(sheet["box"]!.Page, sheet["figure-head"]!.Page);
         Assert.Same(sheet["figure-head"], run.Content.Load<Sprite>("Art/Test/sheet#figure-head"));
         // The empty group has nothing to draw; the rest share one page.
         Assert.Null(sheet["empty"]);
         var sprites = sheet.Sprites.ToList();
-        Assert.Equal(3, sprites.Count);
+        Assert.Equal(4, sprites.Count);
         Assert.Single(sprites.Select(s => s.Page).Distinct());
         for (var i = 0; i < sprites.Count; i++)
         for (var j = i + 1; j < sprites.Count; j++)
