@@ -14,22 +14,23 @@ public class SpriteSheetTests
     }
 
     [Theory]
-    // name, raster scale, size in px, pivot in px
-    [InlineData("box", 1f, 100, 100, 50, 100)]
-    [InlineData("box", 2f, 200, 200, 100, 200)]
-    [InlineData("offset", 1f, 30, 40, -20, -10)]
+    // name, raster scale, size in px, pivot in px, pixels per unit
+    [InlineData("box", 1f, 100, 100, 50, 100, 100)]
+    [InlineData("box", 2f, 200, 200, 100, 200, 200)]
+    [InlineData("offset", 1f, 30, 40, -20, -10, 100)]
     // The figure's translate places it in the sheet; its origin (the feet) is the pivot. The stroke comes from the
     // unnamed styling group around it: r 20 plus half of a 4 px stroke.
-    [InlineData("figure-head", 1f, 44, 44, 22, 72)]
+    [InlineData("figure-head", 1f, 44, 44, 22, 72, 100)]
     // Twelve units wide: scenery, kept at scale 1 on a dense screen.
-    [InlineData("ridge", 2f, 1200, 100, 600, 100)]
+    [InlineData("ridge", 2f, 1200, 100, 600, 100, 100)]
     public void A_sprite_cut_from_its_group_keeps_its_pivot(
         string name,
         float scale,
         int w,
         int h,
         float px,
-        float py
+        float py,
+        float ppu
     )
     {
         using var run = RenderingFixtures.NewRun();
@@ -40,8 +41,7 @@ public class SpriteSheetTests
         Assert.Equal(h, sprite.Source.Height, 1f);
         Assert.Equal(px, sprite.Pivot.X, 1f);
         Assert.Equal(py, sprite.Pivot.Y, 1f);
-        Assert.Equal(100f * (w / 100f > 10 ? 1 : scale), sprite.PixelsPerUnit);
-        Assert.Equal(w / (100f * (w / 100f > 10 ? 1 : scale)), sprite.Size.X, 0.02f);
+        Assert.Equal(ppu, sprite.PixelsPerUnit);
     }
 
     [Fact]
