@@ -18,6 +18,7 @@ static class OpenCommand
                 var app = run.System<AppEvents>();
                 app.StartAt = at;
                 app.DeveloperTools = dev;
+                Workspace.LookFrom(run, at);
             },
             new RunOptions
             {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
@@ -19,9 +18,7 @@ static class ShotCommand
         var at = args.Point("at");
         run.System<AppEvents>().StartAt = at;
         Workspace.Load(run, scene);
-        // Until the party places itself there, the camera is the one thing that can look from the place asked.
-        if (at is { } place && Camera.Main(run) is { } camera)
-            camera.Transform.Position = new Vector3(place, camera.Transform.Position.Z);
+        Workspace.LookFrom(run, at);
         run.Advance(1f);
         using var picture = args.Flag("whole") ? WholeMap.Draw(run) : Frame(run);
         Save(picture, output);

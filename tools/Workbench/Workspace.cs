@@ -1,5 +1,7 @@
+using System.Numerics;
 using Varik.Desktop;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 
 namespace Varik.Workbench;
 
@@ -36,6 +38,16 @@ static class Workspace
         );
         GameStart.Install(run);
         return run;
+    }
+
+    /// <summary>
+    /// Until the party places itself at the start the game is given, the camera is the one thing that can look
+    /// from the place asked for.
+    /// </summary>
+    public static void LookFrom(Run run, Vector2? at)
+    {
+        if (at is { } place && Camera.Main(run) is { } camera)
+            camera.Transform.Position = new Vector3(place, camera.Transform.Position.Z);
     }
 
     /// <summary>Loads a scene or explains why not.</summary>
