@@ -40,6 +40,8 @@ sealed class Args
 
     public bool Flag(string name) => _options.ContainsKey(name);
 
+    public string? Text(string name) => _options.GetValueOrDefault(name);
+
     public int Int(string name, int fallback)
     {
         if (!_options.TryGetValue(name, out var v) || v is null)

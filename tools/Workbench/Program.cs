@@ -11,7 +11,7 @@ public static class Program
           open SCENE [--at X,Y] [--dev]           the real window, starting in SCENE
           shot SCENE OUT.png [--at X,Y] [--whole] one frame as the player sees it, or the whole map
           sheet TEMPLATE OUT.png                  every clip of a rig as rows of poses
-          play ROUTE...                           play routes without a screen
+          play ROUTE... [--film DIR]              play routes without a screen
           soak SCENE [--seed N] [--seconds N]     random input; fails on an exception or a NaN
           bench                                   timings in a real window
         """;
