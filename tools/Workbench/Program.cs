@@ -9,7 +9,8 @@ public static class Program
         usage: workbench COMMAND ...
           check                                   load all content and report what is broken
           open SCENE [--at X,Y] [--dev]           the real window, starting in SCENE
-          shot SCENE OUT.png [--at X,Y] [--whole] one frame as the player sees it, or the whole map
+          shot SCENE OUT.png [--at X,Y] [--lang XX] [--whole]
+                                                  one frame as the player sees it, or the whole map
           sheet TEMPLATE OUT.png                  every clip of a rig as rows of poses
           play ROUTE... [--film DIR]              play routes without a screen
           soak SCENE [--seed N] [--seconds N]     random input; fails on an exception or a NaN

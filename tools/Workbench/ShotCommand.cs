@@ -17,6 +17,7 @@ static class ShotCommand
         using var run = Workspace.HeadlessRun();
         var at = args.Point("at");
         run.System<AppEvents>().StartAt = at;
+        Workspace.Speak(args.Text("lang"));
         Workspace.Load(run, scene);
         Workspace.LookFrom(run, at);
         run.Advance(1f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Varik.Desktop;
 using Varik.Engine;
 using Varik.Engine.Rendering;
+using Varik.Game;
 
 namespace Varik.Workbench;
 
@@ -48,6 +49,26 @@ static class Workspace
     {
         if (at is { } place && Camera.Main(run) is { } camera)
             camera.Transform.Position = new Vector3(place, camera.Transform.Position.Z);
+    }
+
+    /// <summary>Switches the game's language for a shot or a window: "DE", "ja", or "en" for the first English.</summary>
+    public static void Speak(string? language)
+    {
+        if (language is null)
+            return;
+        var prefix = language.ToUpperInvariant() + "_";
+        var matches = Localization
+            .AVAILABLE_LANGUAGES.Where(l =>
+                string.Equals(l.ToString(), language, StringComparison.OrdinalIgnoreCase)
+                || l.ToString().StartsWith(prefix, StringComparison.Ordinal)
+            )
+            .ToList();
+        if (matches.Count == 0)
+            throw new UsageException(
+                $"--lang wants one of {string.Join(", ", Localization.AVAILABLE_LANGUAGES)}, not '{language}'"
+            );
+        var found = matches[0];
+        Localization.LoadLanguage(found);
     }
 
     /// <summary>Loads a scene or explains why not.</summary>
