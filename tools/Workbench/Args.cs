@@ -21,7 +21,8 @@ sealed class Args
                 continue;
             }
             var name = w[2..];
-            var takesValue = name is "at" or "seed" or "seconds" or "phase" or "lang" or "film";
+            var takesValue =
+                name is "at" or "seed" or "seconds" or "phase" or "lang" or "film" or "width";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)

@@ -7,8 +7,6 @@ namespace Varik.Workbench;
 /// <summary>sheet: every clip of a rig as rows of poses, drawn by the animation code's pose sheet.</summary>
 static class SheetCommand
 {
-    const int Width = 1600;
-
     public static int Run(Args args)
     {
         var template = args.Need(0, "TEMPLATE");
@@ -17,17 +15,18 @@ static class SheetCommand
         SKBitmap sheet;
         try
         {
-            sheet = PoseSheet.Render(run, template, Width);
+            sheet = PoseSheet.Render(run, template, args.Int("width", 1280));
         }
         catch (ContentException e)
         {
             throw new WorkbenchFailure(e.Message);
         }
-        var (width, height) = (sheet.Width, sheet.Height);
         using (sheet)
         using (var image = SKImage.FromBitmap(sheet))
+        {
             ShotCommand.Save(image, output);
-        Console.WriteLine($"sheet: {template} → {output} ({width}×{height})");
+            Console.WriteLine($"sheet: {template} → {output} ({sheet.Width}×{sheet.Height})");
+        }
         return 0;
     }
 }

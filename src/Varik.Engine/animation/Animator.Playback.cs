@@ -97,9 +97,8 @@ public sealed partial class Animator
             var start = k * length;
             for (var i = 0; i < events.Count; i++)
             {
+                // An event at the very end of a loop fires as each pass ends.
                 var t = start + events[i].Time;
-                if (events[i].Time >= length && k < last)
-                    continue; // an event on the loop's seam fires once, as the start of the next pass
                 if ((t > a || (includeStart && t >= a)) && t <= b)
                     _pending.Add(events[i]);
             }
@@ -126,6 +125,21 @@ public sealed partial class Animator
     }
 
     // ---- Binding.
+
+    /// <summary>
+    /// Forgets what the clips were bound to, so objects added or rebuilt below the animator are found again; the
+    /// pose they stand in at the next advance becomes their rest pose.
+    /// </summary>
+    public void Rebind()
+    {
+        _bindings.Clear();
+        _bindingList.Clear();
+        _pictureBindings.Clear();
+        _pictureList.Clear();
+        _rest.Clear();
+        _bound.Clear();
+        _boundFor = null;
+    }
 
     void EnsureBound()
     {
@@ -155,7 +169,7 @@ public sealed partial class Animator
                 continue;
             if (curve.IsPicture)
             {
-                if (target.GetComponent<SpriteRenderer>() is not { } renderer)
+                if (PropertyBinding.Renderer(target) is not { } renderer)
                     continue;
                 if (!_pictureBindings.TryGetValue((target, curve.Property), out var pb))
                 {

@@ -126,8 +126,17 @@ public sealed partial class Animator : Component
         if (!FindState(stateHash, ref layer, out var index))
             return;
         var l = _layers[layer];
-        if (index == l.State && !l.InTransition && float.IsNaN(normalizedTime))
-            return;
+        if (float.IsNaN(normalizedTime))
+        {
+            if (index == l.State && !l.InTransition)
+                return;
+            if (l.InTransition && index == l.Next)
+            {
+                // Already fading into it: arrive now, where it has got to.
+                FinishTransition(layer, keepNext: true);
+                return;
+            }
+        }
         if (l.InTransition)
             FinishTransition(layer, keepNext: false);
         Switch(layer, index, float.IsNaN(normalizedTime) ? 0 : normalizedTime);
@@ -169,6 +178,18 @@ public sealed partial class Animator : Component
         return false;
     }
 
+    /// <summary>This animator's instance of a state behaviour class, to hand it something from code; null when none.</summary>
+    public T? GetBehaviour<T>()
+        where T : StateBehaviour
+    {
+        foreach (var layer in _behaviours)
+        foreach (var state in layer)
+        foreach (var b in state)
+            if (b is T t)
+                return t;
+        return null;
+    }
+
     public float GetLayerWeight(int layer) => _layers[layer].Weight;
 
     public void SetLayerWeight(int layer, float weight)
@@ -179,16 +200,19 @@ public sealed partial class Animator : Component
 
     // ---- Where the layers stand.
 
+    /// <summary>The state a layer plays; default (no name) without a controller or such a layer.</summary>
     public AnimatorStateInfo GetCurrentStateInfo(int layer) =>
-        Info(layer, _layers[layer].State, _layers[layer].Time);
+        HasLayer(layer) ? Info(layer, _layers[layer].State, _layers[layer].Time) : default;
 
     /// <summary>The state being faded into; default when not in a transition.</summary>
     public AnimatorStateInfo GetNextStateInfo(int layer) =>
-        _layers[layer].InTransition
+        HasLayer(layer) && _layers[layer].InTransition
             ? Info(layer, _layers[layer].Next, _layers[layer].NextTime)
             : default;
 
-    public bool IsInTransition(int layer) => layer < _layers.Length && _layers[layer].InTransition;
+    public bool IsInTransition(int layer) => HasLayer(layer) && _layers[layer].InTransition;
+
+    bool HasLayer(int layer) => layer >= 0 && layer < _layers.Length;
 
     AnimatorStateInfo Info(int layer, int stateIndex, float time)
     {

@@ -49,11 +49,11 @@ internal abstract class PropertyBinding
             case "active":
                 return new ActiveBinding(target);
             case "color":
-                return target.GetComponent<SpriteRenderer>() is { } r
+                return Renderer(target) is { } r
                     ? new MemberBinding<SKColorF>(r, Member(typeof(SpriteRenderer), "Color")!)
                     : null;
             case "extraColor":
-                return target.GetComponent<SpriteRenderer>() is { } e
+                return Renderer(target) is { } e
                     ? new MemberBinding<SKColorF>(e, Member(typeof(SpriteRenderer), "ExtraColor")!)
                     : null;
         }
@@ -87,6 +87,17 @@ internal abstract class PropertyBinding
         return null;
     }
 
+    /// <summary>The object's own sprite, or on a rig's bone the first piece hung on it.</summary>
+    public static SpriteRenderer? Renderer(SceneObject target)
+    {
+        if (target.GetComponent<SpriteRenderer>() is { } own)
+            return own;
+        foreach (var child in target.Transform.Children)
+            if (child.Object.GetComponent<SpriteRenderer>() is { } piece)
+                return piece;
+        return null;
+    }
+
     static bool IsOfTypeNamed(Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
@@ -102,179 +113,4 @@ internal abstract class PropertyBinding
             return p;
         return type.GetField(name, flags) is { IsInitOnly: false } f ? f : null;
     }
-}
-
-/// <summary>Local position x, y, z; a relative clip adds to the built pose.</summary>
-internal sealed class PositionBinding : PropertyBinding
-{
-    readonly Transform _t;
-
-    public PositionBinding(Transform t)
-    {
-        _t = t;
-        Channels = 3;
-    }
-
-    public override bool Alive => _t.Object.Exists();
-
-    public override void Read(Span<float> into)
-    {
-        var p = _t.LocalPosition;
-        into[0] = p.X;
-        into[1] = p.Y;
-        into[2] = p.Z;
-    }
-
-    public override void Write(ReadOnlySpan<float> v) =>
-        _t.LocalPosition = new Vector3(v[0], v[1], v[2]);
-
-    public override float Combine(int channel, float curve) => Rest[channel] + curve;
-}
-
-/// <summary>Local angle about z in degrees.</summary>
-internal sealed class AngleBinding : PropertyBinding
-{
-    readonly Transform _t;
-
-    public AngleBinding(Transform t)
-    {
-        _t = t;
-        Channels = 1;
-    }
-
-    public override bool Alive => _t.Object.Exists();
-
-    public override void Read(Span<float> into) => into[0] = _t.LocalAngle;
-
-    public override void Write(ReadOnlySpan<float> v) => _t.LocalAngle = v[0];
-
-    public override float Combine(int channel, float curve) => Rest[0] + curve;
-}
-
-/// <summary>Local scale x, y, z; a relative clip multiplies the built scale.</summary>
-internal sealed class ScaleBinding : PropertyBinding
-{
-    readonly Transform _t;
-
-    public ScaleBinding(Transform t)
-    {
-        _t = t;
-        Channels = 3;
-    }
-
-    public override bool Alive => _t.Object.Exists();
-
-    public override void Read(Span<float> into)
-    {
-        var s = _t.LocalScale;
-        into[0] = s.X;
-        into[1] = s.Y;
-        into[2] = s.Z;
-    }
-
-    public override void Write(ReadOnlySpan<float> v) =>
-        _t.LocalScale = new Vector3(v[0], v[1], v[2]);
-
-    public override float Combine(int channel, float curve) => Rest[channel] * curve;
-}
-
-/// <summary>The object's own active flag: on above one half.</summary>
-internal sealed class ActiveBinding : PropertyBinding
-{
-    readonly SceneObject _o;
-
-    public ActiveBinding(SceneObject o)
-    {
-        _o = o;
-        Channels = 1;
-    }
-
-    public override bool Alive => _o.Exists();
-
-    public override void Read(Span<float> into) => into[0] = _o.ActiveSelf ? 1 : 0;
-
-    public override void Write(ReadOnlySpan<float> v) => _o.SetActive(v[0] > 0.5f);
-}
-
-/// <summary>A public property or field of a component, reached through setters compiled once.</summary>
-internal sealed class MemberBinding<T> : PropertyBinding
-{
-    static readonly int ChannelCount =
-        typeof(T) == typeof(Vector2) ? 2
-        : typeof(T) == typeof(Vector3) ? 3
-        : typeof(T) == typeof(SKColorF) ? 4
-        : 1;
-
-    readonly Component _component;
-    readonly Func<Component, T> _get;
-    readonly Action<Component, T> _set;
-
-    public MemberBinding(Component component, MemberInfo member)
-    {
-        _component = component;
-        Channels = ChannelCount;
-        var c = Expression.Parameter(typeof(Component), "c");
-        var v = Expression.Parameter(typeof(T), "v");
-        var access = Expression.MakeMemberAccess(
-            Expression.Convert(c, member.DeclaringType!),
-            member
-        );
-        _get = Expression.Lambda<Func<Component, T>>(access, c).Compile();
-        _set = Expression
-            .Lambda<Action<Component, T>>(Expression.Assign(access, v), c, v)
-            .Compile();
-    }
-
-    public override bool Alive => _component.Exists();
-
-    public override void Read(Span<float> into)
-    {
-        var value = _get(_component);
-        // The type tests are constants of the closed generic, so no branch boxes.
-        if (typeof(T) == typeof(float))
-            into[0] = Unsafe.As<T, float>(ref value);
-        else if (typeof(T) == typeof(bool))
-            into[0] = Unsafe.As<T, bool>(ref value) ? 1 : 0;
-        else if (typeof(T) == typeof(int))
-            into[0] = Unsafe.As<T, int>(ref value);
-        else if (typeof(T) == typeof(Vector2))
-        {
-            var v2 = Unsafe.As<T, Vector2>(ref value);
-            into[0] = v2.X;
-            into[1] = v2.Y;
-        }
-        else if (typeof(T) == typeof(Vector3))
-        {
-            var v3 = Unsafe.As<T, Vector3>(ref value);
-            into[0] = v3.X;
-            into[1] = v3.Y;
-            into[2] = v3.Z;
-        }
-        else if (typeof(T) == typeof(SKColorF))
-        {
-            var col = Unsafe.As<T, SKColorF>(ref value);
-            into[0] = col.Red;
-            into[1] = col.Green;
-            into[2] = col.Blue;
-            into[3] = col.Alpha;
-        }
-    }
-
-    public override void Write(ReadOnlySpan<float> v)
-    {
-        if (typeof(T) == typeof(float))
-            Set(v[0]);
-        else if (typeof(T) == typeof(bool))
-            Set(v[0] > 0.5f);
-        else if (typeof(T) == typeof(int))
-            Set((int)MathF.Round(v[0]));
-        else if (typeof(T) == typeof(Vector2))
-            Set(new Vector2(v[0], v[1]));
-        else if (typeof(T) == typeof(Vector3))
-            Set(new Vector3(v[0], v[1], v[2]));
-        else if (typeof(T) == typeof(SKColorF))
-            Set(new SKColorF(v[0], v[1], v[2], v[3]));
-    }
-
-    void Set<TValue>(TValue value) => _set(_component, Unsafe.As<TValue, T>(ref value));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Varik.Engine.Rendering;
 
 namespace Varik.Engine.Animation;
@@ -8,7 +9,7 @@ namespace Varik.Engine.Animation;
 /// of its drawing, so the clips of the skeleton move this figure's art. The pieces are drawn in place (each
 /// sprite's pivot is the figure's feet), so a piece sits at its bone's pivot taken back out.
 /// </summary>
-public sealed class Rig : Component
+public sealed class Rig : Component, IColorTarget
 {
     readonly Dictionary<string, SceneObject> _bones = [];
     readonly List<SpriteRenderer> _pieces = [];
@@ -36,6 +37,26 @@ public sealed class Rig : Component
 
     public IReadOnlyDictionary<string, SceneObject> Bones => _bones;
     public IReadOnlyList<SpriteRenderer> PieceRenderers => _pieces;
+
+    /// <summary>The whole figure's tint: reads the first piece's, sets every piece's, so a fade or blink acts on all.</summary>
+    public SKColorF Color
+    {
+        get => _pieces.Count > 0 ? _pieces[0].Color : new SKColorF(1, 1, 1, 1);
+        set
+        {
+            foreach (var p in _pieces)
+                if (p.Exists())
+                    p.Color = value;
+        }
+    }
+
+    /// <summary>Sets a colour property ("_Color", "_ExtraColor") of every piece: a hit flashes the whole figure.</summary>
+    public void SetColor(string property, SKColorF color)
+    {
+        foreach (var p in _pieces)
+            if (p.Exists())
+                p.SetColor(property, color);
+    }
 
     /// <summary>Supplies the pieces' pictures some other way than the content library (a tool, a test).</summary>
     public void UseSprites(Func<string, Sprite?> sprites) => _sprites = sprites;

@@ -13,6 +13,9 @@ public sealed class Tween
     internal TweenKind Kind;
     internal object Key = null!;
     internal EngineObject? Owner;
+
+    /// <summary>The component a tween was made for, when it was: it ends with that component too.</summary>
+    internal EngineObject? Part;
     internal Vector4 From;
     internal Vector4 To;
     internal bool Relative;
@@ -28,6 +31,7 @@ public sealed class Tween
     internal float[]? PathLengths;
     internal List<SpriteRenderer>? Renderers;
     internal List<IColorTarget>? ColourTargets;
+    Vector4[] _listFrom = [];
 
     float _duration;
     float _delay;
@@ -42,13 +46,31 @@ public sealed class Tween
     bool _local;
     bool _orient;
     Action? _onComplete;
+    float _carried;
 
-    internal Tween(TweenKind kind, object key, float duration)
+    internal Tweens? System;
+
+    /// <summary>Time already run when it starts: what its predecessor ran past its own end.</summary>
+    internal void Preload(float seconds)
+    {
+        if (seconds <= 0)
+            return;
+        if (_delay >= seconds)
+        {
+            _delay -= seconds;
+            return;
+        }
+        _carried = seconds - _delay;
+        _delay = 0;
+    }
+
+    internal Tween(TweenKind kind, object key, float duration, object? source = null)
     {
         Kind = kind;
         Key = key;
         _duration = duration;
         Owner = key as EngineObject;
+        Part = source is Component c && !ReferenceEquals(c, key) ? c : null;
     }
 
     /// <summary>The name a later request stops it by ("ScreenCoverTween").</summary>
@@ -158,7 +180,7 @@ public sealed class Tween
     {
         if (!IsRunning)
             return false;
-        if (Owner is not null && !Owner.Exists())
+        if ((Owner is not null && !Owner.Exists()) || (Part is not null && !Part.Exists()))
         {
             IsRunning = false;
             return false;
@@ -177,6 +199,7 @@ public sealed class Tween
         {
             _started = true;
             Begin();
+            dt += _carried;
         }
         _elapsed += dt;
         while (_duration <= 0 || _elapsed >= _duration)
@@ -185,7 +208,20 @@ public sealed class Tween
             {
                 Apply(_forward ? 1 : 0);
                 IsRunning = false;
-                _onComplete?.Invoke();
+                if (_onComplete is not null)
+                {
+                    // A tween started by this completion picks up the time this one ran past its end.
+                    var system = System;
+                    system?.BeginCarry(_duration > 0 ? _elapsed - _duration : 0);
+                    try
+                    {
+                        _onComplete();
+                    }
+                    finally
+                    {
+                        system?.EndCarry();
+                    }
+                }
                 return false;
             }
             _cycle++;
@@ -233,6 +269,15 @@ public sealed class Tween
             case TweenKind.Alpha:
                 if (!HasFrom)
                     From = ToVector(ReadColour());
+                // Each sprite of a whole object fades from its own colour, so a half-clear one stays the fainter.
+                if (Renderers is not null && ColourTargets is not null)
+                {
+                    _listFrom = new Vector4[Renderers.Count + ColourTargets.Count];
+                    for (var i = 0; i < Renderers.Count; i++)
+                        _listFrom[i] = ToVector(Renderers[i].Color);
+                    for (var i = 0; i < ColourTargets.Count; i++)
+                        _listFrom[Renderers.Count + i] = ToVector(ColourTargets[i].Color);
+                }
                 break;
             case TweenKind.Volume:
                 if (!HasFrom)
@@ -309,10 +354,10 @@ public sealed class Tween
                     Transform!.Angle = v.X;
                 break;
             case TweenKind.TintColour:
-                WriteColour(ToColour(v), alphaOnly: false);
+                WriteColour(e, alphaOnly: false);
                 break;
             case TweenKind.Alpha:
-                WriteColour(new SKColorF(0, 0, 0, From.W + (To.W - From.W) * e), alphaOnly: true);
+                WriteColour(e, alphaOnly: true);
                 break;
             case TweenKind.Volume:
                 VolumeTarget!.Volume = v.X;
@@ -355,19 +400,32 @@ public sealed class Tween
         }
     }
 
-    void WriteColour(SKColorF colour, bool alphaOnly)
+    void WriteColour(float e, bool alphaOnly)
     {
         if (Renderer is not null)
-            Renderer.Color = alphaOnly ? Renderer.Color.WithAlpha(colour.Alpha) : colour;
+            Renderer.Color = Blend(From, Renderer.Color, e, alphaOnly);
         if (ColourTarget is not null)
-            ColourTarget.Color = alphaOnly ? ColourTarget.Color.WithAlpha(colour.Alpha) : colour;
-        if (Renderers is not null)
-            foreach (var r in Renderers)
-                if (r.Exists())
-                    r.Color = alphaOnly ? r.Color.WithAlpha(colour.Alpha) : colour;
-        if (ColourTargets is not null)
-            foreach (var c in ColourTargets)
-                c.Color = alphaOnly ? c.Color.WithAlpha(colour.Alpha) : colour;
+            ColourTarget.Color = Blend(From, ColourTarget.Color, e, alphaOnly);
+        if (Renderers is null || ColourTargets is null)
+            return;
+        for (var i = 0; i < Renderers.Count; i++)
+            if (Renderers[i].Exists())
+                Renderers[i].Color = Blend(_listFrom[i], Renderers[i].Color, e, alphaOnly);
+        for (var i = 0; i < ColourTargets.Count; i++)
+            ColourTargets[i].Color = Blend(
+                _listFrom[Renderers.Count + i],
+                ColourTargets[i].Color,
+                e,
+                alphaOnly
+            );
+    }
+
+    /// <summary>From a start towards the target by <paramref name="e"/>; an alpha tween leaves the tint as it is now.</summary>
+    SKColorF Blend(Vector4 from, SKColorF now, float e, bool alphaOnly)
+    {
+        if (alphaOnly)
+            return now.WithAlpha(from.W + (To.W - from.W) * e);
+        return ToColour(from + (To - from) * e);
     }
 
     internal static Vector4 ToVector(SKColorF c) => new(c.Red, c.Green, c.Blue, c.Alpha);

@@ -12,6 +12,8 @@ public sealed class Tweens : RunSystem
 {
     readonly List<Tween> _running = [];
     readonly List<Tween> _added = [];
+    readonly List<Tween> _carried = [];
+    float _carry;
     bool _advancing;
 
     public static Tweens Of(Run run) => run.System<Tweens>();
@@ -40,7 +42,7 @@ public sealed class Tweens : RunSystem
         Action<float> onValue
     ) =>
         Add(
-            new Tween(TweenKind.Float, KeyOf(owner), time)
+            new Tween(TweenKind.Float, KeyOf(owner), time, owner)
             {
                 From = new Vector4(from, 0, 0, 0),
                 To = new Vector4(to, 0, 0, 0),
@@ -56,7 +58,7 @@ public sealed class Tweens : RunSystem
         Action<Vector3> onValue
     ) =>
         Add(
-            new Tween(TweenKind.Vector, KeyOf(owner), time)
+            new Tween(TweenKind.Vector, KeyOf(owner), time, owner)
             {
                 From = new Vector4(from, 0),
                 To = new Vector4(to, 0),
@@ -72,7 +74,7 @@ public sealed class Tweens : RunSystem
         Action<SKColorF> onValue
     ) =>
         Add(
-            new Tween(TweenKind.Colour, KeyOf(owner), time)
+            new Tween(TweenKind.Colour, KeyOf(owner), time, owner)
             {
                 From = Tween.ToVector(from),
                 To = Tween.ToVector(to),
@@ -81,13 +83,26 @@ public sealed class Tweens : RunSystem
         );
 
     /// <summary>A value tween that calls a method of <paramref name="component"/> by name with each value (content wiring).</summary>
-    public Tween Value(Component component, float from, float to, float time, string method)
-    {
-        var found =
-            MethodCalls.Find(component.GetType(), method, typeof(float))
-            ?? throw new MissingMethodException(component.GetType().Name, method);
-        return Value(component, from, to, time, found.CreateDelegate<Action<float>>(component));
-    }
+    public Tween Value(Component component, float from, float to, float time, string method) =>
+        Value(component, from, to, time, Named<float>(component, method));
+
+    public Tween Value(Component component, Vector3 from, Vector3 to, float time, string method) =>
+        Value(component, from, to, time, Named<Vector3>(component, method));
+
+    public Tween Value(
+        Component component,
+        SKColorF from,
+        SKColorF to,
+        float time,
+        string method
+    ) => Value(component, from, to, time, Named<SKColorF>(component, method));
+
+    /// <summary>The method bound once to a delegate, so each step is a plain call.</summary>
+    static Action<T> Named<T>(Component component, string method) =>
+        (
+            MethodCalls.Find(component.GetType(), method, typeof(T))
+            ?? throw new MissingMethodException(component.GetType().Name, method)
+        ).CreateDelegate<Action<T>>(component);
 
     /// <summary>Moves to a world point (or a local one with <see cref="Tween.Local"/>).</summary>
     public Tween Move(SceneObject target, Vector3 to, float time) =>
@@ -150,7 +165,7 @@ public sealed class Tweens : RunSystem
 
     public Tween Colour(SpriteRenderer renderer, SKColorF to, float time) =>
         Add(
-            new Tween(TweenKind.TintColour, renderer.Object, time)
+            new Tween(TweenKind.TintColour, renderer.Object, time, renderer)
             {
                 Renderer = renderer,
                 To = Tween.ToVector(to),
@@ -159,7 +174,7 @@ public sealed class Tweens : RunSystem
 
     public Tween Colour(IColorTarget target, SKColorF to, float time) =>
         Add(
-            new Tween(TweenKind.TintColour, KeyOf(target), time)
+            new Tween(TweenKind.TintColour, KeyOf(target), time, target)
             {
                 ColourTarget = target,
                 To = Tween.ToVector(to),
@@ -177,7 +192,7 @@ public sealed class Tweens : RunSystem
 
     public Tween Alpha(SpriteRenderer renderer, float to, float time) =>
         Add(
-            new Tween(TweenKind.Alpha, renderer.Object, time)
+            new Tween(TweenKind.Alpha, renderer.Object, time, renderer)
             {
                 Renderer = renderer,
                 To = new Vector4(0, 0, 0, to),
@@ -186,7 +201,7 @@ public sealed class Tweens : RunSystem
 
     public Tween Alpha(IColorTarget target, float to, float time) =>
         Add(
-            new Tween(TweenKind.Alpha, KeyOf(target), time)
+            new Tween(TweenKind.Alpha, KeyOf(target), time, target)
             {
                 ColourTarget = target,
                 To = new Vector4(0, 0, 0, to),
@@ -204,7 +219,7 @@ public sealed class Tweens : RunSystem
 
     public Tween Volume(IVolumeTarget target, float to, float time) =>
         Add(
-            new Tween(TweenKind.Volume, KeyOf(target), time)
+            new Tween(TweenKind.Volume, KeyOf(target), time, target)
             {
                 VolumeTarget = target,
                 To = new Vector4(to, 0, 0, 0),
@@ -289,11 +304,31 @@ public sealed class Tweens : RunSystem
 
     Tween Add(Tween tween)
     {
+        tween.System = this;
+        if (_carry > 0)
+            _carried.Add(tween);
         _added.Add(tween);
         return tween;
     }
 
-    static bool Alive(Tween t) => t.Owner is null || t.Owner.Exists();
+    internal void BeginCarry(float seconds)
+    {
+        _carry = seconds;
+        _carried.Clear();
+    }
+
+    /// <summary>Tweens started in a completion call begin where the finished one ran past its end: chains keep time.</summary>
+    internal void EndCarry()
+    {
+        // Settings such as a delay come after the tween is made, so the carried time is handed over only now.
+        foreach (var t in _carried)
+            t.Preload(_carry);
+        _carried.Clear();
+        _carry = 0;
+    }
+
+    static bool Alive(Tween t) =>
+        (t.Owner is null || t.Owner.Exists()) && (t.Part is null || t.Part.Exists());
 
     int StopWhere(Func<Tween, object, bool> match, object arg)
     {

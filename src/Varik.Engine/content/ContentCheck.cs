@@ -10,7 +10,7 @@ namespace Varik.Engine;
 /// </summary>
 public static class ContentCheck
 {
-    /// <summary>Checks that every run of the check does besides its own; other parts of the engine and the game add theirs.</summary>
+    /// <summary>Checks listed by hand; every check class of the program also joins by itself.</summary>
     public static List<IContentCheck> Extra { get; } = [];
 
     /// <summary>Checks the content folder at <paramref name="contentRoot"/>; findings in file order, errors and warnings alike.</summary>
@@ -32,7 +32,7 @@ public static class ContentCheck
         CheckAsks(context);
         CheckFonts(context);
         CheckCode(context, code ?? GameAssembly());
-        foreach (var check in (checks ?? []).Concat(Extra))
+        foreach (var check in Checks(checks))
         {
             try
             {
@@ -42,6 +42,11 @@ public static class ContentCheck
             {
                 context.Error(e);
             }
+            catch (Exception e)
+            {
+                // A check that breaks is a finding, not the end of every other check.
+                context.Error("content", 0, $"The check {check.GetType().Name} broke: {e.Message}");
+            }
         }
         return
         [
@@ -50,6 +55,19 @@ public static class ContentCheck
                 .OrderBy(f => f.File, StringComparer.Ordinal)
                 .ThenBy(f => f.Line),
         ];
+    }
+
+    // Every check class of the program runs by itself: writing one is all it takes to add it.
+    static IEnumerable<IContentCheck> Checks(IEnumerable<IContentCheck>? given)
+    {
+        List<IContentCheck> listed;
+        lock (Extra)
+            listed = [.. (given ?? []).Concat(Extra).DistinctBy(c => c.GetType())];
+        ComponentTypes.LoadProgramAssemblies();
+        var found = Subclasses
+            .InstancesOf<IContentCheck>()
+            .Where(c => listed.All(l => l.GetType() != c.GetType()));
+        return listed.Concat(found);
     }
 
     public static bool HasErrors(IEnumerable<CheckFinding> findings) =>

@@ -26,11 +26,18 @@ public sealed class TemplateReader : ContentLibrary.ICache
             var message = $"Template '{clean}' extends itself: {loop}.";
             throw askedAt?.Error(message) ?? new ContentException(message);
         }
+        if (clean.EndsWith(".yaml", StringComparison.Ordinal))
+        {
+            var message =
+                $"No template '{clean}': a resource path has no extension ('{clean[..^5]}').";
+            throw askedAt?.Error(message) ?? new ContentException(message);
+        }
         var file = Locate(library, clean);
         if (file is null)
         {
-            var message =
-                $"No template '{clean}' (looked for Templates/{clean}.yaml and {clean}.yaml).";
+            var message = clean.EndsWith(".yaml", StringComparison.Ordinal)
+                ? $"No template '{clean}': a resource path has no extension ('{clean[..^5]}')."
+                : $"No template '{clean}' (looked for Templates/{clean}.yaml and {clean}.yaml).";
             throw askedAt?.Error(message) ?? new ContentException(message);
         }
         _reading.Add(clean);

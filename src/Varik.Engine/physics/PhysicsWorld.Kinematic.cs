@@ -62,8 +62,8 @@ public sealed partial class PhysicsWorld
         b.Body.GetTransform(out ATransform xb);
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(a.Shape, 0),
-            ProxyB = new DistanceProxy(b.Shape, 0),
+            ProxyA = ((Shape)a.Tag).ProxyOf(a),
+            ProxyB = ((Shape)b.Tag).ProxyOf(b),
             TransformA = xa,
             TransformB = xb,
             UseRadii = false,

@@ -17,7 +17,11 @@ public sealed partial class PhysicsWorld
 
     readonly List<RayHit> _hits = [];
     readonly List<Fixture> _candidates = [];
-    readonly ACircle _probeCircle = new(0.5f, 0);
+
+    // Distances are taken between cores and the radii subtracted by hand, so one point serves every circle probe.
+    static readonly DistanceProxy PointProbe = new(new ACircle(0.5f, 0), 0);
+    DistanceProxy _boxProbe;
+    Vector2 _boxProbeSize = new(float.NaN);
     readonly APolygon _probeBox = new(
         new nkast.Aether.Physics2D.Common.Vertices
         {
@@ -44,8 +48,8 @@ public sealed partial class PhysicsWorld
     bool Seen([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Shape? shape, int mask) =>
         shape is not null
         && shape.World == this
-        && Layers.InMask(shape.CachedLayer, mask)
-        && !LayerTable.IsHiddenFromQueries(shape.CachedLayer);
+        && Layers.InMask(shape.Object.Layer, mask)
+        && !LayerTable.IsHiddenFromQueries(shape.Object.Layer);
 
     /// <summary>Every shape along the ray, nearest first, one hit per shape, into <paramref name="buffer"/>. A shape the ray starts in is skipped.</summary>
     public int Raycast(
@@ -135,8 +139,7 @@ public sealed partial class PhysicsWorld
         lock (Gate)
         {
             Candidates(lower, upper, layerMask);
-            _probeCircle.Radius = MathF.Max(radius, 1e-5f);
-            var probe = new DistanceProxy(_probeCircle, 0);
+            var probe = PointProbe;
             foreach (var f in _candidates)
                 if (Sweep(probe, radius, origin, dir, length, f, out var hit))
                     _hits.Add(hit);
@@ -196,7 +199,7 @@ public sealed partial class PhysicsWorld
         var input = new DistanceInput
         {
             ProxyA = probe,
-            ProxyB = new DistanceProxy(f.Shape, 0),
+            ProxyB = ((Shape)f.Tag).ProxyOf(f),
             TransformA = new ATransform(center.ToAether(), 0),
             TransformB = xf,
             UseRadii = false,
@@ -236,8 +239,7 @@ public sealed partial class PhysicsWorld
         lock (Gate)
         {
             Candidates(center - new Vector2(radius), center + new Vector2(radius), layerMask);
-            _probeCircle.Radius = MathF.Max(radius, 1e-5f);
-            var probe = new DistanceProxy(_probeCircle, 0);
+            var probe = PointProbe;
             foreach (var f in _candidates)
                 if (Gap(probe, center, radius, f).Gap <= Touching)
                     count = AddOnce(buffer, count, (Shape)f.Tag);
@@ -265,14 +267,21 @@ public sealed partial class PhysicsWorld
             Candidates(center - new Vector2(reach), center + new Vector2(reach), layerMask);
             if (_candidates.Count == 0)
                 return 0;
-            _boxCorners.Clear();
-            _boxCorners.Add(new AVector2(-h.X, -h.Y));
-            _boxCorners.Add(new AVector2(h.X, -h.Y));
-            _boxCorners.Add(new AVector2(h.X, h.Y));
-            _boxCorners.Add(new AVector2(-h.X, h.Y));
-            if (h.X * h.Y > 1e-8f)
+            if (h != _boxProbeSize)
+            {
+                // Remade only when the size changes: hit boxes keep theirs from frame to frame.
+                _boxProbeSize = h;
+                var w = MathF.Max(h.X, 1e-4f);
+                var t = MathF.Max(h.Y, 1e-4f);
+                _boxCorners.Clear();
+                _boxCorners.Add(new AVector2(-w, -t));
+                _boxCorners.Add(new AVector2(w, -t));
+                _boxCorners.Add(new AVector2(w, t));
+                _boxCorners.Add(new AVector2(-w, t));
                 _probeBox.Vertices = _boxCorners;
-            var probe = new DistanceProxy(_probeBox, 0);
+                _boxProbe = new DistanceProxy(_probeBox, 0);
+            }
+            var probe = _boxProbe;
             var xf = new ATransform(center.ToAether(), angle * AetherMath.ToRadians);
             foreach (var f in _candidates)
             {
@@ -280,7 +289,7 @@ public sealed partial class PhysicsWorld
                 var input = new DistanceInput
                 {
                     ProxyA = probe,
-                    ProxyB = new DistanceProxy(f.Shape, 0),
+                    ProxyB = ((Shape)f.Tag).ProxyOf(f),
                     TransformA = xf,
                     TransformB = fx,
                     UseRadii = false,
@@ -322,6 +331,9 @@ public sealed partial class PhysicsWorld
         return count + 1;
     }
 
+    /// <summary>Brings the world up to date before a shape's geometry is read.</summary>
+    internal void SyncShape(Shape shape) => SyncForQueries();
+
     /// <summary>The point of <paramref name="shape"/> nearest to <paramref name="point"/>; the point itself when inside.</summary>
     public Vector2 ClosestPoint(Shape shape, Vector2 point)
     {
@@ -333,8 +345,7 @@ public sealed partial class PhysicsWorld
         lock (Gate)
         {
             var p = point.ToAether();
-            _probeCircle.Radius = 1e-5f;
-            var probe = new DistanceProxy(_probeCircle, 0);
+            var probe = PointProbe;
             foreach (var f in shape.Fixtures)
             {
                 if (f.TestPoint(ref p))

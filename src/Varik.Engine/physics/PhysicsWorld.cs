@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : RunSystem
     readonly ShapeOutline _outline = new();
     BodyLink[] _writeOrder = [];
     int _nextId = 1;
+    int _syncedWrites = -1;
 
     public LayerTable LayerTable { get; private set; } = LayerTable.Open();
 
@@ -87,11 +88,13 @@ public sealed partial class PhysicsWorld : RunSystem
         if (body.Link is not null)
             return;
         var t = body.Transform;
-        var native = _world.CreateBody(
-            t.Position2D.ToAether(),
-            t.Angle * AetherMath.ToRadians,
-            ToNative(body.Kind)
-        );
+        AetherBody native;
+        lock (Gate)
+            native = _world.CreateBody(
+                t.Position2D.ToAether(),
+                t.Angle * AetherMath.ToRadians,
+                ToNative(body.Kind)
+            );
         native.IgnoreGravity = true;
         native.SleepingAllowed = false;
         var link = new BodyLink(_nextId++, body, body.Object, native) { SyncedVersion = t.Version };
@@ -367,6 +370,7 @@ public sealed partial class PhysicsWorld : RunSystem
         foreach (var f in shape.Fixtures)
             f.Body?.Remove(f);
         shape.Fixtures.Clear();
+        shape.Proxies.Clear();
     }
 
     /// <summary>How the shape's object sits in its body's frame (position and angle of the body's object, no scale).</summary>
@@ -399,6 +403,7 @@ public sealed partial class PhysicsWorld : RunSystem
         StepBodies3D();
         CheckShapes();
         Flush();
+        _syncedWrites = Run.OutsideTransformWrites;
         lock (Gate)
         {
             foreach (var link in _links)
@@ -442,6 +447,11 @@ public sealed partial class PhysicsWorld : RunSystem
     /// <summary>Before a query: everything moved by transform since the step is placed where it now is.</summary>
     void SyncForQueries()
     {
+        // Most queries come between steps with nothing moved by hand since: nothing to do.
+        var writes = Run.OutsideTransformWrites;
+        if (writes == _syncedWrites && _dirty.Count == 0)
+            return;
+        _syncedWrites = writes;
         CheckShapes();
         Flush();
         lock (Gate)

@@ -43,6 +43,30 @@ public abstract class Shape : Component
     /// <summary>The body this shape belongs to: on its own object or the nearest above it.</summary>
     public Body? Body => Link?.Owner ?? GetComponentInParent<Body>();
 
+    /// <summary>The world box around the shape as the solver has it (the ladders place a sibling by its corners).</summary>
+    public Rendering.Bounds2 WorldBounds
+    {
+        get
+        {
+            World?.SyncShape(this);
+            if (Fixtures.Count == 0)
+            {
+                var at = Attached ? Transform.Position2D : Offset;
+                return new Rendering.Bounds2(at, at);
+            }
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var f in Fixtures)
+            {
+                f.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+                f.Shape.ComputeAABB(out var box, ref xf, 0);
+                min = Vector2.Min(min, box.LowerBound.ToNumerics());
+                max = Vector2.Max(max, box.UpperBound.ToNumerics());
+            }
+            return new Rendering.Bounds2(min, max);
+        }
+    }
+
     // Kept by the physics world.
     internal PhysicsWorld? World;
     internal BodyLink? Link;
@@ -52,6 +76,14 @@ public abstract class Shape : Component
     internal Matrix3x2 Relative;
     internal Vector2 LocalUp = Vector2.UnitY;
     internal readonly List<nkast.Aether.Physics2D.Dynamics.Fixture> Fixtures = [];
+
+    /// <summary>The solver's distance view of each fixture, made once with it, for queries.</summary>
+    internal readonly List<nkast.Aether.Physics2D.Collision.DistanceProxy> Proxies = [];
+
+    internal nkast.Aether.Physics2D.Collision.DistanceProxy ProxyOf(
+        nkast.Aether.Physics2D.Dynamics.Fixture f
+    ) => Proxies[Fixtures.IndexOf(f)];
+
     internal readonly List<ContactPair> Pairs = [];
 
     /// <summary>The outline in the object's local units, offset included: circles, convex or concave polygons, segments.</summary>

@@ -114,5 +114,6 @@ internal sealed class ShapeOutline
         var fixture = _body.CreateFixture(geometry);
         fixture.Tag = _shape;
         _shape.Fixtures.Add(fixture);
+        _shape.Proxies.Add(new nkast.Aether.Physics2D.Collision.DistanceProxy(geometry, 0));
     }
 }

@@ -38,23 +38,10 @@ public sealed class SpriteMask : Component
             }
             else
                 r = new SKRect(-Size.X / 2, -Size.Y / 2, Size.X / 2, Size.Y / 2);
-            var b = new Bounds2(
-                new Vector2(float.PositiveInfinity),
-                new Vector2(float.NegativeInfinity)
+            return BoundsMath.Transform(
+                new Bounds2(new Vector2(r.Left, r.Top), new Vector2(r.Right, r.Bottom)),
+                m
             );
-            foreach (
-                var (x, y) in new[]
-                {
-                    (r.Left, r.Top),
-                    (r.Right, r.Top),
-                    (r.Left, r.Bottom),
-                    (r.Right, r.Bottom),
-                }
-            )
-                b = b.Encapsulate(
-                    new Vector2(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42)
-                );
-            return b;
         }
     }
 

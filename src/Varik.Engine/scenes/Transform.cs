@@ -260,6 +260,8 @@ public sealed class Transform
     void Invalidate()
     {
         var outside = QuietWriteDepth == 0;
+        if (outside)
+            Object.Run.OutsideTransformWrites++;
         MarkDirty(outside);
     }
 

@@ -49,6 +49,9 @@ public sealed class Run : IDisposable
     public ContentLibrary Content { get; }
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Counts transform writes made outside quiet scopes, so physics can tell when nothing was moved by hand.</summary>
+    internal int OutsideTransformWrites;
+
     public IReadOnlyList<RunSystem> Systems => _systems;
     public IReadOnlyList<Exception> Failures => _failures;
 

@@ -45,7 +45,13 @@ public sealed class Canvas : Component
     /// <summary>The scale for a screen of that size: halfway in powers of two between the width and height ratios.</summary>
     public float ScaleFor(float width, float height)
     {
-        if (!ScaleWithScreen || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0)
+        if (
+            !ScaleWithScreen
+            || ReferenceResolution.X <= 0
+            || ReferenceResolution.Y <= 0
+            || width <= 0
+            || height <= 0
+        )
             return 1;
         var logWidth = MathF.Log2(width / ReferenceResolution.X);
         var logHeight = MathF.Log2(height / ReferenceResolution.Y);

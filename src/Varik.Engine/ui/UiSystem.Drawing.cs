@@ -97,7 +97,10 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>The topmost graphic under a screen point that catches the pointer, or none.</summary>
+    /// <summary>
+    /// The topmost graphic under a screen point that catches the pointer, or none. Screen canvases lie over
+    /// the world, so world canvases are tried after all of them.
+    /// </summary>
     public UiGraphic? Raycast(Vector2 screenPoint)
     {
         for (var ci = _canvases.Count - 1; ci >= 0; ci--)
@@ -105,22 +108,67 @@ public sealed partial class UiSystem
             var c = _canvases[ci];
             if (!c.IsActiveAndEnabled || c.RenderMode == CanvasRenderMode.World || IsNested(c))
                 continue;
-            var p = ScreenToCanvas(c, screenPoint, _laidOutFor);
-            var list = c.DrawList;
-            for (var i = list.Count - 1; i >= 0; i--)
-            {
-                var r = list[i];
-                if (r.Hidden || !r.GroupBlocksPointer || !r.Object.ActiveInHierarchy)
-                    continue;
-                var graphic = r.GetComponent<UiGraphic>();
-                if (graphic is not { Enabled: true, RaycastTarget: true })
-                    continue;
-                if (r.Clip is { } clip && !clip.Contains(p.X, p.Y))
-                    continue;
-                if (r.CanvasToLocal(p, out var local) && graphic.Hit(local))
-                    return graphic;
-            }
+            if (RaycastCanvas(c, ScreenToCanvas(c, screenPoint, _laidOutFor)) is { } hit)
+                return hit;
+        }
+        if (ScreenToWorld is null || ScreenToWorld(screenPoint) is not { } world)
+            return null;
+        for (var ci = _canvases.Count - 1; ci >= 0; ci--)
+        {
+            var c = _canvases[ci];
+            if (!c.IsActiveAndEnabled || c.RenderMode != CanvasRenderMode.World || IsNested(c))
+                continue;
+            if (WorldToCanvas(c, world) is { } p && RaycastCanvas(c, p) is { } hit)
+                return hit;
         }
         return null;
+    }
+
+    /// <summary>A play-plane point in a world canvas's own units.</summary>
+    static Vector2? WorldToCanvas(Canvas canvas, Vector2 world)
+    {
+        var m = canvas.Transform.LocalToWorld;
+        var affine = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        if (!Matrix3x2.Invert(affine, out var inverse) || canvas.WorldScale == 0)
+            return null;
+        return Vector2.Transform(world, inverse) / canvas.WorldScale;
+    }
+
+    static UiGraphic? RaycastCanvas(Canvas c, Vector2 p)
+    {
+        var list = c.DrawList;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var r = list[i];
+            if (r.Hidden || !r.GroupBlocksPointer || !r.Object.ActiveInHierarchy)
+                continue;
+            var graphic = r.GetComponent<UiGraphic>();
+            if (graphic is not { Enabled: true, RaycastTarget: true })
+                continue;
+            if (r.Clip is { } clip && !clip.Contains(p.X, p.Y))
+                continue;
+            if (r.CanvasToLocal(p, out var local) && graphic.Hit(local))
+                return graphic;
+        }
+        return null;
+    }
+
+    /// <summary>A screen point in a canvas's own space, for screen and world canvases alike.</summary>
+    bool ScreenToCanvasPoint(Canvas canvas, Vector2 screenPoint, out Vector2 point)
+    {
+        point = default;
+        if (canvas.RenderMode != CanvasRenderMode.World)
+        {
+            point = ScreenToCanvas(canvas, screenPoint, _laidOutFor);
+            return true;
+        }
+        if (
+            ScreenToWorld is null
+            || ScreenToWorld(screenPoint) is not { } world
+            || WorldToCanvas(canvas, world) is not { } p
+        )
+            return false;
+        point = p;
+        return true;
     }
 }

@@ -230,8 +230,8 @@ public sealed partial class UiSystem
     public bool ScreenToLocal(UiRect r, Vector2 screenPoint, out Vector2 local)
     {
         local = default;
-        if (r.Canvas is not { } canvas)
+        if (r.Canvas is not { } canvas || !ScreenToCanvasPoint(canvas, screenPoint, out var point))
             return false;
-        return r.CanvasToLocal(ScreenToCanvas(canvas, screenPoint, _laidOutFor), out local);
+        return r.CanvasToLocal(point, out local);
     }
 }

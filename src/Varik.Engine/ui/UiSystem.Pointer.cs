@@ -77,7 +77,7 @@ public sealed partial class UiSystem
 
         if (down)
             Press(over);
-        if (held && _dragTarget is not null && delta != Vector2.Zero)
+        if (held && _dragTarget.Exists() && delta != Vector2.Zero)
             SendPointer<IDragHandler>(_dragTarget, static (h, e) => h.OnDrag(e));
         if (wheel != 0 && HandlerOwner<IScrollHandler>(over) is { } scrolled)
             SendPointer<IScrollHandler>(scrolled, static (h, e) => h.OnScroll(e));
@@ -123,7 +123,7 @@ public sealed partial class UiSystem
         _event.Pressed = _pressed;
         // Pressing selects the widget under the pointer, or clears the selection over anything else.
         Select(SelectableOwner(over)?.Object);
-        if (_pressed is not null)
+        if (_pressed.Exists())
             SendPointer<IPointerDownHandler>(_pressed, static (h, e) => h.OnPointerDown(e));
     }
 
@@ -132,10 +132,10 @@ public sealed partial class UiSystem
         var pressed = _pressed;
         var click = _clickTarget;
         _pressed = _clickTarget = _dragTarget = null;
-        if (pressed is not null)
+        if (pressed.Exists())
             SendPointer<IPointerUpHandler>(pressed, static (h, e) => h.OnPointerUp(e));
         var over = Raycast(position)?.Object;
-        if (click is not null && HandlerOwner<IPointerClickHandler>(over) == click)
+        if (click.Exists() && HandlerOwner<IPointerClickHandler>(over) == click)
             SendPointer<IPointerClickHandler>(click, static (h, e) => h.OnPointerClick(e));
         _event.Pressed = null;
     }

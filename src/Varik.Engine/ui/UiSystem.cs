@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using Varik.Engine.Input;
 using Varik.Engine.Rendering;
@@ -37,6 +38,12 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
     /// Draws a character that no face has (an input glyph's private-use character) as a picture in the line.
     /// </summary>
     public Func<int, Sprite?>? CharacterSprites { get; set; }
+
+    /// <summary>
+    /// Turns a screen point into a point on the play plane, for pointer events on world canvases; the game
+    /// camera plugs in here. Without it world canvases are drawn but never hit.
+    /// </summary>
+    public Func<Vector2, Vector2?>? ScreenToWorld { get; set; }
 
     /// <summary>Arrow keys, Enter, Space and Escape move and press the selection. Off when the game's input layer drives it.</summary>
     public bool RouteKeyboard { get; set; } = true;
@@ -147,9 +154,12 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
         where T : class
     {
         for (; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is T && c.IsActiveAndEnabled)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled)
                     return o;
+        }
         return null;
     }
 }

@@ -18,6 +18,7 @@ public sealed class ReelPainter : IDisposable
     readonly Sprite?[] _sprites;
     readonly SKColorFilter?[] _tintFilters;
     readonly SKColor[] _tints;
+    readonly SKShader?[] _shaders;
     readonly SKPaint _paint = new() { IsAntialias = true };
     readonly SKPaint _fill = new() { IsAntialias = true };
     readonly SKShader? _background;
@@ -31,11 +32,44 @@ public sealed class ReelPainter : IDisposable
         _sprites = new Sprite?[count];
         _tintFilters = new SKColorFilter?[count];
         _tints = new SKColor[count];
+        _shaders = new SKShader?[count];
         for (var i = 0; i < count; i++)
         {
             _tints[i] = SKColors.White;
-            if (reel.Layers[i] is ReelSpriteLayer s && content is not null)
-                _sprites[i] = content.Load<Sprite>(s.Sprite);
+            switch (reel.Layers[i])
+            {
+                case ReelSpriteLayer s when content is not null:
+                    _sprites[i] = content.Load<Sprite>(s.Sprite);
+                    break;
+                case ReelGradientLayer g:
+                    var stops = new float[g.Colors.Count];
+                    for (var k = 0; k < stops.Length; k++)
+                        stops[k] = k / (stops.Length - 1f);
+                    _shaders[i] = SKShader.CreateLinearGradient(
+                        new SKPoint(0, 0),
+                        new SKPoint(0, reel.Height),
+                        [.. g.Colors],
+                        stops,
+                        SKShaderTileMode.Clamp
+                    );
+                    break;
+                case ReelGlowLayer glow:
+                    // The same fall-off as the common halo sprite, worked out per pixel instead of stretched.
+                    var c = glow.Color;
+                    _shaders[i] = SKShader.CreateRadialGradient(
+                        new SKPoint(0, 0),
+                        glow.Radius,
+                        [
+                            c,
+                            c.WithAlpha((byte)(c.Alpha * 0.45f)),
+                            c.WithAlpha((byte)(c.Alpha * 0.12f)),
+                            c.WithAlpha(0),
+                        ],
+                        [0f, 0.35f, 0.7f, 1f],
+                        SKShaderTileMode.Clamp
+                    );
+                    break;
+            }
         }
         if (reel.BackgroundTop != reel.BackgroundBottom)
             _background = SKShader.CreateLinearGradient(
@@ -81,6 +115,15 @@ public sealed class ReelPainter : IDisposable
             var alpha = Math.Clamp(layer.Alpha.Evaluate(time).X, 0f, 1f);
             if (alpha <= 0f)
                 continue;
+            if (layer is ReelGradientLayer)
+            {
+                // A sky covers the picture and ignores the camera.
+                _fill.Shader = _shaders[i];
+                _fill.Color = SKColors.White.WithAlpha((byte)(alpha * 255));
+                canvas.DrawRect(full, _fill);
+                _fill.Shader = null;
+                continue;
+            }
             canvas.Save();
             // The camera acts on each layer by its depth: the sky stays, the near leaves sweep past.
             var z = 1f + (zoom - 1f) * layer.Depth;
@@ -99,6 +142,8 @@ public sealed class ReelPainter : IDisposable
             _paint.BlendMode = layer.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
             if (layer is ReelParticleLayer particles)
                 DrawParticles(canvas, particles, time, alpha, tint);
+            else if (layer is ReelGlowLayer glow)
+                DrawGlow(canvas, i, glow, alpha, tint);
             else if (_sprites[i] is { } sprite)
                 DrawSprite(canvas, i, sprite, alpha, tint);
             canvas.Restore();
@@ -146,6 +191,30 @@ public sealed class ReelPainter : IDisposable
             (sprite.Source.Height - sprite.Pivot.Y) * unit
         );
         canvas.DrawImage(sprite.Page, sprite.Source, dest, Sampling, _paint);
+        _paint.ColorFilter = null;
+    }
+
+    void SetTint(int index, SKColor tint)
+    {
+        if (tint == _tints[index])
+            return;
+        // Rebuilt only when the tint moves; a still tint keeps its filter.
+        _tintFilters[index]?.Dispose();
+        _tintFilters[index] =
+            tint == SKColors.White
+                ? null
+                : SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        _tints[index] = tint;
+    }
+
+    void DrawGlow(SKCanvas canvas, int index, ReelGlowLayer glow, float alpha, SKColor tint)
+    {
+        SetTint(index, tint);
+        _paint.ColorFilter = _tintFilters[index];
+        _paint.Shader = _shaders[index];
+        _paint.Color = SKColors.White.WithAlpha((byte)(alpha * 255));
+        canvas.DrawCircle(0, 0, glow.Radius, _paint);
+        _paint.Shader = null;
         _paint.ColorFilter = null;
     }
 
@@ -260,6 +329,8 @@ public sealed class ReelPainter : IDisposable
     {
         foreach (var f in _tintFilters)
             f?.Dispose();
+        foreach (var sh in _shaders)
+            sh?.Dispose();
         _paint.Dispose();
         _fill.Dispose();
         _background?.Dispose();

@@ -30,6 +30,9 @@ public static class ReelParser
     [
         "sprite",
         "particles",
+        "gradient",
+        "glow",
+        "radius",
         "position",
         "scale",
         "rotation",
@@ -47,6 +50,7 @@ public static class ReelParser
         "size",
         "speed",
     ];
+    static readonly string[] LayerKinds = ["sprite", "particles", "gradient", "glow"];
     static readonly string[] ParticleOnlyKeys = ["count", "seed", "area", "color", "size", "speed"];
     static readonly string[] KeyKeys =
     [
@@ -179,13 +183,42 @@ public static class ReelParser
         var m = p.Map(node, LayerKeys);
         var line = (int)node.Start.Line;
         ReelLayer layer;
-        if (m.TryGetValue("sprite", out var sprite))
+        var kinds = 0;
+        foreach (var kindKey in LayerKinds)
+            if (m.ContainsKey(kindKey))
+                kinds++;
+        if (kinds > 1)
+            throw p.Fail(node, "A layer is one of sprite, particles, gradient or glow.");
+        if (m.TryGetValue("radius", out var strayRadius) && !m.ContainsKey("glow"))
+            throw p.Fail(strayRadius, "'radius' belongs to a glow layer.");
+        if (m.TryGetValue("gradient", out var gradient))
         {
-            if (m.ContainsKey("particles"))
-                throw p.Fail(node, "A layer is a sprite or particles, not both.");
-            foreach (var key in ParticleOnlyKeys)
-                if (m.TryGetValue(key, out var stray))
-                    throw p.Fail(stray, $"'{key}' belongs to a particles layer, not a sprite.");
+            var colors = new List<SKColor>();
+            foreach (var c in p.Sequence(gradient))
+                colors.Add(p.Color(c));
+            if (colors.Count < 2)
+                throw p.Fail(
+                    gradient,
+                    "A gradient runs through two colours or more, top to bottom."
+                );
+            layer = new ReelGradientLayer
+            {
+                Colors = colors,
+                Line = line,
+                Depth = 0,
+            };
+        }
+        else if (m.TryGetValue("glow", out var glow))
+            layer = new ReelGlowLayer
+            {
+                Color = p.Color(glow),
+                Radius = m.TryGetValue("radius", out var radius)
+                    ? p.Positive(radius, "radius")
+                    : 100f,
+                Line = line,
+            };
+        else if (m.TryGetValue("sprite", out var sprite))
+        {
             var name = p.Text(sprite);
             if (name.IndexOf('#') <= 0 || name.EndsWith('#'))
                 throw p.Fail(sprite, $"A sprite is 'file#group', not '{name}'.");
@@ -238,8 +271,12 @@ public static class ReelParser
             };
         }
         else
-            throw p.Fail(node, "A layer needs a 'sprite' or 'particles'.");
+            throw p.Fail(node, "A layer needs a 'sprite', 'particles', 'gradient' or 'glow'.");
 
+        if (layer is not ReelParticleLayer)
+            foreach (var key in ParticleOnlyKeys)
+                if (m.TryGetValue(key, out var stray))
+                    throw p.Fail(stray, $"'{key}' belongs to a particles layer.");
         if (m.TryGetValue("depth", out var depth))
             layer.Depth = p.NonNegative(depth, "depth");
         if (m.TryGetValue("blend", out var blend))

@@ -19,6 +19,7 @@ public sealed class VideoPlayer : Component
     double _time;
     ReelPainter? _painter;
     SKSurface? _surface;
+    SKSizeI _surfaceSize;
     SKImage? _texture;
 
     /// <summary>The video as the game names it ("Varik_VideoIntro.mp4", "Clips/Bridge.mp4"). A new one unprepares the player.</summary>
@@ -42,6 +43,12 @@ public sealed class VideoPlayer : Component
 
     /// <summary>Advance with real time, so the video runs in a paused game; otherwise it stands still with it.</summary>
     public bool UnscaledTime { get; set; }
+
+    /// <summary>
+    /// Makes the surface the picture is drawn on, at the reel's size. Unset, it is a surface in main memory, which
+    /// suits tests and single pictures; a window gives one on its graphics context, where drawing is far cheaper.
+    /// </summary>
+    public Func<SKImageInfo, SKSurface?>? SurfaceFactory { get; set; }
 
     /// <summary>The reel is loaded and its first picture drawn. Always on a frame after <see cref="Prepare"/>, never inside it.</summary>
     public event Action<VideoPlayer>? Prepared;
@@ -182,16 +189,17 @@ public sealed class VideoPlayer : Component
         var reel = content.Load<Reel>(path) ?? Reel.Blank(path);
         _painter?.Dispose();
         _painter = new ReelPainter(reel, content);
-        if (
-            _surface is null
-            || _surface.Canvas.DeviceClipBounds.Width != reel.Width
-            || _surface.Canvas.DeviceClipBounds.Height != reel.Height
-        )
+        if (_surface is null || _surfaceSize != new SKSizeI(reel.Width, reel.Height))
         {
             ReleasePicture();
-            _surface = SKSurface.Create(
-                new SKImageInfo(reel.Width, reel.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+            var info = new SKImageInfo(
+                reel.Width,
+                reel.Height,
+                SKColorType.Rgba8888,
+                SKAlphaType.Premul
             );
+            _surface = SurfaceFactory?.Invoke(info) ?? SKSurface.Create(info);
+            _surfaceSize = info.Size;
         }
         _time = Math.Min(_time, reel.Length);
         IsPrepared = true;

@@ -49,10 +49,13 @@ public sealed class Backdrop : Component
         Sky.Order = -1000;
         Sky.Set(style);
 
+        // Each row draws from its own stream, so retuning one row leaves the others where they were.
+        var index = 0;
         foreach (var layer in style.Layers)
-            Row(layer, sheet, random, "Background");
+            Row(layer, sheet, Stream(++index), "Background");
         foreach (var layer in style.Foreground)
-            Row(layer, sheet, random, "Foreground");
+            Row(layer, sheet, Stream(++index), "Foreground");
+        random = Stream(++index);
 
         if (style.Shafts is { } shafts)
         {
@@ -100,6 +103,8 @@ public sealed class Backdrop : Component
         var halfView = distance * MathF.Tan(MathF.PI / 6) * 16f / 9f + 2f;
         return (-Width / 2 - halfView, Width / 2 + halfView);
     }
+
+    Random Stream(int row) => new(unchecked(Seed * 7919 + row * 104729));
 
     SceneObject Child(string name, float depth)
     {

@@ -3,12 +3,38 @@ using SkiaSharp;
 namespace Varik.Engine.Rendering;
 
 /// <summary>
-/// The look of an area on its camera: a colour matrix (4 rows of 5: r, g, b, a weights and an offset in 0..1)
-/// faded in by <see cref="Blend"/>. Dusk in the forest, the sickly swamp, the grey of a memory.
+/// The look of an area on its camera: a lookup table (<see cref="Lut"/>) or a colour matrix (4 rows of 5: r, g, b,
+/// a weights and an offset in 0..1), faded in by <see cref="Blend"/>. Dusk in the forest, the sickly swamp, the
+/// grey of a memory.
 /// </summary>
 public sealed class ColorGrading : Component
 {
     static readonly float[] Identity = [1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 1, 0];
+
+    // A lookup strip: N slices of N × N side by side, blue choosing the slice, red across and green down each.
+    const string LutSource = """
+        uniform shader lut;
+        uniform float size;
+        uniform float blend;
+        half4 main(half4 c) {
+            half a = c.a;
+            if (a <= 0.0) { return c; }
+            half3 rgb = clamp(c.rgb / a, 0.0, 1.0);
+            float n = size - 1.0;
+            float b = rgb.b * n;
+            float b0 = floor(b);
+            float b1 = min(b0 + 1.0, n);
+            float x = rgb.r * n + 0.5;
+            float y = rgb.g * n + 0.5;
+            half3 g0 = lut.eval(float2(b0 * size + x, y)).rgb;
+            half3 g1 = lut.eval(float2(b1 * size + x, y)).rgb;
+            half3 graded = mix(g0, g1, half(b - b0));
+            return half4(mix(rgb, graded, half(blend)) * a, a);
+        }
+        """;
+
+    static SKRuntimeEffect? _lutEffect;
+    SKImage? _lut;
 
     float[] _matrix = (float[])Identity.Clone();
     float _blend = 1f;
@@ -27,6 +53,41 @@ public sealed class ColorGrading : Component
             _matrix = (float[])value.Clone();
             Invalidate();
         }
+    }
+
+    /// <summary>A lookup strip (N slices of N × N, N·N wide and N high) that replaces the matrix while set.</summary>
+    public SKImage? Lut
+    {
+        get => _lut;
+        set
+        {
+            if (value is not null && value.Width != value.Height * value.Height)
+                throw new ArgumentException(
+                    $"A lookup strip of size N is N·N wide and N high, not {value.Width}×{value.Height}."
+                );
+            _lut = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>A lookup strip made by applying <paramref name="grade"/> to every colour of its grid.</summary>
+    public static SKImage MakeLut(Func<SKColorF, SKColorF> grade, int size = 16)
+    {
+        using var bitmap = new SKBitmap(
+            size * size,
+            size,
+            SKColorType.Rgba8888,
+            SKAlphaType.Unpremul
+        );
+        var n = size - 1f;
+        for (var b = 0; b < size; b++)
+        for (var g = 0; g < size; g++)
+        for (var r = 0; r < size; r++)
+        {
+            var c = grade(new SKColorF(r / n, g / n, b / n, 1));
+            bitmap.SetPixel(b * size + r, g, (SKColor)new SKColorF(c.Red, c.Green, c.Blue, 1));
+        }
+        return SKImage.FromBitmap(bitmap);
     }
 
     /// <summary>0 shows the picture untouched, 1 fully graded.</summary>
@@ -101,10 +162,33 @@ public sealed class ColorGrading : Component
     {
         if (_blend <= 0f)
             return false;
-        _filter ??= SKColorFilter.CreateColorMatrix(Current);
+        _filter ??= _lut is null ? SKColorFilter.CreateColorMatrix(Current) : LutFilter(_lut);
         _paint.ColorFilter = _filter;
         canvas.SaveLayer(_paint);
         return true;
+    }
+
+    SKColorFilter LutFilter(SKImage lut)
+    {
+        _lutEffect ??=
+            SKRuntimeEffect.CreateColorFilter(LutSource, out var errors)
+            ?? throw new InvalidOperationException(
+                $"The grading lookup does not compile: {errors}"
+            );
+        var uniforms = new SKRuntimeEffectUniforms(_lutEffect)
+        {
+            ["size"] = (float)lut.Height,
+            ["blend"] = _blend,
+        };
+        var children = new SKRuntimeEffectChildren(_lutEffect)
+        {
+            ["lut"] = lut.ToShader(
+                SKShaderTileMode.Clamp,
+                SKShaderTileMode.Clamp,
+                new SKSamplingOptions(SKFilterMode.Linear)
+            ),
+        };
+        return _lutEffect.ToColorFilter(uniforms, children);
     }
 
     protected internal override void OnEnable()

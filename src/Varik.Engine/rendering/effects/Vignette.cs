@@ -11,7 +11,7 @@ public sealed class Vignette : Component
     float _shaderInner;
     readonly SKPaint _paint = new() { IsAntialias = false };
 
-    public SKColor Color { get; set; } = new(0x06, 0x08, 0x10, 0xb0);
+    public SKColor Color { get; set; } = new(0x06, 0x08, 0x10, 0xd0);
 
     /// <summary>Fraction of the half diagonal that stays clear.</summary>
     public float Inner { get; set; } = 0.55f;

@@ -29,26 +29,7 @@ public sealed class MeshRenderer : Drawable
                 return new Bounds2(Transform.Position2D, Transform.Position2D);
             var local = mesh.LocalBounds;
             var m = Transform.LocalToWorld;
-            var b = new Bounds2(
-                new Vector2(float.PositiveInfinity),
-                new Vector2(float.NegativeInfinity)
-            );
-            foreach (
-                var c in new[]
-                {
-                    local.Min,
-                    local.Max,
-                    new Vector2(local.Min.X, local.Max.Y),
-                    new Vector2(local.Max.X, local.Min.Y),
-                }
-            )
-                b = b.Encapsulate(
-                    new Vector2(
-                        c.X * m.M11 + c.Y * m.M21 + m.M41,
-                        c.X * m.M12 + c.Y * m.M22 + m.M42
-                    )
-                );
-            return b;
+            return BoundsMath.Transform(local, m);
         }
     }
 

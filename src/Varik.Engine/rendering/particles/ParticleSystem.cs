@@ -37,6 +37,33 @@ public sealed class ParticleSystem : Drawable
         }
     }
 
+    string _presetName = "";
+
+    /// <summary>A preset by name under content/Styles/Particles: taken at once on a live system, else when it is created.</summary>
+    public string PresetName
+    {
+        get => _presetName;
+        set
+        {
+            _presetName = value;
+            if (_seeded)
+                LoadNamedPreset();
+        }
+    }
+
+    void LoadNamedPreset()
+    {
+        if (_presetName.Length == 0)
+            return;
+        RenderingContent.Register(Run.Content);
+        if (Run.Content.Load<ParticlePreset>(_presetName) is { } named)
+        {
+            _preset = named;
+            Sprite = null;
+            Apply();
+        }
+    }
+
     /// <summary>Overrides the preset's sprite, when set.</summary>
     public Sprite? Sprite { get; set; }
 
@@ -71,7 +98,9 @@ public sealed class ParticleSystem : Drawable
         // Each system takes its own stream from the run's random source, so one effect's draws never shift another's.
         _random = new Random(Run.Random.Range(int.MinValue, int.MaxValue));
         _seeded = true;
-        if (_particles.Length == 0)
+        if (_presetName.Length > 0)
+            LoadNamedPreset();
+        else if (_particles.Length == 0)
             Apply();
     }
 

@@ -50,7 +50,12 @@ public sealed class Terrain : Drawable
     /// <summary>Every stone placed, in the terrain's units: for tests and the workbench map.</summary>
     internal List<(string Sprite, Vector2 At, float Scale, float Alpha)> StoneLog { get; } = [];
 
-    protected internal override void OnCreate() => Rebuild();
+    // Code that adds a terrain outside a build scope fills the outline afterwards and calls Rebuild itself.
+    protected internal override void OnCreate()
+    {
+        if (Outline.Count > 0)
+            Rebuild();
+    }
 
     /// <summary>Makes the colliders, fill, stones and tufts again from the outline, style and seed.</summary>
     public void Rebuild()

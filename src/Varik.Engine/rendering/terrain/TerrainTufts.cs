@@ -71,26 +71,7 @@ public sealed class TerrainTufts : Drawable
             if (_batch.Count == 0)
                 return new Bounds2(Transform.Position2D, Transform.Position2D);
             var m = Transform.LocalToWorld;
-            var r = new Bounds2(
-                new Vector2(float.PositiveInfinity),
-                new Vector2(float.NegativeInfinity)
-            );
-            foreach (
-                var c in new[]
-                {
-                    b.Min,
-                    b.Max,
-                    new Vector2(b.Min.X, b.Max.Y),
-                    new Vector2(b.Max.X, b.Min.Y),
-                }
-            )
-                r = r.Encapsulate(
-                    new Vector2(
-                        c.X * m.M11 + c.Y * m.M21 + m.M41,
-                        c.X * m.M12 + c.Y * m.M22 + m.M42
-                    )
-                );
-            return r;
+            return BoundsMath.Transform(b, m);
         }
     }
 

@@ -11,6 +11,8 @@ namespace Varik.Engine.UI;
 public sealed class UiImage : UiGraphic, ILayoutSource
 {
     SKPathBuilder? _wedge;
+    SKPath? _wedgePath;
+    (SKRect, float, float) _wedgeKey;
 
     public Sprite? Sprite { get; set; }
     public ImageType Type { get; set; }
@@ -173,6 +175,13 @@ public sealed class UiImage : UiGraphic, ILayoutSource
             start += range;
             sweep = -sweep;
         }
+        // The wedge is kept until its shape changes, so a steady ring allocates nothing.
+        var key = (r, start, sweep);
+        if (_wedgePath is not null && _wedgeKey == key)
+        {
+            canvas.ClipPath(_wedgePath, SKClipOperation.Intersect, antialias: true);
+            return;
+        }
         var radius = (r.Width + r.Height) * 2;
         _wedge ??= new SKPathBuilder();
         _wedge.Reset();
@@ -184,8 +193,10 @@ public sealed class UiImage : UiGraphic, ILayoutSource
             false
         );
         _wedge.Close();
-        using var path = _wedge.Snapshot();
-        canvas.ClipPath(path, SKClipOperation.Intersect, antialias: true);
+        _wedgePath?.Dispose();
+        _wedgePath = _wedge.Snapshot();
+        _wedgeKey = key;
+        canvas.ClipPath(_wedgePath, SKClipOperation.Intersect, antialias: true);
     }
 
     SKLattice _lattice;

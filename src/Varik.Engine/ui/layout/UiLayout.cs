@@ -40,9 +40,11 @@ public static class UiLayout
     public static void LayoutChildren(UiRect rect, List<UiRect> into)
     {
         into.Clear();
-        foreach (var child in rect.Transform.Children)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var children = rect.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var o = child.Object;
+            var o = children[i].Object;
             if (!o.ActiveSelf)
                 continue;
             var r = o.GetComponent<UiRect>();

@@ -6,7 +6,8 @@ namespace Varik.Engine.UI;
 /// <summary>
 /// The ordered list of faces every label falls back through: for each character the first face that has it.
 /// Vollkorn comes first (Latin, Cyrillic), then the cut-down CJK faces. Measuring is cached, so text that
-/// lays out again every frame costs no allocation once its characters have been seen.
+/// lays out again every frame costs no allocation once its characters have been seen. The caches belong to one
+/// run's thread; faces can be shared between libraries.
 /// </summary>
 public sealed class FontLibrary
 {
@@ -16,10 +17,10 @@ public sealed class FontLibrary
     readonly List<FontFace> _faces = [];
 
     /// <summary>
-    /// The fallback order. Reorder it (the Japanese face before the Chinese one, found by
-    /// <see cref="FontFace.Name"/>) and call <see cref="Changed"/>.
+    /// The fallback order. Localisation reorders it (the Japanese face before the Chinese one, found by
+    /// <see cref="FontFace.Name"/>) with <see cref="Swap"/>.
     /// </summary>
-    public IList<FontFace> Faces => _faces;
+    public IReadOnlyList<FontFace> Faces => _faces;
 
     /// <summary>Bumps whenever the list changes, so labels know to lay out again.</summary>
     public int Version { get; private set; }
@@ -30,8 +31,28 @@ public sealed class FontLibrary
         Changed();
     }
 
-    /// <summary>Forgets the per-character choices after the list was reordered or edited.</summary>
-    public void Changed()
+    public void Insert(int index, FontFace face)
+    {
+        _faces.Insert(index, face);
+        Changed();
+    }
+
+    public bool Remove(FontFace face)
+    {
+        var removed = _faces.Remove(face);
+        if (removed)
+            Changed();
+        return removed;
+    }
+
+    public void Swap(int a, int b)
+    {
+        (_faces[a], _faces[b]) = (_faces[b], _faces[a]);
+        Changed();
+    }
+
+    /// <summary>Every edit of the list lands here: the per-character choices are forgotten and labels lay out again.</summary>
+    void Changed()
     {
         _choices.Clear();
         Version++;

@@ -14,12 +14,16 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     int _value;
     SceneObject? _list;
     SceneObject? _blocker;
+    ScrollRect? _scroll;
 
     /// <summary>Shows the chosen option's text.</summary>
     public UiText? Caption { get; set; }
 
     public float ItemHeight { get; set; } = 44;
     public float ItemFontSize { get; set; } = 24;
+
+    /// <summary>Entries shown at once; the list scrolls to show the rest.</summary>
+    public int MaxVisibleItems { get; set; } = 7;
 
     public IReadOnlyList<string> Options => _options;
 
@@ -93,22 +97,52 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
         _blocker.Add(new UiImage { Color = new SKColorF(0, 0, 0, 0) });
         _blocker.Add(new DropdownBlocker { Owner = this });
 
-        var corner = Rect.CanvasPoint(Vector2.Zero);
         var width = Rect.Box.Width;
+        var visible = Math.Clamp(MaxVisibleItems, 1, _options.Count);
+        var height = ItemHeight * visible + 12;
+        // Below the dropdown, unless that runs off the bottom of the canvas: then above it.
+        var below = Rect.CanvasPoint(Vector2.Zero);
+        var upward =
+            below.Y - height < root.Box.Y
+            && Rect.CanvasPoint(new Vector2(0, 1)).Y + height <= root.Box.YMax;
         _list = new SceneObject(Run, "Dropdown List", root.Transform);
         var listRect = _list.AddComponent<UiRect>();
-        listRect.Pivot = new Vector2(0, 1);
+        listRect.Pivot = upward ? Vector2.Zero : new Vector2(0, 1);
         listRect.Place(
             new Vector2(0.5f, 0.5f),
-            corner,
-            new Vector2(width, ItemHeight * _options.Count + 12)
+            upward ? Rect.CanvasPoint(new Vector2(0, 1)) : below,
+            new Vector2(width, height)
         );
-        _list.Add(new UiPanel { LineInset = 3, CornerRadius = 6 });
-        _list.Add(new VerticalLayoutGroup { Padding = UiPadding.All(6), ForceExpandWidth = true });
+        // Opaque, so the settings under the list do not show through.
+        _list.Add(
+            new UiPanel
+            {
+                Color = new SKColorF(
+                    UiPanel.InkBlue.Red,
+                    UiPanel.InkBlue.Green,
+                    UiPanel.InkBlue.Blue,
+                    1
+                ),
+                LineInset = 3,
+                CornerRadius = 6,
+            }
+        );
+        var viewport = new SceneObject(Run, "Viewport", _list.Transform);
+        viewport.AddComponent<UiRect>().Stretch(6);
+        viewport.AddComponent<Mask>();
+        _scroll = viewport.AddComponent<ScrollRect>();
+        var content = new SceneObject(Run, "Content", viewport.Transform);
+        var contentRect = content.AddComponent<UiRect>();
+        contentRect.AnchorMin = new Vector2(0, 1);
+        contentRect.AnchorMax = new Vector2(1, 1);
+        contentRect.Pivot = new Vector2(0.5f, 1);
+        contentRect.SizeDelta = new Vector2(0, ItemHeight * _options.Count);
+        content.Add(new VerticalLayoutGroup { ForceExpandWidth = true });
+        _scroll.Content = contentRect;
         _items.Clear();
         for (var i = 0; i < _options.Count; i++)
         {
-            var item = new SceneObject(Run, $"Item {i}", _list.Transform);
+            var item = new SceneObject(Run, $"Item {i}", content.Transform);
             item.AddComponent<UiRect>().SizeDelta = new Vector2(width - 12, ItemHeight);
             item.Add(new LayoutElement { PreferredHeight = ItemHeight });
             var back = item.Add(
@@ -134,6 +168,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
                 }
             );
         }
+        Reveal(_value);
         Ui.Select(_items[Math.Clamp(_value, 0, _items.Count - 1)]);
     }
 
@@ -155,9 +190,26 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
             Run.Destroy(_blocker);
         }
         _list = _blocker = null;
+        _scroll = null;
         _items.Clear();
         if (selectionInList || !Ui.Selected.Exists())
             Ui.Select(Object);
+    }
+
+    /// <summary>Scrolls the open list just enough that an entry is in view.</summary>
+    internal void Reveal(int index)
+    {
+        if (!_scroll.Exists() || _options.Count <= MaxVisibleItems)
+            return;
+        var view = ItemHeight * Math.Max(1, MaxVisibleItems);
+        var range = ItemHeight * _options.Count - view;
+        var top = (1 - _scroll.VerticalPosition) * range;
+        var itemTop = ItemHeight * Math.Clamp(index, 0, _options.Count - 1);
+        if (itemTop < top)
+            top = itemTop;
+        else if (itemTop + ItemHeight > top + view)
+            top = itemTop + ItemHeight - view;
+        _scroll.VerticalPosition = 1 - top / range;
     }
 
     internal void Choose(int index)

@@ -13,6 +13,12 @@ public sealed class DropdownItem : Button, ICancelHandler
             Owner.Choose(Index);
     }
 
+    public override void OnSelect()
+    {
+        if (Owner.Exists())
+            Owner.Reveal(Index);
+    }
+
     public void OnCancel()
     {
         if (Owner.Exists())

@@ -137,7 +137,7 @@ public class InputField : Selectable, IMoveHandler, ISubmitHandler
     {
         if (!TextComponent.Exists())
             return;
-        if (_caret is null || !_caret.Exists())
+        if (!_caret.Exists())
         {
             if (!visible)
                 return;

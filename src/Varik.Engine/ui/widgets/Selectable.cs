@@ -62,7 +62,7 @@ public class Selectable
     protected internal override void OnCreate()
     {
         _ = Rect;
-        if (TargetGraphic is null)
+        if (!TargetGraphic.Exists())
             TargetGraphic = GetComponent<UiGraphic>();
     }
 
@@ -167,8 +167,10 @@ public class Selectable
         var from = Rect.CanvasPoint(new Vector2(0.5f + dir.X * 0.5f, 0.5f + dir.Y * 0.5f));
         Selectable? best = null;
         var bestScore = 0f;
-        foreach (var other in Ui.Selectables)
+        var all = Ui.Selectables;
+        for (var i = 0; i < all.Count; i++)
         {
+            var other = all[i];
             if (other == this || !other.IsNavigable)
                 continue;
             var to = other.Rect.CanvasPoint(new Vector2(0.5f, 0.5f)) - from;

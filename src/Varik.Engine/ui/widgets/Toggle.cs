@@ -21,7 +21,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
             if (_group.Exists())
                 _group.Leave(this);
             _group = value;
-            if (value is not null && IsActiveAndEnabled)
+            if (value.Exists() && IsActiveAndEnabled)
             {
                 value.Join(this);
                 if (_isOn)

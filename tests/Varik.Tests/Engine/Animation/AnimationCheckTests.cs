@@ -39,6 +39,36 @@ public class AnimationCheckTests
     }
 
     [Fact]
+    public void The_content_check_warns_of_an_event_that_no_component_of_the_object_answers()
+    {
+        using var game = new AnimationFixture()
+            .File("content.yaml", "root: true")
+            .File(
+                "Rigs/Clips/Door/Open.yaml",
+                "length: 1\nevents: [{ time: 0.2, call: Footstep }, { time: 0.4, call: Creak }, { time: 0.6, call: Hit, enum: Heavy }]"
+            )
+            .File(
+                "Animators/Door.yaml",
+                "layers: [{ states: { Open: { clip: Rigs/Clips/Door/Open } } }]"
+            )
+            .File(
+                "Templates/Door.yaml",
+                "EventRecorder: {}\nAnimator: { ControllerPath: Animators/Door }"
+            );
+        var findings = ContentCheck.Run(game.Run.Content.Root);
+        var warning = Assert.Single(
+            findings,
+            f => f.File == "Templates/Door.yaml" && f.Message.Contains("Creak")
+        );
+        Assert.Equal(CheckSeverity.Warning, warning.Severity);
+        Assert.Equal(2, warning.Line);
+        Assert.DoesNotContain(
+            findings,
+            f => f.Message.Contains("Footstep") || f.Message.Contains("Hit")
+        );
+    }
+
+    [Fact]
     public void The_game_content_of_animation_reads_without_a_fault()
     {
         var findings = ContentCheck.Run(ContentLibrary.FindRoot());

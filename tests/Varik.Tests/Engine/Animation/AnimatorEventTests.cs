@@ -31,6 +31,14 @@ public class AnimatorEventTests
                 """
             )
             .File(
+                "Clips/Spin.yaml",
+                """
+                length: 0.5
+                loop: true
+                events: [{ time: 0.5, call: Step, int: 3 }]
+                """
+            )
+            .File(
                 "Animators/Swordsman.yaml",
                 """
                 parameters: { Walking: bool }
@@ -39,6 +47,7 @@ public class AnimatorEventTests
                     states:
                       Swing: { clip: Clips/Swing }
                       Walk: { clip: Clips/Walk }
+                      Spin: { clip: Clips/Spin }
                 """
             );
 
@@ -70,6 +79,19 @@ public class AnimatorEventTests
             ["Footstep", "Step 2", "Footstep", "Step 2", "Footstep", "Step 2"],
             events.Calls
         );
+    }
+
+    [Fact]
+    public void An_event_at_the_end_of_a_loop_fires_as_each_pass_ends()
+    {
+        using var game = Swing();
+        var (_, animator, events) = game.Figure("Animators/Swordsman");
+        animator.UpdateMode = AnimatorUpdateMode.Manual;
+        animator.Play("Spin");
+        animator.Advance(0.25f);
+        Assert.Empty(events.Calls);
+        animator.Advance(1.0f); // past the ends of the first and second passes
+        Assert.Equal(["Step 3", "Step 3"], events.Calls);
     }
 
     [Fact]

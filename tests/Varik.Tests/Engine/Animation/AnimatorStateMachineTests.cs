@@ -106,6 +106,17 @@ public class AnimatorStateMachineTests
         Assert.Equal(0.75f, animator.GetCurrentStateInfo(0).NormalizedTime);
         animator.Play("NoSuchState");
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Fidget"));
+
+        // Asked for the state it is fading into, it arrives there without starting it over.
+        animator.SetInteger("IdleAnimIndex", 0);
+        game.Frames(2);
+        Assert.True(animator.IsInTransition(0));
+        var fadingIn = animator.GetNextStateInfo(0).NormalizedTime;
+        Assert.True(fadingIn > 0);
+        animator.Play("Idle");
+        Assert.False(animator.IsInTransition(0));
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Idle"));
+        Assert.Equal(fadingIn, animator.GetCurrentStateInfo(0).NormalizedTime);
     }
 
     [Fact]
@@ -161,6 +172,30 @@ public class AnimatorStateMachineTests
         animator.SetFloat("Speed", speed);
         game.Frames(1);
         Assert.Equal(x, figure.Transform.LocalPosition.X, 4);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 10f)] // on a clip's spot: that clip alone
+    [InlineData(0f, 1f, 20f)]
+    [InlineData(0.5f, 0.5f, 15f)] // as near to both: half each
+    [InlineData(0.9f, 0.1f, 10.122f)] // nearer the first: almost all of it (inverse square of distance)
+    public void A_two_way_blend_weighs_its_clips_by_nearness(float aimX, float aimY, float x)
+    {
+        using var game = Sibling()
+            .File(
+                "Animators/Archer.yaml",
+                """
+                parameters: { AimX: float, AimY: float }
+                layers:
+                  - states:
+                      Aim: { blend: [AimX, AimY], clips: [[1, 0, Clips/Walk], [0, 1, Clips/Run]] }
+                """
+            );
+        var (figure, animator, _) = game.Figure("Animators/Archer");
+        animator.SetFloat("AimX", aimX);
+        animator.SetFloat("AimY", aimY);
+        game.Frames(1);
+        Assert.Equal(x, figure.Transform.LocalPosition.X, 3);
     }
 
     [Fact]

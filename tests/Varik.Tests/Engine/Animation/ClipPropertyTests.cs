@@ -119,6 +119,28 @@ public class ClipPropertyTests
     }
 
     [Fact]
+    public void A_part_added_after_binding_moves_once_the_animator_rebinds()
+    {
+        using var game = new AnimationFixture()
+            .File(
+                "Clips/Wave.yaml",
+                "length: 1\nloop: true\nrelative: true\ncurves: { Flag: { rotation: [[0, 30]] } }"
+            )
+            .File("Animators/Pole.yaml", "layers: [{ states: { Wave: { clip: Clips/Wave } } }]");
+        var pole = new SceneObject(game.Run, "pole");
+        var animator = pole.AddComponent<Animator>();
+        animator.Controller = game.Controller("Animators/Pole");
+        game.Frames(1);
+        var flag = new SceneObject(game.Run, "Flag", pole.Transform);
+        flag.Transform.LocalAngle = 10;
+        game.Frames(1);
+        Assert.Equal(10f, flag.Transform.LocalAngle, 3);
+        animator.Rebind();
+        game.Frames(1);
+        Assert.Equal(40f, flag.Transform.LocalAngle, 3);
+    }
+
+    [Fact]
     public void Smooth_curves_pass_through_their_keys_never_overshoot_and_hold_beyond_the_ends()
     {
         var curve = new Curve([0, 1, 2], [0, 10, 0]);

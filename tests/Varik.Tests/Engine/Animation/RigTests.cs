@@ -71,6 +71,57 @@ public class RigTests
     }
 
     [Fact]
+    public void A_rig_blinks_and_flashes_as_one_and_bone_clips_reach_its_pieces()
+    {
+        var root = Directory.CreateTempSubdirectory("varik-rig-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Clips"));
+            Directory.CreateDirectory(Path.Combine(root, "Animators"));
+            File.WriteAllText(
+                Path.Combine(root, "Clips/Blink.yaml"),
+                "length: 1\ncurves: { Torso: { sprite: [[0, Rigs/Stick#body-open], [0.5, Rigs/Stick#body-shut]], color: [[0, 1, 0.5, 0.5, 1]] } }"
+            );
+            File.WriteAllText(
+                Path.Combine(root, "Animators/Stick.yaml"),
+                "layers: [{ states: { Blink: { clip: Clips/Blink } } }]"
+            );
+            using var run = new Run(new RunOptions { FailOnException = true, ContentRoot = root });
+            AnimationContent.Register(run.Content);
+            run.Content.RegisterLoader<Sprite>(static (_, path) => Piece(path));
+            var figure = new SceneObject(run, "stickman");
+            var rig = new Rig
+            {
+                Skeleton = Stick(),
+                Drawing = "Rigs/Stick",
+                Pieces = new() { ["stick-body"] = "Torso", ["stick-arm"] = "Arm" },
+            };
+            rig.UseSprites(Piece);
+            figure.AddComponent(rig);
+            var animator = figure.AddComponent<Animator>();
+            animator.Controller = run.Content.Load<AnimatorController>("Animators/Stick");
+            animator.UpdateMode = AnimatorUpdateMode.Manual;
+            animator.Advance(0.75f);
+            var body = rig.PieceRenderers[0];
+            Assert.Equal("Rigs/Stick#body-shut", body.Sprite!.Name);
+            Assert.Equal(new SKColorF(1, 0.5f, 0.5f, 1), body.Color);
+
+            rig.SetColor(SpriteRenderer.ExtraColorProperty, new SKColorF(1, 1, 1, 1));
+            Assert.All(
+                rig.PieceRenderers,
+                r => Assert.Equal(new SKColorF(1, 1, 1, 1), r.ExtraColor)
+            );
+            Tweens.Of(run).Alpha(rig, 0, 0.0625f);
+            run.Step(1 / 16f);
+            Assert.All(rig.PieceRenderers, r => Assert.Equal(0f, r.Color.Alpha));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_piece_on_a_bone_the_skeleton_lacks_is_a_content_fault()
     {
         using var run = new Run(new RunOptions { FailOnException = false });

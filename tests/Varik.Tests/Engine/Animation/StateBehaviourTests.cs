@@ -42,7 +42,8 @@ public class StateBehaviourTests
                       - { from: Land, to: Idle, exit: 1 }
                 """
             );
-        game.Figure("Animators/Lander");
+        var (_, animator, _) = game.Figure("Animators/Lander");
+        Assert.Equal(0.5f, animator.GetBehaviour<LandingDust>()!.Interval);
         game.Frames(4);
         Assert.Equal(["dust enter Land every 0.5", "update", "exit Land"], LandingDust.Log);
     }

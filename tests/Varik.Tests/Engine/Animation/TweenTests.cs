@@ -115,6 +115,31 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_started_by_another_one_finishing_keeps_the_chain_in_time()
+    {
+        using var run = NewRun();
+        var guard = new SceneObject(run, "guard");
+        var legs = 0;
+        void There() => Tweens.Of(run).MoveBy(guard, new Vector3(3, 0, 0), 0.35f).OnComplete(Back);
+        void Back()
+        {
+            legs++;
+            Tweens.Of(run).MoveBy(guard, new Vector3(-3, 0, 0), 0.35f).OnComplete(() => legs++);
+        }
+        There();
+        // The way there ends 0.025 s before the sixth frame of 1/16 s does; the way back starts with that
+        // 0.025 s behind it, as if nothing had waited between them.
+        Play(run, 0.375f);
+        Assert.Equal(1, legs);
+        Assert.Equal(3f, guard.Transform.Position.X, 4);
+        Play(run, 0.0625f);
+        Assert.Equal(3f - 3f * (0.0875f / 0.35f), guard.Transform.Position.X, 4);
+        Play(run, 0.3125f);
+        Assert.Equal(2, legs);
+        Assert.Equal(0f, guard.Transform.Position.X, 4);
+    }
+
+    [Fact]
     public void A_paused_tween_holds_still_but_still_counts_as_running()
     {
         using var run = NewRun();
@@ -201,6 +226,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_made_for_a_component_ends_with_that_component()
+    {
+        using var run = NewRun();
+        var hud = new SceneObject(run, "hud");
+        var effects = hud.AddComponent<CoverEffects>();
+        var icon = hud.AddComponent<SpriteRenderer>();
+        Tweens.Of(run).Value(effects, 0f, 1f, 1, nameof(CoverEffects.UpdateScreenCoverAlpha));
+        Tweens.Of(run).Alpha(icon, 0, 1);
+        Play(run, 0.25f);
+        run.Destroy(effects);
+        Play(run, 0.25f);
+        // Destruction comes at the end of the next frame, which still calls it; after that, never again.
+        Assert.Equal(0.3125f, effects.Alpha, 4);
+        Assert.Equal(1, Tweens.Of(run).Count); // the icon's fade goes on: its object still stands
+        Assert.True(Tweens.Of(run).IsTweening(hud));
+    }
+
+    [Fact]
     public void A_path_at_a_speed_keeps_an_even_pace_and_can_face_along_the_way()
     {
         using var run = NewRun();
@@ -236,6 +279,17 @@ public class TweenTests
         Play(run, 0.5f);
         Assert.Equal(0f, effects.Alpha);
         Assert.True(effects.Disabled);
+        Tweens
+            .Of(run)
+            .Value(
+                effects,
+                new SKColorF(0, 0, 0, 0),
+                new SKColorF(1, 1, 1, 1),
+                0.25f,
+                nameof(CoverEffects.Tint)
+            );
+        Play(run, 0.125f);
+        Assert.Equal(0.5f, effects.Colour.Red, 4);
         Assert.Throws<MissingMethodException>(() =>
             Tweens.Of(run).Value(effects, 0, 1, 1, "NoSuchMethod")
         );
@@ -258,6 +312,67 @@ public class TweenTests
         Assert.Equal(0f, music.Volume);
     }
 
+    [Fact]
+    public void Fading_an_object_fades_every_sprite_on_it_and_below_it_and_keeps_their_tints()
+    {
+        using var run = NewRun();
+        var bar = new SceneObject(run, "bar");
+        var back = bar.AddComponent<SpriteRenderer>();
+        back.Color = new SKColorF(1, 0, 0, 1);
+        var fill = new SceneObject(run, "fill", bar.Transform).AddComponent<SpriteRenderer>();
+        fill.Color = new SKColorF(0, 1, 0, 0.5f);
+        Tweens.Of(run).Alpha(bar, 0, 0.5f);
+        Play(run, 0.25f);
+        Assert.Equal(0.5f, back.Color.Alpha, 4);
+        Assert.Equal(0.25f, fill.Color.Alpha, 4); // each from its own alpha
+        Play(run, 0.25f);
+        Assert.Equal(new SKColorF(1, 0, 0, 0), back.Color);
+        Assert.Equal(new SKColorF(0, 1, 0, 0), fill.Color);
+    }
+
+    [Fact]
+    public void Local_moves_and_turns_at_a_speed()
+    {
+        using var run = NewRun();
+        var arm = new SceneObject(run, "arm");
+        arm.Transform.Position = new Vector3(10, 0, 0);
+        var hand = new SceneObject(run, "hand", arm.Transform);
+        Tweens.Of(run).MoveBy(hand, new Vector3(0, 2, 0), 0.5f).Local();
+        Tweens.Of(run).RotateBy(arm, 90, 180).BySpeed(); // 90 degrees at 180 a second
+        Play(run, 0.25f);
+        Assert.Equal(45f, arm.Transform.Angle, 3);
+        Assert.Equal(1f, hand.Transform.LocalPosition.Y, 4);
+        Play(run, 0.25f);
+        Assert.Equal(90f, arm.Transform.Angle, 3);
+        Assert.Equal(new Vector3(0, 2, 0), hand.Transform.LocalPosition);
+        Assert.Equal(new Vector3(8, 0, 0), hand.Transform.Position, new Tolerance(1e-4f));
+    }
+
+    [Fact]
+    public void Running_tweens_allocate_nothing_from_frame_to_frame()
+    {
+        using var run = NewRun();
+        var tweens = Tweens.Of(run);
+        var stone = new SceneObject(run, "stone");
+        var renderer = stone.AddComponent<SpriteRenderer>();
+        var sink = 0f;
+        tweens.Move(stone, new Vector3(5, 0, 0), 3).PingPong();
+        tweens.MovePath(stone, [new Vector3(1, 1, 0), new Vector3(2, 0, 0)], 2).Local().Loop(-1);
+        tweens.Scale(stone, new Vector3(2, 2, 1), 1).PingPong().Ease(Ease.OutElastic);
+        tweens.Rotate(stone, 180, 1).Loop(-1);
+        tweens.Alpha(renderer, 0, 1).PingPong();
+        tweens.Alpha(stone, 0.5f, 1).PingPong();
+        tweens.Value(stone, 0f, 1f, 1, v => sink += v).PingPong().Ease(Ease.InOutBounce);
+        run.Step(Frame); // from here each advance moves them by this frame's 1/16 s, through many loops
+        for (var i = 0; i < 10; i++)
+            tweens.Animate();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+            tweens.Animate();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(7, tweens.Count);
+    }
+
     sealed class CoverEffects : Component
     {
         public float Alpha = -1;
@@ -265,7 +380,11 @@ public class TweenTests
 
         public void UpdateScreenCoverAlpha(float value) => Alpha = value;
 
+        public SKColorF Colour;
+
         public void DisableScreenCover() => Disabled = true;
+
+        public void Tint(SKColorF colour) => Colour = colour;
     }
 
     sealed class Glow : IColorTarget

@@ -4,13 +4,14 @@ namespace Varik.Tests.Engine.Content;
 
 public class ContentCheckTests
 {
-    /// <summary>A check that others would write: here, dialogue lines that name a node nobody wrote.</summary>
-    sealed class NodeCheck : IContentCheck
+    /// <summary>A check that others would write, found and run by being here: dialogue lines that name no node.</summary>
+    public sealed class NodeCheck : IContentCheck
     {
         public void Run(ContentCheckContext context)
         {
             if (
-                context.Documents["Notes/dialogue.yaml"] is ContentMap { } notes
+                context.Documents.TryGetValue("Notes/dialogue.yaml", out var found)
+                && found is ContentMap notes
                 && notes["lines"] is ContentList lines
             )
                 foreach (
@@ -23,7 +24,7 @@ public class ContentCheckTests
     [Fact]
     public void The_check_reports_each_kind_of_fault_at_its_place()
     {
-        var findings = ContentCheck.Run(ContentFixture.Root("Check"), [new NodeCheck()], code: []);
+        var findings = ContentCheck.Run(ContentFixture.Root("Check"), code: []);
         var text = findings.Select(f => f.ToString()).ToList();
 
         Assert.Equal(
@@ -90,5 +91,15 @@ public class ContentCheckTests
         );
         // A template that is there, asked for by code, is no finding.
         Assert.DoesNotContain(warnings, w => w.Contains("'Lab/Spawner'"));
+    }
+
+    [Fact]
+    public void The_games_own_content_has_no_faults()
+    {
+        var errors = ContentCheck
+            .Run(ContentLibrary.FindRoot())
+            .Where(f => f.Severity == CheckSeverity.Error)
+            .Select(f => f.ToString());
+        Assert.Empty(errors);
     }
 }

@@ -79,6 +79,12 @@ public class ContentFaultTests
         4,
         "No component of 'Lever' has a method 'Sleep'"
     )]
+    [InlineData(
+        "PathWithExtension",
+        "PathWithExtension.yaml",
+        1,
+        "a resource path has no extension ('Bad/SelfExtends')"
+    )]
     [InlineData("BrokenYaml", "BrokenYaml.yaml", 1, "unfinished value")]
     public void A_wrong_file_is_reported_with_its_file_and_line(
         string template,

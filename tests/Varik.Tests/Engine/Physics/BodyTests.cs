@@ -166,4 +166,67 @@ public class BodyTests
         scene.Run.Step(Clock.StepLength / 2);
         Assert.Equal(jumpy.Transform.Position2D.X, smooth.Position.X, 3);
     }
+
+    [Fact]
+    public void Spin_drag_and_turning_are_in_degrees_and_units_per_second()
+    {
+        using var scene = new PhysicsScene();
+        var wheel = scene.Ball("wheel", new Vector2(0, 0));
+        wheel.GravityScale = 0;
+        wheel.AngularVelocity = 90;
+        var puck = scene.Crate("puck", new Vector2(5, 0), gravityScale: 0);
+        puck.Drag = 2;
+        puck.Velocity = new Vector2(10, 0);
+        var gate = scene.Crate("gate", new Vector2(0, 10), gravityScale: 0);
+        gate.Kind = BodyKind.Kinematic;
+
+        gate.MoveRotation(30);
+        scene.Steps(50);
+
+        Assert.Equal(90f, wheel.Transform.Angle, 1);
+        Assert.Equal(90f, wheel.AngularVelocity, 2);
+        // Damped by 1 / (1 + 2 × 0.02) a step: 10 × 0.96^50.
+        Assert.InRange(puck.Velocity.X, 1.2f, 1.6f);
+        Assert.Equal(30f, gate.Transform.Angle, 2);
+        Assert.Equal(0f, gate.AngularVelocity, 3);
+        var corners = gate.Object.GetComponent<Shape>()!.WorldBounds;
+        // A unit box turned 30°: cos 30 + sin 30 = 1.366 across, and the solver's skin of 0.01 each side.
+        Assert.Equal(1.386f, corners.Size.X, 2);
+    }
+
+    [Fact]
+    public void A_body_added_to_loose_debris_takes_over_its_shapes_and_leaves_them_behind_when_removed()
+    {
+        using var scene = new PhysicsScene();
+        var zone = scene.Zone("zone", new Vector2(0, 5), new Vector2(2, 2));
+        var zoneLog = zone.AddComponent<ContactJournal>();
+        var debris = scene.Ground(
+            "debris",
+            new Vector2(0, 5),
+            new Vector2(0.5f, 0.5f),
+            Layers.Props
+        );
+        scene.Steps(5);
+        Assert.Equal(new Vector2(0, 5), debris.Transform.Position2D);
+        // Two shapes without bodies do not meet; zones watch bodies.
+        Assert.Empty(zoneLog.Entries);
+
+        var body = debris.AddComponent<Body>();
+        body.Mass = 3;
+        body.AddImpulse(new Vector2(0, 3));
+        Assert.Equal(1f, body.Velocity.Y, 4);
+        scene.Steps(30);
+        Assert.Equal(1, zoneLog.Count("enter:debris"));
+        Assert.True(debris.Transform.Position2D.Y < 4.5f);
+        Assert.Equal(3f, body.EffectiveMass, 3);
+
+        scene.Run.DestroyImmediate(body);
+        var left = debris.Transform.Position2D;
+        scene.Steps(20);
+        Assert.Equal(left, debris.Transform.Position2D);
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, left, Layers.Mask("Props"), new Shape[1])
+        );
+    }
 }

@@ -122,4 +122,36 @@ public class RiderTests
         Assert.Equal(fallingStart.X + 2f, falling.Transform.Position2D.X, 3);
         Assert.True(falling.Transform.Position2D.Y < fallingStart.Y - 0.5f);
     }
+
+    /// <summary>Turns its object a little each frame, as a rotate tween does.</summary>
+    sealed class Turn : Component
+    {
+        public float DegreesPerFrame { get; set; }
+
+        protected internal override void OnFrame() => Transform.LocalAngle += DegreesPerFrame;
+    }
+
+    [Fact]
+    public void A_rider_near_the_end_of_a_slowly_turning_beam_turns_with_it()
+    {
+        using var scene = new PhysicsScene();
+        var beam = scene.Ground("beam", new Vector2(0, 0), new Vector2(8, 0.5f));
+        var rider = scene.Crate("rider", new Vector2(3, 0.76f));
+        // With friction, or the rider would slide down the growing slope by itself.
+        rider.Object.GetComponent<Shape>()!.Friction = 1;
+        beam.GetComponent<Shape>()!.Friction = 1;
+        scene.Steps(30);
+        beam.AddComponent(new Turn { DegreesPerFrame = 0.2f });
+        scene.Steps(50);
+
+        // Turned 10° about the beam's middle: the rider's spot went round with it.
+        var expected = AngleAbout(new Vector2(3, 0.75f), 10);
+        Assert.InRange(Vector2.Distance(rider.Transform.Position2D, expected), 0, 0.12f);
+    }
+
+    static Vector2 AngleAbout(Vector2 p, float degrees)
+    {
+        var (s, c) = MathF.SinCos(degrees * MathF.PI / 180);
+        return new Vector2(c * p.X - s * p.Y, s * p.X + c * p.Y);
+    }
 }

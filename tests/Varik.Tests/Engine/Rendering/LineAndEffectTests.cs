@@ -121,4 +121,29 @@ public class LineAndEffectTests
         Assert.Equal(new SKColor(200, 40, 40), shot.GetPixel(320, 180));
         Assert.True(shot.GetPixel(2, 2).Red < 120);
     }
+
+    [Fact]
+    public void A_lookup_table_grades_the_picture_and_blends_toward_it()
+    {
+        using var run = RenderingFixtures.NewRun();
+        var cam = TestSprites.Camera(run, background: new SKColor(200, 40, 90));
+        var grade = cam.Object.AddComponent<ColorGrading>();
+        grade.Lut = ColorGrading.MakeLut(c => c);
+        var same = At(run, 0, 0);
+        Assert.InRange(same.Red, 197, 203);
+        Assert.InRange(same.Green, 37, 43);
+        Assert.InRange(same.Blue, 87, 93);
+        grade.Lut = ColorGrading.MakeLut(c => new SKColorF(1 - c.Red, 1 - c.Green, 1 - c.Blue, 1));
+        var inverted = At(run, 0, 0);
+        Assert.InRange(inverted.Red, 52, 58);
+        Assert.InRange(inverted.Green, 212, 218);
+        Assert.InRange(inverted.Blue, 162, 168);
+        grade.Blend = 0.5f;
+        var half = At(run, 0, 0);
+        Assert.InRange(half.Red, 125, 131);
+        Assert.InRange(half.Green, 125, 131);
+        Assert.Throws<ArgumentException>(() =>
+            grade.Lut = ColorGrading.MakeLut(c => c, 16).Subset(SKRectI.Create(0, 0, 200, 16))
+        );
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Varik.Engine;
+using Varik.Engine.Input;
 using Varik.Engine.UI;
 
 namespace Varik.Tests.Engine.UI;
@@ -31,6 +32,22 @@ public class PointerTests
         stage.Frame();
         stage.Input.FeedPointerMove(new Vector2(5, 5));
         stage.Input.FeedPointerButton(0, false);
+        stage.Frame();
+        Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void A_tap_presses_like_a_click_and_a_second_finger_is_left_to_the_game()
+    {
+        var (stage, button, clicks) = ButtonStage();
+        using var _ = stage;
+        stage.Tap(stage.CentreOf(button.Rect));
+        Assert.Equal(["click"], clicks);
+        // A finger already down elsewhere (the touch joystick) does not stop a tap on the button.
+        stage.Input.FeedTouch(new TouchPoint(1, new Vector2(100, 600), TouchPhase.Began));
+        stage.Frame();
+        stage.Input.FeedTouch(new TouchPoint(1, new Vector2(100, 600), TouchPhase.Stationary));
+        stage.Input.FeedTouch(new TouchPoint(2, stage.CentreOf(button.Rect), TouchPhase.Began));
         stage.Frame();
         Assert.Single(clicks);
     }

@@ -118,4 +118,18 @@ public class RichTextTests
         Assert.Contains(fonts.Faces, f => f.Regular == kanji && f.Has('字'));
         Assert.Equal("", fonts.Missing("漢字"));
     }
+
+    [Fact]
+    public void Reordering_the_fallback_list_changes_which_face_draws_a_shared_character()
+    {
+        var fonts = TestFonts.WithCjk();
+        var vollkorn = fonts.Faces[0];
+        var cjk = fonts.Faces.First(f => f.Name.Contains("NotoSansCJKjp"));
+        Assert.Same(vollkorn.Regular, fonts.Choose('A', bold: false).Typeface);
+        var label = new TextLayout(fonts) { Text = "A" };
+        var before = label.Glyphs[0].Typeface;
+        fonts.Swap(0, fonts.Faces.ToList().IndexOf(cjk));
+        Assert.Same(cjk.Regular, fonts.Choose('A', bold: false).Typeface);
+        Assert.NotSame(before, label.Glyphs[0].Typeface);
+    }
 }

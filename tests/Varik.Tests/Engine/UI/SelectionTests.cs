@@ -44,7 +44,7 @@ public class SelectionTests
         using var _ = stage;
         stage.Ui.Select(buttons[from]);
         stage.Press(key);
-        Assert.Equal(to, stage.Ui.Selected?.Name);
+        Assert.Equal(to, stage.SelectedName);
     }
 
     [Fact]
@@ -56,17 +56,17 @@ public class SelectionTests
         stage.Ui.Select(buttons["mid-centre"]);
         stage.Ui.Navigate(MoveDirection.Right);
         // The disabled neighbour is passed over for the nearest of the column beyond it.
-        Assert.Contains(stage.Ui.Selected?.Name, new[] { "top-right", "low-right" });
+        Assert.Contains(stage.SelectedName, new[] { "top-right", "low-right" });
 
         var centre = buttons["mid-centre"];
         centre.Navigation = NavigationMode.Explicit;
         centre.SelectOnUp = buttons["low-left"];
         stage.Ui.Select(centre);
         stage.Ui.Navigate(MoveDirection.Up);
-        Assert.Equal("low-left", stage.Ui.Selected?.Name);
+        Assert.Equal("low-left", stage.SelectedName);
         stage.Ui.Select(centre);
         stage.Ui.Navigate(MoveDirection.Down);
-        Assert.Equal("mid-centre", stage.Ui.Selected?.Name);
+        Assert.Equal("mid-centre", stage.SelectedName);
     }
 
     [Fact]

@@ -104,15 +104,30 @@ public class TextLayoutTests
     {
         var label = Label("<b>He</b><color=#ff0000>llo</color> <size=40>world</size>");
         Assert.Equal("Hello world".Length, label.CharacterCount);
+
+        // Ink reaches into the fourth character and stops before the fifth: "Hell" of "Hello".
         label.MaxVisibleCharacters = 4;
-        using var surface = SKSurface.Create(new SKImageInfo(300, 60));
+        var right = RightmostInk(label);
+        Assert.InRange(right, label.Glyphs[3].X, label.Glyphs[4].X + 0.5f);
+        label.MaxVisibleCharacters = 0;
+        Assert.Equal(-1, RightmostInk(label));
+        label.MaxVisibleCharacters = -1;
+        Assert.True(RightmostInk(label) > label.Glyphs[6].X);
+    }
+
+    static int RightmostInk(TextLayout label)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(400, 80));
+        surface.Canvas.Clear(SKColors.Transparent);
         using var paint = new SKPaint();
         label.Draw(surface.Canvas, 0, 0, new SKColorF(1, 1, 1, 1), paint);
-        // Drawn glyphs are exactly the first four characters: H, e, l, l.
-        var drawn = label
-            .Glyphs.Where(g => g.CharIndex < label.MaxVisibleCharacters)
-            .Select(g => (char)label.Characters[g.CharIndex].CodePoint);
-        Assert.Equal("Hell", string.Concat(drawn));
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        for (var x = bitmap.Width - 1; x >= 0; x--)
+        for (var y = 0; y < bitmap.Height; y++)
+            if (bitmap.GetPixel(x, y).Alpha > 40)
+                return x;
+        return -1;
     }
 
     [Fact]

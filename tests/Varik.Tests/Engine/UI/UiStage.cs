@@ -100,5 +100,18 @@ public sealed class UiStage : IDisposable
         Frame();
     }
 
+    /// <summary>The selected object's name, or null when nothing is selected.</summary>
+    public string? SelectedName => Ui.Selected.Exists() ? Ui.Selected.Name : null;
+
+    public void Tap(Vector2 at)
+    {
+        Input.FeedTouch(new TouchPoint(7, at, TouchPhase.Began));
+        Frame();
+        Input.FeedTouch(new TouchPoint(7, at, TouchPhase.Stationary));
+        Frame();
+        Input.FeedTouch(new TouchPoint(7, at, TouchPhase.Ended));
+        Frame();
+    }
+
     public void Dispose() => Run.Dispose();
 }

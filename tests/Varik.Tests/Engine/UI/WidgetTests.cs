@@ -122,10 +122,10 @@ public class WidgetTests
         stage.Ui.Select(dropdown);
         stage.Press(Key.Enter);
         Assert.True(dropdown.IsExpanded);
-        Assert.Equal("Item 0", stage.Ui.Selected?.Name);
+        Assert.Equal("Item 0", stage.SelectedName);
         stage.Press(Key.Down);
         stage.Press(Key.Down);
-        Assert.Equal("Item 2", stage.Ui.Selected?.Name);
+        Assert.Equal("Item 2", stage.SelectedName);
         stage.Press(Key.Enter);
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(2, dropdown.Value);
@@ -198,5 +198,78 @@ public class WidgetTests
         stage.Press(Key.Enter);
         Assert.Equal("Vari <b>3k", submitted);
         Assert.Same(field.Object, stage.Ui.Selected);
+    }
+
+    [Fact]
+    public void A_long_list_shows_seven_entries_and_scrolls_to_keep_the_selection_in_view()
+    {
+        using var stage = new UiStage();
+        var rect = stage.Element(
+            "Language",
+            new Vector2(0.5f, 0.5f),
+            new Vector2(0, 250),
+            new Vector2(300, 48)
+        );
+        rect.Object.Add(new UiPanel());
+        var dropdown = rect.Object.Add(new Dropdown());
+        string[] languages =
+        [
+            "English",
+            "Español Latino",
+            "Español Europeo",
+            "Français",
+            "Italiano",
+            "Português (Brasil)",
+            "Deutsch",
+            "Русский",
+            "中文",
+            "日本語",
+        ];
+        dropdown.SetOptions(languages, 0);
+        stage.Frame();
+        stage.Ui.Select(dropdown);
+        stage.Ui.Submit();
+        stage.Frame();
+        var list = stage.Root.Object.FindChild("Dropdown List")!.GetComponent<UiRect>()!;
+        Assert.Equal(7 * 44 + 12, list.Size.Y, 1);
+        var viewport = stage.Ui.ScreenRect(
+            list.Object.FindChild("Viewport")!.GetComponent<UiRect>()!
+        );
+        for (var i = 0; i < 9; i++)
+            stage.Press(Key.Down);
+        Assert.Equal("Item 9", stage.SelectedName);
+        stage.Frame();
+        // The tenth entry sits at the bottom of the window; those scrolled out above are clipped away from the pointer.
+        var last = stage.Ui.ScreenRect(stage.Ui.Selected!.GetComponent<UiRect>()!);
+        Assert.Equal(viewport.Bottom, last.Bottom, 1);
+        Assert.Null(
+            stage.Ui.Raycast(new Vector2(640, viewport.Top - 10))?.GetComponent<DropdownItem>()
+        );
+        stage.Press(Key.Enter);
+        Assert.Equal(9, dropdown.Value);
+    }
+
+    [Fact]
+    public void A_dropdown_near_the_bottom_of_the_screen_opens_its_list_upwards()
+    {
+        using var stage = new UiStage();
+        var rect = stage.Element(
+            "Quality",
+            new Vector2(0.5f, 0),
+            new Vector2(0, 60),
+            new Vector2(300, 48)
+        );
+        rect.Object.Add(new UiPanel());
+        var dropdown = rect.Object.Add(new Dropdown());
+        dropdown.SetOptions(["Low", "Medium", "High"], 1);
+        stage.Frame();
+        dropdown.Show();
+        stage.Frame();
+        var list = stage.Ui.ScreenRect(
+            stage.Root.Object.FindChild("Dropdown List")!.GetComponent<UiRect>()!
+        );
+        var own = stage.Ui.ScreenRect(dropdown.Rect);
+        Assert.Equal(own.Top, list.Bottom, 1);
+        Assert.Equal("Item 1", stage.SelectedName);
     }
 }

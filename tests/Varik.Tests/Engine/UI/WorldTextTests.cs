@@ -89,4 +89,37 @@ public class WorldTextTests
         // A world canvas is not drawn on the screen layer.
         Assert.Null(ui.Raycast(new Vector2(640, 360)));
     }
+
+    [Fact]
+    public void A_button_on_a_world_canvas_takes_clicks_once_the_camera_maps_the_screen_to_the_world()
+    {
+        using var stage = new UiStage();
+        var sign = new SceneObject(stage.Run, "Shop sign");
+        sign.Transform.Position = new Vector3(2, 1, 0);
+        var canvas = sign.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.World;
+        canvas.Rect.SizeDelta = new Vector2(200, 100);
+        var board = new SceneObject(stage.Run, "Board", sign.Transform);
+        board.AddComponent<UiRect>().Stretch();
+        board.Add(new UiPanel());
+        var button = board.AddComponent<Button>();
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        stage.Frame();
+        // The sign's middle is world (2, 1): with the camera at the origin and 100 pixels a unit, screen (840, 260).
+        stage.Click(new Vector2(840, 260));
+        Assert.Equal(0, clicks);
+        stage.Ui.ScreenToWorld = p => new Vector2((p.X - 640) / 100, (360 - p.Y) / 100);
+        stage.Click(new Vector2(840, 260));
+        Assert.Equal(1, clicks);
+        stage.Click(new Vector2(840 + 110, 260));
+        Assert.Equal(1, clicks);
+        // The interface on the screen lies over the world.
+        stage
+            .Element("Dimmer", Vector2.Zero, Vector2.Zero, Vector2.Zero)
+            .Stretch()
+            .Object.Add(new UiImage { Color = new SKColorF(0, 0, 0, 0.5f) });
+        stage.Click(new Vector2(840, 260));
+        Assert.Equal(1, clicks);
+    }
 }

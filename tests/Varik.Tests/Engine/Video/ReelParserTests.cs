@@ -32,6 +32,14 @@ public class ReelParserTests
     [InlineData("length: 2\nlayers:\n  - particles: snow\n    size: [3, 1]\n", 4, "size")]
     [InlineData("length: 2\nfades:\n  - { t: 0, length: 1, from: 1 }\n", 3, "'to' is missing")]
     [InlineData("length: 2\ncamera: { zoom: -1 }\n", 2, "zoom")]
+    [InlineData("length: 2\nlayers:\n  - gradient: [\"#000\"]\n", 3, "two colours")]
+    [InlineData(
+        "length: 2\nlayers:\n  - { glow: \"#fff\", sprite: Art/Test/reel#box }\n",
+        3,
+        "one of"
+    )]
+    [InlineData(Head + "    radius: 3\n", 4, "glow")]
+    [InlineData("length: 2\nlayers:\n  - glow: \"#fff\"\n    count: 3\n", 4, "particles layer")]
     [InlineData("length: [2\n", 2, "")]
     public void A_wrong_key_or_number_names_the_file_and_line(string text, int line, string words)
     {

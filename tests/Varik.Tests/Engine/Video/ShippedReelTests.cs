@@ -53,6 +53,15 @@ public class ShippedReelTests
             var reel = run.Content.Load<Reel>(Reels.PathFor(name))!;
             using var painter = new ReelPainter(reel, run.Content);
             using var surface = SKSurface.Create(new SKImageInfo(reel.Width, reel.Height));
+            painter.Draw(surface.Canvas, 0); // the first drawing warms the caches
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var frames = 0;
+            for (var t = 0f; t <= reel.Length + 1e-3f; t += 0.1f, frames++)
+                painter.Draw(surface.Canvas, t);
+            File.AppendAllText(
+                Path.Combine(folder, "timings.txt"),
+                $"{name}: {clock.Elapsed.TotalMilliseconds / frames:0.0} ms a frame\n"
+            );
             for (var t = 0f; t <= reel.Length + 1e-3f; t += step)
             {
                 painter.Draw(surface.Canvas, t);

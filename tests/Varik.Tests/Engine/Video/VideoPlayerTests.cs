@@ -210,6 +210,25 @@ public class VideoPlayerTests
     }
 
     [Fact]
+    public void A_sky_and_a_glow_are_drawn_where_they_belong()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Sky.mp4");
+        player.Prepare();
+        run.Step(Frame);
+        using var bitmap = SKBitmap.FromImage(player.Texture!);
+        var top = bitmap.GetPixel(10, 2);
+        var bottom = bitmap.GetPixel(10, 197);
+        var middle = bitmap.GetPixel(100, 100);
+        var edge = bitmap.GetPixel(145, 100); // beyond the glow's radius
+
+        Assert.True(top.Red < 10 && top.Green < 10, $"top {top}");
+        Assert.True(bottom.Red > 245 && bottom.Blue > 245, $"bottom {bottom}");
+        Assert.True(middle.Red > 240 && middle.Red - middle.Green > 100, $"middle {middle}");
+        Assert.Equal(edge.Red, edge.Green);
+    }
+
+    [Fact]
     public void A_new_url_unprepares_and_a_wanted_play_goes_on_with_the_new_reel()
     {
         using var run = NewRun();
@@ -225,5 +244,32 @@ public class VideoPlayerTests
         run.Step(Frame);
         Assert.True(player.IsPlaying);
         Assert.Equal(Reel.DefaultWidth, player.Texture!.Width);
+    }
+
+    [Fact]
+    public void The_picture_is_drawn_on_the_surface_the_window_gives_and_kept_while_the_size_holds()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4");
+        var asked = new List<SKImageInfo>();
+        player.SurfaceFactory = info =>
+        {
+            asked.Add(info);
+            return SKSurface.Create(info);
+        };
+        player.Play();
+        run.Step(Frame);
+        Assert.Equal((320, 180), (asked.Single().Width, asked.Single().Height));
+
+        // Another reel of the same size draws on the same surface; a reel of another size gets a new one.
+        player.Url = "Slide.webm";
+        player.Play();
+        run.Step(Frame);
+        Assert.Single(asked);
+        player.Url = "Clips/NoSuchClip.mp4";
+        player.Play();
+        run.Step(Frame);
+        Assert.Equal(2, asked.Count);
+        Assert.Equal(Reel.DefaultWidth, asked[1].Width);
     }
 }

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Game;
+
+/// <summary>
+/// Keeps an area's background and foreground layers at their depth against the camera: once a frame, after
+/// everything else has moved, each layer's depth follows the camera's distance and its height shifts against the
+/// camera's height. Layers are filed by the camera region they lie in, and only those of the camera's region and
+/// those in no region are moved, in one parallel job.
+/// </summary>
+[RunOrder(-100)]
+public sealed partial class ParallaxManager : Component
+{
+    public const string NO_REGION = "NoRegion";
+
+    public readonly Dictionary<string, List<ParallaxEntity>> sceneParallaxEntitiesDictionary = [];
+    Transform? camTransform;
+    public float baseCamDepth = 18.5f;
+    Vector3 currentCameraPosition;
+    float currentCamDepth;
+    float depthPercentage;
+
+    Transform[]? transforms;
+    Vector3[]? startingPositions;
+    readonly TransformJob job = new();
+    Func<int, Vector3, Vector3>? jobStep;
+
+    sealed class State
+    {
+        public ParallaxManager? Instance;
+    }
+
+    public static ParallaxManager? Instance =>
+        Run.Current.Holder<State>().Instance.Exists() ? Run.Current.Holder<State>().Instance : null;
+
+    /// <summary>The layers moved each frame, in the order the job takes them.</summary>
+    public IReadOnlyList<Transform> MovedLayers => transforms ?? [];
+
+    protected override void OnCreate()
+    {
+        var state = Run.Holder<State>();
+        if (state.Instance.Exists() && state.Instance != this)
+        {
+            Run.Destroy(Object);
+            return;
+        }
+        state.Instance = this;
+        sceneParallaxEntitiesDictionary.Clear();
+        baseCamDepth = 18.5f;
+        jobStep = Step;
+    }
+
+    // Runs before any marker of the area registers: the manager starts ahead of them by its run order.
+    protected override void OnStart()
+    {
+        camTransform = Camera.Main(Run)?.Transform;
+        sceneParallaxEntitiesDictionary.TryAdd(NO_REGION, []);
+    }
+
+    protected override void OnDestroy()
+    {
+        ReleaseArrays();
+        foreach (var list in sceneParallaxEntitiesDictionary.Values)
+            list.Clear();
+        var state = Run.Holder<State>();
+        if (state.Instance == this)
+            state.Instance = null;
+    }
+
+    public static void Register(Misc_ParallaxEffect marker) => Instance?.RegisterEntity(marker);
+
+    /// <summary>Files a layer at the place it was laid out.</summary>
+    public void RegisterEntity(Misc_ParallaxEffect marker)
+    {
+        // The camera's regions come with the game camera; until then every layer lies in no region and moves
+        // wherever the camera is.
+        if (!sceneParallaxEntitiesDictionary.TryGetValue(NO_REGION, out var list))
+            sceneParallaxEntitiesDictionary[NO_REGION] = list = [];
+        list.Add(new ParallaxEntity(marker.Transform, marker.Transform.Position));
+        ReleaseArrays();
+    }
+
+    /// <summary>The camera moved into another region: rebuild the set of layers that move.</summary>
+    public static void UpdateActiveCamLimits()
+    {
+        var manager = Instance;
+        if (manager is null)
+            return;
+        manager.ReleaseArrays();
+        manager.BuildArrays();
+    }
+
+    void ReleaseArrays()
+    {
+        transforms = null;
+        startingPositions = null;
+    }
+
+    void BuildArrays()
+    {
+        var layers = new List<ParallaxEntity>();
+        if (sceneParallaxEntitiesDictionary.TryGetValue(NO_REGION, out var free))
+            layers.AddRange(free);
+        transforms = new Transform[layers.Count];
+        startingPositions = new Vector3[layers.Count];
+        for (var i = 0; i < layers.Count; i++)
+        {
+            transforms[i] = layers[i].transform;
+            startingPositions[i] = layers[i].startingPosition;
+        }
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (transforms is null)
+            BuildArrays();
+        if (camTransform is null || !camTransform.Object.Exists())
+            camTransform = Camera.Main(Run)?.Transform;
+        if (camTransform is null || transforms!.Length == 0)
+            return;
+        currentCameraPosition = camTransform.Position;
+        currentCamDepth = MathF.Abs(currentCameraPosition.Z);
+        depthPercentage = currentCamDepth / baseCamDepth;
+        job.Run(transforms, jobStep!, local: false);
+    }
+
+    Vector3 Step(int index, Vector3 _) =>
+        ParallaxEntity.Place(
+            startingPositions![index],
+            currentCameraPosition,
+            baseCamDepth,
+            depthPercentage
+        );
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Tests.Engine.Rendering;
+
+public class BackdropTests
+{
+    static Backdrop Make(Run run, int seed)
+    {
+        using (run.Building())
+        {
+            var b = new SceneObject(run, "backdrop").AddComponent<Backdrop>();
+            b.Seed = seed;
+            return b;
+        }
+    }
+
+    [Fact]
+    public void The_forest_backdrop_stands_its_rows_at_their_depths_the_same_for_the_same_seed()
+    {
+        (string, Vector2, float)[][] Rows(int seed)
+        {
+            using var run = new Run(new RunOptions { FailOnException = true });
+            var b = Make(run, seed);
+            var style = run.Content.Load<BackdropStyle>("forest-dusk")!;
+            var depths = style.Layers.Concat(style.Foreground).Select(l => l.Depth).ToArray();
+            Assert.Equal(depths, b.Rows.Select(r => r.Transform.Position.Z));
+            Assert.All(b.Rows, r => Assert.True(r.Count > 0, r.Object.Name));
+            // Nearer rows are drawn after farther ones, and the ferns over the play plane.
+            Assert.Equal("Foreground", b.Rows[^1].SortingLayer);
+            return [.. b.Rows.Select(r => r.Log.ToArray())];
+        }
+        var a = Rows(2);
+        Assert.Equal(a, Rows(2));
+        Assert.NotEqual(a, Rows(3));
+    }
+
+    [Fact]
+    public void The_sky_fills_the_view_from_its_top_colour_to_its_bottom_one()
+    {
+        using var run = RenderingFixtures.NewRun();
+        TestSprites.Camera(run);
+        using (run.Building())
+        {
+            var b = new SceneObject(run, "sky").AddComponent<Backdrop>();
+            b.StyleData = new BackdropStyle
+            {
+                SkyTop = "#0000ff",
+                SkyBottom = "#ff0000",
+                GlowAlpha = 0,
+            };
+        }
+        using var shot = Snapshot.Capture(run, 320, 180);
+        var top = shot.GetPixel(160, 0);
+        var bottom = shot.GetPixel(160, 179);
+        Assert.True(top.Blue > 240 && top.Red < 15, $"top {top}");
+        Assert.True(bottom.Red > 240 && bottom.Blue < 15, $"bottom {bottom}");
+    }
+}

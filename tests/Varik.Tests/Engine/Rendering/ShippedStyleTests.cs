@@ -1,0 +1,93 @@
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Tests.Engine.Rendering;
+
+/// <summary>The game's own style files: each reads whole and names only sprites that its sheets have.</summary>
+public class ShippedStyleTests
+{
+    static string Styles(string folder) =>
+        Path.Combine(ContentLibrary.FindRoot(), "Styles", folder);
+
+    static IEnumerable<string> Names(string folder) =>
+        Directory
+            .GetFiles(Styles(folder), "*.yaml")
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .Order();
+
+    [Fact]
+    public void Every_terrain_style_reads_and_its_stones_and_tufts_exist()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        RenderingContent.Register(run.Content);
+        var names = Names("Terrain").ToList();
+        Assert.NotEmpty(names);
+        foreach (var name in names)
+        {
+            var style = StyleYaml.Parse<TerrainStyle>(
+                File.ReadAllText(Path.Combine(Styles("Terrain"), name + ".yaml")),
+                name
+            );
+            var sheet = run.Content.Load<SpriteSheet>(style.Sheet);
+            Assert.NotNull(sheet);
+            foreach (var sprite in style.Stones.Concat(style.Tufts).Concat(style.Decor))
+                Assert.True(
+                    sheet[sprite] is not null,
+                    $"{name}: no sprite '{sprite}' in {style.Sheet}"
+                );
+        }
+    }
+
+    [Fact]
+    public void Every_backdrop_reads_and_its_rows_name_real_silhouettes()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        RenderingContent.Register(run.Content);
+        foreach (var name in Names("Backdrops"))
+        {
+            var style = StyleYaml.Parse<BackdropStyle>(
+                File.ReadAllText(Path.Combine(Styles("Backdrops"), name + ".yaml")),
+                name
+            );
+            foreach (var row in style.Layers.Concat(style.Foreground))
+            {
+                var sheet = run.Content.Load<SpriteSheet>(
+                    row.Sheet.Length > 0 ? row.Sheet : style.Sheet
+                );
+                Assert.NotNull(sheet);
+                foreach (var sprite in row.Sprites)
+                    Assert.True(
+                        sheet[sprite] is not null,
+                        $"{name} row {row.Depth}: no sprite '{sprite}'"
+                    );
+            }
+            if (style.Shafts is { } shafts)
+                Assert.NotNull(run.Content.Load<Sprite>(shafts.Sprite));
+        }
+    }
+
+    [Fact]
+    public void Every_particle_preset_reads_and_plays()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        RenderingContent.Register(run.Content);
+        var names = Names("Particles").ToList();
+        Assert.NotEmpty(names);
+        foreach (var name in names)
+        {
+            var file = StyleYaml.Parse<ParticlePreset>(
+                File.ReadAllText(Path.Combine(Styles("Particles"), name + ".yaml")),
+                name
+            );
+            var ps = new SceneObject(run, name).AddComponent<ParticleSystem>();
+            ps.PresetName = name;
+            Assert.Equal(file.MaxParticles, ps.Preset.MaxParticles);
+            Assert.Equal(file.Sprite, ps.Preset.Sprite);
+            ps.Play();
+            run.Advance(0.3f);
+            Assert.True(ps.ParticleCount > 0 || !ps.Object.Exists(), $"{name} made no particles");
+            if (ps.Preset.Sprite.Length > 0)
+                Assert.NotNull(ps.Sprite);
+        }
+    }
+}
