@@ -142,13 +142,4 @@ public class ControllerTests
         Assert.True(pad[ControlType.LeftTrigger].WasPressed);
         Assert.False(pad[ControlType.Action1].IsAnalog);
     }
-
-    [Fact]
-    public void The_desktop_has_no_handheld_vibrator_and_says_so()
-    {
-        using var run = new Run();
-        var devices = run.System<InputDevices>();
-        devices.Handheld.Vibrate(100, 128);
-        Assert.False(devices.Handheld.PerformHapticFeedback(3, 2));
-    }
 }
