@@ -22,6 +22,8 @@ static class ShotCommand
         Workspace.LookFrom(run, at);
         run.Advance(1f);
         using var picture = args.Flag("whole") ? WholeMap.Draw(run) : Frame(run);
+        if (run.Failures.Count > 0)
+            throw new WorkbenchFailure($"drawing {scene} threw: {run.Failures[0].Message}");
         Save(picture, output);
         Console.WriteLine($"shot: {scene} → {output} ({picture.Width}×{picture.Height})");
         return 0;
