@@ -33,6 +33,7 @@ internal sealed class BodyLink
     public int SyncedVersion = -1;
 
     public bool Removed;
+    public int ListIndex = -1;
 
     /// <summary>Where the solver left the body after the last step; a query may have placed it elsewhere since.</summary>
     public Vector2 StepPosition;
@@ -58,6 +59,11 @@ internal sealed class BodyLink
     public Vector2 CurrentPosition;
     public float CurrentAngle;
     public bool HasPoses;
+
+    // The transform just before this step's write-back, for a child whose parent body is written first.
+    public Vector2 BeforeWritePosition;
+    public float BeforeWriteAngle;
+    public int BeforeWriteVersion;
 
     public bool IsDynamic => Native.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
 

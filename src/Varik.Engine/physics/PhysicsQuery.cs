@@ -73,7 +73,11 @@ public static class PhysicsQuery
 
     /// <summary>The pair stops touching (or touches again), whatever their layers say.</summary>
     public static void IgnoreCollision(Shape a, Shape b, bool ignore = true) =>
-        World(a.Run).IgnoreCollision(a, b, ignore);
+        IgnoreCollision(a.Attached ? a.Run : b.Run, a, b, ignore);
+
+    /// <summary>As above, for shapes that may not be on an object yet.</summary>
+    public static void IgnoreCollision(Run run, Shape a, Shape b, bool ignore = true) =>
+        World(run).IgnoreCollision(a, b, ignore);
 
     sealed class QueryBuffers
     {

@@ -169,14 +169,13 @@ public sealed partial class PhysicsWorld
                 normal = normal.LengthSquared() > 1e-12f ? Vector2.Normalize(normal) : -dir;
                 if (travelled == 0 && gap < -Touching)
                     normal = -dir;
+                // The core point pushed out by the fixture's radius (a circle's, or a polygon's thin skin).
                 hit = new RayHit(
                     (Shape)f.Tag,
-                    closest + normal * f.Shape.Radius * (f.Shape is ACircle ? 0 : 1),
+                    closest + normal * f.Shape.Radius,
                     normal,
                     travelled
                 );
-                if (f.Shape is ACircle)
-                    hit = hit with { Point = center - normal * radius };
                 return true;
             }
             travelled += gap;

@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld : RunSystem
         native.SleepingAllowed = false;
         var link = new BodyLink(_nextId++, body, body.Object, native) { SyncedVersion = t.Version };
         body.Link = link;
+        link.ListIndex = _links.Count;
         _links.Add(link);
         native.LinearVelocity = body.StoredVelocity.ToAether();
         native.AngularVelocity = body.StoredAngularVelocity * AetherMath.ToRadians;
@@ -121,7 +122,7 @@ public sealed partial class PhysicsWorld : RunSystem
             DetachShape(shape, sendExits: true);
         body.Link = null;
         link.Removed = true;
-        _links.Remove(link);
+        RemoveAt(_links, link);
         lock (Gate)
             _world.Remove(link.Native);
         // Keep what the game set, for when the body comes back.
@@ -144,9 +145,8 @@ public sealed partial class PhysicsWorld : RunSystem
     {
         if (shape.World == this)
             return;
-        if (shape.Id == 0)
-            shape.Id = _nextId++;
         shape.World = this;
+        shape.ListIndex = _shapes.Count;
         _shapes.Add(shape);
         MarkDirty(shape);
     }
@@ -156,15 +156,42 @@ public sealed partial class PhysicsWorld : RunSystem
         if (shape.World != this)
             return;
         DetachShape(shape, sendExits: true);
-        _shapes.Remove(shape);
-        _dirty.Remove(shape);
+        RemoveAt(_shapes, shape);
+        // A stale entry in the dirty list is skipped by the flush: the shape no longer belongs here.
         shape.World = null;
+    }
+
+    // Swap-removal keeps leaving a scene of thousands of shapes linear; the order stays the same run to run.
+    static void RemoveAt(List<Shape> list, Shape item)
+    {
+        var i = item.ListIndex;
+        if (i < 0 || i >= list.Count || list[i] != item)
+            return;
+        var last = list[^1];
+        list[i] = last;
+        last.ListIndex = i;
+        list.RemoveAt(list.Count - 1);
+        item.ListIndex = -1;
+    }
+
+    static void RemoveAt(List<BodyLink> list, BodyLink item)
+    {
+        var i = item.ListIndex;
+        if (i < 0 || i >= list.Count || list[i] != item)
+            return;
+        var last = list[^1];
+        list[i] = last;
+        last.ListIndex = i;
+        list.RemoveAt(list.Count - 1);
+        item.ListIndex = -1;
     }
 
     internal void MarkDirty(Shape shape)
     {
-        if (!_dirty.Contains(shape))
-            _dirty.Add(shape);
+        if (shape.Dirty)
+            return;
+        shape.Dirty = true;
+        _dirty.Add(shape);
     }
 
     internal void AddJoint(PhysicsJoint joint)
@@ -279,6 +306,7 @@ public sealed partial class PhysicsWorld : RunSystem
                 for (var i = 0; i < _dirty.Count; i++)
                 {
                     var s = _dirty[i];
+                    s.Dirty = false;
                     if (s.World == this && !s.IsDestroyed)
                         Rebuild(s);
                 }
@@ -337,6 +365,7 @@ public sealed partial class PhysicsWorld : RunSystem
         native.IgnoreGravity = true;
         standIn = new BodyLink(_nextId++, null, shape.Object, native) { SyncedVersion = t.Version };
         _standIns[shape.Object] = standIn;
+        standIn.ListIndex = _links.Count;
         _links.Add(standIn);
         return standIn;
     }
@@ -355,7 +384,7 @@ public sealed partial class PhysicsWorld : RunSystem
         if (link.Owner is null && link.Shapes.Count == 0)
         {
             _standIns.Remove(link.Object);
-            _links.Remove(link);
+            RemoveAt(_links, link);
             link.Removed = true;
             lock (Gate)
                 _world.Remove(link.Native);
@@ -505,7 +534,7 @@ public sealed partial class PhysicsWorld : RunSystem
 
         if (owner is not null)
         {
-            if (owner.MoveTarget is { } moveTo || owner.RotateTarget is not null)
+            if (owner.MoveTarget is not null || owner.RotateTarget is not null)
             {
                 var target = owner.MoveTarget ?? native.Position.ToNumerics();
                 var angle = owner.RotateTarget is { } deg
@@ -543,10 +572,8 @@ public sealed partial class PhysicsWorld : RunSystem
             return;
         }
         var dt = Clock.StepLength;
-        var sweep = link.Swept
-            ? native.LinearVelocity.ToNumerics() - link.RestoreVelocity
-            : Vector2.Zero;
-        native.LinearVelocity = (link.RestoreVelocity + sweep + move / dt).ToAether();
+        // A second sweep in one step (a transform write, then MovePosition) aims at the later target alone.
+        native.LinearVelocity = (link.RestoreVelocity + move / dt).ToAether();
         native.AngularVelocity = link.RestoreAngular + turn / dt;
         native.Awake = true;
         link.Swept = true;
@@ -682,7 +709,7 @@ public sealed partial class PhysicsWorld : RunSystem
                 _writeOrder[n++] = link;
         for (var i = 1; i < n; i++)
         {
-            // Insertion sort by depth keeps creation order among equals: the same run writes in the same order.
+            // Insertion sort by depth keeps list order among equals: the same run writes in the same order.
             var item = _writeOrder[i];
             var depth = item.Depth;
             var j = i - 1;
@@ -693,9 +720,42 @@ public sealed partial class PhysicsWorld : RunSystem
             }
             _writeOrder[j + 1] = item;
         }
+        // Where each child stands before its parents are written, to tell how far they take it.
         for (var i = 0; i < n; i++)
-            Place(_writeOrder[i], _writeOrder[i].CurrentPosition, _writeOrder[i].CurrentAngle);
+        {
+            var link = _writeOrder[i];
+            if (link.Transform.Parent is null)
+                continue;
+            link.BeforeWritePosition = link.Transform.Position2D;
+            link.BeforeWriteAngle = link.Transform.Angle * AetherMath.ToRadians;
+            link.BeforeWriteVersion = link.Transform.Version;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var link = _writeOrder[i];
+            var t = link.Transform;
+            if (t.Parent is not null && t.Version != link.BeforeWriteVersion)
+                FollowParent(link, t);
+            Place(link, link.CurrentPosition, link.CurrentAngle);
+        }
         Array.Clear(_writeOrder, 0, n);
+    }
+
+    /// <summary>
+    /// A body written just before this one is its ancestor and took this object along: the body goes where
+    /// it was carried, plus its own motion of the step.
+    /// </summary>
+    static void FollowParent(BodyLink link, Transform t)
+    {
+        var shift = t.Position2D - link.BeforeWritePosition;
+        var turn = AetherMath.WrapRadians(t.Angle * AetherMath.ToRadians - link.BeforeWriteAngle);
+        link.PreviousPosition += shift;
+        link.PreviousAngle += turn;
+        link.CurrentPosition += shift;
+        link.CurrentAngle += turn;
+        link.StepPosition = link.CurrentPosition;
+        link.StepAngle = link.CurrentAngle;
+        link.Native.SetTransform(link.CurrentPosition.ToAether(), link.CurrentAngle);
     }
 
     static void Place(BodyLink link, Vector2 position, float angle)

@@ -67,12 +67,35 @@ public abstract class Shape : Component
         }
     }
 
+    /// <summary>Whether this shape touches (or overlaps) a shape on a layer of <paramref name="layerMask"/> as of the last step.</summary>
+    public bool IsTouching(int layerMask = Layers.All)
+    {
+        foreach (var pair in Pairs)
+            if (Layers.InMask(pair.OtherThan(this).Object.Layer, layerMask))
+                return true;
+        return false;
+    }
+
+    public bool IsTouching(Shape other)
+    {
+        foreach (var pair in Pairs)
+            if (pair.OtherThan(this) == other)
+                return true;
+        return false;
+    }
+
     // Kept by the physics world.
     internal PhysicsWorld? World;
     internal BodyLink? Link;
-    internal int Id;
+    static int _lastId;
+    int _id;
+
+    /// <summary>Orders pairs and query answers; given on first need, so a pair can be ignored before either shape is enabled.</summary>
+    internal int Id => _id != 0 ? _id : _id = Interlocked.Increment(ref _lastId);
     internal int CachedLayer;
     internal int SyncedVersion = -1;
+    internal bool Dirty;
+    internal int ListIndex = -1;
     internal Matrix3x2 Relative;
     internal Vector2 LocalUp = Vector2.UnitY;
     internal readonly List<nkast.Aether.Physics2D.Dynamics.Fixture> Fixtures = [];

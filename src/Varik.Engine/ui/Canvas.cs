@@ -4,11 +4,16 @@ namespace Varik.Engine.UI;
 
 /// <summary>
 /// The root of a piece of interface: the HUD, a menu, the popup. It is laid out for a reference screen of
-/// 1280 × 720 and scaled to the real one, matching its width, its height or a blend of the two.
+/// 1280 × 720 and scaled to the real one, matching its width, its height or a blend of the two. A canvas
+/// under another (a screen of the GUI root) is drawn with its parent, in sibling order; switching it off
+/// hides what it holds.
 /// </summary>
 public sealed class Canvas : Component
 {
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.Overlay;
+
+    /// <summary>Off: the pointer passes through everything on this canvas, as while a screen slides away.</summary>
+    public bool ReceivesPointer { get; set; } = true;
 
     /// <summary>Higher draws later, on top, and gets the pointer first.</summary>
     public int SortOrder { get; set; }

@@ -7,12 +7,13 @@ namespace Varik.Engine.UI;
 /// Where an interface element sits in its parent's rectangle: anchors, pivot, anchored position and size
 /// delta. Layout writes the resulting x and y into the transform; z, rotation and scale stay the transform's
 /// own, so a tween or a script may still move, turn or push an element back in depth. A move of the
-/// transform made from outside is taken into the anchored position at the next layout.
+/// transform made from outside (content's placement too) is taken into the anchored position at the next layout.
 /// </summary>
 public sealed class UiRect : Component
 {
+    // Layout starts as if it had last written (0, 0): a position the transform already has (content's "at")
+    // counts as a move from the anchors.
     Vector2 _lastWritten;
-    bool _written;
 
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
@@ -107,7 +108,7 @@ public sealed class UiRect : Component
     {
         var local = Transform.LocalPosition;
         var current = new Vector2(local.X, local.Y);
-        if (_written && current != _lastWritten)
+        if (current != _lastWritten)
             AnchoredPosition += current - _lastWritten;
         var anchorLow = parent.Min + AnchorMin * parent.Size;
         var anchorHigh = parent.Min + AnchorMax * parent.Size;
@@ -117,7 +118,6 @@ public sealed class UiRect : Component
         Box = new UiBox(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
         Transform.LocalPosition = new Vector3(position, local.Z);
         _lastWritten = position;
-        _written = true;
     }
 
     /// <summary>The size the element would get from its anchors in a parent of that size.</summary>

@@ -27,6 +27,10 @@ public sealed partial class UiSystem
         bool Hidden
     );
 
+    /// <summary>Lays out again now, for the screen of the last layout: positions read right after a change are current.</summary>
+    public void ForceUpdate() =>
+        LayOut(_laidOut ? _laidOutFor : Run.System<ScreenLayers>().LastScreen);
+
     /// <summary>Lays out every canvas for a screen of that size. Drawing and pointer routing use the result.</summary>
     public void LayOut(ScreenInfo screen)
     {
@@ -99,7 +103,11 @@ public sealed partial class UiSystem
         r.Depth = toCanvas.M43;
         var determinant = toCanvas.M11 * toCanvas.M22 - toCanvas.M12 * toCanvas.M21;
         r.Hidden =
-            parent.Hidden || MathF.Abs(r.Depth) >= HiddenDepth || MathF.Abs(determinant) < 1e-6f;
+            parent.Hidden
+            || MathF.Abs(r.Depth) >= HiddenDepth
+            || MathF.Abs(determinant) < 1e-6f
+            // A screen's own canvas switched off hides the screen, as closing it does.
+            || (!isRoot && r.GetComponent<Canvas>() is { Enabled: false });
 
         float alpha = parent.Alpha;
         bool interactable = parent.Interactable,
@@ -115,6 +123,9 @@ public sealed partial class UiSystem
             interactable &= group.Interactable;
             blocks &= group.BlocksPointer;
         }
+        // A canvas that takes no pointer lets it through to what lies below.
+        if (r.GetComponent<Canvas>() is { ReceivesPointer: false })
+            blocks = false;
         r.GroupAlpha = alpha;
         r.GroupInteractable = interactable;
         r.GroupBlocksPointer = blocks;

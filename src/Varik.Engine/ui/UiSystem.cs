@@ -17,9 +17,10 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
     readonly List<UiGraphic> _fading = [];
     readonly List<Selectable> _selectables = [];
     FontLibrary? _fonts;
+    bool _ownFonts;
     int _registrations;
 
-    /// <summary>After raw input, before the action layer reads what the interface used.</summary>
+    /// <summary>Routes input after the raw devices were read (they run at -100).</summary>
     public override int Order => -50;
 
     public int LayerOrder => 100;
@@ -27,8 +28,22 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
     /// <summary>The fonts every label falls back through; loaded from content/Fonts on first use.</summary>
     public FontLibrary Fonts
     {
-        get => _fonts ??= FontLibrary.FromFolder(Path.Combine(Run.Content.Root, "Fonts"));
-        set => _fonts = value;
+        get
+        {
+            if (_fonts is null)
+            {
+                _fonts = FontLibrary.FromFolder(Path.Combine(Run.Content.Root, "Fonts"));
+                _ownFonts = true;
+            }
+            return _fonts;
+        }
+        set
+        {
+            if (_ownFonts)
+                _fonts?.Dispose();
+            _fonts = value;
+            _ownFonts = false;
+        }
     }
 
     /// <summary>Finds the picture of an inline sprite tag by name; the input-glyph service plugs in here.</summary>
@@ -139,6 +154,12 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
         if (!_laidOut || screen != _laidOutFor)
             LayOut(screen);
         DrawCanvases(canvas, screen);
+    }
+
+    protected internal override void Shutdown()
+    {
+        if (_ownFonts)
+            _fonts?.Dispose();
     }
 
     protected internal override void SceneUnloading(Scene scene)

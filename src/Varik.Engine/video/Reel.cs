@@ -21,7 +21,7 @@ public sealed class Reel
     /// <summary>Seconds.</summary>
     public float Length { get; init; } = DefaultLength;
 
-    /// <summary>Frames a second, for the frame count and index that callers read.</summary>
+    /// <summary>Frames a second: the player draws a new picture only when the frame index moves on.</summary>
     public float FramesPerSecond { get; init; } = 30f;
 
     /// <summary>Top and bottom of the sky behind everything; the same twice for a flat colour.</summary>

@@ -157,8 +157,9 @@ public sealed class ReelPainter : IDisposable
             canvas.DrawRect(full, _fill);
             _fill.Shader = null;
         }
-        foreach (var fade in reel.Fades)
+        for (var f = 0; f < reel.Fades.Count; f++)
         {
+            var fade = reel.Fades[f];
             var opacity = fade.OpacityAt(time);
             if (opacity <= 0f)
                 continue;

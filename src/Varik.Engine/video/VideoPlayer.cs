@@ -71,13 +71,14 @@ public sealed class VideoPlayer : Component
     /// </summary>
     public SKImage? Texture => _texture;
 
-    /// <summary>Seconds into the video; setting it seeks.</summary>
+    /// <summary>Seconds into the video; setting it seeks, also before preparation. (The run's clock is <c>Run.Time</c>.)</summary>
     public new double Time
     {
         get => _time;
         set
         {
-            _time = Math.Clamp(value, 0, Length);
+            // Before preparation the length is not known yet: preparing clamps what was asked.
+            _time = IsPrepared ? Math.Clamp(value, 0, Length) : Math.Max(0, value);
             _dirty = true;
         }
     }
@@ -153,11 +154,17 @@ public sealed class VideoPlayer : Component
         var step = (UnscaledTime ? clock.UnscaledDelta : clock.FrameDelta) * PlaybackSpeed;
         if (step <= 0)
             return;
+        var shown = Frame;
         _time += step;
-        _dirty = true;
         var length = Length;
         if (_time < length)
+        {
+            // A reel moves at its own frame rate: a new picture only when a new frame comes, as a film would.
+            if (Frame != shown)
+                _dirty = true;
             return;
+        }
+        _dirty = true;
         if (IsLooping)
         {
             _time %= length;
@@ -184,9 +191,18 @@ public sealed class VideoPlayer : Component
         Reels.Register(content);
         if (!content.HasLoader<Sprite>())
             SpriteSheets.Register(content);
-        var path = Reels.PathFor(_url.Length == 0 ? "(no video)" : _url);
-        // A missing reel was logged by the library under its path; the player goes on with a black picture.
-        var reel = content.Load<Reel>(path) ?? Reel.Blank(path);
+        // A missing reel is logged by the library under its path, a path that leaves the content folder here; either
+        // way the player goes on with a black picture, so whoever waits for the end still gets it.
+        Reel? reel = null;
+        try
+        {
+            reel = content.Load<Reel>(Reels.PathFor(_url.Length == 0 ? "(no video)" : _url));
+        }
+        catch (ContentException e)
+        {
+            Run.Log.Error($"Video '{_url}': {e.Message}");
+        }
+        reel ??= Reel.Blank(_url);
         _painter?.Dispose();
         _painter = new ReelPainter(reel, content);
         if (_surface is null || _surfaceSize != new SKSizeI(reel.Width, reel.Height))

@@ -9,7 +9,7 @@ namespace Varik.Engine.UI;
 /// lays out again every frame costs no allocation once its characters have been seen. The caches belong to one
 /// run's thread; faces can be shared between libraries.
 /// </summary>
-public sealed class FontLibrary
+public sealed class FontLibrary : IDisposable
 {
     readonly Dictionary<(SKTypeface, float, bool), SKFont> _fonts = [];
     readonly Dictionary<(SKTypeface, ushort, float), float> _advances = [];
@@ -187,6 +187,16 @@ public sealed class FontLibrary
             _fonts[(typeface, size, fakeBold)] = font;
         }
         return font;
+    }
+
+    /// <summary>Lets go of the cached font objects; the faces stay usable by other libraries.</summary>
+    public void Dispose()
+    {
+        foreach (var font in _fonts.Values)
+            font.Dispose();
+        _fonts.Clear();
+        _advances.Clear();
+        _choices.Clear();
     }
 
     public ushort Glyph(SKTypeface typeface, int codePoint) =>

@@ -6,7 +6,8 @@ namespace Varik.Engine.UI;
 /// <summary>
 /// The base of every widget the player can select: it tints its graphic by state (normal, highlighted,
 /// pressed, selected, disabled), takes pointer hover and presses, and finds its neighbour in a direction,
-/// by position or from the four it names.
+/// by position or from the four it names. A subclass that replaces its create, enable, disable or frame hook
+/// calls the base one too: they register the widget for navigation and keep its look.
 /// </summary>
 public class Selectable
     : Component,

@@ -237,6 +237,24 @@ public class QueryTests
         Assert.Equal(8f, hits[0].Distance, 1);
         Assert.Equal(-8.5f, hits[0].Point.Y, 1);
         Assert.Equal(1f, hits[0].Normal.Y, 2);
+
+        // Against a round post, the hit lies on the post's rim, facing the cast.
+        var post = new SceneObject(scene.Run, "post");
+        post.Transform.Position2D = new Vector2(10, 0);
+        post.AddComponent(new CircleShape { Radius = 1 });
+        count = PhysicsQuery.CircleCast(
+            scene.Run,
+            new Vector2(5, 0),
+            0.5f,
+            Vector2.UnitX,
+            10,
+            Layers.All,
+            hits
+        );
+        Assert.Equal("post", hits[0].Object.Name);
+        Assert.Equal(3.5f, hits[0].Distance, 2);
+        Assert.Equal(9f, hits[0].Point.X, 2);
+        Assert.Equal(-1f, hits[0].Normal.X, 2);
     }
 
     [Fact]
@@ -261,6 +279,31 @@ public class QueryTests
         var notch = PhysicsQuery.ClosestPoint(outline, new Vector2(2, 2));
         Assert.InRange(notch.Y, 1f, 2f);
         Assert.InRange(Vector2.Distance(notch, new Vector2(2, 2)), 0.3f, 0.95f);
+    }
+
+    [Fact]
+    public void A_pair_can_be_ignored_before_either_shape_is_in_the_world()
+    {
+        using var scene = new PhysicsScene();
+        var floorShape = new BoxShape { Size = new Vector2(10, 1) };
+        var crateShape = new BoxShape();
+        var other = new BoxShape();
+        PhysicsQuery.IgnoreCollision(scene.Run, floorShape, crateShape);
+        Assert.True(scene.World.IsIgnoring(floorShape, crateShape));
+        Assert.False(scene.World.IsIgnoring(floorShape, other));
+        Assert.False(scene.World.IsIgnoring(crateShape, other));
+
+        var floor = new SceneObject(scene.Run, "floor");
+        floor.Transform.Position2D = new Vector2(0, -0.5f);
+        floor.AddComponent(floorShape);
+        var crate = scene.Crate("crate", new Vector2(0, 1));
+        crate.Object.GetComponent<BoxShape>()!.Enabled = false;
+        crate.Object.AddComponent(crateShape);
+        scene.Steps(60);
+        Assert.True(
+            crate.Transform.Position2D.Y < -2,
+            "the crate fell through the floor it ignores"
+        );
     }
 
     [Fact]

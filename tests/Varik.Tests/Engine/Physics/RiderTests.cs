@@ -123,6 +123,38 @@ public class RiderTests
         Assert.True(falling.Transform.Position2D.Y < fallingStart.Y - 0.5f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_parented_to_a_kinematic_body_follows_it_though_the_solver_moves_the_parent(
+        bool drawnBetweenSteps
+    )
+    {
+        using var scene = new PhysicsScene();
+        var cart = scene.Crate("cart", new Vector2(0, 0));
+        cart.Kind = BodyKind.Kinematic;
+        var passenger = scene.Crate(
+            "passenger",
+            new Vector2(0, 3),
+            new Vector2(0.5f, 0.5f),
+            gravityScale: 0
+        );
+        passenger.Transform.SetParent(cart.Transform);
+        passenger.Interpolate = drawnBetweenSteps;
+        passenger.Velocity = new Vector2(0, 0.5f);
+        cart.Velocity = new Vector2(2, 0);
+
+        // Frames of 1.5 steps, so the passenger is drawn between steps most frames.
+        for (var i = 0; i < 33; i++)
+            scene.Run.Step(Clock.StepLength * 1.5f);
+        scene.Run.Step(Clock.StepLength * 0.5f);
+
+        // 50 steps: the cart went 2 along, and the passenger rose 0.5 by itself while riding.
+        Assert.Equal(2f, cart.Position.X, 3);
+        Assert.Equal(2f, passenger.Position.X, 2);
+        Assert.Equal(3.5f, passenger.Position.Y, 2);
+    }
+
     /// <summary>Turns its object a little each frame, as a rotate tween does.</summary>
     sealed class Turn : Component
     {

@@ -146,10 +146,15 @@ public class TriggerTests
         var log = zone.AddComponent<ContactJournal>();
         scene.Steps(1);
         Assert.Equal(["enter:corpse"], log.Entries);
+        var zoneShape = zone.GetComponent<Shape>()!;
+        Assert.True(zoneShape.IsTouching(Layers.Mask("Enemies")));
+        Assert.True(zoneShape.IsTouching(crate.Object.GetComponent<Shape>()!));
+        Assert.False(zoneShape.IsTouching(Layers.Mask("Player")));
 
         crate.Object.Layer = Layers.Background;
         scene.Steps(2);
         Assert.Equal(["enter:corpse", "exit:corpse"], log.Entries);
+        Assert.False(zoneShape.IsTouching());
     }
 
     [Fact]

@@ -129,6 +129,27 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_screen_whose_own_canvas_is_switched_off_is_neither_drawn_nor_clicked()
+    {
+        using var stage = new UiStage();
+        var screen = stage.Element("Inventory", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch();
+        var canvas = screen.Object.AddComponent<Canvas>();
+        var button = stage.Button("Use", Vector2.Zero, parent: screen.Transform);
+        stage.Frame();
+        Assert.Same(button.Object, stage.Ui.Raycast(new Vector2(640, 360))?.Object);
+        // A canvas that takes no pointer still shows.
+        canvas.ReceivesPointer = false;
+        stage.Frame();
+        Assert.False(button.Rect.Hidden);
+        Assert.Null(stage.Ui.Raycast(new Vector2(640, 360)));
+        canvas.ReceivesPointer = true;
+        canvas.Enabled = false;
+        stage.Frame();
+        Assert.True(button.Rect.Hidden);
+        Assert.Null(stage.Ui.Raycast(new Vector2(640, 360)));
+    }
+
+    [Fact]
     public void Hiding_a_parent_by_depth_hides_its_children_too()
     {
         using var stage = new UiStage();
@@ -230,5 +251,32 @@ public class PointerTests
         Assert.Equal(200f / 500f, bar.Size, 3);
         bar.Value = 1;
         Assert.Equal(1, scroll.VerticalPosition);
+    }
+
+    [Fact]
+    public void A_button_that_closes_its_own_panel_leaves_nothing_selected_or_hovered()
+    {
+        using var stage = new UiStage();
+        var panel = stage.Element(
+            "Popup",
+            new Vector2(0.5f, 0.5f),
+            Vector2.Zero,
+            new Vector2(400, 200)
+        );
+        panel.Object.Add(new UiPanel());
+        var ok = stage.Button("OK", Vector2.Zero, parent: panel.Transform);
+        ok.Clicked += () => stage.Run.Destroy(panel.Object);
+        var behind = stage.Button("Behind", new Vector2(0, -250));
+        var behindClicks = 0;
+        behind.Clicked += () => behindClicks++;
+        stage.Frame();
+        stage.Click(stage.CentreOf(ok.Rect));
+        stage.Frame();
+        Assert.False(panel.Object.Exists());
+        Assert.Null(stage.Ui.Selected);
+        Assert.False(stage.Ui.Hovered.Exists());
+        stage.Press(Varik.Engine.Input.Key.Enter);
+        stage.Click(stage.CentreOf(behind.Rect));
+        Assert.Equal(1, behindClicks);
     }
 }

@@ -61,8 +61,11 @@ public class SteadyFrameTests
             stage.Run.Step(1f / 60f);
             layers.DrawAll(surface.Canvas, screen);
         }
+        // The pointer rests on the second option, so routing raycasts every frame.
+        stage.Input.FeedPointerMove(new Vector2(640, 300));
         for (var i = 0; i < 30; i++)
             Frame();
+        Assert.NotNull(stage.Ui.Hovered);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++)

@@ -23,6 +23,14 @@ public class WidgetTests
         var fill = stage.Element("Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, track.Transform);
         fill.SizeDelta = Vector2.Zero;
         fill.Object.Add(new UiImage { Color = UiPanel.Gold });
+        var handle = stage.Element(
+            "Handle",
+            Vector2.Zero,
+            Vector2.Zero,
+            new Vector2(16, 0),
+            track.Transform
+        );
+        handle.Object.Add(new UiImage { Color = UiText.Cream });
         var slider = rect.Object.Add(
             new Slider
             {
@@ -30,6 +38,7 @@ public class WidgetTests
                 MaxValue = 10,
                 WholeNumbers = whole,
                 Fill = fill,
+                Handle = handle,
             }
         );
         stage.Frame();
@@ -61,6 +70,10 @@ public class WidgetTests
         stage.Frame();
         Assert.Equal(0.7f, slider.Fill.AnchorMax.X, 3);
         Assert.Equal(0.7f * r.Width, stage.Ui.ScreenRect(slider.Fill).Width, 1);
+        // The handle stands at the value, as tall as the track.
+        var h = stage.Ui.ScreenRect(slider.Handle!);
+        Assert.Equal(r.Left + 0.7f * r.Width, h.MidX, 1);
+        Assert.Equal(r.Height, h.Height, 1);
     }
 
     [Fact]
@@ -78,12 +91,24 @@ public class WidgetTests
                 new Vector2(150, 50)
             );
             rect.Object.Add(new UiPanel());
-            toggles.Add(rect.Object.Add(new Toggle { Group = group }));
+            var mark = stage
+                .Element(
+                    "Mark",
+                    new Vector2(0, 0.5f),
+                    new Vector2(20, 0),
+                    new Vector2(16, 16),
+                    rect.Transform
+                )
+                .Object.Add(new UiImage { Color = UiPanel.Gold });
+            toggles.Add(rect.Object.Add(new Toggle { Group = group, Mark = mark }));
         }
         stage.Frame();
+        Assert.Equal(0, toggles[0].Mark!.Tint.Alpha);
         toggles[0].IsOn = true;
         stage.Click(stage.CentreOf(toggles[2].Rect));
         Assert.Equal([false, false, true], toggles.Select(t => t.IsOn));
+        stage.Frame(10);
+        Assert.Equal([0f, 0f, 1f], toggles.Select(t => t.Mark!.Tint.Alpha));
         // Pressing the one that is on does not leave the group empty.
         stage.Ui.Submit();
         Assert.True(toggles[2].IsOn);

@@ -41,6 +41,9 @@ public class ReelParserTests
     [InlineData(Head + "    radius: 3\n", 4, "glow")]
     [InlineData("length: 2\nlayers:\n  - glow: \"#fff\"\n    count: 3\n", 4, "particles layer")]
     [InlineData("length: [2\n", 2, "")]
+    [InlineData("length: 2\nlength: 3\n", 2, "length")]
+    [InlineData("# nothing but a note\n", 1, "length")]
+    [InlineData("- 1\n- 2\n", 1, "mapping")]
     public void A_wrong_key_or_number_names_the_file_and_line(string text, int line, string words)
     {
         var e = Assert.Throws<ContentException>(() => ReelParser.Parse(text, "Reels/Bad.yaml"));

@@ -20,8 +20,8 @@ public class ShippedReelTests
         var log = new List<RunLog.Entry>();
         using var run = new Run(new RunOptions { FailOnException = true });
         run.Log.Sink = log.Add;
-        Reels.Register(run.Content);
-        SpriteSheets.Register(run.Content);
+        // The game's own set-up, as a window or the content check makes it, knows reels.
+        ContentSetup.Install(run);
         var reel = run.Content.Load<Reel>(Reels.PathFor(url));
         Assert.NotNull(reel);
         Assert.InRange(reel.Length, shortest, longest);

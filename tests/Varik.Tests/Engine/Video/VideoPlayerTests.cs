@@ -143,19 +143,21 @@ public class VideoPlayerTests
         Assert.Equal(0, player.Frame);
     }
 
-    [Fact]
-    public void A_missing_reel_is_logged_once_and_plays_a_black_second()
+    [Theory]
+    [InlineData("Clips/NoSuchClip.mp4", "Reels/Clips/NoSuchClip")]
+    [InlineData("../../Secrets/Clip.mp4", "leaves the content folder")]
+    public void A_missing_reel_is_logged_once_and_plays_a_black_second(string url, string logged)
     {
         var log = new List<RunLog.Entry>();
         using var run = NewRun(log);
-        var player = NewPlayer(run, "Clips/NoSuchClip.mp4");
+        var player = NewPlayer(run, url);
         var ends = 0;
         player.LoopPointReached += _ => ends++;
 
         player.Play();
         var frames = StepUntil(run, () => ends > 0);
 
-        Assert.Single(log, e => e.Text.Contains("Reels/Clips/NoSuchClip"));
+        Assert.Single(log, e => e.Text.Contains(logged));
         Assert.True(player.IsPrepared);
         Assert.InRange(frames, 60, 62);
         Assert.Equal(Reel.DefaultLength, player.Length);
@@ -210,6 +212,25 @@ public class VideoPlayerTests
     }
 
     [Fact]
+    public void A_new_picture_comes_with_each_frame_of_the_reel_not_each_frame_of_the_game()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4"); // 30 frames a second
+        player.Play();
+        run.Step(Frame);
+        var pictures = new HashSet<SKImage>();
+        var frames = new HashSet<long>();
+        for (var i = 0; i < 30; i++)
+        {
+            run.Step(Frame);
+            pictures.Add(player.Texture!);
+            frames.Add(player.Frame);
+        }
+        Assert.Equal(frames.Count, pictures.Count);
+        Assert.InRange(frames.Count, 14, 16);
+    }
+
+    [Fact]
     public void A_sky_and_a_glow_are_drawn_where_they_belong()
     {
         using var run = NewRun();
@@ -226,6 +247,45 @@ public class VideoPlayerTests
         Assert.True(bottom.Red > 245 && bottom.Blue > 245, $"bottom {bottom}");
         Assert.True(middle.Red > 240 && middle.Red - middle.Green > 100, $"middle {middle}");
         Assert.Equal(edge.Red, edge.Green);
+    }
+
+    [Fact]
+    public void Drawing_a_frame_allocates_nothing_once_warm()
+    {
+        using var run = NewRun();
+        Reels.Register(run.Content);
+        Varik.Engine.Rendering.SpriteSheets.Register(run.Content);
+        var reel = run.Content.Load<Reel>("Reels/Busy")!;
+        using var painter = new ReelPainter(reel, run.Content);
+        using var surface = SKSurface.Create(new SKImageInfo(reel.Width, reel.Height));
+        for (var t = 0f; t < 3f; t += 0.25f)
+            painter.Draw(surface.Canvas, t); // every tint once, so the filters are made
+        // A still tint keeps its filter, so frames at one moment (a paused video) cost nothing at all.
+        long Cost(int frames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+                painter.Draw(surface.Canvas, 1.5f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Cost(1);
+        Assert.Equal(0, Cost(10));
+        Assert.Equal(0, Cost(100));
+    }
+
+    [Fact]
+    public void A_seek_before_preparing_is_kept_until_the_length_is_known()
+    {
+        using var run = NewRun();
+        var longer = NewPlayer(run, "Long.mp4"); // three seconds
+        longer.Time = 2.5;
+        var shorter = NewPlayer(run, "Slide.mp4"); // one second
+        shorter.Time = 2.5;
+        longer.Prepare();
+        shorter.Prepare();
+        run.Step(Frame);
+        Assert.Equal(2.5, longer.Time);
+        Assert.Equal(1.0, shorter.Time);
     }
 
     [Fact]
