@@ -43,6 +43,8 @@ sealed class Args
 
     public string? Text(string name) => _options.GetValueOrDefault(name);
 
+    public int? OptionalInt(string name) => _options.ContainsKey(name) ? Int(name, 0) : null;
+
     public int Int(string name, int fallback)
     {
         if (!_options.TryGetValue(name, out var v) || v is null)

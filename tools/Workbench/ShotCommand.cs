@@ -18,7 +18,10 @@ static class ShotCommand
         var at = args.Point("at");
         run.System<AppEvents>().StartAt = at;
         Workspace.Speak(args.Text("lang"));
+        var phase = args.OptionalInt("phase");
+        Workspace.SetPhase(phase);
         Workspace.Load(run, scene);
+        Workspace.ApplyPhase(phase);
         Workspace.LookFrom(run, at);
         run.Advance(1f);
         using var picture = args.Flag("whole") ? WholeMap.Draw(run) : Frame(run);

@@ -71,6 +71,23 @@ static class Workspace
         Localization.LoadLanguage(found);
     }
 
+    /// <summary>Sets the story's phase, counted from 1 as saves write it, before a scene loads.</summary>
+    public static void SetPhase(int? phase)
+    {
+        if (phase is null)
+            return;
+        if (phase is < 1 or > 5)
+            throw new UsageException($"--phase wants 1 to 5, not {phase}");
+        CampaignManager.SetCurrentPhase((CampaignManager.Phase)(phase.Value - 1));
+    }
+
+    /// <summary>After the load, the scene's phase containers keep or drop their objects, as the level start does.</summary>
+    public static void ApplyPhase(int? phase)
+    {
+        if (phase is not null)
+            CampaignManager.ReadyUp();
+    }
+
     /// <summary>Loads a scene or explains why not.</summary>
     public static void Load(Run run, string scene)
     {
