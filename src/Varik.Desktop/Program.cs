@@ -8,8 +8,16 @@ public static class Program
 {
     public static int Main() => Play(GameStart.FirstScene);
 
-    /// <summary>Opens the window on a scene; the workbench's open command comes in here too.</summary>
-    internal static int Play(string scene, Action<Run>? prepare = null, RunOptions? options = null)
+    /// <summary>
+    /// Opens the window on a scene; the workbench's open command comes in here too, with its settings for before
+    /// and after the scene loads.
+    /// </summary>
+    internal static int Play(
+        string scene,
+        Action<Run>? prepare = null,
+        RunOptions? options = null,
+        Action<Run>? beforeLoad = null
+    )
     {
         using var window = GameWindow.Open("Varik", 1280, 720, out var failure);
         if (window is null)
@@ -22,6 +30,7 @@ public static class Program
         );
         GameStart.Install(run, window.Screen.PixelDensity);
         using var sound = SoundOutput.Open(run.System<AudioSystem>(), run.Log.Info);
+        beforeLoad?.Invoke(run);
         if (!run.Scenes.Load(scene))
         {
             Console.Error.WriteLine($"Varik could not load its first scene '{scene}'.");

@@ -21,7 +21,8 @@ sealed class Args
                 continue;
             }
             var name = w[2..];
-            var takesValue = name is "at" or "seed" or "seconds" or "phase" or "lang" or "film";
+            var takesValue =
+                name is "at" or "seed" or "seconds" or "phase" or "lang" or "film" or "width";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)
@@ -39,6 +40,10 @@ sealed class Args
         index < _plain.Count ? _plain[index] : throw new UsageException($"{what} is missing");
 
     public bool Flag(string name) => _options.ContainsKey(name);
+
+    public string? Text(string name) => _options.GetValueOrDefault(name);
+
+    public int? OptionalInt(string name) => _options.ContainsKey(name) ? Int(name, 0) : null;
 
     public int Int(string name, int fallback)
     {

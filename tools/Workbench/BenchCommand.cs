@@ -18,7 +18,13 @@ static class BenchCommand
 
     public static int Run(Args args)
     {
-        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        // The launcher notes when it handed over, after any build; run directly, the process's own start counts.
+        var started = long.TryParse(
+            Environment.GetEnvironmentVariable("WORKBENCH_STARTED_MS"),
+            out var ms
+        )
+            ? DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime
+            : Process.GetCurrentProcess().StartTime.ToUniversalTime();
         using var window = GameWindow.Open("Varik bench", 1280, 720, out var failure);
         if (window is null)
         {

@@ -11,6 +11,7 @@ static class OpenCommand
         var scene = args.Need(0, "SCENE");
         var at = args.Point("at");
         var dev = args.Flag("dev");
+        var phase = args.OptionalInt("phase");
         return Varik.Desktop.Program.Play(
             scene,
             run =>
@@ -18,13 +19,16 @@ static class OpenCommand
                 var app = run.System<AppEvents>();
                 app.StartAt = at;
                 app.DeveloperTools = dev;
+                Workspace.ApplyPhase(phase);
+                Workspace.LookFrom(run, at);
             },
             new RunOptions
             {
                 ContentRoot = Workspace.ContentRoot(),
                 DataFolder = DesktopPaths.DataFolder(),
                 Headless = false,
-            }
+            },
+            _ => Workspace.SetPhase(phase)
         );
     }
 }

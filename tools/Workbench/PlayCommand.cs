@@ -9,8 +9,7 @@ static class PlayCommand
     {
         if (args.Plain.Count == 0)
             throw new UsageException("ROUTE is missing");
-        if (args.Flag("film"))
-            throw new UsageException("--film is not available in this build");
+        var film = args.Text("film");
         var routes = args.Plain.Order(StringComparer.Ordinal).ToList();
         // A story route starts from the save the route before it left, so they share one data folder.
         var data = Directory.CreateTempSubdirectory("varik-routes-").FullName;
@@ -21,7 +20,7 @@ static class PlayCommand
             {
                 if (!File.Exists(path))
                     throw new WorkbenchFailure($"no route file '{path}'");
-                var player = new RoutePlayer(RouteScript.Read(path), data);
+                var player = new RoutePlayer(RouteScript.Read(path), data, film);
                 player.Play();
                 passed++;
                 var aids = player.Aids.Count == 0 ? "none" : string.Join(", ", player.Aids);

@@ -8,10 +8,12 @@ public static class Program
     const string Usage = """
         usage: workbench COMMAND ...
           check                                   load all content and report what is broken
-          open SCENE [--at X,Y] [--dev]           the real window, starting in SCENE
-          shot SCENE OUT.png [--at X,Y] [--whole] one frame as the player sees it, or the whole map
+          open SCENE [--at X,Y] [--phase N] [--dev]
+                                                  the real window, starting in SCENE
+          shot SCENE OUT.png [--at X,Y] [--phase N] [--lang XX] [--whole]
+                                                  one frame as the player sees it, or the whole map
           sheet TEMPLATE OUT.png                  every clip of a rig as rows of poses
-          play ROUTE...                           play routes without a screen
+          play ROUTE... [--film DIR]              play routes without a screen
           soak SCENE [--seed N] [--seconds N]     random input; fails on an exception or a NaN
           bench                                   timings in a real window
         """;

@@ -12,16 +12,23 @@ sealed class RoutePlayer
 {
     const float Frame = 1f / 60f;
 
+    /// <summary>Game seconds between two pictures of a filmed route.</summary>
+    const double FilmEvery = 3;
+
     readonly RouteScript _script;
     readonly Run _run;
     readonly InputSystem _keys;
     readonly VirtualController _pad;
     readonly List<string> _scenes = [];
+    readonly string? _film;
     RouteStep _step = null!;
+    double _nextPicture;
+    int _pictures;
 
-    public RoutePlayer(RouteScript script, string dataFolder)
+    public RoutePlayer(RouteScript script, string dataFolder, string? film = null)
     {
         _script = script;
+        _film = film;
         _run = Workspace.HeadlessRun(dataFolder: dataFolder);
         _keys = _run.System<InputSystem>();
         _pad = _run.System<InputDevices>().AttachVirtual("Route");
@@ -139,6 +146,13 @@ sealed class RoutePlayer
         catch (RunFailedException e)
         {
             throw Failure(e.Message);
+        }
+        if (_film is not null && _run.Time.Now >= _nextPicture)
+        {
+            _nextPicture += FilmEvery;
+            using var picture = ShotCommand.Frame(_run);
+            var name = $"{Path.GetFileNameWithoutExtension(_script.Path)}-{++_pictures:000}.png";
+            ShotCommand.Save(picture, Path.Combine(_film, name));
         }
     }
 

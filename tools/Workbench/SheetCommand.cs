@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Varik.Engine;
 using Varik.Engine.Animation;
 
 namespace Varik.Workbench;
@@ -11,10 +12,21 @@ static class SheetCommand
         var template = args.Need(0, "TEMPLATE");
         var output = args.Need(1, "OUT.png");
         using var run = Workspace.HeadlessRun();
-        using var sheet = PoseSheet.Render(run, template, args.Int("width", 1280));
-        using var image = SKImage.FromBitmap(sheet);
-        ShotCommand.Save(image, output);
-        Console.WriteLine($"sheet: {template} → {output} ({sheet.Width}×{sheet.Height})");
+        SKBitmap sheet;
+        try
+        {
+            sheet = PoseSheet.Render(run, template, args.Int("width", 1280));
+        }
+        catch (ContentException e)
+        {
+            throw new WorkbenchFailure(e.Message);
+        }
+        using (sheet)
+        using (var image = SKImage.FromBitmap(sheet))
+        {
+            ShotCommand.Save(image, output);
+            Console.WriteLine($"sheet: {template} → {output} ({sheet.Width}×{sheet.Height})");
+        }
         return 0;
     }
 }

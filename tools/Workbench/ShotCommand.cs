@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
@@ -18,12 +17,16 @@ static class ShotCommand
         using var run = Workspace.HeadlessRun();
         var at = args.Point("at");
         run.System<AppEvents>().StartAt = at;
+        Workspace.Speak(args.Text("lang"));
+        var phase = args.OptionalInt("phase");
+        Workspace.SetPhase(phase);
         Workspace.Load(run, scene);
-        // Until the party places itself there, the camera is the one thing that can look from the place asked.
-        if (at is { } place && Camera.Main(run) is { } camera)
-            camera.Transform.Position = new Vector3(place, camera.Transform.Position.Z);
+        Workspace.ApplyPhase(phase);
+        Workspace.LookFrom(run, at);
         run.Advance(1f);
         using var picture = args.Flag("whole") ? WholeMap.Draw(run) : Frame(run);
+        if (run.Failures.Count > 0)
+            throw new WorkbenchFailure($"drawing {scene} threw: {run.Failures[0].Message}");
         Save(picture, output);
         Console.WriteLine($"shot: {scene} → {output} ({picture.Width}×{picture.Height})");
         return 0;

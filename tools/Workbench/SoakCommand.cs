@@ -5,8 +5,9 @@ using Varik.Engine.Input;
 namespace Varik.Workbench;
 
 /// <summary>
-/// soak: random presses, sticks and clicks from the virtual devices for a while, in a strict run; fails on an
-/// exception in any callback or an object whose position stops being a number.
+/// soak: random presses, sticks and clicks from the virtual devices for a while, in a strict run, drawing a
+/// picture each second; fails on an exception in any callback or drawing, or an object whose position stops
+/// being a number.
 /// </summary>
 static class SoakCommand
 {
@@ -60,7 +61,7 @@ static class SoakCommand
         var pad = run.System<InputDevices>().AttachVirtual("Soak");
         Workspace.Load(run, scene);
 
-        var frames = (int)(seconds / Frame);
+        var frames = (int)MathF.Round(seconds / Frame);
         var keyUntil = new int[Keys.Length];
         var controlUntil = new int[Controls.Length];
         var presses = 0;
@@ -105,15 +106,28 @@ static class SoakCommand
             run.Step(Frame);
             if (f % 30 == 0)
                 CheckPositions(run);
+            // Once a second the picture is drawn too, so a drawing that breaks under play fails the soak.
+            if (f % 60 == 59)
+                Draw(run);
         }
         CheckPositions(run);
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN"
+                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN, {seconds} pictures drawn"
             )
         );
         return 0;
+    }
+
+    static void Draw(Run run)
+    {
+        var before = run.Failures.Count;
+        using (ShotCommand.Frame(run)) { }
+        if (run.Failures.Count > before)
+            throw new WorkbenchFailure(
+                $"drawing frame {run.Time.Frame} threw: {run.Failures[before].Message}"
+            );
     }
 
     static void CheckPositions(Run run)

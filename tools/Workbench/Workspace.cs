@@ -1,5 +1,8 @@
+using System.Numerics;
 using Varik.Desktop;
 using Varik.Engine;
+using Varik.Engine.Rendering;
+using Varik.Game;
 
 namespace Varik.Workbench;
 
@@ -36,6 +39,53 @@ static class Workspace
         );
         GameStart.Install(run);
         return run;
+    }
+
+    /// <summary>
+    /// Until the party places itself at the start the game is given, the camera is the one thing that can look
+    /// from the place asked for.
+    /// </summary>
+    public static void LookFrom(Run run, Vector2? at)
+    {
+        if (at is { } place && Camera.Main(run) is { } camera)
+            camera.Transform.Position = new Vector3(place, camera.Transform.Position.Z);
+    }
+
+    /// <summary>Switches the game's language for a shot or a window: "DE", "ja", or "en" for the first English.</summary>
+    public static void Speak(string? language)
+    {
+        if (language is null)
+            return;
+        var prefix = language.ToUpperInvariant() + "_";
+        var matches = Localization
+            .AVAILABLE_LANGUAGES.Where(l =>
+                string.Equals(l.ToString(), language, StringComparison.OrdinalIgnoreCase)
+                || l.ToString().StartsWith(prefix, StringComparison.Ordinal)
+            )
+            .ToList();
+        if (matches.Count == 0)
+            throw new UsageException(
+                $"--lang wants one of {string.Join(", ", Localization.AVAILABLE_LANGUAGES)}, not '{language}'"
+            );
+        var found = matches[0];
+        Localization.LoadLanguage(found);
+    }
+
+    /// <summary>Sets the story's phase, counted from 1 as saves write it, before a scene loads.</summary>
+    public static void SetPhase(int? phase)
+    {
+        if (phase is null)
+            return;
+        if (phase is < 1 or > 5)
+            throw new UsageException($"--phase wants 1 to 5, not {phase}");
+        CampaignManager.SetCurrentPhase((CampaignManager.Phase)(phase.Value - 1));
+    }
+
+    /// <summary>After the load, the scene's phase containers keep or drop their objects, as the level start does.</summary>
+    public static void ApplyPhase(int? phase)
+    {
+        if (phase is not null)
+            CampaignManager.ReadyUp();
     }
 
     /// <summary>Loads a scene or explains why not.</summary>

@@ -129,6 +129,19 @@ public class ControllerTests
     }
 
     [Fact]
+    public void Motors_stop_when_the_run_ends_whatever_the_game_did_with_them()
+    {
+        var motors = new Motors();
+        using (var run = new Run())
+        {
+            var pad = run.System<InputDevices>().Attach(6, "pad", ControllerFamily.SwitchLike);
+            pad.Motors = motors;
+            pad.SetVibration(0.5f, 0.5f);
+        }
+        Assert.Equal([(0.5f, 0.5f), (0f, 0f)], motors.Calls);
+    }
+
+    [Fact]
     public void Triggers_are_analog_and_read_as_held_past_half_travel()
     {
         using var run = new Run();
@@ -141,14 +154,5 @@ public class ControllerTests
         run.Step(1f / 60f);
         Assert.True(pad[ControlType.LeftTrigger].WasPressed);
         Assert.False(pad[ControlType.Action1].IsAnalog);
-    }
-
-    [Fact]
-    public void The_desktop_has_no_handheld_vibrator_and_says_so()
-    {
-        using var run = new Run();
-        var devices = run.System<InputDevices>();
-        devices.Handheld.Vibrate(100, 128);
-        Assert.False(devices.Handheld.PerformHapticFeedback(3, 2));
     }
 }
