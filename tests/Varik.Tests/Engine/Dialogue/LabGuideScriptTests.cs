@@ -3,14 +3,21 @@ using Xunit;
 
 namespace Varik.Tests.Engine.Dialogue;
 
-/// <summary>The lab guide's script as shipped in the content folder, played the way the game plays it.</summary>
+/// <summary>The lab guide's script, a sample that uses every part of the syntax, played the way the game plays it.</summary>
 public class LabGuideScriptTests
 {
     const string ScriptName = "Debug/LabGuide";
 
     static string ReadScript() =>
         File.ReadAllText(
-            DialogueHarness.FromRepository("content", "DialogueTrees", ScriptName + ".vdlg")
+            DialogueHarness.FromRepository(
+                "tests",
+                "Varik.Tests",
+                "Engine",
+                "Dialogue",
+                "Scripts",
+                "LabGuide.vdlg"
+            )
         );
 
     static DialogueHarness Guide(Func<int> apples)
