@@ -9,7 +9,7 @@ namespace Varik.Engine;
 /// <summary>
 /// Fills objects from content by reflection: a mapping's keys are the public fields and settable properties of the
 /// object, by their own names. Numbers read with the invariant culture, vectors as [x, y], colours as "#rrggbbaa" or
-/// [r, g, b, a], enums by name, lists, nested objects, "#id" references and resource paths. A wrong value is noted in
+/// [r, g, b, a], enums by name, lists, nested objects, references by id or path, and resource paths. A wrong value is noted in
 /// the context and the rest of the mapping still binds, so a writer sees every fault of a file at once.
 /// </summary>
 public static class ContentBinder
@@ -35,9 +35,6 @@ public static class ContentBinder
             SetMember(target, member, value, context);
         }
     }
-
-    /// <summary>The names content may set on objects of <paramref name="type"/>.</summary>
-    public static IReadOnlyCollection<string> FieldNames(Type type) => MembersOf(type).Keys;
 
     /// <summary>The value that <paramref name="node"/> stands for as a <paramref name="type"/>; references come later through <paramref name="assignLater"/>.</summary>
     public static object? Convert(
@@ -144,9 +141,9 @@ public static class ContentBinder
         {
             context.Fail(e);
         }
-        catch (TargetInvocationException e)
-            when (e.InnerException is ArgumentException or InvalidOperationException)
+        catch (TargetInvocationException e) when (e.InnerException is not null)
         {
+            // The class's own setter said no; that is the content's fault to fix, not the loader's end.
             context.Fail(value, $"{member.Name} refused the value: {e.InnerException.Message}");
         }
     }
@@ -245,6 +242,8 @@ public static class ContentBinder
             ) || !double.IsFinite(real)
         )
             throw s.Error($"'{s.Text}' is not a number.");
+        if (type == typeof(float) && !float.IsFinite((float)real))
+            throw s.Error($"'{s.Text}' is too large for a number here.");
         return System.Convert.ChangeType(real, type, CultureInfo.InvariantCulture);
     }
 
@@ -332,11 +331,20 @@ public static class ContentBinder
     )
     {
         var s = Scalar(node, type);
-        if (!s.Text.StartsWith('#') || s.Text.Length < 2)
+        var relative =
+            s.Text.StartsWith("./", StringComparison.Ordinal)
+            || s.Text.StartsWith("../", StringComparison.Ordinal);
+        if (relative && context.Filling is null)
             throw s.Error(
-                $"A {Describe(type)} is another object of the scene, written \"#id\"; found '{s.Text}'."
+                $"'{s.Text}' is a path from an object, but nothing here is on one; use \"#id\"."
             );
-        context.References.Add(new PendingReference(s, type, assignLater));
+        if (!relative && (!s.Text.StartsWith('#') || s.Text.Length < 2))
+            throw s.Error(
+                $"A {Describe(type)} is another object of the scene, written \"#id\" or as a path from this one (\"../Latch\"); found '{s.Text}'."
+            );
+        context.References.Add(
+            new PendingReference(s, type, assignLater, relative ? context.Filling!.Object : null)
+        );
         return null;
     }
 
@@ -392,7 +400,15 @@ public static class ContentBinder
         }
         if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
             throw map.Error($"A {Describe(type)} cannot be made from content.");
-        var made = Activator.CreateInstance(type)!;
+        object made;
+        try
+        {
+            made = Activator.CreateInstance(type)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            throw map.Error($"Making a {type.Name} failed: {e.InnerException.Message}");
+        }
         Fill(made, map, context);
         return made;
     }
@@ -526,9 +542,8 @@ public static class ContentBinder
         var bestDistance = int.MaxValue;
         foreach (var name in known)
         {
-            var d = string.Equals(name, wrong, StringComparison.OrdinalIgnoreCase)
-                ? 0
-                : Distance(name, wrong);
+            // Case is a slip like any other, but a smaller one: "sed" is close to "Seed".
+            var d = Distance(name.ToLowerInvariant(), wrong.ToLowerInvariant());
             if (d < bestDistance)
             {
                 best = name;

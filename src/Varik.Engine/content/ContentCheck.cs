@@ -1,4 +1,5 @@
 using System.Reflection;
+using Varik.Engine.Rendering;
 using Varik.Engine.UI;
 
 namespace Varik.Engine;
@@ -112,7 +113,8 @@ public static class ContentCheck
                     builder.Build(
                         description.Description,
                         holder.Transform,
-                        new IdScope(null, null, $"template '{path}'")
+                        new IdScope(null, null, $"template '{path}'"),
+                        description.Path
                     );
                     builder.Finish();
                 }
@@ -192,8 +194,23 @@ public static class ContentCheck
                     $"Nothing loads {ask.Kind.Name} yet, so '{ask.Path}' cannot be checked."
                 );
             else
-                context.Error(ask.Where, $"Nothing supplies the {ask.Kind.Name} '{ask.Path}'.");
+                context.Error(
+                    ask.Where,
+                    $"Nothing supplies the {ask.Kind.Name} '{ask.Path}'{Nearest(context, ask)}."
+                );
         }
+    }
+
+    // A picture misnamed in a sheet that exists: say which names the sheet has close by.
+    static string Nearest(ContentCheckContext context, ResourceAsk ask)
+    {
+        var hash = ask.Path.IndexOf('#');
+        if (ask.Kind != typeof(Sprite) || hash < 0)
+            return "";
+        var sheet = context.Content.Load<SpriteSheet>(ask.Path[..hash]);
+        if (sheet is null)
+            return $": there is no sheet '{ask.Path[..hash]}'";
+        return ContentBinder.Suggest(ask.Path[(hash + 1)..], sheet.Names);
     }
 
     static void CheckFonts(ContentCheckContext context)

@@ -1,6 +1,7 @@
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
+using Varik.Engine.Video;
 
 namespace Varik.Engine;
 
@@ -20,6 +21,7 @@ public static class ContentSetup
             SpriteSheets.Register(library);
         OggClips.Register(library);
         AnimationContent.Register(library);
+        Reels.Register(library);
         if (library.Service<Installed>().Done)
             return;
         library.Service<Installed>().Done = true;

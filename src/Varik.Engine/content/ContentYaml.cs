@@ -18,7 +18,22 @@ public static class ContentYaml
         }
         catch (YamlException e)
         {
-            throw new ContentException(Clean(e.Message), file, (int)e.Start.Line);
+            var line = (int)e.Start.Line;
+            if (UnquotedHash(text, line) is { } hashLine)
+                throw new ContentException(
+                    "A value that begins with '#' (a colour, an \"#id\") must be quoted: unquoted, '#' starts a comment.",
+                    file,
+                    hashLine
+                );
+            throw new ContentException(Clean(e.Message), file, line);
+        }
+        catch (InvalidOperationException) when (UnquotedHash(text, parser.LastLine) is { } hashLine)
+        {
+            throw new ContentException(
+                "A value that begins with '#' (a colour, an \"#id\") must be quoted: unquoted, '#' starts a comment.",
+                file,
+                hashLine
+            );
         }
         catch (InvalidOperationException)
         {
@@ -42,7 +57,11 @@ public static class ContentYaml
                 file,
                 (int)stream.Documents[1].RootNode.Start.Line
             );
-        return Convert(stream.Documents[0].RootNode, file);
+        return Convert(
+            stream.Documents[0].RootNode,
+            file,
+            new HashSet<YamlNode>(ReferenceEqualityComparer.Instance)
+        );
     }
 
     /// <summary>Reads a file under <paramref name="root"/>; marks name it relative to the root.</summary>
@@ -72,10 +91,35 @@ public static class ContentYaml
         );
     }
 
-    static ContentNode Convert(YamlNode node, string file)
+    // Ancestors of the node being read: an alias to one of them would make a value that holds itself.
+    static ContentNode Convert(YamlNode node, string file, HashSet<YamlNode> within)
     {
         var line = (int)node.Start.Line;
         var column = (int)node.Start.Column;
+        if (node is not YamlScalarNode && !within.Add(node))
+            throw new ContentException(
+                "An alias names the value it stands inside: it would hold itself.",
+                file,
+                line
+            );
+        try
+        {
+            return Read(node, file, within, line, column);
+        }
+        finally
+        {
+            within.Remove(node);
+        }
+    }
+
+    static ContentNode Read(
+        YamlNode node,
+        string file,
+        HashSet<YamlNode> within,
+        int line,
+        int column
+    )
+    {
         switch (node)
         {
             case YamlScalarNode s:
@@ -95,24 +139,38 @@ public static class ContentYaml
                     file,
                     line,
                     column,
-                    [.. q.Children.Select(c => Convert(c, file))]
+                    [.. q.Children.Select(c => Convert(c, file, within))]
                 );
             case YamlMappingNode m:
                 var entries = new List<KeyValuePair<ContentScalar, ContentNode>>();
                 foreach (var (key, value) in m.Children)
                 {
+                    if (key is YamlScalarNode { Value: null or "" })
+                        throw new ContentException("A key has no name.", file, (int)key.Start.Line);
                     if (key is not YamlScalarNode)
                         throw new ContentException(
                             "A key must be a plain name, not a list or mapping.",
                             file,
                             (int)key.Start.Line
                         );
-                    entries.Add(new((ContentScalar)Convert(key, file), Convert(value, file)));
+                    entries.Add(
+                        new((ContentScalar)Convert(key, file, within), Convert(value, file, within))
+                    );
                 }
                 return new ContentMap(file, line, column, entries);
             default:
                 throw new ContentException("Unreadable value.", file, line);
         }
+    }
+
+    // The usual cause of a file that stops parsing: a bare '#' after a key, which cut the rest of its line off.
+    static int? UnquotedHash(string text, int line)
+    {
+        var lines = text.Split('\n');
+        for (var at = Math.Min(line, lines.Length); at >= Math.Max(1, line - 1); at--)
+            if (System.Text.RegularExpressions.Regex.IsMatch(lines[at - 1], @"[:\[,]\s+#"))
+                return at;
+        return null;
     }
 
     sealed class TrackingParser(IParser inner) : IParser

@@ -18,6 +18,12 @@ public static class DescriptionMerge
                 merged.Add(entry);
                 continue;
             }
+            // Both ids stay: the template's parts know it by its own, the scene by the one it gave.
+            if (key == ObjectKeys.Id && merged[at].Key.File != entry.Key.File)
+            {
+                merged.Add(entry);
+                continue;
+            }
             var old = merged[at].Value;
             if (
                 key == ObjectKeys.Children

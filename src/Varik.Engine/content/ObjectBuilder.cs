@@ -12,6 +12,7 @@ public sealed class ObjectBuilder
     readonly Run _run;
     readonly TemplateReader _templates;
     readonly List<IdScope> _referenceScopes = [];
+    readonly Stack<string> _building = new();
 
     public ObjectBuilder(Run run, BindContext? context = null)
     {
@@ -23,7 +24,31 @@ public sealed class ObjectBuilder
     public BindContext Context { get; }
 
     /// <summary>Builds one entry under <paramref name="parent"/>; null when the entry is too wrong to make anything.</summary>
-    public SceneObject? Build(ContentNode entry, Transform? parent, IdScope scope)
+    public SceneObject? Build(ContentNode entry, Transform? parent, IdScope scope) =>
+        Build(entry, parent, scope, null);
+
+    /// <summary>Builds the description of the template at <paramref name="templatePath"/>, which may not contain itself.</summary>
+    public SceneObject? Build(
+        ContentNode entry,
+        Transform? parent,
+        IdScope scope,
+        string? templatePath
+    )
+    {
+        if (templatePath is null)
+            return BuildEntry(entry, parent, scope);
+        _building.Push(templatePath);
+        try
+        {
+            return BuildEntry(entry, parent, scope);
+        }
+        finally
+        {
+            _building.Pop();
+        }
+    }
+
+    SceneObject? BuildEntry(ContentNode entry, Transform? parent, IdScope scope)
     {
         if (entry is not ContentMap written)
         {
@@ -51,15 +76,33 @@ public sealed class ObjectBuilder
                 Context.Fail(e);
                 return null;
             }
+            // A template with itself among its children would build for ever.
+            if (_building.Contains(template.Path))
+            {
+                var loop = string.Join(
+                    " → ",
+                    _building.Reverse().SkipWhile(p => p != template.Path).Append(template.Path)
+                );
+                Context.Fail(path, $"Template '{template.Path}' contains itself: {loop}.");
+                return null;
+            }
             var merged = DescriptionMerge.Merge(
                 template.Description,
                 description.Without(ObjectKeys.Is)
             );
-            return Make(
-                merged,
-                parent,
-                new IdScope(scope, template.Files, $"template '{template.Path}'")
-            );
+            _building.Push(template.Path);
+            try
+            {
+                return Make(
+                    merged,
+                    parent,
+                    new IdScope(scope, template.Files, $"template '{template.Path}'")
+                );
+            }
+            finally
+            {
+                _building.Pop();
+            }
         }
         return Make(description, parent, scope);
     }
@@ -177,7 +220,15 @@ public sealed class ObjectBuilder
                 $"{key.Text} is written as a mapping of its fields (or {{}} for none), not a {value.KindName}."
             );
         Context.Placed.Add(candidates[0]);
-        var component = made.GetComponent(candidates[0]) ?? made.AddComponent(candidates[0]);
+        Component component;
+        try
+        {
+            component = made.GetComponent(candidates[0]) ?? made.AddComponent(candidates[0]);
+        }
+        catch (System.Reflection.TargetInvocationException e) when (e.InnerException is not null)
+        {
+            throw key.Error($"Making a {key.Text} failed: {e.InnerException.Message}");
+        }
         if (value is ContentMap map)
         {
             var before = Context.References.Count;
@@ -192,26 +243,9 @@ public sealed class ObjectBuilder
     void Resolve(PendingReference reference, IdScope scope)
     {
         var node = reference.Node;
-        var text = node.Text[1..];
-        var slash = text.IndexOf('/');
-        var id = slash < 0 ? text : text[..slash];
-        var owner = scope.For(node.File);
-        var found = owner.Find(id);
+        var found = reference.From is { } from ? Walk(from, node) : Find(node, scope);
         if (found is null)
-        {
-            Context.Fail(node, $"No object has the id '{id}' in this {owner.What}.");
             return;
-        }
-        if (slash >= 0)
-        {
-            var child = found.FindChild(text[(slash + 1)..]);
-            if (child is null)
-            {
-                Context.Fail(node, $"'{found.Name}' (#{id}) has no child '{text[(slash + 1)..]}'.");
-                return;
-            }
-            found = child;
-        }
         object? value;
         if (reference.Kind == typeof(SceneObject))
             value = found;
@@ -222,11 +256,53 @@ public sealed class ObjectBuilder
             value = found.GetComponent(reference.Kind);
             if (value is null)
             {
-                Context.Fail(node, $"'{found.Name}' (#{id}) has no {reference.Kind.Name}.");
+                Context.Fail(node, $"'{found.Name}' ({node.Text}) has no {reference.Kind.Name}.");
                 return;
             }
         }
         reference.Assign(value);
+    }
+
+    SceneObject? Find(ContentScalar node, IdScope scope)
+    {
+        var text = node.Text[1..];
+        var slash = text.IndexOf('/');
+        var id = slash < 0 ? text : text[..slash];
+        var owner = scope.For(node.File);
+        var found = owner.Find(id);
+        if (found is null)
+        {
+            Context.Fail(node, $"No object has the id '{id}' in this {owner.What}.");
+            return null;
+        }
+        if (slash < 0)
+            return found;
+        var child = found.FindChild(text[(slash + 1)..]);
+        if (child is null)
+            Context.Fail(node, $"'{found.Name}' (#{id}) has no child '{text[(slash + 1)..]}'.");
+        return child;
+    }
+
+    // "./Pin" is a child of the object being filled, "../Latch" a child of its parent, and so on up.
+    SceneObject? Walk(SceneObject from, ContentScalar node)
+    {
+        var at = from;
+        foreach (var part in node.Text.Split('/'))
+        {
+            SceneObject? next = part switch
+            {
+                "." or "" => at,
+                ".." => at.Parent,
+                _ => at.FindChild(part),
+            };
+            if (next is null)
+            {
+                Context.Fail(node, $"Nothing is at '{node.Text}' from '{from.Name}'.");
+                return null;
+            }
+            at = next;
+        }
+        return at;
     }
 
     void CheckMethod(PendingMethod method)

@@ -17,7 +17,15 @@ public sealed class TemplateReader : ContentLibrary.ICache
         ContentNode? askedAt = null
     )
     {
-        var clean = ContentLibrary.Normalize(path);
+        string clean;
+        try
+        {
+            clean = ContentLibrary.Normalize(path);
+        }
+        catch (ContentException e) when (askedAt is not null)
+        {
+            throw askedAt.Error(e.Bare);
+        }
         if (_read.TryGetValue(clean, out var done))
             return done;
         if (_reading.Contains(clean))
@@ -107,9 +115,11 @@ public sealed class TemplateReader : ContentLibrary.ICache
         {
             if (part == ".")
                 continue;
-            if (part == ".." && parts.Count > 0)
+            if (part == ".." && parts.Count == 0)
+                return written; // above the top: left for the path check to refuse
+            if (part == "..")
                 parts.RemoveAt(parts.Count - 1);
-            else if (part != "..")
+            else
                 parts.Add(part);
         }
         return string.Join('/', parts);

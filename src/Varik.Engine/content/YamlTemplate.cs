@@ -16,7 +16,7 @@ public sealed class YamlTemplate : Template
             var builder = new ObjectBuilder(run);
             var scope = new IdScope(null, null, $"template '{Path}'");
             var made =
-                builder.Build(Description.Description, parent, scope)
+                builder.Build(Description.Description, parent, scope, Path)
                 ?? new SceneObject(run, Path, parent);
             builder.Finish();
             return made;

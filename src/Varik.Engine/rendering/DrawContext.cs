@@ -29,5 +29,22 @@ public sealed class DrawContext
     /// <summary>A second paint for drawables that need two at once (a fill and its rim).</summary>
     public SKPaint Paint2 { get; } = new() { IsAntialias = true };
 
-    public static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
+    static readonly SKSamplingOptions SmoothMipmapped = new(
+        SKFilterMode.Linear,
+        SKMipmapMode.Linear
+    );
+
+    [ThreadStatic]
+    static bool _onGpu;
+
+    /// <summary>
+    /// How pictures are sampled in the drawing under way. On the window's GPU canvas far silhouettes, drawn at a
+    /// fraction of their size, read mipmaps so they do not shimmer as the camera moves; on a CPU surface
+    /// (shots, tests) mipmaps cost more than twice the frame, so plain filtering is used there.
+    /// </summary>
+    public static SKSamplingOptions Sampling => _onGpu ? SmoothMipmapped : Smooth;
+
+    /// <summary>Chooses the sampling for a canvas; the world renderer calls it as it starts each camera.</summary>
+    public static void SampleFor(SKCanvas canvas) => _onGpu = canvas.Context is not null;
 }

@@ -22,6 +22,9 @@ public abstract class Drawable : Component
     /// <summary>The layer's place in the table, looked up once per change of name rather than every frame.</summary>
     internal int SortingLayerIndex { get; set; } = -1;
 
+    /// <summary>When it first registered with the world renderer: the last tie-break, so equal drawables keep their order.</summary>
+    internal long Sequence { get; set; } = -1;
+
     /// <summary>Order within the layer: higher draws later, on top.</summary>
     public int Order { get; set; }
 

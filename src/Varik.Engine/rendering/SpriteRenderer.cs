@@ -64,6 +64,10 @@ public class SpriteRenderer : Drawable
             ),
         };
 
+    internal SKShader? Tile;
+    internal Sprite? TileSprite;
+    internal SKMatrix TileMatrix;
+
     // The colour filter is remade only when the colours change.
     internal SKColorFilter? Filter;
     internal SKColorF FilterColor,

@@ -123,7 +123,15 @@ public static partial class WorldDrawing
             renderer.FlipY ? scale : -scale
         );
         local = local.PostConcat(SKMatrix.CreateTranslation(-size.X / 2, size.Y / 2));
-        paint.Shader = sprite.TileShader(local);
+        // The shader is kept on the renderer and remade only when the sprite, flip or size changes.
+        if (renderer.Tile is null || renderer.TileSprite != sprite || renderer.TileMatrix != local)
+        {
+            renderer.Tile?.Dispose();
+            renderer.Tile = sprite.TileShader(local);
+            renderer.TileSprite = sprite;
+            renderer.TileMatrix = local;
+        }
+        paint.Shader = renderer.Tile;
         canvas.DrawRect(new SKRect(-size.X / 2, -size.Y / 2, size.X / 2, size.Y / 2), paint);
         paint.Shader = null;
     }

@@ -46,6 +46,7 @@ public sealed class SceneManager
         Unload(Active);
         var scene = new Scene(_run, sceneName);
         Active = scene;
+        Exception? fault = null;
         using (_run.Building())
         {
             try
@@ -54,7 +55,8 @@ public sealed class SceneManager
             }
             catch (Exception e)
             {
-                _run.ReportException(e, null);
+                fault = e;
+                _run.ReportException(e, null, $"building scene '{sceneName}'");
             }
         }
         scene.IsLoaded = true;
@@ -67,7 +69,15 @@ public sealed class SceneManager
         {
             _run.ReportException(e, null);
         }
-        return true;
+        if (fault is null)
+            return true;
+        // A strict run stepping a frame fails at the frame's end; one loading outside a frame fails here.
+        if (_run.Options.FailOnException && !_run.Stepping)
+            throw new RunFailedException(
+                $"Scene '{sceneName}' did not build: {fault.Message}",
+                fault
+            );
+        return false;
     }
 
     /// <summary>Loads over the next frames, so a loading screen can animate. Ignored while another load runs.</summary>

@@ -158,6 +158,22 @@ public sealed class Run : IDisposable
     public void Step(float realSeconds)
     {
         Current = this;
+        Stepping = true;
+        try
+        {
+            StepFrame(realSeconds);
+        }
+        finally
+        {
+            Stepping = false;
+        }
+    }
+
+    /// <summary>True while a frame is being stepped.</summary>
+    public bool Stepping { get; private set; }
+
+    void StepFrame(float realSeconds)
+    {
         var failuresBefore = _failures.Count;
         Time.BeginFrame(realSeconds);
         foreach (var s in _systems)

@@ -12,8 +12,14 @@ public sealed class Camera : Component
 {
     float _renderScale = 1f;
 
-    /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    float _fieldOfView = 60f;
+
+    /// <summary>Vertical field of view in degrees, kept between 1 and 179 so the view never collapses or turns inside out.</summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set => _fieldOfView = Math.Clamp(float.IsFinite(value) ? value : 60f, 1f, 179f);
+    }
 
     /// <summary>What shows where nothing is drawn.</summary>
     public SKColor BackgroundColor { get; set; } = new(0x18, 0x2a, 0x33);
@@ -64,6 +70,21 @@ public sealed class Camera : Component
 
     /// <summary>Pixels per world unit at depth <paramref name="z"/> for a target this many pixels high.</summary>
     public float PixelsPerUnitAt(float z, int targetHeight) => targetHeight / ViewHeightAt(z);
+
+    /// <summary>Width ÷ height of what the camera draws into: its texture, or the screen as last drawn.</summary>
+    public float Aspect
+    {
+        get
+        {
+            if (TargetTexture is { } t)
+                return (float)t.Width / t.Height;
+            var screen = Run.System<ScreenLayers>().LastScreen;
+            return screen.Height > 0 ? (float)screen.Width / screen.Height : 16f / 9f;
+        }
+    }
+
+    /// <summary>What is seen at depth <paramref name="z"/> on the camera's own target.</summary>
+    public Bounds2 ViewAt(float z) => ViewAt(z, Aspect);
 
     /// <summary>What is seen at depth <paramref name="z"/>, for a target of this aspect (width ÷ height).</summary>
     public Bounds2 ViewAt(float z, float aspect)

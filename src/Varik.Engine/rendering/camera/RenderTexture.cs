@@ -54,5 +54,12 @@ public sealed class RenderTexture : IDisposable
         return Png.Encode(bitmap);
     }
 
-    public void Dispose() => Surface.Dispose();
+    /// <summary>Released: cameras that still point at it skip it rather than draw into freed memory.</summary>
+    public bool IsDisposed { get; private set; }
+
+    public void Dispose()
+    {
+        IsDisposed = true;
+        Surface.Dispose();
+    }
 }

@@ -1,20 +1,13 @@
 namespace Varik.Engine.Rendering;
 
 /// <summary>
-/// The sorting layers, back to front. Sky and far scenery sit in Background, the play plane in Default, near leaves
-/// and weather in Foreground, hit sparks and lights in Effects. A layer name outside the table draws with Default.
+/// The sorting layers, back to front. Sky and far scenery sit in Background, distant props in Far, the play plane in
+/// Default (ground, props, characters and the tufts in front of their feet, told apart by order), near leaves and
+/// weather in Foreground, hit sparks and light halos in Effects. A layer name outside the table draws with Default.
 /// </summary>
 public static class SortingLayers
 {
-    static readonly string[] Names =
-    [
-        "Background",
-        "Far",
-        "Default",
-        "Characters",
-        "Foreground",
-        "Effects",
-    ];
+    static readonly string[] Names = ["Background", "Far", "Default", "Foreground", "Effects"];
 
     public static IReadOnlyList<string> All => Names;
 

@@ -16,6 +16,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
     readonly Dictionary<Camera, SKSurface> _scaledSurfaces = [];
     readonly SpriteBatcher _batcher = new();
     bool _onScreen;
+    long _nextSequence;
     DrawContext? _context;
 
     static readonly Comparison<Visible> ByDrawOrder = (a, b) =>
@@ -38,7 +39,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         int Layer,
         int Order,
         float Depth,
-        int Sequence
+        long Sequence
     );
 
     public static WorldRenderer Of(Run run) => run.System<WorldRenderer>();
@@ -75,6 +76,8 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
     {
         if (_indexOf.ContainsKey(drawable))
             return;
+        if (drawable.Sequence < 0)
+            drawable.Sequence = _nextSequence++;
         _indexOf[drawable] = _drawables.Count;
         _drawables.Add(drawable);
     }
@@ -119,7 +122,10 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
     {
         foreach (var camera in _cameras)
         {
-            if (camera.TargetTexture is not { } texture || !camera.IsActiveAndEnabled)
+            if (
+                camera.TargetTexture is not { IsDisposed: false } texture
+                || !camera.IsActiveAndEnabled
+            )
                 continue;
             var canvas = texture.Surface.Canvas;
             canvas.Save();
@@ -185,6 +191,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
 
     void RenderDirect(Camera camera, SKCanvas canvas, SKSizeI size)
     {
+        DrawContext.SampleFor(canvas);
         var context = _context ??= new DrawContext { Canvas = canvas, Run = Run };
         context.Canvas = canvas;
         context.Camera = camera;
@@ -253,7 +260,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
                 continue;
             if (d.SortingLayerIndex < 0)
                 d.SortingLayerIndex = SortingLayers.IndexOf(d.SortingLayer);
-            _visible.Add(new Visible(d, d.SortingLayerIndex, d.Order, depth, i));
+            _visible.Add(new Visible(d, d.SortingLayerIndex, d.Order, depth, d.Sequence));
         }
         _visible.Sort(ByDrawOrder);
     }

@@ -10,6 +10,8 @@ public sealed class MeshRenderer : Drawable
     int _builtVersion = -1;
     Sprite? _builtSprite;
     SKShader? _shader;
+    SKColorFilter? _filter;
+    SKColorF _filterColor = new(1, 1, 1, 1);
 
     public Mesh? Mesh { get; set; }
 
@@ -47,11 +49,17 @@ public sealed class MeshRenderer : Drawable
         paint.IsAntialias = true;
         paint.Shader = _shader;
         paint.Color = SKColors.White;
-        paint.ColorFilter = WorldDrawing.TintFilter(Color, default);
+        // The tint's filter is remade only when the colour changes.
+        if (_filterColor != Color || (_filter is null && Color != new SKColorF(1, 1, 1, 1)))
+        {
+            _filter?.Dispose();
+            _filter = WorldDrawing.TintFilter(Color, default);
+            _filterColor = Color;
+        }
+        paint.ColorFilter = _filter;
         paint.BlendMode = Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
         // Vertex colours multiply the sprite; without a sprite they are the colour.
         canvas.DrawVertices(_built!, SKBlendMode.Modulate, paint);
-        paint.ColorFilter?.Dispose();
         paint.ColorFilter = null;
         paint.Shader = null;
         paint.BlendMode = SKBlendMode.SrcOver;

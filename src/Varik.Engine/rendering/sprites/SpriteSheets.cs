@@ -12,7 +12,6 @@ public sealed class SpriteSheets
 {
     readonly ContentLibrary _content;
     readonly ConcurrentDictionary<string, Lazy<Task<SpriteSheet?>>> _sheets = new();
-    readonly ConcurrentDictionary<string, Lazy<Task<Sprite?>>> _pieces = new();
 
     SpriteSheets(ContentLibrary content, float rasterScale)
     {
@@ -44,7 +43,7 @@ public sealed class SpriteSheets
     public SpriteSheet? Sheet(string path) =>
         SheetTask(ContentLibrary.Normalize(path)).GetAwaiter().GetResult();
 
-    /// <summary>"file#group": a sprite of the sheet, or a named piece inside one, drawn on its own.</summary>
+    /// <summary>"file#group": a sprite of the sheet, or a named piece inside one.</summary>
     public Sprite? Sprite(string path)
     {
         var hash = path.IndexOf('#');
@@ -55,23 +54,27 @@ public sealed class SpriteSheets
         var sheet = SheetTask(file).GetAwaiter().GetResult();
         if (sheet is null)
             return null;
-        if (sheet.TryGet(name, out var sprite))
-            return sprite;
-        if (sheet.Names.Contains(name))
-            return null; // a group with nothing visible in it
-        return _pieces
-            .GetOrAdd(
-                file + "#" + name,
-                key => new Lazy<Task<Sprite?>>(() => Task.Run(() => LoadPiece(file, name)))
-            )
-            .Value.GetAwaiter()
-            .GetResult();
+        // Every named group is on the sheet, pieces included; an empty group has no sprite.
+        return sheet.TryGet(name, out var sprite) ? sprite : null;
     }
 
     Task<SpriteSheet?> SheetTask(string file) =>
-        _sheets
-            .GetOrAdd(file, f => new Lazy<Task<SpriteSheet?>>(() => Task.Run(() => LoadSheet(f))))
-            .Value;
+        _sheets.GetOrAdd(file, f => new Lazy<Task<SpriteSheet?>>(() => Shared(f))).Value;
+
+    // Drawn sheets are shared by every run of the process (a new game, the next test) until their file changes.
+    static readonly ConcurrentDictionary<
+        (string File, DateTime Written, float Scale),
+        Task<SpriteSheet?>
+    > Drawn = new();
+
+    Task<SpriteSheet?> Shared(string file)
+    {
+        var found = _content.File(file, ".svg");
+        if (found is null)
+            return Task.FromResult<SpriteSheet?>(null);
+        var key = (found, System.IO.File.GetLastWriteTimeUtc(found), RasterScale);
+        return Drawn.GetOrAdd(key, _ => Task.Run(() => LoadSheet(file)));
+    }
 
     SvgSheetFile? ReadFile(string file)
     {
@@ -84,11 +87,12 @@ public sealed class SpriteSheets
         var svg = ReadFile(file);
         if (svg is null)
             return null;
-        var names = svg.SpriteNames;
-        var rasters = new SvgRasterizer.Raster[names.Count];
+        // Pieces go on the same pages as the sprites, so a rig's parts batch together and load with the sheet.
+        var names = svg.SpriteNames.Concat(svg.PieceNames).ToArray();
+        var rasters = new SvgRasterizer.Raster[names.Length];
         Parallel.For(
             0,
-            names.Count,
+            names.Length,
             i =>
                 rasters[i] = SvgRasterizer.Rasterize(
                     svg.Isolate(names[i], SvgRasterizer.HalfExtent),
@@ -96,7 +100,7 @@ public sealed class SpriteSheets
                 )
         );
         var drawn = Enumerable
-            .Range(0, names.Count)
+            .Range(0, names.Length)
             .Where(i => rasters[i].Pixels is not null)
             .ToArray();
         var (pages, placements) = AtlasPacker.Pack(
@@ -113,34 +117,11 @@ public sealed class SpriteSheets
                 Page = pages[placements[k].Page],
                 Source = placements[k].Rect,
                 Pivot = rasters[i].Pivot,
-                PixelsPerUnit = 100f * RasterScale,
+                PixelsPerUnit = 100f * rasters[i].Scale,
                 ClearBorder = true,
             };
             rasters[i].Pixels!.Dispose();
         }
-        return new SpriteSheet(file, sprites, names, pages);
-    }
-
-    Sprite? LoadPiece(string file, string name)
-    {
-        var svg = ReadFile(file);
-        if (svg is null || !svg.Has(name))
-            return null;
-        var raster = SvgRasterizer.Rasterize(
-            svg.Isolate(name, SvgRasterizer.HalfExtent),
-            RasterScale
-        );
-        if (raster.Pixels is null)
-            return null;
-        using var pixels = raster.Pixels;
-        pixels.SetImmutable();
-        return new Sprite
-        {
-            Name = name,
-            Page = SKImage.FromBitmap(pixels.Copy()),
-            Source = SKRect.Create(0, 0, pixels.Width, pixels.Height),
-            Pivot = raster.Pivot,
-            PixelsPerUnit = 100f * RasterScale,
-        };
+        return new SpriteSheet(file, sprites, svg.SpriteNames, pages);
     }
 }

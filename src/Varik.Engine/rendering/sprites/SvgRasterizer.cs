@@ -13,11 +13,16 @@ public static class SvgRasterizer
     /// <summary>The coarse pass that finds where the art lies draws at this fraction of full size.</summary>
     const float CoarseScale = 1f / 8f;
 
-    public readonly record struct Raster(SKBitmap? Pixels, Vector2 Pivot);
+    /// <summary>Art wider or taller than this (in art pixels, 10 units) is scenery, seen shrunk: never drawn above scale 1.</summary>
+    public const float LargeArt = 1000f;
+
+    /// <summary>The trimmed pixels, the pivot in them, and the scale they were drawn at.</summary>
+    public readonly record struct Raster(SKBitmap? Pixels, Vector2 Pivot, float Scale = 1f);
 
     /// <summary>
     /// Draws the document at <paramref name="scale"/> (1 is 100 px a unit) and trims it to the pixels that show.
     /// The pivot is where the document's origin falls, in pixels from the trimmed top left. Empty art gives no pixels.
+    /// Large art is drawn at no more than scale 1, so dense screens do not quadruple the memory of far scenery.
     /// </summary>
     public static Raster Rasterize(string svgText, float scale)
     {
@@ -52,6 +57,8 @@ public static class SvgRasterizer
         var top = (coarse.Top - 1) * inv;
         var width = (coarse.Right - coarse.Left + 2) * inv;
         var height = (coarse.Bottom - coarse.Top + 2) * inv;
+        if (MathF.Max(width, height) > LargeArt + 2 * inv)
+            scale = MathF.Min(scale, 1f);
         var fineW = Math.Max(1, (int)MathF.Ceiling(width * scale));
         var fineH = Math.Max(1, (int)MathF.Ceiling(height * scale));
         using var fine = new SKBitmap(
@@ -82,7 +89,7 @@ public static class SvgRasterizer
             (HalfExtent - left) * scale - tight.Left,
             (HalfExtent - top) * scale - tight.Top
         );
-        return new Raster(copy, pivot);
+        return new Raster(copy, pivot, scale);
     }
 
     readonly record struct Bounds2I(int Left, int Top, int Right, int Bottom)

@@ -29,6 +29,7 @@ public sealed class SvgSheetFile
         _root = doc.Root ?? throw new ContentException("Empty SVG sheet.", file, 0);
         _defs = _root.Descendants().Where(e => e.Name.LocalName is "defs" or "style").ToList();
         var names = new List<string>();
+        var pieces = new List<string>();
         foreach (var g in _root.Descendants().Where(e => e.Name.LocalName == "g"))
         {
             var id = (string?)g.Attribute("id");
@@ -38,14 +39,20 @@ public sealed class SvgSheetFile
             // Groups inside another named group are its pieces, not sprites of the sheet.
             if (!g.Ancestors().Any(a => a.Name.LocalName == "g" && a.Attribute("id") is not null))
                 names.Add(id);
+            else
+                pieces.Add(id);
         }
         SpriteNames = names;
+        PieceNames = pieces;
     }
 
     public string? File { get; }
 
     /// <summary>The sheet's sprites: its outermost named groups, in file order.</summary>
     public IReadOnlyList<string> SpriteNames { get; }
+
+    /// <summary>The named groups inside sprites: the pieces of a rig, the stones of an arch.</summary>
+    public IReadOnlyList<string> PieceNames { get; }
 
     /// <summary>Whether the file has a group of this id, a sprite or a piece of one.</summary>
     public bool Has(string id) => _byId.ContainsKey(id);

@@ -11,7 +11,7 @@ namespace Varik.Engine.Rendering;
 public sealed class Terrain : Drawable
 {
     /// <summary>The physics layer that the ground's shapes lie on (Geometry in the layer table).</summary>
-    public const int GeometryLayer = 1;
+    public const int GeometryLayer = Layers.Geometry;
 
     List<Vector2> _points = [];
     List<List<Vector2>> _chains = [];

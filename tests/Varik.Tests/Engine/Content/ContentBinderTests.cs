@@ -28,6 +28,12 @@ public class ContentBinderTests
         public string line = "";
     }
 
+    /// <summary>Something whose making always fails.</summary>
+    public sealed class Fragile
+    {
+        public Fragile() => throw new InvalidOperationException("it shatters");
+    }
+
     /// <summary>A plain settings record of every kind of value content writes.</summary>
     public sealed class Kit
     {
@@ -49,6 +55,14 @@ public class ContentBinderTests
         public Dictionary<string, float> weights = [];
         public Kit? inner;
         public List<KitStep> sequence = [];
+        public Fragile? fragile;
+        int _even;
+
+        public int Even
+        {
+            get => _even;
+            set => _even = value % 2 == 0 ? value : throw new FormatException("it must be even");
+        }
         public List<Vector2> Points { get; } = [new(9, 9)];
         public float ReadOnly => 1;
     }
@@ -121,8 +135,13 @@ public class ContentBinderTests
     [InlineData("words: moss", "A list of text is written as a list, not a value")]
     [InlineData("ReadOnly: 2", "Kit has no field 'ReadOnly'")]
     [InlineData("Speed: 2", "Kit has no field 'Speed' (did you mean 'speed'?)")]
+    [InlineData("spot: [1, 2]", "Kit has no field 'spot' (did you mean 'Spot'?)")]
+    [InlineData("Siz: [1, 2]", "Kit has no field 'Siz' (did you mean 'Size'?)")]
     [InlineData("hue: moonlight", "'moonlight' is not a LanternHue (did you mean 'Moonlight'?)")]
     [InlineData("inner: { wieght: 1 }", "Kit has no field 'wieght' (did you mean 'weight'?)")]
+    [InlineData("speed: 1e40", "'1e40' is too large for a number here")]
+    [InlineData("Even: 3", "Even refused the value: it must be even")]
+    [InlineData("fragile: {}", "Making a Fragile failed: it shatters")]
     [InlineData(
         "sequence: [{ seconds: 1 }]",
         "A KitStep is one of several classes: name it with 'class:'"

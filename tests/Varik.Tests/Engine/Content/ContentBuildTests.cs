@@ -65,6 +65,13 @@ public class ContentBuildTests
         Assert.Same(latch.GetComponent<TestLatch>(), Assert.Single(wiring.extra));
         Assert.Equal([latch, latch.FindChild("Pin")!], wiring.Watched);
 
+        // A path from the object itself: a sibling, itself.
+        var bell = house.FindChild("Bell")!;
+        var ringing = bell.GetComponent<TestWiring>()!;
+        Assert.Same(latch, ringing.partner);
+        Assert.Same(house.Transform, ringing.anchor);
+        Assert.Same(latch.GetComponent<TestLatch>(), ringing.elements[0].target);
+
         // Each instance refers to its own parts.
         var other = Make(run, "Lab/Gatehouse");
         Assert.Same(
@@ -113,6 +120,9 @@ public class ContentBuildTests
         var house = scene.Roots[2].FindChild("Gatehouse")!;
         var wiring = house.FindChild("Lever")!.GetComponent<TestWiring>()!;
         Assert.Same(run.Scenes.Find("Gate"), wiring.partner);
+        // The house has the scene's id and its own: the scene's lever points at it by one, its bell by the other.
+        Assert.Same(house.Transform, wiring.anchor);
+        Assert.Same(house.Transform, house.FindChild("Bell")!.GetComponent<TestWiring>()!.anchor);
         Assert.Same(house.FindChild("Latch")!.GetComponent<TestLatch>(), wiring.elements[0].target);
         Assert.Equal(new Vector3(-16, 0, 0), house.Position);
 

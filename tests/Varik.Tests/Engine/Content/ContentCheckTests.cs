@@ -36,8 +36,9 @@ public class ContentCheckTests
                 "Scenes/Twins/b.yaml:5: error: A room has 'origin' and 'objects', not 'exits'.",
                 "Templates/Lab/Sign.yaml:2: error: No font has 'よ' (U+3088), 'う' (U+3046), 'こ' (U+3053), 'そ' (U+305D).",
                 "Templates/Lab/Spawner.yaml:2: error: Nothing supplies the Template 'Lab/Nothing'.",
-                "Templates/Lab/Spawner.yaml:3: error: Nothing supplies the Sprite 'Art/Lab/props#lamp'.",
+                "Templates/Lab/Spawner.yaml:3: error: Nothing supplies the Sprite 'Art/Lab/props#lamp': there is no sheet 'Art/Lab/props'.",
                 "Templates/Lab/Spawner.yaml:5: warning: Nothing loads TestRecipe yet, so 'Recipes/Stew' cannot be checked.",
+                "Templates/Lab/Spawner.yaml:6: error: Nothing supplies the Sprite 'Art/Lab/sheet#lanturn' (did you mean 'lantern'?).",
             ],
             text
         );

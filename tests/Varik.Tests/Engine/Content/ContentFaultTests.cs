@@ -64,6 +64,12 @@ public class ContentFaultTests
         2,
         "Template 'Bad/LoopA' extends itself: Bad/LoopA → Bad/LoopB → Bad/LoopA"
     )]
+    [InlineData(
+        "Nest",
+        "Egg.yaml",
+        3,
+        "Template 'Bad/Nest' contains itself: Bad/Nest → Bad/Egg → Bad/Nest"
+    )]
     [InlineData("MissingBase", "MissingBase.yaml", 1, "No template 'Bad/Nowhere'")]
     [InlineData("DuplicateKey", "DuplicateKey.yaml", 4, "Duplicate key wicks")]
     [InlineData("UnquotedColour", "UnquotedColour.yaml", 2, "quote it")]
@@ -84,6 +90,21 @@ public class ContentFaultTests
         "PathWithExtension.yaml",
         1,
         "a resource path has no extension ('Bad/SelfExtends')"
+    )]
+    [InlineData(
+        "UnquotedHashInFlow",
+        "UnquotedHashInFlow.yaml",
+        2,
+        "must be quoted: unquoted, '#' starts a comment"
+    )]
+    [InlineData("WrongPath", "WrongPath.yaml", 3, "Nothing is at '../B' from 'A'")]
+    [InlineData("AliasLoop", "AliasLoop.yaml", 2, "An alias names the value it stands inside")]
+    [InlineData("EmptyKey", "EmptyKey.yaml", 2, "A key has no name")]
+    [InlineData(
+        "Climbs",
+        "Climbs.yaml",
+        3,
+        "Resource path '../../Outside' leaves the content folder"
     )]
     [InlineData("BrokenYaml", "BrokenYaml.yaml", 1, "unfinished value")]
     public void A_wrong_file_is_reported_with_its_file_and_line(

@@ -74,6 +74,7 @@ public sealed class TestSpawner : Component
     public Template? again;
     public global::Varik.Engine.Rendering.Sprite? picture;
     public TestRecipe? recipe;
+    public List<global::Varik.Engine.Rendering.Sprite?> frames = [];
 
     /// <summary>Code that asks for a template by a written path, and makes a component of its own.</summary>
     public void SpawnFallback()

@@ -133,4 +133,25 @@ public class SceneTests
         Assert.Equal(Draw(42), Draw(42));
         Assert.NotEqual(Draw(42), Draw(43));
     }
+
+    [Fact]
+    public void A_scene_that_fails_to_build_is_reported_not_taken_for_loaded()
+    {
+        using (var lenient = TestRuns.Lenient())
+        {
+            lenient.Scenes.AddSource(
+                new CodeScenes(
+                    new() { ["Broken"] = _ => throw new InvalidDataException("bad room") }
+                )
+            );
+            Assert.False(lenient.Scenes.Load("Broken"));
+            Assert.Single(lenient.Failures);
+        }
+        using var strict = TestRuns.Strict();
+        strict.Log.Sink = null;
+        strict.Scenes.AddSource(
+            new CodeScenes(new() { ["Broken"] = _ => throw new InvalidDataException("bad room") })
+        );
+        Assert.Throws<RunFailedException>(() => strict.Scenes.Load("Broken"));
+    }
 }

@@ -58,4 +58,29 @@ public class BackdropTests
         Assert.True(top.Blue > 240 && top.Red < 15, $"top {top}");
         Assert.True(bottom.Red > 240 && bottom.Blue < 15, $"bottom {bottom}");
     }
+
+    [Fact]
+    public void Motes_wrap_round_the_view_so_some_are_always_in_sight()
+    {
+        using var run = RenderingFixtures.NewRun();
+        var cam = TestSprites.Camera(run);
+        var motes = new SceneObject(run, "motes").AddComponent<Motes>();
+        motes.Set(30, SKColors.White, [0.3f, 0.3f], new Random(1));
+        int Lit()
+        {
+            using var shot = Snapshot.Capture(run, 320, 180);
+            var lit = 0;
+            for (var y = 0; y < 180; y += 2)
+            for (var x = 0; x < 320; x += 2)
+                if (shot.GetPixel(x, y).Red > 60)
+                    lit++;
+            return lit;
+        }
+        var here = Lit();
+        Assert.True(here > 8, $"{here} lit pixels");
+        cam.Transform.Position = new Vector3(5000, -300, -18.5f);
+        run.Advance(3f);
+        var there = Lit();
+        Assert.True(there > 8, $"{there} lit pixels after the camera moved");
+    }
 }

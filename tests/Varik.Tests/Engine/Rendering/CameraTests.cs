@@ -23,6 +23,10 @@ public class CameraTests
         Assert.Equal(0f, corner.Y, 0.01f);
         var back = cam.ScreenToWorld(new Vector2(640, 720), size);
         Assert.Equal(new Vector3(0, view.Min.Y, 0), back);
+        // Before anything is drawn the screen is taken as 1280 × 720; a texture brings its own shape.
+        Assert.Equal(view, cam.ViewAt(0f));
+        cam.TargetTexture = new RenderTexture(100, 100);
+        Assert.Equal(21.4f, cam.ViewAt(0f).Size.X, 0.05f);
     }
 
     [Fact]
@@ -129,6 +133,10 @@ public class CameraTests
         Assert.Throws<InvalidDataException>(() => Png.Decode([1, 2, 3, 4]));
         // A texture camera is not the screen's camera.
         Assert.Null(Camera.Main(run));
+        // Released while a camera still points at it: the camera skips it.
+        texture.Dispose();
+        run.Step(1 / 60f);
+        Assert.Equal(1, texture.Version);
     }
 
     [Fact]
@@ -150,5 +158,38 @@ public class CameraTests
             .Select(x => half.GetPixel(x, 180))
             .Any(p => p.Red is > 10 and < 245);
         Assert.True(soft);
+    }
+
+    [Fact]
+    public void A_second_camera_lays_its_layers_over_the_first_without_clearing()
+    {
+        using var run = RenderingFixtures.NewRun();
+        var world = TestSprites.Camera(run, background: SKColors.Blue);
+        var overlay = TestSprites.Camera(run);
+        overlay.ClearBackground = false;
+        overlay.DrawOrder = 1;
+        // The world camera sees layer 0, the overlay only layer 5.
+        world.CullingMask = 1 << 0;
+        overlay.CullingMask = 1 << 5;
+        var red = TestSprites.Put(
+            run,
+            TestSprites.Solid(SKColors.Red),
+            new Vector3(-3, 0, 0),
+            "in the world"
+        );
+        red.Transform.LocalScale = new Vector3(3, 3, 1);
+        var green = TestSprites.Put(
+            run,
+            TestSprites.Solid(SKColors.Lime),
+            new Vector3(3, 0, 0),
+            "on the overlay"
+        );
+        green.Transform.LocalScale = new Vector3(3, 3, 1);
+        green.Object.Layer = 5;
+        using var shot = Snapshot.Capture(run, 640, 360);
+        Assert.Equal(SKColors.Red, shot.GetPixel(320 - 50, 180));
+        Assert.Equal(SKColors.Lime, shot.GetPixel(320 + 50, 180));
+        Assert.Equal(SKColors.Blue, shot.GetPixel(5, 5));
+        Assert.Same(world, Camera.Main(run));
     }
 }

@@ -79,6 +79,11 @@ public class LineAndEffectTests
         r.Mesh = mesh;
         Assert.Equal(SKColors.Lime, At(run, 0, 0));
         Assert.Equal(SKColors.Black, At(run, 5, 0));
+        r.Color = new SKColorF(0.5f, 0.5f, 0.5f, 1);
+        var tinted = At(run, 0, 0);
+        Assert.InRange(tinted.Green, 125, 130);
+        r.Color = new SKColorF(1, 1, 1, 1);
+        Assert.Equal(SKColors.Lime, At(run, 0, 0));
         mesh.Triangles = [0, 1, 7];
         Assert.Throws<InvalidOperationException>(() => mesh.Validate());
         Assert.Throws<ArgumentException>(() => mesh.Triangles = [0, 1]);

@@ -14,20 +14,23 @@ public class SpriteSheetTests
     }
 
     [Theory]
-    // name, raster scale, size in px, pivot in px
-    [InlineData("box", 1f, 100, 100, 50, 100)]
-    [InlineData("box", 2f, 200, 200, 100, 200)]
-    [InlineData("offset", 1f, 30, 40, -20, -10)]
+    // name, raster scale, size in px, pivot in px, pixels per unit
+    [InlineData("box", 1f, 100, 100, 50, 100, 100)]
+    [InlineData("box", 2f, 200, 200, 100, 200, 200)]
+    [InlineData("offset", 1f, 30, 40, -20, -10, 100)]
     // The figure's translate places it in the sheet; its origin (the feet) is the pivot. The stroke comes from the
     // unnamed styling group around it: r 20 plus half of a 4 px stroke.
-    [InlineData("figure-head", 1f, 44, 44, 22, 72)]
+    [InlineData("figure-head", 1f, 44, 44, 22, 72, 100)]
+    // Twelve units wide: scenery, kept at scale 1 on a dense screen.
+    [InlineData("ridge", 2f, 1200, 100, 600, 100, 100)]
     public void A_sprite_cut_from_its_group_keeps_its_pivot(
         string name,
         float scale,
         int w,
         int h,
         float px,
-        float py
+        float py,
+        float ppu
     )
     {
         using var run = RenderingFixtures.NewRun();
@@ -38,7 +41,7 @@ public class SpriteSheetTests
         Assert.Equal(h, sprite.Source.Height, 1f);
         Assert.Equal(px, sprite.Pivot.X, 1f);
         Assert.Equal(py, sprite.Pivot.Y, 1f);
-        Assert.Equal(100f * scale, sprite.PixelsPerUnit);
+        Assert.Equal(ppu, sprite.PixelsPerUnit);
     }
 
     [Fact]
@@ -48,11 +51,14 @@ public class SpriteSheetTests
         SpriteSheets.Register(run.Content);
         var sheet = run.Content.Load<SpriteSheet>("Art/Test/sheet");
         Assert.NotNull(sheet);
-        Assert.Equal(["box", "offset", "figure", "empty"], sheet.Names);
+        Assert.Equal(["box", "offset", "figure", "empty", "ridge"], sheet.Names);
+        // The figure's pieces are on the same page, so a rig's parts batch together.
+        Assert.Same(sheet["box"]!.Page, sheet["figure-head"]!.Page);
+        Assert.Same(sheet["figure-head"], run.Content.Load<Sprite>("Art/Test/sheet#figure-head"));
         // The empty group has nothing to draw; the rest share one page.
         Assert.Null(sheet["empty"]);
         var sprites = sheet.Sprites.ToList();
-        Assert.Equal(3, sprites.Count);
+        Assert.Equal(4, sprites.Count);
         Assert.Single(sprites.Select(s => s.Page).Distinct());
         for (var i = 0; i < sprites.Count; i++)
         for (var j = i + 1; j < sprites.Count; j++)
@@ -76,6 +82,19 @@ public class SpriteSheetTests
             PixelAt(figure, figure.Pivot.X, figure.Pivot.Y - 15)
         );
         Assert.Equal(new SKColor(0, 0, 0), PixelAt(figure, figure.Pivot.X, figure.Pivot.Y - 1));
+    }
+
+    [Fact]
+    public void A_sheet_is_drawn_once_for_every_run_of_the_process()
+    {
+        using var first = RenderingFixtures.NewRun();
+        using var second = RenderingFixtures.NewRun();
+        SpriteSheets.Register(first.Content);
+        SpriteSheets.Register(second.Content);
+        Assert.Same(
+            first.Content.Load<SpriteSheet>("Art/Test/sheet"),
+            second.Content.Load<SpriteSheet>("Art/Test/sheet")
+        );
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public class TerrainTests
     }
 
     [Fact]
-    public void The_forest_frame_draws_whole()
+    public void The_forest_frame_draws_whole_with_the_looks_colours()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         using var run = ForestFrame.Build();
@@ -54,6 +54,22 @@ public class TerrainTests
         using var shot = Snapshot.Capture(run, 1280, 720);
         shot.SavePng(Path.Combine(Path.GetTempPath(), "varik-forest.png"));
         Assert.True(built < 5000, $"built in {built} ms");
+
+        static float Luma(SKColor c) => 0.2126f * c.Red + 0.7152f * c.Green + 0.0722f * c.Blue;
+        // Teal dusk above: blue and green over red across the top rows.
+        var top = Enumerable.Range(0, 64).Select(i => shot.GetPixel(i * 20, 30)).ToArray();
+        Assert.True(top.Average(c => c.Blue - c.Red) > 10, "the top is not teal");
+        // Dark ground below the walkable rim.
+        var ground = Enumerable.Range(0, 20).Select(i => shot.GetPixel(60 + i * 20, 660)).ToArray();
+        Assert.True(ground.Average(Luma) < 60, $"the ground is not dark: {ground.Average(Luma)}");
+        // The lantern's warm glow under the arch.
+        var cam = Camera.Main(run)!;
+        var lantern = cam.WorldToScreen(new Vector3(-4.2f, 3.3f, 0), new SKSizeI(1280, 720));
+        var glow = shot.GetPixel((int)lantern.X, (int)lantern.Y);
+        Assert.True(
+            glow.Red > 180 && glow.Red > glow.Blue,
+            $"no warm light at the lantern: {glow}"
+        );
     }
 
     [Fact]

@@ -84,6 +84,40 @@ public class MusicManagerTests
     }
 
     [Fact]
+    public void Zero_length_fades_start_at_full_level_and_end_at_the_next_frame()
+    {
+        var (run, music) = Game();
+        using var _ = run;
+        MusicManager.PlayAndClearQueue(Piece("sting", 30), 0.7f, 0, 0, 0);
+        var speaker = Speaker(music, 1);
+        Assert.Equal(0.7f, speaker.Volume, 3);
+        Assert.True(speaker.IsPlaying);
+
+        var clip = music.CurrentClip!;
+        MusicManager.StopAndClearQueue(0);
+        Assert.True(speaker.IsPlaying); // still sounding in the frame it was stopped
+        run.Step(Frame);
+        Assert.False(speaker.IsPlaying);
+        Assert.False(clip.Exists());
+    }
+
+    [Fact]
+    public void Fades_stand_still_while_the_game_is_paused()
+    {
+        var (run, music) = Game();
+        using var _ = run;
+        MusicManager.PlayAndClearQueue(Piece("camp", 60), 1, 2, 0, 0);
+        Play(run, 1);
+        var level = Speaker(music, 1).Volume;
+        run.Time.Scale = 0;
+        Play(run, 3);
+        Assert.Equal(level, Speaker(music, 1).Volume, 4);
+        run.Time.Scale = 1;
+        Play(run, 1.1f);
+        Assert.Equal(1, Speaker(music, 1).Volume, 3);
+    }
+
+    [Fact]
     public void A_dip_silences_holds_and_restores_and_playing_again_cancels_it()
     {
         var (run, music) = Game();

@@ -1,0 +1,31 @@
+using Varik.Engine;
+
+namespace Varik.Game;
+
+/// <summary>Sends birds across the sky from a start point, one every few seconds, a little irregularly.</summary>
+public sealed class Misc_BirdSpawner : Component
+{
+    public Transform? originPoint;
+    public Transform? destinationPoint;
+    public Template? npcBirdRef;
+    public float spawnInterval = 3;
+
+    readonly Misc_Timer timer = new();
+
+    protected override void OnStart() => timer.StartTimer(spawnInterval);
+
+    protected override void OnFrame()
+    {
+        timer.UpdateTimer();
+        if (!timer.IsFinished())
+            return;
+        if (npcBirdRef is not null && originPoint is not null)
+        {
+            var bird = Run.Instantiate(npcBirdRef, Transform);
+            bird.Transform.Position = originPoint.Position;
+            bird.Transform.Rotation = System.Numerics.Quaternion.Identity;
+            // The bird learns its two points once the flying creatures join the game.
+        }
+        timer.StartTimer(Run.Random.Range(spawnInterval - 0.2f, spawnInterval + 0.2f));
+    }
+}
