@@ -113,8 +113,10 @@ public sealed class AudioSystem : RunSystem
     {
         stereo.Clear();
         var groups = Mixer.Groups;
-        foreach (var g in groups)
+        // By index: walking the read-only list by foreach would box an enumerator every call.
+        for (var gi = 0; gi < groups.Count; gi++)
         {
+            var g = groups[gi];
             if (g.Buffer.Length < stereo.Length)
                 g.Buffer = new float[stereo.Length];
             g.Buffer.AsSpan(0, stereo.Length).Clear();

@@ -207,6 +207,37 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Mixing_and_moving_sources_on_allocate_nothing_once_warm()
+    {
+        using var run = new Run();
+        var audio = run.System<AudioSystem>();
+        var ears = new SceneObject(run, "camera");
+        ears.AddComponent<AudioListener>();
+        var music = Speaker(run, Tone(3f), "music");
+        music.Loop = true;
+        music.Group = "Music";
+        music.Play();
+        var spatial = Speaker(run, Tone(3f, 0.3f, channels: 2), "spatial");
+        spatial.Spatial = true;
+        spatial.Loop = true;
+        spatial.Play();
+        var buffer = new float[1600];
+        audio.Mixer.TransitionTo(audio.Mixer.FindSnapshot("Underwater")!, 5f);
+        long Cost(int frames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                run.Step(1f / 60f);
+                audio.Mix(buffer);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Cost(10);
+        Assert.Equal(0, Cost(60));
+    }
+
+    [Fact]
     public void An_underwater_snapshot_muffles_high_sounds()
     {
         using var run = new Run();

@@ -177,6 +177,28 @@ public class ActionSetTests
     }
 
     [Fact]
+    public void An_input_tick_allocates_nothing_once_warm()
+    {
+        using var rig = new Rig();
+        var pad = rig.Devices.AttachVirtual();
+        pad.SetStick(left: true, new Vector2(0.3f, 0.8f));
+        rig.Raw.FeedKey(Key.Space, true);
+        long Cost(int ticks)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < ticks; i++)
+            {
+                pad.Hold(ControlType.Action1, i % 2);
+                rig.Jump.CommitWithState(i % 3 == 0, rig.Devices.Tick + 1);
+                rig.Tick();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Cost(10);
+        Assert.Equal(0, Cost(60));
+    }
+
+    [Fact]
     public void A_committed_axis_value_wins_only_where_it_is_stronger_and_only_for_its_tick()
     {
         using var rig = new Rig();
