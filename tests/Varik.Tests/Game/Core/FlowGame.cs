@@ -10,9 +10,6 @@ public sealed class Lever : Component, ISavedSceneObject
 {
     public bool pulled;
 
-    /// <summary>A lever whose saved state cannot be read, as a damaged save would make it.</summary>
-    public bool brokenLoad;
-
     string saveFileID = "";
 
     protected internal override void OnCreate()
@@ -30,8 +27,6 @@ public sealed class Lever : Component, ISavedSceneObject
 
     public void Load(XmlElement element)
     {
-        if (brokenLoad)
-            throw new FormatException("the lever's hinge is unreadable");
         pulled = bool.Parse(element.GetAttribute("Pulled"));
     }
 }
@@ -61,6 +56,28 @@ public sealed class FlowGame : IDisposable
                 return;
             Place(run, "West Lever", new Vector3(-3.25f, 1, 0));
             Place(run, "East Lever", new Vector3(7.5f, 1, 0));
+            if (which != GameScene.GameArea_Camp)
+                return;
+            var settings = new SceneObject(run, "Level Settings").AddComponent<LevelSettings>();
+            settings.levelMiniMapFlag = "$Map.Camp";
+            foreach (
+                var (x, type) in new[]
+                {
+                    (-10f, LevelSettings_IntroType.LeftToRight),
+                    (12f, LevelSettings_IntroType.RightToLeft),
+                }
+            )
+            {
+                var marker = new SceneObject(run, "Spawn");
+                marker.Transform.Position = new Vector3(
+                    x,
+                    LevelSettings_SpawnPosition.SPAWN_HEIGHT,
+                    0
+                );
+                var spawn = marker.AddComponent<LevelSettings_SpawnPosition>();
+                spawn.introType = type;
+                settings.spawnLocations.Add(spawn);
+            }
         }
 
         static void Place(Run run, string name, Vector3 at)
