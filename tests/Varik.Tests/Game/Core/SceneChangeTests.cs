@@ -143,4 +143,60 @@ public class SceneChangeTests
             3
         );
     }
+
+    [Fact]
+    public void Restarting_from_a_save_that_names_no_scene_goes_back_to_the_area_last_played()
+    {
+        using var game = FlowGame.At(GameScene.GameArea_Camp);
+        GameDataManager.SetFileName(GameDataManager.SLOT_A);
+        var path = game.SlotFile(GameDataManager.SLOT_A);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "<GameInfo><GameState SessionCount=\"4\"/></GameInfo>");
+        HighLogic.LoadGameScene(GameScene.GameArea_Swamp);
+        game.ArriveIn(GameScene.GameArea_Swamp);
+
+        HighLogic.LoadLastSave();
+        Assert.Equal(GameScene.NONE, HighLogic.GetSceneToBeLoaded());
+        game.ArriveIn(GameScene.GameArea_Swamp);
+        Assert.Equal(5, GameDataManager.SessionCount);
+    }
+
+    [Fact]
+    public void Music_remembered_from_one_area_is_forgotten_in_an_area_saved_without_any()
+    {
+        using var game = FlowGame.At(GameScene.MainMenu);
+        var path = game.SlotFile(GameDataManager.SLOT_A);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(
+            path,
+            "<GameInfo><ActiveScene SceneName=\"GameArea_Swamp\"/>"
+                + "<SceneInfo SceneName=\"GameArea_Swamp\"><MusicState Index=\"0\" Volume=\"0.80\" Time=\"42.00\" CurrentPhase=\"1\"/></SceneInfo>"
+                + "<SceneInfo SceneName=\"GameArea_Waterfall\"><Props/></SceneInfo></GameInfo>"
+        );
+        GameDataManager.SetFileName(GameDataManager.SLOT_A);
+        HighLogic.LoadGameScene(GameDataManager.GetFileScene(), false, true);
+        game.ArriveIn(GameScene.GameArea_Swamp);
+        Assert.Equal(0, MusicManager.LoadedMusicIndex);
+        Assert.Equal(42, MusicManager.LoadedMusicTime);
+
+        HighLogic.LoadGameScene(GameScene.GameArea_Waterfall, saveToMemory: false);
+        game.ArriveIn(GameScene.GameArea_Waterfall);
+        Assert.Equal(-1, MusicManager.LoadedMusicIndex);
+    }
+
+    [Fact]
+    public void The_developers_fresh_start_rebuilds_the_debug_slot_and_plays_it()
+    {
+        using var game = FlowGame.At(GameScene.GameArea_Camp);
+        GameDataManager.SetFileName(GameDataManager.SLOT_B);
+        Assert.False(GameDataManager.DebugMode);
+        game.Play(1);
+
+        GameDataManager.ResetDebugSaveAndRestart();
+        game.ArriveIn(GameScene.DebugLand);
+        Assert.True(GameDataManager.DebugMode);
+        Assert.Equal(GameDataManager.DEBUG_SLOT, GameDataManager.FileName);
+        Assert.True(File.Exists(game.SlotFile(GameDataManager.DEBUG_SLOT)));
+        Assert.True(LocationsManager.GetLocationInfo(GameScene.DebugLand)!.IsWarpAvailable);
+    }
 }
