@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Animation;
+using Varik.Tests.Engine.Physics;
 
 namespace Varik.Tests.Engine.Core;
 
@@ -92,5 +94,28 @@ public class FrameTests
         Assert.Single(phases.Journal, e => e.StartsWith("frame"));
         Assert.Equal(scaledSeconds, run.Time.Now - before, 5);
         Assert.Equal(Math.Min(realSeconds, Clock.MaxFrameLength), run.Time.UnscaledDelta, 5);
+    }
+
+    /// <summary>A pickup that pops when something enters it: the first tween of the run starts inside a physics step.</summary>
+    sealed class PopsOnEnter : Component
+    {
+        protected internal override void OnTriggerEnter(Shape other) =>
+            Tweens.Of(Run).Scale(Object, new Vector3(2, 2, 1), 0.2f);
+    }
+
+    [Fact]
+    public void A_hook_that_brings_in_a_new_system_mid_frame_leaves_the_frame_whole()
+    {
+        using var scene = new PhysicsScene();
+        var pickup = scene.Zone("pickup", Vector2.Zero, new Vector2(2, 2));
+        pickup.AddComponent<PopsOnEnter>();
+        var late = pickup.AddComponent<Phases>();
+        scene.Crate("crate", new Vector2(0, 2));
+
+        scene.Steps(60);
+
+        Assert.Equal(new Vector3(2, 2, 1), pickup.Transform.LocalScale);
+        // Every one of the sixty frames ran to its end.
+        Assert.Equal(60, late.Journal.Count(e => e.StartsWith("late")));
     }
 }
