@@ -214,9 +214,15 @@ public partial class InputHandler : Component
     void OnLastInputTypeChanged(InputSourceType source)
     {
         if (source is InputSourceType.Key or InputSourceType.Mouse)
+        {
             ActiveInputType = InputType.PC;
-        else
-            SetInputTypeFromDevice(AssignedDevice);
+            return;
+        }
+        // A controller plugged in before start-up is active but was never assigned, since the active device
+        // never changed: its first press assigns it, or its glyphs and stick aiming would never come.
+        if (source == InputSourceType.Device && AssignedDevice is null)
+            AssignedDevice = Run.System<InputDevices>().ActiveDevice;
+        SetInputTypeFromDevice(AssignedDevice);
     }
 
     /// <summary>The player's controller went away: nothing is assigned until another one is used.</summary>
