@@ -19,7 +19,7 @@ sealed unsafe class GameWindow : IDisposable
 
     // Kept in a field: the native side calls it for as long as the context lives.
     readonly GRGlGetProcedureAddressDelegate _resolve;
-    readonly Touches _touches = new();
+    readonly TouchTracker _touches = new();
     SDL_Window* _window;
     SDL_GLContextState* _gl;
     GRContext? _gr;
