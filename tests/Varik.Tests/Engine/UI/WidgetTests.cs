@@ -225,6 +225,32 @@ public class WidgetTests
         Assert.Same(field.Object, stage.Ui.Selected);
     }
 
+    [Theory]
+    // A name of five units with a sign of two at its end: the limit never splits the sign in half.
+    [InlineData(5, "Var🗡", "Var🗡")]
+    [InlineData(4, "Var🗡", "Var")]
+    [InlineData(4, "Va🗡r", "Va🗡")]
+    public void An_input_field_at_its_limit_never_keeps_half_a_character(
+        int limit,
+        string typed,
+        string kept
+    )
+    {
+        using var stage = new UiStage();
+        var field = stage
+            .Element("Name", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 48))
+            .Object.Add(new InputField { CharacterLimit = limit });
+        stage.Frame();
+        field.Text = typed;
+        Assert.Equal(kept, field.Text);
+
+        field.Text = "";
+        stage.Ui.Select(field);
+        stage.Input.FeedText(typed);
+        stage.Frame();
+        Assert.Equal(kept, field.Text);
+    }
+
     [Fact]
     public void A_long_list_shows_seven_entries_and_scrolls_to_keep_the_selection_in_view()
     {
