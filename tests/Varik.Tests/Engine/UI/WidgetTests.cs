@@ -77,6 +77,29 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_slider_whose_range_changes_keeps_its_value_inside_it()
+    {
+        using var stage = new UiStage();
+        var slider = Volume(stage, whole: false);
+        slider.Value = 4.4f;
+        var seen = new List<float>();
+        slider.ValueChanged += seen.Add;
+
+        // A boss's health bar set up for a stronger boss: the bar starts at its new least.
+        slider.MinValue = 6;
+        Assert.Equal(6, slider.Value);
+        slider.MaxValue = 5;
+        Assert.Equal(6, slider.Value); // limits written either way round still hold it
+        slider.MaxValue = 20;
+        slider.MinValue = 0;
+        Assert.Equal(6, slider.Value);
+        slider.Value = 7.6f;
+        slider.WholeNumbers = true;
+        Assert.Equal(8, slider.Value);
+        Assert.Equal([6f, 7.6f, 8f], seen);
+    }
+
+    [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
         using var stage = new UiStage();
