@@ -74,12 +74,10 @@ public partial class InputHandler : Component
 
     static State S => Run.Current.Holder<State>();
 
-    /// <summary>The UI event system on the persistent object, set in its template.</summary>
-    public UiSystem? canvasEventSystem;
-
     public static InputHandler? Instance => S.instance.Exists() ? S.instance : null;
 
-    public static UiSystem? EventSystem => Instance?.canvasEventSystem;
+    /// <summary>The UI's event system: the run's, which selection and pointer events go through.</summary>
+    public static UiSystem EventSystem => Run.Current.System<UiSystem>();
 
     public static InputBindings? Bindings => S.inputBindings;
 
@@ -235,19 +233,19 @@ public partial class InputHandler : Component
             AssignedDevice = device;
     }
 
-    // After every update of the frame: a real touch means the phone's own controls; the mouse moving a good way
-    // means keys and mouse. The record is overwritten so that the next controller press counts as a change.
+    // After every update of the frame: a real touch means the phone's own controls; the mouse flung a good way in
+    // one frame means keys and mouse. The record is overwritten so that the next controller press counts as a
+    // change. The pointer is compared with itself only: lifting a finger far from where the mouse rests is no
+    // mouse movement.
     protected override void OnLateFrame()
     {
         var state = S;
         var raw = Run.System<InputSystem>();
+        var pointer = new Vector3(raw.Pointer.Position, 0);
         var touched = raw.Touches.Count > 0;
-        var p = touched
-            ? new Vector3(raw.Touches[0].Position, 0)
-            : new Vector3(raw.Pointer.Position, 0);
         var wanted = touched ? InputType.Mobile : InputType.PC;
-        var moved = Vector3.Distance(p, state.lastMousePosition) > MOUSE_SWITCH_DISTANCE;
-        if (state.activeInputType != wanted && (touched || moved) && state.inputBindings is { } set)
+        var flung = Vector3.Distance(pointer, state.lastMousePosition) > MOUSE_SWITCH_DISTANCE;
+        if (state.activeInputType != wanted && (touched || flung) && state.inputBindings is { } set)
         {
             set.OverwriteLastInput(
                 new LastInput(
@@ -259,6 +257,6 @@ public partial class InputHandler : Component
             );
             ActiveInputType = wanted;
         }
-        state.lastMousePosition = p;
+        state.lastMousePosition = pointer;
     }
 }

@@ -337,6 +337,16 @@ public partial class MenuModule_Settings
         IOWrapper.SaveXML(doc, IOWrapper.GetSettingsFilePath());
     }
 
+    /// <summary>The reference canvas size of a UI scale: 720, 900 or 1080 lines; an unknown scale gets 900.</summary>
+    public static (int Width, int Height) GetUIScaleResolution(int scale) =>
+        scale switch
+        {
+            0 => (1280, 720),
+            1 => (1600, 900),
+            2 => (1920, 1080),
+            _ => (1600, 900),
+        };
+
     /// <summary>The game's language for the device's own: Spanish speakers get the Latin American text.</summary>
     public static Localization.Language GetOSLanguage()
     {

@@ -1,6 +1,7 @@
 using Varik.Engine.Input;
 using Varik.Engine.UI;
 using Varik.Game;
+using Varik.Tests.Engine.UI;
 using static Varik.Game.InputHandler;
 
 namespace Varik.Tests.Game.Input;
@@ -202,5 +203,28 @@ public class InputGlyphTests
         Assert.Equal("GUI_MobileButton_MIMIC", labels(0xE04A)?.Name);
         Assert.Equal("GUI_MouseButton_Button4", labels(0xE16A)?.Name);
         Assert.Null(labels('A'));
+    }
+
+    [Fact]
+    public void A_hint_label_draws_the_button_of_the_controller_in_hand_and_changes_with_it()
+    {
+        using var game = new InputRun();
+        var label = new TextLayout(TestFonts.Library)
+        {
+            FontSize = 24,
+            CharacterSprites = game.Run.System<UiSystem>().CharacterSprites,
+        };
+        void Refresh(InputType _) => label.Text = ReplaceIconsInText("Press (A)");
+        OnInputTypeChanged += Refresh;
+
+        game.Devices.AttachVirtual("pad", ControllerFamily.PlayStationLike);
+        Assert.Equal("GUI_InputButtons_PlayStation_Action1", label.Characters[6].Sprite?.Name);
+
+        game.Press(Key.Space);
+        Assert.Equal("GUI_KeyboardKeys_Return", label.Characters[6].Sprite?.Name);
+        Assert.Equal(
+            "",
+            label.Fonts.Missing(label.Text, c => InputSprites.GetGlyphSprite(c) is not null)
+        );
     }
 }

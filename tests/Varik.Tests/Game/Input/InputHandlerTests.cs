@@ -147,8 +147,27 @@ public class InputHandlerTests
         game.Frame();
         Assert.Equal([InputType.PC, InputType.Xbox, InputType.Mobile], told);
 
+        // Lifting the finger far from where the mouse rests is no mouse movement.
+        game.Frame();
+        Assert.Equal(InputType.Mobile, ActiveInputType);
+
         game.Press(Key.E);
         Assert.Equal(InputType.PC, ActiveInputType);
+    }
+
+    [Fact]
+    public void The_input_object_placed_before_the_settings_are_read_is_bound_once_they_are()
+    {
+        using var game = new InputRun(start: false);
+        new SceneObject(game.Run, "InputHandler").AddComponent<InputHandler>();
+        game.Frame();
+        game.Press(Key.X);
+        Assert.False(GetButton(LogicInput.ATTACK));
+        game.Release(Key.X);
+
+        MenuModule_Settings.PreLoadSettings(Instance!);
+        game.Press(Key.X);
+        Assert.True(GetButtonDown(LogicInput.ATTACK));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ sealed class InputRun : IDisposable
     /// <summary>What the flow manager does first: the settings, then the persistent input object.</summary>
     public void Start()
     {
-        var host = new SceneObject(Run, "HighLogicStandIn").AddComponent<Host>();
+        var host = new SceneObject(Run, "StartUp").AddComponent<Host>();
         MenuModule_Settings.PreLoadSettings(host);
         Handler = new SceneObject(Run, "InputHandler").AddComponent<InputHandler>();
         Frame();

@@ -154,6 +154,15 @@ public class SettingsFileTests
     }
 
     [Theory]
+    [InlineData(0, 1280, 720)]
+    [InlineData(1, 1600, 900)]
+    [InlineData(2, 1920, 1080)]
+    [InlineData(7, 1600, 900)]
+    [InlineData(-1, 1600, 900)]
+    public void Each_ui_scale_has_its_reference_size(int scale, int width, int height) =>
+        Assert.Equal((width, height), MenuModule_Settings.GetUIScaleResolution(scale));
+
+    [Theory]
     [InlineData("de-DE", Localization.Language.DE)]
     [InlineData("es-ES", Localization.Language.ES_MX)]
     [InlineData("zh-CN", Localization.Language.ZH)]
