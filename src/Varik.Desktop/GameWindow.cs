@@ -134,6 +134,14 @@ sealed unsafe class GameWindow : IDisposable
     /// <summary>Sets how the swap waits: for the screen's refresh, or not at all (the loop times frames itself).</summary>
     public void SetVSync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);
 
+    public void KeepScreenAwake(bool awake)
+    {
+        if (awake)
+            SDL_DisableScreenSaver();
+        else
+            SDL_EnableScreenSaver();
+    }
+
     void Resize()
     {
         int w,
