@@ -23,11 +23,15 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
         var layers = run.System<ScreenLayers>();
         window.SetVSync(app.VSync);
         var vsync = app.VSync;
+        window.KeepScreenAwake(app.KeepScreenAwake);
+        var awake = app.KeepScreenAwake;
         _pacer.Wait(0);
         while (window.Pump(run) && (keepGoing?.Invoke() ?? true))
         {
             if (app.VSync != vsync)
                 window.SetVSync(vsync = app.VSync);
+            if (app.KeepScreenAwake != awake)
+                window.KeepScreenAwake(awake = app.KeepScreenAwake);
             var seconds = _pacer.Wait(app.VSync ? 0 : app.TargetFrameRate);
             _watch.Restart();
             // The clock clamps a long frame, so a stall never turns into a leap.

@@ -19,7 +19,7 @@ sealed unsafe class GameWindow : IDisposable
 
     // Kept in a field: the native side calls it for as long as the context lives.
     readonly GRGlGetProcedureAddressDelegate _resolve;
-    readonly Touches _touches = new();
+    readonly TouchTracker _touches = new();
     SDL_Window* _window;
     SDL_GLContextState* _gl;
     GRContext? _gr;
@@ -133,6 +133,14 @@ sealed unsafe class GameWindow : IDisposable
 
     /// <summary>Sets how the swap waits: for the screen's refresh, or not at all (the loop times frames itself).</summary>
     public void SetVSync(bool on) => SDL_GL_SetSwapInterval(on ? 1 : 0);
+
+    public void KeepScreenAwake(bool awake)
+    {
+        if (awake)
+            SDL_DisableScreenSaver();
+        else
+            SDL_EnableScreenSaver();
+    }
 
     void Resize()
     {

@@ -12,7 +12,7 @@ namespace Varik.Engine;
 public static class ContentCheck
 {
     /// <summary>Checks listed by hand; every check class of the program also joins by itself.</summary>
-    public static List<IContentCheck> Extra { get; } = [];
+    public static ContentCheckList Extra { get; } = new();
 
     /// <summary>Checks the content folder at <paramref name="contentRoot"/>; findings in file order, errors and warnings alike.</summary>
     /// <param name="code">The assemblies whose asks of content are checked too; the game's when not given.</param>
@@ -61,9 +61,10 @@ public static class ContentCheck
     // Every check class of the program runs by itself: writing one is all it takes to add it.
     static IEnumerable<IContentCheck> Checks(IEnumerable<IContentCheck>? given)
     {
-        List<IContentCheck> listed;
-        lock (Extra)
-            listed = [.. (given ?? []).Concat(Extra).DistinctBy(c => c.GetType())];
+        List<IContentCheck> listed =
+        [
+            .. (given ?? []).Concat(Extra.Snapshot()).DistinctBy(c => c.GetType()),
+        ];
         ComponentTypes.LoadProgramAssemblies();
         var found = Subclasses
             .InstancesOf<IContentCheck>()

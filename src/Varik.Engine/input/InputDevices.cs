@@ -35,6 +35,24 @@ public sealed class InputDevices : RunSystem
     /// <summary>The keys held in this tick, in key order: the held combination.</summary>
     public IReadOnlyList<Key> HeldKeys => _heldKeys;
 
+    /// <summary>
+    /// The vertical axis read straight from the devices, as a few level objects read it ("Vertical"): the up and
+    /// down arrows or W and S, and the left stick or pad of any controller; -1 (down) to 1 (up), the strongest
+    /// wins. No action set stands between, so rebinding the game's actions never changes it.
+    /// </summary>
+    public float RawVertical { get; private set; }
+
+    /// <summary>A control read straight from the devices: pressed in this tick on any controller, active or not.</summary>
+    public bool RawPressed(ControlType control)
+    {
+        if (control is ControlType.None or ControlType.Count)
+            return false;
+        foreach (var c in _controllers)
+            if (c[control].WasPressed)
+                return true;
+        return false;
+    }
+
     /// <summary>Raised once, at the first input tick, when every device present has been attached.</summary>
     public event Action? SetupFinished;
     public event Action<Controller?>? ActiveDeviceChanged;
@@ -123,8 +141,27 @@ public sealed class InputDevices : RunSystem
         for (var k = Key.None + 1; k < Key.Count; k++)
             if (_raw.KeyHeld(k))
                 _heldKeys.Add(k);
+        RawVertical = ReadVertical();
         foreach (var set in _sets)
             set.Update(Tick, _raw, ActiveDevice);
+    }
+
+    float ReadVertical()
+    {
+        var up = _raw.KeyHeld(Key.Up) || _raw.KeyHeld(Key.W);
+        var down = _raw.KeyHeld(Key.Down) || _raw.KeyHeld(Key.S);
+        var vertical = (up ? 1f : 0f) - (down ? 1f : 0f);
+        foreach (var c in _controllers)
+        {
+            var v = Math.Clamp(
+                c.LeftStick.Value.Y + c.Value(ControlType.DPadUp) - c.Value(ControlType.DPadDown),
+                -1f,
+                1f
+            );
+            if (Math.Abs(v) > Math.Abs(vertical))
+                vertical = v;
+        }
+        return vertical;
     }
 
     protected internal override void Shutdown()

@@ -102,12 +102,8 @@ internal sealed class Lifecycle
 
     void CreateBatch(IReadOnlyList<Component> batch)
     {
-        var ordered = batch
-            .Select((c, i) => (c, i))
-            .OrderBy(x => HookTable.For(x.c.GetType()).Order)
-            .ThenBy(x => x.i)
-            .Select(x => x.c)
-            .ToArray();
+        var ordered = new List<Component>(batch);
+        SortByRunOrder(ordered);
         foreach (var c in ordered)
         {
             if (c.Created || c.IsDestroyed || !c.Object.ActiveInHierarchy)
@@ -170,14 +166,9 @@ internal sealed class Lifecycle
         while (_pendingStart.Count > 0)
         {
             _startBatch.Clear();
-            _startBatch.AddRange(
-                _pendingStart
-                    .Select((c, i) => (c, i))
-                    .OrderBy(x => HookTable.For(x.c.GetType()).Order)
-                    .ThenBy(x => x.i)
-                    .Select(x => x.c)
-            );
+            _startBatch.AddRange(_pendingStart);
             _pendingStart.Clear();
+            SortByRunOrder(_startBatch);
             foreach (var c in _startBatch)
             {
                 c.StartQueued = false;
@@ -188,6 +179,23 @@ internal sealed class Lifecycle
                 if (c.EnableCalled && !c.IsDestroyed)
                     Live(c, true);
             }
+        }
+    }
+
+    // A stable insertion sort by class order: batches are small or already in order, and it allocates nothing.
+    static void SortByRunOrder(List<Component> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var order = HookTable.For(item.GetType()).Order;
+            var j = i - 1;
+            while (j >= 0 && HookTable.For(list[j].GetType()).Order > order)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
         }
     }
 

@@ -97,9 +97,29 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inverse);
-            return inverse;
+            if (Matrix4x4.Invert(LocalToWorld, out var inverse))
+                return inverse;
+            return FlatInverse();
         }
+    }
+
+    // A scale of 0 on an axis (0 in z is common, and still draws) leaves no inverse to take: undo each level by
+    // hand instead, so points on the flattened axis land at 0 there and the other axes stay exact.
+    Matrix4x4 FlatInverse()
+    {
+        var inverse = Matrix4x4.Identity;
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            var s = t._localScale;
+            inverse =
+                Matrix4x4.CreateTranslation(-t._localPosition)
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(t._localRotation))
+                * Matrix4x4.CreateScale(Reciprocal(s.X), Reciprocal(s.Y), Reciprocal(s.Z))
+                * inverse;
+        }
+        return inverse;
+
+        static float Reciprocal(float v) => v == 0 ? 0 : 1 / v;
     }
 
     public Vector3 Position
@@ -210,20 +230,31 @@ public sealed class Transform
         }
         if (keepWorld)
         {
-            var parentWorld = parent?.LocalToWorld ?? Matrix4x4.Identity;
-            Matrix4x4.Invert(parentWorld, out var inverse);
-            var local = world * inverse;
+            var local = world * (parent?.WorldToLocal ?? Matrix4x4.Identity);
             if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
             {
                 _localPosition = t;
                 _localRotation = r;
-                _localScale = FixMirror(s, _localScale);
+                _localScale = KeepFlattened(FixMirror(s, _localScale), _localScale, parent);
             }
             else
                 _localPosition = local.Translation;
         }
         Invalidate();
         Object.HierarchyChanged(wasActive);
+    }
+
+    // Under a parent flattened on an axis the world holds no scale there to read back: the child keeps its own.
+    static Vector3 KeepFlattened(Vector3 decomposed, Vector3 previous, Transform? parent)
+    {
+        if (parent is null)
+            return decomposed;
+        var flat = parent.LossyScale;
+        return new Vector3(
+            flat.X == 0 ? previous.X : decomposed.X,
+            flat.Y == 0 ? previous.Y : decomposed.Y,
+            flat.Z == 0 ? previous.Z : decomposed.Z
+        );
     }
 
     // Decompose can give the mirror to another axis; keep the sign where the author put it.

@@ -34,6 +34,36 @@ public sealed class AppEvents : RunSystem
     /// <summary>Waits for the screen's refresh instead of timing frames itself, where the screen offers it.</summary>
     public bool VSync { get; set; }
 
+    /// <summary>Keeps the screen from dimming or sleeping while set: play has no clicks to keep it awake.</summary>
+    public bool KeepScreenAwake { get; set; } = true;
+
+    /// <summary>
+    /// The player's system language as a tag ("de-DE", "pt-BR"), from the environment's locale; "en" when
+    /// nothing says otherwise. A platform that knows better sets it before the game reads it.
+    /// </summary>
+    public string SystemLanguage { get; set; } =
+        LanguageFromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>The locale variables in the order the C library reads them, as a language tag.</summary>
+    public static string LanguageFromEnvironment(Func<string, string?> variable)
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = variable(name);
+            if (
+                string.IsNullOrWhiteSpace(value)
+                || value is "C" or "POSIX"
+                || value.StartsWith("C.", StringComparison.Ordinal)
+            )
+                continue;
+            // "pt_BR.UTF-8@euro" → "pt-BR"
+            var tag = value.Split('.', '@')[0].Replace('_', '-');
+            if (tag.Length > 0)
+                return tag;
+        }
+        return "en";
+    }
+
     public void NotifyFocus(bool focused)
     {
         if (HasFocus == focused)

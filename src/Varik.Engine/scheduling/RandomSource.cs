@@ -16,7 +16,18 @@ public sealed class RandomSource(int seed)
     }
 
     /// <summary>0 (inclusive) to 1 (exclusive).</summary>
-    public float Value => (float)_random.NextDouble();
+    public float Value
+    {
+        get
+        {
+            // The nearest float to a double just under 1 is 1 itself, about once in 30 million draws: keep it
+            // under, so `(int)(Value * count)` stays an index. The sequence for a seed is otherwise unchanged.
+            var v = (float)_random.NextDouble();
+            return v < 1f ? v : BelowOne;
+        }
+    }
+
+    const float BelowOne = 0.99999994f;
 
     /// <summary>min inclusive, max exclusive.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

@@ -12,7 +12,7 @@ public sealed class Routine
     internal WaitKind Kind;
     internal double WaitUntil;
     internal long WaitFrame;
-    internal Func<bool>? Condition;
+    internal Wait.ConditionWait? Condition;
     internal Routine? Awaited;
     internal bool InStepNow;
     internal bool StopRequested;

@@ -110,7 +110,7 @@ public sealed class RoutineScheduler
             case Routine.WaitKind.Real:
                 return time.RealNow >= r.WaitUntil - 1e-9;
             case Routine.WaitKind.Condition:
-                return Guard(r, () => r.Condition!());
+                return TestCondition(r);
             case Routine.WaitKind.Routine:
                 return !r.Awaited!.IsRunning;
             default:
@@ -118,11 +118,12 @@ public sealed class RoutineScheduler
         }
     }
 
-    bool Guard(Routine r, Func<bool> test)
+    // Asked every frame while the routine waits, so it calls the condition straight, with no wrapper to allocate.
+    bool TestCondition(Routine r)
     {
         try
         {
-            return test();
+            return r.Condition!.Done;
         }
         catch (Exception e)
         {
@@ -217,7 +218,8 @@ public sealed class RoutineScheduler
                 if (c.Done)
                     return false;
                 r.Kind = Routine.WaitKind.Condition;
-                r.Condition = () => c.Done;
+                // The wait itself is kept, not a lambda over it: a closure here would be made on every call.
+                r.Condition = c;
                 return true;
             case Wait.FramesWait f:
                 r.Kind = Routine.WaitKind.Frames;

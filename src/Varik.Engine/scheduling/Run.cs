@@ -10,6 +10,10 @@ public sealed class Run : IDisposable
 {
     readonly Dictionary<Type, RunSystem> _systemsByType = [];
     readonly List<RunSystem> _systems = [];
+
+    // The frame walks this copy: a hook inside a phase (a trigger that starts the run's first tween) may add a
+    // system, which then joins from the next phase on instead of breaking the walk.
+    RunSystem[] _phaseOrder = [];
     readonly Dictionary<Type, object> _holders = [];
     readonly List<Exception> _failures = [];
     double _stepAccumulator;
@@ -99,6 +103,7 @@ public sealed class Run : IDisposable
         {
             _systems.Add(system);
             _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+            _phaseOrder = [.. _systems];
         }
         system.Attached();
     }
@@ -176,7 +181,7 @@ public sealed class Run : IDisposable
     {
         var failuresBefore = _failures.Count;
         Time.BeginFrame(realSeconds);
-        foreach (var s in _systems)
+        foreach (var s in _phaseOrder)
             Guard(s, static x => x.Input());
         Scenes.ProcessPending();
 
@@ -186,7 +191,7 @@ public sealed class Run : IDisposable
             _stepAccumulator -= Clock.StepLength;
             Time.InStep = true;
             Lifecycle.RunStepHooks();
-            foreach (var s in _systems)
+            foreach (var s in _phaseOrder)
                 Guard(s, static x => x.PhysicsStep());
             Routines.RunStepPhase();
             Time.InStep = false;
@@ -197,14 +202,14 @@ public sealed class Run : IDisposable
         Lifecycle.RunPendingStarts();
         Lifecycle.RunFrameHooks();
         Routines.RunFramePhase();
-        foreach (var s in _systems)
+        foreach (var s in _phaseOrder)
             Guard(s, static x => x.Animate());
         Lifecycle.RunLateHooks();
-        foreach (var s in _systems)
+        foreach (var s in _phaseOrder)
             Guard(s, static x => x.Draw());
         Routines.RunEndOfFramePhase();
         Lifecycle.RunDestruction();
-        foreach (var s in _systems)
+        foreach (var s in _phaseOrder)
             Guard(s, static x => x.FrameEnded());
 
         if (Options.FailOnException && _failures.Count > failuresBefore)
@@ -247,7 +252,7 @@ public sealed class Run : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _systems)
+        foreach (var s in _phaseOrder)
             Guard(s, static x => x.Shutdown());
         if (_current == this)
             _current = null;

@@ -16,6 +16,7 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
     readonly List<Canvas> _canvases = [];
     readonly List<UiGraphic> _fading = [];
     readonly List<Selectable> _selectables = [];
+    readonly List<TouchControl> _touchControls = [];
     FontLibrary? _fonts;
     bool _ownFonts;
     int _registrations;
@@ -94,6 +95,32 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
             Select((SceneObject?)null);
     }
 
+    internal void Register(TouchControl control)
+    {
+        if (!_touchControls.Contains(control))
+            _touchControls.Add(control);
+    }
+
+    internal void Unregister(TouchControl control) => _touchControls.Remove(control);
+
+    /// <summary>The on-screen button of that name (its object's), or none; look it up once and keep it.</summary>
+    public OnScreenButton? TouchButton(string name)
+    {
+        foreach (var c in _touchControls)
+            if (c is OnScreenButton b && !b.IsDestroyed && b.Object.Name == name)
+                return b;
+        return null;
+    }
+
+    /// <summary>The on-screen stick of that name (its object's), or none.</summary>
+    public OnScreenJoystick? TouchJoystick(string name)
+    {
+        foreach (var c in _touchControls)
+            if (c is OnScreenJoystick j && !j.IsDestroyed && j.Object.Name == name)
+                return j;
+        return null;
+    }
+
     /// <summary>Every enabled widget on an active object.</summary>
     public IReadOnlyList<Selectable> Selectables => _selectables;
 
@@ -131,6 +158,9 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
                 RoutePointerInput(input);
             if (RouteKeyboard)
                 RouteKeys(input);
+            // By index: a control made or destroyed by a handler changes the list.
+            for (var i = 0; i < _touchControls.Count; i++)
+                _touchControls[i].Route(this, input.Touches, Run.Time.UnscaledDelta);
         }
     }
 

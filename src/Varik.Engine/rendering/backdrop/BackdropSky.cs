@@ -12,8 +12,20 @@ public sealed class BackdropSky : Drawable
         _glowColor;
     float[] _glowAt = [0.7f, 0.4f];
     float _glowRadius = 0.5f;
+    readonly RasterCache _cache = new();
+    readonly Action<SKCanvas> _drawContent;
+    SKPaint? _paint;
+    float _glowScaleX,
+        _glowScaleY;
 
-    public BackdropSky() => SortingLayer = "Background";
+    public BackdropSky()
+    {
+        SortingLayer = "Background";
+        _drawContent = DrawContent;
+    }
+
+    /// <summary>The sky's picture at the size of the view, made once and copied every frame after.</summary>
+    internal RasterCache Cache => _cache;
 
     public void Set(BackdropStyle style)
     {
@@ -26,6 +38,7 @@ public sealed class BackdropSky : Drawable
         _glowRadius = style.GlowRadius;
         _sky?.Dispose();
         _glow?.Dispose();
+        _cache.Invalidate();
         // Both in a unit square (0,0 top left), stretched over the view when drawn.
         _sky = SKShader.CreateLinearGradient(
             new SKPoint(0, 0),
@@ -53,26 +66,45 @@ public sealed class BackdropSky : Drawable
             return;
         var canvas = context.Canvas;
         var v = context.View;
-        var paint = context.Paint;
-        paint.Reset();
-        paint.IsAntialias = false;
+        _paint = context.Paint;
         canvas.Save();
         // From the unit square (y down) onto the view (y up).
         canvas.Translate(v.Min.X, v.Max.Y);
         canvas.Scale(v.Size.X, -v.Size.Y);
+        // The glow is round in the view, so its radius is a different fraction of the square across and down.
+        var r = v.Size.Y * _glowRadius;
+        if (r / v.Size.X != _glowScaleX || r / v.Size.Y != _glowScaleY)
+        {
+            _glowScaleX = r / v.Size.X;
+            _glowScaleY = r / v.Size.Y;
+            _cache.Invalidate();
+        }
+        _cache.Draw(canvas, new SKRect(0, 0, 1, 1), _drawContent);
+        canvas.Restore();
+    }
+
+    void DrawContent(SKCanvas canvas)
+    {
+        var paint = _paint!;
+        paint.Reset();
+        paint.IsAntialias = false;
         paint.Shader = _sky;
         canvas.DrawRect(0, 0, 1, 1, paint);
-        canvas.Restore();
 
         canvas.Save();
-        canvas.Translate(v.Min.X + v.Size.X * _glowAt[0], v.Max.Y - v.Size.Y * _glowAt[1]);
-        var r = v.Size.Y * _glowRadius;
-        canvas.Scale(r);
+        canvas.Translate(_glowAt[0], _glowAt[1]);
+        canvas.Scale(_glowScaleX, _glowScaleY);
         paint.Shader = _glow;
         paint.BlendMode = SKBlendMode.Plus;
         canvas.DrawCircle(0, 0, 1, paint);
         paint.BlendMode = SKBlendMode.SrcOver;
         paint.Shader = null;
         canvas.Restore();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        _cache.Dispose();
     }
 }

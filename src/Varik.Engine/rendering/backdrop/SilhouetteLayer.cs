@@ -7,12 +7,22 @@ namespace Varik.Engine.Rendering;
 public sealed class SilhouetteLayer : Drawable
 {
     readonly ScatterBatch _batch = new();
+    readonly RasterCache _cache = new();
+    readonly Action<SKCanvas> _drawContent;
+    SKPaint? _paint;
     SKShader? _fog;
+    float _left,
+        _right;
     float _fogBase,
         _fogTop,
         _fogBottom;
 
+    public SilhouetteLayer() => _drawContent = DrawContent;
+
     public int Count => _batch.Count;
+
+    /// <summary>The row's picture on screen, made once and copied while it stays the same size.</summary>
+    internal RasterCache Cache => _cache;
 
     internal List<(string Sprite, Vector2 At, float Scale)> Log { get; } = [];
 
@@ -26,7 +36,10 @@ public sealed class SilhouetteLayer : Drawable
     )
     {
         _batch.Clear();
+        _cache.Invalidate();
         Log.Clear();
+        _left = left;
+        _right = right;
         var color = StyleColors.Parse(layer.Color);
         var sprites = sheet is null
             ? []
@@ -79,22 +92,45 @@ public sealed class SilhouetteLayer : Drawable
 
     public override void Draw(DrawContext context)
     {
+        if (_batch.Count == 0 && _fog is null)
+            return;
         var canvas = context.Canvas;
-        var paint = context.Paint;
-        paint.Reset();
-        paint.IsAntialias = true;
+        _paint = context.Paint;
         canvas.Save();
         var o = Transform.Position2D;
         canvas.Translate(o.X, o.Y);
+        var b =
+            _batch.Count > 0
+                ? _batch.Bounds
+                : new Bounds2(new(_left, _fogBottom), new(_right, _fogTop));
+        var area = new SKRect(b.Min.X, b.Min.Y, b.Max.X, b.Max.Y);
+        if (_fog is not null)
+            area.Union(FogRect);
+        _cache.Draw(canvas, area, _drawContent);
+        canvas.Restore();
+    }
+
+    // The fog spans the stretch the row was laid out for, from far below the row up to its top: wherever the
+    // camera may look from, it covers the view's width at this depth.
+    SKRect FogRect => new(_left, _fogBottom, _right, _fogTop);
+
+    void DrawContent(SKCanvas canvas)
+    {
+        var paint = _paint!;
+        paint.Reset();
+        paint.IsAntialias = true;
         _batch.Draw(canvas, paint);
         if (_fog is not null)
         {
-            // The fog covers the view's width at this depth, from far below the row up to its top.
-            var v = context.View;
             paint.Shader = _fog;
-            canvas.DrawRect(new SKRect(v.Min.X - o.X, _fogBottom, v.Max.X - o.X, _fogTop), paint);
+            canvas.DrawRect(FogRect, paint);
             paint.Shader = null;
         }
-        canvas.Restore();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        _cache.Dispose();
     }
 }

@@ -16,6 +16,10 @@ public sealed class Terrain : Drawable
     List<Vector2> _points = [];
     List<List<Vector2>> _chains = [];
     readonly ScatterBatch _stones = new();
+    readonly RasterCache _cache = new();
+    readonly Action<SKCanvas> _drawContent;
+    SKPaint? _paint;
+    SKRect _area;
     SKPath? _fill;
     SKPath? _rims;
     SKShader? _fillShader;
@@ -25,6 +29,11 @@ public sealed class Terrain : Drawable
         _rimShade;
     float _top;
     bool _built;
+
+    public Terrain() => _drawContent = DrawContent;
+
+    /// <summary>The ground's picture on screen: its paths and stones are drawn once and copied while the scale holds.</summary>
+    internal RasterCache Cache => _cache;
 
     /// <summary>The outline in the object's units, closed (the last point joins the first).</summary>
     public List<Vector2> Outline { get; set; } = [];
@@ -100,6 +109,7 @@ public sealed class Terrain : Drawable
         _fill?.Dispose();
         _rims?.Dispose();
         _fillShader?.Dispose();
+        _cache.Invalidate();
         using (var fill = new SKPathBuilder())
         {
             fill.MoveTo(_points[0].X, _points[0].Y);
@@ -118,6 +128,10 @@ public sealed class Terrain : Drawable
             }
             _rims = rims.Detach();
         }
+        // The outline's stroke reaches half its width past the points; the rims stay inside.
+        var pad = _style.OutlineWidth;
+        var b = _fill.Bounds;
+        _area = new SKRect(b.Left - pad, b.Top - pad, b.Right + pad, b.Bottom + pad);
         _fillShader = SKShader.CreateLinearGradient(
             new SKPoint(0, _top),
             new SKPoint(0, _top - MathF.Max(_style.FadeDepth, 0.01f)),
@@ -200,13 +214,20 @@ public sealed class Terrain : Drawable
         if (!_built || _fill is null || _rims is null)
             return;
         var canvas = context.Canvas;
+        _paint = context.Paint;
         canvas.Save();
         WorldDrawing.ConcatTransform(canvas, Transform);
-        var paint = context.Paint;
+        _cache.Draw(canvas, _area, _drawContent);
+        canvas.Restore();
+    }
+
+    void DrawContent(SKCanvas canvas)
+    {
+        var paint = _paint!;
         paint.Reset();
         paint.IsAntialias = true;
         paint.Shader = _fillShader;
-        canvas.DrawPath(_fill, paint);
+        canvas.DrawPath(_fill!, paint);
         paint.Shader = null;
 
         canvas.Save();
@@ -218,16 +239,21 @@ public sealed class Terrain : Drawable
         paint.StrokeCap = SKStrokeCap.Round;
         paint.Color = _rimShade;
         paint.StrokeWidth = 2 * (_style.RimWidth + _style.RimShadeWidth);
-        canvas.DrawPath(_rims, paint);
+        canvas.DrawPath(_rims!, paint);
         paint.Color = _rim;
         paint.StrokeWidth = 2 * _style.RimWidth;
-        canvas.DrawPath(_rims, paint);
+        canvas.DrawPath(_rims!, paint);
         canvas.Restore();
 
         paint.Color = _outline;
         paint.StrokeWidth = _style.OutlineWidth;
-        canvas.DrawPath(_fill, paint);
+        canvas.DrawPath(_fill!, paint);
         paint.Style = SKPaintStyle.Fill;
-        canvas.Restore();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        _cache.Dispose();
     }
 }

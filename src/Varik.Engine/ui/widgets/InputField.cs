@@ -36,7 +36,13 @@ public class InputField : Selectable, IMoveHandler, ISubmitHandler
         {
             var v = value ?? "";
             if (CharacterLimit > 0 && v.Length > CharacterLimit)
-                v = v[..CharacterLimit];
+            {
+                // Never cut between the two halves of a character outside the basic plane.
+                var cut = char.IsLowSurrogate(v[CharacterLimit])
+                    ? CharacterLimit - 1
+                    : CharacterLimit;
+                v = v[..cut];
+            }
             if (v == Text)
                 return;
             _text.Clear().Append(v);
@@ -75,9 +81,12 @@ public class InputField : Selectable, IMoveHandler, ISubmitHandler
         var changed = false;
         foreach (var rune in input.TextEntered.EnumerateRunes())
         {
-            if (Rune.IsControl(rune) || (CharacterLimit > 0 && _text.Length >= CharacterLimit))
-                continue;
             var s = rune.ToString();
+            if (
+                Rune.IsControl(rune)
+                || (CharacterLimit > 0 && _text.Length + s.Length > CharacterLimit)
+            )
+                continue;
             _text.Insert(CaretPosition, s);
             CaretPosition += s.Length;
             changed = true;

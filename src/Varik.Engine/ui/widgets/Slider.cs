@@ -9,10 +9,40 @@ namespace Varik.Engine.UI;
 public class Slider : Selectable, IDragHandler, IMoveHandler
 {
     float _value;
+    float _min;
+    float _max = 1;
+    bool _whole;
 
-    public float MinValue { get; set; }
-    public float MaxValue { get; set; } = 1;
-    public bool WholeNumbers { get; set; }
+    // A new range or rounding takes the value with it, so the slider never reads outside its own range.
+    public float MinValue
+    {
+        get => _min;
+        set
+        {
+            _min = value;
+            Set(_value, notify: true);
+        }
+    }
+
+    public float MaxValue
+    {
+        get => _max;
+        set
+        {
+            _max = value;
+            Set(_value, notify: true);
+        }
+    }
+
+    public bool WholeNumbers
+    {
+        get => _whole;
+        set
+        {
+            _whole = value;
+            Set(_value, notify: true);
+        }
+    }
     public SliderDirection Direction { get; set; }
 
     /// <summary>Its right edge (or top) follows the value.</summary>

@@ -103,4 +103,39 @@ public class ContentCheckTests
             .Select(f => f.ToString());
         Assert.Empty(errors);
     }
+
+    /// <summary>A check that finds nothing, listed by hand from another thread below.</summary>
+    sealed class QuietCheck : IContentCheck
+    {
+        public void Run(ContentCheckContext context) { }
+    }
+
+    [Fact]
+    public void A_check_listed_by_hand_on_one_thread_does_not_upset_a_check_running_on_another()
+    {
+        // Another run's thread lists its check (as a part of the engine does when it is first used) while this
+        // one checks: the list must not change under the check that reads it.
+        var check = new QuietCheck();
+        var done = false;
+        var adder = new Thread(() =>
+        {
+            // Spread over the checks below, so the list grows while they read it.
+            for (var i = 0; i < 300_000 && !Volatile.Read(ref done); i++)
+            {
+                ContentCheck.Extra.Add(check);
+                Thread.SpinWait(100);
+            }
+        });
+        adder.Start();
+        try
+        {
+            for (var i = 0; i < 5; i++)
+                Assert.Empty(ContentCheck.Run(ContentFixture.Root("Good"), code: []));
+        }
+        finally
+        {
+            Volatile.Write(ref done, true);
+            adder.Join();
+        }
+    }
 }

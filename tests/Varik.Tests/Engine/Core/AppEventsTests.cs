@@ -42,4 +42,29 @@ public class AppEventsTests
     {
         Assert.Matches(@"^\d+(\.\d+)+(-[\w.]+)?$", AppEvents.Version);
     }
+
+    [Theory]
+    [InlineData("pt_BR.UTF-8", null, "de_DE.UTF-8", "pt-BR")]
+    [InlineData(null, "ja_JP.UTF-8@cjk", "en_US.UTF-8", "ja-JP")]
+    [InlineData("C", "", "fr_FR", "fr-FR")]
+    [InlineData("POSIX", null, "C.UTF-8", "en")]
+    [InlineData(null, null, null, "en")]
+    public void The_system_language_comes_from_the_locale_the_way_the_system_reads_it(
+        string? all,
+        string? messages,
+        string? lang,
+        string expected
+    )
+    {
+        var variables = new Dictionary<string, string?>
+        {
+            ["LC_ALL"] = all,
+            ["LC_MESSAGES"] = messages,
+            ["LANG"] = lang,
+        };
+        Assert.Equal(
+            expected,
+            Varik.Engine.AppEvents.LanguageFromEnvironment(name => variables[name])
+        );
+    }
 }

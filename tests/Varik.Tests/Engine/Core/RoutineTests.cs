@@ -148,4 +148,39 @@ public class RoutineTests
 
         void Bump() => Count++;
     }
+
+    [Fact]
+    public void Waiting_routines_allocate_nothing_from_frame_to_frame()
+    {
+        var (run, host) = Scene();
+        using var _ = run;
+        var door = false;
+        var watcher = host.StartRoutine(WaitFor(Wait.Until(() => door)));
+        host.StartRoutine(WaitFor(Wait.Seconds(100)));
+        host.StartRoutine(WaitFor(Wait.RealSeconds(100)));
+        host.StartRoutine(WaitFor(watcher));
+        host.StartRoutine(Ticking());
+        run.Advance(1f); // warm, so that only what the frames themselves make is counted
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Advance(10f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        door = true;
+        run.Advance(0.1f);
+        Assert.False(watcher.IsRunning);
+        Assert.Equal(["done", "done"], host.Journal);
+
+        IEnumerator WaitFor(object wait)
+        {
+            yield return wait;
+            host.Journal.Add("done");
+        }
+
+        static IEnumerator Ticking()
+        {
+            while (true)
+                yield return null;
+        }
+    }
 }

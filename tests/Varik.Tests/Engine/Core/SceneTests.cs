@@ -94,6 +94,40 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_parent_flat_in_z_still_takes_children_and_places_them_in_the_plane()
+    {
+        using var run = TestRuns.Strict();
+        var sign = new SceneObject(run, "Sign");
+        sign.Transform.LocalScale = new Vector3(2, 2, 0);
+        sign.Transform.Position = new Vector3(10, 0, 3);
+        sign.Transform.LocalAngle = 30;
+        var lamp = new SceneObject(run, "Lamp");
+        lamp.Transform.Position = new Vector3(12, 4, 0);
+        lamp.Transform.LocalAngle = 10;
+
+        lamp.Transform.SetParent(sign.Transform);
+
+        // Everything under a flat parent lies in its plane; x, y, angle and the child's own depth scale survive.
+        AssertNear(new Vector3(12, 4, 3), lamp.Transform.Position);
+        Assert.Equal(10, lamp.Transform.Angle, 3);
+        Assert.Equal(1, lamp.Transform.LossyScale.X, 4);
+        Assert.Equal(1, lamp.Transform.LocalScale.Z);
+
+        lamp.Transform.Position = new Vector3(5, 6, 7);
+        AssertNear(new Vector3(5, 6, 3), lamp.Transform.Position);
+        AssertNear(
+            new Vector3(5, 6, 3),
+            sign.Transform.TransformPoint(lamp.Transform.LocalPosition)
+        );
+
+        lamp.Transform.SetParent(null);
+        AssertNear(new Vector3(5, 6, 3), lamp.Transform.Position);
+
+        static void AssertNear(Vector3 expected, Vector3 actual) =>
+            Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_placement_and_children_stay_in_order()
     {
         using var run = TestRuns.Strict();

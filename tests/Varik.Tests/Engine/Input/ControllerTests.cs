@@ -155,4 +155,58 @@ public class ControllerTests
         Assert.True(pad[ControlType.LeftTrigger].WasPressed);
         Assert.False(pad[ControlType.Action1].IsAnalog);
     }
+
+    [Theory]
+    // keys held, the pad's stick (x, y) and d-pad, the axis a lift reads
+    [InlineData("", 0f, 0f, ControllerButtons.None, 0f)]
+    [InlineData("W", 0f, 0f, ControllerButtons.None, 1f)]
+    [InlineData("Down", 0f, 0f, ControllerButtons.None, -1f)]
+    [InlineData("Up Down", 0f, 0f, ControllerButtons.None, 0f)]
+    [InlineData("", 0.6f, -0.8f, ControllerButtons.None, -0.8f)]
+    [InlineData("", 0f, 0f, ControllerButtons.DPadUp, 1f)]
+    [InlineData("S", 0f, 0.3f, ControllerButtons.None, -1f)]
+    [InlineData("", 0f, 0.3f, ControllerButtons.DPadDown, -0.7f)]
+    public void The_raw_vertical_axis_reads_keys_and_any_controller_without_actions(
+        string keys,
+        float stickX,
+        float stickY,
+        ControllerButtons buttons,
+        float expected
+    )
+    {
+        using var run = new Run();
+        var raw = run.System<InputSystem>();
+        var devices = run.System<InputDevices>();
+        // Not the active device: a lift answers whichever pad pushes.
+        var pad = devices.Attach(1, "pad", ControllerFamily.XboxLike);
+        devices.Attach(2, "other", ControllerFamily.Generic);
+        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            raw.FeedKey(Enum.Parse<Key>(key), true);
+        pad.State = new ControllerState
+        {
+            LeftStick = new Vector2(stickX, stickY),
+            Buttons = buttons,
+        };
+        run.Step(1f / 60f);
+        Assert.Equal(expected, devices.RawVertical, 3);
+    }
+
+    [Fact]
+    public void A_raw_button_is_pressed_for_one_tick_on_any_controller()
+    {
+        using var run = new Run();
+        var devices = run.System<InputDevices>();
+        var pad = devices.Attach(1, "pad", ControllerFamily.XboxLike);
+        devices.Attach(2, "other", ControllerFamily.Generic);
+        run.Step(1f / 60f);
+        Assert.False(devices.RawPressed(ControlType.Action2));
+
+        pad.State = new ControllerState { Buttons = ControllerButtons.East };
+        run.Step(1f / 60f);
+        Assert.True(devices.RawPressed(ControlType.Action2));
+        Assert.False(devices.RawPressed(ControlType.Action1));
+        run.Step(1f / 60f);
+        Assert.False(devices.RawPressed(ControlType.Action2));
+        Assert.False(devices.RawPressed(ControlType.None));
+    }
 }

@@ -229,4 +229,31 @@ public class BodyTests
             PhysicsQuery.OverlapPoint(scene.Run, left, Layers.Mask("Props"), new Shape[1])
         );
     }
+
+    // An arrow at 90 units a second covers nearly two units a step, far more than a plank is thick.
+    [Theory]
+    [InlineData(false, false, true)] // level ground always stops a fast body
+    [InlineData(true, false, false)] // a loose plank is missed between two steps...
+    [InlineData(true, true, true)] // ...unless the arrow is swept
+    public void A_fast_body_stops_at_thin_ground_and_when_swept_at_a_thin_loose_plank(
+        bool loosePlank,
+        bool swept,
+        bool stopped
+    )
+    {
+        using var scene = new PhysicsScene();
+        if (loosePlank)
+            scene.Crate("plank", new Vector2(5, 0), new Vector2(0.05f, 3), gravityScale: 0);
+        else
+            scene.Ground("wall", new Vector2(5, 0), new Vector2(0.05f, 3));
+        var arrow = scene.Ball("arrow", Vector2.Zero, 0.05f);
+        arrow.GravityScale = 0;
+        arrow.ContinuousCollision = swept;
+        scene.Steps(1);
+
+        arrow.Velocity = new Vector2(90, 0);
+        scene.Steps(10);
+
+        Assert.Equal(stopped, arrow.Position.X < 12);
+    }
 }

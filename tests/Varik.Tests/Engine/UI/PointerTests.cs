@@ -52,6 +52,22 @@ public class PointerTests
         Assert.Single(clicks);
     }
 
+    [Fact]
+    public void A_tap_quicker_than_a_frame_still_presses_the_button()
+    {
+        var (stage, button, clicks) = ButtonStage();
+        using var _ = stage;
+        var fingers = new TouchTracker();
+        fingers.Down(3, stage.CentreOf(button.Rect));
+        fingers.Up(3, stage.CentreOf(button.Rect), canceled: false);
+        for (var i = 0; i < 3; i++)
+        {
+            fingers.Feed(stage.Input);
+            stage.Frame();
+        }
+        Assert.Equal(["click"], clicks);
+    }
+
     [Theory]
     [InlineData("dimmer", false)]
     [InlineData("dimmer not a raycast target", true)]

@@ -77,6 +77,29 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_slider_whose_range_changes_keeps_its_value_inside_it()
+    {
+        using var stage = new UiStage();
+        var slider = Volume(stage, whole: false);
+        slider.Value = 4.4f;
+        var seen = new List<float>();
+        slider.ValueChanged += seen.Add;
+
+        // A boss's health bar set up for a stronger boss: the bar starts at its new least.
+        slider.MinValue = 6;
+        Assert.Equal(6, slider.Value);
+        slider.MaxValue = 5;
+        Assert.Equal(6, slider.Value); // limits written either way round still hold it
+        slider.MaxValue = 20;
+        slider.MinValue = 0;
+        Assert.Equal(6, slider.Value);
+        slider.Value = 7.6f;
+        slider.WholeNumbers = true;
+        Assert.Equal(8, slider.Value);
+        Assert.Equal([6f, 7.6f, 8f], seen);
+    }
+
+    [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
         using var stage = new UiStage();
@@ -223,6 +246,32 @@ public class WidgetTests
         stage.Press(Key.Enter);
         Assert.Equal("Vari <b>3k", submitted);
         Assert.Same(field.Object, stage.Ui.Selected);
+    }
+
+    [Theory]
+    // A name of five units with a sign of two at its end: the limit never splits the sign in half.
+    [InlineData(5, "Var🗡", "Var🗡")]
+    [InlineData(4, "Var🗡", "Var")]
+    [InlineData(4, "Va🗡r", "Va🗡")]
+    public void An_input_field_at_its_limit_never_keeps_half_a_character(
+        int limit,
+        string typed,
+        string kept
+    )
+    {
+        using var stage = new UiStage();
+        var field = stage
+            .Element("Name", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 48))
+            .Object.Add(new InputField { CharacterLimit = limit });
+        stage.Frame();
+        field.Text = typed;
+        Assert.Equal(kept, field.Text);
+
+        field.Text = "";
+        stage.Ui.Select(field);
+        stage.Input.FeedText(typed);
+        stage.Frame();
+        Assert.Equal(kept, field.Text);
     }
 
     [Fact]

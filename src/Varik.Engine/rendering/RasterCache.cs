@@ -1,0 +1,135 @@
+using SkiaSharp;
+
+namespace Varik.Engine.Rendering;
+
+/// <summary>
+/// A still piece of scenery (a sky, a row of far trees with its fog, a stretch of ground) kept as a picture at
+/// the size it appears on screen, so that each frame copies it in place of drawing its gradients, paths and
+/// atlases again. The picture survives the camera sliding past: it is remade only when the scale on screen
+/// changes, the target changes kind (window or CPU surface), or its owner says that what it draws has changed.
+/// </summary>
+public sealed class RasterCache : IDisposable
+{
+    /// <summary>Larger pictures are drawn directly: some GL drivers refuse textures past this size.</summary>
+    const int MaxSide = 8192;
+
+    // One to one: each pixel of the picture lands on one pixel of the target, so nearest is exact and cheapest.
+    static readonly SKSamplingOptions Copy = new(SKFilterMode.Nearest, SKMipmapMode.None);
+
+    SKImage? _image;
+    float _scaleX,
+        _scaleY;
+    SKPointI _origin;
+    SKPoint _phase,
+        _lastPhase;
+    GRRecordingContext? _context;
+    bool _onGpu;
+
+    /// <summary>How many times the picture was drawn afresh: for tests.</summary>
+    public int Renders { get; private set; }
+
+    /// <summary>Forgets the picture; the next draw makes it again.</summary>
+    public void Invalidate()
+    {
+        _image?.Dispose();
+        _image = null;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="content"/>, which paints only inside <paramref name="local"/> (in the canvas's current
+    /// units), through the cached picture. Where the canvas is turned or skewed, or the picture would be too large,
+    /// it draws the content directly and returns false.
+    /// </summary>
+    public bool Draw(SKCanvas canvas, SKRect local, Action<SKCanvas> content)
+    {
+        var m = canvas.TotalMatrix;
+        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1)
+        {
+            content(canvas);
+            return false;
+        }
+        var onGpu = canvas.Context is not null;
+        var phase = new SKPoint(Fraction(m.TransX), Fraction(m.TransY));
+        // While the camera glides, the picture is copied at the nearest whole pixel (half a pixel off at most);
+        // once it holds still at a new fraction of a pixel, the picture is drawn again there and is exact.
+        var settledElsewhere = !Same(phase, _phase) && Same(phase, _lastPhase);
+        _lastPhase = phase;
+        if (
+            _image is null
+            || settledElsewhere
+            || _scaleX != m.ScaleX
+            || _scaleY != m.ScaleY
+            || _onGpu != onGpu
+            || (onGpu && _context != canvas.Context)
+        )
+        {
+            if (!Render(canvas, local, m, phase, onGpu, content))
+            {
+                content(canvas);
+                return false;
+            }
+        }
+        // Whole device pixels: the picture is copied one to one, so it stays as sharp as when it was drawn.
+        var x = _origin.X + (int)MathF.Round(m.TransX - _phase.X);
+        var y = _origin.Y + (int)MathF.Round(m.TransY - _phase.Y);
+        canvas.Save();
+        canvas.SetMatrix(SKMatrix.CreateTranslation(x, y));
+        canvas.DrawImage(_image!, 0, 0, Copy);
+        canvas.Restore();
+        return true;
+    }
+
+    bool Render(
+        SKCanvas target,
+        SKRect area,
+        SKMatrix matrix,
+        SKPoint phase,
+        bool gpu,
+        Action<SKCanvas> content
+    )
+    {
+        Invalidate();
+        // The picture holds the content at the canvas's scale, with the translation left out.
+        var scaleOnly = SKMatrix.CreateScale(matrix.ScaleX, matrix.ScaleY);
+        var device = scaleOnly.MapRect(area);
+        var left = (int)MathF.Floor(device.Left) - 1;
+        var top = (int)MathF.Floor(device.Top) - 1;
+        var width = (int)MathF.Ceiling(device.Right) + 2 - left;
+        var height = (int)MathF.Ceiling(device.Bottom) + 2 - top;
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+            return false;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface =
+            (gpu && target.Context is { } ctx ? SKSurface.Create(ctx, false, info) : null)
+            ?? SKSurface.Create(info);
+        if (surface is null)
+            return false;
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        c.SetMatrix(SKMatrix.CreateTranslation(phase.X - left, phase.Y - top).PreConcat(scaleOnly));
+        content(c);
+        c.Flush();
+        _image = surface.Snapshot();
+        _origin = new SKPointI(left, top);
+        _scaleX = matrix.ScaleX;
+        _scaleY = matrix.ScaleY;
+        _phase = phase;
+        _onGpu = gpu;
+        _context = gpu ? target.Context : null;
+        Renders++;
+        return true;
+    }
+
+    static float Fraction(float v) => v - MathF.Floor(v);
+
+    // Within a thousandth of a pixel, wrapping round: 0.9995 and 0.0004 are the same place.
+    static bool Same(SKPoint a, SKPoint b) => Near(a.X, b.X) && Near(a.Y, b.Y);
+
+    static bool Near(float a, float b)
+    {
+        var d = MathF.Abs(a - b);
+        return MathF.Min(d, 1 - d) < 1e-3f;
+    }
+
+    public void Dispose() => Invalidate();
+}

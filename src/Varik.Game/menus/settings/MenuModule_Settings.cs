@@ -1,0 +1,428 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Xml;
+using Varik.Engine;
+using Varik.Engine.Audio;
+
+namespace Varik.Game;
+
+/// <summary>
+/// The player's options in the settings file, beside the save slots: read once at start-up and applied to every
+/// service, written again when the settings screen applies or resets. With no file, the shipped default document
+/// stands in, and nothing is written until the player changes something.
+/// </summary>
+public partial class MenuModule_Settings
+{
+    public const string DEFAULT_SETTINGS = "TextAssets/Templete_DefaultSettings";
+    public const string SOUNDS_MIXER_PARAMETER = "SFXVol";
+    public const string MUSIC_MIXER_PARAMETER = "MusicVol";
+
+    /// <summary>The switches of the file: on exactly when "Enabled".</summary>
+    public enum ToggleValue
+    {
+        Enabled = 0,
+        Disabled = 1,
+    }
+
+    // Numbers as the fixed culture writes them: "." for decimals and no grouping. The program runs without
+    // culture data, so the invariant culture, which writes them alike, stands for it.
+    static readonly CultureInfo FileCulture = CultureInfo.InvariantCulture;
+
+    sealed class State
+    {
+        public XmlDocument? xmlDoc;
+        public float baseMixerSoundsVolMult = 1;
+        public float baseMixerMusicVolMult = 1;
+        public readonly SettingsValues applied = new();
+    }
+
+    static State S => Run.Current.Holder<State>();
+
+    /// <summary>
+    /// The options as they were last read or applied. Of these, camera shake, the resolution factor, the two
+    /// accessibility switches, the trigger effect and the controller speaker wait here for the services that use them.
+    /// </summary>
+    public static SettingsValues Applied => S.applied;
+
+    public static XmlDocument? Document => S.xmlDoc;
+
+    /// <summary>Reads the settings file, or the default document, and applies every value. Once, at start-up.</summary>
+    public static void PreLoadSettings(Component host)
+    {
+        IOWrapper.MountSaveData();
+        var state = S;
+        state.xmlDoc = ReadSettingsFile() ?? new XmlDocument { XmlResolver = null };
+        if (state.xmlDoc.DocumentElement is null)
+            CreateDefaultSettingsXMLFile(ref state.xmlDoc);
+        if (IOWrapper.GetNode(state.xmlDoc, "Settings") is XmlElement settings)
+        {
+            ApplyLanguage(settings);
+            ApplyGameplay(settings);
+            ApplyAudio(settings, host);
+            ApplyVideo(settings);
+            ApplyAccessibility(settings);
+            InputBindings.Load(settings);
+        }
+        InputBindings.IsLoaded = true;
+        InputBindings.Instance?.DefineBindings();
+    }
+
+    /// <summary>
+    /// The file as a document; null when there is none, and also when it cannot be read (damaged, not XML, or
+    /// declaring a document type): the defaults stand in, and the file stays as it is until the player saves.
+    /// </summary>
+    static XmlDocument? ReadSettingsFile()
+    {
+        var path = IOWrapper.GetSettingsFilePath();
+        var doc = new XmlDocument { XmlResolver = null };
+        try
+        {
+            return IOWrapper.LoadXML(ref doc, path) ? doc : null;
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            Run.Current.Log.Warning(
+                "The settings file cannot be read; the defaults stand in. " + e.Message
+            );
+            return null;
+        }
+    }
+
+    /// <summary>Loads the shipped default document into the slot.</summary>
+    public static void CreateDefaultSettingsXMLFile(ref XmlDocument xmlDoc)
+    {
+        var asset = TextAsset.Load(DEFAULT_SETTINGS);
+        var doc = new XmlDocument { XmlResolver = null };
+        if (asset is not null)
+        {
+            var readerSettings = new XmlReaderSettings
+            {
+                DtdProcessing = DtdProcessing.Prohibit,
+                XmlResolver = null,
+            };
+            try
+            {
+                using var stream = new MemoryStream(Encoding.ASCII.GetBytes(asset.Text));
+                using var reader = XmlReader.Create(stream, readerSettings);
+                doc.Load(reader);
+            }
+            catch (XmlException e)
+            {
+                Run.Current.Log.Error(
+                    "The default settings document is not readable: " + e.Message
+                );
+                doc = new XmlDocument { XmlResolver = null };
+            }
+        }
+        xmlDoc = doc;
+    }
+
+    static void ApplyLanguage(XmlElement settings)
+    {
+        var language =
+            settings.SelectSingleNode("Language") is XmlElement element
+            && InputNames.TryParseName(
+                Attribute(element, "ID"),
+                ignoreCase: true,
+                out Localization.Language parsed
+            )
+                ? parsed
+                : GetOSLanguage();
+        S.applied.Language = language;
+        Localization.LoadLanguage(language);
+    }
+
+    static void ApplyGameplay(XmlElement settings)
+    {
+        if (settings.SelectSingleNode("Gameplay") is not XmlElement gameplay)
+            return;
+        var applied = S.applied;
+        if (Toggle(gameplay, "Rumble", ignoreCase: true) is { } rumble)
+            InputHandler.RumbleEnabled = applied.Rumble = rumble;
+        if (Toggle(gameplay, "HapticFeedback", ignoreCase: true) is { } haptic)
+            InputHandler.HapticFeedbackEnabled = applied.HapticFeedback = haptic;
+        if (Toggle(gameplay, "TriggerEffect", ignoreCase: true) is { } trigger)
+            applied.TriggerEffect = trigger;
+        if (
+            InputNames.TryParseName(
+                Attribute(gameplay, "MimicMode"),
+                ignoreCase: true,
+                out InputHandler.MimicModeType mimic
+            )
+        )
+            InputHandler.MimicMode = mimic;
+        if (Toggle(gameplay, "UseMouseAiming", ignoreCase: false) is { } mouseAiming)
+            InputHandler.UseMouseAiming = mouseAiming;
+        if (Number(gameplay, "ControllerDeadzone") is { } deadZone)
+        {
+            InputHandler.ControllerDeadZone = deadZone;
+            applied.ControllerDeadzone = InputHandler.ControllerDeadZone;
+        }
+        if (Number(gameplay, "ScreenShake") is { } shake)
+            applied.ScreenShake = shake;
+    }
+
+    static void ApplyAudio(XmlElement settings, Component host)
+    {
+        var applied = S.applied;
+        var master = 1f;
+        if (settings.SelectSingleNode("Audio") is XmlElement audio)
+        {
+            if (Number(audio, "MasterVolume") is { } m)
+                master = m;
+            if (Number(audio, "SoundsVolume") is { } sounds)
+                applied.SoundsVolume = sounds;
+            if (Number(audio, "MusicVolume") is { } music)
+                applied.MusicVolume = music;
+            if (Toggle(audio, "ControllerSpeaker", ignoreCase: true) is { } speaker)
+                applied.ControllerSpeaker = speaker;
+        }
+        applied.MasterVolume = master;
+        var mixer = Run.Current.System<AudioSystem>().Mixer;
+        S.baseMixerSoundsVolMult = BaseMultiplier(mixer, SOUNDS_MIXER_PARAMETER);
+        S.baseMixerMusicVolMult = BaseMultiplier(mixer, MUSIC_MIXER_PARAMETER);
+        host.StartRoutine(ApplyMixerQuietly(applied.SoundsVolume, applied.MusicVolume, master));
+    }
+
+    static float BaseMultiplier(AudioMixer mixer, string parameter) =>
+        MathF.Exp((mixer.GetFloat(parameter, out var db) ? db : float.MinValue) / 20f);
+
+    // The mixer takes a few frames to settle on new levels; the game stays silent meanwhile rather than blare.
+    static IEnumerator ApplyMixerQuietly(float sounds, float music, float master)
+    {
+        var audio = Run.Current.System<AudioSystem>();
+        audio.ListenerVolume = 0;
+        yield return Wait.EndOfFrame;
+        var state = S;
+        SetLogarithmicMixerValue(
+            audio.Mixer,
+            SOUNDS_MIXER_PARAMETER,
+            sounds,
+            state.baseMixerSoundsVolMult
+        );
+        SetLogarithmicMixerValue(
+            audio.Mixer,
+            MUSIC_MIXER_PARAMETER,
+            music,
+            state.baseMixerMusicVolMult
+        );
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        audio.ListenerVolume = master;
+    }
+
+    static void ApplyVideo(XmlElement settings)
+    {
+        if (settings.SelectSingleNode("Video") is not XmlElement video)
+            return;
+        var applied = S.applied;
+        if (Number(video, "ResolutionFactor") is { } factor)
+            applied.ResolutionFactor = factor;
+        // A frame rate of zero or below would stall the window's frame pacing; such a file keeps the current rate.
+        if (Integer(video, "TargetFrameRate") is { } rate)
+        {
+            if (rate > 0)
+                Run.Current.System<AppEvents>().TargetFrameRate = applied.TargetFrameRate = rate;
+            else
+                Run.Current.Log.Warning("Settings: TargetFrameRate " + rate + " ignored.");
+        }
+    }
+
+    static void ApplyAccessibility(XmlElement settings)
+    {
+        if (settings.SelectSingleNode("Accessibility") is not XmlElement accessibility)
+            return;
+        var applied = S.applied;
+        if (Toggle(accessibility, "AutoHookshot", ignoreCase: true) is { } hook)
+            applied.AutoHookshot = hook;
+        if (Toggle(accessibility, "InvulnerableCompanions", ignoreCase: true) is { } invulnerable)
+            applied.InvulnerableCompanions = invulnerable;
+    }
+
+    /// <summary>
+    /// Applies one full set of values to the services, as the settings screen does on apply. The language is
+    /// the screen's to change, and only in the main menu; here it is only kept.
+    /// </summary>
+    public static void SetAllChanges(SettingsValues values)
+    {
+        var applied = S.applied;
+        InputHandler.RumbleEnabled = applied.Rumble = values.Rumble;
+        InputHandler.HapticFeedbackEnabled = applied.HapticFeedback = values.HapticFeedback;
+        InputHandler.ControllerDeadZone = values.ControllerDeadzone;
+        applied.ControllerDeadzone = InputHandler.ControllerDeadZone;
+        var audio = Run.Current.System<AudioSystem>();
+        audio.ListenerVolume = applied.MasterVolume = values.MasterVolume;
+        applied.SoundsVolume = values.SoundsVolume;
+        applied.MusicVolume = values.MusicVolume;
+        SetLogarithmicMixerValue(
+            audio.Mixer,
+            SOUNDS_MIXER_PARAMETER,
+            values.SoundsVolume,
+            S.baseMixerSoundsVolMult
+        );
+        SetLogarithmicMixerValue(
+            audio.Mixer,
+            MUSIC_MIXER_PARAMETER,
+            values.MusicVolume,
+            S.baseMixerMusicVolMult
+        );
+        if (values.TargetFrameRate > 0)
+            Run.Current.System<AppEvents>().TargetFrameRate = applied.TargetFrameRate =
+                values.TargetFrameRate;
+        applied.Language = values.Language;
+        applied.ScreenShake = values.ScreenShake;
+        applied.ResolutionFactor = values.ResolutionFactor;
+        applied.AutoHookshot = values.AutoHookshot;
+        applied.InvulnerableCompanions = values.InvulnerableCompanions;
+    }
+
+    /// <summary>A linear volume 0..1 as the mixer's decibels, about the parameter's designed level.</summary>
+    public static void SetLogarithmicMixerValue(
+        AudioMixer mixer,
+        string parameter,
+        float value,
+        float baseMultiplier
+    )
+    {
+        var volume = Math.Clamp(float.IsNaN(value) ? 1 : value, 0.001f, 1f);
+        mixer.SetFloat(parameter, MathF.Log(volume * baseMultiplier) * 20f);
+    }
+
+    /// <summary>Writes the file anew from the screen's values, the player's bindings last.</summary>
+    public static void SaveSettingsToFile(SettingsValues pending)
+    {
+        var state = S;
+        if (state.xmlDoc is null)
+            state.xmlDoc = new XmlDocument { XmlResolver = null };
+        else
+            state.xmlDoc.RemoveAll();
+        var doc = state.xmlDoc;
+        var settings = doc.CreateElement("Settings");
+        Append(doc, settings, "Language", ("ID", pending.Language.ToString()));
+        Append(
+            doc,
+            settings,
+            "Gameplay",
+            ("Rumble", Toggle(pending.Rumble)),
+            ("HapticFeedback", Toggle(pending.HapticFeedback)),
+            ("ControllerDeadzone", Number(pending.ControllerDeadzone)),
+            ("ScreenShake", Number(pending.ScreenShake))
+        );
+        Append(
+            doc,
+            settings,
+            "Accessibility",
+            ("AutoHookshot", Toggle(pending.AutoHookshot)),
+            ("InvulnerableCompanions", Toggle(pending.InvulnerableCompanions))
+        );
+        Append(
+            doc,
+            settings,
+            "Audio",
+            ("MasterVolume", Number(pending.MasterVolume)),
+            ("SoundsVolume", Number(pending.SoundsVolume)),
+            ("MusicVolume", Number(pending.MusicVolume))
+        );
+        Append(
+            doc,
+            settings,
+            "Video",
+            ("ResolutionFactor", Number(pending.ResolutionFactor)),
+            ("TargetFrameRate", pending.TargetFrameRate.ToString(FileCulture))
+        );
+        InputBindings.Save(ref settings);
+        doc.AppendChild(settings);
+        IOWrapper.DirectoryCreate(IOWrapper.GetDirectoryPath());
+        IOWrapper.SaveXML(doc, IOWrapper.GetSettingsFilePath());
+    }
+
+    /// <summary>The reference canvas size of a UI scale: 720, 900 or 1080 lines; an unknown scale gets 900.</summary>
+    public static (int Width, int Height) GetUIScaleResolution(int scale) =>
+        scale switch
+        {
+            0 => (1280, 720),
+            1 => (1600, 900),
+            2 => (1920, 1080),
+            _ => (1600, 900),
+        };
+
+    /// <summary>The game's language for the device's own: Spanish speakers get the Latin American text.</summary>
+    public static Localization.Language GetOSLanguage()
+    {
+        var name = CultureInfo.CurrentUICulture.Name;
+        // Without culture data the program sees only the invariant culture; the system's locale still says.
+        if (name.Length == 0)
+            name = (Environment.GetEnvironmentVariable("LANG") ?? "")
+                .Split('.')[0]
+                .Replace('_', '-');
+        return GetOSLanguage(name);
+    }
+
+    /// <summary>The game's language for a culture name such as "de-DE" or "zh-Hans-CN".</summary>
+    public static Localization.Language GetOSLanguage(string cultureName)
+    {
+        var parts = cultureName.Split('-');
+        var language = parts[0].ToLowerInvariant();
+        // Only simplified Chinese has a translation; plain and traditional Chinese read English.
+        if (language == "zh")
+            return parts.Length > 1 && parts[1] is "Hans" or "CN" or "SG"
+                ? Localization.Language.ZH
+                : Localization.Language.EN_US;
+        return language switch
+        {
+            "fr" => Localization.Language.FR,
+            "it" => Localization.Language.IT,
+            "pt" => Localization.Language.PT,
+            "es" => Localization.Language.ES_MX,
+            "de" => Localization.Language.DE,
+            "ja" => Localization.Language.JA,
+            "ru" => Localization.Language.RU,
+            _ => Localization.Language.EN_US,
+        };
+    }
+
+    static void Append(
+        XmlDocument doc,
+        XmlElement parent,
+        string name,
+        params (string Name, string Value)[] attributes
+    )
+    {
+        var element = doc.CreateElement(name);
+        foreach (var (attribute, value) in attributes)
+            element.SetAttribute(attribute, value);
+        parent.AppendChild(element);
+    }
+
+    static string Toggle(bool on) => (on ? ToggleValue.Enabled : ToggleValue.Disabled).ToString();
+
+    static string Number(float value) => value.ToString("G7", FileCulture);
+
+    static string? Attribute(XmlElement element, string name) =>
+        element.GetAttributeNode(name)?.Value;
+
+    static bool? Toggle(XmlElement element, string name, bool ignoreCase) =>
+        InputNames.TryParseName(Attribute(element, name), ignoreCase, out ToggleValue value)
+            ? value == ToggleValue.Enabled
+            : null;
+
+    /// <summary>A decimal of the file; "NaN" and infinities parse but mean nothing, so they are left out like text.</summary>
+    static float? Number(XmlElement element, string name)
+    {
+        var text = Attribute(element, name);
+        if (text is null || !float.TryParse(text, NumberStyles.Float, FileCulture, out var value))
+            return null;
+        if (!float.IsFinite(value))
+        {
+            Run.Current.Log.Warning("Settings: " + name + " " + text + " ignored.");
+            return null;
+        }
+        return value;
+    }
+
+    static int? Integer(XmlElement element, string name) =>
+        int.TryParse(Attribute(element, name), NumberStyles.Integer, FileCulture, out var value)
+            ? value
+            : null;
+}

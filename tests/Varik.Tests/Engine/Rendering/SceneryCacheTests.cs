@@ -1,0 +1,165 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Tests.Engine.Rendering;
+
+/// <summary>
+/// The sky, the backdrop rows and the ground keep their pictures between frames: whatever happened before, the
+/// picture must be the one a fresh run would draw straight away.
+/// </summary>
+public class SceneryCacheTests
+{
+    static readonly List<Vector2> Ledge =
+    [
+        new(-12, 0),
+        new(-4, 0.5f),
+        new(2, 0),
+        new(3, -6),
+        new(-12, -6),
+    ];
+
+    static readonly List<Vector2> Step =
+    [
+        new(-10, -1),
+        new(-3, -1),
+        new(-3, 1.5f),
+        new(6, 1.5f),
+        new(6, -6),
+        new(-10, -6),
+    ];
+
+    sealed record Glade(Run Run, Camera Camera, Terrain Ground, Backdrop Backdrop) : IDisposable
+    {
+        public void Dispose() => Run.Dispose();
+    }
+
+    static Glade Make(Vector3 camera, List<Vector2> outline, float turn = 0)
+    {
+        var run = new Run(new RunOptions { Seed = 1, FailOnException = true });
+        var cam = TestSprites.Camera(run);
+        cam.Transform.Position = camera;
+        Terrain ground;
+        Backdrop backdrop;
+        using (run.Building())
+        {
+            backdrop = new SceneObject(run, "backdrop").AddComponent<Backdrop>();
+            backdrop.Seed = 4;
+            ground = new SceneObject(run, "ground").AddComponent<Terrain>();
+            ground.Outline = outline;
+            ground.Seed = 3;
+            ground.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(
+                Vector3.UnitZ,
+                turn * MathF.PI / 180
+            );
+        }
+        return new Glade(run, cam, ground, backdrop);
+    }
+
+    static SKBitmap Shot(Glade g) => Snapshot.Capture(g.Run, 480, 270);
+
+    static int Differing(SKBitmap a, SKBitmap b)
+    {
+        var n = 0;
+        for (var y = 0; y < a.Height; y++)
+        for (var x = 0; x < a.Width; x++)
+        {
+            SKColor p = a.GetPixel(x, y),
+                q = b.GetPixel(x, y);
+            if (
+                Math.Abs(p.Red - q.Red) > 3
+                || Math.Abs(p.Green - q.Green) > 3
+                || Math.Abs(p.Blue - q.Blue) > 3
+            )
+                n++;
+        }
+        return n;
+    }
+
+    public static TheoryData<string> Changes() =>
+        [
+            "camera glides a fraction of a pixel",
+            "camera comes closer",
+            "ground is relaid",
+            "ground is turned",
+        ];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void After_a_change_and_a_still_frame_the_scenery_looks_as_a_fresh_run_draws_it(
+        string change
+    )
+    {
+        var start = new Vector3(0, 1, -18.5f);
+        var end = change switch
+        {
+            "camera glides a fraction of a pixel" => new Vector3(0.513f, 0.871f, -18.5f),
+            "camera comes closer" => new Vector3(0, 1, -12f),
+            _ => start,
+        };
+        var outline = change == "ground is relaid" ? Step : Ledge;
+        var turn = change == "ground is turned" ? 12f : 0f;
+
+        using var lived = Make(start, Ledge);
+        Shot(lived).Dispose();
+        lived.Camera.Transform.Position = end;
+        if (change == "ground is relaid")
+        {
+            lived.Ground.Outline = Step;
+            lived.Ground.Rebuild();
+        }
+        if (change == "ground is turned")
+            lived.Ground.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(
+                Vector3.UnitZ,
+                turn * MathF.PI / 180
+            );
+        // A camera on the move is copied to the nearest pixel; the frame after it stops is exact again.
+        Shot(lived).Dispose();
+        using var settled = Shot(lived);
+
+        using var fresh = Make(end, outline, turn);
+        using var expected = Shot(fresh);
+        Assert.Equal(0, Differing(expected, settled));
+    }
+
+    [Fact]
+    public void A_still_view_draws_its_scenery_once_and_copies_it_after()
+    {
+        using var g = Make(new Vector3(0, 1, -18.5f), Ledge);
+        using var first = Shot(g);
+        for (var i = 0; i < 3; i++)
+            Shot(g).Dispose();
+        using var last = Shot(g);
+
+        Assert.Equal(0, Differing(first, last));
+        Assert.Equal(1, g.Ground.Cache.Renders);
+        Assert.Equal(1, g.Backdrop.Sky!.Cache.Renders);
+        Assert.All(g.Backdrop.Rows, r => Assert.True(r.Cache.Renders <= 1, r.Object.Name));
+    }
+
+    [Fact]
+    public void While_the_camera_glides_the_scenery_is_copied_not_redrawn_and_lands_within_a_pixel()
+    {
+        using var g = Make(new Vector3(0, 1, -18.5f), Ledge);
+        Shot(g).Dispose();
+        for (var i = 1; i <= 4; i++)
+        {
+            g.Camera.Transform.Position = new Vector3(0.037f * i, 1 + 0.011f * i, -18.5f);
+            Shot(g).Dispose();
+        }
+        Assert.Equal(1, g.Ground.Cache.Renders);
+
+        // The gliding copy may sit half a pixel off, so only the edges may differ from the exact picture.
+        using var gliding = Shot(Stepped(g, new Vector3(0.2f, 1.05f, -18.5f)));
+        using var fresh = Make(new Vector3(0.2f, 1.05f, -18.5f), Ledge);
+        using var exact = Shot(fresh);
+        Assert.InRange(Differing(exact, gliding), 0, 480 * 270 / 10);
+    }
+
+    static Glade Stepped(Glade g, Vector3 to)
+    {
+        g.Camera.Transform.Position = to;
+        return g;
+    }
+}
