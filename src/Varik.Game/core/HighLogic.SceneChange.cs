@@ -46,6 +46,7 @@ public sealed partial class HighLogic
     /// </summary>
     public static void LoadLastSave()
     {
+        InputHandler.StopRumble();
         if (!GameDataManager.LoadFromFile())
         {
             LoadGameScene(GameScene.MainMenu, false, true);
@@ -78,6 +79,7 @@ public sealed partial class HighLogic
         Run.Current.Time.Scale = 1;
         BlackBoard.Initialize();
         CampaignManager.Initialize();
+        InputHandler.Initialize();
     }
 
     public static void InitiateState(GameState newState)

@@ -202,6 +202,8 @@ public sealed partial class HighLogic : Component
         Run.Scenes.Loaded += OnLevelLoad;
         Run.Scenes.Unloaded += OnLevelUnload;
         Run.Scenes.Keep(Object);
+        Run.System<AppEvents>().QuitRequested += OnQuit;
+        MenuModule_Settings.PreLoadSettings(this);
         // The save document lives as long as the flow does: its manager counts play time and hosts the save.
         if (GameDataManager.Instance is null)
             Object.AddComponent<GameDataManager>();
@@ -214,8 +216,11 @@ public sealed partial class HighLogic : Component
             return;
         Run.Scenes.Loaded -= OnLevelLoad;
         Run.Scenes.Unloaded -= OnLevelUnload;
+        Run.System<AppEvents>().QuitRequested -= OnQuit;
         state.Instance = null;
     }
+
+    static void OnQuit() => InputHandler.StopRumble();
 
     // A scene loaded before the instance existed (the first one) is taken up here.
     protected override void OnStart() => LevelLoad(Run.Scenes.Active.Name);
