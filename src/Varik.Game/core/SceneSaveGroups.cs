@@ -39,14 +39,19 @@ public static class SceneSaveGroups
     ];
 
     sealed class Member(
-        Action<XmlElement, string> write,
-        Func<string, ISavedSceneObject?> find,
+        Action<XmlElement, SceneSaveGroup> write,
+        Func<string, ISavedSceneObject?> findMain,
+        Func<string, ISavedSceneObject?> findAlternate,
         Type kind
     )
     {
-        public readonly Action<XmlElement, string> Write = write;
-        public readonly Func<string, ISavedSceneObject?> Find = find;
+        public readonly Action<XmlElement, SceneSaveGroup> Write = write;
+        public readonly Func<string, ISavedSceneObject?> FindMain = findMain;
+        public readonly Func<string, ISavedSceneObject?> FindAlternate = findAlternate;
         public readonly Type Kind = kind;
+
+        // The main IDs first, then the alternates.
+        public ISavedSceneObject? Find(string id) => FindMain(id) ?? FindAlternate(id);
     }
 
     sealed class State
@@ -65,7 +70,7 @@ public static class SceneSaveGroups
             members[group] = list = [];
         if (list.Exists(m => m.Kind == typeof(T)))
             return;
-        list.Add(new Member(WriteAll<T>, Find<T>, typeof(T)));
+        list.Add(new Member(WriteAll<T>, FindMain<T>, FindAlternate<T>, typeof(T)));
     }
 
     /// <summary>Appends an element for every registered object of the group that still exists, in registry order.</summary>
@@ -74,7 +79,7 @@ public static class SceneSaveGroups
         if (!Current.Members.TryGetValue(group, out var list))
             return;
         foreach (var member in list)
-            member.Write(groupElement, group.ElementName);
+            member.Write(groupElement, group);
     }
 
     /// <summary>
@@ -92,42 +97,74 @@ public static class SceneSaveGroups
             var id = element.GetAttribute("ID");
             foreach (var member in list)
             {
+                // Value setters answer under both maps at once: one may stand in for another's alternate.
+                if (group == ValueSetters)
+                {
+                    var main = member.FindMain(id);
+                    var alternate = member.FindAlternate(id);
+                    if (main is not null)
+                        LoadGuarded(main, element);
+                    if (alternate is not null)
+                        LoadGuarded(alternate, element);
+                    if (main is not null || alternate is not null)
+                        break;
+                    continue;
+                }
                 if (member.Find(id) is not { } owner)
                     continue;
-                try
-                {
-                    owner.Load(element);
-                }
-                catch (Exception e)
-                {
-                    GameDataManager.HandleException(e);
-                }
+                LoadGuarded(owner, element);
                 break;
             }
         }
     }
 
-    static void WriteAll<T>(XmlElement groupElement, string elementName)
+    static void LoadGuarded(ISavedSceneObject owner, XmlElement element)
+    {
+        try
+        {
+            owner.Load(element);
+        }
+        catch (Exception e)
+        {
+            GameDataManager.HandleException(e);
+        }
+    }
+
+    /// <summary>
+    /// Living objects write themselves. A creature killed this visit is written as dead under its ID, so that it
+    /// stays dead; speaking characters are written only while they stand in the scene.
+    /// </summary>
+    static void WriteAll<T>(XmlElement groupElement, SceneSaveGroup group)
         where T : Component, ISavedSceneObject
     {
-        foreach (var (_, target) in SceneObjectRegistries.Of<T>().Main)
+        foreach (var (id, target) in SceneObjectRegistries.Of<T>().Main)
         {
+            var document = groupElement.OwnerDocument;
             if (!target.Exists())
+            {
+                if (group != Enemies)
+                    continue;
+                var dead = document.CreateElement(group.ElementName);
+                dead.SetAttribute("ID", id);
+                dead.SetAttribute("IsAlive", "False");
+                groupElement.AppendChild(dead);
                 continue;
-            var element = groupElement.OwnerDocument.CreateElement(elementName);
+            }
+            if (group == SpeechAllies && !target.Object.ActiveInHierarchy)
+                continue;
+            var element = document.CreateElement(group.ElementName);
             target.Save(element);
             groupElement.AppendChild(element);
         }
     }
 
-    static ISavedSceneObject? Find<T>(string id)
-        where T : Component, ISavedSceneObject
-    {
-        var registry = SceneObjectRegistries.Of<T>();
-        if (registry.FindMain(id) is { } main && main.Exists())
-            return main;
-        if (registry.FindAlternate(id) is { } alternate && alternate.Exists())
-            return alternate;
-        return null;
-    }
+    static ISavedSceneObject? FindMain<T>(string id)
+        where T : Component, ISavedSceneObject =>
+        SceneObjectRegistries.Of<T>().FindMain(id) is { } found && found.Exists() ? found : null;
+
+    static ISavedSceneObject? FindAlternate<T>(string id)
+        where T : Component, ISavedSceneObject =>
+        SceneObjectRegistries.Of<T>().FindAlternate(id) is { } found && found.Exists()
+            ? found
+            : null;
 }

@@ -31,6 +31,31 @@ public sealed class Lever : Component, ISavedSceneObject
     }
 }
 
+/// <summary>A wolf of a test area: once killed it stays dead, which the save remembers.</summary>
+public sealed class Wolf : Component, ISavedSceneObject
+{
+    string saveFileID = "";
+
+    protected internal override void OnCreate()
+    {
+        saveFileID = SaveIDs.GetUniqueID(this);
+        SceneObjectRegistries.Of<Wolf>().Register(this, saveFileID, [], "Enemy");
+        SceneSaveGroups.Join<Wolf>(SceneSaveGroups.Enemies);
+    }
+
+    public void Save(XmlElement element)
+    {
+        element.SetAttribute("ID", saveFileID);
+        element.SetAttribute("IsAlive", "True");
+    }
+
+    public void Load(XmlElement element)
+    {
+        if (element.GetAttribute("IsAlive") == "False")
+            Run.DestroyImmediate(Object);
+    }
+}
+
 /// <summary>
 /// A small game for the flow: every scene of the game exists with the flow manager in it, play areas hold two
 /// levers, and the loading scene is the real one from the content.
@@ -56,6 +81,9 @@ public sealed class FlowGame : IDisposable
                 return;
             Place(run, "West Lever", new Vector3(-3.25f, 1, 0));
             Place(run, "East Lever", new Vector3(7.5f, 1, 0));
+            var wolf = new SceneObject(run, "Wolf");
+            wolf.Transform.Position = new Vector3(3, 0.5f, 0);
+            wolf.AddComponent<Wolf>();
             if (which != GameScene.GameArea_Camp)
                 return;
             var settings = new SceneObject(run, "Level Settings").AddComponent<LevelSettings>();

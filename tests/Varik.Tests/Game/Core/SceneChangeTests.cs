@@ -199,4 +199,24 @@ public class SceneChangeTests
         Assert.True(File.Exists(game.SlotFile(GameDataManager.DEBUG_SLOT)));
         Assert.True(LocationsManager.GetLocationInfo(GameScene.DebugLand)!.IsWarpAvailable);
     }
+
+    [Fact]
+    public void A_wolf_killed_in_the_camp_is_still_dead_when_the_party_comes_back()
+    {
+        using var game = FlowGame.At(GameScene.GameArea_Camp);
+        game.Run.Destroy(game.Run.Scenes.Find("Wolf"));
+        game.Frames(1);
+        HighLogic.LoadGameScene(GameScene.GameArea_Swamp);
+        var camp = GameDataManager
+            .GetNodes("SceneInfo")
+            .Single(e => e.GetAttribute("SceneName") == "GameArea_Camp");
+        var dead = (System.Xml.XmlElement)camp["Enemies"]!.FirstChild!;
+        Assert.Equal("False", dead.GetAttribute("IsAlive"));
+        game.ArriveIn(GameScene.GameArea_Swamp);
+        Assert.NotNull(game.Run.Scenes.Find("Wolf")); // the swamp's own wolf lives
+
+        HighLogic.LoadGameScene(GameScene.GameArea_Camp);
+        game.ArriveIn(GameScene.GameArea_Camp);
+        Assert.Null(game.Run.Scenes.Find("Wolf"));
+    }
 }
