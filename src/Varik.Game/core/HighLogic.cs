@@ -223,7 +223,12 @@ public sealed partial class HighLogic : Component
     static void OnQuit() => InputHandler.StopRumble();
 
     // A scene loaded before the instance existed (the first one) is taken up here.
-    protected override void OnStart() => LevelLoad(Run.Scenes.Active.Name);
+    protected override void OnStart()
+    {
+        // A copy on its way out starts too, before the end of the frame removes it.
+        if (Current.Instance == this)
+            LevelLoad(Run.Scenes.Active.Name);
+    }
 
     void OnLevelLoad(Scene scene) => LevelLoad(scene.Name);
 
