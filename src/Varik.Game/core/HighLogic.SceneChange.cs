@@ -107,7 +107,18 @@ public sealed partial class HighLogic
         state.LoadingScene = true;
         var leavingPlay = IsGameScene(state.CurrentState);
         if (saveToMemory && leavingPlay)
-            GameDataManager.SaveToMemory(state.CurrentScene, newScene);
+        {
+            // A snapshot that fails costs the scene's latest state, never the change itself: a change that
+            // stopped here would leave the game loading for ever.
+            try
+            {
+                GameDataManager.SaveToMemory(state.CurrentScene, newScene);
+            }
+            catch (Exception e)
+            {
+                Run.Log.Error($"The scene being left could not be saved into memory: {e}");
+            }
+        }
         state.CurrentScene = newScene;
         if (leavingPlay)
             GameDataManager.ClearGameObjects();
