@@ -80,7 +80,9 @@ public sealed class RasterCache : IDisposable
             || (onGpu && _context != canvas.Context)
         )
         {
-            var margin = MathF.Max(clip.Width, clip.Height) * 0.25f;
+            // A tenth of the view all round: a wider margin redraws less often on the move, but every pixel of it
+            // is drawn before the first frame shows.
+            var margin = MathF.Max(clip.Width, clip.Height) * 0.1f;
             var keep = SKRect.Intersect(whole, SKRect.Inflate(seen, margin, margin));
             if (!Render(canvas, keep, m, phase, onGpu, content))
             {
