@@ -32,6 +32,9 @@ public sealed class BlackBoard : Component, IDialogueVariables
 
     public static IReadOnlyDictionary<string, DialogueValue> Variables => Map;
 
+    /// <summary>Whether a play scene has prepared the store in this run.</summary>
+    public static bool IsPrepared => Run.Current.Holder<Store>().Variables is not null;
+
     /// <summary>A fresh, empty store; the flow manager calls it when a play scene is prepared, before the replay.</summary>
     public static void Initialize() =>
         Run.Current.Holder<Store>().Variables = new Dictionary<string, DialogueValue>(

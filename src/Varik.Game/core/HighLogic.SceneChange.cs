@@ -1,0 +1,150 @@
+using System.Collections;
+using Varik.Engine;
+
+namespace Varik.Game;
+
+// The one road of every scene change: snapshot, cover, the loading scene, the target, replay, uncover.
+public sealed partial class HighLogic
+{
+    const float SCENE_CHANGE_DELAY = 1f;
+    const float LEVEL_LOADED_DELAY = 0.75f;
+
+    /// <summary>Whether the cover hides the screen; the GUI's cover effect follows it.</summary>
+    public static bool IsScreenCovered => Current.ScreenCovered;
+
+    /// <summary>
+    /// Leaves for another scene through the loading scene. Dropped, not queued, while a change or a level load
+    /// runs. <paramref name="saveToMemory"/> false keeps the scene being left out of the document.
+    /// </summary>
+    /// <remarks>The wait counts game time: a paused screen that starts a change restores the time scale first.</remarks>
+    public static void LoadGameScene(
+        GameScene newScene,
+        bool saveToMemory = true,
+        bool fadeOutScreen = true
+    )
+    {
+        var state = Current;
+        if (state.LoadingScene)
+            return;
+        if (Instance is not { } instance)
+        {
+            Run.Current.Log.Error(
+                $"No flow manager in the run; cannot change the scene to {newScene}."
+            );
+            return;
+        }
+        instance.StopRoutine(state.LoadingSceneRoutine);
+        state.LoadingSceneRoutine = instance.StartRoutine(
+            instance.Sequence_LoadSceneSequence(newScene, saveToMemory, fadeOutScreen)
+        );
+    }
+
+    /// <summary>
+    /// Back to the last save of the slot, losing everything since. The slot file is read before anything in
+    /// memory is given up: a damaged file is logged and the game goes back to the main menu instead of stalling
+    /// on the game-over screen.
+    /// </summary>
+    public static void LoadLastSave()
+    {
+        InputHandler.StopRumble();
+        if (!GameDataManager.LoadFromFile())
+        {
+            LoadGameScene(GameScene.MainMenu, false, true);
+            return;
+        }
+        LoadGameScene(GameDataManager.GetDocumentScene(), false, true);
+    }
+
+    /// <summary>Loads the scene in play again at once, without the loading scene, saving nothing.</summary>
+    public static void ReloadHard() => Run.Current.Scenes.Load(Run.Current.Scenes.Active.Name);
+
+    /// <summary>Covers the screen, only in the play states.</summary>
+    public static void FadeInScreen()
+    {
+        if (IsGameScene(Current.CurrentState))
+            Current.ScreenCovered = true;
+    }
+
+    public static void FadeOutScreen()
+    {
+        if (IsGameScene(Current.CurrentState))
+            Current.ScreenCovered = false;
+    }
+
+    /// <summary>Empties what the save holds, so that the replay that follows fills it alone.</summary>
+    public static void PrepareState(GameState newState)
+    {
+        if (!IsGameScene(newState))
+            return;
+        Run.Current.Time.Scale = 1;
+        BlackBoard.Initialize();
+        CampaignManager.Initialize();
+        InputHandler.Initialize();
+    }
+
+    public static void InitiateState(GameState newState)
+    {
+        if (IsGameScene(newState))
+            GameDataManager.LoadFromMemory();
+    }
+
+    public static void ClearState(GameState newState)
+    {
+        if (newState == GameState.Gameplay)
+            LevelSettings.OnLevelExit();
+    }
+
+    IEnumerator Sequence_LoadSceneSequence(
+        GameScene newScene,
+        bool saveToMemory,
+        bool fadeOutScreen
+    )
+    {
+        var state = Current;
+        if (newScene != GameScene.LoadLevelScreen)
+            state.TobeLoadedScene = newScene;
+        ClearState(state.CurrentState);
+        state.LoadingScene = true;
+        var leavingPlay = IsGameScene(state.CurrentState);
+        if (saveToMemory && leavingPlay)
+            GameDataManager.SaveToMemory(state.CurrentScene, newScene);
+        state.CurrentScene = newScene;
+        if (leavingPlay)
+            GameDataManager.ClearGameObjects();
+        if (fadeOutScreen)
+            FadeInScreen();
+        yield return Wait.Seconds(SCENE_CHANGE_DELAY);
+        state.LoadingSceneRoutine = null;
+        Run.Scenes.Load(GetSceneName(GameScene.LoadLevelScreen));
+    }
+
+    /// <summary>The level-load entry: once for each loaded scene, from its loaded notice or the instance's start.</summary>
+    void LevelLoad(string sceneName)
+    {
+        var state = Current;
+        if (state.LevelInitialized)
+            return;
+        state.LevelInitialized = true;
+        state.CurrentScene = Debug_FindScene();
+        state.CurrentState = GetGameState(state.CurrentScene);
+        if (IsGameScene(state.CurrentState))
+        {
+            PrepareState(state.CurrentState);
+            InitiateState(state.CurrentState);
+            state.LastLoadedGameSceneName = sceneName;
+            StopRoutine(state.LoadingSceneRoutine);
+            state.LoadingSceneRoutine = StartRoutine(Sequence_OnLevelLoaded());
+        }
+        else if (state.CurrentState != GameState.Loading)
+            state.LoadingScene = false;
+    }
+
+    IEnumerator Sequence_OnLevelLoaded()
+    {
+        FadeOutScreen();
+        yield return Wait.Seconds(LEVEL_LOADED_DELAY);
+        var state = Current;
+        state.LoadingScene = false;
+        state.LoadingSceneRoutine = null;
+    }
+}

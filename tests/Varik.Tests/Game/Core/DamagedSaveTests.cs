@@ -1,0 +1,156 @@
+using System.Xml;
+using Varik.Game;
+
+namespace Varik.Tests.Game.Core;
+
+public class DamagedSaveTests
+{
+    const string Slot = GameDataManager.SLOT_A;
+
+    static FlowGame InTheForest()
+    {
+        var game = FlowGame.At(GameScene.MainMenu);
+        GameDataManager.SetFileName(Slot);
+        GameDataManager.CreateNewGame(Slot);
+        var scene = GameDataManager.GetFileScene();
+        HighLogic.LoadGameScene(scene, false, true);
+        game.ArriveIn(scene);
+        return game;
+    }
+
+    static void SaveHere(FlowGame game)
+    {
+        GameDataManager.SaveToFile(HighLogic.GetCurrentScene(), HighLogic.GetCurrentScene());
+        game.Frames(1);
+    }
+
+    [Fact]
+    public void Restarting_from_a_save_cut_off_mid_write_goes_back_to_the_menu_and_leaves_the_file_alone()
+    {
+        using var game = InTheForest();
+        var path = game.SlotFile(Slot);
+        var whole = File.ReadAllText(path);
+        File.WriteAllText(path, whole[..(whole.Length / 2)]);
+        var cut = File.ReadAllBytes(path);
+        var inMemory = GameDataManager.Document!.OuterXml;
+
+        HighLogic.LoadLastSave();
+        game.ArriveIn(GameScene.MainMenu);
+        Assert.True(game.Logged(GameDataManager.LOADING_ERROR));
+        Assert.Equal(cut, File.ReadAllBytes(path));
+        Assert.Equal(inMemory, GameDataManager.Document!.OuterXml);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_reach_the_disk_keeps_the_last_one_and_says_it_failed()
+    {
+        using var game = InTheForest();
+        var path = game.SlotFile(Slot);
+        SaveHere(game);
+        var before = File.ReadAllBytes(path);
+        var results = new List<bool>();
+        GameDataManager.SaveFinished += results.Add;
+
+        game.Lever("West Lever").pulled = true;
+        Directory.CreateDirectory(path + ".tmp"); // the disk refuses the new file
+        SaveHere(game);
+        Assert.Equal([false], results);
+        Assert.False(GameDataManager.IsSaveInProgress);
+        Assert.Equal(before, File.ReadAllBytes(path));
+
+        Directory.Delete(path + ".tmp");
+        SaveHere(game);
+        Assert.Equal([false, true], results);
+        Assert.Contains("Pulled=\"True\"", File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData(null, " The file needs to exist for the game to load (Doh!) ")]
+    [InlineData(
+        "<GameInfo><ActiveScene",
+        " The file needs to be an XML file for the game to load. "
+    )]
+    [InlineData(
+        "<!DOCTYPE GameInfo [<!ENTITY a \"aaaa\">]><GameInfo>&a;</GameInfo>",
+        " The file needs to be an XML file for the game to load. "
+    )]
+    [InlineData(
+        "<GameInfo><Players><Player Identity=\"VARIK\" HP=\"3\" MaxHP=\"6\"><State IsActive=\"True\"/></Player></Players></GameInfo>",
+        " A scene node that contains info on which scene to load is required for the game to load. "
+    )]
+    [InlineData(
+        "<GameInfo><ActiveScene SceneName=\"Atlantis\"/><Players><Player Identity=\"VARIK\" HP=\"3\" MaxHP=\"6\"><State IsActive=\"True\"/></Player></Players></GameInfo>",
+        " A defined scene is required for the game to load. "
+    )]
+    [InlineData(
+        "<GameInfo><ActiveScene SceneName=\"GameArea_Camp\"/><Players><Player Identity=\"VARIK\" MaxHP=\"6\"><State IsActive=\"True\"/></Player></Players></GameInfo>",
+        " Character HP has to be defined for the game to load. "
+    )]
+    [InlineData(
+        "<GameInfo><ActiveScene SceneName=\"GameArea_Camp\"/><Players><Player Identity=\"varik\" HP=\"3\" MaxHP=\"6\"/></Players></GameInfo>",
+        " Character identity is required for a game to load. "
+    )]
+    [InlineData(
+        "<GameInfo><ActiveScene SceneName=\"GameArea_Camp\"/></GameInfo>",
+        " Character states are required for a game to load. "
+    )]
+    public void The_slot_menu_lists_a_broken_slot_as_broken_with_its_reason(
+        string? content,
+        string reason
+    )
+    {
+        using var game = FlowGame.At(GameScene.MainMenu);
+        var path = game.SlotFile(Slot);
+        if (content is not null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, content);
+        }
+        Assert.Null(GameDataManager.GetBasicFileInfo(Slot));
+        Assert.True(game.Logged("Failed to load SaveFile: " + Slot + "  "));
+        Assert.True(game.Logged(reason));
+        if (content is not null)
+            Assert.Equal(content, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void One_unreadable_part_of_a_save_costs_only_that_part()
+    {
+        using var game = InTheForest();
+        var path = game.SlotFile(Slot);
+        var file = new XmlDocument();
+        file.Load(path);
+        var state = (XmlElement)file.GetElementsByTagName("GameState")[0]!;
+        state.SetAttribute("CampaignPhase", "-7");
+        state["BlackBoard"]!.InnerXml =
+            "<GameVariable Key=\"$Camp.Fire\" Type=\"Number\" Value=\"lots\"/>"
+            + "<GameVariable Key=\"$Camp.MapDelivered\" Type=\"Bool\" Value=\"TRUE\"/>";
+        state["Locations"]!.InnerXml =
+            "<Location SceneName=\"Atlantis\" Discovered=\"True\"/>"
+            + "<Location SceneName=\"GameArea_Swamp\" Discovered=\"True\" WarpAvailable=\"True\"/>";
+        var scene = file.CreateElement("SceneInfo");
+        scene.SetAttribute("SceneName", "GameArea_Prologue_Forest");
+        scene.InnerXml =
+            "<Interactives>"
+            + $"<Interactive ID=\"{SaveIDs.GetUniqueID(game.Lever("West Lever"))}\" Pulled=\"maybe\"/>"
+            + $"<Interactive ID=\"{SaveIDs.GetUniqueID(game.Lever("East Lever"))}\" Pulled=\"True\"/>"
+            + "</Interactives>";
+        file.DocumentElement!.AppendChild(scene);
+        file.Save(path);
+
+        HighLogic.LoadLastSave();
+        game.ArriveIn(GameScene.GameArea_Prologue_Forest);
+        Assert.True(game.Logged(GameDataManager.LOADING_ERROR));
+        Assert.Equal(CampaignManager.Phase.ONE, CampaignManager.CurrentPhase);
+        Assert.True(BlackBoard.GetBool("$Camp.MapDelivered"));
+        Assert.Null(BlackBoard.Get("$Camp.Fire"));
+        Assert.Equal(GameScene.GameArea_Swamp, Assert.Single(LocationsManager.LocationList).Scene);
+        Assert.False(game.Lever("West Lever").pulled);
+        Assert.True(game.Lever("East Lever").pulled);
+
+        SaveHere(game); // and the next save keeps what did load
+        var saved = File.ReadAllText(path);
+        Assert.Contains("$Camp.MapDelivered", saved);
+        Assert.Contains("CampaignPhase=\"1\"", saved);
+    }
+}
