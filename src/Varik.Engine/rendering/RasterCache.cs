@@ -5,8 +5,9 @@ namespace Varik.Engine.Rendering;
 /// <summary>
 /// A still piece of scenery (a sky, a row of far trees with its fog, a stretch of ground) kept as a picture at
 /// the size it appears on screen, so that each frame copies it in place of drawing its gradients, paths and
-/// atlases again. The picture survives the camera sliding past: it is remade only when the scale on screen
-/// changes, the target changes kind (window or CPU surface), or its owner says that what it draws has changed.
+/// atlases again. The picture survives the camera sliding past: it is remade when the view leaves the part
+/// kept, when the camera comes to rest at a new fraction of a pixel, when the scale on screen or the kind of
+/// target (window or CPU surface) changes, or when its owner says that what it draws has changed.
 /// </summary>
 public sealed class RasterCache : IDisposable
 {
