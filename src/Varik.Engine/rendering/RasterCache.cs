@@ -5,8 +5,9 @@ namespace Varik.Engine.Rendering;
 /// <summary>
 /// A still piece of scenery (a sky, a row of far trees with its fog, a stretch of ground) kept as a picture at
 /// the size it appears on screen, so that each frame copies it in place of drawing its gradients, paths and
-/// atlases again. The picture survives the camera sliding past: it is remade only when the scale on screen
-/// changes, the target changes kind (window or CPU surface), or its owner says that what it draws has changed.
+/// atlases again. The picture survives the camera sliding past: it is remade when the view leaves the part
+/// kept, when the camera comes to rest at a new fraction of a pixel, when the scale on screen or the kind of
+/// target (window or CPU surface) changes, or when its owner says that what it draws has changed.
 /// </summary>
 public sealed class RasterCache : IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class RasterCache : IDisposable
     float _scaleX,
         _scaleY;
     SKPointI _origin;
+    SKRect _covers;
     SKPoint _phase,
         _lastPhase;
     GRRecordingContext? _context;
@@ -49,6 +51,21 @@ public sealed class RasterCache : IDisposable
             return false;
         }
         var onGpu = canvas.Context is not null;
+        // Only the part in view, and a margin round it, is kept: a row of scenery is several screens wide.
+        var scaleOnly = SKMatrix.CreateScale(m.ScaleX, m.ScaleY);
+        var whole = scaleOnly.MapRect(local);
+        var clip = canvas.DeviceClipBounds;
+        var seen = SKRect.Intersect(
+            whole,
+            new SKRect(
+                clip.Left - m.TransX,
+                clip.Top - m.TransY,
+                clip.Right - m.TransX,
+                clip.Bottom - m.TransY
+            )
+        );
+        if (seen.IsEmpty)
+            return true;
         var phase = new SKPoint(Fraction(m.TransX), Fraction(m.TransY));
         // While the camera glides, the picture is copied at the nearest whole pixel (half a pixel off at most);
         // once it holds still at a new fraction of a pixel, the picture is drawn again there and is exact.
@@ -57,13 +74,18 @@ public sealed class RasterCache : IDisposable
         if (
             _image is null
             || settledElsewhere
+            || !_covers.Contains(seen)
             || _scaleX != m.ScaleX
             || _scaleY != m.ScaleY
             || _onGpu != onGpu
             || (onGpu && _context != canvas.Context)
         )
         {
-            if (!Render(canvas, local, m, phase, onGpu, content))
+            // A tenth of the view all round: a wider margin redraws less often on the move, but every pixel of it
+            // is drawn before the first frame shows.
+            var margin = MathF.Max(clip.Width, clip.Height) * 0.1f;
+            var keep = SKRect.Intersect(whole, SKRect.Inflate(seen, margin, margin));
+            if (!Render(canvas, keep, m, phase, onGpu, content))
             {
                 content(canvas);
                 return false;
@@ -81,7 +103,7 @@ public sealed class RasterCache : IDisposable
 
     bool Render(
         SKCanvas target,
-        SKRect area,
+        SKRect device,
         SKMatrix matrix,
         SKPoint phase,
         bool gpu,
@@ -91,7 +113,6 @@ public sealed class RasterCache : IDisposable
         Invalidate();
         // The picture holds the content at the canvas's scale, with the translation left out.
         var scaleOnly = SKMatrix.CreateScale(matrix.ScaleX, matrix.ScaleY);
-        var device = scaleOnly.MapRect(area);
         var left = (int)MathF.Floor(device.Left) - 1;
         var top = (int)MathF.Floor(device.Top) - 1;
         var width = (int)MathF.Ceiling(device.Right) + 2 - left;
@@ -111,6 +132,7 @@ public sealed class RasterCache : IDisposable
         c.Flush();
         _image = surface.Snapshot();
         _origin = new SKPointI(left, top);
+        _covers = new SKRect(left + 1, top + 1, left + width - 2, top + height - 2);
         _scaleX = matrix.ScaleX;
         _scaleY = matrix.ScaleY;
         _phase = phase;

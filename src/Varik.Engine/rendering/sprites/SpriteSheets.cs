@@ -33,9 +33,34 @@ public sealed class SpriteSheets
         if (!content.HasLoader<SpriteSheet>())
             content.RegisterLoader<SpriteSheet>((_, path) => sheets.Sheet(path));
         if (!content.HasLoader<Sprite>())
+        {
             content.RegisterLoader<Sprite>((_, path) => sheets.Sprite(path));
+            // A window waits for its first picture: every sheet starts drawing now, side by side, rather than
+            // one after another as the first scene asks for them. Headless runs draw only what they ask for.
+            if (content.Run is { Options.Headless: false })
+                sheets.PrefetchAll();
+        }
         return sheets;
     }
+
+    /// <summary>Starts drawing every sheet under the content folder in the background.</summary>
+    public void PrefetchAll() =>
+        Task.Run(() =>
+        {
+            if (!Directory.Exists(_content.Root))
+                return;
+            foreach (
+                var file in Directory.EnumerateFiles(
+                    _content.Root,
+                    "*.svg",
+                    SearchOption.AllDirectories
+                )
+            )
+            {
+                var path = Path.GetRelativePath(_content.Root, file).Replace('\\', '/');
+                Prefetch(path[..^".svg".Length]);
+            }
+        });
 
     /// <summary>Starts drawing a sheet in the background; a later load waits only for what is left.</summary>
     public Task<SpriteSheet?> Prefetch(string path) => SheetTask(ContentLibrary.Normalize(path));

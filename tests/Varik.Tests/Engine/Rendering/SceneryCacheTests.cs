@@ -80,6 +80,7 @@ public class SceneryCacheTests
     public static TheoryData<string> Changes() =>
         [
             "camera glides a fraction of a pixel",
+            "camera travels more than a screen",
             "camera comes closer",
             "ground is relaid",
             "ground is turned",
@@ -96,6 +97,7 @@ public class SceneryCacheTests
         {
             "camera glides a fraction of a pixel" => new Vector3(0.513f, 0.871f, -18.5f),
             "camera comes closer" => new Vector3(0, 1, -12f),
+            "camera travels more than a screen" => new Vector3(27f, -2f, -18.5f),
             _ => start,
         };
         var outline = change == "ground is relaid" ? Step : Ledge;
@@ -141,18 +143,20 @@ public class SceneryCacheTests
     [Fact]
     public void While_the_camera_glides_the_scenery_is_copied_not_redrawn_and_lands_within_a_pixel()
     {
-        using var g = Make(new Vector3(0, 1, -18.5f), Ledge);
+        using var g = Make(new Vector3(-25, 1, -18.5f), Ledge);
         Shot(g).Dispose();
         for (var i = 1; i <= 4; i++)
         {
-            g.Camera.Transform.Position = new Vector3(0.037f * i, 1 + 0.011f * i, -18.5f);
+            g.Camera.Transform.Position = new Vector3(-25 + 0.037f * i, 1 + 0.011f * i, -18.5f);
             Shot(g).Dispose();
         }
         Assert.Equal(1, g.Ground.Cache.Renders);
 
-        // The gliding copy may sit half a pixel off, so only the edges may differ from the exact picture.
-        using var gliding = Shot(Stepped(g, new Vector3(0.2f, 1.05f, -18.5f)));
-        using var fresh = Make(new Vector3(0.2f, 1.05f, -18.5f), Ledge);
+        // A long leap on the move brings in ground that was out of view; the copy may sit half a pixel off,
+        // so only the edges may differ from the exact picture.
+        var far = new Vector3(0.2f, 1.05f, -18.5f);
+        using var gliding = Shot(Stepped(g, far));
+        using var fresh = Make(far, Ledge);
         using var exact = Shot(fresh);
         Assert.InRange(Differing(exact, gliding), 0, 480 * 270 / 10);
     }
