@@ -38,6 +38,7 @@ public sealed partial class GameDataManager
             state.XmlDoc = document;
             state.Root = document.DocumentElement;
         }
+        InitializeDictionaries();
         var xml = state.XmlDoc;
         var sceneName = HighLogic.GetCurrentSceneName();
 

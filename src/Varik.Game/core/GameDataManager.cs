@@ -139,6 +139,8 @@ public sealed partial class GameDataManager : Component
 
     static void OnQuit() => IOWrapper.UnnountSaveData();
 
+    protected override void OnStart() => InitializeDictionaries();
+
     // Play time is game time: it stands still at time scale 0 and runs in menus and cutscenes too.
     protected override void OnStep() => Current.TotalPlayTime += Clock.StepLength;
 
@@ -366,6 +368,28 @@ public sealed partial class GameDataManager : Component
         Current.DebugMode = true;
         LoadFromFile();
         HighLogic.LoadLastSave();
+    }
+
+    /// <summary>
+    /// Forgets every area's saved state in the slot, keeping the party and the game state: the slot's file is read
+    /// back when there is one, its scene entries are removed and it is written again. Nothing calls it in play.
+    /// </summary>
+    public static void ClearSceneNodes()
+    {
+        var state = Current;
+        if (IOWrapper.FileExists(state.FilePath))
+        {
+            if (!TryReadFile(state.FilePath, out var document))
+                return;
+            state.XmlDoc = document;
+            state.Root = document.DocumentElement;
+        }
+        if (state.XmlDoc?.DocumentElement is not { } root)
+            return;
+        for (var i = root.ChildNodes.Count - 1; i >= 0; i--)
+            if (root.ChildNodes[i] is XmlElement { Name: "SceneInfo" } scene)
+                root.RemoveChild(scene);
+        IOWrapper.SaveXML(state.XmlDoc, state.FilePath);
     }
 
     /// <summary>Forgets every saved object of the scene being left; a save cannot be running past this.</summary>

@@ -198,4 +198,32 @@ public class SaveSlotTests
         game.Play(60);
         Assert.InRange(GameDataManager.TotalPlayTime - start, 59.9f, 60.1f);
     }
+
+    [Fact]
+    public void Clearing_the_areas_of_a_slot_keeps_the_party_and_the_story_but_no_area_s_state()
+    {
+        using var game = NewGameIn(GameDataManager.SLOT_C);
+        game.Lever("West Lever").pulled = true;
+        BlackBoard.SetBool("$Forest.GateOpen", true);
+        GameDataManager.SaveToFile(
+            GameScene.GameArea_Prologue_Forest,
+            GameScene.GameArea_Prologue_Forest
+        );
+        HighLogic.LoadGameScene(GameScene.GameArea_Camp);
+        game.ArriveIn(GameScene.GameArea_Camp);
+        HighLogic.LoadGameScene(GameScene.GameArea_Prologue_Forest);
+        game.ArriveIn(GameScene.GameArea_Prologue_Forest);
+        Assert.Equal(2, GameDataManager.GetNodes("SceneInfo").Count);
+
+        // The file is read back first: the camp, visited since the save, was never in it.
+        GameDataManager.ClearSceneNodes();
+        var file = ReadFile(game.SlotFile(GameDataManager.SLOT_C));
+        Assert.Empty(file.GetElementsByTagName("SceneInfo"));
+        Assert.Equal(
+            ["ActiveScene", "Players", "GameState", "StatTracking"],
+            Names(file.DocumentElement!)
+        );
+        Assert.Contains("$Forest.GateOpen", file.OuterXml);
+        Assert.Empty(GameDataManager.GetNodes("SceneInfo"));
+    }
 }
