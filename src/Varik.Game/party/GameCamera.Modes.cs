@@ -36,6 +36,9 @@ public sealed partial class GameCamera
 
     static void Nothing() { }
 
+    /// <summary>The mode last set: what the camera runs now, or <see cref="CamMode.NONE"/> while it is held.</summary>
+    public CamMode ActiveMode { get; private set; } = CamMode.TRACKING_PLAYER;
+
     /// <summary>Whether a followed point still belongs to an object in the scene.</summary>
     internal static bool Alive(Transform? t) => t is not null && t.Object.Exists();
 
@@ -56,6 +59,7 @@ public sealed partial class GameCamera
             modeEnd = ends[index];
         }
         tracking = newMode != CamMode.NONE;
+        ActiveMode = newMode;
         modeInit?.Invoke();
     }
 
