@@ -106,6 +106,8 @@ public sealed partial class HighLogic
         ClearState(state.CurrentState);
         state.LoadingScene = true;
         var leavingPlay = IsGameScene(state.CurrentState);
+        if (leavingPlay)
+            InteractiveSequencer.FinishAllPendingSwitches();
         if (saveToMemory && leavingPlay)
             GameDataManager.SaveToMemory(state.CurrentScene, newScene);
         state.CurrentScene = newScene;
