@@ -51,6 +51,21 @@ public sealed class DialogueRunner : Component
     /// <summary>Whether a script of that name (its path under the scripts folder) is loaded.</summary>
     public static bool HasScript(string name) => LoadScripts().Files.Contains(name);
 
+    /// <summary>
+    /// Compiles a script of its own into the game's program, named as given; a script with a mistake adds
+    /// nothing and its mistakes are logged and returned.
+    /// </summary>
+    public static IReadOnlyList<DialogueError> AddScript(string fileName, string source)
+    {
+        var scripts = LoadScripts();
+        var errors = scripts.Program!.Add(fileName, source);
+        foreach (var error in errors)
+            Run.Current.Log.Error($"Dialogue script skipped: {DialogueScripts.Folder}/{error}");
+        if (errors.Count == 0 && fileName.Length > 0)
+            scripts.Files.Add(fileName);
+        return errors;
+    }
+
     static Scripts LoadScripts()
     {
         var scripts = Current;
@@ -116,6 +131,8 @@ public sealed class DialogueRunner : Component
         // Options are always offered in the order they are written.
         if (script.Start(candidate, nodeName + ".ACTIVE"))
             Store().Set(ShuffleOptionsVariable, false);
+        else
+            yield return null; // a missing node ends on the next frame, never inside the call that asked
         while (true)
         {
             var step = script.Continue();
