@@ -1,4 +1,6 @@
+using SkiaSharp;
 using Varik.Engine;
+using Varik.Engine.UI;
 using Varik.Game;
 using static Varik.Game.Localization;
 
@@ -162,9 +164,12 @@ public class LocalizationTests
     )
     {
         using var run = WithContent([]);
-        FallbackFonts.AddRange(before.Split(','));
+        var fonts = new FontLibrary();
+        foreach (var name in before.Split(','))
+            fonts.Add(new FontFace(name, SKTypeface.Default));
+        run.System<UiSystem>().Fonts = fonts;
         LoadLanguage(language);
-        Assert.Equal(after.Split(','), FallbackFonts);
+        Assert.Equal(after.Split(','), fonts.Faces.Select(f => f.Name));
     }
 
     [Fact]
