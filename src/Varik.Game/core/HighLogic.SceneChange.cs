@@ -106,6 +106,8 @@ public sealed partial class HighLogic
         ClearState(state.currentState);
         state.loadingScene = true;
         var leavingPlay = IsGameScene(state.currentState);
+        if (leavingPlay)
+            InteractiveSequencer.FinishAllPendingSwitches();
         if (saveToMemory && leavingPlay)
         {
             // A snapshot that fails costs the scene's latest state, never the change itself: a change that
