@@ -20,6 +20,10 @@ public sealed partial class GameDataManager : Component
     public const string DEBUG_TEMPLATE = "TextAssets/Templete_DebugSave";
     public const string LOADING_ERROR = "<color=orange><b> ! LOADING ERROR ! </b> </color>";
 
+    /// <summary>The popup that tells the player a save did not reach the disk.</summary>
+    public const string SAVE_FAILED_TITLE = "#LocTag_0900_UIGamePlay";
+    public const string SAVE_FAILED_DESCRIPTION = "#LocTag_0901_UIGamePlay";
+
     /// <summary>The slots the save-slot menu offers.</summary>
     public static readonly IReadOnlyList<string> Slots = [SLOT_A, SLOT_B, SLOT_C];
 
@@ -315,6 +319,11 @@ public sealed partial class GameDataManager : Component
             state.IsSaveInProgress = false;
             state.SaveToFileRoutine = null;
         }
+        // The icon shows only for a save that is on the disk; a failed one is said so, never shown as saved.
+        if (saved)
+            GameGUI_Main.DisplaySaveIcon();
+        else
+            HighLogic.DisplayMessage(SAVE_FAILED_TITLE, SAVE_FAILED_DESCRIPTION, pauseGame: false);
         try
         {
             state.SaveFinished?.Invoke(saved);

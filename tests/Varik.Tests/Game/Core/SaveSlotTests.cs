@@ -226,4 +226,44 @@ public class SaveSlotTests
         Assert.Contains("$Forest.GateOpen", file.OuterXml);
         Assert.Empty(GameDataManager.GetNodes("SceneInfo"));
     }
+
+    [Fact]
+    public void After_a_change_of_party_the_siblings_come_back_from_a_slot_with_their_health_and_leader()
+    {
+        using var first = NewGameIn(GameDataManager.SLOT_A);
+        Assert.Equal(3, PlayerManager.GetPlayerList()!.Count);
+        Assert.Equal(PlayerIdentity.VARIK, PlayerManager.GetActivePlayer()!.PlayerIdentity);
+        Assert.Equal(
+            6,
+            PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK)!.PlayerInfo!.CurrentHP
+        );
+
+        // Zavoru joins and takes the lead: the party changed, so every sibling is written from its own data.
+        var zavoru = PlayerManager.GetPlayerInstance(PlayerIdentity.REVUD)!;
+        zavoru.PlayerInfo!.CurrentHP = 5;
+        PlayerManager.ForceActivePlayer(PlayerIdentity.REVUD, false);
+        PlayerManager.PlayerStatusChanged = true;
+        InventoryManager.SetCribe(42);
+        GameDataManager.SaveToFile(HighLogic.GetCurrentScene(), HighLogic.GetCurrentScene());
+        first.Frames(1);
+
+        var file = ReadFile(first.SlotFile(GameDataManager.SLOT_A));
+        Assert.Equal(
+            "REVUD",
+            ((XmlElement)file.GetElementsByTagName("ActiveScene")[0]!).GetAttribute("Identity")
+        );
+        Assert.Equal(
+            "42",
+            ((XmlElement)file.GetElementsByTagName("GameState")[0]!).GetAttribute("CribeCount")
+        );
+
+        using var second = first.RestartAt(GameScene.MainMenu);
+        Resume(second, GameDataManager.SLOT_A);
+        Assert.Equal(PlayerIdentity.REVUD, PlayerManager.GetActivePlayer()!.PlayerIdentity);
+        Assert.Equal(
+            5,
+            PlayerManager.GetPlayerInstance(PlayerIdentity.REVUD)!.PlayerInfo!.CurrentHP
+        );
+        Assert.Equal(42, InventoryManager.CribeCount);
+    }
 }
