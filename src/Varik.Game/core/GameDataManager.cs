@@ -18,6 +18,7 @@ public sealed partial class GameDataManager : Component
     public const string DEBUG_SLOT = "DebugSave";
     public const string NEW_GAME_TEMPLATE = "TextAssets/Templete_NewGame";
     public const string DEBUG_TEMPLATE = "TextAssets/Templete_DebugSave";
+    public const string DAMAGED_SUFFIX = ".damaged";
     public const string LOADING_ERROR = "<color=orange><b> ! LOADING ERROR ! </b> </color>";
 
     /// <summary>The popup that tells the player a save did not reach the disk.</summary>
@@ -195,7 +196,8 @@ public sealed partial class GameDataManager : Component
 
     /// <summary>
     /// Reads the slot's file into memory and answers the scene it was saved in; NONE when the file is missing
-    /// or names no scene. A damaged file is logged and leaves the document in memory as it was.
+    /// or names no scene. A damaged file is logged and leaves no document in memory: nothing of the slot
+    /// played before may be taken for this one's.
     /// </summary>
     public static GameScene GetFileScene()
     {
@@ -207,7 +209,11 @@ public sealed partial class GameDataManager : Component
             return GameScene.NONE;
         }
         if (!TryReadFile(state.FilePath, out var document))
+        {
+            state.XmlDoc = null;
+            state.Root = null;
             return GameScene.NONE;
+        }
         state.XmlDoc = document;
         state.Root = document.DocumentElement;
         return GetDocumentScene();
@@ -250,6 +256,31 @@ public sealed partial class GameDataManager : Component
         state.XmlDoc = document;
         state.Root = document.DocumentElement;
         return true;
+    }
+
+    /// <summary>
+    /// A slot file that cannot be read is kept beside the new save as ".damaged" before it is replaced, so that
+    /// playing on in a damaged slot never throws away what was in it without a word.
+    /// </summary>
+    static void KeepDamagedFile(string path)
+    {
+        if (!IOWrapper.FileExists(path))
+            return;
+        try
+        {
+            var document = new XmlDocument { XmlResolver = null };
+            IOWrapper.LoadXML(ref document, path);
+            if (document.DocumentElement is not null)
+                return;
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            // Unreadable: kept below.
+        }
+        File.Copy(path, path + DAMAGED_SUFFIX, overwrite: true);
+        Run.Current.Log.Error(
+            $"The slot file {path} could not be read; it is kept as {path + DAMAGED_SUFFIX} and the save replaces it."
+        );
     }
 
     static bool TryReadFile(string path, out XmlDocument document)
@@ -307,6 +338,7 @@ public sealed partial class GameDataManager : Component
         try
         {
             SaveToMemory(currentScene, activeScene);
+            KeepDamagedFile(state.FilePath);
             IOWrapper.SaveXML(state.XmlDoc!, state.FilePath);
             saved = true;
         }

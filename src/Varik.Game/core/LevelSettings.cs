@@ -198,7 +198,13 @@ public sealed class LevelSettings : Component
             if (!sibling.Exists() || sibling.SpawnType != PlayerSpawnType.FIXED)
                 continue;
             var last = order == party.Count - 1;
-            DoIntro(sibling, sibling.SpawnIndex, true, order, Current.IsMimicActiveOnLastScene && last);
+            DoIntro(
+                sibling,
+                sibling.SpawnIndex,
+                true,
+                order,
+                Current.IsMimicActiveOnLastScene && last
+            );
             started = true;
         }
         if (started)
