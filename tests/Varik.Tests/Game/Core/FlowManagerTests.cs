@@ -56,4 +56,31 @@ public class FlowManagerTests
 
         public void Build(Scene scene, Run run) => new SceneObject(run, "Rock");
     }
+
+    [Fact]
+    public void A_message_asked_for_during_a_scene_change_is_dropped_and_one_asked_for_in_play_shows()
+    {
+        using var game = FlowGame.At(GameScene.GameArea_Camp);
+        var popup = new SceneObject(game.Run, "Popup").AddComponent<GUI_SystemMessage>();
+        game.Frames(1);
+        Assert.Same(popup, HighLogic.GUISystemMessage);
+
+        HighLogic.LoadGameScene(GameScene.GameArea_Swamp);
+        HighLogic.DisplayMessage("#LocTag_0047_UIGamePlay", "#LocTag_0059_UIGamePlay");
+        game.ArriveIn(GameScene.GameArea_Swamp);
+        Assert.False(popup.IsDisplayed);
+
+        var answered = 0;
+        HighLogic.DisplayMessage(
+            "#LocTag_0061_UIGamePlay",
+            "#LocTag_0062_UIGamePlay",
+            () => answered++,
+            pauseGame: false
+        );
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal("#LocTag_0008_UIGamePlay", popup.locTagOptionA);
+        HighLogic.CloseMessage();
+        game.Play(1);
+        Assert.False(popup.IsDisplayed);
+    }
 }
