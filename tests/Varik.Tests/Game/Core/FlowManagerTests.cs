@@ -12,7 +12,9 @@ public class FlowManagerTests
 
         public void Build(Scene scene, Run run)
         {
-            var flow = new SceneObject(run, "Flow").AddComponent<HighLogic>();
+            // Placed under the scene's systems: the copy that stays becomes a root of its own.
+            var systems = new SceneObject(run, "Systems");
+            var flow = new SceneObject(run, "Flow", systems.Transform).AddComponent<HighLogic>();
             flow.gameUITemplate = run.Content.Load<Template>("Props/Crate");
         }
     }
@@ -27,6 +29,7 @@ public class FlowManagerTests
         run.Step(1f / 60f);
         var first = HighLogic.Instance;
         Assert.NotNull(first);
+        Assert.Null(first.Transform.Parent);
 
         run.Scenes.Load("GameArea_Swamp");
         run.Step(1f / 60f);
