@@ -67,7 +67,7 @@ public class PlayerBase : Component
         {
             isActive = value;
             Object.SetActive(value);
-            OnActiveChanged();
+            PlayerManager.UpdatePlayerState(PlayerIdentity);
         }
     }
 
@@ -172,8 +172,11 @@ public class PlayerBase : Component
         set
         {
             isMimicInputActive = value;
-            if (!value)
-                OnMimicInputStopped();
+            if (value)
+                return;
+            foreach (var follower in PlayerManager.MimicGroupEntries)
+                if (follower != this && follower is PlayerBehavior copying && copying.Exists())
+                    copying.ClearInputs();
         }
     }
 
@@ -270,12 +273,6 @@ public class PlayerBase : Component
 
     public virtual XmlElement? Save(XmlDocument xmlDoc) => null;
 
-    /// <summary>Called after <see cref="IsActive"/> changed; the controller tells the party.</summary>
-    protected virtual void OnActiveChanged() { }
-
-    /// <summary>Called when this sibling stops being copied; the controller clears the followers' inputs.</summary>
-    protected virtual void OnMimicInputStopped() { }
-
     // ---- Life ---------------------------------------------------------------------------------------------
 
     protected override void OnCreate()
@@ -304,9 +301,11 @@ public class PlayerBase : Component
 
     protected override void OnStart()
     {
-        // The party's registry takes the sibling in here once the party manager is in the game; until then
-        // every placed sibling starts on its own.
-        StartPlayer();
+        // One sibling of each identity: a copy placed in a scene where that sibling already lives goes.
+        if (PlayerManager.RegisterPlayer(this))
+            StartPlayer();
+        else
+            Run.Destroy(Object);
     }
 
     /// <summary>A fresh record of lasting data; the party calls it once when it takes the sibling in.</summary>
@@ -321,8 +320,7 @@ public class PlayerBase : Component
     {
         isCurrentStateLocked = false;
         SetState(PlayerState.DEAD);
-        if (playerInfo is not null)
-            playerInfo.IsDead = true;
+        PlayerManager.RegisterDeath(this);
     }
 
     // ---- Tint flash ---------------------------------------------------------------------------------------

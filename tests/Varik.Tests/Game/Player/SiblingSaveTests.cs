@@ -31,9 +31,10 @@ public class SiblingSaveTests
     /// <summary>A fresh sibling as the replay makes it: instantiated, initialised and loaded before it starts.</summary>
     static PlayerBehavior Arrive(SiblingLab lab, string template, string xml)
     {
+        PlayerManager.Initialize();
         var root = lab.Run.Instantiate(lab.Run.Content.Load<Template>(template)!);
         var sibling = root.GetComponent<PlayerBehavior>()!;
-        sibling.Initialize();
+        Assert.True(PlayerManager.RegisterPlayer(sibling));
         sibling.Load(Element(xml));
         lab.Sibling = sibling;
         lab.Step();
@@ -114,7 +115,8 @@ public class SiblingSaveTests
             "<Player Identity=\"VARIK\" HP=\"4\" MaxHP=\"4\" InventorySlots=\"4\" Arrows=\"0\">"
             + "<State SceneName=\"GameArea_Camp\" IsActive=\"True\" SpawnType=\"FIXED\" Index=\"2\" "
             + "ContactPoint=\"(31.50,-2.00,0.00)\" MapPosition=\"(31.5,-2,0)\" CamStateID=\"camp\" />"
-            + "<Inventory><Item Type=\"Food_Apple\" Count=\"2\" /></Inventory><StatusEffects /></Player>";
+            + "<Inventory><Item Type=\"Key_Red\" Count=\"2\" /><Item Type=\"Key_Red\" Count=\"1\" ID=\"A1|5\" />"
+            + "</Inventory><StatusEffects /></Player>";
 
         var sibling = Arrive(lab, "Player/Player_Varik", away);
 
@@ -124,6 +126,11 @@ public class SiblingSaveTests
         Assert.Equal(GameScene.GameArea_Camp, sibling.ActiveScene);
         Assert.Equal(new Vector3(31.5f, -2, 0), sibling.MapPosition);
         Assert.Equal("camp", sibling.CamStateID);
+        // Two stacks of one kind stay two.
+        Assert.Equal(
+            [(Item_Type.Key_Red, 2, ""), (Item_Type.Key_Red, 1, "A1|5")],
+            sibling.PlayerInfo!.Inventory.Select(i => (i.ItemType, i.Count, i.ID))
+        );
         // However often the party changes here, the element says where the sibling waits, as it did.
         var resaved = Save(sibling);
         Assert.Equal(Element(away).OuterXml, resaved.OuterXml);
