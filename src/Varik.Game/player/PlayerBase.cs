@@ -13,6 +13,8 @@ namespace Varik.Game;
 /// </summary>
 public class PlayerBase : Component
 {
+    const string SYNC_RADIUS_TEMPLATE = "Misc/Misc_PlayerSyncRadius";
+
     // Template settings.
     public SceneObject? playerImage;
     public Animator? spriteAnimator;
@@ -20,8 +22,8 @@ public class PlayerBase : Component
     public SKColorF colorUI = new(1, 1, 1, 1);
     public SKColorF colorLightbar = new(1, 1, 1, 1);
 
-    // Run-time state. The held usable action, the sound player, the footstep player and the sync-radius ring
-    // join these fields with the interactive framework, the sounds and the presentation components.
+    // Run-time state. The held usable action, the sound player and the footstep player join these fields with
+    // the interactive framework and the character's sounds.
     public Player_Info? playerInfo;
     public Rig? playerImageRenderer;
     public Rig? playerImageMaterial;
@@ -54,6 +56,7 @@ public class PlayerBase : Component
     public bool isMimicInputActive = true;
     public bool isActive = true;
     public int spawnIndex;
+    public Misc_PlayerSyncRadius? playerSyncRadius;
 
     Action<float>? onColorize;
 
@@ -154,6 +157,7 @@ public class PlayerBase : Component
     public SKColorF UIColorDimmed => colorUIDimmed;
     public SKColorF UIColorLightbar => colorLightbar;
     public SKColorF ColorMaterialBase => colorMaterialBase;
+    public Misc_PlayerSyncRadius? PlayerSyncRadius => playerSyncRadius;
 
     public bool IsDead => currentState is PlayerState.DEAD or PlayerState.ALLY_DEATH;
     public bool IsSpirit => currentState == PlayerState.SPIRIT;
@@ -257,6 +261,7 @@ public class PlayerBase : Component
     {
         tempItemInstance = itemInstance;
         SetState(PlayerState.ITEM_PICKUP);
+        GUI_SoundManager.Play(GUI_AudioClip.KEYITEM_PICKUP);
     }
 
     public virtual void OnPlayerSelected() { }
@@ -296,6 +301,17 @@ public class PlayerBase : Component
             }
         }
         onColorize = ColorizeUpdate;
+        // The ring that shows how far the others follow this sibling.
+        if (
+            Run.Content.HasLoader<Template>()
+            && Run.Content.Load<Template>(SYNC_RADIUS_TEMPLATE) is { } ring
+        )
+        {
+            var radius = Run.Instantiate(ring, Transform.Position, Transform);
+            playerSyncRadius = radius.GetComponent<Misc_PlayerSyncRadius>();
+            if (playerSyncRadius.Exists())
+                playerSyncRadius!.Initialize(this);
+        }
         AwakePlayer();
     }
 

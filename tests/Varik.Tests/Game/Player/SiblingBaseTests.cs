@@ -16,6 +16,8 @@ public class SiblingBaseTests
         Assert.True(first.Exists());
         Assert.False(copy.Exists());
         Assert.Equal(first, PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK));
+        Assert.True(first.PlayerSyncRadius.Exists());
+        Assert.Equal(first.Transform, first.PlayerSyncRadius!.Transform.Parent);
         // Another sibling is welcome.
         var ruvid = lab.Place("Player/Player_Ruvid", 4, 0.05f);
         Assert.True(ruvid.Exists());
