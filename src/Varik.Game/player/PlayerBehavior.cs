@@ -538,4 +538,10 @@ public partial class PlayerBehavior : PlayerBase
         if (spriteAnimator.Exists())
             spriteAnimator!.SetFloat(name, value);
     }
+
+    protected void SetAnimFloat(int hash, float value)
+    {
+        if (spriteAnimator.Exists())
+            spriteAnimator!.SetFloat(hash, value);
+    }
 }
