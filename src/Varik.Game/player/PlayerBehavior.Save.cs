@@ -132,9 +132,10 @@ public partial class PlayerBehavior
         else
         {
             activeScene = current;
-            if (state.GetAttributeNode("IsActive") is { } active)
-                IsActive = ReadBool(active.Value);
         }
+        // Here in this area, a sibling still locked out of the party stays hidden.
+        if (state.GetAttributeNode("IsActive") is { } active)
+            IsActive = ReadBool(active.Value);
 
         if (IsActive)
         {

@@ -86,7 +86,7 @@ public class SiblingBaseTests
         lab.StepSeconds(1.1f);
         Assert.False(varik.Invincible);
         Assert.Equal(baseColor, rig.Color);
-        Assert.True(varik.IsInvincible() == false);
+        Assert.False(varik.IsInvincible());
         varik.SetState(PlayerState.DASHING);
         Assert.True(varik.IsInvincible());
     }

@@ -190,6 +190,28 @@ public class SiblingSaveTests
         Assert.True(state.HasAttribute("Position"));
     }
 
+    [Theory]
+    [InlineData("SceneName=\"MainMenu\" ")]
+    [InlineData("")]
+    public void A_sibling_here_but_locked_out_of_the_party_stays_hidden_and_unplaced(
+        string sceneName
+    )
+    {
+        using var lab = Lab();
+        var sibling = Arrive(
+            lab,
+            "Player/Player_Varik",
+            "<Player Identity=\"VARIK\" HP=\"4\" MaxHP=\"4\" InventorySlots=\"4\"><State "
+                + sceneName
+                + "IsActive=\"False\" SpawnType=\"FREE\" Position=\"(20.00,5.00,0.00)\" /></Player>"
+        );
+        Assert.Equal(GameScene.MainMenu, sibling.ActiveScene);
+        Assert.False(sibling.IsActive);
+        Assert.False(sibling.Object.ActiveSelf);
+        Assert.False(sibling.IsActiveInWorld);
+        Assert.NotEqual(20, sibling.Transform.Position.X, 0.5f);
+    }
+
     [Fact]
     public void Ruvid_keeps_her_mana_and_only_Varik_his_arrows()
     {
