@@ -11,6 +11,7 @@ namespace Varik.Game;
 /// request's, shakes on demand and grades the picture. Requests sit on a stack above the camera's own default
 /// one; the current request changes only when one is pushed and applied, removed, or refreshed for a sibling.
 /// </summary>
+[RunOrder(-200)]
 public sealed partial class GameCamera : Component
 {
     public enum CamMode

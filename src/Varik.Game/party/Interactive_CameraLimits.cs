@@ -47,13 +47,13 @@ public sealed class Interactive_CameraLimits : Component
         set => addOnStart = value;
     }
 
-    public string ID => saveID;
+    /// <summary>The area's save ID, which its requests carry and the parallax layers file themselves under.</summary>
+    public string ID => saveID.Length > 0 ? saveID : saveID = SaveIDs.GetUniqueID(this);
 
     protected override void OnCreate() => GameCamera.AddCamLimits(this);
 
     protected override void OnStart()
     {
-        saveID = SaveIDs.GetUniqueID(this);
         camState = GameCamera.CloneState();
         camState.useSpeedInterpolation = true;
         if (useCustomDepth)
@@ -61,7 +61,7 @@ public sealed class Interactive_CameraLimits : Component
         if (useCustomOffset)
             camState.Offset = cameraOffset;
         ApplyToCamState(ref camState);
-        camState.ID = saveID;
+        camState.ID = ID;
         camState.Mode = cameraMode;
         camState.TransitionSpeedXY = cameraSpeedXY;
         camState.TransitionSpeedZ = cameraSpeedZ;
@@ -90,7 +90,7 @@ public sealed class Interactive_CameraLimits : Component
                 GameCamera.RemoveState(camState);
             var fresh = GameCamera.CloneState();
             ApplyToCamState(ref fresh);
-            fresh.ID = saveID;
+            fresh.ID = ID;
             camState = fresh;
             GameCamera.AddAndApplyState(camState);
         }
