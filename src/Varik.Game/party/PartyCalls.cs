@@ -87,9 +87,24 @@ static class PartyCalls
 
     public static AudioSource? StartLowHealthLoop(PlayerBase sibling) => null;
 
-    public static void PushDamagedSnapshot(PlayerBase sibling) { }
+    // Until the sibling keeps its own stack of snapshots, the party sets the mix itself, and takes back only
+    // its own: a mix that water or a pause set since is left alone.
+    public static void PushDamagedSnapshot(PlayerBase sibling)
+    {
+        var mixer = Run.Current.System<AudioSystem>().Mixer;
+        if (
+            mixer.FindSnapshot(PlayerManager.DAMAGED_SNAPSHOT) is { } damaged
+            && mixer.Current == mixer.Normal
+        )
+            mixer.TransitionTo(damaged, 0.5f);
+    }
 
-    public static void PopDamagedSnapshot(PlayerBase sibling) { }
+    public static void PopDamagedSnapshot(PlayerBase sibling)
+    {
+        var mixer = Run.Current.System<AudioSystem>().Mixer;
+        if (mixer.Current.Name == PlayerManager.DAMAGED_SNAPSHOT)
+            mixer.TransitionTo(mixer.Normal, 0.5f);
+    }
 
     public static void RefreshAudioSnapshot(PlayerBase sibling) { }
 

@@ -24,6 +24,9 @@ public sealed partial class PlayerManager : Component
     public const string SWORD_CLASH_TEMPLATE = "Effects/Effect_OneShotParticle_SwordClash";
     public const string IMPACT_REFLECT_CLIP = "Effects/Audios/Effect_ImpactReflect";
 
+    /// <summary>The mix at death's door: the world dulled and far away, the heartbeat loop on top of it.</summary>
+    public const string DAMAGED_SNAPSHOT = "Damaged";
+
     public delegate void OnPlayerSwap(PlayerIdentity identity);
     public delegate void OnPlayerDamaged(PlayerIdentity identity, int damage);
 
@@ -369,6 +372,13 @@ public sealed partial class PlayerManager : Component
         s.onPlayerSwap = null;
         s.onPlayerDamaged = null;
         s.playerEntries ??= [];
+        var mixer = Run.System<AudioSystem>().Mixer;
+        if (mixer.FindSnapshot(DAMAGED_SNAPSHOT) is null)
+            mixer
+                .AddSnapshot(DAMAGED_SNAPSHOT)
+                .Set(mixer.Sfx, -3f, 2500f)
+                .Set(mixer.Environment, -6f, 1500f)
+                .Set(mixer.Music, -5f, 3000f);
     }
 
     protected override void OnDestroy()
