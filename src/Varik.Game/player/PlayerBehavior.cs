@@ -180,7 +180,8 @@ public partial class PlayerBehavior : PlayerBase
     }
 
     // The effects are looks: a sibling without them still plays.
-    Template? LoadTemplate(string path) => Run.Content.Load<Template>(path);
+    Template? LoadTemplate(string path) =>
+        Run.Content.HasLoader<Template>() ? Run.Content.Load<Template>(path) : null;
 
     protected override void OnDisable()
     {
