@@ -10,7 +10,8 @@ namespace Varik.Game;
 /// the camera looks there (mode, depth, offset, speeds, grading). Areas also name the level's parts for the area
 /// map and tell the parallax layers where they belong.
 /// </summary>
-public sealed class Interactive_CameraLimits : Component
+[GameDataEntity(skipSave: true)]
+public sealed class Interactive_CameraLimits : Interactive_Base
 {
     public string mapAreaName = "";
     public float width = 38;
@@ -27,11 +28,7 @@ public sealed class Interactive_CameraLimits : Component
     public Vector2 cameraOffset = new(0, 4);
     public bool addOnStart = true;
 
-    /// <summary>Whether the area is switched on; a request of a switched-off area is valid for nobody.</summary>
-    public bool isActive = true;
-
     GameCameraState? camState;
-    string saveID = "";
 
     public string AreaName => mapAreaName;
     public float Width => width;
@@ -47,12 +44,9 @@ public sealed class Interactive_CameraLimits : Component
         set => addOnStart = value;
     }
 
-    /// <summary>The area's save ID, which its requests carry and the parallax layers file themselves under.</summary>
-    public string ID => saveID.Length > 0 ? saveID : saveID = SaveIDs.GetUniqueID(this);
+    public override void AwakeObject() => GameCamera.AddCamLimits(this);
 
-    protected override void OnCreate() => GameCamera.AddCamLimits(this);
-
-    protected override void OnStart()
+    public override void StartObject()
     {
         camState = GameCamera.CloneState();
         camState.useSpeedInterpolation = true;
@@ -81,7 +75,7 @@ public sealed class Interactive_CameraLimits : Component
     }
 
     /// <summary>Switching the area on re-pushes a fresh request for where the camera is now; off takes it away.</summary>
-    public void ToggleObject(bool toggleValue)
+    public override void ToggleObject(bool toggleValue)
     {
         isActive = toggleValue;
         if (toggleValue)

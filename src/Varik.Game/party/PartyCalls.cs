@@ -12,7 +12,6 @@ namespace Varik.Game;
 /// </summary>
 static class PartyCalls
 {
-    public const int CHARACTER_SWITCH = 0;
     public const int SOUND_PAIN = 11;
     public const int SOUND_RECOVER_HEALTH = 21;
     public const int SOUND_CRITICAL_DAMAGE_RECOVER = 32;
@@ -32,9 +31,17 @@ static class PartyCalls
             behavior.ClearInputs();
     }
 
-    public static void ClearInputsAndEnable() { }
+    public static void ClearInputsAndEnable() => PlayerInputController.ClearInputsAndEnable();
 
-    public static void DriveActivePlayer(PlayerBase active) { }
+    /// <summary>This frame's input for the sibling in control, read from the devices once and handed over.</summary>
+    public static void DriveActivePlayer(PlayerBase active, PlayerInputControllerState state)
+    {
+        var controller = active.GetComponent<PlayerInputController>();
+        if (!controller.Exists())
+            return;
+        state.UpdateInput();
+        controller!.UpdateInput(state);
+    }
 
     public static void SetMomentumX(PlayerBase sibling, float x)
     {
@@ -131,19 +138,29 @@ static class PartyCalls
 
     public static void ShowHeldAction(PlayerBase sibling) { }
 
-    public static void PlayInterfaceSound(int sound) { }
+    public static void PlayInterfaceSound(GUI_AudioClip sound) => GUI_SoundManager.Play(sound);
 
-    public static void PlayInterfaceClip(string clipPath) { }
+    public static void PlayInterfaceClip(string clipPath) =>
+        GUI_SoundManager.Play(Run.Current.Content.Load<AudioClip>(clipPath));
 
     public static void PlayHitSound(PlayerBase sibling, DamageType type) { }
 
-    public static void DisplayDamageEffect() { }
+    public static void DisplayDamageEffect() =>
+        GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.DAMAGE_EFFECT);
 
-    public static void DisplayHealthEffect() { }
+    public static void DisplayHealthEffect() =>
+        GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.HEALTH_EFFECT);
 
-    public static void DisplayManaEffect() { }
+    public static void DisplayManaEffect() =>
+        GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.MANA_EFFECT);
 
-    public static void ShowLowHealthEffect(bool show) { }
+    public static void ShowLowHealthEffect(bool show)
+    {
+        if (show)
+            GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.LOW_HEALTH_EFFECT);
+        else
+            GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.LOW_HEALTH_EFFECT);
+    }
 
     public static void SetGUIHealth(PlayerBase sibling, int health, bool heal) { }
 
@@ -171,7 +188,21 @@ static class PartyCalls
 
     public static void ToggleIndicatorIcon(SceneObject arrow, bool show) { }
 
-    public static void AskLocationSwitch(PlayerIdentity identity) { }
+    public static void AskLocationSwitch(PlayerIdentity identity) =>
+        GUI_SystemMessage.TryDisplayPredefinedMessage(
+            identity switch
+            {
+                PlayerIdentity.RUVID => GUI_SystemMessage
+                    .PredefinedMessageType
+                    .SwitchTo_Ruvid_Location,
+                PlayerIdentity.REVUD => GUI_SystemMessage
+                    .PredefinedMessageType
+                    .SwitchTo_Zavoru_Location,
+                _ => GUI_SystemMessage.PredefinedMessageType.SwitchTo_Varik_Location,
+            },
+            PlayerManager.OnAcceptLocationSwitch,
+            null
+        );
 
     public static void TravelToScene(GameScene scene, PlayerIdentity identity) { }
 
@@ -181,5 +212,9 @@ static class PartyCalls
 
     public static void StartStatusEffect(PlayerBase sibling, DamageType type) { }
 
-    public static void CloseDialogue() { }
+    public static void CloseDialogue()
+    {
+        if (GUI_DialogueSystem.IsDisplayed)
+            GUI_DialogueSystem.Stop();
+    }
 }

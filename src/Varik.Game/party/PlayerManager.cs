@@ -44,6 +44,7 @@ public sealed partial class PlayerManager : Component
         public List<PlayerBase> mimicPlayerEntries = [];
         public Dictionary<PlayerIdentity, SceneObject> playerUIWindows = [];
         public Dictionary<PlayerIdentity, SceneObject> playerUIArrows = [];
+        public PlayerInputControllerState activePlayerControllerState = new();
         public PlayerIdentity locationSwitchPlayer;
         public GameScene locationSwitchTarget = GameScene.NONE;
         public bool swapAvailable = true;
@@ -97,6 +98,10 @@ public sealed partial class PlayerManager : Component
     public static PlayerManager? Instance => S.instance.Exists() ? S.instance : null;
 
     public static PlayerBase? activePlayer => S.activePlayer.Exists() ? S.activePlayer : null;
+
+    /// <summary>The one input frame read from the devices each frame for the sibling in control.</summary>
+    public static PlayerInputControllerState ActivePlayerControllerState =>
+        S.activePlayerControllerState;
 
     public static float ActivePlayerSyncValue
     {
@@ -369,6 +374,7 @@ public sealed partial class PlayerManager : Component
         s.playerLethalRecovering = false;
         s.skipHealthReduction = false;
         s.lowHealthStateOn = false;
+        s.activePlayerControllerState = new PlayerInputControllerState();
         s.onPlayerSwap = null;
         s.onPlayerDamaged = null;
         s.playerEntries ??= [];
@@ -428,7 +434,7 @@ public sealed partial class PlayerManager : Component
             if (idle[i].Exists())
                 PartyCalls.UpdateCompanionAI(idle[i]);
         if (active is not null)
-            PartyCalls.DriveActivePlayer(active);
+            PartyCalls.DriveActivePlayer(active, s.activePlayerControllerState);
     }
 
     /// <summary>One indicator arrow over each registered sibling: single over the active one, off over the rest.</summary>
