@@ -126,7 +126,8 @@ static class PartyCalls
     public static bool IsMimicking(PlayerBase sibling) =>
         PlayerManager.MimicGroupEntries.Contains(sibling);
 
-    public static bool IsSpiritMimicMode() => true;
+    public static bool IsSpiritMimicMode() =>
+        InputHandler.MimicMode == InputHandler.MimicModeType.SPIRIT;
 
     public static void StartMimic() { }
 
