@@ -60,13 +60,14 @@ static class PartyCalls
     public static void Impulse(PlayerBase sibling, Vector2 impulse) =>
         BodyOf(sibling)?.AddImpulse(impulse);
 
+    /// <summary>The grab belongs to the character's controller; until it can hold a sibling, no grab takes hold.</summary>
     public static bool AttemptGrab(
         PlayerBase sibling,
         Transform? grabParent,
         SceneObject? enemy,
         int taps,
         bool jump
-    ) => sibling.currentState != PlayerState.GRABBED;
+    ) => false;
 
     /// <summary>Straight back onto the ground it last stood on, as a repeated fall does.</summary>
     public static void PutBackAtPreviousContact(PlayerBase sibling)
@@ -75,7 +76,27 @@ static class PartyCalls
             sibling.Transform.Position = new Vector3(detector.prevContactPoint, 0);
     }
 
-    public static void ResetToLastPosition(PlayerBase sibling) { }
+    /// <summary>
+    /// Back to safe ground after a fall, for a point of health. The character's own return (with its fade and its
+    /// recovery state) takes this over; until then the sibling is set down where it last stood.
+    /// </summary>
+    public static void ResetToLastPosition(PlayerBase sibling)
+    {
+        if (!sibling.IsInvincible())
+            PlayerManager.DamagePlayer(
+                sibling,
+                1,
+                0,
+                DamageType.Generic,
+                sibling.Transform.Position
+            );
+        if (sibling is PlayerBehavior { jumpDetector: { } detector } && detector.Exists())
+        {
+            sibling.Transform.Position = new Vector3(detector.lastContactPoint, 0);
+            if (BodyOf(sibling) is { } body)
+                body.Velocity = Vector2.Zero;
+        }
+    }
 
     /// <summary>The potion rescue; a hit-stop still running would otherwise keep rewriting the stopped time.</summary>
     public static void StartPotionRescue(

@@ -99,3 +99,35 @@ public class PartyWithSiblingsTests
         Assert.True(ruvid.Transform.Position.X < 3, "pushed away from the blow");
     }
 }
+
+public class PartyFallTests
+{
+    [Fact]
+    public void A_healthy_sibling_that_falls_into_a_pit_comes_back_to_where_it_stood_for_a_point()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true })
+        {
+            Log = { Sink = null },
+        };
+        ContentSetup.Install(run);
+        var floor = new SceneObject(run, "Floor") { Layer = Layers.Geometry };
+        floor.Transform.Position2D = new Vector2(0, -1);
+        floor.AddComponent(new BoxShape { Size = new Vector2(20, 2) });
+        PlayerManager.Initialize();
+        var varik = PlayerManager.InstantiatePlayer(PlayerIdentity.VARIK)!;
+        PlayerManager.TogglePlayer(PlayerIdentity.VARIK, true);
+        varik.Transform.Position = new Vector3(2, 1.1f, 0);
+        PlayerManager.ForceActivePlayer(PlayerIdentity.VARIK, false);
+        new SceneObject(run, "PlayerManager").AddComponent<PlayerManager>();
+        for (var i = 0; i < 30; i++)
+            run.Step(1 / 60f);
+
+        varik.Transform.Position = new Vector3(30, -25, 0); // over the edge and down the pit
+        Assert.True(
+            PlayerManager.DamagePlayer(varik, 1, 0, DamageType.Fatal, varik.Transform.Position)
+        );
+        Assert.Equal(3, varik.playerInfo!.CurrentHP);
+        Assert.InRange(varik.Transform.Position.X, 1, 3);
+        Assert.InRange(varik.Transform.Position.Y, -1.5f, 2);
+    }
+}
