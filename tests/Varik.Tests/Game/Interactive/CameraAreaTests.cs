@@ -1,8 +1,9 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
+using Varik.Tests.Game.Party;
 
-namespace Varik.Tests.Game.Party;
+namespace Varik.Tests.Game.Interactive;
 
 public class CameraAreaTests
 {
