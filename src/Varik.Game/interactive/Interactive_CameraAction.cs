@@ -1,6 +1,7 @@
 using System.Collections;
 using SkiaSharp;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
@@ -27,7 +28,7 @@ public sealed class Interactive_CameraAction : Interactive_Base
     public float distance = 18.5f;
     public float transitionSpeedZ = 2.5f;
     public float transitionSpeedXY = 2.5f;
-    public SKImage? newLUTTexture;
+    public ColorLookup? newLUTTexture;
     public float newLUTBlendAmount;
     public bool overrideOffset;
     public System.Numerics.Vector2 newOffset = new(0, 4);

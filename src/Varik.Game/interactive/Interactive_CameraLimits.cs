@@ -19,7 +19,7 @@ public sealed class Interactive_CameraLimits : Interactive_Base
     public GameCamera.CamMode cameraMode = GameCamera.CamMode.TRACKING_PLAYER;
     public float cameraSpeedZ = GameCamera.DEFAULT_TRACKSPEED;
     public float cameraSpeedXY = GameCamera.DEFAULT_TRACKSPEED;
-    public SKImage? cameraLUTTexture;
+    public ColorLookup? cameraLUTTexture;
     public float cameraLUTBlendAmout;
     public Transform? cameraTarget;
     public bool useCustomDepth;

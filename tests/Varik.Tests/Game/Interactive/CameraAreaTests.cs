@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 using Varik.Game;
 using Varik.Tests.Game.Party;
 
@@ -22,6 +23,8 @@ public class CameraAreaTests
     {
         using var game = new PartyGame();
         var area = Area(game, new Vector2(0, 5), 80, 40);
+        area.cameraLUTTexture = new ColorLookup { Saturation = 0.2f };
+        area.cameraLUTBlendAmout = 0.7f;
         game.Step();
         Assert.Contains(area, game.Camera.CameraLimitsList);
         var request = area.CamState!;
@@ -33,6 +36,8 @@ public class CameraAreaTests
         GameCamera.RefreshState(game.Varik);
         Assert.Same(request, game.Camera.CamState);
         Assert.Equal(area.ID, game.Varik.camStateID);
+        Assert.Same(area.cameraLUTTexture, game.Grading.Lookup);
+        Assert.Equal(0.7f, game.Grading.Blend, 3);
 
         area.ToggleObject(false);
         Assert.DoesNotContain(request, game.Camera.CamStates);
