@@ -165,7 +165,26 @@ static class PartyCalls
     public static void PlayInterfaceClip(string clipPath) =>
         GUI_SoundManager.Play(Run.Current.Content.Load<AudioClip>(clipPath));
 
-    public static void PlayHitSound(PlayerBase sibling, DamageType type) { }
+    public static void PlayHitSound(PlayerBase sibling, DamageType type) =>
+        PlayAt(sibling, DamageType_Handler.GetDamageAudioClip(type));
+
+    public static void PlayEntrySound(PlayerBase sibling, DamageType type) =>
+        PlayAt(sibling, DamageType_Handler.GetEntryDamageAudioClip(type));
+
+    // Until the sibling's own sound player is there, a hit sounds from where the sibling stands.
+    static void PlayAt(PlayerBase sibling, AudioClip? clip)
+    {
+        if (clip is null || !sibling.Exists())
+            return;
+        var run = sibling.Run;
+        var voice = new SceneObject(run, "HitSound");
+        voice.Transform.Position = sibling.Transform.Position;
+        var source = voice.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Group = AudioMixer.SfxName;
+        source.Play();
+        run.Destroy(voice, (float)clip.Length + 0.1f);
+    }
 
     public static void DisplayDamageEffect() =>
         GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.DAMAGE_EFFECT);
