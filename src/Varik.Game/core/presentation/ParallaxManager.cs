@@ -55,9 +55,16 @@ public sealed partial class ParallaxManager : Component
     // Runs before any marker of the area registers: the manager starts ahead of them by its run order.
     protected override void OnStart()
     {
-        camTransform = Camera.Main(Run)?.Transform;
+        camTransform = CameraTransform();
+        if (GameCamera.Instance is { } cam)
+            foreach (var area in cam.CameraLimitsList)
+                if (area.Exists())
+                    sceneParallaxEntitiesDictionary.TryAdd(area.ID, []);
         sceneParallaxEntitiesDictionary.TryAdd(NO_REGION, []);
     }
+
+    // The play camera where there is one; a menu's plain camera otherwise.
+    Transform? CameraTransform() => (GameCamera.GetCam() ?? Camera.Main(Run))?.Transform;
 
     protected override void OnDestroy()
     {
@@ -74,10 +81,17 @@ public sealed partial class ParallaxManager : Component
     /// <summary>Files a layer at the place it was laid out.</summary>
     public void RegisterEntity(Misc_ParallaxEffect marker)
     {
-        // The camera's regions come with the game camera; until then every layer lies in no region and moves
-        // wherever the camera is.
-        if (!sceneParallaxEntitiesDictionary.TryGetValue(NO_REGION, out var list))
-            sceneParallaxEntitiesDictionary[NO_REGION] = list = [];
+        // A layer belongs to the first camera area it lies in; one in none moves wherever the camera is.
+        var key = NO_REGION;
+        if (GameCamera.Instance is { } cam)
+            foreach (var area in cam.CameraLimitsList)
+                if (area.Exists() && area.IsInsideLimits(marker.Transform.Position))
+                {
+                    key = area.ID;
+                    break;
+                }
+        if (!sceneParallaxEntitiesDictionary.TryGetValue(key, out var list))
+            sceneParallaxEntitiesDictionary[key] = list = [];
         list.Add(new ParallaxEntity(marker.Transform, marker.Transform.Position));
         ReleaseArrays();
     }
@@ -101,6 +115,12 @@ public sealed partial class ParallaxManager : Component
     void BuildArrays()
     {
         var layers = new List<ParallaxEntity>();
+        if (
+            GameCamera.Instance is { CamState.camLimitsReference: { } area }
+            && area.Exists()
+            && sceneParallaxEntitiesDictionary.TryGetValue(area.ID, out var region)
+        )
+            layers.AddRange(region);
         if (sceneParallaxEntitiesDictionary.TryGetValue(NO_REGION, out var free))
             layers.AddRange(free);
         transforms = new Transform[layers.Count];
@@ -117,7 +137,7 @@ public sealed partial class ParallaxManager : Component
         if (transforms is null)
             BuildArrays();
         if (camTransform is null || !camTransform.Object.Exists())
-            camTransform = Camera.Main(Run)?.Transform;
+            camTransform = CameraTransform();
         if (camTransform is null || transforms!.Length == 0)
             return;
         currentCameraPosition = camTransform.Position;
