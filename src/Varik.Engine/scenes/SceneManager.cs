@@ -30,7 +30,17 @@ public sealed class SceneManager
     /// <summary>After a scene's objects got their disable and destroy hooks.</summary>
     public event Action<Scene>? Unloaded;
 
-    public void AddSource(ISceneSource source) => _sources.Add(source);
+    /// <summary>
+    /// Adds a place scenes are built from. The first source that has a name builds it; <paramref name="first"/>
+    /// puts this one before the others, so a test's own scenes stand in for the content's of the same name.
+    /// </summary>
+    public void AddSource(ISceneSource source, bool first = false)
+    {
+        if (first)
+            _sources.Insert(0, source);
+        else
+            _sources.Add(source);
+    }
 
     public bool Exists(string sceneName) => _sources.Any(s => s.Has(sceneName));
 

@@ -153,10 +153,32 @@ public sealed partial class GUI_SystemMessage
                 CancelSelection();
             else if (options.Count > 0)
                 ReadOptionInput();
-            else if (AnyButtonDown())
+            else if (AnyPressThisFrame())
                 CancelSelection();
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// A key, mouse button, controller button or finger that went down in this frame. One held from before the
+    /// popup (a sibling running) does not close it.
+    /// </summary>
+    bool AnyPressThisFrame()
+    {
+        var raw = Run.System<Varik.Engine.Input.InputSystem>();
+        if (raw.AnyKeyPressed())
+            return true;
+        var pointer = raw.Pointer;
+        if (pointer.Left.Pressed || pointer.Right.Pressed || pointer.Middle.Pressed)
+            return true;
+        foreach (var touch in raw.Touches)
+            if (touch.Phase == Varik.Engine.Input.TouchPhase.Began)
+                return true;
+        foreach (var pad in Run.System<Varik.Engine.Input.InputDevices>().Controllers)
+        foreach (var control in pad.Controls)
+            if (control.IsButton && control.WasPressed)
+                return true;
+        return false;
     }
 
     /// <summary>Left and right walk the buttons, confirm presses the chosen one.</summary>
@@ -174,7 +196,12 @@ public sealed partial class GUI_SystemMessage
             ui.Select(options[index < 0 ? options.Count - 1 : Math.Max(index - 1, 0)]);
             GUI_SoundManager.Play(GUI_AudioClip.INVENTORY_MOVE);
         }
-        else if (GetButtonDown(LogicInput.GUI_CONFIRM) && index >= 0)
+        // A mouse click also counts as confirm, but the button under the pointer answers it, not the chosen one.
+        else if (
+            GetButtonDown(LogicInput.GUI_CONFIRM)
+            && index >= 0
+            && !Run.System<Varik.Engine.Input.InputSystem>().Pointer.Left.Pressed
+        )
         {
             if (options[index] == menuOptionA)
                 AcceptOptionA();
