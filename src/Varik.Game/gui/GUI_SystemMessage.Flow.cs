@@ -196,12 +196,7 @@ public sealed partial class GUI_SystemMessage
             ui.Select(options[index < 0 ? options.Count - 1 : Math.Max(index - 1, 0)]);
             GUI_SoundManager.Play(GUI_AudioClip.INVENTORY_MOVE);
         }
-        // A mouse click also counts as confirm, but the button under the pointer answers it, not the chosen one.
-        else if (
-            GetButtonDown(LogicInput.GUI_CONFIRM)
-            && index >= 0
-            && !Run.System<Varik.Engine.Input.InputSystem>().Pointer.Left.Pressed
-        )
+        else if (GetButtonDown(LogicInput.GUI_CONFIRM) && index >= 0)
         {
             if (options[index] == menuOptionA)
                 AcceptOptionA();
