@@ -147,8 +147,20 @@ public sealed partial class GUI_SystemMessage
     {
         // The press that opened the popup (or answered the last one) is not an answer to this one.
         yield return null;
+        var device = ActiveInputType;
         while (true)
         {
+            // Picking up another device mid-question changes the glyphs and whether a button starts chosen.
+            if (ActiveInputType != device)
+            {
+                device = ActiveInputType;
+                RefreshHints();
+                if (
+                    options.Count > 0
+                    && (device == InputType.Mobile || !options.Exists(o => o.IsSelected))
+                )
+                    SelectDefaultOption();
+            }
             if (GetButtonDown(LogicInput.GUI_CANCEL) && allowCancelInput)
                 CancelSelection();
             else if (options.Count > 0)

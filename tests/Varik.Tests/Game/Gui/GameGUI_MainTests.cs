@@ -191,6 +191,20 @@ public class GameGUI_MainTests
         Assert.Equal("", line.Text);
     }
 
+    [Fact]
+    public void An_element_on_the_gui_has_its_screen_rectangle_and_one_outside_any_canvas_has_none()
+    {
+        using var game = GuiGame.At(GameScene.DebugLand);
+        var title = game.Root.textDynamicTitle!.Rect;
+        var r = GameGUI_Main.GetRectTransformScreenRect(title);
+        // The title line spans the screen but 80 units each side, 150 above the middle, 80 high.
+        Assert.Equal(new Rect(80, 360 - 150 - 40, 1120, 80), r);
+
+        var loose = new SceneObject(game.Run, "Loose").AddComponent<Varik.Engine.UI.UiRect>();
+        Assert.Equal(new Rect(0, 0, 0, 0), GameGUI_Main.GetRectTransformScreenRect(loose));
+        Assert.Contains(game.Run.Log.Recent, e => e.Text == "RectTransform is not under a Canvas!");
+    }
+
     sealed class ApproxVector(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
