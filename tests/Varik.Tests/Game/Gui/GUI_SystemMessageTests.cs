@@ -302,4 +302,51 @@ public class GUI_SystemMessageTests
         game.Tap(Key.Enter);
         Assert.Equal(1, moved);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void The_popup_with_its_picture_and_two_buttons_fits_every_window(int width, int height)
+    {
+        using var game = GuiGame.At(GameScene.DebugLand);
+        var popup = game.Popup;
+        popup.Display(
+            "#LocTag_0047_UIGamePlay",
+            "#LocTag_0045_UIGamePlay",
+            null,
+            null,
+            false,
+            false,
+            "Zavoru_ChargeAttack",
+            true,
+            OK,
+            CANCEL,
+            true
+        );
+        game.Play(0.3f);
+        var ui = game.Run.System<UiSystem>();
+        ui.LayOut(new Varik.Engine.Rendering.ScreenInfo(width, height));
+        var screen = SkiaSharp.SKRect.Create(0, 0, width, height);
+        var panel = ui.ScreenRect(popup.containerPopUp!.GetComponent<UiRect>()!);
+        Assert.True(screen.Contains(panel), $"panel {panel} leaves the {width}x{height} window");
+        foreach (
+            var part in new[]
+            {
+                popup.labelTitle!.Rect,
+                popup.labelDescription!.Rect,
+                popup.menuOptionA!.Rect,
+                popup.menuOptionB!.Rect,
+                popup.containerAnimator!.GetComponent<UiRect>()!,
+            }
+        )
+        {
+            var r = ui.ScreenRect(part);
+            Assert.True(panel.Contains(r), $"{part.Object.Name} {r} leaves the panel {panel}");
+        }
+        var a = ui.ScreenRect(popup.menuOptionA.Rect);
+        var b = ui.ScreenRect(popup.menuOptionB.Rect);
+        Assert.False(a.IntersectsWith(b));
+        Assert.True(ui.ScreenRect(popup.labelDescription.Rect).Bottom <= a.Top);
+    }
 }
