@@ -69,9 +69,6 @@ public sealed partial class GameGUI_Main : Component
         public GameGUI_Scale UIScaleSize = GameGUI_Scale.H_720p;
         public bool displayHitTests;
         public bool displayFPSCounter;
-
-        // Until the siblings' input controller is here, the GUI keeps the input gate it opens and closes.
-        public bool playerInputActive = true;
     }
 
     static State S => Run.Current.Holder<State>();

@@ -246,6 +246,30 @@ public class GUI_SystemMessageTests
     }
 
     [Fact]
+    public void A_popup_closed_during_a_cutscene_leaves_the_input_to_the_cutscene()
+    {
+        using var game = GuiGame.At(GameScene.DebugLand);
+        var scene = new SceneObject(game.Run, "Cutscene").AddComponent<CinematicBase>();
+        scene.Initialize();
+        scene.AddAnimation("Walk", 3f, null);
+        scene.Play();
+        PlayerInputController.SetInputEnabled(false);
+        game.Popup.Display("T", "D", null, false, false, "", false, OK, true);
+        game.Play(0.2f);
+        game.Tap(Key.Enter);
+        game.Play(0.4f);
+        Assert.False(GameGUI_Main.PlayerInputActive);
+
+        // Without the cutscene the same answer gives the sibling back.
+        game.Play(3f);
+        game.Popup.Display("T", "D", null, false, false, "", false, OK, true);
+        game.Play(0.2f);
+        game.Tap(Key.Enter);
+        game.Play(0.4f);
+        Assert.True(GameGUI_Main.PlayerInputActive);
+    }
+
+    [Fact]
     public void During_the_ride_a_pausing_popup_stops_the_mount_and_takes_the_input()
     {
         using var game = GuiGame.At(GameScene.RuzedRide_TravelToDaruvir);

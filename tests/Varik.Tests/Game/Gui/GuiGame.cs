@@ -102,6 +102,8 @@ public sealed class GuiGame : IDisposable
         var game = new GuiGame(scene);
         game.Frames(1);
         game.Play(0.8f);
+        // What the party does on every entry into play.
+        PlayerInputController.ClearInputsAndEnable();
         return game;
     }
 
