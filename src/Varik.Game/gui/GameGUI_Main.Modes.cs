@@ -113,6 +113,8 @@ public sealed partial class GameGUI_Main
                 InputHandler.RumblePaused = true;
                 if (currentMode != GameGUI_Mode.PAUSED && screen.Exists())
                     screen.OnDisplay();
+                if (screen.Exists())
+                    ShowTouchScreenOptions(screen);
                 break;
             case GameGUI_Mode.GAME:
                 var closing = currentUIModuleInstance;
@@ -132,6 +134,7 @@ public sealed partial class GameGUI_Main
                 currentUIModuleInstance = null;
                 currentUIModule = GameGUI_Module.NONE;
                 InputHandler.RumblePaused = false;
+                RestoreTouchControls();
                 break;
         }
         currentMode = newMode;

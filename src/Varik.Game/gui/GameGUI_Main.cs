@@ -39,6 +39,11 @@ public sealed partial class GameGUI_Main : Component
     public SceneObject? UIPlayer;
     public SceneObject? UISideButtons;
     public Canvas? canvasBossHealth;
+    public GameGUI_SideOptions? sideOptionsPanel;
+    public GameGUI_SideButton? sideButtonA;
+    public GameGUI_SideButton? sideButtonB;
+    public GameGUI_SideButton? sideButtonY;
+    public GameGUI_TouchControls? UITouchControls;
 
     /// <summary>Parent of world-tracking indicators and floating texts.</summary>
     public SceneObject? containerTrackingIcons;
@@ -81,6 +86,9 @@ public sealed partial class GameGUI_Main : Component
     public bool isPlayerUIVisible = true;
     public bool isShadowMaskEnabled;
     SceneObject? debugFPSCounter;
+
+    /// <summary>The three prompt buttons, A, B and Y in that order.</summary>
+    public readonly List<GameGUI_SideButton> sideButtonsList = new(3);
 
     public static GameGUI_Main? instance => S.instance.Exists() ? S.instance : null;
 
@@ -135,6 +143,8 @@ public sealed partial class GameGUI_Main : Component
                 return;
             root.ApplyReferenceResolution();
             root.RescaleTrackingArea();
+            if (root.UITouchControls.Exists())
+                root.UITouchControls.UpdateUIScale((int)value);
         }
     }
 
@@ -151,6 +161,8 @@ public sealed partial class GameGUI_Main : Component
 
     protected override void OnDestroy()
     {
+        InputHandler.OnInputTypeChanged -= OnInputTypeChanged;
+        shadowMaskTexture?.Dispose();
         if (S.instance == this)
             S.instance = null;
     }
@@ -175,6 +187,10 @@ public sealed partial class GameGUI_Main : Component
         foreach (var module in order)
             if (module.Exists())
                 module.Initialize(this);
+        InitializeSideButtons();
+        if (UITouchControls.Exists())
+            UITouchControls.Initialize(this);
+        InputHandler.OnInputTypeChanged += OnInputTypeChanged;
         if (HighLogic.EnableDeveloperTools && refDevTools is not null)
         {
             var dev = Run.Instantiate(refDevTools, Transform);
@@ -195,6 +211,7 @@ public sealed partial class GameGUI_Main : Component
             UIModule_TombStation = tomb.GetComponent<GameGUIModule_Base>();
             UIModule_TombStation?.Initialize(this);
         }
+        Refresh();
         if (S.displayFPSCounter)
             AddFPSCounter();
         ToggleBarrierBadge(false);

@@ -121,9 +121,15 @@ public sealed class GuiGame : IDisposable
         Menu = Screen("Pause");
         Settings = Screen("Settings");
         Inventory = Screen("Inventory");
+        root.sideButtonA = SideButton("A");
+        root.sideButtonB = SideButton("B");
+        root.sideButtonY = SideButton("Y");
         root.UIModule_Menu = Menu;
         root.UIModule_Settings = Settings;
         root.UIModule_Inventory = Inventory;
+
+        GameGUI_SideButton SideButton(string name) =>
+            new SceneObject(Run, "Side " + name, root.Transform).AddComponent<GameGUI_SideButton>();
 
         ProbeScreen Screen(string name)
         {
