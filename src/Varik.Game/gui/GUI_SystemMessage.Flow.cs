@@ -23,7 +23,7 @@ public sealed partial class GUI_SystemMessage
             labelTitle.Text = Localization.GetTag(locTagTitle);
         if (labelDescription.Exists())
             labelDescription.Text = useIconsInDescription
-                ? InputHandler.ReplaceIconsInText(Localization.GetTag(locTagDescription))
+                ? Localization.GetTagWithIcons(locTagDescription)
                 : Localization.GetTag(locTagDescription);
         FillButtons();
         RefreshHints();
@@ -155,6 +155,8 @@ public sealed partial class GUI_SystemMessage
             {
                 device = ActiveInputType;
                 RefreshHints();
+                if (useIconsInDescription && labelDescription.Exists())
+                    labelDescription.Text = Localization.GetTagWithIcons(locTagDescription);
                 if (
                     options.Count > 0
                     && (device == InputType.Mobile || !options.Exists(o => o.IsSelected))

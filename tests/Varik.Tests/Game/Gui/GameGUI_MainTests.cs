@@ -135,6 +135,12 @@ public class GameGUI_MainTests
         game.Frames(3);
         Assert.Same(game.Menu, GameGUI_Main.UIModule);
         Assert.False(GameGUI_Main.PlayerInputActive);
+
+        // The same when the first is closed by hand and the next opened later in that frame.
+        GameGUI_Main.CloseModule();
+        GameGUI_Main.TrySetModule(GameGUI_Module.INVENTORY);
+        game.Frames(3);
+        Assert.False(GameGUI_Main.PlayerInputActive);
     }
 
     [Fact]
