@@ -56,6 +56,9 @@ public sealed partial class GameGUI_Main : Component
     public UiText? textDynamicTitle;
 
     public RawImage? RenderTextureImage;
+
+    /// <summary>The conversation box of this scene, placed in the GUI.</summary>
+    public GUI_DialogueSystem? dialogueUI;
     public Animator? animatorSaveIcon;
     public Canvas? GUICanvasRef;
     public RawImage? shadowMaskImage;
@@ -101,6 +104,9 @@ public sealed partial class GameGUI_Main : Component
         instance is { } root && root.currentUIModule != GameGUI_Module.NONE;
 
     public static Canvas? GUICanvas => instance?.GUICanvasRef;
+
+    public static GUI_DialogueSystem? DialogueUI =>
+        instance is { } root && root.dialogueUI.Exists() ? root.dialogueUI : null;
 
     public static SceneObject? ContainerTrackingIcons => instance?.containerTrackingIcons;
 
