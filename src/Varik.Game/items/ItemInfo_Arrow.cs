@@ -24,6 +24,8 @@ public abstract partial class ItemInfo_Arrow : ItemInfo
     public override bool IsNeverStored(PlayerIdentity collector) =>
         collector == PlayerIdentity.VARIK;
 
+    public string SpriteProyectileName => spriteProyectileName;
+
     /// <summary>The fired arrow's picture on the item sheet.</summary>
     public Sprite? SpriteProyectile =>
         InventoryManager.Sprites.GetValueOrDefault(spriteProyectileName);
