@@ -1,6 +1,6 @@
 namespace Varik.Game;
 
-/// <summary>The picture on the touch screen's interact button for the offer a sibling holds.</summary>
+/// <summary>The picture on the touch interact button, named by each usable action.</summary>
 public enum TouchInteractIcon
 {
     None = 0,
