@@ -8,8 +8,9 @@ public sealed class Player_Info
 {
     public const int MAX_ARROWS = 99;
 
-    // The item stacks and the running status effects join this record with the inventory and the status effects.
+    // The running status effects join this record with the status effects.
     PlayerBase playerReference;
+    readonly List<InventoryItem> inventory = [];
     int arrowCount;
     int inventorySlots = 4;
     int inventorySelectedSlot;
@@ -26,6 +27,9 @@ public sealed class Player_Info
         get => playerReference;
         set => playerReference = value;
     }
+
+    /// <summary>The item stacks, in the order they were made; the inventory service keeps them.</summary>
+    public List<InventoryItem> Inventory => inventory;
 
     public int ArrowCount
     {

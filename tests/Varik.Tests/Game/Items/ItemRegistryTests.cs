@@ -89,18 +89,18 @@ public class ItemRegistryTests
             Item_Type.Material_Jar_Full,
         };
         foreach (var info in InventoryManager.Definitions)
-            Assert.Equal(
-                withOwnPlural.Contains(info.ItemType),
-                info.TitlePlural != info.Title
-            );
+            Assert.Equal(withOwnPlural.Contains(info.ItemType), info.TitlePlural != info.Title);
         Assert.Null(InventoryManager.GetItemInfo(Item_Type.HP_Spirit)!.Description);
         // The two relics that name a button say which one, in the device's glyphs rather than the raw mark.
-        foreach (var kind in new[] { Item_Type.Relic_Ruvid_ChargeAttack, Item_Type.Relic_Zavoru_SwordPommel })
+        foreach (
+            var kind in new[]
+            {
+                Item_Type.Relic_Ruvid_ChargeAttack,
+                Item_Type.Relic_Zavoru_SwordPommel,
+            }
+        )
             Assert.DoesNotContain("(X)", InventoryManager.GetItemInfo(kind)!.Description);
-        Assert.Contains(
-            "(X)",
-            Localization.GetTag("#LocTag_0130_Items")
-        );
+        Assert.Contains("(X)", Localization.GetTag("#LocTag_0130_Items"));
     }
 
     [Fact]
@@ -118,13 +118,17 @@ public class ItemRegistryTests
     public void The_item_sheet_holds_every_icon_the_items_ask_for()
     {
         using var run = ItemRun();
-        var wanted = InventoryManager.Definitions
-            .Where(i => i.ItemType != Item_Type.Cribe)
+        var wanted = InventoryManager
+            .Definitions.Where(i => i.ItemType != Item_Type.Cribe)
             .Select(i => i.SpriteName!)
-            .Concat(InventoryManager.Definitions.OfType<ItemInfo_Arrow>().Select(a => a.SpriteProyectileName))
+            .Concat(
+                InventoryManager
+                    .Definitions.OfType<ItemInfo_Arrow>()
+                    .Select(a => a.SpriteProyectileName)
+            )
             .Concat(Enumerable.Range(0, 6).Select(d => $"Item_Cribe_{d}"))
             .Append(InventoryManager.CRIBE_GUI_SPRITE);
-        Assert.Empty(wanted.Where(name => !InventoryManager.Sprites.ContainsKey(name)));
+        Assert.DoesNotContain(wanted, name => !InventoryManager.Sprites.ContainsKey(name));
         var cribe = InventoryManager.GetItemInfo(Item_Type.Cribe)!;
         Assert.True(Enumerable.Range(0, 40).Select(_ => cribe.Sprite).Distinct().Count() > 1);
     }
