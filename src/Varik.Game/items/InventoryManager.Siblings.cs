@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Xml;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -357,50 +356,4 @@ public sealed partial class InventoryManager
         amount > 0
             ? "+" + amount.ToString(CultureInfo.InvariantCulture)
             : amount.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>
-    /// Writes a sibling's stacks into its save element's "Inventory": one "Item" a stack, in order, with its kind,
-    /// count, and the pickup's ID when there is one.
-    /// </summary>
-    public static void SaveInventory(Player_Info playerInfo, XmlElement inventoryElement)
-    {
-        var document = inventoryElement.OwnerDocument;
-        foreach (var stack in playerInfo.Inventory)
-        {
-            var item = document.CreateElement("Item");
-            item.SetAttribute("Type", stack.ItemType.ToString());
-            item.SetAttribute("Count", stack.Count.ToString(CultureInfo.InvariantCulture));
-            if (stack.ID.Length > 0)
-                item.SetAttribute("ID", stack.ID);
-            inventoryElement.AppendChild(item);
-        }
-    }
-
-    /// <summary>
-    /// Puts a saved inventory back in document order: a name no kind bears reads as none, a count that does not
-    /// read as 0, a missing ID as empty.
-    /// </summary>
-    public static void LoadInventory(Player_Info playerInfo, XmlElement inventoryElement)
-    {
-        playerInfo.Inventory.Clear();
-        foreach (var node in inventoryElement.ChildNodes)
-        {
-            if (node is not XmlElement { Name: "Item" } item)
-                continue;
-            var count = int.TryParse(
-                item.GetAttribute("Count"),
-                NumberStyles.Integer,
-                CultureInfo.InvariantCulture,
-                out var read
-            )
-                ? read
-                : 0;
-            SetToInventory(
-                playerInfo,
-                item.GetAttribute("ID"),
-                GetItemType(item.GetAttribute("Type")),
-                count
-            );
-        }
-    }
 }

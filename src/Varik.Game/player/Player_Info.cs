@@ -9,8 +9,8 @@ public sealed class Player_Info
     public const int MAX_ARROWS = 99;
 
     // The running status effects join this record with the status effects.
+    List<InventoryItem> inventory = [];
     PlayerBase playerReference;
-    readonly List<InventoryItem> inventory = [];
     int arrowCount;
     int inventorySlots = 4;
     int inventorySelectedSlot;
@@ -22,14 +22,17 @@ public sealed class Player_Info
 
     public Player_Info(PlayerBase playerReference) => this.playerReference = playerReference;
 
+    public List<InventoryItem> Inventory
+    {
+        get => inventory;
+        set => inventory = value;
+    }
+
     public PlayerBase PlayerReference
     {
         get => playerReference;
         set => playerReference = value;
     }
-
-    /// <summary>The item stacks, in the order they were made; the inventory service keeps them.</summary>
-    public List<InventoryItem> Inventory => inventory;
 
     public int ArrowCount
     {

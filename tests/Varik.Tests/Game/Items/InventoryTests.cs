@@ -1,4 +1,3 @@
-using System.Xml;
 using Varik.Engine;
 using Varik.Game;
 
@@ -197,34 +196,6 @@ public sealed class InventoryTests : IDisposable
         Assert.Equal(
             "Item.Pickup.Key_Red",
             InventoryManager.GetDialogueNode(Item_Type.Key_Red, Inventory_Action.Pickup)
-        );
-    }
-
-    [Fact]
-    public void A_saved_bag_comes_back_stack_for_stack()
-    {
-        var ruvid = Sibling();
-        InventoryManager.AddToInventory(ruvid, Item_Type.Trade_Resin, 4, itemID: "5EED");
-        InventoryManager.AddToInventory(ruvid, Item_Type.Key_Sun, 1);
-        var document = new XmlDocument();
-        var element = document.CreateElement("Inventory");
-        InventoryManager.SaveInventory(ruvid, element);
-        Assert.Equal(
-            "<Inventory><Item Type=\"Trade_Resin\" Count=\"3\" ID=\"5EED\" /><Item Type=\"Trade_Resin\" Count=\"1\" ID=\"5EED\" /><Item Type=\"Key_Sun\" Count=\"1\" /></Inventory>",
-            element.OuterXml
-        );
-
-        var later = Sibling();
-        element.InnerXml += "<Item Type=\"Sword_Of_Old\" Count=\"x\" />";
-        InventoryManager.LoadInventory(later, element);
-        Assert.Equal(
-            [
-                ("5EED", Item_Type.Trade_Resin, 3),
-                ("5EED", Item_Type.Trade_Resin, 1),
-                ("", Item_Type.Key_Sun, 1),
-                ("", Item_Type.NONE, 0),
-            ],
-            later.Inventory.Select(s => (s.ID, s.ItemType, s.Count))
         );
     }
 
