@@ -88,6 +88,7 @@ public partial class NPC_EnemyBase : Component
     protected Misc_ClipPlayer? clipPlayer;
     protected SpriteRenderer? spriteRenderer;
     protected Animator? animator;
+    protected Rig? npcRig;
     protected Body? rigidBody;
     protected Shape? npcCollider;
     protected Transform? target;
@@ -264,7 +265,8 @@ public partial class NPC_EnemyBase : Component
 
         if (npcSprite.Exists())
         {
-            spriteRenderer = npcSprite.GetComponent<SpriteRenderer>();
+            spriteRenderer = npcSprite.GetComponentInChildren<SpriteRenderer>();
+            npcRig = npcSprite.GetComponent<Rig>();
             animator = npcSprite.GetComponent<Animator>();
             if (useAlternateColor && spriteRenderer.Exists() && Run.Random.Range(0, 2) == 0)
             {
@@ -351,8 +353,7 @@ public partial class NPC_EnemyBase : Component
         var inRange = SiblingWithin(UPDATE_DISTANCE);
         if (inRange && !isUpdating)
         {
-            if (spriteRenderer.Exists())
-                spriteRenderer.Enabled = true;
+            ShowPicture(true);
             isUpdating = true;
             if (rigidBody.Exists())
                 rigidBody.Simulated = true;
@@ -360,8 +361,7 @@ public partial class NPC_EnemyBase : Component
         }
         else if (!inRange && isUpdating)
         {
-            if (spriteRenderer.Exists())
-                spriteRenderer.Enabled = false;
+            ShowPicture(false);
             isUpdating = false;
             if (rigidBody.Exists())
                 rigidBody.Simulated = false;
@@ -370,6 +370,28 @@ public partial class NPC_EnemyBase : Component
     }
 
     protected override void OnDestroy() => OnDestroyedNPC();
+
+    /// <summary>Whether the creature has a picture that flashes and tints: a sprite, or a cut-out figure.</summary>
+    protected bool HasPicture => spriteRenderer.Exists() || npcRig.Exists();
+
+    /// <summary>Sets a colour of the creature's picture ("_ExtraColor" for flashes), on every piece of a figure.</summary>
+    protected void SetPictureColor(string property, SKColorF colour)
+    {
+        if (spriteRenderer.Exists())
+            spriteRenderer.SetColor(property, colour);
+        if (npcRig.Exists())
+            npcRig.SetColor(property, colour);
+    }
+
+    void ShowPicture(bool shown)
+    {
+        if (spriteRenderer.Exists())
+            spriteRenderer.Enabled = shown;
+        if (npcRig.Exists())
+            foreach (var piece in npcRig.PieceRenderers)
+                if (piece.Exists())
+                    piece.Enabled = shown;
+    }
 
     /// <summary>Invincible for a while of game time; a new call replaces the running one.</summary>
     public void EnableInvinsibility(float seconds)
@@ -428,8 +450,7 @@ public partial class NPC_EnemyBase : Component
         var colour = DamageType_Handler.GetDamageColor(damageType);
         if (!npcSprite.Exists())
             return;
-        if (spriteRenderer.Exists())
-            spriteRenderer.SetColor(SpriteRenderer.ExtraColorProperty, new SKColorF(0, 0, 0, 1));
+        SetPictureColor(SpriteRenderer.ExtraColorProperty, new SKColorF(0, 0, 0, 1));
         var tweens = Tweens.Of(Run);
         tweens.Stop(npcSprite);
         colorAnimationCurrent = colour;
@@ -440,16 +461,15 @@ public partial class NPC_EnemyBase : Component
     public virtual void ColorizeUpdate(float value)
     {
         animColorValue = value;
-        if (spriteRenderer.Exists())
-            spriteRenderer.SetColor(
-                SpriteRenderer.ExtraColorProperty,
-                new SKColorF(
-                    colorAnimationCurrent.Red * value,
-                    colorAnimationCurrent.Green * value,
-                    colorAnimationCurrent.Blue * value,
-                    colorAnimationCurrent.Alpha * value
-                )
-            );
+        SetPictureColor(
+            SpriteRenderer.ExtraColorProperty,
+            new SKColorF(
+                colorAnimationCurrent.Red * value,
+                colorAnimationCurrent.Green * value,
+                colorAnimationCurrent.Blue * value,
+                colorAnimationCurrent.Alpha * value
+            )
+        );
     }
 
     /// <summary>The death events: this creature's, then everyone's.</summary>

@@ -49,6 +49,9 @@ public sealed class QuestManager : Component
             return;
         }
         Current.Instance = this;
+        // A scene opened on its own (the lab, a test) still has its quests; the flow rebuilds them anyway.
+        if (Current.Quests is null)
+            Initialize();
     }
 
     protected override void OnStart() => StartRoutine(AddIconsWhenReady());
