@@ -31,7 +31,7 @@ public sealed class Prop_LabDummy : Prop_Base
         Vector2 forceDirection,
         float angle,
         Vector3 angleDirection,
-        Component? playerRef
+        PlayerBase? playerRef
     )
     {
         if (!isAlive || damageType == DamageType.Heal)
