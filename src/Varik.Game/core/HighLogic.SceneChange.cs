@@ -79,6 +79,7 @@ public sealed partial class HighLogic
         Run.Current.Time.Scale = 1;
         BlackBoard.Initialize();
         CampaignManager.Initialize();
+        QuestManager.Initialize();
         InputHandler.Initialize();
     }
 
