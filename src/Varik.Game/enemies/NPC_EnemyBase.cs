@@ -33,6 +33,7 @@ public partial class NPC_EnemyBase : Component
     public Template? contactParticlesRef;
     public bool useAlternateColor;
     public SKColorF alternateColor = new(1, 1, 1, 1);
+    public InteractiveSequencer? onDeadSequence;
     public Info_AudioSurface audioSurface = Info_AudioSurface.DEFAULT;
     public string mixerGroup = "";
     public float audioMinDistance = 15;
@@ -444,6 +445,12 @@ public partial class NPC_EnemyBase : Component
             clipPlayer.Play(clip, loop, volume, pitch);
     }
 
+    public void PlayAudioClip(Misc_ClipPlayerEntity clipEntity)
+    {
+        if (clipPlayer.Exists())
+            clipPlayer.Play(clipEntity);
+    }
+
     /// <summary>The colour flash of a blow, in the colour of its kind of damage.</summary>
     public virtual void ColorizeSprite(DamageType damageType, float time)
     {
@@ -472,10 +479,12 @@ public partial class NPC_EnemyBase : Component
         );
     }
 
-    /// <summary>The death events: this creature's, then everyone's.</summary>
+    /// <summary>The death events: this creature's, then everyone's, then the level's own sequence.</summary>
     public virtual void DeadCallback()
     {
         OnDeadCallback(this);
         OnAnyNPCDead?.Invoke(this);
+        if (onDeadSequence.Exists())
+            onDeadSequence.DoSequence();
     }
 }

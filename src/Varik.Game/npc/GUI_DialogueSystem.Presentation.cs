@@ -82,6 +82,59 @@ public sealed partial class GUI_DialogueSystem
         bubble.SetActive(false);
     }
 
+    Vector2 containerStartPos;
+    Vector2 containerStartPivot;
+    bool startRemembered;
+
+    UiRect? BoxRect =>
+        imageBackgroundBorder.Exists() ? imageBackgroundBorder.GetComponent<UiRect>() : null;
+
+    /// <summary>Puts the wide box over an open screen (true) or back in the play view (false), for level scripts.</summary>
+    public static void DisplayOverUI(bool displayOverUI)
+    {
+        if (!instance.Exists() || !instance.canvasContainer.Exists())
+            return;
+        var canvas = instance.canvasContainer.GetComponent<Canvas>()!;
+        // Above every screen of the GUI, or back among the play view's layers.
+        canvas.SortOrder = displayOverUI ? 500 : 40;
+    }
+
+    /// <summary>The wide box in the middle of the screen (true) or back in its place (false).</summary>
+    public static void ToggleCenterText(bool displayTextOnCenter)
+    {
+        var system = instance;
+        if (!system.Exists())
+            return;
+        var rect = system.BoxRect;
+        if (!rect.Exists())
+            return;
+        if (!system.startRemembered)
+        {
+            system.containerStartPos = rect.AnchoredPosition;
+            system.containerStartPivot = rect.Pivot;
+            system.startRemembered = true;
+        }
+        if (displayTextOnCenter)
+        {
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = Vector2.Zero;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+        }
+        else
+        {
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
+            rect.AnchoredPosition = system.containerStartPos;
+            rect.Pivot = system.containerStartPivot;
+        }
+    }
+
+    /// <summary>Shows or hides the wide box's panel behind its text.</summary>
+    public static void ToggleBackgroundBorder(bool displayTextBackground)
+    {
+        if (instance.Exists() && instance.imageBackgroundBorder.Exists())
+            instance.imageBackgroundBorder.Enabled = displayTextBackground;
+    }
+
     void HideTextBox()
     {
         if (canvasContainer.Exists())
