@@ -175,4 +175,28 @@ public class DialogueSystemTests
         Assert.False(GUI_DialogueSystem.IsDisplayed);
         Assert.True(PlayerInputController.IsActive);
     }
+
+    [Fact]
+    public void A_blow_while_the_choices_show_closes_them_and_the_next_talk_offers_only_its_own()
+    {
+        using var stage = new DialogueStage();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        stage.ReadOn();
+        Assert.True(stage.System.optionsDisplayed);
+        GUI_DialogueSystem.Stop();
+        Assert.False(stage.System.optionsDisplayed);
+        stage.Run.Advance(0.5f);
+        Assert.Equal(PlayerState.IDLE, stage.Varik.CurrentState);
+
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        stage.ReadOn();
+        Assert.Equal(3, stage.System.OfferedOptions.Count);
+        var rows = new List<GUI_DialogueOption>();
+        stage.System.Object.GetComponentsInChildren(rows);
+        Assert.Equal(3, rows.Count(r => !r.Object.IsDestroyPending));
+    }
 }
