@@ -317,16 +317,18 @@ public partial class NPC_EnemyBase : Component
         StartNPC();
         MAX_HITPOINTS = HIT_POINTS;
         SetState(startingState);
+        // Its own voice: a few spatial sources that fade out with distance.
         if (clipPlayer.Exists())
-        {
-            clipPlayer.mixerGroup = string.IsNullOrEmpty(mixerGroup)
-                ? clipPlayer.mixerGroup
-                : mixerGroup;
-            clipPlayer.sourceCount = clipAudioSource;
-            clipPlayer.audioMinDistance = audioMinDistance;
-            clipPlayer.audioMaxDistance = audioMaxDistance;
-            clipPlayer.audioSpreadValue = 0;
-        }
+            clipPlayer.InitClipPlayer(
+                string.IsNullOrEmpty(mixerGroup)
+                    ? Varik.Engine.Audio.AudioMixer.SfxName
+                    : mixerGroup,
+                clipAudioSource,
+                audioMinDistance,
+                audioMaxDistance,
+                false,
+                0
+            );
     }
 
     protected override void OnFrame()
@@ -410,6 +412,16 @@ public partial class NPC_EnemyBase : Component
     }
 
     public void Freeze() => SetState(NPCState.FROZEN);
+
+    public const string ALERT_SIGN_TEMPLATE = "GUI/GUI_AnimatedText";
+
+    /// <summary>The "!" over a creature that has noticed someone.</summary>
+    public void DisplayAlertSign()
+    {
+        var template = Run.Content.Load<Template>(ALERT_SIGN_TEMPLATE);
+        if (template is not null)
+            Run.Instantiate(template, Transform.Position + new Vector3(0, NPC_HEIGHT, 0));
+    }
 
     public void Spawn() => SetState(NPCState.SPAWN);
 
