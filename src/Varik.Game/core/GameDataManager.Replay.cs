@@ -72,8 +72,6 @@ public sealed partial class GameDataManager
                 if (node is XmlElement { Name: "BlackBoard" } blackBoard)
                     BlackBoard.Load(blackBoard);
         });
-        if (gameState.SelectSingleNode("Quests") is XmlElement quests)
-            Guard(() => QuestManager.Load(quests));
         if (state.IsFirstLoad)
         {
             state.TotalPlayTime = 0;

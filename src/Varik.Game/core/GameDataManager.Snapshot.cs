@@ -134,19 +134,9 @@ public sealed partial class GameDataManager
             BlackBoard.Save(blackBoard);
         element.AppendChild(blackBoard);
 
-        element.AppendChild(QuestsNode(old));
+        element.AppendChild(CarriedOver(old, "Quests"));
         element.AppendChild(CarriedOver(old, "Relics"));
         return element;
-    }
-
-    // The scene's quest keeper writes the quests; a scene without one keeps what the document held.
-    static XmlElement QuestsNode(XmlElement? old)
-    {
-        if (!QuestManager.Instance.Exists())
-            return CarriedOver(old, "Quests");
-        var quests = CreateElement("Quests");
-        QuestManager.Save(quests);
-        return quests;
     }
 
     static XmlElement CarriedOver(XmlElement? parent, string name) =>

@@ -79,7 +79,6 @@ public sealed partial class HighLogic
         Run.Current.Time.Scale = 1;
         BlackBoard.Initialize();
         CampaignManager.Initialize();
-        QuestManager.Initialize();
         InputHandler.Initialize();
     }
 

@@ -238,7 +238,6 @@ public sealed partial class HighLogic : Component
         Run.Scenes.Keep(Object);
         Run.System<AppEvents>().QuitRequested += OnQuit;
         Run.System<AppEvents>().FocusChanged += OnApplicationFocus;
-        NPCFactions.DefineFactions();
         MenuModule_Settings.PreLoadSettings(this);
         // The save document lives as long as the flow does: its manager counts play time and hosts the save.
         if (GameDataManager.Instance is null)
