@@ -127,6 +127,23 @@ public class EnemyStateTests
     }
 
     [Fact]
+    public void Leaving_the_damaged_reaction_counts_as_a_blow_of_the_flurry()
+    {
+        var (run, stalker) = Started();
+        using var _ = run;
+        stalker.SetState(NPCState.DAMAGED);
+        stalker.SetState(NPCState.DAMAGED); // count 1
+        stalker.SetState(NPCState.DAMAGED); // count 2
+        stalker.SetState(NPCState.RUNNING); // count 3, and it leaves
+        stalker.SetState(NPCState.DAMAGED); // from running: no count
+        stalker.Calls.Clear();
+        stalker.SetState(NPCState.DAMAGED); // count 4: refused
+        Assert.Empty(stalker.Calls);
+        stalker.SetState(NPCState.RUNNING); // any other state is still entered
+        Assert.Equal(NPCState.RUNNING, stalker.CurrentState);
+    }
+
+    [Fact]
     public void A_frozen_creature_thaws_back_into_what_it_was_doing()
     {
         using var run = new Run(new RunOptions { FailOnException = true });
