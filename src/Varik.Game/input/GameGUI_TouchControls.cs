@@ -101,15 +101,25 @@ public sealed partial class GameGUI_TouchControls : Component
             playerTouchIcons.TryAdd(profile.identity, profile);
     }
 
+    // The screen reads its own buttons: another screen's (the editor's, the lab's) may bear the same names.
     void FindNamedButtons()
     {
-        var ui = Run.System<UiSystem>();
+        var all = new List<OnScreenButton>();
+        Object.GetComponentsInChildren(all, includeInactive: true);
         for (var i = 0; i < ButtonNames.Length; i++)
         {
-            named[i] = ui.TouchButton(ButtonNames[i]);
+            named[i] = OwnButton(all, ButtonNames[i]);
             if (named[i] is null)
                 Run.Log.Warning($"No touch button is named \"{ButtonNames[i]}\".");
         }
+    }
+
+    static OnScreenButton? OwnButton(List<OnScreenButton> all, string name)
+    {
+        foreach (var b in all)
+            if (b.Object.Name == name)
+                return b;
+        return null;
     }
 
     /// <summary>Puts the stick and the buttons back where the layout wants them for the GUI scale.</summary>
@@ -321,7 +331,9 @@ public sealed partial class GameGUI_TouchControls : Component
 
     IEnumerator Sequence_Highlight(string buttonName)
     {
-        var button = Run.System<UiSystem>().TouchButton(buttonName);
+        var all = new List<OnScreenButton>();
+        Object.GetComponentsInChildren(all, includeInactive: true);
+        var button = OwnButton(all, buttonName);
         if (button is null || !imageButtonHighlight.Exists())
             yield break;
         highlightedButton = button;

@@ -182,6 +182,8 @@ public partial class InputHandler : Component
         state.inputBindings.LastInputSourceChanged += OnLastInputTypeChanged;
         // Labels draw the private-use glyph characters of hints with the glyph sheets' pictures.
         Run.System<UiSystem>().CharacterSprites ??= InputSprites.GetGlyphSprite;
+        // It may be placed under the flow manager or in a room: it lives on its own from now on.
+        Object.Transform.SetParent(null);
         Run.Scenes.Keep(Object);
     }
 
