@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
-# Cuts Noto Sans CJK (Regular, Japanese face) down to the characters that game text uses,
-# and copies Vollkorn beside it. Run from anywhere; needs fonts-vollkorn, fonts-noto-cjk and fonttools.
+# Cuts Noto Sans CJK (Regular) down to the characters that game text uses: the Japanese face for Japanese,
+# Korean and the shared fallback, the simplified-Chinese face for Chinese. Copies Vollkorn beside them.
+# Run from anywhere; needs fonts-vollkorn, fonts-noto-cjk and fonttools (python3-fonttools).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 ttc=/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc
 vollkorn=/usr/share/fonts/truetype/vollkorn
-for p in pyftsubset python3; do command -v "$p" >/dev/null || { echo "missing program: $p" >&2; exit 1; }; done
+command -v python3 >/dev/null || { echo "missing program: python3" >&2; exit 1; }
+python3 -c 'import fontTools.subset' 2>/dev/null || { echo "missing Python module: fontTools" >&2; exit 1; }
 for f in "$ttc" "$vollkorn/Vollkorn-Regular.ttf" "$vollkorn/Vollkorn-Bold.ttf"; do
   [[ -f $f ]] || { echo "missing font: $f" >&2; exit 1; }
 done
@@ -18,8 +20,9 @@ cp "$vollkorn/Vollkorn-Regular.ttf" "$vollkorn/Vollkorn-Bold.ttf" "$here/"
 #   KS X 1001           2,350 Hangul syllables of modern Korean text (rows 16-40)
 # plus all kana, CJK punctuation, full-width forms and printable ASCII.
 chars="$(mktemp)"
-trap 'rm -f "$chars"' EXIT
-/usr/bin/env python3 - "$chars" <<'PY'
+hanzi="$(mktemp)"
+trap 'rm -f "$chars" "$hanzi"' EXIT
+/usr/bin/env python3 - "$chars" "$hanzi" <<'PY'
 import sys
 out = set()
 def rows(codec, first, last, cells=range(0xA1, 0xFF)):
@@ -30,19 +33,30 @@ def rows(codec, first, last, cells=range(0xA1, 0xFF)):
             except UnicodeDecodeError:
                 pass
 rows("gb2312", 16, 87)
+chinese = set(out)
 rows("euc_jp", 16, 84)
 rows("euc_kr", 16, 40)
 ranges = [(0x20, 0x7E), (0x3000, 0x303F), (0x3040, 0x309F), (0x30A0, 0x30FF),
           (0x31F0, 0x31FF), (0xFF00, 0xFFEF), (0x2010, 0x2027), (0x2030, 0x203B)]
 for a, b in ranges:
     out.update(chr(c) for c in range(a, b + 1))
+    chinese.update(chr(c) for c in range(a, b + 1))
 out.discard("")
 with open(sys.argv[1], "w", encoding="utf-8") as f:
     f.write("".join(sorted(out)))
-print(f"{len(out)} characters", file=sys.stderr)
+# The Chinese face only needs what Chinese text is written in: the hanzi of GB 2312 and the punctuation.
+with open(sys.argv[2], "w", encoding="utf-8") as f:
+    f.write("".join(sorted(c for c in chinese if c)))
+print(f"{len(out)} characters, {len(chinese)} for the Chinese face", file=sys.stderr)
 PY
 
-pyftsubset "$ttc" --font-number=0 --text-file="$chars" \
-  --layout-features='*' --name-IDs='*' --name-languages='*' --no-hinting \
-  --output-file="$here/NotoSansCJK-Subset.otf"
+# Face 0 of the collection is NotoSansCJKjp, face 2 NotoSansCJKsc; the names go into the files, and the game
+# orders its fallback list by them.
+cut() { # FACE TEXT-FILE OUT
+  python3 -m fontTools.subset "$ttc" --font-number="$1" --text-file="$2" \
+    --layout-features='*' --name-IDs='*' --name-languages='*' --no-hinting \
+    --output-file="$3"
+}
+cut 0 "$chars" "$here/NotoSansCJK-Subset.otf"
+cut 2 "$hanzi" "$here/NotoSansCJKsc-Subset.otf"
 ls -l "$here"/*.otf "$here"/*.ttf

@@ -29,6 +29,12 @@ public class SpriteRenderer : Drawable
     /// <summary>Draw the picture repeated over this size (world units), centred on the object, instead of once; zero means once.</summary>
     public Vector2 TiledSize { get; set; }
 
+    /// <summary>
+    /// Where a tiled picture is read from, in fractions of the picture (the material's "_MainTex" offset): 0.25 in
+    /// x shows the pattern a quarter of a picture further on, so it seems to slide left. Only tiled pictures move.
+    /// </summary>
+    public Vector2 TextureOffset { get; set; }
+
     public bool Additive { get; set; }
 
     /// <summary>How it meets sprite masks: not at all, visible inside, visible outside.</summary>

@@ -132,7 +132,17 @@ public static partial class WorldDrawing
             renderer.TileMatrix = local;
         }
         paint.Shader = renderer.Tile;
-        canvas.DrawRect(new SKRect(-size.X / 2, -size.Y / 2, size.X / 2, size.Y / 2), paint);
+        // The texture offset slides the pattern under a rectangle that stays put: shift the canvas one way and
+        // the rectangle back the other, so the shader is never remade for it.
+        var offset = renderer.TextureOffset;
+        var ox = (offset.X - MathF.Floor(offset.X)) * sprite.Source.Width * scale;
+        var oy = (offset.Y - MathF.Floor(offset.Y)) * sprite.Source.Height * scale;
+        if (ox != 0 || oy != 0)
+            canvas.Translate(-ox, -oy);
+        canvas.DrawRect(
+            new SKRect(-size.X / 2 + ox, -size.Y / 2 + oy, size.X / 2 + ox, size.Y / 2 + oy),
+            paint
+        );
         paint.Shader = null;
     }
 

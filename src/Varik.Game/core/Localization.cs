@@ -1,4 +1,5 @@
 using Varik.Engine;
+using Varik.Engine.UI;
 
 namespace Varik.Game;
 
@@ -60,26 +61,19 @@ public static class Localization
 
     sealed class State
     {
-        public readonly Dictionary<string, string> Tags = new(StringComparer.Ordinal);
-        public Language Current = Language.EN_US;
+        public readonly Dictionary<string, string> tagDictionary = new(StringComparer.Ordinal);
+        public Language currentLanguage = Language.EN_US;
         public TextAsset? Macros;
-        public readonly List<string> FallbackFonts = [];
     }
 
     static State Current => Run.Current.Holder<State>();
 
-    public static Language CurrentLanguage => Current.Current;
+    public static Language CurrentLanguage => Current.currentLanguage;
 
-    public static string ResourcesPath => "Localization/" + Current.Current + "/";
+    public static string ResourcesPath => "Localization/" + Current.currentLanguage + "/";
 
     /// <summary>The current language's dialogue macro table, for the dialogue presentation; null when it is missing.</summary>
     public static TextAsset? DialogueMacros => Current.Macros;
-
-    /// <summary>
-    /// The fonts that labels fall back on, in order, by name. Loading Chinese or Japanese puts that language's
-    /// own face before the other's, since the two draw the shared characters differently.
-    /// </summary>
-    public static List<string> FallbackFonts => Current.FallbackFonts;
 
     public static List<string> AvailableLanguageTitles =>
         AVAILABLE_LANGUAGES.Select(l => LOCALIZATION_LANGUAGE_TITLES[(int)l]).ToList();
@@ -91,8 +85,8 @@ public static class Localization
     public static void LoadLanguage(Language language)
     {
         var state = Current;
-        state.Tags.Clear();
-        state.Current = language;
+        state.tagDictionary.Clear();
+        state.currentLanguage = language;
         var folder = "Localization/" + language + "/";
         foreach (var table in LOCALIZATION_FILES)
             if (TextAsset.Load(folder + table) is { } asset)
@@ -100,7 +94,9 @@ public static class Localization
         state.Macros = TextAsset.Load(folder + "DialogueMacros");
         foreach (var script in TextAsset.LoadAll(folder + "Dialogues"))
             AddTable(state, script, "_Dialogues_" + script.Name);
-        OrderFallbackFonts(state.FallbackFonts, language);
+        // Only the two CJK languages reorder the faces; the others never wake the label renderer's font list.
+        if (language is Language.ZH or Language.JA)
+            OrderFallbackFonts(Run.Current.System<UiSystem>().Fonts, language);
     }
 
     static readonly string[] LineBreaks = ["\r\n", "\r", "\n"];
@@ -115,15 +111,15 @@ public static class Localization
             {
                 // A table may not hold such a line; tell the writer rather than invent a key for it.
                 Run.Current.Log.Warning(
-                    $"Line without '=' in {asset.Name} ({state.Current}): \"{line}\""
+                    $"Line without '=' in {asset.Name} ({state.currentLanguage}): \"{line}\""
                 );
                 continue;
             }
             var key = line[..cut] + suffix;
             var text = line[(cut + 1)..].Replace("\\n", "\n", StringComparison.Ordinal);
-            if (!state.Tags.TryAdd(key, text))
+            if (!state.tagDictionary.TryAdd(key, text))
                 Run.Current.Log.Error(
-                    $" <color=white>ID: <color=orange><b>{key}</b></color> is duplicated on Language:<color=orange><b>{state.Current}</b></color></color>"
+                    $" <color=white>ID: <color=orange><b>{key}</b></color> is duplicated on Language:<color=orange><b>{state.currentLanguage}</b></color></color>"
                 );
         }
     }
@@ -133,23 +129,47 @@ public static class Localization
     {
         if (string.IsNullOrEmpty(tag))
             return tag ?? "";
-        return Current.Tags.TryGetValue(tag, out var text) ? text : tag;
+        return Current.tagDictionary.TryGetValue(tag, out var text) ? text : tag;
     }
 
-    static void OrderFallbackFonts(List<string> fonts, Language language)
+    /// <summary>
+    /// <see cref="GetTag"/> with the control tokens of the text ("(A)", "(Mimic)") turned into the glyphs of the
+    /// device the player holds now.
+    /// </summary>
+    public static string GetTagWithIcons(string? tag)
+    {
+        var text = GetTag(tag);
+        return text.Length == 0 ? text : InputHandler.ReplaceIconsInText(text);
+    }
+
+    /// <summary>
+    /// Puts the language's own CJK face before the other one in the labels' fallback list, since the two draw the
+    /// characters they share differently. The last face of each name counts; with either missing nothing moves.
+    /// </summary>
+    public static void OrderFallbackFonts(FontLibrary fonts, Language language)
+    {
+        var names = fonts.Faces.Select(f => f.Name).ToList();
+        if (FallbackSwap(names, language) is var (a, b))
+            fonts.Swap(a, b);
+    }
+
+    /// <summary>The two places to swap in a fallback list of face names, or null when it is in order already.</summary>
+    public static (int, int)? FallbackSwap(IReadOnlyList<string> fonts, Language language)
     {
         if (language is not (Language.ZH or Language.JA) || fonts.Count < 2)
-            return;
-        var japanese = fonts.FindLastIndex(f => f.Contains(kJPFontName, StringComparison.Ordinal));
+            return null;
+        var japanese = -1;
+        for (var i = fonts.Count - 1; i >= 0 && japanese < 0; i--)
+            if (fonts[i].Contains(kJPFontName, StringComparison.Ordinal))
+                japanese = i;
         var chinese = -1;
         for (var i = fonts.Count - 1; i >= 0 && chinese < 0; i--)
             if (i != japanese && fonts[i].Contains(kSCFontName, StringComparison.Ordinal))
                 chinese = i;
         if (japanese < 0 || chinese < 0)
-            return;
+            return null;
         var swap = language == Language.JA ? chinese < japanese : japanese < chinese;
-        if (swap)
-            (fonts[japanese], fonts[chinese]) = (fonts[chinese], fonts[japanese]);
+        return swap ? (japanese, chinese) : null;
     }
 
     static readonly Dictionary<GameScene, (string Name, string Description)> SceneTexts = new()

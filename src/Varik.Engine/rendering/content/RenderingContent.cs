@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Varik.Engine.Rendering;
 
-/// <summary>Teaches a run's content library everything the drawing loads: sprites and sheets, particle presets, terrain and backdrop styles.</summary>
+/// <summary>Teaches a run's content library everything the drawing loads: sprites and sheets, particle presets, terrain and backdrop styles, colour grades.</summary>
 public static class RenderingContent
 {
     static readonly ConditionalWeakTable<ContentLibrary, SpriteSheets> Registered = new();
@@ -20,6 +20,7 @@ public static class RenderingContent
         Add(content, static (lib, name) => StyleYaml.Load<ParticlePreset>(lib, "Particles", name));
         Add(content, static (lib, name) => StyleYaml.Load<TerrainStyle>(lib, "Terrain", name));
         Add(content, static (lib, name) => StyleYaml.Load<BackdropStyle>(lib, "Backdrops", name));
+        Add(content, static (lib, name) => StyleYaml.Load<ColorLookup>(lib, "Grades", name));
         return sheets;
     }
 

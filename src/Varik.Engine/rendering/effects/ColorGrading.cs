@@ -70,6 +70,19 @@ public sealed class ColorGrading : Component
         }
     }
 
+    /// <summary>A grade from content (a name under content/Styles/Grades); setting it sets <see cref="Lut"/>.</summary>
+    public ColorLookup? Lookup
+    {
+        get => _lookup;
+        set
+        {
+            _lookup = value;
+            Lut = value?.Image;
+        }
+    }
+
+    ColorLookup? _lookup;
+
     /// <summary>A lookup strip made by applying <paramref name="grade"/> to every colour of its grid.</summary>
     public static SKImage MakeLut(Func<SKColorF, SKColorF> grade, int size = 16)
     {

@@ -1,14 +1,16 @@
 using System.Numerics;
 using SkiaSharp;
+using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
 
 namespace Varik.Engine.UI;
 
 /// <summary>
 /// Text standing in the world, in world units: floating messages over a sibling, signs, damage numbers.
-/// The same layout as labels, drawn by the world camera with everything else.
+/// The same layout as labels, drawn by the world camera with everything else. Colour and alpha tweens of an
+/// object take its texts along with its sprites.
 /// </summary>
-public sealed class WorldText : Drawable
+public sealed class WorldText : Drawable, IColorTarget
 {
     // Laid out at a hundred pixels to the unit, the scale the game's art is drawn at.
     const float PixelsPerUnit = 100;

@@ -43,10 +43,10 @@ public sealed partial class MusicManager : Component
     {
         public MusicManager? Instance;
         public bool LoopBaseMusicClip;
-        public int LoadedMusicIndex = -1;
-        public float LoadedMusicVolume;
-        public float LoadedMusicTime;
-        public CampaignManager.Phase LoadedMusicPhase = CampaignManager.Phase.ONE;
+        public int loadedMusicIndex = -1;
+        public float loadedMusicVolume;
+        public float loadedMusicTime;
+        public CampaignManager.Phase loadedMusicPhase = CampaignManager.Phase.ONE;
     }
 
     static State Current => Run.Current.Holder<State>();
@@ -60,16 +60,16 @@ public sealed partial class MusicManager : Component
         set => Current.LoopBaseMusicClip = value;
     }
 
-    public static int LoadedMusicIndex => Current.LoadedMusicIndex;
-    public static float LoadedMusicVolume => Current.LoadedMusicVolume;
+    public static int LoadedMusicIndex => Current.loadedMusicIndex;
+    public static float LoadedMusicVolume => Current.loadedMusicVolume;
 
     public static float LoadedMusicTime
     {
-        get => Current.LoadedMusicTime;
-        set => Current.LoadedMusicTime = value;
+        get => Current.loadedMusicTime;
+        set => Current.loadedMusicTime = value;
     }
 
-    public static CampaignManager.Phase LoadedMusicPhase => Current.LoadedMusicPhase;
+    public static CampaignManager.Phase LoadedMusicPhase => Current.loadedMusicPhase;
 
     /// <summary>The master music level; full when no manager exists.</summary>
     public static float GlobalVolume => Instance?.globalVolume ?? 1f;
@@ -433,18 +433,18 @@ public sealed partial class MusicManager : Component
         if (sceneInfo.SelectSingleNode("MusicState") is not XmlElement music)
             return;
         var state = Current;
-        state.LoadedMusicIndex = ReadInt(music, "Index") ?? -1;
-        state.LoadedMusicVolume = ReadFloat(music, "Volume") ?? 1;
-        state.LoadedMusicTime = ReadFloat(music, "Time") ?? 0;
+        state.loadedMusicIndex = ReadInt(music, "Index") ?? -1;
+        state.loadedMusicVolume = ReadFloat(music, "Volume") ?? 1;
+        state.loadedMusicTime = ReadFloat(music, "Time") ?? 0;
         if (ReadInt(music, "CurrentPhase") is { } phase)
-            state.LoadedMusicPhase = (CampaignManager.Phase)(phase - 1);
+            state.loadedMusicPhase = (CampaignManager.Phase)(phase - 1);
     }
 
     /// <summary>
     /// Forgets the remembered piece before a save is replayed into a scene. Otherwise a scene entered without a
     /// music state of its own would resume the piece and offset remembered from another area or another slot.
     /// </summary>
-    public static void ResetLoadedMusic() => Current.LoadedMusicIndex = -1;
+    public static void ResetLoadedMusic() => Current.loadedMusicIndex = -1;
 
     static int? ReadInt(XmlElement element, string name) =>
         element.GetAttributeNode(name) is { } attribute

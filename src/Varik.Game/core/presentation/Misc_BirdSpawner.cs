@@ -24,7 +24,11 @@ public sealed class Misc_BirdSpawner : Component
             var bird = Run.Instantiate(npcBirdRef, Transform);
             bird.Transform.Position = originPoint.Position;
             bird.Transform.Rotation = System.Numerics.Quaternion.Identity;
-            // The bird learns its two points once the flying creatures join the game.
+            if (bird.GetComponent<NPC_Bird>() is { } flyer)
+            {
+                flyer.originPoint = originPoint;
+                flyer.destinationPoint = destinationPoint;
+            }
         }
         timer.StartTimer(Run.Random.Range(spawnInterval - 0.2f, spawnInterval + 0.2f));
     }

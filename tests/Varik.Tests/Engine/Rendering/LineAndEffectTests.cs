@@ -151,4 +151,58 @@ public class LineAndEffectTests
             grade.Lut = ColorGrading.MakeLut(c => c, 16).Subset(SKRectI.Create(0, 0, 200, 16))
         );
     }
+
+    [Fact]
+    public void A_written_grade_bakes_into_a_lookup_the_camera_draws_through()
+    {
+        using var run = RenderingFixtures.NewRun();
+        var cam = TestSprites.Camera(run, background: new SKColor(200, 40, 90));
+        var grade = cam.Object.AddComponent<ColorGrading>();
+        var grey = StyleYaml.Parse<ColorLookup>("Saturation: 0\nSize: 8\n");
+        grade.Lookup = grey;
+        Assert.Equal(64, grade.Lut!.Width);
+        var seen = At(run, 0, 0);
+        Assert.InRange(seen.Red - seen.Green, -3, 3);
+        Assert.InRange(seen.Green - seen.Blue, -3, 3);
+
+        // Each number on its own, on one colour.
+        var c = new SKColorF(0.8f, 0.2f, 0.4f, 1);
+        var same = new ColorLookup().Grade(c);
+        Assert.Equal(c.Red, same.Red, 4);
+        Assert.Equal(c.Green, same.Green, 4);
+        Assert.Equal(c.Blue, same.Blue, 4);
+        Assert.Equal(
+            0.4f,
+            new ColorLookup { Exposure = 0.5f }
+                .Grade(c)
+                .Red,
+            3
+        );
+        Assert.Equal(
+            0.5f,
+            new ColorLookup { Contrast = 0 }
+                .Grade(c)
+                .Green,
+            3
+        );
+        Assert.Equal(
+            0.4f * 0.5f,
+            new ColorLookup { Tint = "#ffff80" }
+                .Grade(c)
+                .Blue,
+            2
+        );
+        Assert.Equal(
+            0.2f + 0.5f * 0.8f,
+            new ColorLookup { Lift = "#008000" }
+                .Grade(c)
+                .Green,
+            2
+        );
+        Assert.True(
+            new ColorLookup { Gamma = 2 }
+                .Grade(c)
+                .Blue > 0.6f
+        );
+    }
 }

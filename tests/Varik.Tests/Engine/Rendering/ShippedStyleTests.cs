@@ -90,4 +90,31 @@ public class ShippedStyleTests
                 Assert.NotNull(ps.Sprite);
         }
     }
+
+    [Fact]
+    public void Every_grade_reads_and_the_phases_of_the_story_each_have_one()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        RenderingContent.Register(run.Content);
+        for (var phase = 1; phase <= 5; phase++)
+        {
+            var grade = run.Content.Load<ColorLookup>($"phase-{phase}");
+            Assert.NotNull(grade);
+            Assert.Equal(grade.Size * grade.Size, grade.Image.Width);
+        }
+        // The plague's worst phase is greyer than the world before it.
+        var mid = new SkiaSharp.SKColorF(0.9f, 0.3f, 0.2f, 1);
+        static float Spread(SkiaSharp.SKColorF c) =>
+            MathF.Max(c.Red, MathF.Max(c.Green, c.Blue))
+            - MathF.Min(c.Red, MathF.Min(c.Green, c.Blue));
+        Assert.True(
+            Spread(run.Content.Load<ColorLookup>("phase-4")!.Grade(mid))
+                < Spread(run.Content.Load<ColorLookup>("phase-1")!.Grade(mid))
+        );
+        foreach (var name in Names("Grades"))
+            StyleYaml.Parse<ColorLookup>(
+                File.ReadAllText(Path.Combine(Styles("Grades"), name + ".yaml")),
+                name
+            );
+    }
 }

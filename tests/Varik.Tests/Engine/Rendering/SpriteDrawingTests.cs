@@ -136,6 +136,51 @@ public class SpriteDrawingTests
         Assert.Equal(new Vector2(4, 1), r.WorldBounds.Size);
     }
 
+    [Fact]
+    public void A_texture_offset_slides_a_tiled_pattern_inside_a_rectangle_that_stays_put()
+    {
+        using var run = RenderingFixtures.NewRun();
+        TestSprites.Camera(run, z: -10);
+        using var bitmap = new SKBitmap(100, 100, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var c = new SKCanvas(bitmap))
+        {
+            c.Clear(SKColors.White);
+            c.DrawRect(0, 0, 50, 100, new SKPaint { Color = new SKColor(1, 1, 1) });
+        }
+        var tile = new Sprite
+        {
+            Name = "tile",
+            Page = SKImage.FromBitmap(bitmap),
+            Source = SKRect.Create(100, 100),
+            Pivot = new Vector2(50, 50),
+        };
+        var r = TestSprites.Put(run, tile, Vector3.Zero);
+        r.TiledSize = new Vector2(4, 1);
+
+        List<int> WhiteStarts()
+        {
+            using var shot = Snapshot.Capture(run, 640, 360);
+            var starts = new List<int>();
+            var inWhite = false;
+            for (var x = 0; x < 640; x++)
+            {
+                var white = shot.GetPixel(x, 180).Red > 200;
+                if (white && !inWhite)
+                    starts.Add(x);
+                inWhite = white;
+            }
+            return starts;
+        }
+
+        var still = WhiteStarts();
+        var tileWidth = still[2] - still[1];
+        r.TextureOffset = new Vector2(1.25f, 0); // whole pictures make no difference
+        var slid = WhiteStarts();
+        // A quarter of a picture on: each white half begins a quarter tile further left.
+        Assert.Equal(still[1] - tileWidth / 4f, slid[1], 2f);
+        Assert.Equal(new Vector2(4, 1), r.WorldBounds.Size);
+    }
+
     [Theory]
     [InlineData(SpriteMaskInteraction.None, true, true)]
     [InlineData(SpriteMaskInteraction.VisibleInsideMask, true, false)]

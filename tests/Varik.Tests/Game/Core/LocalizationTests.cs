@@ -1,4 +1,6 @@
+using SkiaSharp;
 using Varik.Engine;
+using Varik.Engine.UI;
 using Varik.Game;
 using static Varik.Game.Localization;
 
@@ -162,9 +164,12 @@ public class LocalizationTests
     )
     {
         using var run = WithContent([]);
-        FallbackFonts.AddRange(before.Split(','));
+        var fonts = new FontLibrary();
+        foreach (var name in before.Split(','))
+            fonts.Add(new FontFace(name, SKTypeface.Default));
+        run.System<UiSystem>().Fonts = fonts;
         LoadLanguage(language);
-        Assert.Equal(after.Split(','), FallbackFonts);
+        Assert.Equal(after.Split(','), fonts.Faces.Select(f => f.Name));
     }
 
     [Fact]
@@ -238,4 +243,77 @@ public class LocalizationTests
         string device,
         Language expected
     ) => Assert.Equal(expected, ChooseLanguage(setting, device));
+
+    [Fact]
+    public void A_label_shows_its_tag_s_text_before_its_first_frame_and_follows_a_new_tag_or_language()
+    {
+        using var run = WithContent(
+            new()
+            {
+                ["Localization/EN_US/UIGamePlay"] =
+                    "#LocTag_0008=OK\n#LocTag_0012=Open the map (Quest)\n",
+                ["Localization/DE/UIGamePlay"] = "#LocTag_0008=Gut\n",
+            }
+        );
+        LoadLanguage(Language.EN_US);
+        var panel = new SceneObject(run, "Panel");
+        var text = panel.AddComponent<UiText>();
+        var label = panel.AddComponent<Localization_UILabel>();
+        label.locTagID = "#LocTag_0008_UIGamePlay";
+        Assert.Equal("", text.Text);
+        run.Step(0.02f);
+        Assert.Equal("OK", text.Text); // found on its own object, filled before the first frame
+
+        LoadLanguage(Language.DE);
+        Assert.Equal("OK", text.Text); // placed texts keep the old language until their owner refreshes
+        label.Refresh();
+        Assert.Equal("Gut", text.Text);
+
+        label.UpdateTag("#LocTag_0012_UIGamePlay");
+        Assert.Equal("#LocTag_0012_UIGamePlay", text.Text); // German lacks it: the tag shows
+
+        LoadLanguage(Language.EN_US);
+        label.Refresh();
+        Assert.Equal("Open the map (Quest)", text.Text);
+        label.useSpriteIcons = true;
+        label.Refresh();
+        Assert.Equal("Open the map " + char.ConvertFromUtf32(0xE039), text.Text);
+        Assert.Equal(GetTagWithIcons("#LocTag_0012_UIGamePlay"), text.Text);
+        Assert.Equal("", GetTagWithIcons(""));
+        Assert.Equal("#LocTag_0404_UIGamePlay", GetTagWithIcons("#LocTag_0404_UIGamePlay"));
+
+        // A label that nobody set up shows the tag that no table defines.
+        var stray = new SceneObject(run, "Stray").AddComponent<UiText>();
+        stray.Object.AddComponent<Localization_UILabel>();
+        run.Step(0.02f);
+        Assert.Equal("#LocTag_0000_Category", stray.Text);
+    }
+
+    [Fact]
+    public void The_game_s_fonts_fall_back_through_the_face_of_the_language_shown()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true })
+        {
+            Log = { Sink = null },
+        };
+        var fonts = run.System<UiSystem>().Fonts;
+        string Names() => string.Join(",", fonts.Faces.Select(f => f.Name));
+        string DrawnBy(char c) =>
+            fonts.Faces.Single(f => f.Regular == fonts.Choose(c, bold: false).Typeface).Name;
+
+        Assert.Equal("Vollkorn,NotoSansCJKjp-Regular,NotoSansCJKsc-Regular", Names());
+        Assert.Equal("Vollkorn", DrawnBy('Ж'));
+        Assert.Equal("NotoSansCJKjp-Regular", DrawnBy('語'));
+
+        LoadLanguage(Language.ZH);
+        Assert.Equal("Vollkorn,NotoSansCJKsc-Regular,NotoSansCJKjp-Regular", Names());
+        Assert.Equal("NotoSansCJKsc-Regular", DrawnBy('语'));
+        Assert.Equal("NotoSansCJKsc-Regular", DrawnBy('直')); // shared, drawn the Chinese way
+
+        LoadLanguage(Language.EN_US); // only the two CJK languages reorder
+        Assert.Equal("Vollkorn,NotoSansCJKsc-Regular,NotoSansCJKjp-Regular", Names());
+        LoadLanguage(Language.JA);
+        Assert.Equal("Vollkorn,NotoSansCJKjp-Regular,NotoSansCJKsc-Regular", Names());
+        Assert.Equal("NotoSansCJKjp-Regular", DrawnBy('直'));
+    }
 }
