@@ -153,7 +153,8 @@ public sealed partial class GameGUI_Main
     public static bool IsPlayerInputHeldElsewhere() => HighLogic.IsLoadingScene;
 
     /// <summary>Whether the controlled sibling takes the player's input.</summary>
-    public static bool PlayerInputActive => S.playerInputActive;
+    public static bool PlayerInputActive => PlayerInputController.IsActive;
 
-    public static void SetPlayerInput(bool enabled) => S.playerInputActive = enabled;
+    public static void SetPlayerInput(bool enabled) =>
+        PlayerInputController.SetInputEnabled(enabled);
 }

@@ -32,9 +32,22 @@ static class PartyCalls
             behavior.ClearInputs();
     }
 
-    public static void ClearInputsAndEnable() { }
+    public static void ClearInputsAndEnable() => PlayerInputController.ClearInputsAndEnable();
 
-    public static void DriveActivePlayer(PlayerBase active) { }
+    sealed class ActiveFrame
+    {
+        public readonly PlayerInputControllerState state = new();
+    }
+
+    /// <summary>The party's one frame of the player's hands, taken now and handed to the active sibling.</summary>
+    public static void DriveActivePlayer(PlayerBase active)
+    {
+        if (active.GetComponent<PlayerInputController>() is not { } controller)
+            return;
+        var frame = Run.Current.Holder<ActiveFrame>().state;
+        frame.UpdateInput();
+        controller.UpdateInput(frame);
+    }
 
     public static void SetMomentumX(PlayerBase sibling, float x)
     {
