@@ -75,7 +75,7 @@ public sealed partial class GameGUI_TouchControls : Component
     public TouchControlsMode ControlsMode => controlsMode;
 
     /// <summary>Called once by the GUI root when it starts.</summary>
-    public void Initialize(Component guiRoot)
+    public void Initialize(GameGUI_Main? mainGUI)
     {
         if (Instance is { } live && live != this)
         {
@@ -248,7 +248,8 @@ public sealed partial class GameGUI_TouchControls : Component
             if (buttonMimic.Exists())
                 buttonMimic.SetOn(false, fade: false);
         }
-        else if (buttonSwitch.Exists() && !buttonSwitch.IsOn)
+        // Hidden means every control: the swap pair comes back with the others, never on its own.
+        else if (!(isActive && isHidden) && buttonSwitch.Exists() && !buttonSwitch.IsOn)
         {
             buttonSwitch.SetOn(true, fade: true);
             if (buttonMimic.Exists())
