@@ -227,6 +227,7 @@ public class TouchControlsTests
     public void The_interact_button_wears_the_icon_of_the_action_held_and_mimic_shows_whether_it_is_on()
     {
         using var phone = new Phone();
+        Assert.Equal("touch-interact-none", phone.Button("Interact").Icon!.Sprite!.Name);
         Assert.Same(
             GameGUI_TouchControls.GetTouchIconSprite(TouchInteractIcon.None),
             phone.Button("Interact").Icon!.Sprite
@@ -236,8 +237,9 @@ public class TouchControlsTests
             GameGUI_TouchControls.GetTouchIconSprite(TouchInteractIcon.Talk)
         );
 
+        phone.Button("Mimic").SetIcon(null);
         PlayerManager.SetIdlePlayers_MimicState(false);
-        Assert.Same(phone.Screen.spriteMimicOff, phone.Button("Mimic").Icon!.Sprite);
+        Assert.Equal("touch-mimic-off", phone.Button("Mimic").Icon!.Sprite!.Name);
     }
 
     [Fact]
