@@ -72,6 +72,7 @@ public partial class PlayerInputController
 
     static void FlashSwitchPad() { }
 
-    /// <summary>A prop the hook shot takes hold of.</summary>
-    static bool IsHookLatch(Shape shape) => false;
+    /// <summary>A prop the hook shot takes hold of: an interactive hitbox set to latch, the only kind that can be.</summary>
+    static bool IsHookLatch(Shape shape) =>
+        shape.Object.GetComponent<Prop_Base>() is { } prop && prop.Exists() && prop.LatchHookshot;
 }
