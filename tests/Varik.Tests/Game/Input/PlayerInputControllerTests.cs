@@ -195,4 +195,36 @@ public class PlayerInputControllerTests
         Assert.False(PlayerManager.RegroupActive);
         Assert.Equal(Vector3.Zero, game.Camera.AdditionalOffset);
     }
+
+    [Fact]
+    public void The_hold_and_toggle_mimic_modes_no_build_uses_answer_the_button_their_own_way()
+    {
+        using var game = new ControllerGame();
+        var varik = ControllerGame.ControllerOf(game.Varik);
+        var told = new List<bool>();
+        PlayerManager.onMimicUpdated += told.Add;
+
+        varik.SetMimicMode(MimicModeType.HOLD);
+        // The trigger's travel is the sync radius, every frame.
+        varik.UpdateInput(
+            new PlayerInputControllerState { ButtonLT_Axis = 0.4f, ButtonMimic_Down = true }
+        );
+        Assert.Equal(0.4f, PlayerManager.ActivePlayerSyncValue);
+        Assert.Single(told);
+        PlayerManager.MimicActive = true;
+        varik.UpdateInput(new PlayerInputControllerState { ButtonMimic_Up = true });
+        Assert.Equal(2, told.Count);
+        Assert.False(PlayerManager.MimicActive);
+
+        varik.SetMimicMode(MimicModeType.TOGGLE);
+        varik.UpdateInput(new PlayerInputControllerState { ButtonMimic_Up = true });
+        Assert.Equal(2, told.Count);
+        varik.UpdateInput(new PlayerInputControllerState { ButtonMimic_Down = true });
+        Assert.Equal(3, told.Count);
+
+        // An unknown mode keeps the handler bound.
+        varik.SetMimicMode((MimicModeType)7);
+        varik.UpdateInput(new PlayerInputControllerState { ButtonMimic_Down = true });
+        Assert.Equal(4, told.Count);
+    }
 }
