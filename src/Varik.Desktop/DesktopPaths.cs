@@ -26,4 +26,36 @@ public static class DesktopPaths
         Directory.CreateDirectory(folder);
         return folder;
     }
+
+    /// <summary>Where drawn art is kept between starts: safe to delete, so never beside the saves.</summary>
+    public static string CacheFolder()
+    {
+        string folder;
+        if (OperatingSystem.IsWindows())
+            folder = Path.Combine(
+                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
+                "Varik",
+                "Cache"
+            );
+        else if (OperatingSystem.IsMacOS())
+            folder = Path.Combine(
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+                "Library",
+                "Caches",
+                "Varik"
+            );
+        else
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            var root =
+                !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+                    ? xdg
+                    : Path.Combine(
+                        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+                        ".cache"
+                    );
+            folder = Path.Combine(root, "varik");
+        }
+        return folder;
+    }
 }

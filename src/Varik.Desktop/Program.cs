@@ -26,7 +26,13 @@ public static class Program
             return 1;
         }
         using var run = new Run(
-            options ?? new RunOptions { DataFolder = DesktopPaths.DataFolder(), Headless = false }
+            options
+                ?? new RunOptions
+                {
+                    DataFolder = DesktopPaths.DataFolder(),
+                    CacheFolder = DesktopPaths.CacheFolder(),
+                    Headless = false,
+                }
         );
         GameStart.Install(run, window.Screen.PixelDensity);
         using var sound = SoundOutput.Open(run.System<AudioSystem>(), run.Log.Info);

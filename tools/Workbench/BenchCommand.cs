@@ -35,6 +35,7 @@ static class BenchCommand
             new RunOptions
             {
                 ContentRoot = Workspace.ContentRoot(),
+                CacheFolder = DesktopPaths.CacheFolder(),
                 FailOnException = true,
                 Headless = false,
             }

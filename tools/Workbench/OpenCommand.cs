@@ -26,6 +26,7 @@ static class OpenCommand
             {
                 ContentRoot = Workspace.ContentRoot(),
                 DataFolder = DesktopPaths.DataFolder(),
+                CacheFolder = DesktopPaths.CacheFolder(),
                 Headless = false,
             },
             _ => Workspace.SetPhase(phase)

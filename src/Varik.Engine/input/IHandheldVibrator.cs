@@ -8,4 +8,10 @@ public interface IHandheldVibrator
 
     /// <summary>A short haptic tick; false when the device has none.</summary>
     bool PerformHapticFeedback(int feedbackConstant, int flags);
+
+    /// <summary>The version number of the phone's system (its API level); -1 where there is none.</summary>
+    int SystemLevel { get; }
+
+    /// <summary>The device has a vibrator motor at all.</summary>
+    bool HasVibrator { get; }
 }

@@ -8,4 +8,8 @@ public sealed class NoHandheldVibrator : IHandheldVibrator
     public void Vibrate(long milliseconds, int amplitude) { }
 
     public bool PerformHapticFeedback(int feedbackConstant, int flags) => false;
+
+    public int SystemLevel => -1;
+
+    public bool HasVibrator => false;
 }

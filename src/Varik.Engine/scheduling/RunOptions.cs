@@ -14,6 +14,12 @@ public sealed record RunOptions
     /// <summary>Tests and the workbench want an exception in a callback to fail the run; players want the frame to go on.</summary>
     public bool FailOnException { get; init; }
 
+    /// <summary>
+    /// Where drawn art is kept between starts (the user's cache folder); none when not given, so tests and tools
+    /// always draw afresh.
+    /// </summary>
+    public string? CacheFolder { get; init; }
+
     /// <summary>No window: nothing is drawn to a screen, sound goes nowhere, time still passes.</summary>
     public bool Headless { get; init; } = true;
 }

@@ -36,6 +36,22 @@ public sealed class CampaignManager : Component
 
     public static IReadOnlyList<Campaign_PhaseContainer> Containers => Current.Containers;
 
+    public static Phase currentPhase => Current.CurrentPhase;
+    public static bool isReady => Current.IsReady;
+
+    /// <summary>The containers of the loaded area, in the order they were built; destroyed ones stay listed.</summary>
+    public static IReadOnlyList<Campaign_PhaseContainer> campaignPhaseContainers =>
+        Current.Containers;
+
+    /// <summary>
+    /// The story is over: the ending cutscene, then the credits with the scene after them. Nothing of the last
+    /// area goes into the save, and the screen is not covered, as the ending picks up from the last shot.
+    /// </summary>
+    public static void EndCampaign()
+    {
+        HighLogic.LoadGameScene(GameScene.Cinematic_Ending, false, false);
+    }
+
     /// <summary>Back to the first phase, unresolved; a play scene is prepared so before its save is replayed.</summary>
     public static void Initialize()
     {

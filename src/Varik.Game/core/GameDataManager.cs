@@ -70,6 +70,38 @@ public sealed partial class GameDataManager : Component
     /// <summary>The document in memory; null until a slot is read or a play scene replays one.</summary>
     public static XmlDocument? Document => Current.XmlDoc;
 
+    // The manager's state by the names the rest of the game knows it by.
+
+    public static GameDataManager? instance => Instance;
+
+    /// <summary>The save document in memory.</summary>
+    public static XmlDocument? xmlDoc => Current.XmlDoc;
+
+    /// <summary>The document's root element, refreshed by each snapshot.</summary>
+    public static XmlElement? xmlElement_root => Current.Root;
+
+    /// <summary>The slot's name, e.g. "VarikFileA".</summary>
+    public static string fileName => Current.FileName;
+
+    public static string directoryPath => Current.DirectoryPath;
+    public static string filePath => Current.FilePath;
+
+    /// <summary>The slot's play time in seconds, counted in double precision so that long games keep time.</summary>
+    public static double totalPlayTime => Current.TotalPlayTime;
+
+    /// <summary>Entries into play of the slot.</summary>
+    public static int sessionCount => Current.SessionCount;
+
+    /// <summary>The run plays the debug slot, chosen at start-up or by the developers' fresh start.</summary>
+    public static bool debugMode => Current.DebugMode;
+
+    /// <summary>The next replay is the first since the slot was chosen: it takes the slot's play time.</summary>
+    public static bool isFirstLoad => Current.IsFirstLoad;
+
+    public static bool isSaveInProgress => Current.IsSaveInProgress;
+
+    public static Routine? saveToFileRoutine => Current.SaveToFileRoutine;
+
     /// <summary>
     /// Told after every save to file whether it reached the disk: the HUD shows the save icon on success, and
     /// the save screen tells the player when it failed, so that a failed save never looks like one.

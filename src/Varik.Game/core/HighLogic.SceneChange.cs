@@ -24,7 +24,7 @@ public sealed partial class HighLogic
     )
     {
         var state = Current;
-        if (state.LoadingScene)
+        if (state.loadingScene)
             return;
         if (Instance is not { } instance)
         {
@@ -33,8 +33,8 @@ public sealed partial class HighLogic
             );
             return;
         }
-        instance.StopRoutine(state.LoadingSceneRoutine);
-        state.LoadingSceneRoutine = instance.StartRoutine(
+        instance.StopRoutine(state.loadingSceneRoutine);
+        state.loadingSceneRoutine = instance.StartRoutine(
             instance.Sequence_LoadSceneSequence(newScene, saveToMemory, fadeOutScreen)
         );
     }
@@ -61,13 +61,13 @@ public sealed partial class HighLogic
     /// <summary>Covers the screen, only in the play states.</summary>
     public static void FadeInScreen()
     {
-        if (IsGameScene(Current.CurrentState))
+        if (IsGameScene(Current.currentState))
             Current.ScreenCovered = true;
     }
 
     public static void FadeOutScreen()
     {
-        if (IsGameScene(Current.CurrentState))
+        if (IsGameScene(Current.currentState))
             Current.ScreenCovered = false;
     }
 
@@ -102,19 +102,32 @@ public sealed partial class HighLogic
     {
         var state = Current;
         if (newScene != GameScene.LoadLevelScreen)
-            state.TobeLoadedScene = newScene;
-        ClearState(state.CurrentState);
-        state.LoadingScene = true;
-        var leavingPlay = IsGameScene(state.CurrentState);
+            state.tobeLoadedScene = newScene;
+        ClearState(state.currentState);
+        state.loadingScene = true;
+        var leavingPlay = IsGameScene(state.currentState);
+        if (leavingPlay)
+            InteractiveSequencer.FinishAllPendingSwitches();
         if (saveToMemory && leavingPlay)
-            GameDataManager.SaveToMemory(state.CurrentScene, newScene);
-        state.CurrentScene = newScene;
+        {
+            // A snapshot that fails costs the scene's latest state, never the change itself: a change that
+            // stopped here would leave the game loading for ever.
+            try
+            {
+                GameDataManager.SaveToMemory(state.currentScene, newScene);
+            }
+            catch (Exception e)
+            {
+                Run.Log.Error($"The scene being left could not be saved into memory: {e}");
+            }
+        }
+        state.currentScene = newScene;
         if (leavingPlay)
             GameDataManager.ClearGameObjects();
         if (fadeOutScreen)
             FadeInScreen();
         yield return Wait.Seconds(SCENE_CHANGE_DELAY);
-        state.LoadingSceneRoutine = null;
+        state.loadingSceneRoutine = null;
         Run.Scenes.Load(GetSceneName(GameScene.LoadLevelScreen));
     }
 
@@ -122,21 +135,21 @@ public sealed partial class HighLogic
     void LevelLoad(string sceneName)
     {
         var state = Current;
-        if (state.LevelInitialized)
+        if (state.levelInitialized)
             return;
-        state.LevelInitialized = true;
-        state.CurrentScene = Debug_FindScene();
-        state.CurrentState = GetGameState(state.CurrentScene);
-        if (IsGameScene(state.CurrentState))
+        state.levelInitialized = true;
+        state.currentScene = Debug_FindScene();
+        state.currentState = GetGameState(state.currentScene);
+        if (IsGameScene(state.currentState))
         {
-            PrepareState(state.CurrentState);
-            InitiateState(state.CurrentState);
-            state.LastLoadedGameSceneName = sceneName;
-            StopRoutine(state.LoadingSceneRoutine);
-            state.LoadingSceneRoutine = StartRoutine(Sequence_OnLevelLoaded());
+            PrepareState(state.currentState);
+            InitiateState(state.currentState);
+            state.lastLoadedGameSceneName = sceneName;
+            StopRoutine(state.loadingSceneRoutine);
+            state.loadingSceneRoutine = StartRoutine(Sequence_OnLevelLoaded());
         }
-        else if (state.CurrentState != GameState.Loading)
-            state.LoadingScene = false;
+        else if (state.currentState != GameState.Loading)
+            state.loadingScene = false;
     }
 
     IEnumerator Sequence_OnLevelLoaded()
@@ -144,7 +157,7 @@ public sealed partial class HighLogic
         FadeOutScreen();
         yield return Wait.Seconds(LEVEL_LOADED_DELAY);
         var state = Current;
-        state.LoadingScene = false;
-        state.LoadingSceneRoutine = null;
+        state.loadingScene = false;
+        state.loadingSceneRoutine = null;
     }
 }

@@ -39,23 +39,23 @@ public sealed partial class HighLogic : Component
     sealed class State
     {
         public HighLogic? Instance;
-        public GameScene CurrentScene = GameScene.MainMenu;
-        public GameState CurrentState = GameState.Menu;
-        public GameScene TobeLoadedScene = GameScene.MainMenu;
-        public bool LoadingScene;
-        public bool LevelInitialized;
-        public Routine? LoadingSceneRoutine;
-        public string? LastLoadedGameSceneName;
-        public float AudioMasterVolume = 1,
-            AudioSoundsVolume = 1,
-            AudioMusicVolume = 1;
-        public bool TriggerEffectEnabled = true,
-            ControllerSpeakerEnabled = true;
-        public bool SystemCultureDefined;
-        public bool UseDynamicResolution = true;
-        public float DynamicResScale = 1;
-        public double TimeSinceLastScale;
-        public int DynamicResFrameCount;
+        public GameScene currentScene = GameScene.MainMenu;
+        public GameState currentState = GameState.Menu;
+        public GameScene tobeLoadedScene = GameScene.MainMenu;
+        public bool loadingScene;
+        public bool levelInitialized;
+        public Routine? loadingSceneRoutine;
+        public string? lastLoadedGameSceneName;
+        public float audioMasterVolume = 1,
+            audioSoundsVolume = 1,
+            audioMusicVolume = 1;
+        public bool triggerEffectEnabled = true,
+            controllerSpeakerEnabled = true;
+        public bool systemCultureDefined;
+        public bool useDynamicResolution = true;
+        public float dynamicResScale = 1;
+        public double timeSinceLastScale;
+        public int dynamicResFrameCount;
         public bool ScreenCovered;
     }
 
@@ -63,21 +63,55 @@ public sealed partial class HighLogic : Component
 
     public static HighLogic? Instance => Current.Instance.Exists() ? Current.Instance : null;
 
-    public static GameScene GetCurrentScene() => Current.CurrentScene;
+    // The flow's state by the names the rest of the game knows it by; it changes only through the scene change.
 
-    public static GameState GetCurrentState() => Current.CurrentState;
+    /// <summary>The scene in play; already the target while a change runs.</summary>
+    public static GameScene currentScene => Current.currentScene;
 
-    public static GameScene GetSceneToBeLoaded() => Current.TobeLoadedScene;
+    /// <summary>The state found at the last level load; while a change runs, still that of the scene being left.</summary>
+    public static GameState currentState => Current.currentState;
+
+    /// <summary>The target of the last scene change, never the loading scene; the loading scene reads it.</summary>
+    public static GameScene tobeLoadedScene => Current.tobeLoadedScene;
+
+    /// <summary>A scene change or a level load is under way; changes asked for meanwhile are dropped.</summary>
+    public static bool loadingScene => Current.loadingScene;
+
+    /// <summary>The level-load entry already ran for the scene now loaded.</summary>
+    public static bool levelInitialized => Current.levelInitialized;
+
+    /// <summary>The scene-change or level-loaded routine that runs now; starting either stops the other.</summary>
+    public static Routine? loadingSceneRoutine => Current.loadingSceneRoutine;
+
+    /// <summary>The asset name of the last play scene whose level load ran; the loading scene's way back for NONE.</summary>
+    public static string? lastLoadedGameSceneName => Current.lastLoadedGameSceneName;
+
+    public static float audioMasterVolume => Current.audioMasterVolume;
+    public static float audioSoundsVolume => Current.audioSoundsVolume;
+    public static float audioMusicVolume => Current.audioMusicVolume;
+    public static bool triggerEffectEnabled => Current.triggerEffectEnabled;
+    public static bool controllerSpeakerEnabled => Current.controllerSpeakerEnabled;
+    public static bool systemCultureDefined => Current.systemCultureDefined;
+    public static bool useDynamicResolution => Current.useDynamicResolution;
+    public static float dynamicResScale => Current.dynamicResScale;
+    public static double timeSinceLastScale => Current.timeSinceLastScale;
+    public static int dynamicResFrameCount => Current.dynamicResFrameCount;
+
+    public static GameScene GetCurrentScene() => Current.currentScene;
+
+    public static GameState GetCurrentState() => Current.currentState;
+
+    public static GameScene GetSceneToBeLoaded() => Current.tobeLoadedScene;
 
     public static string GetSceneName(GameScene scene) => scene.ToString();
 
-    public static string GetCurrentSceneName() => GetSceneName(Current.CurrentScene);
+    public static string GetCurrentSceneName() => GetSceneName(Current.currentScene);
 
-    public static bool IsLoadingScene => Current.LoadingScene;
+    public static bool IsLoadingScene => Current.loadingScene;
 
-    public static string? LastLoadedGameSceneName => Current.LastLoadedGameSceneName;
+    public static string? LastLoadedGameSceneName => Current.lastLoadedGameSceneName;
 
-    public static float DynamicResolutionScale => Current.DynamicResScale;
+    public static float DynamicResolutionScale => Current.dynamicResScale;
 
     public static AudioMixer? AudioMixerMain => Instance?.audioMixerMain;
 
@@ -86,46 +120,46 @@ public sealed partial class HighLogic : Component
     /// <summary>Applied at once as the level every sound reaches the ears with.</summary>
     public static float AudioMasterVolume
     {
-        get => Current.AudioMasterVolume;
+        get => Current.audioMasterVolume;
         set
         {
-            Current.AudioMasterVolume = value;
+            Current.audioMasterVolume = value;
             Run.Current.System<AudioSystem>().ListenerVolume = value;
         }
     }
 
     public static float AudioSoundsVolume
     {
-        get => Current.AudioSoundsVolume;
-        set => Current.AudioSoundsVolume = value;
+        get => Current.audioSoundsVolume;
+        set => Current.audioSoundsVolume = value;
     }
 
     public static float AudioMusicVolume
     {
-        get => Current.AudioMusicVolume;
-        set => Current.AudioMusicVolume = value;
+        get => Current.audioMusicVolume;
+        set => Current.audioMusicVolume = value;
     }
 
     public static bool IsTriggerEffectEnabled
     {
-        get => Current.TriggerEffectEnabled;
-        set => Current.TriggerEffectEnabled = value;
+        get => Current.triggerEffectEnabled;
+        set => Current.triggerEffectEnabled = value;
     }
 
     public static bool IsControllerSpeakerEnabled
     {
-        get => Current.ControllerSpeakerEnabled;
-        set => Current.ControllerSpeakerEnabled = value;
+        get => Current.controllerSpeakerEnabled;
+        set => Current.controllerSpeakerEnabled = value;
     }
 
     /// <summary>Turning it off puts every camera back to full size at once.</summary>
     public static bool UseDynamicResolution
     {
-        get => Current.UseDynamicResolution;
+        get => Current.useDynamicResolution;
         set
         {
             var state = Current;
-            state.UseDynamicResolution = value;
+            state.useDynamicResolution = value;
             if (!value && Instance is { } instance)
                 instance.Rescale(1f);
         }
@@ -158,7 +192,7 @@ public sealed partial class HighLogic : Component
     public static void DefineSystemCulture()
     {
         var state = Current;
-        if (state.SystemCultureDefined)
+        if (state.systemCultureDefined)
             return;
         try
         {
@@ -170,7 +204,7 @@ public sealed partial class HighLogic : Component
         {
             // The culture stays as it was; every writer of the save names its culture anyway.
         }
-        state.SystemCultureDefined = true;
+        state.systemCultureDefined = true;
     }
 
     /// <summary>The scene in play by the name of the loaded scene; NONE, logged, for one the game does not list.</summary>
@@ -198,11 +232,12 @@ public sealed partial class HighLogic : Component
         }
         DefineSystemCulture();
         state.Instance = this;
-        state.LoadingScene = true;
+        state.loadingScene = true;
         Run.Scenes.Loaded += OnLevelLoad;
         Run.Scenes.Unloaded += OnLevelUnload;
         Run.Scenes.Keep(Object);
         Run.System<AppEvents>().QuitRequested += OnQuit;
+        Run.System<AppEvents>().FocusChanged += OnApplicationFocus;
         MenuModule_Settings.PreLoadSettings(this);
         // The save document lives as long as the flow does: its manager counts play time and hosts the save.
         if (GameDataManager.Instance is null)
@@ -217,25 +252,31 @@ public sealed partial class HighLogic : Component
         Run.Scenes.Loaded -= OnLevelLoad;
         Run.Scenes.Unloaded -= OnLevelUnload;
         Run.System<AppEvents>().QuitRequested -= OnQuit;
+        Run.System<AppEvents>().FocusChanged -= OnApplicationFocus;
         state.Instance = null;
     }
 
     static void OnQuit() => InputHandler.StopRumble();
 
     // A scene loaded before the instance existed (the first one) is taken up here.
-    protected override void OnStart() => LevelLoad(Run.Scenes.Active.Name);
+    protected override void OnStart()
+    {
+        // A copy on its way out starts too, before the end of the frame removes it.
+        if (Current.Instance == this)
+            LevelLoad(Run.Scenes.Active.Name);
+    }
 
     void OnLevelLoad(Scene scene) => LevelLoad(scene.Name);
 
     void OnLevelUnload(Scene scene)
     {
-        Current.LevelInitialized = false;
+        Current.levelInitialized = false;
         scaledCameras.Clear();
     }
 
     protected override void OnFrame()
     {
-        if (Current.UseDynamicResolution)
+        if (Current.useDynamicResolution)
             UpdateDynamicResolution();
     }
 
@@ -246,9 +287,9 @@ public sealed partial class HighLogic : Component
     void UpdateDynamicResolution()
     {
         var state = Current;
-        if (state.DynamicResFrameCount <= DYNAMIC_RESOLUTION_DELAY_FRAMECOUNT)
+        if (state.dynamicResFrameCount <= DYNAMIC_RESOLUTION_DELAY_FRAMECOUNT)
         {
-            state.DynamicResFrameCount++;
+            state.dynamicResFrameCount++;
             return;
         }
         RecordFrameTiming(Time.LastDrawMilliseconds);
@@ -258,24 +299,24 @@ public sealed partial class HighLogic : Component
         foreach (var timing in frameTimings)
             peak = Math.Max(peak, timing);
         var target = Math.Clamp((float)(Clock.StepLength / (peak / 1000.0)), 0.25f, 1f);
-        if (target < state.DynamicResScale)
+        if (target < state.dynamicResScale)
         {
-            state.DynamicResScale = target;
-            state.TimeSinceLastScale = Time.Now;
+            state.dynamicResScale = target;
+            state.timeSinceLastScale = Time.Now;
             Rescale(target);
             return;
         }
         if (
-            Time.Now > state.TimeSinceLastScale + DYNAMIC_RESOLUTION_SCALE_UP_COOLDOWN
-            && state.DynamicResScale < 1
+            Time.Now > state.timeSinceLastScale + DYNAMIC_RESOLUTION_SCALE_UP_COOLDOWN
+            && state.dynamicResScale < 1
         )
         {
-            state.DynamicResScale = Math.Clamp(
-                state.DynamicResScale + Time.FrameDelta * DYNAMIC_RESOLUTION_RESTORE_SPEED,
+            state.dynamicResScale = Math.Clamp(
+                state.dynamicResScale + Time.FrameDelta * DYNAMIC_RESOLUTION_RESTORE_SPEED,
                 0.25f,
                 1f
             );
-            Rescale(state.DynamicResScale);
+            Rescale(state.dynamicResScale);
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class LevelSettings : Component
     public List<LevelSettings_SpawnPosition> spawnLocations = [];
     public bool useShadowsMasks;
     public float shadowsAlpha = 1;
+
+    /// <summary>The area's own script; an area may have none.</summary>
+    public LevelManager_Base? levelManager;
     public SKColor camBaseColor = new(77, 77, 77, 255);
     public float camDepth = DEFAULT_CAM_DEPTH;
     public int startingClipIndex = -1;
@@ -53,6 +56,12 @@ public sealed class LevelSettings : Component
         set => Current.IsMimicActiveOnLastScene = value;
     }
 
+    public static bool isMimicActiveOnLastScene
+    {
+        get => Current.IsMimicActiveOnLastScene;
+        set => Current.IsMimicActiveOnLastScene = value;
+    }
+
     public static IReadOnlyList<AudioClip> GetMusicList() => Instance?.levelMusicClips ?? [];
 
     public static string GetLevelName() => Instance?.levelName ?? "";
@@ -74,8 +83,12 @@ public sealed class LevelSettings : Component
             BlackBoard.SetBool(level.levelMiniMapFlag, true);
     }
 
-    /// <summary>Called as the game leaves the area, before it is saved into memory; for the level's own script.</summary>
-    public static void OnLevelExit() { }
+    /// <summary>Called as the game leaves the area, before it is saved into memory: the area's script has its say.</summary>
+    public static void OnLevelExit()
+    {
+        if (Instance is { } level && level.levelManager.Exists())
+            level.levelManager.OnLevelExit();
+    }
 
     protected override void OnCreate()
     {

@@ -19,6 +19,8 @@ public sealed class LocationsManager : Component
 
     public static IReadOnlyList<LocationInfo> LocationList => List;
 
+    public static IReadOnlyList<LocationInfo> locationList => List;
+
     public static bool LocationExists(GameScene scene) => GetLocationInfo(scene) is not null;
 
     /// <summary>Whether a record carries exactly this name; case matters here, unlike in the scene lookup.</summary>

@@ -19,6 +19,9 @@ public sealed class SceneObjectRegistries
     /// <summary>Empties every registry: the objects of the area just left must not be saved into the next one.</summary>
     public static void ClearAll() => Current.Clear();
 
+    /// <summary>Readies the run's registries, so that the first area's unload empties them too.</summary>
+    public static void Initialize() => _ = Current;
+
     static SceneObjectRegistries Current
     {
         get

@@ -131,14 +131,18 @@ public static class SceneSaveGroups
     }
 
     /// <summary>
-    /// Living objects write themselves. A creature killed this visit is written as dead under its ID, so that it
+    /// Living objects write themselves, but for the kinds marked to be left out (props and pickups are written
+    /// whatever their mark). A creature killed this visit is written as dead under its ID, so that it
     /// stays dead; speaking characters are written only while they stand in the scene.
     /// </summary>
     static void WriteAll<T>(XmlElement groupElement, SceneSaveGroup group)
         where T : Component, ISavedSceneObject
     {
+        var marked = group != ItemEntities && group != Props;
         foreach (var (id, target) in SceneObjectRegistries.Of<T>().Main)
         {
+            if (marked && GameDataEntity.SkipsSave(target.GetType()))
+                continue;
             var document = groupElement.OwnerDocument;
             if (!target.Exists())
             {
@@ -151,6 +155,8 @@ public static class SceneSaveGroups
                 continue;
             }
             if (group == SpeechAllies && !target.Object.ActiveInHierarchy)
+                continue;
+            if (GameDataEntity.SkipsSave(target.GetType()))
                 continue;
             var element = document.CreateElement(group.ElementName);
             target.Save(element);

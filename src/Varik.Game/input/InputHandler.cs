@@ -70,14 +70,24 @@ public partial class InputHandler : Component
         public bool useMouseAiming = true;
         public Action<InputType>? onInputTypeChanged;
         public Vector3 lastMousePosition;
+
+        // This build plays mimic as the spirit and has no regroup button; the settings may say otherwise.
+        public readonly MimicModeType mimicMode = MimicModeType.SPIRIT;
+        public readonly RegroupModeType regroupMode = RegroupModeType.DISABLED;
     }
+
+    /// <summary>The UI's event system, which selection and pointer events go through.</summary>
+    public UiSystem? canvasEventSystem;
+
+    /// <summary>Its input side: the same system routes keys and pointer into the UI. Nothing reads it.</summary>
+    public UiSystem? canvasInputModule;
 
     static State S => Run.Current.Holder<State>();
 
     public static InputHandler? Instance => S.instance.Exists() ? S.instance : null;
 
-    /// <summary>The UI's event system: the run's, which selection and pointer events go through.</summary>
-    public static UiSystem EventSystem => Run.Current.System<UiSystem>();
+    public static UiSystem EventSystem =>
+        Instance is { canvasEventSystem: { } events } ? events : Run.Current.System<UiSystem>();
 
     public static InputBindings? Bindings => S.inputBindings;
 
@@ -137,13 +147,13 @@ public partial class InputHandler : Component
     /// <summary>Mimic is always the spirit mode in this build; the settings file's value is taken and dropped.</summary>
     public static MimicModeType MimicMode
     {
-        get => MimicModeType.SPIRIT;
+        get => S.mimicMode;
         set { }
     }
 
     public static RegroupModeType RegroupMode
     {
-        get => RegroupModeType.DISABLED;
+        get => S.regroupMode;
         set { }
     }
 
@@ -162,6 +172,7 @@ public partial class InputHandler : Component
             return;
         }
         state.instance = this;
+        canvasEventSystem = canvasInputModule = Run.System<UiSystem>();
         var devices = Run.System<InputDevices>();
         state.inputBindings = new InputBindings(devices) { Device = state.assignedDevice };
         state.inputSprites = new InputSprites();

@@ -32,4 +32,7 @@ public sealed class SpriteSheet
     public Sprite? this[string name] => _sprites.GetValueOrDefault(name);
 
     public bool TryGet(string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
+
+    /// <summary>Every sprite on the pages, the rigs' pieces too.</summary>
+    internal IEnumerable<Sprite> AllSprites => _sprites.Values;
 }

@@ -13,10 +13,16 @@ public sealed class SpriteSheets
     readonly ContentLibrary _content;
     readonly ConcurrentDictionary<string, Lazy<Task<SpriteSheet?>>> _sheets = new();
 
+    static readonly TimeSpan SaveDelay = TimeSpan.FromSeconds(4);
+
+    readonly SheetDiskCache? _disk;
+
     SpriteSheets(ContentLibrary content, float rasterScale)
     {
         _content = content;
         RasterScale = rasterScale;
+        if (content.Run?.Options.CacheFolder is { Length: > 0 } cache)
+            _disk = new SheetDiskCache(Path.Combine(cache, "sheets"));
     }
 
     /// <summary>Pixels drawn per art pixel: 1 normally, 2 on dense screens.</summary>
@@ -98,7 +104,27 @@ public sealed class SpriteSheets
         if (found is null)
             return Task.FromResult<SpriteSheet?>(null);
         var key = (found, System.IO.File.GetLastWriteTimeUtc(found), RasterScale);
-        return Drawn.GetOrAdd(key, _ => Task.Run(() => LoadSheet(file)));
+        return Drawn.GetOrAdd(key, _ => Task.Run(() => LoadKeptOrDraw(file)));
+    }
+
+    // Kept from an earlier start when the file is the same to the letter; otherwise drawn, and kept for the next.
+    SpriteSheet? LoadKeptOrDraw(string file)
+    {
+        if (_disk is null)
+            return LoadSheet(file);
+        var found = _content.File(file, ".svg");
+        if (found is null)
+            return null;
+        var text = System.IO.File.ReadAllText(found);
+        var key = SheetDiskCache.Key(text, RasterScale);
+        if (_disk.TryLoad(key, file) is { } kept)
+            return kept;
+        var sheet = LoadSheet(file, new SvgSheetFile(text, found));
+        // Written once the start is over, not during it: encoding the pages would compete with the first frames.
+        if (sheet is not null)
+            _ = Task.Delay(SaveDelay)
+                .ContinueWith(_ => _disk!.Save(key, sheet), TaskScheduler.Default);
+        return sheet;
     }
 
     SvgSheetFile? ReadFile(string file)
@@ -107,9 +133,9 @@ public sealed class SpriteSheets
         return found is null ? null : new SvgSheetFile(System.IO.File.ReadAllText(found), found);
     }
 
-    SpriteSheet? LoadSheet(string file)
+    SpriteSheet? LoadSheet(string file, SvgSheetFile? read = null)
     {
-        var svg = ReadFile(file);
+        var svg = read ?? ReadFile(file);
         if (svg is null)
             return null;
         // Pieces go on the same pages as the sprites, so a rig's parts batch together and load with the sheet.

@@ -153,4 +153,18 @@ public class DamagedSaveTests
         Assert.Contains("$Camp.MapDelivered", saved);
         Assert.Contains("CampaignPhase=\"1\"", saved);
     }
+
+    [Fact]
+    public void A_new_game_that_cannot_be_written_over_a_slot_leaves_the_old_save_in_it()
+    {
+        using var game = InTheForest();
+        var path = game.SlotFile(Slot);
+        game.Lever("West Lever").pulled = true;
+        SaveHere(game);
+        var before = File.ReadAllBytes(path);
+
+        Directory.CreateDirectory(path + ".tmp");
+        Assert.ThrowsAny<Exception>(() => GameDataManager.CreateNewGame(Slot));
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
 }

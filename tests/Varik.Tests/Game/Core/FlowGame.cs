@@ -66,6 +66,9 @@ public sealed class FlowGame : IDisposable
     public readonly string DataFolder;
     readonly bool ownsFolder;
 
+    /// <summary>The camp's music list, for a test that listens to it.</summary>
+    public static readonly Dictionary<Run, List<Varik.Engine.Audio.AudioClip>> CampMusic = [];
+
     sealed class Scenes : ISceneSource
     {
         public bool Has(string sceneName) =>
@@ -88,6 +91,12 @@ public sealed class FlowGame : IDisposable
                 return;
             var settings = new SceneObject(run, "Level Settings").AddComponent<LevelSettings>();
             settings.levelMiniMapFlag = "$Map.Camp";
+            lock (CampMusic)
+                if (CampMusic.TryGetValue(run, out var music))
+                {
+                    settings.levelMusicClips.AddRange(music);
+                    settings.startingClipIndex = 1;
+                }
             foreach (
                 var (x, type) in new[]
                 {

@@ -219,4 +219,18 @@ public class SceneChangeTests
         game.ArriveIn(GameScene.GameArea_Camp);
         Assert.Null(game.Run.Scenes.Find("Wolf"));
     }
+
+    [Fact]
+    public void Leaving_an_area_entered_from_a_slot_with_no_file_still_changes_the_scene()
+    {
+        using var game = FlowGame.At(GameScene.MainMenu);
+        GameDataManager.SetFileName(GameDataManager.SLOT_C);
+        Assert.Equal(GameScene.NONE, GameDataManager.GetFileScene()); // an empty document, no root
+        HighLogic.LoadGameScene(GameScene.GameArea_Camp, false, true);
+        game.ArriveIn(GameScene.GameArea_Camp);
+
+        HighLogic.LoadGameScene(GameScene.GameArea_Swamp);
+        game.ArriveIn(GameScene.GameArea_Swamp);
+        Assert.True(game.Logged("could not be saved into memory"));
+    }
 }

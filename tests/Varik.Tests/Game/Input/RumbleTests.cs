@@ -19,6 +19,10 @@ public class RumbleTests
             Ticks.Add((feedbackConstant, flags));
             return true;
         }
+
+        public int SystemLevel { get; set; } = 30;
+
+        public bool HasVibrator => true;
     }
 
     static (InputRun Game, VirtualController Pad, Phone Phone) Playing()
@@ -142,5 +146,23 @@ public class RumbleTests
         HapticFeedbackEnabled = false;
         HandheldKeyboardFeedback();
         Assert.Single(phone.Ticks);
+    }
+
+    [Fact]
+    public void A_phone_older_than_one_shot_effects_keeps_still_while_the_controller_rumbles_and_a_desktop_has_no_vibrator()
+    {
+        var (game, pad, phone) = Playing();
+        using var __ = game;
+        phone.SystemLevel = 25;
+        DoRumble(Rumble.LEFT, 0.5f, 1f);
+        Assert.Equal(0.5f, pad.LowMotor);
+        Assert.Empty(phone.Vibrations);
+        Assert.Equal(25, AndroidVibrator.GetAndroidSDKLevel());
+        Assert.True(AndroidVibrator.IsHapticEngineSupported);
+
+        game.Devices.Handheld = NoHandheldVibrator.Instance;
+        Assert.Equal(-1, AndroidVibrator.GetAndroidSDKLevel());
+        Assert.False(AndroidVibrator.IsHapticEngineSupported);
+        Assert.False(AndroidVibrator.PerformHapticFeedback(3, 2));
     }
 }

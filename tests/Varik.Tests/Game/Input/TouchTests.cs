@@ -14,6 +14,10 @@ public class TouchTests
         public void Vibrate(long milliseconds, int amplitude) { }
 
         public bool PerformHapticFeedback(int feedbackConstant, int flags) => ++Ticks > 0;
+
+        public int SystemLevel { get; set; } = 30;
+
+        public bool HasVibrator => true;
     }
 
     static void Fingers(InputRun game, params (float X, float Y, TouchPhase Phase)[] touches)

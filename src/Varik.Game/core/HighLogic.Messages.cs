@@ -1,0 +1,152 @@
+using Varik.Engine;
+
+namespace Varik.Game;
+
+// The system popup, asked for by tag from anywhere in the game, and what losing the window's focus does.
+public sealed partial class HighLogic
+{
+    public const string DEFAULT_ACCEPT_TAG = "#LocTag_0008_UIGamePlay";
+    public const string DEFAULT_OPTION_B_TAG = "#LocTag_0040_UIGamePlay";
+
+    /// <summary>
+    /// A message without buttons. Texts are localisation tags, never display text. Dropped, not queued, while a
+    /// scene loads or when there is no popup.
+    /// </summary>
+    public static void DisplayMessage(
+        string locTagTitle,
+        string locTagDescription,
+        bool pauseGame = true,
+        bool isManuallyClosed = false,
+        bool allowCancelInput = true,
+        string optionalAnim = "",
+        bool useIconsInDescription = false
+    )
+    {
+        if (!CanShowMessage())
+            return;
+        ShowPopup(
+            new PopupRequest(
+                locTagTitle,
+                locTagDescription,
+                pauseGame,
+                isManuallyClosed,
+                allowCancelInput,
+                optionalAnim,
+                useIconsInDescription
+            )
+        );
+    }
+
+    /// <summary>A message with one button that runs <paramref name="onAcceptAction"/>.</summary>
+    public static void DisplayMessage(
+        string locTagTitle,
+        string locTagDescription,
+        Action? onAcceptAction,
+        bool pauseGame = true,
+        bool isManuallyClosed = false,
+        bool allowCancelInput = true,
+        string optionalAnim = "",
+        bool useIconsInDescription = false,
+        string locTagAcceptButton = DEFAULT_ACCEPT_TAG
+    )
+    {
+        if (!CanShowMessage())
+            return;
+        ShowPopup(
+            new PopupRequest(
+                locTagTitle,
+                locTagDescription,
+                pauseGame,
+                isManuallyClosed,
+                allowCancelInput,
+                optionalAnim,
+                useIconsInDescription
+            )
+            {
+                Options = 1,
+                OnAcceptOptionA = onAcceptAction,
+                LocTagOptionA = locTagAcceptButton,
+            }
+        );
+    }
+
+    /// <summary>A message with two labelled options, each running its own action.</summary>
+    public static void DisplayMessage(
+        string locTagTitle,
+        string locTagDescription,
+        Action? onAcceptOptionA,
+        Action? onAcceptOptionB,
+        bool pauseGame = true,
+        bool isManuallyClosed = false,
+        bool allowCancelInput = true,
+        string optionalAnim = "",
+        bool useIconsInDescription = false,
+        string locTagOptionA = DEFAULT_ACCEPT_TAG,
+        string locTagOptionB = DEFAULT_OPTION_B_TAG
+    )
+    {
+        if (!CanShowMessage())
+            return;
+        ShowPopup(
+            new PopupRequest(
+                locTagTitle,
+                locTagDescription,
+                pauseGame,
+                isManuallyClosed,
+                allowCancelInput,
+                optionalAnim,
+                useIconsInDescription
+            )
+            {
+                Options = 2,
+                OnAcceptOptionA = onAcceptOptionA,
+                OnAcceptOptionB = onAcceptOptionB,
+                LocTagOptionA = locTagOptionA,
+                LocTagOptionB = locTagOptionB,
+            }
+        );
+    }
+
+    /// <summary>Asks the popup to close; it hides only when it is shown.</summary>
+    public static void CloseMessage() => ClosePopup();
+
+    static bool CanShowMessage() => !Current.loadingScene && HasPopup();
+
+    /// <summary>One request to the popup, with every argument its caller gave.</summary>
+    sealed record PopupRequest(
+        string LocTagTitle,
+        string LocTagDescription,
+        bool PauseGame,
+        bool IsManuallyClosed,
+        bool AllowCancelInput,
+        string OptionalAnim,
+        bool UseIconsInDescription
+    )
+    {
+        public int Options { get; init; }
+        public Action? OnAcceptOptionA { get; init; }
+        public Action? OnAcceptOptionB { get; init; }
+        public string LocTagOptionA { get; init; } = "";
+        public string LocTagOptionB { get; init; } = "";
+    }
+
+    // The popup comes with the in-game screens; until it is part of the game there is nothing to show on.
+    static bool HasPopup() => false;
+
+    static void ShowPopup(PopupRequest request) { }
+
+    static void ClosePopup() { }
+
+    /// <summary>
+    /// Losing the window's focus in the middle of play opens the in-game menu, when the GUI is in its plain game
+    /// mode; in menus and cutscenes, and on regaining focus, nothing happens.
+    /// </summary>
+    public static void OnApplicationFocus(bool isFocused)
+    {
+        if (isFocused || Current.currentState != GameState.Gameplay)
+            return;
+        OpenPauseMenu();
+    }
+
+    static void OpenPauseMenu() { }
+}

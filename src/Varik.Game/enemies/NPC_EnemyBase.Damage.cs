@@ -1,0 +1,119 @@
+using System.Numerics;
+using System.Xml;
+using Varik.Engine;
+
+namespace Varik.Game;
+
+// Blows taken, and the creature's fate in the save: a creature once killed stays dead.
+public partial class NPC_EnemyBase : ISavedSceneObject
+{
+    public enum HitTestResult
+    {
+        SUCCESS = 0,
+        FAILED = 1,
+        BLOCKED = 2,
+    }
+
+    /// <summary>The damage entry of every weapon, arrow, projectile and hazard; true when the blow was taken.</summary>
+    public virtual bool OnDamage(
+        DamageType damageType,
+        int amount,
+        Vector3 damagePosition,
+        Vector2 forceDirection,
+        float force,
+        bool applyStatusEffect,
+        SceneObject? damageSource
+    )
+    {
+        var taken = ReduceHP(
+            damageType,
+            amount,
+            damagePosition,
+            forceDirection,
+            force,
+            applyStatusEffect,
+            damageSource
+        );
+        if (ResetTargetOnDamage)
+            ResetTarget();
+        return taken;
+    }
+
+    /// <summary>
+    /// The base damage step: one blow a frame at most, none while invincible. At no hit points left the creature
+    /// dies, its death events running before this returns.
+    /// </summary>
+    public bool ReduceHP(
+        DamageType damageType,
+        int amount,
+        Vector3 damagePosition,
+        Vector2 forceDirection,
+        float force,
+        bool applyStatusEffect,
+        SceneObject? damageSource
+    )
+    {
+        if (tookDamageThisFrame || isInvincible)
+            return false;
+        tookDamageThisFrame = true;
+        if (amount < 0)
+            amount = 0;
+        HIT_POINTS -= amount;
+        if (HIT_POINTS <= 0)
+        {
+            HIT_POINTS = 0;
+            SetState(NPCState.DEAD);
+        }
+        if (DamageType_Handler.GetDamageAudioClip(damageType) is { } clip)
+            PlayAudioClip(clip, false, 1, 1);
+        if (damageType != DamageType.Push && state != NPCState.FROZEN)
+            ColorizeSprite(damageType, 1);
+        if (rigidBody.Exists())
+            rigidBody.AddImpulse(forceDirection * force);
+        if (contactParticlesRef is not null)
+        {
+            var particles = Run.Instantiate(contactParticlesRef, damagePosition);
+            Destroy(particles, 1);
+        }
+        StartRoutine(DamageTakenReset());
+        return true;
+    }
+
+    /// <summary>Clears the blow of this frame once the frame is over.</summary>
+    public IEnumerator<object?> DamageTakenReset()
+    {
+        yield return Wait.EndOfFrame;
+        tookDamageThisFrame = false;
+    }
+
+    /// <summary>A fresh ID and its rounding neighbours, for a creature made at run time.</summary>
+    public void GenerateSaveFileIDs()
+    {
+        saveFileID = SaveIDs.GetUniqueID(this);
+        alternateFileID = SaveIDs.GetAlternateIDs(this, saveFileID);
+    }
+
+    protected virtual void OnLoad(XmlElement node) { }
+
+    protected virtual void OnSave(XmlElement element) { }
+
+    public void Save(XmlElement element)
+    {
+        element.SetAttribute("ID", saveFileID);
+        element.SetAttribute("Name", Object.Name);
+        element.SetAttribute("IsAlive", state == NPCState.DEAD ? "False" : "True");
+        OnSave(element);
+    }
+
+    public void Load(XmlElement node)
+    {
+        if (
+            node.GetAttributeNode("IsAlive") is { } alive
+            && bool.TryParse(alive.Value, out var isAlive)
+            && !isAlive
+        )
+            Destroy(Object);
+        OnLoad(node);
+        loaded = true;
+    }
+}

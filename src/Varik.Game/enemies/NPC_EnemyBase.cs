@@ -1,0 +1,461 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Animation;
+using Varik.Engine.Rendering;
+
+namespace Varik.Game;
+
+/// <summary>
+/// The root of every creature, boss and creature-like thing in the world: its state machine, whether it is
+/// near enough to a sibling to think at all, its facing, hit points, colour flashes, freezing and death events.
+/// </summary>
+/// <remarks>
+/// The root carries this component with an optional body and collider; the child <see cref="npcSprite"/>
+/// carries the picture and the animator, and its horizontal mirror is the facing. The root is never mirrored.
+/// </remarks>
+public partial class NPC_EnemyBase : Component
+{
+    public delegate void InitState();
+
+    public delegate void OnDeadEvent(NPC_EnemyBase npc);
+
+    public const float UPDATE_TARGET_CLOCK = 0.5f;
+    public const float DAMAGED_OVERLOAD_COOLDOWN = 1.5f;
+    public const int MAX_DAMAGE_COUNT = 3;
+
+    // Set on the template or in the scene.
+    public NPCFaction npcFaction = NPCFaction.PLAGUE;
+    public NPCTargetType npcTargetType = NPCTargetType.PLAYER_ONLY;
+    public NPCLootTier lootTier = NPCLootTier.NONE;
+    public NPCState startingState = NPCState.IDLE;
+    public SceneObject? npcSprite;
+    public Template? contactParticlesRef;
+    public bool useAlternateColor;
+    public SKColorF alternateColor = new(1, 1, 1, 1);
+    public Info_AudioSurface audioSurface = Info_AudioSurface.DEFAULT;
+    public string mixerGroup = "";
+    public float audioMinDistance = 15;
+    public float audioMaxDistance = 50;
+    public string saveFileID = "";
+    public List<string> alternateFileID = [];
+
+    // Tuning of each creature, set in its StartNPC.
+    protected float HIT_POINTS = 10;
+    protected float MAX_HITPOINTS;
+    protected float NPC_HEIGHT = 2;
+    protected float FOWARD_HIT_TEST_RADIUS = 0.5f;
+    protected float FREEZE_TIME = 1.5f;
+    protected float UPDATE_DISTANCE = 60;
+    protected float MAX_TARGET_DISTANCE_TO_PLAYERS = 10;
+    protected int clipAudioSource = 3;
+    protected List<string> floorHitTestLayer =
+    [
+        "Default",
+        "Geometry",
+        "Refraction",
+        "ExcludePlayer",
+    ];
+    protected int raycastLayer;
+    protected int targetsLayer;
+    protected int hitTestLayer;
+    protected int floorRaycastLayer;
+    protected bool defineRaycastLayer = true;
+
+    // Run-time state.
+    protected NPCState state = NPCState.NONE;
+    protected NPCState prevState = NPCState.NONE;
+    protected InitState? _initState;
+    protected InitState? _updateState;
+    protected InitState? _endState;
+    protected int direction = 1;
+    protected Vector3 npcSpriteScale = Vector3.One;
+    protected float ANIMATOR_DEFAULT_SPEED = 1;
+    protected bool isUpdating;
+    protected bool isUpdatingTarget = true;
+    protected float updateTargetTimeclock;
+    protected bool stateDisabled;
+    protected bool isInvincible;
+    protected bool tookDamageThisFrame;
+    protected bool isSpawned;
+    protected bool loaded;
+    protected bool isAlternate;
+    protected int OVERLOAD_DAMAGE_COUNT;
+    protected float LAST_DAMAGE_TIME = float.MinValue;
+    protected SKColorF colorAnimationCurrent;
+    protected float animColorValue = 1;
+    protected Misc_Timer freezeTimer = new();
+    protected Misc_ClipPlayer? clipPlayer;
+    protected SpriteRenderer? spriteRenderer;
+    protected Animator? animator;
+    protected Body? rigidBody;
+    protected Shape? npcCollider;
+    protected Transform? target;
+    Routine? invincibilityRoutine;
+    bool registered;
+
+    /// <summary>This creature's death; it always holds one empty handler, so raising it needs no check.</summary>
+    public OnDeadEvent OnDeadCallback = static _ => { };
+
+    sealed class Statics
+    {
+        public OnDeadEvent? OnAnyNPCDead;
+    }
+
+    /// <summary>The death of any creature, raised after its own: kill-count tasks and spawners listen here.</summary>
+    public static OnDeadEvent? OnAnyNPCDead
+    {
+        get => Run.Current.Holder<Statics>().OnAnyNPCDead;
+        set => Run.Current.Holder<Statics>().OnAnyNPCDead = value;
+    }
+
+    public string ID => saveFileID;
+
+    public IReadOnlyList<string> AlternateIDs => alternateFileID;
+
+    /// <summary>
+    /// Made at run time by a spawner. Spawned creatures are never saved, and the spawner marks them only after
+    /// creating them, so the mark takes the creature back out of the save registry.
+    /// </summary>
+    public bool IsSpawned
+    {
+        get => isSpawned;
+        set
+        {
+            isSpawned = value;
+            if (value && registered)
+            {
+                var registry = SceneObjectRegistries.Of<NPC_EnemyBase>();
+                if (registry.FindMain(saveFileID) == this)
+                    registry.UnRegister(saveFileID);
+                registered = false;
+            }
+        }
+    }
+
+    public bool IsInvincible => isInvincible;
+
+    public Vector3 NPCSpriteScale => npcSpriteScale;
+
+    public NPCState CurrentState => state;
+
+    public bool IsUpdatingTarget
+    {
+        set => isUpdatingTarget = value;
+    }
+
+    /// <summary>Whether the creature is near enough to a sibling to think this frame.</summary>
+    public bool IsUpdating => isUpdating;
+
+    public int Direction => direction;
+
+    public float HitPoints => HIT_POINTS;
+
+    public float MaxHitPoints => MAX_HITPOINTS;
+
+    public bool IsLoaded => loaded;
+
+    /// <summary>Where the creature's body is, for aiming at it: the collider's centre when it has one.</summary>
+    public Vector3 PositionCentroid
+    {
+        get
+        {
+            var p = Transform.Position;
+            if (!npcCollider.Exists())
+                return p;
+            var offset = npcCollider.Offset;
+            return new Vector3(p.X + offset.X, p.Y + offset.Y, 0);
+        }
+    }
+
+    public virtual string LocTagEnemyName => "Undefined";
+
+    public virtual Transform? Target
+    {
+        get => target;
+        set => target = value;
+    }
+
+    public virtual bool HasFixedPosition => false;
+
+    public virtual bool IsHookshotLatch => false;
+
+    public virtual bool HasGUIStatsSlider => true;
+
+    public virtual bool ResetTargetOnDamage => true;
+
+    public virtual bool PlayerTargetCanBeNull => true;
+
+    public virtual float GUIStatsHeight => 3;
+
+    public virtual Vector3 TargetRaycastOffset => Vector3.Zero;
+
+    protected virtual void OnBehaviorDisabled() { }
+
+    protected virtual void OnBehaviorEnabled() { }
+
+    protected virtual void OnStateDisableStart() { }
+
+    protected virtual void OnStateDisable() { }
+
+    protected virtual void OnTargetUpdated(Transform? newTarget) { }
+
+    protected virtual void AwakeNPC() { }
+
+    protected virtual void StartNPC() { }
+
+    protected virtual void UpdateNPC() { }
+
+    protected virtual void OnDestroyedNPC() { }
+
+    /// <summary>Gone at once, without dying: the death events run, but no dead state and no loot.</summary>
+    public virtual void DestroyImmediatly()
+    {
+        DeadCallback();
+        Run.DestroyImmediate(Object);
+    }
+
+    /// <summary>Healing up to the creature's full health; true when it was hurt.</summary>
+    public virtual bool OnAddHealth(int amount)
+    {
+        if (HIT_POINTS >= MAX_HITPOINTS)
+            return false;
+        HIT_POINTS = MathF.Min(HIT_POINTS + amount, MAX_HITPOINTS);
+        return true;
+    }
+
+    /// <summary>Runs along its facing at the given speed, keeping whatever it had vertically.</summary>
+    public virtual void SetSpeed(float speed)
+    {
+        if (rigidBody.Exists())
+            rigidBody.Velocity = new Vector2(direction * speed, rigidBody.Velocity.Y);
+    }
+
+    /// <summary>Turns to face the way given, mirroring the picture; the base never refuses, so it answers false.</summary>
+    public virtual bool SetDirection(int newDirection)
+    {
+        direction = newDirection;
+        if (npcSprite.Exists())
+            npcSprite.Transform.LocalScale = new Vector3(
+                npcSpriteScale.X * direction,
+                npcSpriteScale.Y,
+                npcSpriteScale.Z
+            );
+        return false;
+    }
+
+    /// <summary>Forces a facing past whatever turning rules a creature has.</summary>
+    public virtual void OverrideDirection(int newDirection) => SetDirection(newDirection);
+
+    protected override void OnCreate()
+    {
+        state = NPCState.NONE;
+        prevState = NPCState.NONE;
+        BindStateTable();
+        if (string.IsNullOrEmpty(saveFileID))
+            saveFileID = SaveIDs.GetUniqueID(this);
+        if (!isSpawned)
+        {
+            registered = SceneObjectRegistries
+                .Of<NPC_EnemyBase>()
+                .Register(this, saveFileID, alternateFileID, "Enemy");
+            SceneSaveGroups.Join<NPC_EnemyBase>(SceneSaveGroups.Enemies);
+        }
+
+        if (npcSprite.Exists())
+        {
+            spriteRenderer = npcSprite.GetComponent<SpriteRenderer>();
+            animator = npcSprite.GetComponent<Animator>();
+            if (useAlternateColor && spriteRenderer.Exists() && Run.Random.Range(0, 2) == 0)
+            {
+                spriteRenderer.Color = alternateColor;
+                isAlternate = true;
+            }
+            if (animator.Exists())
+                ANIMATOR_DEFAULT_SPEED = animator.Speed;
+        }
+
+        rigidBody = GetComponent<Body>();
+        npcCollider = Object.GetComponent<Shape>();
+        if (npcSprite.Exists())
+            npcSprite.SetActive(true);
+        target = null;
+
+        var rootScale = Transform.LocalScale;
+        direction = rootScale.X >= 0 ? 1 : -1;
+        Transform.LocalScale = new Vector3(MathF.Abs(rootScale.X), rootScale.Y, rootScale.Z);
+        if (npcSprite.Exists())
+        {
+            npcSpriteScale = npcSprite.Transform.LocalScale;
+            npcSprite.Transform.LocalScale = new Vector3(
+                npcSpriteScale.X * direction,
+                npcSpriteScale.Y,
+                npcSpriteScale.Z
+            );
+        }
+
+        AwakeNPC();
+
+        if (npcSprite.Exists())
+            clipPlayer = npcSprite.AddComponent<Misc_ClipPlayer>();
+        freezeTimer = new Misc_Timer();
+        updateTargetTimeclock = 0;
+        isUpdatingTarget = true;
+
+        // Every creature starts asleep; the first frame near a sibling wakes it.
+        OnBehaviorDisabled();
+    }
+
+    protected override void OnStart()
+    {
+        foreach (var name in floorHitTestLayer)
+            if (Layers.NameToIndex(name) is var layer and >= 0)
+                floorRaycastLayer |= 1 << layer;
+        StartNPC();
+        MAX_HITPOINTS = HIT_POINTS;
+        SetState(startingState);
+        if (clipPlayer.Exists())
+        {
+            clipPlayer.mixerGroup = string.IsNullOrEmpty(mixerGroup)
+                ? clipPlayer.mixerGroup
+                : mixerGroup;
+            clipPlayer.sourceCount = clipAudioSource;
+            clipPlayer.audioMinDistance = audioMinDistance;
+            clipPlayer.audioMaxDistance = audioMaxDistance;
+            clipPlayer.audioSpreadValue = 0;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (isUpdating)
+        {
+            updateTargetTimeclock += Time.FrameDelta;
+            if (updateTargetTimeclock >= UPDATE_TARGET_CLOCK && isUpdatingTarget)
+            {
+                RefreshTarget();
+                updateTargetTimeclock = 0;
+            }
+            if (stateDisabled)
+                OnStateDisable();
+            else
+                _updateState?.Invoke();
+            UpdateNPC();
+        }
+        UpdateActivity();
+    }
+
+    /// <summary>Wakes the creature when a sibling comes within reach and puts it to sleep, hidden and still, when none is.</summary>
+    void UpdateActivity()
+    {
+        var inRange = SiblingWithin(UPDATE_DISTANCE);
+        if (inRange && !isUpdating)
+        {
+            if (spriteRenderer.Exists())
+                spriteRenderer.Enabled = true;
+            isUpdating = true;
+            if (rigidBody.Exists())
+                rigidBody.Simulated = true;
+            OnBehaviorEnabled();
+        }
+        else if (!inRange && isUpdating)
+        {
+            if (spriteRenderer.Exists())
+                spriteRenderer.Enabled = false;
+            isUpdating = false;
+            if (rigidBody.Exists())
+                rigidBody.Simulated = false;
+            OnBehaviorDisabled();
+        }
+    }
+
+    protected override void OnDestroy() => OnDestroyedNPC();
+
+    /// <summary>Invincible for a while of game time; a new call replaces the running one.</summary>
+    public void EnableInvinsibility(float seconds)
+    {
+        if (invincibilityRoutine is not null)
+            StopRoutine(invincibilityRoutine);
+        invincibilityRoutine = StartRoutine(Invincibility(seconds));
+    }
+
+    IEnumerator<object?> Invincibility(float seconds)
+    {
+        isInvincible = true;
+        yield return Wait.Seconds(seconds);
+        isInvincible = false;
+    }
+
+    public void Freeze() => SetState(NPCState.FROZEN);
+
+    public void Spawn() => SetState(NPCState.SPAWN);
+
+    /// <summary>The paralysed mode of electric shocks and gripping plants: the state's own thinking stops.</summary>
+    public void ToggleDisableState(bool disable, bool pauseAnimator)
+    {
+        stateDisabled = disable;
+        if (!disable || state == NPCState.DEAD)
+        {
+            if (animator.Exists())
+                animator.Speed = ANIMATOR_DEFAULT_SPEED;
+            if (!disable)
+            {
+                OnStateDisableStart();
+                return;
+            }
+        }
+        else if (pauseAnimator && animator.Exists())
+            animator.Speed = 0;
+        if (rigidBody.Exists())
+            rigidBody.Velocity = Vector2.Zero;
+        OnStateDisableStart();
+    }
+
+    public void PlayAudioClip(
+        Varik.Engine.Audio.AudioClip clip,
+        bool loop,
+        float volume,
+        float pitch
+    )
+    {
+        if (clipPlayer.Exists())
+            clipPlayer.Play(clip, loop, volume, pitch);
+    }
+
+    /// <summary>The colour flash of a blow, in the colour of its kind of damage.</summary>
+    public virtual void ColorizeSprite(DamageType damageType, float time)
+    {
+        var colour = DamageType_Handler.GetDamageColor(damageType);
+        if (!npcSprite.Exists())
+            return;
+        if (spriteRenderer.Exists())
+            spriteRenderer.SetColor(SpriteRenderer.ExtraColorProperty, new SKColorF(0, 0, 0, 1));
+        var tweens = Tweens.Of(Run);
+        tweens.Stop(npcSprite);
+        colorAnimationCurrent = colour;
+        animColorValue = 1;
+        tweens.Value(npcSprite, 1f, 0f, time, ColorizeUpdate).Ease(Ease.OutQuad);
+    }
+
+    public virtual void ColorizeUpdate(float value)
+    {
+        animColorValue = value;
+        if (spriteRenderer.Exists())
+            spriteRenderer.SetColor(
+                SpriteRenderer.ExtraColorProperty,
+                new SKColorF(
+                    colorAnimationCurrent.Red * value,
+                    colorAnimationCurrent.Green * value,
+                    colorAnimationCurrent.Blue * value,
+                    colorAnimationCurrent.Alpha * value
+                )
+            );
+    }
+
+    /// <summary>The death events: this creature's, then everyone's.</summary>
+    public virtual void DeadCallback()
+    {
+        OnDeadCallback(this);
+        OnAnyNPCDead?.Invoke(this);
+    }
+}

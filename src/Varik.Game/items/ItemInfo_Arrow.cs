@@ -1,0 +1,34 @@
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Game;
+
+/// <summary>
+/// An arrow kind: carried in stacks by the siblings who cannot shoot it, fed straight into the quiver of the one
+/// who can, with the look of the shot it makes and the colour of the aim line while it is loaded.
+/// </summary>
+public abstract partial class ItemInfo_Arrow : ItemInfo
+{
+    protected virtual string spriteProyectileName => "";
+    protected virtual string? templateNameInstance => null;
+
+    /// <summary>The colour of the aim line while this arrow is loaded.</summary>
+    public virtual SKColorF UIColor => new(0, 1, 0, 1);
+
+    protected override bool inventoryStacked => true;
+    protected override int inventoryStackCount => 15;
+    protected override bool removeOnUse => false;
+
+    /// <summary>Only the crossbow's owner takes arrows straight into the quiver; the others carry them.</summary>
+    public override bool IsNeverStored(PlayerIdentity collector) =>
+        collector == PlayerIdentity.VARIK;
+
+    /// <summary>The fired arrow's picture on the item sheet.</summary>
+    public Sprite? SpriteProyectile =>
+        InventoryManager.Sprites.GetValueOrDefault(spriteProyectileName);
+
+    /// <summary>The fired arrow; loaded on every read.</summary>
+    public Template? TemplateProyectile =>
+        string.IsNullOrEmpty(templateNameInstance) ? null : Load<Template>(templateNameInstance);
+}

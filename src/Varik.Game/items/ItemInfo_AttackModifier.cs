@@ -1,0 +1,4 @@
+namespace Varik.Game;
+
+/// <summary>A scroll or stone that charges the user's weapon with an effect for a while.</summary>
+public abstract partial class ItemInfo_AttackModifier : ItemInfo { }

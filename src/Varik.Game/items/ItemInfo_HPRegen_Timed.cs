@@ -1,0 +1,7 @@
+namespace Varik.Game;
+
+/// <summary>Food or a potion that heals a little at a time over a while; another may be taken before the last is done.</summary>
+public abstract partial class ItemInfo_HPRegen_Timed : ItemInfo
+{
+    protected override bool stackOnUse => true;
+}

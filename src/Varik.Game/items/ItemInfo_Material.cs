@@ -1,0 +1,7 @@
+namespace Varik.Game;
+
+/// <summary>A workshop material: carried without taking a slot until a station asks for it.</summary>
+public abstract partial class ItemInfo_Material : ItemInfo
+{
+    protected override bool isQuestItem => true;
+}

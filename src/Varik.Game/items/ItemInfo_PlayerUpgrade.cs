@@ -1,0 +1,7 @@
+namespace Varik.Game;
+
+/// <summary>An inventory upgrade: collecting it gives its sibling one more slot, and it is never stored.</summary>
+public abstract partial class ItemInfo_PlayerUpgrade : ItemInfo
+{
+    protected override bool isInstant => true;
+}

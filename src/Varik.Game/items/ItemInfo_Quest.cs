@@ -1,0 +1,7 @@
+namespace Varik.Game;
+
+/// <summary>An object a quest asks for: carried without taking a slot, never offered to a trader.</summary>
+public abstract partial class ItemInfo_Quest : ItemInfo
+{
+    protected override bool isQuestItem => true;
+}

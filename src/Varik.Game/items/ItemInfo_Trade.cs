@@ -1,0 +1,4 @@
+namespace Varik.Game;
+
+/// <summary>Something only a trader wants: it has no use of its own.</summary>
+public abstract partial class ItemInfo_Trade : ItemInfo { }

@@ -1,0 +1,378 @@
+using System.Numerics;
+using System.Xml;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Animation;
+
+namespace Varik.Game;
+
+/// <summary>
+/// A sibling as the rest of the game sees it: who it is, the state it is in, its lasting data, where it spawns
+/// and the operations through which the party, level objects and screens talk to it. The character controller
+/// derives from it and fills in what the base leaves empty.
+/// </summary>
+public class PlayerBase : Component
+{
+    // Template settings.
+    public SceneObject? playerImage;
+    public Animator? spriteAnimator;
+    public Transform? pivotInventoryWindow;
+    public SKColorF colorUI = new(1, 1, 1, 1);
+    public SKColorF colorLightbar = new(1, 1, 1, 1);
+
+    // Run-time state. The held usable action, the sound player, the footstep player and the sync-radius ring
+    // join these fields with the interactive framework, the sounds and the presentation components.
+    public Player_Info? playerInfo;
+    public Rig? playerImageRenderer;
+    public Rig? playerImageMaterial;
+    public SceneObject? tempItemInstance;
+    public Misc_Timer _timer = new();
+    public Vector3? mapPosition;
+    public SKColorF colorAnimationCurrent = new(1, 1, 1, 1);
+    public PlayerState currentState = PlayerState.NONE;
+    public PlayerState previousState = PlayerState.NONE;
+    public PlayerState nextState = PlayerState.NONE;
+    public DamageType lastDamageType;
+    public PlayerQuickAnimation quickAnimation = PlayerQuickAnimation.NONE;
+    public PlayerInventoryType inventoryType = PlayerInventoryType.NONE;
+    public float animColorValue = 1;
+    public bool isCurrentStateLocked;
+    public bool quickAnimationLooped;
+    public SKColorF colorUIFaded;
+    public SKColorF colorUIDimmed;
+    public SKColorF colorMaterialBase = new(1, 1, 1, 1);
+    public PlayerSpawnType spawnType = PlayerSpawnType.FREE;
+    public PlayerState dialogueEndState = PlayerState.IDLE;
+    public GameScene activeScene;
+    public string camStateID = "";
+    public bool isActiveInWorld;
+    public bool isBusy;
+    public bool isDialogueReady;
+    public bool isActionLocked;
+    public bool invincible;
+    public bool isGrabbingOnWater;
+    public bool isMimicInputActive = true;
+    public bool isActive = true;
+    public int spawnIndex;
+
+    Action<float>? onColorize;
+
+    // ---- Properties ---------------------------------------------------------------------------------------
+
+    /// <summary>Whether the sibling is unlocked and in the party; setting it shows or hides its object.</summary>
+    public bool IsActive
+    {
+        get => isActive;
+        set
+        {
+            isActive = value;
+            Object.SetActive(value);
+            OnActiveChanged();
+        }
+    }
+
+    public bool IsActiveInWorld
+    {
+        get => isActiveInWorld;
+        set => isActiveInWorld = value;
+    }
+
+    public GameScene ActiveScene
+    {
+        get => activeScene;
+        set => activeScene = value;
+    }
+
+    public PlayerSpawnType SpawnType
+    {
+        get => spawnType;
+        set => spawnType = value;
+    }
+
+    public int SpawnIndex
+    {
+        get => spawnIndex;
+        set => spawnIndex = value;
+    }
+
+    public bool Invincible
+    {
+        get => invincible;
+        set => invincible = value;
+    }
+
+    public PlayerState DialogueEndState
+    {
+        get => dialogueEndState;
+        set => dialogueEndState = value;
+    }
+
+    public string CamStateID
+    {
+        get => camStateID;
+        set => camStateID = value;
+    }
+
+    public Player_Info? PlayerInfo
+    {
+        get => playerInfo;
+        set => playerInfo = value;
+    }
+
+    public bool IsBusy => isBusy;
+
+    public bool Busy
+    {
+        set => isBusy = value;
+    }
+
+    public bool IsDialogueReady
+    {
+        get => isDialogueReady;
+        set => isDialogueReady = value;
+    }
+
+    public bool IsGrabbingOnWater
+    {
+        get => isGrabbingOnWater;
+        set => isGrabbingOnWater = value;
+    }
+
+    public bool IsCurrentStateLocked
+    {
+        set => isCurrentStateLocked = value;
+    }
+
+    public Transform? Parent => Transform.Parent;
+    public PlayerState CurrentState => currentState;
+    public PlayerState PreviousState => previousState;
+    public PlayerState NextState => nextState;
+    public PlayerInventoryType CurrentInventoryType => inventoryType;
+    public Vector3? MapPosition => mapPosition;
+    public SKColorF UIColor => colorUI;
+    public SKColorF UIColorFaded => colorUIFaded;
+    public SKColorF UIColorDimmed => colorUIDimmed;
+    public SKColorF UIColorLightbar => colorLightbar;
+    public SKColorF ColorMaterialBase => colorMaterialBase;
+
+    public bool IsDead => currentState is PlayerState.DEAD or PlayerState.ALLY_DEATH;
+    public bool IsSpirit => currentState == PlayerState.SPIRIT;
+
+    public bool IsSwimming =>
+        currentState is PlayerState.SWIMMING_SURFACE or PlayerState.SWIMMING_UNDERWATER
+        || isGrabbingOnWater;
+
+    /// <summary>
+    /// Whether followers copy this sibling's input. States that must not be copied switch it off in their init
+    /// and on in their end; switching it off clears what the followers hold, so they stop at once.
+    /// </summary>
+    public bool IsMimicInputActive
+    {
+        get => isMimicInputActive;
+        set
+        {
+            isMimicInputActive = value;
+            if (!value)
+                OnMimicInputStopped();
+        }
+    }
+
+    // ---- Virtual operations -------------------------------------------------------------------------------
+
+    public virtual PlayerIdentity PlayerIdentity => PlayerIdentity.VARIK;
+
+    public virtual bool IsBlocking => false;
+
+    public virtual bool IsGrounded => true;
+
+    public virtual float ITEM_PICKUP_HEIGHT => 2.5f;
+
+    public virtual void StartPlayer() { }
+
+    public virtual void AwakePlayer() { }
+
+    public virtual void SetAdditiveColor(SKColorF newColor)
+    {
+        if (playerImageMaterial.Exists())
+            playerImageMaterial!.SetColor(
+                Varik.Engine.Rendering.SpriteRenderer.ExtraColorProperty,
+                newColor
+            );
+    }
+
+    public virtual bool IsFatalDamageReady() => true;
+
+    public virtual bool IsInvincible() => invincible;
+
+    public virtual bool ValidateDamage(
+        int damage,
+        float force,
+        DamageType damageType,
+        Vector3 damageSource,
+        Transform? damageTransform,
+        bool applyStatusEffect,
+        Component? enemyRef
+    ) => true;
+
+    public virtual void SetState(PlayerState newState) { }
+
+    public virtual void Damage(DamageType type, bool ignoreInvincible) { }
+
+    public virtual void RefreshIdleAnim() { }
+
+    public virtual void SetFreeze(bool positionFreeze, bool freezeVerticalAxis) { }
+
+    public virtual bool TryPlayQuickAnimation(
+        PlayerQuickAnimation newAnimation,
+        Vector3 playerAnchor,
+        bool isLooped,
+        int forcedDir
+    ) => true;
+
+    public virtual void TryRemoveFromMimic() { }
+
+    public virtual float GetAnimationTime(PlayerQuickAnimation animation) => 1;
+
+    public virtual void ToggleDialogueMode(
+        bool toggleValue,
+        Vector2 dialogueUserPoint,
+        Vector2 dialogueTargetPoint
+    ) { }
+
+    public virtual bool DisplayInventory(PlayerInventoryType inventoryType)
+    {
+        this.inventoryType = inventoryType;
+        return true;
+    }
+
+    public virtual bool HideInventory() => false;
+
+    public virtual void PlayInventoryMovement() { }
+
+    /// <summary>Holds up a picked-up item for all to see.</summary>
+    public void ItemPickup(SceneObject itemInstance)
+    {
+        tempItemInstance = itemInstance;
+        SetState(PlayerState.ITEM_PICKUP);
+    }
+
+    public virtual void OnPlayerSelected() { }
+
+    public virtual void OnPlayerReleased() { }
+
+    public virtual void OnInactiveIdle() { }
+
+    public virtual void OnTunnelDamaged(Vector2 damageSourcePos) { }
+
+    public virtual void OnSwimmingDamaged(Vector2 damageSourcePos) { }
+
+    public virtual void Load(XmlNode playerNode) { }
+
+    public virtual XmlElement? Save(XmlDocument xmlDoc) => null;
+
+    /// <summary>Called after <see cref="IsActive"/> changed; the controller tells the party.</summary>
+    protected virtual void OnActiveChanged() { }
+
+    /// <summary>Called when this sibling stops being copied; the controller clears the followers' inputs.</summary>
+    protected virtual void OnMimicInputStopped() { }
+
+    // ---- Life ---------------------------------------------------------------------------------------------
+
+    protected override void OnCreate()
+    {
+        colorUIFaded = new SKColorF(colorUI.Red, colorUI.Green, colorUI.Blue, 0.75f);
+        colorUIDimmed = new SKColorF(
+            colorUI.Red * 0.25f + 0.75f,
+            colorUI.Green * 0.25f + 0.75f,
+            colorUI.Blue * 0.25f + 0.75f,
+            0.75f
+        );
+        isMimicInputActive = true;
+        invincible = false;
+        if (playerImage.Exists())
+        {
+            playerImageRenderer = playerImage!.GetComponentInChildren<Rig>(includeInactive: true);
+            if (playerImageRenderer.Exists())
+            {
+                playerImageMaterial = playerImageRenderer;
+                colorMaterialBase = playerImageRenderer!.Color;
+            }
+        }
+        onColorize = ColorizeUpdate;
+        AwakePlayer();
+    }
+
+    protected override void OnStart()
+    {
+        // The party's registry takes the sibling in here once the party manager is in the game; until then
+        // every placed sibling starts on its own.
+        StartPlayer();
+    }
+
+    /// <summary>A fresh record of lasting data; the party calls it once when it takes the sibling in.</summary>
+    public void Initialize()
+    {
+        playerInfo = new Player_Info(this);
+        mapPosition = null;
+    }
+
+    /// <summary>The sibling's health ran out: nothing may hold it in another state.</summary>
+    public void Die(DamageType type)
+    {
+        isCurrentStateLocked = false;
+        SetState(PlayerState.DEAD);
+        if (playerInfo is not null)
+            playerInfo.IsDead = true;
+    }
+
+    // ---- Tint flash ---------------------------------------------------------------------------------------
+
+    public void ColorizeSprite(DamageType type, float time) =>
+        ColorizeSprite(DamageType_Handler.GetDamageColor(type), time);
+
+    /// <summary>Flashes the figure in a colour that fades to nothing over the time.</summary>
+    public void ColorizeSprite(SKColorF color, float time)
+    {
+        SetAdditiveColor(colorAnimationCurrent);
+        if (!playerImage.Exists())
+            return;
+        var tweens = Tweens.Of(Run);
+        tweens.Stop(playerImage!);
+        colorAnimationCurrent = color;
+        animColorValue = 1;
+        tweens.Value(playerImage!, animColorValue, 0, time, onColorize!).Ease(Ease.OutQuad);
+    }
+
+    public void ColorizeUpdate(float newValue) =>
+        SetAdditiveColor(
+            new SKColorF(
+                colorAnimationCurrent.Red * newValue,
+                colorAnimationCurrent.Green * newValue,
+                colorAnimationCurrent.Blue * newValue,
+                colorAnimationCurrent.Alpha * newValue
+            )
+        );
+
+    // ---- Quick animations ---------------------------------------------------------------------------------
+
+    public void SetQuickAnimValue(int value)
+    {
+        if (spriteAnimator.Exists())
+            spriteAnimator!.SetFloat("QuickAnimValue", value);
+    }
+
+    /// <summary>Ends a running quick animation a moment later; outside one it does nothing.</summary>
+    public void StopQuickAnimation()
+    {
+        if (currentState == PlayerState.PLAY_QUICKANIM)
+            _timer.StartTimer(0.05f);
+    }
+
+    public void SetAnimatorTrigger(string triggerParamter)
+    {
+        if (spriteAnimator.Exists())
+            spriteAnimator!.SetTrigger(triggerParamter);
+    }
+
+    public void ToggleActionLock(bool isActionLocked) => this.isActionLocked = isActionLocked;
+}

@@ -1,0 +1,362 @@
+using System.Collections;
+using System.Numerics;
+using Varik.Engine;
+
+namespace Varik.Game;
+
+// Leaving the ground and getting back to it: the jump and its double, the fall with its late-jump window, the
+// slide down a wall, hanging from a ledge and climbing it, and the crouch after a hard landing.
+public partial class PlayerBehavior
+{
+    public bool fallDown;
+    public bool climbingLedge;
+    public Vector3 ledgeLocalStartPos;
+    public Vector3 ledgeLocalTargetPos;
+    public Vector3 ledgeTargetPoint;
+    Routine? climbRoutine;
+
+    void PlayTrail()
+    {
+        if (spriteTrail.Exists())
+            spriteTrail!.Play();
+    }
+
+    void StopTrail()
+    {
+        if (spriteTrail.Exists() && spriteTrail!.IsEnabled)
+            spriteTrail.Stop();
+    }
+
+    // ---- JUMPING ------------------------------------------------------------------------------------------
+
+    public virtual void StateInit_Jumping()
+    {
+        if (
+            input_VerticalAxis < -0.25f
+            && jumpDetector.Exists()
+            && (fallDown = jumpDetector!.AttemptPlatformDropDown())
+        )
+        {
+            // Down and jump on one-way ground drops through it. The jump pose is not shown: the sibling falls,
+            // and a pose left on would stay on through the landing.
+            SetState(PlayerState.FALLING);
+            lastWallSlideTime = Now;
+            return;
+        }
+        fallDown = false;
+        if (!doubleJumpReady)
+        {
+            PlayTrail();
+            doubleJumpReady = true;
+        }
+        SetFreeze(false, true);
+        jumpReady = false;
+        Transform.LocalAngle = 0;
+        SetVelocityY(currentJumpProperties.jumpForceStart);
+        jumpStartTime = Now;
+        currentSpeed = baseRunSpeed;
+        SetAnimBool("Jumping", true);
+        lastWallSlideTime = Now;
+    }
+
+    public virtual void StateUpdate_Jumping()
+    {
+        if (fallDown)
+            return;
+        if (CheckLedge(orientation))
+        {
+            SetState(PlayerState.ON_LEDGE);
+            return;
+        }
+        if (CheckWall())
+        {
+            SetState(PlayerState.WALL_SLIDE);
+            return;
+        }
+        if (input_JumpDown && doubleJumpReady)
+        {
+            SetState(PlayerState.DOUBLE_JUMP);
+        }
+        else if (
+            input_Jump
+            && Now - jumpStartTime < currentJumpProperties.jumpImpulseTime
+            && Velocity.Y < MAX_JUMP_SPEED
+        )
+        {
+            // A held button keeps the climb going for a moment.
+            SetVelocityY(currentJumpProperties.jumpForceLoop);
+        }
+        JumpMovement();
+    }
+
+    public virtual void StateEnd_Jumping()
+    {
+        StopTrail();
+        SetAnimBool("Jumping", false);
+    }
+
+    // ---- DOUBLE_JUMP --------------------------------------------------------------------------------------
+
+    public virtual void StateInit_DoubleJump()
+    {
+        doubleJumpReady = false;
+        SetAnimBool("DoubleJump", true);
+        SetVelocityY(currentJumpProperties.doubleJumpForceStart);
+        PlayTrail();
+        doubleJumpStartTime = Now;
+    }
+
+    public virtual void StateUpdate_DoubleJump()
+    {
+        if (CheckLedge(orientation))
+            SetState(PlayerState.ON_LEDGE);
+        else if (CheckWall())
+            SetState(PlayerState.WALL_SLIDE);
+        else
+            JumpMovement();
+    }
+
+    public virtual void StateEnd_DoubleJump()
+    {
+        StopTrail();
+        SetAnimBool("DoubleJump", false);
+    }
+
+    // ---- FALLING ------------------------------------------------------------------------------------------
+
+    public virtual void StateInit_Falling()
+    {
+        SetAnimBool("Falling", true);
+        // After an attack the hard-landing timer keeps what the attack gave it.
+        if (previousState != PlayerState.ATTACKING)
+            _fallTimer.StartTimer(FALL_HARDLAND_TIME);
+        _fallRecoveryTimer.StartTimer(FALL_JUMP_WINDOW);
+    }
+
+    public virtual void StateUpdate_Falling()
+    {
+        _timer.UpdateTimer();
+        _fallTimer.UpdateTimer();
+        _fallRecoveryTimer.UpdateTimer();
+        if (_fallRecoveryTimer.IsFinished())
+            jumpReady = false;
+        if (CheckLedge(orientation))
+            SetState(PlayerState.ON_LEDGE);
+        else if (CheckWall())
+            SetState(PlayerState.WALL_SLIDE);
+        else if (input_JumpDown && (jumpReady || GroundContact))
+            SetState(PlayerState.JUMPING);
+        else if (input_JumpDown && doubleJumpReady)
+            SetState(PlayerState.DOUBLE_JUMP);
+        else
+            FallMovement();
+    }
+
+    public virtual void StateEnd_Falling() => SetAnimBool("Falling", false);
+
+    // ---- WALL_SLIDE ---------------------------------------------------------------------------------------
+
+    public virtual void StateInit_WallSlide()
+    {
+        ResetJumpVariables();
+        SetAnimBool("WallSlide", true);
+        SetVelocityY(0);
+        SetGravity(GRAVITY_WALLSLIDE);
+        _timer.StartTimer(WALLSLIDE_INPUT_COOLDOWN);
+        if (input_Jump && GroundContact)
+            SetVelocityY(WALLSLIDE_JUMP_FORCE);
+    }
+
+    public virtual void StateUpdate_WallSlide()
+    {
+        if (Velocity.Y < MAX_WALLSLIDE_FALL_SPEED)
+            SetVelocityY(MAX_WALLSLIDE_FALL_SPEED);
+        if (spriteAnimator.Exists())
+            spriteAnimator!.SetFloat(animHash_inputAxisX, input_HorizontalAxis * -orientation);
+        _timer.UpdateTimer();
+        if (!CheckWall())
+        {
+            SetState(PlayerState.FALLING);
+            return;
+        }
+        if (input_JumpDown && doubleJumpReady)
+        {
+            WallPush();
+            SetState(PlayerState.JUMPING);
+        }
+        else if (_timer.IsFinished() && GroundContact && !IsSwimming)
+        {
+            SetState(PlayerState.IDLE);
+            if (jumpDetector.Exists())
+                SpawnEffect(effectDust, jumpDetector!.Transform.Position);
+        }
+        else if (InputHandler.GetButtonDown(InputHandler.LogicInput.INTERACT))
+        {
+            WallPush();
+            SetState(PlayerState.FALLING);
+        }
+    }
+
+    void WallPush()
+    {
+        if (rigidBody2D.Exists())
+            rigidBody2D!.AddImpulse(new Vector2(-orientation * 10, 0));
+        SetOrientation(-orientation, TURN_RATE_DEFAULT);
+    }
+
+    public virtual void StateEnd_WallSlide()
+    {
+        SetAnimBool("WallSlide", false);
+        lastWallSlideTime = Now;
+        SetGravity(GRAVITIY_REGULAR);
+    }
+
+    protected void SetGravity(float gravityScale)
+    {
+        currentGravity = gravityScale;
+        if (rigidBody2D.Exists())
+            rigidBody2D!.GravityScale = gravityScale;
+    }
+
+    // ---- ON_LEDGE -----------------------------------------------------------------------------------------
+
+    public virtual void StateInit_OnLedge()
+    {
+        SetVelocity(Vector2.Zero);
+        climbingLedge = false;
+        ResetJumpVariables();
+        SetAnimBool("LedgeGrab", true);
+        ledgeStartTime = Now;
+        jumpReady = true;
+        SetFreeze(true, true);
+        if (rigidBody2D.Exists())
+            rigidBody2D!.Kind = BodyKind.Kinematic;
+    }
+
+    public virtual void StateUpdate_OnLedge()
+    {
+        if (
+            ledgeParentCollider is not null
+            && (!ledgeParentCollider.Exists() || !ledgeParentCollider.IsActiveAndEnabled)
+        )
+        {
+            SetState(PlayerState.FALLING);
+            return;
+        }
+        if (Now < ledgeStartTime + 0.2f)
+            return;
+        if (input_VerticalAxis > 0.1f && !climbingLedge && Transform.Parent is not null)
+        {
+            isBusy = true;
+            ledgeStartTime = Now;
+            var parent = Transform.Parent;
+            ledgeLocalStartPos = parent.InverseTransformPoint(Transform.Position);
+            var target = Alive(ledgeDetector) ? ledgeDetector!.Position : Transform.Position;
+            ledgeLocalTargetPos = parent.InverseTransformPoint(target);
+            ledgeTargetPoint = target;
+            climbRoutine = StartRoutine(Sequence_ClimbLedge(0.15f, 0.2f));
+            SetAnimBool("LedgeGrab", false);
+            SetAnimBool("LedgeClimb", true);
+            climbingLedge = true;
+            PlayTrail();
+            if (ledgeParentCollider.Exists() && playerCollider.Exists())
+                PhysicsQuery.IgnoreCollision(ledgeParentCollider!, playerCollider!);
+            return;
+        }
+        if (input_VerticalAxis < -0.1f && !climbingLedge)
+        {
+            ledgeStartTime = Now;
+            SetFreeze(false, true);
+            SetState(PlayerState.FALLING);
+            SetPlayerParent(null);
+        }
+        else if (input_JumpDown && !climbingLedge)
+        {
+            ledgeStartTime = Now;
+            SetFreeze(false, true);
+            JumpFromLedge();
+            SetPlayerParent(null);
+        }
+    }
+
+    /// <summary>The climb over the top: a short pause, then an eased move that a moving ledge carries along.</summary>
+    public IEnumerator Sequence_ClimbLedge(float delay, float climbDuration)
+    {
+        yield return Wait.Seconds(delay);
+        var timer = new Misc_Timer();
+        timer.StartTimer(climbDuration);
+        var worldStart = Transform.Position;
+        while (!timer.IsFinished())
+        {
+            timer.UpdateTimer();
+            var t = Math.Clamp(
+                Utilities.EaseOutQuad(0, 1, timer.GetCompletitionPercentage()),
+                0,
+                1
+            );
+            var parent = Transform.Parent;
+            Vector3 start,
+                target;
+            if (parent is not null)
+            {
+                start = parent.TransformPoint(ledgeLocalStartPos);
+                target = parent.TransformPoint(ledgeLocalTargetPos);
+            }
+            else
+            {
+                start = worldStart;
+                target = ledgeTargetPoint;
+            }
+            Transform.Position = Vector3.Lerp(start, target, t);
+            yield return null;
+        }
+        yield return null;
+        climbRoutine = null;
+        if (currentState == PlayerState.ON_LEDGE)
+            SetState(PlayerState.IDLE);
+    }
+
+    public virtual void StateEnd_OnLedge()
+    {
+        StopRoutine(climbRoutine);
+        climbRoutine = null;
+        if (rigidBody2D.Exists())
+            rigidBody2D!.Kind = BodyKind.Dynamic;
+        StopTrail();
+        SetAnimBool("LedgeClimb", false);
+        SetAnimBool("LedgeGrab", false);
+        if (ledgeParentCollider is not null)
+        {
+            if (
+                ledgeParentCollider.Exists()
+                && Transform.Parent is { } parent
+                && parent == ledgeParentCollider.Transform
+            )
+                SetPlayerParent(null);
+            if (ledgeParentCollider.Exists() && playerCollider.Exists())
+                PhysicsQuery.IgnoreCollision(ledgeParentCollider!, playerCollider!, false);
+            SetFreeze(false, true);
+            ledgeParentCollider = null;
+        }
+        isBusy = false;
+    }
+
+    // ---- FALL_RECOVERY ------------------------------------------------------------------------------------
+
+    public virtual void StateInit_FallRecovery()
+    {
+        SetAnimBool("FallRecovery", true);
+        _timer.StartTimer(FALL_RECOVERY_TIME);
+        SpawnEffect(effectStomp, Transform.Position);
+    }
+
+    public virtual void StateUpdate_FallRecovery()
+    {
+        SetVelocityX(0);
+        _timer.UpdateTimer();
+        if (_timer.IsFinished())
+            SetState(PlayerState.IDLE);
+    }
+
+    public virtual void StateEnd_FallRecovery() => SetAnimBool("FallRecovery", false);
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Varik.Engine;
+
+namespace Varik.Game;
+
+// Standing, running, sliding down a slide and the short pose after a shot, with the small services many states
+// share: the run speed override, clearing the inputs and the air test.
+public partial class PlayerBehavior
+{
+    public string customSpeedID = "";
+    public bool isAlternateIdle;
+    public Stabilizer.ContactType pastContactType = Stabilizer.ContactType.FULLY_STABLE;
+
+    /// <summary>
+    /// Sets the run speed for as long as <paramref name="speedID"/> holds it. Overrides do not stack: the newest
+    /// one wins, and only its ID resets it.
+    /// </summary>
+    public void SetCustomSpeed(float customSpeed, string speedID)
+    {
+        customSpeedID = speedID;
+        baseRunSpeed = customSpeed;
+        currentSpeed = customSpeed;
+    }
+
+    public void ResetSpeed(string speedID)
+    {
+        if (!string.Equals(speedID, customSpeedID, StringComparison.Ordinal))
+            return;
+        baseRunSpeed = SPEED_REGULAR;
+        currentSpeed = SPEED_REGULAR;
+        customSpeedID = "";
+    }
+
+    /// <summary>Forgets every input the sibling holds, so nothing carries into what comes next.</summary>
+    public void ClearInputs()
+    {
+        input_Jump = false;
+        input_JumpDown = false;
+        input_DashTap = false;
+        input_Attack = false;
+        input_HorizontalAxis = 0;
+        input_VerticalAxis = 0;
+        isAiming = false;
+    }
+
+    public bool OnAir() =>
+        currentState is PlayerState.JUMPING or PlayerState.DOUBLE_JUMP or PlayerState.FALLING;
+
+    /// <summary>Landing, a wall, a ledge, a rope or a ladder give the double jump back.</summary>
+    public void ResetJumpVariables() => doubleJumpReady = true;
+
+    public void SetIdleAnim(IdleAnimType newidleAnim)
+    {
+        if (newidleAnim == IdleAnimType.DEFAULT && playerInfo is { CurrentHP: 1 })
+            newidleAnim = IdleAnimType.DAMAGED;
+        if (newidleAnim != idleAnimType)
+            idleAnimType = newidleAnim;
+        if (spriteAnimator.Exists())
+            spriteAnimator!.SetFloat(animHash_idleIndex, (float)newidleAnim);
+    }
+
+    bool OnSlippery => jumpDetector.Exists() && jumpDetector!.OnSlipperySurface();
+
+    // ---- IDLE ---------------------------------------------------------------------------------------------
+
+    public virtual void StateInit_Idle()
+    {
+        ResetJumpVariables();
+        pastContactType = Stabilizer.ContactType.FULLY_STABLE;
+        SetAnimBool(isAiming ? "ThrowIdle" : "Idle", true);
+        // Standing still holds the sibling in place on a slope, but not on ice.
+        if (rigidBody2D.Exists())
+        {
+            rigidBody2D!.FreezeRotation = true;
+            rigidBody2D.FreezeX = !OnSlippery;
+            rigidBody2D.FreezeY = false;
+        }
+    }
+
+    public virtual void StateUpdate_Idle()
+    {
+        UpdateIdleAnim();
+        RegularMovement();
+        if (!GroundContact)
+            SetFreeze(false, true);
+        if (OnSlippery)
+            SetVelocityX(Velocity.X * (1 - SLIPPERY_SURFACE_SLOWDOWN_SPEED * Time.FrameDelta));
+        else
+            SetVelocityX(0);
+    }
+
+    public virtual void StateEnd_Idle()
+    {
+        SetAnimBool("Idle", false);
+        SetAnimBool("ThrowIdle", false);
+        SetFreeze(false, true);
+        SetIdleAnim(IdleAnimType.DEFAULT);
+        if (nextState != PlayerState.RUNNING)
+            ClearTurningAnimation();
+    }
+
+    void UpdateIdleAnim()
+    {
+        _idleAnimTimer.UpdateTimer();
+        var contactType = jumpDetector.Exists()
+            ? jumpDetector!.CurrentContactType
+            : Stabilizer.ContactType.FULLY_STABLE;
+        if (contactType == pastContactType && !_idleAnimTimer.IsFinished())
+            return;
+        var onEdge =
+            (contactType == Stabilizer.ContactType.ON_LEDGE_FACING_LEFT && orientation == -1)
+            || (contactType == Stabilizer.ContactType.ON_LEDGE_FACING_RIGHT && orientation == 1);
+        pastContactType = contactType;
+        SetIdleAnim(onEdge ? IdleAnimType.ON_LEDGE : IdleAnimType.DEFAULT);
+    }
+
+    // ---- RUNNING ------------------------------------------------------------------------------------------
+
+    public virtual void StateInit_Running()
+    {
+        SetFreeze(false, true);
+        currentSpeed = baseRunSpeed;
+        if (rigidBody2D.Exists())
+            rigidBody2D!.AngularVelocity = 0;
+        SetAnimBool("Moving", true);
+    }
+
+    public virtual void StateUpdate_Running() => RegularMovement();
+
+    public virtual void StateEnd_Running()
+    {
+        SetAnimBool("Moving", false);
+        if (nextState != PlayerState.IDLE)
+            ClearTurningAnimation();
+    }
+
+    // ---- SLIDING ------------------------------------------------------------------------------------------
+
+    public virtual void StateInit_Sliding()
+    {
+        SetAnimBool("Sliding", true);
+        _timer.StartTimer(SLIDE_COOLDOWN);
+    }
+
+    public virtual void StateUpdate_Sliding()
+    {
+        if (input_JumpDown && _timer.IsFinished())
+        {
+            SetFreeze(false, true);
+            SetState(PlayerState.JUMPING);
+        }
+        else
+        {
+            SetVelocityY(-10);
+        }
+        _timer.UpdateTimer();
+    }
+
+    public virtual void StateEnd_Sliding() => SetAnimBool("Sliding", false);
+
+    // ---- THROWING -----------------------------------------------------------------------------------------
+
+    public virtual void StateInit_Throwing()
+    {
+        _timer.StartTimer(0.2f);
+        if (
+            previousState
+            is not (
+                PlayerState.SWIMMING_SURFACE
+                or PlayerState.SWIMMING_UNDERWATER
+                or PlayerState.SLIDING
+                or PlayerState.FROZEN
+            )
+        )
+            SetAnimBool("ThrowEnd", true);
+        SetVelocityX(0);
+        IsMimicInputActive = false;
+    }
+
+    public virtual void StateUpdate_Throwing()
+    {
+        _timer.UpdateTimer();
+        if (_timer.IsFinished())
+            SetState(PlayerState.IDLE);
+    }
+
+    public virtual void StateEnd_Throwing()
+    {
+        SetAnimBool("ThrowEnd", false);
+        IsMimicInputActive = true;
+    }
+}

@@ -1,0 +1,187 @@
+namespace Varik.Game;
+
+// The handlers of the states that come with water, ladders and ropes, combat, holds, damage and death, tunnels,
+// cinematics and the scripted moves. Each state is entered and left through the state machine; until its
+// behaviour is written a state holds the sibling as it is.
+public partial class PlayerBehavior
+{
+    public virtual void StateInit_Grabbing() { }
+
+    public virtual void StateUpdate_Grabbing() { }
+
+    public virtual void StateEnd_Grabbing() { }
+
+    public virtual void StateInit_Carrying() { }
+
+    public virtual void StateUpdate_Carrying() { }
+
+    public virtual void StateEnd_Carrying() { }
+
+    public virtual void StateInit_Attacking() { }
+
+    public virtual void StateUpdate_Attacking() { }
+
+    public virtual void StateEnd_Attacking() { }
+
+    public virtual void StateInit_OnRope() { }
+
+    public virtual void StateUpdate_OnRope() { }
+
+    public virtual void StateEnd_OnRope() { }
+
+    public virtual void StateInit_Damaged() { }
+
+    public virtual void StateUpdate_Damaged() { }
+
+    public virtual void StateEnd_Damaged() { }
+
+    public virtual void StateInit_Dead() { }
+
+    public virtual void StateUpdate_Dead() { }
+
+    public virtual void StateEnd_Dead() { }
+
+    public virtual void StateInit_InCinematic() { }
+
+    public virtual void StateUpdate_InCinematic() { }
+
+    public virtual void StateEnd_InCinematic() { }
+
+    public virtual void StateInit_SwimmingSurface() { }
+
+    public virtual void StateUpdate_SwimmingSurface() { }
+
+    public virtual void StateEnd_SwimmingSurface() { }
+
+    public virtual void StateInit_SwimmingUnderwater() { }
+
+    public virtual void StateUpdate_SwimmingUnderwater() { }
+
+    public virtual void StateEnd_SwimmingUnderwater() { }
+
+    public virtual void StateInit_TunnelMovement() { }
+
+    public virtual void StateUpdate_TunnelMovement() { }
+
+    public virtual void StateEnd_TunnelMovement() { }
+
+    public virtual void StateInit_Blocking() { }
+
+    public virtual void StateUpdate_Blocking() { }
+
+    public virtual void StateEnd_Blocking() { }
+
+    public virtual void StateInit_Dashing() { }
+
+    public virtual void StateUpdate_Dashing() { }
+
+    public virtual void StateEnd_Dashing() { }
+
+    public virtual void StateInit_OnLadder() { }
+
+    public virtual void StateUpdate_OnLadder() { }
+
+    public virtual void StateEnd_OnLadder() { }
+
+    public virtual void StateInit_Frozen() { }
+
+    public virtual void StateUpdate_Frozen() { }
+
+    public virtual void StateEnd_Frozen() { }
+
+    public virtual void StateInit_Grabbed() { }
+
+    public virtual void StateUpdate_Grabbed() { }
+
+    public virtual void StateEnd_Grabbed() { }
+
+    public virtual void StateInit_PlayQuickAnim() { }
+
+    public virtual void StateUpdate_PlayQuickAnim() { }
+
+    public virtual void StateEnd_PlayQuickAnim() { }
+
+    public virtual void StateInit_ItemPickup() { }
+
+    public virtual void StateUpdate_ItemPickup() { }
+
+    public virtual void StateEnd_ItemPickup() { }
+
+    public virtual void StateInit_UsingInventory() { }
+
+    public virtual void StateUpdate_UsingInventory() { }
+
+    public virtual void StateEnd_UsingInventory() { }
+
+    public virtual void StateInit_HookSwing() { }
+
+    public virtual void StateUpdate_HookSwing() { }
+
+    public virtual void StateEnd_HookSwing() { }
+
+    public virtual void StateInit_HookGrab() { }
+
+    public virtual void StateUpdate_HookGrab() { }
+
+    public virtual void StateEnd_HookGrab() { }
+
+    public virtual void StateInit_Warp() { }
+
+    public virtual void StateUpdate_Warp() { }
+
+    public virtual void StateEnd_Warp() { }
+
+    public virtual void StateInit_FatalRecovery() { }
+
+    public virtual void StateUpdate_FatalRecovery() { }
+
+    public virtual void StateEnd_FatalRecovery() { }
+
+    public virtual void StateInit_AllyDeath() { }
+
+    public virtual void StateUpdate_AllyDeath() { }
+
+    public virtual void StateEnd_AllyDeath() { }
+
+    public virtual void StateInit_SaveGame() { }
+
+    public virtual void StateUpdate_SaveGame() { }
+
+    public virtual void StateEnd_SaveGame() { }
+
+    public virtual void StateInit_Focus() { }
+
+    public virtual void StateUpdate_Focus() { }
+
+    public virtual void StateEnd_Focus() { }
+
+    public virtual void StateInit_InDialogue() { }
+
+    public virtual void StateUpdate_InDialogue() { }
+
+    public virtual void StateEnd_InDialogue() { }
+
+    public virtual void StateInit_Knocked() { }
+
+    public virtual void StateUpdate_Knocked() { }
+
+    public virtual void StateEnd_Knocked() { }
+
+    public virtual void StateInit_Spirit() { }
+
+    public virtual void StateUpdate_Spirit() { }
+
+    public virtual void StateEnd_Spirit() { }
+
+    public virtual void StateInit_AttackLanding() { }
+
+    public virtual void StateUpdate_AttackLanding() { }
+
+    public virtual void StateEnd_AttackLanding() { }
+
+    public virtual void StateInit_AIControlled() { }
+
+    public virtual void StateUpdate_AIControlled() { }
+
+    public virtual void StateEnd_AIControlled() { }
+}

@@ -1,0 +1,350 @@
+using System.Collections;
+using System.Numerics;
+using Varik.Engine;
+
+namespace Varik.Game;
+
+// Moving the sibling: the inputs it holds this frame, the run with its speed cap and momentum, steering in the
+// air, facing with its short turn, the position freeze and the impulses of jumps off ledges and ropes.
+public partial class PlayerBehavior
+{
+    public bool input_Jump;
+    public bool input_JumpDown;
+    public bool input_DashTap;
+    public bool input_Attack;
+    public float input_HorizontalAxis;
+    public float input_VerticalAxis;
+    public int orientation = 1;
+    public float currentSpeed;
+    public float baseRunSpeed;
+    public float momentumVelocityX;
+    public float jumpStartTime;
+    public float doubleJumpStartTime;
+    public float lastWallSlideTime;
+    public float lastDashTime;
+    public CarrySubState carrySubState;
+    public string lastCarryAnim = "";
+
+    public bool Input_Jump
+    {
+        get => input_Jump;
+        set => input_Jump = value;
+    }
+
+    public bool Input_JumpDown
+    {
+        get => input_JumpDown;
+        set => input_JumpDown = value;
+    }
+
+    public bool Input_DashTap
+    {
+        set => input_DashTap = value;
+    }
+
+    public bool Input_Attack
+    {
+        set => input_Attack = value;
+    }
+
+    public float Input_HorizontalAxis
+    {
+        set => input_HorizontalAxis = value;
+    }
+
+    public float Input_VerticalAxis
+    {
+        set => input_VerticalAxis = value;
+    }
+
+    public bool JumpReady
+    {
+        set => jumpReady = value;
+    }
+
+    public bool DoubleJumpReady
+    {
+        set => doubleJumpReady = value;
+    }
+
+    public int Orientation => orientation;
+    public float CurrentSpeed => currentSpeed;
+
+    public Vector2 Velocity => rigidBody2D.Exists() ? rigidBody2D!.Velocity : Vector2.Zero;
+
+    public void SetVelocity(Vector2 newVelocity)
+    {
+        if (rigidBody2D.Exists())
+            rigidBody2D!.Velocity = newVelocity;
+    }
+
+    public void SetMomenutmVelocity(float newVelocityX) => momentumVelocityX = newVelocityX;
+
+    protected void SetVelocityX(float x) => SetVelocity(new Vector2(x, Velocity.Y));
+
+    protected void SetVelocityY(float y) => SetVelocity(new Vector2(Velocity.X, y));
+
+    /// <summary>Pushes and dashes leave a sideways speed that dies away at three per second.</summary>
+    public void UpdateMomentum() =>
+        momentumVelocityX +=
+            (0 - momentumVelocityX) * Math.Clamp(Time.FrameDelta * HORIZONTAL_MOMENTUM_LERP, 0, 1);
+
+    public virtual void Move(float axisValue, int newOrientation)
+    {
+        if (newOrientation != orientation)
+        {
+            // The frame that turns does not move.
+            SetOrientation(newOrientation, TURN_RATE_DEFAULT);
+            return;
+        }
+        if (isAiming)
+            return;
+        if (GroundContact && MathF.Abs(axisValue) < MIN_MOVE_HORIZONTAL_VALUE)
+            axisValue = axisValue < 0 ? -MIN_MOVE_HORIZONTAL_VALUE : MIN_MOVE_HORIZONTAL_VALUE;
+        var k = 1f;
+        if (jumpDetector.Exists() && jumpDetector!.OnSlipperySurface())
+            k = Time.FrameDelta * 5;
+        var speed = Math.Clamp(currentSpeed * turnSpeed, 0, maxSpeed);
+        var v = Velocity;
+        var right3 = Transform.Right;
+        var up3 = Transform.Up;
+        var right = new Vector2(right3.X, right3.Y);
+        var up = new Vector2(up3.X, up3.Y);
+        var u = Vector2.Dot(v, up);
+        SetVelocity(
+            new Vector2(
+                k * speed * axisValue * right.X + momentumVelocityX + (1 - k) * v.X + u * up.X,
+                k * speed * axisValue * right.Y + u * up.Y
+            )
+        );
+    }
+
+    public void SideMovement()
+    {
+        if (input_HorizontalAxis > 0)
+            Move(input_HorizontalAxis, 1);
+        else if (input_HorizontalAxis < 0)
+            Move(input_HorizontalAxis, -1);
+        else
+            return;
+        if (currentState == PlayerState.RUNNING && jumpDetector.Exists())
+            jumpDetector!.UpdateTerrainAudio();
+    }
+
+    /// <summary>The ground states' movement: jump, run or stand.</summary>
+    public void RegularMovement()
+    {
+        if (input_JumpDown && GroundContact && jumpReady)
+        {
+            SetFreeze(false, true);
+            SetState(PlayerState.JUMPING);
+        }
+        else if (MathF.Abs(input_HorizontalAxis) > 0.1f && !isAiming)
+        {
+            SetFreeze(false, true);
+            SetState(PlayerState.RUNNING);
+            SideMovement();
+        }
+        else
+        {
+            SetState(PlayerState.IDLE);
+        }
+    }
+
+    public void JumpMovement()
+    {
+        var stickSign = input_HorizontalAxis < 0 ? -1 : 1;
+        // Just off a wall the push away is not steered back into it.
+        if (stickSign != orientation && Now - lastWallSlideTime < WALL_SLIDE_COOLDOWN)
+            return;
+        if (input_HorizontalAxis != 0)
+            SideMovement();
+        else
+            SetVelocityX(Velocity.X * 0.9f);
+        if (!GroundContact || Velocity.Y > 0)
+            return;
+        if (currentState == PlayerState.JUMPING)
+        {
+            if (Now - jumpStartTime > currentJumpProperties.jumpMinAirTime)
+                SetState(PlayerState.IDLE);
+        }
+        else if (currentState == PlayerState.DOUBLE_JUMP)
+        {
+            if (Now - doubleJumpStartTime > currentJumpProperties.doubleJumpMinAirTIme)
+                SetState(PlayerState.IDLE);
+        }
+    }
+
+    public void FallMovement()
+    {
+        if (Velocity.Y < MAX_FALL_SPEED)
+            SetVelocityY(MAX_FALL_SPEED);
+        if (input_HorizontalAxis != 0)
+            SideMovement();
+        else
+            SetVelocityX(momentumVelocityX);
+        if (!GroundContact || IsSwimming)
+            return;
+        if (Velocity.Y >= MAX_FALL_SPEED && _fallTimer.IsFinished())
+        {
+            SetState(PlayerState.FALL_RECOVERY);
+        }
+        else
+        {
+            SetState(PlayerState.IDLE);
+            if (jumpDetector.Exists())
+                SpawnEffect(effectDust, jumpDetector!.Transform.Position);
+        }
+        _fallTimer.StopTimer();
+    }
+
+    // ---- Facing -------------------------------------------------------------------------------------------
+
+    public void ForceOrientation(float newOrientation)
+    {
+        ClearTurningAnimation();
+        var o = newOrientation >= 0 ? 1 : -1;
+        MirrorImage(o);
+        orientation = o;
+    }
+
+    public void SetOrientation(float newOrientation) =>
+        SetOrientation(newOrientation, TURN_RATE_DEFAULT);
+
+    public void SetOrientation(float newOrientation, float turnRateTime)
+    {
+        var o = newOrientation >= 0 ? 1 : -1;
+        MirrorImage(o);
+        if (o != orientation && !isAiming && IsValidTurningState() && Object.ActiveInHierarchy)
+        {
+            ClearTurningAnimation();
+            turningRoutine = StartRoutine(TurningAnimUpdate(new Vector3(o, 1, 1), turnRateTime));
+        }
+        orientation = o;
+    }
+
+    void MirrorImage(int o)
+    {
+        if (imageContainer.Exists())
+            imageContainer!.Transform.LocalScale = new Vector3(o, 1, 1);
+    }
+
+    public virtual bool IsValidTurningState() =>
+        currentState
+            is PlayerState.IDLE
+                or PlayerState.RUNNING
+                or PlayerState.SWIMMING_SURFACE
+                or PlayerState.IN_DIALOGUE;
+
+    /// <summary>A turn slows the sibling for a moment while the turn pose plays.</summary>
+    public virtual IEnumerator TurningAnimUpdate(Vector3 imageScale, float turnRateTime)
+    {
+        if (spriteAnimator.Exists())
+            spriteAnimator!.SetBool(animHash_turning, true);
+        ApplyTurnSpeed();
+        yield return Wait.Seconds(turnRateTime);
+        ResetTurnSpeed();
+        if (spriteAnimator.Exists())
+            spriteAnimator!.SetBool(animHash_turning, false);
+        turningRoutine = null;
+    }
+
+    public virtual bool ClearTurningAnimation()
+    {
+        if (turningRoutine is null)
+            return false;
+        StopRoutine(turningRoutine);
+        turningRoutine = null;
+        if (spriteAnimator.Exists())
+            spriteAnimator!.SetBool(animHash_turning, false);
+        turnSpeed = 1;
+        return true;
+    }
+
+    public void ApplyTurnSpeed() => turnSpeed = MIN_TURN_SPEED;
+
+    public void ResetTurnSpeed() => turnSpeed = 1;
+
+    /// <summary>True while a turn is in progress.</summary>
+    public bool IsTurning => turningRoutine is not null;
+
+    // ---- Freeze and impulses ------------------------------------------------------------------------------
+
+    public override void SetFreeze(bool positionFreeze, bool freezeVerticalAxis)
+    {
+        if (!rigidBody2D.Exists())
+            return;
+        var body = rigidBody2D!;
+        if (positionFreeze)
+        {
+            body.FreezeX = true;
+            body.FreezeY = freezeVerticalAxis;
+        }
+        else
+        {
+            body.FreezeX = false;
+            body.FreezeY = false;
+            Transform.LocalAngle = 0;
+        }
+        body.FreezeRotation = true;
+    }
+
+    public void JumpFromLedge()
+    {
+        currentSpeed = baseRunSpeed;
+        Transform.LocalAngle = 0;
+        SetState(PlayerState.JUMPING);
+        SetVelocityY(0);
+        AddUpwardForce(JUMP_FORCE_ROPE);
+    }
+
+    public void DoJumpImpulse(Vector2 impulseForce)
+    {
+        lastWallSlideTime = Now;
+        SetState(PlayerState.JUMPING);
+        SetVelocity(impulseForce);
+    }
+
+    /// <summary>
+    /// Lets go of a rope. The rope hold joins with the rope; without one only the state change happens.
+    /// </summary>
+    public void DetachFromRope(DetatchAction detatchAction)
+    {
+        switch (detatchAction)
+        {
+            case DetatchAction.LET_GO:
+                SetState(PlayerState.FALLING);
+                break;
+            case DetatchAction.JUMP:
+                SetState(PlayerState.JUMPING);
+                break;
+        }
+    }
+
+    public void SetPlayerParent(Transform? newParent)
+    {
+        if (newParent is not null)
+        {
+            Transform.SetParent(newParent, keepWorld: true);
+            if (rigidBody2D.Exists())
+                rigidBody2D!.Interpolate = false;
+        }
+        else
+        {
+            Transform.SetParent(null, keepWorld: true);
+            Transform.LocalScale = defaultPlayerScale;
+            if (rigidBody2D.Exists())
+                rigidBody2D!.Interpolate = true;
+        }
+    }
+
+    /// <summary>
+    /// An upward physics force as the jumps out of water and off ropes give it. A force of the old physics acts
+    /// over one step of 0.02 s on a mass: velocity gained = force × 0.02 / mass.
+    /// </summary>
+    protected void AddUpwardForce(float force)
+    {
+        if (rigidBody2D.Exists())
+            rigidBody2D!.AddForce(new Vector2(0, force));
+    }
+}

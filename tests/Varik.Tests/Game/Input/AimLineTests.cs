@@ -1,0 +1,97 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+using Varik.Game;
+
+namespace Varik.Tests.Game.Input;
+
+public class AimLineTests
+{
+    static SceneObject Wall(InputRun game, Vector2 at, Vector2 size, int layer = Layers.Geometry)
+    {
+        var wall = new SceneObject(game.Run, "wall") { Layer = layer };
+        wall.Transform.Position2D = at;
+        wall.AddComponent(new BoxShape { Size = size });
+        return wall;
+    }
+
+    static LineRenderer Line(InputRun game, int points)
+    {
+        var line = new SceneObject(game.Run, "aim").AddComponent<LineRenderer>();
+        line.PositionCount = points;
+        return line;
+    }
+
+    static Vector2 Point(LineRenderer line, int i)
+    {
+        var p = line.GetPosition(i);
+        Assert.Equal(0f, p.Z);
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void With_nothing_in_the_way_the_line_runs_its_full_length_in_even_steps()
+    {
+        using var game = new InputRun();
+        var line = Line(game, 11);
+        var start = new Vector2(1, 2);
+        var dir = Vector2.Normalize(new Vector2(1, 1));
+
+        var hit = PlayerInputController.PlotLinearTrajectory(start, dir, 10, line, start, false);
+
+        Assert.Null(hit);
+        for (var i = 0; i <= 10; i++)
+            Assert.True(Vector2.Distance(start + dir * i, Point(line, i)) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_wall_halfway_stops_the_line_and_its_points_close_up_from_the_cursor()
+    {
+        using var game = new InputRun();
+        Wall(game, new Vector2(5.5f, 0), new Vector2(1, 4));
+        // A thing on a layer aim lines do not stop at lies nearer and is passed through.
+        Wall(game, new Vector2(2, 0), new Vector2(0.5f, 4), Layers.Player);
+        game.Frame();
+        var line = Line(game, 5);
+        var cursor = new Vector2(1, 0);
+
+        var hit = PlayerInputController.PlotLinearTrajectory(
+            Vector2.Zero,
+            Vector2.UnitX,
+            10,
+            line,
+            cursor,
+            false
+        );
+
+        Assert.NotNull(hit);
+        Assert.Equal(5f, hit.Value.Point.X, 3);
+        // From the cursor at 1 to the wall at 5: four even steps of one.
+        for (var i = 0; i < 5; i++)
+            Assert.True(Vector2.Distance(new Vector2(1 + i, 0), Point(line, i)) < 1e-3f);
+    }
+
+    [Fact]
+    public void An_arc_that_lands_in_a_wall_on_its_third_point_keeps_every_later_point_there()
+    {
+        using var game = new InputRun();
+        var start = new Vector3(0, 5, 0);
+        var velocity = new Vector3(4, 0, 0);
+        var third = PlayerInputController.PlotTrajectoryAtTime(start, velocity, 1f);
+        Assert.Equal(new Vector3(4, 5 - 0.5f * 9.81f, 0), third);
+        Wall(game, new Vector2(third.X, third.Y), new Vector2(0.4f, 0.4f));
+        game.Frame();
+        var line = Line(game, 6);
+
+        PlayerInputController.PlotParabolicTrajectory(start, velocity, 0.5f, line);
+
+        Assert.Equal(start, line.GetPosition(0));
+        Assert.Equal(
+            PlayerInputController.PlotTrajectoryAtTime(start, velocity, 0.5f),
+            line.GetPosition(1)
+        );
+        for (var i = 2; i < 6; i++)
+            Assert.Equal(third, line.GetPosition(i));
+        Assert.NotNull(PlayerInputController.trayectoryColliders[0]);
+    }
+}

@@ -1,0 +1,154 @@
+using Varik.Game;
+
+namespace Varik.Tests.Game.Npc;
+
+public class DialogueSystemTests
+{
+    [Fact]
+    public void A_talk_shows_its_lines_in_the_speakers_bubble_offers_choices_and_closes()
+    {
+        using var stage = new DialogueStage();
+        var ended = 0;
+        stage.WrenUser.OnDialgueEnd += () => ended++;
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        Assert.True(GUI_DialogueSystem.IsDisplayed);
+        Assert.Equal("Wren", stage.System.ShownSpeaker);
+        Assert.Equal(["start", "gesture Wave"], stage.Wren.Heard);
+        Assert.True(stage.System.VisibleCharacters < "Well met.".Length); // still typing
+        stage.Typed();
+        Assert.Equal("Well met.", stage.System.ShownText);
+
+        stage.ReadOn();
+        Assert.True(stage.System.optionsDisplayed);
+        Assert.Equal(3, stage.System.OfferedOptions.Count);
+        Assert.False(stage.System.OfferedOptions[1].Enabled);
+        // Up from the first wraps to the last; down again wraps to the first, passing the closed door.
+        stage.System.MoveSelection(GUI_DialogueSystem.OptionsMovement.Up);
+        Assert.Equal(2, stage.System.optionIndex);
+        stage.System.MoveSelection(GUI_DialogueSystem.OptionsMovement.Down);
+        Assert.Equal(0, stage.System.optionIndex);
+        stage.System.MoveSelection(GUI_DialogueSystem.OptionsMovement.Down);
+        Assert.Equal(2, stage.System.optionIndex);
+
+        stage.System.ConfirmSelection(0);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        Assert.Equal("The north road it is.", stage.System.ShownText);
+        stage.ReadOn();
+        stage.Typed();
+        Assert.Equal("Safe travels.", stage.System.ShownText);
+        stage.ReadOn();
+        Assert.False(GUI_DialogueSystem.IsDisplayed);
+        Assert.Equal(1, ended);
+        Assert.Equal("end", stage.Wren.Heard[^1]);
+        // The deferred command ran only once the talk had closed.
+        stage.Run.Advance(0.3f);
+        Assert.Contains(stage.Run.Log.Recent, e => e.Text.StartsWith("--> TestCommand"));
+    }
+
+    [Theory]
+    [InlineData(false, "Safe travels.")]
+    [InlineData(true, "Ruvid! You came back.")]
+    public void The_node_for_the_sibling_is_tried_first_then_the_one_for_anyone(
+        bool asRuvid,
+        string lastLine
+    )
+    {
+        using var stage = new DialogueStage();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        // Until the party is in the scene the active sibling reads as Varik, so the Ruvid node is asked for by hand.
+        if (asRuvid)
+        {
+            GUI_DialogueSystem.Stop();
+            stage.Run.Advance(0.5f);
+            DialogueRunner.Instance!.StartDialogue("Wren", "RUVID");
+            stage.Run.Step(1f / 60);
+            stage.Typed();
+        }
+        else
+        {
+            stage.Typed();
+            stage.ReadOn();
+            stage.System.ConfirmSelection(2);
+            stage.Run.Step(1f / 60);
+            stage.Typed();
+            stage.ReadOn();
+            stage.Typed();
+        }
+        Assert.Equal(lastLine, stage.System.ShownText);
+    }
+
+    [Fact]
+    public void A_node_that_does_not_exist_still_starts_and_ends_once_and_gives_control_back()
+    {
+        using var stage = new DialogueStage();
+        var calls = new List<string>();
+        GUI_DialogueSystem.Display(
+            "Nobody.Here",
+            () => calls.Add("start"),
+            () => calls.Add("end"),
+            true,
+            true,
+            true,
+            true
+        );
+        Assert.Equal(["start"], calls); // the end never comes inside the call that asks
+        stage.Run.Advance(0.5f);
+        Assert.Equal(["start", "end"], calls);
+        Assert.False(GUI_DialogueSystem.IsDisplayed);
+    }
+
+    [Fact]
+    public void A_request_that_waits_on_its_end_is_shown_after_the_talk_and_a_plain_one_is_dropped()
+    {
+        using var stage = new DialogueStage();
+        var calls = new List<string>();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        GUI_DialogueSystem.Display("Board", null, null, true, true, true, true);
+        GUI_DialogueSystem.Display(
+            "Wren.Cutscene",
+            () => calls.Add("cutscene starts"),
+            () => calls.Add("cutscene ends"),
+            true,
+            true,
+            true,
+            true
+        );
+        Assert.Equal(2, GUI_DialogueSystem.QueuedRequests);
+        Assert.Equal("Well met.", stage.System.ShownText);
+
+        GUI_DialogueSystem.Stop(); // a blow cuts the first talk short
+        stage.Run.Advance(0.4f);
+        Assert.Equal(["cutscene starts"], calls);
+        Assert.Equal("Wren", stage.System.ShownSpeaker);
+        stage.Typed();
+        Assert.Equal("Hold still.", stage.System.ShownText);
+        stage.ReadOn();
+        stage.Typed();
+        Assert.Equal("", stage.System.ShownSpeaker); // an unknown speaker speaks in the wide box
+        stage.ReadOn();
+        stage.Run.Advance(0.4f);
+        Assert.Equal(["cutscene starts", "cutscene ends"], calls);
+        Assert.Equal(0, GUI_DialogueSystem.QueuedRequests);
+        Assert.False(GUI_DialogueSystem.IsDisplayed);
+    }
+
+    [Fact]
+    public void Instant_commands_act_in_the_middle_of_a_talk_and_deferred_ones_are_lost_when_it_is_cut_short()
+    {
+        using var stage = new DialogueStage();
+        QuestManager.SetQuestState(Quest_TestForge.QUEST, QuestState.ACTIVE);
+        QuestManager.SetTaskState(Quest_TestForge.QUEST, "Ore", TaskState.PENDING);
+        GUI_DialogueSystem.Display("Wren.Cutscene", null, null, true, true, true, true);
+        stage.Run.Step(1f / 60);
+        Assert.True(QuestManager.IsTaskActive(Quest_TestForge.QUEST, "Ore"));
+        Assert.Equal(1, DialogueActions.QueuedCount);
+        GUI_DialogueSystem.Stop();
+        stage.Run.Advance(0.5f);
+        Assert.False(QuestManager.IsQuestAvailable("TestStubborn"));
+        Assert.Equal(0, DialogueActions.QueuedCount);
+    }
+}
