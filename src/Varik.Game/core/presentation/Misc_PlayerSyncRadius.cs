@@ -35,7 +35,7 @@ public sealed class Misc_PlayerSyncRadius : Component
     /// Readies the ring for a sibling: hidden and of size 0. The sibling's own scale is undone, so a bigger
     /// sibling does not reach further.
     /// </summary>
-    public void Initialize(Component sibling)
+    public void Initialize(PlayerBase sibling)
     {
         displayTimer = new Misc_Timer();
         colorGlowBase = spriteRadiusGlow.Exists()
