@@ -45,7 +45,8 @@ public sealed class AmbientAnimsManager : Component
         ambientAnimEntities = [];
     }
 
-    protected override void OnStart() => camTransform = (GameCamera.GetCam() ?? Camera.Main(Run))?.Transform;
+    protected override void OnStart() =>
+        camTransform = (GameCamera.GetCam() ?? Camera.Main(Run))?.Transform;
 
     protected override void OnDestroy()
     {

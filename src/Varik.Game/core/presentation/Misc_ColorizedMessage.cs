@@ -113,7 +113,11 @@ public sealed class Misc_ColorizedMessage : Component
             lettersPreLoaded = false;
         }
         // The highlight is the colour of whoever the player holds at this moment.
-        if (useActivePlayerColor && PlayerManager.GetActivePlayer() is { } active && active.Exists())
+        if (
+            useActivePlayerColor
+            && PlayerManager.GetActivePlayer() is { } active
+            && active.Exists()
+        )
             extraColor = active.colorUI;
         StopRoutine(animation);
         animation = StartRoutine(Animate(delay, screenTime, startingColor, extraColor, baseColor));

@@ -126,6 +126,7 @@ public sealed class Misc_EnemyHealthBar : Component
             )
         )
             return false;
-        return hit.Object.CompareTag("Player") || (hit.Body is { } body && body.Object.CompareTag("Player"));
+        return hit.Object.CompareTag("Player")
+            || (hit.Body is { } body && body.Object.CompareTag("Player"));
     }
 }

@@ -27,7 +27,9 @@ public sealed class Misc_PlayerSyncRadius : Component
     // A ring not yet tied to a sibling (one standing alone in a scene) can still be sized and flashed.
     protected override void OnCreate()
     {
-        colorGlowBase = spriteRadiusGlow.Exists() ? spriteRadiusGlow.Color : new SKColorF(1, 1, 1, 1);
+        colorGlowBase = spriteRadiusGlow.Exists()
+            ? spriteRadiusGlow.Color
+            : new SKColorF(1, 1, 1, 1);
         colorEdgeBase = new SKColorF(0, 1, 1, 0.2f);
     }
 

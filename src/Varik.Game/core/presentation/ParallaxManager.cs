@@ -90,7 +90,11 @@ public sealed partial class ParallaxManager : Component
         // The first camera area of the camera's list that holds the layer; outside all of them it moves everywhere.
         if (GameCamera.GetActiveCam() is { } camera)
             foreach (var area in camera.CameraLimitsList)
-                if (area.Exists() && regionEntities.TryGetValue(area, out var inArea) && area.IsInsideLimits(at))
+                if (
+                    area.Exists()
+                    && regionEntities.TryGetValue(area, out var inArea)
+                    && area.IsInsideLimits(at)
+                )
                 {
                     inArea.Add(entity);
                     ReleaseArrays();
