@@ -236,4 +236,47 @@ public class PartyAwarePresentationTests
         game.Step();
         Assert.Equal(new Vector3(3, 1.5f, 2), mist.Transform.Position);
     }
+
+    [Fact]
+    public void A_hint_shows_for_each_sibling_that_steps_in_and_hides_when_the_first_steps_out()
+    {
+        using var game = new PartyGame(
+            varikAt: new Vector2(-10, 0),
+            ruvidAt: new Vector2(-12, 0),
+            withBodies: true
+        );
+        ContentSetup.Install(game.Run);
+        Shape(game.Varik);
+        Shape(game.Ruvid);
+        var area = new SceneObject(game.Run, "Hint Area") { Layer = Layers.ExcludeAll };
+        area.AddComponent(new BoxShape { Size = new Vector2(3, 2), IsTrigger = true });
+        var pivot = new SceneObject(game.Run, "Pivot", area.Transform);
+        var sign = new SceneObject(game.Run, "Sign");
+        sign.Transform.LocalScale = new Vector3(-1, 1, 1);
+        var trigger = area.AddComponent<Misc_InstructionsTrigger>();
+        trigger.instructionsTextValue = "#LocTag_0008_UIGamePlay";
+        trigger.instructionsPivot = pivot.Transform;
+        trigger.scaleReference = sign.Transform;
+        Localization.LoadLanguage(Localization.Language.EN_US);
+        game.Step(2);
+
+        var hint = pivot.Transform.GetChild(0).Object;
+        Assert.Equal("GUI_ArrowIcon_HRight", hint.Name); // the sign faces left
+        Assert.Equal(-1, hint.Transform.LocalScale.X);
+        var text = hint.GetComponent<GUI_InstructionText>()!;
+        Assert.Equal("OK", text.instructionText!.Text);
+        Assert.Equal(0, text.instructionText.Color.Alpha);
+
+        MoveTo(game.Varik, 0, 0);
+        game.Seconds(0.5f);
+        Assert.Equal(1, text.alphaValue, 2);
+        Assert.Equal(1, text.instructionText.Color.Alpha, 2);
+
+        MoveTo(game.Ruvid, 0.5f, 0); // a second sibling in: shown again, still full
+        game.Seconds(0.2f);
+        MoveTo(game.Varik, -10, 0); // the first leaves: hidden, though Ruvid still stands there
+        game.Seconds(0.5f);
+        Assert.Equal(0, text.alphaValue, 2);
+        Assert.Equal(0, text.arrowSprite!.Color.Alpha, 2);
+    }
 }
