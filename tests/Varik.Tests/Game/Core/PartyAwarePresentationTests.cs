@@ -279,4 +279,41 @@ public class PartyAwarePresentationTests
         Assert.Equal(0, text.alphaValue, 2);
         Assert.Equal(0, text.arrowSprite!.Color.Alpha, 2);
     }
+
+    [Fact]
+    public void Parallax_layers_move_only_in_the_camera_area_the_camera_is_in_and_free_ones_everywhere()
+    {
+        using var game = new PartyGame();
+        var west = new SceneObject(game.Run, "West Area").AddComponent<Interactive_CameraLimits>();
+        var east = new SceneObject(game.Run, "East Area");
+        east.Transform.Position = new Vector3(100, 0, 0);
+        var eastArea = east.AddComponent<Interactive_CameraLimits>();
+        new SceneObject(game.Run, "Parallax").AddComponent<ParallaxManager>();
+        SceneObject Layer(float x)
+        {
+            var layer = new SceneObject(game.Run, "Layer");
+            layer.Transform.Position = new Vector3(x, -3, 6);
+            layer.AddComponent<Misc_ParallaxEffect>();
+            return layer;
+        }
+        var inWest = Layer(2);
+        var inEast = Layer(101);
+        var free = Layer(50);
+        game.Step();
+        GameCamera.RefreshState(game.Varik); // what stepping into an area does
+        game.Seconds(0.5f);
+        Assert.Same(west, game.Camera.CamState.camLimitsReference);
+        Assert.NotEqual(-3, inWest.Transform.Position.Y, 2);
+        Assert.NotEqual(-3, free.Transform.Position.Y, 2);
+        Assert.Equal(-3, inEast.Transform.Position.Y, 4);
+
+        var westHeight = inWest.Transform.Position.Y;
+        MoveTo(game.Varik, 100, 0);
+        GameCamera.RefreshState(game.Varik);
+        game.Seconds(1);
+        Assert.Same(eastArea, game.Camera.CamState.camLimitsReference);
+        Assert.NotEqual(-3, inEast.Transform.Position.Y, 2);
+        Assert.Equal(westHeight, inWest.Transform.Position.Y, 4); // left where it was
+        Assert.Equal(game.Camera.Transform.Position.Y > -3, free.Transform.Position.Y < -3);
+    }
 }
