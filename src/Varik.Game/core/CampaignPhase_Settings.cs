@@ -1,4 +1,4 @@
-using SkiaSharp;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
@@ -7,7 +7,7 @@ namespace Varik.Game;
 public sealed class CampaignPhase_Settings
 {
     public CampaignManager.Phase phase;
-    public SKImage? LUTTexture;
+    public ColorLookup? LUTTexture;
     public float LUTBlendAmount;
     public int musicClipIndex;
     public float musicVolume = 1;

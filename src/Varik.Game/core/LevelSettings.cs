@@ -169,14 +169,15 @@ public sealed class LevelSettings : Component
             settings.musicDelayLoop = startingClipDelayLoop;
             if (grading.Exists())
             {
-                settings.LUTTexture = grading.Lut;
+                settings.LUTTexture = grading.Lookup;
                 settings.LUTBlendAmount = grading.Blend;
             }
         }
         currentCampaignSettings = settings;
         foreach (var camera in Run.Scenes.FindAll<Camera>())
             camera.BackgroundColor = camBaseColor;
-        GameCamera.Instance?.OverrideLUT(settings.LUTTexture, settings.LUTBlendAmount);
+        if (GameCamera.Instance.Exists())
+            GameCamera.Instance!.OverrideLUT(settings.LUTTexture, settings.LUTBlendAmount);
         // The phase's grade now lives on the camera; the area's own would fight it.
         if (grading.Exists())
             Run.Destroy(grading);

@@ -203,4 +203,24 @@ public class SceneTests
         );
         Assert.Throws<RunFailedException>(() => strict.Scenes.Load("Broken"));
     }
+
+    [Fact]
+    public void A_source_added_first_builds_the_scenes_it_shares_a_name_with()
+    {
+        using var run = TestRuns.Strict();
+        run.Scenes.AddSource(
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Content Camp") })
+        );
+        run.Scenes.AddSource(
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Test Camp") }),
+            first: true
+        );
+        run.Scenes.AddSource(
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Late Camp") }),
+            first: false
+        );
+        run.Scenes.Load("Camp");
+        Assert.NotNull(run.Scenes.Find("Test Camp"));
+        Assert.Null(run.Scenes.Find("Content Camp"));
+    }
 }
