@@ -63,10 +63,11 @@ public class FlowManagerTests
     [Fact]
     public void A_message_asked_for_during_a_scene_change_is_dropped_and_one_asked_for_in_play_shows()
     {
+        // The flow manager made the run's one popup from its template.
         using var game = FlowGame.At(GameScene.GameArea_Camp);
-        var popup = new SceneObject(game.Run, "Popup").AddComponent<GUI_SystemMessage>();
-        game.Frames(1);
-        Assert.Same(popup, HighLogic.GUISystemMessage);
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.NotNull(popup);
+        Assert.Same(popup, GUI_SystemMessage.instance);
 
         HighLogic.LoadGameScene(GameScene.GameArea_Swamp);
         HighLogic.DisplayMessage("#LocTag_0047_UIGamePlay", "#LocTag_0059_UIGamePlay");
