@@ -16,6 +16,10 @@ public sealed partial class ParallaxManager : Component
     public const string NO_REGION = "NoRegion";
 
     public readonly Dictionary<string, List<ParallaxEntity>> sceneParallaxEntitiesDictionary = [];
+
+    // The camera areas' own lists, by area: an area learns its save ID only as it starts, which may be after the
+    // layers inside it have registered, so the area itself is the key.
+    readonly Dictionary<Interactive_CameraLimits, List<ParallaxEntity>> regionEntities = [];
     Transform? camTransform;
     public float baseCamDepth = 18.5f;
     Vector3 currentCameraPosition;
@@ -56,20 +60,20 @@ public sealed partial class ParallaxManager : Component
     protected override void OnStart()
     {
         camTransform = CameraTransform();
-        if (GameCamera.Instance is { } cam)
-            foreach (var area in cam.CameraLimitsList)
-                if (area.Exists())
-                    sceneParallaxEntitiesDictionary.TryAdd(area.ID, []);
         sceneParallaxEntitiesDictionary.TryAdd(NO_REGION, []);
+        if (GameCamera.GetActiveCam() is { } camera)
+            foreach (var area in camera.CameraLimitsList)
+                regionEntities.TryAdd(area, []);
     }
 
-    // The play camera where there is one; a menu's plain camera otherwise.
     Transform? CameraTransform() => (GameCamera.GetCam() ?? Camera.Main(Run))?.Transform;
 
     protected override void OnDestroy()
     {
         ReleaseArrays();
         foreach (var list in sceneParallaxEntitiesDictionary.Values)
+            list.Clear();
+        foreach (var list in regionEntities.Values)
             list.Clear();
         var state = Run.Holder<State>();
         if (state.Instance == this)
@@ -81,18 +85,24 @@ public sealed partial class ParallaxManager : Component
     /// <summary>Files a layer at the place it was laid out.</summary>
     public void RegisterEntity(Misc_ParallaxEffect marker)
     {
-        // A layer belongs to the first camera area it lies in; one in none moves wherever the camera is.
-        var key = NO_REGION;
-        if (GameCamera.Instance is { } cam)
-            foreach (var area in cam.CameraLimitsList)
-                if (area.Exists() && area.IsInsideLimits(marker.Transform.Position))
+        var at = marker.Transform.Position;
+        var entity = new ParallaxEntity(marker.Transform, at);
+        // The first camera area of the camera's list that holds the layer; outside all of them it moves everywhere.
+        if (GameCamera.GetActiveCam() is { } camera)
+            foreach (var area in camera.CameraLimitsList)
+                if (
+                    area.Exists()
+                    && regionEntities.TryGetValue(area, out var inArea)
+                    && area.IsInsideLimits(at)
+                )
                 {
-                    key = area.ID;
-                    break;
+                    inArea.Add(entity);
+                    ReleaseArrays();
+                    return;
                 }
-        if (!sceneParallaxEntitiesDictionary.TryGetValue(key, out var list))
-            sceneParallaxEntitiesDictionary[key] = list = [];
-        list.Add(new ParallaxEntity(marker.Transform, marker.Transform.Position));
+        if (!sceneParallaxEntitiesDictionary.TryGetValue(NO_REGION, out var list))
+            sceneParallaxEntitiesDictionary[NO_REGION] = list = [];
+        list.Add(entity);
         ReleaseArrays();
     }
 
@@ -116,9 +126,9 @@ public sealed partial class ParallaxManager : Component
     {
         var layers = new List<ParallaxEntity>();
         if (
-            GameCamera.Instance is { CamState.camLimitsReference: { } area }
-            && area.Exists()
-            && sceneParallaxEntitiesDictionary.TryGetValue(area.ID, out var region)
+            GameCamera.GetActiveCam() is { } camera
+            && camera.CamState?.camLimitsReference is { } current
+            && regionEntities.TryGetValue(current, out var region)
         )
             layers.AddRange(region);
         if (sceneParallaxEntitiesDictionary.TryGetValue(NO_REGION, out var free))
