@@ -40,6 +40,10 @@ public class SiblingLedgeAndWallTests
         Assert.Equal(1.5f, lab.X, 0.01f);
         Assert.True(lab.Sibling.rigidBody2D!.Kind == BodyKind.Kinematic);
 
+        // An offer made at the wall stays below when the sibling climbs.
+        var lever = new SceneObject(lab.Run, "Lever");
+        Assert.True(lab.Sibling.TrySetAction(new Interactive_UsableAction("Pull", null, lever)));
+
         // Up is ignored for a moment after the grab, then climbs.
         lab.Vertical = 1;
         lab.Step();
@@ -47,6 +51,7 @@ public class SiblingLedgeAndWallTests
         lab.StepSeconds(0.2f);
         Assert.True(lab.Sibling.climbingLedge);
         Assert.True(lab.Sibling.IsBusy);
+        Assert.Null(lab.Sibling.Action);
         lab.Vertical = 0;
         Assert.True(lab.StepUntil(() => lab.State == PlayerState.IDLE, 1));
         lab.StepSeconds(0.3f);
