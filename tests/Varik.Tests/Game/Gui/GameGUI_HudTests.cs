@@ -123,4 +123,24 @@ public class GameGUI_HudTests
         GameGUI_Main.ToggleBossSlider(false, "", "");
         Assert.False(game.Root.canvasBossHealth.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void The_save_mark_turns_once_for_each_save_and_hides_again()
+    {
+        using var game = GuiGame.At(GameScene.DebugLand);
+        var mark = game.Root.animatorSaveIcon!;
+        var ring = mark.Object.FindChild("Ring")!.GetComponent<Varik.Engine.UI.UiImage>()!;
+        game.Frames(2);
+        Assert.Equal(0f, ring.Color.Alpha);
+        GameGUI_Main.DisplaySaveIcon();
+        game.Play(1f);
+        Assert.True(mark.GetCurrentStateInfo(0).IsName("Save"));
+        Assert.Equal(1f, ring.Color.Alpha, 2);
+        GameGUI_Main.DisplaySaveIcon(); // a second save plays it afresh
+        game.Play(1.5f);
+        Assert.True(mark.GetCurrentStateInfo(0).IsName("Save"));
+        game.Play(1f);
+        Assert.True(mark.GetCurrentStateInfo(0).IsName("Hidden"));
+        Assert.Equal(0f, ring.Color.Alpha, 2);
+    }
 }
