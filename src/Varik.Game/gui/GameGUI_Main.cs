@@ -194,6 +194,8 @@ public sealed partial class GameGUI_Main : Component
             if (module.Exists())
                 module.Initialize(this);
         InitializeSideButtons();
+        if (sideOptionsPanel.Exists())
+            sideOptionsPanel.ToggleMobileBackButton(false);
         if (UITouchControls.Exists())
             UITouchControls.Initialize(this);
         InputHandler.OnInputTypeChanged += OnInputTypeChanged;

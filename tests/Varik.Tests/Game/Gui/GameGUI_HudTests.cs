@@ -143,4 +143,27 @@ public class GameGUI_HudTests
         Assert.True(mark.GetCurrentStateInfo(0).IsName("Hidden"));
         Assert.Equal(0f, ring.Color.Alpha, 2);
     }
+
+    [Fact]
+    public void A_controller_in_hand_shows_the_side_prompts_and_screens_that_want_it_the_back_button()
+    {
+        using var game = GuiGame.At(GameScene.DebugLand);
+        var side = game.Root.sideOptionsPanel!;
+        var back = side.mobileBackButton!;
+        ActiveInputType = InputType.Xbox;
+        Assert.All(game.Root.sideButtonsList, b => Assert.True(b.IsDisplayed));
+        Assert.False(back.isDisplayed);
+        ActiveInputType = InputType.PC;
+        Assert.All(game.Root.sideButtonsList, b => Assert.False(b.IsDisplayed));
+        Assert.False(back.isActive); // nothing to go back from in play
+
+        game.Menu.backButton = true;
+        GameGUI_Main.TrySetModule(GameGUI_Module.MAIN_MENU);
+        Assert.True(back.isActive);
+        // The back button is the cancel input, for the mouse as for a finger: it closes the screen.
+        game.Click(back.containerButton!);
+        game.Frames(2);
+        Assert.Equal(GameGUI_Mode.GAME, GameGUI_Main.UIMode);
+        Assert.False(back.isActive);
+    }
 }
