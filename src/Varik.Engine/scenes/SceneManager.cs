@@ -31,10 +31,10 @@ public sealed class SceneManager
     public event Action<Scene>? Unloaded;
 
     /// <summary>
-    /// Adds a place scenes are built from. The first source that has a name builds it; <paramref name="first"/>
-    /// puts this one before the others, so a test's own scenes stand in for the content's of the same name.
+    /// Adds a place scenes are built from. A source added later is asked first, so a test or a tool can stand in
+    /// for a scene the content has under the same name; with <paramref name="first"/> false it is asked last.
     /// </summary>
-    public void AddSource(ISceneSource source, bool first = false)
+    public void AddSource(ISceneSource source, bool first = true)
     {
         if (first)
             _sources.Insert(0, source);

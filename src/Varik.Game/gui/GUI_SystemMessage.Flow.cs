@@ -14,6 +14,9 @@ public sealed partial class GUI_SystemMessage
 
     void Show()
     {
+        // A hit-stop still running would keep rewriting the time this popup stops.
+        if (InPlay && pauseGame)
+            PlayerManager.ClearDamagePause();
         var wasShown = isDisplayed;
         if (!wasShown)
             baseTimeScale = Time.Scale;

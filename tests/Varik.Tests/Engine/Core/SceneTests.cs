@@ -13,6 +13,21 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_source_added_later_stands_in_for_a_scene_of_the_same_name()
+    {
+        using var run = TestRuns.Strict();
+        run.Scenes.AddSource(
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Content") })
+        );
+        run.Scenes.AddSource(
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Stand-in") })
+        );
+        Assert.True(run.Scenes.Load("Camp"));
+        Assert.NotNull(run.Scenes.Find("Stand-in"));
+        Assert.Null(run.Scenes.Find("Content"));
+    }
+
+    [Fact]
     public void Loading_a_scene_unloads_the_last_with_hooks_and_keeps_kept_objects()
     {
         using var run = TestRuns.Strict();
