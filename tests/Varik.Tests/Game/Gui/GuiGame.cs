@@ -179,6 +179,17 @@ public sealed class GuiGame : IDisposable
         Frames(1);
     }
 
+    /// <summary>A finger's tap at the middle of an interface element.</summary>
+    public void Touch(UiRect element)
+    {
+        var rect = Run.System<UiSystem>().ScreenRect(element);
+        var at = new System.Numerics.Vector2(rect.MidX, rect.MidY);
+        Raw.FeedTouch(new TouchPoint(7, at, TouchPhase.Began));
+        Frames(1);
+        Raw.FeedTouch(new TouchPoint(7, at, TouchPhase.Ended));
+        Frames(1);
+    }
+
     public void Dispose()
     {
         var folder = Run.Options.DataFolder;
