@@ -225,6 +225,19 @@ public sealed partial class GameGUI_Main : Component
         ToggleBarrierBadge(false);
     }
 
+    // The window as the last frame drew it; a resize re-fits the tracking area and the shadow mask.
+    Varik.Engine.Rendering.ScreenInfo lastScreen;
+
+    protected override void OnLateFrame()
+    {
+        var screen = Run.System<Varik.Engine.Rendering.ScreenLayers>().LastScreen;
+        if (screen == lastScreen)
+            return;
+        lastScreen = screen;
+        RescaleTrackingArea();
+        RefreshShadowMask(screen.Width, screen.Height, false);
+    }
+
     protected override void OnFrame()
     {
         if (currentMode == GameGUI_Mode.UI_MODULE && currentUIModuleInstance.Exists())

@@ -166,4 +166,24 @@ public class GameGUI_HudTests
         Assert.Equal(GameGUI_Mode.GAME, GameGUI_Main.UIMode);
         Assert.False(back.isActive);
     }
+
+    [Fact]
+    public void A_resized_window_refits_the_tracking_area_and_the_shadow_mask()
+    {
+        using var game = GuiGame.At(GameScene.DebugLand);
+        PlayCamera(game);
+        GameGUI_Main.EnableShadowsMask(0.5f);
+        GameGUI_Main.UIScale = GameGUI_Scale.H_1080p;
+        using (var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(240, 108)))
+            game.Run.System<ScreenLayers>().DrawAll(surface.Canvas, new ScreenInfo(2400, 1080));
+        game.Frames(1);
+        Assert.Equal(
+            new Vector3(1.5625f, 1.25f, 1),
+            game.Root.trackingIconsArea!.Transform.LocalScale
+        );
+        Assert.Equal(
+            (600, 270),
+            (game.Root.ShadowMaskTexture!.Width, game.Root.ShadowMaskTexture.Height)
+        );
+    }
 }
