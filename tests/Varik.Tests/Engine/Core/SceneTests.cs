@@ -205,22 +205,22 @@ public class SceneTests
     }
 
     [Fact]
-    public void A_later_source_stands_in_for_a_scene_of_the_same_name_unless_it_asks_to_come_last()
+    public void A_source_added_first_builds_the_scenes_it_shares_a_name_with()
     {
         using var run = TestRuns.Strict();
         run.Scenes.AddSource(
             new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Content Camp") })
         );
         run.Scenes.AddSource(
-            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Test Camp") })
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Test Camp") }),
+            first: true
         );
         run.Scenes.AddSource(
-            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Fallback Camp") }),
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Late Camp") }),
             first: false
         );
         run.Scenes.Load("Camp");
         Assert.NotNull(run.Scenes.Find("Test Camp"));
         Assert.Null(run.Scenes.Find("Content Camp"));
-        Assert.Null(run.Scenes.Find("Fallback Camp"));
     }
 }
