@@ -401,7 +401,10 @@ public sealed partial class GameGUI_Effects : Component
 
     // --- Helpers ----------------------------------------------------------------------------------------------
 
-    UiImage?[] Bars() => [imageCinematicBarTop, imageCinematicBarBot];
+    // Both bars, gathered once: the bars routine walks them every frame.
+    UiImage?[]? bars;
+
+    UiImage?[] Bars() => bars ??= [imageCinematicBarTop, imageCinematicBarBot];
 
     static void SetDrawn(UiGraphic graphic, SKColorF color)
     {
