@@ -29,6 +29,7 @@ public class ItemHallTests
         Assert.False(lever.isActive);
 
         run.Advance(1.5f);
+        Assert.Equal(72, Signed(run.Scenes.Find("Handle")!.Transform.LocalEulerAngles.Z), 0.5f);
         var halfway = Signed(bridge.Transform.LocalEulerAngles.Z);
         Assert.InRange(halfway, -80f, -10f);
         var runeBefore = rune.Transform.LocalEulerAngles.Z;
