@@ -1,5 +1,6 @@
 using Varik.Engine;
 using Varik.Engine.Dialogue;
+using Varik.Engine.Input;
 
 namespace Varik.Game;
 
@@ -302,6 +303,8 @@ public sealed partial class GUI_DialogueSystem
             && (
                 InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM)
                 || InputHandler.IsTouchReleased()
+                // On a desktop a click reads on, as a tap does on a phone.
+                || Run.System<InputSystem>().Pointer.Left.Released
             )
         )
         {

@@ -199,4 +199,33 @@ public class DialogueSystemTests
         stage.System.Object.GetComponentsInChildren(rows);
         Assert.Equal(3, rows.Count(r => !r.Object.IsDestroyPending));
     }
+
+    [Fact]
+    public void A_click_reads_on_and_a_click_on_a_choice_takes_it()
+    {
+        using var stage = new DialogueStage();
+        var input = stage.Run.System<Varik.Engine.Input.InputSystem>();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        input.FeedPointerButton(0, true);
+        stage.Run.Step(1f / 60);
+        input.FeedPointerButton(0, false);
+        stage.Run.Step(1f / 60);
+        stage.Run.Step(1f / 60);
+        Assert.True(stage.System.optionsDisplayed);
+
+        var rows = new List<GUI_DialogueOption>();
+        stage.System.Object.GetComponentsInChildren(rows);
+        var south = rows.Single(r => r.index == 2 && !r.Object.IsDestroyPending);
+        south.OnPointerEnter(new Varik.Engine.UI.PointerEvent());
+        Assert.Equal(2, stage.System.optionIndex);
+        rows.Single(r => r.index == 1 && !r.Object.IsDestroyPending)
+            .OnPointerClick(new Varik.Engine.UI.PointerEvent());
+        Assert.True(stage.System.optionsDisplayed); // the closed door cannot be taken
+        south.OnPointerClick(new Varik.Engine.UI.PointerEvent());
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        Assert.Equal("South, then.", stage.System.ShownText);
+    }
 }
