@@ -228,4 +228,24 @@ public class DialogueSystemTests
         stage.Typed();
         Assert.Equal("South, then.", stage.System.ShownText);
     }
+
+    [Fact]
+    public void A_waiting_command_acts_for_the_partner_of_the_talk_that_gave_it()
+    {
+        using var stage = new DialogueStage();
+        // Opening the gate opens a talk of its own, as a gift's pick-up does, before the next command runs.
+        var gate = new GUI_DialogueUser { characterName = "Gate" };
+        gate.OnToggleUser += _ =>
+            GUI_DialogueSystem.Display("Board", null, null, true, true, true, true);
+        gate.Initialize();
+        GUI_DialogueSystem.Display("Wren.Gift", null, null, true, true, true, true);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        stage.ReadOn();
+        stage.Run.Advance(0.4f);
+
+        Assert.True(GUI_DialogueSystem.IsDisplayed); // the gate's talk
+        Assert.NotSame(stage.WrenUser, GUI_DialogueSystem.currentUser);
+        Assert.Equal("gesture Bow", stage.Wren.Heard[^1]);
+    }
 }
