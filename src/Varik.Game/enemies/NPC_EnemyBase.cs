@@ -14,6 +14,7 @@ namespace Varik.Game;
 /// The root carries this component with an optional body and collider; the child <see cref="npcSprite"/>
 /// carries the picture and the animator, and its horizontal mirror is the facing. The root is never mirrored.
 /// </remarks>
+[GameDataEntity(skipSave: false)]
 public partial class NPC_EnemyBase : Component
 {
     public delegate void InitState();
