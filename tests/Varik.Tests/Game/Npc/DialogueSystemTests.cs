@@ -248,4 +248,19 @@ public class DialogueSystemTests
         Assert.NotSame(stage.WrenUser, GUI_DialogueSystem.currentUser);
         Assert.Equal("gesture Bow", stage.Wren.Heard[^1]);
     }
+
+    [Fact]
+    public void The_first_press_while_typing_shows_the_whole_line_and_the_second_moves_on()
+    {
+        using var stage = new DialogueStage();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        Assert.True(stage.System.VisibleCharacters < 3);
+        stage.ReadOn();
+        Assert.Equal("Well met.".Length, stage.System.VisibleCharacters);
+        stage.Run.Advance(3);
+        Assert.False(stage.System.optionsDisplayed); // the party is held: it waits for the reader
+        stage.ReadOn();
+        Assert.True(stage.System.optionsDisplayed);
+    }
 }
