@@ -263,4 +263,14 @@ public class DialogueSystemTests
         stage.ReadOn();
         Assert.True(stage.System.optionsDisplayed);
     }
+
+    [Fact]
+    public void A_quest_on_offer_puts_a_mark_over_the_character_who_offers_it_until_it_is_taken_up()
+    {
+        using var stage = new DialogueStage();
+        QuestManager.SetQuestState("TestMarked", QuestState.AVAILABLE);
+        Assert.True(QuestIcons.Has(stage.WrenUser));
+        QuestManager.SetQuestState("TestMarked", QuestState.ACTIVE);
+        Assert.False(QuestIcons.Has(stage.WrenUser));
+    }
 }
