@@ -179,13 +179,14 @@ internal static partial class ControllerReader
         }
         if (YamlNodes.Get(map, "behaviours") is { } bs)
             foreach (var bNode in y.Sequence(bs))
-                state.Behaviours.Add(ReadBehaviour(y, bNode));
+                state.Behaviours.Add(ReadBehaviour(content, y, bNode));
         return state;
     }
 
-    static StateBehaviourSpec ReadBehaviour(YamlNodes y, YamlNode node)
+    static StateBehaviourSpec ReadBehaviour(ContentLibrary content, YamlNodes y, YamlNode node)
     {
         var settings = new Dictionary<string, string>();
+        YamlMappingNode? rich = null;
         string className;
         if (node is YamlMappingNode map)
         {
@@ -193,15 +194,25 @@ internal static partial class ControllerReader
                 YamlNodes.Get(map, "class") ?? throw y.Error(map, "A behaviour needs a class.")
             );
             foreach (var (k, v) in map.Children)
-                if (y.Text(k) != "class")
+            {
+                if (y.Text(k) == "class")
+                    continue;
+                if (v is YamlScalarNode)
                     settings[y.Text(k)] = y.Text(v);
+                else
+                    (rich ??= new YamlMappingNode()).Add(k, v);
+            }
         }
         else
             className = y.Text(node);
         var type =
             FindBehaviourType(className)
             ?? throw y.Error(node, $"No state behaviour class '{className}'.");
-        var spec = new StateBehaviourSpec(type, settings);
+        var spec = new StateBehaviourSpec(type, settings)
+        {
+            Rich = rich is null ? null : (ContentMap)ContentYaml.FromYaml(rich, y.File),
+            Library = content,
+        };
         try
         {
             spec.Validate();

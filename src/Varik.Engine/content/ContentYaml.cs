@@ -64,6 +64,10 @@ public static class ContentYaml
         );
     }
 
+    /// <summary>A node already read by another reader (a controller file, say), with marks naming <paramref name="file"/>.</summary>
+    internal static ContentNode FromYaml(YamlNode node, string file) =>
+        Convert(node, file, new HashSet<YamlNode>(ReferenceEqualityComparer.Instance));
+
     /// <summary>Reads a file under <paramref name="root"/>; marks name it relative to the root.</summary>
     public static ContentNode? ReadFile(string path, string root)
     {

@@ -92,6 +92,7 @@ public static class Localization
             if (TextAsset.Load(folder + table) is { } asset)
                 AddTable(state, asset, "_" + table);
         state.Macros = TextAsset.Load(folder + "DialogueMacros");
+        GUI_DialogueSystem.LoadMacros(state.Macros);
         foreach (var script in TextAsset.LoadAll(folder + "Dialogues"))
             AddTable(state, script, "_Dialogues_" + script.Name);
         // Only the two CJK languages reorder the faces; the others never wake the label renderer's font list.

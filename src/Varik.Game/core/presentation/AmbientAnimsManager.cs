@@ -45,7 +45,8 @@ public sealed class AmbientAnimsManager : Component
         ambientAnimEntities = [];
     }
 
-    protected override void OnStart() => camTransform = Camera.Main(Run)?.Transform;
+    protected override void OnStart() =>
+        camTransform = (GameCamera.GetCam() ?? Camera.Main(Run))?.Transform;
 
     protected override void OnDestroy()
     {
@@ -56,7 +57,7 @@ public sealed class AmbientAnimsManager : Component
     protected override void OnLateFrame()
     {
         if (camTransform is null || camTransform.Object.IsDestroyed)
-            camTransform = Camera.Main(Run)?.Transform;
+            camTransform = (GameCamera.GetCam() ?? Camera.Main(Run))?.Transform;
         if (camTransform is not null)
             camPosition = camTransform.Position2D;
         for (var i = 0; i < ambientAnimEntities.Count; i++)

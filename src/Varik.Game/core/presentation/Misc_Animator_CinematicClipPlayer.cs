@@ -19,7 +19,8 @@ public sealed class Misc_Animator_CinematicClipPlayer : Component
     {
         if (index < 0 || index >= cinematicClipList.Count)
             return;
-        OpenClipScreen(cinematicClipList[index]);
+        // The film itself rolls on the interface's clip screen, which the game does not have yet; until then
+        // only its sound plays.
         if (
             index < audioSourceList.Count
             && audioSourceList[index] is { } source
@@ -30,7 +31,4 @@ public sealed class Misc_Animator_CinematicClipPlayer : Component
             source.Play();
         }
     }
-
-    // The clip screen belongs to the in-game interface, which rolls the film and hands control back afterwards.
-    static void OpenClipScreen(Misc_Animator_CinematicClip clip) { }
 }

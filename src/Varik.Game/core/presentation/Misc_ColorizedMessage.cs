@@ -112,7 +112,13 @@ public sealed class Misc_ColorizedMessage : Component
             BuildLetters(message);
             lettersPreLoaded = false;
         }
-        // The active sibling's own colour for the highlight comes with the party; until then the set one shows.
+        // The highlight is the colour of whoever the player holds at this moment.
+        if (
+            useActivePlayerColor
+            && PlayerManager.GetActivePlayer() is { } active
+            && active.Exists()
+        )
+            extraColor = active.colorUI;
         StopRoutine(animation);
         animation = StartRoutine(Animate(delay, screenTime, startingColor, extraColor, baseColor));
     }

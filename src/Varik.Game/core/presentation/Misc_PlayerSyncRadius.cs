@@ -24,11 +24,20 @@ public sealed class Misc_PlayerSyncRadius : Component
     public float baseScaleMultiplier = 1;
     Routine? display;
 
+    // A ring not yet tied to a sibling (one standing alone in a scene) can still be sized and flashed.
+    protected override void OnCreate()
+    {
+        colorGlowBase = spriteRadiusGlow.Exists()
+            ? spriteRadiusGlow.Color
+            : new SKColorF(1, 1, 1, 1);
+        colorEdgeBase = new SKColorF(0, 1, 1, 0.2f);
+    }
+
     /// <summary>
     /// Readies the ring for a sibling: hidden and of size 0. The sibling's own scale is undone, so a bigger
     /// sibling does not reach further.
     /// </summary>
-    public void Initialize(Component sibling)
+    public void Initialize(PlayerBase sibling)
     {
         displayTimer = new Misc_Timer();
         colorGlowBase = spriteRadiusGlow.Exists()

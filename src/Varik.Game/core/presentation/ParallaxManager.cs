@@ -16,6 +16,10 @@ public sealed partial class ParallaxManager : Component
     public const string NO_REGION = "NoRegion";
 
     public readonly Dictionary<string, List<ParallaxEntity>> sceneParallaxEntitiesDictionary = [];
+
+    // The camera areas' own lists, by area: an area learns its save ID only as it starts, which may be after the
+    // layers inside it have registered, so the area itself is the key.
+    readonly Dictionary<Interactive_CameraLimits, List<ParallaxEntity>> regionEntities = [];
     Transform? camTransform;
     public float baseCamDepth = 18.5f;
     Vector3 currentCameraPosition;
@@ -55,14 +59,21 @@ public sealed partial class ParallaxManager : Component
     // Runs before any marker of the area registers: the manager starts ahead of them by its run order.
     protected override void OnStart()
     {
-        camTransform = Camera.Main(Run)?.Transform;
+        camTransform = CameraTransform();
         sceneParallaxEntitiesDictionary.TryAdd(NO_REGION, []);
+        if (GameCamera.GetActiveCam() is { } camera)
+            foreach (var area in camera.CameraLimitsList)
+                regionEntities.TryAdd(area, []);
     }
+
+    Transform? CameraTransform() => (GameCamera.GetCam() ?? Camera.Main(Run))?.Transform;
 
     protected override void OnDestroy()
     {
         ReleaseArrays();
         foreach (var list in sceneParallaxEntitiesDictionary.Values)
+            list.Clear();
+        foreach (var list in regionEntities.Values)
             list.Clear();
         var state = Run.Holder<State>();
         if (state.Instance == this)
@@ -74,11 +85,24 @@ public sealed partial class ParallaxManager : Component
     /// <summary>Files a layer at the place it was laid out.</summary>
     public void RegisterEntity(Misc_ParallaxEffect marker)
     {
-        // The camera's regions come with the game camera; until then every layer lies in no region and moves
-        // wherever the camera is.
+        var at = marker.Transform.Position;
+        var entity = new ParallaxEntity(marker.Transform, at);
+        // The first camera area of the camera's list that holds the layer; outside all of them it moves everywhere.
+        if (GameCamera.GetActiveCam() is { } camera)
+            foreach (var area in camera.CameraLimitsList)
+                if (
+                    area.Exists()
+                    && regionEntities.TryGetValue(area, out var inArea)
+                    && area.IsInsideLimits(at)
+                )
+                {
+                    inArea.Add(entity);
+                    ReleaseArrays();
+                    return;
+                }
         if (!sceneParallaxEntitiesDictionary.TryGetValue(NO_REGION, out var list))
             sceneParallaxEntitiesDictionary[NO_REGION] = list = [];
-        list.Add(new ParallaxEntity(marker.Transform, marker.Transform.Position));
+        list.Add(entity);
         ReleaseArrays();
     }
 
@@ -101,6 +125,12 @@ public sealed partial class ParallaxManager : Component
     void BuildArrays()
     {
         var layers = new List<ParallaxEntity>();
+        if (
+            GameCamera.GetActiveCam() is { } camera
+            && camera.CamState?.camLimitsReference is { } current
+            && regionEntities.TryGetValue(current, out var region)
+        )
+            layers.AddRange(region);
         if (sceneParallaxEntitiesDictionary.TryGetValue(NO_REGION, out var free))
             layers.AddRange(free);
         transforms = new Transform[layers.Count];
@@ -117,7 +147,7 @@ public sealed partial class ParallaxManager : Component
         if (transforms is null)
             BuildArrays();
         if (camTransform is null || !camTransform.Object.Exists())
-            camTransform = Camera.Main(Run)?.Transform;
+            camTransform = CameraTransform();
         if (camTransform is null || transforms!.Length == 0)
             return;
         currentCameraPosition = camTransform.Position;

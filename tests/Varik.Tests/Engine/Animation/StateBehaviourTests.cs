@@ -21,8 +21,55 @@ public sealed class LandingDust : StateBehaviour
         Log.Add($"exit {state.Name}");
 }
 
+/// <summary>A behaviour whose settings are lists: voices with their own values, and words.</summary>
+public sealed class Chorus : StateBehaviour
+{
+    public sealed class Voice
+    {
+        public string name = "";
+        public float pitch = 1;
+    }
+
+    public List<Voice> voices = [];
+    public List<string> words = [];
+    public float volume = 1;
+}
+
 public class StateBehaviourTests
 {
+    [Fact]
+    public void A_behaviour_takes_lists_and_nested_settings_from_its_controller_file()
+    {
+        using var game = new AnimationFixture()
+            .File("Clips/Idle.yaml", "length: 1\nloop: true")
+            .File(
+                "Animators/Choir.yaml",
+                """
+                layers:
+                  - default: Sing
+                    states:
+                      Sing:
+                        clip: Clips/Idle
+                        behaviours:
+                          - class: Chorus
+                            volume: 0.5
+                            words: [la, li]
+                            voices: [{ name: low, pitch: 0.8 }, { name: high }]
+                """
+            )
+            .File(
+                "Animators/Wrong.yaml",
+                "layers: [{ states: { Sing: { clip: Clips/Idle, behaviours: [{ class: Chorus, voices: [{ nam: low }] }] } } }]"
+            );
+        var (_, animator, _) = game.Figure("Animators/Choir");
+        var chorus = animator.GetBehaviour<Chorus>()!;
+        Assert.Equal(0.5f, chorus.volume);
+        Assert.Equal(["la", "li"], chorus.words);
+        Assert.Equal(["low", "high"], chorus.voices.Select(v => v.name));
+        Assert.Equal([0.8f, 1f], chorus.voices.Select(v => v.pitch));
+        Assert.Null(game.Run.Content.Load<AnimatorController>("Animators/Wrong"));
+    }
+
     [Fact]
     public void A_state_behaviour_hears_enter_each_update_and_exit_with_its_settings()
     {

@@ -46,6 +46,11 @@ public class LocalizationTests
         // The same line key in two tables: the table name keeps them apart.
         Assert.Equal("Open", GetTag("#LocTag_0001_UIActions"));
         Assert.Equal("Zav:Zavoru\n", DialogueMacros!.Text);
+        // The dialogue's words are replaced by the language's macros, with what may follow them.
+        Assert.Equal(
+            "Zavoru, come here, Zav",
+            GUI_DialogueSystem.GetStringWithMacros("Zav, come here, *Zav")
+        );
         Assert.Equal(0, run.Log.ErrorCount);
     }
 
@@ -194,6 +199,10 @@ public class LocalizationTests
         }
 
         LoadLanguage(Language.EN_US);
+        Assert.Equal(
+            "<color=#c683ba>Ruvid</color> counts her <color=#f6d88e>cribes</color>.",
+            GUI_DialogueSystem.GetStringWithMacros("Ruvid counts her cribes.")
+        );
         Assert.Equal("Survivors' Camp", GetSceneDisplayName(GameScene.GameArea_Camp));
         Assert.Equal("Talk", GetTag("#LocTag_0002_UIActions"));
         Assert.Equal("Developer Lab", GetSceneDescription(GameScene.DebugLand));
