@@ -30,7 +30,7 @@ public sealed class Misc_InputLab : Component
     protected override void OnStart()
     {
         if (actionButton.Exists())
-            actionButton.Display(actionText, () => { });
+            actionButton.Display(Localization.GetTag(actionText), () => { });
         StartRoutine(PushVerbs());
     }
 
