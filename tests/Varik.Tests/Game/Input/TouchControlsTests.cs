@@ -237,6 +237,17 @@ public class TouchControlsTests
             GameGUI_TouchControls.GetTouchIconSprite(TouchInteractIcon.Talk)
         );
 
+        // Holding an offer to talk puts the talk icon on the button.
+        phone.Game.Varik.TrySetAction(
+            new Interactive_UsableAction(
+                "#LocTag_0002_UIActions",
+                null,
+                null,
+                touchInteractIcon: TouchInteractIcon.Talk
+            )
+        );
+        Assert.Equal("touch-interact-talk", phone.Button("Interact").Icon!.Sprite!.Name);
+
         phone.Button("Mimic").SetIcon(null);
         PlayerManager.SetIdlePlayers_MimicState(false);
         Assert.Equal("touch-mimic-off", phone.Button("Mimic").Icon!.Sprite!.Name);
