@@ -85,6 +85,10 @@ public sealed partial class GameGUI_TouchControls : Component
         One.instance = this;
         controlsMode = TouchControlsMode.Default;
         FindNamedButtons();
+        // The profiles come first, so the first showing already wears the controlled sibling's icons.
+        playerTouchIcons.Clear();
+        foreach (var profile in touchIconProfiles)
+            playerTouchIcons.TryAdd(profile.identity, profile);
         UpdateUIScale(0);
         if (ActiveInputType == InputType.Mobile)
         {
@@ -96,9 +100,6 @@ public sealed partial class GameGUI_TouchControls : Component
             SetActive(false);
         SubscribeToParty();
         PlayerInputController.OnInputEnabled += OnInputEnabled;
-        playerTouchIcons.Clear();
-        foreach (var profile in touchIconProfiles)
-            playerTouchIcons.TryAdd(profile.identity, profile);
     }
 
     // The screen reads its own buttons: another screen's (the editor's, the lab's) may bear the same names.

@@ -15,10 +15,11 @@ public class TouchControlsTests
         public readonly ControllerGame Game = new();
         public readonly GameGUI_TouchControls Screen;
 
-        public Phone(bool mobile = true)
+        public Phone(bool mobile = true, PlayerIdentity first = PlayerIdentity.VARIK)
         {
             if (mobile)
                 ActiveInputType = InputType.Mobile;
+            PlayerManager.ForceActivePlayer(first, false);
             var root = Game.Run.Instantiate(
                 Game.Run.Content.Load<Template>("GUI/GameGUI_TouchControls")!
             );
@@ -179,6 +180,14 @@ public class TouchControlsTests
             phone.Screen.touchIconProfiles[0].iconAttack,
             phone.Button("Attack").Icon!.Sprite
         );
+    }
+
+    [Fact]
+    public void Shown_first_with_Ruvid_in_control_the_screen_already_wears_her_buttons()
+    {
+        using var phone = new Phone(first: PlayerIdentity.RUVID);
+        Assert.False(phone.Button("Ranged").IsOn);
+        Assert.Equal("touch-attack-staff", phone.Button("Attack").Icon!.Sprite!.Name);
     }
 
     [Fact]
