@@ -1,7 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
-using Varik.Tests.Game.Items;
 
 namespace Varik.Tests.Lab;
 
@@ -21,14 +20,11 @@ public class ItemHallTests
         var rune = run.Scenes.Find("Rune Wheel")!;
         Assert.Equal(0, Signed(bridge.Transform.LocalEulerAngles.Z), 0.01f);
 
-        // A sibling walks up to the lever and pulls it.
-        var who = new SceneObject(run, "Varik") { Tag = "Player", Layer = Layers.Player };
-        who.Transform.Position = lever.Transform.Position + new Vector3(0, 1, 0);
-        who.AddComponent(new Body { GravityScale = 0 });
-        who.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f) });
-        var varik = who.AddComponent<TestSibling>();
-        varik.identity = PlayerIdentity.VARIK;
-        varik.Initialize();
+        // Varik, who lives in the lab (waiting elsewhere by the save this test starts with), walks up to the
+        // lever and pulls it.
+        var varik = PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK)!;
+        varik.IsActive = true;
+        varik.Transform.Position = lever.Transform.Position + new Vector3(0, 1, 0);
         run.Advance(0.2f);
         Assert.Same(lever, varik.Action?.Interactive);
         varik.Action!.DoAction(varik);
