@@ -19,6 +19,7 @@ public static class ContentSetup
         // A window on a dense screen registers its own sheets at raster scale 2 before this.
         if (!library.HasLoader<Sprite>())
             SpriteSheets.Register(library);
+        RenderingContent.RegisterStyles(library);
         OggClips.Register(library);
         AnimationContent.Register(library);
         Reels.Register(library);

@@ -98,6 +98,11 @@ public class CoreMotionsTests
         Assert.Equal("Motions of the world".Length, letters);
         Assert.True(hall.Count(o => o.GetComponent<NPC_Bird>() is not null) >= 1);
         Assert.True(hall.Count(o => o.GetComponent<Misc_PhysicsFader>() is not null) >= 1);
+        // The storm's first flash comes at four seconds and shows the tower it hides the rest of the time.
+        var tower = hall.Find("Storm Tower").GetComponent<SpriteRenderer>()!;
+        Assert.Equal(0, tower.DrawColor.Alpha);
+        var lit = hall.Watch(1.2f, () => tower.DrawColor.Alpha);
+        Assert.True(lit.Max() > 0.9f, $"the tower showed at most {lit.Max()}");
         var ring = hall.Find("Lone Ring");
         Assert.InRange(ring.Transform.LocalScale.X, 0.85f * 6 - 0.01f, 6.01f);
         Assert.Equal(0, hall.Run.Log.ErrorCount);
