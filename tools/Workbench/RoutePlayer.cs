@@ -61,6 +61,8 @@ sealed class RoutePlayer
                 if (s.Condition == "at")
                     _run.System<AppEvents>().StartAt = s.Point;
                 Load(s.Name);
+                if (s.Condition == "at")
+                    Workspace.LookFrom(_run, s.Point);
                 break;
             case "press":
                 Set(s.Name, true);

@@ -19,7 +19,9 @@ public static class ContentSetup
         // A window on a dense screen registers its own sheets at raster scale 2 before this.
         if (!library.HasLoader<Sprite>())
             SpriteSheets.Register(library);
-        RenderingContent.RegisterStyles(library);
+        // The styles too (grades, particles, ground, backdrops), so a field that names one binds before anything
+        // has drawn.
+        RenderingContent.Register(library);
         OggClips.Register(library);
         AnimationContent.Register(library);
         Reels.Register(library);

@@ -30,7 +30,17 @@ public sealed class SceneManager
     /// <summary>After a scene's objects got their disable and destroy hooks.</summary>
     public event Action<Scene>? Unloaded;
 
-    public void AddSource(ISceneSource source) => _sources.Add(source);
+    /// <summary>
+    /// Adds a place scenes are built from. A source added later is asked first, so a test or a tool can stand in
+    /// for a scene the content has under the same name; with <paramref name="first"/> false it is asked last.
+    /// </summary>
+    public void AddSource(ISceneSource source, bool first = true)
+    {
+        if (first)
+            _sources.Insert(0, source);
+        else
+            _sources.Add(source);
+    }
 
     public bool Exists(string sceneName) => _sources.Any(s => s.Has(sceneName));
 

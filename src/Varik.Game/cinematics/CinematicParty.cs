@@ -1,20 +1,33 @@
+using Varik.Engine;
+
 namespace Varik.Game;
 
 /// <summary>What a scene asks of the party, the camera and the screen effects as it starts and ends.</summary>
 public static class CinematicParty
 {
-    /// <summary>The active sibling stops leading a copying group.</summary>
-    public static void EndMimic() { }
+    /// <summary>The active sibling stops leading a copying group: the companions go back to their own minds.</summary>
+    public static void EndMimic()
+    {
+        if (PlayerManager.MimicActive)
+            PlayerManager.SetIdlePlayers_MimicState(false);
+    }
 
     /// <summary>The quick-fade cover lifts over a quarter of a second.</summary>
-    public static void HideQuickFade() { }
+    public static void HideQuickFade() =>
+        GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.QUICKFADE);
 
-    public static void ShowHUD(bool show) => PartyDuringDialogue.ShowHUD(show);
+    public static void ShowHUD(bool show) => GameGUI_Main.TogglePlayerGUI(show);
 
     /// <summary>The active sibling is held in the cinematic state, or let back to idle.</summary>
-    public static void SetActiveInCinematic(bool held) { }
+    public static void SetActiveInCinematic(bool held)
+    {
+        var active = PlayerManager.GetActivePlayer();
+        if (active.Exists())
+            active.SetState(held ? PlayerState.IN_CINEMATIC : PlayerState.IDLE);
+    }
 
-    public static void ShakeCamera(float seconds, float intensity) { }
+    public static void ShakeCamera(float seconds, float intensity) =>
+        GameCamera.ShakeBy(seconds, intensity, true);
 
-    public static void ResetCamera() => PartyDuringDialogue.ResetCamera();
+    public static void ResetCamera() => GameCamera.ResetToDefault();
 }

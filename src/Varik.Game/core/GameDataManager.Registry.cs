@@ -17,4 +17,59 @@ public sealed partial class GameDataManager
     /// registers, so a replay before any registration finds empty maps rather than none.
     /// </summary>
     public static void InitializeDictionaries() => SceneObjectRegistries.Initialize();
+
+    // The registries of the loaded area, by kind: each family's objects under their save IDs and alternates.
+
+    public static IReadOnlyDictionary<string, Interactive_Base> sceneInteractives =>
+        SceneObjectRegistries.Of<Interactive_Base>().Main;
+    public static IReadOnlyDictionary<string, Interactive_Base> alternate_sceneInteractives =>
+        SceneObjectRegistries.Of<Interactive_Base>().Alternate;
+    public static IReadOnlyDictionary<string, InteractiveValueSetter> sceneValueSetters =>
+        SceneObjectRegistries.Of<InteractiveValueSetter>().Main;
+    public static IReadOnlyDictionary<string, InteractiveValueSetter> alternate_sceneValueSetters =>
+        SceneObjectRegistries.Of<InteractiveValueSetter>().Alternate;
+    public static IReadOnlyDictionary<string, NPC_EnemyBase> sceneEnemies =>
+        SceneObjectRegistries.Of<NPC_EnemyBase>().Main;
+    public static IReadOnlyDictionary<string, NPC_EnemyBase> alternate_sceneEnemies =>
+        SceneObjectRegistries.Of<NPC_EnemyBase>().Alternate;
+    public static IReadOnlyDictionary<string, Prop_Base> sceneProps =>
+        SceneObjectRegistries.Of<Prop_Base>().Main;
+    public static IReadOnlyDictionary<string, Prop_Base> alternate_sceneProps =>
+        SceneObjectRegistries.Of<Prop_Base>().Alternate;
+
+    /// <summary>A level object under its save ID (the first to claim one keeps it) and its free alternates.</summary>
+    public static void Register(Interactive_Base target)
+    {
+        SceneObjectRegistries
+            .Of<Interactive_Base>()
+            .Register(target, target.saveFileID, target.alternateFileID, "Interactive");
+        SceneSaveGroups.Join<Interactive_Base>(SceneSaveGroups.Interactives);
+    }
+
+    public static void Register(InteractiveValueSetter target)
+    {
+        SceneObjectRegistries
+            .Of<InteractiveValueSetter>()
+            .Register(target, target.saveFileID, target.alternateFileID, "ValueSetter");
+        SceneSaveGroups.Join<InteractiveValueSetter>(SceneSaveGroups.ValueSetters);
+    }
+
+    /// <summary>A creature under its save ID; those made by spawners are never saved and stay out.</summary>
+    public static void Register(NPC_EnemyBase target)
+    {
+        if (target.IsSpawned)
+            return;
+        SceneObjectRegistries
+            .Of<NPC_EnemyBase>()
+            .Register(target, target.saveFileID, target.alternateFileID, "Enemy");
+        SceneSaveGroups.Join<NPC_EnemyBase>(SceneSaveGroups.Enemies);
+    }
+
+    public static void Register(Prop_Base target)
+    {
+        SceneObjectRegistries
+            .Of<Prop_Base>()
+            .Register(target, target.saveFileID, target.alternateFileID, "Prop");
+        SceneSaveGroups.Join<Prop_Base>(SceneSaveGroups.Props);
+    }
 }

@@ -38,16 +38,25 @@ public sealed partial class GameDataManager
             state.XmlDoc = document;
             state.Root = document.DocumentElement;
         }
+        InitializeDictionaries();
         var xml = state.XmlDoc;
         var sceneName = HighLogic.GetCurrentSceneName();
 
         var activeSceneName = "";
+        PlayerIdentity? activeIdentity = null;
         if (
             FirstElement(xml, "ActiveScene") is { } active
             && active.GetAttributeNode("SceneName") is { } saved
             && saved.Value == sceneName
         )
+        {
             activeSceneName = saved.Value;
+            if (TryParseIdentity(active.GetAttribute("Identity"), ignoreCase: true, out var who))
+                activeIdentity = who;
+        }
+
+        LoadPlayers(xml);
+        Guard(() => ChooseActivePlayer(activeIdentity));
 
         if (FirstElement(xml, "GameState") is { } gameState)
             LoadGameState(state, gameState);
@@ -59,9 +68,67 @@ public sealed partial class GameDataManager
                 LoadScene(sceneInfo, activeSceneName, sceneName);
     }
 
+    /// <summary>
+    /// Each saved sibling made and handed its element, once per sibling; then those never saved are made too,
+    /// so that all three exist. A Player that names no sibling is a loading error and is passed over.
+    /// </summary>
+    static void LoadPlayers(XmlDocument xml)
+    {
+        if (FirstElement(xml, "Players") is { } players)
+        {
+            var loaded = new HashSet<PlayerIdentity>();
+            foreach (var node in players.ChildNodes)
+            {
+                if (node is not XmlElement { Name: "Player" } player)
+                    continue;
+                Guard(() =>
+                {
+                    var identity = player.GetAttribute("Identity");
+                    if (!TryParseIdentity(identity, ignoreCase: true, out var who))
+                        throw new FormatException($"A Player names no sibling: '{identity}'.");
+                    if (!loaded.Add(who))
+                        return;
+                    if (PlayerManager.InstantiatePlayer(who) is { } sibling)
+                        sibling.Load(player);
+                });
+            }
+        }
+        Guard(PlayerManager.CheckInstances);
+    }
+
+    /// <summary>
+    /// The saved active sibling; else the first of the party in this scene; else Varik, put into the scene.
+    /// </summary>
+    static void ChooseActivePlayer(PlayerIdentity? saved)
+    {
+        var identity = saved;
+        if (identity is null)
+        {
+            var party = PlayerManager.GetActivePlayersList();
+            if (party.Count > 0 && party[0].Exists())
+                identity = party[0].PlayerIdentity;
+        }
+        if (identity is null)
+        {
+            Run.Current.Log.Warning(
+                "<color=orange><b>ATTENTION:</b></color> No valid character found in the scene, using Varik by Default."
+            );
+            identity = PlayerIdentity.VARIK;
+            if (PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK) is { } varik)
+            {
+                varik.ActiveScene = HighLogic.GetCurrentScene();
+                varik.IsActive = true;
+                varik.IsActiveInWorld = true;
+            }
+        }
+        PlayerManager.ForceActivePlayer(identity.Value, false);
+    }
+
     static void LoadGameState(State state, XmlElement gameState)
     {
         Guard(() => CampaignManager.Load(gameState));
+        if (gameState.GetAttributeNode("CribeCount") is { } cribes)
+            Guard(() => InventoryManager.SetCribe(ReadInt(cribes.Value)));
         if (gameState.GetAttributeNode("SessionCount") is { } sessions)
             state.SessionCount = ReadInt(sessions.Value) + 1;
         if (gameState.SelectSingleNode("Locations") is XmlElement locations)
@@ -72,6 +139,8 @@ public sealed partial class GameDataManager
                 if (node is XmlElement { Name: "BlackBoard" } blackBoard)
                     BlackBoard.Load(blackBoard);
         });
+        if (gameState.SelectSingleNode("Quests") is XmlElement quests)
+            Guard(() => QuestManager.Load(quests));
         if (state.IsFirstLoad)
         {
             state.TotalPlayTime = 0;
@@ -100,9 +169,24 @@ public sealed partial class GameDataManager
                     + "</b>"
             );
         Guard(() => MusicManager.Load(sceneInfo));
+        foreach (var node in sceneInfo.ChildNodes)
+            if (node is XmlElement { Name: "TextNodes" } textNodes)
+                Guard(() => LoadTextNodes(textNodes));
         foreach (var group in SceneSaveGroups.ReadOrder)
             if (sceneInfo.SelectSingleNode(group.Name) is XmlElement groupElement)
                 SceneSaveGroups.Read(group, groupElement);
+    }
+
+    /// <summary>The dialogue nodes' visit counts, as they stood when the scene was left.</summary>
+    static void LoadTextNodes(XmlElement textNodes)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var node in textNodes.ChildNodes)
+            if (node is XmlElement { Name: "TextNode" } textNode)
+                counts[textNode.GetAttribute("Name")] = ReadInt(
+                    textNode.GetAttribute("VisitCount")
+                );
+        DialogueRunner.Visits.Replace(counts);
     }
 
     static void Guard(Action part)

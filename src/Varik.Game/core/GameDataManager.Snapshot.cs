@@ -64,15 +64,17 @@ public sealed partial class GameDataManager
     static XmlElement CreateElement(string name) => Current.XmlDoc!.CreateElement(name);
 
     /// <summary>
-    /// The scene the game goes to or is in, and the active sibling. Until a party is in play the sibling is the
-    /// one the document already names (the first, when none).
+    /// The scene the game goes to or is in, and the active sibling. Without a party in play the sibling is the
+    /// one the document already names (Varik, when none).
     /// </summary>
     public static XmlElement GetActiveSceneNode(GameScene activeScene)
     {
         var element = CreateElement("ActiveScene");
         element.SetAttribute("SceneName", HighLogic.GetSceneName(activeScene));
         var identity = PlayerIdentity.VARIK;
-        if (
+        if (PlayerManager.GetActivePlayer() is { } active)
+            identity = active.PlayerIdentity;
+        else if (
             FirstElement(Current.XmlDoc!, "ActiveScene") is { } old
             && TryParseIdentity(old.GetAttribute("Identity"), ignoreCase: true, out var saved)
         )
@@ -82,17 +84,32 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>
-    /// One Player for each sibling written before, in document order, each sibling once: a sibling waiting in
-    /// another scene keeps the element written when it was last in play.
+    /// The siblings. After a change of the party's make-up, every registered sibling from its current data.
+    /// Otherwise those present in this scene, then each sibling written before (in document order, once): a
+    /// sibling waiting in another scene keeps the element written when it was last in play.
     /// </summary>
     public static XmlElement GetPlayersNode()
     {
+        var document = Current.XmlDoc!;
         var players = CreateElement("Players");
         var written = new HashSet<PlayerIdentity>();
+        var siblings = PlayerManager.PlayerStatusChanged
+            ? PlayerManager.GetPlayerList() ?? []
+            : PlayerManager.GetActivePlayersList();
+        foreach (var sibling in siblings)
+            if (
+                sibling.Exists()
+                && !written.Contains(sibling.PlayerIdentity)
+                && sibling.Save(document) is { } element
+            )
+            {
+                players.AppendChild(element);
+                written.Add(sibling.PlayerIdentity);
+            }
+        if (PlayerManager.PlayerStatusChanged && written.Count > 0)
+            return players;
         // A snapshot of the list: the live one would change under the appends below.
-        foreach (
-            var node in Current.XmlDoc!.GetElementsByTagName("Player").Cast<XmlNode>().ToList()
-        )
+        foreach (var node in document.GetElementsByTagName("Player").Cast<XmlNode>().ToList())
         {
             if (
                 node is XmlElement player
@@ -106,8 +123,8 @@ public sealed partial class GameDataManager
 
     /// <summary>
     /// The campaign phase, cribes, play time and entry count, then the locations, the story variables, the quests
-    /// and the relics. What no service of the run keeps yet (cribes, quests, relics) is carried over as the
-    /// document held it, so a snapshot never loses it.
+    /// and the relics. What no service of the scene keeps (quests without their manager, relics) is carried over
+    /// as the document held it, so a snapshot never loses it.
     /// </summary>
     public static XmlElement GetGameStatedNode()
     {
@@ -115,13 +132,7 @@ public sealed partial class GameDataManager
         var old = FirstElement(Current.XmlDoc!, "GameState");
         var element = CreateElement("GameState");
         CampaignManager.Save(element);
-        element.SetAttribute(
-            "CribeCount",
-            old?.GetAttributeNode("CribeCount") is { } cribes
-            && int.TryParse(cribes.Value, NumberStyles.Integer, culture, out var count)
-                ? count.ToString(culture)
-                : "0"
-        );
+        element.SetAttribute("CribeCount", InventoryManager.CribeCount.ToString(culture));
         element.SetAttribute("PlayTime", Current.TotalPlayTime.ToString("F0", culture));
         element.SetAttribute("SessionCount", Current.SessionCount.ToString(culture));
 
@@ -134,7 +145,14 @@ public sealed partial class GameDataManager
             BlackBoard.Save(blackBoard);
         element.AppendChild(blackBoard);
 
-        element.AppendChild(CarriedOver(old, "Quests"));
+        if (QuestManager.instance is not null)
+        {
+            var quests = CreateElement("Quests");
+            QuestManager.Save(quests);
+            element.AppendChild(quests);
+        }
+        else
+            element.AppendChild(CarriedOver(old, "Quests"));
         element.AppendChild(CarriedOver(old, "Relics"));
         return element;
     }
@@ -155,40 +173,55 @@ public sealed partial class GameDataManager
         if (scene != HighLogic.GetCurrentScene())
             return element;
         SaveScene_TextNodes(element);
-        foreach (var group in SceneSaveGroups.GroupOrder)
-        {
-            var groupElement = CreateElement(group.Name);
-            SceneSaveGroups.Write(group, groupElement);
-            element.AppendChild(groupElement);
-        }
+        SaveScene_Interactives(element);
+        SaveScene_ValueSetters(element);
+        SaveScene_Enemies(element);
+        SaveScene_SpeechAllies(element);
+        SaveScene_ItemEntities(element);
+        SaveScene_Props(element);
         // The music goes first; it puts its own element in front.
         MusicManager.Save(element);
         return element;
     }
 
-    /// <summary>
-    /// The visit counts of the dialogue nodes. Until the dialogue screen keeps them for the run, the counts the
-    /// document held for the scene are carried over, those of item nodes left out as ever.
-    /// </summary>
+    // Each group is written even when it is empty, in registry order.
+    static void SaveScene_Interactives(XmlElement sceneInfo) =>
+        SaveScene_Group(sceneInfo, SceneSaveGroups.Interactives);
+
+    static void SaveScene_ValueSetters(XmlElement sceneInfo) =>
+        SaveScene_Group(sceneInfo, SceneSaveGroups.ValueSetters);
+
+    static void SaveScene_Enemies(XmlElement sceneInfo) =>
+        SaveScene_Group(sceneInfo, SceneSaveGroups.Enemies);
+
+    static void SaveScene_SpeechAllies(XmlElement sceneInfo) =>
+        SaveScene_Group(sceneInfo, SceneSaveGroups.SpeechAllies);
+
+    static void SaveScene_ItemEntities(XmlElement sceneInfo) =>
+        SaveScene_Group(sceneInfo, SceneSaveGroups.ItemEntities);
+
+    static void SaveScene_Props(XmlElement sceneInfo) =>
+        SaveScene_Group(sceneInfo, SceneSaveGroups.Props);
+
+    static void SaveScene_Group(XmlElement sceneInfo, SceneSaveGroup group)
+    {
+        var groupElement = CreateElement(group.Name);
+        SceneSaveGroups.Write(group, groupElement);
+        sceneInfo.AppendChild(groupElement);
+    }
+
+    /// <summary>The visit counts of the dialogue nodes, but those of the item nodes, which say the same each time.</summary>
     static void SaveScene_TextNodes(XmlElement sceneInfo)
     {
         var textNodes = CreateElement("TextNodes");
-        var name = sceneInfo.GetAttribute("SceneName");
-        foreach (
-            var node in Current.XmlDoc!.GetElementsByTagName("SceneInfo").Cast<XmlNode>().ToList()
-        )
+        foreach (var (name, count) in DialogueRunner.Visits)
         {
-            if (node is not XmlElement old || old.GetAttribute("SceneName") != name)
+            if (name.StartsWith("Item", StringComparison.Ordinal))
                 continue;
-            if (old.SelectSingleNode("TextNodes") is not XmlElement oldNodes)
-                break;
-            foreach (var child in oldNodes.ChildNodes)
-                if (
-                    child is XmlElement { Name: "TextNode" } textNode
-                    && !textNode.GetAttribute("Name").StartsWith("Item", StringComparison.Ordinal)
-                )
-                    textNodes.AppendChild(textNode.CloneNode(deep: true));
-            break;
+            var textNode = CreateElement("TextNode");
+            textNode.SetAttribute("Name", name);
+            textNode.SetAttribute("VisitCount", count.ToString(CultureInfo.InvariantCulture));
+            textNodes.AppendChild(textNode);
         }
         sceneInfo.AppendChild(textNodes);
     }

@@ -18,7 +18,12 @@ public sealed partial class GameDataManager : Component
     public const string DEBUG_SLOT = "DebugSave";
     public const string NEW_GAME_TEMPLATE = "TextAssets/Templete_NewGame";
     public const string DEBUG_TEMPLATE = "TextAssets/Templete_DebugSave";
+    public const string DAMAGED_SUFFIX = ".damaged";
     public const string LOADING_ERROR = "<color=orange><b> ! LOADING ERROR ! </b> </color>";
+
+    /// <summary>The popup that tells the player a save did not reach the disk.</summary>
+    public const string SAVE_FAILED_TITLE = "#LocTag_0900_UIGamePlay";
+    public const string SAVE_FAILED_DESCRIPTION = "#LocTag_0901_UIGamePlay";
 
     /// <summary>The slots the save-slot menu offers.</summary>
     public static readonly IReadOnlyList<string> Slots = [SLOT_A, SLOT_B, SLOT_C];
@@ -139,6 +144,8 @@ public sealed partial class GameDataManager : Component
 
     static void OnQuit() => IOWrapper.UnnountSaveData();
 
+    protected override void OnStart() => InitializeDictionaries();
+
     // Play time is game time: it stands still at time scale 0 and runs in menus and cutscenes too.
     protected override void OnStep() => Current.TotalPlayTime += Clock.StepLength;
 
@@ -189,7 +196,8 @@ public sealed partial class GameDataManager : Component
 
     /// <summary>
     /// Reads the slot's file into memory and answers the scene it was saved in; NONE when the file is missing
-    /// or names no scene. A damaged file is logged and leaves the document in memory as it was.
+    /// or names no scene. A damaged file is logged and leaves no document in memory: nothing of the slot
+    /// played before may be taken for this one's.
     /// </summary>
     public static GameScene GetFileScene()
     {
@@ -201,7 +209,11 @@ public sealed partial class GameDataManager : Component
             return GameScene.NONE;
         }
         if (!TryReadFile(state.FilePath, out var document))
+        {
+            state.XmlDoc = null;
+            state.Root = null;
             return GameScene.NONE;
+        }
         state.XmlDoc = document;
         state.Root = document.DocumentElement;
         return GetDocumentScene();
@@ -244,6 +256,31 @@ public sealed partial class GameDataManager : Component
         state.XmlDoc = document;
         state.Root = document.DocumentElement;
         return true;
+    }
+
+    /// <summary>
+    /// A slot file that cannot be read is kept beside the new save as ".damaged" before it is replaced, so that
+    /// playing on in a damaged slot never throws away what was in it without a word.
+    /// </summary>
+    static void KeepDamagedFile(string path)
+    {
+        if (!IOWrapper.FileExists(path))
+            return;
+        try
+        {
+            var document = new XmlDocument { XmlResolver = null };
+            IOWrapper.LoadXML(ref document, path);
+            if (document.DocumentElement is not null)
+                return;
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            // Unreadable: kept below.
+        }
+        File.Copy(path, path + DAMAGED_SUFFIX, overwrite: true);
+        Run.Current.Log.Error(
+            $"The slot file {path} could not be read; it is kept as {path + DAMAGED_SUFFIX} and the save replaces it."
+        );
     }
 
     static bool TryReadFile(string path, out XmlDocument document)
@@ -301,6 +338,7 @@ public sealed partial class GameDataManager : Component
         try
         {
             SaveToMemory(currentScene, activeScene);
+            KeepDamagedFile(state.FilePath);
             IOWrapper.SaveXML(state.XmlDoc!, state.FilePath);
             saved = true;
         }
@@ -313,6 +351,11 @@ public sealed partial class GameDataManager : Component
             state.IsSaveInProgress = false;
             state.SaveToFileRoutine = null;
         }
+        // The icon shows only for a save that is on the disk; a failed one is said so, never shown as saved.
+        if (saved)
+            GameGUI_Main.DisplaySaveIcon();
+        else
+            HighLogic.DisplayMessage(SAVE_FAILED_TITLE, SAVE_FAILED_DESCRIPTION, pauseGame: false);
         try
         {
             state.SaveFinished?.Invoke(saved);
@@ -366,6 +409,28 @@ public sealed partial class GameDataManager : Component
         Current.DebugMode = true;
         LoadFromFile();
         HighLogic.LoadLastSave();
+    }
+
+    /// <summary>
+    /// Forgets every area's saved state in the slot, keeping the party and the game state: the slot's file is read
+    /// back when there is one, its scene entries are removed and it is written again. Nothing calls it in play.
+    /// </summary>
+    public static void ClearSceneNodes()
+    {
+        var state = Current;
+        if (IOWrapper.FileExists(state.FilePath))
+        {
+            if (!TryReadFile(state.FilePath, out var document))
+                return;
+            state.XmlDoc = document;
+            state.Root = document.DocumentElement;
+        }
+        if (state.XmlDoc?.DocumentElement is not { } root)
+            return;
+        for (var i = root.ChildNodes.Count - 1; i >= 0; i--)
+            if (root.ChildNodes[i] is XmlElement { Name: "SceneInfo" } scene)
+                root.RemoveChild(scene);
+        IOWrapper.SaveXML(state.XmlDoc, state.FilePath);
     }
 
     /// <summary>Forgets every saved object of the scene being left; a save cannot be running past this.</summary>

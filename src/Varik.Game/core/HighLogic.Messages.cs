@@ -110,7 +110,7 @@ public sealed partial class HighLogic
     /// <summary>Asks the popup to close; it hides only when it is shown.</summary>
     public static void CloseMessage() => ClosePopup();
 
-    static bool CanShowMessage() => !Current.loadingScene && HasPopup();
+    static bool CanShowMessage() => !Current.loadingScene && GUISystemMessage is not null;
 
     /// <summary>One request to the popup, with every argument its caller gave.</summary>
     sealed record PopupRequest(
@@ -130,12 +130,55 @@ public sealed partial class HighLogic
         public string LocTagOptionB { get; init; } = "";
     }
 
-    // The popup comes with the in-game screens; until it is part of the game there is nothing to show on.
-    static bool HasPopup() => false;
+    static void ShowPopup(PopupRequest r)
+    {
+        if (GUISystemMessage is not { } popup)
+            return;
+        switch (r.Options)
+        {
+            case 0:
+                popup.Display(
+                    r.LocTagTitle,
+                    r.LocTagDescription,
+                    r.PauseGame,
+                    r.IsManuallyClosed,
+                    r.OptionalAnim,
+                    r.UseIconsInDescription,
+                    r.AllowCancelInput
+                );
+                break;
+            case 1:
+                popup.Display(
+                    r.LocTagTitle,
+                    r.LocTagDescription,
+                    r.OnAcceptOptionA,
+                    r.PauseGame,
+                    r.IsManuallyClosed,
+                    r.OptionalAnim,
+                    r.UseIconsInDescription,
+                    r.LocTagOptionA,
+                    r.AllowCancelInput
+                );
+                break;
+            default:
+                popup.Display(
+                    r.LocTagTitle,
+                    r.LocTagDescription,
+                    r.OnAcceptOptionA,
+                    r.OnAcceptOptionB,
+                    r.PauseGame,
+                    r.IsManuallyClosed,
+                    r.OptionalAnim,
+                    r.UseIconsInDescription,
+                    r.LocTagOptionA,
+                    r.LocTagOptionB,
+                    r.AllowCancelInput
+                );
+                break;
+        }
+    }
 
-    static void ShowPopup(PopupRequest request) { }
-
-    static void ClosePopup() { }
+    static void ClosePopup() => GUISystemMessage?.Close();
 
     /// <summary>
     /// Losing the window's focus in the middle of play opens the in-game menu, when the GUI is in its plain game
@@ -145,8 +188,7 @@ public sealed partial class HighLogic
     {
         if (isFocused || Current.currentState != GameState.Gameplay)
             return;
-        OpenPauseMenu();
+        if (GameGUI_Main.IsAvailable())
+            GameGUI_Main.TrySetModule(GameGUI_Module.MAIN_MENU);
     }
-
-    static void OpenPauseMenu() { }
 }

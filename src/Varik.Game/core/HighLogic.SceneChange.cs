@@ -58,17 +58,22 @@ public sealed partial class HighLogic
     /// <summary>Loads the scene in play again at once, without the loading scene, saving nothing.</summary>
     public static void ReloadHard() => Run.Current.Scenes.Load(Run.Current.Scenes.Active.Name);
 
-    /// <summary>Covers the screen, only in the play states.</summary>
+    /// <summary>Covers the screen (it fades in over a second), only in the play states.</summary>
     public static void FadeInScreen()
     {
-        if (IsGameScene(Current.currentState))
-            Current.ScreenCovered = true;
+        if (!IsGameScene(Current.currentState))
+            return;
+        Current.ScreenCovered = true;
+        GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.SCREEN_COVER);
     }
 
+    /// <summary>Lifts the cover (it fades out over a second), only in the play states.</summary>
     public static void FadeOutScreen()
     {
-        if (IsGameScene(Current.currentState))
-            Current.ScreenCovered = false;
+        if (!IsGameScene(Current.currentState))
+            return;
+        Current.ScreenCovered = false;
+        GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.SCREEN_COVER);
     }
 
     /// <summary>Empties what the save holds, so that the replay that follows fills it alone.</summary>
@@ -78,7 +83,10 @@ public sealed partial class HighLogic
             return;
         Run.Current.Time.Scale = 1;
         BlackBoard.Initialize();
+        PlayerManager.Initialize();
         CampaignManager.Initialize();
+        QuestManager.Initialize();
+        InventoryManager.Initialize();
         InputHandler.Initialize();
     }
 

@@ -57,6 +57,7 @@ public sealed partial class HighLogic : Component
         public double timeSinceLastScale;
         public int dynamicResFrameCount;
         public bool ScreenCovered;
+        public GUI_SystemMessage? GUISystemMessage;
     }
 
     static State Current => Run.Current.Holder<State>();
@@ -85,6 +86,12 @@ public sealed partial class HighLogic : Component
 
     /// <summary>The asset name of the last play scene whose level load ran; the loading scene's way back for NONE.</summary>
     public static string? lastLoadedGameSceneName => Current.lastLoadedGameSceneName;
+
+    /// <summary>The system popup, made by the first flow manager and kept across scenes.</summary>
+    public static GUI_SystemMessage? GUISystemMessage =>
+        Current.GUISystemMessage.Exists() ? Current.GUISystemMessage
+        : GUI_SystemMessage.instance is { } shown ? shown
+        : null;
 
     public static float audioMasterVolume => Current.audioMasterVolume;
     public static float audioSoundsVolume => Current.audioSoundsVolume;
@@ -238,10 +245,25 @@ public sealed partial class HighLogic : Component
         Run.Scenes.Keep(Object);
         Run.System<AppEvents>().QuitRequested += OnQuit;
         Run.System<AppEvents>().FocusChanged += OnApplicationFocus;
+        NPCFactions.DefineFactions();
         MenuModule_Settings.PreLoadSettings(this);
+        CreateSystemMessage(state);
         // The save document lives as long as the flow does: its manager counts play time and hosts the save.
         if (GameDataManager.Instance is null)
             Object.AddComponent<GameDataManager>();
+    }
+
+    // The popup is one for the whole run; a scene may already have brought its own.
+    void CreateSystemMessage(State state)
+    {
+        if (GUISystemMessage is not null)
+            return;
+        if (Run.Content.Load<Template>(GUI_SystemMessage.TEMPLATE) is not { } template)
+            return;
+        var made = Run.Instantiate(template);
+        state.GUISystemMessage = made.GetComponentInChildren<GUI_SystemMessage>(
+            includeInactive: true
+        );
     }
 
     protected override void OnDestroy()

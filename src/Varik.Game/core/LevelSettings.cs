@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Audio;
@@ -6,9 +8,10 @@ using Varik.Engine.Rendering;
 namespace Varik.Game;
 
 /// <summary>
-/// What is particular to one game area (its music list, spawn points, background colour, settings per campaign
-/// phase) and the start of play there once the save has been replayed into it: the area's look and music for
-/// the phase, and the area marked discovered.
+/// What is particular to one game area (its music list, spawn points, camera area, colour and depth, its script,
+/// its settings per campaign phase) and the start of play there once the save has been replayed into it: the
+/// starting view, the area's look for the phase, the party's entrance, the script's start, the music, and the
+/// area marked discovered.
 /// </summary>
 public sealed class LevelSettings : Component
 {
@@ -25,6 +28,9 @@ public sealed class LevelSettings : Component
 
     /// <summary>The area's own script; an area may have none.</summary>
     public LevelManager_Base? levelManager;
+
+    /// <summary>The camera area that bounds the default view as the area starts.</summary>
+    public Interactive_CameraLimits? startingCamLimits;
     public SKColor camBaseColor = new(77, 77, 77, 255);
     public float camDepth = DEFAULT_CAM_DEPTH;
     public int startingClipIndex = -1;
@@ -32,6 +38,11 @@ public sealed class LevelSettings : Component
     public float startingClipDelayIntro;
     public float startingClipDelayLoop = 60;
     public List<CampaignPhase_Settings> campaignPhaseSettings = [];
+
+    /// <summary>How fast the entrance doubles run, how far apart the siblings start, when the name shows.</summary>
+    public const float INTRO_ANIM_SPEED = 1.25f;
+    public const float INTRO_ORDER_DELAY = 0.25f;
+    public const float LOCATION_NAME_DELAY = 1.5f;
 
     CampaignPhase_Settings? currentCampaignSettings;
 
@@ -101,12 +112,35 @@ public sealed class LevelSettings : Component
 
     protected override void OnStart()
     {
+        ApplyStartingView();
         InitializeBaseSettings();
-        // The party's arrival at a spawn point decides whether saved music resumes; until the party exists,
-        // everyone arrives where the save left them.
-        InitializeMusic(arrivedAtSpawnPoint: false);
+        PlayEntrance();
+        if (levelManager.Exists())
+            levelManager.OnLevelStart();
+        if (camDepth != DEFAULT_CAM_DEPTH && GameCamera.Instance is { } camera)
+            camera.DefaultCamState.Depth = camDepth;
+        var arrived = PlayerManager.GetActivePlayer() is { SpawnType: PlayerSpawnType.FIXED };
+        InitializeMusic(arrivedAtSpawnPoint: arrived);
         MarkDiscovered();
         Current.IsMimicActiveOnLastScene = false;
+    }
+
+    /// <summary>The starting camera area bounds the camera's default view; it pushes no request of its own.</summary>
+    void ApplyStartingView()
+    {
+        if (!startingCamLimits.Exists() || GameCamera.Instance is not { } camera)
+            return;
+        var view = GameCamera.CloneState();
+        startingCamLimits.addOnStart = false;
+        startingCamLimits.ApplyToCamState(ref view);
+        camera.SetStartingViewValues(
+            view.maxLimits,
+            view.minLimits,
+            view.relativeMaxLimits,
+            view.relativeMinLimits,
+            view.fovDimensions,
+            view.camLimitsReference
+        );
     }
 
     /// <summary>The look and music for the current phase: its own entry, else the area's starting values.</summary>
@@ -114,6 +148,7 @@ public sealed class LevelSettings : Component
     {
         var settings = new CampaignPhase_Settings { musicVolume = 1, musicDelayLoop = 60 };
         var phase = CampaignManager.CurrentPhase;
+        var grading = GetComponent<ColorGrading>();
         var entry = campaignPhaseSettings.Find(s => s.phase == phase);
         if (entry is not null)
         {
@@ -122,6 +157,7 @@ public sealed class LevelSettings : Component
             settings.musicVolume = entry.musicVolume;
             settings.musicDelayIntro = entry.musicDelayIntro;
             settings.musicDelayLoop = entry.musicDelayLoop;
+            settings.LUTTexture = entry.LUTTexture;
             settings.LUTBlendAmount = entry.LUTBlendAmount;
         }
         else
@@ -131,10 +167,149 @@ public sealed class LevelSettings : Component
             settings.musicVolume = startingClipVolume;
             settings.musicDelayIntro = startingClipDelayIntro;
             settings.musicDelayLoop = startingClipDelayLoop;
+            if (grading.Exists())
+            {
+                settings.LUTTexture = grading.Lookup;
+                settings.LUTBlendAmount = grading.Blend;
+            }
         }
         currentCampaignSettings = settings;
         foreach (var camera in Run.Scenes.FindAll<Camera>())
             camera.BackgroundColor = camBaseColor;
+        if (GameCamera.Instance.Exists())
+            GameCamera.Instance!.OverrideLUT(settings.LUTTexture, settings.LUTBlendAmount);
+        // The phase's grade now lives on the camera; the area's own would fight it.
+        if (grading.Exists())
+            Run.Destroy(grading);
+    }
+
+    /// <summary>
+    /// The siblings who arrived at a spawn point walk (or shine) in, the active one first, a quarter second
+    /// apart; the area's name follows. Those who stand where a save left them play nothing.
+    /// </summary>
+    void PlayEntrance()
+    {
+        var party = new List<PlayerBase>(PlayerManager.GetActivePlayersList());
+        if (PlayerManager.GetActivePlayer() is { } active && party.Remove(active))
+            party.Insert(0, active);
+        var started = false;
+        for (var order = 0; order < party.Count; order++)
+        {
+            var sibling = party[order];
+            if (!sibling.Exists() || sibling.SpawnType != PlayerSpawnType.FIXED)
+                continue;
+            var last = order == party.Count - 1;
+            DoIntro(
+                sibling,
+                sibling.SpawnIndex,
+                true,
+                order,
+                Current.IsMimicActiveOnLastScene && last
+            );
+            started = true;
+        }
+        if (started)
+            DisplayLocationName();
+    }
+
+    /// <summary>
+    /// A sibling's entrance at the spawn point of the index. <paramref name="adjustCamera"/> changes nothing: the
+    /// camera follows the sibling once it stands in the world.
+    /// </summary>
+    public static void DoIntro(
+        PlayerBase sibling,
+        int spawnIndex,
+        bool adjustCamera,
+        int order,
+        bool mimicAfterIntro
+    )
+    {
+        if (Instance is not { } level || GetSpawnPosition(spawnIndex) is not { } spawn)
+            return;
+        level.StartRoutine(level.Sequence_Intro(sibling, spawn, order, mimicAfterIntro));
+    }
+
+    IEnumerator Sequence_Intro(
+        PlayerBase sibling,
+        LevelSettings_SpawnPosition spawn,
+        int order,
+        bool mimicAfterIntro
+    )
+    {
+        yield return Wait.EndOfFrame;
+        sibling.Object.SetActive(false);
+        PlayerInputController.SetInputEnabled(false);
+        if (order > 0)
+            yield return Wait.Seconds(order * INTRO_ORDER_DELAY);
+        var identity = sibling.PlayerIdentity;
+        var animator = PlayerManager.GetPlayerIntroAnimator(identity);
+        var pivot = PlayerManager.GetPlayerIntroPivot(identity);
+        var at = spawn.Position;
+        var (clip, pivotX, wait) = spawn.IntroType switch
+        {
+            LevelSettings_IntroType.LeftToRight => ("Run_LeftToRight", at.X - 2.5f * order, 1.5f),
+            LevelSettings_IntroType.RightToLeft => ("Run_RightToLeft", at.X + 2.5f * order, 1.5f),
+            LevelSettings_IntroType.BackToFront => ("Teleport", at.X + 0.5f * order, 1f),
+            _ => ((string?)null, at.X, 0f),
+        };
+        if (spawn.IntroType == LevelSettings_IntroType.LeftToRight)
+            Face(sibling, 1);
+        else if (spawn.IntroType == LevelSettings_IntroType.RightToLeft)
+            Face(sibling, -1);
+        if (animator.Exists())
+        {
+            animator.Object.SetActive(true);
+            animator.Speed = INTRO_ANIM_SPEED;
+            if (clip is not null)
+                animator.Play(clip);
+        }
+        // A transform outlives nothing: it is there as long as its object is.
+        if (pivot is not null && pivot.Object.Exists())
+            pivot.Position = new Vector3(pivotX, at.Y, at.Z);
+        if (wait > 0)
+            yield return Wait.Seconds(wait);
+        if (!sibling.Exists())
+            yield break;
+        PlayerManager.SetPlayerState(sibling, PlayerState.IDLE);
+        // Where the double ended up; without one, the floor under the marker.
+        var end = animator.Exists()
+            ? new Vector2(
+                animator.Transform.Position.X,
+                animator.Transform.Position.Y - animator.Transform.LocalPosition.Y
+            )
+            : new Vector2(pivotX, at.Y - LevelSettings_SpawnPosition.SPAWN_HEIGHT);
+        PlayerManager.SetPlayerPosition(sibling, end, false);
+        PlayerInputController.SetInputEnabled(true);
+        if (animator.Exists())
+            animator.Object.SetActive(false);
+        sibling.Object.SetActive(true);
+        sibling.SpawnType = PlayerSpawnType.FREE;
+        if (
+            mimicAfterIntro
+            && InputHandler.MimicMode
+                is InputHandler.MimicModeType.TOGGLE
+                    or InputHandler.MimicModeType.SPIRIT
+        )
+            PlayerManager.SetIdlePlayers_MimicState(true);
+    }
+
+    static void Face(PlayerBase sibling, int orientation)
+    {
+        if (sibling is PlayerBehavior behavior)
+            behavior.SetOrientation(orientation);
+    }
+
+    /// <summary>The area's name as the HUD's title, a moment after the party arrived.</summary>
+    public static void DisplayLocationName()
+    {
+        if (Instance is { } level)
+            level.StartRoutine(Sequence_DisplayLocationName());
+    }
+
+    static IEnumerator Sequence_DisplayLocationName()
+    {
+        yield return Wait.Seconds(LOCATION_NAME_DELAY);
+        GameGUI_Main.DisplayText(Localization.GetSceneDisplayName(HighLogic.GetCurrentScene()));
     }
 
     /// <summary>

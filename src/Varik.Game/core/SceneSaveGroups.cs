@@ -156,8 +156,6 @@ public static class SceneSaveGroups
             }
             if (group == SpeechAllies && !target.Object.ActiveInHierarchy)
                 continue;
-            if (GameDataEntity.SkipsSave(target.GetType()))
-                continue;
             var element = document.CreateElement(group.ElementName);
             target.Save(element);
             groupElement.AppendChild(element);

@@ -111,8 +111,8 @@ public partial class NPC_EnemyBase
     // Frozen: tinted with ice and stock-still until the timer thaws it back into what it was doing.
     protected virtual void StateInit_Frozen()
     {
-        if (spriteRenderer.Exists())
-            spriteRenderer.SetColor(
+        if (HasPicture)
+            SetPictureColor(
                 SpriteRenderer.ExtraColorProperty,
                 DamageType_Handler.GetDamageColor(DamageType.Ice)
             );
@@ -132,7 +132,7 @@ public partial class NPC_EnemyBase
 
     protected virtual void StateEnd_Frozen()
     {
-        if (spriteRenderer.Exists() && npcSprite.Exists())
+        if (HasPicture && npcSprite.Exists())
         {
             colorAnimationCurrent = DamageType_Handler.GetDamageColor(DamageType.Ice);
             Tweens.Of(Run).Value(npcSprite, 1f, 0f, 0.5f, ColorizeUpdate).Ease(Ease.OutQuad);

@@ -36,5 +36,17 @@ public partial class NPC_EnemyBase
             OnTargetUpdated(target);
     }
 
-    bool SiblingWithin(float distance) => false;
+    // One distance test per sibling of the party, every frame, whether or not the creature is awake.
+    bool SiblingWithin(float distance)
+    {
+        var here = Transform.Position;
+        var party = PlayerManager.GetActivePlayersList();
+        for (var i = 0; i < party.Count; i++)
+        {
+            var sibling = party[i];
+            if (sibling.Exists() && Vector3.Distance(sibling.Transform.Position, here) < distance)
+                return true;
+        }
+        return false;
+    }
 }

@@ -33,6 +33,7 @@ public partial class NPC_EnemyBase : Component
     public Template? contactParticlesRef;
     public bool useAlternateColor;
     public SKColorF alternateColor = new(1, 1, 1, 1);
+    public InteractiveSequencer? onDeadSequence;
     public Info_AudioSurface audioSurface = Info_AudioSurface.DEFAULT;
     public string mixerGroup = "";
     public float audioMinDistance = 15;
@@ -88,6 +89,7 @@ public partial class NPC_EnemyBase : Component
     protected Misc_ClipPlayer? clipPlayer;
     protected SpriteRenderer? spriteRenderer;
     protected Animator? animator;
+    protected Rig? npcRig;
     protected Body? rigidBody;
     protected Shape? npcCollider;
     protected Transform? target;
@@ -264,7 +266,8 @@ public partial class NPC_EnemyBase : Component
 
         if (npcSprite.Exists())
         {
-            spriteRenderer = npcSprite.GetComponent<SpriteRenderer>();
+            spriteRenderer = npcSprite.GetComponentInChildren<SpriteRenderer>();
+            npcRig = npcSprite.GetComponent<Rig>();
             animator = npcSprite.GetComponent<Animator>();
             if (useAlternateColor && spriteRenderer.Exists() && Run.Random.Range(0, 2) == 0)
             {
@@ -314,16 +317,18 @@ public partial class NPC_EnemyBase : Component
         StartNPC();
         MAX_HITPOINTS = HIT_POINTS;
         SetState(startingState);
+        // Its own voice: a few spatial sources that fade out with distance.
         if (clipPlayer.Exists())
-        {
-            clipPlayer.mixerGroup = string.IsNullOrEmpty(mixerGroup)
-                ? clipPlayer.mixerGroup
-                : mixerGroup;
-            clipPlayer.sourceCount = clipAudioSource;
-            clipPlayer.audioMinDistance = audioMinDistance;
-            clipPlayer.audioMaxDistance = audioMaxDistance;
-            clipPlayer.audioSpreadValue = 0;
-        }
+            clipPlayer.InitClipPlayer(
+                string.IsNullOrEmpty(mixerGroup)
+                    ? Varik.Engine.Audio.AudioMixer.SfxName
+                    : mixerGroup,
+                clipAudioSource,
+                audioMinDistance,
+                audioMaxDistance,
+                false,
+                0
+            );
     }
 
     protected override void OnFrame()
@@ -351,8 +356,7 @@ public partial class NPC_EnemyBase : Component
         var inRange = SiblingWithin(UPDATE_DISTANCE);
         if (inRange && !isUpdating)
         {
-            if (spriteRenderer.Exists())
-                spriteRenderer.Enabled = true;
+            ShowPicture(true);
             isUpdating = true;
             if (rigidBody.Exists())
                 rigidBody.Simulated = true;
@@ -360,8 +364,7 @@ public partial class NPC_EnemyBase : Component
         }
         else if (!inRange && isUpdating)
         {
-            if (spriteRenderer.Exists())
-                spriteRenderer.Enabled = false;
+            ShowPicture(false);
             isUpdating = false;
             if (rigidBody.Exists())
                 rigidBody.Simulated = false;
@@ -370,6 +373,28 @@ public partial class NPC_EnemyBase : Component
     }
 
     protected override void OnDestroy() => OnDestroyedNPC();
+
+    /// <summary>Whether the creature has a picture that flashes and tints: a sprite, or a cut-out figure.</summary>
+    protected bool HasPicture => spriteRenderer.Exists() || npcRig.Exists();
+
+    /// <summary>Sets a colour of the creature's picture ("_ExtraColor" for flashes), on every piece of a figure.</summary>
+    protected void SetPictureColor(string property, SKColorF colour)
+    {
+        if (spriteRenderer.Exists())
+            spriteRenderer.SetColor(property, colour);
+        if (npcRig.Exists())
+            npcRig.SetColor(property, colour);
+    }
+
+    void ShowPicture(bool shown)
+    {
+        if (spriteRenderer.Exists())
+            spriteRenderer.Enabled = shown;
+        if (npcRig.Exists())
+            foreach (var piece in npcRig.PieceRenderers)
+                if (piece.Exists())
+                    piece.Enabled = shown;
+    }
 
     /// <summary>Invincible for a while of game time; a new call replaces the running one.</summary>
     public void EnableInvinsibility(float seconds)
@@ -387,6 +412,16 @@ public partial class NPC_EnemyBase : Component
     }
 
     public void Freeze() => SetState(NPCState.FROZEN);
+
+    public const string ALERT_SIGN_TEMPLATE = "GUI/GUI_AnimatedText";
+
+    /// <summary>The "!" over a creature that has noticed someone.</summary>
+    public void DisplayAlertSign()
+    {
+        var template = Run.Content.Load<Template>(ALERT_SIGN_TEMPLATE);
+        if (template is not null)
+            Run.Instantiate(template, Transform.Position + new Vector3(0, NPC_HEIGHT, 0));
+    }
 
     public void Spawn() => SetState(NPCState.SPAWN);
 
@@ -422,14 +457,19 @@ public partial class NPC_EnemyBase : Component
             clipPlayer.Play(clip, loop, volume, pitch);
     }
 
+    public void PlayAudioClip(Misc_ClipPlayerEntity clipEntity)
+    {
+        if (clipPlayer.Exists())
+            clipPlayer.Play(clipEntity);
+    }
+
     /// <summary>The colour flash of a blow, in the colour of its kind of damage.</summary>
     public virtual void ColorizeSprite(DamageType damageType, float time)
     {
         var colour = DamageType_Handler.GetDamageColor(damageType);
         if (!npcSprite.Exists())
             return;
-        if (spriteRenderer.Exists())
-            spriteRenderer.SetColor(SpriteRenderer.ExtraColorProperty, new SKColorF(0, 0, 0, 1));
+        SetPictureColor(SpriteRenderer.ExtraColorProperty, new SKColorF(0, 0, 0, 1));
         var tweens = Tweens.Of(Run);
         tweens.Stop(npcSprite);
         colorAnimationCurrent = colour;
@@ -440,22 +480,23 @@ public partial class NPC_EnemyBase : Component
     public virtual void ColorizeUpdate(float value)
     {
         animColorValue = value;
-        if (spriteRenderer.Exists())
-            spriteRenderer.SetColor(
-                SpriteRenderer.ExtraColorProperty,
-                new SKColorF(
-                    colorAnimationCurrent.Red * value,
-                    colorAnimationCurrent.Green * value,
-                    colorAnimationCurrent.Blue * value,
-                    colorAnimationCurrent.Alpha * value
-                )
-            );
+        SetPictureColor(
+            SpriteRenderer.ExtraColorProperty,
+            new SKColorF(
+                colorAnimationCurrent.Red * value,
+                colorAnimationCurrent.Green * value,
+                colorAnimationCurrent.Blue * value,
+                colorAnimationCurrent.Alpha * value
+            )
+        );
     }
 
-    /// <summary>The death events: this creature's, then everyone's.</summary>
+    /// <summary>The death events: this creature's, then everyone's, then the level's own sequence.</summary>
     public virtual void DeadCallback()
     {
         OnDeadCallback(this);
         OnAnyNPCDead?.Invoke(this);
+        if (onDeadSequence.Exists())
+            onDeadSequence.DoSequence();
     }
 }

@@ -14,6 +14,9 @@ public sealed partial class GUI_SystemMessage
 
     void Show()
     {
+        // A hit-stop still running would keep rewriting the time this popup stops.
+        if (InPlay && pauseGame)
+            PlayerManager.ClearDamagePause();
         var wasShown = isDisplayed;
         if (!wasShown)
             baseTimeScale = Time.Scale;
@@ -23,7 +26,7 @@ public sealed partial class GUI_SystemMessage
             labelTitle.Text = Localization.GetTag(locTagTitle);
         if (labelDescription.Exists())
             labelDescription.Text = useIconsInDescription
-                ? InputHandler.ReplaceIconsInText(Localization.GetTag(locTagDescription))
+                ? Localization.GetTagWithIcons(locTagDescription)
                 : Localization.GetTag(locTagDescription);
         FillButtons();
         RefreshHints();
@@ -147,16 +150,52 @@ public sealed partial class GUI_SystemMessage
     {
         // The press that opened the popup (or answered the last one) is not an answer to this one.
         yield return null;
+        var device = ActiveInputType;
         while (true)
         {
+            // Picking up another device mid-question changes the glyphs and whether a button starts chosen.
+            if (ActiveInputType != device)
+            {
+                device = ActiveInputType;
+                RefreshHints();
+                if (useIconsInDescription && labelDescription.Exists())
+                    labelDescription.Text = Localization.GetTagWithIcons(locTagDescription);
+                if (
+                    options.Count > 0
+                    && (device == InputType.Mobile || !options.Exists(o => o.IsSelected))
+                )
+                    SelectDefaultOption();
+            }
             if (GetButtonDown(LogicInput.GUI_CANCEL) && allowCancelInput)
                 CancelSelection();
             else if (options.Count > 0)
                 ReadOptionInput();
-            else if (AnyButtonDown())
+            else if (AnyPressThisFrame())
                 CancelSelection();
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// A key, mouse button, controller button or finger that went down in this frame. One held from before the
+    /// popup (a sibling running) does not close it.
+    /// </summary>
+    bool AnyPressThisFrame()
+    {
+        var raw = Run.System<Varik.Engine.Input.InputSystem>();
+        if (raw.AnyKeyPressed())
+            return true;
+        var pointer = raw.Pointer;
+        if (pointer.Left.Pressed || pointer.Right.Pressed || pointer.Middle.Pressed)
+            return true;
+        foreach (var touch in raw.Touches)
+            if (touch.Phase == Varik.Engine.Input.TouchPhase.Began)
+                return true;
+        foreach (var pad in Run.System<Varik.Engine.Input.InputDevices>().Controllers)
+        foreach (var control in pad.Controls)
+            if (control.IsButton && control.WasPressed)
+                return true;
+        return false;
     }
 
     /// <summary>Left and right walk the buttons, confirm presses the chosen one.</summary>

@@ -110,6 +110,30 @@ public sealed partial class GameGUI_Main
         child.Transform.LocalScale = Vector3.One;
     }
 
+    /// <summary>
+    /// An interface element's rectangle on screen in pixels, y from the top; empty, with an error logged, for one
+    /// that is under no canvas.
+    /// </summary>
+    public static Rect GetRectTransformScreenRect(UiRect element)
+    {
+        var run = Run.Current;
+        var ui = run.System<UiSystem>();
+        // An element made this frame has not been laid out yet; its canvas is found by the layout.
+        if (element.Canvas is null)
+            ui.LayOut(
+                ui.Screen.Width > 0
+                    ? ui.Screen
+                    : run.System<Varik.Engine.Rendering.ScreenLayers>().LastScreen
+            );
+        if (element.Canvas is null)
+        {
+            run.Log.Error("RectTransform is not under a Canvas!");
+            return new Rect(0, 0, 0, 0);
+        }
+        var r = ui.ScreenRect(element);
+        return new Rect(r.Left, r.Top, r.Width, r.Height);
+    }
+
     /// <summary>The full-screen picture of a world drawn smaller than the screen; off clears it.</summary>
     public void ToggleRenderTexture(bool toggleValue, ITextureSource? renderTexture)
     {

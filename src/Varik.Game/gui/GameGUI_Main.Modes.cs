@@ -113,6 +113,8 @@ public sealed partial class GameGUI_Main
                 InputHandler.RumblePaused = true;
                 if (currentMode != GameGUI_Mode.PAUSED && screen.Exists())
                     screen.OnDisplay();
+                if (screen.Exists())
+                    ShowTouchScreenOptions(screen);
                 break;
             case GameGUI_Mode.GAME:
                 var closing = currentUIModuleInstance;
@@ -132,6 +134,7 @@ public sealed partial class GameGUI_Main
                 currentUIModuleInstance = null;
                 currentUIModule = GameGUI_Module.NONE;
                 InputHandler.RumblePaused = false;
+                RestoreTouchControls();
                 break;
         }
         currentMode = newMode;
@@ -150,10 +153,20 @@ public sealed partial class GameGUI_Main
     /// A scene change, a conversation or a cutscene keeps the sibling's input off for itself; a popup that closed
     /// over one of them must not hand control back before it ends.
     /// </summary>
-    public static bool IsPlayerInputHeldElsewhere() => HighLogic.IsLoadingScene;
+    public static bool IsPlayerInputHeldElsewhere()
+    {
+        if (HighLogic.IsLoadingScene || GUI_DialogueSystem.IsDisplayed)
+            return true;
+        // Asked once when a popup closes, not every frame.
+        foreach (var cinematic in Run.Current.Scenes.FindAll<CinematicBase>())
+            if (cinematic.IsPlaying && cinematic.CurrentSection is not null)
+                return true;
+        return false;
+    }
 
     /// <summary>Whether the controlled sibling takes the player's input.</summary>
-    public static bool PlayerInputActive => S.playerInputActive;
+    public static bool PlayerInputActive => PlayerInputController.IsActive;
 
-    public static void SetPlayerInput(bool enabled) => S.playerInputActive = enabled;
+    public static void SetPlayerInput(bool enabled) =>
+        PlayerInputController.SetInputEnabled(enabled);
 }

@@ -134,6 +134,9 @@ public sealed partial class GameGUI_Main
             a.Alpha + (b.Alpha - a.Alpha) * t
         );
 
-    // The controlled sibling's colour comes with the party; the neutral interface colour stands in without one.
-    static SKColorF ActiveSiblingColor() => Utilities.COLOR_UI_NEUTRAL;
+    // Each letter passes through the controlled sibling's colour; the neutral interface colour stands in without one.
+    static SKColorF ActiveSiblingColor() =>
+        PlayerManager.GetActivePlayer() is { } sibling && sibling.Exists()
+            ? sibling.colorUI
+            : Utilities.COLOR_UI_NEUTRAL;
 }

@@ -39,6 +39,11 @@ public sealed partial class GameGUI_Main : Component
     public SceneObject? UIPlayer;
     public SceneObject? UISideButtons;
     public Canvas? canvasBossHealth;
+    public GameGUI_SideOptions? sideOptionsPanel;
+    public GameGUI_SideButton? sideButtonA;
+    public GameGUI_SideButton? sideButtonB;
+    public GameGUI_SideButton? sideButtonY;
+    public GameGUI_TouchControls? UITouchControls;
 
     /// <summary>Parent of world-tracking indicators and floating texts.</summary>
     public SceneObject? containerTrackingIcons;
@@ -51,6 +56,9 @@ public sealed partial class GameGUI_Main : Component
     public UiText? textDynamicTitle;
 
     public RawImage? RenderTextureImage;
+
+    /// <summary>The conversation box of this scene, placed in the GUI.</summary>
+    public GUI_DialogueSystem? dialogueUI;
     public Animator? animatorSaveIcon;
     public Canvas? GUICanvasRef;
     public RawImage? shadowMaskImage;
@@ -69,9 +77,6 @@ public sealed partial class GameGUI_Main : Component
         public GameGUI_Scale UIScaleSize = GameGUI_Scale.H_720p;
         public bool displayHitTests;
         public bool displayFPSCounter;
-
-        // Until the siblings' input controller is here, the GUI keeps the input gate it opens and closes.
-        public bool playerInputActive = true;
     }
 
     static State S => Run.Current.Holder<State>();
@@ -85,6 +90,9 @@ public sealed partial class GameGUI_Main : Component
     public bool isShadowMaskEnabled;
     SceneObject? debugFPSCounter;
 
+    /// <summary>The three prompt buttons, A, B and Y in that order.</summary>
+    public readonly List<GameGUI_SideButton> sideButtonsList = new(3);
+
     public static GameGUI_Main? instance => S.instance.Exists() ? S.instance : null;
 
     public static GameGUIModule_Base? UIModule => instance?.currentUIModuleInstance;
@@ -96,6 +104,9 @@ public sealed partial class GameGUI_Main : Component
         instance is { } root && root.currentUIModule != GameGUI_Module.NONE;
 
     public static Canvas? GUICanvas => instance?.GUICanvasRef;
+
+    public static GUI_DialogueSystem? DialogueUI =>
+        instance is { } root && root.dialogueUI.Exists() ? root.dialogueUI : null;
 
     public static SceneObject? ContainerTrackingIcons => instance?.containerTrackingIcons;
 
@@ -138,6 +149,8 @@ public sealed partial class GameGUI_Main : Component
                 return;
             root.ApplyReferenceResolution();
             root.RescaleTrackingArea();
+            if (root.UITouchControls.Exists())
+                root.UITouchControls.UpdateUIScale((int)value);
         }
     }
 
@@ -154,6 +167,8 @@ public sealed partial class GameGUI_Main : Component
 
     protected override void OnDestroy()
     {
+        InputHandler.OnInputTypeChanged -= OnInputTypeChanged;
+        shadowMaskTexture?.Dispose();
         if (S.instance == this)
             S.instance = null;
     }
@@ -178,6 +193,10 @@ public sealed partial class GameGUI_Main : Component
         foreach (var module in order)
             if (module.Exists())
                 module.Initialize(this);
+        InitializeSideButtons();
+        if (UITouchControls.Exists())
+            UITouchControls.Initialize(this);
+        InputHandler.OnInputTypeChanged += OnInputTypeChanged;
         if (HighLogic.EnableDeveloperTools && refDevTools is not null)
         {
             var dev = Run.Instantiate(refDevTools, Transform);
@@ -198,6 +217,7 @@ public sealed partial class GameGUI_Main : Component
             UIModule_TombStation = tomb.GetComponent<GameGUIModule_Base>();
             UIModule_TombStation?.Initialize(this);
         }
+        Refresh();
         if (S.displayFPSCounter)
             AddFPSCounter();
         ToggleBarrierBadge(false);

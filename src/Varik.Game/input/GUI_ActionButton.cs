@@ -52,13 +52,23 @@ public sealed class GUI_ActionButton : Component
     protected override void OnStart()
     {
         if (imageButton.Exists())
-        {
             startScale = imageButton.Transform.LocalScale;
-            imageButton.Sprite = GetInputSprite(spriteType);
-        }
+        ShowGlyph(ActiveInputType);
         if (imageButtonPressed.Exists())
             imageButtonPressed.Object.SetActive(false);
+        OnInputTypeChanged += ShowGlyph;
     }
+
+    // The glyph follows the device in hand.
+    void ShowGlyph(InputType type)
+    {
+        if (!imageButton.Exists())
+            return;
+        imageButton.Sprite = GetInputSprite(spriteType);
+        imageButton.Enabled = imageButton.Sprite is not null;
+    }
+
+    protected override void OnDestroy() => OnInputTypeChanged -= ShowGlyph;
 
     protected override void OnFrame()
     {

@@ -44,15 +44,19 @@ public sealed class GameGUI_SideButton : Component
     public UiText? textButton;
     public UiImage? imageButton;
     public UiImage? imageGlow;
-    public ParticleSystem? particlePulse;
+    public UiParticles? particlePulse;
     public SKColorF colorTextGlow = new(0.54f, 0.94f, 0.94f, 0.6f);
+
+    /// <summary>The input of the button's own, empty prompt; the owner's <see cref="Initialize"/> sets it.</summary>
+    public LogicInput defaultLogicInput;
+
+    /// <summary>The inputs whose prompts this button takes.</summary>
+    public List<LogicInput> validLogicInputs = [];
 
     AnimState animState = AnimState.Displayed;
     readonly Misc_Timer timer = new();
     SKColorF colorTextBase;
     readonly Stack<GameGUI_SideButtonState> stateStack = new();
-    LogicInput defaultLogicInput;
-    List<LogicInput> validLogicInputs = [];
     bool isDisplayed;
     Routine? pulseRoutine;
     Routine? scaleRoutine;
@@ -140,10 +144,13 @@ public sealed class GameGUI_SideButton : Component
 
     void OnInputChanged(InputType type) => ShowGlyph(CurrentState.logicInput);
 
+    // With no glyph to show the image stays blank rather than a plain square.
     void ShowGlyph(LogicInput input)
     {
-        if (imageButton.Exists())
-            imageButton.Sprite = GetInputSprite(input);
+        if (!imageButton.Exists())
+            return;
+        imageButton.Sprite = GetInputSprite(input);
+        imageButton.Enabled = imageButton.Sprite is not null;
     }
 
     void RefreshState()

@@ -1,19 +1,30 @@
 namespace Varik.Game;
 
-// What the touch screen asks of the party, kept together.
+// What the touch screen asks of the party and of the sibling in control, kept together.
 public sealed partial class GameGUI_TouchControls
 {
-    static int PartyCount() => 0;
+    static int PartyCount() => PlayerManager.GetActivePlayersList().Count;
 
-    static bool SwapAvailable() => false;
+    static bool SwapAvailable() => PlayerManager.SwapAvailable;
 
-    static PlayerIdentity? ActiveIdentity() => null;
+    static PlayerIdentity? ActiveIdentity() =>
+        PlayerManager.activePlayer is { } active ? active.PlayerIdentity : null;
 
+    // The action a sibling holds comes with the usable level objects; until then it holds none.
     static TouchInteractIcon ActiveActionIcon() => TouchInteractIcon.None;
 
+    // The quick shot of the ranged button is the sibling's own; it joins with the aiming.
     static void UseRangedAbility() { }
 
-    void SubscribeToParty() { }
+    void SubscribeToParty()
+    {
+        PlayerManager.onMimicUpdated += OnMimicUpdated;
+        PlayerManager.onPlayerSwap += OnPlayerSelected;
+    }
 
-    void UnsubscribeFromParty() { }
+    void UnsubscribeFromParty()
+    {
+        PlayerManager.onMimicUpdated -= OnMimicUpdated;
+        PlayerManager.onPlayerSwap -= OnPlayerSelected;
+    }
 }

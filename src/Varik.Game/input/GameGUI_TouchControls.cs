@@ -75,7 +75,7 @@ public sealed partial class GameGUI_TouchControls : Component
     public TouchControlsMode ControlsMode => controlsMode;
 
     /// <summary>Called once by the GUI root when it starts.</summary>
-    public void Initialize(Component guiRoot)
+    public void Initialize(GameGUI_Main? mainGUI)
     {
         if (Instance is { } live && live != this)
         {
@@ -101,15 +101,25 @@ public sealed partial class GameGUI_TouchControls : Component
             playerTouchIcons.TryAdd(profile.identity, profile);
     }
 
+    // The screen reads its own buttons: another screen's (the editor's, the lab's) may bear the same names.
     void FindNamedButtons()
     {
-        var ui = Run.System<UiSystem>();
+        var all = new List<OnScreenButton>();
+        Object.GetComponentsInChildren(all, includeInactive: true);
         for (var i = 0; i < ButtonNames.Length; i++)
         {
-            named[i] = ui.TouchButton(ButtonNames[i]);
+            named[i] = OwnButton(all, ButtonNames[i]);
             if (named[i] is null)
                 Run.Log.Warning($"No touch button is named \"{ButtonNames[i]}\".");
         }
+    }
+
+    static OnScreenButton? OwnButton(List<OnScreenButton> all, string name)
+    {
+        foreach (var b in all)
+            if (b.Object.Name == name)
+                return b;
+        return null;
     }
 
     /// <summary>Puts the stick and the buttons back where the layout wants them for the GUI scale.</summary>
@@ -238,7 +248,8 @@ public sealed partial class GameGUI_TouchControls : Component
             if (buttonMimic.Exists())
                 buttonMimic.SetOn(false, fade: false);
         }
-        else if (buttonSwitch.Exists() && !buttonSwitch.IsOn)
+        // Hidden means every control: the swap pair comes back with the others, never on its own.
+        else if (!(isActive && isHidden) && buttonSwitch.Exists() && !buttonSwitch.IsOn)
         {
             buttonSwitch.SetOn(true, fade: true);
             if (buttonMimic.Exists())
@@ -321,7 +332,9 @@ public sealed partial class GameGUI_TouchControls : Component
 
     IEnumerator Sequence_Highlight(string buttonName)
     {
-        var button = Run.System<UiSystem>().TouchButton(buttonName);
+        var all = new List<OnScreenButton>();
+        Object.GetComponentsInChildren(all, includeInactive: true);
+        var button = OwnButton(all, buttonName);
         if (button is null || !imageButtonHighlight.Exists())
             yield break;
         highlightedButton = button;

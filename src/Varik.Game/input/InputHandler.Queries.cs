@@ -1,3 +1,4 @@
+using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Input;
 
@@ -144,6 +145,23 @@ public partial class InputHandler
     public static bool IsKeyboard() => Run.Current.System<InputDevices>().Controllers.Count == 0;
 
     public static bool IsAimingWithMouse() => ActiveInputType == InputType.PC && UseMouseAiming;
+
+    /// <summary>
+    /// The way from the sibling to the pointer on screen, of unit length with up positive; none when the pointer
+    /// is on the sibling.
+    /// </summary>
+    public static Vector2 GetPlayerDirToCursor(PlayerBase playerReference)
+    {
+        var run = Run.Current;
+        var screen = run.System<Varik.Engine.Rendering.ScreenLayers>().LastScreen;
+        var view = GameCamera.GetWorldToScreenPosition(playerReference.Transform.Position);
+        var at = new Vector2(view.X * screen.Width, (1 - view.Y) * screen.Height);
+        var pointer = run.System<InputSystem>().Pointer.Position;
+        // Screen pixels run down; the aim runs up.
+        var d = new Vector2(pointer.X - at.X, at.Y - pointer.Y);
+        var length = d.Length();
+        return length > 0.00001f ? d / length : Vector2.Zero;
+    }
 
     public static Varik.Engine.Rendering.Sprite? GetInputSprite(LogicInput logicInput) =>
         GetInputSprite(logicInput, ActiveInputType);

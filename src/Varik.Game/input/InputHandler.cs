@@ -182,6 +182,8 @@ public partial class InputHandler : Component
         state.inputBindings.LastInputSourceChanged += OnLastInputTypeChanged;
         // Labels draw the private-use glyph characters of hints with the glyph sheets' pictures.
         Run.System<UiSystem>().CharacterSprites ??= InputSprites.GetGlyphSprite;
+        // It may be placed under the flow manager or in a room: it lives on its own from now on.
+        Object.Transform.SetParent(null);
         Run.Scenes.Keep(Object);
     }
 
@@ -234,14 +236,40 @@ public partial class InputHandler : Component
         SetInputTypeFromDevice(AssignedDevice);
     }
 
-    /// <summary>The player's controller went away: nothing is assigned until another one is used.</summary>
-    static void ResetInputDevice() => AssignedDevice = null;
+    /// <summary>
+    /// The player's controller went away: the sibling in control lets go of everything, the game pauses on a
+    /// message, and nothing is assigned until the player accepts or takes up another controller.
+    /// </summary>
+    static void ResetInputDevice()
+    {
+        if (
+            HighLogic.GetCurrentState() == GameState.Gameplay
+            && PlayerManager.Instance is not null
+            && PlayerManager.activePlayer is PlayerBehavior active
+        )
+            active.ClearInputs();
+        HighLogic.DisplayMessage(
+            "#LocTag_0093_MainMenu",
+            "#LocTag_0094_MainMenu",
+            OnResetInputAccept,
+            pauseGame: true,
+            isManuallyClosed: false,
+            allowCancelInput: true,
+            optionalAnim: "",
+            useIconsInDescription: false,
+            locTagAcceptButton: "#LocTag_0008_UIGamePlay"
+        );
+        AssignedDevice = null;
+    }
 
     /// <summary>Accepting the lost-controller message takes up whichever controller is active now.</summary>
     public static void OnResetInputAccept()
     {
         if (Run.Current.System<InputDevices>().ActiveDevice is { } device)
+        {
             AssignedDevice = device;
+            HighLogic.CloseMessage();
+        }
     }
 
     // After every update of the frame: a real touch means the phone's own controls; the mouse flung a good way in

@@ -1,20 +1,78 @@
+using System.Numerics;
+using Varik.Engine;
+
 namespace Varik.Game;
 
-// The few calls the controller makes into the party and the camera, kept together.
+// The calls the controller makes into the party, the camera, the screens and the sibling's own actions, kept
+// together. Those whose owners are not in the game yet do nothing until they are.
 public partial class PlayerInputController
 {
-    static void ClearPartyInputs() { }
+    static void ClearPartyInputs()
+    {
+        var party = PlayerManager.GetActivePlayersList();
+        for (var i = 0; i < party.Count; i++)
+            if (party[i] is PlayerBehavior sibling && sibling.Exists())
+                sibling.ClearInputs();
+    }
 
-    static bool IsMimicOn() => false;
+    static bool IsMimicOn() => PlayerManager.MimicActive;
 
-    static void SetMimic(bool on) { }
+    static void SetMimic(bool on) => PlayerManager.SetIdlePlayers_MimicState(on);
 
-    static bool IsRegroupOn() => false;
+    static bool IsRegroupOn() => PlayerManager.RegroupActive;
 
-    static void SetRegroup(bool on) { }
+    static void SetRegroup(bool on) => PlayerManager.RegroupActive = on;
 
-    static void ResetCameraLookOffset() { }
+    static void SetSyncValue(float value) => PlayerManager.ActivePlayerSyncValue = value;
 
-    /// <summary>A prop the hook shot takes hold of.</summary>
-    static bool IsHookLatch(Varik.Engine.Shape shape) => false;
+    static void ResetCameraLookOffset()
+    {
+        if (GameCamera.Instance is { } camera)
+            camera.SetAdditionalOffset(0, 0);
+    }
+
+    static void SetCameraLookOffset(Vector2 look)
+    {
+        if (GameCamera.Instance is { } camera)
+            camera.SetAdditionalOffset(look.X, look.Y);
+    }
+
+    static bool IsDialogueShown() => GUI_DialogueSystem.IsDisplayed;
+
+    // The companion AI's regroup leader walks the others home; it has no controller of its own yet.
+    static bool IsRegroupLeader(PlayerBehavior s) => false;
+
+    // ---- The action the sibling holds ---------------------------------------------------------------------
+
+    static bool HoldsAction(PlayerBehavior s) => false;
+
+    static bool MayCompanionUseAction(PlayerBehavior s) => false;
+
+    static void DoHeldAction(PlayerBehavior s) { }
+
+    // ---- The sibling's own moves ------------------------------------------------------------------------------
+
+    static void ToggleShield(PlayerBehavior s) { }
+
+    static void Dash(PlayerBehavior s, bool back) { }
+
+    static void UseWeapon(PlayerBehavior s) { }
+
+    static bool IsAimAvailable(PlayerBehavior s) => false;
+
+    static void OnAimStart(PlayerBehavior s) => s.isAiming = true;
+
+    static void OnAimUpdate(PlayerBehavior s, float distance, Vector2 dir, bool fireInstantly) { }
+
+    static void OnAimEnd(PlayerBehavior s, Vector2 dir, bool success) => s.isAiming = false;
+
+    // ---- Screens ------------------------------------------------------------------------------------------
+
+    static void OpenBook() { }
+
+    static void FlashSwitchPad() { }
+
+    /// <summary>A prop the hook shot takes hold of: an interactive hitbox set to latch, the only kind that can be.</summary>
+    static bool IsHookLatch(Shape shape) =>
+        shape.Object.GetComponent<Prop_Base>() is { } prop && prop.Exists() && prop.LatchHookshot;
 }

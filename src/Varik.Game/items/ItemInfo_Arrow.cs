@@ -20,9 +20,20 @@ public abstract partial class ItemInfo_Arrow : ItemInfo
     protected override int inventoryStackCount => 15;
     protected override bool removeOnUse => false;
 
+    /// <summary>The crossbow's owner takes arrows straight into the quiver (what passes 99 is lost).</summary>
+    public override bool IsInstant(Player_Info playerInfo, int itemCount)
+    {
+        if (playerInfo.PlayerReference.PlayerIdentity != PlayerIdentity.VARIK)
+            return false;
+        playerInfo.AddArrows(itemCount);
+        return true;
+    }
+
     /// <summary>Only the crossbow's owner takes arrows straight into the quiver; the others carry them.</summary>
     public override bool IsNeverStored(PlayerIdentity collector) =>
         collector == PlayerIdentity.VARIK;
+
+    public string SpriteProyectileName => spriteProyectileName;
 
     /// <summary>The fired arrow's picture on the item sheet.</summary>
     public Sprite? SpriteProyectile =>

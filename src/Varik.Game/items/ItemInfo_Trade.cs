@@ -1,4 +1,8 @@
 namespace Varik.Game;
 
 /// <summary>Something only a trader wants: it has no use of its own.</summary>
-public abstract partial class ItemInfo_Trade : ItemInfo { }
+public abstract partial class ItemInfo_Trade : ItemInfo
+{
+    /// <summary>Nothing happens, and nothing is used up.</summary>
+    public override bool OnUse(PlayerBase user) => false;
+}

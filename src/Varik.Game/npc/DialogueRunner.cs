@@ -130,7 +130,10 @@ public sealed class DialogueRunner : Component
         var candidate = playerID.Length > 0 ? nodeName + "." + playerID : nodeName;
         // Options are always offered in the order they are written.
         if (script.Start(candidate, nodeName + ".ACTIVE"))
-            Store().Set(ShuffleOptionsVariable, false);
+        {
+            if (BlackBoard.IsPrepared)
+                Store().Set(ShuffleOptionsVariable, false);
+        }
         else
             yield return null; // a missing node ends on the next frame, never inside the call that asked
         while (true)

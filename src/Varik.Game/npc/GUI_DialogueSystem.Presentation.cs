@@ -22,8 +22,16 @@ public sealed partial class GUI_DialogueSystem
     UiText? bubbleText;
     UiPanel? bubblePanel;
     SceneObject? bubblePivot;
-    UiText? optionsText;
+    SceneObject? optionsContainer;
+    readonly List<GUI_DialogueOption> dialogueOptions = [];
     bool bubbleShown;
+
+    const float MIN_WINDOW_WIDTH = 25;
+    const float MAX_WINDOW_WIDTH = 500;
+    const float MIN_NAME_WIDTH = 50;
+    const float BUBBLE_PADDING = 22;
+    const float NAME_HEIGHT = 30;
+    const float OPTION_HEIGHT = 34;
 
     void CreatePresentation()
     {
@@ -45,26 +53,86 @@ public sealed partial class GUI_DialogueSystem
 
         bubble = new SceneObject(Run, "Speech Bubble", canvasContainer.Transform);
         bubbleRect = bubble.AddComponent<UiRect>();
-        bubbleRect.Place(new Vector2(0, 0), Vector2.Zero, new Vector2(460, 130));
+        bubbleRect.Place(Vector2.Zero, Vector2.Zero, new Vector2(300, 100));
+        bubbleRect.Pivot = new Vector2(0.5f, 0);
         bubblePanel = bubble.AddComponent<UiPanel>();
+        var arrow = new SceneObject(Run, "Arrow", bubble.Transform);
+        arrow
+            .AddComponent<UiRect>()
+            .Place(new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(34, 30));
+        arrow.AddComponent<UiImage>().Sprite = Run.Content.Load<Sprite>(
+            "Art/Common/dialogue#bubble-arrow"
+        );
         var name = new SceneObject(Run, "Name", bubble.Transform);
-        name.AddComponent<UiRect>()
-            .Place(new Vector2(0, 1), new Vector2(22, -22), new Vector2(400, 30))
-            .Pivot = new Vector2(0, 0.5f);
+        var nameRect = name.AddComponent<UiRect>();
+        nameRect.AnchorMin = new Vector2(0, 1);
+        nameRect.AnchorMax = new Vector2(1, 1);
+        nameRect.Pivot = new Vector2(0, 1);
+        nameRect.AnchoredPosition = new Vector2(BUBBLE_PADDING, -14);
+        nameRect.SizeDelta = new Vector2(-2 * BUBBLE_PADDING, NAME_HEIGHT);
         bubbleName = name.AddComponent<UiText>();
         bubbleName.FontSize = 22;
         bubbleName.Bold = true;
         var message = new SceneObject(Run, "Message", bubble.Transform);
-        var messageRect = message.AddComponent<UiRect>();
-        messageRect.Stretch(20);
-        messageRect.AnchoredPosition = new Vector2(0, -12);
+        message.AddComponent<UiRect>().Stretch(BUBBLE_PADDING);
         bubbleText = message.AddComponent<UiText>();
         bubbleText.FontSize = 24;
-        var options = new SceneObject(Run, "Options", bubble.Transform);
-        options.AddComponent<UiRect>().Stretch(20);
-        optionsText = options.AddComponent<UiText>();
-        optionsText.FontSize = 24;
+        optionsContainer = new SceneObject(Run, "Options", bubble.Transform);
+        optionsContainer.AddComponent<UiRect>().Stretch(BUBBLE_PADDING);
         bubble.SetActive(false);
+    }
+
+    Vector2 containerStartPos;
+    Vector2 containerStartPivot;
+    bool startRemembered;
+
+    UiRect? BoxRect =>
+        imageBackgroundBorder.Exists() ? imageBackgroundBorder.GetComponent<UiRect>() : null;
+
+    /// <summary>Puts the wide box over an open screen (true) or back in the play view (false), for level scripts.</summary>
+    public static void DisplayOverUI(bool displayOverUI)
+    {
+        if (!instance.Exists() || !instance.canvasContainer.Exists())
+            return;
+        var canvas = instance.canvasContainer.GetComponent<Canvas>()!;
+        // Above every screen of the GUI, or back among the play view's layers.
+        canvas.SortOrder = displayOverUI ? 500 : 40;
+    }
+
+    /// <summary>The wide box in the middle of the screen (true) or back in its place (false).</summary>
+    public static void ToggleCenterText(bool displayTextOnCenter)
+    {
+        var system = instance;
+        if (!system.Exists())
+            return;
+        var rect = system.BoxRect;
+        if (!rect.Exists())
+            return;
+        if (!system.startRemembered)
+        {
+            system.containerStartPos = rect.AnchoredPosition;
+            system.containerStartPivot = rect.Pivot;
+            system.startRemembered = true;
+        }
+        if (displayTextOnCenter)
+        {
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = Vector2.Zero;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+        }
+        else
+        {
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
+            rect.AnchoredPosition = system.containerStartPos;
+            rect.Pivot = system.containerStartPivot;
+        }
+    }
+
+    /// <summary>Shows or hides the wide box's panel behind its text.</summary>
+    public static void ToggleBackgroundBorder(bool displayTextBackground)
+    {
+        if (instance.Exists() && instance.imageBackgroundBorder.Exists())
+            instance.imageBackgroundBorder.Enabled = displayTextBackground;
     }
 
     void HideTextBox()
@@ -98,8 +166,7 @@ public sealed partial class GUI_DialogueSystem
         }
         box.SetActive(false);
         SetupBubble(user, false);
-        bubbleText!.Text = text;
-        bubbleText.MaxVisibleCharacters = 0;
+        SetBubbleText(text);
     }
 
     void SetupBubble(GUI_DialogueUser user, bool forOptions)
@@ -114,9 +181,42 @@ public sealed partial class GUI_DialogueSystem
         bubbleName.Text = localName + ":";
         bubbleName.Color = Faded(colour, 1);
         bubbleText!.Object.SetActive(!forOptions);
-        optionsText!.Object.SetActive(forOptions);
+        optionsContainer!.SetActive(forOptions);
         bubbleText.Text = " ";
         FollowPivot();
+    }
+
+    // The bubble fits its words: as wide as the line wants up to a limit, as tall as the wrapped text.
+    void SetBubbleText(string text)
+    {
+        bubbleText!.Text = text;
+        bubbleText.MaxVisibleCharacters = 0;
+        var width = Math.Clamp(
+            bubbleText.SizeAlong(0, 0).Preferred,
+            MIN_WINDOW_WIDTH,
+            MAX_WINDOW_WIDTH
+        );
+        var height = bubbleText.SizeAlong(1, width).Preferred;
+        var named = bubbleName!.Object.ActiveSelf && width > MIN_NAME_WIDTH;
+        bubbleName.Object.SetActive(named);
+        SizeBubble(width, height, named);
+    }
+
+    void SizeBubble(float width, float height, bool named)
+    {
+        var top = named ? NAME_HEIGHT + 8 : 0;
+        bubbleRect!.SizeDelta = new Vector2(
+            MathF.Max(width, named ? 180 : 0) + 2 * BUBBLE_PADDING,
+            height + top + 2 * BUBBLE_PADDING
+        );
+        var message = bubbleText!.GetComponent<UiRect>()!;
+        message.Stretch(BUBBLE_PADDING);
+        message.SizeDelta = new Vector2(-2 * BUBBLE_PADDING, -2 * BUBBLE_PADDING - top);
+        message.AnchoredPosition = new Vector2(0, -top / 2);
+        var options = optionsContainer!.GetComponent<UiRect>()!;
+        options.Stretch(BUBBLE_PADDING);
+        options.SizeDelta = new Vector2(-2 * BUBBLE_PADDING, -2 * BUBBLE_PADDING - top);
+        options.AnchoredPosition = new Vector2(0, -top / 2);
     }
 
     void SetVisibleCharacters(int count)
@@ -140,6 +240,60 @@ public sealed partial class GUI_DialogueSystem
         canvasContainer.SetActive(true);
         imageBackgroundBorder!.Object.SetActive(false);
         SetupBubble(PartyDuringDialogue.ActiveDialogueUser() ?? SiblingStandIn(), true);
+        var cursor = Run.Content.Load<Sprite>("Art/Common/dialogue#option-cursor");
+        var widest = 0f;
+        for (var i = 0; i < options.Count; i++)
+        {
+            var row = new SceneObject(Run, "Option " + i, optionsContainer!.Transform);
+            var rect = row.AddComponent<UiRect>();
+            rect.AnchorMin = new Vector2(0, 1);
+            rect.AnchorMax = new Vector2(1, 1);
+            rect.Pivot = new Vector2(0.5f, 1);
+            rect.AnchoredPosition = new Vector2(0, -i * OPTION_HEIGHT);
+            rect.SizeDelta = new Vector2(0, OPTION_HEIGHT);
+            var label = new SceneObject(Run, "Text", row.Transform);
+            var labelRect = label.AddComponent<UiRect>();
+            labelRect.Stretch();
+            labelRect.SizeDelta = new Vector2(-26, 0);
+            labelRect.AnchoredPosition = new Vector2(13, 0);
+            var text = label.AddComponent<UiText>();
+            text.FontSize = 24;
+            text.Wrap = false;
+            text.Text = OptionText(options[i]);
+            widest = MathF.Max(widest, text.SizeAlong(0, 0).Preferred + 26);
+            var mark = new SceneObject(Run, "Cursor", row.Transform);
+            mark.AddComponent<UiRect>()
+                .Place(new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(18, 18));
+            var arrow = mark.AddComponent<UiImage>();
+            arrow.Sprite = cursor;
+            var option = row.AddComponent<GUI_DialogueOption>();
+            // The row catches the pointer: a clear panel under its text.
+            var hit = row.AddComponent<UiPanel>();
+            hit.Color = new SKColorF(0, 0, 0, 0);
+            hit.LineWidth = 0;
+            option.textOption = text;
+            option.imageArrow = arrow;
+            option.Initialize(this, i, options[i].Enabled);
+            dialogueOptions.Add(option);
+        }
+        SizeBubble(
+            Math.Clamp(widest, MIN_WINDOW_WIDTH, MAX_WINDOW_WIDTH),
+            options.Count * OPTION_HEIGHT,
+            bubbleName!.Object.ActiveSelf
+        );
+    }
+
+    string OptionText(DialogueOption option)
+    {
+        var line = option.Text;
+        var tag = "";
+        var icons = false;
+        try
+        {
+            ParseLocTagID(ref line, out tag, out icons);
+        }
+        catch (InvalidDataException) { }
+        return GetStringWithAppliedTags(LocalizedText(line.Trim(), tag, icons, option.File), out _);
     }
 
     // Until the party's own partners are in the scene, the answering sibling speaks from the wide box's place.
@@ -148,40 +302,31 @@ public sealed partial class GUI_DialogueSystem
 
     void SelectOption(int index)
     {
-        if (!optionsText.Exists())
-            return;
-        var lines = new System.Text.StringBuilder();
-        for (var i = 0; i < offeredOptions.Count; i++)
-        {
-            var option = offeredOptions[i];
-            var line = option.Text;
-            var tag = "";
-            var icons = false;
-            try
-            {
-                ParseLocTagID(ref line, out tag, out icons);
-            }
-            catch (InvalidDataException) { }
-            line = GetStringWithAppliedTags(
-                LocalizedText(line.Trim(), tag, icons, option.File),
-                out _
-            );
-            if (i > 0)
-                lines.Append('\n');
-            if (!option.Enabled)
-                lines.Append("<color=#7a7a7a>   ").Append(line).Append("</color>");
-            else if (i == index)
-                lines.Append("<b>> ").Append(line).Append("</b>");
+        for (var i = 0; i < dialogueOptions.Count; i++)
+            if (i == index)
+                dialogueOptions[i].Select();
             else
-                lines.Append("   ").Append(line);
-        }
-        optionsText.Text = lines.ToString();
+                dialogueOptions[i].UnSelect();
+    }
+
+    /// <summary>The pointer over a choice moves the cursor there.</summary>
+    internal void HoverOption(int index)
+    {
+        if (!optionsDisplayed || index == optionIndex)
+            return;
+        optionIndex = index;
+        SelectOption(index);
+        PartyDuringDialogue.PlaySound(PartyDuringDialogue.Sound.INVENTORY_MOVE);
     }
 
     void HideOptions()
     {
-        if (optionsText.Exists())
-            optionsText.Object.SetActive(false);
+        foreach (var option in dialogueOptions)
+            if (option.Exists())
+                Destroy(option.Object);
+        dialogueOptions.Clear();
+        if (optionsContainer.Exists())
+            optionsContainer.SetActive(false);
     }
 
     protected override void OnLateFrame()
@@ -198,14 +343,14 @@ public sealed partial class GUI_DialogueSystem
         var camera = Camera.Main(Run);
         if (!bubblePivot.Exists() || !camera.Exists())
         {
-            bubbleRect.AnchoredPosition = new Vector2(640, 560);
+            bubbleRect.AnchoredPosition = new Vector2(640, 420);
             return;
         }
-        var size = new SKSizeI(1280, 720);
-        var screen = camera.WorldToScreen(bubblePivot.Transform.Position, size);
+        var screen = camera.WorldToScreen(bubblePivot.Transform.Position, new SKSizeI(1280, 720));
+        var half = bubbleRect.SizeDelta.X / 2;
         bubbleRect.AnchoredPosition = new Vector2(
-            Math.Clamp(screen.X, 240, 1040),
-            Math.Clamp(720 - screen.Y + 70, 80, 650)
+            Math.Clamp(screen.X, half + 10, 1270 - half),
+            Math.Clamp(720 - screen.Y + 24, 40, 700 - bubbleRect.SizeDelta.Y)
         );
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class GUI_DialogueSystem
     {
         var s = S;
         lastGlobalVolume = MusicManager.GlobalVolume;
+        ClearOptions();
         DestroyBubble();
         characterDelay = DEFAULT_CHAR_DELAY;
         heldBy = s.CurrentUser;
@@ -161,6 +162,15 @@ public sealed partial class GUI_DialogueSystem
         offeredOptions = [];
     }
 
+    // Choices left over from a talk that was cut short while they showed.
+    void ClearOptions()
+    {
+        SetSelectedOption = null;
+        optionsDisplayed = false;
+        offeredOptions = [];
+        HideOptions();
+    }
+
     /// <summary>Takes an option for the waiting choice, as a click or the confirm button does.</summary>
     public void ConfirmSelection(int index)
     {
@@ -211,6 +221,7 @@ public sealed partial class GUI_DialogueSystem
     public IEnumerator<object?> DialogueComplete()
     {
         var s = S;
+        ClearOptions();
         DestroyBubble();
         HideTextBox();
         PartyDuringDialogue.ShowIndicatorArrows(true);
@@ -255,7 +266,10 @@ public sealed partial class GUI_DialogueSystem
             s.UserQueue.Enqueue(kept);
         retained.Clear();
         if (next is not null)
+        {
+            s.StartingUser = next;
             DisplayNextUser(next);
+        }
         else
             PartyDuringDialogue.ShowIndicatorArrows(true);
     }

@@ -140,7 +140,10 @@ public sealed partial class GUI_DialogueSystem
                 || tag.StartsWith("/time", StringComparison.Ordinal)
                 || tag.StartsWith("/glyph", StringComparison.Ordinal)
             ) { }
-            else if (tag.StartsWith("color=", StringComparison.Ordinal))
+            else if (
+                tag.StartsWith("color=", StringComparison.Ordinal)
+                && !tag.StartsWith("color=#", StringComparison.Ordinal)
+            )
                 result.Append("<color=").Append(GetDialogueColor(tag[6..].Trim())).Append('>');
             else
                 result.Append(text, i, close - i + 1);

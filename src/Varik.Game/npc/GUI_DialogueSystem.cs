@@ -59,7 +59,14 @@ public sealed partial class GUI_DialogueSystem : Component
 
     protected override void OnCreate()
     {
-        S.Instance = this;
+        var s = S;
+        s.Instance = this;
+        // Requests and callbacks of a scene left behind belong to nobody here.
+        s.UserQueue.Clear();
+        s.CurrentUser = null;
+        s.StartingUser = null;
+        s.OnDialogueStart = s.OnDialogueEnd = null;
+        s.OnDialogueDisplayed = null;
         CreatePresentation();
     }
 

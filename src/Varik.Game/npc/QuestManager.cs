@@ -29,17 +29,20 @@ public sealed class QuestManager : Component
     /// <summary>Every quest of the game by ID; rebuilt with fresh quests each time a play scene is prepared.</summary>
     public static IReadOnlyDictionary<string, Quest_Base> questsDictionary => Current.Quests ??= [];
 
-    static readonly List<Quest_Base> NoQuests = [];
+    static List<Quest_Base> ListOf(Func<QuestManager, List<Quest_Base>> pick)
+    {
+        var m = instance;
+        // Without a keeper in the scene there are no lists; a fresh empty one keeps changes from sticking.
+        return m.Exists() ? pick(m) : [];
+    }
 
-    public static List<Quest_Base> AvailableQuests =>
-        instance is { } m ? m.availableQuestList : NoQuests;
+    public static List<Quest_Base> AvailableQuests => ListOf(static m => m.availableQuestList);
 
-    public static List<Quest_Base> ActiveQuests => instance is { } m ? m.activeQuestList : NoQuests;
+    public static List<Quest_Base> ActiveQuests => ListOf(static m => m.activeQuestList);
 
-    public static List<Quest_Base> CompletedQuests =>
-        instance is { } m ? m.completedQuestList : NoQuests;
+    public static List<Quest_Base> CompletedQuests => ListOf(static m => m.completedQuestList);
 
-    public static List<Quest_Base> FailedQuests => instance is { } m ? m.failedQuestList : NoQuests;
+    public static List<Quest_Base> FailedQuests => ListOf(static m => m.failedQuestList);
 
     protected override void OnCreate()
     {
@@ -49,6 +52,9 @@ public sealed class QuestManager : Component
             return;
         }
         Current.Instance = this;
+        // A scene opened on its own (the lab, a test) still has its quests; the flow rebuilds them anyway.
+        if (Current.Quests is null)
+            Initialize();
     }
 
     protected override void OnStart() => StartRoutine(AddIconsWhenReady());
@@ -105,7 +111,7 @@ public sealed class QuestManager : Component
                 )
                     return;
                 quest.OnAvailable();
-                m?.availableQuestList.Add(quest);
+                ListOf(static x => x.availableQuestList).Add(quest);
                 quest.State = QuestState.AVAILABLE;
                 TryAddQuestIcon(quest);
                 break;
@@ -116,11 +122,11 @@ public sealed class QuestManager : Component
                     || In(x => x.failedQuestList)
                 )
                     return;
-                m?.availableQuestList.Remove(quest);
+                ListOf(static x => x.availableQuestList).Remove(quest);
                 TryRemoveQuestIcon(quest);
                 quest.Initialize(false);
                 quest.OnActive();
-                m?.activeQuestList.Add(quest);
+                ListOf(static x => x.activeQuestList).Add(quest);
                 quest.State = QuestState.ACTIVE;
                 quest.IsLoaded = true;
                 QuestNews.NewQuest(quest);
@@ -132,7 +138,7 @@ public sealed class QuestManager : Component
                 quest.CompleteAllTasks();
                 quest.State = QuestState.COMPLETED;
                 quest.OnCompleted();
-                m?.completedQuestList.Add(quest);
+                ListOf(static x => x.completedQuestList).Add(quest);
                 QuestNews.QuestCompleted(quest);
                 break;
             case QuestState.FAILED:
@@ -142,7 +148,7 @@ public sealed class QuestManager : Component
                 quest.FailPendingTasks();
                 quest.State = QuestState.FAILED;
                 quest.OnFailed();
-                m?.failedQuestList.Add(quest);
+                ListOf(static x => x.failedQuestList).Add(quest);
                 break;
         }
     }
@@ -151,22 +157,17 @@ public sealed class QuestManager : Component
     {
         if (!quest.IsInitialized)
             quest.Initialize(false);
-        if (instance is { } m)
-        {
-            m.activeQuestList.Remove(quest);
-            m.availableQuestList.Remove(quest);
-        }
+        ListOf(static m => m.activeQuestList).Remove(quest);
+        ListOf(static m => m.availableQuestList).Remove(quest);
         TryRemoveQuestIcon(quest);
     }
 
     static void RemoveFromAll(Quest_Base quest)
     {
-        if (instance is not { } m)
-            return;
-        m.availableQuestList.Remove(quest);
-        m.activeQuestList.Remove(quest);
-        m.completedQuestList.Remove(quest);
-        m.failedQuestList.Remove(quest);
+        ListOf(static m => m.availableQuestList).Remove(quest);
+        ListOf(static m => m.activeQuestList).Remove(quest);
+        ListOf(static m => m.completedQuestList).Remove(quest);
+        ListOf(static m => m.failedQuestList).Remove(quest);
     }
 
     /// <summary>Changes a step from outside; its quest may refuse.</summary>
@@ -222,7 +223,8 @@ public sealed class QuestManager : Component
     /// <summary>Writes the offered, taken, done and failed quests, in that order; the others are not kept.</summary>
     public static void Save(XmlElement quests)
     {
-        if (instance is not { } m)
+        var m = instance;
+        if (!m.Exists())
             return;
         var document = quests.OwnerDocument;
         foreach (
@@ -265,7 +267,8 @@ public sealed class QuestManager : Component
                 GameDataManager.HandleException(e);
                 continue;
             }
-            if (instance is not { } m)
+            var m = instance;
+            if (!m.Exists())
                 continue;
             var list = quest.State switch
             {

@@ -11,6 +11,7 @@ namespace Varik.Game;
 /// request's, shakes on demand and grades the picture. Requests sit on a stack above the camera's own default
 /// one; the current request changes only when one is pushed and applied, removed, or refreshed for a sibling.
 /// </summary>
+[RunOrder(-200)]
 public sealed partial class GameCamera : Component
 {
     public enum CamMode
@@ -189,7 +190,7 @@ public sealed partial class GameCamera : Component
         Transform.Position = new Vector3(p.X, p.Y, currentCamState.depth);
         if (colorGrading.Exists())
         {
-            currentCamState.lutTexture = colorGrading!.Lut;
+            currentCamState.lutTexture = colorGrading!.Lookup;
             currentCamState.lutBlendAmount = colorGrading.Blend;
         }
         ApplyStateInfo(currentCamState, active);
@@ -377,7 +378,7 @@ public sealed partial class GameCamera : Component
     }
 
     /// <summary>An effect's or a level's grading: applied now and written into every request on the stack.</summary>
-    public void OverrideLUT(SKImage? LUTTexture, float blendAmount)
+    public void OverrideLUT(ColorLookup? LUTTexture, float blendAmount)
     {
         ApplyGrading(LUTTexture, blendAmount);
         foreach (var state in camStatesList)
@@ -387,7 +388,7 @@ public sealed partial class GameCamera : Component
         }
     }
 
-    public SKImage? GetLatestPlayerLUT(PlayerIdentity playerIdentity)
+    public ColorLookup? GetLatestPlayerLUT(PlayerIdentity playerIdentity)
     {
         for (var i = camStatesList.Count - 1; i >= 0; i--)
         {
@@ -419,12 +420,13 @@ public sealed partial class GameCamera : Component
             pos.Z
         );
 
-    void ApplyGrading(SKImage? lut, float blend)
+    void ApplyGrading(ColorLookup? lut, float blend)
     {
         if (!colorGrading.Exists())
             return;
-        // Without a table the effect's own colour matrix carries the blend.
-        colorGrading!.Lut = lut;
+        // Without a grade of its own the effect's colour matrix carries the blend.
+        if (colorGrading!.Lookup != lut)
+            colorGrading.Lookup = lut;
         colorGrading.Blend = blend;
     }
 }

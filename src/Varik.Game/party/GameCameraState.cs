@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
@@ -31,7 +32,7 @@ public sealed class GameCameraState
     public float transitionSpeedXY = GameCamera.DEFAULT_TRACKSPEED;
     public float transitionSpeedZ = GameCamera.DEFAULT_TRACKSPEED;
     public float depth = GameCamera.DEFAULT_DEPTH;
-    public SKImage? lutTexture;
+    public ColorLookup? lutTexture;
     public float lutBlendAmount;
     PlayerIdentity? user;
     public string? debugUser;
@@ -64,7 +65,7 @@ public sealed class GameCameraState
         Vector2 fovDimensions,
         Transform? target,
         GameCamera.SelfScrolling_Mode scrollMode,
-        SKImage? lutTexture,
+        ColorLookup? lutTexture,
         float lutBlendAmount,
         Vector2 relativeMinLimits,
         Vector2 relativeMaxLimits,
@@ -145,7 +146,7 @@ public sealed class GameCameraState
         set => fovDimensions = value;
     }
 
-    public SKImage? LUTTexture
+    public ColorLookup? LUTTexture
     {
         get => lutTexture;
         set => lutTexture = value;

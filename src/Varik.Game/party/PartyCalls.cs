@@ -12,7 +12,6 @@ namespace Varik.Game;
 /// </summary>
 static class PartyCalls
 {
-    public const int CHARACTER_SWITCH = 0;
     public const int SOUND_PAIN = 11;
     public const int SOUND_RECOVER_HEALTH = 21;
     public const int SOUND_CRITICAL_DAMAGE_RECOVER = 32;
@@ -32,9 +31,17 @@ static class PartyCalls
             behavior.ClearInputs();
     }
 
-    public static void ClearInputsAndEnable() { }
+    public static void ClearInputsAndEnable() => PlayerInputController.ClearInputsAndEnable();
 
-    public static void DriveActivePlayer(PlayerBase active) { }
+    /// <summary>This frame's input for the sibling in control, read from the devices once and handed over.</summary>
+    public static void DriveActivePlayer(PlayerBase active, PlayerInputControllerState state)
+    {
+        var controller = active.GetComponent<PlayerInputController>();
+        if (!controller.Exists())
+            return;
+        state.UpdateInput();
+        controller!.UpdateInput(state);
+    }
 
     public static void SetMomentumX(PlayerBase sibling, float x)
     {
@@ -53,13 +60,14 @@ static class PartyCalls
     public static void Impulse(PlayerBase sibling, Vector2 impulse) =>
         BodyOf(sibling)?.AddImpulse(impulse);
 
+    /// <summary>The grab belongs to the character's controller; until it can hold a sibling, no grab takes hold.</summary>
     public static bool AttemptGrab(
         PlayerBase sibling,
         Transform? grabParent,
         SceneObject? enemy,
         int taps,
         bool jump
-    ) => sibling.currentState != PlayerState.GRABBED;
+    ) => false;
 
     /// <summary>Straight back onto the ground it last stood on, as a repeated fall does.</summary>
     public static void PutBackAtPreviousContact(PlayerBase sibling)
@@ -68,7 +76,27 @@ static class PartyCalls
             sibling.Transform.Position = new Vector3(detector.prevContactPoint, 0);
     }
 
-    public static void ResetToLastPosition(PlayerBase sibling) { }
+    /// <summary>
+    /// Back to safe ground after a fall, for a point of health. The character's own return (with its fade and its
+    /// recovery state) takes this over; until then the sibling is set down where it last stood.
+    /// </summary>
+    public static void ResetToLastPosition(PlayerBase sibling)
+    {
+        if (!sibling.IsInvincible())
+            PlayerManager.DamagePlayer(
+                sibling,
+                1,
+                0,
+                DamageType.Generic,
+                sibling.Transform.Position
+            );
+        if (sibling is PlayerBehavior { jumpDetector: { } detector } && detector.Exists())
+        {
+            sibling.Transform.Position = new Vector3(detector.lastContactPoint, 0);
+            if (BodyOf(sibling) is { } body)
+                body.Velocity = Vector2.Zero;
+        }
+    }
 
     /// <summary>The potion rescue; a hit-stop still running would otherwise keep rewriting the stopped time.</summary>
     public static void StartPotionRescue(
@@ -87,9 +115,24 @@ static class PartyCalls
 
     public static AudioSource? StartLowHealthLoop(PlayerBase sibling) => null;
 
-    public static void PushDamagedSnapshot(PlayerBase sibling) { }
+    // Until the sibling keeps its own stack of snapshots, the party sets the mix itself, and takes back only
+    // its own: a mix that water or a pause set since is left alone.
+    public static void PushDamagedSnapshot(PlayerBase sibling)
+    {
+        var mixer = Run.Current.System<AudioSystem>().Mixer;
+        if (
+            mixer.FindSnapshot(PlayerManager.DAMAGED_SNAPSHOT) is { } damaged
+            && mixer.Current == mixer.Normal
+        )
+            mixer.TransitionTo(damaged, 0.5f);
+    }
 
-    public static void PopDamagedSnapshot(PlayerBase sibling) { }
+    public static void PopDamagedSnapshot(PlayerBase sibling)
+    {
+        var mixer = Run.Current.System<AudioSystem>().Mixer;
+        if (mixer.Current.Name == PlayerManager.DAMAGED_SNAPSHOT)
+            mixer.TransitionTo(mixer.Normal, 0.5f);
+    }
 
     public static void RefreshAudioSnapshot(PlayerBase sibling) { }
 
@@ -104,7 +147,8 @@ static class PartyCalls
     public static bool IsMimicking(PlayerBase sibling) =>
         PlayerManager.MimicGroupEntries.Contains(sibling);
 
-    public static bool IsSpiritMimicMode() => true;
+    public static bool IsSpiritMimicMode() =>
+        InputHandler.MimicMode == InputHandler.MimicModeType.SPIRIT;
 
     public static void StartMimic() { }
 
@@ -116,19 +160,48 @@ static class PartyCalls
 
     public static void ShowHeldAction(PlayerBase sibling) { }
 
-    public static void PlayInterfaceSound(int sound) { }
+    public static void PlayInterfaceSound(GUI_AudioClip sound) => GUI_SoundManager.Play(sound);
 
-    public static void PlayInterfaceClip(string clipPath) { }
+    public static void PlayInterfaceClip(string clipPath) =>
+        GUI_SoundManager.Play(Run.Current.Content.Load<AudioClip>(clipPath));
 
-    public static void PlayHitSound(PlayerBase sibling, DamageType type) { }
+    public static void PlayHitSound(PlayerBase sibling, DamageType type) =>
+        PlayAt(sibling, DamageType_Handler.GetDamageAudioClip(type));
 
-    public static void DisplayDamageEffect() { }
+    public static void PlayEntrySound(PlayerBase sibling, DamageType type) =>
+        PlayAt(sibling, DamageType_Handler.GetEntryDamageAudioClip(type));
 
-    public static void DisplayHealthEffect() { }
+    // Until the sibling's own sound player is there, a hit sounds from where the sibling stands.
+    static void PlayAt(PlayerBase sibling, AudioClip? clip)
+    {
+        if (clip is null || !sibling.Exists())
+            return;
+        var run = sibling.Run;
+        var voice = new SceneObject(run, "HitSound");
+        voice.Transform.Position = sibling.Transform.Position;
+        var source = voice.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Group = AudioMixer.SfxName;
+        source.Play();
+        run.Destroy(voice, (float)clip.Length + 0.1f);
+    }
 
-    public static void DisplayManaEffect() { }
+    public static void DisplayDamageEffect() =>
+        GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.DAMAGE_EFFECT);
 
-    public static void ShowLowHealthEffect(bool show) { }
+    public static void DisplayHealthEffect() =>
+        GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.HEALTH_EFFECT);
+
+    public static void DisplayManaEffect() =>
+        GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.MANA_EFFECT);
+
+    public static void ShowLowHealthEffect(bool show)
+    {
+        if (show)
+            GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.LOW_HEALTH_EFFECT);
+        else
+            GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.LOW_HEALTH_EFFECT);
+    }
 
     public static void SetGUIHealth(PlayerBase sibling, int health, bool heal) { }
 
@@ -156,7 +229,21 @@ static class PartyCalls
 
     public static void ToggleIndicatorIcon(SceneObject arrow, bool show) { }
 
-    public static void AskLocationSwitch(PlayerIdentity identity) { }
+    public static void AskLocationSwitch(PlayerIdentity identity) =>
+        GUI_SystemMessage.TryDisplayPredefinedMessage(
+            identity switch
+            {
+                PlayerIdentity.RUVID => GUI_SystemMessage
+                    .PredefinedMessageType
+                    .SwitchTo_Ruvid_Location,
+                PlayerIdentity.REVUD => GUI_SystemMessage
+                    .PredefinedMessageType
+                    .SwitchTo_Zavoru_Location,
+                _ => GUI_SystemMessage.PredefinedMessageType.SwitchTo_Varik_Location,
+            },
+            PlayerManager.OnAcceptLocationSwitch,
+            null
+        );
 
     public static void TravelToScene(GameScene scene, PlayerIdentity identity) { }
 
@@ -166,5 +253,9 @@ static class PartyCalls
 
     public static void StartStatusEffect(PlayerBase sibling, DamageType type) { }
 
-    public static void CloseDialogue() { }
+    public static void CloseDialogue()
+    {
+        if (GUI_DialogueSystem.IsDisplayed)
+            GUI_DialogueSystem.Stop();
+    }
 }

@@ -110,6 +110,13 @@ public sealed partial class PlayerManager
 
     public static SceneObject? TempKeyItem => S.tempKeyItem.Exists() ? S.tempKeyItem : null;
 
+    /// <summary>A little cross over a sibling that cannot take the item it reached for.</summary>
+    public static void ItemFailAnimation(PlayerBase sibling, Item_Type itemType)
+    {
+        if (sibling.Exists())
+            PartyCalls.FloatingText(sibling, "x", PartyCalls.TEXT_FAIL);
+    }
+
     // ---- Windows and arrows -------------------------------------------------------------------------------
 
     /// <summary>Each arrow shows who leads: the active one single or mimicking, the others only when mimicking.</summary>

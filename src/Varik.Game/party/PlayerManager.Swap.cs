@@ -55,7 +55,7 @@ public sealed partial class PlayerManager
         if (old is not null)
             PartyCalls.ClearInputs(old);
         RefreshIdlePlayers(target);
-        PartyCalls.PlayInterfaceSound(PartyCalls.CHARACTER_SWITCH);
+        PartyCalls.PlayInterfaceSound(GUI_AudioClip.CHARACTER_SWITCH);
         if (IsCriticalHealth(target))
             SetDamagedGameState(target);
         else if (old is not null)

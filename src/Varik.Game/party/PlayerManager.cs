@@ -24,6 +24,9 @@ public sealed partial class PlayerManager : Component
     public const string SWORD_CLASH_TEMPLATE = "Effects/Effect_OneShotParticle_SwordClash";
     public const string IMPACT_REFLECT_CLIP = "Effects/Audios/Effect_ImpactReflect";
 
+    /// <summary>The mix at death's door: the world dulled and far away, the heartbeat loop on top of it.</summary>
+    public const string DAMAGED_SNAPSHOT = "Damaged";
+
     public delegate void OnPlayerSwap(PlayerIdentity identity);
     public delegate void OnPlayerDamaged(PlayerIdentity identity, int damage);
 
@@ -41,6 +44,7 @@ public sealed partial class PlayerManager : Component
         public List<PlayerBase> mimicPlayerEntries = [];
         public Dictionary<PlayerIdentity, SceneObject> playerUIWindows = [];
         public Dictionary<PlayerIdentity, SceneObject> playerUIArrows = [];
+        public PlayerInputControllerState activePlayerControllerState = new();
         public PlayerIdentity locationSwitchPlayer;
         public GameScene locationSwitchTarget = GameScene.NONE;
         public bool swapAvailable = true;
@@ -94,6 +98,10 @@ public sealed partial class PlayerManager : Component
     public static PlayerManager? Instance => S.instance.Exists() ? S.instance : null;
 
     public static PlayerBase? activePlayer => S.activePlayer.Exists() ? S.activePlayer : null;
+
+    /// <summary>The one input frame read from the devices each frame for the sibling in control.</summary>
+    public static PlayerInputControllerState ActivePlayerControllerState =>
+        S.activePlayerControllerState;
 
     public static float ActivePlayerSyncValue
     {
@@ -366,9 +374,17 @@ public sealed partial class PlayerManager : Component
         s.playerLethalRecovering = false;
         s.skipHealthReduction = false;
         s.lowHealthStateOn = false;
+        s.activePlayerControllerState = new PlayerInputControllerState();
         s.onPlayerSwap = null;
         s.onPlayerDamaged = null;
         s.playerEntries ??= [];
+        var mixer = Run.System<AudioSystem>().Mixer;
+        if (mixer.FindSnapshot(DAMAGED_SNAPSHOT) is null)
+            mixer
+                .AddSnapshot(DAMAGED_SNAPSHOT)
+                .Set(mixer.Sfx, -3f, 2500f)
+                .Set(mixer.Environment, -6f, 1500f)
+                .Set(mixer.Music, -5f, 3000f);
     }
 
     protected override void OnDestroy()
@@ -418,7 +434,7 @@ public sealed partial class PlayerManager : Component
             if (idle[i].Exists())
                 PartyCalls.UpdateCompanionAI(idle[i]);
         if (active is not null)
-            PartyCalls.DriveActivePlayer(active);
+            PartyCalls.DriveActivePlayer(active, s.activePlayerControllerState);
     }
 
     /// <summary>One indicator arrow over each registered sibling: single over the active one, off over the rest.</summary>

@@ -13,6 +13,8 @@ namespace Varik.Game;
 /// </summary>
 public class PlayerBase : Component
 {
+    const string SYNC_RADIUS_TEMPLATE = "Misc/Misc_PlayerSyncRadius";
+
     // Template settings.
     public SceneObject? playerImage;
     public Animator? spriteAnimator;
@@ -20,8 +22,8 @@ public class PlayerBase : Component
     public SKColorF colorUI = new(1, 1, 1, 1);
     public SKColorF colorLightbar = new(1, 1, 1, 1);
 
-    // Run-time state. The held usable action, the sound player, the footstep player and the sync-radius ring
-    // join these fields with the interactive framework, the sounds and the presentation components.
+    // Run-time state. The held usable action, the sound player and the footstep player join these fields with
+    // the interactive framework and the character's sounds.
     public Player_Info? playerInfo;
     public Rig? playerImageRenderer;
     public Rig? playerImageMaterial;
@@ -54,6 +56,7 @@ public class PlayerBase : Component
     public bool isMimicInputActive = true;
     public bool isActive = true;
     public int spawnIndex;
+    public Misc_PlayerSyncRadius? playerSyncRadius;
 
     Action<float>? onColorize;
 
@@ -67,7 +70,7 @@ public class PlayerBase : Component
         {
             isActive = value;
             Object.SetActive(value);
-            OnActiveChanged();
+            PlayerManager.UpdatePlayerState(PlayerIdentity);
         }
     }
 
@@ -154,6 +157,7 @@ public class PlayerBase : Component
     public SKColorF UIColorDimmed => colorUIDimmed;
     public SKColorF UIColorLightbar => colorLightbar;
     public SKColorF ColorMaterialBase => colorMaterialBase;
+    public Misc_PlayerSyncRadius? PlayerSyncRadius => playerSyncRadius;
 
     public bool IsDead => currentState is PlayerState.DEAD or PlayerState.ALLY_DEATH;
     public bool IsSpirit => currentState == PlayerState.SPIRIT;
@@ -172,8 +176,11 @@ public class PlayerBase : Component
         set
         {
             isMimicInputActive = value;
-            if (!value)
-                OnMimicInputStopped();
+            if (value)
+                return;
+            foreach (var follower in PlayerManager.MimicGroupEntries)
+                if (follower != this && follower is PlayerBehavior copying && copying.Exists())
+                    copying.ClearInputs();
         }
     }
 
@@ -254,6 +261,7 @@ public class PlayerBase : Component
     {
         tempItemInstance = itemInstance;
         SetState(PlayerState.ITEM_PICKUP);
+        GUI_SoundManager.Play(GUI_AudioClip.KEYITEM_PICKUP);
     }
 
     public virtual void OnPlayerSelected() { }
@@ -269,12 +277,6 @@ public class PlayerBase : Component
     public virtual void Load(XmlNode playerNode) { }
 
     public virtual XmlElement? Save(XmlDocument xmlDoc) => null;
-
-    /// <summary>Called after <see cref="IsActive"/> changed; the controller tells the party.</summary>
-    protected virtual void OnActiveChanged() { }
-
-    /// <summary>Called when this sibling stops being copied; the controller clears the followers' inputs.</summary>
-    protected virtual void OnMimicInputStopped() { }
 
     // ---- Life ---------------------------------------------------------------------------------------------
 
@@ -299,14 +301,27 @@ public class PlayerBase : Component
             }
         }
         onColorize = ColorizeUpdate;
+        // The ring that shows how far the others follow this sibling.
+        if (
+            Run.Content.HasLoader<Template>()
+            && Run.Content.Load<Template>(SYNC_RADIUS_TEMPLATE) is { } ring
+        )
+        {
+            var radius = Run.Instantiate(ring, Transform.Position, Transform);
+            playerSyncRadius = radius.GetComponent<Misc_PlayerSyncRadius>();
+            if (playerSyncRadius.Exists())
+                playerSyncRadius!.Initialize(this);
+        }
         AwakePlayer();
     }
 
     protected override void OnStart()
     {
-        // The party's registry takes the sibling in here once the party manager is in the game; until then
-        // every placed sibling starts on its own.
-        StartPlayer();
+        // One sibling of each identity: a copy placed in a scene where that sibling already lives goes.
+        if (PlayerManager.RegisterPlayer(this))
+            StartPlayer();
+        else
+            Run.Destroy(Object);
     }
 
     /// <summary>A fresh record of lasting data; the party calls it once when it takes the sibling in.</summary>
@@ -321,8 +336,7 @@ public class PlayerBase : Component
     {
         isCurrentStateLocked = false;
         SetState(PlayerState.DEAD);
-        if (playerInfo is not null)
-            playerInfo.IsDead = true;
+        PlayerManager.RegisterDeath(this);
     }
 
     // ---- Tint flash ---------------------------------------------------------------------------------------

@@ -348,6 +348,7 @@ public partial class PlayerBehavior
         SetAnimBool("FallRecovery", true);
         _timer.StartTimer(FALL_RECOVERY_TIME);
         SpawnEffect(effectStomp, Transform.Position);
+        GameCamera.ShakeBy(0.05f, 0.1f, true);
     }
 
     public virtual void StateUpdate_FallRecovery()

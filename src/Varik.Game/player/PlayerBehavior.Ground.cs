@@ -20,6 +20,22 @@ public partial class PlayerBehavior
         customSpeedID = speedID;
         baseRunSpeed = customSpeed;
         currentSpeed = customSpeed;
+        UpdateMimicSpeed();
+    }
+
+    // A group that moves as one moves at the pace of its slowest.
+    static void UpdateMimicSpeed()
+    {
+        if (!PlayerManager.MimicActive)
+            return;
+        var group = PlayerManager.MimicGroupEntries;
+        var slowest = float.MaxValue;
+        foreach (var member in group)
+            if (member is PlayerBehavior walker && walker.Exists())
+                slowest = MathF.Min(slowest, walker.currentSpeed);
+        foreach (var member in group)
+            if (member is PlayerBehavior walker && walker.Exists())
+                walker.maxSpeed = slowest;
     }
 
     public void ResetSpeed(string speedID)
@@ -29,6 +45,7 @@ public partial class PlayerBehavior
         baseRunSpeed = SPEED_REGULAR;
         currentSpeed = SPEED_REGULAR;
         customSpeedID = "";
+        UpdateMimicSpeed();
     }
 
     /// <summary>Forgets every input the sibling holds, so nothing carries into what comes next.</summary>
@@ -132,6 +149,51 @@ public partial class PlayerBehavior
         SetAnimBool("Moving", false);
         if (nextState != PlayerState.IDLE)
             ClearTurningAnimation();
+    }
+
+    // ---- CARRYING -----------------------------------------------------------------------------------------
+
+    public GameCameraState? tempCamState;
+
+    public virtual void StateInit_Carrying()
+    {
+        SetCustomSpeed(SPEED_CARRYING, "CarryMovement");
+        // A little closer while the load is held, for this sibling only.
+        if (GameCamera.Instance is not null)
+        {
+            var framing = GameCamera.CloneState();
+            framing.Depth *= 0.9f;
+            framing.User = PlayerIdentity;
+            GameCamera.AddAndApplyState(framing);
+            tempCamState = framing;
+        }
+        SetCarrySubstate(CarrySubState.GROUNDED);
+        isAlternateIdle = true;
+    }
+
+    public virtual void StateUpdate_Carrying()
+    {
+        CarryMovement();
+        isAlternateIdle = GroundContact && Velocity.X == 0;
+    }
+
+    public virtual void StateEnd_Carrying()
+    {
+        if (tempCamState is not null)
+        {
+            GameCamera.RemoveState(tempCamState);
+            tempCamState = null;
+        }
+        // The carried object is let go with the carryables.
+        if (spriteAnimator.Exists())
+        {
+            spriteAnimator!.ResetTrigger("CarryWalk");
+            spriteAnimator.ResetTrigger("CarryJump");
+            spriteAnimator.ResetTrigger("CarryFall");
+            spriteAnimator.ResetTrigger("CarryLand");
+        }
+        ResetSpeed("CarryMovement");
+        lastCarryAnim = "";
     }
 
     // ---- SLIDING ------------------------------------------------------------------------------------------

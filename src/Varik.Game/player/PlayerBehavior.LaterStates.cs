@@ -11,12 +11,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_Grabbing() { }
 
-    public virtual void StateInit_Carrying() { }
-
-    public virtual void StateUpdate_Carrying() { }
-
-    public virtual void StateEnd_Carrying() { }
-
     public virtual void StateInit_Attacking() { }
 
     public virtual void StateUpdate_Attacking() { }

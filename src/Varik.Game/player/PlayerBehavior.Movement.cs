@@ -198,6 +198,178 @@ public partial class PlayerBehavior
         _fallTimer.StopTimer();
     }
 
+    /// <summary>Moving while an attack plays: the attack may be jumped out of or steered, else it stands.</summary>
+    public void AttackMovement()
+    {
+        if (input_JumpDown && GroundContact && jumpReady)
+        {
+            SetFreeze(false, true);
+            SetState(PlayerState.JUMPING);
+        }
+        else if (input_HorizontalAxis != 0)
+        {
+            SetFreeze(false, true);
+            SideMovement();
+        }
+        else if (jumpDetector.Exists() && jumpDetector!.OnSlipperySurface())
+        {
+            SetVelocityX(Velocity.X * (1 - SLIPPERY_SURFACE_SLOWDOWN_SPEED * Time.FrameDelta));
+        }
+        else
+        {
+            SetVelocityX(0);
+        }
+    }
+
+    /// <summary>Moving at the water's surface: a jump out, or a paddle that dies away when let go.</summary>
+    public void SwimMovement()
+    {
+        if (input_JumpDown && GroundContact && jumpReady)
+        {
+            SetFreeze(false, true);
+            SetState(PlayerState.JUMPING);
+            SetVelocityY(0);
+            AddUpwardForce(JUMP_FORCE_WATER);
+        }
+        else if (input_HorizontalAxis != 0)
+        {
+            SideMovement();
+        }
+        else
+        {
+            SetVelocityX(Velocity.X * (1 - 3 * Time.FrameDelta));
+        }
+    }
+
+    // ---- Carrying -----------------------------------------------------------------------------------------
+
+    /// <summary>Walking, turning, jumping, falling and landing with something held over the head.</summary>
+    public void CarryMovement()
+    {
+        var stick = input_HorizontalAxis;
+        var vy = Velocity.Y;
+        switch (carrySubState)
+        {
+            case CarrySubState.GROUNDED:
+                if (MathF.Abs(stick) > 0.1f && MathF.Sign(stick) != orientation)
+                {
+                    // The load is heavy: the sibling stops and turns round on the spot.
+                    SetCarrySubstate(CarrySubState.TURNING);
+                    ForceOrientation(stick);
+                }
+                if (vy < -1.5f && !GroundContact)
+                {
+                    jumpStartTime = Now;
+                    SetCarrySubstate(CarrySubState.FALLING);
+                }
+                else if (input_JumpDown)
+                {
+                    SetCarrySubstate(CarrySubState.JUMPING);
+                }
+                break;
+            case CarrySubState.JUMPING:
+                if (vy < -1.5f)
+                    SetCarrySubstate(CarrySubState.FALLING);
+                else if (GroundContact && Now - jumpStartTime > CARRY_JUMP_COOLDOWN)
+                    SetCarrySubstate(CarrySubState.GROUNDED);
+                else if (
+                    input_Jump
+                    && Now - jumpStartTime < CARRY_JUMP_IMPULSE_TIME
+                    && vy < MAX_JUMP_SPEED
+                )
+                    SetVelocityY(MathF.Max(vy, CARRY_JUMP_FORCE_LOOP));
+                break;
+            case CarrySubState.FALLING:
+                if (GroundContact && Now - jumpStartTime > CARRY_JUMP_COOLDOWN)
+                    SetCarrySubstate(CarrySubState.LANDING);
+                break;
+            case CarrySubState.LANDING:
+                _fallRecoveryTimer.UpdateTimer();
+                if (_fallRecoveryTimer.IsFinished())
+                    SetCarrySubstate(CarrySubState.GROUNDED);
+                else
+                    SetVelocityX(0);
+                break;
+            case CarrySubState.TURNING:
+                _timer.UpdateTimer();
+                if (_timer.IsFinished())
+                {
+                    SetCarrySubstate(CarrySubState.GROUNDED);
+                }
+                else if (vy < -1.5f)
+                {
+                    jumpStartTime = Now;
+                    SetCarrySubstate(CarrySubState.FALLING);
+                }
+                else if (input_JumpDown)
+                {
+                    SetCarrySubstate(CarrySubState.JUMPING);
+                }
+                else
+                {
+                    SetVelocityX(0);
+                }
+                break;
+        }
+        if (carrySubState is CarrySubState.LANDING or CarrySubState.TURNING)
+            return;
+        if (MathF.Abs(stick) > 0.15f)
+        {
+            if (carrySubState == CarrySubState.GROUNDED)
+                SetFreeze(false, true);
+            Move(stick, orientation);
+            SetAnimFloat(animHash_inputAxisX, stick * orientation);
+        }
+        else
+        {
+            SetVelocityX(0);
+            if (carrySubState == CarrySubState.GROUNDED)
+                SetFreeze(true, false);
+            SetAnimFloat(animHash_speed, 0);
+            SetAnimFloat(animHash_inputAxisX, 0);
+        }
+    }
+
+    public void SetCarrySubstate(CarrySubState newState)
+    {
+        string trigger;
+        switch (newState)
+        {
+            case CarrySubState.JUMPING:
+                SetFreeze(false, true);
+                jumpStartTime = Now;
+                SetVelocityY(CARRY_JUMP_FORCE_START);
+                trigger = "CarryJump";
+                break;
+            case CarrySubState.FALLING:
+                SetFreeze(false, true);
+                trigger = "CarryFall";
+                break;
+            case CarrySubState.LANDING:
+                SetFreeze(true, true);
+                _fallRecoveryTimer.StartTimer(0.15f);
+                trigger = "CarryLand";
+                break;
+            case CarrySubState.TURNING:
+                SetFreeze(true, false);
+                _timer.StartTimer(0.2f);
+                SetVelocityX(0);
+                trigger = "CarryTurn";
+                break;
+            default:
+                trigger = "CarryWalk";
+                break;
+        }
+        if (spriteAnimator.Exists())
+        {
+            if (lastCarryAnim.Length > 0)
+                spriteAnimator!.ResetTrigger(lastCarryAnim);
+            spriteAnimator!.SetTrigger(trigger);
+        }
+        carrySubState = newState;
+        lastCarryAnim = trigger;
+    }
+
     // ---- Facing -------------------------------------------------------------------------------------------
 
     public void ForceOrientation(float newOrientation)

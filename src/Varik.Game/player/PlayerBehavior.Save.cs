@@ -17,9 +17,7 @@ public partial class PlayerBehavior
     /// </summary>
     XmlElement? awayState;
 
-    // What the inventory and the status effects wrote, carried through unchanged until those services read and
-    // write their own parts of this element.
-    XmlElement? carriedInventory;
+    // What the status effects wrote, carried through unchanged until their handler reads and writes its own part.
     XmlElement? carriedStatusEffects;
 
     public override XmlElement? Save(XmlDocument xmlDoc)
@@ -54,11 +52,17 @@ public partial class PlayerBehavior
             player.AppendChild(state);
         }
 
-        player.AppendChild(
-            carriedInventory is not null
-                ? xmlDoc.ImportNode(carriedInventory, deep: true)
-                : xmlDoc.CreateElement("Inventory")
-        );
+        var inventory = xmlDoc.CreateElement("Inventory");
+        foreach (var stack in info.Inventory)
+        {
+            var item = xmlDoc.CreateElement("Item");
+            item.SetAttribute("Type", stack.ItemType.ToString());
+            item.SetAttribute("Count", stack.Count.ToString(FileCulture));
+            if (!string.IsNullOrEmpty(stack.ID))
+                item.SetAttribute("ID", stack.ID);
+            inventory.AppendChild(item);
+        }
+        player.AppendChild(inventory);
         player.AppendChild(
             carriedStatusEffects is not null
                 ? xmlDoc.ImportNode(carriedStatusEffects, deep: true)
@@ -81,16 +85,28 @@ public partial class PlayerBehavior
         var currentHP = ReadWhole(Required(player, "HP"));
         var maxHP = ReadWhole(Required(player, "MaxHP"));
         var slots = ReadWhole(Required(player, "InventorySlots"));
-        playerInfo.CurrentHP = currentHP;
-        playerInfo.MaxHP = maxHP;
-        playerInfo.InventorySlots = slots;
+        PlayerManager.SetPlayerValues(this, currentHP, maxHP, slots);
         if (
             PlayerIdentity == PlayerIdentity.VARIK
             && player.GetAttributeNode("Arrows") is { } arrows
         )
             playerInfo.ArrowCount = ReadWhole(arrows.Value);
 
-        carriedInventory = FirstChild(player, "Inventory");
+        // Every stack as it was written, two of a kind staying two.
+        foreach (XmlNode child in player.ChildNodes)
+        {
+            if (child is not XmlElement { Name: "Inventory" } inventory)
+                continue;
+            foreach (XmlNode node in inventory.ChildNodes)
+                if (node is XmlElement { Name: "Item" } item)
+                    playerInfo.Inventory.Add(
+                        new InventoryItem(
+                            item.GetAttribute("ID"),
+                            ParseItem(item.GetAttribute("Type")),
+                            ReadWhole(item.GetAttribute("Count"))
+                        )
+                    );
+        }
         carriedStatusEffects = FirstChild(player, "StatusEffects");
 
         awayState = null;
@@ -116,9 +132,10 @@ public partial class PlayerBehavior
         else
         {
             activeScene = current;
-            if (state.GetAttributeNode("IsActive") is { } active)
-                IsActive = ReadBool(active.Value);
         }
+        // Here in this area, a sibling still locked out of the party stays hidden.
+        if (state.GetAttributeNode("IsActive") is { } active)
+            IsActive = ReadBool(active.Value);
 
         if (IsActive)
         {
@@ -185,10 +202,21 @@ public partial class PlayerBehavior
     protected static int ReadWhole(string text) =>
         int.TryParse(text, NumberStyles.Integer, FileCulture, out var value) ? value : 0;
 
+    static Item_Type ParseItem(string name)
+    {
+        foreach (var kind in Enum.GetValues<Item_Type>())
+            if (kind.ToString() == name)
+                return kind;
+        return Item_Type.NONE;
+    }
+
     static bool ReadBool(string text) => bool.Parse(text);
 
-    static GameScene ParseScene(string name) =>
-        Enum.TryParse<GameScene>(name, ignoreCase: true, out var scene) && Enum.IsDefined(scene)
-            ? scene
-            : (GameScene)0;
+    static GameScene ParseScene(string name)
+    {
+        foreach (var scene in Enum.GetValues<GameScene>())
+            if (string.Equals(scene.ToString(), name, StringComparison.OrdinalIgnoreCase))
+                return scene;
+        return (GameScene)0;
+    }
 }

@@ -78,6 +78,7 @@ public partial class PlayerBehavior : PlayerBase
     public bool jumpReady;
     public bool doubleJumpReady = true;
     public Body? rigidBody2D;
+    public PlayerInputController? playerInputController;
     public AnimatorController? standardController;
     public int animHash_speed;
     public int animHash_onGround;
@@ -151,6 +152,9 @@ public partial class PlayerBehavior : PlayerBase
         lastClimbAnimTime = float.MinValue;
         if (spriteAnimator.Exists())
             standardController = spriteAnimator!.Controller;
+        playerInputController = GetComponent<PlayerInputController>();
+        if (playerInputController.Exists())
+            playerInputController!.Initialize(this);
         maxSpeed = float.MaxValue;
         turnSpeed = 1;
         if (playerCollider.Exists())
@@ -533,5 +537,11 @@ public partial class PlayerBehavior : PlayerBase
     {
         if (spriteAnimator.Exists())
             spriteAnimator!.SetFloat(name, value);
+    }
+
+    protected void SetAnimFloat(int hash, float value)
+    {
+        if (spriteAnimator.Exists())
+            spriteAnimator!.SetFloat(hash, value);
     }
 }

@@ -8,7 +8,8 @@ public sealed class Player_Info
 {
     public const int MAX_ARROWS = 99;
 
-    // The item stacks and the running status effects join this record with the inventory and the status effects.
+    // The running status effects join this record with the status effects.
+    List<InventoryItem> inventory = [];
     PlayerBase playerReference;
     int arrowCount;
     int inventorySlots = 4;
@@ -20,6 +21,12 @@ public sealed class Player_Info
     bool isDead;
 
     public Player_Info(PlayerBase playerReference) => this.playerReference = playerReference;
+
+    public List<InventoryItem> Inventory
+    {
+        get => inventory;
+        set => inventory = value;
+    }
 
     public PlayerBase PlayerReference
     {

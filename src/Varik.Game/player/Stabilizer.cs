@@ -78,6 +78,8 @@ public sealed class Stabilizer : Component
 
     public bool OnContact() => contact;
 
+    Vector3 UserPosition => user.Exists() ? user!.Transform.Position : Transform.Position;
+
     public float GetAirTime() => contact ? 0 : (float)Time.Now - lastContactTime;
 
     protected override void OnStart()
@@ -85,10 +87,11 @@ public sealed class Stabilizer : Component
         if (user.Exists())
             playerScript = user!.GetComponent<PlayerBehavior>();
         terrainRef = null;
-        // A load may already have placed the safe spot; only a fresh sibling takes where it stands.
+        // A load may already have placed the safe spot; only a fresh sibling takes where it stands. The spot
+        // is where the user's own origin goes back to, as every later spot is.
         if (lastContactPoint == Vector2.Zero)
         {
-            lastContactPoint = Transform.Position2D;
+            lastContactPoint = user.Exists() ? user!.Transform.Position2D : Transform.Position2D;
             prevContactPoint = lastContactPoint;
         }
     }

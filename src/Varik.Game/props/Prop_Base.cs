@@ -86,7 +86,7 @@ public class Prop_Base : Component, ISavedSceneObject
         Vector2 forceDirection,
         float angle,
         Vector3 angleDirection,
-        Component? playerRef
+        PlayerBase? playerRef
     ) { }
 
     /// <summary>The short damage entry of projectiles, hazards and traps: no push, no swing and no sibling.</summary>

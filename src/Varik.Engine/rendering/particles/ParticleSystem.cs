@@ -78,6 +78,18 @@ public sealed class ParticleSystem : Drawable
 
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    /// <summary>A live particle's size now, its own size on the preset's curve over its life.</summary>
+    public float SizeOf(in Particle p) => p.Size * _size.Evaluate(p.Life01);
+
+    /// <summary>A live particle's colour now: the preset's start colour and gradient over life, times <see cref="Color"/>.</summary>
+    public SKColorF ColorOf(in Particle p) =>
+        ColorGradient.Multiply(
+            ColorGradient.Multiply(_startColor, _color.Evaluate(p.Life01)),
+            Color
+        );
+
+    public bool IsAdditive => _preset.Additive;
+
     void Apply()
     {
         _particles = new Particle[Math.Max(1, _preset.MaxParticles)];

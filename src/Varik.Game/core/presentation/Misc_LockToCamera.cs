@@ -17,13 +17,13 @@ public sealed class Misc_LockToCamera : Component
     protected override void OnStart()
     {
         startingPosition = Transform.Position;
-        cam = Camera.Main(Run)?.Transform;
+        cam = (GameCamera.GetCam() ?? Camera.Main(Run))?.Transform;
     }
 
     protected override void OnFrame()
     {
         if (cam is null || !cam.Object.Exists())
-            cam = Camera.Main(Run)?.Transform;
+            cam = (GameCamera.GetCam() ?? Camera.Main(Run))?.Transform;
         if (cam is null)
             return;
         var at = cam.Position;

@@ -13,6 +13,21 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_source_added_later_stands_in_for_a_scene_of_the_same_name()
+    {
+        using var run = TestRuns.Strict();
+        run.Scenes.AddSource(
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Content") })
+        );
+        run.Scenes.AddSource(
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Stand-in") })
+        );
+        Assert.True(run.Scenes.Load("Camp"));
+        Assert.NotNull(run.Scenes.Find("Stand-in"));
+        Assert.Null(run.Scenes.Find("Content"));
+    }
+
+    [Fact]
     public void Loading_a_scene_unloads_the_last_with_hooks_and_keeps_kept_objects()
     {
         using var run = TestRuns.Strict();
@@ -187,5 +202,24 @@ public class SceneTests
             new CodeScenes(new() { ["Broken"] = _ => throw new InvalidDataException("bad room") })
         );
         Assert.Throws<RunFailedException>(() => strict.Scenes.Load("Broken"));
+    }
+
+    [Fact]
+    public void A_source_added_first_builds_the_scenes_it_shares_a_name_with()
+    {
+        using var run = TestRuns.Strict();
+        run.Scenes.AddSource(
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Content Camp") })
+        );
+        run.Scenes.AddSource(
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Test Camp") }),
+            first: true
+        );
+        run.Scenes.AddSource(
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Late Camp") })
+        );
+        run.Scenes.Load("Camp");
+        Assert.NotNull(run.Scenes.Find("Test Camp"));
+        Assert.Null(run.Scenes.Find("Content Camp"));
     }
 }

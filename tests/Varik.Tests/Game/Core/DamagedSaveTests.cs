@@ -167,4 +167,32 @@ public class DamagedSaveTests
         Assert.ThrowsAny<Exception>(() => GameDataManager.CreateNewGame(Slot));
         Assert.Equal(before, File.ReadAllBytes(path));
     }
+
+    [Fact]
+    public void A_damaged_slot_played_anyway_is_kept_beside_the_new_save_and_nothing_of_another_slot_leaks_in()
+    {
+        using var game = InTheForest();
+        BlackBoard.SetBool("$Forest.GateOpen", true);
+        SaveHere(game);
+
+        const string other = GameDataManager.SLOT_B;
+        Directory.CreateDirectory(IOWrapper.GetDirectoryPath(other));
+        var path = game.SlotFile(other);
+        File.WriteAllText(path, "<GameInfo><ActiveScene SceneName=\"GameArea_Camp\"");
+        var damaged = File.ReadAllBytes(path);
+        GameDataManager.SetFileName(other);
+        Assert.Equal(GameScene.NONE, GameDataManager.GetFileScene());
+        Assert.Null(GameDataManager.Document);
+
+        HighLogic.LoadGameScene(GameScene.GameArea_Camp, false, true);
+        game.ArriveIn(GameScene.GameArea_Camp);
+        Assert.False(BlackBoard.GetBool("$Forest.GateOpen"));
+        SaveHere(game);
+
+        Assert.Equal(damaged, File.ReadAllBytes(path + GameDataManager.DAMAGED_SUFFIX));
+        Assert.True(game.Logged("could not be read; it is kept as"));
+        var saved = new XmlDocument();
+        saved.Load(path);
+        Assert.DoesNotContain("$Forest.GateOpen", saved.OuterXml);
+    }
 }

@@ -65,6 +65,7 @@ public sealed class FlowGame : IDisposable
     public readonly Run Run;
     public readonly string DataFolder;
     readonly bool ownsFolder;
+    readonly List<string> logged = [];
 
     /// <summary>The camp's music list, for a test that listens to it.</summary>
     public static readonly Dictionary<Run, List<Varik.Engine.Audio.AudioClip>> CampMusic = [];
@@ -130,6 +131,8 @@ public sealed class FlowGame : IDisposable
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("varik-flow-").FullName;
         Run = new Run(new RunOptions { FailOnException = true, DataFolder = DataFolder });
+        // Every line is kept, not only the latest: entering an area can log many.
+        Run.Log.Sink = entry => logged.Add(entry.Text);
         GameSetup.Install(Run);
         Run.Scenes.AddSource(new Scenes());
     }
@@ -177,7 +180,7 @@ public sealed class FlowGame : IDisposable
         }
         Assert.Fail(
             $"Never arrived in {scene}; in {Run.Scenes.Active.Name}, loading {HighLogic.IsLoadingScene}. "
-                + string.Join(" / ", Run.Log.Recent.Select(e => e.Text))
+                + string.Join(" / ", logged.TakeLast(20))
         );
     }
 
@@ -186,7 +189,10 @@ public sealed class FlowGame : IDisposable
 
     public string SlotFile(string slot) => IOWrapper.GetSaveFilePath(slot);
 
-    public bool Logged(string text) => Run.Log.Recent.Any(e => e.Text.Contains(text));
+    public bool Logged(string text) => logged.Exists(line => line.Contains(text));
+
+    /// <summary>Every line the run logged so far.</summary>
+    public IReadOnlyList<string> LogLines => logged;
 
     public void Dispose()
     {

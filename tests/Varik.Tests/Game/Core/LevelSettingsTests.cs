@@ -1,6 +1,17 @@
+using Varik.Engine;
 using Varik.Game;
 
 namespace Varik.Tests.Game.Core;
+
+/// <summary>A test area's script: it notes when the area starts and when the party leaves it.</summary>
+public sealed class NotingLevelManager : LevelManager_Base
+{
+    public static readonly List<string> Notes = [];
+
+    public override void OnLevelStart() => Notes.Add("start " + HighLogic.GetCurrentScene());
+
+    public override void OnLevelExit() => Notes.Add("exit for " + HighLogic.GetSceneToBeLoaded());
+}
 
 public class LevelSettingsTests
 {
@@ -29,5 +40,66 @@ public class LevelSettingsTests
         game.ArriveIn(GameScene.GameArea_Camp);
         Assert.Single(LocationsManager.LocationList, l => l.Scene == GameScene.GameArea_Camp);
         Assert.True(BlackBoard.GetBool("$Map.Camp"));
+    }
+
+    [Fact]
+    public void Three_siblings_arriving_at_a_marker_enter_a_quarter_second_apart_each_further_back()
+    {
+        using var game = FlowGame.At(GameScene.GameArea_Camp);
+        var spawn = LevelSettings.GetSpawnPosition(0)!;
+        var siblings = Enum.GetValues<PlayerIdentity>()
+            .Select(id => PlayerManager.GetPlayerInstance(id)!)
+            .ToList();
+        for (var order = 0; order < siblings.Count; order++)
+        {
+            siblings[order].SpawnType = PlayerSpawnType.FIXED;
+            LevelSettings.DoIntro(siblings[order], 0, true, order, false);
+        }
+        game.Frames(1);
+        Assert.All(siblings, s => Assert.False(s.Object.ActiveSelf));
+
+        // Each steps out 1.5 s after its turn comes, a quarter second after the one before it.
+        var entered = new double[siblings.Count];
+        for (var t = 0; t < 180 && entered.Any(e => e == 0); t++)
+        {
+            game.Frames(1);
+            for (var i = 0; i < siblings.Count; i++)
+                if (entered[i] == 0 && siblings[i].Object.ActiveSelf)
+                    entered[i] = game.Run.Time.Now;
+        }
+        Assert.Equal(0.25, entered[1] - entered[0], 0.05);
+        Assert.Equal(0.25, entered[2] - entered[1], 0.05);
+        for (var i = 0; i < siblings.Count; i++)
+        {
+            Assert.Equal(spawn.Position.X - 2.5f * i, siblings[i].Transform.Position.X, 2);
+            Assert.Equal(PlayerSpawnType.FREE, siblings[i].SpawnType);
+        }
+    }
+
+    [Fact]
+    public void The_area_s_script_starts_with_the_area_and_hears_of_the_party_leaving_first()
+    {
+        NotingLevelManager.Notes.Clear();
+        using var game = FlowGame.At(GameScene.GameArea_Swamp);
+        game.Run.Scenes.AddSource(new ScriptedCamp());
+        HighLogic.LoadGameScene(GameScene.GameArea_Camp);
+        game.ArriveIn(GameScene.GameArea_Camp);
+        Assert.Equal(["start GameArea_Camp"], NotingLevelManager.Notes);
+
+        HighLogic.LoadGameScene(GameScene.GameArea_Swamp);
+        Assert.Equal(["start GameArea_Camp", "exit for GameArea_Swamp"], NotingLevelManager.Notes);
+        game.ArriveIn(GameScene.GameArea_Swamp);
+    }
+
+    sealed class ScriptedCamp : ISceneSource
+    {
+        public bool Has(string sceneName) => sceneName == nameof(GameScene.GameArea_Camp);
+
+        public void Build(Scene scene, Run run)
+        {
+            new SceneObject(run, "Flow").AddComponent<HighLogic>();
+            var level = new SceneObject(run, "LevelSettings").AddComponent<LevelSettings>();
+            level.levelManager = new SceneObject(run, "Script").AddComponent<NotingLevelManager>();
+        }
     }
 }

@@ -198,4 +198,72 @@ public class SaveSlotTests
         game.Play(60);
         Assert.InRange(GameDataManager.TotalPlayTime - start, 59.9f, 60.1f);
     }
+
+    [Fact]
+    public void Clearing_the_areas_of_a_slot_keeps_the_party_and_the_story_but_no_area_s_state()
+    {
+        using var game = NewGameIn(GameDataManager.SLOT_C);
+        game.Lever("West Lever").pulled = true;
+        BlackBoard.SetBool("$Forest.GateOpen", true);
+        GameDataManager.SaveToFile(
+            GameScene.GameArea_Prologue_Forest,
+            GameScene.GameArea_Prologue_Forest
+        );
+        HighLogic.LoadGameScene(GameScene.GameArea_Camp);
+        game.ArriveIn(GameScene.GameArea_Camp);
+        HighLogic.LoadGameScene(GameScene.GameArea_Prologue_Forest);
+        game.ArriveIn(GameScene.GameArea_Prologue_Forest);
+        Assert.Equal(2, GameDataManager.GetNodes("SceneInfo").Count);
+
+        // The file is read back first: the camp, visited since the save, was never in it.
+        GameDataManager.ClearSceneNodes();
+        var file = ReadFile(game.SlotFile(GameDataManager.SLOT_C));
+        Assert.Empty(file.GetElementsByTagName("SceneInfo"));
+        Assert.Equal(
+            ["ActiveScene", "Players", "GameState", "StatTracking"],
+            Names(file.DocumentElement!)
+        );
+        Assert.Contains("$Forest.GateOpen", file.OuterXml);
+        Assert.Empty(GameDataManager.GetNodes("SceneInfo"));
+    }
+
+    [Fact]
+    public void After_a_change_of_party_the_siblings_come_back_from_a_slot_with_their_health_and_leader()
+    {
+        using var first = NewGameIn(GameDataManager.SLOT_A);
+        Assert.Equal(3, PlayerManager.GetPlayerList()!.Count);
+        Assert.Equal(PlayerIdentity.VARIK, PlayerManager.GetActivePlayer()!.PlayerIdentity);
+        Assert.Equal(
+            6,
+            PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK)!.PlayerInfo!.CurrentHP
+        );
+
+        // Zavoru joins and takes the lead: the party changed, so every sibling is written from its own data.
+        var zavoru = PlayerManager.GetPlayerInstance(PlayerIdentity.REVUD)!;
+        zavoru.PlayerInfo!.CurrentHP = 5;
+        PlayerManager.ForceActivePlayer(PlayerIdentity.REVUD, false);
+        PlayerManager.PlayerStatusChanged = true;
+        InventoryManager.SetCribe(42);
+        GameDataManager.SaveToFile(HighLogic.GetCurrentScene(), HighLogic.GetCurrentScene());
+        first.Frames(1);
+
+        var file = ReadFile(first.SlotFile(GameDataManager.SLOT_A));
+        Assert.Equal(
+            "REVUD",
+            ((XmlElement)file.GetElementsByTagName("ActiveScene")[0]!).GetAttribute("Identity")
+        );
+        Assert.Equal(
+            "42",
+            ((XmlElement)file.GetElementsByTagName("GameState")[0]!).GetAttribute("CribeCount")
+        );
+
+        using var second = first.RestartAt(GameScene.MainMenu);
+        Resume(second, GameDataManager.SLOT_A);
+        Assert.Equal(PlayerIdentity.REVUD, PlayerManager.GetActivePlayer()!.PlayerIdentity);
+        Assert.Equal(
+            5,
+            PlayerManager.GetPlayerInstance(PlayerIdentity.REVUD)!.PlayerInfo!.CurrentHP
+        );
+        Assert.Equal(42, InventoryManager.CribeCount);
+    }
 }

@@ -233,4 +233,20 @@ public class SceneChangeTests
         game.ArriveIn(GameScene.GameArea_Swamp);
         Assert.True(game.Logged("could not be saved into memory"));
     }
+
+    [Fact]
+    public void A_change_asked_for_while_the_game_stands_still_waits_until_time_runs_again()
+    {
+        using var game = FlowGame.At(GameScene.GameArea_Camp);
+        game.Run.Time.Scale = 0;
+        HighLogic.LoadGameScene(GameScene.GameArea_Swamp);
+        game.Play(3);
+        Assert.Equal(nameof(GameScene.GameArea_Camp), game.Run.Scenes.Active.Name);
+        Assert.True(HighLogic.IsLoadingScene);
+
+        // The paused screen that asked for it puts time back, and the change goes on; play resumes at full speed.
+        game.Run.Time.Scale = 1;
+        game.ArriveIn(GameScene.GameArea_Swamp);
+        Assert.Equal(1, game.Run.Time.Scale);
+    }
 }

@@ -57,6 +57,30 @@ public class SceneObjectRegistryTests
     }
 
     [Fact]
+    public void The_game_s_props_and_creatures_are_kept_by_kind_and_spawned_creatures_not_at_all()
+    {
+        using var run = TestRuns.Lenient();
+        GameSetup.Install(run);
+        Prop_Base Pot(float z)
+        {
+            var o = new SceneObject(run, "Pot") { Transform = { Position = new(6.5f, -2, z) } };
+            return o.AddComponent<Prop_Base>();
+        }
+        var pot = Pot(0);
+        var twin = Pot(1);
+        Assert.Same(pot, GameDataManager.sceneProps[GameDataManager.GetUniqueID(pot)]);
+        Assert.Single(GameDataManager.sceneProps);
+        GameDataManager.Register(twin);
+        Assert.Same(pot, Assert.Single(GameDataManager.sceneProps).Value);
+
+        var wolf = new SceneObject(run, "Wolf").AddComponent<NPC_EnemyBase>();
+        Assert.Contains(wolf, GameDataManager.sceneEnemies.Values);
+        wolf.IsSpawned = true;
+        GameDataManager.Register(wolf);
+        Assert.DoesNotContain(wolf, GameDataManager.sceneEnemies.Values);
+    }
+
+    [Fact]
     public void A_crate_nudged_in_the_editor_is_still_found_by_an_alternate_id()
     {
         using var run = TestRuns.Strict();

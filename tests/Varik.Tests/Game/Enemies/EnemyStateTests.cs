@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 using Varik.Game;
 
 namespace Varik.Tests.Game.Enemies;
@@ -93,5 +94,71 @@ public class EnemyStateTests
         Assert.Equal(-1, stalker.npcSprite!.Transform.LocalScale.X);
         stalker.SetDirection(1);
         Assert.Equal(1, stalker.npcSprite.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_creature_sleeps_until_a_sibling_comes_near_and_sleeps_again_hidden_when_it_leaves()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        PlayerManager.Initialize();
+        var sibling = Walker.Join(run, PlayerIdentity.VARIK, new Vector3(100, 0, 0));
+        var stalker = Stalker.At(run, Vector3.Zero);
+        run.Step(1f / 60);
+        stalker.SetState(NPCState.RUNNING);
+        stalker.Calls.Clear();
+        run.Advance(0.5f);
+        // Out of reach from the start: still drawn, but it does not think.
+        Assert.False(stalker.IsUpdating);
+        Assert.DoesNotContain("update Running", stalker.Calls);
+        Assert.True(stalker.npcSprite!.GetComponent<SpriteRenderer>()!.Enabled);
+
+        sibling.Transform.Position = new Vector3(59.9f, 0, 0);
+        run.Step(1f / 60);
+        run.Step(1f / 60);
+        Assert.True(stalker.IsUpdating);
+        Assert.Contains("enabled", stalker.Calls);
+        Assert.Contains("update Running", stalker.Calls);
+
+        sibling.Transform.Position = new Vector3(0, 60, 0); // exactly at the edge is out of reach
+        run.Step(1f / 60);
+        Assert.False(stalker.IsUpdating);
+        Assert.Equal("disabled", stalker.Calls[^1]);
+        Assert.False(stalker.npcSprite.GetComponent<SpriteRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void Leaving_the_damaged_reaction_counts_as_a_blow_of_the_flurry()
+    {
+        var (run, stalker) = Started();
+        using var _ = run;
+        stalker.SetState(NPCState.DAMAGED);
+        stalker.SetState(NPCState.DAMAGED); // count 1
+        stalker.SetState(NPCState.DAMAGED); // count 2
+        stalker.SetState(NPCState.RUNNING); // count 3, and it leaves
+        stalker.SetState(NPCState.DAMAGED); // from running: no count
+        stalker.Calls.Clear();
+        stalker.SetState(NPCState.DAMAGED); // count 4: refused
+        Assert.Empty(stalker.Calls);
+        stalker.SetState(NPCState.RUNNING); // any other state is still entered
+        Assert.Equal(NPCState.RUNNING, stalker.CurrentState);
+    }
+
+    [Fact]
+    public void A_frozen_creature_thaws_back_into_what_it_was_doing()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        PlayerManager.Initialize();
+        Walker.Join(run, PlayerIdentity.RUVID, new Vector3(3, 0, 0));
+        var stalker = Stalker.At(run, Vector3.Zero);
+        run.Step(1f / 60);
+        stalker.SetState(NPCState.DAMAGED);
+        stalker.Freeze();
+        Assert.Equal(NPCState.FROZEN, stalker.CurrentState);
+        run.Advance(1.4f);
+        Assert.Equal(NPCState.FROZEN, stalker.CurrentState);
+        stalker.Calls.Clear();
+        run.Advance(0.2f);
+        Assert.Equal(NPCState.DAMAGED, stalker.CurrentState);
+        Assert.Equal(["init Damaged"], stalker.Calls);
     }
 }

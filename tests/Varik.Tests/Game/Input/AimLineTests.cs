@@ -5,6 +5,12 @@ using Varik.Game;
 
 namespace Varik.Tests.Game.Input;
 
+/// <summary>A prop the hook shot catches on, as an interactive hitbox set to latch is.</summary>
+public sealed class TestHookLatch : Prop_Base
+{
+    public override bool LatchHookshot => true;
+}
+
 public class AimLineTests
 {
     static SceneObject Wall(InputRun game, Vector2 at, Vector2 size, int layer = Layers.Geometry)
@@ -93,5 +99,41 @@ public class AimLineTests
         for (var i = 2; i < 6; i++)
             Assert.Equal(third, line.GetPosition(i));
         Assert.NotNull(PlayerInputController.trayectoryColliders[0]);
+    }
+
+    [Fact]
+    public void A_hook_aim_turns_onto_a_latch_in_the_way_and_a_plain_aim_stops_at_its_edge()
+    {
+        using var game = new InputRun();
+        var latch = Wall(game, new Vector2(6, 0.3f), new Vector2(1, 1), Layers.Props);
+        latch.AddComponent<TestHookLatch>();
+        game.Frame();
+        var line = Line(game, 3);
+        // Along the x axis the ray meets the latch below its middle.
+        var start = Vector2.Zero;
+
+        var plain = PlayerInputController.PlotLinearTrajectory(
+            start,
+            Vector2.UnitX,
+            10,
+            line,
+            start,
+            false
+        );
+        Assert.NotNull(plain);
+        Assert.True(Vector2.Distance(new Vector2(5.5f, 0), Point(line, 2)) < 1e-3f);
+
+        var hooked = PlayerInputController.PlotLinearTrajectory(
+            start,
+            Vector2.UnitX,
+            10,
+            line,
+            start,
+            true
+        );
+        Assert.NotNull(hooked);
+        // The line runs to the latch's own position, along the way to it.
+        Assert.True(Vector2.Distance(new Vector2(6, 0.3f), Point(line, 2)) < 1e-3f);
+        Assert.True(Vector2.Distance(new Vector2(3, 0.15f), Point(line, 1)) < 1e-3f);
     }
 }

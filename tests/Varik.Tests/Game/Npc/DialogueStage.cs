@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
+using Varik.Tests.Game.Enemies;
 
 namespace Varik.Tests.Game.Npc;
 
@@ -48,12 +49,15 @@ public sealed class DialogueStage : IDisposable
     public readonly GUI_DialogueSystem System;
     public readonly Speaker Wren;
     public readonly GUI_DialogueUser WrenUser;
+    public readonly Walker Varik;
 
     public DialogueStage()
     {
         Run = new Run(new RunOptions { FailOnException = true });
         GameSetup.Install(Run);
         BlackBoard.Initialize();
+        PlayerManager.Initialize();
+        Varik = Walker.Join(Run, PlayerIdentity.VARIK, new System.Numerics.Vector3(-2, 0, 0));
         var ui = new SceneObject(Run, "Dialogue");
         System = ui.AddComponent<GUI_DialogueSystem>();
         var storage = ui.AddComponent<BlackBoard>();

@@ -151,4 +151,52 @@ public class DialogueSystemTests
         Assert.False(QuestManager.IsQuestAvailable("TestStubborn"));
         Assert.Equal(0, DialogueActions.QueuedCount);
     }
+
+    [Fact]
+    public void The_party_is_held_for_a_talk_and_let_go_even_when_another_talk_starts_while_it_closes()
+    {
+        using var stage = new DialogueStage();
+        GUI_DialogueSystem.Display("Board", null, null, true, true, true, true);
+        stage.Run.Step(1f / 60);
+        Assert.Equal(PlayerState.IN_CINEMATIC, stage.Varik.CurrentState);
+        Assert.False(PlayerInputController.IsActive);
+        stage.Typed();
+        stage.ReadOn();
+        Assert.False(GUI_DialogueSystem.IsDisplayed); // closing: the siblings wait for the quarter second
+
+        // A talk that does not hold the party starts inside that wait: the first talk lets go first.
+        GUI_DialogueSystem.Display("Board", null, null, false, true, true, true);
+        Assert.Equal(PlayerState.IDLE, stage.Varik.CurrentState);
+        Assert.True(PlayerInputController.IsActive);
+        stage.Run.Advance(0.2f);
+        Assert.Equal(PlayerState.IDLE, stage.Varik.CurrentState);
+        // Without the party held, a line moves on by itself two seconds after its typing.
+        stage.Run.Advance(2.5f);
+        Assert.False(GUI_DialogueSystem.IsDisplayed);
+        Assert.True(PlayerInputController.IsActive);
+    }
+
+    [Fact]
+    public void A_blow_while_the_choices_show_closes_them_and_the_next_talk_offers_only_its_own()
+    {
+        using var stage = new DialogueStage();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        stage.ReadOn();
+        Assert.True(stage.System.optionsDisplayed);
+        GUI_DialogueSystem.Stop();
+        Assert.False(stage.System.optionsDisplayed);
+        stage.Run.Advance(0.5f);
+        Assert.Equal(PlayerState.IDLE, stage.Varik.CurrentState);
+
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        stage.ReadOn();
+        Assert.Equal(3, stage.System.OfferedOptions.Count);
+        var rows = new List<GUI_DialogueOption>();
+        stage.System.Object.GetComponentsInChildren(rows);
+        Assert.Equal(3, rows.Count(r => !r.Object.IsDestroyPending));
+    }
 }

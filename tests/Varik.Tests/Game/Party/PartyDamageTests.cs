@@ -147,12 +147,15 @@ public class PartyDamageTests
     {
         using var game = new PartyGame();
         var info = game.Varik.playerInfo!;
+        var mixer = game.Run.System<Varik.Engine.Audio.AudioSystem>().Mixer;
         PlayerManager.SetPlayerValues(game.Varik, 1, 5, 6);
         Assert.True(PlayerManager.IsLowHealthStateOn);
+        Assert.Equal(PlayerManager.DAMAGED_SNAPSHOT, mixer.Current.Name);
         PlayerManager.AddHealth(game.Varik, 9);
         Assert.Equal(5, info.CurrentHP);
         Assert.Equal(6, info.InventorySlots);
         Assert.False(PlayerManager.IsLowHealthStateOn);
+        Assert.Same(mixer.Normal, mixer.Current);
 
         PlayerManager.RemoveMana(game.Varik, 7);
         Assert.Equal(0, info.CurrentMana);

@@ -51,10 +51,13 @@ sealed class PartyGame : IDisposable
         Vector2? varikAt = null,
         Vector2? ruvidAt = null,
         Vector2? revudAt = null,
-        bool withBodies = false
+        bool withBodies = false,
+        bool withContent = false
     )
     {
         Run = new Run(new RunOptions { FailOnException = true }) { Log = { Sink = null } };
+        if (withContent)
+            ContentSetup.Install(Run);
         PlayerManager.Initialize();
         Varik = Sibling(PlayerIdentity.VARIK, varikAt ?? new Vector2(0, 0), withBodies);
         Ruvid = Sibling(PlayerIdentity.RUVID, ruvidAt ?? new Vector2(4, 0), withBodies);

@@ -129,3 +129,63 @@ public class PartySwapTests
         Assert.Equal(0, swaps);
     }
 }
+
+public class PartySpiritAndClashTests
+{
+    [Fact]
+    public void Swapping_to_a_spirit_of_the_group_trades_places_with_the_leader()
+    {
+        using var game = new PartyGame(ruvidAt: new Vector2(3, 1));
+        game.Varik.currentState = PlayerState.RUNNING;
+        game.Ruvid.currentState = PlayerState.SPIRIT;
+        PlayerManager.MimicActive = true;
+        PlayerManager.MimicGroupEntries.AddRange([game.Varik, game.Ruvid]);
+
+        PlayerManager.SetActivePlayer(PlayerIdentity.RUVID);
+
+        Assert.Same(game.Ruvid, PlayerManager.GetActivePlayer());
+        Assert.Equal(PlayerState.RUNNING, game.Ruvid.currentState);
+        Assert.Equal(PlayerState.SPIRIT, game.Varik.currentState);
+        Assert.Equal(new Vector3(0, 0, 0), game.Ruvid.Transform.Position);
+        Assert.Equal(new Vector3(3, 1, 0), game.Varik.Transform.Position);
+        Assert.True(PlayerManager.MimicActive, "the group goes on under its new leader");
+
+        PlayerManager.SetActivePlayer(PlayerIdentity.REVUD); // not in the group: mimic ends
+        Assert.False(PlayerManager.MimicActive);
+        Assert.Empty(PlayerManager.MimicGroupEntries);
+    }
+
+    [Fact]
+    public void A_companion_that_falls_while_swapping_is_off_stays_a_companion_and_the_rest_stop()
+    {
+        using var game = new PartyGame();
+        PlayerManager.SwapAvailable = false;
+        PlayerManager.DamagePlayer(game.Revud, 9, 0, DamageType.Crush, Vector3.Zero);
+        Assert.Equal(PlayerState.DEAD, game.Revud.currentState);
+        Assert.Same(game.Varik, PlayerManager.GetActivePlayer());
+        Assert.Equal(PlayerState.ALLY_DEATH, game.Ruvid.currentState);
+    }
+
+    [Fact]
+    public void A_clash_throws_both_apart_and_a_sibling_off_guard_staggers()
+    {
+        using var game = new PartyGame(
+            withBodies: true,
+            ruvidAt: new Vector2(2, 0),
+            withContent: true
+        );
+        var shield = new SceneObject(game.Run, "Enemy shield");
+        shield.Transform.Position = new Vector3(4, 0, 0);
+        shield.AddComponent<Body>().GravityScale = 0;
+        PlayerManager.ReflectImpact(game.Ruvid.Object, shield, 3, 3, game.Ruvid);
+        game.Step();
+        Assert.True(
+            game.Ruvid.GetComponent<Body>()!.Velocity.X < 0,
+            "the sibling thrown back left"
+        );
+        Assert.True(shield.GetComponent<Body>()!.Velocity.X > 0, "the shield thrown on right");
+        Assert.Equal(PlayerState.DAMAGED, game.Ruvid.currentState);
+        Assert.True(game.Camera.IsShaking);
+        Assert.NotNull(game.Run.Scenes.Find("Effect_OneShotParticle_SwordClash"));
+    }
+}

@@ -87,6 +87,16 @@ public sealed class SiblingLab : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps to a given one of the six frames in which the 60 frames and the 50 physics steps of a second
+    /// fall alike, so a measurement can be taken from each.
+    /// </summary>
+    public void StepToPhase(int phase)
+    {
+        while (Run.Time.Frame % 6 != phase)
+            Step();
+    }
+
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
     /// <summary>Steps until the condition holds, at most the given time; false when it never did.</summary>

@@ -4,6 +4,7 @@ using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Game;
+using Varik.Tests.Game.Enemies;
 
 namespace Varik.Tests.Game.Props;
 
@@ -21,7 +22,7 @@ public sealed class TestJar : Prop_Base
         Vector2 forceDirection,
         float angle,
         Vector3 angleDirection,
-        Component? playerRef
+        PlayerBase? playerRef
     )
     {
         if (!isAlive)
@@ -53,7 +54,8 @@ public class PropBaseTests
         using var run = new Run(new RunOptions { FailOnException = true });
         var jar = Jar(run, new Vector3(2, 0, 0));
         run.Step(1f / 60);
-        var sibling = new SceneObject(run, "Varik").AddComponent<SpriteRenderer>();
+        PlayerManager.Initialize();
+        var sibling = Walker.Join(run, PlayerIdentity.VARIK, Vector3.Zero);
 
         jar.OnDamage(
             DamageType.Slash,
@@ -74,7 +76,7 @@ public class PropBaseTests
 
         jar.OnDamage(DamageType.Fire, 1); // a projectile: no sibling behind it
         Assert.False(jar.IsAlive);
-        Assert.Equal(["Slash 1 by Varik", "Fire 1 by nobody"], jar.Blows);
+        Assert.Equal(["Slash 1 by Player_VARIK", "Fire 1 by nobody"], jar.Blows);
     }
 
     [Fact]

@@ -10,7 +10,8 @@ namespace Varik.Game;
 /// the camera looks there (mode, depth, offset, speeds, grading). Areas also name the level's parts for the area
 /// map and tell the parallax layers where they belong.
 /// </summary>
-public sealed class Interactive_CameraLimits : Component
+[GameDataEntity(skipSave: true)]
+public sealed class Interactive_CameraLimits : Interactive_Base
 {
     public string mapAreaName = "";
     public float width = 38;
@@ -18,7 +19,7 @@ public sealed class Interactive_CameraLimits : Component
     public GameCamera.CamMode cameraMode = GameCamera.CamMode.TRACKING_PLAYER;
     public float cameraSpeedZ = GameCamera.DEFAULT_TRACKSPEED;
     public float cameraSpeedXY = GameCamera.DEFAULT_TRACKSPEED;
-    public SKImage? cameraLUTTexture;
+    public ColorLookup? cameraLUTTexture;
     public float cameraLUTBlendAmout;
     public Transform? cameraTarget;
     public bool useCustomDepth;
@@ -27,11 +28,7 @@ public sealed class Interactive_CameraLimits : Component
     public Vector2 cameraOffset = new(0, 4);
     public bool addOnStart = true;
 
-    /// <summary>Whether the area is switched on; a request of a switched-off area is valid for nobody.</summary>
-    public bool isActive = true;
-
     GameCameraState? camState;
-    string saveID = "";
 
     public string AreaName => mapAreaName;
     public float Width => width;
@@ -47,13 +44,10 @@ public sealed class Interactive_CameraLimits : Component
         set => addOnStart = value;
     }
 
-    public string ID => saveID;
+    public override void AwakeObject() => GameCamera.AddCamLimits(this);
 
-    protected override void OnCreate() => GameCamera.AddCamLimits(this);
-
-    protected override void OnStart()
+    public override void StartObject()
     {
-        saveID = SaveIDs.GetUniqueID(this);
         camState = GameCamera.CloneState();
         camState.useSpeedInterpolation = true;
         if (useCustomDepth)
@@ -61,7 +55,7 @@ public sealed class Interactive_CameraLimits : Component
         if (useCustomOffset)
             camState.Offset = cameraOffset;
         ApplyToCamState(ref camState);
-        camState.ID = saveID;
+        camState.ID = ID;
         camState.Mode = cameraMode;
         camState.TransitionSpeedXY = cameraSpeedXY;
         camState.TransitionSpeedZ = cameraSpeedZ;
@@ -81,7 +75,7 @@ public sealed class Interactive_CameraLimits : Component
     }
 
     /// <summary>Switching the area on re-pushes a fresh request for where the camera is now; off takes it away.</summary>
-    public void ToggleObject(bool toggleValue)
+    public override void ToggleObject(bool toggleValue)
     {
         isActive = toggleValue;
         if (toggleValue)
@@ -90,7 +84,7 @@ public sealed class Interactive_CameraLimits : Component
                 GameCamera.RemoveState(camState);
             var fresh = GameCamera.CloneState();
             ApplyToCamState(ref fresh);
-            fresh.ID = saveID;
+            fresh.ID = ID;
             camState = fresh;
             GameCamera.AddAndApplyState(camState);
         }

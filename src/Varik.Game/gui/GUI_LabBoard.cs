@@ -1,0 +1,215 @@
+using Varik.Engine;
+using Varik.Engine.Rendering;
+using Varik.Engine.UI;
+using static Varik.Game.GameGUI_Effects;
+
+namespace Varik.Game;
+
+/// <summary>
+/// The lab's board of the GUI: a panel of buttons, shown while the camera stands in its room, that opens each kind
+/// of popup and plays every screen effect, so they can be tried with keys, mouse, controller or touch. Where the
+/// scene has no GUI root or popup yet, it makes them from their templates.
+/// </summary>
+public sealed class GUI_LabBoard : Component
+{
+    /// <summary>The board's canvas, shown only while the camera is within <see cref="reach"/> of the board.</summary>
+    public Canvas? board;
+    public Button? firstButton;
+    public float reach = 20;
+
+    Camera? sceneCamera;
+    bool shown;
+    bool coverOn,
+        lowHealthOn,
+        itemFocusOn,
+        inventoryFocusOn,
+        backdropOn,
+        barsOn,
+        barsInstantOn,
+        whiteScreenOn;
+
+    protected override void OnStart()
+    {
+        // A lab scene without the flow manager has read no text tables and has no input layer yet.
+        if (HighLogic.Instance is null)
+            Localization.LoadLanguage(Localization.CurrentLanguage);
+        if (InputHandler.Instance is null)
+            new SceneObject(Run, "InputHandler").AddComponent<InputHandler>();
+        if (
+            GameGUI_Main.instance is null
+            && Run.Content.Load<Template>(GameGUI_Main.TEMPLATE_PLAY) is { } root
+        )
+            Run.Instantiate(root);
+        if (
+            GUI_SystemMessage.instance is null
+            && Run.Content.Load<Template>(GUI_SystemMessage.TEMPLATE) is { } popup
+        )
+            Run.Instantiate(popup);
+        foreach (var camera in Run.Scenes.FindAll<Camera>())
+            if (camera.TargetTexture is null)
+            {
+                sceneCamera = camera;
+                break;
+            }
+        Show(false);
+    }
+
+    protected override void OnFrame()
+    {
+        var near =
+            sceneCamera.Exists()
+            && MathF.Abs(sceneCamera.Transform.Position.X - Transform.Position.X) < reach
+            && MathF.Abs(sceneCamera.Transform.Position.Y - Transform.Position.Y) < reach;
+        if (near != shown)
+            Show(near);
+        if (!shown || (GUI_SystemMessage.instance is { } p && p.IsDisplayed))
+            return;
+        // Keys reach the buttons through the interface itself; a controller goes through the game's inputs.
+        if (!InputHandler.IsControllerConnected)
+            return;
+        var ui = Run.System<UiSystem>();
+        if (!ui.Selected.Exists() && firstButton.Exists())
+            ui.Select(firstButton);
+        if (InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_DOWN))
+            ui.Navigate(MoveDirection.Down);
+        else if (InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_UP))
+            ui.Navigate(MoveDirection.Up);
+        else if (InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_LEFT))
+            ui.Navigate(MoveDirection.Left);
+        else if (InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_RIGHT))
+            ui.Navigate(MoveDirection.Right);
+        else if (InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM))
+            ui.Submit();
+    }
+
+    void Show(bool value)
+    {
+        shown = value;
+        if (!board.Exists())
+            return;
+        board.Object.SetActive(value);
+        if (value && firstButton.Exists())
+            Run.System<UiSystem>().Select(firstButton);
+    }
+
+    static GUI_SystemMessage? Popup => GUI_SystemMessage.instance;
+
+    public void PopupOneButton() =>
+        GUI_SystemMessage.TryDisplayPredefinedMessage(
+            GUI_SystemMessage.PredefinedMessageType.TutorialRuvid_ChargedAttack,
+            null,
+            null
+        );
+
+    public void PopupZavoru() =>
+        GUI_SystemMessage.TryDisplayPredefinedMessage(
+            GUI_SystemMessage.PredefinedMessageType.TutorialZavoru_ChargedAttack,
+            null,
+            null
+        );
+
+    public void PopupTwoButtons() =>
+        GUI_SystemMessage.TryDisplayPredefinedMessage(
+            GUI_SystemMessage.PredefinedMessageType.SwitchTo_Varik_Location,
+            () => GameGUI_Main.DisplayText(Localization.GetTag("#LocTag_0008_UIGamePlay")),
+            null
+        );
+
+    public void PopupNoButton() =>
+        Popup?.Display(
+            "#LocTag_0047_UIGamePlay",
+            "#LocTag_0059_UIGamePlay",
+            false,
+            false,
+            "Tutorial_Mimic",
+            true,
+            true
+        );
+
+    /// <summary>A popup that stops the game behind it: the cover's fades stand still until it is answered.</summary>
+    public void PopupPausing()
+    {
+        DisplayElement(GUI_Element.LONG_FADE);
+        Popup?.Display(
+            "#LocTag_0061_UIGamePlay",
+            "#LocTag_0064_UIGamePlay",
+            () => HideElement(GUI_Element.LONG_FADE),
+            () => HideElement(GUI_Element.LONG_FADE),
+            true,
+            false,
+            "Tutorial_Switch",
+            false,
+            "#LocTag_0008_UIGamePlay",
+            "#LocTag_0040_UIGamePlay",
+            true
+        );
+    }
+
+    public void FlashHealth() => DisplayElement(GUI_Element.HEALTH_EFFECT);
+
+    public void FlashMana() => DisplayElement(GUI_Element.MANA_EFFECT);
+
+    public void FlashDamage() => DisplayElement(GUI_Element.DAMAGE_EFFECT);
+
+    public void QuickFlash()
+    {
+        DisplayElement(GUI_Element.QUICKFLASH);
+        Invoke(() => HideElement(GUI_Element.QUICKFLASH), 0.4f);
+    }
+
+    public void QuickFade()
+    {
+        DisplayElement(GUI_Element.QUICKFADE);
+        Invoke(() => HideElement(GUI_Element.QUICKFADE), 0.8f);
+    }
+
+    public void LongFade()
+    {
+        DisplayElement(GUI_Element.LONG_FADE);
+        Invoke(() => HideElement(GUI_Element.LONG_FADE), 2.5f);
+    }
+
+    public void WhiteLongFade()
+    {
+        DisplayElement(GUI_Element.WHITE_LONG_FADE);
+        Invoke(() => HideElement(GUI_Element.WHITE_LONG_FADE_DIMMED), 5.5f);
+    }
+
+    public void Cover() => Toggle(ref coverOn, GUI_Element.SCREEN_COVER);
+
+    public void WhiteScreen() => Toggle(ref whiteScreenOn, GUI_Element.WHITE_SCREEN);
+
+    public void LowHealth() => Toggle(ref lowHealthOn, GUI_Element.LOW_HEALTH_EFFECT);
+
+    public void ItemFocus() => Toggle(ref itemFocusOn, GUI_Element.ITEM_PICKUP_FOCUS);
+
+    public void InventoryFocus() => Toggle(ref inventoryFocusOn, GUI_Element.INVENTORY_FOCUS);
+
+    public void TextBackdrop()
+    {
+        backdropOn = !backdropOn;
+        if (backdropOn)
+            DisplayElement(GUI_Element.TEXT_BLACK_BACKGROUND, 0.5f);
+        else
+            HideElement(GUI_Element.TEXT_BLACK_BACKGROUND, 0.5f);
+    }
+
+    public void Bars() => Toggle(ref barsOn, GUI_Element.CINEMATIC_BARS);
+
+    public void BarsInstant() => Toggle(ref barsInstantOn, GUI_Element.CINEMATIC_BARS_INSTANT);
+
+    public void Restoration() => DisplayElement(GUI_Element.ORIV_INFUSION);
+
+    public void Title() => GameGUI_Main.DisplayText(Localization.GetTag("#LocTag_0047_UIGamePlay"));
+
+    public void SaveMark() => GameGUI_Main.DisplaySaveIcon();
+
+    static void Toggle(ref bool on, GUI_Element element)
+    {
+        on = !on;
+        if (on)
+            DisplayElement(element);
+        else
+            HideElement(element);
+    }
+}

@@ -1,0 +1,321 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Animation;
+using Varik.Engine.Audio;
+using Varik.Engine.Rendering;
+
+namespace Varik.Game;
+
+/// <summary>
+/// A level object the interact button uses: a door, lever, chest or station. While a sibling stands in its
+/// area it offers that sibling its action, glows, and shows an interact icon; using it switches it off, plays
+/// its sound and runs its sequencer. A usable tied to a quest task carries a marker while the task is active.
+/// </summary>
+public class Interactive_Usable : Interactive_Base
+{
+    public const string DEFAULT_ACTION_VERB = "#LocTag_0000_UIActions";
+    const float COLOR_ON_TIME = 0.4f;
+    const float COLOR_OFF_TIME = 0.5f;
+    const float COLOR_DELAY = 0.01f;
+
+    public InteractiveSequencer? onUseSequence;
+    public string questID = "";
+    public string taskID = "";
+    public InteractIconStyle interactIconStyle = InteractIconStyle.STATIC;
+    public Transform? instructionsPivot;
+    public Vector3 instructionsIconOffset;
+    public SceneObject? usableSprite;
+    public Transform? usablePlayerAnchor;
+    public SKColorF focusColor = new(0.4f, 0.4f, 0.2f, 1);
+    public AudioSource? onUseAudio;
+
+    /// <summary>When set, switching the usable off while it is on also lets its glow fade.</summary>
+    public bool usedOnce;
+
+    public string actionVerb = DEFAULT_ACTION_VERB;
+    public bool useInteractIcon = true;
+    public bool allowedOnMimic;
+    public bool allowedOnRegroup;
+
+    protected readonly Misc_PlayerCounter playerCounter = new();
+    protected SceneObject? questIcon;
+    protected SpriteRenderer? usableSpriteRenderer;
+    protected float animColorValue;
+    bool listensToTask;
+
+    public Transform? InstructionsPivot => instructionsPivot;
+    public Vector3 InstructionsIconOffset => instructionsIconOffset;
+
+    public string ActionVerb
+    {
+        get => actionVerb;
+        set => actionVerb = value;
+    }
+
+    public bool AllowedOnMimic
+    {
+        get => allowedOnMimic;
+        set => allowedOnMimic = value;
+    }
+
+    public bool AllowedOnRegroup
+    {
+        get => allowedOnRegroup;
+        set => allowedOnRegroup = value;
+    }
+
+    /// <summary>The marker of the usable's quest task, while one is shown.</summary>
+    public SceneObject? QuestIcon
+    {
+        get => questIcon;
+        set => questIcon = value;
+    }
+
+    public string QuestID
+    {
+        get => questID;
+        set => questID = value;
+    }
+
+    public string TaskID
+    {
+        get => taskID;
+        set => taskID = value;
+    }
+
+    public InteractiveSequencer? OnUseSequence
+    {
+        set => onUseSequence = value;
+    }
+
+    /// <summary>The siblings whose offer from this usable was taken, until they leave its area.</summary>
+    public IReadOnlyList<PlayerIdentity> CountedPlayers => playerCounter.playerList;
+
+    public virtual bool UseInteractIcon
+    {
+        set => useInteractIcon = value;
+    }
+
+    /// <summary>How the glow's pulse repeats while a sibling stands here.</summary>
+    public virtual LoopType ColorAnimOnLoopType => LoopType.PingPong;
+
+    public virtual TouchInteractIcon TouchInteractIcon => TouchInteractIcon.Use;
+
+    public override void AwakeObject()
+    {
+        if (usableSprite.Exists())
+            usableSpriteRenderer = usableSprite.GetComponentInChildren<SpriteRenderer>();
+    }
+
+    public override void StartObject()
+    {
+        if (!Present(instructionsPivot))
+            instructionsPivot = Transform;
+        ToggleObject(isActive);
+    }
+
+    public override void CheckQuestStatus()
+    {
+        if (questID.Length == 0 || taskID.Length == 0)
+            return;
+        if (QuestManager.IsTaskActive(questID, taskID) && !questIcon.Exists() && isActive)
+            AddQuestIcon();
+        Task_Base.OnTaskPending += OnTaskLeft;
+        Task_Base.OnTaskCompleted += OnTaskLeft;
+        Task_Base.OnTaskActive += OnTaskActivated;
+        listensToTask = true;
+    }
+
+    void OnTaskLeft(string quest, string task)
+    {
+        if (quest == questID && task == taskID && questIcon.Exists())
+            RemoveQuestIcon();
+    }
+
+    void OnTaskActivated(string quest, string task)
+    {
+        if (quest == questID && task == taskID && !questIcon.Exists() && isActive)
+            AddQuestIcon();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!listensToTask)
+            return;
+        Task_Base.OnTaskPending -= OnTaskLeft;
+        Task_Base.OnTaskCompleted -= OnTaskLeft;
+        Task_Base.OnTaskActive -= OnTaskActivated;
+    }
+
+    public override void UpdateObject() { }
+
+    public override void ToggleObject(bool enableObject)
+    {
+        if (!enableObject && questIcon.Exists())
+            RemoveQuestIcon();
+        if (usedOnce && !enableObject && isActive)
+            ColorAnimOff();
+        isActive = enableObject;
+    }
+
+    /// <summary>Sound, off, and the sequencer, for everyone. The offer stays with the sibling until it leaves.</summary>
+    public override void OnPlayerActivated(PlayerBase player)
+    {
+        if (onUseAudio.Exists())
+            onUseAudio.Play();
+        ToggleObject(false);
+        if (onUseSequence.Exists())
+            onUseSequence.DoSequence();
+    }
+
+    public override void ForceClearInteractive(PlayerBase player) => OnPlayerExit(player);
+
+    /// <summary>Asks the sibling to drop this usable's offer; true when it did.</summary>
+    public virtual bool TryClearInteractive(PlayerBase player)
+    {
+        if (!player.TryClearAction(Object))
+            return false;
+        OnPlayerExit(player);
+        return true;
+    }
+
+    /// <summary>Each frame, the stick of the sibling dragging this object.</summary>
+    public virtual void OnPlayerDrag(float inputHorizontal, float inputVertical) { }
+
+    /// <summary>The dragging sibling let go.</summary>
+    public virtual void OnPlayerReleased(PlayerBase player) { }
+
+    /// <summary>One step of the glow: the focus colour at that strength.</summary>
+    public virtual void ColorTween(float newValue)
+    {
+        if (usableSpriteRenderer.Exists())
+            usableSpriteRenderer.ExtraColor = new SKColorF(
+                focusColor.Red * newValue,
+                focusColor.Green * newValue,
+                focusColor.Blue * newValue,
+                focusColor.Alpha * newValue
+            );
+        animColorValue = newValue;
+    }
+
+    /// <summary>Runs once a sibling took the offer.</summary>
+    public virtual void OnPlayerEnter(PlayerBase player) => OnPlayerStay(player);
+
+    /// <summary>Makes the offer to a sibling standing here.</summary>
+    public virtual void OnPlayerStay(PlayerBase player)
+    {
+        var offer = new Interactive_UsableAction(
+            actionVerb,
+            OnPlayerActivated,
+            Object,
+            allowedOnMimic,
+            allowedOnRegroup,
+            TouchInteractIcon
+        );
+        if (!player.TrySetAction(offer))
+            return;
+        OnPlayerEnter(player);
+        if (playerCounter.Count == 0)
+            ColorAnimOn();
+        var identity = player.PlayerIdentity;
+        if (
+            interactIconStyle == InteractIconStyle.TRACK_PLAYERS
+            && !playerCounter.Contains(identity)
+        )
+            InteractiveCalls.DisplayIconAbove(IconUserID(identity), player, TouchInteractIcon);
+        playerCounter.TryAddPlayer(identity);
+    }
+
+    /// <summary>The sibling's offer from this usable was cleared.</summary>
+    public virtual void OnPlayerExit(PlayerBase player) { }
+
+    public virtual void AddQuestIcon() => questIcon = InteractiveCalls.AddQuestIcon(this);
+
+    public virtual void RemoveQuestIcon()
+    {
+        InteractiveCalls.RemoveQuestIcon(this);
+        questIcon = null;
+    }
+
+    public void ClearPlayerCount() => playerCounter.Clear();
+
+    protected override void OnTriggerStay(Shape other)
+    {
+        if (SiblingOf(other) is { } sibling)
+            OnPlayerStay(sibling);
+    }
+
+    protected override void OnTriggerExit(Shape other)
+    {
+        if (SiblingOf(other) is not { } sibling)
+            return;
+        var identity = sibling.PlayerIdentity;
+        var counted = playerCounter.Contains(identity);
+        if (interactIconStyle == InteractIconStyle.TRACK_PLAYERS && counted)
+            InteractiveCalls.HideIcon(IconUserID(identity));
+        TryClearInteractive(sibling);
+        if (playerCounter.TryRemovePlayer(identity) && playerCounter.Count == 0)
+            ColorAnimOff();
+    }
+
+    /// <summary>The sibling whose body the shape belongs to, when it is a sibling's.</summary>
+    protected static PlayerBase? SiblingOf(Shape other)
+    {
+        var body = other.Body;
+        var holder = body.Exists() ? body.Object : other.Object;
+        if (!holder.CompareTag("Player"))
+            return null;
+        var sibling = holder.GetComponent<PlayerBase>();
+        return sibling.Exists() ? sibling : null;
+    }
+
+    static bool Present(Transform? transform) => transform is not null && transform.Object.Exists();
+
+    string IconUserID(PlayerIdentity identity) => saveFileID + identity;
+
+    protected virtual void ColorAnimOn()
+    {
+        if (usableSprite.Exists())
+        {
+            animColorValue = 0;
+            var tweens = Tweens.Of(Run);
+            tweens.Stop(this);
+            tweens
+                .Value(this, 0, 1, COLOR_ON_TIME, ColorTween)
+                .Delay(COLOR_DELAY)
+                .Ease(Ease.OutQuad)
+                .Loop(-1, ColorAnimOnLoopType);
+        }
+        if (
+            useInteractIcon
+            && interactIconStyle == InteractIconStyle.STATIC
+            && Present(instructionsPivot)
+        )
+            InteractiveCalls.DisplayIconAt(
+                saveFileID,
+                instructionsPivot!,
+                instructionsIconOffset,
+                TouchInteractIcon
+            );
+        if (questIcon.Exists())
+            questIcon.SetActive(false);
+    }
+
+    protected virtual void ColorAnimOff()
+    {
+        if (usableSprite.Exists())
+        {
+            var tweens = Tweens.Of(Run);
+            tweens.Stop(this);
+            tweens
+                .Value(this, animColorValue, 0, COLOR_OFF_TIME, ColorTween)
+                .Delay(COLOR_DELAY)
+                .Ease(Ease.OutQuad);
+        }
+        if (useInteractIcon && interactIconStyle == InteractIconStyle.STATIC)
+            InteractiveCalls.HideIcon(saveFileID);
+        if (questIcon.Exists())
+            questIcon.SetActive(true);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Game;
+
+/// <summary>
+/// What the inventory asks of its neighbours: the floating texts, the cribe counter, the statistics and the
+/// pickups placed in the area. Gathered in one place so the inventory reads plainly and each call goes to its
+/// owner the day that owner is in the game; until then a call does nothing.
+/// </summary>
+static class InventoryCalls
+{
+    /// <summary>How a floating text is styled: an item used or lost, one gained, cribes, or a refusal.</summary>
+    public enum TextKind
+    {
+        ItemUsed,
+        KeyItemPickup,
+        Cribe,
+        Fail,
+    }
+
+    /// <summary>A text rising over a point of the world, with an icon before it.</summary>
+    public static void FloatingText(
+        Vector3 position,
+        string text,
+        TextKind kind,
+        Sprite? sprite
+    ) { }
+
+    /// <summary>The HUD's cribe counter counts toward the new amount.</summary>
+    public static void CribeDisplayTarget(int amount) { }
+
+    /// <summary>The HUD's cribe counter shows the amount at once.</summary>
+    public static void CribeDisplayShow(int amount) { }
+
+    /// <summary>The statistics hear of the party's new cribe count.</summary>
+    public static void CribesChanged(int amount) { }
+
+    /// <summary>
+    /// The pickup of this area saved under the ID, when it was collected and is now inactive: moved to the point,
+    /// holding one unit, and active again. None when there is no such pickup.
+    /// </summary>
+    public static SceneObject? BringBackPickup(string itemID, Vector3 position) => null;
+
+    /// <summary>Marks a pickup made at run time, so the area's save treats it as dropped rather than placed.</summary>
+    public static void MarkSpawned(SceneObject unit) { }
+}

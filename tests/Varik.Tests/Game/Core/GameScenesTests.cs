@@ -1,0 +1,80 @@
+using Varik.Engine;
+using Varik.Game;
+
+namespace Varik.Tests.Game.Core;
+
+/// <summary>The game's own scenes, as the content has them, reached the way the game reaches them.</summary>
+public class GameScenesTests
+{
+    static void ArriveIn(Run run, GameScene scene)
+    {
+        for (var t = 0f; t < 10f; t += 1f / 60f)
+        {
+            run.Step(1f / 60f);
+            if (!HighLogic.IsLoadingScene && run.Scenes.Active.Name == scene.ToString())
+                return;
+        }
+        Assert.Fail($"Never arrived in {scene}; in {run.Scenes.Active.Name}.");
+    }
+
+    [Fact]
+    public void Every_scene_of_the_game_is_reached_through_the_loading_screen_in_its_state()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-scenes-").FullName;
+        try
+        {
+            using var run = new Run(new RunOptions { FailOnException = true, DataFolder = folder });
+            GameSetup.Install(run);
+            Assert.True(run.Scenes.Load(nameof(GameScene.DebugLand)));
+            run.Advance(1);
+            Assert.False(HighLogic.IsLoadingScene);
+
+            var visited = new HashSet<GameScene>();
+            foreach (var scene in Enum.GetValues<GameScene>())
+            {
+                if (scene is GameScene.NONE or GameScene.LoadLevelScreen)
+                    continue;
+                HighLogic.LoadGameScene(scene);
+                run.Advance(1.05f);
+                Assert.Equal(nameof(GameScene.LoadLevelScreen), run.Scenes.Active.Name);
+                ArriveIn(run, scene);
+                visited.Add(scene);
+
+                Assert.Equal(HighLogic.GetGameState(scene), HighLogic.currentState);
+                var flows = run.Scenes.FindAll<HighLogic>(includeInactive: true);
+                Assert.Single(flows, f => f.Exists());
+
+                if (!HighLogic.IsGameScene(HighLogic.currentState))
+                    continue;
+                // One level settings object, with a spawn point for every index a warp or a save can name.
+                var levels = run.Scenes.FindAll<LevelSettings>();
+                var level = Assert.Single(levels);
+                var warp = new LocationInfo(scene.ToString()).GetWarpIndex();
+                Assert.True(
+                    level.spawnLocations.Count > warp,
+                    $"{scene} has {level.spawnLocations.Count} spawn points; its warp needs {warp + 1}."
+                );
+                foreach (var spawn in level.spawnLocations)
+                    Assert.True(spawn.Exists(), $"{scene} lists a spawn point it does not have.");
+                Assert.Single(run.Scenes.FindAll<CampaignManager>());
+                Assert.True(LocationsManager.GetLocationInfo(scene)?.IsDiscovered);
+            }
+            Assert.Equal(24, visited.Count);
+
+            // Every play area entered on the way left its entry in the save document in memory.
+            var saved = GameDataManager
+                .GetNodes("SceneInfo")
+                .Select(e => e.GetAttribute("SceneName"))
+                .ToHashSet();
+            foreach (
+                var scene in visited.Where(s => HighLogic.IsGameScene(HighLogic.GetGameState(s)))
+            )
+                if (scene != GameScene.DebugLand)
+                    Assert.Contains(scene.ToString(), saved);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

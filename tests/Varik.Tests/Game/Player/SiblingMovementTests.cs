@@ -1,0 +1,158 @@
+using Varik.Game;
+
+namespace Varik.Tests.Game.Player;
+
+public class SiblingMovementTests
+{
+    static SiblingLab Varik(Terrain_Type? ground = null)
+    {
+        var lab = new SiblingLab();
+        lab.Ground(-60, 0, 120, type: ground);
+        lab.Place("Player/Player_Varik", 0, 0.05f);
+        return lab;
+    }
+
+    [Fact]
+    public void A_light_touch_of_the_stick_walks_at_the_least_ground_speed_but_steers_only_that_much_in_the_air()
+    {
+        using var lab = Varik();
+        lab.Horizontal = 0.15f;
+        lab.Step(3);
+        Assert.Equal(PlayerState.RUNNING, lab.State);
+        Assert.Equal(0.3f * 11.5f, lab.Sibling.Velocity.X, 0.01f);
+
+        lab.PressJump();
+        lab.Step(6);
+        Assert.Equal(PlayerState.JUMPING, lab.State);
+        Assert.False(lab.Sibling.IsGrounded);
+        Assert.Equal(0.15f * 11.5f, lab.Sibling.Velocity.X, 0.01f);
+    }
+
+    [Fact]
+    public void Pressing_the_other_way_turns_first_then_moves_at_half_speed_for_the_turn()
+    {
+        using var lab = Varik();
+        lab.Horizontal = 1;
+        lab.Step(10);
+        lab.Horizontal = -1;
+        var x = lab.X;
+        lab.Step();
+        Assert.Equal(-1, lab.Sibling.Orientation);
+        Assert.Equal(-1, lab.Sibling.imageContainer!.Transform.LocalScale.X);
+        Assert.True(lab.Sibling.IsTurning);
+        lab.Step();
+        Assert.Equal(-0.5f * 11.5f, lab.Sibling.Velocity.X, 0.01f);
+        lab.StepSeconds(0.15f);
+        Assert.False(lab.Sibling.IsTurning);
+        Assert.Equal(-11.5f, lab.Sibling.Velocity.X, 0.01f);
+        Assert.True(lab.X < x);
+    }
+
+    [Fact]
+    public void Letting_go_mid_jump_slows_the_drift_a_tenth_each_frame()
+    {
+        using var lab = Varik();
+        lab.Horizontal = 1;
+        lab.Step(10);
+        lab.PressJump();
+        lab.Step(3);
+        lab.Horizontal = 0;
+        var before = lab.Sibling.Velocity.X;
+        lab.Step();
+        Assert.Equal(before * 0.9f, lab.Sibling.Velocity.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(Terrain_Type.SLIPPERY, true)]
+    [InlineData(Terrain_Type.REGULAR, false)]
+    public void On_ice_a_sibling_that_stops_running_slides_on_and_slows_down(
+        Terrain_Type ground,
+        bool slides
+    )
+    {
+        using var lab = Varik(ground);
+        lab.Horizontal = 1;
+        lab.StepSeconds(2);
+        lab.Horizontal = 0;
+        lab.Step(2);
+        Assert.Equal(PlayerState.IDLE, lab.State);
+        var speed = lab.Sibling.Velocity.X;
+        lab.StepSeconds(0.2f);
+        if (slides)
+        {
+            Assert.InRange(lab.Sibling.Velocity.X, 1, speed * 0.99f);
+            Assert.False(lab.Sibling.rigidBody2D!.FreezeX);
+        }
+        else
+        {
+            Assert.Equal(0, lab.Sibling.Velocity.X);
+            Assert.True(lab.Sibling.rigidBody2D!.FreezeX);
+        }
+    }
+
+    [Fact]
+    public void Freezing_holds_the_axes_asked_for_and_releasing_leaves_only_the_rotation_held()
+    {
+        using var lab = Varik();
+        var body = lab.Sibling.rigidBody2D!;
+        lab.Sibling.SetFreeze(true, true);
+        Assert.Equal((true, true, true), (body.FreezeX, body.FreezeY, body.FreezeRotation));
+        lab.Sibling.SetFreeze(true, false);
+        Assert.Equal((true, false, true), (body.FreezeX, body.FreezeY, body.FreezeRotation));
+        foreach (var vertical in new[] { true, false })
+        {
+            lab.Sibling.SetFreeze(false, vertical);
+            Assert.Equal((false, false, true), (body.FreezeX, body.FreezeY, body.FreezeRotation));
+        }
+    }
+
+    [Fact]
+    public void A_push_leaves_momentum_that_dies_away_and_carries_the_run_along_meanwhile()
+    {
+        using var lab = Varik();
+        lab.Horizontal = 1;
+        lab.Step(10);
+        lab.Sibling.SetMomenutmVelocity(6);
+        lab.Step();
+        var momentum = lab.Sibling.momentumVelocityX;
+        Assert.InRange(momentum, 5.5f, 6f);
+        Assert.Equal(11.5f + momentum, lab.Sibling.Velocity.X, 0.01f);
+        lab.StepSeconds(2);
+        Assert.InRange(lab.Sibling.momentumVelocityX, 0, 0.05f);
+    }
+
+    [Fact]
+    public void Custom_speeds_do_not_stack_and_only_their_own_id_resets_them()
+    {
+        using var lab = Varik();
+        var sibling = lab.Sibling;
+        sibling.SetCustomSpeed(5, "MudMovement");
+        sibling.SetCustomSpeed(7, "CarryMovement");
+        sibling.ResetSpeed("MudMovement");
+        Assert.Equal(7, sibling.CurrentSpeed);
+        sibling.ResetSpeed("CarryMovement");
+        Assert.Equal(11.5f, sibling.CurrentSpeed);
+        Assert.Equal("", sibling.customSpeedID);
+    }
+
+    [Fact]
+    public void Mud_forces_hold_every_jump_until_they_are_cleared()
+    {
+        using var lab = Varik();
+        var sibling = lab.Sibling;
+        Assert.Equal(default, sibling.CurrentJumpeProperties);
+        sibling.SetCustomJumpForce(11, 10.5f);
+        sibling.RefreshJumpProperties();
+        Assert.Equal((11f, 10.5f, 25f), Forces(sibling));
+        sibling.ResetJumpForce();
+        sibling.RefreshJumpProperties();
+        Assert.Equal((9.5f, 16f, 25f), Forces(sibling));
+    }
+
+    static (float, float, float) Forces(PlayerBehavior sibling) =>
+        (
+            sibling.CurrentJumpeProperties.jumpForceStart,
+            sibling.CurrentJumpeProperties.jumpForceLoop,
+            sibling.CurrentJumpeProperties.doubleJumpForceStart
+        );
+}
