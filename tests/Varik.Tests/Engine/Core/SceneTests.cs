@@ -216,7 +216,8 @@ public class SceneTests
             first: true
         );
         run.Scenes.AddSource(
-            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Late Camp") })
+            new CodeScenes(new() { ["Camp"] = r => new SceneObject(r, "Late Camp") }),
+            first: false
         );
         run.Scenes.Load("Camp");
         Assert.NotNull(run.Scenes.Find("Test Camp"));
