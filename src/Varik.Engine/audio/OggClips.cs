@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using NVorbis;
 
 namespace Varik.Engine.Audio;
@@ -8,15 +9,58 @@ public static class OggClips
     /// <summary>Longer than this, a clip is streamed rather than held in memory.</summary>
     public const double StreamAbove = 12.0;
 
+    // Read clips are shared by every run of the process (a new game, the next test) until their file changes: a
+    // clip holds nothing that playing it changes.
+    static readonly ConcurrentDictionary<
+        (string File, DateTime Written, string Name),
+        Lazy<Task<AudioClip>>
+    > Read = new();
+
     /// <summary>Makes "Audio/Sfx/jump" load content/Audio/Sfx/jump.ogg.</summary>
     public static void Register(ContentLibrary content)
     {
         if (content.HasLoader<AudioClip>())
             return;
         content.RegisterLoader<AudioClip>(
-            (lib, path) => lib.File(path, ".ogg") is { } file ? Load(file, path) : null
+            (lib, path) =>
+                lib.File(path, ".ogg") is { } file
+                    ? Shared(file, path).GetAwaiter().GetResult()
+                    : null
         );
+        // A window waits for its first scene: every sound starts decoding now, side by side, rather than one
+        // after another on the main thread as the scene asks for them. Headless runs read only what they ask for.
+        if (content.Run is { Options.Headless: false })
+            PrefetchAll(content);
     }
+
+    static Task<AudioClip> Shared(string file, string name) =>
+        Read.GetOrAdd(
+            (file, File.GetLastWriteTimeUtc(file), name),
+            _ => new Lazy<Task<AudioClip>>(() => Task.Run(() => Load(file, name)))
+        ).Value;
+
+    static void PrefetchAll(ContentLibrary content) =>
+        Task.Run(() =>
+        {
+            if (!Directory.Exists(content.Root))
+                return;
+            foreach (
+                var file in Directory.EnumerateFiles(
+                    content.Root,
+                    "*.ogg",
+                    SearchOption.AllDirectories
+                )
+            )
+            {
+                var path = ContentLibrary.Normalize(
+                    Path.GetRelativePath(content.Root, file).Replace('\\', '/')[..^".ogg".Length]
+                );
+                // Only what the loader itself would find under that name; a broken file is reported when asked for.
+                if (content.File(path, ".ogg") is { } found)
+                    _ = Shared(found, path)
+                        .ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+            }
+        });
 
     /// <summary>Reads a file: streamed when it plays longer than <paramref name="streamAbove"/> seconds.</summary>
     public static AudioClip Load(string file, string? name = null, double streamAbove = StreamAbove)

@@ -24,6 +24,48 @@ public class OggClipTests
         Assert.Null(run.Content.Load<AudioClip>("Audio/Sfx/no_such_sound"));
     }
 
+    [Fact]
+    public void A_read_clip_is_shared_by_later_runs_until_its_file_changes()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-ogg-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Audio"));
+            using (var source = new Run())
+                System.IO.File.Copy(
+                    File(source, "Audio/Sfx/jump"),
+                    Path.Combine(folder, "Audio", "blip.ogg")
+                );
+            System.IO.File.WriteAllText(Path.Combine(folder, "content.yaml"), "");
+            AudioClip? Blip()
+            {
+                using var run = new Run(new RunOptions { ContentRoot = folder });
+                run.System<AudioSystem>();
+                return run.Content.Load<AudioClip>("Audio/blip");
+            }
+            var first = Blip();
+            Assert.NotNull(first);
+            Assert.Same(first, Blip());
+            System.IO.File.SetLastWriteTimeUtc(
+                Path.Combine(folder, "Audio", "blip.ogg"),
+                DateTime.UtcNow.AddMinutes(1)
+            );
+            Assert.NotSame(first, Blip());
+
+            // A damaged file is reported (the library logs it) and never taken for a sound.
+            System.IO.File.WriteAllText(Path.Combine(folder, "Audio", "blip.ogg"), "not a sound");
+            System.IO.File.SetLastWriteTimeUtc(
+                Path.Combine(folder, "Audio", "blip.ogg"),
+                DateTime.UtcNow.AddMinutes(2)
+            );
+            Assert.Null(Blip());
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.73f)]
