@@ -81,4 +81,42 @@ public class GameScenesTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void In_a_real_area_the_save_mark_turns_for_a_save_that_reached_the_disk_and_not_for_one_that_failed()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-scenes-").FullName;
+        try
+        {
+            using var run = new Run(new RunOptions { FailOnException = true, DataFolder = folder });
+            run.Log.Sink = null;
+            GameSetup.Install(run);
+            Assert.True(run.Scenes.Load(nameof(GameScene.MainMenu)));
+            run.Advance(0.5f);
+            GameDataManager.SetFileName(GameDataManager.SLOT_A);
+            GameDataManager.CreateNewGame(GameDataManager.SLOT_A);
+            HighLogic.LoadGameScene(GameDataManager.GetFileScene(), false, true);
+            ArriveIn(run, GameScene.GameArea_Prologue_Forest);
+            var mark = GameGUI_Main.instance!.animatorSaveIcon!;
+            bool Turning() => mark.GetCurrentStateInfo(0).IsName("Save");
+
+            var path = IOWrapper.GetSaveFilePath(GameDataManager.SLOT_A);
+            Directory.CreateDirectory(path + ".tmp");
+            GameDataManager.SaveToFile(HighLogic.currentScene, HighLogic.currentScene);
+            run.Advance(0.1f);
+            Assert.False(Turning());
+            Assert.True(HighLogic.GUISystemMessage!.IsDisplayed);
+            HighLogic.CloseMessage();
+            run.Advance(1);
+
+            Directory.Delete(path + ".tmp");
+            GameDataManager.SaveToFile(HighLogic.currentScene, HighLogic.currentScene);
+            run.Advance(0.1f);
+            Assert.True(Turning());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -73,6 +73,34 @@ public class IOWrapperTests
     }
 
     [Fact]
+    public void A_write_cut_off_half_way_leaves_the_old_file_and_the_next_save_goes_through()
+    {
+        using var run = NewRun();
+        var path = IOWrapper.GetSaveFilePath("VarikFileC");
+        var doc = new XmlDocument();
+        doc.LoadXml("<GameInfo><ActiveScene SceneName='GameArea_Camp'/><Players/></GameInfo>");
+        IOWrapper.SaveXML(doc, path);
+        var before = File.ReadAllBytes(path);
+
+        // The writer gives up in the middle of the document: a character no XML file may hold.
+        var players = doc.GetElementsByTagName("Players")[0]!;
+        players.InnerText = "lost\u0001";
+        Assert.ThrowsAny<ArgumentException>(() => IOWrapper.SaveXML(doc, path));
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".tmp"));
+
+        // A crash mid-write left half a temporary file behind; the next save replaces it and the slot alike.
+        File.WriteAllText(path + ".tmp", "<GameInfo><Act");
+        players.InnerText = "";
+        doc.DocumentElement!.SetAttribute("Version", "1.2.10");
+        IOWrapper.SaveXML(doc, path);
+        var loaded = new XmlDocument();
+        Assert.True(IOWrapper.LoadXML(ref loaded, path));
+        Assert.Equal("1.2.10", loaded.DocumentElement!.GetAttribute("Version"));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
     public void Creating_an_existing_file_empties_it()
     {
         using var run = NewRun();
