@@ -14,7 +14,7 @@ public class ItemHallTests
         using var run = new Run(new RunOptions { FailOnException = true });
         GameSetup.Install(run);
         Assert.True(run.Scenes.Load("DebugLand"));
-        run.Step(1f / 60f);
+        run.Advance(2);
         var lever = run.Scenes.Find("Lever")!.GetComponent<Interactive_Usable>()!;
         var bridge = run.Scenes.Find("Bridge")!;
         var rune = run.Scenes.Find("Rune Wheel")!;
@@ -31,6 +31,7 @@ public class ItemHallTests
         Assert.False(lever.isActive);
 
         run.Advance(1.5f);
+        Assert.Equal(72, Signed(run.Scenes.Find("Handle")!.Transform.LocalEulerAngles.Z), 0.5f);
         var halfway = Signed(bridge.Transform.LocalEulerAngles.Z);
         Assert.InRange(halfway, -80f, -10f);
         var runeBefore = rune.Transform.LocalEulerAngles.Z;
