@@ -196,6 +196,45 @@ public partial class PlayerBehavior
         lastCarryAnim = "";
     }
 
+    // ---- GRABBING -----------------------------------------------------------------------------------------
+
+    /// <summary>The object held in <see cref="PlayerState.GRABBING"/>, pushed and pulled with the stick.</summary>
+    public Interactive_Usable? interactiveDraggableRef;
+
+    // Grabbing while swimming (the swim grab, its loop and the water line) comes with the water states.
+    public virtual void StateInit_Grabbing()
+    {
+        SetCustomSpeed(3.5f, "GrabBox");
+        SetAnimBool("Grabbing", true);
+        if (rigidBody2D.Exists())
+            rigidBody2D!.AngularVelocity = 0;
+        SetFreeze(true, true);
+    }
+
+    public virtual void StateUpdate_Grabbing()
+    {
+        SetAnimFloat(animHash_inputAxisX, input_HorizontalAxis * orientation);
+        if (interactiveDraggableRef.Exists())
+            interactiveDraggableRef!.OnPlayerDrag(input_HorizontalAxis, input_VerticalAxis);
+        if (!GroundContact && !isGrabbingOnWater)
+            SetState(PlayerState.FALLING);
+        else if (input_JumpDown)
+            SetState(PlayerState.JUMPING);
+    }
+
+    public virtual void StateEnd_Grabbing()
+    {
+        if (interactiveDraggableRef.Exists())
+            interactiveDraggableRef!.OnPlayerReleased(this);
+        interactiveDraggableRef = null;
+        SetAnimBool("Grabbing", false);
+        SetAnimBool("SwimGrab", false);
+        SetPlayerParent(null);
+        SetFreeze(false, true);
+        isGrabbingOnWater = false;
+        ResetSpeed("GrabBox");
+    }
+
     // ---- SLIDING ------------------------------------------------------------------------------------------
 
     public virtual void StateInit_Sliding()

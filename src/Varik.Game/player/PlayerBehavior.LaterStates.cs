@@ -5,12 +5,6 @@ namespace Varik.Game;
 // behaviour is written a state holds the sibling as it is.
 public partial class PlayerBehavior
 {
-    public virtual void StateInit_Grabbing() { }
-
-    public virtual void StateUpdate_Grabbing() { }
-
-    public virtual void StateEnd_Grabbing() { }
-
     public virtual void StateInit_Attacking() { }
 
     public virtual void StateUpdate_Attacking() { }
