@@ -17,7 +17,6 @@ public sealed class GUI_LabBoard : Component
     public Button? firstButton;
     public float reach = 20;
 
-    Camera? sceneCamera;
     bool shown;
     bool coverOn,
         lowHealthOn,
@@ -45,17 +44,13 @@ public sealed class GUI_LabBoard : Component
             && Run.Content.Load<Template>(GUI_SystemMessage.TEMPLATE) is { } popup
         )
             Run.Instantiate(popup);
-        foreach (var camera in Run.Scenes.FindAll<Camera>())
-            if (camera.TargetTexture is null)
-            {
-                sceneCamera = camera;
-                break;
-            }
         Show(false);
     }
 
     protected override void OnFrame()
     {
+        // The camera of the screen, whichever it is now: the play camera may come after the board.
+        var sceneCamera = Camera.Main(Run);
         var near =
             sceneCamera.Exists()
             && MathF.Abs(sceneCamera.Transform.Position.X - Transform.Position.X) < reach

@@ -280,41 +280,33 @@ public sealed partial class GUI_SystemMessage : Component
                 break;
         }
 
-        static void Forward(string title, string description, string anim)
-        {
-            if (HighLogic.IsLoadingScene)
-                return;
-            instance?.Display(
+        static void Forward(string title, string description, string anim) =>
+            HighLogic.DisplayMessage(
                 title,
                 description,
                 null,
                 pauseGame: false,
                 isManuallyClosed: false,
+                allowCancelInput: true,
                 anim,
                 useIconsInDescription: true,
-                "#LocTag_0008_UIGamePlay",
-                allowCancelInput: true
+                "#LocTag_0008_UIGamePlay"
             );
-        }
 
-        static void ForwardSwitch(string description, Action? onAccept)
-        {
-            if (HighLogic.IsLoadingScene)
-                return;
-            instance?.Display(
+        static void ForwardSwitch(string description, Action? onAccept) =>
+            HighLogic.DisplayMessage(
                 "#LocTag_0061_UIGamePlay",
                 description,
                 onAccept,
                 null,
                 pauseGame: false,
                 isManuallyClosed: false,
+                allowCancelInput: true,
                 "",
                 useIconsInDescription: false,
                 "#LocTag_0008_UIGamePlay",
-                "#LocTag_0040_UIGamePlay",
-                allowCancelInput: true
+                "#LocTag_0040_UIGamePlay"
             );
-        }
     }
 
     /// <summary>A pop from a slightly smaller size, in real time.</summary>

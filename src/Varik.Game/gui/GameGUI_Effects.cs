@@ -377,6 +377,8 @@ public sealed partial class GameGUI_Effects : Component
         foreach (var bar in Bars())
             if (bar.Exists())
                 bar.Transform.LocalScale = new Vector3(1, on ? 1 : 0, 1);
+        // Between the bars the touch buttons step aside, as the HUD does.
+        GameGUI_TouchControls.SetMode(on ? TouchControlsMode.Cinematic : TouchControlsMode.Default);
         if (!on)
             GameGUI_Main.TogglePlayerGUI(true);
     }
@@ -401,7 +403,10 @@ public sealed partial class GameGUI_Effects : Component
 
     // --- Helpers ----------------------------------------------------------------------------------------------
 
-    UiImage?[] Bars() => [imageCinematicBarTop, imageCinematicBarBot];
+    // Both bars, gathered once: the bars routine walks them every frame.
+    UiImage?[]? bars;
+
+    UiImage?[] Bars() => bars ??= [imageCinematicBarTop, imageCinematicBarBot];
 
     static void SetDrawn(UiGraphic graphic, SKColorF color)
     {

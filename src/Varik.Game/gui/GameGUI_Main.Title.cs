@@ -60,7 +60,7 @@ public sealed partial class GameGUI_Main
         {
             timer.UpdateTimer();
             var t = timer.GetValue();
-            label.Text = Compose(text, i => AppearColor(t - TITLE_LETTER_DELAY * i, extra));
+            label.Text = Compose(text, t, extra, fading: false);
             yield return Wait.EndOfFrame;
         }
         if (hold > 0)
@@ -70,19 +70,7 @@ public sealed partial class GameGUI_Main
         {
             timer.UpdateTimer();
             var t = timer.GetValue();
-            label.Text = Compose(
-                text,
-                i =>
-                    Lerp(
-                        TitleBase,
-                        TitleStart,
-                        Utilities.EaseInOutSine(
-                            0,
-                            1,
-                            Math.Clamp((t - TITLE_LETTER_DELAY * i) / TITLE_FADE, 0, 1)
-                        )
-                    )
-            );
+            label.Text = Compose(text, t, extra, fading: true);
             yield return Wait.EndOfFrame;
         }
         label.Text = "";
@@ -108,12 +96,22 @@ public sealed partial class GameGUI_Main
         );
     }
 
-    string Compose(string text, Func<int, SKColorF> colorOf)
+    // Each letter starts its colour a little after the one before it.
+    string Compose(string text, float t, SKColorF extra, bool fading)
     {
         var b = titleBuilder.Clear();
         for (var i = 0; i < text.Length; i++)
         {
-            var c = (SKColor)colorOf(i);
+            var m = t - TITLE_LETTER_DELAY * i;
+            var c = (SKColor)(
+                fading
+                    ? Lerp(
+                        TitleBase,
+                        TitleStart,
+                        Utilities.EaseInOutSine(0, 1, Math.Clamp(m / TITLE_FADE, 0, 1))
+                    )
+                    : AppearColor(m, extra)
+            );
             b.Append("<color=#")
                 .Append(c.Red.ToString("X2"))
                 .Append(c.Green.ToString("X2"))

@@ -88,25 +88,25 @@ public sealed partial class GameGUI_Main
             touch.SetActive(false);
     }
 
-    // A screen opened: the side panel comes up on touch, with its back button as the screen wants.
+    // A screen opened: the side panel comes up on touch, and its back button, which keys and the mouse may press
+    // as well as a finger, is there as the screen wants.
     void ShowTouchScreenOptions(GameGUIModule_Base screen)
     {
-        if (!UITouchControls.Exists() || !UITouchControls.IsActive)
-            return;
-        SetSideOptions(true);
+        if (UITouchControls.Exists() && UITouchControls.IsActive)
+            SetSideOptions(true);
         if (sideOptionsPanel.Exists())
             sideOptionsPanel.ToggleMobileBackButton(screen.DisplayMobileBackButton);
     }
 
-    // Back to play: on touch the stick and buttons return and the side panel goes.
+    // Back to play: there is nothing to go back from; on touch the stick and buttons return and the side panel goes.
     void RestoreTouchControls()
     {
+        if (sideOptionsPanel.Exists())
+            sideOptionsPanel.ToggleMobileBackButton(false);
         if (ActiveInputType != InputType.Mobile || !UITouchControls.Exists())
             return;
         UITouchControls.SetActive(true);
         SetSideOptions(false);
-        if (sideOptionsPanel.Exists())
-            sideOptionsPanel.ToggleMobileBackButton(false);
         UITouchControls.Refresh();
     }
 

@@ -194,6 +194,8 @@ public sealed partial class GameGUI_Main : Component
             if (module.Exists())
                 module.Initialize(this);
         InitializeSideButtons();
+        if (sideOptionsPanel.Exists())
+            sideOptionsPanel.ToggleMobileBackButton(false);
         if (UITouchControls.Exists())
             UITouchControls.Initialize(this);
         InputHandler.OnInputTypeChanged += OnInputTypeChanged;
@@ -221,6 +223,19 @@ public sealed partial class GameGUI_Main : Component
         if (S.displayFPSCounter)
             AddFPSCounter();
         ToggleBarrierBadge(false);
+    }
+
+    // The window as the last frame drew it; a resize re-fits the tracking area and the shadow mask.
+    Varik.Engine.Rendering.ScreenInfo lastScreen;
+
+    protected override void OnLateFrame()
+    {
+        var screen = Run.System<Varik.Engine.Rendering.ScreenLayers>().LastScreen;
+        if (screen == lastScreen)
+            return;
+        lastScreen = screen;
+        RescaleTrackingArea();
+        RefreshShadowMask(screen.Width, screen.Height, false);
     }
 
     protected override void OnFrame()

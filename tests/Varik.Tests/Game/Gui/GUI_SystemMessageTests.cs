@@ -21,6 +21,7 @@ public class GUI_SystemMessageTests
         PadRightThenA,
         EscapeKey,
         PadB,
+        TouchB,
     }
 
     static void Give(GuiGame game, Answer answer)
@@ -54,6 +55,9 @@ public class GUI_SystemMessageTests
             case Answer.PadB:
                 game.TapPad(ControlType.Action2);
                 break;
+            case Answer.TouchB:
+                game.Touch(popup.menuOptionB!.Rect);
+                break;
         }
     }
 
@@ -66,9 +70,12 @@ public class GUI_SystemMessageTests
     [InlineData(Answer.PadRightThenA, "B")]
     [InlineData(Answer.EscapeKey, "B")]
     [InlineData(Answer.PadB, "B")]
+    [InlineData(Answer.TouchB, "B")]
     public void A_two_button_popup_is_answered_once_by_each_device(Answer answer, string expected)
     {
         using var game = GuiGame.At(GameScene.DebugLand);
+        if (answer == Answer.TouchB)
+            InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
         var answers = new List<string>();
         game.Popup.Display(
             "#LocTag_0061_UIGamePlay",
@@ -84,6 +91,8 @@ public class GUI_SystemMessageTests
             true
         );
         game.Play(0.2f);
+        if (answer == Answer.TouchB)
+            Assert.Null(game.Run.System<UiSystem>().Selected); // touch starts with nothing chosen
         Give(game, answer);
         Assert.Equal([expected], answers);
         Assert.False(game.Popup.IsDisplayed);

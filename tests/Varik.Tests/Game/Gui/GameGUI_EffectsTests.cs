@@ -153,12 +153,16 @@ public class GameGUI_EffectsTests
     public void Effects_that_have_nothing_to_do_change_nothing()
     {
         using var game = GuiGame.At(GameScene.DebugLand);
+        game.Play(1.2f); // the arrival's cover has gone
+        var cover = game.Effects.screenCover!;
+        var flash = game.Effects.damageEffectScreen!;
+        var before = (cover.Color, cover.Enabled, flash.DrawnColor);
         DisplayElement(GUI_Element.LEVEL_START);
         HideElement(GUI_Element.HEALTH_EFFECT);
         DisplayElement(GUI_Element.WHITE_LONG_FADE_DIMMED);
         DisplayElement((GUI_Element)99);
         game.Frames(2);
-        Assert.Equal(0f, game.Effects.screenCover!.Color.Alpha);
-        Assert.Equal(0f, game.Effects.damageEffectScreen!.DrawnColor.Alpha);
+        Assert.Equal(before, (cover.Color, cover.Enabled, flash.DrawnColor));
+        Assert.False(cover.Enabled);
     }
 }

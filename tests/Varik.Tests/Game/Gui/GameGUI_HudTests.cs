@@ -123,4 +123,67 @@ public class GameGUI_HudTests
         GameGUI_Main.ToggleBossSlider(false, "", "");
         Assert.False(game.Root.canvasBossHealth.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void The_save_mark_turns_once_for_each_save_and_hides_again()
+    {
+        using var game = GuiGame.At(GameScene.DebugLand);
+        var mark = game.Root.animatorSaveIcon!;
+        var ring = mark.Object.FindChild("Ring")!.GetComponent<Varik.Engine.UI.UiImage>()!;
+        game.Frames(2);
+        Assert.Equal(0f, ring.Color.Alpha);
+        GameGUI_Main.DisplaySaveIcon();
+        game.Play(1f);
+        Assert.True(mark.GetCurrentStateInfo(0).IsName("Save"));
+        Assert.Equal(1f, ring.Color.Alpha, 2);
+        GameGUI_Main.DisplaySaveIcon(); // a second save plays it afresh
+        game.Play(1.5f);
+        Assert.True(mark.GetCurrentStateInfo(0).IsName("Save"));
+        game.Play(1f);
+        Assert.True(mark.GetCurrentStateInfo(0).IsName("Hidden"));
+        Assert.Equal(0f, ring.Color.Alpha, 2);
+    }
+
+    [Fact]
+    public void A_controller_in_hand_shows_the_side_prompts_and_screens_that_want_it_the_back_button()
+    {
+        using var game = GuiGame.At(GameScene.DebugLand);
+        var side = game.Root.sideOptionsPanel!;
+        var back = side.mobileBackButton!;
+        ActiveInputType = InputType.Xbox;
+        Assert.All(game.Root.sideButtonsList, b => Assert.True(b.IsDisplayed));
+        Assert.False(back.isDisplayed);
+        ActiveInputType = InputType.PC;
+        Assert.All(game.Root.sideButtonsList, b => Assert.False(b.IsDisplayed));
+        Assert.False(back.isActive); // nothing to go back from in play
+
+        game.Menu.backButton = true;
+        GameGUI_Main.TrySetModule(GameGUI_Module.MAIN_MENU);
+        Assert.True(back.isActive);
+        // The back button is the cancel input, for the mouse as for a finger: it closes the screen.
+        game.Click(back.containerButton!);
+        game.Frames(2);
+        Assert.Equal(GameGUI_Mode.GAME, GameGUI_Main.UIMode);
+        Assert.False(back.isActive);
+    }
+
+    [Fact]
+    public void A_resized_window_refits_the_tracking_area_and_the_shadow_mask()
+    {
+        using var game = GuiGame.At(GameScene.DebugLand);
+        PlayCamera(game);
+        GameGUI_Main.EnableShadowsMask(0.5f);
+        GameGUI_Main.UIScale = GameGUI_Scale.H_1080p;
+        using (var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(240, 108)))
+            game.Run.System<ScreenLayers>().DrawAll(surface.Canvas, new ScreenInfo(2400, 1080));
+        game.Frames(1);
+        Assert.Equal(
+            new Vector3(1.5625f, 1.25f, 1),
+            game.Root.trackingIconsArea!.Transform.LocalScale
+        );
+        Assert.Equal(
+            (600, 270),
+            (game.Root.ShadowMaskTexture!.Width, game.Root.ShadowMaskTexture.Height)
+        );
+    }
 }

@@ -184,7 +184,9 @@ public class GameGUI_MainTests
         var line = game.Root.textDynamicTitle!;
         GameGUI_Main.DisplayText(new string('a', 60));
         game.Play(0.5f);
-        Assert.StartsWith("<color=#", line.Text);
+        // Half a second in, the first letter is fully there and the last has not begun.
+        Assert.Matches("^<color=#[0-9A-F]{6}FF>a</color>", line.Text);
+        Assert.EndsWith("<color=#FFFFFF00>a</color>", line.Text);
         game.Play(3.2f);
         Assert.NotEqual("", line.Text);
         game.Play(0.3f);

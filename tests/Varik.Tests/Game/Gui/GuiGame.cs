@@ -16,11 +16,13 @@ public sealed class ProbeScreen : GameGUIModule_Base
         resetTime = true,
         ready = true,
         busy,
-        keepInput;
+        keepInput,
+        backButton;
 
     public override bool AllowPlayerInput => keepInput;
     public override bool ResetInputWhenClosed => resetInput;
     public override bool ResetTimeWhenClosed => resetTime;
+    public override bool DisplayMobileBackButton => backButton;
 
     public override bool IsReady() => ready;
 
@@ -121,15 +123,9 @@ public sealed class GuiGame : IDisposable
         Menu = Screen("Pause");
         Settings = Screen("Settings");
         Inventory = Screen("Inventory");
-        root.sideButtonA = SideButton("A");
-        root.sideButtonB = SideButton("B");
-        root.sideButtonY = SideButton("Y");
         root.UIModule_Menu = Menu;
         root.UIModule_Settings = Settings;
         root.UIModule_Inventory = Inventory;
-
-        GameGUI_SideButton SideButton(string name) =>
-            new SceneObject(Run, "Side " + name, root.Transform).AddComponent<GameGUI_SideButton>();
 
         ProbeScreen Screen(string name)
         {
@@ -180,6 +176,17 @@ public sealed class GuiGame : IDisposable
         Raw.FeedPointerButton(0, true);
         Frames(1);
         Raw.FeedPointerButton(0, false);
+        Frames(1);
+    }
+
+    /// <summary>A finger's tap at the middle of an interface element.</summary>
+    public void Touch(UiRect element)
+    {
+        var rect = Run.System<UiSystem>().ScreenRect(element);
+        var at = new System.Numerics.Vector2(rect.MidX, rect.MidY);
+        Raw.FeedTouch(new TouchPoint(7, at, TouchPhase.Began));
+        Frames(1);
+        Raw.FeedTouch(new TouchPoint(7, at, TouchPhase.Ended));
         Frames(1);
     }
 
