@@ -397,6 +397,11 @@ public sealed partial class PlayerManager : Component
     {
         PartyCalls.ClearInputsAndEnable();
         StartRoutine(PointCameraAtEndOfFrame());
+        if (Run.TryGetSystem<AppEvents>(out var app) && app.StartAt is { } startAt)
+        {
+            app.StartAt = null;
+            StartRoutine(PlaceAtStartPoint(startAt));
+        }
         InstantiatePlayerUIArrows();
         if (activePlayer is { } active && IsCriticalHealth(active))
             SetDamagedGameState(active);
@@ -408,6 +413,45 @@ public sealed partial class PlayerManager : Component
         yield return Wait.EndOfFrame;
         if (activePlayer is { } active && GameCamera.Instance is { } cam)
             cam.SetPlayerTarget(active);
+    }
+
+    /// <summary>
+    /// The workbench may start the game at a point of its scene: once the party has made its entrance, it is set
+    /// down there, the sibling in control first and the others behind it, and the camera with it.
+    /// </summary>
+    System.Collections.IEnumerator PlaceAtStartPoint(Vector2 at)
+    {
+        var waited = 0f;
+        while (waited < 5 && !EntranceOver())
+        {
+            waited += Time.UnscaledDelta;
+            yield return null;
+        }
+        if (activePlayer is not { } active)
+            yield break;
+        SetPlayerPosition(active, at, adjustCamera: true);
+        var behind = 1;
+        foreach (var member in S.activePlayerEntries)
+            if (member.Exists() && member != active)
+                SetPlayerPosition(
+                    member,
+                    at - new Vector2(1.5f * behind++, 0),
+                    adjustCamera: false
+                );
+        if (GameCamera.Instance is { } cam)
+            GameCamera.RefreshState(active);
+    }
+
+    // A sibling on its way in is hidden and still waits on its spawn point; once all stand free, the entrance is done.
+    static bool EntranceOver()
+    {
+        foreach (var member in S.activePlayerEntries)
+            if (
+                member.Exists()
+                && (member.spawnType == PlayerSpawnType.FIXED || !member.Object.ActiveSelf)
+            )
+                return false;
+        return true;
     }
 
     protected override void OnFrame()

@@ -15,7 +15,11 @@ public class CoreMotionsTests
             Run = new Run(new RunOptions { FailOnException = true }) { Log = { Sink = null } };
             GameSetup.Install(Run);
             Assert.True(Run.Scenes.Load("DebugLand"));
-            // The look of the hall is where the camera is: far from it the ambient motions rest.
+            // The look of the hall is where the camera is: far from it the ambient motions rest. The play camera
+            // settles on the party first; then it is held, so the test alone places it.
+            Run.Step(1f / 60f);
+            Run.Step(1f / 60f);
+            GameCamera.Instance?.ToggleTracking(false);
             var camera = Camera.Main(Run)!.Transform;
             camera.Position = new System.Numerics.Vector3(-220, 5, camera.Position.Z);
         }

@@ -235,3 +235,45 @@ public class GameCameraTests
         Assert.Equal(new Vector3(-14, -20, 0), game.Camera.AdditionalOffset);
     }
 }
+
+public class GameCameraScrollTests
+{
+    static GameCameraState Scroll(GameCamera.CamMode mode) =>
+        new()
+        {
+            mode = mode,
+            depth = -18.5f,
+            relativeMinLimits = new Vector2(-50, -50),
+            relativeMaxLimits = new Vector2(50, 50),
+            minLimits = new Vector2(-60, -60),
+            maxLimits = new Vector2(60, 60),
+        };
+
+    [Fact]
+    public void A_scrolling_view_never_goes_back_left_of_the_furthest_it_reached()
+    {
+        using var game = new PartyGame();
+        var scroll = Scroll(GameCamera.CamMode.SELF_SCROLLING);
+        GameCamera.AddAndApplyState(scroll);
+        game.Varik.Transform.Position = new Vector3(20, 0, 0);
+        game.Seconds(3);
+        var furthest = game.CameraAt.X;
+        Assert.True(furthest > 15);
+        Assert.Equal(furthest, scroll.relativeMinLimits.X, 3);
+        game.Varik.Transform.Position = new Vector3(-20, 0, 0);
+        game.Seconds(3);
+        Assert.Equal(furthest, game.CameraAt.X, 3);
+    }
+
+    [Fact]
+    public void An_auto_scroll_climbs_at_its_own_pace_whatever_the_sibling_does()
+    {
+        using var game = new PartyGame();
+        var start = game.CameraAt.Y;
+        GameCamera.AddAndApplyState(Scroll(GameCamera.CamMode.AUTO_SCROLL));
+        game.Seconds(4);
+        // The target rises 2.5 a second; the camera trails it by what it has not yet closed.
+        Assert.InRange(game.CameraAt.Y - start, 8, 10);
+        Assert.Equal(0, game.CameraAt.X, 1);
+    }
+}
