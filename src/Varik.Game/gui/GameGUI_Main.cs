@@ -218,7 +218,8 @@ public sealed partial class GameGUI_Main : Component
         if (scene == GameScene.GameArea_Camp && !UIModule_TelescopeView.Exists())
         {
             // The camp places its telescope view beside the GUI, in its own "_UI" object.
-            var telescope = Run.Scenes.Find("_UI")?.FindChild("GUIModule_TelescopeView");
+            var ui = Run.Scenes.Find("_UI");
+            var telescope = ui.Exists() ? ui.FindChild("GUIModule_TelescopeView") : null;
             if (telescope.Exists())
                 UIModule_TelescopeView = telescope.GetComponent<GameGUIModule_Base>();
         }
