@@ -37,6 +37,13 @@ public class SpriteRenderer : Drawable
 
     public bool Additive { get; set; }
 
+    /// <summary>A look shared with other sprites; its "_Alpha" fades all of them together.</summary>
+    public SpriteMaterial? Material { get; set; }
+
+    /// <summary>The colour the sprite is drawn in: <see cref="Color"/>, faded by its material.</summary>
+    public SKColorF DrawColor =>
+        Material is { } material ? Color.WithAlpha(Color.Alpha * material.AlphaScale) : Color;
+
     /// <summary>How it meets sprite masks: not at all, visible inside, visible outside.</summary>
     public SpriteMaskInteraction MaskInteraction { get; set; }
 

@@ -54,21 +54,21 @@ public static partial class WorldDrawing
     internal static SKColorFilter? FilterOf(SpriteRenderer r)
     {
         if (
-            r.FilterColor != r.Color
+            r.FilterColor != r.DrawColor
             || r.FilterExtra != r.ExtraColor
             || (r.Filter is null && NeedsFilter(r))
         )
         {
             r.Filter?.Dispose();
-            r.Filter = TintFilter(r.Color, r.ExtraColor);
-            r.FilterColor = r.Color;
+            r.Filter = TintFilter(r.DrawColor, r.ExtraColor);
+            r.FilterColor = r.DrawColor;
             r.FilterExtra = r.ExtraColor;
         }
         return r.Filter;
     }
 
     static bool NeedsFilter(SpriteRenderer r) =>
-        r.Color != White
+        r.DrawColor != White
         || r.ExtraColor.Red != 0
         || r.ExtraColor.Green != 0
         || r.ExtraColor.Blue != 0;
@@ -76,7 +76,7 @@ public static partial class WorldDrawing
     public static void DrawSprite(DrawContext context, SpriteRenderer renderer)
     {
         var sprite = renderer.Sprite;
-        if (sprite is null || renderer.Color.Alpha <= 0f)
+        if (sprite is null || renderer.DrawColor.Alpha <= 0f)
             return;
         var canvas = context.Canvas;
         var masked = renderer.MaskInteraction != SpriteMaskInteraction.None;

@@ -6,12 +6,15 @@ namespace Varik.Game;
 
 /// <summary>
 /// The lab's little scene: Olwen the herbalist looks up from her herbs and waves, then talks the siblings
-/// into an errand. Two sections, a pose and a conversation, played when the room opens.
+/// into an errand. Two sections, a pose and a conversation, played once when a sibling first comes near her.
 /// </summary>
 public sealed class Cinematic_LabMeeting : CinematicBase, IDialogueSpeaker
 {
-    /// <summary>Seconds after the room opens before the scene plays; below zero it waits to be played.</summary>
-    public float playAfter = 0.5f;
+    /// <summary>Seconds after the room opens before the scene plays; below zero it waits for a sibling.</summary>
+    public float playAfter = -1;
+
+    /// <summary>How near a sibling of the party must come to Olwen for the scene to play.</summary>
+    public float playWithin = 7;
     public Animator? speakerAnimator;
     public SceneObject? speechPivot;
     public string speakerName = "Olwen";
@@ -21,6 +24,7 @@ public sealed class Cinematic_LabMeeting : CinematicBase, IDialogueSpeaker
     public string speechNode = "Olwen.Meeting";
 
     GUI_DialogueUser? speaker;
+    bool started;
 
     protected override void OnStart()
     {
@@ -37,6 +41,33 @@ public sealed class Cinematic_LabMeeting : CinematicBase, IDialogueSpeaker
         speaker.Initialize();
         if (playAfter >= 0)
             Invoke(Play, playAfter);
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (started || playAfter >= 0 || !speechPivot.Exists())
+            return;
+        var here = speechPivot.Transform.Position;
+        var party = PlayerManager.GetActivePlayersList();
+        for (var i = 0; i < party.Count; i++)
+            if (
+                party[i].Exists()
+                && System.Numerics.Vector2.Distance(
+                    party[i].Transform.Position2D,
+                    new(here.X, here.Y)
+                ) < playWithin
+            )
+            {
+                Play();
+                return;
+            }
+    }
+
+    public override void Play()
+    {
+        started = true;
+        base.Play();
     }
 
     public override void Initialize()

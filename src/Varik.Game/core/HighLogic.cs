@@ -242,6 +242,7 @@ public sealed partial class HighLogic : Component
         state.loadingScene = true;
         Run.Scenes.Loaded += OnLevelLoad;
         Run.Scenes.Unloaded += OnLevelUnload;
+        // Kept across scenes as a root of its own, whatever the scene placed it under.
         Run.Scenes.Keep(Object);
         Run.System<AppEvents>().QuitRequested += OnQuit;
         Run.System<AppEvents>().FocusChanged += OnApplicationFocus;

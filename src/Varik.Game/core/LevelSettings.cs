@@ -114,6 +114,8 @@ public sealed class LevelSettings : Component
     {
         ApplyStartingView();
         InitializeBaseSettings();
+        if (useShadowsMasks)
+            GameGUI_Main.EnableShadowsMask(shadowsAlpha);
         PlayEntrance();
         if (levelManager.Exists())
             levelManager.OnLevelStart();
@@ -239,6 +241,11 @@ public sealed class LevelSettings : Component
         yield return Wait.EndOfFrame;
         sibling.Object.SetActive(false);
         PlayerInputController.SetInputEnabled(false);
+        if (spawn.CameraAction is { } cameraAction && PlayerManager.IsActivePlayer(sibling))
+        {
+            yield return Wait.EndOfFrame;
+            cameraAction.DoCameraAction(sibling.PlayerIdentity);
+        }
         if (order > 0)
             yield return Wait.Seconds(order * INTRO_ORDER_DELAY);
         var identity = sibling.PlayerIdentity;

@@ -11,10 +11,15 @@ public sealed class LevelSettings_SpawnPosition : Component
 
     public LevelSettings_IntroType introType = LevelSettings_IntroType.LeftToRight;
 
+    /// <summary>What the camera does as the active sibling enters here; none for most markers.</summary>
+    public Interactive_CameraAction? cameraAction;
+
     /// <summary>Only the level editor draws it.</summary>
     public bool drawGizmo = true;
 
     public LevelSettings_IntroType IntroType => introType;
+
+    public Interactive_CameraAction? CameraAction => cameraAction.Exists() ? cameraAction : null;
 
     public Vector3 Position => Transform.Position;
 }

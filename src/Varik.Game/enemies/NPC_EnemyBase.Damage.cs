@@ -63,7 +63,10 @@ public partial class NPC_EnemyBase : ISavedSceneObject
         {
             HIT_POINTS = 0;
             SetState(NPCState.DEAD);
+            GUIStatsSlider?.Hide();
         }
+        else
+            GUIStatsSlider?.SetValue(HIT_POINTS);
         if (DamageType_Handler.GetDamageAudioClip(damageType) is { } clip)
             PlayAudioClip(clip, false, 1, 1);
         if (damageType != DamageType.Push && state != NPCState.FROZEN)

@@ -14,6 +14,7 @@ namespace Varik.Game;
 /// The root carries this component with an optional body and collider; the child <see cref="npcSprite"/>
 /// carries the picture and the animator, and its horizontal mirror is the facing. The root is never mirrored.
 /// </remarks>
+[GameDataEntity(skipSave: false)]
 public partial class NPC_EnemyBase : Component
 {
     public delegate void InitState();
@@ -190,6 +191,17 @@ public partial class NPC_EnemyBase : Component
 
     public virtual float GUIStatsHeight => 3;
 
+    /// <summary>The floating health bar's template; a creature without one shows no bar.</summary>
+    public const string GUI_STATS_TEMPLATE = "GUI/GUI_EnemyHealthBar";
+
+    public const float GUI_STATS_DISPLAY_TIME = 1.25f;
+
+    protected INPCStatsSlider? guiStatsSlider;
+    SceneObject? guiStatsObject;
+
+    /// <summary>The floating health bar, when the creature has one.</summary>
+    public INPCStatsSlider? GUIStatsSlider => guiStatsObject.Exists() ? guiStatsSlider : null;
+
     public virtual Vector3 TargetRaycastOffset => Vector3.Zero;
 
     protected virtual void OnBehaviorDisabled() { }
@@ -329,6 +341,28 @@ public partial class NPC_EnemyBase : Component
                 false,
                 0
             );
+        if (HasGUIStatsSlider)
+            CreateStatsSlider();
+    }
+
+    void CreateStatsSlider()
+    {
+        var template = Run.Content.Load<Template>(GUI_STATS_TEMPLATE);
+        if (template is null)
+            return;
+        guiStatsObject = Run.Instantiate(template, Transform.Position);
+        foreach (var component in guiStatsObject.Components)
+            if (component is INPCStatsSlider slider)
+            {
+                guiStatsSlider = slider;
+                slider.Initialize(
+                    MAX_HITPOINTS,
+                    GUI_STATS_DISPLAY_TIME,
+                    Transform,
+                    new Vector3(0, GUIStatsHeight, 0)
+                );
+                break;
+            }
     }
 
     protected override void OnFrame()
@@ -372,7 +406,12 @@ public partial class NPC_EnemyBase : Component
         }
     }
 
-    protected override void OnDestroy() => OnDestroyedNPC();
+    protected override void OnDestroy()
+    {
+        if (guiStatsObject.Exists())
+            Destroy(guiStatsObject);
+        OnDestroyedNPC();
+    }
 
     /// <summary>Whether the creature has a picture that flashes and tints: a sprite, or a cut-out figure.</summary>
     protected bool HasPicture => spriteRenderer.Exists() || npcRig.Exists();

@@ -92,6 +92,15 @@ public sealed class GUI_LoadLevelManager : Component
     // The four texts the animation cycles through, made once so that the frame hook allocates nothing.
     readonly string[] dottedTexts = new string[MAX_DOTS + 1];
 
+    // Laid out for the player's interface scale, as every other screen is.
+    protected override void OnCreate()
+    {
+        if (!canvasScaler.Exists())
+            return;
+        var (width, height) = MenuModule_Settings.GetUIScaleResolution((int)GameGUI_Main.UIScale);
+        canvasScaler.ReferenceResolution = new System.Numerics.Vector2(width, height);
+    }
+
     protected override void OnStart()
     {
         dotCounter = 0;

@@ -10,8 +10,10 @@ public sealed partial class GameGUI_TouchControls
     static PlayerIdentity? ActiveIdentity() =>
         PlayerManager.activePlayer is { } active ? active.PlayerIdentity : null;
 
-    // The action a sibling holds comes with the usable level objects; until then it holds none.
-    static TouchInteractIcon ActiveActionIcon() => TouchInteractIcon.None;
+    static TouchInteractIcon ActiveActionIcon() =>
+        PlayerManager.activePlayer is { Action: { } action }
+            ? action.TouchInteractIcon
+            : TouchInteractIcon.None;
 
     // The quick shot of the ranged button is the sibling's own; it joins with the aiming.
     static void UseRangedAbility() { }

@@ -85,6 +85,10 @@ public sealed partial class GameGUI_TouchControls : Component
         One.instance = this;
         controlsMode = TouchControlsMode.Default;
         FindNamedButtons();
+        // The profiles come first, so the first showing already wears the controlled sibling's icons.
+        playerTouchIcons.Clear();
+        foreach (var profile in touchIconProfiles)
+            playerTouchIcons.TryAdd(profile.identity, profile);
         UpdateUIScale(0);
         if (ActiveInputType == InputType.Mobile)
         {
@@ -96,9 +100,6 @@ public sealed partial class GameGUI_TouchControls : Component
             SetActive(false);
         SubscribeToParty();
         PlayerInputController.OnInputEnabled += OnInputEnabled;
-        playerTouchIcons.Clear();
-        foreach (var profile in touchIconProfiles)
-            playerTouchIcons.TryAdd(profile.identity, profile);
     }
 
     // The screen reads its own buttons: another screen's (the editor's, the lab's) may bear the same names.
@@ -122,19 +123,11 @@ public sealed partial class GameGUI_TouchControls : Component
         return null;
     }
 
-    /// <summary>Puts the stick and the buttons back where the layout wants them for the GUI scale.</summary>
-    public void UpdateUIScale(int scale)
-    {
-        if (joystickMovement.Exists())
-            Replace(joystickMovement);
-        foreach (var button in buttonsList)
-            if (button.Exists())
-                Replace(button);
-    }
-
-    // Layout follows the anchors; a button given back after a fade is asked to find its place afresh.
-    static void Replace(TouchControl control) =>
-        control.Rect.AnchoredPosition = control.Rect.AnchoredPosition;
+    /// <summary>
+    /// Called when the GUI scale changes. The interface lays the stick and the buttons out from their anchors at
+    /// every scale, and a finger on a control is measured in the control's own space, so nothing needs moving.
+    /// </summary>
+    public void UpdateUIScale(int scale) { }
 
     protected override void OnFrame()
     {
@@ -238,7 +231,6 @@ public sealed partial class GameGUI_TouchControls : Component
                 if (!button.Exists() || (button == buttonSwitch && button.IsOn))
                     continue;
                 button.SetOn(true, fade: true);
-                Replace(button);
             }
         }
         if (PartyCount() < 2 || !SwapAvailable())

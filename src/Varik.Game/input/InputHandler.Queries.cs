@@ -153,12 +153,11 @@ public partial class InputHandler
     public static Vector2 GetPlayerDirToCursor(PlayerBase playerReference)
     {
         var run = Run.Current;
-        var screen = run.System<Varik.Engine.Rendering.ScreenLayers>().LastScreen;
-        var view = GameCamera.GetWorldToScreenPosition(playerReference.Transform.Position);
-        var at = new Vector2(view.X * screen.Width, (1 - view.Y) * screen.Height);
+        var at = GameGUI_Main.WorldToGUIPoint(playerReference.Transform.Position);
+        // The GUI's points run up from the lower left; the pointer's down from the top left.
+        var height = run.System<Varik.Engine.Rendering.ScreenLayers>().LastScreen.Height;
         var pointer = run.System<InputSystem>().Pointer.Position;
-        // Screen pixels run down; the aim runs up.
-        var d = new Vector2(pointer.X - at.X, at.Y - pointer.Y);
+        var d = new Vector2(pointer.X - at.X, height - pointer.Y - at.Y);
         var length = d.Length();
         return length > 0.00001f ? d / length : Vector2.Zero;
     }

@@ -30,7 +30,7 @@ public sealed class Misc_InputLab : Component
     protected override void OnStart()
     {
         if (actionButton.Exists())
-            actionButton.Display(actionText, () => { });
+            actionButton.Display(Localization.GetTag(actionText), () => { });
         StartRoutine(PushVerbs());
     }
 
@@ -71,7 +71,7 @@ public sealed class Misc_InputLab : Component
         }
         if (arcLine.Exists())
         {
-            var from = new Vector3(start + new Vector2(0, -1.5f), 0);
+            var from = new Vector3(start + new Vector2(0.3f, 0.4f), 0);
             var velocity =
                 new Vector3(MathF.Cos(angle + 0.6f), MathF.Sin(angle + 0.6f), 0) * arcSpeed;
             PlayerInputController.PlotParabolicTrajectory(from, velocity, 0.08f, arcLine);

@@ -44,11 +44,21 @@ public partial class PlayerInputController
 
     // ---- The action the sibling holds ---------------------------------------------------------------------
 
-    static bool HoldsAction(PlayerBehavior s) => false;
+    static bool HoldsAction(PlayerBehavior s) => s.Action is not null;
 
-    static bool MayCompanionUseAction(PlayerBehavior s) => false;
+    /// <summary>A companion uses an offer only where the offer allows what the companion is doing.</summary>
+    static bool MayCompanionUseAction(PlayerBehavior s) =>
+        s.Action is { } action
+        && (
+            (PlayerManager.MimicGroupEntries.Contains(s) && action.AllowedOnMimic)
+            || (s.IsRegrouping && action.AllowedOnRegroup)
+        );
 
-    static void DoHeldAction(PlayerBehavior s) { }
+    static void DoHeldAction(PlayerBehavior s)
+    {
+        if (s.Action is { } action)
+            action.DoAction(s);
+    }
 
     // ---- The sibling's own moves ------------------------------------------------------------------------------
 

@@ -47,10 +47,7 @@ public sealed partial class InteractiveValueSetter : Component, ISavedSceneObjec
     {
         if (saveFileID.Length == 0)
             saveFileID = SaveIDs.GetUniqueID(this);
-        SceneObjectRegistries
-            .Of<InteractiveValueSetter>()
-            .Register(this, saveFileID, alternateFileID, "ValueSetter");
-        SceneSaveGroups.Join<InteractiveValueSetter>(SceneSaveGroups.ValueSetters);
+        GameDataManager.Register(this);
     }
 
     // Whatever a load armed, the first frame starts with no end reached.

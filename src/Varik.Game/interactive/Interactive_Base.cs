@@ -61,10 +61,7 @@ public partial class Interactive_Base : Component, ISavedSceneObject
     {
         if (saveFileID.Length == 0)
             saveFileID = SaveIDs.GetUniqueID(this);
-        SceneObjectRegistries
-            .Of<Interactive_Base>()
-            .Register(this, saveFileID, alternateFileID, "Interactive");
-        SceneSaveGroups.Join<Interactive_Base>(SceneSaveGroups.Interactives);
+        GameDataManager.Register(this);
         AwakeObject();
     }
 

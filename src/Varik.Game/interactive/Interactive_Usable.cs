@@ -43,6 +43,7 @@ public class Interactive_Usable : Interactive_Base
     protected SpriteRenderer? usableSpriteRenderer;
     protected float animColorValue;
     bool listensToTask;
+    Interactive_UsableAction? offer;
 
     public Transform? InstructionsPivot => instructionsPivot;
     public Vector3 InstructionsIconOffset => instructionsIconOffset;
@@ -205,15 +206,10 @@ public class Interactive_Usable : Interactive_Base
     /// <summary>Makes the offer to a sibling standing here.</summary>
     public virtual void OnPlayerStay(PlayerBase player)
     {
-        var offer = new Interactive_UsableAction(
-            actionVerb,
-            OnPlayerActivated,
-            Object,
-            allowedOnMimic,
-            allowedOnRegroup,
-            TouchInteractIcon
-        );
-        if (!player.TrySetAction(offer))
+        // Asked every physics step: the sibling that already holds this offer is passed over at once.
+        if (player.Action is { } held && held.CanBeCleared(Object))
+            return;
+        if (!player.TrySetAction(CurrentOffer()))
             return;
         OnPlayerEnter(player);
         if (playerCounter.Count == 0)
@@ -225,6 +221,27 @@ public class Interactive_Usable : Interactive_Base
         )
             InteractiveCalls.DisplayIconAbove(IconUserID(identity), player, TouchInteractIcon);
         playerCounter.TryAddPlayer(identity);
+    }
+
+    // One offer serves every sibling until what it says changes, so standing by a usable makes nothing new.
+    Interactive_UsableAction CurrentOffer()
+    {
+        if (
+            offer is not { } made
+            || made.ActioVerb != actionVerb
+            || made.AllowedOnMimic != allowedOnMimic
+            || made.AllowedOnRegroup != allowedOnRegroup
+            || made.TouchInteractIcon != TouchInteractIcon
+        )
+            offer = new Interactive_UsableAction(
+                actionVerb,
+                OnPlayerActivated,
+                Object,
+                allowedOnMimic,
+                allowedOnRegroup,
+                TouchInteractIcon
+            );
+        return offer;
     }
 
     /// <summary>The sibling's offer from this usable was cleared.</summary>

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Varik.Engine;
+using Varik.Engine.Animation;
 
 namespace Varik.Game;
 
@@ -6,6 +8,10 @@ namespace Varik.Game;
 /// The game's script commands ("GameAction ActivateQuest Forge"): a few act at once in the middle of a
 /// conversation, the rest wait in a queue until it has closed and the player has control again.
 /// </summary>
+/// <remarks>
+/// A waiting command remembers the partner of the conversation that gave it: by the time it runs, a gift given
+/// just before may have opened another conversation with another partner.
+/// </remarks>
 public static class DialogueActions
 {
     public static readonly IReadOnlyList<string> INSTANT_COMMANDS =
@@ -21,32 +27,40 @@ public static class DialogueActions
         "ForcePlayerOrientation",
     ];
 
+    public const string INVALID_PARAMETER = "Invalid Parameter for Dialogue Action: ";
+
     sealed class State
     {
-        public readonly Queue<(string Name, string[] Args)> Queue = new();
+        public readonly Queue<(string Name, string[] Args, GUI_DialogueUser? User)> Queue = new();
     }
 
     static State Current => Run.Current.Holder<State>();
 
-    static readonly Dictionary<string, Action<string[]>> dialogueCommands = new(
+    static readonly Dictionary<string, Action<string[], GUI_DialogueUser?>> dialogueCommands = new(
         StringComparer.Ordinal
     )
     {
-        ["MakeQuestAvailable"] = a => Quest(a, QuestState.AVAILABLE),
-        ["ActivateQuest"] = a => Quest(a, QuestState.ACTIVE),
-        ["CompleteQuest"] = a => Quest(a, QuestState.COMPLETED),
-        ["MakeTaskPending"] = a => Task(a, TaskState.PENDING),
-        ["ActivateTask"] = a => Task(a, TaskState.ACTIVE),
-        ["CompleteTask"] = a => Task(a, TaskState.COMPLETED),
-        ["DisableCharacter"] = a => Toggle(a, false),
-        ["EnableCharacter"] = a => Toggle(a, true),
-        ["MapObjective"] = _ => { },
-        ["TestCommand"] = _ =>
+        ["MakeQuestAvailable"] = (a, _) => Quest(a, QuestState.AVAILABLE),
+        ["ActivateQuest"] = (a, _) => Quest(a, QuestState.ACTIVE),
+        ["CompleteQuest"] = (a, _) => Quest(a, QuestState.COMPLETED),
+        ["MakeTaskPending"] = (a, _) => Task(a, TaskState.PENDING),
+        ["ActivateTask"] = (a, _) => Task(a, TaskState.ACTIVE),
+        ["CompleteTask"] = (a, _) => Task(a, TaskState.COMPLETED),
+        ["DisableCharacter"] = (a, _) => Toggle(a, false),
+        ["EnableCharacter"] = (a, _) => Toggle(a, true),
+        ["MusicVolume"] = (a, _) => MusicVolume(a),
+        ["ToggleCinematicBars"] = (a, _) => CinematicBars(a),
+        ["SetActivePlayerAnim"] = (a, _) => ActivePlayerAnim(a),
+        ["ForcePlayerOrientation"] = (a, _) => Orientation(a),
+        ["QuickFade"] = (_, _) =>
+            GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.QUICKFADE),
+        ["DisplayPopUpMessage"] = (a, _) => PopUp(a),
+        ["RunInternalMethod"] = RunInternalMethod,
+        ["SetAnimatorTrigger"] = SetAnimatorTrigger,
+        ["MapObjective"] = (_, _) => { },
+        ["TestCommand"] = (_, _) =>
             Run.Current.Log.Info(
-                "--> TestCommand"
-                    + Run.Current.Time.Now.ToString(
-                        System.Globalization.CultureInfo.InvariantCulture
-                    )
+                "--> TestCommand" + Run.Current.Time.Now.ToString(CultureInfo.InvariantCulture)
             ),
     };
 
@@ -56,19 +70,22 @@ public static class DialogueActions
 
     public static bool HasCommand(string name) => dialogueCommands.ContainsKey(name);
 
-    /// <summary>Runs an instant command now and queues the others for the end of the conversation.</summary>
+    /// <summary>Runs an instant command now and queues the others, with the conversation's partner, for its end.</summary>
     public static void QueueCommand(string name, string[] args)
     {
         if (IsInstantCommand(name))
-            RunCommand(name, args);
+            RunCommand(name, args, GUI_DialogueSystem.currentUser);
         else
-            Current.Queue.Enqueue((name, args));
+            Current.Queue.Enqueue((name, args, GUI_DialogueSystem.currentUser));
     }
 
-    public static void RunCommand(string name, string[] args)
+    public static void RunCommand(string name, string[] args) =>
+        RunCommand(name, args, GUI_DialogueSystem.currentUser);
+
+    public static void RunCommand(string name, string[] args, GUI_DialogueUser? user)
     {
         if (dialogueCommands.TryGetValue(name, out var command))
-            command(args);
+            command(args, user);
         else
             Run.Current.Log.Warning("No dialogue action named " + name);
     }
@@ -79,8 +96,8 @@ public static class DialogueActions
         var queue = Current.Queue;
         while (queue.Count > 0)
         {
-            var (name, args) = queue.Dequeue();
-            RunCommand(name, args);
+            var (name, args, user) = queue.Dequeue();
+            RunCommand(name, args, user);
         }
     }
 
@@ -104,5 +121,85 @@ public static class DialogueActions
     {
         if (args.Length >= 1 && GUI_DialogueSystem.GetUser(args[0]) is { } user)
             user.OnToggleUser?.Invoke(enabled);
+    }
+
+    static void MusicVolume(string[] args)
+    {
+        if (
+            args.Length >= 1
+            && float.TryParse(
+                args[0],
+                NumberStyles.Float,
+                CultureInfo.InvariantCulture,
+                out var volume
+            )
+        )
+            MusicManager.SetGlobalVolume(volume, 1);
+        else
+            Run.Current.Log.Error(INVALID_PARAMETER + "(MusicVolume)");
+    }
+
+    static void CinematicBars(string[] args)
+    {
+        if (args.Length >= 1 && bool.TryParse(args[0], out var shown))
+        {
+            if (shown)
+                GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.CINEMATIC_BARS);
+            else
+                GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.CINEMATIC_BARS);
+        }
+        else
+            Run.Current.Log.Error(INVALID_PARAMETER + "(ToggleCinematicBars)");
+    }
+
+    static void ActivePlayerAnim(string[] args)
+    {
+        var active = PlayerManager.GetActivePlayer();
+        if (args.Length >= 1 && active.Exists())
+            active.SetAnimatorTrigger(args[0]);
+    }
+
+    // Right for zero or more, left below; a number that cannot be read faces right.
+    static void Orientation(string[] args)
+    {
+        if (PlayerManager.GetActivePlayer() is not PlayerBehavior behavior || !behavior.Exists())
+            return;
+        var value = 0;
+        if (args.Length >= 1)
+            int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        behavior.ForceOrientation(value >= 0 ? 1 : -1);
+    }
+
+    static void PopUp(string[] args)
+    {
+        if (
+            args.Length >= 1
+            && Enum.TryParse<GUI_SystemMessage.PredefinedMessageType>(args[0], true, out var type)
+            && Enum.IsDefined(type)
+        )
+            GUI_SystemMessage.TryDisplayPredefinedMessage(type, null, null);
+    }
+
+    /// <summary>A method of the speaking character, called by name once the talk has closed.</summary>
+    static void RunInternalMethod(string[] args, GUI_DialogueUser? user)
+    {
+        if (args.Length < 1 || user is null || !user.speechAllyRef.Exists())
+            return;
+        user.speechAllyRef.Invoke(args[0], 0);
+    }
+
+    /// <summary>A trigger of the speaking character's animator, when it has one of that name.</summary>
+    static void SetAnimatorTrigger(string[] args, GUI_DialogueUser? user)
+    {
+        if (args.Length < 1 || user is null || !user.speechAllyRef.Exists())
+            return;
+        if (user.speechAllyRef is IDialogueSpeaker speaker)
+            speaker.OnDialogueDisplay(args[0]);
+        else
+        {
+            var animator = user.speechAllyRef.GetComponent<Animator>();
+            if (animator.Exists() && animator.HasParameter(args[0]))
+                animator.SetTrigger(args[0]);
+        }
     }
 }

@@ -84,6 +84,8 @@ public sealed class DialogueRunner : Component
     protected override void OnStart()
     {
         if (!dialogueUI.Exists())
+            dialogueUI = GameGUI_Main.DialogueUI;
+        if (!dialogueUI.Exists())
             dialogueUI = GUI_DialogueSystem.instance;
         if (!variableStorage.Exists())
         {

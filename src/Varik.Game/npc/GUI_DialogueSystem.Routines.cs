@@ -1,5 +1,6 @@
 using Varik.Engine;
 using Varik.Engine.Dialogue;
+using Varik.Engine.Input;
 
 namespace Varik.Game;
 
@@ -266,15 +267,26 @@ public sealed partial class GUI_DialogueSystem
             s.UserQueue.Enqueue(kept);
         retained.Clear();
         if (next is not null)
-        {
-            s.StartingUser = next;
-            DisplayNextUser(next);
-        }
+            // Started on the next frame, once the runner has finished with this talk and its waiting commands.
+            Invoke(() => ShowWaiting(next), 0);
         else
             PartyDuringDialogue.ShowIndicatorArrows(true);
     }
 
     readonly List<GUI_DialogueUser> retained = [];
+
+    void ShowWaiting(GUI_DialogueUser next)
+    {
+        var s = S;
+        if (isDisplayed)
+        {
+            // Something else started meanwhile: the waiting talk keeps its place behind it.
+            s.UserQueue.Enqueue(next);
+            return;
+        }
+        s.StartingUser = next;
+        DisplayNextUser(next);
+    }
 
     void ReleaseParty(GUI_DialogueUser held)
     {
@@ -302,6 +314,8 @@ public sealed partial class GUI_DialogueSystem
             && (
                 InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM)
                 || InputHandler.IsTouchReleased()
+                // On a desktop a click reads on, as a tap does on a phone.
+                || Run.System<InputSystem>().Pointer.Left.Released
             )
         )
         {

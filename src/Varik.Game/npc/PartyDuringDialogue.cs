@@ -61,10 +61,12 @@ public static class PartyDuringDialogue
     public static void SetInputEnabled(bool enabled) =>
         PlayerInputController.SetInputEnabled(enabled);
 
-    // The confirm button's label comes with the side buttons of the GUI; until then the button keeps its own.
-    public static void SetConfirmLabel(string locTag) { }
+    /// <summary>The confirm button's prompt reads "continue" while a talk waits for the reader.</summary>
+    public static void SetConfirmLabel(string locTag) =>
+        GameGUI_Main.SetButtonAction(InputHandler.LogicInput.GUI_CONFIRM, true, locTag);
 
-    public static void RevertConfirmLabel() { }
+    public static void RevertConfirmLabel() =>
+        GameGUI_Main.RevertButtonAction(InputHandler.LogicInput.GUI_CONFIRM);
 
     /// <summary>
     /// Holds the party still for the talk: the active sibling walks to its listening place first when the partner

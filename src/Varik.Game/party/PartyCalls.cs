@@ -156,9 +156,27 @@ static class PartyCalls
 
     // ---- HUD, effects and sounds -----------------------------------------------------------------------------
 
-    public static void RefreshGUI() => PlayerManager.RefreshPlayerUIArrows();
+    public static void RefreshGUI()
+    {
+        // The GUI root refreshes the arrows with the rest of the HUD; without one the arrows still follow.
+        if (GameGUI_Main.instance is not null)
+            GameGUI_Main.Refresh();
+        else
+            PlayerManager.RefreshPlayerUIArrows();
+    }
 
-    public static void ShowHeldAction(PlayerBase sibling) { }
+    /// <summary>The interact button of the sibling taking over: its offer's verb, or nothing at all.</summary>
+    public static void ShowHeldAction(PlayerBase sibling)
+    {
+        if (sibling.Action is { } offer)
+        {
+            GameGUI_Main.SetButtonAction(InputHandler.LogicInput.INTERACT, true, offer.ActioVerb);
+            if (offer.Interactive is { } owner && owner.Exists())
+                owner.OnPlayerSwap(sibling);
+        }
+        else
+            GameGUI_Main.ClearButtonActions();
+    }
 
     public static void PlayInterfaceSound(GUI_AudioClip sound) => GUI_SoundManager.Play(sound);
 

@@ -249,6 +249,8 @@ public partial class PlayerBehavior
         {
             isBusy = true;
             ledgeStartTime = Now;
+            // Whatever the sibling was offered at the wall stays below.
+            this.ForceClearAction();
             var parent = Transform.Parent;
             ledgeLocalStartPos = parent.InverseTransformPoint(Transform.Position);
             var target = Alive(ledgeDetector) ? ledgeDetector!.Position : Transform.Position;

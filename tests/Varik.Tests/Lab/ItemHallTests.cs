@@ -1,7 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
-using Varik.Tests.Game.Items;
 
 namespace Varik.Tests.Lab;
 
@@ -15,26 +14,24 @@ public class ItemHallTests
         using var run = new Run(new RunOptions { FailOnException = true });
         GameSetup.Install(run);
         Assert.True(run.Scenes.Load("DebugLand"));
-        run.Step(1f / 60f);
+        run.Advance(2);
         var lever = run.Scenes.Find("Lever")!.GetComponent<Interactive_Usable>()!;
         var bridge = run.Scenes.Find("Bridge")!;
         var rune = run.Scenes.Find("Rune Wheel")!;
         Assert.Equal(0, Signed(bridge.Transform.LocalEulerAngles.Z), 0.01f);
 
-        // A sibling walks up to the lever and pulls it.
-        var who = new SceneObject(run, "Varik") { Tag = "Player", Layer = Layers.Player };
-        who.Transform.Position = lever.Transform.Position + new Vector3(0, 1, 0);
-        who.AddComponent(new Body { GravityScale = 0 });
-        who.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f) });
-        var varik = who.AddComponent<TestSibling>();
-        varik.identity = PlayerIdentity.VARIK;
-        varik.Initialize();
+        // Varik, who lives in the lab (waiting elsewhere by the save this test starts with), walks up to the
+        // lever and pulls it.
+        var varik = PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK)!;
+        varik.IsActive = true;
+        varik.Transform.Position = lever.Transform.Position + new Vector3(0, 1, 0);
         run.Advance(0.2f);
         Assert.Same(lever, varik.Action?.Interactive);
         varik.Action!.DoAction(varik);
         Assert.False(lever.isActive);
 
         run.Advance(1.5f);
+        Assert.Equal(72, Signed(run.Scenes.Find("Handle")!.Transform.LocalEulerAngles.Z), 0.5f);
         var halfway = Signed(bridge.Transform.LocalEulerAngles.Z);
         Assert.InRange(halfway, -80f, -10f);
         var runeBefore = rune.Transform.LocalEulerAngles.Z;

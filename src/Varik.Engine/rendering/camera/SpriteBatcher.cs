@@ -49,7 +49,8 @@ internal sealed class SpriteBatcher
         var tolerance = 1e-4f * (MathF.Abs(a) + MathF.Abs(b) + 1e-6f);
         if (MathF.Abs(a - d) > tolerance || MathF.Abs(b + c) > tolerance)
             return false;
-        if (r.Color.Alpha <= 0f)
+        var color = r.DrawColor;
+        if (color.Alpha <= 0f)
             return true; // nothing to draw, and nothing to break the run for
         if (_count > 0 && (_page != sprite.Page || _additive != r.Additive))
             Flush(canvas);
@@ -76,7 +77,7 @@ internal sealed class SpriteBatcher
         var src = sprite.Source;
         _rects[_count] =
             border > 0 ? new SKRect(src.Left - 1, src.Top - 1, src.Right + 1, src.Bottom + 1) : src;
-        _colors[_count] = (SKColor)r.Color;
+        _colors[_count] = (SKColor)color;
         _count++;
         return true;
     }

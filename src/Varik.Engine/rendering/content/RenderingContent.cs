@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Varik.Engine.Rendering;
 
-/// <summary>Teaches a run's content library everything the drawing loads: sprites and sheets, particle presets, terrain and backdrop styles, colour grades.</summary>
+/// <summary>Teaches a run's content library everything the drawing loads: sprites and sheets, particle presets, terrain and backdrop styles, colour grades, sprite materials.</summary>
 public static class RenderingContent
 {
     static readonly ConditionalWeakTable<ContentLibrary, SpriteSheets> Registered = new();
@@ -17,11 +17,21 @@ public static class RenderingContent
             return sheets;
         sheets = SpriteSheets.Register(content, rasterScale);
         Registered.AddOrUpdate(content, sheets);
+        RegisterStyles(content);
+        return sheets;
+    }
+
+    /// <summary>
+    /// The style files alone (particle presets, terrain, backdrops, grades, materials), for a library whose
+    /// sheets are set up elsewhere: content fields of these kinds then bind when the content is read.
+    /// </summary>
+    public static void RegisterStyles(ContentLibrary content)
+    {
         Add(content, static (lib, name) => StyleYaml.Load<ParticlePreset>(lib, "Particles", name));
         Add(content, static (lib, name) => StyleYaml.Load<TerrainStyle>(lib, "Terrain", name));
         Add(content, static (lib, name) => StyleYaml.Load<BackdropStyle>(lib, "Backdrops", name));
         Add(content, static (lib, name) => StyleYaml.Load<ColorLookup>(lib, "Grades", name));
-        return sheets;
+        Add(content, static (lib, name) => StyleYaml.Load<SpriteMaterial>(lib, "Materials", name));
     }
 
     static void Add<T>(ContentLibrary content, Func<ContentLibrary, string, T?> loader)

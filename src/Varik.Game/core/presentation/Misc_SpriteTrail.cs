@@ -13,7 +13,10 @@ public sealed class Misc_SpriteTrail : Component
 {
     public SpriteRenderer? sourceRenderer;
 
-    /// <summary>The elements' material: whether they add their light to what lies behind them.</summary>
+    /// <summary>The elements' material, shared with whatever else wears it.</summary>
+    public SpriteMaterial? spriteMaterial;
+
+    /// <summary>Whether the elements add their light to what lies behind them.</summary>
     public bool spriteAdditive;
 
     public SKColorF defaultColor = new(1, 1, 1, 1);
@@ -62,6 +65,7 @@ public sealed class Misc_SpriteTrail : Component
             element.Transform.LocalPosition = default;
             var sprite = element.AddComponent<SpriteRenderer>();
             sprite.Additive = spriteAdditive;
+            sprite.Material = spriteMaterial;
             sprite.Color = WithAlpha(defaultColor, StartingAlpha(i, n));
             sprite.Order = useFixedSortingOrder ? fixedSortingOrder : i - n;
             sprite.MaskInteraction = maskInteraction;

@@ -136,6 +136,41 @@ public class SpriteDrawingTests
         Assert.Equal(new Vector2(4, 1), r.WorldBounds.Size);
     }
 
+    [Theory]
+    // The material's "_Alpha" fades every sprite that wears it, batched or drawn alone (the rotated one).
+    [InlineData(7f, 0f, "ffff0000")]
+    [InlineData(0.5f, 0f, "ff800000")]
+    [InlineData(0f, 0f, "ff000000")]
+    [InlineData(0.5f, 30f, "ff800000")]
+    public void A_shared_material_fades_all_its_sprites_together(
+        float alpha,
+        float angle,
+        string expected
+    )
+    {
+        using var run = RenderingFixtures.NewRun();
+        TestSprites.Camera(run);
+        var material = new SpriteMaterial();
+        material.SetFloat(SpriteMaterial.AlphaProperty, 7);
+        var left = TestSprites.Put(run, TestSprites.Solid(SKColors.Red), new Vector3(-3, 0, 0));
+        var right = TestSprites.Put(run, TestSprites.Solid(SKColors.Red), new Vector3(3, 0, 0));
+        foreach (var r in new[] { left, right })
+        {
+            r.Transform.LocalScale = new Vector3(3, 3, 1);
+            r.Transform.Angle = angle;
+            r.Material = material;
+        }
+        using (var shot = Snapshot.Capture(run, 640, 360))
+            Near(SKColors.Red, shot.GetPixel(320 - 3 * 17, 180));
+        material.SetFloat(SpriteMaterial.AlphaProperty, alpha);
+        using var after = Snapshot.Capture(run, 640, 360);
+        var ppu = 360 / (2 * 18.5f * MathF.Tan(MathF.PI / 6));
+        Near(SKColor.Parse(expected), after.GetPixel((int)(320 - 3 * ppu), 180));
+        Near(SKColor.Parse(expected), after.GetPixel((int)(320 + 3 * ppu), 180));
+        Assert.Equal(Math.Clamp(alpha, 0, 1), left.DrawColor.Alpha, 3);
+        Assert.Equal(1, left.Color.Alpha); // its own colour is left alone
+    }
+
     [Fact]
     public void A_texture_offset_slides_a_tiled_pattern_inside_a_rectangle_that_stays_put()
     {

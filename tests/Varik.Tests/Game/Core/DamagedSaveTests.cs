@@ -57,6 +57,12 @@ public class DamagedSaveTests
         Assert.Equal([false], results);
         Assert.False(GameDataManager.IsSaveInProgress);
         Assert.Equal(before, File.ReadAllBytes(path));
+        // The player is told; the game does not stop for it.
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(GameDataManager.SAVE_FAILED_TITLE, popup.locTagTitle);
+        Assert.Equal(1, game.Run.Time.Scale);
+        HighLogic.CloseMessage();
 
         Directory.Delete(path + ".tmp");
         SaveHere(game);

@@ -12,7 +12,9 @@ public class FlowManagerTests
 
         public void Build(Scene scene, Run run)
         {
-            var flow = new SceneObject(run, "Flow").AddComponent<HighLogic>();
+            // Placed under the scene's systems: the copy that stays becomes a root of its own.
+            var systems = new SceneObject(run, "Systems");
+            var flow = new SceneObject(run, "Flow", systems.Transform).AddComponent<HighLogic>();
             flow.gameUITemplate = run.Content.Load<Template>("Props/Crate");
         }
     }
@@ -27,6 +29,7 @@ public class FlowManagerTests
         run.Step(1f / 60f);
         var first = HighLogic.Instance;
         Assert.NotNull(first);
+        Assert.Null(first.Transform.Parent);
 
         run.Scenes.Load("GameArea_Swamp");
         run.Step(1f / 60f);
@@ -55,5 +58,33 @@ public class FlowManagerTests
         public bool Has(string sceneName) => sceneName == "Sandbox";
 
         public void Build(Scene scene, Run run) => new SceneObject(run, "Rock");
+    }
+
+    [Fact]
+    public void A_message_asked_for_during_a_scene_change_is_dropped_and_one_asked_for_in_play_shows()
+    {
+        // The flow manager made the run's one popup from its template.
+        using var game = FlowGame.At(GameScene.GameArea_Camp);
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.NotNull(popup);
+        Assert.Same(popup, GUI_SystemMessage.instance);
+
+        HighLogic.LoadGameScene(GameScene.GameArea_Swamp);
+        HighLogic.DisplayMessage("#LocTag_0047_UIGamePlay", "#LocTag_0059_UIGamePlay");
+        game.ArriveIn(GameScene.GameArea_Swamp);
+        Assert.False(popup.IsDisplayed);
+
+        var answered = 0;
+        HighLogic.DisplayMessage(
+            "#LocTag_0061_UIGamePlay",
+            "#LocTag_0062_UIGamePlay",
+            () => answered++,
+            pauseGame: false
+        );
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal("#LocTag_0008_UIGamePlay", popup.locTagOptionA);
+        HighLogic.CloseMessage();
+        game.Play(1);
+        Assert.False(popup.IsDisplayed);
     }
 }

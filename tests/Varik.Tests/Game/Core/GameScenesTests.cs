@@ -28,6 +28,9 @@ public class GameScenesTests
             Assert.True(run.Scenes.Load(nameof(GameScene.DebugLand)));
             run.Advance(1);
             Assert.False(HighLogic.IsLoadingScene);
+            // The save's manager lives for the whole run: it counts the play time and hosts the save.
+            var saves = GameDataManager.Instance;
+            Assert.NotNull(saves);
 
             var visited = new HashSet<GameScene>();
             foreach (var scene in Enum.GetValues<GameScene>())
@@ -43,6 +46,7 @@ public class GameScenesTests
                 Assert.Equal(HighLogic.GetGameState(scene), HighLogic.currentState);
                 var flows = run.Scenes.FindAll<HighLogic>(includeInactive: true);
                 Assert.Single(flows, f => f.Exists());
+                Assert.Same(saves, GameDataManager.Instance);
 
                 if (!HighLogic.IsGameScene(HighLogic.currentState))
                     continue;

@@ -77,6 +77,31 @@ public class LevelSettingsTests
     }
 
     [Fact]
+    public void Only_the_active_sibling_s_arrival_plays_its_marker_s_camera_action()
+    {
+        using var game = FlowGame.At(GameScene.GameArea_Camp);
+        Interactive_CameraAction ActionAt(int index)
+        {
+            var action = new SceneObject(
+                game.Run,
+                "Camera Action " + index
+            ).AddComponent<Interactive_CameraAction>();
+            LevelSettings.GetSpawnPosition(index)!.cameraAction = action;
+            return action;
+        }
+        var west = ActionAt(0);
+        var east = ActionAt(1);
+        var varik = PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK)!;
+        var ruvid = PlayerManager.GetPlayerInstance(PlayerIdentity.RUVID)!;
+        PlayerManager.ForceActivePlayer(PlayerIdentity.VARIK, false);
+        LevelSettings.DoIntro(varik, 0, true, 0, false);
+        LevelSettings.DoIntro(ruvid, 1, true, 1, false);
+        game.Frames(3);
+        Assert.NotNull(west.StateFor(PlayerIdentity.VARIK));
+        Assert.Null(east.StateFor(PlayerIdentity.RUVID));
+    }
+
+    [Fact]
     public void The_area_s_script_starts_with_the_area_and_hears_of_the_party_leaving_first()
     {
         NotingLevelManager.Notes.Clear();

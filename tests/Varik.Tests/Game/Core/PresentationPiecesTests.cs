@@ -185,4 +185,31 @@ public class PresentationPiecesTests
         Assert.Equal(1, host.Transform.ChildCount);
         Assert.NotNull(host.Transform.GetChild(0).Object.GetComponent<WorldText>());
     }
+
+    [Fact]
+    public void Lightning_lights_what_wears_the_thunder_material_as_strongly_as_its_flash_and_lets_it_rest_after()
+    {
+        using var run = GameRun();
+        var material = run.Content.Load<SpriteMaterial>("thunder-lit")!;
+        Assert.Equal(7, material.GetFloat(SpriteMaterial.AlphaProperty));
+        var tower = new SceneObject(run, "Tower").AddComponent<SpriteRenderer>();
+        tower.Material = material;
+        var flash = new SceneObject(run, "Flash").AddComponent<SpriteRenderer>();
+        flash.Color = new SkiaSharp.SKColorF(1, 1, 1, 0);
+        var storm = flash.Object.AddComponent<Misc_ThunderMaterialAlpha>();
+        storm.referenceSprite = flash;
+        storm.thunderMaterialRef = material;
+        run.Step(0.02f);
+        Assert.Equal(0, tower.DrawColor.Alpha);
+        flash.Color = new SkiaSharp.SKColorF(1, 1, 1, 0.25f);
+        run.Step(0.02f);
+        Assert.Equal(0.55f, material.GetFloat(SpriteMaterial.AlphaProperty), 3);
+        Assert.Equal(0.55f, tower.DrawColor.Alpha, 3);
+        flash.Color = new SkiaSharp.SKColorF(1, 1, 1, 0.9f);
+        run.Step(0.02f);
+        Assert.Equal(1, tower.DrawColor.Alpha, 3); // past full counts as full
+        run.Destroy(flash.Object);
+        run.Step(0.02f);
+        Assert.Equal(7, material.GetFloat(SpriteMaterial.AlphaProperty));
+    }
 }

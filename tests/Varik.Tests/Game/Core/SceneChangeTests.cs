@@ -103,6 +103,19 @@ public class SceneChangeTests
     }
 
     [Fact]
+    public void The_end_of_the_campaign_goes_to_the_ending_uncovered_and_saves_nothing_of_the_tomb()
+    {
+        using var game = FlowGame.At(GameScene.GameArea_TombDaruvir);
+        game.Lever("West Lever").pulled = true;
+        var before = GameDataManager.Document!.OuterXml;
+        CampaignManager.EndCampaign();
+        Assert.False(HighLogic.IsScreenCovered);
+        Assert.Equal(before, GameDataManager.Document!.OuterXml);
+        game.ArriveIn(GameScene.Cinematic_Ending);
+        Assert.Equal(GameState.Cinematic, HighLogic.currentState);
+    }
+
+    [Fact]
     public void The_ride_is_snapshotted_on_leaving_it()
     {
         using var game = FlowGame.At(GameScene.RuzedRide_TravelToDaruvir);

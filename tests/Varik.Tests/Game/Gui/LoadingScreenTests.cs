@@ -35,7 +35,12 @@ public class LoadingScreenTests
     public void On_the_way_to_the_menu_only_Varik_shows_and_the_screen_goes_on_at_once()
     {
         using var game = FlowGame.At(GameScene.Credits);
+        GameGUI_Main.UIScale = GameGUI_Scale.H_1080p;
         var screen = EnterLoading(game, GameScene.MainMenu);
+        Assert.Equal(
+            new System.Numerics.Vector2(1920, 1080),
+            screen.canvasScaler!.ReferenceResolution
+        );
         Keep(game, "loading-menu");
 
         Assert.Equal([true, false, false], Icons(screen));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Varik.Engine;
 using Varik.Engine.Input;
 using Varik.Game;
 using static Varik.Game.InputHandler;
@@ -226,5 +227,56 @@ public class PlayerInputControllerTests
         varik.SetMimicMode((MimicModeType)7);
         varik.UpdateInput(new PlayerInputControllerState { ButtonMimic_Down = true });
         Assert.Equal(4, told.Count);
+    }
+
+    [Fact]
+    public void The_interact_button_uses_the_offer_held_unless_the_sibling_is_busy()
+    {
+        using var game = new ControllerGame();
+        var used = new List<PlayerBase>();
+        Assert.True(
+            game.Varik.TrySetAction(
+                new Interactive_UsableAction("#LocTag_0000_UIActions", used.Add, null)
+            )
+        );
+
+        game.Press(Key.E);
+        game.Release(Key.E);
+        Assert.Equal([game.Varik], used);
+
+        game.Varik.isBusy = true;
+        game.Press(Key.E);
+        game.Release(Key.E);
+        Assert.Single(used);
+    }
+
+    [Theory]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, 1)]
+    public void A_companion_uses_a_replayed_interact_only_when_it_copies_and_the_offer_allows_copying(
+        bool inMimicGroup,
+        bool allowedOnMimic,
+        int uses
+    )
+    {
+        using var game = new ControllerGame();
+        var used = 0;
+        game.Ruvid.TrySetAction(
+            new Interactive_UsableAction(
+                "#LocTag_0000_UIActions",
+                _ => used++,
+                null,
+                allowedOnMimic
+            )
+        );
+        if (inMimicGroup)
+            PlayerManager.MimicGroupEntries.Add(game.Ruvid);
+
+        ControllerGame
+            .ControllerOf(game.Ruvid)
+            .UpdateInput(new PlayerInputControllerState { ButtonInteract_Down = true });
+
+        Assert.Equal(uses, used);
     }
 }

@@ -15,10 +15,11 @@ public class TouchControlsTests
         public readonly ControllerGame Game = new();
         public readonly GameGUI_TouchControls Screen;
 
-        public Phone(bool mobile = true)
+        public Phone(bool mobile = true, PlayerIdentity first = PlayerIdentity.VARIK)
         {
             if (mobile)
                 ActiveInputType = InputType.Mobile;
+            PlayerManager.ForceActivePlayer(first, false);
             var root = Game.Run.Instantiate(
                 Game.Run.Content.Load<Template>("GUI/GameGUI_TouchControls")!
             );
@@ -182,6 +183,14 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void Shown_first_with_Ruvid_in_control_the_screen_already_wears_her_buttons()
+    {
+        using var phone = new Phone(first: PlayerIdentity.RUVID);
+        Assert.False(phone.Button("Ranged").IsOn);
+        Assert.Equal("touch-attack-staff", phone.Button("Attack").Icon!.Sprite!.Name);
+    }
+
+    [Fact]
     public void The_cinematic_bars_hide_the_buttons_but_not_the_stick_also_when_the_screen_comes_back()
     {
         using var phone = new Phone();
@@ -236,6 +245,17 @@ public class TouchControlsTests
             phone.Screen.touchInteractIcons[2],
             GameGUI_TouchControls.GetTouchIconSprite(TouchInteractIcon.Talk)
         );
+
+        // Holding an offer to talk puts the talk icon on the button.
+        phone.Game.Varik.TrySetAction(
+            new Interactive_UsableAction(
+                "#LocTag_0002_UIActions",
+                null,
+                null,
+                touchInteractIcon: TouchInteractIcon.Talk
+            )
+        );
+        Assert.Equal("touch-interact-talk", phone.Button("Interact").Icon!.Sprite!.Name);
 
         phone.Button("Mimic").SetIcon(null);
         PlayerManager.SetIdlePlayers_MimicState(false);

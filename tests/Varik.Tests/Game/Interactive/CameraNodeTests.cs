@@ -84,3 +84,46 @@ public class CameraNodeTests
         Assert.True(game.Camera.tracking);
     }
 }
+
+public class CameraBellTests
+{
+    [Fact]
+    public void Ringing_the_bell_shakes_the_view_then_looks_at_the_beacon_for_a_while()
+    {
+        using var game = new PartyGame();
+        var beacon = new SceneObject(game.Run, "Beacon");
+        beacon.Transform.Position = new Vector3(12, 9, 0);
+        var shake = new SceneObject(game.Run, "Shake").AddComponent<Interactive_CameraAction>();
+        shake.action = Interactive_CameraAction.CameraAction.SHAKE;
+        shake.shakeTime = 0.8f;
+        var look = new SceneObject(game.Run, "Look").AddComponent<Interactive_CameraAction>();
+        look.action = Interactive_CameraAction.CameraAction.TRACK_TARGET;
+        look.target = beacon.Transform;
+        look.distance = 24;
+        look.isTimed = true;
+        look.focusTime = 3;
+        var wire = new SceneObject(game.Run, "Wire").AddComponent<InteractiveSequencer>();
+        wire.OnUsedInteractives.Add(
+            new InteractiveSequencerElement { interactive = shake, state = true }
+        );
+        wire.OnUsedInteractives.Add(
+            new InteractiveSequencerElement
+            {
+                interactive = look,
+                delay = 0.4f,
+                state = true,
+            }
+        );
+        game.Step();
+
+        wire.DoSequence();
+        game.Step();
+        Assert.True(game.Camera.IsShaking);
+        game.Seconds(1.5f);
+        Assert.Equal(GameCamera.CamMode.TRACKING_TARGET, game.Camera.ActiveMode);
+        Assert.InRange(game.CameraAt.X, 10, 12.01f); // gliding over to the beacon
+        game.Seconds(2.5f);
+        Assert.Same(game.Camera.DefaultCamState, game.Camera.CamState);
+        Assert.Equal(GameCamera.CamMode.TRACKING_PLAYER, game.Camera.ActiveMode);
+    }
+}

@@ -11,6 +11,12 @@ public sealed class TestSibling : PlayerBase
     public override PlayerIdentity PlayerIdentity => identity;
 }
 
+/// <summary>A crate dropped as if it were an item: the lab's crate stands in for a pickup. Never registered.</summary>
+public sealed class ItemInfo_CrateStandIn : ItemInfo
+{
+    protected override string? urlTemplate => "Props/Crate";
+}
+
 public sealed class InventoryTests : IDisposable
 {
     readonly Run run = ItemRegistryTests.ItemRun();
@@ -197,6 +203,23 @@ public sealed class InventoryTests : IDisposable
             "Item.Pickup.Key_Red",
             InventoryManager.GetDialogueNode(Item_Type.Key_Red, Inventory_Action.Pickup)
         );
+    }
+
+    [Fact]
+    public void A_dropped_unit_is_thrown_up_with_a_spin()
+    {
+        var crate = new ItemInfo_CrateStandIn();
+        crate.Setup();
+        Assert.Null(InventoryManager.CreateItemUnit(null, default, true, ""));
+        for (var i = 0; i < 20; i++)
+        {
+            var unit = InventoryManager.CreateItemUnit(crate, new(3, 4, 0), false, "")!;
+            Assert.Equal(new System.Numerics.Vector3(3, 4, 0), unit.Transform.Position);
+            var body = unit.GetComponent<Body>()!;
+            Assert.Equal(2, body.Velocity.Y);
+            Assert.InRange(body.Velocity.X, -2, 2);
+            Assert.InRange(body.AngularVelocity, 0, 359);
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Varik.Engine;
+using Varik.Engine.Dialogue;
 using Varik.Game;
 
 namespace Varik.Tests.Game.Items;
@@ -131,5 +132,38 @@ public class ItemRegistryTests
         Assert.DoesNotContain(wanted, name => !InventoryManager.Sprites.ContainsKey(name));
         var cribe = InventoryManager.GetItemInfo(Item_Type.Cribe)!;
         Assert.True(Enumerable.Range(0, 40).Select(_ => cribe.Sprite).Distinct().Count() > 1);
+    }
+
+    [Fact]
+    public void Every_kind_has_its_pick_up_line_and_every_key_its_refusal_in_every_language()
+    {
+        using var run = ItemRun();
+        var program = new DialogueProgram(DialogueScripts.NewFunctions());
+        Assert.Empty(
+            program.Add(
+                "Basic/Items",
+                File.ReadAllText(run.Content.File("DialogueTrees/Basic/Items", ".vdlg")!)
+            )
+        );
+        foreach (var info in InventoryManager.Definitions)
+        {
+            Assert.True(
+                program.Contains(
+                    InventoryManager.GetDialogueNode(info.ItemType, Inventory_Action.Pickup)
+                ),
+                info.ItemType.ToString()
+            );
+            if (info is ItemInfo_Key)
+                Assert.True(
+                    program.Contains(
+                        InventoryManager.GetDialogueNode(info.ItemType, Inventory_Action.Fail)
+                    )
+                );
+        }
+        foreach (var language in Enum.GetValues<Localization.Language>())
+        {
+            Localization.LoadLanguage(language);
+            Assert.Equal("Got it: Red Key.", Localization.GetTag("#LocTag_0002_Dialogues_Items"));
+        }
     }
 }

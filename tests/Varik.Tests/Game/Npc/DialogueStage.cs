@@ -41,6 +41,11 @@ public sealed class DialogueStage : IDisposable
         Wren: Hold still.
         Someone far away: A voice with no bubble.
 
+        == Wren.Gift
+        Wren: Take this.
+        <<GameAction EnableCharacter Gate>>
+        <<GameAction SetAnimatorTrigger Bow>>
+
         == Board.ACTIVE
         [0003]Just a line of the board.
         """;

@@ -199,4 +199,78 @@ public class DialogueSystemTests
         stage.System.Object.GetComponentsInChildren(rows);
         Assert.Equal(3, rows.Count(r => !r.Object.IsDestroyPending));
     }
+
+    [Fact]
+    public void A_click_reads_on_and_a_click_on_a_choice_takes_it()
+    {
+        using var stage = new DialogueStage();
+        var input = stage.Run.System<Varik.Engine.Input.InputSystem>();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        input.FeedPointerButton(0, true);
+        stage.Run.Step(1f / 60);
+        input.FeedPointerButton(0, false);
+        stage.Run.Step(1f / 60);
+        stage.Run.Step(1f / 60);
+        Assert.True(stage.System.optionsDisplayed);
+
+        var rows = new List<GUI_DialogueOption>();
+        stage.System.Object.GetComponentsInChildren(rows);
+        var south = rows.Single(r => r.index == 2 && !r.Object.IsDestroyPending);
+        south.OnPointerEnter(new Varik.Engine.UI.PointerEvent());
+        Assert.Equal(2, stage.System.optionIndex);
+        rows.Single(r => r.index == 1 && !r.Object.IsDestroyPending)
+            .OnPointerClick(new Varik.Engine.UI.PointerEvent());
+        Assert.True(stage.System.optionsDisplayed); // the closed door cannot be taken
+        south.OnPointerClick(new Varik.Engine.UI.PointerEvent());
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        Assert.Equal("South, then.", stage.System.ShownText);
+    }
+
+    [Fact]
+    public void A_waiting_command_acts_for_the_partner_of_the_talk_that_gave_it()
+    {
+        using var stage = new DialogueStage();
+        // Opening the gate opens a talk of its own, as a gift's pick-up does, before the next command runs.
+        var gate = new GUI_DialogueUser { characterName = "Gate" };
+        gate.OnToggleUser += _ =>
+            GUI_DialogueSystem.Display("Board", null, null, true, true, true, true);
+        gate.Initialize();
+        GUI_DialogueSystem.Display("Wren.Gift", null, null, true, true, true, true);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        stage.ReadOn();
+        stage.Run.Advance(0.4f);
+
+        Assert.True(GUI_DialogueSystem.IsDisplayed); // the gate's talk
+        Assert.NotSame(stage.WrenUser, GUI_DialogueSystem.currentUser);
+        Assert.Equal("gesture Bow", stage.Wren.Heard[^1]);
+    }
+
+    [Fact]
+    public void The_first_press_while_typing_shows_the_whole_line_and_the_second_moves_on()
+    {
+        using var stage = new DialogueStage();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        Assert.True(stage.System.VisibleCharacters < 3);
+        stage.ReadOn();
+        Assert.Equal("Well met.".Length, stage.System.VisibleCharacters);
+        stage.Run.Advance(3);
+        Assert.False(stage.System.optionsDisplayed); // the party is held: it waits for the reader
+        stage.ReadOn();
+        Assert.True(stage.System.optionsDisplayed);
+    }
+
+    [Fact]
+    public void A_quest_on_offer_puts_a_mark_over_the_character_who_offers_it_until_it_is_taken_up()
+    {
+        using var stage = new DialogueStage();
+        QuestManager.SetQuestState("TestMarked", QuestState.AVAILABLE);
+        Assert.True(QuestIcons.Has(stage.WrenUser));
+        QuestManager.SetQuestState("TestMarked", QuestState.ACTIVE);
+        Assert.False(QuestIcons.Has(stage.WrenUser));
+    }
 }

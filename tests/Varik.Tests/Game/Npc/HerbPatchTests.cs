@@ -19,11 +19,20 @@ public class HerbPatchTests
         run.Step(1f / 60);
         var system = GUI_DialogueSystem.instance!;
         var meeting = Find<Cinematic_LabMeeting>(run, "Meeting");
+        var olwen = run.Scenes.Find("Olwen")!.Transform.Position;
 
+        // Nothing happens until a sibling of the party (the lab's own, standing far off) comes up to her.
         run.Advance(0.5f);
+        Assert.False(meeting.IsPlaying);
+        var varik = PlayerManager.GetActivePlayer()!;
+        Assert.True(Vector3.Distance(varik.Transform.Position, olwen) > 20);
+        varik.Transform.Position = olwen + new Vector3(-4, 0.2f, 0);
+        run.Step(1f / 60);
+        Assert.True(meeting.IsPlaying);
+        run.Advance(0.3f);
         Assert.Equal("Wave", meeting.CurrentSection!.stateName);
         Assert.False(GUI_DialogueSystem.IsDisplayed);
-        run.Advance(0.4f);
+        run.Advance(0.5f);
         Assert.True(GUI_DialogueSystem.IsDisplayed);
         Assert.Equal("Olwen", system.ShownSpeaker);
 

@@ -41,3 +41,13 @@ public sealed class Quest_TestStubborn : Quest_Base
     public override bool OnUpdateTask(Task_Base targetTask, TaskState newTaskState) =>
         newTaskState != TaskState.COMPLETED;
 }
+
+/// <summary>Wren's own errand, which she offers with a mark over her head.</summary>
+public sealed class Quest_TestMarked : Quest_Base
+{
+    public override string ID => "TestMarked";
+
+    public override bool DisplayQuestIcon => true;
+
+    public override string CharacterName => "Wren";
+}

@@ -1,3 +1,4 @@
+using Varik.Engine;
 using Varik.Game;
 
 namespace Varik.Tests.Game.Player;
@@ -81,5 +82,25 @@ public class SiblingCarryTests
         Assert.Equal(PlayerBehavior.CarrySubState.JUMPING, sibling.carrySubState);
         lab.StepSeconds(0.15f);
         Assert.Equal(PlayerBehavior.CarrySubState.GROUNDED, sibling.carrySubState);
+    }
+
+    [Fact]
+    public void While_the_load_is_held_the_camera_comes_a_tenth_closer_for_this_sibling_only()
+    {
+        using var lab = new SiblingLab();
+        lab.Ground(-60, 0, 120);
+        lab.Run.Instantiate(lab.Run.Content.Load<Template>("Cameras/GameCamera")!);
+        lab.Place("Player/Player_Varik", 0, 0.05f);
+        PlayerManager.ForceActivePlayer(PlayerIdentity.VARIK, false);
+        var camera = GameCamera.Instance!;
+        var depth = camera.CamState.depth;
+
+        lab.Sibling.SetState(PlayerState.CARRYING);
+        Assert.Equal(depth * 0.9f, camera.CamState.depth, 0.01f);
+        Assert.Equal(PlayerIdentity.VARIK, camera.CamState.User);
+
+        lab.Sibling.SetState(PlayerState.IDLE);
+        Assert.Equal(depth, camera.CamState.depth, 0.01f);
+        Assert.Null(lab.Sibling.tempCamState);
     }
 }

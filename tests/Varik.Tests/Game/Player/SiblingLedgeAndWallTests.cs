@@ -5,17 +5,18 @@ namespace Varik.Tests.Game.Player;
 
 public class SiblingLedgeAndWallTests
 {
-    /// <summary>Varik on open ground, facing a block whose near face is at x = 2.</summary>
+    /// <summary>A sibling (Varik unless named) on open ground, facing a block whose near face is at x = 2.</summary>
     static SiblingLab BeforeABlock(
         float blockTop,
         Terrain_Type? type = null,
-        string tag = "Untagged"
+        string tag = "Untagged",
+        string template = "Player/Player_Varik"
     )
     {
         var lab = new SiblingLab();
         lab.Ground(-30, 0, 60);
         lab.Ground(2, blockTop, 6, blockTop + 1, type, tag);
-        lab.Place("Player/Player_Varik", 0, 0.05f);
+        lab.Place(template, 0, 0.05f);
         return lab;
     }
 
@@ -27,10 +28,13 @@ public class SiblingLedgeAndWallTests
         lab.Step();
     }
 
-    [Fact]
-    public void Jumping_at_a_ledge_hangs_from_it_and_up_climbs_onto_it()
+    [Theory]
+    [InlineData("Player/Player_Varik")]
+    [InlineData("Player/Player_Ruvid")]
+    [InlineData("Player/Player_Revud")]
+    public void Jumping_at_a_ledge_hangs_from_it_and_up_climbs_onto_it(string template)
     {
-        using var lab = BeforeABlock(blockTop: 3);
+        using var lab = BeforeABlock(blockTop: 3, template: template);
         JumpAtTheBlock(lab);
         Assert.True(lab.StepUntil(() => lab.State == PlayerState.ON_LEDGE, 2));
         lab.Horizontal = 0;
@@ -40,6 +44,10 @@ public class SiblingLedgeAndWallTests
         Assert.Equal(1.5f, lab.X, 0.01f);
         Assert.True(lab.Sibling.rigidBody2D!.Kind == BodyKind.Kinematic);
 
+        // An offer made at the wall stays below when the sibling climbs.
+        var lever = new SceneObject(lab.Run, "Lever");
+        Assert.True(lab.Sibling.TrySetAction(new Interactive_UsableAction("Pull", null, lever)));
+
         // Up is ignored for a moment after the grab, then climbs.
         lab.Vertical = 1;
         lab.Step();
@@ -47,6 +55,7 @@ public class SiblingLedgeAndWallTests
         lab.StepSeconds(0.2f);
         Assert.True(lab.Sibling.climbingLedge);
         Assert.True(lab.Sibling.IsBusy);
+        Assert.Null(lab.Sibling.Action);
         lab.Vertical = 0;
         Assert.True(lab.StepUntil(() => lab.State == PlayerState.IDLE, 1));
         lab.StepSeconds(0.3f);

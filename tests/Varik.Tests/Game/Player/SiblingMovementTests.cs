@@ -155,4 +155,32 @@ public class SiblingMovementTests
             sibling.CurrentJumpeProperties.jumpForceLoop,
             sibling.CurrentJumpeProperties.doubleJumpForceStart
         );
+
+    [Fact]
+    public void On_a_slide_a_jump_is_refused_for_its_first_moment_then_leaps_off()
+    {
+        using var lab = Varik();
+        lab.Sibling.SetState(PlayerState.SLIDING);
+        lab.PressJump();
+        lab.Step();
+        Assert.Equal(PlayerState.SLIDING, lab.State);
+        lab.ReleaseJump();
+        lab.StepSeconds(0.3f);
+        lab.PressJump();
+        lab.Step();
+        Assert.Equal(PlayerState.JUMPING, lab.State);
+    }
+
+    [Fact]
+    public void After_a_shot_the_sibling_holds_its_pose_uncopied_then_stands_again()
+    {
+        using var lab = Varik();
+        lab.Sibling.SetState(PlayerState.THROWING);
+        Assert.False(lab.Sibling.IsMimicInputActive);
+        lab.StepSeconds(0.15f);
+        Assert.Equal(PlayerState.THROWING, lab.State);
+        lab.StepSeconds(0.1f);
+        Assert.Equal(PlayerState.IDLE, lab.State);
+        Assert.True(lab.Sibling.IsMimicInputActive);
+    }
 }

@@ -152,4 +152,28 @@ public class SiblingStateMachineTests
         run.Step(SiblingLab.Frame);
         Assert.Contains(sibling.log, l => l.StartsWith("update Falling cur=RUNNING"));
     }
+
+    [Theory]
+    [InlineData(PlayerState.IDLE, -1.5f, PlayerState.IDLE)]
+    [InlineData(PlayerState.IDLE, -1.6f, PlayerState.FALLING)]
+    [InlineData(PlayerState.JUMPING, -2f, PlayerState.FALLING)]
+    [InlineData(PlayerState.WALL_SLIDE, -5f, PlayerState.WALL_SLIDE)]
+    [InlineData(PlayerState.ON_LEDGE, -5f, PlayerState.ON_LEDGE)]
+    [InlineData(PlayerState.SLIDING, -10f, PlayerState.SLIDING)]
+    public void Only_a_sibling_sinking_faster_than_one_and_a_half_and_free_to_fall_starts_falling(
+        PlayerState state,
+        float verticalSpeed,
+        PlayerState expected
+    )
+    {
+        using var lab = new SiblingLab();
+        lab.Place("Player/Player_Varik", 0, 50);
+        var body = lab.Sibling.rigidBody2D!;
+        body.GravityScale = 0;
+        lab.Sibling.SetState(state);
+        // The state's own update may change the speed; the rule reads it before that.
+        body.Velocity = new(0, verticalSpeed);
+        lab.Sibling.UpdatePlayer();
+        Assert.Equal(expected, lab.State);
+    }
 }
