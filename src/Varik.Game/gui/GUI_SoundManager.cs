@@ -81,18 +81,25 @@ public sealed class GUI_SoundManager : Component
 
     public static void Play(GUI_AudioClip audioType) => Instance?.PlayClip(audioType);
 
-    public static void Play(AudioClip? clip) => Instance?.clipPlayer?.Play(clip, false, 1, 1);
+    public static void Play(AudioClip? clip)
+    {
+        if (Instance is { } sounds && sounds.clipPlayer.Exists())
+            sounds.clipPlayer.Play(clip, false, 1, 1);
+    }
 
     public void PlayClip(GUI_AudioClip audioType)
     {
         if (audioType == GUI_AudioClip.MESSAGE_BEEP)
         {
             if (Utilities.RollForSuccess(BEEP_CHANCE))
-                beepPlayer?.Play(messageBeep, false, BEEP_VOLUME, Run.Random.Range(0.6f, 0.7f));
+            {
+                if (beepPlayer.Exists())
+                    beepPlayer.Play(messageBeep, false, BEEP_VOLUME, Run.Random.Range(0.6f, 0.7f));
+            }
             return;
         }
-        if (GetClip(audioType) is { } clip)
-            clipPlayer?.Play(clip, false, 1, 1);
+        if (GetClip(audioType) is { } clip && clipPlayer.Exists())
+            clipPlayer.Play(clip, false, 1, 1);
     }
 
     /// <summary>The clip of a sound; none for a cursor tick within a tenth of a second of the last.</summary>

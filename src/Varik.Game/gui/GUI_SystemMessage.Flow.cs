@@ -64,7 +64,7 @@ public sealed partial class GUI_SystemMessage
         switch (optionStyle)
         {
             case OptionStyle.SingleOption:
-                containerOptions?.SetActive(true);
+                ShowOptions(true);
                 if (a.Exists())
                 {
                     a.Object.SetActive(true);
@@ -76,7 +76,7 @@ public sealed partial class GUI_SystemMessage
                     labelOptionA.Text = Localization.GetTag(locTagOptionA);
                 break;
             case OptionStyle.DualOption:
-                containerOptions?.SetActive(true);
+                ShowOptions(true);
                 if (a.Exists())
                 {
                     a.Object.SetActive(true);
@@ -93,9 +93,15 @@ public sealed partial class GUI_SystemMessage
                     labelOptionB.Text = Localization.GetTag(locTagOptionB);
                 break;
             default:
-                containerOptions?.SetActive(false);
+                ShowOptions(false);
                 break;
         }
+    }
+
+    void ShowOptions(bool value)
+    {
+        if (containerOptions.Exists())
+            containerOptions.SetActive(value);
     }
 
     /// <summary>The glyph of the input each button answers to, for the device in hand; touch needs none.</summary>
@@ -266,7 +272,8 @@ public sealed partial class GUI_SystemMessage
 
     IEnumerator Sequence_Hide()
     {
-        imageFadeScreen?.CrossFadeAlpha(0, FADE_TIME, ignoreTimeScale: true);
+        if (imageFadeScreen.Exists())
+            imageFadeScreen.CrossFadeAlpha(0, FADE_TIME, ignoreTimeScale: true);
         if (containerPopUp.Exists())
             containerPopUp.Transform.LocalPosition = positionHidden;
         yield return Wait.RealSeconds(FADE_TIME);

@@ -176,7 +176,8 @@ public sealed partial class GameGUI_Effects : Component
                 Focus(new SKColorF(0, 0, 0, DrawnAlpha(damageEffectScreen)), inventoryFocusColor);
                 break;
             case GUI_Element.TEXT_BLACK_BACKGROUND:
-                textBlackBG?.CrossFadeAlpha(1, param, ignoreTimeScale: false);
+                if (textBlackBG.Exists())
+                    textBlackBG.CrossFadeAlpha(1, param, ignoreTimeScale: false);
                 break;
             case GUI_Element.CINEMATIC_BARS:
                 StartBars(CinematicBarsStatus.ENABLED);
@@ -238,7 +239,8 @@ public sealed partial class GameGUI_Effects : Component
                 );
                 break;
             case GUI_Element.TEXT_BLACK_BACKGROUND:
-                textBlackBG?.CrossFadeAlpha(0, param, ignoreTimeScale: false);
+                if (textBlackBG.Exists())
+                    textBlackBG.CrossFadeAlpha(0, param, ignoreTimeScale: false);
                 break;
             case GUI_Element.CINEMATIC_BARS:
                 StartBars(CinematicBarsStatus.DISABLED);

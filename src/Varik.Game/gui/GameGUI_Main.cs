@@ -95,7 +95,10 @@ public sealed partial class GameGUI_Main : Component
 
     public static GameGUI_Main? instance => S.instance.Exists() ? S.instance : null;
 
-    public static GameGUIModule_Base? UIModule => instance?.currentUIModuleInstance;
+    public static GameGUIModule_Base? UIModule =>
+        instance is { } root && root.currentUIModuleInstance.Exists()
+            ? root.currentUIModuleInstance
+            : null;
 
     public static GameGUI_Mode UIMode => instance?.currentMode ?? GameGUI_Mode.GAME;
 
@@ -103,14 +106,19 @@ public sealed partial class GameGUI_Main : Component
     public static bool IsDisplayingUIModule() =>
         instance is { } root && root.currentUIModule != GameGUI_Module.NONE;
 
-    public static Canvas? GUICanvas => instance?.GUICanvasRef;
+    public static Canvas? GUICanvas =>
+        instance is { } root && root.GUICanvasRef.Exists() ? root.GUICanvasRef : null;
 
     public static GUI_DialogueSystem? DialogueUI =>
         instance is { } root && root.dialogueUI.Exists() ? root.dialogueUI : null;
 
-    public static SceneObject? ContainerTrackingIcons => instance?.containerTrackingIcons;
+    public static SceneObject? ContainerTrackingIcons =>
+        instance is { } root && root.containerTrackingIcons.Exists()
+            ? root.containerTrackingIcons
+            : null;
 
-    public static SceneObject? TrackingIconsArea => instance?.trackingIconsArea;
+    public static SceneObject? TrackingIconsArea =>
+        instance is { } root && root.trackingIconsArea.Exists() ? root.trackingIconsArea : null;
 
     public static bool IsPlayerUIVisible => instance?.isPlayerUIVisible ?? false;
 
@@ -203,21 +211,32 @@ public sealed partial class GameGUI_Main : Component
         {
             var dev = Run.Instantiate(refDevTools, Transform);
             UIModule_DevTools = dev.GetComponent<GameGUIModule_Base>();
-            UIModule_DevTools?.Initialize(this);
+            if (UIModule_DevTools.Exists())
+                UIModule_DevTools.Initialize(this);
         }
         var scene = HighLogic.GetCurrentScene();
         if (scene == GameScene.GameArea_Camp && !UIModule_TelescopeView.Exists())
         {
-            var telescope = Object.FindChild("GUIModule_TelescopeView");
-            UIModule_TelescopeView = telescope?.GetComponent<GameGUIModule_Base>();
+            // The camp places its telescope view beside the GUI, in its own "_UI" object.
+            var ui = Run.Scenes.Find("_UI");
+            var telescope = ui.Exists() ? ui.FindChild("GUIModule_TelescopeView") : null;
+            if (telescope.Exists())
+                UIModule_TelescopeView = telescope.GetComponent<GameGUIModule_Base>();
         }
         if (UIModule_TelescopeView.Exists())
             UIModule_TelescopeView.Initialize(this);
         if (scene == GameScene.GameArea_TombDaruvir && refTombStation is not null)
         {
             var tomb = Run.Instantiate(refTombStation, Transform);
+            // It draws with the shop's kind of screens: straight after the shop.
+            if (UIModule_Shop.Exists() && UIModule_Shop.Transform.Parent is { } screens)
+            {
+                tomb.Transform.SetParent(screens, keepWorld: false);
+                tomb.Transform.SiblingIndex = UIModule_Shop.Transform.SiblingIndex + 1;
+            }
             UIModule_TombStation = tomb.GetComponent<GameGUIModule_Base>();
-            UIModule_TombStation?.Initialize(this);
+            if (UIModule_TombStation.Exists())
+                UIModule_TombStation.Initialize(this);
         }
         Refresh();
         if (S.displayFPSCounter)

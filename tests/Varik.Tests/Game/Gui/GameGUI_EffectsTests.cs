@@ -165,4 +165,23 @@ public class GameGUI_EffectsTests
         Assert.Equal(before, (cover.Color, cover.Enabled, flash.DrawnColor));
         Assert.False(cover.Enabled);
     }
+
+    [Fact]
+    public void The_menus_root_has_the_cover_the_title_and_the_sounds_but_no_hud()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true })
+        {
+            Log = { Sink = null },
+        };
+        GameSetup.Install(run);
+        run.Instantiate(run.Content.Load<Template>(GameGUI_Main.TEMPLATE_MENU)!);
+        run.Step(1f / 60f);
+        Assert.NotNull(GUI_SoundManager.Instance);
+        Assert.NotNull(GameGUI_Main.instance!.textDynamicTitle);
+        Assert.Null(GameGUI_Main.instance.UIPlayer);
+        GameGUI_Main.TogglePlayerGUI(false); // nothing to hide, nothing fails
+        DisplayElement(GUI_Element.LONG_FADE);
+        run.Advance(2.2f);
+        Assert.Equal(1f, GameGUI_Effects.myslf!.screenCover!.Color.Alpha);
+    }
 }

@@ -185,5 +185,6 @@ public class GameGUI_HudTests
             (600, 270),
             (game.Root.ShadowMaskTexture!.Width, game.Root.ShadowMaskTexture.Height)
         );
+        Assert.Equal(new Vector2(1920, 1080), GameGUI_Main.GUICanvas!.ReferenceResolution);
     }
 }

@@ -65,6 +65,16 @@ public class GameGUI_MainTests
         Assert.Same(game.Inventory, GameGUI_Main.UIModule);
     }
 
+    [Theory]
+    [InlineData(GameScene.GameArea_Camp, true)]
+    [InlineData(GameScene.DebugLand, false)]
+    public void Only_the_camp_finds_its_telescope_view(GameScene scene, bool opens)
+    {
+        using var game = GuiGame.At(scene);
+        Assert.Equal(opens, GameGUI_Main.TrySetModule(GameGUI_Module.TELESCOPE_VIEW));
+        Assert.Equal(opens, GameGUI_Main.UIModule is ProbeScreen { refMainUI: not null });
+    }
+
     [Fact]
     public void No_screen_opens_while_a_scene_change_runs_unless_forced()
     {

@@ -64,6 +64,7 @@ public sealed class GuiGame : IDisposable
                 is nameof(GameScene.DebugLand)
                     or nameof(GameScene.MainMenu)
                     or nameof(GameScene.RuzedRide_TravelToDaruvir)
+                    or nameof(GameScene.GameArea_Camp)
                     or nameof(GameScene.Cinematic_Intro);
 
         public void Build(Scene scene, Run run)
@@ -72,6 +73,13 @@ public sealed class GuiGame : IDisposable
             new SceneObject(run, "Flow")
                 .AddComponent<HighLogic>()
                 .gameUITemplate = run.Content.Load<Template>(GameGUI_Main.TEMPLATE_PLAY);
+            // The camp's telescope view stands beside the GUI, where the root looks for it.
+            var ui = new SceneObject(run, "_UI");
+            new SceneObject(
+                run,
+                "GUIModule_TelescopeView",
+                ui.Transform
+            ).AddComponent<ProbeScreen>();
         }
     }
 
