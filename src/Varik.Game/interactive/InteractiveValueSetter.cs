@@ -10,8 +10,10 @@ namespace Varik.Game;
 /// It sinks back towards 0 while nobody pushes, shakes the screen and runs a sequencer when it reaches either
 /// end, and keeps its value in the area's save.
 /// </summary>
-public sealed partial class InteractiveValueSetter : Component, ISavedSceneObject
+public sealed class InteractiveValueSetter : Component, ISavedSceneObject
 {
+    const float LIMIT_SHAKE_INTENSITY = 0.1f;
+
     public string saveFileID = "";
     public List<string> alternateFileID = [];
 
@@ -144,13 +146,10 @@ public sealed partial class InteractiveValueSetter : Component, ISavedSceneObjec
             audioSourceEffects.Play();
         }
         if (shakeOnLimits)
-            ShakeCamera(shakeForce);
+            GameCamera.ShakeBy(shakeForce, LIMIT_SHAKE_INTENSITY, true);
         if (sequence.Exists())
             sequence.DoSequence();
     }
-
-    // The camera shake at an end; the game camera answers it where there is one.
-    partial void ShakeCamera(float duration);
 
     void TellOutputs(float newValue)
     {
