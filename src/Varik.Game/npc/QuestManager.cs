@@ -209,7 +209,10 @@ public sealed class QuestManager : Component
         if (!quest.DisplayQuestIcon || quest.CharacterName.Length == 0)
             return;
         // Only a partner that stands in the world as a character can carry a mark.
-        if (GUI_DialogueSystem.GetUser(quest.CharacterName) is { } user && user.speechAllyRef.Exists())
+        if (
+            GUI_DialogueSystem.GetUser(quest.CharacterName) is { } user
+            && user.speechAllyRef.Exists()
+        )
             QuestIcons.Add(user);
     }
 
