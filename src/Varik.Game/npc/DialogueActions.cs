@@ -57,6 +57,10 @@ public static class DialogueActions
         ["DisplayPopUpMessage"] = (a, _) => PopUp(a),
         ["RunInternalMethod"] = RunInternalMethod,
         ["SetAnimatorTrigger"] = SetAnimatorTrigger,
+        ["GiveItem"] = (a, _) => Give(a, Inventory_Animation.FullPickupAnimation),
+        ["GiveItemNoAnim"] = (a, _) => Give(a, Inventory_Animation.SimpleIcon),
+        ["TakeItem"] = (a, _) => Take(a),
+        ["TakeCribes"] = (a, _) => TakeCribes(a),
         ["MapObjective"] = (_, _) => { },
         ["TestCommand"] = (_, _) =>
             Run.Current.Log.Info(
@@ -121,6 +125,44 @@ public static class DialogueActions
     {
         if (args.Length >= 1 && GUI_DialogueSystem.GetUser(args[0]) is { } user)
             user.OnToggleUser?.Invoke(enabled);
+    }
+
+    // Item names are written exactly as the kinds are named.
+    static bool ItemOf(string[] args, out Item_Type type)
+    {
+        type = Item_Type.NONE;
+        return args.Length >= 1
+            && Enum.TryParse(args[0], ignoreCase: false, out type)
+            && Enum.IsDefined(type)
+            && type != Item_Type.NONE
+            && !int.TryParse(args[0], out _);
+    }
+
+    static Player_Info? ActiveData()
+    {
+        var active = PlayerManager.GetActivePlayer();
+        return active.Exists() ? active.PlayerInfo : null;
+    }
+
+    static void Give(string[] args, Inventory_Animation animation)
+    {
+        if (ItemOf(args, out var type) && ActiveData() is { } data)
+            InventoryManager.AddToInventory(data, type, 1, true, animation, null, "");
+    }
+
+    static void Take(string[] args)
+    {
+        if (ItemOf(args, out var type) && ActiveData() is { } data)
+            InventoryManager.RemoveFromInventory(data, type, 1, true);
+    }
+
+    static void TakeCribes(string[] args)
+    {
+        var amount = 0;
+        if (args.Length >= 1)
+            int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out amount);
+        if (ActiveData() is { } data)
+            InventoryManager.RemoveCribe(data, amount);
     }
 
     static void MusicVolume(string[] args)

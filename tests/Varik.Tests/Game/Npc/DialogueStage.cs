@@ -46,6 +46,12 @@ public sealed class DialogueStage : IDisposable
         <<GameAction EnableCharacter Gate>>
         <<GameAction SetAnimatorTrigger Bow>>
 
+        == Wren.Potion
+        Wren: A potion for the road.
+        <<GameAction GiveItem HP_PotionSmall>>
+        <<GameAction GiveItem hp_potionsmall>>
+        Wren: Drink it when it hurts.
+
         == Board.ACTIVE
         [0003]Just a line of the board.
         """;
@@ -62,6 +68,7 @@ public sealed class DialogueStage : IDisposable
         GameSetup.Install(Run);
         BlackBoard.Initialize();
         PlayerManager.Initialize();
+        InventoryManager.Initialize();
         Varik = Walker.Join(Run, PlayerIdentity.VARIK, new System.Numerics.Vector3(-2, 0, 0));
         var ui = new SceneObject(Run, "Dialogue");
         System = ui.AddComponent<GUI_DialogueSystem>();

@@ -273,4 +273,31 @@ public class DialogueSystemTests
         QuestManager.SetQuestState("TestMarked", QuestState.ACTIVE);
         Assert.False(QuestIcons.Has(stage.WrenUser));
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_gift_is_given_once_the_talk_has_closed_and_never_when_a_blow_cuts_it_short(
+        bool struck,
+        int potions
+    )
+    {
+        using var stage = new DialogueStage();
+        stage.Varik.Initialize();
+        var data = stage.Varik.PlayerInfo!;
+        GUI_DialogueSystem.Display("Wren.Potion", null, null, true, true, true, true);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        stage.ReadOn();
+        stage.Typed();
+        Assert.Equal("Drink it when it hurts.", stage.System.ShownText);
+        Assert.Equal(0, InventoryManager.ItemCount(data, Item_Type.HP_PotionSmall));
+        if (struck)
+            GUI_DialogueSystem.Stop();
+        else
+            stage.ReadOn();
+        stage.Run.Advance(0.5f);
+        // The name in the wrong letter case names no item.
+        Assert.Equal(potions, InventoryManager.ItemCount(data, Item_Type.HP_PotionSmall));
+    }
 }
