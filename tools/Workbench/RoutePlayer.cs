@@ -115,6 +115,13 @@ sealed class RoutePlayer
                     () => $"expected scene {s.Name}, in {_run.Scenes.Active.Name}"
                 );
                 break;
+            case "expect-quest":
+                // Read as the quest book would show it; nothing here changes the quest.
+                Expect(
+                    () => QuestOf(s.Name) == s.Condition,
+                    () => $"expected quest {s.Name} {s.Condition}, it is {QuestOf(s.Name)}"
+                );
+                break;
             case "aid":
                 // The one aid a route may take is topping up health, which needs the party to exist.
                 throw Failure($"aid {s.Name}: this build has no party health to top up");
@@ -172,6 +179,9 @@ sealed class RoutePlayer
     bool Near(string name, Vector2 point, float radius) =>
         _run.Scenes.Find(name) is { } o
         && Vector2.Distance(o.Transform.Position2D, point) <= radius;
+
+    static string QuestOf(string id) =>
+        Varik.Game.QuestManager.GetQuest(id) is { } quest ? quest.State.ToString() : "unknown";
 
     string Where(string name) =>
         _run.Scenes.Find(name) is { } o

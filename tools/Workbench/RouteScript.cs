@@ -12,6 +12,7 @@ namespace Varik.Workbench;
 /// expect object "NAME" near X,Y within R [by S]
 /// expect object "NAME" exists|gone [by S]
 /// expect scene NAME [by S]
+/// expect quest ID none|disabled|available|active|completed|failed [by S]
 /// aid health
 /// </code>
 /// NAME is a key (Space, Left, E), a controller control (Action1, DPadUp) or an action of the game (Jump).
@@ -101,6 +102,13 @@ sealed partial class RouteScript
                 Name = m.Groups["name"].Value,
                 By = By(m, line, path),
             };
+        if ((m = ExpectQuest().Match(text)).Success)
+            return new RouteStep(line, "expect-quest")
+            {
+                Name = m.Groups["id"].Value,
+                Condition = m.Groups["state"].Value.ToUpperInvariant(),
+                By = By(m, line, path),
+            };
         if ((m = AidLine().Match(text)).Success)
             return new RouteStep(line, "aid") { Name = m.Groups["kind"].Value };
         throw new WorkbenchFailure($"{path}:{line}: cannot read '{text}'");
@@ -166,6 +174,13 @@ sealed partial class RouteScript
 
     [GeneratedRegex(@"^expect\s+scene\s+(?<name>\S+)(?:\s+by\s+(?<by>" + Num + "))?$")]
     private static partial Regex ExpectScene();
+
+    [GeneratedRegex(
+        @"^expect\s+quest\s+(?<id>\S+)\s+(?<state>none|disabled|available|active|completed|failed)(?:\s+by\s+(?<by>"
+            + Num
+            + "))?$"
+    )]
+    private static partial Regex ExpectQuest();
 
     [GeneratedRegex(@"^aid\s+(?<kind>\w+)$")]
     private static partial Regex AidLine();
