@@ -22,8 +22,8 @@ public class PlayerBase : Component
     public SKColorF colorUI = new(1, 1, 1, 1);
     public SKColorF colorLightbar = new(1, 1, 1, 1);
 
-    // Run-time state. The held usable action, the sound player and the footstep player join these fields with
-    // the interactive framework and the character's sounds.
+    // Run-time state. The sound player and the footstep player join these fields with the character's sounds;
+    // the one usable action a sibling holds is kept with the level objects' offers (SiblingOffers).
     public Player_Info? playerInfo;
     public Rig? playerImageRenderer;
     public Rig? playerImageMaterial;

@@ -511,8 +511,8 @@ public partial class PlayerBehavior
     }
 
     /// <summary>
-    /// An upward physics force as the jumps out of water and off ropes give it. A force of the old physics acts
-    /// over one step of 0.02 s on a mass: velocity gained = force × 0.02 / mass.
+    /// An upward force for one physics step, as the jumps out of water and off ropes and ledges give it: over the
+    /// step of 0.02 s it adds force × 0.02 / mass to the rise (14 units a second for a leap off a ledge).
     /// </summary>
     protected void AddUpwardForce(float force)
     {

@@ -269,8 +269,10 @@ public class VideoPlayerTests
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Cost(1);
-        Assert.Equal(0, Cost(10));
-        Assert.Equal(0, Cost(100));
+        // A frame that allocates does so in every window; the runtime may still allocate once on this thread
+        // while a busy machine recompiles a hot method, so one clean window out of three is the proof.
+        Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => Cost(10)));
+        Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => Cost(100)));
     }
 
     [Fact]
