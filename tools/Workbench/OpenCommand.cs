@@ -16,9 +16,7 @@ static class OpenCommand
             scene,
             run =>
             {
-                var app = run.System<AppEvents>();
-                app.StartAt = at;
-                app.DeveloperTools = dev;
+                run.System<AppEvents>().DeveloperTools = dev;
                 Workspace.ApplyPhase(phase);
                 Workspace.LookFrom(run, at);
             },
@@ -29,7 +27,12 @@ static class OpenCommand
                 CacheFolder = DesktopPaths.CacheFolder(),
                 Headless = false,
             },
-            _ => Workspace.SetPhase(phase)
+            run =>
+            {
+                // The party reads its start point as it starts, so it is there before anything loads.
+                run.System<AppEvents>().StartAt = at;
+                Workspace.SetPhase(phase);
+            }
         );
     }
 }

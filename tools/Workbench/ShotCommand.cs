@@ -4,7 +4,10 @@ using Varik.Engine.Rendering;
 
 namespace Varik.Workbench;
 
-/// <summary>shot: a frame as the player sees it, about a second after the scene starts, drawn without a screen.</summary>
+/// <summary>
+/// shot: a frame as the player sees it, about a second after the scene starts (or after the party is set down at
+/// the start point), drawn without a screen.
+/// </summary>
 static class ShotCommand
 {
     public const int Width = 1280;
@@ -22,7 +25,7 @@ static class ShotCommand
         Workspace.SetPhase(phase);
         Workspace.Load(run, scene);
         Workspace.ApplyPhase(phase);
-        Workspace.LookFrom(run, at);
+        Workspace.StartAt(run, at);
         run.Advance(1f);
         using var picture = args.Flag("whole") ? WholeMap.Draw(run) : Frame(run);
         if (run.Failures.Count > 0)

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Xml;
 using Varik.Desktop;
 using Varik.Engine;
 using Varik.Engine.Rendering;
@@ -42,14 +44,51 @@ static class Workspace
     }
 
     /// <summary>
-    /// Until the party places itself at the start the game is given, the camera is the one thing that can look
-    /// from the place asked for.
+    /// Where a scene has no party, the camera is the one thing that can look from the place asked for; where it
+    /// has one, the party is set down there after its entrance and the game camera follows it.
     /// </summary>
     public static void LookFrom(Run run, Vector2? at)
     {
-        if (at is { } place && Camera.Main(run) is { } camera)
+        if (
+            at is { } place
+            && PlayerManager.GetActivePlayer() is null
+            && Camera.Main(run) is { } camera
+        )
             camera.Transform.Position = new Vector3(place, camera.Transform.Position.Z);
     }
+
+    /// <summary>
+    /// Plays on from the load until the party stands at the start point: it makes its entrance where the debug
+    /// save puts it, and only then is set down there (after five seconds at most). Without a party, looks from
+    /// there instead.
+    /// </summary>
+    public static void StartAt(Run run, Vector2? at)
+    {
+        if (at is not { } place)
+            return;
+        if (PlayerManager.GetActivePlayer() is null)
+        {
+            LookFrom(run, at);
+            return;
+        }
+        const float step = 0.1f;
+        for (var waited = 0f; waited < StartWait; waited += step)
+        {
+            if (
+                run.System<AppEvents>().StartAt is null
+                && PlayerManager.GetActivePlayer() is { } active
+                && MathF.Abs(active.Transform.Position.X - place.X) < 0.01f
+            )
+                return;
+            run.Advance(step);
+        }
+        throw new WorkbenchFailure(
+            $"the party was not set down at {place.X}, {place.Y} within {StartWait} s of the load"
+        );
+    }
+
+    // The party waits up to five seconds for its entrance before it is set down; a little more for the frames.
+    const float StartWait = 6;
 
     /// <summary>Switches the game's language for a shot or a window: "DE", "ja", or "en" for the first English.</summary>
     public static void Speak(string? language)
@@ -71,21 +110,52 @@ static class Workspace
         Localization.LoadLanguage(found);
     }
 
-    /// <summary>Sets the story's phase, counted from 1 as saves write it, before a scene loads.</summary>
+    /// <summary>
+    /// Starts the story in a phase, counted from 1 as saves write it. A scene takes its phase from the save it
+    /// replays, not from what was set before it loaded, so the phase goes into the debug save in memory: the
+    /// slot's file when there is one, else the debug template, which the game would play from anyway.
+    /// </summary>
     public static void SetPhase(int? phase)
     {
         if (phase is null)
             return;
         if (phase is < 1 or > 5)
             throw new UsageException($"--phase wants 1 to 5, not {phase}");
-        CampaignManager.SetCurrentPhase((CampaignManager.Phase)(phase.Value - 1));
+        if (GameDataManager.Document is null)
+        {
+            if (!File.Exists(GameDataManager.FilePath))
+            {
+                var template = new XmlDocument { XmlResolver = null };
+                GameDataManager.CreateDebugXMLFile(ref template);
+                IOWrapper.SaveXML(template, GameDataManager.FilePath);
+            }
+            if (!GameDataManager.LoadFromFile())
+                throw new WorkbenchFailure(
+                    $"the debug save {GameDataManager.FilePath} does not read"
+                );
+        }
+        var document = GameDataManager.Document!;
+        if (
+            document.GetElementsByTagName("GameState").OfType<XmlElement>().FirstOrDefault()
+            is not { } state
+        )
+        {
+            state = document.CreateElement("GameState");
+            document.DocumentElement!.AppendChild(state);
+        }
+        state.SetAttribute("CampaignPhase", phase.Value.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>After the load, the scene's phase containers keep or drop their objects, as the level start does.</summary>
+    /// <summary>After the load, the scene must stand in the phase asked for, its phase containers resolved for it.</summary>
     public static void ApplyPhase(int? phase)
     {
-        if (phase is not null)
-            CampaignManager.ReadyUp();
+        if (phase is null)
+            return;
+        CampaignManager.ReadyUp();
+        if ((int)CampaignManager.CurrentPhase + 1 != phase)
+            throw new WorkbenchFailure(
+                $"the scene plays in phase {(int)CampaignManager.CurrentPhase + 1}, not {phase}"
+            );
     }
 
     /// <summary>Loads a scene or explains why not.</summary>

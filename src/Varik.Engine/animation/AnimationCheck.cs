@@ -2,19 +2,23 @@ namespace Varik.Engine.Animation;
 
 /// <summary>
 /// The content check's look at animation: every controller, clip and skeleton file reads, with each fault at its
-/// file and line (in play a broken one is only logged, and the figure stands still); and each clip event of an
-/// object's animator names a method that one of the object's components has.
+/// file and line (in play a broken one is only logged, and the figure stands still); so does every controller that
+/// an animator names by path, wherever its file lies, and every other file that has a controller's shape; and each
+/// clip event of an object's animator names a method that one of the object's components has.
 /// </summary>
 public sealed class AnimationCheck : IContentCheck
 {
     public void Run(ContentCheckContext context)
     {
-        ReadFiles(context);
+        var read = ReadFiles(context);
+        ReadNamedControllers(context, read);
         CheckEvents(context);
     }
 
-    static void ReadFiles(ContentCheckContext context)
+    // The files read so far, by full path, so a controller kept in its folder and named by content is read once.
+    static HashSet<string> ReadFiles(ContentCheckContext context)
     {
+        var read = new HashSet<string>(StringComparer.Ordinal);
         var content = context.Content;
         foreach (var (folder, kind) in Folders)
         {
@@ -27,26 +31,97 @@ public sealed class AnimationCheck : IContentCheck
                     .Order(StringComparer.Ordinal)
             )
             {
-                var name = Path.GetFileNameWithoutExtension(file);
-                try
-                {
-                    _ = kind switch
-                    {
-                        Kind.Controller => (object)ControllerReader.Read(content, file, name),
-                        Kind.Skeleton => SkeletonReader.Read(file, name),
-                        _ => ClipReader.Read(file, name),
-                    };
-                }
-                catch (ContentException e)
-                {
-                    foreach (var p in e.Problems)
-                        context.Error(
-                            ContentYaml.ShownName(p.File ?? file, content.Root),
-                            p.Line,
-                            p.Bare
-                        );
-                }
+                read.Add(Path.GetFullPath(file));
+                Read(context, file, kind);
             }
+        }
+        return read;
+    }
+
+    static void Read(ContentCheckContext context, string file, Kind kind)
+    {
+        var content = context.Content;
+        var name = Path.GetFileNameWithoutExtension(file);
+        try
+        {
+            _ = kind switch
+            {
+                Kind.Controller => (object)ControllerReader.Read(content, file, name),
+                Kind.Skeleton => SkeletonReader.Read(file, name),
+                _ => ClipReader.Read(file, name),
+            };
+        }
+        catch (ContentException e)
+        {
+            foreach (var p in e.Problems)
+                context.Error(ContentYaml.ShownName(p.File ?? file, content.Root), p.Line, p.Bare);
+        }
+    }
+
+    // Controllers may sit beside the scene that uses them, outside the animators' folder: those named by an
+    // animator anywhere in content are read too, as is any file shaped like a controller, so a broken one is
+    // found here and not only when its scene plays.
+    static void ReadNamedControllers(ContentCheckContext context, HashSet<string> read)
+    {
+        var content = context.Content;
+        foreach (var (_, document) in context.Documents)
+        foreach (var map in Maps(document))
+        {
+            if (map["Animator"] is not ContentMap animator)
+                continue;
+            // A controller under Controller: is a typed resource, and the binder already reports it missing.
+            if (animator["ControllerPath"] is not ContentScalar { IsNull: false } path)
+                continue;
+            string? file;
+            try
+            {
+                file = content.File(path.Text, ".yaml");
+            }
+            catch (ContentException e)
+            {
+                context.Error(path, e.Bare);
+                continue;
+            }
+            if (file is null)
+            {
+                context.Error(path, $"Nothing supplies the AnimatorController '{path.Text}'.");
+                continue;
+            }
+            if (read.Add(Path.GetFullPath(file)))
+                Read(context, file, Kind.Controller);
+        }
+        foreach (var (shown, document) in context.Documents)
+        {
+            if (!LooksLikeController(document))
+                continue;
+            var file = Path.Combine(content.Root, shown);
+            if (read.Add(Path.GetFullPath(file)))
+                Read(context, file, Kind.Controller);
+        }
+    }
+
+    // Only a controller has nothing at its top but layers and parameters, with states in its layers.
+    static bool LooksLikeController(ContentNode document) =>
+        document is ContentMap map
+        && map["layers"] is ContentList layers
+        && map.Keys.All(k => k is "layers" or "parameters")
+        && layers.Items.Any(l => l is ContentMap layer && layer.Has("states"));
+
+    static IEnumerable<ContentMap> Maps(ContentNode node)
+    {
+        switch (node)
+        {
+            case ContentMap map:
+                yield return map;
+                foreach (var (_, value) in map.Entries)
+                foreach (var inner in Maps(value))
+                    yield return inner;
+                break;
+            case ContentList list:
+                foreach (var item in list.Items)
+                foreach (var inner in Maps(item))
+                    yield return inner;
+                break;
         }
     }
 

@@ -11,7 +11,7 @@ namespace Varik.Engine.Animation;
 /// curves:
 ///   Torso: { rotation: [[0, -6], [0.4, -9], [0.8, -6]] }
 ///   Hips:  { y: { keys: [[0, 0], [0.2, 0.04]], mode: linear } }
-///   "":    { color: [[0, 1, 1, 1, 1], [0.5, 1, 0.4, 0.4, 1]], sprite: [[0, "Items/Key"]], active: [[0, true]] }
+///   ".":   { color: [[0, 1, 1, 1, 1], [0.5, 1, 0.4, 0.4, 1]], sprite: [[0, "Items/Key"]], active: [[0, true]] }
 ///   Hitbox: { BoxShape.Size: [[0, 1, 1], [0.2, 2, 1]], BoxShape.Enabled: [[0, false], [0.2, true]] }
 /// events:
 ///   - { time: 0.2, call: Footstep }

@@ -138,4 +138,22 @@ public class ContentCheckTests
             adder.Join();
         }
     }
+
+    [Fact]
+    public void Every_controller_that_content_names_or_holds_is_read_with_its_faults_at_their_lines()
+    {
+        // A controller beside its scene, one beside its template, one that nothing names yet, and a name with no
+        // file: each is found here, not first when its scene plays.
+        var findings = ContentCheck.Run(ContentFixture.Root("Controllers"), code: []);
+
+        Assert.Equal(
+            [
+                "Props/Crate/Wobble.yaml:7: error: Layer 'Base' has no state 'Shake'.",
+                "Props/Spare/Idle.yaml:6: error: No parameter 'Pace'.",
+                "Scenes/Yard/Motions/Swing.yaml:3: error: Layer 'Base' has no state 'Sway'.",
+                "Scenes/Yard/yard.yaml:4: error: Nothing supplies the AnimatorController 'Scenes/Yard/Motions/Gone'.",
+            ],
+            findings.Select(f => f.ToString())
+        );
+    }
 }
