@@ -10,8 +10,9 @@ namespace Varik.Game;
 /// <summary>
 /// A health bar standing in the world over something that can be worn down, with its hit points written on it:
 /// it fades in when the sibling the player holds comes into sight close by, and out once they are far or hidden.
+/// Over a creature it follows the creature instead and shows for a moment after each blow.
 /// </summary>
-public sealed class Misc_EnemyHealthBar : Component
+public sealed class Misc_EnemyHealthBar : Component, INPCStatsSlider
 {
     const float HIDE_DISTANCE = 30;
     const float FADE_TIME = 0.5f;
@@ -32,20 +33,35 @@ public sealed class Misc_EnemyHealthBar : Component
 
     Vector3 fillScale = Vector3.One;
 
+    // Set when a creature takes the bar on: it rides over the creature and shows only after blows.
+    Transform? follow;
+    Vector3 followOffset;
+    float displayTime;
+    float displayTimer;
+
+    /// <summary>Whether the bar rides over a creature rather than waiting for the sibling to come near.</summary>
+    public bool IsFollowing => follow is not null;
+
+    // Taken at creation too, for a creature that sets its bar up before the bar's first frame.
+    protected override void OnCreate()
+    {
+        if (healthBarFill.Exists())
+            fillScale = healthBarFill.Transform.LocalScale;
+    }
+
     protected override void OnStart()
     {
+        // A creature has set its bar up already, and a blow may have shown it before its first frame.
+        if (IsFollowing)
+            return;
+        // A spawner may have resized the fill between creation and start.
         if (healthBarFill.Exists())
             fillScale = healthBarFill.Transform.LocalScale;
         if (!healthBar.Exists())
             return;
         healthBar.SetActive(true);
         // Hidden until the sibling comes near; each piece keeps its own colour (the fill its tint).
-        var sprites = new List<SpriteRenderer>();
-        healthBar.GetComponentsInChildren(sprites, includeInactive: true);
-        foreach (var sprite in sprites)
-            sprite.Color = sprite.Color.WithAlpha(0);
-        if (healthBarText.Exists())
-            healthBarText.Color = healthBarText.Color.WithAlpha(0);
+        SetAlpha(0);
         SetHealthValue(HIT_POINTS);
     }
 
@@ -76,10 +92,66 @@ public sealed class Misc_EnemyHealthBar : Component
     /// <summary>Fades the bar out; it stays marked shown, so it comes back only once the sibling has left sight.</summary>
     public void Hide() => Fade(0);
 
+    public void Initialize(float maxValue, float displayTime, Transform follow, Vector3 offset)
+    {
+        this.follow = follow;
+        followOffset = offset;
+        this.displayTime = displayTime;
+        SetMaxHealthValue(maxValue);
+        Transform.Position = follow.Position + offset;
+        SetAlpha(0);
+    }
+
+    public void SetValue(float value)
+    {
+        SetHealthValue(value);
+        displayTimer = displayTime;
+        if (!healthBarDisplayed)
+        {
+            healthBarDisplayed = true;
+            Fade(1);
+        }
+    }
+
+    void INPCStatsSlider.Hide()
+    {
+        displayTimer = 0;
+        healthBarDisplayed = false;
+        if (healthBar.Exists())
+            Tweens.Of(Run).Stop(healthBar);
+        SetAlpha(0);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (follow is null)
+            return;
+        // The creature is gone (its body sagged away or the room unloaded): its bar goes with it.
+        if (!follow.Object.Exists())
+        {
+            Destroy(Object);
+            return;
+        }
+        Transform.Position = follow.Position + followOffset;
+    }
+
     protected override void OnFrame()
     {
         if (!healthBar.Exists())
             return;
+        if (IsFollowing)
+        {
+            if (healthBarDisplayed)
+            {
+                displayTimer -= Time.FrameDelta;
+                if (displayTimer <= 0)
+                {
+                    healthBarDisplayed = false;
+                    Fade(0);
+                }
+            }
+            return;
+        }
         if (!healthBarDisplayed)
         {
             if (SiblingInSight(healthBarDistance))
@@ -93,6 +165,18 @@ public sealed class Misc_EnemyHealthBar : Component
             healthBarDisplayed = false;
             Fade(0);
         }
+    }
+
+    void SetAlpha(float alpha)
+    {
+        if (!healthBar.Exists())
+            return;
+        var sprites = new List<SpriteRenderer>();
+        healthBar.GetComponentsInChildren(sprites, includeInactive: true);
+        foreach (var sprite in sprites)
+            sprite.Color = sprite.Color.WithAlpha(alpha);
+        if (healthBarText.Exists())
+            healthBarText.Color = healthBarText.Color.WithAlpha(alpha);
     }
 
     void Fade(float alpha)

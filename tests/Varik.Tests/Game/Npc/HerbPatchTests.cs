@@ -18,6 +18,8 @@ public class HerbPatchTests
         run.Scenes.Load("DebugLand");
         run.Step(1f / 60);
         var system = GUI_DialogueSystem.instance!;
+        // The room's conversations play on the box the scene's GUI root carries.
+        Assert.Same(system, GameGUI_Main.DialogueUI);
         var meeting = Find<Cinematic_LabMeeting>(run, "Meeting");
         var olwen = run.Scenes.Find("Olwen")!.Transform.Position;
 
