@@ -2,12 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Varik.Engine;
+using Varik.Engine.Animation;
 
 namespace Varik.Game;
 
 /// <summary>
 /// Small operations the whole game shares: interface colours, a chance roll, the vector text of the save
-/// document, tolerant float comparison, the angle between points and the easing equations.
+/// document, tolerant float comparison, the angle between points, stopping an object's tweens and the easing equations.
 /// </summary>
 public static partial class Utilities
 {
@@ -61,4 +62,10 @@ public static partial class Utilities
             angle += 360;
         return angle;
     }
+
+    /// <summary>
+    /// Stops every tween running on the object at once, where it stands: nothing completes and no completion
+    /// callback runs, so a fade or move that is cut short never snaps to its end.
+    /// </summary>
+    public static void ForceStopTweens(SceneObject target) => Tweens.Of(target.Run).Stop(target);
 }

@@ -20,16 +20,29 @@ public sealed partial class ParallaxManager
             Vector3 start,
             Vector3 camera,
             float baseCameraDepth,
+            float currentCameraDepth,
             float depthPercentage
         )
         {
-            // z0 × d ÷ D is z0 ÷ 18.5 for every distance, the camera at the plane included.
             var z = start.Z * depthPercentage;
-            var y = start.Y + start.Z / baseCameraDepth * (start.Y - camera.Y);
+            // z ÷ D is z0 ÷ 18.5 at every distance; with the camera on the play plane only the latter is defined.
+            var lean = currentCameraDepth > 0 ? z / currentCameraDepth : start.Z / baseCameraDepth;
+            var y = start.Y + lean * (start.Y - camera.Y);
             return new Vector3(start.X, y, z);
         }
 
-        public void UpdatePosition(Vector3 camera, float baseCameraDepth, float depthPercentage) =>
-            transform.Position = Place(startingPosition, camera, baseCameraDepth, depthPercentage);
+        public void UpdatePosition(
+            Vector3 camera,
+            float baseCameraDepth,
+            float currentCameraDepth,
+            float depthPercentage
+        ) =>
+            transform.Position = Place(
+                startingPosition,
+                camera,
+                baseCameraDepth,
+                currentCameraDepth,
+                depthPercentage
+            );
     }
 }

@@ -28,7 +28,8 @@ public sealed partial class ParallaxManager : Component
 
     Transform[]? transforms;
     Vector3[]? startingPositions;
-    readonly TransformJob job = new();
+    readonly ParallaxJob job = new();
+    readonly TransformJob transformJob = new();
     Func<int, Vector3, Vector3>? jobStep;
 
     sealed class State
@@ -53,7 +54,8 @@ public sealed partial class ParallaxManager : Component
         state.Instance = this;
         sceneParallaxEntitiesDictionary.Clear();
         baseCamDepth = 18.5f;
-        jobStep = Step;
+        // Made once, so the frame step allocates nothing.
+        jobStep = (index, _) => job.Execute(index);
     }
 
     // Runs before any marker of the area registers: the manager starts ahead of them by its run order.
@@ -120,6 +122,7 @@ public sealed partial class ParallaxManager : Component
     {
         transforms = null;
         startingPositions = null;
+        job.startingPositions = [];
     }
 
     void BuildArrays()
@@ -140,6 +143,7 @@ public sealed partial class ParallaxManager : Component
             transforms[i] = layers[i].transform;
             startingPositions[i] = layers[i].startingPosition;
         }
+        job.startingPositions = startingPositions;
     }
 
     protected override void OnLateFrame()
@@ -153,14 +157,10 @@ public sealed partial class ParallaxManager : Component
         currentCameraPosition = camTransform.Position;
         currentCamDepth = MathF.Abs(currentCameraPosition.Z);
         depthPercentage = currentCamDepth / baseCamDepth;
-        job.Run(transforms, jobStep!, local: false);
+        job.currentCameraPosition = currentCameraPosition;
+        job.baseCameraDepth = baseCamDepth;
+        job.currentCameraDepth = currentCamDepth;
+        job.depthPercentage = depthPercentage;
+        transformJob.Run(transforms, jobStep!, local: false);
     }
-
-    Vector3 Step(int index, Vector3 _) =>
-        ParallaxEntity.Place(
-            startingPositions![index],
-            currentCameraPosition,
-            baseCamDepth,
-            depthPercentage
-        );
 }

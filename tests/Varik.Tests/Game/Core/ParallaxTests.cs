@@ -79,4 +79,50 @@ public class ParallaxTests
             );
         }
     }
+
+    [Theory]
+    // camera x, y, distance; layer x0, y0, z0; expected x, y, z
+    [InlineData(3, 2, 18.5f, 1, 2, 6, 1, 2, 6)]
+    [InlineData(0, 0, 37, 5, 0, 10, 5, 0, 20)]
+    [InlineData(0, 0, 37, -2, 4, 9.25f, -2, 6, 18.5f)]
+    [InlineData(0, 0, 37, 0, 4, -3.7f, 0, 3.2f, -7.4f)]
+    [InlineData(0, 1, 0, 0, 5, 9.25f, 0, 7, 0)] // the camera on the play plane: flat, yet still leaning
+    public void The_job_places_each_layer_from_its_start_and_the_camera(
+        float cx,
+        float cy,
+        float distance,
+        float x0,
+        float y0,
+        float z0,
+        float x,
+        float y,
+        float z
+    )
+    {
+        var job = new ParallaxManager.ParallaxJob
+        {
+            startingPositions = [Vector3.Zero, new Vector3(x0, y0, z0)],
+            currentCameraPosition = new Vector3(cx, cy, -distance),
+            baseCameraDepth = 18.5f,
+            currentCameraDepth = distance,
+            depthPercentage = distance / 18.5f,
+        };
+        var placed = job.Execute(1);
+        Assert.True(
+            Vector3.Distance(new Vector3(x, y, z), placed) < 1e-4f,
+            $"placed at {placed}, expected {new Vector3(x, y, z)}"
+        );
+
+        // A single layer moved on its own lands where the job puts it.
+        using var run = new Run(new RunOptions { FailOnException = true });
+        var layer = new SceneObject(run, "Hills");
+        var entity = new ParallaxManager.ParallaxEntity(layer.Transform, new Vector3(x0, y0, z0));
+        entity.UpdatePosition(
+            job.currentCameraPosition,
+            job.baseCameraDepth,
+            job.currentCameraDepth,
+            job.depthPercentage
+        );
+        Assert.Equal(placed, layer.Transform.Position);
+    }
 }

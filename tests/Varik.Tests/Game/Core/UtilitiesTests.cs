@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Animation;
 using Varik.Game;
 using static Varik.Game.Utilities;
 
@@ -68,5 +69,32 @@ public class UtilitiesTests
         Assert.Equal(1f, draws.Max());
         Assert.DoesNotContain(draws, d => d < 0.01f);
         Assert.Equal(100, draws.Distinct().Count());
+    }
+
+    [Fact]
+    public void Force_stopping_tweens_leaves_the_object_where_it_is_and_others_running()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        var blast = new SceneObject(run, "Blast");
+        var other = new SceneObject(run, "Other");
+        var completions = 0;
+        Tweens.Of(run).Move(blast, new Vector3(4, 0, 0), 1).OnComplete(() => completions++);
+        Tweens.Of(run).Scale(blast, new Vector3(3, 3, 3), 1).OnComplete(() => completions++);
+        Tweens.Of(run).Move(other, new Vector3(4, 0, 0), 1).OnComplete(() => completions++);
+        for (var i = 0; i < 5; i++)
+            run.Step(0.1f);
+        var stoppedAt = blast.Transform.Position;
+        Assert.InRange(stoppedAt.X, 0.5f, 3.5f);
+
+        ForceStopTweens(blast);
+
+        Assert.False(Tweens.Of(run).IsTweening(blast));
+        Assert.True(Tweens.Of(run).IsTweening(other));
+        for (var i = 0; i < 10; i++)
+            run.Step(0.1f);
+        Assert.Equal(stoppedAt, blast.Transform.Position);
+        Assert.NotEqual(new Vector3(3, 3, 3), blast.Transform.LocalScale);
+        Assert.Equal(4, other.Transform.Position.X, 3);
+        Assert.Equal(1, completions); // only the other object's move completed
     }
 }
