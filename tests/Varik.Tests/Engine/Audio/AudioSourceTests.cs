@@ -234,7 +234,9 @@ public class AudioSourceTests
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Cost(10);
-        Assert.Equal(0, Cost(60));
+        // A frame that allocates does so in every window; the runtime may still allocate once on this thread
+        // while a busy machine recompiles a hot method, so one clean window out of three is the proof.
+        Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => Cost(60)));
     }
 
     [Fact]
