@@ -14,6 +14,9 @@ public static class ContentSetup
     public static void Install(Run run)
     {
         var library = run.Content;
+        // A window waits for its first scene: every content file starts reading now, beside the sheets and sounds.
+        if (run.Options is { Headless: false } && !library.Service<Installed>().Done)
+            ContentYaml.PrefetchAll(library.Root);
         if (!library.HasLoader<Template>())
             library.RegisterLoader<Template>(YamlTemplate.Load);
         // A window on a dense screen registers its own sheets at raster scale 2 before this.

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 using YamlDotNet.RepresentationModel;
@@ -68,8 +69,70 @@ public static class ContentYaml
     internal static ContentNode FromYaml(YamlNode node, string file) =>
         Convert(node, file, new HashSet<YamlNode>(ReferenceEqualityComparer.Instance));
 
+    // Read files are shared by every run of the process (a new game, the next test) until they change: the nodes
+    // are never changed once read. A file that does not read is read again by whoever asks, so each hears why.
+    static readonly ConcurrentDictionary<
+        (string Path, string Root, DateTime Written, long Length),
+        Lazy<ContentNode?>
+    > ReadFiles = new();
+
     /// <summary>Reads a file under <paramref name="root"/>; marks name it relative to the root.</summary>
     public static ContentNode? ReadFile(string path, string root)
+    {
+        FileInfo info;
+        try
+        {
+            info = new FileInfo(path);
+        }
+        catch (Exception e)
+            when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return ReadFresh(path, root);
+        }
+        if (!info.Exists)
+            return ReadFresh(path, root);
+        var key = (Path.GetFullPath(path), root, info.LastWriteTimeUtc, info.Length);
+        var read = ReadFiles.GetOrAdd(key, _ => new Lazy<ContentNode?>(() => ReadFresh(path, root)));
+        try
+        {
+            return read.Value;
+        }
+        catch (ContentException)
+        {
+            ReadFiles.TryRemove(
+                new KeyValuePair<(string, string, DateTime, long), Lazy<ContentNode?>>(key, read)
+            );
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Starts reading every YAML file under <paramref name="root"/> in the background, so that a window's first
+    /// scene finds its files read. A file that fails is left for its asker to report.
+    /// </summary>
+    public static void PrefetchAll(string root) =>
+        Task.Run(() =>
+        {
+            if (!Directory.Exists(root))
+                return;
+            Parallel.ForEach(
+                Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories),
+                new ParallelOptions
+                {
+                    MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2),
+                },
+                file =>
+                {
+                    try
+                    {
+                        ReadFile(file, root);
+                    }
+                    catch (ContentException) { }
+                }
+            );
+        });
+
+    static ContentNode? ReadFresh(string path, string root)
     {
         var shown = ShownName(path, root);
         string text;
