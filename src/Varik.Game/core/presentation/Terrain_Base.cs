@@ -1,4 +1,5 @@
 using Varik.Engine;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
@@ -16,16 +17,30 @@ public sealed class Terrain_Base : Component
     int excludePlayerLayer = Layers.ExcludePlayer;
     Routine? pendingReset;
 
+    // Drawn ground keeps its shapes on a child the terrain makes, so the layer has to change there as well.
+    Terrain? drawnTerrain;
+    SceneObject? droppedCollider;
+    int colliderBaseLayer = Terrain.GeometryLayer;
+
     protected override void OnStart()
     {
         baseLayer = Object.Layer;
         excludePlayerLayer = Layers.NameToIndex("ExcludePlayer");
+        drawnTerrain = GetComponent<Terrain>();
+        if (drawnTerrain.Exists() && drawnTerrain!.Collider.Exists())
+            colliderBaseLayer = drawnTerrain.Collider!.Layer;
     }
 
     /// <summary>Lets the siblings fall through for <see cref="reEnableTime"/>; a second call starts the time again.</summary>
     public void DisableForPLayer()
     {
         Object.Layer = excludePlayerLayer;
+        // The terrain may have rebuilt its collider since the last drop; the one in use now is the one to open.
+        if (drawnTerrain.Exists() && drawnTerrain!.Collider.Exists())
+        {
+            droppedCollider = drawnTerrain.Collider;
+            droppedCollider!.Layer = excludePlayerLayer;
+        }
         StopRoutine(pendingReset);
         pendingReset = Invoke(nameof(ResetLayer), reEnableTime);
     }
@@ -34,5 +49,8 @@ public sealed class Terrain_Base : Component
     {
         pendingReset = null;
         Object.Layer = baseLayer;
+        if (droppedCollider.Exists())
+            droppedCollider!.Layer = colliderBaseLayer;
+        droppedCollider = null;
     }
 }

@@ -72,4 +72,39 @@ public class SiblingTerrainTests
         lab.PressJump();
         Assert.True(lab.StepUntil(() => lab.State == PlayerState.ON_LEDGE, 2));
     }
+
+    [Fact]
+    public void A_one_way_terrain_ledge_is_dropped_through_and_the_ground_below_still_holds()
+    {
+        using var lab = new SiblingLab();
+        lab.Ground(-30, 0, 60);
+        var ledge = Terrain(
+            lab,
+            Terrain_Type.ONE_WAY,
+            new(-3, 3.5f),
+            new(3, 3.5f),
+            new(3, 4),
+            new(-3, 4)
+        );
+        var collider = ledge.GetComponent<Terrain>()!.Collider!;
+        lab.Place("Player/Player_Varik", 0, 4.05f);
+        Assert.Equal(PlayerState.IDLE, lab.State);
+        Assert.True(lab.FeetY > 3.9f);
+
+        lab.Vertical = -1;
+        lab.PressJump();
+        lab.Step();
+        Assert.Equal(Layers.ExcludePlayer, collider.Layer);
+        lab.Vertical = 0;
+        lab.ReleaseJump();
+        Assert.True(lab.StepUntil(() => lab.State == PlayerState.IDLE && lab.FeetY < 0.1f, 2));
+        Assert.True(lab.FeetY > -0.1f);
+
+        // Once the ledge closes again it is ground to jump onto from below and stand on.
+        lab.StepSeconds(0.5f);
+        Assert.Equal(Layers.Geometry, collider.Layer);
+        lab.Step(30);
+        Assert.Equal(PlayerState.IDLE, lab.State);
+        Assert.True(lab.FeetY is > -0.1f and < 0.1f);
+    }
 }
