@@ -115,4 +115,23 @@ public class SiblingScriptedStateTests
         Assert.True(lab.StepUntil(() => lab.State != PlayerState.IN_DIALOGUE, 3));
         Assert.Equal(PlayerState.IN_CINEMATIC, lab.State);
     }
+
+    [Fact]
+    public void A_sibling_that_starts_a_conversation_in_the_air_falls_first_and_walks_to_its_spot_after_landing()
+    {
+        using var lab = Varik();
+        lab.PressJump();
+        lab.Step(8);
+        Assert.False(lab.Sibling.IsGrounded);
+        var x = lab.X;
+        lab.Sibling.ToggleDialogueMode(true, new Vector2(x + 8, 1), new Vector2(x + 3, 0));
+        lab.Step();
+        Assert.Equal(PlayerState.IN_DIALOGUE, lab.State);
+        Assert.False(lab.Sibling.groundAnimationSet);
+        Assert.Equal(x, lab.X, 0.3f); // no walk while still in the air
+        Assert.True(lab.StepUntil(() => lab.Sibling.groundAnimationSet, 2));
+        Assert.True(lab.StepUntil(() => lab.Sibling.IsDialogueReady, 2));
+        Assert.Equal(x + 3, lab.X, 0.001f);
+        Assert.Equal(0.05f, lab.FeetY, 0.1f);
+    }
 }
