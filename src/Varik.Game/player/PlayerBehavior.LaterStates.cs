@@ -1,7 +1,7 @@
 namespace Varik.Game;
 
-// The handlers of the states that come with water, ladders and ropes, combat, holds, damage and death, tunnels,
-// cinematics and the scripted moves. Each state is entered and left through the state machine; until its
+// The handlers of the states that come with water, ladders and ropes, combat, holds, damage and death, tunnels
+// and the scripted moves. Each state is entered and left through the state machine; until its
 // behaviour is written a state holds the sibling as it is.
 public partial class PlayerBehavior
 {
@@ -28,12 +28,6 @@ public partial class PlayerBehavior
     public virtual void StateUpdate_Dead() { }
 
     public virtual void StateEnd_Dead() { }
-
-    public virtual void StateInit_InCinematic() { }
-
-    public virtual void StateUpdate_InCinematic() { }
-
-    public virtual void StateEnd_InCinematic() { }
 
     public virtual void StateInit_SwimmingSurface() { }
 
@@ -142,12 +136,6 @@ public partial class PlayerBehavior
     public virtual void StateUpdate_Focus() { }
 
     public virtual void StateEnd_Focus() { }
-
-    public virtual void StateInit_InDialogue() { }
-
-    public virtual void StateUpdate_InDialogue() { }
-
-    public virtual void StateEnd_InDialogue() { }
 
     public virtual void StateInit_Knocked() { }
 
