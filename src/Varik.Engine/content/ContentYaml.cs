@@ -92,7 +92,10 @@ public static class ContentYaml
         if (!info.Exists)
             return ReadFresh(path, root);
         var key = (Path.GetFullPath(path), root, info.LastWriteTimeUtc, info.Length);
-        var read = ReadFiles.GetOrAdd(key, _ => new Lazy<ContentNode?>(() => ReadFresh(path, root)));
+        var read = ReadFiles.GetOrAdd(
+            key,
+            _ => new Lazy<ContentNode?>(() => ReadFresh(path, root))
+        );
         try
         {
             return read.Value;
