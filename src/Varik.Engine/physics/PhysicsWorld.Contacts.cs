@@ -228,58 +228,60 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void SendTrigger(Shape own, Shape other, Phase phase)
+    // Triggers and collisions reach components the same way; only the hook called differs.
+    // The hooks are static lambdas, so the compiler caches them and nothing is allocated per contact.
+    static readonly Action<Component, Shape, Phase> TriggerHook = static (c, other, phase) =>
     {
-        var first = own.Object;
-        TriggerTo(first, other, phase);
-        var bodyObject = own.Link?.Owner?.Object;
-        if (bodyObject is not null && bodyObject != first)
-            TriggerTo(bodyObject, other, phase);
-    }
-
-    void SendCollision(Shape own, Collision collision, Phase phase)
-    {
-        var first = own.Object;
-        CollisionTo(first, collision, phase);
-        var bodyObject = own.Link?.Owner?.Object;
-        if (bodyObject is not null && bodyObject != first)
-            CollisionTo(bodyObject, collision, phase);
-    }
-
-    void TriggerTo(SceneObject target, Shape other, Phase phase)
-    {
-        if (target.IsDestroyed || !target.ActiveInHierarchy)
-            return;
-        var components = target.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        switch (phase)
         {
-            var c = components[i];
-            if ((c.Hooks & HookMask.Contacts) == 0 || c.IsDestroyed)
-                continue;
-            try
-            {
-                switch (phase)
-                {
-                    case Phase.Enter:
-                        c.OnTriggerEnter(other);
-                        break;
-                    case Phase.Stay:
-                        c.OnTriggerStay(other);
-                        break;
-                    default:
-                        c.OnTriggerExit(other);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Run.ReportException(e, c);
-            }
+            case Phase.Enter:
+                c.OnTriggerEnter(other);
+                break;
+            case Phase.Stay:
+                c.OnTriggerStay(other);
+                break;
+            default:
+                c.OnTriggerExit(other);
+                break;
         }
+    };
+
+    static readonly Action<Component, Collision, Phase> CollisionHook = static (
+        c,
+        collision,
+        phase
+    ) =>
+    {
+        switch (phase)
+        {
+            case Phase.Enter:
+                c.OnCollisionEnter(collision);
+                break;
+            case Phase.Stay:
+                c.OnCollisionStay(collision);
+                break;
+            default:
+                c.OnCollisionExit(collision);
+                break;
+        }
+    };
+
+    void SendTrigger(Shape own, Shape other, Phase phase) => Send(own, other, phase, TriggerHook);
+
+    void SendCollision(Shape own, Collision collision, Phase phase) =>
+        Send(own, collision, phase, CollisionHook);
+
+    // The shape's own object hears first, then the body's object if that is another one.
+    void Send<T>(Shape own, T arg, Phase phase, Action<Component, T, Phase> hook)
+    {
+        var first = own.Object;
+        DeliverTo(first, arg, phase, hook);
+        var bodyObject = own.Link?.Owner?.Object;
+        if (bodyObject is not null && bodyObject != first)
+            DeliverTo(bodyObject, arg, phase, hook);
     }
 
-    void CollisionTo(SceneObject target, Collision collision, Phase phase)
+    void DeliverTo<T>(SceneObject target, T arg, Phase phase, Action<Component, T, Phase> hook)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
             return;
@@ -292,18 +294,7 @@ public sealed partial class PhysicsWorld
                 continue;
             try
             {
-                switch (phase)
-                {
-                    case Phase.Enter:
-                        c.OnCollisionEnter(collision);
-                        break;
-                    case Phase.Stay:
-                        c.OnCollisionStay(collision);
-                        break;
-                    default:
-                        c.OnCollisionExit(collision);
-                        break;
-                }
+                hook(c, arg, phase);
             }
             catch (Exception e)
             {
