@@ -243,15 +243,39 @@ static class PartyCalls
 
     public static void FlashSpaceWindow(PlayerIdentity identity) { }
 
+    /// <summary>The mark over a sibling's head, among the GUI's tracking icons; none without a GUI.</summary>
     public static SceneObject? MakeIndicatorArrow(
         Template template,
         PlayerBase sibling,
         bool active
-    ) => null;
+    )
+    {
+        if (GameGUI_Main.ContainerTrackingIcons is not { } container)
+            return null;
+        var made = sibling.Run.Instantiate(template, container.Transform);
+        if (made.GetComponent<GUI_PlayerUIArrowIndicator>() is { } arrow && arrow.Exists())
+        {
+            arrow.TargetPlayer = sibling;
+            arrow.SetState(
+                active
+                    ? GUI_PlayerUIArrowIndicator.PlayerUIArrowState.SINGLE
+                    : GUI_PlayerUIArrowIndicator.PlayerUIArrowState.DISABLED
+            );
+        }
+        return made;
+    }
 
-    public static void SetIndicatorArrowState(SceneObject arrow, int state) { }
+    public static void SetIndicatorArrowState(SceneObject arrow, int state)
+    {
+        if (arrow.GetComponent<GUI_PlayerUIArrowIndicator>() is { } indicator && indicator.Exists())
+            indicator.SetState((GUI_PlayerUIArrowIndicator.PlayerUIArrowState)state);
+    }
 
-    public static void ToggleIndicatorIcon(SceneObject arrow, bool show) { }
+    public static void ToggleIndicatorIcon(SceneObject arrow, bool show)
+    {
+        if (arrow.GetComponent<GUI_PlayerUIArrowIndicator>() is { } indicator && indicator.Exists())
+            indicator.ToggleIcon(show);
+    }
 
     public static void AskLocationSwitch(PlayerIdentity identity) =>
         GUI_SystemMessage.TryDisplayPredefinedMessage(

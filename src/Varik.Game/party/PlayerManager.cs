@@ -125,6 +125,9 @@ public sealed partial class PlayerManager : Component
 
     public static List<PlayerBase> MimicGroupEntries => S.mimicPlayerEntries;
 
+    /// <summary>The companions: registered siblings in the area that the player does not hold.</summary>
+    public static List<PlayerBase> IdlePlayerEntries => S.idlePlayerEntries;
+
     public static bool PlayerStatusChanged
     {
         get => S.playerStatusChanged;

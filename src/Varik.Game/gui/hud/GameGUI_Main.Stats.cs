@@ -97,4 +97,11 @@ public sealed partial class GameGUI_Main
         )
             root.activePlayerStats.SetMana(value, consuming);
     }
+
+    // Photo mode and the developer menu: the bars riding over things go with the rest of the HUD.
+    static void HideWorldHud(bool hide)
+    {
+        if (GUI_VisualStatsManager.Instance is { } stats)
+            stats.Transform.LocalEulerAngles = new System.Numerics.Vector3(hide ? 90 : 0, 0, 0);
+    }
 }
