@@ -235,13 +235,46 @@ static class PartyCalls
 
     public static void FloatingText(PlayerBase sibling, string text, int style) { }
 
-    public static void AddSpaceWindow(PlayerIdentity identity, PlayerBase sibling) { }
+    /// <summary>The sibling's window at the edge of the view, made hidden; none without a GUI.</summary>
+    public static SceneObject? AddSpaceWindow(PlayerIdentity identity, PlayerBase sibling)
+    {
+        var window = GameGUI_Main.AddTrackedObject(
+            GameGUI_TrackedObjectType.SPACE_WINDOW,
+            sibling.Transform.Position,
+            sibling.Object
+        );
+        if (!window.Exists())
+            return null;
+        window.ToggleInstance(false);
+        return window.Object;
+    }
 
-    public static void ShowSpaceWindow(PlayerIdentity identity, float seconds) { }
+    static GUI_SpaceWindow? SpaceWindow(PlayerIdentity identity)
+    {
+        var holder = PlayerManager.GetCharacterWindow(identity);
+        if (!holder.Exists())
+            return null;
+        var window = holder.GetComponent<GUI_SpaceWindow>();
+        return window.Exists() ? window : null;
+    }
 
-    public static void HideSpaceWindow(PlayerIdentity identity) { }
+    public static void ShowSpaceWindow(PlayerIdentity identity, float seconds)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.SetTime(seconds);
+    }
 
-    public static void FlashSpaceWindow(PlayerIdentity identity) { }
+    public static void HideSpaceWindow(PlayerIdentity identity)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.ToggleInstance(false);
+    }
+
+    public static void FlashSpaceWindow(PlayerIdentity identity)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.ColorizeRedAnimation();
+    }
 
     /// <summary>The mark over a sibling's head, among the GUI's tracking icons; none without a GUI.</summary>
     public static SceneObject? MakeIndicatorArrow(

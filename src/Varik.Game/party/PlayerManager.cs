@@ -242,7 +242,8 @@ public sealed partial class PlayerManager : Component
             if (!sibling.Exists())
                 return null;
         }
-        PartyCalls.AddSpaceWindow(identity, sibling!);
+        if (PartyCalls.AddSpaceWindow(identity, sibling!) is { } window)
+            S.playerUIWindows[identity] = window;
         sibling!.Initialize();
         Entries[identity] = sibling;
         return sibling;
