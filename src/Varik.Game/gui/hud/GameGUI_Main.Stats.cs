@@ -103,5 +103,7 @@ public sealed partial class GameGUI_Main
     {
         if (GUI_VisualStatsManager.Instance is { } stats)
             stats.Transform.LocalEulerAngles = new System.Numerics.Vector3(hide ? 90 : 0, 0, 0);
+        if (instance is { } root)
+            root.TogglePooledIcons(!hide);
     }
 }
