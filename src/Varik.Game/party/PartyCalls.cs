@@ -231,9 +231,25 @@ static class PartyCalls
     public static void SetGUIMana(PlayerBase sibling, float mana, bool consuming) =>
         GameGUI_Main.SetMana(sibling.PlayerIdentity, mana, consuming);
 
-    public static void FloatingNumber(PlayerBase sibling, int amount, int style) { }
+    static GUI_AnimatedText.TextStyle TextStyleOf(int style) =>
+        style switch
+        {
+            TEXT_DAMAGE => GUI_AnimatedText.TextStyle.Damage,
+            TEXT_REGEN => GUI_AnimatedText.TextStyle.Regen,
+            TEXT_MANA => GUI_AnimatedText.TextStyle.Mana,
+            TEXT_FAIL => GUI_AnimatedText.TextStyle.Fail,
+            _ => GUI_AnimatedText.TextStyle.Generic,
+        };
 
-    public static void FloatingText(PlayerBase sibling, string text, int style) { }
+    // Over the sibling's head, a little in front of it.
+    static Vector3 OverHead(PlayerBase sibling) =>
+        sibling.Transform.Position + new Vector3(0, 1.5f, -0.1f);
+
+    public static void FloatingNumber(PlayerBase sibling, int amount, int style) =>
+        GUI_AnimatedText.Spawn(OverHead(sibling), amount, TextStyleOf(style), null);
+
+    public static void FloatingText(PlayerBase sibling, string text, int style) =>
+        GUI_AnimatedText.Spawn(OverHead(sibling), text, TextStyleOf(style), null);
 
     /// <summary>The sibling's window at the edge of the view, made hidden; none without a GUI.</summary>
     public static SceneObject? AddSpaceWindow(PlayerIdentity identity, PlayerBase sibling)
