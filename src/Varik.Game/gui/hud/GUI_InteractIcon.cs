@@ -30,6 +30,7 @@ public sealed class GUI_InteractIcon : Component, IPointerClickHandler
     public const float CIRCLE_SCALE_SPEED = 5;
     public const float ARROW_OFFSET = -0.05f;
     public const float ARROW_MOVE_SPEED = 10;
+    public const string SOUND_PROMPT = "Audio/Sfx/hud_prompt";
 
     // How far from the prompt's middle a finger still taps it, in world units.
     const float TAP_RADIUS = 0.45f;
@@ -116,6 +117,7 @@ public sealed class GUI_InteractIcon : Component, IPointerClickHandler
                 s.Z
             );
         }
+        var newlyShown = this.userID.Length == 0;
         this.userID = userID;
         if (touchOnly && ControllerInHand())
         {
@@ -125,6 +127,8 @@ public sealed class GUI_InteractIcon : Component, IPointerClickHandler
         // A prompt shown for a controller's touch-only user earlier switched its parts off: a prompt that uses the
         // icon again must have them back, or it shows nothing.
         SetParts(true);
+        if (newlyShown)
+            GUI_SoundManager.Play(Run.Content.Load<Varik.Engine.Audio.AudioClip>(SOUND_PROMPT));
         StartAnimation();
         OnInputTypeChanged(InputHandler.ActiveInputType);
     }

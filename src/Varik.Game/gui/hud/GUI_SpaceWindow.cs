@@ -16,6 +16,7 @@ public sealed class GUI_SpaceWindow : GUI_TrackedObject
 {
     public const int RT_ResolutionInvertedScale = 8;
     public const float FADEIN_TIME = 0.5f;
+    public const string SOUND_WINDOW = "Audio/Sfx/hud_window";
 
     public RawImage? imagePortrait;
     public UiImage? imageInvalid;
@@ -166,6 +167,10 @@ public sealed class GUI_SpaceWindow : GUI_TrackedObject
             {
                 fadingIn = true;
                 fadeInTimer.StartTimer(FADEIN_TIME);
+                if (!isActive)
+                    GUI_SoundManager.Play(
+                        Run.Content.Load<Varik.Engine.Audio.AudioClip>(SOUND_WINDOW)
+                    );
             }
         }
         else
