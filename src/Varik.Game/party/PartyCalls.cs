@@ -170,7 +170,6 @@ static class PartyCalls
     public static bool IsSpiritMimicMode() =>
         InputHandler.MimicMode == InputHandler.MimicModeType.SPIRIT;
 
-
     // ---- HUD, effects and sounds -----------------------------------------------------------------------------
 
     public static void RefreshGUI()

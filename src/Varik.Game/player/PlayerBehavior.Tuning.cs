@@ -1,6 +1,6 @@
-using Varik.Engine;
 using System.Numerics;
 using SkiaSharp;
+using Varik.Engine;
 
 namespace Varik.Game;
 

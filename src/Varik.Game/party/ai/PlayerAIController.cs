@@ -250,7 +250,11 @@ public partial class PlayerAIController : Component
             var shape = potentialTargets[i];
             if (shape is null)
                 break;
-            if (!shape.Exists() || shape.Object == own || !IsHostileInSight(shape, from, distanceRadius))
+            if (
+                !shape.Exists()
+                || shape.Object == own
+                || !IsHostileInSight(shape, from, distanceRadius)
+            )
                 continue;
             var distance = Vector3.Distance(at, shape.Transform.Position);
             if (distance < best)

@@ -164,7 +164,8 @@ public sealed partial class PlayerManager
         var s = S;
         if (newValue <= s.activePlayerSyncValue)
             return;
-        var target = newValue <= 0.05f ? 0 : Utilities.EaseInCubic(SYNC_FLOOR, 1, MathF.Min(newValue, 1));
+        var target =
+            newValue <= 0.05f ? 0 : Utilities.EaseInCubic(SYNC_FLOOR, 1, MathF.Min(newValue, 1));
         var k = Math.Clamp(Run.Current.Time.FrameDelta * 10, 0, 1);
         s.activePlayerSyncValue += (target - s.activePlayerSyncValue) * k;
     }
@@ -188,14 +189,7 @@ public sealed partial class PlayerManager
             return true;
         var from = new Vector2(playerA.Transform.Position.X, playerA.Transform.Position.Y);
         var mask = playerA is PlayerBehavior behavior ? behavior.raycastLayer : Layers.All;
-        return !PhysicsQuery.Raycast(
-            Run.Current,
-            from,
-            offset / distance,
-            distance,
-            mask,
-            out _
-        );
+        return !PhysicsQuery.Raycast(Run.Current, from, offset / distance, distance, mask, out _);
     }
 
     static Vector2 PlanarOffset(PlayerBase from, PlayerBase to)
