@@ -106,7 +106,7 @@ public partial class PlayerBehavior
                 from,
                 to,
                 0.5f,
-                v => SetAdditiveColor(new SKColorF(0.18f * v, 0.3f * v, 0.32f * v, 0))
+                v => SetAdditiveColor(new SKColorF(0.07f * v, 0.12f * v, 0.13f * v, 0))
             )
             .Ease(Ease.OutQuad);
     }
