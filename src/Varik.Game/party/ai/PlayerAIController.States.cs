@@ -45,7 +45,7 @@ public partial class PlayerAIController
         if (!HasBody)
             return;
         PartyCalls.ShowSpaceWindow(Identity, 3);
-        PartyCalls.LockSpaceWindow(Identity, true);
+        LockWindow(true);
         timerAlerted.StartTimer(alertedTime);
     }
 
@@ -75,7 +75,13 @@ public partial class PlayerAIController
     {
         if (!HasBody || nextState is PlayerAIState.ALERTED or PlayerAIState.ATTACKING)
             return;
-        PartyCalls.LockSpaceWindow(Identity, false);
+        LockWindow(false);
+    }
+
+    void LockWindow(bool locked)
+    {
+        windowLocked = locked;
+        PartyCalls.LockSpaceWindow(Identity, locked);
     }
 
     // ---- ATTACKING ----------------------------------------------------------------------------------------
@@ -149,7 +155,7 @@ public partial class PlayerAIController
         if (!HasBody)
             return;
         playerReference!.ClearInputs();
-        PartyCalls.LockSpaceWindow(Identity, false);
+        LockWindow(false);
     }
 
     // ---- REGROUP ------------------------------------------------------------------------------------------

@@ -66,6 +66,7 @@ public partial class PlayerAIController : Component
 
     bool isActive;
     bool isRegroupLeader;
+    bool windowLocked;
 
     public PlayerAIState State => currentState;
 
@@ -92,6 +93,9 @@ public partial class PlayerAIController : Component
                 playerReference.spriteAnimator!.SetBool("AIControlled", value);
         }
     }
+
+    /// <summary>Whether this mind keeps its sibling's window on screen (while alerted and fighting).</summary>
+    public bool IsWindowLocked => windowLocked;
 
     /// <summary>Frames waiting to be replayed.</summary>
     public int QueuedInputCount => inputStateQueue.Count;

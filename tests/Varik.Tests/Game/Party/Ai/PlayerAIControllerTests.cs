@@ -150,6 +150,24 @@ public class PlayerAIControllerTests
     }
 
     [Fact]
+    public void An_alerted_companion_keeps_its_window_up_through_its_strikes_and_lets_go_when_made_a_spirit()
+    {
+        using var lab = new CompanionLab(varikX: -20, ruvidX: 0);
+        var ruvid = AI(lab.Ruvid);
+        Creature(lab, -4);
+        lab.Frames(1);
+        Assert.Equal(PlayerAIState.ALERTED, ruvid.State);
+        Assert.True(ruvid.IsWindowLocked);
+        lab.Frames(1);
+        Assert.Equal(PlayerAIState.ATTACKING, ruvid.State);
+        Assert.True(ruvid.IsWindowLocked);
+
+        ruvid.SetState(PlayerAIState.SPIRIT);
+
+        Assert.False(ruvid.IsWindowLocked);
+    }
+
+    [Fact]
     public void A_dead_sibling_s_mind_no_longer_changes()
     {
         using var lab = new CompanionLab();
