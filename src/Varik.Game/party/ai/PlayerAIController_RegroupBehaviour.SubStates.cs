@@ -23,8 +23,9 @@ public sealed partial class PlayerAIController_RegroupBehaviour
     }
 
     /// <summary>
-    /// Whether something stands right ahead of the follower as it faces. The ray is measured from the body's
-    /// front, so a follower of any width stops the same short way before a wall.
+    /// Whether something solid stands right ahead of the follower as it faces. The ray is measured from the
+    /// body's front, so a follower of any width stops the same short way before a wall; the areas where level
+    /// objects offer their use lie on the same layers, and a follower walks into those rather than wait at them.
     /// </summary>
     bool BlockedAhead(float distance)
     {
@@ -38,12 +39,22 @@ public sealed partial class PlayerAIController_RegroupBehaviour
             new Vector2(playerReference.orientation, 0),
             halfWidth + distance,
             rayHitLayerMask,
-            out var hit
+            rayHits
         );
-        if (found)
+        for (var i = 0; i < found; i++)
+        {
+            var hit = rayHits[i];
+            if (hit.Shape is null || hit.Shape.IsTrigger)
+                continue;
             raycastHit = hit;
-        return found;
+            Array.Clear(rayHits);
+            return true;
+        }
+        Array.Clear(rayHits);
+        return false;
     }
+
+    readonly RayHit[] rayHits = new RayHit[6];
 
     bool FacesTarget => playerReference.orientation == (int)targetOrientation;
 

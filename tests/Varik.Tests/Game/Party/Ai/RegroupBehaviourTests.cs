@@ -108,6 +108,18 @@ public class RegroupBehaviourTests
         Assert.Equal(1, Hands(lab, "ground", new Vector2(6, 0)).MoveAxis_Horizontal);
     }
 
+    [Fact]
+    public void A_follower_walks_on_into_the_area_where_a_lever_offers_its_use()
+    {
+        using var lab = new CompanionLab(varikX: -20, ruvidX: 0, revudX: -40);
+        var offer = lab.Solid(1.5f, 1.5f, 1.5f, 3);
+        offer.Layer = Varik.Engine.Layers.PlayerOnly;
+        offer.GetComponent<Varik.Engine.BoxShape>()!.IsTrigger = true;
+        lab.Ruvid.ForceOrientation(1);
+
+        Assert.Equal(1, Hands(lab, "ground", new Vector2(6, 0)).MoveAxis_Horizontal);
+    }
+
     [Theory]
     [InlineData("ground")]
     [InlineData("air")]
