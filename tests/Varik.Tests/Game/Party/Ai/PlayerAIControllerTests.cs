@@ -168,6 +168,19 @@ public class PlayerAIControllerTests
     }
 
     [Fact]
+    public void Each_sibling_s_mind_speaks_for_it_in_talks_from_over_its_head()
+    {
+        using var lab = new CompanionLab();
+        foreach (var sibling in new[] { lab.Varik, lab.Ruvid, lab.Revud })
+        {
+            var user = AI(sibling).dialogueUser!;
+            Assert.Equal(sibling.PlayerIdentity.ToString(), user.characterName);
+            Assert.True(user.speechPivot.Exists());
+            Assert.True(user.speechPivot!.Transform.Position.Y > sibling.Transform.Position.Y + 1);
+        }
+    }
+
+    [Fact]
     public void A_dead_sibling_s_mind_no_longer_changes()
     {
         using var lab = new CompanionLab();
