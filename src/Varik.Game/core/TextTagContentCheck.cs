@@ -54,7 +54,10 @@ public sealed partial class TextTagContentCheck : IContentCheck
             var theirs = Keys(Path.Combine(folder, language));
             foreach (var (table, (file, keys)) in english)
             {
-                if (language == SCRIPT_LANGUAGE && file.StartsWith("Dialogues/", StringComparison.Ordinal))
+                if (
+                    language == SCRIPT_LANGUAGE
+                    && file.StartsWith("Dialogues/", StringComparison.Ordinal)
+                )
                     continue;
                 var lacking = theirs.TryGetValue(table, out var have)
                     ? keys.Where(k => !have.Keys.Contains(k)).ToList()
@@ -73,7 +76,8 @@ public sealed partial class TextTagContentCheck : IContentCheck
     static bool Supplied(Dictionary<string, (string File, HashSet<string> Keys)> tables, string tag)
     {
         var cut = tag.IndexOf('_', "#LocTag_".Length);
-        return tables.TryGetValue(tag[(cut + 1)..], out var table) && table.Keys.Contains(tag[..cut]);
+        return tables.TryGetValue(tag[(cut + 1)..], out var table)
+            && table.Keys.Contains(tag[..cut]);
     }
 
     static string Table(string tag)
