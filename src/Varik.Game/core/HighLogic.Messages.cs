@@ -107,6 +107,30 @@ public sealed partial class HighLogic
         );
     }
 
+    /// <summary>
+    /// A notice that must reach the player although it may arise while a scene loads, when ordinary messages are
+    /// dropped: a damaged save or settings file found on the way. It shows at once when it can, else as soon as
+    /// the next scene is ready; several wait in turn, each shown when the one before is accepted.
+    /// </summary>
+    public static void DisplayNoticeWhenReady(string locTagTitle, string locTagDescription)
+    {
+        Current.pendingNotices.Enqueue((locTagTitle, locTagDescription));
+        ShowPendingNotice();
+    }
+
+    /// <summary>Notices that wait for a scene to be ready.</summary>
+    public static int PendingNoticeCount => Current.pendingNotices.Count;
+
+    // Called whenever the loading flag drops, and by a notice accepted, for the next one.
+    static void ShowPendingNotice()
+    {
+        var notices = Current.pendingNotices;
+        if (notices.Count == 0 || !CanShowMessage())
+            return;
+        var (title, description) = notices.Dequeue();
+        DisplayMessage(title, description, ShowPendingNotice, pauseGame: false);
+    }
+
     /// <summary>Asks the popup to close; it hides only when it is shown.</summary>
     public static void CloseMessage() => ClosePopup();
 

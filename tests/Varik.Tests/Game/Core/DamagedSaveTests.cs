@@ -35,10 +35,16 @@ public class DamagedSaveTests
         var inMemory = GameDataManager.Document!.OuterXml;
 
         HighLogic.LoadLastSave();
+        Assert.False(HighLogic.GUISystemMessage!.IsDisplayed); // not over the area being left
         game.ArriveIn(GameScene.MainMenu);
         Assert.True(game.Logged(GameDataManager.LOADING_ERROR));
         Assert.Equal(cut, File.ReadAllBytes(path));
         Assert.Equal(inMemory, GameDataManager.Document!.OuterXml);
+        // The menu tells the player why the game did not go on.
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(GameDataManager.LOAD_FAILED_TITLE, popup.locTagTitle);
+        Assert.Equal(0, HighLogic.PendingNoticeCount);
     }
 
     [Fact]
@@ -200,5 +206,28 @@ public class DamagedSaveTests
         var saved = new XmlDocument();
         saved.Load(path);
         Assert.DoesNotContain("$Forest.GateOpen", saved.OuterXml);
+    }
+
+    [Fact]
+    public void A_damaged_settings_file_found_at_start_up_is_told_on_the_first_screen()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-settings-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Data"));
+            File.WriteAllText(Path.Combine(folder, "Data", "Settings.xml"), "<Settings><Audio");
+            using var game = FlowGame.At(GameScene.MainMenu, folder);
+            var popup = HighLogic.GUISystemMessage!;
+            Assert.True(popup.IsDisplayed);
+            Assert.Equal(MenuModule_Settings.DAMAGED_TITLE, popup.locTagTitle);
+            Assert.Equal(
+                "<Settings><Audio",
+                File.ReadAllText(Path.Combine(folder, "Data", "Settings.xml"))
+            );
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

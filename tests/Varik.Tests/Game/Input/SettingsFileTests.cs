@@ -48,6 +48,53 @@ public class SettingsFileTests
         game.Press(Key.X);
         Assert.True(GetButton(LogicInput.ATTACK));
         Assert.Equal(damaged, File.ReadAllText(game.SettingsPath));
+        // The player hears of it once a scene is ready, and a save keeps the damaged file beside the new one.
+        Assert.Equal(1, HighLogic.PendingNoticeCount);
+        MenuModule_Settings.SaveSettingsToFile(new SettingsValues { Rumble = false });
+        Assert.Equal(
+            damaged,
+            File.ReadAllText(game.SettingsPath + MenuModule_Settings.DAMAGED_SUFFIX)
+        );
+        Assert.Contains("Rumble=\"Disabled\"", File.ReadAllText(game.SettingsPath));
+    }
+
+    [Fact]
+    public void A_file_s_values_reach_the_camera_the_flow_and_the_window()
+    {
+        using var game = new InputRun(
+            settingsFile: Settings(
+                "<Gameplay ScreenShake='0.3' TriggerEffect='Disabled'/>"
+                    + "<Audio MasterVolume='0.4' SoundsVolume='0.6' MusicVolume='0.2' ControllerSpeaker='Disabled'/>"
+                    + "<Video ResolutionFactor='0.2' TargetFrameRate='30'/>"
+            )
+        );
+        game.Frame();
+        game.Frame();
+
+        Assert.Equal(0.3f, GameCamera.shakeMultiplier);
+        Assert.Equal(0.5f, GameCamera.ResolutionFactor); // clamped by the camera
+        Assert.Equal(0.4f, HighLogic.AudioMasterVolume);
+        Assert.Equal(0.4f, game.Run.System<AudioSystem>().ListenerVolume);
+        Assert.Equal(0.6f, HighLogic.AudioSoundsVolume);
+        Assert.Equal(0.2f, HighLogic.AudioMusicVolume);
+        Assert.False(HighLogic.IsTriggerEffectEnabled);
+        Assert.False(HighLogic.IsControllerSpeakerEnabled);
+        Assert.Equal(30, game.Run.System<AppEvents>().TargetFrameRate);
+        Assert.True(game.Run.System<AppEvents>().KeepScreenAwake);
+        Assert.Equal(0, HighLogic.PendingNoticeCount);
+
+        MenuModule_Settings.SetAllChanges(
+            new SettingsValues
+            {
+                ScreenShake = 0.8f,
+                MasterVolume = 0.9f,
+                MusicVolume = 0.7f,
+            }
+        );
+        Assert.Equal(0.8f, GameCamera.shakeMultiplier);
+        Assert.Equal(1f, GameCamera.ResolutionFactor);
+        Assert.Equal(0.9f, HighLogic.AudioMasterVolume);
+        Assert.Equal(0.7f, HighLogic.AudioMusicVolume);
     }
 
     [Fact]
