@@ -180,7 +180,8 @@ public sealed partial class GameDataManager : Component
 
     /// <summary>
     /// Writes a template as the slot's file, the build's Version and Package added to a bare GameInfo start tag.
-    /// The file is replaced in one step, never emptied first, so a failure leaves what the slot held.
+    /// The file is replaced in one step, never emptied first, so a failure leaves what the slot held; a file
+    /// that could not be read is kept aside as ".damaged" first.
     /// </summary>
     public static void CreateGameFile(string fileName, string text)
     {
@@ -193,6 +194,7 @@ public sealed partial class GameDataManager : Component
                 $"  Version=\"{HighLogic.BuildNumber}\"  Package=\"{HighLogic.PackageNumber}\""
             );
         var path = IOWrapper.GetSaveFilePath(fileName);
+        KeepDamagedFile(path);
         var temporary = path + ".tmp";
         IOWrapper.FileWriteAllText(temporary, text);
         File.Move(temporary, path, overwrite: true);

@@ -178,6 +178,22 @@ public class DamagedSaveTests
         Directory.CreateDirectory(path + ".tmp");
         Assert.ThrowsAny<Exception>(() => GameDataManager.CreateNewGame(Slot));
         Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + GameDataManager.DAMAGED_SUFFIX)); // a readable save is no damaged one
+    }
+
+    [Fact]
+    public void A_new_game_over_a_damaged_slot_keeps_the_damaged_file_beside_it()
+    {
+        using var game = FlowGame.At(GameScene.MainMenu);
+        var path = game.SlotFile(Slot);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "<GameInfo><Players><Player Identity=");
+        var damaged = File.ReadAllBytes(path);
+
+        GameDataManager.SetFileName(Slot);
+        GameDataManager.CreateNewGame(Slot);
+        Assert.Equal(damaged, File.ReadAllBytes(path + GameDataManager.DAMAGED_SUFFIX));
+        Assert.Equal(GameScene.GameArea_Prologue_Forest, GameDataManager.GetFileScene());
     }
 
     [Fact]
