@@ -4,6 +4,7 @@ using System.Text;
 using System.Xml;
 using Varik.Engine;
 using Varik.Engine.Audio;
+using Varik.Engine.UI;
 
 namespace Varik.Game;
 
@@ -40,6 +41,9 @@ public partial class MenuModule_Settings
         public float baseMixerSoundsVolMult = 1;
         public float baseMixerMusicVolMult = 1;
         public readonly SettingsValues applied = new();
+
+        // The canvases the settings screen rescales; the screen collects them when it is set up.
+        public readonly List<Canvas> canvasScalers = [];
 
         // The file on disk could not be read: the first save keeps it aside before it writes the new one.
         public bool fileDamaged;
@@ -263,12 +267,15 @@ public partial class MenuModule_Settings
     }
 
     /// <summary>
-    /// Applies one full set of values to the services, as the settings screen does on apply. The language is
-    /// the screen's to change, and only in the main menu; here it is only kept.
+    /// Applies one full set of values to the services, as the settings screen does on apply. The language
+    /// changes only in the main menu: in play it is kept as it was, and the screen's labels are its own to
+    /// refresh.
     /// </summary>
     public static void SetAllChanges(SettingsValues values)
     {
         var applied = S.applied;
+        if (HighLogic.GetCurrentState() == GameState.Menu)
+            Localization.LoadLanguage(values.Language);
         InputHandler.RumbleEnabled = applied.Rumble = values.Rumble;
         InputHandler.HapticFeedbackEnabled = applied.HapticFeedback = values.HapticFeedback;
         InputHandler.ControllerDeadZone = values.ControllerDeadzone;
@@ -363,6 +370,38 @@ public partial class MenuModule_Settings
             File.Copy(path, path + DAMAGED_SUFFIX, overwrite: true);
         IOWrapper.SaveXML(doc, path);
         state.fileDamaged = false;
+    }
+
+    /// <summary>The reference canvas size of the UI scale in use, for every canvas the game sets up.</summary>
+    public static (int Width, int Height) GetCurrentScaleResolution() =>
+        GetUIScaleResolution((int)GameGUI_Main.UIScale);
+
+    /// <summary>The settings screen hands over a canvas that follows the UI scale.</summary>
+    public static void AddCanvasScaler(Canvas canvas)
+    {
+        if (!S.canvasScalers.Contains(canvas))
+            S.canvasScalers.Add(canvas);
+    }
+
+    /// <summary>
+    /// A new UI scale: the screen's canvases take its size in menus and in play (not while loading or in a
+    /// cutscene, whose canvases are their own), and the GUI root keeps the scale in every state.
+    /// </summary>
+    public static void RefreshUIScale(int scale)
+    {
+        if (
+            HighLogic.GetCurrentState()
+            is GameState.Menu
+                or GameState.Gameplay
+                or GameState.RuzedRide
+        )
+        {
+            var (width, height) = GetUIScaleResolution(scale);
+            foreach (var canvas in S.canvasScalers)
+                if (canvas.Exists())
+                    canvas.ReferenceResolution = new System.Numerics.Vector2(width, height);
+        }
+        GameGUI_Main.UIScale = (GameGUI_Scale)scale;
     }
 
     /// <summary>The reference canvas size of a UI scale: 720, 900 or 1080 lines; an unknown scale gets 900.</summary>

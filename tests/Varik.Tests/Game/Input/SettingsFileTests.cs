@@ -209,6 +209,27 @@ public class SettingsFileTests
     public void Each_ui_scale_has_its_reference_size(int scale, int width, int height) =>
         Assert.Equal((width, height), MenuModule_Settings.GetUIScaleResolution(scale));
 
+    [Fact]
+    public void In_the_main_menu_a_new_scale_resizes_the_screen_s_canvases_and_a_new_language_loads()
+    {
+        using var game = new InputRun();
+        Assert.Equal((1280, 720), MenuModule_Settings.GetCurrentScaleResolution());
+        var canvas = new SceneObject(
+            game.Run,
+            "Settings Canvas"
+        ).AddComponent<Varik.Engine.UI.Canvas>();
+        MenuModule_Settings.AddCanvasScaler(canvas);
+
+        MenuModule_Settings.RefreshUIScale(2);
+        Assert.Equal(new System.Numerics.Vector2(1920, 1080), canvas.ReferenceResolution);
+        Assert.Equal((1920, 1080), MenuModule_Settings.GetCurrentScaleResolution());
+
+        MenuModule_Settings.SetAllChanges(
+            new SettingsValues { Language = Localization.Language.DE }
+        );
+        Assert.Equal(Localization.Language.DE, Localization.CurrentLanguage);
+    }
+
     [Theory]
     [InlineData("de-DE", Localization.Language.DE)]
     [InlineData("es-ES", Localization.Language.ES_MX)]
