@@ -195,9 +195,7 @@ public sealed partial class GameDataManager : Component
             );
         var path = IOWrapper.GetSaveFilePath(fileName);
         KeepDamagedFile(path);
-        var temporary = path + ".tmp";
-        IOWrapper.FileWriteAllText(temporary, text);
-        File.Move(temporary, path, overwrite: true);
+        IOWrapper.ReplaceFileText(path, text);
     }
 
     /// <summary>
