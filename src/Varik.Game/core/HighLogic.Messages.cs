@@ -1,3 +1,4 @@
+using System.Collections;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -128,7 +129,20 @@ public sealed partial class HighLogic
         if (notices.Count == 0 || !CanShowMessage())
             return;
         var (title, description) = notices.Dequeue();
-        DisplayMessage(title, description, ShowPendingNotice, pauseGame: false);
+        DisplayMessage(title, description, ShowNextNoticeLater, pauseGame: false);
+    }
+
+    // The popup hides itself after it has run the accepted action, so the next notice waits for the next frame.
+    static void ShowNextNoticeLater()
+    {
+        if (Current.pendingNotices.Count > 0 && Instance is { } instance)
+            instance.StartRoutine(Sequence_NextNotice());
+    }
+
+    static IEnumerator Sequence_NextNotice()
+    {
+        yield return null;
+        ShowPendingNotice();
     }
 
     /// <summary>Asks the popup to close; it hides only when it is shown.</summary>

@@ -246,4 +246,30 @@ public class DamagedSaveTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Two_notices_found_on_the_way_are_told_one_after_the_other()
+    {
+        using var game = InTheForest();
+        HighLogic.LoadGameScene(GameScene.MainMenu, false, true);
+        HighLogic.DisplayNoticeWhenReady(
+            MenuModule_Settings.DAMAGED_TITLE,
+            MenuModule_Settings.DAMAGED_DESCRIPTION
+        );
+        HighLogic.DisplayNoticeWhenReady(
+            GameDataManager.LOAD_FAILED_TITLE,
+            GameDataManager.LOAD_FAILED_DESCRIPTION
+        );
+        Assert.Equal(2, HighLogic.PendingNoticeCount);
+        game.ArriveIn(GameScene.MainMenu);
+
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.Equal(MenuModule_Settings.DAMAGED_TITLE, popup.locTagTitle);
+        game.Frames(30);
+        popup.AcceptOptionA();
+        game.Frames(30);
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(GameDataManager.LOAD_FAILED_TITLE, popup.locTagTitle);
+        Assert.Equal(0, HighLogic.PendingNoticeCount);
+    }
 }
