@@ -34,7 +34,16 @@ public static class SiblingOffers
                 return false;
             offers[sibling] = offer;
             if (PlayerManager.IsActivePlayer(sibling))
+            {
+                // The prompt of the interact button says what it does now, on a controller and on touch.
+                GameGUI_Main.ClearButtonActions();
+                GameGUI_Main.SetButtonAction(
+                    InputHandler.LogicInput.INTERACT,
+                    true,
+                    offer.ActioVerb
+                );
                 GameGUI_TouchControls.RefreshInteractIcon();
+            }
             return true;
         }
 
@@ -81,6 +90,9 @@ public static class SiblingOffers
         offers.Remove(sibling);
         sibling.ToggleActionLock(false);
         if (PlayerManager.IsActivePlayer(sibling))
+        {
+            GameGUI_Main.ClearButtonActions();
             GameGUI_TouchControls.RefreshInteractIcon();
+        }
     }
 }
