@@ -144,6 +144,13 @@ public sealed partial class HighLogic
         Run.Scenes.Load(GetSceneName(GameScene.LoadLevelScreen));
     }
 
+    /// <summary>
+    /// The notices and splashes the program opens with stand before the game's own scenes: no save names them,
+    /// and they play as cinematics, never as a play area.
+    /// </summary>
+    public static bool IsStartupScene(string sceneName) =>
+        sceneName.StartsWith("Splash_", StringComparison.Ordinal);
+
     /// <summary>The level-load entry: once for each loaded scene, from its loaded notice or the instance's start.</summary>
     void LevelLoad(string sceneName)
     {
@@ -151,8 +158,9 @@ public sealed partial class HighLogic
         if (state.levelInitialized)
             return;
         state.levelInitialized = true;
-        state.currentScene = Debug_FindScene();
-        state.currentState = GetGameState(state.currentScene);
+        var startup = IsStartupScene(sceneName);
+        state.currentScene = startup ? GameScene.NONE : Debug_FindScene();
+        state.currentState = startup ? GameState.Cinematic : GetGameState(state.currentScene);
         if (IsGameScene(state.currentState))
         {
             PrepareState(state.currentState);
