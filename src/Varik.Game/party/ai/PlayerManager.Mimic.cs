@@ -42,7 +42,7 @@ public sealed partial class PlayerManager
                     RemoveFromMimic(member);
             s.mimicActive = false;
         }
-        PartyCalls.RefreshGUI();
+        GameGUI_CharacterSelector.Refresh();
         RaiseMimicUpdated(s.mimicActive);
     }
 
@@ -334,7 +334,7 @@ public sealed partial class PlayerManager
                 group.Clear();
             }
             LockCharacterWindows(true);
-            PartyCalls.RefreshGUI();
+            GameGUI_CharacterSelector.Refresh();
             s.regroupActive = true;
             return;
         }
@@ -351,7 +351,7 @@ public sealed partial class PlayerManager
                 );
         }
         LockCharacterWindows(false);
-        PartyCalls.RefreshGUI();
+        GameGUI_CharacterSelector.Refresh();
         s.regroupActive = false;
     }
 
