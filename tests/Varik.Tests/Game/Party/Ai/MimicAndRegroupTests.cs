@@ -171,4 +171,38 @@ public class MimicAndRegroupTests
         Assert.False(PlayerManager.RegroupActive);
         Assert.Equal(PlayerState.IDLE, lab.Varik.currentState);
     }
+
+    [Fact]
+    public void Swapping_during_a_regroup_gathers_the_party_round_the_new_leader()
+    {
+        using var lab = new CompanionLab(varikX: 0, ruvidX: 6, revudX: -6);
+        LabModes();
+        PlayerManager.SetIdlePlayers_RegroupState(true);
+        lab.Frames(2);
+
+        PlayerManager.SetActivePlayer(PlayerIdentity.RUVID);
+        lab.Frames(2);
+
+        Assert.True(AI(lab.Ruvid).IsRegroupingLeader);
+        Assert.Equal(PlayerState.FOCUS, lab.Ruvid.currentState);
+        Assert.False(AI(lab.Varik).IsRegroupingLeader);
+        Assert.Equal(PlayerAIState.REGROUP, AI(lab.Varik).State);
+        Assert.True(lab.Varik.input_HorizontalAxis > 0, "Varik now walks to Ruvid");
+    }
+
+    [Fact]
+    public void Swapping_to_a_member_of_a_copying_group_keeps_it_and_the_old_leader_copies_the_new_one()
+    {
+        using var lab = new CompanionLab(varikX: 0, ruvidX: 2, revudX: -2);
+        LabModes();
+        PlayerManager.SetIdlePlayers_MimicState(true);
+
+        PlayerManager.SetActivePlayer(PlayerIdentity.RUVID);
+        lab.Hold(Key.Right);
+        lab.Seconds(0.5f);
+
+        Assert.True(PlayerManager.MimicActive);
+        Assert.True(lab.Varik.Transform.Position.X > 2, "Varik copies Ruvid's run");
+        Assert.True(lab.Revud.Transform.Position.X > 1, "and so does Zavoru");
+    }
 }
