@@ -36,6 +36,10 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
 
     /// <summary>The marks that show which of the two answers is chosen, in the order accept, decline.</summary>
     public List<SceneObject> optionHighlights = [];
+
+    /// <summary>The glyphs of the inputs that answer yes and no, for the device in hand; touch shows none.</summary>
+    public UiImage? hintAccept;
+    public UiImage? hintDecline;
     public UiText? textCurrentLocation;
     public UiText? textCurrentTime;
     public UiGraphic? imageBackgroundBorder;
@@ -131,6 +135,7 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
         }
         if (imageBackgroundBorder.Exists())
             imageBackgroundBorder.Color = COLOR_UI_NEUTRAL;
+        RefreshHints();
         Select(0);
         backgroundRect = imageBackgroundBorder.Exists()
             ? GameGUI_Main.GetRectTransformScreenRect(imageBackgroundBorder.Rect)
@@ -257,6 +262,27 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
                 false,
                 0
             );
+    }
+
+    void RefreshHints()
+    {
+        var touch = InputHandler.ActiveInputType == InputHandler.InputType.Mobile;
+        SetHint(
+            hintAccept,
+            touch ? null : InputHandler.GetInputSprite(InputHandler.LogicInput.GUI_CONFIRM)
+        );
+        SetHint(
+            hintDecline,
+            touch ? null : InputHandler.GetInputSprite(InputHandler.LogicInput.GUI_CANCEL)
+        );
+
+        static void SetHint(UiImage? image, Sprite? sprite)
+        {
+            if (!image.Exists())
+                return;
+            image.Sprite = sprite;
+            image.Enabled = sprite is not null;
+        }
     }
 
     void Select(int index)
