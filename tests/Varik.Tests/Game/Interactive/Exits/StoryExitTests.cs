@@ -10,7 +10,10 @@ public class StoryExitTests
     public void The_prologue_exit_takes_varik_alone_into_the_dream_healed_however_many_bodies_cross_it()
     {
         using var lab = new DoorLab();
-        var zone = new SceneObject(lab.Run, "Prologue Exit") { Layer = Varik.Engine.Layers.ExcludeAll };
+        var zone = new SceneObject(lab.Run, "Prologue Exit")
+        {
+            Layer = Varik.Engine.Layers.ExcludeAll,
+        };
         zone.Transform.Position = new Vector3(DoorLab.ORIGIN_X + 56, 1.5f, 0);
         var box = zone.AddComponent<BoxShape>();
         box.Size = new Vector2(2, 3);
@@ -39,7 +42,10 @@ public class StoryExitTests
     public void The_dream_ends_in_white_and_wakes_varik_alone_in_the_camp()
     {
         using var lab = new DoorLab();
-        var end = new SceneObject(lab.Run, "Dream End").AddComponent<Interactive_DreamSequenceEnd>();
+        var end = new SceneObject(
+            lab.Run,
+            "Dream End"
+        ).AddComponent<Interactive_DreamSequenceEnd>();
         lab.Run.Advance(0.1f);
         PlayerManager.ForceActivePlayer(PlayerIdentity.RUVID, updateUI: false);
         BlackBoard.SetBool("$Camp.IntroPlayed", true);
