@@ -153,14 +153,19 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
             return;
         }
         if (
-            InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_LEFT)
-            || InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_RIGHT)
+            InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_LEFT)
+            || InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_RIGHT)
         )
         {
             Select(1 - selectedOption);
             GUI_SoundManager.Play(GUI_AudioClip.OPTION_SELECTION);
         }
-        else if (InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM))
+        // A click confirms too, but a click is the buttons' own to answer: the one under the pointer, not the
+        // one chosen by keys.
+        else if (
+            InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM)
+            && !Run.System<InputSystem>().Pointer.Left.Pressed
+        )
         {
             if (selectedOption == 0)
                 OnAcceptAction();
