@@ -119,7 +119,11 @@ public class ExitBannerTests
         banner.Display(pivot, Interactive_AreaExit.ExitDirection.RIGHT_TO_LEFT);
         lab.Run.Advance(0.3f);
         Assert.Equal(lit, banner.imagePlayerIcons[(int)PlayerIdentity.RUVID].Tint);
-        Assert.Equal(banner.colorIconBase_Enabled, lit);
+        var enabled = banner.colorIconBase_Enabled;
+        Assert.Equal(
+            (enabled.Red, enabled.Green, enabled.Blue, enabled.Alpha),
+            (lit.Red, lit.Green, lit.Blue, lit.Alpha)
+        );
 
         // The bar fades when the count is broken and is back whole at the next fraction.
         banner.SetPercentage(0.5f);
