@@ -141,4 +141,17 @@ public class ExitBannerTests
         Assert.True(banner.Exists());
         Assert.True(banner.Transform.LocalScale.X > 0);
     }
+
+    [Fact]
+    public void With_varik_and_zavoru_in_the_area_the_banner_shows_exactly_their_two_faces()
+    {
+        using var lab = new DoorLab();
+        lab.Sibling(PlayerIdentity.RUVID).IsActive = false;
+        lab.Stand(PlayerIdentity.REVUD, 40);
+        lab.Stand(PlayerIdentity.VARIK, 64);
+        var banner = lab.Find<Interactive_AreaExit>("East Exit").ExitBanner!;
+        Assert.True(banner.containerPlayerIcons[(int)PlayerIdentity.VARIK].ActiveSelf);
+        Assert.False(banner.containerPlayerIcons[(int)PlayerIdentity.RUVID].ActiveSelf);
+        Assert.True(banner.containerPlayerIcons[(int)PlayerIdentity.REVUD].ActiveSelf);
+    }
 }
