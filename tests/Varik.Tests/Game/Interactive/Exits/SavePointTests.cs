@@ -58,6 +58,22 @@ public class SavePointTests
     }
 
     [Fact]
+    public void A_save_made_at_the_stone_starts_the_game_there_again_after_a_restart()
+    {
+        using var first = new DoorLab();
+        var varik = first.Stand(PlayerIdentity.VARIK, 6);
+        OpenAtStone(first, varik).OnAcceptAction();
+        varik.Transform.Position = new Vector3(160, 1.05f, 0);
+        first.Run.Advance(0.5f);
+        first.Run.Dispose();
+
+        using var again = new DoorLab(restartIn: first.DataFolder);
+        varik = PlayerManager.GetActivePlayer()!;
+        Assert.Equal(PlayerIdentity.VARIK, varik.PlayerIdentity);
+        Assert.Equal(DoorLab.ORIGIN_X + 2, varik.Transform.Position.X, 1.5f);
+    }
+
+    [Fact]
     public void The_stone_waits_a_moment_after_a_save_or_a_cancel_but_not_after_a_decline()
     {
         using var lab = new DoorLab();
