@@ -41,6 +41,9 @@ static class PartyCalls
             return;
         state.UpdateInput();
         controller!.UpdateInput(state);
+        // The leader of a regroup keeps to its focus pose after the player's frame has had its say.
+        if (PlayerManager.AIOf(active) is { IsRegroupingLeader: true } leader)
+            leader.UpdateController();
     }
 
     public static void SetMomentumX(PlayerBase sibling, float x)
@@ -138,21 +141,34 @@ static class PartyCalls
 
     // ---- Companion AI and mimic ------------------------------------------------------------------------------
 
-    public static void UpdateCompanionAI(PlayerBase companion) { }
+    public static void UpdateCompanionAI(PlayerBase companion)
+    {
+        if (PlayerManager.AIOf(companion) is { } ai)
+            ai.UpdateController();
+    }
 
-    public static void SetCompanionAIActive(PlayerBase member, bool companion) { }
+    public static void SetCompanionAIActive(PlayerBase member, bool companion)
+    {
+        if (PlayerManager.AIOf(member) is { } ai)
+            ai.IsActive = companion;
+    }
 
-    public static void SetCompanionAIState(PlayerBase sibling, bool spirit) { }
+    /// <summary>In the spirit swap the one taken over stops floating and the one let go starts.</summary>
+    public static void SetCompanionAIState(PlayerBase sibling, bool spirit)
+    {
+        if (PlayerManager.AIOf(sibling) is { } ai)
+            ai.SetState(spirit ? PlayerAIState.SPIRIT : PlayerAIState.NONE);
+    }
+
+    /// <summary>A companion's strike at a creature it faces: the sibling's weapon makes its idle attack there.
+    /// Until the siblings carry weapons there is nothing to strike with, and the companion only turns to it.</summary>
+    public static void CompanionIdleAttack(PlayerBase sibling, Vector3 targetPosition) { }
 
     public static bool IsMimicking(PlayerBase sibling) =>
         PlayerManager.MimicGroupEntries.Contains(sibling);
 
     public static bool IsSpiritMimicMode() =>
         InputHandler.MimicMode == InputHandler.MimicModeType.SPIRIT;
-
-    public static void StartMimic() { }
-
-    public static void RestartRegroup() { }
 
     // ---- HUD, effects and sounds -----------------------------------------------------------------------------
 
@@ -272,6 +288,13 @@ static class PartyCalls
             return null;
         var window = holder.GetComponent<GUI_SpaceWindow>();
         return window.Exists() ? window : null;
+    }
+
+    /// <summary>Keeps a shown window on screen until it is unlocked.</summary>
+    public static void LockSpaceWindow(PlayerIdentity identity, bool locked)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.LockInstance(locked);
     }
 
     public static void ShowSpaceWindow(PlayerIdentity identity, float seconds)

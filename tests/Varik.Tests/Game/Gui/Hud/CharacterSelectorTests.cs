@@ -85,16 +85,19 @@ public class CharacterSelectorTests
         var picture = arrows.mainImage!;
         arrows.SetCount(1, false);
         arrows.SetCount(0, true);
-        Assert.Equal(new SKColorF(1, 1, 1, 1), picture.Color);
+        Assert.Equal<Varik.Engine.Color>(new SKColorF(1, 1, 1, 1), picture.Color);
         Assert.Equal(arrows.ANIM_SCALE, picture.Transform.LocalScale);
         Assert.Equal("0", arrows.optionalText!.Text);
-        Assert.Equal(Utilities.COLOR_ARROWS_DEPLETED, arrows.optionalText.Color);
+        Assert.Equal<Varik.Engine.Color>(
+            Utilities.COLOR_ARROWS_DEPLETED,
+            arrows.optionalText.Color
+        );
 
         arrows.SetCount(0, true);
-        Assert.Equal(new SKColorF(1, 0.5f, 0.5f, 0.75f), picture.Color);
+        Assert.Equal<Varik.Engine.Color>(new SKColorF(1, 0.5f, 0.5f, 0.75f), picture.Color);
         game.Seconds(0.6f);
         Assert.Equal(arrows.BASE_SCALE, picture.Transform.LocalScale);
-        Assert.Equal(arrows.baseIconColor, picture.Color);
+        Assert.Equal<Varik.Engine.Color>(arrows.baseIconColor, picture.Color);
     }
 
     [Fact]

@@ -25,11 +25,14 @@ public class SiblingPanelTests
         // The new face comes up out of grey.
         Assert.InRange(panel.listCharacterPortraits[1].Color.Red, 0.5f, 0.99f);
         game.Seconds(0.3f);
-        Assert.Equal(panel.basePortraitColor, panel.listCharacterPortraits[1].Color);
+        Assert.Equal<Varik.Engine.Color>(
+            panel.basePortraitColor,
+            panel.listCharacterPortraits[1].Color
+        );
 
         panel.SetPlayer(PlayerIdentity.REVUD);
         Assert.False(panel.containerManaBar.ActiveSelf);
-        Assert.Equal(panel.baseManaSliderColor, panel.sliderMana.Color);
+        Assert.Equal<Varik.Engine.Color>(panel.baseManaSliderColor, panel.sliderMana.Color);
     }
 
     [Fact]
@@ -83,14 +86,14 @@ public class SiblingPanelTests
         var face = game.Panel.imageCurrentPortrait!;
         game.Run.Time.Scale = 0;
         GameGUI_Main.SetHealth(PlayerIdentity.VARIK, 4, GameGUI_HealthAnimation.HEAL);
-        Assert.Equal(game.Panel.COLOR_HEALED, face.Color);
+        Assert.Equal<Varik.Engine.Color>(game.Panel.COLOR_HEALED, face.Color);
         game.Frames(6);
         GameGUI_Main.SetHealth(PlayerIdentity.VARIK, 3, GameGUI_HealthAnimation.DAMAGE);
-        Assert.Equal(game.Panel.COLOR_DAMAGED, face.Color);
+        Assert.Equal<Varik.Engine.Color>(game.Panel.COLOR_DAMAGED, face.Color);
         game.Frames(6);
         Assert.InRange(face.Color.Green, 0.2f, 0.9f); // on its way back
         game.Frames(20);
-        Assert.Equal(game.Panel.basePortraitColor, face.Color);
+        Assert.Equal<Varik.Engine.Color>(game.Panel.basePortraitColor, face.Color);
     }
 
     [Fact]
@@ -122,7 +125,10 @@ public class SiblingPanelTests
         GameGUI_Main.SetHealth(PlayerIdentity.RUVID, 1, GameGUI_HealthAnimation.DAMAGE);
         Assert.Equal(0.25f, ruvidIcon.sliderImageHPBar!.FillAmount);
         Assert.Equal(3, game.Row.currentHP);
-        Assert.Equal(game.Panel.basePortraitColor, game.Panel.imageCurrentPortrait!.Color);
+        Assert.Equal<Varik.Engine.Color>(
+            game.Panel.basePortraitColor,
+            game.Panel.imageCurrentPortrait!.Color
+        );
     }
 
     [Theory]

@@ -163,7 +163,7 @@ public class StatusIndicatorTests
             game.Run.Step(1f / 30f);
         Assert.InRange(counter.lastFrameRate, 29, 31);
         Assert.Equal(counter.lastFrameRate.ToString(), counter.textFPS!.Text);
-        Assert.Equal(counter.colorOver30FPS, counter.textFPS.Color);
+        Assert.Equal(counter.colorOver30FPS, (SKColorF)counter.textFPS.Color);
         GameGUI_Main.DisplayFPSCounter = false;
         game.Frames(1);
         Assert.Null(GUI_FPSCounter.instance);
