@@ -174,7 +174,13 @@ public sealed partial class GameDataManager
                 Guard(() => LoadTextNodes(textNodes));
         foreach (var group in SceneSaveGroups.ReadOrder)
             if (sceneInfo.SelectSingleNode(group.Name) is XmlElement groupElement)
-                SceneSaveGroups.Read(group, groupElement);
+            {
+                // Pickups dropped in the area have no object to hand their state to: they are made again.
+                if (group == SceneSaveGroups.ItemEntities)
+                    Item_PickupEntity.LoadEntities(groupElement);
+                else
+                    SceneSaveGroups.Read(group, groupElement);
+            }
     }
 
     /// <summary>The dialogue nodes' visit counts, as they stood when the scene was left.</summary>
