@@ -141,8 +141,12 @@ public sealed partial class GameDataManager
         });
         if (gameState.SelectSingleNode("Quests") is XmlElement quests)
             Guard(() => QuestManager.Load(quests));
+        if (gameState.SelectSingleNode("Relics") is XmlElement relics)
+            Guard(() => RelicsManager.Load(relics));
         if (state.IsFirstLoad)
         {
+            // A slot's first replay: its statistics replace whatever the last game left in the run.
+            Guard(() => StatTrackingManager.Load(gameState.OwnerDocument));
             state.TotalPlayTime = 0;
             if (
                 gameState.GetAttributeNode("PlayTime") is { } playTime

@@ -86,6 +86,7 @@ public sealed partial class HighLogic
         PlayerManager.Initialize();
         CampaignManager.Initialize();
         QuestManager.Initialize();
+        RelicsManager.Initialize();
         InventoryManager.Initialize();
         InputHandler.Initialize();
     }

@@ -35,7 +35,7 @@ static class InventoryCalls
     public static void CribeDisplayShow(int amount) { }
 
     /// <summary>The statistics hear of the party's new cribe count.</summary>
-    public static void CribesChanged(int amount) { }
+    public static void CribesChanged(int amount) => StatTrackingManager.OnCribeChanged(amount);
 
     /// <summary>
     /// The pickup of this area saved under the ID, when it was collected and is now inactive: moved to the point,

@@ -11,7 +11,7 @@ public sealed class PickupTests : IDisposable
     const float FRAME = 1f / 60f;
     readonly Run run = ItemRegistryTests.ItemRun();
 
-    sealed class EmptyArea : ISceneSource
+    internal sealed class EmptyAreaSource : ISceneSource
     {
         public bool Has(string sceneName) => sceneName == "Empty Area";
 
@@ -20,7 +20,7 @@ public sealed class PickupTests : IDisposable
 
     public PickupTests()
     {
-        run.Scenes.AddSource(new EmptyArea());
+        run.Scenes.AddSource(new EmptyAreaSource());
         var floor = new SceneObject(run, "Floor") { Layer = Layers.NameToIndex("Geometry") };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent(new BoxShape { Size = new Vector2(60, 1) });
