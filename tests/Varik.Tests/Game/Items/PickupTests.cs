@@ -306,4 +306,84 @@ public sealed class PickupTests : IDisposable
         Play(0.1f);
         Assert.True(o.IsDestroyed);
     }
+
+    [Fact]
+    public void Taking_a_placed_pickup_leaves_no_sibling_of_the_party_holding_its_offer()
+    {
+        var key = Place("Item_KeyRed", 0);
+        var ruvid = Sibling(PlayerIdentity.RUVID, 0);
+        var varik = Sibling(PlayerIdentity.VARIK, 0.3f);
+        foreach (var sibling in new PlayerBase[] { ruvid, varik })
+        {
+            PlayerManager.RegisterPlayer(sibling);
+            PlayerManager.TogglePlayer(sibling.PlayerIdentity, true);
+        }
+        Play(0.3f);
+        Assert.Same(key.Object, varik.Action?.ActionParent);
+        Take(ruvid);
+        Assert.Null(ruvid.Action);
+        Assert.Null(varik.Action);
+        Assert.False(key.IsGlowing);
+    }
+
+    [Fact]
+    public void The_lamp_goes_dark_when_taken_and_lights_up_again_where_it_is_set_down()
+    {
+        var root = run.Instantiate(
+            run.Content.Load<Template>("Items/Prefabs/Item_Deployable_Lamp")!,
+            new Vector3(0, 0, 0)
+        );
+        var lamp = root.GetComponent<Item_PickupEntity_DeployableLamp>()!;
+        var light = lamp.lightSource!;
+        var full = light.Intensity;
+        var ruvid = Sibling();
+        Play(0.4f);
+        Take(ruvid);
+        Play(0.25f);
+        Assert.InRange(light.Intensity, full * 0.2f, full * 0.8f);
+        Play(0.4f);
+        Assert.False(root.ActiveSelf);
+        Assert.Equal(1, InventoryManager.ItemCount(ruvid.PlayerInfo!, Item_Type.Deployable_Lamp));
+
+        var stack = ruvid.PlayerInfo!.Inventory[0];
+        InventoryManager.RemoveFromInventoryItem(ruvid.PlayerInfo, stack, 1, false);
+        var unit = InventoryManager.CreateItemUnit(
+            InventoryManager.GetItemInfo(Item_Type.Deployable_Lamp),
+            new Vector3(6, 1, 0),
+            false,
+            stack.ID
+        );
+        Assert.Same(lamp.Parent, unit);
+        Assert.True(root.ActiveSelf);
+        Assert.Equal(6, root.Transform.Position.X, 3);
+        Assert.Equal(0, light.Intensity, 3);
+        Play(0.6f);
+        Assert.Equal(full, light.Intensity, 3);
+    }
+
+    [Fact]
+    public void A_companion_touching_a_moon_fragment_makes_the_sibling_in_control_hold_it_up()
+    {
+        var varik = Varik.Tests.Game.Enemies.Walker.Join(
+            run,
+            PlayerIdentity.VARIK,
+            new Vector3(-8, 1, 0)
+        );
+        var ruvid = Sibling(PlayerIdentity.RUVID, 0);
+        var fragment = new SceneObject(run, "Moon Fragment");
+        fragment.Transform.Position = new Vector3(3, 1, 0);
+        fragment.AddComponent(new CircleShape { Radius = 0.5f, IsTrigger = true });
+        var image = new SceneObject(run, "Image", fragment.Transform);
+        image.AddComponent<Varik.Engine.Rendering.SpriteRenderer>();
+        fragment.AddComponent(new Item_MoonFragment { image = image });
+        Play(0.2f);
+        Assert.Equal(PlayerState.IDLE, varik.CurrentState);
+
+        ruvid.Transform.Position = new Vector3(3, 1, 0);
+        Play(0.1f);
+        Assert.Equal(PlayerState.ITEM_PICKUP, varik.CurrentState);
+        Assert.NotEqual(PlayerState.ITEM_PICKUP, ruvid.CurrentState);
+        Play(1f);
+        Assert.True(fragment.IsDestroyed);
+    }
 }
