@@ -12,8 +12,8 @@ namespace Varik.Desktop;
 /// </summary>
 static class GameStart
 {
-    /// <summary>Until the game has its menus, the program opens the developers' room.</summary>
-    public const string FirstScene = "DebugLand";
+    /// <summary>The program opens on the notice before the splashes, as a player expects; the lab is a New Game away.</summary>
+    public const string FirstScene = "Splash_Legal";
 
     /// <summary>
     /// Content names the game's components by class, and they are found among the loaded assemblies: the game's

@@ -138,7 +138,7 @@ static class BenchCommand
         return [.. times];
     }
 
-    /// <summary>DebugLand first, then every scene folder of the content that a source knows.</summary>
+    /// <summary>The program's first scene first, then every scene folder of the content that a source knows.</summary>
     static List<string> SceneNames(Run run)
     {
         var names = new List<string> { GameStart.FirstScene };

@@ -49,7 +49,12 @@ public sealed partial class HighLogic
         InputHandler.StopRumble();
         if (!GameDataManager.LoadFromFile())
         {
+            // The change starts first, so the notice waits for the main menu rather than flash over the area.
             LoadGameScene(GameScene.MainMenu, false, true);
+            DisplayNoticeWhenReady(
+                GameDataManager.LOAD_FAILED_TITLE,
+                GameDataManager.LOAD_FAILED_DESCRIPTION
+            );
             return;
         }
         LoadGameScene(GameDataManager.GetDocumentScene(), false, true);
@@ -140,6 +145,13 @@ public sealed partial class HighLogic
         Run.Scenes.Load(GetSceneName(GameScene.LoadLevelScreen));
     }
 
+    /// <summary>
+    /// The notices and splashes the program opens with stand before the game's own scenes: no save names them,
+    /// and they play as cinematics, never as a play area.
+    /// </summary>
+    public static bool IsStartupScene(string sceneName) =>
+        sceneName.StartsWith("Splash_", StringComparison.Ordinal);
+
     /// <summary>The level-load entry: once for each loaded scene, from its loaded notice or the instance's start.</summary>
     void LevelLoad(string sceneName)
     {
@@ -147,8 +159,9 @@ public sealed partial class HighLogic
         if (state.levelInitialized)
             return;
         state.levelInitialized = true;
-        state.currentScene = Debug_FindScene();
-        state.currentState = GetGameState(state.currentScene);
+        var startup = IsStartupScene(sceneName);
+        state.currentScene = startup ? GameScene.NONE : Debug_FindScene();
+        state.currentState = startup ? GameState.Cinematic : GetGameState(state.currentScene);
         if (IsGameScene(state.currentState))
         {
             PrepareState(state.currentState);
@@ -158,7 +171,10 @@ public sealed partial class HighLogic
             state.loadingSceneRoutine = StartRoutine(Sequence_OnLevelLoaded());
         }
         else if (state.currentState != GameState.Loading)
+        {
             state.loadingScene = false;
+            ShowPendingNotice();
+        }
     }
 
     IEnumerator Sequence_OnLevelLoaded()
@@ -168,5 +184,6 @@ public sealed partial class HighLogic
         var state = Current;
         state.loadingScene = false;
         state.loadingSceneRoutine = null;
+        ShowPendingNotice();
     }
 }

@@ -221,9 +221,15 @@ static class PartyCalls
             GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.LOW_HEALTH_EFFECT);
     }
 
-    public static void SetGUIHealth(PlayerBase sibling, int health, bool heal) { }
+    public static void SetGUIHealth(PlayerBase sibling, int health, bool heal) =>
+        GameGUI_Main.SetHealth(
+            sibling.PlayerIdentity,
+            health,
+            heal ? GameGUI_HealthAnimation.HEAL : GameGUI_HealthAnimation.DAMAGE
+        );
 
-    public static void SetGUIMana(PlayerBase sibling, float mana, bool consuming) { }
+    public static void SetGUIMana(PlayerBase sibling, float mana, bool consuming) =>
+        GameGUI_Main.SetMana(sibling.PlayerIdentity, mana, consuming);
 
     public static void FloatingNumber(PlayerBase sibling, int amount, int style) { }
 

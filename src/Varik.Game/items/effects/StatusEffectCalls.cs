@@ -6,13 +6,13 @@ namespace Varik.Game;
 
 /// <summary>
 /// What the status effects ask of the HUD's status row: an icon with its timer ring for a sibling's effect, and
-/// its restart, its ring set by hand and its early stop. Gathered here so the effects read plainly; until the
-/// row is in the game, a call shows nothing and hands back no icon.
+/// its restart, its ring set by hand and its early stop. The icon's own calls go to it at once; the row that
+/// hands out new icons answers none until it takes requests, and an effect without an icon simply runs.
 /// </summary>
 static class StatusEffectCalls
 {
     /// <summary>The icon of an effect that just started on a sibling, or none.</summary>
-    public static Component? ShowIcon(
+    public static GUI_StatusEffectVisualizer? ShowIcon(
         StatusEffectType effectType,
         Sprite? sprite,
         float duration,
@@ -21,14 +21,30 @@ static class StatusEffectCalls
     ) => null;
 
     /// <summary>The icon's ring starts counting down by itself.</summary>
-    public static void StartIconTimer(Component? icon) { }
+    public static void StartIconTimer(GUI_StatusEffectVisualizer? icon)
+    {
+        if (icon.Exists())
+            icon.StartTimer(true);
+    }
 
     /// <summary>The icon's ring shows this much time gone.</summary>
-    public static void SetIconTimer(Component? icon, float elapsed) { }
+    public static void SetIconTimer(GUI_StatusEffectVisualizer? icon, float elapsed)
+    {
+        if (icon.Exists())
+            icon.SetTimerValue(elapsed);
+    }
 
     /// <summary>The icon's ring starts over with a new total.</summary>
-    public static void ResetIcon(Component? icon, float total) { }
+    public static void ResetIcon(GUI_StatusEffectVisualizer? icon, float total)
+    {
+        if (icon.Exists())
+            icon.Reset(total);
+    }
 
     /// <summary>The icon's effect ended early; the row lets it go.</summary>
-    public static void StopIcon(Component? icon) { }
+    public static void StopIcon(GUI_StatusEffectVisualizer? icon)
+    {
+        if (icon.Exists())
+            icon.Stop();
+    }
 }

@@ -28,7 +28,7 @@ public abstract class StatusEffect_Base
     protected readonly Misc_Timer statusTimer = new();
     protected NPC_EnemyBase? enemyRef;
     protected PlayerBase? playerReference;
-    protected Component? visualizer;
+    protected GUI_StatusEffectVisualizer? visualizer;
     protected SceneObject? particlesRef;
     public EndCallback? endCallback;
 
@@ -62,7 +62,7 @@ public abstract class StatusEffect_Base
     public SceneObject? Particles => particlesRef.Exists() ? particlesRef : null;
 
     /// <summary>The HUD's icon of this effect, while it has one.</summary>
-    public Component? Visualizer => visualizer.Exists() ? visualizer : null;
+    public GUI_StatusEffectVisualizer? Visualizer => visualizer.Exists() ? visualizer : null;
 
     /// <summary>The icon of the status sheet, by <see cref="spriteName"/>.</summary>
     public Sprite? Sprite => StatusEffectManager.Sprites.GetValueOrDefault(spriteName);
