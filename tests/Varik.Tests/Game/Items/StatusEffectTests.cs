@@ -226,3 +226,32 @@ public sealed class StatusEffectTests : IDisposable
         }
     }
 }
+
+public sealed class CreatureStatusEffectTests
+{
+    [Fact]
+    public void A_poisoned_creature_takes_the_blow_and_the_poison_bites_on_while_it_is_awake()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        var stalker = Varik.Tests.Game.Enemies.Stalker.At(run, System.Numerics.Vector3.Zero);
+        Varik.Tests.Game.Enemies.Walker.Join(
+            run,
+            PlayerIdentity.VARIK,
+            new System.Numerics.Vector3(5, 0, 0)
+        );
+        run.Step(1f / 60);
+        stalker.OnDamage(DamageType.Poison, 1, stalker.Transform.Position, default, 0, true, null);
+        Assert.Equal(3, stalker.HitPoints);
+        Assert.True(stalker.statusEffectHandler.Contains(StatusEffectType.Damage_Poison));
+        run.Advance(2.6f);
+        Assert.Equal(2, stalker.HitPoints);
+        run.Advance(2.6f);
+        Assert.Equal(1, stalker.HitPoints);
+        Assert.False(stalker.statusEffectHandler.Contains(StatusEffectType.Damage_Poison));
+
+        // A blow that asks for no effect brings none.
+        stalker.OnDamage(DamageType.Fire, 0, stalker.Transform.Position, default, 0, false, null);
+        run.Step(1f / 60);
+        Assert.Empty(stalker.statusEffectHandler.StatusList);
+    }
+}
