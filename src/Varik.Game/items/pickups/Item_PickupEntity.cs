@@ -155,7 +155,7 @@ public class Item_PickupEntity : Component, ISavedSceneObject
         if (isLoaded)
             return;
         OnSpawn();
-        isActive = Parent.ActiveSelf;
+        IsActive = Parent.ActiveSelf;
     }
 
     protected override void OnEnable()
