@@ -42,14 +42,19 @@ static class InventoryCalls
     public static void CribeDisplayShow(int amount) { }
 
     /// <summary>The statistics hear of the party's new cribe count.</summary>
-    public static void CribesChanged(int amount) { }
+    public static void CribesChanged(int amount) => StatTrackingManager.OnCribeChanged(amount);
 
     /// <summary>
     /// The pickup of this area saved under the ID, when it was collected and is now inactive: moved to the point,
     /// holding one unit, and active again. None when there is no such pickup.
     /// </summary>
-    public static SceneObject? BringBackPickup(string itemID, Vector3 position) => null;
+    public static SceneObject? BringBackPickup(string itemID, Vector3 position) =>
+        Item_PickupEntity.FindCollected(itemID) is { } pickup ? pickup.BringBack(position) : null;
 
     /// <summary>Marks a pickup made at run time, so the area's save treats it as dropped rather than placed.</summary>
-    public static void MarkSpawned(SceneObject unit) { }
+    public static void MarkSpawned(SceneObject unit)
+    {
+        if (unit.GetComponentInChildren<Item_PickupEntity>(true) is { } pickup)
+            pickup.IsSpawned = true;
+    }
 }

@@ -371,7 +371,21 @@ static class PartyCalls
 
     public static bool HasRescuePotion(PlayerBase sibling) => false;
 
-    public static void StartStatusEffect(PlayerBase sibling, DamageType type) { }
+    public static void StartStatusEffect(PlayerBase sibling, DamageType type)
+    {
+        if (sibling.PlayerInfo is not { } info)
+            return;
+        // Only a new effect tints and sounds: a burn that is merely renewed says nothing again.
+        if (
+            !info.statusEffect.AddStatusEffect(
+                StatusEffect_Handler.GetStatusEffectFromDamage(type, sibling),
+                1
+            )
+        )
+            return;
+        sibling.ColorizeSprite(type, 1);
+        GUI_SoundManager.Play(DamageType_Handler.GetEntryDamageAudioClip(type));
+    }
 
     public static void CloseDialogue()
     {
