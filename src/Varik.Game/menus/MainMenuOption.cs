@@ -88,10 +88,14 @@ public abstract class MainMenuOption
 
     public void BindAction(OnPressedAction? action) => onPressedAction = action;
 
+    /// <summary>A click chooses the option it lands on before pressing it, so the screen acts on that one.</summary>
     public virtual void OnPointerClick(PointerEvent pointer)
     {
-        if (isEnabled)
-            OnPressed();
+        if (!isEnabled)
+            return;
+        if (selectorRef is not null && selectorRef.SelectedOption != this)
+            selectorRef.SetOption(this);
+        OnPressed();
     }
 
     /// <summary>Once, when a list takes the option.</summary>
@@ -118,8 +122,11 @@ public abstract class MainMenuOption
 
     public virtual void OnAxisRight() { }
 
+    // Only a pointer that moves chooses: a cursor at rest while the menu slides under it leaves the keys' choice alone.
     public virtual void OnPointerEnter(PointerEvent pointer)
     {
+        if (pointer.Delta == System.Numerics.Vector2.Zero)
+            return;
         if (useMouseEvents && isEnabled)
         {
             if (selectorRef is not null)
@@ -132,7 +139,10 @@ public abstract class MainMenuOption
 
     public virtual void OnPointerExit(PointerEvent pointer)
     {
+        var wasOver = isMouseOver;
         isMouseOver = false;
+        if (!wasOver && pointer.Delta == System.Numerics.Vector2.Zero)
+            return;
         selectorRef?.SetOption(null);
     }
 

@@ -19,6 +19,12 @@ public sealed class MenuModule_Main : MenuModule_Base
     /// </summary>
     public bool settingsAvailable;
 
+    /// <summary>
+    /// Whether the list offers quitting. A window on a desktop does, since its player has no other way out but
+    /// the title's cancel; a phone leaves its apps by itself.
+    /// </summary>
+    public bool showQuitOption;
+
     readonly MainMenu_OptionSelector optionSelector = new();
 
     public MainMenu_OptionSelector OptionSelector => optionSelector;
@@ -42,7 +48,11 @@ public sealed class MenuModule_Main : MenuModule_Base
             if (option.Exists())
                 list.Add(option);
         if (optionQuit.Exists())
-            optionQuit.Object.SetActive(false);
+        {
+            optionQuit.Object.SetActive(showQuitOption);
+            if (showQuitOption)
+                list.Add(optionQuit);
+        }
         if (
             ActiveInputType != InputType.Mobile
             && optionStartGame is MainMenuOption_MainPanel start

@@ -39,8 +39,7 @@ public sealed class MainMenuOption_MainPanel : MainMenuOption
     // Shown afresh, the panel takes its look at once: highlighted when it was marked selected beforehand.
     protected override void OnEnable()
     {
-        foreach (var graphic in (UiGraphic?[])[textOption, imageBackground, imageIcon])
-            Colour(graphic, new SKColorF(1, 1, 1, 1));
+        OnEnableToggle(IsEnabled);
         Tint(isSelected, 0);
     }
 
@@ -54,6 +53,15 @@ public sealed class MainMenuOption_MainPanel : MainMenuOption
     {
         Tint(false, FADE_TIME);
         isSelected = false;
+    }
+
+    // Greyed out when it cannot be chosen, so that the list passing over it reads as meant.
+    public override void OnEnableToggle(bool enabled)
+    {
+        var alpha = enabled ? 1f : 0.45f;
+        foreach (var graphic in (UiGraphic?[])[textOption, imageBackground, imageIcon])
+            if (graphic.Exists())
+                graphic.Color = new SKColorF(1, 1, 1, alpha);
     }
 
     public override void OnPressed()

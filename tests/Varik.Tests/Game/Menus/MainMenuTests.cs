@@ -133,6 +133,25 @@ public class MainMenuTests
         );
     }
 
+    [Fact]
+    public void Quit_from_the_list_asks_first_and_accepting_covers_the_screen_and_closes_the_game()
+    {
+        using var game = Menu();
+        var menu = MainMenu_Manager.instance!;
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Up);
+        Assert.Same(menu.moduleMain!.optionQuit, menu.moduleMain.OptionSelector.SelectedOption);
+        game.Press(Key.Enter);
+        game.Play(0.3f);
+        HighLogic.GUISystemMessage!.AcceptOptionA();
+        var app = game.Run.System<Varik.Engine.AppEvents>();
+        Assert.False(app.QuitAsked);
+        game.Play(0.6f);
+        Assert.True(app.QuitAsked);
+        Assert.Equal(1f, menu.transitionCover!.DrawnColor.Alpha, 2);
+    }
+
     [Theory]
     [InlineData(3725f, "01:02:05")]
     [InlineData(3725.25f, "01:02:05.2500000")]

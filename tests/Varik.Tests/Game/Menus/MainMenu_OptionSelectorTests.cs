@@ -103,12 +103,16 @@ public class MainMenu_OptionSelectorTests
     }
 
     [Fact]
-    public void The_pointer_selects_what_it_enters_clears_on_leaving_and_a_disabled_option_ignores_it()
+    public void The_moving_pointer_selects_what_it_enters_clears_on_leaving_and_a_click_chooses_what_it_presses()
     {
         var (run, options, selector) = List(3);
         using var _ = run;
         options[2].IsEnabled = false;
-        var pointer = new PointerEvent();
+        // A cursor at rest that the list slides under chooses nothing; one that moves does.
+        var resting = new PointerEvent();
+        options[1].OnPointerEnter(resting);
+        Assert.Equal(0, selector.SelectedIndex);
+        var pointer = new PointerEvent { Delta = new System.Numerics.Vector2(3, 0) };
         options[1].OnPointerEnter(pointer);
         Assert.Same(options[1], selector.SelectedOption);
         options[1].OnPointerExit(pointer);
@@ -118,5 +122,10 @@ public class MainMenu_OptionSelectorTests
         Assert.False(selector.HasSelectedOption);
         options[2].OnPointerClick(pointer);
         Assert.Equal(0, ((Probe)options[2]).pressed);
+        // A click presses the option it lands on, chosen first, whatever was chosen before.
+        selector.SetOption(options[1]);
+        options[0].OnPointerClick(resting);
+        Assert.Same(options[0], selector.LastSelectedOption);
+        Assert.Equal(1, ((Probe)options[0]).pressed);
     }
 }
