@@ -214,7 +214,8 @@ public sealed class VideoPlayer : Component
                 SKColorType.Rgba8888,
                 SKAlphaType.Premul
             );
-            _surface = SurfaceFactory?.Invoke(info) ?? SKSurface.Create(info);
+            _surface =
+                SurfaceFactory?.Invoke(info) ?? ScreenSurface(info) ?? SKSurface.Create(info);
             _surfaceSize = info.Size;
         }
         _time = Math.Min(_time, reel.Length);
@@ -227,6 +228,12 @@ public sealed class VideoPlayer : Component
             Play();
         }
     }
+
+    // In a window the picture is drawn on the screen's own graphics context, as the scenery's caches are.
+    SKSurface? ScreenSurface(SKImageInfo info) =>
+        Run.TryGetSystem<ScreenLayers>(out var screen) && screen.GpuContext is GRContext gpu
+            ? SKSurface.Create(gpu, false, info)
+            : null;
 
     void Draw()
     {
