@@ -112,6 +112,13 @@ public class MainMenuTests
         var saved = (MainMenuOption_FileSlot)slots.fileSlots[1];
         Assert.Equal("Second journey", saved.textProfile!.Text);
         Assert.Equal("--:--:--", saved.textPlayTime!.Text);
+        // Its delete button is for touch: it shows when a finger takes over and goes when keys come back.
+        var delete = saved.deleteButton!.Object;
+        Assert.False(delete.ActiveSelf);
+        InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
+        Assert.True(delete.ActiveSelf);
+        InputHandler.ActiveInputType = InputHandler.InputType.PC;
+        Assert.False(delete.ActiveSelf);
 
         game.Press(Key.Enter);
         game.Play(0.6f);
