@@ -159,6 +159,30 @@ public class MainMenuTests
         Assert.Equal(1f, menu.transitionCover!.DrawnColor.Alpha, 2);
     }
 
+    [Fact]
+    public void The_menu_plays_its_theme_and_a_sound_for_each_action_but_no_second_move_within_a_tenth()
+    {
+        using var game = Menu();
+        var audio = MainMenu_Audio.instance!;
+        Assert.Same(audio.clipBGMusic, MusicManager.Instance!.BaseAudioClip);
+        Assert.True(audio.audioSourceAmbient!.IsPlaying);
+        game.Press(Key.Enter);
+        Assert.Same(audio.clipGameStart, audio.LastClip);
+        game.Play(0.6f);
+        game.Press(Key.Down);
+        Assert.Same(audio.clipOptionMove, audio.LastClip);
+        MainMenu_Audio.PlayClip(MainMenu_Audio.Clip.OptionMove);
+        Assert.Null(audio.LastClip);
+        game.Play(0.2f);
+        game.Press(Key.Up);
+        Assert.Same(audio.clipOptionMove, audio.LastClip);
+        game.Press(Key.Enter);
+        Assert.Same(audio.clipOptionAccept, audio.LastClip);
+        game.Play(0.6f);
+        game.Press(Key.Escape);
+        Assert.Same(audio.clipOptionAccept, audio.LastClip);
+    }
+
     [Theory]
     [InlineData(3725f, "01:02:05")]
     [InlineData(3725.25f, "01:02:05.2500000")]
