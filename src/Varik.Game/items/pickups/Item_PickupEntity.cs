@@ -475,7 +475,7 @@ public class Item_PickupEntity : Component, ISavedSceneObject
     }
 
     /// <summary>The sibling whose body the shape belongs to, when it is a sibling's.</summary>
-    protected static PlayerBase? SiblingOf(Shape other)
+    internal static PlayerBase? SiblingOf(Shape other)
     {
         var body = other.Body;
         var holder = body.Exists() ? body.Object : other.Object;
