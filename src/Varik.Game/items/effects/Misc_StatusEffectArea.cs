@@ -18,18 +18,7 @@ public sealed class Misc_StatusEffectArea : Component
 
     protected override void OnTriggerStay(Shape other)
     {
-        var body = other.Body;
-        var holder = body.Exists() ? body.Object : other.Object;
-        Component? toucher = null;
-        if (
-            holder.CompareTag("Player")
-            && holder.GetComponent<PlayerBase>() is { } sibling
-            && sibling.Exists()
-        )
-            toucher = sibling;
-        else if (holder.GetComponent<NPC_EnemyBase>() is { } enemy && enemy.Exists())
-            toucher = enemy;
-        if (toucher is null)
+        if (Toucher(other) is not { } toucher)
             return;
         var now = Time.StepNow;
         if (
@@ -55,11 +44,19 @@ public sealed class Misc_StatusEffectArea : Component
 
     protected override void OnTriggerExit(Shape other)
     {
+        if (Toucher(other) is { } toucher)
+            lastRenewal.Remove(toucher);
+    }
+
+    // A sibling, or a creature: whatever the touching shape's body belongs to.
+    static Component? Toucher(Shape other)
+    {
+        if (Item_PickupEntity.SiblingOf(other) is { } sibling)
+            return sibling;
         var body = other.Body;
         var holder = body.Exists() ? body.Object : other.Object;
-        if (holder.GetComponent<PlayerBase>() is { } sibling)
-            lastRenewal.Remove(sibling);
-        else if (holder.GetComponent<NPC_EnemyBase>() is { } enemy)
-            lastRenewal.Remove(enemy);
+        return holder.GetComponentInParent<NPC_EnemyBase>() is { } enemy && enemy.Exists()
+            ? enemy
+            : null;
     }
 }

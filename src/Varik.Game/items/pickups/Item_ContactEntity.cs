@@ -33,7 +33,7 @@ public sealed class Item_ContactEntity : Component
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (Sibling(other) is not { } sibling)
+        if (Item_PickupEntity.SiblingOf(other) is not { } sibling)
             return;
         inContact = true;
         playerReference = sibling;
@@ -41,7 +41,7 @@ public sealed class Item_ContactEntity : Component
 
     protected override void OnTriggerExit(Shape other)
     {
-        if (Sibling(other) is null)
+        if (Item_PickupEntity.SiblingOf(other) is null)
             return;
         inContact = false;
         playerReference = null;
@@ -77,15 +77,5 @@ public sealed class Item_ContactEntity : Component
         }
         inContact = false;
         Run.Destroy(Object);
-    }
-
-    static PlayerBase? Sibling(Shape other)
-    {
-        var body = other.Body;
-        var holder = body.Exists() ? body.Object : other.Object;
-        if (!holder.CompareTag("Player"))
-            return null;
-        var sibling = holder.GetComponent<PlayerBase>();
-        return sibling.Exists() ? sibling : null;
     }
 }

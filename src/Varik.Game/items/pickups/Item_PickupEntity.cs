@@ -67,6 +67,7 @@ public class Item_PickupEntity : Component, ISavedSceneObject
     int placedAmount = 1;
     SpriteRenderer? usableSpriteRenderer;
     Interactive_UsableAction? offer;
+    readonly List<(SceneObject Piece, Transform Home, Vector3 At)> lentPieces = [];
 
     public string ID => id;
     public string ExplicitID => explicitID;
@@ -88,6 +89,8 @@ public class Item_PickupEntity : Component, ISavedSceneObject
         set
         {
             isActive = value;
+            if (value)
+                TakeBackPieces();
             Parent.SetActive(value);
         }
     }
@@ -296,29 +299,41 @@ public class Item_PickupEntity : Component, ISavedSceneObject
                 ClearInteractive(other);
     }
 
-    // The burst and the sound outlive the hidden pickup: they are let go from it and cleared up after.
+    // The burst and the sound outlive the hidden pickup: they are let go from it while they play. A spawned
+    // pickup's are cleared up after; a placed one takes its own back when a dropped unit brings it back.
     void PlayCollected()
     {
         if (pickupParticles.Exists())
         {
-            var burst = pickupParticles.Object;
-            if (burst.Transform.IsChildOf(Parent.Transform))
-            {
-                burst.Transform.SetParent(null, true);
-                Run.Destroy(burst, 2);
-            }
+            LetGo(pickupParticles.Object);
             pickupParticles.Play();
         }
         if (onPickupAudio.Exists())
         {
-            var speaker = onPickupAudio.Object;
-            if (speaker.Transform.IsChildOf(Parent.Transform))
-            {
-                speaker.Transform.SetParent(null, true);
-                Run.Destroy(speaker, 2);
-            }
+            LetGo(onPickupAudio.Object);
             onPickupAudio.Play();
         }
+    }
+
+    void LetGo(SceneObject piece)
+    {
+        if (!piece.Transform.IsChildOf(Parent.Transform))
+            return;
+        lentPieces.Add((piece, piece.Transform.Parent!, piece.Transform.LocalPosition));
+        piece.Transform.SetParent(null, true);
+        if (isSpawned)
+            Run.Destroy(piece, 2);
+    }
+
+    void TakeBackPieces()
+    {
+        foreach (var (piece, home, at) in lentPieces)
+            if (piece.Exists() && home.Object.Exists())
+            {
+                piece.Transform.SetParent(home, false);
+                piece.Transform.LocalPosition = at;
+            }
+        lentPieces.Clear();
     }
 
     /// <summary>The pickup dialogue of this pickup ended.</summary>
@@ -475,7 +490,7 @@ public class Item_PickupEntity : Component, ISavedSceneObject
     }
 
     /// <summary>The sibling whose body the shape belongs to, when it is a sibling's.</summary>
-    protected static PlayerBase? SiblingOf(Shape other)
+    internal static PlayerBase? SiblingOf(Shape other)
     {
         var body = other.Body;
         var holder = body.Exists() ? body.Object : other.Object;

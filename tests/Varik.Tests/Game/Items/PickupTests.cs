@@ -137,6 +137,8 @@ public sealed class PickupTests : IDisposable
         Assert.Same(resin.Object, unit);
         Assert.True(resin.IsActive);
         Assert.Equal(1, resin.Amount);
+        // Its burst, let go while it played, is its own again for the next time it is taken.
+        Assert.True(resin.pickupParticles!.Object.Transform.IsChildOf(resin.Parent.Transform));
 
         Play(1.5f);
         ruvid.Transform.Position = resin.Transform.Position + new Vector3(0, 1, 0);
