@@ -35,6 +35,8 @@ public sealed class Cribe_CollectibleTrigger : Component
             return;
         if (!myCollider.Exists())
             myCollider = GetComponent<Shape>();
+        if (!pickupSound.Exists())
+            pickupSound = GetComponent<AudioSource>();
         if (!parentObject.Exists())
             parentObject = Object.Parent ?? Object;
         readyAt = Time.Now + ENABLE_DELAY;
