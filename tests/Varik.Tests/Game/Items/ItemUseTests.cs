@@ -272,4 +272,22 @@ public sealed class ItemUseTests : IDisposable
         StandAt(revud, blue);
         Assert.False(Use(revud, Item_Type.Key_Blue));
     }
+
+    [Fact]
+    public void Only_the_two_story_keys_refuse_to_be_put_down_and_say_so()
+    {
+        InventoryManager.GetItemInfo(Item_Type.Key_Blue)!.OnDropped(varik, null);
+        Assert.Null(GUI_DialogueSystem.startingUser);
+        foreach (var kind in new[] { Item_Type.Key_Ruins, Item_Type.Key_Daruvir })
+        {
+            var key = InventoryManager.GetItemInfo(kind)!;
+            Assert.False(key.IsDroppable);
+            key.OnDropped(varik, null);
+            Assert.Equal(
+                ItemInfo_Key.NOT_DROPPABLE_NODE,
+                GUI_DialogueSystem.startingUser?.CharacterName
+            );
+        }
+        Assert.Equal(2, GUI_DialogueSystem.QueuedRequests);
+    }
 }
