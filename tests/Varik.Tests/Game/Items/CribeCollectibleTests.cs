@@ -163,4 +163,34 @@ public sealed class CribeCollectibleTests : IDisposable
         Play(0.2f);
         Assert.Equal(1f, body.GravityScale);
     }
+
+    [Fact]
+    public void A_shrines_hidden_things_show_when_it_is_worked_and_its_wheel_turns_until_stopped()
+    {
+        var hidden = new SceneObject(run, "Hidden Step");
+        var spent = new SceneObject(run, "Spent Step");
+        var shrine = new Cribe_ObjectsToggle { toggledObjects = [hidden] };
+        new SceneObject(run, "Shrine").AddComponent(shrine);
+        var usedUp = new Cribe_ObjectsToggle { toggledObjects = [spent], once = true };
+        new SceneObject(run, "Old Shrine").AddComponent(usedUp);
+        var wheel = new SceneObject(run, "Wheel");
+        var turn = new Cribe_Rotate { target = wheel, rotateLoopTime = 2 };
+        new SceneObject(run, "Axle").AddComponent(turn);
+        run.Step(FRAME);
+        Assert.False(hidden.ActiveSelf);
+        Assert.False(spent.ActiveSelf);
+        shrine.Interact();
+        usedUp.Interact();
+        Assert.True(hidden.ActiveSelf);
+        Assert.False(spent.ActiveSelf);
+
+        turn.Interact();
+        Play(0.5f);
+        // A quarter of a clockwise turn in half of a two-second loop.
+        Assert.InRange(wheel.Transform.LocalAngle, -93f, -87f);
+        turn.Interact();
+        var stopped = wheel.Transform.LocalAngle;
+        Play(0.5f);
+        Assert.Equal(stopped, wheel.Transform.LocalAngle);
+    }
 }
