@@ -21,6 +21,12 @@ public class MainMenuTests
         var menu = MainMenu_Manager.instance!;
         Assert.Equal(MainMenu_Manager.State.Intro, menu.CurrentState);
         Assert.Equal("Press any button", menu.UILabelIntro!.textLabel!.Text);
+        // On a phone the title asks for a tap; a controller plugged in asks for a press again at once.
+        InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
+        Assert.Equal("Tap to continue", menu.UILabelIntro.textLabel.Text);
+        InputHandler.ActiveInputType = InputHandler.InputType.Xbox;
+        Assert.Equal("Press any button", menu.UILabelIntro.textLabel.Text);
+        InputHandler.ActiveInputType = InputHandler.InputType.PC;
 
         game.Press(Key.Enter);
         game.Play(0.6f);
