@@ -109,6 +109,14 @@ sealed class RoutePlayer
                         $"expected \"{s.Name}\" {(s.Condition == "exists" ? "to exist" : "to be gone")}: {Where(s.Name)}"
                 );
                 break;
+            case "expect-shows":
+                // What an image or a sprite draws: a prompt's glyph, a button's icon.
+                Expect(
+                    () => Shown(s.Name) == s.Condition,
+                    () =>
+                        $"expected \"{s.Name}\" to show {s.Condition}: {(Resolve(s.Name) is null ? "there is no such active object" : $"it shows {Shown(s.Name) ?? "nothing"}")}"
+                );
+                break;
             case "expect-scene":
                 Expect(
                     () => _run.Scenes.Active.Name == s.Name && !_run.Scenes.IsLoading,
@@ -179,6 +187,26 @@ sealed class RoutePlayer
     bool Near(string name, Vector2 point, float radius) =>
         _run.Scenes.Find(name) is { } o
         && Vector2.Distance(o.Transform.Position2D, point) <= radius;
+
+    /// <summary>An active object by name, then down its children by name: "Prompts/A/Main/Glyph".</summary>
+    SceneObject? Resolve(string path)
+    {
+        var slash = path.IndexOf('/');
+        var first = _run.Scenes.Find(slash < 0 ? path : path[..slash]);
+        if (first is null || slash < 0)
+            return first;
+        var child = first.FindChild(path[(slash + 1)..]);
+        return child is { ActiveInHierarchy: true } ? child : null;
+    }
+
+    string? Shown(string path)
+    {
+        if (Resolve(path) is not { } o)
+            return null;
+        if (o.GetComponent<Varik.Engine.UI.UiImage>() is { Enabled: true } image)
+            return image.Sprite?.Name;
+        return o.GetComponent<Varik.Engine.Rendering.SpriteRenderer>()?.Sprite?.Name;
+    }
 
     static string QuestOf(string id) =>
         Varik.Game.QuestManager.GetQuest(id) is { } quest ? quest.State.ToString() : "unknown";

@@ -11,6 +11,7 @@ namespace Varik.Workbench;
 /// stick left|right X,Y      point X,Y        click X,Y
 /// expect object "NAME" near X,Y within R [by S]
 /// expect object "NAME" exists|gone [by S]
+/// expect object "NAME/CHILD/..." shows SPRITE [by S]
 /// expect scene NAME [by S]
 /// expect quest ID none|disabled|available|active|completed|failed [by S]
 /// aid health
@@ -96,6 +97,13 @@ sealed partial class RouteScript
                 Condition = m.Groups["state"].Value,
                 By = By(m, line, path),
             };
+        if ((m = ExpectShows().Match(text)).Success)
+            return new RouteStep(line, "expect-shows")
+            {
+                Name = m.Groups["name"].Value,
+                Condition = m.Groups["sprite"].Value,
+                By = By(m, line, path),
+            };
         if ((m = ExpectScene().Match(text)).Success)
             return new RouteStep(line, "expect-scene")
             {
@@ -171,6 +179,13 @@ sealed partial class RouteScript
             + "))?$"
     )]
     private static partial Regex ExpectState();
+
+    [GeneratedRegex(
+        @"^expect\s+object\s+""(?<name>[^""]+)""\s+shows\s+(?<sprite>\S+)(?:\s+by\s+(?<by>"
+            + Num
+            + "))?$"
+    )]
+    private static partial Regex ExpectShows();
 
     [GeneratedRegex(@"^expect\s+scene\s+(?<name>\S+)(?:\s+by\s+(?<by>" + Num + "))?$")]
     private static partial Regex ExpectScene();

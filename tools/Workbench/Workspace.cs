@@ -123,13 +123,15 @@ static class Workspace
             throw new UsageException($"--phase wants 1 to 5, not {phase}");
         if (GameDataManager.Document is null)
         {
+            // The window plays in the player's own data folder: the debug template is held in memory only, and
+            // an existing debug save is read, never written.
             if (!File.Exists(GameDataManager.FilePath))
             {
                 var template = new XmlDocument { XmlResolver = null };
                 GameDataManager.CreateDebugXMLFile(ref template);
-                IOWrapper.SaveXML(template, GameDataManager.FilePath);
+                GameDataManager.HoldDocument(template);
             }
-            if (!GameDataManager.LoadFromFile())
+            else if (!GameDataManager.LoadFromFile())
                 throw new WorkbenchFailure(
                     $"the debug save {GameDataManager.FilePath} does not read"
                 );

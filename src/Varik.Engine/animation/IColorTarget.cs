@@ -5,5 +5,5 @@ namespace Varik.Engine.Animation;
 /// <summary>Anything with a colour that colour and alpha tweens can drive: UI graphics, lights, text.</summary>
 public interface IColorTarget
 {
-    SKColorF Color { get; set; }
+    Color Color { get; set; }
 }

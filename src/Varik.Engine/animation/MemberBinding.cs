@@ -13,7 +13,7 @@ internal sealed class MemberBinding<T> : PropertyBinding
     static readonly int ChannelCount =
         typeof(T) == typeof(Vector2) ? 2
         : typeof(T) == typeof(Vector3) ? 3
-        : typeof(T) == typeof(SKColorF) ? 4
+        : typeof(T) == typeof(SKColorF) || typeof(T) == typeof(Color) ? 4
         : 1;
 
     readonly Component _component;
@@ -69,6 +69,14 @@ internal sealed class MemberBinding<T> : PropertyBinding
             into[2] = col.Blue;
             into[3] = col.Alpha;
         }
+        else if (typeof(T) == typeof(Color))
+        {
+            var col = Unsafe.As<T, Color>(ref value);
+            into[0] = col.Red;
+            into[1] = col.Green;
+            into[2] = col.Blue;
+            into[3] = col.Alpha;
+        }
     }
 
     public override void Write(ReadOnlySpan<float> v)
@@ -85,6 +93,8 @@ internal sealed class MemberBinding<T> : PropertyBinding
             Set(new Vector3(v[0], v[1], v[2]));
         else if (typeof(T) == typeof(SKColorF))
             Set(new SKColorF(v[0], v[1], v[2], v[3]));
+        else if (typeof(T) == typeof(Color))
+            Set(new Color(v[0], v[1], v[2], v[3]));
     }
 
     void Set<TValue>(TValue value) => _set(_component, Unsafe.As<TValue, T>(ref value));

@@ -50,11 +50,11 @@ internal abstract class PropertyBinding
                 return new ActiveBinding(target);
             case "color":
                 return Renderer(target) is { } r
-                    ? new MemberBinding<SKColorF>(r, Member(typeof(SpriteRenderer), "Color")!)
+                    ? new MemberBinding<Color>(r, Member(typeof(SpriteRenderer), "Color")!)
                     : null;
             case "extraColor":
                 return Renderer(target) is { } e
-                    ? new MemberBinding<SKColorF>(e, Member(typeof(SpriteRenderer), "ExtraColor")!)
+                    ? new MemberBinding<Color>(e, Member(typeof(SpriteRenderer), "ExtraColor")!)
                     : null;
         }
         var dot = property.IndexOf('.');
@@ -80,6 +80,8 @@ internal abstract class PropertyBinding
                 return new MemberBinding<Vector2>(component, member);
             if (type == typeof(Vector3))
                 return new MemberBinding<Vector3>(component, member);
+            if (type == typeof(Color))
+                return new MemberBinding<Color>(component, member);
             if (type == typeof(SKColorF))
                 return new MemberBinding<SKColorF>(component, member);
             return null;

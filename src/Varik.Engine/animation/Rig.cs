@@ -39,7 +39,7 @@ public sealed class Rig : Component, IColorTarget
     public IReadOnlyList<SpriteRenderer> PieceRenderers => _pieces;
 
     /// <summary>The whole figure's tint: reads the first piece's, sets every piece's, so a fade or blink acts on all.</summary>
-    public SKColorF Color
+    public Color Color
     {
         get => _pieces.Count > 0 ? _pieces[0].Color : new SKColorF(1, 1, 1, 1);
         set
@@ -51,7 +51,7 @@ public sealed class Rig : Component, IColorTarget
     }
 
     /// <summary>Sets a colour property ("_Color", "_ExtraColor") of every piece: a hit flashes the whole figure.</summary>
-    public void SetColor(string property, SKColorF color)
+    public void SetColor(string property, Color color)
     {
         foreach (var p in _pieces)
             if (p.Exists())

@@ -163,7 +163,7 @@ public sealed class Tweens : RunSystem
             }
         );
 
-    public Tween Colour(SpriteRenderer renderer, SKColorF to, float time) =>
+    public Tween Colour(SpriteRenderer renderer, Color to, float time) =>
         Add(
             new Tween(TweenKind.TintColour, renderer.Object, time, renderer)
             {
@@ -172,7 +172,7 @@ public sealed class Tweens : RunSystem
             }
         );
 
-    public Tween Colour(IColorTarget target, SKColorF to, float time) =>
+    public Tween Colour(IColorTarget target, Color to, float time) =>
         Add(
             new Tween(TweenKind.TintColour, KeyOf(target), time, target)
             {
@@ -182,7 +182,7 @@ public sealed class Tweens : RunSystem
         );
 
     /// <summary>Tints every sprite and colour target on the object and below it.</summary>
-    public Tween Colour(SceneObject target, SKColorF to, float time) =>
+    public Tween Colour(SceneObject target, Color to, float time) =>
         Add(
             WithRenderers(
                 new Tween(TweenKind.TintColour, target, time) { To = Tween.ToVector(to) },

@@ -31,6 +31,10 @@ public sealed class BindContext
     /// <summary>The component classes this content placed on objects.</summary>
     public HashSet<Type> Placed { get; } = [];
 
+    /// <summary>The entry each object was built from, for findings about what was built rather than what was written.</summary>
+    public Dictionary<SceneObject, ContentNode> Written { get; } =
+        new(ReferenceEqualityComparer.Instance);
+
     public void Fail(ContentNode where, string message) => Errors.Add(where.Error(message));
 
     public void Fail(ContentException e) => Errors.AddRange(e.Problems);

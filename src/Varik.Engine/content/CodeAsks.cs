@@ -30,6 +30,9 @@ public sealed class CodeAsks
     /// <summary>Component classes that code makes or names.</summary>
     public HashSet<Type> Created { get; } = [];
 
+    /// <summary>Every string constant the code holds, with the method that holds it: texts it names by tag, say.</summary>
+    public List<(string Text, string Where)> Strings { get; } = [];
+
     public static CodeAsks Scan(IEnumerable<Assembly> assemblies)
     {
         var asks = new CodeAsks();
@@ -99,7 +102,10 @@ public sealed class CodeAsks
             try
             {
                 if (op == OpCodes.Ldstr)
+                {
                     pending = module.ResolveString(token);
+                    Strings.Add((pending, $"{method.DeclaringType?.FullName}.{method.Name}"));
+                }
                 else if (
                     (op == OpCodes.Call || op == OpCodes.Callvirt)
                     && module.ResolveMethod(token, typeArguments, methodArguments)

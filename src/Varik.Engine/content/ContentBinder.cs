@@ -49,7 +49,7 @@ public static class ContentBinder
         {
             if (type.IsValueType && nullable is null)
                 throw node.Error(
-                    type == typeof(SKColorF) || type == typeof(SKColor)
+                    type == typeof(Color) || type == typeof(SKColorF) || type == typeof(SKColor)
                         ? "A colour is needed here, not nothing: quote it (\"#rrggbb\"), or the # starts a comment."
                         : $"A {Describe(type)} is needed here, not nothing."
                 );
@@ -89,8 +89,10 @@ public static class ContentBinder
             var n = Numbers(node, type, 4, 4);
             return new Vector4(n[0], n[1], n[2], n[3]);
         }
-        if (type == typeof(SKColorF))
+        if (type == typeof(Color))
             return Colour(node);
+        if (type == typeof(SKColorF))
+            return (SKColorF)Colour(node);
         if (type == typeof(SKColor))
             return (SKColor)Colour(node);
         if (IsReference(type))
@@ -282,35 +284,17 @@ public static class ContentBinder
         );
     }
 
-    static SKColorF Colour(ContentNode node)
+    static Color Colour(ContentNode node)
     {
         if (node is ContentList)
         {
-            var n = Numbers(node, typeof(SKColorF), 3, 4);
-            return new SKColorF(n[0], n[1], n[2], n.Length > 3 ? n[3] : 1);
+            var n = Numbers(node, typeof(Color), 3, 4);
+            return new Color(n[0], n[1], n[2], n.Length > 3 ? n[3] : 1);
         }
-        var s = Scalar(node, typeof(SKColorF));
+        var s = Scalar(node, typeof(Color));
         var text = s.Text.Trim();
-        if (
-            text.StartsWith('#')
-            && text.Length is 7 or 9
-            && uint.TryParse(
-                text[1..],
-                NumberStyles.HexNumber,
-                CultureInfo.InvariantCulture,
-                out var bits
-            )
-        )
-        {
-            if (text.Length == 7)
-                bits = (bits << 8) | 0xff;
-            return new SKColorF(
-                ((bits >> 24) & 0xff) / 255f,
-                ((bits >> 16) & 0xff) / 255f,
-                ((bits >> 8) & 0xff) / 255f,
-                (bits & 0xff) / 255f
-            );
-        }
+        if (text.StartsWith('#') && Color.TryParse(text, out var colour))
+            return colour;
         throw s.Error(
             $"'{s.Text}' is not a colour: write \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1."
         );

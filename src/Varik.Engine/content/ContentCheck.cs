@@ -27,28 +27,15 @@ public static class ContentCheck
         ContentSetup.Install(run);
         var context = new ContentCheckContext(run);
 
+        var all = Checks(checks).ToList();
         ReadAll(context);
         CheckTemplates(context);
-        CheckScenes(context);
+        CheckScenes(context, all.OfType<ISceneContentCheck>().ToList());
         CheckAsks(context);
         CheckFonts(context);
         CheckCode(context, code ?? GameAssembly());
-        foreach (var check in Checks(checks))
-        {
-            try
-            {
-                check.Run(context);
-            }
-            catch (ContentException e)
-            {
-                context.Error(e);
-            }
-            catch (Exception e)
-            {
-                // A check that breaks is a finding, not the end of every other check.
-                context.Error("content", 0, $"The check {check.GetType().Name} broke: {e.Message}");
-            }
-        }
+        foreach (var check in all.OfType<IContentCheck>())
+            RunGuarded(context, check, () => check.Run(context));
         return
         [
             .. context
@@ -59,17 +46,37 @@ public static class ContentCheck
     }
 
     // Every check class of the program runs by itself: writing one is all it takes to add it.
-    static IEnumerable<IContentCheck> Checks(IEnumerable<IContentCheck>? given)
+    static IEnumerable<object> Checks(IEnumerable<IContentCheck>? given)
     {
-        List<IContentCheck> listed =
+        List<object> listed =
         [
             .. (given ?? []).Concat(Extra.Snapshot()).DistinctBy(c => c.GetType()),
         ];
         ComponentTypes.LoadProgramAssemblies();
         var found = Subclasses
             .InstancesOf<IContentCheck>()
+            .Cast<object>()
+            .Concat(Subclasses.InstancesOf<ISceneContentCheck>())
+            .DistinctBy(c => c.GetType())
             .Where(c => listed.All(l => l.GetType() != c.GetType()));
         return listed.Concat(found);
+    }
+
+    static void RunGuarded(ContentCheckContext context, object check, Action run)
+    {
+        try
+        {
+            run();
+        }
+        catch (ContentException e)
+        {
+            context.Error(e);
+        }
+        catch (Exception e)
+        {
+            // A check that breaks is a finding, not the end of every other check.
+            context.Error("content", 0, $"The check {check.GetType().Name} broke: {e.Message}");
+        }
     }
 
     public static bool HasErrors(IEnumerable<CheckFinding> findings) =>
@@ -131,7 +138,7 @@ public static class ContentCheck
         }
     }
 
-    static void CheckScenes(ContentCheckContext context)
+    static void CheckScenes(ContentCheckContext context, List<ISceneContentCheck> sceneChecks)
     {
         var run = context.Run;
         var source = new YamlSceneSource(run.Content);
@@ -141,14 +148,24 @@ public static class ContentCheck
             using (run.Building())
             {
                 var holder = Holder(run);
+                var built = false;
                 try
                 {
                     source.Build(scene, run, holder.Transform, builder);
+                    built = true;
                 }
                 catch (ContentException e)
                 {
                     context.Error(e);
                 }
+                // A scene that did not build has its faults already; what it would hold is not worth judging.
+                if (built)
+                    foreach (var check in sceneChecks)
+                        RunGuarded(
+                            context,
+                            check,
+                            () => check.Scene(context, scene, holder, builder.Context.Written)
+                        );
                 context.Asks.AddRange(builder.Context.Asks);
                 context.Texts.AddRange(builder.Context.Texts);
                 context.Placed.UnionWith(builder.Context.Placed);

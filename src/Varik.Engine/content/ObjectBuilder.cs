@@ -93,10 +93,13 @@ public sealed class ObjectBuilder
             _building.Push(template.Path);
             try
             {
-                return Make(
-                    merged,
-                    parent,
-                    new IdScope(scope, template.Files, $"template '{template.Path}'")
+                return Note(
+                    Make(
+                        merged,
+                        parent,
+                        new IdScope(scope, template.Files, $"template '{template.Path}'")
+                    ),
+                    written
                 );
             }
             finally
@@ -104,7 +107,14 @@ public sealed class ObjectBuilder
                 _building.Pop();
             }
         }
-        return Make(description, parent, scope);
+        return Note(Make(description, parent, scope), written);
+    }
+
+    SceneObject? Note(SceneObject? made, ContentNode written)
+    {
+        if (made is not null)
+            Context.Written.TryAdd(made, written);
+        return made;
     }
 
     /// <summary>Resolves every reference gathered so far, then throws the faults of the whole build, if any.</summary>

@@ -22,19 +22,19 @@ public sealed class ScreenLayers : RunSystem
 
     public IReadOnlyList<IScreenLayer> Layers => _layers;
 
+    /// <summary>
+    /// Makes the surfaces of pictures drawn off screen (a video's frames). A window sets it to surfaces on its own
+    /// graphics context, where drawing a frame costs a fraction of what main memory does; unset, or when it gives
+    /// nothing, a surface in main memory serves, as in tests and single pictures.
+    /// </summary>
+    public Func<SKImageInfo, SKSurface?>? OffscreenSurfaces { get; set; }
+
     /// <summary>The last screen drawn; UI and cameras lay out against it.</summary>
     public ScreenInfo LastScreen { get; private set; } = new(1280, 720);
-
-    /// <summary>
-    /// The graphics context the screen was last drawn with, when it is one: pictures drawn off screen (a video's)
-    /// are far cheaper on it than in main memory. None for shots and headless runs.
-    /// </summary>
-    public GRRecordingContext? GpuContext { get; private set; }
 
     public void DrawAll(SKCanvas canvas, ScreenInfo screen)
     {
         LastScreen = screen;
-        GpuContext = canvas.Context;
         // A layer may add another while it draws (a canvas appearing); that one starts with the next frame.
         if (_changed || _drawing.Length != _layers.Count)
         {

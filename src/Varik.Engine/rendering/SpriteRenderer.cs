@@ -15,13 +15,13 @@ public class SpriteRenderer : Drawable
     public Sprite? Sprite { get; set; }
 
     /// <summary>Multiplied into the picture.</summary>
-    public SKColorF Color { get; set; } = new(1, 1, 1, 1);
+    public Color Color { get; set; } = new(1, 1, 1, 1);
 
     /// <summary>
     /// Added to the picture's colour, scaled by the picture's own alpha; its own alpha plays no part, so the resting
     /// value (0, 0, 0, 1) adds nothing.
     /// </summary>
-    public SKColorF ExtraColor { get; set; } = new(0, 0, 0, 0);
+    public Color ExtraColor { get; set; } = new(0, 0, 0, 0);
 
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
@@ -41,14 +41,14 @@ public class SpriteRenderer : Drawable
     public SpriteMaterial? Material { get; set; }
 
     /// <summary>The colour the sprite is drawn in: <see cref="Color"/>, faded by its material.</summary>
-    public SKColorF DrawColor =>
+    public Color DrawColor =>
         Material is { } material ? Color.WithAlpha(Color.Alpha * material.AlphaScale) : Color;
 
     /// <summary>How it meets sprite masks: not at all, visible inside, visible outside.</summary>
     public SpriteMaskInteraction MaskInteraction { get; set; }
 
     /// <summary>A colour of the material by its property name, as clips and scripts address it.</summary>
-    public void SetColor(string property, SKColorF color)
+    public void SetColor(string property, Color color)
     {
         switch (property)
         {
@@ -66,7 +66,7 @@ public class SpriteRenderer : Drawable
         }
     }
 
-    public SKColorF GetColor(string property) =>
+    public Color GetColor(string property) =>
         property switch
         {
             ColorProperty => Color,
@@ -83,7 +83,7 @@ public class SpriteRenderer : Drawable
 
     // The colour filter is remade only when the colours change.
     internal SKColorFilter? Filter;
-    internal SKColorF FilterColor,
+    internal Color FilterColor,
         FilterExtra;
 
     public override Bounds2 WorldBounds

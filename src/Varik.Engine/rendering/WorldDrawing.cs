@@ -6,7 +6,7 @@ namespace Varik.Engine.Rendering;
 /// <summary>Shared drawing routines for the built-in drawables.</summary>
 public static partial class WorldDrawing
 {
-    static readonly SKColorF White = new(1, 1, 1, 1);
+    static readonly Color White = Color.White;
 
     /// <summary>Applies an object's transform (x, y, rotation, scale) to the canvas, which is in world units.</summary>
     public static void ConcatTransform(SKCanvas canvas, Transform transform)
@@ -20,7 +20,7 @@ public static partial class WorldDrawing
     /// The filter that turns a picture's colour c into c × tint + extra (on straight colour, so the added part is
     /// scaled by the picture's alpha once premultiplied); null when it would change nothing.
     /// </summary>
-    public static SKColorFilter? TintFilter(SKColorF tint, SKColorF extra)
+    public static SKColorFilter? TintFilter(Color tint, Color extra)
     {
         var hasExtra = extra.Red != 0 || extra.Green != 0 || extra.Blue != 0;
         if (!hasExtra && tint == White)

@@ -3,9 +3,10 @@ using Varik.Engine;
 namespace Varik.Game;
 
 /// <summary>
-/// The content check's look at the game's scenes: every scene the flow can load carries the flow manager, and a
-/// phase container is placed inactive, so that nothing inside it registers or saves itself in a phase where the
-/// campaign is about to remove it.
+/// The content check's look at the game's scenes: every scene the flow can load carries the flow manager; every
+/// play scene has one level settings object with a spawn point for each index that warps set the party down at;
+/// and a phase container is placed inactive, so that nothing inside it registers or saves itself in a phase where
+/// the campaign is about to remove it.
 /// </summary>
 public sealed class FlowContentCheck : IContentCheck
 {
@@ -15,6 +16,7 @@ public sealed class FlowContentCheck : IContentCheck
     {
         var scenesWithFlow = new HashSet<string>(StringComparer.Ordinal);
         var sceneFiles = new Dictionary<string, ContentNode>(StringComparer.Ordinal);
+        var levelSettings = new Dictionary<string, List<ContentMap>>(StringComparer.Ordinal);
         foreach (var (name, document) in context.Documents)
         {
             var scene = SceneOf(name);
@@ -32,6 +34,12 @@ public sealed class FlowContentCheck : IContentCheck
                         );
                     if (scene is not null && CarriesFlow(map))
                         scenesWithFlow.Add(scene);
+                    if (scene is not null && map[nameof(LevelSettings)] is ContentMap settings)
+                    {
+                        if (!levelSettings.TryGetValue(scene, out var found))
+                            levelSettings[scene] = found = [];
+                        found.Add(settings);
+                    }
                 }
             );
         }
@@ -41,7 +49,47 @@ public sealed class FlowContentCheck : IContentCheck
                     settings,
                     $"The scene {scene} has no flow manager: place {{ is: {FLOW_TEMPLATE} }} among its children."
                 );
+        foreach (var (scene, settings) in sceneFiles)
+            if (IsPlayScene(scene))
+                CheckLevelSettings(
+                    context,
+                    scene,
+                    settings,
+                    levelSettings.GetValueOrDefault(scene)
+                );
     }
+
+    // The area's start of play, its music and its spawn points all hang on its one level settings object.
+    static void CheckLevelSettings(
+        ContentCheckContext context,
+        string scene,
+        ContentNode sceneFile,
+        List<ContentMap>? found
+    )
+    {
+        if (found is null || found.Count == 0)
+        {
+            context.Error(
+                sceneFile,
+                $"The play scene {scene} has no LevelSettings: its arrival, music and spawn points need one."
+            );
+            return;
+        }
+        if (found.Count > 1)
+            context.Error(found[1], $"The play scene {scene} has a second LevelSettings.");
+        var warpIndex = new LocationInfo(scene).GetWarpIndex();
+        var spawns = found[0]["spawnLocations"] is ContentList list ? list.Count : 0;
+        if (spawns <= warpIndex)
+            context.Error(
+                found[0],
+                $"A warp sets the party down at spawn index {warpIndex} of {scene}, but its LevelSettings lists "
+                    + $"{spawns} spawn point{(spawns == 1 ? "" : "s")}."
+            );
+    }
+
+    static bool IsPlayScene(string name) =>
+        IsGameScene(name)
+        && HighLogic.IsGameScene(HighLogic.GetGameState(Enum.Parse<GameScene>(name)));
 
     // "Scenes/NAME/..." names the scene NAME.
     static string? SceneOf(string document)

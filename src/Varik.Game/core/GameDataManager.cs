@@ -25,6 +25,10 @@ public sealed partial class GameDataManager : Component
     public const string SAVE_FAILED_TITLE = "#LocTag_0900_UIGamePlay";
     public const string SAVE_FAILED_DESCRIPTION = "#LocTag_0901_UIGamePlay";
 
+    /// <summary>The notice, on the main menu, that the slot's file could not be read back.</summary>
+    public const string LOAD_FAILED_TITLE = "#LocTag_0902_UIGamePlay";
+    public const string LOAD_FAILED_DESCRIPTION = "#LocTag_0903_UIGamePlay";
+
     /// <summary>The slots the save-slot menu offers.</summary>
     public static readonly IReadOnlyList<string> Slots = [SLOT_A, SLOT_B, SLOT_C];
 
@@ -176,7 +180,8 @@ public sealed partial class GameDataManager : Component
 
     /// <summary>
     /// Writes a template as the slot's file, the build's Version and Package added to a bare GameInfo start tag.
-    /// The file is replaced in one step, never emptied first, so a failure leaves what the slot held.
+    /// The file is replaced in one step, never emptied first, so a failure leaves what the slot held; a file
+    /// that could not be read is kept aside as ".damaged" first.
     /// </summary>
     public static void CreateGameFile(string fileName, string text)
     {
@@ -189,9 +194,8 @@ public sealed partial class GameDataManager : Component
                 $"  Version=\"{HighLogic.BuildNumber}\"  Package=\"{HighLogic.PackageNumber}\""
             );
         var path = IOWrapper.GetSaveFilePath(fileName);
-        var temporary = path + ".tmp";
-        IOWrapper.FileWriteAllText(temporary, text);
-        File.Move(temporary, path, overwrite: true);
+        KeepDamagedFile(path);
+        IOWrapper.ReplaceFileText(path, text);
     }
 
     /// <summary>
@@ -256,6 +260,17 @@ public sealed partial class GameDataManager : Component
         state.XmlDoc = document;
         state.Root = document.DocumentElement;
         return true;
+    }
+
+    /// <summary>
+    /// Puts a document in memory as the slot's without reading or writing its file: the next replay plays it.
+    /// The developers' start in a chosen story phase goes this way, so that it never leaves a file behind.
+    /// </summary>
+    public static void HoldDocument(XmlDocument document)
+    {
+        var state = Current;
+        state.XmlDoc = document;
+        state.Root = document.DocumentElement;
     }
 
     /// <summary>

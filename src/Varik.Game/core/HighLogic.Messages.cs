@@ -1,3 +1,4 @@
+using System.Collections;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -105,6 +106,43 @@ public sealed partial class HighLogic
                 LocTagOptionB = locTagOptionB,
             }
         );
+    }
+
+    /// <summary>
+    /// A notice that must reach the player although it may arise while a scene loads, when ordinary messages are
+    /// dropped: a damaged save or settings file found on the way. It shows at once when it can, else as soon as
+    /// the next scene is ready; several wait in turn, each shown when the one before is accepted.
+    /// </summary>
+    public static void DisplayNoticeWhenReady(string locTagTitle, string locTagDescription)
+    {
+        Current.pendingNotices.Enqueue((locTagTitle, locTagDescription));
+        ShowPendingNotice();
+    }
+
+    /// <summary>Notices that wait for a scene to be ready.</summary>
+    public static int PendingNoticeCount => Current.pendingNotices.Count;
+
+    // Called whenever the loading flag drops, and by a notice accepted, for the next one.
+    static void ShowPendingNotice()
+    {
+        var notices = Current.pendingNotices;
+        if (notices.Count == 0 || !CanShowMessage())
+            return;
+        var (title, description) = notices.Dequeue();
+        DisplayMessage(title, description, ShowNextNoticeLater, pauseGame: false);
+    }
+
+    // The popup hides itself after it has run the accepted action, so the next notice waits for the next frame.
+    static void ShowNextNoticeLater()
+    {
+        if (Current.pendingNotices.Count > 0 && Instance is { } instance)
+            instance.StartRoutine(Sequence_NextNotice());
+    }
+
+    static IEnumerator Sequence_NextNotice()
+    {
+        yield return null;
+        ShowPendingNotice();
     }
 
     /// <summary>Asks the popup to close; it hides only when it is shown.</summary>

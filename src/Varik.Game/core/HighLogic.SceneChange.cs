@@ -49,7 +49,12 @@ public sealed partial class HighLogic
         InputHandler.StopRumble();
         if (!GameDataManager.LoadFromFile())
         {
+            // The change starts first, so the notice waits for the main menu rather than flash over the area.
             LoadGameScene(GameScene.MainMenu, false, true);
+            DisplayNoticeWhenReady(
+                GameDataManager.LOAD_FAILED_TITLE,
+                GameDataManager.LOAD_FAILED_DESCRIPTION
+            );
             return;
         }
         LoadGameScene(GameDataManager.GetDocumentScene(), false, true);
@@ -165,7 +170,10 @@ public sealed partial class HighLogic
             state.loadingSceneRoutine = StartRoutine(Sequence_OnLevelLoaded());
         }
         else if (state.currentState != GameState.Loading)
+        {
             state.loadingScene = false;
+            ShowPendingNotice();
+        }
     }
 
     IEnumerator Sequence_OnLevelLoaded()
@@ -175,5 +183,6 @@ public sealed partial class HighLogic
         var state = Current;
         state.loadingScene = false;
         state.loadingSceneRoutine = null;
+        ShowPendingNotice();
     }
 }

@@ -58,6 +58,7 @@ public sealed partial class HighLogic : Component
         public int dynamicResFrameCount;
         public bool ScreenCovered;
         public GUI_SystemMessage? GUISystemMessage;
+        public readonly Queue<(string Title, string Description)> pendingNotices = new();
     }
 
     static State Current => Run.Current.Holder<State>();

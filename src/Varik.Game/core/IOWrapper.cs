@@ -31,6 +31,13 @@ public static class IOWrapper
     public static void FileWriteAllText(string filePath, string text) =>
         File.WriteAllText(filePath, text, new UTF8Encoding(false));
 
+    /// <summary>
+    /// Writes the text as the whole file the way saves are written: to a temporary file beside it, on the disk,
+    /// then put in the old one's place in one step, so that a failure at any point leaves the old file whole.
+    /// </summary>
+    public static void ReplaceFileText(string filePath, string text) =>
+        ReplaceFile(filePath, stream => stream.Write(new UTF8Encoding(false).GetBytes(text)));
+
     public static void FileWriteAllBytes(string filePath, byte[] byteArray) =>
         File.WriteAllBytes(filePath, byteArray);
 
@@ -68,7 +75,20 @@ public static class IOWrapper
     /// Writes the whole document to the file. It goes to a temporary file beside it first, which then replaces
     /// the old one in one step, so a crash or a full disk mid-write leaves the old file whole.
     /// </summary>
-    public static void SaveXML(XmlDocument xmlDoc, string filePath)
+    public static void SaveXML(XmlDocument xmlDoc, string filePath) =>
+        ReplaceFile(
+            filePath,
+            stream =>
+            {
+                using var writer = XmlWriter.Create(
+                    stream,
+                    new XmlWriterSettings { Encoding = new UTF8Encoding(false), Indent = true }
+                );
+                xmlDoc.Save(writer);
+            }
+        );
+
+    static void ReplaceFile(string filePath, Action<Stream> write)
     {
         var folder = Path.GetDirectoryName(filePath);
         if (!string.IsNullOrEmpty(folder))
@@ -85,13 +105,7 @@ public static class IOWrapper
                 )
             )
             {
-                using (
-                    var writer = XmlWriter.Create(
-                        stream,
-                        new XmlWriterSettings { Encoding = new UTF8Encoding(false), Indent = true }
-                    )
-                )
-                    xmlDoc.Save(writer);
+                write(stream);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, filePath, overwrite: true);

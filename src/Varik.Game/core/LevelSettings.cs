@@ -13,6 +13,10 @@ namespace Varik.Game;
 /// starting view, the area's look for the phase, the party's entrance, the script's start, the music, and the
 /// area marked discovered.
 /// </summary>
+// Starts after the camera and before the area's objects: the starting camera area must hear that it pushes
+// nothing before it starts, and the phase's grade must reach the camera's requests before the camera areas push
+// theirs, or every cave and grotto would lose its own grade to the area's.
+[RunOrder(-50)]
 public sealed class LevelSettings : Component
 {
     /// <summary>The camera depth that leaves the camera as it is.</summary>

@@ -67,6 +67,9 @@ public sealed partial class GameGUI_Main
     void OnInputTypeChanged(InputType type)
     {
         var touch = UITouchControls;
+        // The selector speaks of pads and keys; a touch screen has its own switch button.
+        if (GameGUI_CharacterSelector.instance is { } selector)
+            selector.SetActive(type != InputType.Mobile);
         if (type == InputType.Mobile)
         {
             if (currentMode != GameGUI_Mode.GAME)

@@ -30,6 +30,7 @@ public sealed partial class GameGUI_Main
     {
         if (instance is not { } root)
             return;
+        RefreshStats(root);
         PlayerManager.RefreshPlayerUIArrows();
         if (
             root.imageBossDetailLine.Exists()

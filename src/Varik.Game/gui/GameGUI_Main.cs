@@ -201,6 +201,7 @@ public sealed partial class GameGUI_Main : Component
         foreach (var module in order)
             if (module.Exists())
                 module.Initialize(this);
+        InitializeStats();
         InitializeSideButtons();
         if (sideOptionsPanel.Exists())
             sideOptionsPanel.ToggleMobileBackButton(false);
@@ -242,6 +243,11 @@ public sealed partial class GameGUI_Main : Component
         if (S.displayFPSCounter)
             AddFPSCounter();
         ToggleBarrierBadge(false);
+        if (
+            InputHandler.ActiveInputType == InputHandler.InputType.Mobile
+            && GameGUI_CharacterSelector.instance is { } selector
+        )
+            selector.SetActive(false);
     }
 
     // The window as the last frame drew it; a resize re-fits the tracking area and the shadow mask.

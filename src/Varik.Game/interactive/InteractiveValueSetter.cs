@@ -191,7 +191,7 @@ public sealed class InteractiveValueSetter : Component, ISavedSceneObject
                 NumberStyles.Float,
                 CultureInfo.InvariantCulture,
                 out var saved
-            )
+            ) && float.IsFinite(saved)
         )
             currentValue = saved;
         SetValue(currentValue);

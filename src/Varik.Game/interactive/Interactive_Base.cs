@@ -151,7 +151,8 @@ public partial class Interactive_Base : Component, ISavedSceneObject
     /// <summary>
     /// Takes the saved state back before the first frame and starts the object with it. An element without a
     /// state or a value is broken: the load stops there and the object starts at its first frame as placed
-    /// (keeping the state when only the value is missing). Text that does not parse leaves that field alone.
+    /// (keeping the state when only the value is missing). Text that does not parse, or a value that is not a
+    /// finite number, leaves that field alone.
     /// </summary>
     public void Load(XmlElement node)
     {
@@ -172,6 +173,8 @@ public partial class Interactive_Base : Component, ISavedSceneObject
                 CultureInfo.InvariantCulture,
                 out var savedValue
             )
+            // "NaN" and "Infinity" read as numbers but are no value a lever or door can stand at.
+            && float.IsFinite(savedValue)
         )
             value = savedValue;
         OnLoad(node);

@@ -23,7 +23,7 @@ public static class SiblingOffers
 
         /// <summary>
         /// Takes an offer unless the held one outranks it, or the sibling cannot act (actions locked, a spirit).
-        /// The controlled sibling's interact button takes the offer's verb and icon.
+        /// The controlled sibling's side prompt and interact button take the offer's verb and icon.
         /// </summary>
         public bool TrySetAction(Interactive_UsableAction offer)
         {
@@ -34,7 +34,16 @@ public static class SiblingOffers
                 return false;
             offers[sibling] = offer;
             if (PlayerManager.IsActivePlayer(sibling))
+            {
+                // The side prompt names what the interact button will do now; nothing older stays under it.
+                GameGUI_Main.ClearButtonActions();
+                GameGUI_Main.SetButtonAction(
+                    InputHandler.LogicInput.INTERACT,
+                    true,
+                    offer.ActioVerb
+                );
                 GameGUI_TouchControls.RefreshInteractIcon();
+            }
             return true;
         }
 
@@ -81,6 +90,9 @@ public static class SiblingOffers
         offers.Remove(sibling);
         sibling.ToggleActionLock(false);
         if (PlayerManager.IsActivePlayer(sibling))
+        {
+            GameGUI_Main.ClearButtonActions();
             GameGUI_TouchControls.RefreshInteractIcon();
+        }
     }
 }

@@ -41,6 +41,9 @@ static class PartyCalls
             return;
         state.UpdateInput();
         controller!.UpdateInput(state);
+        // The leader of a regroup keeps to its focus pose after the player's frame has had its say.
+        if (PlayerManager.AIOf(active) is { IsRegroupingLeader: true } leader)
+            leader.UpdateController();
     }
 
     public static void SetMomentumX(PlayerBase sibling, float x)
@@ -138,21 +141,34 @@ static class PartyCalls
 
     // ---- Companion AI and mimic ------------------------------------------------------------------------------
 
-    public static void UpdateCompanionAI(PlayerBase companion) { }
+    public static void UpdateCompanionAI(PlayerBase companion)
+    {
+        if (PlayerManager.AIOf(companion) is { } ai)
+            ai.UpdateController();
+    }
 
-    public static void SetCompanionAIActive(PlayerBase member, bool companion) { }
+    public static void SetCompanionAIActive(PlayerBase member, bool companion)
+    {
+        if (PlayerManager.AIOf(member) is { } ai)
+            ai.IsActive = companion;
+    }
 
-    public static void SetCompanionAIState(PlayerBase sibling, bool spirit) { }
+    /// <summary>In the spirit swap the one taken over stops floating and the one let go starts.</summary>
+    public static void SetCompanionAIState(PlayerBase sibling, bool spirit)
+    {
+        if (PlayerManager.AIOf(sibling) is { } ai)
+            ai.SetState(spirit ? PlayerAIState.SPIRIT : PlayerAIState.NONE);
+    }
+
+    /// <summary>A companion's strike at a creature it faces: the sibling's weapon makes its idle attack there.
+    /// Until the siblings carry weapons there is nothing to strike with, and the companion only turns to it.</summary>
+    public static void CompanionIdleAttack(PlayerBase sibling, Vector3 targetPosition) { }
 
     public static bool IsMimicking(PlayerBase sibling) =>
         PlayerManager.MimicGroupEntries.Contains(sibling);
 
     public static bool IsSpiritMimicMode() =>
         InputHandler.MimicMode == InputHandler.MimicModeType.SPIRIT;
-
-    public static void StartMimic() { }
-
-    public static void RestartRegroup() { }
 
     // ---- HUD, effects and sounds -----------------------------------------------------------------------------
 
@@ -221,9 +237,15 @@ static class PartyCalls
             GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.LOW_HEALTH_EFFECT);
     }
 
-    public static void SetGUIHealth(PlayerBase sibling, int health, bool heal) { }
+    public static void SetGUIHealth(PlayerBase sibling, int health, bool heal) =>
+        GameGUI_Main.SetHealth(
+            sibling.PlayerIdentity,
+            health,
+            heal ? GameGUI_HealthAnimation.HEAL : GameGUI_HealthAnimation.DAMAGE
+        );
 
-    public static void SetGUIMana(PlayerBase sibling, float mana, bool consuming) { }
+    public static void SetGUIMana(PlayerBase sibling, float mana, bool consuming) =>
+        GameGUI_Main.SetMana(sibling.PlayerIdentity, mana, consuming);
 
     public static void FloatingNumber(PlayerBase sibling, int amount, int style) { }
 
@@ -234,6 +256,9 @@ static class PartyCalls
     public static void ShowSpaceWindow(PlayerIdentity identity, float seconds) { }
 
     public static void HideSpaceWindow(PlayerIdentity identity) { }
+
+    /// <summary>Keeps a shown window on screen until it is unlocked.</summary>
+    public static void LockSpaceWindow(PlayerIdentity identity, bool locked) { }
 
     public static void FlashSpaceWindow(PlayerIdentity identity) { }
 

@@ -219,7 +219,8 @@ public sealed partial class PlayerManager
         }
         PartyCalls.SetGUIHealth(sibling, info.CurrentHP, heal: false);
         sibling.RefreshIdleAnim();
-        if (!isActive)
+        // Asked again: a fallen companion has just been made the one in control, and needs no window of its own.
+        if (!IsActivePlayer(sibling))
             PartyCalls.FlashSpaceWindow(sibling.PlayerIdentity);
         RaiseDamaged(sibling.PlayerIdentity, damage);
     }

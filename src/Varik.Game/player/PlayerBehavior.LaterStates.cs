@@ -77,12 +77,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_Grabbed() { }
 
-    public virtual void StateInit_PlayQuickAnim() { }
-
-    public virtual void StateUpdate_PlayQuickAnim() { }
-
-    public virtual void StateEnd_PlayQuickAnim() { }
-
     public virtual void StateInit_ItemPickup() { }
 
     public virtual void StateUpdate_ItemPickup() { }
@@ -107,12 +101,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_HookGrab() { }
 
-    public virtual void StateInit_Warp() { }
-
-    public virtual void StateUpdate_Warp() { }
-
-    public virtual void StateEnd_Warp() { }
-
     public virtual void StateInit_FatalRecovery() { }
 
     public virtual void StateUpdate_FatalRecovery() { }
@@ -125,29 +113,11 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_AllyDeath() { }
 
-    public virtual void StateInit_SaveGame() { }
-
-    public virtual void StateUpdate_SaveGame() { }
-
-    public virtual void StateEnd_SaveGame() { }
-
-    public virtual void StateInit_Focus() { }
-
-    public virtual void StateUpdate_Focus() { }
-
-    public virtual void StateEnd_Focus() { }
-
     public virtual void StateInit_Knocked() { }
 
     public virtual void StateUpdate_Knocked() { }
 
     public virtual void StateEnd_Knocked() { }
-
-    public virtual void StateInit_Spirit() { }
-
-    public virtual void StateUpdate_Spirit() { }
-
-    public virtual void StateEnd_Spirit() { }
 
     public virtual void StateInit_AttackLanding() { }
 

@@ -22,7 +22,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>What shows where nothing is drawn.</summary>
-    public SKColor BackgroundColor { get; set; } = new(0x18, 0x2a, 0x33);
+    public Color BackgroundColor { get; set; } = Color.FromBytes(0x18, 0x2a, 0x33);
 
     /// <summary>Whether the picture is cleared to the background colour first; off for a camera laid over another.</summary>
     public bool ClearBackground { get; set; } = true;

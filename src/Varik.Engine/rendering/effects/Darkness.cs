@@ -14,7 +14,7 @@ public sealed class Darkness : Component
     readonly SKPaint _holePaint = new() { IsAntialias = true, BlendMode = SKBlendMode.DstOut };
 
     /// <summary>How dark: its alpha is how much of the world is hidden away from lights.</summary>
-    public SKColor Color { get; set; } = new(0x05, 0x06, 0x12, 0xd8);
+    public Color Color { get; set; } = Color.FromBytes(0x05, 0x06, 0x12, 0xd8);
 
     /// <summary>The last sorting layer covered; the layers above (effects, halos) stay bright.</summary>
     public string CoversUpTo

@@ -10,12 +10,12 @@ namespace Varik.Engine.Rendering;
 public sealed class Light2D : Drawable
 {
     SKShader? _halo;
-    SKColor _haloColor;
+    Color _haloColor;
     float _haloIntensity;
 
     public Light2D() => SortingLayer = "Effects";
 
-    public SKColor Color { get; set; } = new(0xff, 0xd8, 0x8a);
+    public Color Color { get; set; } = Color.FromBytes(0xff, 0xd8, 0x8a);
 
     /// <summary>Radius of the halo and of the hole in the darkness, in world units.</summary>
     public float Radius { get; set; } = 2f;
@@ -44,10 +44,11 @@ public sealed class Light2D : Drawable
             _halo?.Dispose();
             // A unit halo, scaled to the radius when drawn, so the shader is made only when the colour changes.
             var a = (byte)(255 * intensity);
+            SKColor c = Color;
             _halo = SKShader.CreateRadialGradient(
                 SKPoint.Empty,
                 1f,
-                [Color.WithAlpha(a), Color.WithAlpha((byte)(a * 0.35f)), Color.WithAlpha(0)],
+                [c.WithAlpha(a), c.WithAlpha((byte)(a * 0.35f)), c.WithAlpha(0)],
                 [0f, 0.3f, 1f],
                 SKShaderTileMode.Clamp
             );

@@ -7,11 +7,11 @@ public sealed class Vignette : Component
 {
     SKShader? _shader;
     SKSizeI _shaderSize;
-    SKColor _shaderColor;
+    Color _shaderColor;
     float _shaderInner;
     readonly SKPaint _paint = new() { IsAntialias = false };
 
-    public SKColor Color { get; set; } = new(0x06, 0x08, 0x10, 0xd0);
+    public Color Color { get; set; } = Color.FromBytes(0x06, 0x08, 0x10, 0xd0);
 
     /// <summary>Fraction of the half diagonal that stays clear.</summary>
     public float Inner { get; set; } = 0.55f;
@@ -28,10 +28,11 @@ public sealed class Vignette : Component
         {
             _shader?.Dispose();
             var radius = MathF.Sqrt(size.Width * size.Width + size.Height * size.Height) * 0.5f;
+            SKColor c = Color;
             _shader = SKShader.CreateRadialGradient(
                 new SKPoint(size.Width * 0.5f, size.Height * 0.5f),
                 radius,
-                [Color.WithAlpha(0), Color.WithAlpha((byte)(Color.Alpha * 0.45f)), Color],
+                [c.WithAlpha(0), c.WithAlpha((byte)(c.Alpha * 0.45f)), c],
                 [inner, inner + (1 - inner) * 0.5f, 1f],
                 SKShaderTileMode.Clamp
             );

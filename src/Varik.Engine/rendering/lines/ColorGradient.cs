@@ -5,23 +5,23 @@ namespace Varik.Engine.Rendering;
 /// <summary>A colour that changes along 0..1, blended between keys: a trail fading out, a spark cooling from white to red.</summary>
 public sealed class ColorGradient
 {
-    readonly List<(float Time, SKColorF Color)> _keys = [];
+    readonly List<(float Time, Color Color)> _keys = [];
 
     public ColorGradient() { }
 
-    public ColorGradient(params (float Time, SKColorF Color)[] keys)
+    public ColorGradient(params (float Time, Color Color)[] keys)
     {
         foreach (var k in keys)
             Add(k.Time, k.Color);
     }
 
-    public static ColorGradient Constant(SKColorF color) => new((0f, color));
+    public static ColorGradient Constant(Color color) => new((0f, color));
 
-    public static ColorGradient Between(SKColorF from, SKColorF to) => new((0f, from), (1f, to));
+    public static ColorGradient Between(Color from, Color to) => new((0f, from), (1f, to));
 
-    public IReadOnlyList<(float Time, SKColorF Color)> Keys => _keys;
+    public IReadOnlyList<(float Time, Color Color)> Keys => _keys;
 
-    public ColorGradient Add(float time, SKColorF color)
+    public ColorGradient Add(float time, Color color)
     {
         var i = 0;
         while (i < _keys.Count && _keys[i].Time <= time)
@@ -30,10 +30,10 @@ public sealed class ColorGradient
         return this;
     }
 
-    public SKColorF Evaluate(float t)
+    public Color Evaluate(float t)
     {
         if (_keys.Count == 0)
-            return new SKColorF(1, 1, 1, 1);
+            return new Color(1, 1, 1, 1);
         if (t <= _keys[0].Time)
             return _keys[0].Color;
         for (var i = 1; i < _keys.Count; i++)
@@ -49,7 +49,7 @@ public sealed class ColorGradient
         return _keys[^1].Color;
     }
 
-    public static SKColorF Lerp(SKColorF a, SKColorF b, float f) =>
+    public static Color Lerp(Color a, Color b, float f) =>
         new(
             a.Red + (b.Red - a.Red) * f,
             a.Green + (b.Green - a.Green) * f,
@@ -57,6 +57,6 @@ public sealed class ColorGradient
             a.Alpha + (b.Alpha - a.Alpha) * f
         );
 
-    public static SKColorF Multiply(SKColorF a, SKColorF b) =>
+    public static Color Multiply(Color a, Color b) =>
         new(a.Red * b.Red, a.Green * b.Green, a.Blue * b.Blue, a.Alpha * b.Alpha);
 }

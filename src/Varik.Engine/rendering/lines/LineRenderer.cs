@@ -37,14 +37,14 @@ public sealed class LineRenderer : Drawable
     /// <summary>Multiplies the width along the line, when given.</summary>
     public Ramp? WidthCurve { get; set; }
 
-    public SKColorF StartColor { get; set; } = new(1, 1, 1, 1);
-    public SKColorF EndColor { get; set; } = new(1, 1, 1, 1);
+    public Color StartColor { get; set; } = new(1, 1, 1, 1);
+    public Color EndColor { get; set; } = new(1, 1, 1, 1);
 
     /// <summary>Replaces the start and end colours, when given.</summary>
     public ColorGradient? ColorGradient { get; set; }
 
     /// <summary>The material's "_Color": multiplies the whole line (a beam's fade).</summary>
-    public SKColorF Color { get; set; } = new(1, 1, 1, 1);
+    public Color Color { get; set; } = new(1, 1, 1, 1);
 
     public bool Additive { get; set; }
 
@@ -73,7 +73,7 @@ public sealed class LineRenderer : Drawable
         points.CopyTo(_points);
     }
 
-    public void SetColor(string property, SKColorF color)
+    public void SetColor(string property, Color color)
     {
         if (property != SpriteRenderer.ColorProperty)
             throw new ArgumentException($"A line has no colour '{property}'.", nameof(property));

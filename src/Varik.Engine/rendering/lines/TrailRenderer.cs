@@ -36,7 +36,7 @@ public sealed class TrailRenderer : Drawable
     public ColorGradient ColorOverAge { get; set; } =
         ColorGradient.Between(new SKColorF(1, 1, 1, 1), new SKColorF(1, 1, 1, 0));
 
-    public SKColorF Color { get; set; } = new(1, 1, 1, 1);
+    public Color Color { get; set; } = new(1, 1, 1, 1);
 
     public bool Additive { get; set; }
 

@@ -11,7 +11,7 @@ public sealed class MeshRenderer : Drawable
     Sprite? _builtSprite;
     SKShader? _shader;
     SKColorFilter? _filter;
-    SKColorF _filterColor = new(1, 1, 1, 1);
+    Color _filterColor = Color.White;
 
     public Mesh? Mesh { get; set; }
 
@@ -19,7 +19,7 @@ public sealed class MeshRenderer : Drawable
     public Sprite? Sprite { get; set; }
 
     /// <summary>The material's "_Color".</summary>
-    public SKColorF Color { get; set; } = new(1, 1, 1, 1);
+    public Color Color { get; set; } = new(1, 1, 1, 1);
 
     public bool Additive { get; set; }
 
@@ -50,7 +50,7 @@ public sealed class MeshRenderer : Drawable
         paint.Shader = _shader;
         paint.Color = SKColors.White;
         // The tint's filter is remade only when the colour changes.
-        if (_filterColor != Color || (_filter is null && Color != new SKColorF(1, 1, 1, 1)))
+        if (_filterColor != Color || (_filter is null && Color != Color.White))
         {
             _filter?.Dispose();
             _filter = WorldDrawing.TintFilter(Color, default);

@@ -59,7 +59,7 @@ public sealed class ParticlePreset
     /// <summary>Destroy the object once a non-looping effect has finished and its last particle has died.</summary>
     public bool DestroyWhenDone { get; set; }
 
-    public static SKColorF ParseColor(string text) => StyleColors.Parse(text);
+    public static Color ParseColor(string text) => StyleColors.Parse(text);
 
     internal Ramp SizeCurve()
     {

@@ -68,7 +68,7 @@ public sealed class ParticleSystem : Drawable
     public Sprite? Sprite { get; set; }
 
     /// <summary>Multiplies every particle's colour.</summary>
-    public SKColorF Color { get; set; } = new(1, 1, 1, 1);
+    public Color Color { get; set; } = new(1, 1, 1, 1);
 
     public bool IsPlaying { get; private set; }
     public int ParticleCount => _count;
@@ -82,7 +82,7 @@ public sealed class ParticleSystem : Drawable
     public float SizeOf(in Particle p) => p.Size * _size.Evaluate(p.Life01);
 
     /// <summary>A live particle's colour now: the preset's start colour and gradient over life, times <see cref="Color"/>.</summary>
-    public SKColorF ColorOf(in Particle p) =>
+    public Color ColorOf(in Particle p) =>
         ColorGradient.Multiply(
             ColorGradient.Multiply(_startColor, _color.Evaluate(p.Life01)),
             Color

@@ -10,7 +10,7 @@ public sealed class UiDrawContext
 {
     public SKCanvas Canvas { get; internal set; } = null!;
     public SKRect Rect { get; internal set; }
-    public SKColorF Color { get; internal set; }
+    public Color Color { get; internal set; }
     public SKPaint Paint { get; } = new() { IsAntialias = true };
     public UiSystem System { get; internal set; } = null!;
 

@@ -20,10 +20,10 @@ public abstract class UiGraphic : Component
     SKColorFilter? _filter;
     SKColor _filterColor;
 
-    public virtual SKColorF Color { get; set; } = new(1, 1, 1, 1);
+    public virtual Color Color { get; set; } = new(1, 1, 1, 1);
 
     /// <summary>Multiplied into the colour: the channel cross-fades move.</summary>
-    public SKColorF Tint { get; set; } = new(1, 1, 1, 1);
+    public Color Tint { get; set; } = new(1, 1, 1, 1);
 
     /// <summary>Catches the pointer (and so blocks it from what lies below).</summary>
     public bool RaycastTarget { get; set; } = true;
@@ -33,7 +33,7 @@ public abstract class UiGraphic : Component
     protected internal override void OnCreate() => _ = Rect;
 
     /// <summary>The colour as drawn: colour times tint.</summary>
-    public SKColorF DrawnColor =>
+    public Color DrawnColor =>
         new(
             Color.Red * Tint.Red,
             Color.Green * Tint.Green,

@@ -5,12 +5,12 @@ namespace Varik.Engine.UI;
 /// <summary>The game's panel: deep ink blue with a thin gold line inside its edge and softly rounded corners.</summary>
 public sealed class UiPanel : UiGraphic
 {
-    public static readonly SKColorF InkBlue = new(0.063f, 0.086f, 0.165f, 0.94f);
-    public static readonly SKColorF Gold = new(0.835f, 0.69f, 0.4f, 1);
+    public static readonly Color InkBlue = new(0.063f, 0.086f, 0.165f, 0.94f);
+    public static readonly Color Gold = new(0.835f, 0.69f, 0.4f, 1);
 
     public UiPanel() => Color = InkBlue;
 
-    public SKColorF LineColor { get; set; } = Gold;
+    public Color LineColor { get; set; } = Gold;
 
     /// <summary>In screen pixels, so the line stays thin at every scale.</summary>
     public float LineWidth { get; set; } = 1.5f;

@@ -11,7 +11,7 @@ namespace Varik.Engine.UI;
 public sealed class UiText : UiGraphic, ILayoutSource
 {
     /// <summary>The cream of the game's text.</summary>
-    public static readonly SKColorF Cream = new(0.957f, 0.918f, 0.816f, 1);
+    public static readonly Color Cream = new(0.957f, 0.918f, 0.816f, 1);
 
     // Measuring for layout and drawing use their own layouts, so neither undoes the other every frame.
     TextLayout? _layout;

@@ -22,7 +22,7 @@ public sealed class WorldText : Drawable, IColorTarget
     /// <summary>Height of a line's letters in world units.</summary>
     public float FontSize { get; set; } = 0.4f;
 
-    public SKColorF Color { get; set; } = UiText.Cream;
+    public Color Color { get; set; } = UiText.Cream;
     public bool Bold { get; set; }
     public TextAlign Align { get; set; } = TextAlign.Center;
 

@@ -27,11 +27,11 @@ public class Selectable
     /// <summary>The graphic the state tints; its own graphic when none is named.</summary>
     public UiGraphic? TargetGraphic { get; set; }
 
-    public SKColorF NormalColor { get; set; } = new(1, 1, 1, 1);
-    public SKColorF HighlightedColor { get; set; } = new(1.12f, 1.08f, 0.96f, 1);
-    public SKColorF PressedColor { get; set; } = new(0.78f, 0.74f, 0.66f, 1);
-    public SKColorF SelectedColor { get; set; } = new(1.2f, 1.12f, 0.9f, 1);
-    public SKColorF DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
+    public Color NormalColor { get; set; } = new(1, 1, 1, 1);
+    public Color HighlightedColor { get; set; } = new(1.12f, 1.08f, 0.96f, 1);
+    public Color PressedColor { get; set; } = new(0.78f, 0.74f, 0.66f, 1);
+    public Color SelectedColor { get; set; } = new(1.2f, 1.12f, 0.9f, 1);
+    public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
     /// <summary>Seconds of real time a state change takes to show.</summary>
     public float FadeDuration { get; set; } = 0.1f;

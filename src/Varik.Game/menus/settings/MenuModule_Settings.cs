@@ -4,6 +4,7 @@ using System.Text;
 using System.Xml;
 using Varik.Engine;
 using Varik.Engine.Audio;
+using Varik.Engine.UI;
 
 namespace Varik.Game;
 
@@ -17,6 +18,15 @@ public partial class MenuModule_Settings
     public const string DEFAULT_SETTINGS = "TextAssets/Templete_DefaultSettings";
     public const string SOUNDS_MIXER_PARAMETER = "SFXVol";
     public const string MUSIC_MIXER_PARAMETER = "MusicVol";
+    public const string DAMAGED_SUFFIX = ".damaged";
+
+    /// <summary>The notice that a damaged settings file was set aside for the defaults.</summary>
+    public const string DAMAGED_TITLE = "#LocTag_0904_UIGamePlay";
+    public const string DAMAGED_DESCRIPTION = "#LocTag_0905_UIGamePlay";
+
+    /// <summary>The popup that tells the player the settings did not reach the disk.</summary>
+    public const string SAVE_FAILED_TITLE = "#LocTag_0906_UIGamePlay";
+    public const string SAVE_FAILED_DESCRIPTION = "#LocTag_0907_UIGamePlay";
 
     /// <summary>The switches of the file: on exactly when "Enabled".</summary>
     public enum ToggleValue
@@ -35,13 +45,19 @@ public partial class MenuModule_Settings
         public float baseMixerSoundsVolMult = 1;
         public float baseMixerMusicVolMult = 1;
         public readonly SettingsValues applied = new();
+
+        // The canvases the settings screen rescales; the screen collects them when it is set up.
+        public readonly List<Canvas> canvasScalers = [];
+
+        // The file on disk could not be read: the first save keeps it aside before it writes the new one.
+        public bool fileDamaged;
     }
 
     static State S => Run.Current.Holder<State>();
 
     /// <summary>
-    /// The options as they were last read or applied. Of these, camera shake, the resolution factor, the two
-    /// accessibility switches, the trigger effect and the controller speaker wait here for the services that use them.
+    /// The options as they were last read or applied. Of these, the two accessibility switches wait here for the
+    /// third sibling's hook shot and the companions' AI, which read them.
     /// </summary>
     public static SettingsValues Applied => S.applied;
 
@@ -52,7 +68,10 @@ public partial class MenuModule_Settings
     {
         IOWrapper.MountSaveData();
         var state = S;
-        state.xmlDoc = ReadSettingsFile() ?? new XmlDocument { XmlResolver = null };
+        state.xmlDoc =
+            ReadSettingsFile(out state.fileDamaged) ?? new XmlDocument { XmlResolver = null };
+        if (state.fileDamaged)
+            HighLogic.DisplayNoticeWhenReady(DAMAGED_TITLE, DAMAGED_DESCRIPTION);
         if (state.xmlDoc.DocumentElement is null)
             CreateDefaultSettingsXMLFile(ref state.xmlDoc);
         if (IOWrapper.GetNode(state.xmlDoc, "Settings") is XmlElement settings)
@@ -66,22 +85,30 @@ public partial class MenuModule_Settings
         }
         InputBindings.IsLoaded = true;
         InputBindings.Instance?.DefineBindings();
+        Run.Current.System<AppEvents>().KeepScreenAwake = true;
     }
 
     /// <summary>
     /// The file as a document; null when there is none, and also when it cannot be read (damaged, not XML, or
-    /// declaring a document type): the defaults stand in, and the file stays as it is until the player saves.
+    /// declaring a document type): the defaults stand in, the player is told, and the file stays as it is until
+    /// the player saves, which keeps it aside first.
     /// </summary>
-    static XmlDocument? ReadSettingsFile()
+    static XmlDocument? ReadSettingsFile(out bool damaged)
     {
+        damaged = false;
         var path = IOWrapper.GetSettingsFilePath();
         var doc = new XmlDocument { XmlResolver = null };
         try
         {
-            return IOWrapper.LoadXML(ref doc, path) ? doc : null;
+            if (!IOWrapper.LoadXML(ref doc, path))
+                return null;
+            if (doc.DocumentElement is null)
+                throw new XmlException("The settings file has no root element.");
+            return doc;
         }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
         {
+            damaged = true;
             Run.Current.Log.Warning(
                 "The settings file cannot be read; the defaults stand in. " + e.Message
             );
@@ -143,7 +170,7 @@ public partial class MenuModule_Settings
         if (Toggle(gameplay, "HapticFeedback", ignoreCase: true) is { } haptic)
             InputHandler.HapticFeedbackEnabled = applied.HapticFeedback = haptic;
         if (Toggle(gameplay, "TriggerEffect", ignoreCase: true) is { } trigger)
-            applied.TriggerEffect = trigger;
+            HighLogic.IsTriggerEffectEnabled = applied.TriggerEffect = trigger;
         if (
             InputNames.TryParseName(
                 Attribute(gameplay, "MimicMode"),
@@ -160,7 +187,7 @@ public partial class MenuModule_Settings
             applied.ControllerDeadzone = InputHandler.ControllerDeadZone;
         }
         if (Number(gameplay, "ScreenShake") is { } shake)
-            applied.ScreenShake = shake;
+            GameCamera.shakeMultiplier = applied.ScreenShake = shake;
     }
 
     static void ApplyAudio(XmlElement settings, Component host)
@@ -172,11 +199,11 @@ public partial class MenuModule_Settings
             if (Number(audio, "MasterVolume") is { } m)
                 master = m;
             if (Number(audio, "SoundsVolume") is { } sounds)
-                applied.SoundsVolume = sounds;
+                HighLogic.AudioSoundsVolume = applied.SoundsVolume = sounds;
             if (Number(audio, "MusicVolume") is { } music)
-                applied.MusicVolume = music;
+                HighLogic.AudioMusicVolume = applied.MusicVolume = music;
             if (Toggle(audio, "ControllerSpeaker", ignoreCase: true) is { } speaker)
-                applied.ControllerSpeaker = speaker;
+                HighLogic.IsControllerSpeakerEnabled = applied.ControllerSpeaker = speaker;
         }
         applied.MasterVolume = master;
         var mixer = Run.Current.System<AudioSystem>().Mixer;
@@ -192,7 +219,7 @@ public partial class MenuModule_Settings
     static IEnumerator ApplyMixerQuietly(float sounds, float music, float master)
     {
         var audio = Run.Current.System<AudioSystem>();
-        audio.ListenerVolume = 0;
+        HighLogic.AudioMasterVolume = 0;
         yield return Wait.EndOfFrame;
         var state = S;
         SetLogarithmicMixerValue(
@@ -209,7 +236,7 @@ public partial class MenuModule_Settings
         );
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
-        audio.ListenerVolume = master;
+        HighLogic.AudioMasterVolume = master;
     }
 
     static void ApplyVideo(XmlElement settings)
@@ -218,7 +245,10 @@ public partial class MenuModule_Settings
             return;
         var applied = S.applied;
         if (Number(video, "ResolutionFactor") is { } factor)
-            applied.ResolutionFactor = factor;
+        {
+            GameCamera.ResolutionFactor = factor;
+            applied.ResolutionFactor = GameCamera.ResolutionFactor;
+        }
         // A frame rate of zero or below would stall the window's frame pacing; such a file keeps the current rate.
         if (Integer(video, "TargetFrameRate") is { } rate)
         {
@@ -241,20 +271,23 @@ public partial class MenuModule_Settings
     }
 
     /// <summary>
-    /// Applies one full set of values to the services, as the settings screen does on apply. The language is
-    /// the screen's to change, and only in the main menu; here it is only kept.
+    /// Applies one full set of values to the services, as the settings screen does on apply. The language
+    /// changes only in the main menu: in play it is kept as it was, and the screen's labels are its own to
+    /// refresh.
     /// </summary>
     public static void SetAllChanges(SettingsValues values)
     {
         var applied = S.applied;
+        if (HighLogic.GetCurrentState() == GameState.Menu)
+            Localization.LoadLanguage(values.Language);
         InputHandler.RumbleEnabled = applied.Rumble = values.Rumble;
         InputHandler.HapticFeedbackEnabled = applied.HapticFeedback = values.HapticFeedback;
         InputHandler.ControllerDeadZone = values.ControllerDeadzone;
         applied.ControllerDeadzone = InputHandler.ControllerDeadZone;
         var audio = Run.Current.System<AudioSystem>();
-        audio.ListenerVolume = applied.MasterVolume = values.MasterVolume;
-        applied.SoundsVolume = values.SoundsVolume;
-        applied.MusicVolume = values.MusicVolume;
+        HighLogic.AudioMasterVolume = applied.MasterVolume = values.MasterVolume;
+        HighLogic.AudioSoundsVolume = applied.SoundsVolume = values.SoundsVolume;
+        HighLogic.AudioMusicVolume = applied.MusicVolume = values.MusicVolume;
         SetLogarithmicMixerValue(
             audio.Mixer,
             SOUNDS_MIXER_PARAMETER,
@@ -271,8 +304,9 @@ public partial class MenuModule_Settings
             Run.Current.System<AppEvents>().TargetFrameRate = applied.TargetFrameRate =
                 values.TargetFrameRate;
         applied.Language = values.Language;
-        applied.ScreenShake = values.ScreenShake;
-        applied.ResolutionFactor = values.ResolutionFactor;
+        GameCamera.shakeMultiplier = applied.ScreenShake = values.ScreenShake;
+        GameCamera.ResolutionFactor = values.ResolutionFactor;
+        applied.ResolutionFactor = GameCamera.ResolutionFactor;
         applied.AutoHookshot = values.AutoHookshot;
         applied.InvulnerableCompanions = values.InvulnerableCompanions;
     }
@@ -289,8 +323,11 @@ public partial class MenuModule_Settings
         mixer.SetFloat(parameter, MathF.Log(volume * baseMultiplier) * 20f);
     }
 
-    /// <summary>Writes the file anew from the screen's values, the player's bindings last.</summary>
-    public static void SaveSettingsToFile(SettingsValues pending)
+    /// <summary>
+    /// Writes the file anew from the screen's values, the player's bindings last. The file is replaced in one
+    /// step; when that fails the old file stays, the player is told, and the answer is false.
+    /// </summary>
+    public static bool SaveSettingsToFile(SettingsValues pending)
     {
         var state = S;
         if (state.xmlDoc is null)
@@ -333,8 +370,55 @@ public partial class MenuModule_Settings
         );
         InputBindings.Save(ref settings);
         doc.AppendChild(settings);
-        IOWrapper.DirectoryCreate(IOWrapper.GetDirectoryPath());
-        IOWrapper.SaveXML(doc, IOWrapper.GetSettingsFilePath());
+        var path = IOWrapper.GetSettingsFilePath();
+        try
+        {
+            IOWrapper.DirectoryCreate(IOWrapper.GetDirectoryPath());
+            // A damaged file is the player's to look at, not the defaults' to erase without a trace.
+            if (state.fileDamaged && IOWrapper.FileExists(path))
+                File.Copy(path, path + DAMAGED_SUFFIX, overwrite: true);
+            IOWrapper.SaveXML(doc, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Run.Current.Log.Error($"The settings could not be written to {path}: {e.Message}");
+            HighLogic.DisplayMessage(SAVE_FAILED_TITLE, SAVE_FAILED_DESCRIPTION, pauseGame: false);
+            return false;
+        }
+        state.fileDamaged = false;
+        return true;
+    }
+
+    /// <summary>The reference canvas size of the UI scale in use, for every canvas the game sets up.</summary>
+    public static (int Width, int Height) GetCurrentScaleResolution() =>
+        GetUIScaleResolution((int)GameGUI_Main.UIScale);
+
+    /// <summary>The settings screen hands over a canvas that follows the UI scale.</summary>
+    public static void AddCanvasScaler(Canvas canvas)
+    {
+        if (!S.canvasScalers.Contains(canvas))
+            S.canvasScalers.Add(canvas);
+    }
+
+    /// <summary>
+    /// A new UI scale: the screen's canvases take its size in menus and in play (not while loading or in a
+    /// cutscene, whose canvases are their own), and the GUI root keeps the scale in every state.
+    /// </summary>
+    public static void RefreshUIScale(int scale)
+    {
+        if (
+            HighLogic.GetCurrentState()
+            is GameState.Menu
+                or GameState.Gameplay
+                or GameState.RuzedRide
+        )
+        {
+            var (width, height) = GetUIScaleResolution(scale);
+            foreach (var canvas in S.canvasScalers)
+                if (canvas.Exists())
+                    canvas.ReferenceResolution = new System.Numerics.Vector2(width, height);
+        }
+        GameGUI_Main.UIScale = (GameGUI_Scale)scale;
     }
 
     /// <summary>The reference canvas size of a UI scale: 720, 900 or 1080 lines; an unknown scale gets 900.</summary>

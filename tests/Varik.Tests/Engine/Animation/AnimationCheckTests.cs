@@ -62,9 +62,12 @@ public class AnimationCheckTests
         );
         Assert.Equal(CheckSeverity.Warning, warning.Severity);
         Assert.Equal(2, warning.Line);
+        // Only the door's own findings: other content's names (a "Hitbox" class) may hold the same words.
         Assert.DoesNotContain(
             findings,
-            f => f.Message.Contains("Footstep") || f.Message.Contains("Hit")
+            f =>
+                f.File == "Templates/Door.yaml"
+                && (f.Message.Contains("Footstep") || f.Message.Contains("Hit"))
         );
     }
 

@@ -62,7 +62,7 @@ public class ClipPropertyTests
         Assert.Equal(0.875f, lid.Transform.LocalScale.X, 4);
         Assert.Equal(0.875f, lid.Transform.LocalScale.Y, 4);
         Assert.Equal(1f, lid.Transform.LocalScale.Z); // a scale of one value leaves depth alone
-        Assert.Equal(new SKColorF(1, 0.75f, 0.75f, 0.875f), renderer.Color);
+        Assert.Equal(new Color(1, 0.75f, 0.75f, 0.875f), renderer.Color);
         Assert.Equal(0.25f, renderer.ExtraColor.Alpha, 4);
         Assert.Equal("Art/Closed", renderer.Sprite?.Name);
         Assert.False(glint.ActiveSelf);

@@ -104,13 +104,10 @@ public class RigTests
             animator.Advance(0.75f);
             var body = rig.PieceRenderers[0];
             Assert.Equal("Rigs/Stick#body-shut", body.Sprite!.Name);
-            Assert.Equal(new SKColorF(1, 0.5f, 0.5f, 1), body.Color);
+            Assert.Equal(new Color(1, 0.5f, 0.5f, 1), body.Color);
 
-            rig.SetColor(SpriteRenderer.ExtraColorProperty, new SKColorF(1, 1, 1, 1));
-            Assert.All(
-                rig.PieceRenderers,
-                r => Assert.Equal(new SKColorF(1, 1, 1, 1), r.ExtraColor)
-            );
+            rig.SetColor(SpriteRenderer.ExtraColorProperty, new Color(1, 1, 1, 1));
+            Assert.All(rig.PieceRenderers, r => Assert.Equal(new Color(1, 1, 1, 1), r.ExtraColor));
             Tweens.Of(run).Alpha(rig, 0, 0.0625f);
             run.Step(1 / 16f);
             Assert.All(rig.PieceRenderers, r => Assert.Equal(0f, r.Color.Alpha));

@@ -283,8 +283,8 @@ public class TweenTests
             .Of(run)
             .Value(
                 effects,
-                new SKColorF(0, 0, 0, 0),
-                new SKColorF(1, 1, 1, 1),
+                new Color(0, 0, 0, 0),
+                new Color(1, 1, 1, 1),
                 0.25f,
                 nameof(CoverEffects.Tint)
             );
@@ -299,16 +299,16 @@ public class TweenTests
     public void Colour_of_a_colour_target_and_volume_of_a_volume_target()
     {
         using var run = NewRun();
-        var light = new Glow { Color = new SKColorF(0, 0, 0, 1) };
+        var light = new Glow { Color = new Color(0, 0, 0, 1) };
         var music = new Music { Volume = 1 };
-        Tweens.Of(run).Colour(light, new SKColorF(1, 0.5f, 0, 0), 0.5f);
+        Tweens.Of(run).Colour(light, new Color(1, 0.5f, 0, 0), 0.5f);
         Tweens.Of(run).Volume(music, 0, 0.5f).Ease(Ease.OutQuad);
         Play(run, 0.25f);
         Assert.Equal(0.25f, music.Volume, 4);
         Assert.Equal(0.5f, light.Color.Red, 4);
         Assert.True(Tweens.Of(run).IsTweening(music));
         Play(run, 0.25f);
-        Assert.Equal(new SKColorF(1, 0.5f, 0, 0), light.Color);
+        Assert.Equal(new Color(1, 0.5f, 0, 0), light.Color);
         Assert.Equal(0f, music.Volume);
     }
 
@@ -318,16 +318,16 @@ public class TweenTests
         using var run = NewRun();
         var bar = new SceneObject(run, "bar");
         var back = bar.AddComponent<SpriteRenderer>();
-        back.Color = new SKColorF(1, 0, 0, 1);
+        back.Color = new Color(1, 0, 0, 1);
         var fill = new SceneObject(run, "fill", bar.Transform).AddComponent<SpriteRenderer>();
-        fill.Color = new SKColorF(0, 1, 0, 0.5f);
+        fill.Color = new Color(0, 1, 0, 0.5f);
         Tweens.Of(run).Alpha(bar, 0, 0.5f);
         Play(run, 0.25f);
         Assert.Equal(0.5f, back.Color.Alpha, 4);
         Assert.Equal(0.25f, fill.Color.Alpha, 4); // each from its own alpha
         Play(run, 0.25f);
-        Assert.Equal(new SKColorF(1, 0, 0, 0), back.Color);
-        Assert.Equal(new SKColorF(0, 1, 0, 0), fill.Color);
+        Assert.Equal(new Color(1, 0, 0, 0), back.Color);
+        Assert.Equal(new Color(0, 1, 0, 0), fill.Color);
     }
 
     [Fact]
@@ -380,16 +380,16 @@ public class TweenTests
 
         public void UpdateScreenCoverAlpha(float value) => Alpha = value;
 
-        public SKColorF Colour;
+        public Color Colour;
 
         public void DisableScreenCover() => Disabled = true;
 
-        public void Tint(SKColorF colour) => Colour = colour;
+        public void Tint(SkiaSharp.SKColorF colour) => Colour = colour;
     }
 
     sealed class Glow : IColorTarget
     {
-        public SKColorF Color { get; set; }
+        public Color Color { get; set; }
     }
 
     sealed class Music : IVolumeTarget

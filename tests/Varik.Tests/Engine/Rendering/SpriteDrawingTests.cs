@@ -45,7 +45,7 @@ public class SpriteDrawingTests
         r.SetColor(SpriteRenderer.ColorProperty, SKColor.Parse(tint));
         r.SetColor(SpriteRenderer.ExtraColorProperty, SKColor.Parse(extra));
         Near(SKColor.Parse(expected), Centre(run));
-        Assert.Equal((SKColorF)SKColor.Parse(extra), r.GetColor("_ExtraColor"));
+        Assert.Equal((Color)SKColor.Parse(extra), r.GetColor("_ExtraColor"));
         Assert.Throws<ArgumentException>(() => r.SetColor("_Glow", SKColors.White));
     }
 

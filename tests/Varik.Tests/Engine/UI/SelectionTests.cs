@@ -96,7 +96,7 @@ public class SelectionTests
     {
         using var stage = new UiStage();
         var flash = stage.Element("Flash", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch();
-        var real = flash.Object.Add(new UiImage { Color = new SKColorF(0.9f, 0.2f, 0.2f, 1) });
+        var real = flash.Object.Add(new UiImage { Color = new Color(0.9f, 0.2f, 0.2f, 1) });
         var scaled = stage
             .Element("Backdrop", Vector2.Zero, Vector2.Zero, Vector2.Zero)
             .Stretch()
@@ -105,19 +105,19 @@ public class SelectionTests
         stage.Run.Time.Scale = 0;
 
         real.CrossFadeAlpha(0, 0.5f, ignoreTimeScale: true);
-        scaled.CrossFadeColor(new SKColorF(0, 0, 0, 1), 0.5f, ignoreTimeScale: false);
+        scaled.CrossFadeColor(new Color(0, 0, 0, 1), 0.5f, ignoreTimeScale: false);
         stage.Frame(15);
         Assert.InRange(real.Tint.Alpha, 0.4f, 0.6f);
         stage.Frame(20);
         Assert.Equal(0, real.Tint.Alpha);
-        Assert.Equal(new SKColorF(1, 1, 1, 1), scaled.Tint);
+        Assert.Equal(new Color(1, 1, 1, 1), scaled.Tint);
         // The graphic's own colour is untouched; only the drawn colour faded.
-        Assert.Equal(new SKColorF(0.9f, 0.2f, 0.2f, 1), real.Color);
+        Assert.Equal(new Color(0.9f, 0.2f, 0.2f, 1), real.Color);
         Assert.Equal(0, real.DrawnColor.Alpha);
 
         stage.Run.Time.Scale = 1;
         stage.Frame(40);
-        Assert.Equal(new SKColorF(0, 0, 0, 1), scaled.Tint);
+        Assert.Equal(new Color(0, 0, 0, 1), scaled.Tint);
     }
 
     [Fact]
@@ -127,15 +127,15 @@ public class SelectionTests
         var glow = stage
             .Element("Glow", Vector2.Zero, Vector2.Zero, new Vector2(10, 10))
             .Object.Add(new UiImage());
-        glow.Tint = new SKColorF(1, 1, 1, 0.25f);
-        glow.CrossFadeColor(new SKColorF(0, 0, 0, 1), 1f, ignoreTimeScale: true, useAlpha: false);
+        glow.Tint = new Color(1, 1, 1, 0.25f);
+        glow.CrossFadeColor(new Color(0, 0, 0, 1), 1f, ignoreTimeScale: true, useAlpha: false);
         stage.Frame(30);
         Assert.Equal(0.25f, glow.Tint.Alpha);
         Assert.InRange(glow.Tint.Red, 0.4f, 0.6f);
-        glow.CrossFadeColor(new SKColorF(1, 1, 1, 1), 0, ignoreTimeScale: true);
-        Assert.Equal(new SKColorF(1, 1, 1, 1), glow.Tint);
+        glow.CrossFadeColor(new Color(1, 1, 1, 1), 0, ignoreTimeScale: true);
+        Assert.Equal(new Color(1, 1, 1, 1), glow.Tint);
         stage.Frame(40);
-        Assert.Equal(new SKColorF(1, 1, 1, 1), glow.Tint);
+        Assert.Equal(new Color(1, 1, 1, 1), glow.Tint);
     }
 
     [Fact]

@@ -35,10 +35,16 @@ public class DamagedSaveTests
         var inMemory = GameDataManager.Document!.OuterXml;
 
         HighLogic.LoadLastSave();
+        Assert.False(HighLogic.GUISystemMessage!.IsDisplayed); // not over the area being left
         game.ArriveIn(GameScene.MainMenu);
         Assert.True(game.Logged(GameDataManager.LOADING_ERROR));
         Assert.Equal(cut, File.ReadAllBytes(path));
         Assert.Equal(inMemory, GameDataManager.Document!.OuterXml);
+        // The menu tells the player why the game did not go on.
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(GameDataManager.LOAD_FAILED_TITLE, popup.locTagTitle);
+        Assert.Equal(0, HighLogic.PendingNoticeCount);
     }
 
     [Fact]
@@ -172,6 +178,22 @@ public class DamagedSaveTests
         Directory.CreateDirectory(path + ".tmp");
         Assert.ThrowsAny<Exception>(() => GameDataManager.CreateNewGame(Slot));
         Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + GameDataManager.DAMAGED_SUFFIX)); // a readable save is no damaged one
+    }
+
+    [Fact]
+    public void A_new_game_over_a_damaged_slot_keeps_the_damaged_file_beside_it()
+    {
+        using var game = FlowGame.At(GameScene.MainMenu);
+        var path = game.SlotFile(Slot);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "<GameInfo><Players><Player Identity=");
+        var damaged = File.ReadAllBytes(path);
+
+        GameDataManager.SetFileName(Slot);
+        GameDataManager.CreateNewGame(Slot);
+        Assert.Equal(damaged, File.ReadAllBytes(path + GameDataManager.DAMAGED_SUFFIX));
+        Assert.Equal(GameScene.GameArea_Prologue_Forest, GameDataManager.GetFileScene());
     }
 
     [Fact]
@@ -200,5 +222,70 @@ public class DamagedSaveTests
         var saved = new XmlDocument();
         saved.Load(path);
         Assert.DoesNotContain("$Forest.GateOpen", saved.OuterXml);
+    }
+
+    [Fact]
+    public void A_damaged_settings_file_found_at_start_up_is_told_on_the_first_screen()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-settings-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Data"));
+            File.WriteAllText(Path.Combine(folder, "Data", "Settings.xml"), "<Settings><Audio");
+            using var game = FlowGame.At(GameScene.MainMenu, folder);
+            var popup = HighLogic.GUISystemMessage!;
+            Assert.True(popup.IsDisplayed);
+            Assert.Equal(MenuModule_Settings.DAMAGED_TITLE, popup.locTagTitle);
+            Assert.Equal(
+                "<Settings><Audio",
+                File.ReadAllText(Path.Combine(folder, "Data", "Settings.xml"))
+            );
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Two_notices_found_on_the_way_are_told_one_after_the_other()
+    {
+        using var game = InTheForest();
+        HighLogic.LoadGameScene(GameScene.MainMenu, false, true);
+        HighLogic.DisplayNoticeWhenReady(
+            MenuModule_Settings.DAMAGED_TITLE,
+            MenuModule_Settings.DAMAGED_DESCRIPTION
+        );
+        HighLogic.DisplayNoticeWhenReady(
+            GameDataManager.LOAD_FAILED_TITLE,
+            GameDataManager.LOAD_FAILED_DESCRIPTION
+        );
+        Assert.Equal(2, HighLogic.PendingNoticeCount);
+        game.ArriveIn(GameScene.MainMenu);
+
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.Equal(MenuModule_Settings.DAMAGED_TITLE, popup.locTagTitle);
+        game.Frames(30);
+        popup.AcceptOptionA();
+        game.Frames(30);
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(GameDataManager.LOAD_FAILED_TITLE, popup.locTagTitle);
+        Assert.Equal(0, HighLogic.PendingNoticeCount);
+    }
+
+    [Fact]
+    public void Settings_that_cannot_reach_the_disk_keep_the_old_file_and_say_so()
+    {
+        using var game = FlowGame.At(GameScene.MainMenu);
+        var path = IOWrapper.GetSettingsFilePath();
+        Assert.True(MenuModule_Settings.SaveSettingsToFile(new SettingsValues { Rumble = false }));
+        var before = File.ReadAllBytes(path);
+
+        Directory.CreateDirectory(path + ".tmp"); // the disk refuses the new file
+        Assert.False(MenuModule_Settings.SaveSettingsToFile(new SettingsValues { Rumble = true }));
+        Assert.Equal(before, File.ReadAllBytes(path));
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(MenuModule_Settings.SAVE_FAILED_TITLE, popup.locTagTitle);
     }
 }

@@ -60,4 +60,56 @@ public class FlowContentCheckTests
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_play_area_needs_its_level_settings_with_a_spawn_point_for_its_warp()
+    {
+        var root = Directory.CreateTempSubdirectory("varik-flowcheck-").FullName;
+        try
+        {
+            void Write(string path, string text)
+            {
+                var file = Path.Combine(root, path);
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, text);
+            }
+            const string flow = "  - { is: Level/HighLogic }\n";
+            Write("content.yaml", "root: true\n");
+            // The camp's warp stone sets the party down at its third spawn point, which it lacks.
+            Write(
+                "Scenes/GameArea_Camp/scene.yaml",
+                "children:\n"
+                    + flow
+                    + "  - { name: LevelSettings, LevelSettings: { spawnLocations: [\"#a\", \"#b\"] } }\n"
+            );
+            Write("Scenes/GameArea_Swamp/scene.yaml", "children:\n" + flow);
+            Write(
+                "Scenes/GameArea_FortressLycer/scene.yaml",
+                "children:\n"
+                    + flow
+                    + "  - { name: LevelSettings, LevelSettings: { spawnLocations: [\"#a\"] } }\n"
+            );
+            Write("Scenes/MainMenu/scene.yaml", "children:\n" + flow);
+
+            var findings = ContentCheck
+                .Run(root, [new FlowContentCheck()], code: [])
+                .Where(f => f.Severity == CheckSeverity.Error)
+                .Select(f => $"{f.File}: {f.Message}")
+                .Where(f => f.Contains("LevelSettings"))
+                .ToList();
+            Assert.Equal(2, findings.Count);
+            Assert.Contains(
+                findings,
+                f => f.StartsWith("Scenes/GameArea_Camp/") && f.Contains("spawn index 2")
+            );
+            Assert.Contains(
+                findings,
+                f => f.StartsWith("Scenes/GameArea_Swamp/") && f.Contains("no LevelSettings")
+            );
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

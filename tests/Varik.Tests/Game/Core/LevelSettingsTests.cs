@@ -1,5 +1,8 @@
+using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 using Varik.Game;
+using Varik.Tests.Game.Party;
 
 namespace Varik.Tests.Game.Core;
 
@@ -114,6 +117,50 @@ public class LevelSettingsTests
         HighLogic.LoadGameScene(GameScene.GameArea_Swamp);
         Assert.Equal(["start GameArea_Camp", "exit for GameArea_Swamp"], NotingLevelManager.Notes);
         game.ArriveIn(GameScene.GameArea_Swamp);
+    }
+
+    [Fact]
+    public void The_phase_grade_colours_the_area_but_a_cave_keeps_its_own_and_the_starting_area_pushes_nothing()
+    {
+        using var game = new PartyGame();
+        // The cave's camera area is placed before the level settings, as a room file may well list it.
+        Interactive_CameraLimits Area(string name, Vector2 at)
+        {
+            var o = new SceneObject(game.Run, name);
+            o.Transform.Position = new Vector3(at, 0);
+            var area = o.AddComponent<Interactive_CameraLimits>();
+            area.width = 80;
+            area.height = 40;
+            return area;
+        }
+        var cave = Area("Cave", new Vector2(300, 0));
+        var caveGrade = new ColorLookup { Saturation = 0.1f };
+        cave.cameraLUTTexture = caveGrade;
+        cave.cameraLUTBlendAmout = 0.9f;
+        var meadow = Area("Meadow", new Vector2(0, 0));
+        var dusk = new ColorLookup { Saturation = 0.6f };
+        var level = new SceneObject(game.Run, "Level Settings").AddComponent<LevelSettings>();
+        level.startingCamLimits = meadow;
+        level.campaignPhaseSettings.Add(
+            new CampaignPhase_Settings
+            {
+                phase = CampaignManager.CurrentPhase,
+                LUTTexture = dusk,
+                LUTBlendAmount = 0.5f,
+            }
+        );
+        game.Step();
+
+        Assert.Same(dusk, game.Grading.Lookup);
+        // The meadow bounds the camera's own default view and pushes no request of its own.
+        Assert.Same(meadow, game.Camera.DefaultCamState.CamLimits);
+        Assert.DoesNotContain(
+            game.Camera.CamStates,
+            s => s.CamLimits == meadow && s != game.Camera.DefaultCamState
+        );
+        var caveRequest = Assert.Single(game.Camera.CamStates, s => s.CamLimits == cave);
+        Assert.Same(caveGrade, caveRequest.LUTTexture);
+        Assert.Equal(0.9f, caveRequest.LUTBlendAmount, 3);
     }
 
     sealed class ScriptedCamp : ISceneSource

@@ -97,7 +97,7 @@ public class PartyAwarePresentationTests
         var bar = new SceneObject(run, "Bar", holder.Transform);
         var frame = new SceneObject(run, "Frame", bar.Transform).AddComponent<SpriteRenderer>();
         var fill = new SceneObject(run, "Fill", bar.Transform).AddComponent<SpriteRenderer>();
-        fill.Color = new SKColorF(0.9f, 0.3f, 0.6f, 1);
+        fill.Color = new Color(0.9f, 0.3f, 0.6f, 1);
         var text = new SceneObject(run, "Text", bar.Transform).AddComponent<WorldText>();
         var health = holder.AddComponent<Misc_EnemyHealthBar>();
         health.healthBar = bar;
@@ -173,7 +173,7 @@ public class PartyAwarePresentationTests
             "Glow",
             ringObject.Transform
         ).AddComponent<SpriteRenderer>();
-        glow.Color = new SKColorF(0.5f, 0.9f, 1, 0.6f);
+        glow.Color = new Color(0.5f, 0.9f, 1, 0.6f);
         var edge = new SceneObject(
             game.Run,
             "Edge",
@@ -193,7 +193,7 @@ public class PartyAwarePresentationTests
         ring.Display(0.5f);
         Assert.Equal(0.6f, glow.Color.Alpha, 3);
         Assert.Equal(0.2f, edge.Color.Alpha, 3);
-        Assert.Equal(new SKColorF(0, 1, 1, 0.2f), edge.Color);
+        Assert.Equal(new Color(0, 1, 1, 0.2f), edge.Color);
         game.Seconds(0.25f);
         Assert.InRange(glow.Color.Alpha, 0.25f, 0.35f);
         ring.Display(0.5f); // a new call starts again at full strength
@@ -207,8 +207,8 @@ public class PartyAwarePresentationTests
     public void The_world_message_lights_up_in_the_colour_of_whoever_is_in_control()
     {
         using var game = new PartyGame();
-        game.Varik.colorUI = new SKColorF(0.7f, 0.3f, 0.2f, 1);
-        game.Ruvid.colorUI = new SKColorF(0.5f, 0.3f, 0.5f, 1);
+        game.Varik.colorUI = new Color(0.7f, 0.3f, 0.2f, 1);
+        game.Ruvid.colorUI = new Color(0.5f, 0.3f, 0.5f, 1);
         var message = new SceneObject(game.Run, "Message").AddComponent<Misc_ColorizedMessage>();
         message.Initialize();
         message.Display("Hi");
@@ -217,9 +217,9 @@ public class PartyAwarePresentationTests
         message.Display("Hi");
         Assert.Equal(game.Ruvid.colorUI, message.extraColor);
         message.useActivePlayerColor = false;
-        message.extraColor = new SKColorF(1, 1, 0, 1);
+        message.extraColor = new Color(1, 1, 0, 1);
         message.Display("Hi");
-        Assert.Equal(new SKColorF(1, 1, 0, 1), message.extraColor);
+        Assert.Equal<Color>(new Color(1, 1, 0, 1), message.extraColor);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Xml;
 using Varik.Engine;
 using Varik.Game;
 
@@ -261,5 +262,23 @@ public class SceneChangeTests
         game.Run.Time.Scale = 1;
         game.ArriveIn(GameScene.GameArea_Swamp);
         Assert.Equal(1, game.Run.Time.Scale);
+    }
+
+    [Fact]
+    public void A_debug_save_held_in_memory_plays_its_story_phase_and_leaves_no_file_behind()
+    {
+        using var game = FlowGame.At(GameScene.MainMenu);
+        var document = new XmlDocument { XmlResolver = null };
+        GameDataManager.CreateDebugXMLFile(ref document);
+        ((XmlElement)document.GetElementsByTagName("GameState")[0]!).SetAttribute(
+            "CampaignPhase",
+            "3"
+        );
+        GameDataManager.HoldDocument(document);
+
+        HighLogic.LoadGameScene(GameScene.GameArea_Swamp, false);
+        game.ArriveIn(GameScene.GameArea_Swamp);
+        Assert.Equal(CampaignManager.Phase.THREE, CampaignManager.CurrentPhase);
+        Assert.Empty(Directory.GetFiles(game.DataFolder, "*", SearchOption.AllDirectories));
     }
 }

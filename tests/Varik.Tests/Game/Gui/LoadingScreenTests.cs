@@ -99,7 +99,7 @@ public class LoadingScreenTests
         GUI_LoadLevelManager.TemporaryStyle = GUI_LoadLevelManager.LoadingScreenStyle.SolidWhite;
         var screen = EnterLoading(game, GameScene.MainMenu);
 
-        Assert.Equal(new SKColorF(1, 1, 1, 1), screen.imageBackground!.Color);
+        Assert.Equal(new Color(1, 1, 1, 1), screen.imageBackground!.Color);
         Assert.False(screen.containerLoadingIcon!.ActiveSelf);
         Assert.Equal([true, true, true], Icons(screen));
         Keep(game, "loading-white");

@@ -48,6 +48,53 @@ public class SettingsFileTests
         game.Press(Key.X);
         Assert.True(GetButton(LogicInput.ATTACK));
         Assert.Equal(damaged, File.ReadAllText(game.SettingsPath));
+        // The player hears of it once a scene is ready, and a save keeps the damaged file beside the new one.
+        Assert.Equal(1, HighLogic.PendingNoticeCount);
+        MenuModule_Settings.SaveSettingsToFile(new SettingsValues { Rumble = false });
+        Assert.Equal(
+            damaged,
+            File.ReadAllText(game.SettingsPath + MenuModule_Settings.DAMAGED_SUFFIX)
+        );
+        Assert.Contains("Rumble=\"Disabled\"", File.ReadAllText(game.SettingsPath));
+    }
+
+    [Fact]
+    public void A_file_s_values_reach_the_camera_the_flow_and_the_window()
+    {
+        using var game = new InputRun(
+            settingsFile: Settings(
+                "<Gameplay ScreenShake='0.3' TriggerEffect='Disabled'/>"
+                    + "<Audio MasterVolume='0.4' SoundsVolume='0.6' MusicVolume='0.2' ControllerSpeaker='Disabled'/>"
+                    + "<Video ResolutionFactor='0.2' TargetFrameRate='30'/>"
+            )
+        );
+        game.Frame();
+        game.Frame();
+
+        Assert.Equal(0.3f, GameCamera.shakeMultiplier);
+        Assert.Equal(0.5f, GameCamera.ResolutionFactor); // clamped by the camera
+        Assert.Equal(0.4f, HighLogic.AudioMasterVolume);
+        Assert.Equal(0.4f, game.Run.System<AudioSystem>().ListenerVolume);
+        Assert.Equal(0.6f, HighLogic.AudioSoundsVolume);
+        Assert.Equal(0.2f, HighLogic.AudioMusicVolume);
+        Assert.False(HighLogic.IsTriggerEffectEnabled);
+        Assert.False(HighLogic.IsControllerSpeakerEnabled);
+        Assert.Equal(30, game.Run.System<AppEvents>().TargetFrameRate);
+        Assert.True(game.Run.System<AppEvents>().KeepScreenAwake);
+        Assert.Equal(0, HighLogic.PendingNoticeCount);
+
+        MenuModule_Settings.SetAllChanges(
+            new SettingsValues
+            {
+                ScreenShake = 0.8f,
+                MasterVolume = 0.9f,
+                MusicVolume = 0.7f,
+            }
+        );
+        Assert.Equal(0.8f, GameCamera.shakeMultiplier);
+        Assert.Equal(1f, GameCamera.ResolutionFactor);
+        Assert.Equal(0.9f, HighLogic.AudioMasterVolume);
+        Assert.Equal(0.7f, HighLogic.AudioMusicVolume);
     }
 
     [Fact]
@@ -161,6 +208,27 @@ public class SettingsFileTests
     [InlineData(-1, 1600, 900)]
     public void Each_ui_scale_has_its_reference_size(int scale, int width, int height) =>
         Assert.Equal((width, height), MenuModule_Settings.GetUIScaleResolution(scale));
+
+    [Fact]
+    public void In_the_main_menu_a_new_scale_resizes_the_screen_s_canvases_and_a_new_language_loads()
+    {
+        using var game = new InputRun();
+        Assert.Equal((1280, 720), MenuModule_Settings.GetCurrentScaleResolution());
+        var canvas = new SceneObject(
+            game.Run,
+            "Settings Canvas"
+        ).AddComponent<Varik.Engine.UI.Canvas>();
+        MenuModule_Settings.AddCanvasScaler(canvas);
+
+        MenuModule_Settings.RefreshUIScale(2);
+        Assert.Equal(new System.Numerics.Vector2(1920, 1080), canvas.ReferenceResolution);
+        Assert.Equal((1920, 1080), MenuModule_Settings.GetCurrentScaleResolution());
+
+        MenuModule_Settings.SetAllChanges(
+            new SettingsValues { Language = Localization.Language.DE }
+        );
+        Assert.Equal(Localization.Language.DE, Localization.CurrentLanguage);
+    }
 
     [Theory]
     [InlineData("de-DE", Localization.Language.DE)]

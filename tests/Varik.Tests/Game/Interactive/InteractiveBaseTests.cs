@@ -139,6 +139,13 @@ public class InteractiveBaseTests
             (garbled.isActive, garbled.value, garbled.Loaded, garbled.starts, garbled.slams)
         );
 
+        // An edited save's "NaN" or "Infinity" parses as a number, but no door can stand there.
+        foreach (var notANumber in (string[])["NaN", "Infinity", "-Infinity"])
+            Assert.Equal(
+                0.5f,
+                Loaded($"<Interactive ID='A' IsActive='True' Value='{notANumber}' />").value
+            );
+
         run.Step(1f / 60f);
         Assert.Equal((1, 1, 1), (noState.starts, noValue.starts, garbled.starts));
     }

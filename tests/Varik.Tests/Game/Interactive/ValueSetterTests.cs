@@ -109,6 +109,25 @@ public class ValueSetterTests
         Assert.Equal(rings ? 1 : 0, lift.Top.toggles.Count);
     }
 
+    [Theory]
+    [InlineData("0.25", 0.25f)]
+    [InlineData("lots", 0.6f)]
+    [InlineData("NaN", 0.6f)]
+    [InlineData("Infinity", 0.6f)]
+    public void A_saved_lift_stands_where_it_was_left_and_a_value_that_is_no_number_leaves_it_be(
+        string saved,
+        float expected
+    )
+    {
+        using var lift = new Lift(0);
+        lift.Setter.SetValue(0.6f);
+        var document = new System.Xml.XmlDocument();
+        document.LoadXml($"<ValueSetter ID='L' Value='{saved}' />");
+        lift.Setter.Load(document.DocumentElement!);
+        Assert.Equal(expected, lift.Setter.Value);
+        Assert.Equal(expected, lift.Platform.value);
+    }
+
     [Fact]
     public void A_push_of_nothing_still_holds_the_lift_for_that_frame()
     {

@@ -41,10 +41,10 @@ public class SiblingBaseTests
     public void Interface_colours_are_faded_and_dimmed_from_the_siblings_own()
     {
         using var run = new Run(new RunOptions { FailOnException = true });
-        var sibling = new PlayerBase { colorUI = new SKColorF(0, 0, 0, 1) };
+        var sibling = new PlayerBase { colorUI = new Color(0, 0, 0, 1) };
         new SceneObject(run, "Sibling").AddComponent(sibling);
-        Assert.Equal(new SKColorF(0.75f, 0.75f, 0.75f, 0.75f), sibling.UIColorDimmed);
-        Assert.Equal(new SKColorF(0, 0, 0, 0.75f), sibling.UIColorFaded);
+        Assert.Equal<Color>(new Color(0.75f, 0.75f, 0.75f, 0.75f), sibling.UIColorDimmed);
+        Assert.Equal<Color>(new Color(0, 0, 0, 0.75f), sibling.UIColorFaded);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class SiblingBaseTests
 
         lab.StepSeconds(1.1f);
         Assert.False(varik.Invincible);
-        Assert.Equal(baseColor, rig.Color);
+        Assert.Equal<Color>(baseColor, rig.Color);
         Assert.False(varik.IsInvincible());
         varik.SetState(PlayerState.DASHING);
         Assert.True(varik.IsInvincible());
@@ -102,7 +102,7 @@ public class SiblingBaseTests
         varik.rigidBody2D!.Simulated = false;
         varik.EnableInvinsibility(1, false);
         Assert.True(varik.rigidBody2D.Simulated);
-        Assert.Equal(varik.ColorMaterialBase, varik.playerImageMaterial!.Color);
+        Assert.Equal<Color>(varik.ColorMaterialBase, varik.playerImageMaterial!.Color);
         varik.ForceStopInvinsibility();
         Assert.False(varik.Invincible);
     }

@@ -1,0 +1,129 @@
+using System.Text.RegularExpressions;
+using Varik.Engine;
+
+namespace Varik.Game;
+
+/// <summary>
+/// The content check's look at the texts named by tag: a tag that content writes must be in its English table,
+/// or the player reads the tag itself; one that code names is reported too, as a warning while the story is being
+/// written. Each other language is measured against English, table by table, so a missing translation shows.
+/// </summary>
+public sealed partial class TextTagContentCheck : IContentCheck
+{
+    const string SOURCE_LANGUAGE = nameof(Localization.Language.EN_US);
+
+    // Its dialogue lines are the scripts' own text, so this language has no dialogue tables of its own.
+    const string SCRIPT_LANGUAGE = nameof(Localization.Language.ES_MX);
+
+    [GeneratedRegex(@"#LocTag_\d{4}_[A-Za-z0-9]+")]
+    private static partial Regex TagPattern();
+
+    public void Run(ContentCheckContext context)
+    {
+        var folder = Path.Combine(context.Content.Root, "Localization");
+        if (!Directory.Exists(folder))
+            return;
+        var english = Keys(Path.Combine(folder, SOURCE_LANGUAGE), context);
+        if (english.Count == 0)
+            return;
+
+        foreach (
+            var (where, text) in context.Texts.DistinctBy(t => (t.Where.File, t.Where.Line, t.Text))
+        )
+        foreach (Match tag in TagPattern().Matches(text))
+            if (!Supplied(english, tag.Value))
+                context.Error(
+                    where,
+                    $"No English table has the text {tag.Value}{Table(tag.Value)}."
+                );
+
+        var code = CodeAsks.Scan([typeof(Localization).Assembly]);
+        foreach (var (text, where) in code.Strings.Distinct())
+        foreach (Match tag in TagPattern().Matches(text))
+            if (!Supplied(english, tag.Value) && tag.Value != new Localization_UILabel().locTagID)
+                context.Warning(
+                    where,
+                    0,
+                    $"Code names the text {tag.Value}, and no English table has it{Table(tag.Value)}."
+                );
+
+        foreach (var language in Enum.GetNames<Localization.Language>())
+        {
+            if (language == SOURCE_LANGUAGE)
+                continue;
+            var theirs = Keys(Path.Combine(folder, language), context);
+            foreach (var (table, (file, keys)) in english)
+            {
+                if (
+                    language == SCRIPT_LANGUAGE
+                    && file.StartsWith("Dialogues/", StringComparison.Ordinal)
+                )
+                    continue;
+                var lacking = theirs.TryGetValue(table, out var have)
+                    ? keys.Where(k => !have.Keys.Contains(k)).ToList()
+                    : [.. keys];
+                if (lacking.Count > 0)
+                    context.Warning(
+                        $"Localization/{language}/{file}",
+                        0,
+                        $"{lacking.Count} of English's texts are missing here: {string.Join(", ", lacking.Take(5))}{(lacking.Count > 5 ? ", …" : "")}."
+                    );
+            }
+        }
+    }
+
+    // "#LocTag_0004_Locations" is the key "#LocTag_0004" of the table "Locations".
+    static bool Supplied(Dictionary<string, (string File, HashSet<string> Keys)> tables, string tag)
+    {
+        var cut = tag.IndexOf('_', "#LocTag_".Length);
+        return tables.TryGetValue(tag[(cut + 1)..], out var table)
+            && table.Keys.Contains(tag[..cut]);
+    }
+
+    static string Table(string tag)
+    {
+        var table = tag[(tag.IndexOf('_', "#LocTag_".Length) + 1)..];
+        return Localization.LOCALIZATION_FILES.Contains(table) ? $" (in {table}.txt)" : "";
+    }
+
+    /// <summary>
+    /// The keys of each table of a language, by table name, with the file under the language's folder: its ten
+    /// tables first, then its dialogue tables.
+    /// </summary>
+    static Dictionary<string, (string File, HashSet<string> Keys)> Keys(
+        string languageFolder,
+        ContentCheckContext context
+    )
+    {
+        var tables = new Dictionary<string, (string, HashSet<string>)>(StringComparer.Ordinal);
+        if (!Directory.Exists(languageFolder))
+            return tables;
+        var files = Directory
+            .EnumerateFiles(languageFolder, "*.txt")
+            .Concat(
+                Directory.Exists(Path.Combine(languageFolder, "Dialogues"))
+                    ? Directory.EnumerateFiles(Path.Combine(languageFolder, "Dialogues"), "*.txt")
+                    : []
+            );
+        foreach (var file in files)
+        {
+            var keys = new HashSet<string>(StringComparer.Ordinal);
+            var number = 0;
+            foreach (var line in File.ReadLines(file))
+            {
+                number++;
+                var cut = line.IndexOf('=');
+                // The game keeps a key's first text: a second one is never shown.
+                if (cut > 0 && !keys.Add(line[..cut].Trim()))
+                    context.Error(
+                        Path.GetRelativePath(context.Content.Root, file).Replace('\\', '/'),
+                        number,
+                        $"{line[..cut].Trim()} is given twice in this table; only its first text is shown."
+                    );
+            }
+            var shown = Path.GetRelativePath(languageFolder, file).Replace('\\', '/');
+            tables.TryAdd(Path.GetFileNameWithoutExtension(file), (shown, keys));
+        }
+        return tables;
+    }
+}

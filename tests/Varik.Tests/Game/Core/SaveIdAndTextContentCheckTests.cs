@@ -1,0 +1,120 @@
+using Varik.Engine;
+using Varik.Game;
+
+namespace Varik.Tests.Game.Core;
+
+public class SaveIdAndTextContentCheckTests
+{
+    sealed class ContentFolder : IDisposable
+    {
+        public string Root { get; } = Directory.CreateTempSubdirectory("varik-idcheck-").FullName;
+
+        public ContentFolder() => Write("content.yaml", "root: true\n");
+
+        public void Write(string path, string text)
+        {
+            var file = Path.Combine(Root, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text);
+        }
+
+        public List<string> Findings(CheckSeverity severity) =>
+            [
+                .. ContentCheck
+                    .Run(Root, code: [])
+                    .Where(f => f.Severity == severity)
+                    .Select(f => $"{f.File}:{f.Line}: {f.Message}"),
+            ];
+
+        public void Dispose() => Directory.Delete(Root, recursive: true);
+    }
+
+    [Fact]
+    public void Two_saved_objects_of_one_family_on_one_spot_clash_unless_their_phases_never_meet()
+    {
+        using var content = new ContentFolder();
+        content.Write("Scenes/Sandbox/scene.yaml", "rooms: [yard]\n");
+        content.Write(
+            "Scenes/Sandbox/yard.yaml",
+            """
+            origin: [10, 0]
+            objects:
+              - { name: Lever A, at: [1, 2], Interactive_Base: {} }
+              - { name: Lever B, at: [1, 2], Interactive_Base: {} }
+              - { name: Named, at: [1, 2], Interactive_Base: { saveFileID: "GATE" } }
+              - { name: Crate, at: [1, 2], Prop_Base: {} }
+              - { name: Elsewhere, at: [1.5, 2], Interactive_Base: {} }
+              - name: Early
+                active: false
+                Campaign_PhaseContainer: { phaseOne: true }
+                children: [{ name: Early Lever, at: [-9, 2], Interactive_Base: {} }]
+              - name: Late
+                active: false
+                Campaign_PhaseContainer: { phaseTwo: true }
+                children: [{ name: Late Lever, at: [-9, 2], Interactive_Base: {} }]
+            """
+        );
+
+        var clashes = content
+            .Findings(CheckSeverity.Error)
+            .Where(f => f.Contains("save ID"))
+            .ToList();
+
+        // Only the second lever: another family, an id of its own, another spot, another phase all keep apart.
+        var clash = Assert.Single(clashes);
+        Assert.StartsWith("Scenes/Sandbox/yard.yaml:4:", clash);
+        Assert.Contains("'Lever B'", clash);
+        Assert.Contains("'Lever A'", clash);
+    }
+
+    [Fact]
+    public void A_tag_that_no_english_table_has_or_has_twice_is_an_error_and_a_language_behind_english_a_warning()
+    {
+        using var content = new ContentFolder();
+        content.Write(
+            "Localization/EN_US/UIActions.txt",
+            "#LocTag_0000=Use\n#LocTag_0002=Talk\n#LocTag_0000=Exit\n"
+        );
+        content.Write("Localization/DE/UIActions.txt", "#LocTag_0000=Benutzen\n");
+        content.Write("Scenes/Sandbox/scene.yaml", "rooms: [yard]\n");
+        content.Write(
+            "Scenes/Sandbox/yard.yaml",
+            """
+            origin: [0, 0]
+            objects:
+              - { name: Known, Localization_UILabel: { locTagID: "#LocTag_0002_UIActions" } }
+              - { name: Unknown, Localization_UILabel: { locTagID: "#LocTag_0007_UIActions" } }
+              - { name: No Table, Localization_UILabel: { locTagID: "#LocTag_0002_Nowhere" } }
+            """
+        );
+
+        var errors = content
+            .Findings(CheckSeverity.Error)
+            .Where(f => f.Contains("#LocTag_"))
+            .ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.Contains(
+            errors,
+            e => e.StartsWith("Localization/EN_US/UIActions.txt:3:") && e.Contains("twice")
+        );
+        Assert.Contains(
+            errors,
+            e => e.StartsWith("Scenes/Sandbox/yard.yaml:4:") && e.Contains("#LocTag_0007_UIActions")
+        );
+        Assert.Contains(
+            errors,
+            e => e.StartsWith("Scenes/Sandbox/yard.yaml:5:") && e.Contains("#LocTag_0002_Nowhere")
+        );
+
+        // German lacks one text; the languages with no folder at all lack both.
+        var warnings = content
+            .Findings(CheckSeverity.Warning)
+            .Where(w => w.Contains("missing here"))
+            .ToList();
+        Assert.Equal(9, warnings.Count);
+        var behind = Assert.Single(warnings, w => w.StartsWith("Localization/DE/UIActions.txt:"));
+        Assert.StartsWith("Localization/DE/UIActions.txt:", behind);
+        Assert.Contains("1 of English's texts", behind);
+        Assert.Contains("#LocTag_0002", behind);
+    }
+}
