@@ -230,7 +230,9 @@ public sealed class MainMenu_OptionSelector
         if (c <= v)
             return;
         var s = ScrollValue;
-        var y = MathF.Abs(rect.AnchoredPosition.Y);
+        // How far below the top of the content the option stands, as the layout placed it.
+        var contentTop = content.Box.Min.Y + content.Box.Size.Y;
+        var y = MathF.Abs(contentTop - option.Transform.LocalPosition.Y);
         var h = rect.Size.Y;
         var f = y / c;
         if (f < 0.1f || selectedOptionIndex == 0)
