@@ -122,7 +122,8 @@ public sealed class MainMenu_OptionSelector
         }
         if (GetButtonDown(LogicInput.GUI_CONFIRM) && SelectedOption is { } chosen)
         {
-            chosen.OnPressed();
+            if (chosen.TakePress())
+                chosen.OnPressed();
             return;
         }
         if (selectionType == SelectionType.UpDown)

@@ -147,6 +147,46 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_option_key_does_nothing_on_a_new_slot_and_on_a_saved_one_asks_before_deleting_it()
+    {
+        using var first = Menu();
+        GameDataManager.CreateGameFile(
+            GameDataManager.SLOT_B,
+            Varik.Game.TextAsset.Load(GameDataManager.DEBUG_TEMPLATE)!.Text
+        );
+        var folder = first.DataFolder;
+        first.Run.Dispose();
+        using var game = new StartupGame("MainMenu", folder);
+        game.Play(0.2f);
+        var slots = MainMenu_Manager.instance!.moduleSelectFile!;
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        var popup = HighLogic.GUISystemMessage!;
+        game.Press(Key.Delete);
+        game.Play(0.3f);
+        Assert.False(popup.IsDisplayed);
+
+        game.Press(Key.Down);
+        game.Press(Key.Delete);
+        game.Play(0.3f);
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal("Delete this journey?", popup.labelTitle!.Text);
+        popup.AcceptOptionA();
+        game.Play(0.6f);
+        Assert.False(Directory.Exists(IOWrapper.GetDirectoryPath(GameDataManager.SLOT_B)));
+        Assert.All(
+            slots.fileSlots,
+            s =>
+                Assert.Equal(
+                    MainMenuOption_FileSlot.SlotType.NEW_GAME,
+                    ((MainMenuOption_FileSlot)s).fileSlotType
+                )
+        );
+    }
+
+    [Fact]
     public void Quit_from_the_list_asks_first_and_accepting_covers_the_screen_and_closes_the_game()
     {
         using var game = Menu();

@@ -127,6 +127,12 @@ public class MainMenu_OptionSelectorTests
         options[0].OnPointerClick(resting);
         Assert.Same(options[0], selector.LastSelectedOption);
         Assert.Equal(1, ((Probe)options[0]).pressed);
+        // The click is also the confirm input: reached twice in one frame, the option is pressed once.
+        options[0].OnPointerClick(resting);
+        Assert.Equal(1, ((Probe)options[0]).pressed);
+        run.Step(1f / 60);
+        options[0].OnPointerClick(resting);
+        Assert.Equal(2, ((Probe)options[0]).pressed);
     }
 
     [Fact]
