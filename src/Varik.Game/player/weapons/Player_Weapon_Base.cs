@@ -19,7 +19,13 @@ public class Player_Weapon_Base : Component
 
     // Template settings.
     public AnimatorController? weaponController;
-    public int hitTestLayer;
+
+    /// <summary>What a blade can strike: creatures, props and whatever loose lies about.</summary>
+    public int hitTestLayer =
+        (1 << Layers.Default)
+        | (1 << Layers.Props)
+        | (1 << Layers.Enemies)
+        | (1 << Layers.ExcludePlayer);
     public AudioSource? whooshAudioSource;
     public AudioSource? landedAudioSource;
     public List<AudioClip> whooshAudioList = [];
@@ -47,7 +53,9 @@ public class Player_Weapon_Base : Component
     public float meleeTimer;
     public float meleeAttackTime = 0.4f;
     public float meleeHitTestTime = 0.25f;
-    public float meleeEnd;
+
+    // No attack has ended yet: the first press starts every chain at its beginning.
+    public float meleeEnd = float.MinValue;
     public float baseAnimTime;
     public float enemyHitTestInterval = float.MinValue;
     public float chargeStartTime;

@@ -144,7 +144,7 @@ public class Player_Weapon_Sword : Player_Weapon_Base
     )
     {
         attackDamage = 2;
-        if (input_attack && !charging && BlackBoard.GetBool(VAR_CHARGE_ATTACK))
+        if (input_attack && !charging && Unlocked(VAR_CHARGE_ATTACK))
         {
             chargeStartTime = Now;
             charging = true;
@@ -170,14 +170,10 @@ public class Player_Weapon_Sword : Player_Weapon_Base
                 && input_attack
                 && doubleJumpReady
                 && !jumpReplacedByAttack
-                && BlackBoard.GetBool(VAR_UP_SLASH)
+                && Unlocked(VAR_UP_SLASH)
             )
                 choice = VarikAttackType.UP_SLASH;
-            else if (
-                input_vertical_axis < -0.5f
-                && input_attack
-                && BlackBoard.GetBool(VAR_FALL_SLASH)
-            )
+            else if (input_vertical_axis < -0.5f && input_attack && Unlocked(VAR_FALL_SLASH))
                 choice = VarikAttackType.FALL_SLASH_A;
             else if (attackType == VarikAttackType.AIR_SLASH_A && Now - meleeEnd < AIR_COMBO_WINDOW)
                 choice = VarikAttackType.AIR_SLASH_B;
@@ -188,7 +184,7 @@ public class Player_Weapon_Sword : Player_Weapon_Base
             input_vertical_axis > 0.5f
             && input_attack
             && !jumpReplacedByAttack
-            && BlackBoard.GetBool(VAR_UP_SLASH)
+            && Unlocked(VAR_UP_SLASH)
         )
         {
             choice = VarikAttackType.UP_SLASH;
@@ -625,6 +621,9 @@ public class Player_Weapon_Sword : Player_Weapon_Base
         if (playerRef.Exists() && playerRef!.audioManager.Exists())
             playerRef.audioManager!.Play(soundType, 1);
     }
+
+    // Outside play the story has not granted anything yet.
+    static bool Unlocked(string variable) => BlackBoard.IsPrepared && BlackBoard.GetBool(variable);
 
     static bool Alive(Transform? point) => point is not null && point.Object.Exists();
 
