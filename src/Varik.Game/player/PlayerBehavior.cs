@@ -174,6 +174,10 @@ public partial class PlayerBehavior : PlayerBase
         animHash_swimSurfaceSpeed = Animator.StringToHash("SwimSurfaceSpeed");
         if (rigidBody2D.Exists())
             rigidBody2D!.AngularVelocity = 0;
+        // The figure hangs below the sibling and loads its animation set after the sibling wakes, so the set
+        // it stands in is known only now; an attack or a talk puts it back on this one.
+        if (standardController is null && spriteAnimator.Exists())
+            standardController = spriteAnimator!.Controller;
         if (playerWeapon.Exists())
             playerWeapon!.Initialize(rigidBody2D, spriteTrail, spriteAnimator, this);
         // The trail replays where the sibling was, so it must not move with it.

@@ -118,6 +118,25 @@ public class SiblingCombatTests
     }
 
     [Fact]
+    public void A_cut_plays_on_the_swords_animation_set_and_he_stands_in_his_own_again_after_it()
+    {
+        using var lab = new CombatLab();
+        var figure = lab.Varik.spriteAnimator!;
+        var own = figure.Controller;
+        Assert.NotNull(own);
+        lab.TapAttack();
+        Assert.Same(lab.Sword.weaponController, figure.Controller);
+        Assert.True(figure.GetBool("Attacking"));
+        Assert.Equal(
+            (float)Player_Weapon_Sword.VarikAttackType.REGULAR_SLASH_A,
+            figure.GetFloat("RandomAttack")
+        );
+        Assert.True(lab.StepUntil(() => lab.State == PlayerState.IDLE, 1));
+        Assert.Same(own, figure.Controller);
+        Assert.True(figure.GetBool("Idle"));
+    }
+
+    [Fact]
     public void The_sword_is_not_drawn_on_a_ledge_or_while_hurt()
     {
         using var lab = new CombatLab();
