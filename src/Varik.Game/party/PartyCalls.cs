@@ -167,7 +167,12 @@ static class PartyCalls
 
     /// <summary>A companion's strike at a creature it faces: the sibling's weapon makes its idle attack there.
     /// Until the siblings carry weapons there is nothing to strike with, and the companion only turns to it.</summary>
-    public static void CompanionIdleAttack(PlayerBase sibling, Vector3 targetPosition) { }
+    /// <summary>A companion strikes at a point with its own weapon; one with no weapon in hand does nothing.</summary>
+    public static void CompanionIdleAttack(PlayerBase sibling, Vector3 targetPosition)
+    {
+        if (sibling is PlayerBehavior { playerWeapon: { } weapon } && weapon.Exists())
+            weapon.DoIdleAttack(targetPosition);
+    }
 
     public static bool IsMimicking(PlayerBase sibling) =>
         PlayerManager.MimicGroupEntries.Contains(sibling);

@@ -150,6 +150,9 @@ public partial class PlayerBehavior
             playerWeapon!.CloseAction();
         if (spriteAnimator.Exists() && standardController is not null)
             spriteAnimator!.Controller = standardController;
+        // The swap forgot the companion's flag on the figure; setting it again puts it back.
+        if (playerAIController.Exists())
+            playerAIController!.IsActive = playerAIController.IsActive;
         TrySetCombatIdle();
     }
 

@@ -242,3 +242,34 @@ public class SwordTests
         Assert.Equal(-1, lab.Varik.Orientation);
     }
 }
+
+public class CompanionSwordTests
+{
+    [Fact]
+    public void Varik_left_as_a_companion_turns_on_a_creature_beside_him_and_cuts_it()
+    {
+        using var lab = new Varik.Tests.Game.Party.Ai.CompanionLab(varikX: 0, ruvidX: -20);
+        PlayerManager.ForceActivePlayer(PlayerIdentity.RUVID, false);
+        lab.Varik.ForceOrientation(1);
+        var stalker = Varik.Tests.Game.Enemies.Stalker.At(
+            lab.Run,
+            new System.Numerics.Vector3(-1.8f, 1, 0),
+            setUp: s => s.npcFaction = NPCFaction.PLAGUE
+        );
+        stalker.Object.Tag = "Enemy";
+        stalker.Object.Layer = Varik.Engine.Layers.Enemies;
+        stalker.Object.AddComponent(
+            new Varik.Engine.CircleShape { Radius = 0.6f, IsTrigger = true }
+        );
+        var attacked = false;
+        for (var i = 0; i < 60 && !attacked; i++)
+        {
+            lab.Frames(1);
+            attacked = lab.Varik.CurrentState == PlayerState.ATTACKING;
+        }
+        Assert.True(attacked);
+        Assert.Equal(-1, lab.Varik.Orientation);
+        lab.Seconds(0.4f);
+        Assert.True(stalker.HitPoints < 4);
+    }
+}
