@@ -129,4 +129,34 @@ public class GroundWalkerTests
             false,
             null
         );
+
+    [Fact]
+    public void A_walker_that_loses_sight_keeps_running_two_seconds_then_patrols()
+    {
+        using var ground = new WalkerGround(-40, 40);
+        ground.Put(ground.Game.Varik, 12);
+        var grunt = ground.Walker<Grunt>(0);
+        Assert.True(ground.Until(grunt, NPCState.RUNNING, 3));
+        // Varik steps behind a wall far ahead: out of sight.
+        var wall = new SceneObject(ground.Run, "Wall") { Layer = Layers.NameToIndex("Geometry") };
+        wall.Transform.Position = new Vector3(30, 6, 0);
+        wall.AddComponent<BoxShape>().Size = new Vector2(0.5f, 4);
+        ground.Game.Varik.Transform.Position = new Vector3(34, 6, 0);
+        ground.Seconds(1.5f);
+        Assert.Equal(NPCState.RUNNING, grunt.CurrentState);
+        Assert.True(ground.Until(grunt, NPCState.PATROLLING, 1.5f));
+    }
+
+    [Fact]
+    public void A_strike_at_a_target_that_slipped_behind_ends_in_a_turn_and_a_second_strike()
+    {
+        using var ground = new WalkerGround();
+        ground.Put(ground.Game.Varik, 2);
+        var grunt = ground.Walker<Grunt>(0);
+        Assert.True(ground.Until(grunt, NPCState.ATTACKING, 3));
+        ground.Put(ground.Game.Varik, -2);
+        Assert.True(ground.Until(grunt, NPCState.TURNING, 1));
+        Assert.True(ground.Until(grunt, NPCState.ATTACKING, 1));
+        Assert.Equal(-1, grunt.Direction);
+    }
 }
