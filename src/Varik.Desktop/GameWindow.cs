@@ -167,6 +167,10 @@ sealed unsafe class GameWindow : IDisposable
         _surface = SKSurface.Create(_gr, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
     }
 
+    /// <summary>A surface on the window's graphics context, for pictures drawn off screen; null without one.</summary>
+    public SKSurface? MakeOffscreenSurface(SKImageInfo info) =>
+        _gr is null ? null : SKSurface.Create(_gr, false, info);
+
     /// <summary>Hands every waiting event to the run. False once the player closed the window.</summary>
     public bool Pump(Run run)
     {

@@ -22,6 +22,13 @@ public sealed class ScreenLayers : RunSystem
 
     public IReadOnlyList<IScreenLayer> Layers => _layers;
 
+    /// <summary>
+    /// Makes the surfaces of pictures drawn off screen (a video's frames). A window sets it to surfaces on its own
+    /// graphics context, where drawing a frame costs a fraction of what main memory does; unset, or when it gives
+    /// nothing, a surface in main memory serves, as in tests and single pictures.
+    /// </summary>
+    public Func<SKImageInfo, SKSurface?>? OffscreenSurfaces { get; set; }
+
     /// <summary>The last screen drawn; UI and cameras lay out against it.</summary>
     public ScreenInfo LastScreen { get; private set; } = new(1280, 720);
 

@@ -45,8 +45,8 @@ public sealed class VideoPlayer : Component
     public bool UnscaledTime { get; set; }
 
     /// <summary>
-    /// Makes the surface the picture is drawn on, at the reel's size. Unset, it is a surface in main memory, which
-    /// suits tests and single pictures; a window gives one on its graphics context, where drawing is far cheaper.
+    /// Makes the surface the picture is drawn on, at the reel's size. Unset, the screen's off-screen surfaces
+    /// serve (<see cref="ScreenLayers.OffscreenSurfaces"/>: on a window, its graphics context).
     /// </summary>
     public Func<SKImageInfo, SKSurface?>? SurfaceFactory { get; set; }
 
@@ -214,7 +214,8 @@ public sealed class VideoPlayer : Component
                 SKColorType.Rgba8888,
                 SKAlphaType.Premul
             );
-            _surface = SurfaceFactory?.Invoke(info) ?? SKSurface.Create(info);
+            var factory = SurfaceFactory ?? Run.System<ScreenLayers>().OffscreenSurfaces;
+            _surface = factory?.Invoke(info) ?? SKSurface.Create(info);
             _surfaceSize = info.Size;
         }
         _time = Math.Min(_time, reel.Length);

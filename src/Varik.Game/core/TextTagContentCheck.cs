@@ -23,7 +23,7 @@ public sealed partial class TextTagContentCheck : IContentCheck
         var folder = Path.Combine(context.Content.Root, "Localization");
         if (!Directory.Exists(folder))
             return;
-        var english = Keys(Path.Combine(folder, SOURCE_LANGUAGE));
+        var english = Keys(Path.Combine(folder, SOURCE_LANGUAGE), context);
         if (english.Count == 0)
             return;
 
@@ -51,7 +51,7 @@ public sealed partial class TextTagContentCheck : IContentCheck
         {
             if (language == SOURCE_LANGUAGE)
                 continue;
-            var theirs = Keys(Path.Combine(folder, language));
+            var theirs = Keys(Path.Combine(folder, language), context);
             foreach (var (table, (file, keys)) in english)
             {
                 if (
@@ -90,7 +90,10 @@ public sealed partial class TextTagContentCheck : IContentCheck
     /// The keys of each table of a language, by table name, with the file under the language's folder: its ten
     /// tables first, then its dialogue tables.
     /// </summary>
-    static Dictionary<string, (string File, HashSet<string> Keys)> Keys(string languageFolder)
+    static Dictionary<string, (string File, HashSet<string> Keys)> Keys(
+        string languageFolder,
+        ContentCheckContext context
+    )
     {
         var tables = new Dictionary<string, (string, HashSet<string>)>(StringComparer.Ordinal);
         if (!Directory.Exists(languageFolder))
@@ -105,11 +108,18 @@ public sealed partial class TextTagContentCheck : IContentCheck
         foreach (var file in files)
         {
             var keys = new HashSet<string>(StringComparer.Ordinal);
+            var number = 0;
             foreach (var line in File.ReadLines(file))
             {
+                number++;
                 var cut = line.IndexOf('=');
-                if (cut > 0)
-                    keys.Add(line[..cut].Trim());
+                // The game keeps a key's first text: a second one is never shown.
+                if (cut > 0 && !keys.Add(line[..cut].Trim()))
+                    context.Error(
+                        Path.GetRelativePath(context.Content.Root, file).Replace('\\', '/'),
+                        number,
+                        $"{line[..cut].Trim()} is given twice in this table; only its first text is shown."
+                    );
             }
             var shown = Path.GetRelativePath(languageFolder, file).Replace('\\', '/');
             tables.TryAdd(Path.GetFileNameWithoutExtension(file), (shown, keys));

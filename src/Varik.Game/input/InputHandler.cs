@@ -72,8 +72,8 @@ public partial class InputHandler : Component
         public Vector3 lastMousePosition;
 
         // This build plays mimic as the spirit and has no regroup button; the settings may say otherwise.
-        public readonly MimicModeType mimicMode = MimicModeType.SPIRIT;
-        public readonly RegroupModeType regroupMode = RegroupModeType.DISABLED;
+        public MimicModeType mimicMode = MimicModeType.SPIRIT;
+        public RegroupModeType regroupMode = RegroupModeType.DISABLED;
     }
 
     /// <summary>The UI's event system, which selection and pointer events go through.</summary>
@@ -155,6 +155,23 @@ public partial class InputHandler : Component
     {
         get => S.regroupMode;
         set { }
+    }
+
+    /// <summary>
+    /// A developer switch for the lab: plays the copying and gathering modes this build keeps off the story's
+    /// road. Every sibling's mimic button is bound anew. The settings file still never changes the modes.
+    /// </summary>
+    public static void OverrideControlModes(MimicModeType mimic, RegroupModeType regroup)
+    {
+        S.mimicMode = mimic;
+        S.regroupMode = regroup;
+        if (PlayerManager.GetPlayerList() is { } siblings)
+            foreach (var sibling in siblings)
+                if (
+                    sibling is PlayerBehavior { playerInputController: { } controller }
+                    && controller.Exists()
+                )
+                    controller.SetMimicMode(mimic);
     }
 
     public static bool UseMouseAiming

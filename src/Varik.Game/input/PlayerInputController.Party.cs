@@ -21,9 +21,9 @@ public partial class PlayerInputController
 
     static bool IsRegroupOn() => PlayerManager.RegroupActive;
 
-    static void SetRegroup(bool on) => PlayerManager.RegroupActive = on;
+    static void SetRegroup(bool on) => PlayerManager.SetIdlePlayers_RegroupState(on);
 
-    static void SetSyncValue(float value) => PlayerManager.ActivePlayerSyncValue = value;
+    static void SetSyncValue(float value) => PlayerManager.SetSyncValue(value);
 
     static void ResetCameraLookOffset()
     {
@@ -39,8 +39,9 @@ public partial class PlayerInputController
 
     static bool IsDialogueShown() => GUI_DialogueSystem.IsDisplayed;
 
-    // The companion AI's regroup leader walks the others home; it has no controller of its own yet.
-    static bool IsRegroupLeader(PlayerBehavior s) => false;
+    // The leader of a regroup stands in its focus pose while the others come to it.
+    static bool IsRegroupLeader(PlayerBehavior s) =>
+        PlayerManager.AIOf(s) is { IsRegroupingLeader: true };
 
     // ---- The action the sibling holds ---------------------------------------------------------------------
 
@@ -80,7 +81,8 @@ public partial class PlayerInputController
 
     static void OpenBook() { }
 
-    static void FlashSwitchPad() { }
+    static void FlashSwitchPad() =>
+        GameGUI_CharacterSelector.TapDPadButton(GameGUI_CharacterSelector.DPadButton.DOWN);
 
     /// <summary>A prop the hook shot takes hold of: an interactive hitbox set to latch, the only kind that can be.</summary>
     static bool IsHookLatch(Shape shape) =>

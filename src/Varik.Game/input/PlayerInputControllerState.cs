@@ -36,7 +36,10 @@ public sealed class PlayerInputControllerState
 
     public PlayerInputControllerState() { }
 
-    public PlayerInputControllerState(PlayerInputControllerState baseState)
+    public PlayerInputControllerState(PlayerInputControllerState baseState) => CopyFrom(baseState);
+
+    /// <summary>Takes over every value of another frame, its time stamp too: a replay queue reuses its frames.</summary>
+    public void CopyFrom(PlayerInputControllerState baseState)
     {
         buttonJump = baseState.buttonJump;
         buttonJump_Down = baseState.buttonJump_Down;

@@ -207,41 +207,4 @@ public sealed partial class PlayerManager
     public static PlayerIdentity LocationSwitchPlayer => S.locationSwitchPlayer;
 
     public static GameScene LocationSwitchTarget => S.locationSwitchTarget;
-
-    // ---- Mimic and regroup: the parts the swap needs --------------------------------------------------------
-
-    /// <summary>
-    /// Starts or ends mimic for the companions. Ending dissolves the group; starting needs the companion AI,
-    /// which puts the group together.
-    /// </summary>
-    public static void SetIdlePlayers_MimicState(bool mimicState)
-    {
-        var s = S;
-        if (!mimicState)
-        {
-            s.mimicActive = false;
-            s.mimicPlayerEntries.Clear();
-        }
-        else if (s.mimicAvailable)
-            PartyCalls.StartMimic();
-        var handlers = s.onMimicUpdated;
-        if (handlers is not null)
-            foreach (var handler in handlers.GetInvocationList())
-                try
-                {
-                    ((Action<bool>)handler)(s.mimicActive);
-                }
-                catch (Exception e)
-                {
-                    Run.Current.Log.Error($"A mimic listener failed: {e}");
-                }
-    }
-
-    /// <summary>A running regroup gathers again around the new leader.</summary>
-    public static void RefreshRegroupState()
-    {
-        if (!S.regroupActive)
-            return;
-        PartyCalls.RestartRegroup();
-    }
 }

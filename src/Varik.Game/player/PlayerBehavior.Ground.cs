@@ -26,16 +26,8 @@ public partial class PlayerBehavior
     // A group that moves as one moves at the pace of its slowest.
     static void UpdateMimicSpeed()
     {
-        if (!PlayerManager.MimicActive)
-            return;
-        var group = PlayerManager.MimicGroupEntries;
-        var slowest = float.MaxValue;
-        foreach (var member in group)
-            if (member is PlayerBehavior walker && walker.Exists())
-                slowest = MathF.Min(slowest, walker.currentSpeed);
-        foreach (var member in group)
-            if (member is PlayerBehavior walker && walker.Exists())
-                walker.maxSpeed = slowest;
+        if (PlayerManager.MimicActive)
+            PlayerManager.UpdateMimicGroupSpeed();
     }
 
     public void ResetSpeed(string speedID)

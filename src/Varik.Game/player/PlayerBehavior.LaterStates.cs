@@ -113,23 +113,11 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_AllyDeath() { }
 
-    public virtual void StateInit_Focus() { }
-
-    public virtual void StateUpdate_Focus() { }
-
-    public virtual void StateEnd_Focus() { }
-
     public virtual void StateInit_Knocked() { }
 
     public virtual void StateUpdate_Knocked() { }
 
     public virtual void StateEnd_Knocked() { }
-
-    public virtual void StateInit_Spirit() { }
-
-    public virtual void StateUpdate_Spirit() { }
-
-    public virtual void StateEnd_Spirit() { }
 
     public virtual void StateInit_AttackLanding() { }
 

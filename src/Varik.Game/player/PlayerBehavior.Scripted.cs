@@ -58,6 +58,7 @@ public partial class PlayerBehavior
             rigidBody2D!.AngularVelocity = 0;
         groundAnimationSet = false;
         movingInCinematic = false;
+        RememberAIStateForCinematic();
         if (
             cinematicMode == CinematicMode.STATIC
             || MathF.Abs(input_HorizontalAxis) < MIN_CINEMATIC_INPUT
@@ -118,6 +119,7 @@ public partial class PlayerBehavior
         isBusy = false;
         cinematicMode = CinematicMode.STATIC;
         IsMimicInputActive = true;
+        RestoreAIStateAfterCinematic();
     }
 
     // The input a held sibling must feel before it counts as walking.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Varik.Engine;
 
 namespace Varik.Game;
 
@@ -121,14 +122,15 @@ public partial class PlayerBehavior
 
     public JumpProperites CurrentJumpeProperties => currentJumpProperties;
 
-    /// <summary>
-    /// True while the companion AI copies the leader in a group of more than one. The companion AI lives with the
-    /// party; until it is there no sibling mimics.
-    /// </summary>
-    public virtual bool IsMimicking => false;
+    /// <summary>True while the companion AI copies the leader in a group of more than one.</summary>
+    public virtual bool IsMimicking =>
+        playerAIController.Exists()
+        && playerAIController!.State == PlayerAIState.MIMIC
+        && PlayerManager.MimicGroupCount > 1;
 
     /// <summary>True while the companion AI walks this sibling to the leader.</summary>
-    public virtual bool IsRegrouping => false;
+    public virtual bool IsRegrouping =>
+        playerAIController.Exists() && playerAIController!.State == PlayerAIState.REGROUP;
 
     /// <summary>Gathers the values of the jump about to start, so they hold for all of it.</summary>
     public void RefreshJumpProperties()

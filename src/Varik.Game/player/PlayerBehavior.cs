@@ -79,6 +79,7 @@ public partial class PlayerBehavior : PlayerBase
     public bool doubleJumpReady = true;
     public Body? rigidBody2D;
     public PlayerInputController? playerInputController;
+    public PlayerAIController? playerAIController;
     public AnimatorController? standardController;
     public int animHash_speed;
     public int animHash_onGround;
@@ -152,6 +153,7 @@ public partial class PlayerBehavior : PlayerBase
         lastClimbAnimTime = float.MinValue;
         if (spriteAnimator.Exists())
             standardController = spriteAnimator!.Controller;
+        playerAIController = GetComponent<PlayerAIController>();
         playerInputController = GetComponent<PlayerInputController>();
         if (playerInputController.Exists())
             playerInputController!.Initialize(this);
@@ -178,6 +180,8 @@ public partial class PlayerBehavior : PlayerBase
         if (spriteTrail.Exists())
             spriteTrail!.Transform.SetParent(null, keepWorld: true);
         SetState(PlayerState.IDLE);
+        if (playerAIController.Exists())
+            playerAIController!.Initialize(this);
         effectDust = LoadTemplate("Effects/Effect_OneShotParticle_Dust");
         effectStomp = LoadTemplate("Effects/Effect_OneShotParticle_VarikStomp");
         effectIceBreak = LoadTemplate("Effects/Effect_OneShotParticle_IceBreak");
@@ -233,6 +237,7 @@ public partial class PlayerBehavior : PlayerBase
         UpdatePlayer();
         _updateState?.Invoke();
         UpdateAnimator();
+        playerInfo?.statusEffect.Update();
     }
 
     /// <summary>The general step before the state's own: momentum, jump readiness and the switch to falling.</summary>

@@ -24,6 +24,10 @@ public partial class MenuModule_Settings
     public const string DAMAGED_TITLE = "#LocTag_0904_UIGamePlay";
     public const string DAMAGED_DESCRIPTION = "#LocTag_0905_UIGamePlay";
 
+    /// <summary>The popup that tells the player the settings did not reach the disk.</summary>
+    public const string SAVE_FAILED_TITLE = "#LocTag_0906_UIGamePlay";
+    public const string SAVE_FAILED_DESCRIPTION = "#LocTag_0907_UIGamePlay";
+
     /// <summary>The switches of the file: on exactly when "Enabled".</summary>
     public enum ToggleValue
     {
@@ -319,8 +323,11 @@ public partial class MenuModule_Settings
         mixer.SetFloat(parameter, MathF.Log(volume * baseMultiplier) * 20f);
     }
 
-    /// <summary>Writes the file anew from the screen's values, the player's bindings last.</summary>
-    public static void SaveSettingsToFile(SettingsValues pending)
+    /// <summary>
+    /// Writes the file anew from the screen's values, the player's bindings last. The file is replaced in one
+    /// step; when that fails the old file stays, the player is told, and the answer is false.
+    /// </summary>
+    public static bool SaveSettingsToFile(SettingsValues pending)
     {
         var state = S;
         if (state.xmlDoc is null)
@@ -363,13 +370,23 @@ public partial class MenuModule_Settings
         );
         InputBindings.Save(ref settings);
         doc.AppendChild(settings);
-        IOWrapper.DirectoryCreate(IOWrapper.GetDirectoryPath());
         var path = IOWrapper.GetSettingsFilePath();
-        // A damaged file is the player's to look at, not the defaults' to erase without a trace.
-        if (state.fileDamaged && IOWrapper.FileExists(path))
-            File.Copy(path, path + DAMAGED_SUFFIX, overwrite: true);
-        IOWrapper.SaveXML(doc, path);
+        try
+        {
+            IOWrapper.DirectoryCreate(IOWrapper.GetDirectoryPath());
+            // A damaged file is the player's to look at, not the defaults' to erase without a trace.
+            if (state.fileDamaged && IOWrapper.FileExists(path))
+                File.Copy(path, path + DAMAGED_SUFFIX, overwrite: true);
+            IOWrapper.SaveXML(doc, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Run.Current.Log.Error($"The settings could not be written to {path}: {e.Message}");
+            HighLogic.DisplayMessage(SAVE_FAILED_TITLE, SAVE_FAILED_DESCRIPTION, pauseGame: false);
+            return false;
+        }
         state.fileDamaged = false;
+        return true;
     }
 
     /// <summary>The reference canvas size of the UI scale in use, for every canvas the game sets up.</summary>

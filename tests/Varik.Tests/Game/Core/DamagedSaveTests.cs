@@ -272,4 +272,20 @@ public class DamagedSaveTests
         Assert.Equal(GameDataManager.LOAD_FAILED_TITLE, popup.locTagTitle);
         Assert.Equal(0, HighLogic.PendingNoticeCount);
     }
+
+    [Fact]
+    public void Settings_that_cannot_reach_the_disk_keep_the_old_file_and_say_so()
+    {
+        using var game = FlowGame.At(GameScene.MainMenu);
+        var path = IOWrapper.GetSettingsFilePath();
+        Assert.True(MenuModule_Settings.SaveSettingsToFile(new SettingsValues { Rumble = false }));
+        var before = File.ReadAllBytes(path);
+
+        Directory.CreateDirectory(path + ".tmp"); // the disk refuses the new file
+        Assert.False(MenuModule_Settings.SaveSettingsToFile(new SettingsValues { Rumble = true }));
+        Assert.Equal(before, File.ReadAllBytes(path));
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(MenuModule_Settings.SAVE_FAILED_TITLE, popup.locTagTitle);
+    }
 }

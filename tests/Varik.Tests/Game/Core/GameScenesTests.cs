@@ -119,4 +119,71 @@ public class GameScenesTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_slot_saved_in_the_forest_and_resumed_after_a_restart_saves_back_the_same_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-scenes-").FullName;
+        try
+        {
+            var path = "";
+            string SaveHere(Run run)
+            {
+                GameDataManager.SaveToFile(HighLogic.currentScene, HighLogic.currentScene);
+                run.Advance(0.1f);
+                return File.ReadAllText(path);
+            }
+            Run Start()
+            {
+                var run = new Run(new RunOptions { FailOnException = true, DataFolder = folder });
+                run.Log.Sink = null;
+                GameSetup.Install(run);
+                Assert.True(run.Scenes.Load(nameof(GameScene.MainMenu)));
+                run.Advance(0.5f);
+                return run;
+            }
+
+            string first;
+            using (var run = Start())
+            {
+                GameDataManager.SetFileName(GameDataManager.SLOT_A);
+                GameDataManager.CreateNewGame(GameDataManager.SLOT_A);
+                path = GameDataManager.FilePath;
+                HighLogic.LoadGameScene(GameDataManager.GetFileScene(), false, true);
+                ArriveIn(run, GameScene.GameArea_Prologue_Forest);
+                run.Advance(4); // the party's entrance is over
+                BlackBoard.SetBool("$Forest.GateOpen", true);
+                first = SaveHere(run);
+            }
+            Assert.Equal(
+                System.IO.Path.Combine(folder, "Data", "VarikFileA", "VarikFileA.xml"),
+                System.IO.Path.GetFullPath(path)
+            );
+
+            using (var run = Start())
+            {
+                GameDataManager.SetFileName(GameDataManager.SLOT_A);
+                var scene = GameDataManager.GetFileScene();
+                Assert.Equal(GameScene.GameArea_Prologue_Forest, scene);
+                HighLogic.LoadGameScene(scene, false, true);
+                ArriveIn(run, scene);
+                Assert.True(BlackBoard.GetBool("$Forest.GateOpen"));
+                var second = SaveHere(run);
+                // The same file but for the count of entries and the clock.
+                Assert.Equal(Steady(first), Steady(second));
+                Assert.Contains("SessionCount=\"2\"", second);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static string Steady(string file) =>
+        System.Text.RegularExpressions.Regex.Replace(
+            file,
+            "(PlayTime|SessionCount)=\"[^\"]*\"",
+            "$1=\"\""
+        );
 }

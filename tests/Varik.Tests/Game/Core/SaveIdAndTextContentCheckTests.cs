@@ -68,10 +68,13 @@ public class SaveIdAndTextContentCheckTests
     }
 
     [Fact]
-    public void A_tag_that_no_english_table_has_is_an_error_and_a_language_behind_english_a_warning()
+    public void A_tag_that_no_english_table_has_or_has_twice_is_an_error_and_a_language_behind_english_a_warning()
     {
         using var content = new ContentFolder();
-        content.Write("Localization/EN_US/UIActions.txt", "#LocTag_0000=Use\n#LocTag_0002=Talk\n");
+        content.Write(
+            "Localization/EN_US/UIActions.txt",
+            "#LocTag_0000=Use\n#LocTag_0002=Talk\n#LocTag_0000=Exit\n"
+        );
         content.Write("Localization/DE/UIActions.txt", "#LocTag_0000=Benutzen\n");
         content.Write("Scenes/Sandbox/scene.yaml", "rooms: [yard]\n");
         content.Write(
@@ -89,7 +92,11 @@ public class SaveIdAndTextContentCheckTests
             .Findings(CheckSeverity.Error)
             .Where(f => f.Contains("#LocTag_"))
             .ToList();
-        Assert.Equal(2, errors.Count);
+        Assert.Equal(3, errors.Count);
+        Assert.Contains(
+            errors,
+            e => e.StartsWith("Localization/EN_US/UIActions.txt:3:") && e.Contains("twice")
+        );
         Assert.Contains(
             errors,
             e => e.StartsWith("Scenes/Sandbox/yard.yaml:4:") && e.Contains("#LocTag_0007_UIActions")

@@ -206,11 +206,12 @@ public class PlayerInputControllerTests
         PlayerManager.onMimicUpdated += told.Add;
 
         varik.SetMimicMode(MimicModeType.HOLD);
-        // The trigger's travel is the sync radius, every frame.
+        // The trigger's travel feeds the sync radius every frame; the press that starts mimic then sets it
+        // from the trigger the devices hold, here none: the smallest reach, 3.5 units.
         varik.UpdateInput(
             new PlayerInputControllerState { ButtonLT_Axis = 0.4f, ButtonMimic_Down = true }
         );
-        Assert.Equal(0.4f, PlayerManager.ActivePlayerSyncValue);
+        Assert.Equal(0.5833333f, PlayerManager.ActivePlayerSyncValue, 5);
         Assert.Single(told);
         PlayerManager.MimicActive = true;
         varik.UpdateInput(new PlayerInputControllerState { ButtonMimic_Up = true });

@@ -1,0 +1,186 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Animation;
+
+namespace Varik.Game;
+
+// The sibling as the party moves it as one: joining and leaving the mimic group, being called and let go,
+// floating after the leader as a spirit, standing in focus while the others gather, and keeping its companion
+// mind out of the way of a cutscene.
+public partial class PlayerBehavior
+{
+    const float SPIRIT_FOLLOW_SPEED = 7.5f;
+    const float SPIRIT_ALPHA = 0.55f;
+
+    /// <summary>The companion state a cutscene interrupted, given back when it ends; NONE when there is none.</summary>
+    public PlayerAIState inCinematic_BaseAIState = PlayerAIState.NONE;
+
+    /// <summary>Whether the regroup leader's halo is on.</summary>
+    public bool focusParticlesOn;
+
+    /// <summary>Leaves the group; a leader or one of only two ends mimic for everybody.</summary>
+    public override void TryRemoveFromMimic()
+    {
+        if (!playerAIController.Exists() || !playerAIController!.IsMimicking)
+            return;
+        if (PlayerManager.IsActivePlayer(this) || PlayerManager.MimicGroupCount < 3)
+            PlayerManager.SetIdlePlayers_MimicState(false);
+        else
+            PlayerManager.RemoveFromMimic(this);
+    }
+
+    /// <summary>Lets go of a block being pushed or pulled, when it holds one; otherwise nothing.</summary>
+    public void TryClearGrabbingState()
+    {
+        if (currentState == PlayerState.GRABBING)
+            SetState(PlayerState.IDLE);
+    }
+
+    /// <summary>The flash that says the player called this sibling.</summary>
+    public override void OnPlayerSelected()
+    {
+        ColorizeSprite(SelectionColor, 0.4f);
+        if (Now - lastSelectedParticlesTime > SELECTED_PARTICLES_COOLDOWN)
+            lastSelectedParticlesTime = Now;
+    }
+
+    public override void OnPlayerReleased() => ColorizeSprite(SelectionColor, 0.4f);
+
+    SKColorF SelectionColor =>
+        spriteTrail.Exists() ? spriteTrail!.DefaultColor : new SKColorF(1, 1, 1, 1);
+
+    // ---- In a cutscene --------------------------------------------------------------------------------------
+
+    // A companion that was busy (alerted, copying, walking home) stands idle through the scene and takes that
+    // up again afterwards; one that was merely idle has nothing to come back to.
+    void RememberAIStateForCinematic()
+    {
+        inCinematic_BaseAIState = PlayerAIState.NONE;
+        if (!playerAIController.Exists())
+            return;
+        var state = playerAIController!.State;
+        if (state is PlayerAIState.IDLE or PlayerAIState.NONE)
+            return;
+        inCinematic_BaseAIState = state;
+        playerAIController.SetState(PlayerAIState.IDLE);
+    }
+
+    void RestoreAIStateAfterCinematic()
+    {
+        var remembered = inCinematic_BaseAIState;
+        inCinematic_BaseAIState = PlayerAIState.NONE;
+        if (remembered != PlayerAIState.NONE && playerAIController.Exists())
+            playerAIController!.SetState(remembered);
+    }
+
+    // ---- FOCUS --------------------------------------------------------------------------------------------
+
+    public virtual void StateInit_Focus() => SetAnimatorTrigger("Focused");
+
+    public virtual void StateUpdate_Focus() => SetVelocityX(0);
+
+    public virtual void StateEnd_Focus()
+    {
+        if (spriteAnimator.Exists())
+            spriteAnimator!.ResetTrigger("Focused");
+    }
+
+    /// <summary>
+    /// The leader's concentration shows as a soft glow over the figure while the others gather, and fades
+    /// when it lets go.
+    /// </summary>
+    public void ToggleFocusParticles(bool togglevalue)
+    {
+        if (focusParticlesOn == togglevalue)
+            return;
+        focusParticlesOn = togglevalue;
+        // The glow runs on the sibling's own object, apart from the hit and selection flashes on its figure.
+        var tweens = Tweens.Of(Run);
+        tweens.Stop(Object);
+        var from = togglevalue ? 0f : 1f;
+        var to = togglevalue ? 1f : 0f;
+        tweens
+            .Value(
+                Object,
+                from,
+                to,
+                0.5f,
+                v => SetAdditiveColor(new SKColorF(0.07f * v, 0.12f * v, 0.13f * v, 0))
+            )
+            .Ease(Ease.OutQuad);
+    }
+
+    // ---- SPIRIT -------------------------------------------------------------------------------------------
+
+    public virtual void StateInit_Spirit()
+    {
+        if (spriteAnimator.Exists())
+            spriteAnimator!.Play("Spirit", 0, 0);
+        SetShadowShown(false);
+        SetFreeze(true, true);
+        SetColliderType(ColliderType.COMPACT);
+        if (playerCollider.Exists())
+            playerCollider!.Enabled = false;
+        SetSpiritLook(true);
+        this.ForceClearAction();
+    }
+
+    public virtual void StateUpdate_Spirit()
+    {
+        if (PlayerManager.GetActivePlayer() is not PlayerBehavior leader || !leader.Exists())
+            return;
+        var target = leader.Transform.Position;
+        var group = PlayerManager.MimicGroupEntries;
+        if (group.Contains(this))
+        {
+            var slot = 0;
+            foreach (var member in group)
+            {
+                if (member == this)
+                    break;
+                if (member != leader)
+                    slot++;
+            }
+            if (
+                leader.playerAIController.Exists()
+                && slot < leader.playerAIController!.followPivots.Count
+                && leader.playerAIController.followPivots[slot] is { } pivot
+            )
+                target = pivot.Position;
+        }
+        var k = MathF.Min(1, SPIRIT_FOLLOW_SPEED * Time.FrameDelta);
+        var at = Transform.Position;
+        Transform.Position = at + (new Vector3(target.X, target.Y, 0) - at) * k;
+        var dx = leader.Transform.Position.X - Transform.Position.X;
+        if (MathF.Abs(dx) > 0.01f)
+            ForceOrientation(MathF.Sign(dx));
+    }
+
+    public virtual void StateEnd_Spirit()
+    {
+        if (playerCollider.Exists())
+            playerCollider!.Enabled = true;
+        SetFreeze(false, false);
+        SetSpiritLook(false);
+        ColorizeSprite(new SKColorF(1, 1, 1, 1), 0.4f);
+        SetShadowShown(true);
+        SetColliderType(ColliderType.DEFAULT);
+    }
+
+    // The spirit is the sibling's own figure, seen through.
+    void SetSpiritLook(bool spirit)
+    {
+        if (!playerImageMaterial.Exists())
+            return;
+        var c = colorMaterialBase;
+        playerImageMaterial!.Color = spirit ? c.WithAlpha(c.Alpha * SPIRIT_ALPHA) : c;
+    }
+
+    void SetShadowShown(bool shown)
+    {
+        var shadow = Object.FindChild("CharacterShadow");
+        if (shadow.Exists())
+            shadow!.SetActive(shown);
+    }
+}
