@@ -23,6 +23,7 @@ public static class SpeakerCalls
     sealed class State
     {
         public ShopRequest? Shop;
+        public Func<Item_Type, bool>? Relics;
     }
 
     static State Current => Run.Current.Holder<State>();
@@ -46,7 +47,17 @@ public static class SpeakerCalls
     }
 
     /// <summary>Whether the relic is in the party's collection.</summary>
-    public static bool IsRelicCollected(Item_Type relic) => false;
+    public static bool IsRelicCollected(Item_Type relic) => Current.Relics?.Invoke(relic) ?? false;
+
+    /// <summary>The relic collection answers the characters' questions once it is in the run.</summary>
+    public static void AnswerRelicsWith(Func<Item_Type, bool> isCollected) =>
+        Current.Relics = isCollected;
+
+    /// <summary>The campaign banner that says a quest has moved on, with the quest's title.</summary>
+    public static void QuestUpdatedBanner(string questTitle) { }
+
+    /// <summary>The quest mark over a character, put up by the GUI root.</summary>
+    public static SceneObject? AddQuestIcon(NPC_SpeechAlly character) => null;
 
     /// <summary>The statistics hear that Zedad's keepsake was delivered.</summary>
     public static void DovavasItemDelivered() { }
