@@ -155,6 +155,11 @@ public class SpeakerLabTests
         lab.ReadOn();
         lab.Choose(0);
         Assert.True(rivu.npcAnimator.GetCurrentStateInfo(0).IsName("Nod"));
+        // Her errand starts with the answer, in the middle of the talk.
+        Assert.True(QuestManager.IsQuestActive(Quest_LabSupplies.QUEST_ID));
+        Assert.True(
+            QuestManager.IsTaskActive(Quest_LabSupplies.QUEST_ID, Quest_LabSupplies.TASK_SAMPLE)
+        );
         // Her gift is handed over once the talk has closed, with its pick-up.
         Assert.Contains("Got it: Bundle of Arrows.", lab.ReadToTheEnd());
         Assert.True(BlackBoard.GetBool("$Lab.RivuGaveArrows"));
