@@ -146,6 +146,9 @@ public class SpeakerLabTests
         Assert.True(GUI_DialogueSystem.IsDisplayed);
         Assert.Equal("Rivu", lab.Screen.ShownSpeaker);
         Assert.Equal("Rivu, the camp's scout. You must be the siblings.", lab.Screen.ShownText);
+        // Her bubble is laid out on the play scene's GUI and drawn, over her head.
+        var bubble = lab.Run.Scenes.Find("Speech Bubble")!.GetComponent<Varik.Engine.UI.UiRect>()!;
+        Assert.True(bubble.Canvas is not null && !bubble.Hidden);
         Assert.True(rivu.npcAnimator!.GetCurrentStateInfo(0).IsName("Salute"));
         // Varik walked to his listening spot in front of her.
         Assert.Equal(SpeakerLab.ORIGIN_X + 9.6f, varik.Transform.Position.X, 0.6f);
