@@ -259,4 +259,38 @@ public class SpeakingCharacterTests
         Assert.Same(toros, NPC_SpeechAlly_Toros.Instance);
         Assert.Equal(expected, toros.CurrentAnimation);
     }
+
+    [Fact]
+    public void Ruvids_lesson_ends_once_the_player_has_swapped_to_her_and_back_and_the_party_tools_are_theirs()
+    {
+        using var stage = new DialogueStage();
+        var ruvid = Walker.Join(stage.Run, PlayerIdentity.RUVID, new Vector3(-3, 0, 0));
+        PlayerManager.SwapAvailable = true;
+        PlayerManager.MimicAvailable = false;
+        PlayerManager.RegroupAvailable = false;
+        var hint = new SceneObject(stage.Run, "Swap Hint");
+        var tutor = Place<NPC_SpeechAlly_RuvidTutorial>(
+            stage,
+            "RuvidTutorial",
+            t => t.containerTutSwapRuvid = hint
+        );
+
+        tutor.EndTutorialMessage();
+        Assert.True(tutor.swapVarikTutorial);
+        PlayerManager.SetActivePlayer(PlayerIdentity.RUVID);
+        Assert.Same(ruvid, PlayerManager.GetActivePlayer());
+        Assert.False(tutor.swapVarikTutorial); // the first half of the lesson is done
+        Assert.False(PlayerManager.MimicAvailable);
+
+        tutor.OnDisplayRuvidSwap();
+        PlayerManager.SetActivePlayer(PlayerIdentity.VARIK);
+        Assert.False(hint.ActiveSelf);
+        Assert.True(PlayerManager.MimicAvailable && PlayerManager.RegroupAvailable);
+
+        // Once learnt, later swaps leave the hint alone.
+        hint.SetActive(true);
+        PlayerManager.SetActivePlayer(PlayerIdentity.RUVID);
+        PlayerManager.SetActivePlayer(PlayerIdentity.VARIK);
+        Assert.True(hint.ActiveSelf);
+    }
 }
