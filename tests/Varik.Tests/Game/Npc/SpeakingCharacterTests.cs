@@ -293,4 +293,42 @@ public class SpeakingCharacterTests
         PlayerManager.SetActivePlayer(PlayerIdentity.VARIK);
         Assert.True(hint.ActiveSelf);
     }
+
+    [Fact]
+    public void Found_Farven_sends_the_party_to_the_bridge_where_his_rescued_self_waits_and_then_leaves()
+    {
+        using var stage = new DialogueStage();
+        var ruvid = Walker.Join(stage.Run, PlayerIdentity.RUVID, new Vector3(-3, 0, 0));
+        var spots = new List<Transform>();
+        foreach (var x in new[] { 40f, 42f })
+        {
+            var spot = new SceneObject(stage.Run, "Bridge Spot");
+            spot.Transform.Position = new Vector3(x, 5, 0);
+            spots.Add(spot.Transform);
+        }
+        var rescued = Place<NPC_SpeechAlly_Farven>(stage, "Farven Rescued");
+        rescued.Object.SetActive(false);
+        var farven = Place<NPC_SpeechAlly_Farven>(
+            stage,
+            "Farven",
+            f =>
+            {
+                f.npcRescuedFarven = rescued;
+                f.playerRelocatPositions = spots;
+            }
+        );
+
+        farven.GoToBridge();
+        Assert.True(BlackBoard.GetBool("$Watefall.BuildBridgeReady"));
+        Assert.False(PlayerInputController.IsActive);
+        stage.Run.Advance(2.3f);
+        Assert.False(rescued.Object.ActiveSelf); // still behind the long fade
+        stage.Run.Advance(0.4f);
+        Assert.True(rescued.Object.ActiveSelf);
+        Assert.Equal(new Vector3(40, 5, 0), stage.Varik.Transform.Position);
+        Assert.Equal(new Vector3(42, 5, 0), ruvid.Transform.Position);
+        Assert.True(farven.Object.ActiveSelf);
+        stage.Run.Advance(1.2f);
+        Assert.False(farven.Object.ActiveSelf); // the bridge's cutscene has him now
+    }
 }
