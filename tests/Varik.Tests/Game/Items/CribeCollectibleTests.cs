@@ -193,4 +193,21 @@ public sealed class CribeCollectibleTests : IDisposable
         Play(0.5f);
         Assert.Equal(stopped, wheel.Transform.LocalAngle);
     }
+
+    [Fact]
+    public void Walking_into_lying_cribes_and_a_thrown_handful_puts_every_one_in_the_purse()
+    {
+        foreach (var stamp in new[] { "Item_Cribe0", "Item_Cribe3" })
+            run.Instantiate(
+                run.Content.Load<Template>("Items/Prefabs/" + stamp)!,
+                new Vector3(0.2f, 0, 0)
+            );
+        for (var i = 0; i < 4; i++)
+            run.Instantiate(
+                run.Content.Load<Template>("Items/Prefabs/Item_CribeDrop")!,
+                new Vector3(12 + i, 2, 0)
+            );
+        Play(3);
+        Assert.Equal(6, InventoryManager.CribeCount);
+    }
 }
