@@ -152,6 +152,19 @@ public class SpeakingCharacterTests
         Assert.True(ruvid.Exists());
     }
 
+    [Fact]
+    public void Zedad_given_Dovava_s_keepsake_remembers_it_and_the_achievement_is_earned()
+    {
+        using var stage = new DialogueStage();
+        stage.Run.Instantiate(stage.Run.Content.Load<Template>("Misc/AchievementManager")!);
+        var zedad = Place<NPC_SpeechAlly_Zedad>(stage, "Zedad");
+        Assert.Equal(0, StatTrackingManager.GetStat(AchievementID.AlwaysWithYou));
+
+        zedad.RecieveDovavasItem();
+        Assert.True(BlackBoard.GetBool("$Zedad.DovavaItemDelivered"));
+        Assert.Equal(1, StatTrackingManager.GetStat(AchievementID.AlwaysWithYou));
+    }
+
     [Theory]
     [InlineData(PlayerIdentity.VARIK, false, Item_Type.Upgrade_Varik_Inventory, 1)]
     [InlineData(PlayerIdentity.RUVID, true, Item_Type.Upgrade_Ruvid_Inventory, 0)]
