@@ -223,12 +223,15 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(first.ID + "1", second.ID);
         Assert.Equal(first.ID + "2", third.ID);
         Assert.Equal(first.ID + "3", fourth.ID);
+        Assert.Same(third, GameDataManager.TryGetItemEntity(third.ID));
 
         run.Scenes.Load("Empty Area");
+        Assert.Null(GameDataManager.TryGetItemEntity(first.ID)); // the last area's pickups are gone with it
         var again = Place("Item_KeyRed", 3);
         var twin = Place("Item_KeyRed", 3);
         Assert.Equal(first.ID, again.ID);
         Assert.Equal(again.ID + "1", twin.ID);
+        Assert.Same(twin, GameDataManager.sceneItemEntities[twin.ID]);
     }
 
     [Fact]
