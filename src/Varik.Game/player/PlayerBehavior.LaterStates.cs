@@ -59,12 +59,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_Dashing() { }
 
-    public virtual void StateInit_OnLadder() { }
-
-    public virtual void StateUpdate_OnLadder() { }
-
-    public virtual void StateEnd_OnLadder() { }
-
     public virtual void StateInit_Frozen() { }
 
     public virtual void StateUpdate_Frozen() { }
