@@ -41,12 +41,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_SwimmingUnderwater() { }
 
-    public virtual void StateInit_TunnelMovement() { }
-
-    public virtual void StateUpdate_TunnelMovement() { }
-
-    public virtual void StateEnd_TunnelMovement() { }
-
     public virtual void StateInit_Blocking() { }
 
     public virtual void StateUpdate_Blocking() { }
