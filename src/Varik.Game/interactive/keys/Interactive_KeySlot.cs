@@ -1,4 +1,6 @@
+using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
 
 namespace Varik.Game;
@@ -140,7 +142,21 @@ public class Interactive_KeySlot : Interactive_Usable
         if (onUseAudio.Exists())
             onUseAudio!.Play();
         ToggleObject(false);
+        PopKey();
         StartRoutine(Placing());
+    }
+
+    // The key goes in with a small pop, so the eye catches that the lock took it.
+    void PopKey()
+    {
+        if (!spriteKey.Exists())
+            return;
+        var key = spriteKey!.Transform;
+        var tweens = Tweens.Of(Run);
+        tweens.Stop(spriteKey);
+        tweens
+            .Value(spriteKey, new Vector3(0.3f), Vector3.One, PLACE_TIME, v => key.LocalScale = v)
+            .Ease(Ease.OutBack);
     }
 
     System.Collections.IEnumerator Placing()
