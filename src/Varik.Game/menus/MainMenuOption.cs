@@ -95,7 +95,21 @@ public abstract class MainMenuOption
             return;
         if (selectorRef is not null && selectorRef.SelectedOption != this)
             selectorRef.SetOption(this);
-        OnPressed();
+        if (TakePress())
+            OnPressed();
+    }
+
+    // A click is also the confirm input: the list and the pointer both reach the option in that frame, and the
+    // player pressed once.
+    long pressedFrame = -1;
+
+    /// <summary>True for the first press of a frame, false for any other the same frame brings.</summary>
+    public bool TakePress()
+    {
+        if (pressedFrame == Time.Frame)
+            return false;
+        pressedFrame = Time.Frame;
+        return true;
     }
 
     /// <summary>Once, when a list takes the option.</summary>

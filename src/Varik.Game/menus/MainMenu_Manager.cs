@@ -45,6 +45,12 @@ public sealed class MainMenu_Manager : Component
     public UiText? textVersionNumber;
     public Localization_UILabel? UILabelIntro;
 
+    /// <summary>No build shows a player profile on the title; the fields wait for a platform that has one.</summary>
+    public const bool DisplayUserProfile = false;
+
+    public UiImage? profileImage;
+    public UiText? profileText;
+
     readonly List<GameGUI_SideButton> guiSideButtonsList = [];
     Action? _initState;
     Action? _updateState;
@@ -384,6 +390,15 @@ public sealed class MainMenu_Manager : Component
             menu.moduleMain.RefreshTexts();
         if (menu.UILabelIntro.Exists())
             menu.UILabelIntro.Refresh();
+    }
+
+    /// <summary>Fills the profile's name and picture; nothing shows them while <see cref="DisplayUserProfile"/> is off.</summary>
+    public void SetupProfileInfo(string userName, Varik.Engine.Rendering.Sprite? picture)
+    {
+        if (profileText.Exists())
+            profileText.Text = userName;
+        if (profileImage.Exists())
+            profileImage.Sprite = picture;
     }
 
     public void OnProfileButtonPressed() =>

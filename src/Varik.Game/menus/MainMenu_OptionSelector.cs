@@ -122,7 +122,8 @@ public sealed class MainMenu_OptionSelector
         }
         if (GetButtonDown(LogicInput.GUI_CONFIRM) && SelectedOption is { } chosen)
         {
-            chosen.OnPressed();
+            if (chosen.TakePress())
+                chosen.OnPressed();
             return;
         }
         if (selectionType == SelectionType.UpDown)
@@ -230,7 +231,9 @@ public sealed class MainMenu_OptionSelector
         if (c <= v)
             return;
         var s = ScrollValue;
-        var y = MathF.Abs(rect.AnchoredPosition.Y);
+        // How far below the top of the content the option stands, as the layout placed it.
+        var contentTop = content.Box.Min.Y + content.Box.Size.Y;
+        var y = MathF.Abs(contentTop - option.Transform.LocalPosition.Y);
         var h = rect.Size.Y;
         var f = y / c;
         if (f < 0.1f || selectedOptionIndex == 0)

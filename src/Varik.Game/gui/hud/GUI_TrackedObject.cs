@@ -94,10 +94,10 @@ public class GUI_TrackedObject : Component
     /// </summary>
     public static Vector2 ClosestPointOfArea(Vector2 screenPoint)
     {
-        if (
-            GameGUI_Main.TrackingIconsArea?.GetComponent<UiRect>() is not { } area
-            || !area.Exists()
-        )
+        if (GameGUI_Main.TrackingIconsArea is not { } holder)
+            return screenPoint;
+        var area = holder.GetComponent<UiRect>();
+        if (!area.Exists())
             return screenPoint;
         var run = area.Run;
         var ui = run.System<UiSystem>();

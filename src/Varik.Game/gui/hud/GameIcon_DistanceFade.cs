@@ -25,7 +25,7 @@ public sealed class GameIcon_DistanceFade : Component
     protected override void OnStart()
     {
         SetUser(user);
-        userDistancePivot = Transform.Parent ?? Transform;
+        userDistancePivot = Transform.Parent is { } parent ? parent : Transform;
         raycastLayer = Layers.Mask([.. raycastLayerList]);
     }
 

@@ -45,9 +45,6 @@ public sealed class MainMenuOption_Dropdown : MainMenuOption
 
     public override void Deselect() => Colour(textOption, colorIdle);
 
-    public void SetColor(Varik.Engine.UI.UiGraphic? graphic, SkiaSharp.SKColorF color) =>
-        Colour(graphic, color);
-
     public void SetColor(SkiaSharp.SKColorF color) => Colour(textOption, color);
 
     public override void OnEnableToggle(bool enabled)

@@ -21,6 +21,12 @@ public class MainMenuTests
         var menu = MainMenu_Manager.instance!;
         Assert.Equal(MainMenu_Manager.State.Intro, menu.CurrentState);
         Assert.Equal("Press any button", menu.UILabelIntro!.textLabel!.Text);
+        // On a phone the title asks for a tap; a controller plugged in asks for a press again at once.
+        InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
+        Assert.Equal("Tap to continue", menu.UILabelIntro.textLabel.Text);
+        InputHandler.ActiveInputType = InputHandler.InputType.Xbox;
+        Assert.Equal("Press any button", menu.UILabelIntro.textLabel.Text);
+        InputHandler.ActiveInputType = InputHandler.InputType.PC;
 
         game.Press(Key.Enter);
         game.Play(0.6f);
@@ -137,6 +143,46 @@ public class MainMenuTests
         Assert.Equal(
             MainMenuOption_FileSlot.SlotType.NEW_GAME,
             ((MainMenuOption_FileSlot)slots.fileSlots[2]).fileSlotType
+        );
+    }
+
+    [Fact]
+    public void The_option_key_does_nothing_on_a_new_slot_and_on_a_saved_one_asks_before_deleting_it()
+    {
+        using var first = Menu();
+        GameDataManager.CreateGameFile(
+            GameDataManager.SLOT_B,
+            Varik.Game.TextAsset.Load(GameDataManager.DEBUG_TEMPLATE)!.Text
+        );
+        var folder = first.DataFolder;
+        first.Run.Dispose();
+        using var game = new StartupGame("MainMenu", folder);
+        game.Play(0.2f);
+        var slots = MainMenu_Manager.instance!.moduleSelectFile!;
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        var popup = HighLogic.GUISystemMessage!;
+        game.Press(Key.Delete);
+        game.Play(0.3f);
+        Assert.False(popup.IsDisplayed);
+
+        game.Press(Key.Down);
+        game.Press(Key.Delete);
+        game.Play(0.3f);
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal("Delete this journey?", popup.labelTitle!.Text);
+        popup.AcceptOptionA();
+        game.Play(0.6f);
+        Assert.False(Directory.Exists(IOWrapper.GetDirectoryPath(GameDataManager.SLOT_B)));
+        Assert.All(
+            slots.fileSlots,
+            s =>
+                Assert.Equal(
+                    MainMenuOption_FileSlot.SlotType.NEW_GAME,
+                    ((MainMenuOption_FileSlot)s).fileSlotType
+                )
         );
     }
 

@@ -127,5 +127,56 @@ public class MainMenu_OptionSelectorTests
         options[0].OnPointerClick(resting);
         Assert.Same(options[0], selector.LastSelectedOption);
         Assert.Equal(1, ((Probe)options[0]).pressed);
+        // The click is also the confirm input: reached twice in one frame, the option is pressed once.
+        options[0].OnPointerClick(resting);
+        Assert.Equal(1, ((Probe)options[0]).pressed);
+        run.Step(1f / 60);
+        options[0].OnPointerClick(resting);
+        Assert.Equal(2, ((Probe)options[0]).pressed);
+    }
+
+    [Fact]
+    public void In_a_scroll_view_of_ten_the_last_option_scrolls_to_the_bottom_and_the_first_back_to_the_top()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        GameSetup.Install(run);
+        new SceneObject(run, "Input").AddComponent<InputHandler>();
+        new SceneObject(run, "Flow").AddComponent<HighLogic>();
+        var canvas = new SceneObject(run, "Canvas");
+        canvas.AddComponent<Canvas>();
+        var view = new SceneObject(run, "View", canvas.Transform);
+        view.AddComponent<UiRect>().SizeDelta = new System.Numerics.Vector2(400, 300);
+        var content = new SceneObject(run, "Content", view.Transform).AddComponent<UiRect>();
+        content.AnchorMin = new System.Numerics.Vector2(0, 1);
+        content.AnchorMax = new System.Numerics.Vector2(1, 1);
+        content.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        content.SizeDelta = new System.Numerics.Vector2(0, 800);
+        content.Object.AddComponent<VerticalLayoutGroup>();
+        var options = new List<MainMenuOption>();
+        for (var i = 0; i < 10; i++)
+        {
+            var o = new SceneObject(run, $"Option {i}", content.Transform);
+            o.AddComponent<UiRect>();
+            o.AddComponent<LayoutElement>().PreferredHeight = 80;
+            options.Add(o.AddComponent<Probe>());
+        }
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = view.GetComponent<UiRect>();
+        var bar = new SceneObject(run, "Bar", canvas.Transform).AddComponent<Scrollbar>();
+        bar.Value = 1;
+        var selector = new MainMenu_OptionSelector();
+        selector.Initialize(options, MainMenu_OptionSelector.SelectionType.UpDown, bar, scroll);
+        run.Step(1f / 60);
+        run.System<UiSystem>().LayOut(new Varik.Engine.Rendering.ScreenInfo(1280, 720));
+        selector.OnDisplay();
+
+        for (var i = 0; i < 9; i++)
+            selector.NextOption();
+        Assert.Equal(9, selector.SelectedIndex);
+        Assert.Equal(1f, selector.ScrollValue, 3);
+        selector.NextOption();
+        Assert.Equal(0, selector.SelectedIndex);
+        Assert.Equal(0f, selector.ScrollValue, 3);
     }
 }

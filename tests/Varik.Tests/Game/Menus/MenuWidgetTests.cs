@@ -60,13 +60,13 @@ public class MenuWidgetTests
 
         option.OnAxisLeft();
         Assert.Equal("Three", option.textSelector.Text);
-        Assert.Equal<Varik.Engine.Color>(
-            MainMenuOption.ColorOptionModified,
+        Assert.Equal(
+            (Varik.Engine.Color)MainMenuOption.ColorOptionModified,
             option.textSelector.Color
         );
         option.OnAxisRight();
         Assert.Equal("One", option.textSelector.Text);
-        Assert.Equal<Varik.Engine.Color>(option.ColorOptionDefault, option.textSelector.Color);
+        Assert.Equal((Varik.Engine.Color)option.ColorOptionDefault, option.textSelector.Color);
         Assert.Equal([2, 0], chosen);
     }
 
