@@ -273,6 +273,16 @@ public class PlayerBase : Component
 
     public virtual void OnInactiveIdle() { }
 
+    /// <summary>Lifts a carryable over the head; false when this sibling cannot carry.</summary>
+    public virtual bool CarryObject(Interactive_Carryable targetObject) => false;
+
+    /// <summary>Takes hold of a draggable at its handle; false when this sibling cannot hold it now.</summary>
+    public virtual bool GrabObject(
+        Interactive_Usable interactiveUsable,
+        Transform grabParent,
+        Transform grabPivot
+    ) => false;
+
     public virtual void OnTunnelDamaged(Vector2 damageSourcePos) { }
 
     public virtual void OnSwimmingDamaged(Vector2 damageSourcePos) { }

@@ -35,18 +35,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_SwimmingUnderwater() { }
 
-    public virtual void StateInit_TunnelMovement() { }
-
-    public virtual void StateUpdate_TunnelMovement() { }
-
-    public virtual void StateEnd_TunnelMovement() { }
-
-    public virtual void StateInit_OnLadder() { }
-
-    public virtual void StateUpdate_OnLadder() { }
-
-    public virtual void StateEnd_OnLadder() { }
-
     public virtual void StateInit_Frozen() { }
 
     public virtual void StateUpdate_Frozen() { }

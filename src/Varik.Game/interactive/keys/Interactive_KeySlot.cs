@@ -1,10 +1,13 @@
+using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Animation;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
 /// <summary>
-/// A lock in the world: the key it asks for is set in, the slot runs its sequencer, which opens whatever it
-/// guards, and it stays open.
+/// A lock in the world: the sibling who holds the key it asks for sets the key in, and the slot runs its
+/// sequencer, which opens whatever it guards. An opened slot shows its key and stays open after loading.
 /// </summary>
 public class Interactive_KeySlot : Interactive_Usable
 {
@@ -24,12 +27,21 @@ public class Interactive_KeySlot : Interactive_Usable
         Daruvir = 11,
     }
 
+    const float PLACE_TIME = 0.25f;
+    const string VERB = "#LocTag_0020_UIActions";
+
     public InteractiveSequencer? onKeyPlacedSequence;
     public Key_Type keyType = Key_Type.Red;
+    public SpriteRenderer? spriteKey;
+    public Shape? triggerInteractableArea;
+    public SceneObject? particlesShine;
 
+    protected Item_Type itemType = Item_Type.Key_Red;
     protected bool busy;
+    protected PlayerBase? playerReference;
+    protected bool usedFromInventory;
 
-    public Item_Type ItemType => ItemOf(keyType) ?? Item_Type.NONE;
+    public Item_Type ItemType => itemType;
     public bool Busy => busy;
 
     /// <summary>The item a slot of that kind asks for; none for a value outside the table.</summary>
@@ -51,19 +63,123 @@ public class Interactive_KeySlot : Interactive_Usable
             _ => null,
         };
 
-    /// <summary>Whether a key of that kind would open this slot now: closed, not taking a key, and its kind.</summary>
-    public bool AcceptsKey(Item_Type key) => isActive && !busy && key == ItemType;
-
-    /// <summary>
-    /// Sets the key in and opens the slot. A key set in from the bag was already taken by the bag; otherwise the
-    /// slot takes it from the sibling.
-    /// </summary>
-    public void PlaceKey(bool fromInventory, PlayerBase player)
+    public override void StartObject()
     {
-        if (!fromInventory && player.PlayerInfo is { } info)
-            InventoryManager.RemoveFromInventory(info, ItemType, 1, true);
-        isActive = false;
-        if (onKeyPlacedSequence.Exists())
+        SetKeyType(keyType);
+        if (!triggerInteractableArea.Exists())
+            triggerInteractableArea = GetComponent<Shape>();
+        base.StartObject();
+        busy = false;
+        actionVerb = VERB;
+        // Opened on an earlier visit: what it opened opens again.
+        if (!isActive && onKeyPlacedSequence.Exists())
             onKeyPlacedSequence!.DoSequence();
     }
+
+    public void SetKeyType(Key_Type newKeyType)
+    {
+        keyType = newKeyType;
+        if (ItemOf(newKeyType) is { } item)
+            itemType = item;
+        if (spriteKey.Exists() && InventoryManager.GetItemInfo(itemType) is { } info)
+            spriteKey!.Sprite = info.Sprite;
+    }
+
+    public override void ToggleObject(bool enableObject)
+    {
+        base.ToggleObject(enableObject);
+        if (!enableObject)
+            InteractiveCalls.HideIcon(saveFileID);
+        if (spriteKey.Exists())
+            spriteKey!.Object.SetActive(!enableObject);
+        if (particlesShine.Exists())
+            particlesShine!.SetActive(enableObject);
+        if (triggerInteractableArea.Exists())
+            triggerInteractableArea!.Enabled = enableObject;
+    }
+
+    public bool IsKeyReady(PlayerBase player) =>
+        player.playerInfo is { } info && InventoryManager.ItemCount(info, itemType) > 0;
+
+    /// <summary>Whether a key of that kind would open this slot now: closed, not taking a key, and its kind.</summary>
+    public bool AcceptsKey(Item_Type key) => isActive && !busy && key == itemType;
+
+    public override void OnPlayerActivated(PlayerBase player)
+    {
+        if (!busy && isActive)
+        {
+            if (IsKeyReady(player))
+            {
+                PlaceKey(false, player);
+                return;
+            }
+            GameCamera.ShakeBy(0.1f, 0.1f, true);
+            GUI_DialogueSystem.Display(
+                InventoryManager.GetDialogueNode(itemType, Inventory_Action.Fail),
+                null,
+                null,
+                true,
+                true,
+                false,
+                false
+            );
+        }
+        if (onUseSequence.Exists())
+            onUseSequence!.DoSequence();
+    }
+
+    public void PlaceKey(bool fromInventory, PlayerBase player)
+    {
+        var anchor =
+            usablePlayerAnchor is { } a && a.Object.Exists()
+                ? a.Position
+                : player.Transform.Position;
+        if (!player.TryPlayQuickAnimation(PlayerQuickAnimation.OPEN_CHEST, anchor, false, 0))
+            return;
+        playerReference = player;
+        busy = true;
+        usedFromInventory = fromInventory;
+        if (onUseAudio.Exists())
+            onUseAudio!.Play();
+        ToggleObject(false);
+        PopKey();
+        StartRoutine(Placing());
+    }
+
+    // The key goes in with a small pop, so the eye catches that the lock took it.
+    void PopKey()
+    {
+        if (!spriteKey.Exists())
+            return;
+        var key = spriteKey!.Transform;
+        var tweens = Tweens.Of(Run);
+        tweens.Stop(spriteKey);
+        tweens
+            .Value(spriteKey, new Vector3(0.3f), Vector3.One, PLACE_TIME, v => key.LocalScale = v)
+            .Ease(Ease.OutBack);
+    }
+
+    System.Collections.IEnumerator Placing()
+    {
+        if (onKeyPlacedSequence.Exists())
+            onKeyPlacedSequence!.DoSequence();
+        yield return Wait.Seconds(PLACE_TIME);
+        if (
+            !usedFromInventory
+            && playerReference.Exists()
+            && playerReference!.playerInfo is { } info
+        )
+        {
+            InventoryManager.RemoveFromInventory(info, itemType, 1, true);
+            if (InventoryManager.GetItemInfo(itemType)?.AudioclipOnUse is { } clip)
+                GUI_SoundManager.Play(clip);
+        }
+        busy = false;
+        GameCamera.ShakeBy(0.2f, 0.2f, true);
+        isActive = false;
+        OnKeyPlaced();
+    }
+
+    /// <summary>The key is in; the locks that do more than run the sequencer do it here.</summary>
+    public virtual void OnKeyPlaced() { }
 }
