@@ -9,7 +9,8 @@ public sealed partial class ItemInfo_KeyRed
         GUI_SoundManager.Play(AudioclipOnUse);
         if (user.Action?.Interactive is not Interactive_KeySlot slot || !slot.AcceptsKey(itemType))
             return false;
+        // The slot may still refuse (the sibling can't kneel to it now); only a key it took is spent.
         slot.PlaceKey(true, user);
-        return true;
+        return !slot.AcceptsKey(itemType);
     }
 }

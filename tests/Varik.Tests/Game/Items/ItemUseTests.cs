@@ -247,7 +247,7 @@ public sealed class ItemUseTests : IDisposable
     {
         var o = new SceneObject(run, "Slot " + asks);
         var slot = o.AddComponent<Interactive_KeySlot>();
-        slot.keyType = asks;
+        slot.SetKeyType(asks);
         return slot;
     }
 
@@ -265,6 +265,7 @@ public sealed class ItemUseTests : IDisposable
         var red = Slot(Interactive_KeySlot.Key_Type.Red);
         StandAt(ruvid, red);
         Assert.True(Use(ruvid, Item_Type.Key_Red));
+        run.Advance(3f); // the sibling kneels and sets the key before the lock gives
         Assert.False(red.IsActive);
         // Opened once, it takes no second key.
         Assert.False(Use(ruvid, Item_Type.Key_Red));
