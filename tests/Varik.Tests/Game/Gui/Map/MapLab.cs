@@ -13,12 +13,13 @@ public sealed class MapLab : IDisposable
     readonly string dataFolder;
     readonly bool ownsFolder;
 
-    public MapLab(string? keepFolder = null)
+    public MapLab(string? keepFolder = null, bool developerTools = false)
     {
         ownsFolder = keepFolder is null;
         dataFolder = keepFolder ?? Directory.CreateTempSubdirectory("varik-maplab-").FullName;
         Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
         GameSetup.Install(Run);
+        Run.System<AppEvents>().DeveloperTools = developerTools;
     }
 
     public string DataFolder => dataFolder;
