@@ -28,6 +28,7 @@ public sealed class GameGUIModule_Map : GameGUIModule_Base
 
     public AudioClip? clipOpen;
     public AudioClip? clipClose;
+    public AudioClip? clipSelect;
     public AudioSource? audioSource;
 
     bool isOpen;
@@ -115,7 +116,10 @@ public sealed class GameGUIModule_Map : GameGUIModule_Base
             return;
         }
         useCooldown -= Time.UnscaledDelta;
+        var before = miniMap.SelectedIcon;
         miniMap.UpdateMinimap();
+        if (miniMap.SelectedIcon is { } chosen && chosen != before)
+            Play(clipSelect);
         SetConfirmPrompt(miniMap.HasAction);
         if (
             useCooldown <= 0
