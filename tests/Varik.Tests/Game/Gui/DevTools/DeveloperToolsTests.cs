@@ -55,6 +55,26 @@ public class DeveloperToolsTests
     }
 
     [Fact]
+    public void A_chosen_slot_is_not_the_debug_slot_and_offers_no_fresh_start()
+    {
+        using var lab = new MapLab(developerTools: true).Enter();
+        Assert.Contains(
+            GameGUIModule_DeveloperTools.Instance!.Options,
+            o => o.Label == "Debug Reset"
+        );
+        // The save-slot menu's way into a slot, then into play again.
+        GameDataManager.SetFileName(GameDataManager.SLOT_A);
+        GameDataManager.CreateNewGame(GameDataManager.SLOT_A);
+        Assert.True(GameDataManager.LoadFromFile());
+        HighLogic.LoadGameScene(GameScene.DebugLand, saveToMemory: false, fadeOutScreen: true);
+        lab.Run.Advance(8);
+        var tools = Open(lab);
+        Assert.DoesNotContain(tools.Options, o => o.Label == "Debug Reset");
+        Assert.False(tools.optionDebugReset!.Object.ActiveSelf);
+        Assert.Equal("Save Current State", tools.Options[^1].Label);
+    }
+
+    [Fact]
     public void God_mode_chosen_by_keys_holds_after_the_scene_reloads()
     {
         using var lab = new MapLab(developerTools: true).Enter();
