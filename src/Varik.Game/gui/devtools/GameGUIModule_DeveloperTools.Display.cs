@@ -158,6 +158,7 @@ public sealed partial class GameGUIModule_DeveloperTools
         GameGUI_Main.TogglePlayerGUI(false);
         GameGUI_Main.DebugHideGameUI(false);
         photoModeActive = true;
+        photoModeInputDelay = PHOTO_MODE_INPUT_DELAY;
         GameGUI_Main.SetButtonAction(InputHandler.LogicInput.GUI_CONFIRM, true, "Toggle UI");
         GameGUI_Main.SetButtonAction(InputHandler.LogicInput.GUI_OPTION, true, "WaterMark");
         // The camera is the photographer's until photo mode ends.
@@ -166,10 +167,20 @@ public sealed partial class GameGUIModule_DeveloperTools
         Slide(HiddenPosition, Ease.InSine, null);
     }
 
+    // The press that chose photo mode, and what the GUI makes of it in the next tick (on keys, the back button
+    // takes the confirm and answers with a cancel), must not act in photo mode too.
+    const float PHOTO_MODE_INPUT_DELAY = 0.1f;
+    float photoModeInputDelay;
+
     void OnUpdatePhotoMode()
     {
         if (exitingPhotoMode)
             return;
+        if (photoModeInputDelay > 0)
+        {
+            photoModeInputDelay -= Time.UnscaledDelta;
+            return;
+        }
         if (InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM))
         {
             photoModeHideUI = !photoModeHideUI;

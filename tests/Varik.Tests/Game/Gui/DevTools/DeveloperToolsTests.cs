@@ -114,7 +114,10 @@ public class DeveloperToolsTests
         var tools = Open(lab);
         var camera = GameCamera.Instance!.Transform;
         var before = tools.StartingCamPosition;
-        Option(tools, "Photo Mode").Press();
+        for (var i = 0; i < 9; i++)
+            lab.Press(Key.Down);
+        Assert.Equal("Photo Mode", tools.SelectedOption?.Label);
+        lab.Press(Key.Enter);
         lab.Run.Advance(0.6f);
         Assert.True(tools.PhotoModeActive);
 
