@@ -155,7 +155,8 @@ public sealed class GameGUIModule_Map : GameGUIModule_Base
             Dock();
         }
         KeepSiblingMarks();
-        var shown = IsControlledSiblingMapped();
+        // The corner is part of the HUD: it goes when the HUD goes (photo mode, cutscenes).
+        var shown = GameGUI_Main.IsHudOnScreen && IsControlledSiblingMapped();
         if (shown != IsCornerShown)
             ShowCorner(shown);
         if (shown)

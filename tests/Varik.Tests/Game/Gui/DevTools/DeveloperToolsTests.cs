@@ -117,9 +117,11 @@ public class DeveloperToolsTests
         for (var i = 0; i < 9; i++)
             lab.Press(Key.Down);
         Assert.Equal("Photo Mode", tools.SelectedOption?.Label);
+        Assert.True(lab.Screen.IsCornerShown);
         lab.Press(Key.Enter);
         lab.Run.Advance(0.6f);
         Assert.True(tools.PhotoModeActive);
+        Assert.False(lab.Screen.IsCornerShown, "the map's corner goes with the HUD");
 
         // The zoom axis, held well past either limit.
         lab.Hold(Key.Q, 2);
@@ -143,6 +145,7 @@ public class DeveloperToolsTests
         lab.Run.Advance(0.7f);
         Assert.False(tools.PhotoModeActive);
         Assert.True(tools.IsOpen, "back in the list");
+        Assert.True(lab.Screen.IsCornerShown);
     }
 
     [Fact]
