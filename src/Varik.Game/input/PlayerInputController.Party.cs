@@ -63,11 +63,12 @@ public partial class PlayerInputController
 
     // ---- The sibling's own moves ------------------------------------------------------------------------------
 
-    static void ToggleShield(PlayerBehavior s) { }
+    static void ToggleShield(PlayerBehavior s) => s.ToggleBlocking(!s.IsBlocking, true);
 
-    static void Dash(PlayerBehavior s, bool back) { }
+    static void Dash(PlayerBehavior s, bool back) =>
+        s.Dash(back ? PlayerBehavior.DashType.BACK : PlayerBehavior.DashType.FRONT);
 
-    static void UseWeapon(PlayerBehavior s) { }
+    static void UseWeapon(PlayerBehavior s) => s.UseWeapon();
 
     static bool IsAimAvailable(PlayerBehavior s) => false;
 
@@ -81,7 +82,8 @@ public partial class PlayerInputController
 
     static void OpenBook() { }
 
-    static void FlashSwitchPad() { }
+    static void FlashSwitchPad() =>
+        GameGUI_CharacterSelector.TapDPadButton(GameGUI_CharacterSelector.DPadButton.DOWN);
 
     /// <summary>A prop the hook shot takes hold of: an interactive hitbox set to latch, the only kind that can be.</summary>
     static bool IsHookLatch(Shape shape) =>

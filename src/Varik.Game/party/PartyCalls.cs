@@ -114,30 +114,35 @@ static class PartyCalls
 
     public static void SetUltraDamage(PlayerBase sibling, bool on) { }
 
-    public static void PlaySiblingSound(PlayerBase sibling, int soundType) { }
+    public static void PlaySiblingSound(PlayerBase sibling, int soundType)
+    {
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.Play((Player_SoundType)soundType, 1);
+    }
 
-    public static AudioSource? StartLowHealthLoop(PlayerBase sibling) => null;
+    public static AudioSource? StartLowHealthLoop(PlayerBase sibling) =>
+        sibling.audioManager.Exists()
+            ? sibling.audioManager!.PlayLoop(Player_SoundLoopType.LOW_HEALTH, 1)
+            : null;
 
-    // Until the sibling keeps its own stack of snapshots, the party sets the mix itself, and takes back only
-    // its own: a mix that water or a pause set since is left alone.
+    // The hurt mix goes on the sibling's own stack, so water or a pause over it keeps its place.
     public static void PushDamagedSnapshot(PlayerBase sibling)
     {
-        var mixer = Run.Current.System<AudioSystem>().Mixer;
-        if (
-            mixer.FindSnapshot(PlayerManager.DAMAGED_SNAPSHOT) is { } damaged
-            && mixer.Current == mixer.Normal
-        )
-            mixer.TransitionTo(damaged, 0.5f);
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.PushAudioSnapshot(Player_AudioSnapshotType.DAMAGED, 0);
     }
 
     public static void PopDamagedSnapshot(PlayerBase sibling)
     {
-        var mixer = Run.Current.System<AudioSystem>().Mixer;
-        if (mixer.Current.Name == PlayerManager.DAMAGED_SNAPSHOT)
-            mixer.TransitionTo(mixer.Normal, 0.5f);
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.PopAudioSnapshot(Player_AudioSnapshotType.DAMAGED, 0);
     }
 
-    public static void RefreshAudioSnapshot(PlayerBase sibling) { }
+    public static void RefreshAudioSnapshot(PlayerBase sibling)
+    {
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.RefreshAudioSnapshot();
+    }
 
     // ---- Companion AI and mimic ------------------------------------------------------------------------------
 
@@ -162,7 +167,12 @@ static class PartyCalls
 
     /// <summary>A companion's strike at a creature it faces: the sibling's weapon makes its idle attack there.
     /// Until the siblings carry weapons there is nothing to strike with, and the companion only turns to it.</summary>
-    public static void CompanionIdleAttack(PlayerBase sibling, Vector3 targetPosition) { }
+    /// <summary>A companion strikes at a point with its own weapon; one with no weapon in hand does nothing.</summary>
+    public static void CompanionIdleAttack(PlayerBase sibling, Vector3 targetPosition)
+    {
+        if (sibling is PlayerBehavior { playerWeapon: { } weapon } && weapon.Exists())
+            weapon.DoIdleAttack(targetPosition);
+    }
 
     public static bool IsMimicking(PlayerBase sibling) =>
         PlayerManager.MimicGroupEntries.Contains(sibling);
@@ -247,30 +257,107 @@ static class PartyCalls
     public static void SetGUIMana(PlayerBase sibling, float mana, bool consuming) =>
         GameGUI_Main.SetMana(sibling.PlayerIdentity, mana, consuming);
 
-    public static void FloatingNumber(PlayerBase sibling, int amount, int style) { }
+    static GUI_AnimatedText.TextStyle TextStyleOf(int style) =>
+        style switch
+        {
+            TEXT_DAMAGE => GUI_AnimatedText.TextStyle.Damage,
+            TEXT_REGEN => GUI_AnimatedText.TextStyle.Regen,
+            TEXT_MANA => GUI_AnimatedText.TextStyle.Mana,
+            TEXT_FAIL => GUI_AnimatedText.TextStyle.Fail,
+            _ => GUI_AnimatedText.TextStyle.Generic,
+        };
 
-    public static void FloatingText(PlayerBase sibling, string text, int style) { }
+    // Over the sibling's head, a little in front of it.
+    static Vector3 OverHead(PlayerBase sibling) =>
+        sibling.Transform.Position + new Vector3(0, 1.5f, -0.1f);
 
-    public static void AddSpaceWindow(PlayerIdentity identity, PlayerBase sibling) { }
+    public static void FloatingNumber(PlayerBase sibling, int amount, int style) =>
+        GUI_AnimatedText.Spawn(OverHead(sibling), amount, TextStyleOf(style), null);
 
-    public static void ShowSpaceWindow(PlayerIdentity identity, float seconds) { }
+    public static void FloatingText(PlayerBase sibling, string text, int style) =>
+        GUI_AnimatedText.Spawn(OverHead(sibling), text, TextStyleOf(style), null);
 
-    public static void HideSpaceWindow(PlayerIdentity identity) { }
+    /// <summary>The sibling's window at the edge of the view, made hidden; none without a GUI.</summary>
+    public static SceneObject? AddSpaceWindow(PlayerIdentity identity, PlayerBase sibling)
+    {
+        var window = GameGUI_Main.AddTrackedObject(
+            GameGUI_TrackedObjectType.SPACE_WINDOW,
+            sibling.Transform.Position,
+            sibling.Object
+        );
+        if (!window.Exists())
+            return null;
+        window.ToggleInstance(false);
+        return window.Object;
+    }
+
+    static GUI_SpaceWindow? SpaceWindow(PlayerIdentity identity)
+    {
+        var holder = PlayerManager.GetCharacterWindow(identity);
+        if (!holder.Exists())
+            return null;
+        var window = holder.GetComponent<GUI_SpaceWindow>();
+        return window.Exists() ? window : null;
+    }
 
     /// <summary>Keeps a shown window on screen until it is unlocked.</summary>
-    public static void LockSpaceWindow(PlayerIdentity identity, bool locked) { }
+    public static void LockSpaceWindow(PlayerIdentity identity, bool locked)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.LockInstance(locked);
+    }
 
-    public static void FlashSpaceWindow(PlayerIdentity identity) { }
+    public static void ShowSpaceWindow(PlayerIdentity identity, float seconds)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.SetTime(seconds);
+    }
 
+    public static void HideSpaceWindow(PlayerIdentity identity)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.ToggleInstance(false);
+    }
+
+    public static void FlashSpaceWindow(PlayerIdentity identity)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.ColorizeRedAnimation();
+    }
+
+    /// <summary>The mark over a sibling's head, among the GUI's tracking icons; none without a GUI.</summary>
     public static SceneObject? MakeIndicatorArrow(
         Template template,
         PlayerBase sibling,
         bool active
-    ) => null;
+    )
+    {
+        if (GameGUI_Main.ContainerTrackingIcons is not { } container)
+            return null;
+        var made = sibling.Run.Instantiate(template, container.Transform);
+        if (made.GetComponent<GUI_PlayerUIArrowIndicator>() is { } arrow && arrow.Exists())
+        {
+            arrow.TargetPlayer = sibling;
+            arrow.SetState(
+                active
+                    ? GUI_PlayerUIArrowIndicator.PlayerUIArrowState.SINGLE
+                    : GUI_PlayerUIArrowIndicator.PlayerUIArrowState.DISABLED
+            );
+        }
+        return made;
+    }
 
-    public static void SetIndicatorArrowState(SceneObject arrow, int state) { }
+    public static void SetIndicatorArrowState(SceneObject arrow, int state)
+    {
+        if (arrow.GetComponent<GUI_PlayerUIArrowIndicator>() is { } indicator && indicator.Exists())
+            indicator.SetState((GUI_PlayerUIArrowIndicator.PlayerUIArrowState)state);
+    }
 
-    public static void ToggleIndicatorIcon(SceneObject arrow, bool show) { }
+    public static void ToggleIndicatorIcon(SceneObject arrow, bool show)
+    {
+        if (arrow.GetComponent<GUI_PlayerUIArrowIndicator>() is { } indicator && indicator.Exists())
+            indicator.ToggleIcon(show);
+    }
 
     public static void AskLocationSwitch(PlayerIdentity identity) =>
         GUI_SystemMessage.TryDisplayPredefinedMessage(
@@ -294,7 +381,21 @@ static class PartyCalls
 
     public static bool HasRescuePotion(PlayerBase sibling) => false;
 
-    public static void StartStatusEffect(PlayerBase sibling, DamageType type) { }
+    public static void StartStatusEffect(PlayerBase sibling, DamageType type)
+    {
+        if (sibling.PlayerInfo is not { } info)
+            return;
+        // Only a new effect tints and sounds: a burn that is merely renewed says nothing again.
+        if (
+            !info.statusEffect.AddStatusEffect(
+                StatusEffect_Handler.GetStatusEffectFromDamage(type, sibling),
+                1
+            )
+        )
+            return;
+        sibling.ColorizeSprite(type, 1);
+        GUI_SoundManager.Play(DamageType_Handler.GetEntryDamageAudioClip(type));
+    }
 
     public static void CloseDialogue()
     {

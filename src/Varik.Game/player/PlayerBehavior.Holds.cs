@@ -148,6 +148,9 @@ public partial class PlayerBehavior
         if (spriteAnimator.Exists())
             spriteAnimator!.SetBool("Warp", true);
         _timer.StartTimer(WARP_GLOW_TIME);
+        // Nothing touches a sibling that is turning to light.
+        if (playerCollider.Exists())
+            playerCollider!.Size = Vector2.Zero;
         SetVelocity(Vector2.Zero);
         SetFreeze(true, true);
     }
@@ -163,6 +166,8 @@ public partial class PlayerBehavior
     public virtual void StateEnd_Warp()
     {
         var p = Math.Clamp(_timer.GetCompletitionPercentage(), 0, 1);
+        if (playerCollider.Exists())
+            playerCollider!.Size = colliderSizeDefault;
         ColorizeSprite(new SKColorF(p, p, p, p), p);
         if (spriteAnimator.Exists())
             spriteAnimator!.SetBool("Warp", false);

@@ -1,4 +1,5 @@
 using Varik.Engine;
+using Varik.Engine.Animation;
 
 namespace Varik.Game;
 
@@ -10,6 +11,7 @@ namespace Varik.Game;
 public class Interactive_DoorExit : Interactive_Usable
 {
     public const string CLOSED_NODE = "Aux.Closed.";
+    const float FLARE_TIME = 1f;
 
     public string gameSceneName = "";
     public int spawnIndex;
@@ -26,8 +28,22 @@ public class Interactive_DoorExit : Interactive_Usable
         }
         var anchor =
             usablePlayerAnchor is { } a && a.Object.Exists() ? a.Position : Transform.Position;
-        if (user.TryPlayQuickAnimation(PlayerQuickAnimation.GO_THROUGH_DOOR, anchor, false, 0))
-            AcceptExit(user);
+        if (!user.TryPlayQuickAnimation(PlayerQuickAnimation.GO_THROUGH_DOOR, anchor, false, 0))
+            return;
+        Swing();
+        AcceptExit(user);
+    }
+
+    // The door creaks open and its light flares as the sibling steps in; nothing else of the usable's use runs.
+    void Swing()
+    {
+        if (onUseAudio.Exists())
+            onUseAudio.Play();
+        if (!usableSprite.Exists())
+            return;
+        var tweens = Tweens.Of(Run);
+        tweens.Stop(this);
+        tweens.Value(this, 1, 0, FLARE_TIME, ColorTween).Ease(Ease.OutQuad);
     }
 
     /// <summary>Sends the one sibling to the target area's spawn point; the rest keep their places.</summary>

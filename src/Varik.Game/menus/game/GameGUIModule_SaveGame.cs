@@ -36,6 +36,10 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
 
     /// <summary>The marks that show which of the two answers is chosen, in the order accept, decline.</summary>
     public List<SceneObject> optionHighlights = [];
+
+    /// <summary>The glyphs of the inputs that answer yes and no, for the device in hand; touch shows none.</summary>
+    public UiImage? hintAccept;
+    public UiImage? hintDecline;
     public UiText? textCurrentLocation;
     public UiText? textCurrentTime;
     public UiGraphic? imageBackgroundBorder;
@@ -131,6 +135,7 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
         }
         if (imageBackgroundBorder.Exists())
             imageBackgroundBorder.Color = COLOR_UI_NEUTRAL;
+        RefreshHints();
         Select(0);
         backgroundRect = imageBackgroundBorder.Exists()
             ? GameGUI_Main.GetRectTransformScreenRect(imageBackgroundBorder.Rect)
@@ -148,14 +153,19 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
             return;
         }
         if (
-            InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_LEFT)
-            || InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_RIGHT)
+            InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_LEFT)
+            || InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_RIGHT)
         )
         {
             Select(1 - selectedOption);
             GUI_SoundManager.Play(GUI_AudioClip.OPTION_SELECTION);
         }
-        else if (InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM))
+        // A click confirms too, but a click is the buttons' own to answer: the one under the pointer, not the
+        // one chosen by keys.
+        else if (
+            InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM)
+            && !Run.System<InputSystem>().Pointer.Left.Pressed
+        )
         {
             if (selectedOption == 0)
                 OnAcceptAction();
@@ -257,6 +267,27 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
                 false,
                 0
             );
+    }
+
+    void RefreshHints()
+    {
+        var touch = InputHandler.ActiveInputType == InputHandler.InputType.Mobile;
+        SetHint(
+            hintAccept,
+            touch ? null : InputHandler.GetInputSprite(InputHandler.LogicInput.GUI_CONFIRM)
+        );
+        SetHint(
+            hintDecline,
+            touch ? null : InputHandler.GetInputSprite(InputHandler.LogicInput.GUI_CANCEL)
+        );
+
+        static void SetHint(UiImage? image, Sprite? sprite)
+        {
+            if (!image.Exists())
+                return;
+            image.Sprite = sprite;
+            image.Enabled = sprite is not null;
+        }
     }
 
     void Select(int index)

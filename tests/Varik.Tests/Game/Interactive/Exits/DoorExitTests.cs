@@ -65,6 +65,20 @@ public class DoorExitTests
     }
 
     [Fact]
+    public void Taking_a_sibling_left_behind_the_door_asks_to_travel_back_to_her()
+    {
+        using var lab = new DoorLab();
+        var varik = lab.Stand(PlayerIdentity.VARIK, 32);
+        lab.Use(varik);
+        lab.ArriveIn("GameArea_Challenge_Varik");
+        lab.Run.Advance(2f);
+        PlayerManager.SetActivePlayer(PlayerIdentity.RUVID);
+        Assert.Equal(PlayerIdentity.RUVID, PlayerManager.LocationSwitchPlayer);
+        Assert.Equal(GameScene.DebugLand, PlayerManager.LocationSwitchTarget);
+        Assert.Equal(PlayerIdentity.VARIK, PlayerManager.GetActivePlayer()!.PlayerIdentity);
+    }
+
+    [Fact]
     public void A_closed_door_gives_the_siblings_closed_line_and_an_open_one_used_in_the_air_does_nothing()
     {
         using var lab = new DoorLab();

@@ -12,9 +12,13 @@ public sealed class DoorLab : IDisposable
     readonly string dataFolder;
     public readonly List<string> ScenesPassed = [];
 
-    public DoorLab()
+    readonly bool ownsFolder;
+
+    /// <summary>A fresh lab, or, given the data folder of one played before, the game started again over its saves.</summary>
+    public DoorLab(string? restartIn = null)
     {
-        dataFolder = Directory.CreateTempSubdirectory("varik-doorlab-").FullName;
+        ownsFolder = restartIn is null;
+        dataFolder = restartIn ?? Directory.CreateTempSubdirectory("varik-doorlab-").FullName;
         Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
         GameSetup.Install(Run);
         Run.Scenes.Loaded += s => ScenesPassed.Add(s.Name);
@@ -71,6 +75,8 @@ public sealed class DoorLab : IDisposable
     public void Dispose()
     {
         Run.Dispose();
+        if (!ownsFolder)
+            return;
         try
         {
             Directory.Delete(dataFolder, recursive: true);

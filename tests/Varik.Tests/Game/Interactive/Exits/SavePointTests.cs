@@ -58,6 +58,22 @@ public class SavePointTests
     }
 
     [Fact]
+    public void A_save_made_at_the_stone_starts_the_game_there_again_after_a_restart()
+    {
+        using var first = new DoorLab();
+        var varik = first.Stand(PlayerIdentity.VARIK, 6);
+        OpenAtStone(first, varik).OnAcceptAction();
+        varik.Transform.Position = new Vector3(160, 1.05f, 0);
+        first.Run.Advance(0.5f);
+        first.Run.Dispose();
+
+        using var again = new DoorLab(restartIn: first.DataFolder);
+        varik = PlayerManager.GetActivePlayer()!;
+        Assert.Equal(PlayerIdentity.VARIK, varik.PlayerIdentity);
+        Assert.Equal(DoorLab.ORIGIN_X + 2, varik.Transform.Position.X, 1.5f);
+    }
+
+    [Fact]
     public void The_stone_waits_a_moment_after_a_save_or_a_cancel_but_not_after_a_decline()
     {
         using var lab = new DoorLab();
@@ -125,5 +141,77 @@ public class SavePointTests
         Assert.False(stone.triggerDetectPlayer!.Enabled);
         stone.OnPlayerActivated(varik);
         Assert.False(GameGUI_Main.IsDisplayingUIModule());
+    }
+}
+
+public class SaveScreenInputTests
+{
+    static void Tap(DoorLab lab, Varik.Engine.Input.Key key)
+    {
+        var keys = lab.Run.System<Varik.Engine.Input.InputSystem>();
+        keys.FeedKey(key, true);
+        lab.Run.Step(1f / 60);
+        lab.Run.Step(1f / 60);
+        keys.FeedKey(key, false);
+        lab.Run.Step(1f / 60);
+    }
+
+    static void Click(DoorLab lab, Vector2 at)
+    {
+        var keys = lab.Run.System<Varik.Engine.Input.InputSystem>();
+        keys.FeedPointerMove(at);
+        lab.Run.Step(1f / 60);
+        keys.FeedPointerButton(0, true);
+        lab.Run.Step(1f / 60);
+        lab.Run.Step(1f / 60);
+        keys.FeedPointerButton(0, false);
+        lab.Run.Step(1f / 60);
+    }
+
+    static Vector2 Centre(Component element)
+    {
+        var r = GameGUI_Main.GetRectTransformScreenRect(
+            element.GetComponent<Varik.Engine.UI.UiRect>()!
+        );
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    [Fact]
+    public void Keys_choose_between_the_answers_and_the_mouse_presses_the_one_it_is_over()
+    {
+        using var lab = new DoorLab();
+        var varik = lab.Stand(PlayerIdentity.VARIK, 6);
+        lab.Use(varik);
+        var screen = GameGUIModule_SaveGame.Instance!;
+        lab.Run.Advance(0.2f);
+        Assert.Equal(0, screen.SelectedOption);
+        Tap(lab, Varik.Engine.Input.Key.Right);
+        Assert.Equal(1, screen.SelectedOption);
+        Assert.True(screen.optionHighlights[1].ActiveSelf);
+        Assert.False(screen.optionHighlights[0].ActiveSelf);
+        Tap(lab, Varik.Engine.Input.Key.Enter);
+        Assert.False(GameGUI_Main.IsDisplayingUIModule());
+        Assert.False(File.Exists(GameDataManager.FilePath)); // "Not now" writes nothing
+
+        lab.Run.Advance(1.2f);
+        lab.Use(varik);
+        lab.Run.Advance(0.2f);
+        // Keys leave "OK" chosen, but the click lands on "Not now": that one answers, and only it.
+        Click(lab, Centre(screen.optionDecline!));
+        Assert.False(GameGUI_Main.IsDisplayingUIModule());
+        Assert.False(File.Exists(GameDataManager.FilePath));
+
+        lab.Run.Advance(1.2f);
+        lab.Use(varik);
+        lab.Run.Advance(0.2f);
+        Click(lab, new Vector2(20, 20)); // outside the panel: put away, nothing saved
+        Assert.False(GameGUI_Main.IsDisplayingUIModule());
+        Assert.False(File.Exists(GameDataManager.FilePath));
+
+        lab.Run.Advance(1.2f);
+        lab.Use(varik);
+        lab.Run.Advance(0.2f);
+        Click(lab, Centre(screen.optionAccept!));
+        Assert.True(File.Exists(GameDataManager.FilePath));
     }
 }
