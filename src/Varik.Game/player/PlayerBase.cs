@@ -22,6 +22,9 @@ public class PlayerBase : Component
     public SKColorF colorUI = new(1, 1, 1, 1);
     public SKColorF colorLightbar = new(1, 1, 1, 1);
 
+    /// <summary>The sibling's sound player: its voice and the sounds of what it does.</summary>
+    public Player_Sound? audioManager;
+
     // Run-time state. The sound player and the footstep player join these fields with the character's sounds;
     // the one usable action a sibling holds is kept with the level objects' offers (SiblingOffers).
     public Player_Info? playerInfo;
@@ -301,6 +304,8 @@ public class PlayerBase : Component
             }
         }
         onColorize = ColorizeUpdate;
+        if (audioManager.Exists())
+            audioManager!.PlayerRef = this;
         // The ring that shows how far the others follow this sibling.
         if (
             Run.Content.HasLoader<Template>()

@@ -17,18 +17,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_OnRope() { }
 
-    public virtual void StateInit_Damaged() { }
-
-    public virtual void StateUpdate_Damaged() { }
-
-    public virtual void StateEnd_Damaged() { }
-
-    public virtual void StateInit_Dead() { }
-
-    public virtual void StateUpdate_Dead() { }
-
-    public virtual void StateEnd_Dead() { }
-
     public virtual void StateInit_SwimmingSurface() { }
 
     public virtual void StateUpdate_SwimmingSurface() { }
@@ -65,18 +53,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_OnLadder() { }
 
-    public virtual void StateInit_Frozen() { }
-
-    public virtual void StateUpdate_Frozen() { }
-
-    public virtual void StateEnd_Frozen() { }
-
-    public virtual void StateInit_Grabbed() { }
-
-    public virtual void StateUpdate_Grabbed() { }
-
-    public virtual void StateEnd_Grabbed() { }
-
     public virtual void StateInit_ItemPickup() { }
 
     public virtual void StateUpdate_ItemPickup() { }
@@ -100,24 +76,6 @@ public partial class PlayerBehavior
     public virtual void StateUpdate_HookGrab() { }
 
     public virtual void StateEnd_HookGrab() { }
-
-    public virtual void StateInit_FatalRecovery() { }
-
-    public virtual void StateUpdate_FatalRecovery() { }
-
-    public virtual void StateEnd_FatalRecovery() { }
-
-    public virtual void StateInit_AllyDeath() { }
-
-    public virtual void StateUpdate_AllyDeath() { }
-
-    public virtual void StateEnd_AllyDeath() { }
-
-    public virtual void StateInit_Knocked() { }
-
-    public virtual void StateUpdate_Knocked() { }
-
-    public virtual void StateEnd_Knocked() { }
 
     public virtual void StateInit_AttackLanding() { }
 
