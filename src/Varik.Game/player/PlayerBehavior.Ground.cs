@@ -63,7 +63,11 @@ public partial class PlayerBehavior
         if (newidleAnim == IdleAnimType.DEFAULT && playerInfo is { CurrentHP: 1 })
             newidleAnim = IdleAnimType.DAMAGED;
         if (newidleAnim != idleAnimType)
+        {
+            if (newidleAnim == IdleAnimType.ON_LEDGE)
+                PlaySound(Player_SoundType.LEDGE_BALANCING_IDLE);
             idleAnimType = newidleAnim;
+        }
         if (spriteAnimator.Exists())
             spriteAnimator!.SetFloat(animHash_idleIndex, (float)newidleAnim);
     }

@@ -53,18 +53,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_OnLadder() { }
 
-    public virtual void StateInit_ItemPickup() { }
-
-    public virtual void StateUpdate_ItemPickup() { }
-
-    public virtual void StateEnd_ItemPickup() { }
-
-    public virtual void StateInit_UsingInventory() { }
-
-    public virtual void StateUpdate_UsingInventory() { }
-
-    public virtual void StateEnd_UsingInventory() { }
-
     public virtual void StateInit_HookSwing() { }
 
     public virtual void StateUpdate_HookSwing() { }
