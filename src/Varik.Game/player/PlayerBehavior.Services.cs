@@ -64,6 +64,12 @@ public partial class PlayerBehavior
             playerImageRenderer!.Transform.LocalPosition = defaultSpriteLocalPos;
     }
 
+    /// <summary>
+    /// The height of the mud the sibling wades in at a point; none while it is out of mud (no area of the game
+    /// has mud to wade in yet).
+    /// </summary>
+    public float? MudSurfaceHeight(float x) => null;
+
     // ---- Dragging -----------------------------------------------------------------------------------------
 
     /// <summary>Takes hold of a block to push and pull: only from standing, running or swimming.</summary>

@@ -1,0 +1,48 @@
+using Varik.Engine;
+using Varik.Engine.Input;
+using Varik.Game;
+
+namespace Varik.Tests.Game.Player;
+
+public class SiblingFootstepTests
+{
+    [Theory]
+    [InlineData(15f, Terrain_SurfaceType.WOOD, "footstep_wood")]
+    [InlineData(35f, Terrain_SurfaceType.MUD, "footstep_mud")]
+    [InlineData(50f, Terrain_SurfaceType.DEFAULT, "footstep_default")]
+    public void Running_over_a_ground_sounds_its_own_steps(
+        float from,
+        Terrain_SurfaceType surface,
+        string clip
+    )
+    {
+        using var lab = new MovesLab();
+        var varik = lab.Stand(PlayerIdentity.VARIK, from);
+        var steps = varik.stepManager!;
+        var before = steps.stepsPlayed;
+        var keys = lab.Run.System<InputSystem>();
+        keys.FeedKey(Key.Right, true);
+        lab.Advance(0.35f);
+        keys.FeedKey(Key.Right, false);
+        Assert.Equal(surface, steps.TerrainSurfaceType);
+        Assert.True(steps.stepsPlayed > before);
+        Assert.Contains(
+            steps.audioSources,
+            voice => voice.Clip is { } c && c.Name.Contains(clip, StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
+    public void Every_landing_is_one_step()
+    {
+        using var lab = new SiblingLab();
+        lab.Ground(-30, 0, 60);
+        var varik = lab.Place("Player/Player_Varik", 0, 0.05f);
+        var before = varik.stepManager!.stepsPlayed;
+        lab.PressJump();
+        lab.Step();
+        lab.ReleaseJump();
+        Assert.True(lab.StepUntil(() => lab.State == PlayerState.IDLE, 3));
+        Assert.Equal(before + 1, varik.stepManager.stepsPlayed);
+    }
+}
