@@ -130,6 +130,14 @@ sealed class RoutePlayer
                     () => $"expected quest {s.Name} {s.Condition}, it is {QuestOf(s.Name)}"
                 );
                 break;
+            case "expect-item":
+                // Read as the inventory screen would show the bag of the sibling in control.
+                Expect(
+                    () => ItemCountOf(s.Name) == s.Condition,
+                    () =>
+                        $"expected {s.Condition} of {s.Name} in the bag, it holds {ItemCountOf(s.Name)}"
+                );
+                break;
             case "aid":
                 // The one aid a route may take is topping up health, which needs the party to exist.
                 throw Failure($"aid {s.Name}: this build has no party health to top up");
@@ -207,6 +215,13 @@ sealed class RoutePlayer
             return image.Sprite?.Name;
         return o.GetComponent<Varik.Engine.Rendering.SpriteRenderer>()?.Sprite?.Name;
     }
+
+    static string ItemCountOf(string kind) =>
+        Varik.Game.PlayerManager.GetActivePlayer() is { PlayerInfo: { } bag }
+            ? Varik
+                .Game.InventoryManager.ItemCount(bag, Varik.Game.InventoryManager.GetItemType(kind))
+                .ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : "nothing (no sibling in control)";
 
     static string QuestOf(string id) =>
         Varik.Game.QuestManager.GetQuest(id) is { } quest ? quest.State.ToString() : "unknown";

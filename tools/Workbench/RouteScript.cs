@@ -14,6 +14,7 @@ namespace Varik.Workbench;
 /// expect object "NAME/CHILD/..." shows SPRITE [by S]
 /// expect scene NAME [by S]
 /// expect quest ID none|disabled|available|active|completed|failed [by S]
+/// expect item KIND count N [by S]
 /// aid health
 /// </code>
 /// NAME is a key (Space, Left, E), a controller control (Action1, DPadUp) or an action of the game (Jump).
@@ -117,6 +118,13 @@ sealed partial class RouteScript
                 Condition = m.Groups["state"].Value.ToUpperInvariant(),
                 By = By(m, line, path),
             };
+        if ((m = ExpectItem().Match(text)).Success)
+            return new RouteStep(line, "expect-item")
+            {
+                Name = m.Groups["kind"].Value,
+                Condition = m.Groups["count"].Value,
+                By = By(m, line, path),
+            };
         if ((m = AidLine().Match(text)).Success)
             return new RouteStep(line, "aid") { Name = m.Groups["kind"].Value };
         throw new WorkbenchFailure($"{path}:{line}: cannot read '{text}'");
@@ -196,6 +204,11 @@ sealed partial class RouteScript
             + "))?$"
     )]
     private static partial Regex ExpectQuest();
+
+    [GeneratedRegex(
+        @"^expect\s+item\s+(?<kind>\w+)\s+count\s+(?<count>\d+)(?:\s+by\s+(?<by>" + Num + "))?$"
+    )]
+    private static partial Regex ExpectItem();
 
     [GeneratedRegex(@"^aid\s+(?<kind>\w+)$")]
     private static partial Regex AidLine();

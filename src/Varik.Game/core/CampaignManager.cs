@@ -49,6 +49,7 @@ public sealed class CampaignManager : Component
     /// </summary>
     public static void EndCampaign()
     {
+        StatTrackingManager.OnCampaignEnd();
         HighLogic.LoadGameScene(GameScene.Cinematic_Ending, false, false);
     }
 

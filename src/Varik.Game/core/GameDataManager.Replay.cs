@@ -141,8 +141,12 @@ public sealed partial class GameDataManager
         });
         if (gameState.SelectSingleNode("Quests") is XmlElement quests)
             Guard(() => QuestManager.Load(quests));
+        if (gameState.SelectSingleNode("Relics") is XmlElement relics)
+            Guard(() => RelicsManager.Load(relics));
         if (state.IsFirstLoad)
         {
+            // A slot's first replay: its statistics replace whatever the last game left in the run.
+            Guard(() => StatTrackingManager.Load(gameState.OwnerDocument));
             state.TotalPlayTime = 0;
             if (
                 gameState.GetAttributeNode("PlayTime") is { } playTime
@@ -174,7 +178,13 @@ public sealed partial class GameDataManager
                 Guard(() => LoadTextNodes(textNodes));
         foreach (var group in SceneSaveGroups.ReadOrder)
             if (sceneInfo.SelectSingleNode(group.Name) is XmlElement groupElement)
-                SceneSaveGroups.Read(group, groupElement);
+            {
+                // Pickups dropped in the area have no object to hand their state to: they are made again.
+                if (group == SceneSaveGroups.ItemEntities)
+                    Item_PickupEntity.LoadEntities(groupElement);
+                else
+                    SceneSaveGroups.Read(group, groupElement);
+            }
     }
 
     /// <summary>The dialogue nodes' visit counts, as they stood when the scene was left.</summary>

@@ -153,7 +153,14 @@ public sealed partial class GameDataManager
         }
         else
             element.AppendChild(CarriedOver(old, "Quests"));
-        element.AppendChild(CarriedOver(old, "Relics"));
+        if (RelicsManager.Instance is not null)
+        {
+            var relics = CreateElement("Relics");
+            RelicsManager.Save(relics);
+            element.AppendChild(relics);
+        }
+        else
+            element.AppendChild(CarriedOver(old, "Relics"));
         return element;
     }
 
@@ -226,7 +233,6 @@ public sealed partial class GameDataManager
         sceneInfo.AppendChild(textNodes);
     }
 
-    /// <summary>The statistics; carried over as the document held them until the run keeps its own.</summary>
-    public static XmlElement GetStatTrackingNode() =>
-        CarriedOver(Current.XmlDoc!.DocumentElement, "StatTracking");
+    /// <summary>The statistics and achievement flags, as the run holds them for the loaded save.</summary>
+    public static XmlElement GetStatTrackingNode() => StatTrackingManager.Save(Current.XmlDoc!);
 }

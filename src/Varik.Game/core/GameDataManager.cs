@@ -172,6 +172,7 @@ public sealed partial class GameDataManager : Component
     /// <summary>Writes the new-game template as the slot's file.</summary>
     public static void CreateNewGame(string fileName)
     {
+        StatTrackingManager.Clear();
         var template =
             TextAsset.Load(NEW_GAME_TEMPLATE)
             ?? throw new InvalidOperationException($"The template {NEW_GAME_TEMPLATE} is missing.");

@@ -91,6 +91,7 @@ public sealed partial class HighLogic
         PlayerManager.Initialize();
         CampaignManager.Initialize();
         QuestManager.Initialize();
+        RelicsManager.Initialize();
         InventoryManager.Initialize();
         InputHandler.Initialize();
     }

@@ -34,6 +34,11 @@ public partial class NPC_EnemyBase : ISavedSceneObject
             applyStatusEffect,
             damageSource
         );
+        if (taken && applyStatusEffect && state != NPCState.DEAD)
+            statusEffectHandler.AddStatusEffect(
+                StatusEffect_Handler.GetStatusEffectFromDamage(damageType, this),
+                1
+            );
         if (ResetTargetOnDamage)
             ResetTarget();
         return taken;

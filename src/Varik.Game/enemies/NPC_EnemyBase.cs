@@ -31,6 +31,9 @@ public partial class NPC_EnemyBase : Component
     public NPCLootTier lootTier = NPCLootTier.NONE;
     public NPCState startingState = NPCState.IDLE;
     public SceneObject? npcSprite;
+
+    /// <summary>The status effects running on the creature: burns, freezes, shocks, poisonings.</summary>
+    public readonly StatusEffect_Handler statusEffectHandler = new();
     public Template? contactParticlesRef;
     public bool useAlternateColor;
     public SKColorF alternateColor = new(1, 1, 1, 1);
@@ -379,6 +382,7 @@ public partial class NPC_EnemyBase : Component
                 OnStateDisable();
             else
                 _updateState?.Invoke();
+            statusEffectHandler.Update();
             UpdateNPC();
         }
         UpdateActivity();

@@ -80,6 +80,8 @@ public sealed class GUI_LabBoard : Component
     void Show(bool value)
     {
         shown = value;
+        // The board stands where the sibling panel is: the panel steps aside while it is up.
+        GameGUI_Main.ToggleSiblingPanel(!value);
         if (!board.Exists())
             return;
         board.Object.SetActive(value);

@@ -30,6 +30,9 @@ public sealed partial class GUI_SystemMessage
                 : Localization.GetTag(locTagDescription);
         FillButtons();
         RefreshHints();
+        // The main menu takes no input of its own while the popup is up over it.
+        if (HighLogic.GetCurrentState() == GameState.Menu)
+            MainMenu_Manager.IsBusy = true;
         if (InPlay)
         {
             GameGUI_Main.TogglePause(true);
@@ -281,6 +284,8 @@ public sealed partial class GUI_SystemMessage
             containerCanvas.SetActive(false);
         showHideRoutine = null;
         yield return Wait.EndOfFrame;
+        if (HighLogic.GetCurrentState() == GameState.Menu)
+            MainMenu_Manager.IsBusy = false;
         if (InPlay)
         {
             if (!GameGUI_Main.IsDisplayingUIModule())

@@ -43,6 +43,7 @@ public sealed partial class GameGUI_Main
                 0,
                 0
             );
+        HideWorldHud(hideValue);
 
         static void MoveY(SceneObject? thing, bool hide)
         {

@@ -169,6 +169,8 @@ public sealed partial class GameGUI_Main : Component
         currentUIModuleInstance = null;
         currentMode = GameGUI_Mode.GAME;
         isPlayerUIVisible = true;
+        CreateInteractIcons();
+        LoadHudTemplates();
         ApplyReferenceResolution();
         RescaleTrackingArea();
     }

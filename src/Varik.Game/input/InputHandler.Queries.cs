@@ -101,10 +101,23 @@ public partial class InputHandler
     }
 
     /// <summary>Anything pressed: the start-up screens and the message popup skip or close on it.</summary>
+    /// <remarks>A key or click that went down and up again between two frames counts too: on a slow frame a
+    /// quick tap is never seen held.</remarks>
     public static bool AnyButtonDown() =>
         GetButtonPressed() != ControlType.None
         || GetKeyPressed() != Key.None
-        || GetMousePressed() != MouseButton.None;
+        || GetMousePressed() != MouseButton.None
+        || TappedBetweenFrames();
+
+    static bool TappedBetweenFrames()
+    {
+        var raw = Run.Current.System<InputSystem>();
+        var pointer = raw.Pointer;
+        return raw.AnyKeyPressed()
+            || pointer.Left.Pressed
+            || pointer.Right.Pressed
+            || pointer.Middle.Pressed;
+    }
 
     /// <summary>The controller control the player is pressing, for binding it; none when nothing qualifies.</summary>
     public static ControlType GetButtonPressed()

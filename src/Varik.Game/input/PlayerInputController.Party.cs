@@ -81,7 +81,8 @@ public partial class PlayerInputController
 
     static void OpenBook() { }
 
-    static void FlashSwitchPad() { }
+    static void FlashSwitchPad() =>
+        GameGUI_CharacterSelector.TapDPadButton(GameGUI_CharacterSelector.DPadButton.DOWN);
 
     /// <summary>A prop the hook shot takes hold of: an interactive hitbox set to latch, the only kind that can be.</summary>
     static bool IsHookLatch(Shape shape) =>

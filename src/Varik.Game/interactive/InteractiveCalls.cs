@@ -16,17 +16,25 @@ static class InteractiveCalls
         Transform pivot,
         Vector3 offset,
         TouchInteractIcon icon
-    ) { }
+    ) =>
+        GameGUI_Main.DisplayInteractIcon(
+            userID,
+            pivot,
+            offset,
+            GUI_InteractIcon.Orientation.DOWN,
+            false,
+            icon
+        );
 
     /// <summary>An interact icon over a sibling, under the given user ID.</summary>
     public static void DisplayIconAbove(
         string userID,
         PlayerBase sibling,
         TouchInteractIcon icon
-    ) { }
+    ) => GameGUI_Main.DisplayInteractIcon(userID, sibling, false, icon);
 
     /// <summary>Hides every interact icon of that user ID.</summary>
-    public static void HideIcon(string userID) { }
+    public static void HideIcon(string userID) => GameGUI_Main.HideInteractIcon(userID);
 
     /// <summary>A quest marker over the usable; none while markers cannot be shown.</summary>
     public static SceneObject? AddQuestIcon(Interactive_Usable usable) => null;

@@ -7,7 +7,7 @@ namespace Varik.Game;
 /// <summary>
 /// What the inventory asks of its neighbours: the floating texts, the cribe counter, the statistics and the
 /// pickups placed in the area. Gathered in one place so the inventory reads plainly and each call goes to its
-/// owner the day that owner is in the game; until then a call does nothing.
+/// owner the day that owner is in the game; until then a call does nothing. The floating texts are there.
 /// </summary>
 static class InventoryCalls
 {
@@ -21,12 +21,19 @@ static class InventoryCalls
     }
 
     /// <summary>A text rising over a point of the world, with an icon before it.</summary>
-    public static void FloatingText(
-        Vector3 position,
-        string text,
-        TextKind kind,
-        Sprite? sprite
-    ) { }
+    public static void FloatingText(Vector3 position, string text, TextKind kind, Sprite? sprite) =>
+        GUI_AnimatedText.Spawn(
+            position,
+            text,
+            kind switch
+            {
+                TextKind.ItemUsed => GUI_AnimatedText.TextStyle.ItemUsed,
+                TextKind.KeyItemPickup => GUI_AnimatedText.TextStyle.KeyItemPickup,
+                TextKind.Cribe => GUI_AnimatedText.TextStyle.Cribe,
+                _ => GUI_AnimatedText.TextStyle.Fail,
+            },
+            sprite
+        );
 
     /// <summary>The HUD's cribe counter counts toward the new amount.</summary>
     public static void CribeDisplayTarget(int amount) { }
@@ -35,14 +42,19 @@ static class InventoryCalls
     public static void CribeDisplayShow(int amount) { }
 
     /// <summary>The statistics hear of the party's new cribe count.</summary>
-    public static void CribesChanged(int amount) { }
+    public static void CribesChanged(int amount) => StatTrackingManager.OnCribeChanged(amount);
 
     /// <summary>
     /// The pickup of this area saved under the ID, when it was collected and is now inactive: moved to the point,
     /// holding one unit, and active again. None when there is no such pickup.
     /// </summary>
-    public static SceneObject? BringBackPickup(string itemID, Vector3 position) => null;
+    public static SceneObject? BringBackPickup(string itemID, Vector3 position) =>
+        Item_PickupEntity.FindCollected(itemID) is { } pickup ? pickup.BringBack(position) : null;
 
     /// <summary>Marks a pickup made at run time, so the area's save treats it as dropped rather than placed.</summary>
-    public static void MarkSpawned(SceneObject unit) { }
+    public static void MarkSpawned(SceneObject unit)
+    {
+        if (unit.GetComponentInChildren<Item_PickupEntity>(true) is { } pickup)
+            pickup.IsSpawned = true;
+    }
 }

@@ -140,6 +140,7 @@ public sealed class QuestManager : Component
                 quest.OnCompleted();
                 ListOf(static x => x.completedQuestList).Add(quest);
                 QuestNews.QuestCompleted(quest);
+                StatTrackingManager.OnQuestCompleted(quest.ID);
                 break;
             case QuestState.FAILED:
                 if (In(x => x.completedQuestList) || In(x => x.failedQuestList))

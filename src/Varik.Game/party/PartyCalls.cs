@@ -241,30 +241,107 @@ static class PartyCalls
     public static void SetGUIMana(PlayerBase sibling, float mana, bool consuming) =>
         GameGUI_Main.SetMana(sibling.PlayerIdentity, mana, consuming);
 
-    public static void FloatingNumber(PlayerBase sibling, int amount, int style) { }
+    static GUI_AnimatedText.TextStyle TextStyleOf(int style) =>
+        style switch
+        {
+            TEXT_DAMAGE => GUI_AnimatedText.TextStyle.Damage,
+            TEXT_REGEN => GUI_AnimatedText.TextStyle.Regen,
+            TEXT_MANA => GUI_AnimatedText.TextStyle.Mana,
+            TEXT_FAIL => GUI_AnimatedText.TextStyle.Fail,
+            _ => GUI_AnimatedText.TextStyle.Generic,
+        };
 
-    public static void FloatingText(PlayerBase sibling, string text, int style) { }
+    // Over the sibling's head, a little in front of it.
+    static Vector3 OverHead(PlayerBase sibling) =>
+        sibling.Transform.Position + new Vector3(0, 1.5f, -0.1f);
 
-    public static void AddSpaceWindow(PlayerIdentity identity, PlayerBase sibling) { }
+    public static void FloatingNumber(PlayerBase sibling, int amount, int style) =>
+        GUI_AnimatedText.Spawn(OverHead(sibling), amount, TextStyleOf(style), null);
 
-    public static void ShowSpaceWindow(PlayerIdentity identity, float seconds) { }
+    public static void FloatingText(PlayerBase sibling, string text, int style) =>
+        GUI_AnimatedText.Spawn(OverHead(sibling), text, TextStyleOf(style), null);
 
-    public static void HideSpaceWindow(PlayerIdentity identity) { }
+    /// <summary>The sibling's window at the edge of the view, made hidden; none without a GUI.</summary>
+    public static SceneObject? AddSpaceWindow(PlayerIdentity identity, PlayerBase sibling)
+    {
+        var window = GameGUI_Main.AddTrackedObject(
+            GameGUI_TrackedObjectType.SPACE_WINDOW,
+            sibling.Transform.Position,
+            sibling.Object
+        );
+        if (!window.Exists())
+            return null;
+        window.ToggleInstance(false);
+        return window.Object;
+    }
+
+    static GUI_SpaceWindow? SpaceWindow(PlayerIdentity identity)
+    {
+        var holder = PlayerManager.GetCharacterWindow(identity);
+        if (!holder.Exists())
+            return null;
+        var window = holder.GetComponent<GUI_SpaceWindow>();
+        return window.Exists() ? window : null;
+    }
 
     /// <summary>Keeps a shown window on screen until it is unlocked.</summary>
-    public static void LockSpaceWindow(PlayerIdentity identity, bool locked) { }
+    public static void LockSpaceWindow(PlayerIdentity identity, bool locked)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.LockInstance(locked);
+    }
 
-    public static void FlashSpaceWindow(PlayerIdentity identity) { }
+    public static void ShowSpaceWindow(PlayerIdentity identity, float seconds)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.SetTime(seconds);
+    }
 
+    public static void HideSpaceWindow(PlayerIdentity identity)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.ToggleInstance(false);
+    }
+
+    public static void FlashSpaceWindow(PlayerIdentity identity)
+    {
+        if (SpaceWindow(identity) is { } window)
+            window.ColorizeRedAnimation();
+    }
+
+    /// <summary>The mark over a sibling's head, among the GUI's tracking icons; none without a GUI.</summary>
     public static SceneObject? MakeIndicatorArrow(
         Template template,
         PlayerBase sibling,
         bool active
-    ) => null;
+    )
+    {
+        if (GameGUI_Main.ContainerTrackingIcons is not { } container)
+            return null;
+        var made = sibling.Run.Instantiate(template, container.Transform);
+        if (made.GetComponent<GUI_PlayerUIArrowIndicator>() is { } arrow && arrow.Exists())
+        {
+            arrow.TargetPlayer = sibling;
+            arrow.SetState(
+                active
+                    ? GUI_PlayerUIArrowIndicator.PlayerUIArrowState.SINGLE
+                    : GUI_PlayerUIArrowIndicator.PlayerUIArrowState.DISABLED
+            );
+        }
+        return made;
+    }
 
-    public static void SetIndicatorArrowState(SceneObject arrow, int state) { }
+    public static void SetIndicatorArrowState(SceneObject arrow, int state)
+    {
+        if (arrow.GetComponent<GUI_PlayerUIArrowIndicator>() is { } indicator && indicator.Exists())
+            indicator.SetState((GUI_PlayerUIArrowIndicator.PlayerUIArrowState)state);
+    }
 
-    public static void ToggleIndicatorIcon(SceneObject arrow, bool show) { }
+    public static void ToggleIndicatorIcon(SceneObject arrow, bool show)
+    {
+        if (arrow.GetComponent<GUI_PlayerUIArrowIndicator>() is { } indicator && indicator.Exists())
+            indicator.ToggleIcon(show);
+    }
 
     public static void AskLocationSwitch(PlayerIdentity identity) =>
         GUI_SystemMessage.TryDisplayPredefinedMessage(
@@ -296,7 +373,21 @@ static class PartyCalls
 
     public static void RemoveIceEffect(PlayerBase sibling) { }
 
-    public static void StartStatusEffect(PlayerBase sibling, DamageType type) { }
+    public static void StartStatusEffect(PlayerBase sibling, DamageType type)
+    {
+        if (sibling.PlayerInfo is not { } info)
+            return;
+        // Only a new effect tints and sounds: a burn that is merely renewed says nothing again.
+        if (
+            !info.statusEffect.AddStatusEffect(
+                StatusEffect_Handler.GetStatusEffectFromDamage(type, sibling),
+                1
+            )
+        )
+            return;
+        sibling.ColorizeSprite(type, 1);
+        GUI_SoundManager.Play(DamageType_Handler.GetEntryDamageAudioClip(type));
+    }
 
     public static void CloseDialogue()
     {

@@ -125,6 +125,9 @@ public sealed partial class PlayerManager : Component
 
     public static List<PlayerBase> MimicGroupEntries => S.mimicPlayerEntries;
 
+    /// <summary>The companions: registered siblings in the area that the player does not hold.</summary>
+    public static List<PlayerBase> IdlePlayerEntries => S.idlePlayerEntries;
+
     public static bool PlayerStatusChanged
     {
         get => S.playerStatusChanged;
@@ -239,7 +242,8 @@ public sealed partial class PlayerManager : Component
             if (!sibling.Exists())
                 return null;
         }
-        PartyCalls.AddSpaceWindow(identity, sibling!);
+        if (PartyCalls.AddSpaceWindow(identity, sibling!) is { } window)
+            S.playerUIWindows[identity] = window;
         sibling!.Initialize();
         Entries[identity] = sibling;
         return sibling;

@@ -17,9 +17,6 @@ public partial class PlayerBehavior
     /// </summary>
     XmlElement? awayState;
 
-    // What the status effects wrote, carried through unchanged until their handler reads and writes its own part.
-    XmlElement? carriedStatusEffects;
-
     public override XmlElement? Save(XmlDocument xmlDoc)
     {
         var info = playerInfo ?? new Player_Info(this);
@@ -63,11 +60,9 @@ public partial class PlayerBehavior
             inventory.AppendChild(item);
         }
         player.AppendChild(inventory);
-        player.AppendChild(
-            carriedStatusEffects is not null
-                ? xmlDoc.ImportNode(carriedStatusEffects, deep: true)
-                : xmlDoc.CreateElement("StatusEffects")
-        );
+        var statusEffects = xmlDoc.CreateElement("StatusEffects");
+        info.statusEffect.Save(statusEffects);
+        player.AppendChild(statusEffects);
         return player;
     }
 
@@ -107,7 +102,8 @@ public partial class PlayerBehavior
                         )
                     );
         }
-        carriedStatusEffects = FirstChild(player, "StatusEffects");
+        if (FirstChild(player, "StatusEffects") is { } statusEffects && playerInfo is not null)
+            playerInfo.statusEffect.Load(this, statusEffects);
 
         awayState = null;
         if (FirstChild(player, "State") is not { } state)

@@ -239,6 +239,7 @@ public partial class PlayerBehavior : PlayerBase
         UpdatePlayer();
         _updateState?.Invoke();
         UpdateAnimator();
+        playerInfo?.statusEffect.Update();
     }
 
     /// <summary>The general step before the state's own: momentum, jump readiness and the switch to falling.</summary>

@@ -8,7 +8,6 @@ public sealed class Player_Info
 {
     public const int MAX_ARROWS = 99;
 
-    // The running status effects join this record with the status effects.
     List<InventoryItem> inventory = [];
     PlayerBase playerReference;
     int arrowCount;
@@ -19,6 +18,9 @@ public sealed class Player_Info
     int currentHP = 4;
     float currentMana = 5;
     bool isDead;
+
+    /// <summary>The status effects running on the sibling: meals, burns, charges, the air under water.</summary>
+    public readonly StatusEffect_Handler statusEffect = new();
 
     public Player_Info(PlayerBase playerReference) => this.playerReference = playerReference;
 

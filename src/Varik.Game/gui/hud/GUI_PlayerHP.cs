@@ -9,12 +9,19 @@ namespace Varik.Game;
 /// </summary>
 public sealed class GUI_PlayerHP : Component
 {
+    public const string SOUND_POINT_LOST = "Audio/Sfx/hud_point_lost";
+    public const string SOUND_POINT_WON = "Audio/Sfx/hud_point_won";
+
     public List<GUI_HPIcon> listHPIcons = [];
+    Varik.Engine.Audio.AudioClip? soundLost;
+    Varik.Engine.Audio.AudioClip? soundWon;
     public int currentHP;
     public int maxHP;
 
     public void Initialize()
     {
+        soundLost = Run.Content.Load<Varik.Engine.Audio.AudioClip>(SOUND_POINT_LOST);
+        soundWon = Run.Content.Load<Varik.Engine.Audio.AudioClip>(SOUND_POINT_WON);
         foreach (var icon in listHPIcons)
             if (icon.Exists())
                 icon.Initialize();
@@ -40,6 +47,8 @@ public sealed class GUI_PlayerHP : Component
     public void SetCurrentHP(int newCurrentHP)
     {
         var target = Math.Clamp(newCurrentHP, 0, listHPIcons.Count);
+        if (target != currentHP)
+            GUI_SoundManager.Play(target < currentHP ? soundLost : soundWon);
         if (target < currentHP)
             for (var i = target; i < currentHP; i++)
             {

@@ -1,4 +1,6 @@
+using SkiaSharp;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
@@ -38,6 +40,74 @@ public sealed class GUI_StatusEffectsManager : Component
     {
         if (S.instance == this)
             S.instance = null;
+    }
+
+    /// <summary>
+    /// The icon of an effect that just started. A kind that does not stack restarts the icons it already has for
+    /// that sibling and hands back the last; otherwise a new icon joins the row, hidden while its sibling is not
+    /// the one in control. The effect starts its timer.
+    /// </summary>
+    public static GUI_StatusEffectVisualizer? Add(
+        StatusEffectType effectType,
+        Sprite? sprite,
+        float time,
+        SKColorF backgroundColor,
+        PlayerIdentity playerIdentity
+    )
+    {
+        if (instance is not { } manager)
+            return null;
+        var stackable = StatusEffectManager.GetEffectInstance(effectType)?.IsStackable ?? false;
+        if (!stackable && manager.CheckIfExists(effectType, time, playerIdentity) is { } existing)
+            return existing;
+        return manager.AddVisualizer(effectType, sprite, time, backgroundColor, playerIdentity);
+    }
+
+    /// <summary>Restarts every icon of that kind and sibling; the last of them, or none.</summary>
+    public GUI_StatusEffectVisualizer? CheckIfExists(
+        StatusEffectType effectType,
+        float time,
+        PlayerIdentity playerIdentity
+    )
+    {
+        GUI_StatusEffectVisualizer? last = null;
+        foreach (var visualizer in visualizerList)
+        {
+            if (
+                !visualizer.Exists()
+                || visualizer.EffectType != effectType
+                || visualizer.Identity != playerIdentity
+            )
+                continue;
+            visualizer.Reset(time);
+            last = visualizer;
+        }
+        return last;
+    }
+
+    public GUI_StatusEffectVisualizer? AddVisualizer(
+        StatusEffectType effectType,
+        Sprite? sprite,
+        float time,
+        SKColorF backgroundColor,
+        PlayerIdentity playerIdentity
+    )
+    {
+        if (visualizerTemplate is null)
+            return null;
+        var made = Run.Instantiate(visualizerTemplate, Transform);
+        var visualizer = made.GetComponent<GUI_StatusEffectVisualizer>();
+        if (!visualizer.Exists())
+        {
+            Run.Destroy(made);
+            return null;
+        }
+        visualizer.Initialize(sprite, time, effectType, backgroundColor, playerIdentity);
+        visualizer.FinishedCallback = VisualizerFinished;
+        visualizerList.Add(visualizer);
+        if (!PlayerManager.IsActivePlayer(PlayerManager.GetPlayerInstance(playerIdentity)))
+            visualizer.Hide();
+        return visualizer;
     }
 
     /// <summary>Shows the icons of that sibling and hides every other one.</summary>

@@ -89,7 +89,7 @@ public sealed class GameGUI_CharacterSelector : Component
         foreach (var icon in selector.characterIcons)
             if (icon.Exists())
                 icon.Refresh();
-        selector.lastActivePlayerID = active?.PlayerIdentity;
+        selector.lastActivePlayerID = active is not null ? active.PlayerIdentity : null;
     }
 
     void FadeButton(int index, float alpha)

@@ -46,7 +46,10 @@ public sealed class StartupGame : IDisposable
         var t = 0f;
         while (Scene != scene)
         {
-            Assert.True(t < atMost, $"still in {Scene} after {atMost} s, waiting for {scene}");
+            Assert.True(
+                t < atMost,
+                $"still in {Scene} after {atMost} s, waiting for {scene}; loading {HighLogic.IsLoadingScene}, target {HighLogic.GetSceneToBeLoaded()}"
+            );
             Run.Step(1f / 60f);
             t += 1f / 60f;
         }

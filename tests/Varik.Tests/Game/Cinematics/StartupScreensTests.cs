@@ -72,6 +72,17 @@ public class StartupScreensTests
     }
 
     [Fact]
+    public void A_tap_quicker_than_a_frame_still_skips_a_screen()
+    {
+        using var game = new StartupGame("Splash_Controller");
+        var keys = game.Run.System<InputSystem>();
+        keys.FeedKey(Key.Enter, true);
+        keys.FeedKey(Key.Enter, false);
+        game.Run.Step(1f / 60f);
+        Assert.True(game.Find<Misc_ControllerDisclaimerManager>().IsFadingOut);
+    }
+
+    [Fact]
     public void The_intro_ignores_presses_for_a_second_then_fades_to_the_menu_once()
     {
         using var game = new StartupGame("Cinematic_Intro");

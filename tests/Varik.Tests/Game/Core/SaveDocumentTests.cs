@@ -54,7 +54,9 @@ public class SaveDocumentTests
             "GameArea_Swamp",
             document.DocumentElement!.FirstChild!.Attributes!["SceneName"]!.Value
         );
-        Assert.Contains("Kills", document.OuterXml);
+        // The statistics are the run's, written by name; a name the game does not keep is not carried along.
+        Assert.Contains("<Stat ID=\"GamesSaved\" Value=\"0\" />", document.OuterXml);
+        Assert.DoesNotContain("Kills", document.OuterXml);
         Assert.Equal(waterfall, GameDataManager.GetNodes("SceneInfo")[1].OuterXml);
 
         game.ArriveIn(GameScene.GameArea_Swamp);

@@ -31,7 +31,11 @@ public class PartyDamageTests
         using var game = new PartyGame();
         game.Varik.invincible = true;
         Assert.True(Hit(game.Varik, DamageType.Fire, status: true));
-        Assert.Equal(4, game.Varik.playerInfo!.CurrentHP); // the effect burns, the hit itself does not
+        Assert.Equal(3, game.Varik.playerInfo!.CurrentHP); // the burn costs its one, the hit itself nothing
+        Assert.True(game.Varik.playerInfo.statusEffect.Contains(StatusEffectType.Damage_Fire));
+        game.Varik.playerInfo.statusEffect.RemoveStatusEffect(StatusEffectType.Damage_Fire);
+        game.Varik.playerInfo.CurrentHP = 4;
+        game.Varik.reactions.Clear();
 
         Assert.True(Hit(game.Varik, DamageType.Fire));
         Assert.Equal(3, game.Varik.playerInfo.CurrentHP);

@@ -70,6 +70,12 @@ public class CharacterSelectorTests
         Assert.Equal(0, selector.imageDpadButtons[0].Tint.Alpha, 3);
         Assert.Equal(1, selector.imageDpadButtons[1].Tint.Alpha, 3);
 
+        // The switch pressed when no swap can happen flashes the pad's lower arm.
+        GameGUI_CharacterSelector.TapDPadButton(GameGUI_CharacterSelector.DPadButton.DOWN);
+        Assert.Equal(1, selector.imageDpadButtons[3].Tint.Alpha);
+        game.Seconds(0.3f);
+        Assert.Equal(0, selector.imageDpadButtons[3].Tint.Alpha, 3);
+
         InputBindings.CustomInputBindings![InputHandler.LogicInput.SELECT_VARIK].ControllerInput =
             ControlType.Action4;
         selector.OnInputTypeChanged(InputHandler.ActiveInputType);

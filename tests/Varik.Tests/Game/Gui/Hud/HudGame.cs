@@ -69,6 +69,19 @@ sealed class HudGame : IDisposable
         Gui.Frames(2);
     }
 
+    /// <summary>The play camera over Varik, seeing 38 by 21.4 units round the origin.</summary>
+    public GameCamera WithCamera()
+    {
+        var holder = new SceneObject(Run, "Play Camera");
+        holder.Transform.Position = new System.Numerics.Vector3(0, 0, GameCamera.DEFAULT_DEPTH);
+        holder.AddComponent<Varik.Engine.Rendering.Camera>();
+        var camera = holder.AddComponent<GameCamera>();
+        camera.defaultCameraState.relativeMinLimits = new System.Numerics.Vector2(-1000, -1000);
+        camera.defaultCameraState.relativeMaxLimits = new System.Numerics.Vector2(1000, 1000);
+        Frames(2);
+        return camera;
+    }
+
     public void Frames(int count) => Gui.Frames(count);
 
     /// <summary>Real seconds pass as game time stands still, as in a hit-stop.</summary>

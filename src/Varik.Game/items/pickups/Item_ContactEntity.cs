@@ -1,0 +1,81 @@
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Game;
+
+/// <summary>
+/// An item picked up by walking into it, such as a spirit or a scatter of arrows: no button, no save. It waits a
+/// moment after it appears, so a unit thrown out of a chest is seen before it is taken.
+/// </summary>
+public sealed class Item_ContactEntity : Component
+{
+    public string itemType = "";
+    public ParticleSystem? pickupParticles;
+    public int amount = 1;
+    public float contactDelay;
+
+    Item_Type _itemType;
+    Body? itemRigidBody;
+    float spawnStartTime;
+    bool inContact;
+    PlayerBase? playerReference;
+
+    public Body? RigidBody => itemRigidBody.Exists() ? itemRigidBody : null;
+
+    protected override void OnStart()
+    {
+        _itemType = InventoryManager.GetItemType(itemType);
+        itemRigidBody = Object.GetComponent<Body>();
+        spawnStartTime = (float)Time.Now;
+        if (contactDelay <= 0)
+            contactDelay = 0.5f;
+    }
+
+    protected override void OnTriggerEnter(Shape other)
+    {
+        if (Item_PickupEntity.SiblingOf(other) is not { } sibling)
+            return;
+        inContact = true;
+        playerReference = sibling;
+    }
+
+    protected override void OnTriggerExit(Shape other)
+    {
+        if (Item_PickupEntity.SiblingOf(other) is null)
+            return;
+        inContact = false;
+        playerReference = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!inContact || (float)Time.Now <= spawnStartTime + contactDelay)
+            return;
+        if (!playerReference.Exists() || playerReference.IsSpirit)
+            return;
+        if (playerReference.PlayerInfo is not { } info)
+            return;
+        // A full bag refuses it; it is tried again each frame while the sibling stays.
+        if (
+            !InventoryManager.AddToInventory(
+                info,
+                _itemType,
+                amount,
+                false,
+                Inventory_Animation.NONE,
+                null,
+                ""
+            )
+        )
+            return;
+        if (pickupParticles.Exists())
+        {
+            var burst = pickupParticles.Object;
+            burst.Transform.SetParent(null, true);
+            pickupParticles.Play();
+            Run.Destroy(burst, 1);
+        }
+        inContact = false;
+        Run.Destroy(Object);
+    }
+}

@@ -1,0 +1,239 @@
+using Varik.Engine.Input;
+using Varik.Game;
+using Varik.Tests.Game.Cinematics;
+
+namespace Varik.Tests.Game.Menus;
+
+/// <summary>The main menu as the content lays it out, played by keys: the title, the list, the slots, into play.</summary>
+public class MainMenuTests
+{
+    static StartupGame Menu(string? dataFolder = null)
+    {
+        var game = new StartupGame("MainMenu", dataFolder);
+        game.Play(0.2f);
+        return game;
+    }
+
+    [Fact]
+    public void Keys_alone_go_from_the_title_through_a_new_slot_into_the_lab()
+    {
+        using var game = Menu();
+        var menu = MainMenu_Manager.instance!;
+        Assert.Equal(MainMenu_Manager.State.Intro, menu.CurrentState);
+        Assert.Equal("Press any button", menu.UILabelIntro!.textLabel!.Text);
+        // On a phone the title asks for a tap; a controller plugged in asks for a press again at once.
+        InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
+        Assert.Equal("Tap to continue", menu.UILabelIntro.textLabel.Text);
+        InputHandler.ActiveInputType = InputHandler.InputType.Xbox;
+        Assert.Equal("Press any button", menu.UILabelIntro.textLabel.Text);
+        InputHandler.ActiveInputType = InputHandler.InputType.PC;
+
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        Assert.Equal(MainMenu_Manager.State.Main, menu.CurrentState);
+        // Keys preselect the first panel; the settings are passed over while the menu has no settings page.
+        var list = menu.moduleMain!.OptionSelector;
+        Assert.Same(menu.moduleMain.optionStartGame, list.SelectedOption);
+        game.Press(Key.Down);
+        Assert.Same(menu.moduleMain.optionCredits, list.SelectedOption);
+        game.Press(Key.Up);
+        Assert.Same(menu.moduleMain.optionStartGame, list.SelectedOption);
+
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        Assert.Equal(MainMenu_Manager.State.SelectFile, menu.CurrentState);
+        var slots = menu.moduleSelectFile!;
+        Assert.All(
+            slots.fileSlots,
+            s =>
+                Assert.Equal(
+                    MainMenuOption_FileSlot.SlotType.NEW_GAME,
+                    ((MainMenuOption_FileSlot)s).fileSlotType
+                )
+        );
+        game.Press(Key.Enter);
+        Assert.True(slots.loadingGame);
+        // A second choice while the first is loading does nothing.
+        game.Press(Key.Down);
+        game.Press(Key.Enter);
+        game.PlayUntil("DebugLand", 6);
+        Assert.Equal(GameDataManager.SLOT_A, GameDataManager.FileName);
+        Assert.True(File.Exists(IOWrapper.GetSaveFilePath(GameDataManager.SLOT_A)));
+        Assert.False(File.Exists(IOWrapper.GetSaveFilePath(GameDataManager.SLOT_B)));
+    }
+
+    [Fact]
+    public void Cancel_steps_back_to_the_title_and_on_the_title_asks_to_quit_where_declining_changes_nothing()
+    {
+        using var game = Menu();
+        var menu = MainMenu_Manager.instance!;
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Escape);
+        game.Play(0.6f);
+        Assert.Equal(MainMenu_Manager.State.Intro, menu.CurrentState);
+
+        game.Press(Key.Escape);
+        game.Play(0.3f);
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.True(popup.IsDisplayed);
+        Assert.True(MainMenu_Manager.IsBusy);
+        popup.AcceptOptionB();
+        game.Play(0.6f);
+        Assert.False(popup.IsDisplayed);
+        Assert.False(MainMenu_Manager.IsBusy);
+        Assert.Equal(MainMenu_Manager.State.Intro, menu.CurrentState);
+        Assert.False(game.Run.System<Varik.Engine.AppEvents>().QuitAsked);
+    }
+
+    [Fact]
+    public void A_saved_slot_shows_its_summary_and_choosing_a_broken_one_offers_to_delete_it()
+    {
+        using var first = Menu();
+        GameDataManager.CreateGameFile(
+            GameDataManager.SLOT_B,
+            Varik.Game.TextAsset.Load(GameDataManager.DEBUG_TEMPLATE)!.Text
+        );
+        var broken = IOWrapper.GetSaveFilePath(GameDataManager.SLOT_C);
+        Directory.CreateDirectory(Path.GetDirectoryName(broken)!);
+        File.WriteAllText(broken, "<GameInfo><Players>");
+        var folder = first.DataFolder;
+        first.Run.Dispose();
+
+        using var game = new StartupGame("MainMenu", folder);
+        game.Play(0.2f);
+        var slots = MainMenu_Manager.instance!.moduleSelectFile!;
+        var kinds = slots
+            .fileSlots.Cast<MainMenuOption_FileSlot>()
+            .Select(s => s.fileSlotType)
+            .ToArray();
+        Assert.Equal(
+            [
+                MainMenuOption_FileSlot.SlotType.NEW_GAME,
+                MainMenuOption_FileSlot.SlotType.RESUME_GAME,
+                MainMenuOption_FileSlot.SlotType.ERROR,
+            ],
+            kinds
+        );
+        var saved = (MainMenuOption_FileSlot)slots.fileSlots[1];
+        Assert.Equal("Second journey", saved.textProfile!.Text);
+        Assert.Equal("--:--:--", saved.textPlayTime!.Text);
+        // Its delete button is for touch: it shows when a finger takes over and goes when keys come back.
+        var delete = saved.deleteButton!.Object;
+        Assert.False(delete.ActiveSelf);
+        InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
+        Assert.True(delete.ActiveSelf);
+        InputHandler.ActiveInputType = InputHandler.InputType.PC;
+        Assert.False(delete.ActiveSelf);
+
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        Assert.False(HighLogic.GUISystemMessage!.IsDisplayed);
+        game.Press(Key.Down);
+        game.Press(Key.Down);
+        Assert.Same(slots.fileSlots[2], slots.OptionSelector.SelectedOption);
+        game.Press(Key.Enter);
+        game.Play(0.3f);
+        Assert.True(HighLogic.GUISystemMessage.IsDisplayed);
+        HighLogic.GUISystemMessage.AcceptOptionA();
+        game.Play(0.6f);
+        Assert.False(File.Exists(broken));
+        Assert.Equal(
+            MainMenuOption_FileSlot.SlotType.NEW_GAME,
+            ((MainMenuOption_FileSlot)slots.fileSlots[2]).fileSlotType
+        );
+    }
+
+    [Fact]
+    public void The_option_key_does_nothing_on_a_new_slot_and_on_a_saved_one_asks_before_deleting_it()
+    {
+        using var first = Menu();
+        GameDataManager.CreateGameFile(
+            GameDataManager.SLOT_B,
+            Varik.Game.TextAsset.Load(GameDataManager.DEBUG_TEMPLATE)!.Text
+        );
+        var folder = first.DataFolder;
+        first.Run.Dispose();
+        using var game = new StartupGame("MainMenu", folder);
+        game.Play(0.2f);
+        var slots = MainMenu_Manager.instance!.moduleSelectFile!;
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        var popup = HighLogic.GUISystemMessage!;
+        game.Press(Key.Delete);
+        game.Play(0.3f);
+        Assert.False(popup.IsDisplayed);
+
+        game.Press(Key.Down);
+        game.Press(Key.Delete);
+        game.Play(0.3f);
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal("Delete this journey?", popup.labelTitle!.Text);
+        popup.AcceptOptionA();
+        game.Play(0.6f);
+        Assert.False(Directory.Exists(IOWrapper.GetDirectoryPath(GameDataManager.SLOT_B)));
+        Assert.All(
+            slots.fileSlots,
+            s =>
+                Assert.Equal(
+                    MainMenuOption_FileSlot.SlotType.NEW_GAME,
+                    ((MainMenuOption_FileSlot)s).fileSlotType
+                )
+        );
+    }
+
+    [Fact]
+    public void Quit_from_the_list_asks_first_and_accepting_covers_the_screen_and_closes_the_game()
+    {
+        using var game = Menu();
+        var menu = MainMenu_Manager.instance!;
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Up);
+        Assert.Same(menu.moduleMain!.optionQuit, menu.moduleMain.OptionSelector.SelectedOption);
+        game.Press(Key.Enter);
+        game.Play(0.3f);
+        HighLogic.GUISystemMessage!.AcceptOptionA();
+        var app = game.Run.System<Varik.Engine.AppEvents>();
+        Assert.False(app.QuitAsked);
+        game.Play(0.6f);
+        Assert.True(app.QuitAsked);
+        Assert.Equal(1f, menu.transitionCover!.DrawnColor.Alpha, 2);
+    }
+
+    [Fact]
+    public void The_menu_plays_its_theme_and_a_sound_for_each_action_but_no_second_move_within_a_tenth()
+    {
+        using var game = Menu();
+        var audio = MainMenu_Audio.instance!;
+        Assert.Same(audio.clipBGMusic, MusicManager.Instance!.BaseAudioClip);
+        Assert.True(audio.audioSourceAmbient!.IsPlaying);
+        game.Press(Key.Enter);
+        Assert.Same(audio.clipGameStart, audio.LastClip);
+        game.Play(0.6f);
+        game.Press(Key.Down);
+        Assert.Same(audio.clipOptionMove, audio.LastClip);
+        MainMenu_Audio.PlayClip(MainMenu_Audio.Clip.OptionMove);
+        Assert.Null(audio.LastClip);
+        game.Play(0.2f);
+        game.Press(Key.Up);
+        Assert.Same(audio.clipOptionMove, audio.LastClip);
+        game.Press(Key.Enter);
+        Assert.Same(audio.clipOptionAccept, audio.LastClip);
+        game.Play(0.6f);
+        game.Press(Key.Escape);
+        Assert.Same(audio.clipOptionAccept, audio.LastClip);
+    }
+
+    [Theory]
+    [InlineData(3725f, "01:02:05")]
+    [InlineData(3725.25f, "01:02:05.2500000")]
+    [InlineData(90061f, "1.01:01:01")]
+    [InlineData(0f, "--:--:--")]
+    public void Play_time_reads_as_hours_minutes_and_seconds(float seconds, string shown) =>
+        Assert.Equal(shown, MainMenuOption_FileSlot.FormatPlayTime(seconds));
+}
