@@ -16,6 +16,7 @@ public partial class PlayerBehavior
     const float DEAD_CAMERA_DEPTH = -14;
     const float GAME_OVER_DELAY = 1.5f;
     const int RESCUED_HEALTH = 2;
+    const string ORIV_INFUSION_EFFECT = "Effects/Effect_OneShotParticle_OrivInfusion";
 
     public float lastFatalDamageTime = float.MinValue;
     public bool deadAnimDisplayed;
@@ -421,6 +422,8 @@ public partial class PlayerBehavior
         yield return Wait.RealSeconds(0.7f);
 
         clock.Scale = 1;
+        // The potion's light bursts from the sibling as time starts again.
+        SpawnEffect(LoadTemplate(ORIV_INFUSION_EFFECT), Transform.Position);
         SetBodySimulated(true);
         SetColliderEnabled(true);
         if (isCompanion && wasActive.Exists())

@@ -131,4 +131,42 @@ public class SiblingHeldTests
         foreach (var other in new[] { PlayerIdentity.RUVID, PlayerIdentity.REVUD })
             Assert.Equal(PlayerState.ALLY_DEATH, lab.Sibling(other).CurrentState);
     }
+
+    [Fact]
+    public void The_potion_picked_up_by_the_entrance_saves_the_sibling_from_the_killing_thorns()
+    {
+        using var lab = new MovesLab();
+        var varik = lab.Stand(PlayerIdentity.VARIK, 6);
+        Assert.Equal(
+            0,
+            InventoryManager.ItemCount(varik.playerInfo!, Item_Type.Food_Advanced_Potion)
+        );
+        varik.Action!.DoAction(varik);
+        lab.Advance(2);
+        Assert.Equal(
+            1,
+            InventoryManager.ItemCount(varik.playerInfo!, Item_Type.Food_Advanced_Potion)
+        );
+        var keys = lab.Run.System<InputSystem>();
+        keys.FeedKey(Key.Right, true);
+        var stopped = false;
+        for (var t = 0f; t < 1.2f && !stopped; t += MovesLab.Frame)
+        {
+            lab.Run.Step(MovesLab.Frame);
+            stopped = lab.Run.Time.Scale == 0;
+        }
+        keys.FeedKey(Key.Right, false);
+        Assert.True(
+            stopped,
+            $"time never stood still: hp {varik.playerInfo!.CurrentHP} potions {InventoryManager.ItemCount(varik.playerInfo, Item_Type.Food_Advanced_Potion)} state {varik.CurrentState} at {varik.Transform.Position} dead {varik.playerInfo.IsDead}"
+        );
+        lab.Advance(3);
+        Assert.Equal(1f, lab.Run.Time.Scale);
+        Assert.NotEqual(PlayerState.DEAD, varik.CurrentState);
+        Assert.Equal(2, varik.playerInfo!.CurrentHP);
+        Assert.Equal(
+            0,
+            InventoryManager.ItemCount(varik.playerInfo, Item_Type.Food_Advanced_Potion)
+        );
+    }
 }
