@@ -64,11 +64,8 @@ public partial class PlayerBehavior
             playerImageRenderer!.Transform.LocalPosition = defaultSpriteLocalPos;
     }
 
-    /// <summary>
-    /// The height of the mud the sibling wades in at a point; none while it is out of mud (no area of the game
-    /// has mud to wade in yet).
-    /// </summary>
-    public float? MudSurfaceHeight(float x) => null;
+    /// <summary>The height of the mud the sibling wades in at a point; none while it is out of mud.</summary>
+    public float? MudSurfaceHeight(float x) => MudArea is { } mud ? mud.GetSurfaceHeight(x) : null;
 
     // ---- Dragging -----------------------------------------------------------------------------------------
 

@@ -45,4 +45,24 @@ public class SiblingFootstepTests
         Assert.True(lab.StepUntil(() => lab.State == PlayerState.IDLE, 3));
         Assert.Equal(before + 1, varik.stepManager.stepsPlayed);
     }
+
+    [Fact]
+    public void Mud_slows_and_weighs_down_a_wading_sibling_and_its_steps_land_on_the_mud()
+    {
+        using var lab = new MovesLab();
+        var varik = lab.Stand(PlayerIdentity.VARIK, 36.5f);
+        Assert.NotNull(varik.MudArea);
+        Assert.Equal(7.8f, varik.CurrentSpeed);
+        Assert.Equal(10f, varik.rigidBody2D!.GravityScale);
+        Assert.Equal(11f, varik.CUSTOM_JUMP_FORCE_START);
+        Assert.Equal(0.16f, varik.MudSurfaceHeight(2236.5f)!.Value, 0.001f);
+
+        // Leaving mud keeps another zone's pace, and drops the mud's own weight.
+        varik.SetCustomSpeed(4, "SomeZone");
+        varik.ClearMudAreaReference();
+        Assert.Null(varik.MudArea);
+        Assert.Equal(4f, varik.CurrentSpeed);
+        Assert.Equal(varik.GRAVITIY_REGULAR, varik.rigidBody2D.GravityScale);
+        Assert.Null(varik.CUSTOM_JUMP_FORCE_START);
+    }
 }
