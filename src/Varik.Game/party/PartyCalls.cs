@@ -367,11 +367,15 @@ static class PartyCalls
         sibling.playerInfo is { } info
         && InventoryManager.ItemCount(info, Item_Type.Food_Advanced_Potion) > 0;
 
-    // Until siblings carry status effects, the ice that holds a frozen sibling is the freeze itself: it holds
-    // until it is broken.
-    public static bool HasIceEffect(PlayerBase sibling) => true;
+    /// <summary>Whether the ice that froze the sibling still holds it.</summary>
+    public static bool HasIceEffect(PlayerBase sibling) =>
+        sibling.PlayerInfo is { } info && info.statusEffect.Contains(StatusEffectType.Damage_Ice);
 
-    public static void RemoveIceEffect(PlayerBase sibling) { }
+    public static void RemoveIceEffect(PlayerBase sibling)
+    {
+        if (sibling.PlayerInfo is { } info)
+            info.statusEffect.RemoveStatusEffect(StatusEffectType.Damage_Ice);
+    }
 
     public static void StartStatusEffect(PlayerBase sibling, DamageType type)
     {

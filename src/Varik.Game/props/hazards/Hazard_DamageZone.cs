@@ -13,6 +13,9 @@ public sealed class Hazard_DamageZone : Component
     public int damage = 1;
     public float force = 10;
 
+    /// <summary>Whether an elemental hit also starts its effect: a burn, a freeze, a shock.</summary>
+    public bool applyStatusEffect;
+
     /// <summary>Seconds between hits on a sibling that stays; 0 hits only on entering.</summary>
     public float interval = 1;
 
@@ -57,7 +60,7 @@ public sealed class Hazard_DamageZone : Component
             damageType,
             Transform.Position,
             null,
-            false,
+            applyStatusEffect,
             null
         );
     }

@@ -169,4 +169,33 @@ public class SiblingHeldTests
             InventoryManager.ItemCount(varik.playerInfo, Item_Type.Food_Advanced_Potion)
         );
     }
+
+    [Fact]
+    public void The_frost_vent_locks_a_sibling_in_ice_that_four_presses_break_or_that_thaws_by_itself()
+    {
+        foreach (var mash in new[] { true, false })
+        {
+            using var lab = new MovesLab();
+            var varik = lab.Stand(PlayerIdentity.VARIK, 60);
+            Assert.Equal(PlayerState.FROZEN, varik.CurrentState);
+            Assert.NotNull(varik.tapButtonAction); // the ice listens to the presses
+            if (mash)
+            {
+                for (var i = 0; i < 3; i++)
+                    lab.Press(Key.Space);
+                Assert.Equal(PlayerState.FROZEN, varik.CurrentState);
+                lab.Press(Key.Space);
+                Assert.True(varik.CurrentState is PlayerState.JUMPING or PlayerState.DOUBLE_JUMP);
+            }
+            else
+            {
+                lab.Advance(1.5f);
+                Assert.Equal(PlayerState.FROZEN, varik.CurrentState);
+                lab.Advance(1f);
+                Assert.NotEqual(PlayerState.FROZEN, varik.CurrentState);
+            }
+            Assert.False(varik.playerInfo!.statusEffect.Contains(StatusEffectType.Damage_Ice));
+            Assert.Equal(3, varik.frozenTapCounter);
+        }
+    }
 }
