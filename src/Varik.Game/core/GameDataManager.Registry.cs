@@ -32,6 +32,10 @@ public sealed partial class GameDataManager
         SceneObjectRegistries.Of<NPC_EnemyBase>().Main;
     public static IReadOnlyDictionary<string, NPC_EnemyBase> alternate_sceneEnemies =>
         SceneObjectRegistries.Of<NPC_EnemyBase>().Alternate;
+    public static IReadOnlyDictionary<string, NPC_SpeechAlly> sceneSpeechAllies =>
+        SceneObjectRegistries.Of<NPC_SpeechAlly>().Main;
+    public static IReadOnlyDictionary<string, NPC_SpeechAlly> alternate_sceneSpeechAllies =>
+        SceneObjectRegistries.Of<NPC_SpeechAlly>().Alternate;
     public static IReadOnlyDictionary<string, Prop_Base> sceneProps =>
         SceneObjectRegistries.Of<Prop_Base>().Main;
     public static IReadOnlyDictionary<string, Prop_Base> alternate_sceneProps =>
@@ -63,6 +67,15 @@ public sealed partial class GameDataManager
             .Of<NPC_EnemyBase>()
             .Register(target, target.saveFileID, target.alternateFileID, "Enemy");
         SceneSaveGroups.Join<NPC_EnemyBase>(SceneSaveGroups.Enemies);
+    }
+
+    /// <summary>A speaking character under its save ID; the snapshot writes it only while it is active.</summary>
+    public static void Register(NPC_SpeechAlly target)
+    {
+        SceneObjectRegistries
+            .Of<NPC_SpeechAlly>()
+            .Register(target, target.saveFileID, target.alternateFileID, "Speech Ally");
+        SceneSaveGroups.Join<NPC_SpeechAlly>(SceneSaveGroups.SpeechAllies);
     }
 
     public static void Register(Prop_Base target)

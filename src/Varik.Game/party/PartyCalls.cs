@@ -108,30 +108,35 @@ static class PartyCalls
 
     public static void SetUltraDamage(PlayerBase sibling, bool on) { }
 
-    public static void PlaySiblingSound(PlayerBase sibling, int soundType) { }
+    public static void PlaySiblingSound(PlayerBase sibling, int soundType)
+    {
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.Play((Player_SoundType)soundType, 1);
+    }
 
-    public static AudioSource? StartLowHealthLoop(PlayerBase sibling) => null;
+    public static AudioSource? StartLowHealthLoop(PlayerBase sibling) =>
+        sibling.audioManager.Exists()
+            ? sibling.audioManager!.PlayLoop(Player_SoundLoopType.LOW_HEALTH, 1)
+            : null;
 
-    // Until the sibling keeps its own stack of snapshots, the party sets the mix itself, and takes back only
-    // its own: a mix that water or a pause set since is left alone.
+    // The hurt mix goes on the sibling's own stack, so water or a pause over it keeps its place.
     public static void PushDamagedSnapshot(PlayerBase sibling)
     {
-        var mixer = Run.Current.System<AudioSystem>().Mixer;
-        if (
-            mixer.FindSnapshot(PlayerManager.DAMAGED_SNAPSHOT) is { } damaged
-            && mixer.Current == mixer.Normal
-        )
-            mixer.TransitionTo(damaged, 0.5f);
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.PushAudioSnapshot(Player_AudioSnapshotType.DAMAGED, 0);
     }
 
     public static void PopDamagedSnapshot(PlayerBase sibling)
     {
-        var mixer = Run.Current.System<AudioSystem>().Mixer;
-        if (mixer.Current.Name == PlayerManager.DAMAGED_SNAPSHOT)
-            mixer.TransitionTo(mixer.Normal, 0.5f);
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.PopAudioSnapshot(Player_AudioSnapshotType.DAMAGED, 0);
     }
 
-    public static void RefreshAudioSnapshot(PlayerBase sibling) { }
+    public static void RefreshAudioSnapshot(PlayerBase sibling)
+    {
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.RefreshAudioSnapshot();
+    }
 
     // ---- Companion AI and mimic ------------------------------------------------------------------------------
 
@@ -156,7 +161,12 @@ static class PartyCalls
 
     /// <summary>A companion's strike at a creature it faces: the sibling's weapon makes its idle attack there.
     /// Until the siblings carry weapons there is nothing to strike with, and the companion only turns to it.</summary>
-    public static void CompanionIdleAttack(PlayerBase sibling, Vector3 targetPosition) { }
+    /// <summary>A companion strikes at a point with its own weapon; one with no weapon in hand does nothing.</summary>
+    public static void CompanionIdleAttack(PlayerBase sibling, Vector3 targetPosition)
+    {
+        if (sibling is PlayerBehavior { playerWeapon: { } weapon } && weapon.Exists())
+            weapon.DoIdleAttack(targetPosition);
+    }
 
     public static bool IsMimicking(PlayerBase sibling) =>
         PlayerManager.MimicGroupEntries.Contains(sibling);

@@ -79,6 +79,8 @@ public partial class PlayerBehavior
     public virtual void StateInit_Idle()
     {
         ResetJumpVariables();
+        if (playerWeapon.Exists())
+            playerWeapon!.ResetAirVariables();
         pastContactType = Stabilizer.ContactType.FULLY_STABLE;
         SetAnimBool(isAiming ? "ThrowIdle" : "Idle", true);
         // Standing still holds the sibling in place on a slope, but not on ice.
@@ -237,6 +239,7 @@ public partial class PlayerBehavior
     {
         SetAnimBool("Sliding", true);
         _timer.StartTimer(SLIDE_COOLDOWN);
+        PlaySound(Player_SoundType.SLIDE);
     }
 
     public virtual void StateUpdate_Sliding()
@@ -272,6 +275,7 @@ public partial class PlayerBehavior
             SetAnimBool("ThrowEnd", true);
         SetVelocityX(0);
         IsMimicInputActive = false;
+        PlaySound(Player_SoundType.SEED_THROW);
     }
 
     public virtual void StateUpdate_Throwing()

@@ -1,16 +1,10 @@
 namespace Varik.Game;
 
-// The handlers of the states that come with water, ladders and ropes, combat, holds, damage and death, tunnels
+// The handlers of the states that come with water, ladders and ropes, holds, damage and death, tunnels
 // and the scripted moves. Each state is entered and left through the state machine; until its
 // behaviour is written a state holds the sibling as it is.
 public partial class PlayerBehavior
 {
-    public virtual void StateInit_Attacking() { }
-
-    public virtual void StateUpdate_Attacking() { }
-
-    public virtual void StateEnd_Attacking() { }
-
     public virtual void StateInit_OnRope() { }
 
     public virtual void StateUpdate_OnRope() { }
@@ -35,18 +29,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_TunnelMovement() { }
 
-    public virtual void StateInit_Blocking() { }
-
-    public virtual void StateUpdate_Blocking() { }
-
-    public virtual void StateEnd_Blocking() { }
-
-    public virtual void StateInit_Dashing() { }
-
-    public virtual void StateUpdate_Dashing() { }
-
-    public virtual void StateEnd_Dashing() { }
-
     public virtual void StateInit_OnLadder() { }
 
     public virtual void StateUpdate_OnLadder() { }
@@ -64,12 +46,6 @@ public partial class PlayerBehavior
     public virtual void StateUpdate_HookGrab() { }
 
     public virtual void StateEnd_HookGrab() { }
-
-    public virtual void StateInit_AttackLanding() { }
-
-    public virtual void StateUpdate_AttackLanding() { }
-
-    public virtual void StateEnd_AttackLanding() { }
 
     public virtual void StateInit_AIControlled() { }
 
