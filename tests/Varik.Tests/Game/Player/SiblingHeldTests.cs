@@ -198,4 +198,22 @@ public class SiblingHeldTests
             Assert.Equal(3, varik.frozenTapCounter);
         }
     }
+
+    [Fact]
+    public void A_companion_rescued_by_its_potion_is_in_control_for_the_moment_and_hands_it_back()
+    {
+        using var lab = new MovesLab();
+        lab.Stand(PlayerIdentity.VARIK, 2);
+        var ruvid = lab.Stand(PlayerIdentity.RUVID, 30);
+        InventoryManager.AddToInventory(ruvid.playerInfo!, Item_Type.Food_Advanced_Potion, 1);
+        PlayerManager.DamagePlayer(ruvid, 20, 5, DamageType.Slash, ruvid.Transform.Position);
+        Assert.Equal(0f, lab.Run.Time.Scale);
+        lab.Advance(0.3f);
+        Assert.Same(ruvid, PlayerManager.GetActivePlayer());
+        lab.Advance(3.5f);
+        Assert.Equal(1f, lab.Run.Time.Scale);
+        Assert.Equal(PlayerIdentity.VARIK, PlayerManager.GetActivePlayer()!.PlayerIdentity);
+        Assert.Equal(2, ruvid.playerInfo!.CurrentHP);
+        Assert.True(PlayerInputController.IsActive);
+    }
 }
