@@ -295,6 +295,10 @@ public sealed class PickupTests : IDisposable
     public void A_contact_pickup_waits_out_its_delay_and_is_never_taken_by_a_spirit()
     {
         var ruvid = Sibling(x: 0);
+        // A spirit left on the ground flies to a sibling of the party, and is gone if the party has none near.
+        PlayerManager.Initialize();
+        PlayerManager.RegisterPlayer(ruvid);
+        PlayerManager.TogglePlayer(PlayerIdentity.RUVID, true);
         var o = run.Instantiate(
             run.Content.Load<Template>("Items/Prefabs/Item_HPSpirit")!,
             new Vector3(0, 0, 0)
