@@ -25,6 +25,9 @@ public class PlayerBase : Component
     /// <summary>The sibling's sound player: its voice and the sounds of what it does.</summary>
     public Player_Sound? audioManager;
 
+    /// <summary>The sibling's footsteps: the sound and dust of each step on the ground under it.</summary>
+    public Player_StepManager? stepManager;
+
     // Run-time state. The sound player and the footstep player join these fields with the character's sounds;
     // the one usable action a sibling holds is kept with the level objects' offers (SiblingOffers).
     public Player_Info? playerInfo;
