@@ -11,7 +11,6 @@ public partial class PlayerBehavior
     /// <summary>The ladder held in <see cref="PlayerState.ON_LADDER"/>.</summary>
     public Interactive_Ladder? refLadder;
     public bool climbTransitionToIdle;
-    public string customGravityID = "";
 
     public bool AttatchToLadder(Interactive_Ladder newRefLadder)
     {
@@ -24,25 +23,6 @@ public partial class PlayerBehavior
         refLadder = newRefLadder;
         SetState(PlayerState.ON_LADDER);
         return true;
-    }
-
-    public void SetCustomGravity(float customGravity, string gravityID)
-    {
-        currentGravity = customGravity;
-        if (rigidBody2D.Exists())
-            rigidBody2D!.GravityScale = customGravity;
-        customGravityID = gravityID;
-    }
-
-    /// <summary>Gives the regular gravity back, but only when the override is still the caller's own.</summary>
-    public void ResetGravity(string gravityID)
-    {
-        if (!string.Equals(gravityID, customGravityID, StringComparison.Ordinal))
-            return;
-        currentGravity = GRAVITIY_REGULAR;
-        if (rigidBody2D.Exists())
-            rigidBody2D!.GravityScale = GRAVITIY_REGULAR;
-        customGravityID = "";
     }
 
     public virtual void StateInit_OnLadder()

@@ -106,13 +106,6 @@ public partial class PlayerBehavior
             TryRemoveFromMimic();
     }
 
-    /// <summary>A sibling that leads a mimic group lets its followers go.</summary>
-    public void RemoveMimicFollowers()
-    {
-        if (PlayerManager.MimicGroupCount > 0 && PartyCalls.IsMimicking(this))
-            PlayerManager.SetIdlePlayers_MimicState(false);
-    }
-
     /// <summary>Breaking free shoves the creatures round the sibling away, without hurting them.</summary>
     public void RadialPush()
     {

@@ -23,7 +23,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_SwimmingUnderwater() { }
 
-
     public virtual void StateInit_HookSwing() { }
 
     public virtual void StateUpdate_HookSwing() { }

@@ -69,26 +69,6 @@ public partial class PlayerBehavior
 
     // ---- Dragging -----------------------------------------------------------------------------------------
 
-    /// <summary>Takes hold of a block to push and pull: only from standing, running or swimming.</summary>
-    public virtual bool GrabObject(
-        Interactive_Usable interactiveUsable,
-        Transform grabParent,
-        Transform grabPivot
-    )
-    {
-        var swimming = IsSwimming;
-        if (currentState is not (PlayerState.IDLE or PlayerState.RUNNING) && !swimming)
-            return false;
-        if (swimming)
-            isGrabbingOnWater = true;
-        interactiveDraggableRef = interactiveUsable;
-        SetPlayerParent(grabParent);
-        ForceOrientation(grabParent.Position.X >= grabPivot.Position.X ? 1 : -1);
-        Transform.Position = grabPivot.Position with { Z = Transform.Position.Z };
-        SetState(PlayerState.GRABBING);
-        return true;
-    }
-
     /// <summary>Lets go of a block being dragged, or of a wheel being turned; otherwise nothing.</summary>
     public void TryClearGrabbingState()
     {
