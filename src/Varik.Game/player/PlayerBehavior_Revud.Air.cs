@@ -113,6 +113,26 @@ public partial class PlayerBehavior_Revud
         SetColliderType(ColliderType.DEFAULT);
     }
 
+    public override void StateInit_Attacking()
+    {
+        base.StateInit_Attacking();
+        // The group does not copy his combo: each of its cuts roots him where he stands.
+        if (
+            playerWeapon is Player_Weapon_LongSword sword
+            && sword.attackType
+                is Player_Weapon_LongSword.RevudAttackType.REGULAR_SLASH_A
+                    or Player_Weapon_LongSword.RevudAttackType.REGULAR_SLASH_B
+                    or Player_Weapon_LongSword.RevudAttackType.REGULAR_SLASH_C
+        )
+            IsMimicInputActive = false;
+    }
+
+    public override void StateEnd_Attacking()
+    {
+        base.StateEnd_Attacking();
+        IsMimicInputActive = true;
+    }
+
     // ---- Turning ------------------------------------------------------------------------------------------
 
     public override bool IsValidTurningState() =>
