@@ -87,6 +87,7 @@ public class LongSwordTests
         using var lab = new ShieldLab();
         var hands = new Hands(lab, chargeUnlocked: true);
         var foe = lab.Foe(2.4f);
+        var far = lab.Foe(12f);
         hands.PressAttack();
         hands.Step();
         // The first press is a plain cut; the held button goes on charging through it.
@@ -110,7 +111,12 @@ public class LongSwordTests
         Assert.Null(Sword(lab).camState);
         Assert.True(hands.StepUntil(() => lab.State != PlayerState.ATTACKING, 1));
         Assert.InRange(lab.Now - released, 0.4f, 0.4f + 2.5f * SiblingLab.Frame);
-        Assert.Equal(hitsBefore + 1, foe.hits);
+        // The cut and the wave leaving through him strike the near foe; the wave alone reaches the far one, once.
+        Assert.Equal(hitsBefore + 2, foe.hits);
+        Assert.True(hands.StepUntil(() => far.hits > 0, 0.6f));
+        hands.StepSeconds(0.3f);
+        Assert.Equal((1, 10), (far.hits, far.lastAmount));
+        Assert.Empty(lab.Run.Scenes.FindAll<Player_Weapon_LongSwordWave>());
     }
 
     [Fact]
