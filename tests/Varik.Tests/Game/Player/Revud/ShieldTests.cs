@@ -233,3 +233,28 @@ public class ShieldTests
         Assert.False(lab.Zavoru.IsBlocking);
     }
 }
+
+public class ZavoruWaterTests
+{
+    [Fact]
+    public void In_water_over_his_head_he_struggles_lowers_the_shield_and_drowns_once_after_three_quarters_of_a_second()
+    {
+        using var lab = new ShieldLab();
+        lab.PressShield();
+        var hp = lab.Zavoru.playerInfo!.CurrentHP;
+        lab.Zavoru.SetState(PlayerState.SWIMMING_UNDERWATER);
+        // Recorded as under water, while the struggle at the surface runs.
+        Assert.Equal(PlayerState.SWIMMING_UNDERWATER, lab.State);
+        Assert.False(lab.Zavoru.IsBlocking);
+        Assert.Equal(0, lab.Zavoru.rigidBody2D!.GravityScale);
+        lab.Lab.StepSeconds(0.7f);
+        Assert.False(lab.Zavoru.swimReset);
+        Assert.Equal(hp, lab.Zavoru.playerInfo.CurrentHP);
+        lab.Lab.StepSeconds(0.1f);
+        Assert.True(lab.Zavoru.swimReset);
+        var after = lab.Zavoru.playerInfo.CurrentHP;
+        Assert.True(after < hp, $"{after} < {hp}");
+        lab.Lab.StepSeconds(1);
+        Assert.Equal(after, lab.Zavoru.playerInfo.CurrentHP);
+    }
+}
