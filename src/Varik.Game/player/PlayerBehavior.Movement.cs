@@ -443,6 +443,9 @@ public partial class PlayerBehavior
         return true;
     }
 
+    /// <summary>A variant's own turn routine forgets itself here when it ends.</summary>
+    protected void ClearTurningRoutine() => turningRoutine = null;
+
     public void ApplyTurnSpeed() => turnSpeed = MIN_TURN_SPEED;
 
     public void ResetTurnSpeed() => turnSpeed = 1;

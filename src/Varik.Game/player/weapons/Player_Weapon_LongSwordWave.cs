@@ -1,0 +1,86 @@
+using System.Numerics;
+using Varik.Engine;
+
+namespace Varik.Game;
+
+/// <summary>
+/// The slash wave of Zavoru's wound-up cut: a crescent that flies level from the blade for a moment and cuts
+/// each hostile creature and prop it passes through once, then fades.
+/// </summary>
+public class Player_Weapon_LongSwordWave : Proyectile_Base
+{
+    public float speed = 24;
+    public float lifeTime = 0.6f;
+    public float radius = 1;
+    public int damage = 10;
+    public float force = 60;
+    public int hitLayer = (1 << Layers.Enemies) | (1 << Layers.Props);
+
+    readonly Shape[] hits = new Shape[16];
+    readonly HashSet<NPC_EnemyBase> struckEnemies = [];
+    readonly HashSet<Prop_Base> struckProps = [];
+    float age;
+
+    protected override void OnFrame()
+    {
+        var dt = Time.FrameDelta;
+        age += dt;
+        if (age > lifeTime)
+        {
+            Destroy(Object);
+            return;
+        }
+        var dir = new Vector2(directionVector.X, directionVector.Y);
+        if (dir.LengthSquared() > 0)
+            dir = Vector2.Normalize(dir);
+        Transform.Position2D += dir * speed * dt;
+        Strike(dir);
+    }
+
+    void Strike(Vector2 dir)
+    {
+        var at = Transform.Position2D;
+        var count = PhysicsQuery.OverlapCircle(Run, at, radius, hitLayer, hits);
+        for (var i = 0; i < count; i++)
+        {
+            var shape = hits[i];
+            hits[i] = null!;
+            if (!shape.Exists())
+                continue;
+            var target = shape.Object;
+            if (target.Tag == "Enemy")
+            {
+                var enemy = target.GetComponentInParent<NPC_EnemyBase>();
+                if (
+                    enemy.Exists()
+                    && NPCFactions.IsEnemy(NPCFaction.PLAYER, enemy!.npcFaction)
+                    && struckEnemies.Add(enemy)
+                )
+                    enemy.OnDamage(
+                        DamageType.Slash,
+                        damage,
+                        new Vector3(at, 0),
+                        dir,
+                        force,
+                        true,
+                        Object
+                    );
+            }
+            else if (target.Tag == "Prop_Interactive")
+            {
+                var prop = target.GetComponent<Prop_Base>();
+                if (prop.Exists() && struckProps.Add(prop!))
+                    prop.OnDamage(
+                        DamageType.Slash,
+                        damage,
+                        new Vector3(at, 0),
+                        force,
+                        dir,
+                        180,
+                        new Vector3(dir, 0),
+                        null
+                    );
+            }
+        }
+    }
+}

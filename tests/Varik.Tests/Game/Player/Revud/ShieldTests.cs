@@ -1,0 +1,260 @@
+using System.Numerics;
+using Varik.Game;
+using static Varik.Game.PlayerBehavior_Revud;
+
+namespace Varik.Tests.Game.Player.Revud;
+
+public class ShieldTests
+{
+    [Fact]
+    public void The_shield_goes_up_into_the_stance_offers_the_turn_and_comes_down_to_standing()
+    {
+        using var lab = new ShieldLab();
+        lab.PressShield();
+        Assert.True(lab.Zavoru.IsBlocking);
+        Assert.Equal(PlayerState.BLOCKING, lab.State);
+        Assert.True(lab.Zavoru.containerShieldForward!.ActiveSelf);
+        Assert.False(lab.Zavoru.containerShieldUpwards!.ActiveSelf);
+        Assert.True(lab.Zavoru.isActionLocked);
+        Assert.Equal(PlayerBehavior_Revud.SHIELD_ACTION_TAG, lab.Zavoru.Action!.ActioVerb);
+        lab.Lab.Step(5);
+        Assert.Equal(PlayerState.BLOCKING, lab.State);
+
+        lab.PressShield();
+        Assert.False(lab.Zavoru.IsBlocking);
+        Assert.Equal(PlayerState.IDLE, lab.State);
+        Assert.False(lab.Zavoru.containerShieldForward.ActiveSelf);
+        Assert.False(lab.Zavoru.isActionLocked);
+        Assert.Null(lab.Zavoru.Action);
+    }
+
+    // Facing, shield, source relative to him (or to the upward shield), and whether the shield takes it.
+    [Theory]
+    [InlineData(1, BlockDirection.FORWARD, 3f, 0f, true)]
+    [InlineData(1, BlockDirection.FORWARD, -3f, 0f, false)]
+    [InlineData(1, BlockDirection.FORWARD, 0f, 0f, false)]
+    [InlineData(-1, BlockDirection.FORWARD, -3f, 0f, true)]
+    [InlineData(-1, BlockDirection.FORWARD, 0f, 0f, true)]
+    [InlineData(-1, BlockDirection.FORWARD, 3f, 0f, false)]
+    [InlineData(1, BlockDirection.UPWARDS, 0f, 4f, true)]
+    [InlineData(1, BlockDirection.UPWARDS, 2f, 0f, true)]
+    [InlineData(1, BlockDirection.UPWARDS, -2f, 0f, false)]
+    [InlineData(1, BlockDirection.UPWARDS, 3f, -3f, false)]
+    public void The_shield_takes_only_hits_from_the_side_it_covers(
+        int facing,
+        BlockDirection shield,
+        float dx,
+        float dy,
+        bool blocked
+    )
+    {
+        using var lab = new ShieldLab();
+        lab.Zavoru.ForceOrientation(facing);
+        lab.PressShield();
+        lab.Zavoru.SetBlockDirection(shield);
+        var from =
+            shield == BlockDirection.UPWARDS
+                ? lab.Zavoru.containerShieldUpwards!.Transform.Position2D
+                : lab.Zavoru.Transform.Position2D;
+        Assert.Equal(!blocked, lab.HitFrom(from.X + dx, from.Y + dy));
+    }
+
+    [Theory]
+    [InlineData(DamageType.Fatal)]
+    [InlineData(DamageType.UnBlockable)]
+    [InlineData(DamageType.Lethal)]
+    public void Nothing_stops_a_fatal_an_unblockable_or_a_lethal_hit(DamageType type)
+    {
+        using var lab = new ShieldLab();
+        lab.PressShield();
+        Assert.True(lab.HitFrom(3, 1.2f, type));
+        Assert.False(lab.HitFrom(3, 1.2f, DamageType.Generic));
+    }
+
+    [Fact]
+    public void With_the_shield_down_every_hit_goes_through()
+    {
+        using var lab = new ShieldLab();
+        Assert.True(lab.HitFrom(3, 1.2f));
+    }
+
+    [Fact]
+    public void A_blocked_blow_staggers_the_shield_a_moment_and_a_second_in_that_moment_is_taken_quietly()
+    {
+        using var lab = new ShieldLab();
+        var foe = lab.Foe(2.5f);
+        lab.PressShield();
+        var first = lab.Now;
+        Assert.False(
+            lab.Zavoru.ValidateDamage(1, 10, DamageType.Generic, default, null, true, foe)
+        );
+        Assert.Equal(BlockAction.IMPACT, lab.Zavoru.lastBlockAction);
+        Assert.Equal(first, lab.Zavoru.damageImpactTime);
+        // The clash pushes the foe away from the shield.
+        lab.Lab.Step();
+        lab.Lab.Step(3);
+        Assert.False(
+            lab.Zavoru.ValidateDamage(1, 10, DamageType.Generic, default, null, true, foe)
+        );
+        Assert.Equal(first, lab.Zavoru.damageImpactTime);
+        // The stagger lasts its 0.15 s; then the next blow is a fresh clash.
+        Assert.True(lab.Lab.StepUntil(() => !lab.Zavoru.blockStateBusy, 0.3f));
+        Assert.InRange(
+            lab.Now - first,
+            BLOCK_IMPACT_TIME,
+            BLOCK_IMPACT_TIME + 2 * SiblingLab.Frame
+        );
+        Assert.Equal(BlockAction.NONE, lab.Zavoru.lastBlockAction);
+        Assert.False(
+            lab.Zavoru.ValidateDamage(1, 10, DamageType.Generic, default, null, true, foe)
+        );
+        Assert.Equal(lab.Now, lab.Zavoru.damageImpactTime);
+    }
+
+    [Fact]
+    public void A_creature_striking_his_front_is_blocked_and_striking_his_back_hurts()
+    {
+        using var lab = new ShieldLab();
+        lab.PressShield();
+        var front = lab.Foe(1.5f);
+        var back = lab.Foe(-1.5f);
+        var hurt = new List<PlayerBase>();
+        var npcs = new List<NPC_EnemyBase>();
+        var at = lab.Zavoru.Transform.Position;
+        front.DoHitTest(at, 0.6f, DamageType.Generic, 1, 10, null, ref hurt, ref npcs);
+        Assert.Empty(hurt);
+        lab.Lab.StepSeconds(0.3f);
+        back.DoHitTest(at, 0.6f, DamageType.Generic, 1, 10, null, ref hurt, ref npcs);
+        Assert.Equal([lab.Zavoru], hurt);
+    }
+
+    [Fact]
+    public void The_interact_button_swaps_the_shield_up_and_back_on_a_short_clock()
+    {
+        using var lab = new ShieldLab();
+        lab.PressShield();
+        lab.PressInteract();
+        Assert.Equal(BlockDirection.UPWARDS, lab.Zavoru.CurrentBlockDirection);
+        Assert.True(lab.Zavoru.containerShieldUpwards!.ActiveSelf);
+        Assert.False(lab.Zavoru.containerShieldForward!.ActiveSelf);
+        Assert.True(lab.Zavoru.blockStateBusy);
+        lab.Lab.StepSeconds(BLOCK_DIRCHANGE_TIME + 0.02f);
+        Assert.False(lab.Zavoru.blockStateBusy);
+        lab.PressInteract();
+        Assert.Equal(BlockDirection.FORWARD, lab.Zavoru.CurrentBlockDirection);
+        // Lowered from the upward stance, the upward body goes away with it.
+        lab.PressInteract();
+        lab.PressShield();
+        Assert.False(lab.Zavoru.containerShieldUpwards.ActiveSelf);
+    }
+
+    [Fact]
+    public void Behind_the_shield_he_steps_back_slowly_without_turning_round()
+    {
+        using var lab = new ShieldLab();
+        lab.PressShield();
+        var x = lab.Lab.X;
+        lab.Lab.Horizontal = -1;
+        lab.Lab.StepSeconds(0.5f);
+        Assert.Equal(1, lab.Zavoru.orientation);
+        Assert.Equal(PlayerState.BLOCKING, lab.State);
+        Assert.InRange(x - lab.Lab.X, 2.5f, 4.2f);
+        lab.Lab.Horizontal = 0;
+        lab.Lab.StepSeconds(0.2f);
+        Assert.Equal(0, lab.Zavoru.Velocity.X, 0.01f);
+        // Lowered, the same stick turns him and he runs at his own pace.
+        lab.PressShield();
+        lab.Lab.Horizontal = -1;
+        lab.Lab.StepSeconds(0.5f);
+        Assert.Equal(-1, lab.Zavoru.orientation);
+        Assert.Equal(-lab.Zavoru.SPEED_REGULAR, lab.Zavoru.Velocity.X, 0.5f);
+    }
+
+    [Fact]
+    public void Raised_in_a_fall_the_fall_goes_on_and_he_lands_in_the_stance_with_a_lower_double_jump()
+    {
+        using var lab = new ShieldLab();
+        lab.Lab.PressJump();
+        lab.Lab.Step(6);
+        lab.Lab.ReleaseJump();
+        Assert.True(lab.Lab.StepUntil(() => lab.State == PlayerState.FALLING, 2));
+        lab.PressShield();
+        Assert.Equal(PlayerState.FALLING, lab.State);
+        Assert.True(lab.Zavoru.IsBlocking);
+        Assert.Equal(FallType.BLOCKING, lab.Zavoru.currentFallType);
+        Assert.True(lab.Lab.StepUntil(() => lab.State == PlayerState.BLOCKING, 3));
+
+        // The shield stays up through a jump out of the stance, and weighs the double jump down.
+        lab.Lab.StepSeconds(0.3f);
+        lab.Lab.PressJump();
+        lab.Lab.Step(2);
+        Assert.Equal(PlayerState.JUMPING, lab.State);
+        lab.Lab.ReleaseJump();
+        lab.Lab.StepSeconds(0.2f);
+        lab.Lab.PressJump();
+        lab.Lab.Step();
+        Assert.Equal(PlayerState.DOUBLE_JUMP, lab.State);
+        Assert.InRange(lab.Zavoru.Velocity.Y, 15, 18);
+    }
+
+    [Fact]
+    public void Raising_is_refused_while_busy_or_in_another_state()
+    {
+        using var lab = new ShieldLab();
+        lab.Zavoru.isBusy = true;
+        lab.PressShield();
+        Assert.False(lab.Zavoru.IsBlocking);
+        lab.Zavoru.isBusy = false;
+        lab.Zavoru.SetState(PlayerState.IN_CINEMATIC);
+        lab.PressShield();
+        Assert.False(lab.Zavoru.IsBlocking);
+        Assert.Null(lab.Zavoru.Action);
+    }
+
+    [Fact]
+    public void A_raised_shield_keeps_his_hands_off_a_wall_he_jumps_against()
+    {
+        using var lab = new ShieldLab();
+        lab.Lab.Ground(3, 12, 2, 12);
+        lab.PressShield();
+        lab.Lab.Horizontal = 1;
+        lab.Lab.PressJump();
+        lab.Lab.StepSeconds(1.2f);
+        Assert.NotEqual(PlayerState.WALL_SLIDE, lab.State);
+        Assert.NotEqual(PlayerState.ON_LEDGE, lab.State);
+    }
+
+    [Fact]
+    public void Attacking_lowers_the_shield()
+    {
+        using var lab = new ShieldLab();
+        lab.PressShield();
+        lab.Zavoru.UseWeapon();
+        Assert.False(lab.Zavoru.IsBlocking);
+    }
+}
+
+public class ZavoruWaterTests
+{
+    [Fact]
+    public void In_water_over_his_head_he_struggles_lowers_the_shield_and_drowns_once_after_three_quarters_of_a_second()
+    {
+        using var lab = new ShieldLab();
+        lab.PressShield();
+        var hp = lab.Zavoru.playerInfo!.CurrentHP;
+        lab.Zavoru.SetState(PlayerState.SWIMMING_UNDERWATER);
+        // Recorded as under water, while the struggle at the surface runs.
+        Assert.Equal(PlayerState.SWIMMING_UNDERWATER, lab.State);
+        Assert.False(lab.Zavoru.IsBlocking);
+        Assert.Equal(0, lab.Zavoru.rigidBody2D!.GravityScale);
+        lab.Lab.StepSeconds(0.7f);
+        Assert.False(lab.Zavoru.swimReset);
+        Assert.Equal(hp, lab.Zavoru.playerInfo.CurrentHP);
+        lab.Lab.StepSeconds(0.1f);
+        Assert.True(lab.Zavoru.swimReset);
+        var after = lab.Zavoru.playerInfo.CurrentHP;
+        Assert.True(after < hp, $"{after} < {hp}");
+        lab.Lab.StepSeconds(1);
+        Assert.Equal(after, lab.Zavoru.playerInfo.CurrentHP);
+    }
+}
