@@ -376,6 +376,9 @@ public partial class MenuModule_Settings
             {
                 button.SelectorRef = currentOptionSelector;
                 button.Deselect();
+                // Deselecting paints the idle look: a button that cannot be pressed keeps looking so.
+                if (!button.IsEnabled)
+                    button.OnEnableToggle(false);
             }
         currentOptionSelector.OnDisplay();
         ScrollToTop(
