@@ -80,6 +80,7 @@ public partial class MenuModule_Settings
     public UiImage? imageInputRightTab;
     public UiGraphic? imageSelectedOption_General;
     public UiGraphic? imageSelectedOption_Inputs;
+    public GUI_SettingsPopup? optionPopup;
     public Scrollbar? scrollBarGeneral;
     public ScrollRect? scrollViewGeneral;
     public Scrollbar? scrollBarInputs;
@@ -249,6 +250,7 @@ public partial class MenuModule_Settings
         Fill(optionHapticFeedback, TOGGLE_TAGS, 0);
         Fill(optionDeadzone, DEADZONE_ENTRIES, 0);
         Fill(optionScreenShake, PERCENT_ENTRIES, 0);
+        optionPopup?.OnDisplay();
 
         RefreshGeneralSettings();
         RefreshInputSettings();
@@ -402,6 +404,9 @@ public partial class MenuModule_Settings
         }
         state.currentSettingsMode = mode;
         OnOptionSelected();
+        // A page just shown is laid out by the end of the frame; the highlight follows it there.
+        if (Object.ActiveInHierarchy)
+            StartRoutine(MoveHighlightAtEndOfFrame());
     }
 
     static void TabLook(UiGraphic? tab, bool current)
@@ -692,6 +697,7 @@ public partial class MenuModule_Settings
     {
         optionSelectorGeneral.OnHide();
         optionSelectorInputs.OnHide();
+        optionPopup?.OnHide();
         if (deleteActionDisplayed)
         {
             RevertPrompt(LogicInput.GUI_OPTION);

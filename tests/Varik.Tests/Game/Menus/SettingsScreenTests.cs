@@ -231,4 +231,30 @@ public class SettingsScreenTests
         Assert.True(GameGUI_Main.IsPlayerUIVisible);
         Assert.Equal("Normal", lab.Run.System<Varik.Engine.Audio.AudioSystem>().Mixer.Current.Name);
     }
+
+    [Fact]
+    public void The_hint_bubble_waits_for_its_layout_before_it_fades_in_beside_its_option()
+    {
+        using var game = TitleWithSettings();
+        var hint = Screen.optionPopup!;
+        Assert.Equal(0, hint.imageContent!.DrawnColor.Alpha);
+        hint.Display("Shakes the screen when blows land.", Screen.optionScreenShake!);
+        Assert.True(hint.IsDisplayed);
+        Assert.Equal("\uE039  Shakes the screen when blows land.", hint.textPopupContent!.Text);
+        Assert.False(hint.imageContent.Enabled); // not before the text is laid out
+        game.Play(0.4f);
+        Assert.True(hint.imageContent.Enabled);
+        Assert.Equal(1, hint.textPopupContent.Tint.Alpha, 2);
+        Assert.Equal(
+            Screen
+                .optionScreenShake!.Transform.TransformPoint(new System.Numerics.Vector3(255, 0, 0))
+                .X,
+            hint.Transform.Position.X,
+            2
+        );
+        hint.Hide();
+        game.Play(0.4f);
+        Assert.False(hint.IsDisplayed);
+        Assert.Equal(0, hint.textPopupContent.Tint.Alpha, 2);
+    }
 }
