@@ -25,7 +25,7 @@ namespace Varik.Engine.Animation;
 /// </summary>
 internal static partial class ControllerReader
 {
-    [GeneratedRegex(@"^\s*(!?)\s*([A-Za-z_][\w]*)\s*(?:(>|<|==|!=)\s*(-?[0-9]*\.?[0-9]+))?\s*$")]
+    [GeneratedRegex(@"^\s*(!?)\s*([A-Za-z_][\w-]*)\s*(?:(>|<|==|!=)\s*(-?[0-9]*\.?[0-9]+))?\s*$")]
     private static partial Regex ConditionPattern();
 
     public static AnimatorController Read(ContentLibrary content, string file, string name)

@@ -23,6 +23,7 @@ public sealed class CampaignManager : Component
     {
         public Phase CurrentPhase = Phase.ONE;
         public bool IsReady;
+        public bool AreaReadied;
         public readonly List<Campaign_PhaseContainer> Containers = [];
         public CampaignManager? Instance;
     }
@@ -39,6 +40,12 @@ public sealed class CampaignManager : Component
     public static Phase currentPhase => Current.CurrentPhase;
     public static bool isReady => Current.IsReady;
 
+    /// <summary>
+    /// Whether the loaded area has been resolved at least once. A change of phase in the middle of an area
+    /// clears <see cref="IsReady"/> until the next load, but what was settled on arrival still stands.
+    /// </summary>
+    public static bool AreaReadied => Current.AreaReadied;
+
     /// <summary>The containers of the loaded area, in the order they were built; destroyed ones stay listed.</summary>
     public static IReadOnlyList<Campaign_PhaseContainer> campaignPhaseContainers =>
         Current.Containers;
@@ -49,6 +56,7 @@ public sealed class CampaignManager : Component
     /// </summary>
     public static void EndCampaign()
     {
+        GUI_CreditsManager.PlayPostCredit = true;
         StatTrackingManager.OnCampaignEnd();
         HighLogic.LoadGameScene(GameScene.Cinematic_Ending, false, false);
     }
@@ -59,6 +67,7 @@ public sealed class CampaignManager : Component
         var state = Current;
         state.CurrentPhase = Phase.ONE;
         state.IsReady = false;
+        state.AreaReadied = false;
     }
 
     /// <summary>
@@ -88,6 +97,7 @@ public sealed class CampaignManager : Component
             container.ValidateIfActive(state.CurrentPhase);
         }
         state.IsReady = true;
+        state.AreaReadied = true;
     }
 
     public static void Register(Campaign_PhaseContainer container) =>
@@ -151,5 +161,6 @@ public sealed class CampaignManager : Component
             return;
         state.Containers.Clear();
         state.Instance = null;
+        state.AreaReadied = false;
     }
 }

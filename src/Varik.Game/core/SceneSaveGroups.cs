@@ -154,7 +154,12 @@ public static class SceneSaveGroups
                 groupElement.AppendChild(dead);
                 continue;
             }
-            if (group == SpeechAllies && !target.Object.ActiveInHierarchy)
+            if (
+                group == SpeechAllies
+                && (
+                    !target.Object.ActiveInHierarchy || target is NPC_SpeechAlly { IsActive: false }
+                )
+            )
                 continue;
             var element = document.CreateElement(group.ElementName);
             target.Save(element);

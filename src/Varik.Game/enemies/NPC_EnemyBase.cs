@@ -344,6 +344,7 @@ public partial class NPC_EnemyBase : Component
                 false,
                 0
             );
+        DefineTargetLayers();
         if (HasGUIStatsSlider)
             CreateStatsSlider();
     }

@@ -63,11 +63,12 @@ public partial class PlayerInputController
 
     // ---- The sibling's own moves ------------------------------------------------------------------------------
 
-    static void ToggleShield(PlayerBehavior s) { }
+    static void ToggleShield(PlayerBehavior s) => s.ToggleBlocking(!s.IsBlocking, true);
 
-    static void Dash(PlayerBehavior s, bool back) { }
+    static void Dash(PlayerBehavior s, bool back) =>
+        s.Dash(back ? PlayerBehavior.DashType.BACK : PlayerBehavior.DashType.FRONT);
 
-    static void UseWeapon(PlayerBehavior s) { }
+    static void UseWeapon(PlayerBehavior s) => s.UseWeapon();
 
     static bool IsAimAvailable(PlayerBehavior s) => false;
 

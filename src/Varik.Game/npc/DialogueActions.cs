@@ -36,36 +36,48 @@ public static class DialogueActions
 
     static State Current => Run.Current.Holder<State>();
 
-    static readonly Dictionary<string, Action<string[], GUI_DialogueUser?>> dialogueCommands = new(
-        StringComparer.Ordinal
-    )
+    // Each command with the number of words it takes after its name.
+    static readonly Dictionary<
+        string,
+        (int Words, Action<string[], GUI_DialogueUser?> Run)
+    > dialogueCommands = new(StringComparer.Ordinal)
     {
-        ["MakeQuestAvailable"] = (a, _) => Quest(a, QuestState.AVAILABLE),
-        ["ActivateQuest"] = (a, _) => Quest(a, QuestState.ACTIVE),
-        ["CompleteQuest"] = (a, _) => Quest(a, QuestState.COMPLETED),
-        ["MakeTaskPending"] = (a, _) => Task(a, TaskState.PENDING),
-        ["ActivateTask"] = (a, _) => Task(a, TaskState.ACTIVE),
-        ["CompleteTask"] = (a, _) => Task(a, TaskState.COMPLETED),
-        ["DisableCharacter"] = (a, _) => Toggle(a, false),
-        ["EnableCharacter"] = (a, _) => Toggle(a, true),
-        ["MusicVolume"] = (a, _) => MusicVolume(a),
-        ["ToggleCinematicBars"] = (a, _) => CinematicBars(a),
-        ["SetActivePlayerAnim"] = (a, _) => ActivePlayerAnim(a),
-        ["ForcePlayerOrientation"] = (a, _) => Orientation(a),
-        ["QuickFade"] = (_, _) =>
-            GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.QUICKFADE),
-        ["DisplayPopUpMessage"] = (a, _) => PopUp(a),
-        ["RunInternalMethod"] = RunInternalMethod,
-        ["SetAnimatorTrigger"] = SetAnimatorTrigger,
-        ["GiveItem"] = (a, _) => Give(a, Inventory_Animation.FullPickupAnimation),
-        ["GiveItemNoAnim"] = (a, _) => Give(a, Inventory_Animation.SimpleIcon),
-        ["TakeItem"] = (a, _) => Take(a),
-        ["TakeCribes"] = (a, _) => TakeCribes(a),
-        ["MapObjective"] = (_, _) => { },
-        ["TestCommand"] = (_, _) =>
-            Run.Current.Log.Info(
-                "--> TestCommand" + Run.Current.Time.Now.ToString(CultureInfo.InvariantCulture)
-            ),
+        ["MakeQuestAvailable"] = (1, (a, _) => Quest(a, QuestState.AVAILABLE)),
+        ["ActivateQuest"] = (1, (a, _) => Quest(a, QuestState.ACTIVE)),
+        ["CompleteQuest"] = (1, (a, _) => Quest(a, QuestState.COMPLETED)),
+        ["MakeTaskPending"] = (
+            2,
+            (a, _) => QuestManager.SetTaskState(a[0], a[1], TaskState.PENDING)
+        ),
+        ["ActivateTask"] = (2, (a, _) => QuestManager.ActivateTask(a[0], a[1])),
+        ["CompleteTask"] = (2, (a, _) => QuestManager.CompleteTask(a[0], a[1])),
+        ["DisableCharacter"] = (1, (a, _) => Toggle(a, false)),
+        ["EnableCharacter"] = (1, (a, _) => Toggle(a, true)),
+        ["MusicVolume"] = (1, (a, _) => MusicVolume(a)),
+        ["ToggleCinematicBars"] = (1, (a, _) => CinematicBars(a)),
+        ["SetActivePlayerAnim"] = (1, (a, _) => ActivePlayerAnim(a)),
+        ["ForcePlayerOrientation"] = (1, (a, _) => Orientation(a)),
+        ["QuickFade"] = (
+            1,
+            (_, _) => GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.QUICKFADE)
+        ),
+        ["DisplayPopUpMessage"] = (1, (a, _) => PopUp(a)),
+        ["RunInternalMethod"] = (1, RunInternalMethod),
+        ["SetAnimatorTrigger"] = (1, SetAnimatorTrigger),
+        ["GiveItem"] = (1, (a, _) => Give(a, Inventory_Animation.FullPickupAnimation)),
+        ["GiveItemNoAnim"] = (1, (a, _) => Give(a, Inventory_Animation.SimpleIcon)),
+        ["TakeItem"] = (1, (a, _) => Take(a)),
+        ["TakeCribes"] = (1, (a, _) => TakeCribes(a)),
+        ["OpenShop"] = (1, OpenShop),
+        ["PlayAirshipCinematic"] = (1, (a, _) => SpeakerCalls.PlayAirshipCinematic(a[0])),
+        ["MapObjective"] = (1, (_, _) => { }),
+        ["TestCommand"] = (
+            1,
+            (_, _) =>
+                Run.Current.Log.Info(
+                    "--> TestCommand" + Run.Current.Time.Now.ToString(CultureInfo.InvariantCulture)
+                )
+        ),
     };
 
     public static void Initialize() { }
@@ -88,10 +100,16 @@ public static class DialogueActions
 
     public static void RunCommand(string name, string[] args, GUI_DialogueUser? user)
     {
-        if (dialogueCommands.TryGetValue(name, out var command))
-            command(args, user);
+        // A misspelt command or one given the wrong number of words is the writer's mistake: noted, and the
+        // talk goes on.
+        if (!dialogueCommands.TryGetValue(name, out var command))
+            Run.Current.Log.Error("No dialogue action named " + name);
+        else if (args.Length != command.Words)
+            Run.Current.Log.Error(
+                $"Dialogue action {name} takes {command.Words} word(s), not {args.Length}"
+            );
         else
-            Run.Current.Log.Warning("No dialogue action named " + name);
+            command.Run(args, user);
     }
 
     /// <summary>Carries out the waiting commands in the order the script gave them.</summary>
@@ -109,17 +127,8 @@ public static class DialogueActions
 
     public static int QueuedCount => Current.Queue.Count;
 
-    static void Quest(string[] args, QuestState state)
-    {
-        if (args.Length >= 1)
-            QuestManager.SetQuestState(args[0], state);
-    }
-
-    static void Task(string[] args, TaskState state)
-    {
-        if (args.Length >= 2)
-            QuestManager.SetTaskState(args[0], args[1], state);
-    }
+    static void Quest(string[] args, QuestState state) =>
+        QuestManager.SetQuestState(args[0], state);
 
     static void Toggle(string[] args, bool enabled)
     {
@@ -230,12 +239,29 @@ public static class DialogueActions
         user.speechAllyRef.Invoke(args[0], 0);
     }
 
+    /// <summary>
+    /// The merchant of the talk opens the shop, buying or selling (buying when the word is neither). The shop
+    /// sells the stock of the partner that asked.
+    /// </summary>
+    static void OpenShop(string[] args, GUI_DialogueUser? user)
+    {
+        if (
+            !Enum.TryParse<SpeakerCalls.ShopMode>(args[0], true, out var mode)
+            || !Enum.IsDefined(mode)
+            || int.TryParse(args[0], out _)
+        )
+            mode = SpeakerCalls.ShopMode.Buy;
+        SpeakerCalls.OpenShop(mode, user);
+    }
+
     /// <summary>A trigger of the speaking character's animator, when it has one of that name.</summary>
     static void SetAnimatorTrigger(string[] args, GUI_DialogueUser? user)
     {
         if (args.Length < 1 || user is null || !user.speechAllyRef.Exists())
             return;
-        if (user.speechAllyRef is IDialogueSpeaker speaker)
+        if (user.speechAllyRef is NPC_SpeechAlly ally)
+            ally.SetCustomAnimParameter(args[0]);
+        else if (user.speechAllyRef is IDialogueSpeaker speaker)
             speaker.OnDialogueDisplay(args[0]);
         else
         {

@@ -48,6 +48,9 @@ public sealed class DialogueRunner : Component
 
     public bool IsDialogueRunning => isDialogueRunning;
 
+    /// <summary>The node the scene's conversation stands in; none between talks.</summary>
+    public static string? CurrentNode => Instance is { } runner ? runner.runner?.CurrentNode : null;
+
     /// <summary>Whether a script of that name (its path under the scripts folder) is loaded.</summary>
     public static bool HasScript(string name) => LoadScripts().Files.Contains(name);
 

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Xml;
 using SkiaSharp;
 using Varik.Engine;
+using Varik.Engine.Dialogue;
 
 namespace Varik.Game;
 
@@ -34,11 +37,15 @@ public sealed class GUI_DialogueUser
     public SceneObject? speechPivot;
     public SceneObject? activePlayerPivot;
     public SKColorF speechBubbleColor = new(1, 1, 1, 1);
+    public GUI_DialogueUserKeyVariable blackBoardVariable = new();
     public SceneObject? camTarget;
     public bool disableZoomIn;
     public bool disableCameraReset;
     public bool disablePlayer = true;
     public bool disableMusicVolumeReset;
+
+    /// <summary>A merchant's stock, which the shop sells from and the save keeps.</summary>
+    public List<GUI_DialogueUserItemVariable> inventory = [];
     public bool skipPlayerID;
 
     /// <summary>The character in the world this partner belongs to, when it has one.</summary>
@@ -96,6 +103,23 @@ public sealed class GUI_DialogueUser
 
     public bool IsUploaded => true;
 
+    public GUI_DialogueUserKeyVariable BlackBoardVariable => blackBoardVariable;
+
+    /// <summary>
+    /// The speaking character this partner belongs to: its start, end and line handlers join this partner's
+    /// events, once.
+    /// </summary>
+    public NPC_SpeechAlly? SpeechAlly
+    {
+        get => speechAllyRef as NPC_SpeechAlly;
+        set
+        {
+            if (value is null || ReferenceEquals(speechAllyRef, value))
+                return;
+            BindSpeaker(value, value.OnDialgueStart, value.OnDialgueEnd, value.OnDialogueDisplay);
+        }
+    }
+
     /// <summary>
     /// Binds the partner to a character in the world, whose start, end and line handlers then run with every
     /// conversation of this partner.
@@ -122,12 +146,30 @@ public sealed class GUI_DialogueUser
             Run.Current.Log.Info("Dialogue user without a script path: " + characterName);
         else if (DialogueRunner.HasScript(dialogueFilePath))
             dialogueFile = dialogueFilePath;
+        else if (ScriptFileExists(dialogueFilePath))
+            // Its mistakes were logged when the scripts were read; this says whose script it was.
+            Run.Current.Log.Error(
+                "Dialogue script did not compile: "
+                    + DialogueRunner.DialogueTreesPath
+                    + dialogueFilePath
+                    + (speechAllyRef.Exists() ? " in gameobject " + speechAllyRef.Object.Name : "")
+            );
         else
             Run.Current.Log.Error(
                 "No dialogue script " + DialogueRunner.DialogueTreesPath + dialogueFilePath
             );
         GUI_DialogueSystem.AddDialogue(this);
     }
+
+    static bool ScriptFileExists(string path) =>
+        !path.Contains("..", StringComparison.Ordinal)
+        && File.Exists(
+            Path.Combine(
+                Run.Current.Content.Root,
+                DialogueScripts.Folder,
+                path + DialogueScripts.Extension
+            )
+        );
 
     public void InitializeInventoryItems()
     {
@@ -137,6 +179,47 @@ public sealed class GUI_DialogueUser
             speechBubbleColor.Blue,
             1
         );
+        foreach (var line in inventory)
+            line.Initialize();
         inventoryInitialized = true;
+    }
+
+    /// <summary>Writes the stock, a line an "AllyItem", into the element its owner saves.</summary>
+    public void Save(XmlElement element)
+    {
+        var document = element.OwnerDocument;
+        foreach (var line in inventory)
+        {
+            var item = document.CreateElement("AllyItem");
+            item.SetAttribute("ItemType", line.ItemType.ToString());
+            item.SetAttribute("Count", line.Count.ToString(CultureInfo.InvariantCulture));
+            element.AppendChild(item);
+        }
+    }
+
+    /// <summary>The saved stock replaces the scene's whole; no saved lines leave the merchant with none.</summary>
+    public void Load(XmlNode node)
+    {
+        inventory.Clear();
+        foreach (XmlNode child in node.ChildNodes)
+        {
+            if (child is not XmlElement { Name: "AllyItem" } item)
+                continue;
+            if (
+                !int.TryParse(
+                    item.GetAttribute("Count"),
+                    NumberStyles.Integer,
+                    CultureInfo.InvariantCulture,
+                    out var count
+                )
+            )
+                count = 0;
+            inventory.Add(
+                new GUI_DialogueUserItemVariable(
+                    InventoryManager.GetItemType(item.GetAttribute("ItemType")),
+                    count
+                )
+            );
+        }
     }
 }

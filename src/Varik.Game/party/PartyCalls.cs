@@ -63,14 +63,21 @@ static class PartyCalls
     public static void Impulse(PlayerBase sibling, Vector2 impulse) =>
         BodyOf(sibling)?.AddImpulse(impulse);
 
-    /// <summary>The grab belongs to the character's controller; until it can hold a sibling, no grab takes hold.</summary>
+    /// <summary>A creature's grab: the sibling's controller takes hold of it, or refuses and changes nothing.</summary>
     public static bool AttemptGrab(
         PlayerBase sibling,
         Transform? grabParent,
         SceneObject? enemy,
         int taps,
         bool jump
-    ) => false;
+    ) =>
+        sibling is PlayerBehavior behavior
+        && behavior.AttemptPlayerGrab(
+            grabParent,
+            enemy.Exists() ? enemy!.Transform : grabParent,
+            taps,
+            jump ? PlayerBehavior.GrabType.GRAB_JUMP : PlayerBehavior.GrabType.GRAB_ATTACK
+        );
 
     /// <summary>Straight back onto the ground it last stood on, as a repeated fall does.</summary>
     public static void PutBackAtPreviousContact(PlayerBase sibling)
@@ -79,26 +86,11 @@ static class PartyCalls
             sibling.Transform.Position = new Vector3(detector.prevContactPoint, 0);
     }
 
-    /// <summary>
-    /// Back to safe ground after a fall, for a point of health. The character's own return (with its fade and its
-    /// recovery state) takes this over; until then the sibling is set down where it last stood.
-    /// </summary>
+    /// <summary>Back to safe ground after a fall, for a point of health, with the fade and the getting up.</summary>
     public static void ResetToLastPosition(PlayerBase sibling)
     {
-        if (!sibling.IsInvincible())
-            PlayerManager.DamagePlayer(
-                sibling,
-                1,
-                0,
-                DamageType.Generic,
-                sibling.Transform.Position
-            );
-        if (sibling is PlayerBehavior { jumpDetector: { } detector } && detector.Exists())
-        {
-            sibling.Transform.Position = new Vector3(detector.lastContactPoint, 0);
-            if (BodyOf(sibling) is { } body)
-                body.Velocity = Vector2.Zero;
-        }
+        if (sibling is PlayerBehavior behavior)
+            behavior.ResetToLastPosition();
     }
 
     /// <summary>The potion rescue; a hit-stop still running would otherwise keep rewriting the stopped time.</summary>
@@ -110,34 +102,41 @@ static class PartyCalls
     )
     {
         PlayerManager.ClearDamagePause();
+        if (sibling is PlayerBehavior behavior)
+            behavior.ActivateOrivInfusion(type, new Vector2(push.X, push.Y), force);
     }
 
     public static void SetUltraDamage(PlayerBase sibling, bool on) { }
 
-    public static void PlaySiblingSound(PlayerBase sibling, int soundType) { }
+    public static void PlaySiblingSound(PlayerBase sibling, int soundType)
+    {
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.Play((Player_SoundType)soundType, 1);
+    }
 
-    public static AudioSource? StartLowHealthLoop(PlayerBase sibling) => null;
+    public static AudioSource? StartLowHealthLoop(PlayerBase sibling) =>
+        sibling.audioManager.Exists()
+            ? sibling.audioManager!.PlayLoop(Player_SoundLoopType.LOW_HEALTH, 1)
+            : null;
 
-    // Until the sibling keeps its own stack of snapshots, the party sets the mix itself, and takes back only
-    // its own: a mix that water or a pause set since is left alone.
+    // The hurt mix goes on the sibling's own stack, so water or a pause over it keeps its place.
     public static void PushDamagedSnapshot(PlayerBase sibling)
     {
-        var mixer = Run.Current.System<AudioSystem>().Mixer;
-        if (
-            mixer.FindSnapshot(PlayerManager.DAMAGED_SNAPSHOT) is { } damaged
-            && mixer.Current == mixer.Normal
-        )
-            mixer.TransitionTo(damaged, 0.5f);
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.PushAudioSnapshot(Player_AudioSnapshotType.DAMAGED, 0);
     }
 
     public static void PopDamagedSnapshot(PlayerBase sibling)
     {
-        var mixer = Run.Current.System<AudioSystem>().Mixer;
-        if (mixer.Current.Name == PlayerManager.DAMAGED_SNAPSHOT)
-            mixer.TransitionTo(mixer.Normal, 0.5f);
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.PopAudioSnapshot(Player_AudioSnapshotType.DAMAGED, 0);
     }
 
-    public static void RefreshAudioSnapshot(PlayerBase sibling) { }
+    public static void RefreshAudioSnapshot(PlayerBase sibling)
+    {
+        if (sibling.audioManager.Exists())
+            sibling.audioManager!.RefreshAudioSnapshot();
+    }
 
     // ---- Companion AI and mimic ------------------------------------------------------------------------------
 
@@ -162,7 +161,12 @@ static class PartyCalls
 
     /// <summary>A companion's strike at a creature it faces: the sibling's weapon makes its idle attack there.
     /// Until the siblings carry weapons there is nothing to strike with, and the companion only turns to it.</summary>
-    public static void CompanionIdleAttack(PlayerBase sibling, Vector3 targetPosition) { }
+    /// <summary>A companion strikes at a point with its own weapon; one with no weapon in hand does nothing.</summary>
+    public static void CompanionIdleAttack(PlayerBase sibling, Vector3 targetPosition)
+    {
+        if (sibling is PlayerBehavior { playerWeapon: { } weapon } && weapon.Exists())
+            weapon.DoIdleAttack(targetPosition);
+    }
 
     public static bool IsMimicking(PlayerBase sibling) =>
         PlayerManager.MimicGroupEntries.Contains(sibling);
@@ -369,7 +373,19 @@ static class PartyCalls
 
     // ---- Inventory, status effects, dialogue ---------------------------------------------------------------
 
-    public static bool HasRescuePotion(PlayerBase sibling) => false;
+    public static bool HasRescuePotion(PlayerBase sibling) =>
+        sibling.playerInfo is { } info
+        && InventoryManager.ItemCount(info, Item_Type.Food_Advanced_Potion) > 0;
+
+    /// <summary>Whether the ice that froze the sibling still holds it.</summary>
+    public static bool HasIceEffect(PlayerBase sibling) =>
+        sibling.PlayerInfo is { } info && info.statusEffect.Contains(StatusEffectType.Damage_Ice);
+
+    public static void RemoveIceEffect(PlayerBase sibling)
+    {
+        if (sibling.PlayerInfo is { } info)
+            info.statusEffect.RemoveStatusEffect(StatusEffectType.Damage_Ice);
+    }
 
     public static void StartStatusEffect(PlayerBase sibling, DamageType type)
     {

@@ -57,6 +57,7 @@ public partial class PlayerBehavior
         currentSpeed = baseRunSpeed;
         SetAnimBool("Jumping", true);
         lastWallSlideTime = Now;
+        PlaySound(Player_SoundType.JUMP);
     }
 
     public virtual void StateUpdate_Jumping()
@@ -104,6 +105,7 @@ public partial class PlayerBehavior
         SetVelocityY(currentJumpProperties.doubleJumpForceStart);
         PlayTrail();
         doubleJumpStartTime = Now;
+        PlaySound(Player_SoundType.JUMP);
     }
 
     public virtual void StateUpdate_DoubleJump()
@@ -231,6 +233,7 @@ public partial class PlayerBehavior
         SetFreeze(true, true);
         if (rigidBody2D.Exists())
             rigidBody2D!.Kind = BodyKind.Kinematic;
+        PlaySound(Player_SoundType.LEDGE);
     }
 
     public virtual void StateUpdate_OnLedge()
@@ -261,6 +264,7 @@ public partial class PlayerBehavior
             SetAnimBool("LedgeClimb", true);
             climbingLedge = true;
             PlayTrail();
+            PlaySound(Player_SoundType.LEDGE_UP);
             if (ledgeParentCollider.Exists() && playerCollider.Exists())
                 PhysicsQuery.IgnoreCollision(ledgeParentCollider!, playerCollider!);
             return;
@@ -349,6 +353,7 @@ public partial class PlayerBehavior
     {
         SetAnimBool("FallRecovery", true);
         _timer.StartTimer(FALL_RECOVERY_TIME);
+        PlaySound(Player_SoundType.FALL_RECOVER);
         SpawnEffect(effectStomp, Transform.Position);
         GameCamera.ShakeBy(0.05f, 0.1f, true);
     }

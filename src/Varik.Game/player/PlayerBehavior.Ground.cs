@@ -63,7 +63,11 @@ public partial class PlayerBehavior
         if (newidleAnim == IdleAnimType.DEFAULT && playerInfo is { CurrentHP: 1 })
             newidleAnim = IdleAnimType.DAMAGED;
         if (newidleAnim != idleAnimType)
+        {
+            if (newidleAnim == IdleAnimType.ON_LEDGE)
+                PlaySound(Player_SoundType.LEDGE_BALANCING_IDLE);
             idleAnimType = newidleAnim;
+        }
         if (spriteAnimator.Exists())
             spriteAnimator!.SetFloat(animHash_idleIndex, (float)newidleAnim);
     }
@@ -75,6 +79,8 @@ public partial class PlayerBehavior
     public virtual void StateInit_Idle()
     {
         ResetJumpVariables();
+        if (playerWeapon.Exists())
+            playerWeapon!.ResetAirVariables();
         pastContactType = Stabilizer.ContactType.FULLY_STABLE;
         SetAnimBool(isAiming ? "ThrowIdle" : "Idle", true);
         // Standing still holds the sibling in place on a slope, but not on ice.
@@ -176,7 +182,10 @@ public partial class PlayerBehavior
             GameCamera.RemoveState(tempCamState);
             tempCamState = null;
         }
-        // The carried object is let go with the carryables.
+        // Whatever ended the carrying, the load leaves the hands the same way.
+        if (carriedObjectRef.Exists())
+            carriedObjectRef!.DetachFromPlayer(this);
+        carriedObjectRef = null;
         if (spriteAnimator.Exists())
         {
             spriteAnimator!.ResetTrigger("CarryWalk");
@@ -233,6 +242,7 @@ public partial class PlayerBehavior
     {
         SetAnimBool("Sliding", true);
         _timer.StartTimer(SLIDE_COOLDOWN);
+        PlaySound(Player_SoundType.SLIDE);
     }
 
     public virtual void StateUpdate_Sliding()
@@ -268,6 +278,7 @@ public partial class PlayerBehavior
             SetAnimBool("ThrowEnd", true);
         SetVelocityX(0);
         IsMimicInputActive = false;
+        PlaySound(Player_SoundType.SEED_THROW);
     }
 
     public virtual void StateUpdate_Throwing()

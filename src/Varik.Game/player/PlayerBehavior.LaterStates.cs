@@ -1,33 +1,15 @@
 namespace Varik.Game;
 
-// The handlers of the states that come with water, ladders and ropes, combat, holds, damage and death, tunnels
+// The handlers of the states that come with water, ladders and ropes, holds, damage and death, tunnels
 // and the scripted moves. Each state is entered and left through the state machine; until its
 // behaviour is written a state holds the sibling as it is.
 public partial class PlayerBehavior
 {
-    public virtual void StateInit_Attacking() { }
-
-    public virtual void StateUpdate_Attacking() { }
-
-    public virtual void StateEnd_Attacking() { }
-
     public virtual void StateInit_OnRope() { }
 
     public virtual void StateUpdate_OnRope() { }
 
     public virtual void StateEnd_OnRope() { }
-
-    public virtual void StateInit_Damaged() { }
-
-    public virtual void StateUpdate_Damaged() { }
-
-    public virtual void StateEnd_Damaged() { }
-
-    public virtual void StateInit_Dead() { }
-
-    public virtual void StateUpdate_Dead() { }
-
-    public virtual void StateEnd_Dead() { }
 
     public virtual void StateInit_SwimmingSurface() { }
 
@@ -41,54 +23,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_SwimmingUnderwater() { }
 
-    public virtual void StateInit_TunnelMovement() { }
-
-    public virtual void StateUpdate_TunnelMovement() { }
-
-    public virtual void StateEnd_TunnelMovement() { }
-
-    public virtual void StateInit_Blocking() { }
-
-    public virtual void StateUpdate_Blocking() { }
-
-    public virtual void StateEnd_Blocking() { }
-
-    public virtual void StateInit_Dashing() { }
-
-    public virtual void StateUpdate_Dashing() { }
-
-    public virtual void StateEnd_Dashing() { }
-
-    public virtual void StateInit_OnLadder() { }
-
-    public virtual void StateUpdate_OnLadder() { }
-
-    public virtual void StateEnd_OnLadder() { }
-
-    public virtual void StateInit_Frozen() { }
-
-    public virtual void StateUpdate_Frozen() { }
-
-    public virtual void StateEnd_Frozen() { }
-
-    public virtual void StateInit_Grabbed() { }
-
-    public virtual void StateUpdate_Grabbed() { }
-
-    public virtual void StateEnd_Grabbed() { }
-
-    public virtual void StateInit_ItemPickup() { }
-
-    public virtual void StateUpdate_ItemPickup() { }
-
-    public virtual void StateEnd_ItemPickup() { }
-
-    public virtual void StateInit_UsingInventory() { }
-
-    public virtual void StateUpdate_UsingInventory() { }
-
-    public virtual void StateEnd_UsingInventory() { }
-
     public virtual void StateInit_HookSwing() { }
 
     public virtual void StateUpdate_HookSwing() { }
@@ -100,30 +34,6 @@ public partial class PlayerBehavior
     public virtual void StateUpdate_HookGrab() { }
 
     public virtual void StateEnd_HookGrab() { }
-
-    public virtual void StateInit_FatalRecovery() { }
-
-    public virtual void StateUpdate_FatalRecovery() { }
-
-    public virtual void StateEnd_FatalRecovery() { }
-
-    public virtual void StateInit_AllyDeath() { }
-
-    public virtual void StateUpdate_AllyDeath() { }
-
-    public virtual void StateEnd_AllyDeath() { }
-
-    public virtual void StateInit_Knocked() { }
-
-    public virtual void StateUpdate_Knocked() { }
-
-    public virtual void StateEnd_Knocked() { }
-
-    public virtual void StateInit_AttackLanding() { }
-
-    public virtual void StateUpdate_AttackLanding() { }
-
-    public virtual void StateEnd_AttackLanding() { }
 
     public virtual void StateInit_AIControlled() { }
 

@@ -176,12 +176,20 @@ public partial class PlayerBehavior : PlayerBase
         animHash_swimSurfaceSpeed = Animator.StringToHash("SwimSurfaceSpeed");
         if (rigidBody2D.Exists())
             rigidBody2D!.AngularVelocity = 0;
+        // The figure hangs below the sibling and loads its animation set after the sibling wakes, so the set
+        // it stands in is known only now; an attack or a talk puts it back on this one.
+        if (standardController is null && spriteAnimator.Exists())
+            standardController = spriteAnimator!.Controller;
+        if (playerWeapon.Exists())
+            playerWeapon!.Initialize(rigidBody2D, spriteTrail, spriteAnimator, this);
         // The trail replays where the sibling was, so it must not move with it.
         if (spriteTrail.Exists())
             spriteTrail!.Transform.SetParent(null, keepWorld: true);
         SetState(PlayerState.IDLE);
         if (playerAIController.Exists())
             playerAIController!.Initialize(this);
+        if (stepManager.Exists())
+            stepManager!.PlayerReference = this;
         effectDust = LoadTemplate("Effects/Effect_OneShotParticle_Dust");
         effectStomp = LoadTemplate("Effects/Effect_OneShotParticle_VarikStomp");
         effectIceBreak = LoadTemplate("Effects/Effect_OneShotParticle_IceBreak");
@@ -252,6 +260,24 @@ public partial class PlayerBehavior : PlayerBase
         else if (Velocity.Y < -1.5f && !IsFallExempt(currentState) && !IsSwimming)
         {
             SetState(PlayerState.FALLING);
+        }
+        // A held attack charges the weapon, and the figure glows with it until it is let go.
+        if (playerWeapon.Exists() && playerWeapon!.IsCharging())
+        {
+            if (playerWeapon.UpdateInputCharge(input_Attack))
+                SetAdditiveColor(new SKColorF(0, 0, 0, 1));
+            else
+            {
+                var p = playerWeapon.GetChargePercentage();
+                SetAdditiveColor(
+                    new SKColorF(
+                        holdChargeColor.Red * p,
+                        holdChargeColor.Green * p,
+                        holdChargeColor.Blue * p,
+                        holdChargeColor.Alpha * p
+                    )
+                );
+            }
         }
     }
 

@@ -19,8 +19,19 @@ public sealed class Misc_Animator_CinematicClipPlayer : Component
     {
         if (index < 0 || index >= cinematicClipList.Count)
             return;
-        // The film itself rolls on the interface's clip screen, which the game does not have yet; until then
-        // only its sound plays.
+        var clip = cinematicClipList[index];
+        if (GameGUIModule_CinematicClip.Instance is { } screen)
+        {
+            screen.SetClip(
+                clip.clipName,
+                clip.playTime,
+                clip.fadeInEffect,
+                clip.fadeOutEffect,
+                clip.enableColorGrading,
+                resetInputWhenClosed: true
+            );
+            GameGUI_Main.TrySetModule(GameGUI_Module.CINEMATIC_CLIP);
+        }
         if (
             index < audioSourceList.Count
             && audioSourceList[index] is { } source

@@ -11,6 +11,7 @@ public class ShippedReelTests
     [Theory]
     [InlineData("Varik_SplashPelmarosk.mp4", 3.5f, 5f)]
     [InlineData("Varik_VideoIntro.mp4", 20f, 30f)]
+    [InlineData("Clips/LabLantern.mp4", 3f, 5f)]
     public void A_shipped_reel_loads_whole_and_lasts_as_long_as_its_screen_wants(
         string url,
         float shortest,
@@ -48,7 +49,9 @@ public class ShippedReelTests
         using var run = new Run(new RunOptions { FailOnException = true });
         Reels.Register(run.Content);
         SpriteSheets.Register(run.Content);
-        foreach (var name in new[] { "Varik_SplashPelmarosk", "Varik_VideoIntro" })
+        foreach (
+            var name in new[] { "Varik_SplashPelmarosk", "Varik_VideoIntro", "Clips/LabLantern" }
+        )
         {
             var reel = run.Content.Load<Reel>(Reels.PathFor(name))!;
             using var painter = new ReelPainter(reel, run.Content);
@@ -67,7 +70,10 @@ public class ShippedReelTests
                 painter.Draw(surface.Canvas, t);
                 using var image = surface.Snapshot();
                 using var png = image.Encode(SKEncodedImageFormat.Png, 90);
-                File.WriteAllBytes(Path.Combine(folder, $"{name}-{t:00.0}.png"), png.ToArray());
+                File.WriteAllBytes(
+                    Path.Combine(folder, $"{name.Replace('/', '-')}-{t:00.0}.png"),
+                    png.ToArray()
+                );
             }
         }
         TestContext.Current.SendDiagnosticMessage($"Frames in {folder}");

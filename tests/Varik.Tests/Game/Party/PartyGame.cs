@@ -98,6 +98,8 @@ sealed class PartyGame : IDisposable
             body.GravityScale = 0;
         }
         var sibling = o.AddComponent<TestSibling>();
+        sibling.audioManager = o.AddComponent<Player_Sound>();
+        sibling.audioManager.PlayerRef = sibling;
         sibling.identity = identity;
         sibling.currentState = PlayerState.IDLE;
         PlayerManager.RegisterPlayer(sibling);

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Varik.Engine;
+
+namespace Varik.Game;
+
+// What a fallen creature leaves behind: its loot tier's pickups, tossed up and spinning.
+public partial class NPC_EnemyBase
+{
+    public void GiveLoot() => GiveLoot(Transform.Position);
+
+    public void GiveLoot(Vector3 position)
+    {
+        var random = Run.Random;
+        foreach (var unit in NPCLootDefinition.GetLootListObjects(lootTier, position))
+        {
+            if (unit.GetComponentInChildren<Body>() is not { } body)
+                continue;
+            body.AddImpulse(new Vector2(random.Range(-10, 10), random.Range(10, 15)));
+            body.AngularVelocity = random.Range(10, 60);
+        }
+    }
+}

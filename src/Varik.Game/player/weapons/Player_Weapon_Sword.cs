@@ -1,0 +1,670 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Engine.Audio;
+using Varik.Engine.Rendering;
+
+namespace Varik.Game;
+
+/// <summary>
+/// Varik's short sword: a three-cut combo on the ground, alternating cuts on the run, a pair of air cuts, a
+/// plunge that lands in a stomp, a rising cut that takes the place of a jump, and, with the button held, a heavy
+/// cut on the ground or in the air. Each attack is one row of numbers; the base's hit test does the striking.
+/// The rising cut, the plunge and the held cut come with the story.
+/// </summary>
+public class Player_Weapon_Sword : Player_Weapon_Base
+{
+    public enum VarikAttackType
+    {
+        REGULAR_SLASH_A = 0,
+        REGULAR_SLASH_B = 1,
+        UPWARDS_SLASH_B = 2,
+        AIR_SLASH_A = 3,
+        FALL_SLASH_A = 4,
+        UP_SLASH = 5,
+        AIR_SLASH_B = 6,
+        RUNNING_SLASH_A = 7,
+        RUNNING_SLASH_B = 8,
+        HOLD_SLASH = 9,
+        AIR_HOLD_SLASH = 10,
+        CHARGE_A = 11,
+    }
+
+    public const string VAR_CHARGE_ATTACK = "$Varik.ChargeAttack";
+    public const string VAR_UP_SLASH = "$Varik.GroundAttackUpwards";
+    public const string VAR_FALL_SLASH = "$Varik.AirAttackDownwards";
+    public const string STOMP_TEMPLATE = "Effects/Effect_OneShotParticle_VarikStomp";
+
+    // How long after an attack the next press still chains into the combo, and the air pair.
+    const float COMBO_WINDOW = 0.5f;
+    const float AIR_COMBO_WINDOW = 2.5f;
+
+    // Template settings.
+    public Transform? meleeHitPosition;
+    public Transform? additionalMeleeHitPosition;
+    public List<Transform> holdAttackPositions = [];
+    public AudioClip? audioClipCharge;
+    public AudioClip? audioClipChargeReady;
+    public Template? particlesref_RegularSlashA;
+    public Template? particlesref_RegularSlashB;
+    public Template? particlesref_RegularSlashC;
+    public Template? particlesref_AirSlash_A;
+    public Template? particlesref_AirSlash_B;
+    public Template? particlesref_FallSlashA;
+    public Template? particlesref_UpSlash;
+    public Template? particlesref_RunningSlashA;
+    public Template? particlesref_RunningSlashB;
+    public ParticleSystem? chargeParticlesMed;
+    public ParticleSystem? chargeParticlesBig;
+    public ParticleSystem? chargeParticlesReady;
+    public AudioClip? clipfallSlashGrounded;
+
+    // Run-time state.
+    public AudioSource? audioSourceCharge;
+    public Misc_Timer _chargeTimer = new();
+    public VarikAttackType attackType;
+    public Vector2 attackDir;
+    public float fallrecoveryTime = 0.25f;
+    public float fallSlashDelay = 0.2f;
+    public float attackForce = 10;
+    public float attackRadius;
+    public int attackDamage;
+    public bool meleeHitTested;
+    public bool hitTested;
+    public bool singleHitTest;
+    public bool startGrounded;
+    public bool recovering;
+    public bool particleTrailEnabled;
+    public bool chargeReadyAlert;
+    public float chargedTime;
+    public List<VarikAttackType> AIAttacks_Idle = [];
+    public List<VarikAttackType> AIAttacks_Moving = [];
+
+    // The charge's build-up is emitted by hand, so the shared presets stay as they are.
+    float medEmitDebt;
+    float bigEmitDebt;
+    float medRate;
+    float bigRate;
+    Template? stompTemplate;
+
+    public VarikAttackType CurrrentAttackType => attackType;
+
+    public override void Initialize(
+        Body? playerRigidBody,
+        Misc_SpriteTrail? playerTrail,
+        Varik.Engine.Animation.Animator? playerAnimator,
+        PlayerBehavior playerRef
+    )
+    {
+        base.Initialize(playerRigidBody, playerTrail, playerAnimator, playerRef);
+        maxchargeTime = 0.5f;
+        AIAttacks_Idle =
+        [
+            VarikAttackType.REGULAR_SLASH_A,
+            VarikAttackType.REGULAR_SLASH_B,
+            VarikAttackType.UPWARDS_SLASH_B,
+        ];
+        AIAttacks_Moving = [VarikAttackType.RUNNING_SLASH_A, VarikAttackType.RUNNING_SLASH_B];
+        stompTemplate = Run.Content.HasLoader<Template>()
+            ? Run.Content.Load<Template>(STOMP_TEMPLATE)
+            : null;
+    }
+
+    protected override void OnFrame()
+    {
+        EmitAtRate(chargeParticlesMed, medRate, ref medEmitDebt);
+        EmitAtRate(chargeParticlesBig, bigRate, ref bigEmitDebt);
+    }
+
+    void EmitAtRate(ParticleSystem? system, float rate, ref float debt)
+    {
+        if (!system.Exists() || rate <= 0)
+        {
+            debt = 0;
+            return;
+        }
+        debt += rate * Time.FrameDelta;
+        var whole = (int)debt;
+        if (whole <= 0)
+            return;
+        debt -= whole;
+        system!.Emit(whole);
+    }
+
+    // ---- Choosing an attack -------------------------------------------------------------------------------
+
+    public override bool InputCheck(
+        float input_vertical_axis,
+        float input_horizontal_axis,
+        bool input_attack,
+        bool doubleJumpReady,
+        bool isGrounded,
+        int orientation,
+        PlayerState currentState,
+        PlayerState previousState
+    )
+    {
+        attackDamage = 2;
+        if (input_attack && !charging && Unlocked(VAR_CHARGE_ATTACK))
+        {
+            chargeStartTime = Now;
+            charging = true;
+            chargeReadyAlert = false;
+            StopChargeLoop();
+            if (playerRef.Exists() && playerRef!.audioManager.Exists())
+                audioSourceCharge = playerRef.audioManager!.PlayLoopClip(audioClipCharge, 0.85f);
+        }
+        VarikAttackType choice;
+        var inAir =
+            currentState
+                is PlayerState.JUMPING
+                    or PlayerState.FALLING
+                    or PlayerState.ON_ROPE
+                    or PlayerState.ON_LEDGE
+                    or PlayerState.DOUBLE_JUMP
+                    or PlayerState.ON_LADDER
+            || (currentState == PlayerState.CARRYING && !isGrounded);
+        if (inAir)
+        {
+            if (
+                input_vertical_axis > 0.5f
+                && input_attack
+                && doubleJumpReady
+                && !jumpReplacedByAttack
+                && Unlocked(VAR_UP_SLASH)
+            )
+                choice = VarikAttackType.UP_SLASH;
+            else if (input_vertical_axis < -0.5f && input_attack && Unlocked(VAR_FALL_SLASH))
+                choice = VarikAttackType.FALL_SLASH_A;
+            else if (attackType == VarikAttackType.AIR_SLASH_A && Now - meleeEnd < AIR_COMBO_WINDOW)
+                choice = VarikAttackType.AIR_SLASH_B;
+            else
+                choice = VarikAttackType.AIR_SLASH_A;
+        }
+        else if (
+            input_vertical_axis > 0.5f
+            && input_attack
+            && !jumpReplacedByAttack
+            && Unlocked(VAR_UP_SLASH)
+        )
+        {
+            choice = VarikAttackType.UP_SLASH;
+        }
+        else if (!isGrounded)
+        {
+            // Off the ground in a ground state (a run off an edge): the last attack's settings stand.
+            startGrounded = false;
+            particleTrailEnabled = false;
+            return true;
+        }
+        else if (MathF.Abs(input_horizontal_axis) > 0.5f)
+        {
+            choice =
+                attackType == VarikAttackType.RUNNING_SLASH_A
+                    ? VarikAttackType.RUNNING_SLASH_B
+                    : VarikAttackType.RUNNING_SLASH_A;
+        }
+        else if (Now - meleeEnd < COMBO_WINDOW)
+        {
+            choice = attackType switch
+            {
+                VarikAttackType.REGULAR_SLASH_A => VarikAttackType.REGULAR_SLASH_B,
+                VarikAttackType.REGULAR_SLASH_B => VarikAttackType.UPWARDS_SLASH_B,
+                _ => VarikAttackType.REGULAR_SLASH_A,
+            };
+        }
+        else
+        {
+            choice = VarikAttackType.REGULAR_SLASH_A;
+        }
+        SetAttackType(choice, orientation);
+        startGrounded = isGrounded;
+        particleTrailEnabled = false;
+        return true;
+    }
+
+    /// <summary>Applies one attack's row: its timing, damage, push, reach and voice.</summary>
+    public void SetAttackType(VarikAttackType newAttackType, int orientation)
+    {
+        allowMovement = true;
+        isAirAttack = false;
+        enemyHitTestInterval = 0.1f;
+        var o = orientation >= 0 ? 1 : -1;
+        switch (newAttackType)
+        {
+            case VarikAttackType.REGULAR_SLASH_A:
+                Row(0.275f, 0.15f, 2, 20, 1.6f, new Vector2(o, 0), 0.1f, 0);
+                PlayVarikSound(Player_SoundType.ATTACK_SHORT_A, 0.15f);
+                break;
+            case VarikAttackType.REGULAR_SLASH_B:
+                Row(0.225f, 0.125f, 2, 20, 1.6f, new Vector2(o, 0), 0.1f, 1);
+                PlayVarikSound(Player_SoundType.ATTACK_SHORT_B, 0.15f);
+                break;
+            case VarikAttackType.UPWARDS_SLASH_B:
+                Row(0.35f, 0.225f, 3, 20, 1.6f, new Vector2(o, 0), 0.1f, 2);
+                PlayVarikSound(Player_SoundType.ATTACK_SHORT_C, 0.3f);
+                break;
+            case VarikAttackType.AIR_SLASH_A:
+            case VarikAttackType.AIR_SLASH_B:
+                Row(0.22f, 0.18f, 2, 30, 2, new Vector2(o, 0), 0.1f, 4);
+                isAirAttack = true;
+                PlayVarikSound(Player_SoundType.ATTACK_AIR, 0.2f);
+                break;
+            case VarikAttackType.FALL_SLASH_A:
+                Row(meleeAttackTime, meleeHitTestTime, 4, 5, 1.6f, new Vector2(o, -1), 0.3f, 5);
+                allowMovement = false;
+                SetPlayerVelocity(new Vector2(0, -5));
+                _timer.StartTimer(fallSlashDelay);
+                Flash(0.75f);
+                PlayVarikSound(Player_SoundType.ATTACK_DOWN, 0.3f);
+                break;
+            case VarikAttackType.UP_SLASH:
+                Row(meleeAttackTime, meleeHitTestTime, 4, 10, 1.6f, new Vector2(o, 0), 0.3f, 3);
+                allowMovement = false;
+                SetPlayerVelocity(Vector2.Zero);
+                _timer.StartTimer(0.135f);
+                _chargeTimer.StartTimer(0.25f);
+                Flash(0.75f);
+                jumpReplacedByAttack = true;
+                PlayVarikSound(Player_SoundType.ATTACK_DOWN, 0.3f);
+                break;
+            case VarikAttackType.RUNNING_SLASH_A:
+                Row(0.2f, 0.1f, 2, 10, 1.6f, new Vector2(o, 0), 0.1f, 0);
+                PlayVarikSound(Player_SoundType.ATTACK_SHORT_A, 0.15f);
+                break;
+            case VarikAttackType.RUNNING_SLASH_B:
+                Row(0.2f, 0.1f, 2, 20, 1.6f, new Vector2(o, 0), 0.1f, 0);
+                PlayVarikSound(Player_SoundType.ATTACK_SHORT_A, 0.15f);
+                break;
+            case VarikAttackType.HOLD_SLASH:
+                Row(0.45f, 0.325f, 5, 60, 1.2f, new Vector2(o, 0), 0.1f, 3);
+                Flash(0.5f);
+                PlayTrail();
+                _timer.StartTimer(0.325f);
+                SpawnStomp(o);
+                PlayVarikSound(Player_SoundType.ATTACK_HOLD, 1);
+                break;
+            case VarikAttackType.AIR_HOLD_SLASH:
+                Row(0.28f, 0.15f, 2, 50, 2, new Vector2(o, 0), 0.1f, 4);
+                isAirAttack = true;
+                Flash(0.5f);
+                PlayTrail();
+                PlayVarikSound(Player_SoundType.ATTACK_AIRHOLD, 1);
+                break;
+        }
+        attackType = newAttackType;
+        meleeTimer = 0;
+        meleeHitTested = false;
+        // Each hold slash tests its hold positions afresh.
+        hitTested = false;
+    }
+
+    void Row(
+        float end,
+        float hit,
+        int damage,
+        float force,
+        float radius,
+        Vector2 direction,
+        float interval,
+        int whoosh
+    )
+    {
+        meleeAttackTime = end;
+        meleeHitTestTime = hit;
+        attackDamage = damage;
+        attackForce = force;
+        attackRadius = radius;
+        attackDir = direction;
+        enemyHitTestInterval = interval;
+        whooshIndex = whoosh;
+    }
+
+    // ---- The action ---------------------------------------------------------------------------------------
+
+    public override void InitAction()
+    {
+        isFinished = false;
+        audioWhooshPlayed = false;
+        defaultDamageType = DamageType.Slash;
+        recovering = false;
+        weaponIdleAnimType = PlayerBehavior.IdleAnimType.COMBAT;
+        if (playerAnimator.Exists())
+        {
+            playerAnimator!.SetFloat("RandomAttack", (float)attackType);
+            playerAnimator.SetBool("Attacking", true);
+        }
+        chargedTime = 0;
+    }
+
+    public override void UpdateAction(
+        float input_vertical_axis,
+        float input_horizontal_axis,
+        bool input_attack,
+        bool doubleJumpReady,
+        bool isGrounded,
+        int orientation,
+        PlayerState currentState,
+        PlayerState previousState
+    )
+    {
+        switch (attackType)
+        {
+            case VarikAttackType.REGULAR_SLASH_A:
+            case VarikAttackType.REGULAR_SLASH_B:
+            case VarikAttackType.UPWARDS_SLASH_B:
+                if (!OnSlippery)
+                    SetPlayerVelocity(new Vector2(0, PlayerVelocity.Y));
+                GenericTiming(isGrounded, previousState);
+                break;
+            case VarikAttackType.HOLD_SLASH:
+                SetPlayerVelocity(new Vector2(0, PlayerVelocity.Y / 2));
+                _timer.UpdateTimer();
+                if (_timer.IsFinished() && !hitTested)
+                {
+                    var angleDir = AngleDirection;
+                    foreach (var point in holdAttackPositions)
+                        if (Alive(point))
+                            HitTest(
+                                point.Position,
+                                attackRadius,
+                                attackDamage,
+                                attackForce,
+                                attackDir,
+                                180,
+                                angleDir
+                            );
+                    hitTested = true;
+                }
+                GenericTiming(isGrounded, previousState);
+                break;
+            case VarikAttackType.FALL_SLASH_A:
+                UpdateFallSlash(input_horizontal_axis, isGrounded);
+                break;
+            case VarikAttackType.UP_SLASH:
+                UpdateUpSlash(input_horizontal_axis);
+                break;
+            default:
+                GenericTiming(isGrounded, previousState);
+                break;
+        }
+    }
+
+    void UpdateFallSlash(float horizontal, bool isGrounded)
+    {
+        _timer.UpdateTimer();
+        if (!_timer.IsFinished())
+        {
+            // The hang before the plunge.
+            SetPlayerVelocity(Vector2.Zero);
+            return;
+        }
+        if (recovering)
+        {
+            EndAction(PlayerState.IDLE);
+            return;
+        }
+        if (!isGrounded)
+        {
+            SetPlayerVelocity(new Vector2(horizontal * 5, -30));
+            if (!particleTrailEnabled)
+            {
+                particleTrailEnabled = true;
+                PlayTrail();
+            }
+            HitTestAreas();
+            return;
+        }
+        // The landing: a stomp, and a moment crouched in it.
+        StopTrail();
+        recovering = true;
+        if (playerAnimator.Exists())
+        {
+            playerAnimator!.SetBool("FallRecovery", true);
+            playerAnimator.SetBool("Attacking", false);
+        }
+        _timer.StartTimer(fallrecoveryTime);
+        SetPlayerVelocity(Vector2.Zero);
+        SpawnStomp(playerRef.Exists() ? playerRef!.orientation : 1);
+        GameCamera.ShakeBy(0.15f, 0.1f, true);
+        if (playerRef.Exists() && playerRef!.audioManager.Exists())
+            playerRef.audioManager!.PlayClip(clipfallSlashGrounded, 1);
+    }
+
+    void UpdateUpSlash(float horizontal)
+    {
+        _timer.UpdateTimer();
+        _chargeTimer.UpdateTimer();
+        if (!_timer.IsFinished())
+            return;
+        if (!particleTrailEnabled)
+        {
+            particleTrailEnabled = true;
+            PlayTrail();
+        }
+        SetPlayerVelocity(new Vector2(horizontal * 10, 20));
+        HitTestAreas();
+        if (!_chargeTimer.IsFinished())
+            return;
+        StopTrail();
+        EndAction(PlayerState.FALLING);
+        if (playerRef.Exists())
+        {
+            playerRef!.jumpReady = false;
+            playerRef.doubleJumpReady = startGrounded;
+        }
+    }
+
+    /// <summary>The timing of the plain attacks: the end, then the one hit test, both by the clock.</summary>
+    void GenericTiming(bool isGrounded, PlayerState previousState)
+    {
+        meleeTimer += Time.FrameDelta;
+        if (meleeTimer > meleeAttackTime)
+        {
+            meleeEnd = Now;
+            EndAction(
+                !isGrounded ? PlayerState.FALLING
+                : previousState == PlayerState.RUNNING ? PlayerState.RUNNING
+                : PlayerState.IDLE
+            );
+        }
+        if (meleeTimer > meleeHitTestTime && !meleeHitTested)
+        {
+            HitTestAreas();
+            meleeHitTested = true;
+        }
+    }
+
+    /// <summary>The two circles of a cut, the main one and a smaller one closer in; true when either landed.</summary>
+    public bool HitTestAreas()
+    {
+        var angleDir = AngleDirection;
+        var first =
+            Alive(meleeHitPosition)
+            && HitTest(
+                meleeHitPosition!.Position,
+                attackRadius,
+                attackDamage,
+                attackForce,
+                attackDir,
+                180,
+                angleDir
+            );
+        var second =
+            Alive(additionalMeleeHitPosition)
+            && HitTest(
+                additionalMeleeHitPosition!.Position,
+                attackRadius - 1,
+                attackDamage,
+                attackForce,
+                attackDir,
+                180,
+                angleDir
+            );
+        return first || second;
+    }
+
+    Vector3 AngleDirection => Alive(meleeHitPosition) ? meleeHitPosition!.Right : Vector3.UnitX;
+
+    public override void CloseAction()
+    {
+        if (!playerAnimator.Exists())
+            return;
+        playerAnimator!.SetBool("Attacking", false);
+        playerAnimator.SetBool("AttackLoop", false);
+        playerAnimator.SetBool("AttackCharge", false);
+        playerAnimator.SetBool("FallRecovery", false);
+    }
+
+    public override Template? GetContactParticlesRef() =>
+        attackType switch
+        {
+            VarikAttackType.REGULAR_SLASH_A or VarikAttackType.HOLD_SLASH =>
+                particlesref_RegularSlashA,
+            VarikAttackType.REGULAR_SLASH_B => particlesref_RegularSlashB,
+            VarikAttackType.UPWARDS_SLASH_B => particlesref_RegularSlashC,
+            VarikAttackType.AIR_SLASH_A or VarikAttackType.AIR_HOLD_SLASH =>
+                particlesref_AirSlash_A,
+            VarikAttackType.AIR_SLASH_B => particlesref_AirSlash_B,
+            VarikAttackType.FALL_SLASH_A => particlesref_FallSlashA,
+            VarikAttackType.UP_SLASH => particlesref_UpSlash,
+            VarikAttackType.RUNNING_SLASH_A => particlesref_RunningSlashA,
+            VarikAttackType.RUNNING_SLASH_B => particlesref_RunningSlashB,
+            _ => null,
+        };
+
+    // ---- The charge ---------------------------------------------------------------------------------------
+
+    public override bool UpdateInputCharge(bool input_attack)
+    {
+        if (input_attack)
+        {
+            chargedTime = Math.Clamp(chargedTime + Time.FrameDelta, 0, 0.5f);
+            var r = chargedTime / 0.5f;
+            medRate = r * 40;
+            bigRate = (r - 0.5f * maxchargeTime) * 25;
+            if (audioSourceCharge.Exists())
+                audioSourceCharge!.Volume = r * 0.5f;
+            if (r > 0.95f && !chargeReadyAlert)
+            {
+                chargeReadyAlert = true;
+                GameCamera.ShakeBy(0.15f, 0.05f, true);
+                if (chargeParticlesReady.Exists())
+                    chargeParticlesReady!.Play();
+                if (playerRef.Exists() && playerRef!.audioManager.Exists())
+                    playerRef.audioManager!.PlayClip(audioClipChargeReady, 1.25f);
+            }
+            return false;
+        }
+        medRate = 0;
+        bigRate = 0;
+        charging = false;
+        chargeReadyAlert = false;
+        StopChargeLoop();
+        if (GetChargePercentage() > 0.95f && playerRef.Exists() && MayReleaseCharge(playerRef!))
+        {
+            var sibling = playerRef!;
+            if (sibling.currentState == PlayerState.ON_ROPE)
+                sibling.DetachFromRope(PlayerBehavior.DetatchAction.DO_NOTHING);
+            SetAttackType(
+                sibling.IsGrounded ? VarikAttackType.HOLD_SLASH : VarikAttackType.AIR_HOLD_SLASH,
+                sibling.orientation
+            );
+            sibling.SetState(PlayerState.ATTACKING);
+        }
+        return true;
+    }
+
+    static bool MayReleaseCharge(PlayerBehavior sibling) =>
+        !sibling.IsBusy
+        && sibling.currentState is not (PlayerState.PLAY_QUICKANIM or PlayerState.ITEM_PICKUP)
+        && !sibling.IsSwimming;
+
+    public override void StopCharging()
+    {
+        base.StopCharging();
+        medRate = 0;
+        bigRate = 0;
+        chargeReadyAlert = false;
+        StopChargeLoop();
+    }
+
+    void StopChargeLoop()
+    {
+        if (audioSourceCharge.Exists())
+            Destroy(audioSourceCharge);
+        audioSourceCharge = null;
+    }
+
+    // ---- A companion's strike -----------------------------------------------------------------------------
+
+    public override void DoIdleAttack(Vector3 targetPosition)
+    {
+        if (!playerRef.Exists() || !playerRef!.IsGrounded)
+            return;
+        var sibling = playerRef;
+        var o = targetPosition.X >= Transform.Position.X ? 1 : -1;
+        sibling.SetOrientation(o);
+        var list = sibling.currentState == PlayerState.RUNNING ? AIAttacks_Moving : AIAttacks_Idle;
+        if (list.Count == 0)
+            return;
+        SetAttackType(list[Run.Random.Range(0, list.Count)], o);
+        sibling.SetState(PlayerState.ATTACKING);
+    }
+
+    // ---- Small services -----------------------------------------------------------------------------------
+
+    /// <summary>Plays one of Varik's shouts, now and then.</summary>
+    public void PlayVarikSound(Player_SoundType soundType, float probability)
+    {
+        if (Run.Random.Range(0f, 1f) >= probability)
+            return;
+        if (playerRef.Exists() && playerRef!.audioManager.Exists())
+            playerRef.audioManager!.Play(soundType, 1);
+    }
+
+    // Outside play the story has not granted anything yet.
+    static bool Unlocked(string variable) => BlackBoard.IsPrepared && BlackBoard.GetBool(variable);
+
+    static bool Alive(Transform? point) => point is not null && point.Object.Exists();
+
+    bool OnSlippery =>
+        playerRef.Exists()
+        && playerRef!.jumpDetector.Exists()
+        && playerRef.jumpDetector!.OnSlipperySurface();
+
+    Vector2 PlayerVelocity => playerRigidBody.Exists() ? playerRigidBody!.Velocity : Vector2.Zero;
+
+    void SetPlayerVelocity(Vector2 velocity)
+    {
+        if (playerRigidBody.Exists())
+            playerRigidBody!.Velocity = velocity;
+    }
+
+    void Flash(float time)
+    {
+        if (playerRef.Exists())
+            playerRef!.ColorizeSprite(DamageType.Poison, time);
+    }
+
+    void PlayTrail()
+    {
+        if (playerTrail.Exists())
+            playerTrail!.Play();
+    }
+
+    void StopTrail()
+    {
+        if (playerTrail.Exists() && playerTrail!.IsEnabled)
+            playerTrail.Stop();
+    }
+
+    void SpawnStomp(int orientation)
+    {
+        if (stompTemplate is null)
+            return;
+        var stomp = Run.Instantiate(stompTemplate, Transform.Position);
+        stomp.Transform.Rotation = Transform.Rotation;
+        var scale = stomp.Transform.LocalScale;
+        stomp.Transform.LocalScale = scale with { X = scale.X * orientation };
+    }
+}

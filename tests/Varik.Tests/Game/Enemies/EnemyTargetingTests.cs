@@ -1,0 +1,113 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Game;
+using Varik.Tests.Game.Party;
+
+namespace Varik.Tests.Game.Enemies;
+
+public class EnemyTargetingTests
+{
+    // The three siblings as bodies the creature's eyes can meet, standing where each test puts them.
+    static PartyGame Party(Vector2 varik, Vector2 ruvid, Vector2 revud)
+    {
+        var game = new PartyGame(varik, ruvid, revud);
+        foreach (var sibling in new PlayerBase[] { game.Varik, game.Ruvid, game.Revud })
+        {
+            sibling.Object.Layer = Layers.NameToIndex("Player");
+            sibling.Object.AddComponent<BoxShape>().Size = new Vector2(1, 2);
+        }
+        game.Step();
+        return game;
+    }
+
+    static void Wall(Run run, float x)
+    {
+        var wall = new SceneObject(run, "Wall") { Layer = Layers.NameToIndex("Geometry") };
+        wall.Transform.Position = new Vector3(x, 0, 0);
+        wall.AddComponent<BoxShape>().Size = new Vector2(0.5f, 10);
+    }
+
+    [Fact]
+    public void A_creature_keeps_the_sibling_it_chose_while_that_one_stays_near()
+    {
+        // Ruvid is nearer, but Varik was chosen first and stands within the creature's attention.
+        using var game = Party(new(5, 0), new(-30, 0), new(-40, 0));
+        var stalker = Stalker.At(game.Run, Vector3.Zero);
+        game.Seconds(0.6f);
+        Assert.Equal(game.Varik.Transform, stalker.Target);
+
+        game.Ruvid.Transform.Position = new Vector3(-3, 0, 0);
+        game.Varik.Transform.Position = new Vector3(8, 0, 0);
+        game.Seconds(0.6f);
+        Assert.Equal(game.Varik.Transform, stalker.Target);
+
+        game.Varik.Transform.Position = new Vector3(12, 0, 0);
+        game.Seconds(0.6f);
+        Assert.Equal(game.Ruvid.Transform, stalker.Target);
+    }
+
+    [Fact]
+    public void A_sibling_behind_a_wall_is_never_chosen_and_a_hidden_party_leaves_no_target()
+    {
+        using var game = Party(new(3, 0), new(-30, 0), new(-40, 0));
+        Wall(game.Run, -2);
+        var stalker = Stalker.At(game.Run, Vector3.Zero);
+        game.Seconds(0.6f);
+        Assert.Equal(game.Varik.Transform, stalker.Target);
+        Assert.True(stalker.TargetInSight(10));
+        Assert.False(stalker.TargetInSight(2)); // too short a look
+
+        game.Varik.Transform.Position = new Vector3(-4, 0, 0);
+        game.Seconds(0.6f);
+        Assert.Null(stalker.Target);
+        Assert.False(stalker.TargetInSight(60));
+        Assert.Equal(1, stalker.DirectionToTarget());
+        Assert.Equal(float.MaxValue, stalker.HorizontalDistanceToTarget());
+    }
+
+    [Theory]
+    [InlineData(NPCTargetType.VARIK_ONLY, PlayerIdentity.VARIK)]
+    [InlineData(NPCTargetType.RUVID_ONLY, PlayerIdentity.RUVID)]
+    [InlineData(NPCTargetType.REVUD_ONLY, PlayerIdentity.REVUD)]
+    public void A_creature_that_hunts_one_sibling_never_turns_to_another(
+        NPCTargetType type,
+        PlayerIdentity hunted
+    )
+    {
+        using var game = Party(new(20, 0), new(0, 3), new(-25, 0));
+        var stalker = Stalker.At(game.Run, Vector3.Zero, setUp: s => s.npcTargetType = type);
+        var expected = PlayerManager.GetPlayerInstance(hunted)!.Transform;
+        game.Step();
+        Assert.Equal(expected, stalker.Target);
+        game.Seconds(2);
+        Assert.Equal(expected, stalker.Target);
+    }
+
+    [Fact]
+    public void Probes_find_the_ledge_ahead_the_wall_ahead_and_the_wall_behind()
+    {
+        using var game = Party(new(30, 0), new(-30, 0), new(-40, 0));
+        var run = game.Run;
+        var floor = new SceneObject(run, "Floor") { Layer = Layers.NameToIndex("Geometry") };
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxShape>().Size = new Vector2(6, 1); // from -3 to 3
+        var stalker = Stalker.At(run, new Vector3(0, 0, 0));
+        var pivot = new SceneObject(run, "Pivot", stalker.Transform).Transform;
+        pivot.LocalPosition = new Vector3(1, 0.5f, 0);
+        game.Step();
+
+        Assert.True(stalker.FloorHitTest(pivot, 3.5f));
+        Assert.False(stalker.ForwardHitTest(pivot));
+        stalker.Transform.Position = new Vector3(2.5f, 0, 0); // the pivot hangs past the edge
+        Assert.False(stalker.FloorHitTest(pivot, 3.5f));
+        Assert.True(stalker.FloorHitTestBehind(pivot, 3.5f));
+
+        stalker.Transform.Position = Vector3.Zero;
+        Wall(run, 1.6f);
+        Wall(run, -1.6f);
+        Assert.True(stalker.ForwardHitTest(pivot));
+        Assert.True(stalker.BackwardsHitTest(pivot));
+        Assert.False(stalker.CanWalkBack(new Vector2(0, 0.5f), 2, 1.5f));
+        Assert.True(stalker.CanWalkBack(new Vector2(0, 0.5f), 2, 1));
+    }
+}
