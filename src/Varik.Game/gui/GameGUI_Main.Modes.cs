@@ -9,6 +9,10 @@ public sealed partial class GameGUI_Main
     // The deferred re-enable of player input after a screen closes; opening a screen takes it back.
     Routine? pendingInputReset;
 
+    // The frame in which a screen last closed: the press that closed it (Escape is cancel and pause at once) must
+    // not open the pause menu or the book behind it.
+    long closedFrame = -1;
+
     /// <summary>Opens a screen unless it is the one open or a popup is up.</summary>
     public static bool TrySetModule(GameGUI_Module newModule)
     {
@@ -71,6 +75,8 @@ public sealed partial class GameGUI_Main
             return false;
         if (HighLogic.GetCurrentScene() == GameScene.MainMenu)
             return false;
+        if (root.closedFrame == root.Time.Frame)
+            return false;
         return !(root.UIModule_Menu.Exists() && root.UIModule_Menu.IsBusy());
     }
 
@@ -121,6 +127,7 @@ public sealed partial class GameGUI_Main
                 var closing = currentUIModuleInstance;
                 if (currentUIModule != GameGUI_Module.NONE && closing.Exists())
                 {
+                    closedFrame = Time.Frame;
                     if (closing.ResetInputWhenClosed)
                         pendingInputReset = StartRoutine(EnableInputAtEndOfFrame(false));
                     if (closing.ResetTimeWhenClosed)

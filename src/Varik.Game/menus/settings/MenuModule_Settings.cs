@@ -13,7 +13,7 @@ namespace Varik.Game;
 /// service, written again when the settings screen applies or resets. With no file, the shipped default document
 /// stands in, and nothing is written until the player changes something.
 /// </summary>
-public partial class MenuModule_Settings
+public partial class MenuModule_Settings : MenuModule_Base
 {
     public const string DEFAULT_SETTINGS = "TextAssets/Templete_DefaultSettings";
     public const string SOUNDS_MIXER_PARAMETER = "SFXVol";
@@ -51,6 +51,10 @@ public partial class MenuModule_Settings
 
         // The file on disk could not be read: the first save keeps it aside before it writes the new one.
         public bool fileDamaged;
+
+        // The settings screen of the scene, and the page it was last left on.
+        public MenuModule_Settings? instance;
+        public SettingsMode currentSettingsMode = SettingsMode.General;
     }
 
     static State S => Run.Current.Holder<State>();

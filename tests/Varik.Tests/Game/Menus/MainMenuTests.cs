@@ -31,11 +31,11 @@ public class MainMenuTests
         game.Press(Key.Enter);
         game.Play(0.6f);
         Assert.Equal(MainMenu_Manager.State.Main, menu.CurrentState);
-        // Keys preselect the first panel; the settings are passed over while the menu has no settings page.
+        // Keys preselect the first panel; the settings come next.
         var list = menu.moduleMain!.OptionSelector;
         Assert.Same(menu.moduleMain.optionStartGame, list.SelectedOption);
         game.Press(Key.Down);
-        Assert.Same(menu.moduleMain.optionCredits, list.SelectedOption);
+        Assert.Same(menu.moduleMain.optionSettings, list.SelectedOption);
         game.Press(Key.Up);
         Assert.Same(menu.moduleMain.optionStartGame, list.SelectedOption);
 

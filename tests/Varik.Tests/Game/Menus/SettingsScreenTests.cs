@@ -1,0 +1,260 @@
+using System.Xml;
+using Varik.Engine;
+using Varik.Engine.Input;
+using Varik.Game;
+using Varik.Tests.Game.Cinematics;
+using Varik.Tests.Game.Interactive.Exits;
+using static Varik.Game.InputHandler;
+
+namespace Varik.Tests.Game.Menus;
+
+/// <summary>The settings screen as the title and the pause menu show it, played by keys.</summary>
+public class SettingsScreenTests
+{
+    static StartupGame TitleWithSettings(string? settingsFile = null)
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-settings-").FullName;
+        if (settingsFile is not null)
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Data"));
+            File.WriteAllText(Path.Combine(folder, "Data", "Settings.xml"), settingsFile);
+        }
+        var game = new StartupGame("MainMenu", folder);
+        game.Play(0.2f);
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Down);
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        Assert.Equal(MainMenu_Manager.State.Settings, MainMenu_Manager.instance!.CurrentState);
+        return game;
+    }
+
+    static MenuModule_Settings Screen => MenuModule_Settings.instance!;
+
+    static XmlElement Saved(StartupGame game, string part)
+    {
+        var doc = new XmlDocument();
+        doc.Load(Path.Combine(game.DataFolder, "Data", "Settings.xml"));
+        return (XmlElement)doc.SelectSingleNode("/Settings/" + part)!;
+    }
+
+    [Fact]
+    public void Leaving_unchanged_goes_straight_back_and_a_changed_volume_asks_stays_on_no_and_comes_back_on_discard()
+    {
+        using var game = TitleWithSettings();
+        var menu = MainMenu_Manager.instance!;
+        Assert.True(Screen.containerMain!.ActiveInHierarchy);
+        Assert.False(Screen.PendingApply); // filling the lists chose nothing
+        Assert.False(Screen.optionApplyChanges!.IsEnabled);
+        game.Press(Key.Escape);
+        game.Play(0.6f);
+        Assert.Equal(MainMenu_Manager.State.Main, menu.CurrentState);
+
+        game.Press(Key.Enter); // the settings panel is still the chosen one
+        game.Play(0.6f);
+        Screen.optionVolumeMusic!.SetIndex(5);
+        Assert.Equal(0.5f, HighLogic.AudioMusicVolume, 3); // heard at once
+        Assert.True(Screen.optionApplyChanges.IsEnabled);
+        game.Press(Key.Escape);
+        game.Play(0.3f);
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.Equal("#LocTag_0033_MainMenu", popup.locTagTitle);
+
+        game.Press(Key.Escape); // stays
+        game.Play(0.6f);
+        Assert.False(popup.IsDisplayed);
+        Assert.Equal(MainMenu_Manager.State.Settings, menu.CurrentState);
+        Assert.True(Screen.containerMain.ActiveInHierarchy); // the page the player still uses
+        Assert.False(MainMenu_Manager.IsBusy);
+        game.Press(Key.Down);
+        Assert.Same(Screen.optionRumble, Screen.CurrentOptionSelector.SelectedOption);
+
+        game.Press(Key.Escape);
+        game.Play(0.3f);
+        game.Press(Key.Enter); // discards
+        game.Play(0.6f);
+        Assert.Equal(1f, HighLogic.AudioMusicVolume, 3);
+        Assert.Equal(MainMenu_Manager.State.Main, menu.CurrentState);
+        Assert.False(File.Exists(Path.Combine(game.DataFolder, "Data", "Settings.xml")));
+    }
+
+    [Fact]
+    public void Values_no_list_holds_show_the_nearest_entry_and_applying_writes_them_back_with_the_hidden_switches_as_they_were()
+    {
+        using var game = TitleWithSettings(
+            """
+            <Settings>
+              <Language ID="EN_US" />
+              <Gameplay Rumble="Enabled" HapticFeedback="Enabled" ControllerDeadzone="0.33" ScreenShake="0.86" />
+              <Accessibility AutoHookshot="Disabled" InvulnerableCompanions="Enabled" />
+              <Audio MasterVolume="1" SoundsVolume="1" MusicVolume="1" />
+              <Video ResolutionFactor="1" TargetFrameRate="45" />
+            </Settings>
+            """
+        );
+        Assert.Equal("60", Screen.optionTargetFramerate!.dropDown!.Caption!.Text);
+        Assert.Equal("0.00", Screen.optionDeadzone!.dropDown!.Caption!.Text);
+        Assert.Equal("90%", Screen.optionScreenShake!.dropDown!.Caption!.Text);
+        Assert.Equal(0.33f, Screen.PendingValues.ControllerDeadzone, 3);
+        Assert.False(Screen.PendingApply);
+
+        Screen.optionRumble!.SetIndex(1);
+        Screen.ApplyChanges();
+        game.Play(0.6f);
+        Assert.Equal(MainMenu_Manager.State.Main, MainMenu_Manager.instance!.CurrentState);
+        var gameplay = Saved(game, "Gameplay");
+        Assert.Equal("Disabled", gameplay.GetAttribute("Rumble"));
+        Assert.Equal("0.33", gameplay.GetAttribute("ControllerDeadzone"));
+        Assert.Equal("60", Saved(game, "Video").GetAttribute("TargetFrameRate"));
+        var access = Saved(game, "Accessibility");
+        Assert.Equal("Disabled", access.GetAttribute("AutoHookshot"));
+        Assert.Equal("Enabled", access.GetAttribute("InvulnerableCompanions"));
+        Assert.False(RumbleEnabled);
+    }
+
+    [Fact]
+    public void A_key_taken_by_another_action_marks_both_rows_and_blocks_apply_until_one_is_cleared()
+    {
+        using var game = TitleWithSettings();
+        game.Press(Key.E); // the bindings tab
+        Assert.Equal(
+            MenuModule_Settings.SettingsMode.Inputs,
+            MenuModule_Settings.CurrentSettingsMode
+        );
+        var jump = Screen.GetInputOption(LogicInput.JUMP)!;
+        var bag = Screen.GetInputOption(LogicInput.OPEN_INVENTORY)!;
+        Assert.Equal(Key.F, bag.KeyboardInput);
+        for (var i = 0; i < 4; i++)
+            game.Press(Key.Down);
+        Assert.Same(jump, Screen.CurrentOptionSelector.SelectedOption);
+
+        game.Press(Key.Enter);
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.True(popup.IsDisplayed);
+        // A press before the wait is over neither closes the question nor binds anything.
+        game.Play(0.1f);
+        game.Press(Key.G);
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(Key.Space, jump.KeyboardInput);
+        game.Play(0.2f);
+        game.Press(Key.F);
+        game.Play(0.4f);
+        Assert.False(popup.IsDisplayed);
+        Assert.Equal(Key.F, jump.KeyboardInput);
+        Assert.True(jump.IsInvalid && bag.IsInvalid);
+        Assert.True(Screen.PendingApply);
+        Assert.Equal(Key.Space, InputBindings.CustomInputBindings![LogicInput.JUMP].KeyboardInput); // not live yet
+
+        Screen.ApplyChanges();
+        game.Play(0.3f);
+        Assert.Equal("#LocTag_0115_MainMenu", popup.locTagTitle);
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        Assert.Equal(MainMenu_Manager.State.Settings, MainMenu_Manager.instance!.CurrentState);
+
+        game.Press(Key.Delete); // clears the key of the chosen row
+        Assert.Equal(Key.None, jump.KeyboardInput);
+        Assert.False(jump.IsInvalid || bag.IsInvalid);
+    }
+
+    [Fact]
+    public void Escape_while_waiting_for_a_binding_changes_nothing_and_a_mouse_button_replaces_the_key()
+    {
+        using var game = TitleWithSettings();
+        game.Press(Key.E);
+        var interact = Screen.GetInputOption(LogicInput.INTERACT)!;
+        MenuModule_Settings.BindNewInput(LogicInput.INTERACT, interact.locTagBindAction);
+        game.Play(0.3f);
+        game.Press(Key.Escape);
+        game.Play(0.4f);
+        Assert.Equal(Key.E, interact.KeyboardInput);
+        Assert.False(Screen.PendingApply);
+        Assert.Equal(MainMenu_Manager.State.Settings, MainMenu_Manager.instance!.CurrentState);
+
+        MenuModule_Settings.BindNewInput(LogicInput.INTERACT, interact.locTagBindAction);
+        game.Play(0.3f);
+        var input = game.Run.System<InputSystem>();
+        input.FeedPointerButton(1, true);
+        game.Run.Step(1f / 60);
+        input.FeedPointerButton(1, false);
+        game.Play(0.4f);
+        Assert.Equal(MouseButton.RightButton, interact.MouseInput);
+        Assert.Equal(Key.None, interact.KeyboardInput);
+        Assert.True(Screen.PendingApply);
+    }
+
+    [Fact]
+    public void In_play_the_settings_open_from_the_pause_without_the_language_and_hand_back_to_it_still_frozen()
+    {
+        using var lab = new DoorLab();
+        lab.Stand(PlayerIdentity.VARIK, 6);
+        var keys = lab.Run.System<InputSystem>();
+        void Tap(Key key)
+        {
+            keys.FeedKey(key, true);
+            lab.Run.Step(1f / 60);
+            keys.FeedKey(key, false);
+            lab.Run.Step(1f / 60);
+        }
+        var root = GameGUI_Main.instance!;
+        Tap(Key.Escape);
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Tap(Key.Right);
+        var pause = (GameGUIModule_MainMenu)root.UIModule_Menu!;
+        Assert.Equal(GameGUIModule_MainMenu.MainMenuOption.SETTINGS, pause.SelectedOption);
+        Tap(Key.Enter);
+        lab.Run.Step(1f / 60);
+        Assert.Equal(GameGUI_Module.SETTINGS, root.currentUIModule);
+        var screen = MenuModule_Settings.instance!;
+        Assert.Same(screen.optionRumble, screen.GeneralSelector.Options[0]);
+        Assert.False(screen.optionLanguage!.Object.ActiveInHierarchy);
+        Assert.Equal(0, lab.Run.Time.Scale);
+        Assert.False(GameGUI_Main.IsPlayerUIVisible);
+
+        screen.optionVolumeSounds!.SetIndex(2);
+        Tap(Key.Escape);
+        lab.Run.Advance(0.3f);
+        Assert.Equal("#LocTag_0033_MainMenu", GUI_SystemMessage.instance!.locTagTitle);
+        Tap(Key.Enter); // discards
+        lab.Run.Advance(0.4f);
+        Assert.Equal(1f, HighLogic.AudioSoundsVolume, 3);
+        Assert.Equal(GameGUI_Module.MAIN_MENU, root.currentUIModule);
+        Assert.Equal(0, lab.Run.Time.Scale);
+        Assert.False(GameGUI_Main.IsPlayerUIVisible);
+        Assert.False(PlayerInputController.IsActive);
+
+        Tap(Key.Escape);
+        Assert.Equal(GameGUI_Module.NONE, root.currentUIModule);
+        Assert.Equal(1, lab.Run.Time.Scale);
+        Assert.True(GameGUI_Main.IsPlayerUIVisible);
+        Assert.Equal("Normal", lab.Run.System<Varik.Engine.Audio.AudioSystem>().Mixer.Current.Name);
+    }
+
+    [Fact]
+    public void The_hint_bubble_waits_for_its_layout_before_it_fades_in_beside_its_option()
+    {
+        using var game = TitleWithSettings();
+        var hint = Screen.optionPopup!;
+        Assert.Equal(0, hint.imageContent!.DrawnColor.Alpha);
+        hint.Display("Shakes the screen when blows land.", Screen.optionScreenShake!);
+        Assert.True(hint.IsDisplayed);
+        Assert.Equal("\uE039  Shakes the screen when blows land.", hint.textPopupContent!.Text);
+        Assert.False(hint.imageContent.Enabled); // not before the text is laid out
+        game.Play(0.4f);
+        Assert.True(hint.imageContent.Enabled);
+        Assert.Equal(1, hint.textPopupContent.Tint.Alpha, 2);
+        Assert.Equal(
+            Screen
+                .optionScreenShake!.Transform.TransformPoint(new System.Numerics.Vector3(255, 0, 0))
+                .X,
+            hint.Transform.Position.X,
+            2
+        );
+        hint.Hide();
+        game.Play(0.4f);
+        Assert.False(hint.IsDisplayed);
+        Assert.Equal(0, hint.textPopupContent.Tint.Alpha, 2);
+    }
+}
