@@ -170,6 +170,10 @@ public class Interactive_Usable : Interactive_Base
             onUseSequence.DoSequence();
     }
 
+    /// <summary>Where a sibling stands to use this: its anchor, or the given place while it has none.</summary>
+    protected Vector3 PlayerAnchorOr(Vector3 fallback) =>
+        usablePlayerAnchor is { } anchor && anchor.Object.Exists() ? anchor.Position : fallback;
+
     public override void ForceClearInteractive(PlayerBase player) => OnPlayerExit(player);
 
     /// <summary>Asks the sibling to drop this usable's offer; true when it did.</summary>
@@ -191,12 +195,7 @@ public class Interactive_Usable : Interactive_Base
     public virtual void ColorTween(float newValue)
     {
         if (usableSpriteRenderer.Exists())
-            usableSpriteRenderer.ExtraColor = new SKColorF(
-                focusColor.Red * newValue,
-                focusColor.Green * newValue,
-                focusColor.Blue * newValue,
-                focusColor.Alpha * newValue
-            );
+            usableSpriteRenderer.ExtraColor = GlowColors.AtStrength(focusColor, newValue);
         animColorValue = newValue;
     }
 

@@ -376,14 +376,7 @@ public class PlayerBase : Component
     }
 
     public void ColorizeUpdate(float newValue) =>
-        SetAdditiveColor(
-            new SKColorF(
-                colorAnimationCurrent.Red * newValue,
-                colorAnimationCurrent.Green * newValue,
-                colorAnimationCurrent.Blue * newValue,
-                colorAnimationCurrent.Alpha * newValue
-            )
-        );
+        SetAdditiveColor(GlowColors.AtStrength(colorAnimationCurrent, newValue));
 
     // ---- Quick animations ---------------------------------------------------------------------------------
 

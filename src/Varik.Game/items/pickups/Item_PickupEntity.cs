@@ -381,12 +381,7 @@ public class Item_PickupEntity : Component, ISavedSceneObject
     public void ColorTween(float value)
     {
         if (usableSpriteRenderer.Exists())
-            usableSpriteRenderer.ExtraColor = new SKColorF(
-                focusColor.Red * value,
-                focusColor.Green * value,
-                focusColor.Blue * value,
-                focusColor.Alpha * value
-            );
+            usableSpriteRenderer.ExtraColor = GlowColors.AtStrength(focusColor, value);
         animColorValue = value;
     }
 
