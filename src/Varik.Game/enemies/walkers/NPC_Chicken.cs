@@ -133,10 +133,7 @@ public sealed class NPC_Chicken : NPC_Basic
         _internalStateTimer.UpdateTimer();
         if (!_internalStateTimer.IsFinished())
             return;
-        if (DirectionToTarget() == direction)
-            SetState(NPCState.RUNNING);
-        else
-            SetDirection(DirectionToTarget());
+        RunOnOrTurnToTarget();
     }
 
     // ---- The flutter away ----------------------------------------------------------------------------------

@@ -259,20 +259,7 @@ public sealed class NPC_Kahan : NPC_Basic
     protected override void StateUpdate_Attacking()
     {
         _internalStateTimer.UpdateTimer();
-        _extraTimer.UpdateTimer();
-        if (_extraTimer.IsFinished() && !hitTested)
-        {
-            if (Alive(hitTestSlashPivot))
-                DoHitTest(
-                    hitTestSlashPivot!.Position,
-                    ATTACK_RADIUS,
-                    DamageType.Generic,
-                    ATTACK_DAMAGE,
-                    ATTACK_FORCE,
-                    Transform
-                );
-            hitTested = true;
-        }
+        LandSwingOnce(hitTestSlashPivot);
         if (_internalStateTimer.IsFinished())
             SetState(NPCState.RUNNING);
     }
