@@ -526,12 +526,7 @@ public partial class NPC_EnemyBase : Component
         animColorValue = value;
         SetPictureColor(
             SpriteRenderer.ExtraColorProperty,
-            new SKColorF(
-                colorAnimationCurrent.Red * value,
-                colorAnimationCurrent.Green * value,
-                colorAnimationCurrent.Blue * value,
-                colorAnimationCurrent.Alpha * value
-            )
+            GlowColors.AtStrength(colorAnimationCurrent, value)
         );
     }
 

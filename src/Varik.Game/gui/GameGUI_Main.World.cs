@@ -43,7 +43,7 @@ public sealed partial class GameGUI_Main
     }
 
     RenderTexture? shadowMaskTexture;
-    readonly MaskPicture shadowMaskPicture = new();
+    readonly GUI_RenderPicture shadowMaskPicture = new();
 
     /// <summary>Darkens the level through the shadow mask at that strength; the level settings ask for it.</summary>
     public static void EnableShadowsMask(float shadowsAlpha)
@@ -85,38 +85,4 @@ public sealed partial class GameGUI_Main
 
     /// <summary>The mask texture now under the shadow image; none before the mask is first made.</summary>
     public RenderTexture? ShadowMaskTexture => shadowMaskTexture;
-
-    /// <summary>A render texture shown by a raw image: its picture is taken again only after it was drawn anew.</summary>
-    sealed class MaskPicture : ITextureSource
-    {
-        RenderTexture? texture;
-        SKImage? image;
-        int version = -1;
-
-        public RenderTexture? Texture
-        {
-            get => texture;
-            set
-            {
-                texture = value;
-                version = -1;
-            }
-        }
-
-        public SKImage? Image
-        {
-            get
-            {
-                if (texture is null)
-                    return null;
-                if (version != texture.Version)
-                {
-                    image?.Dispose();
-                    image = texture.Snapshot();
-                    version = texture.Version;
-                }
-                return image;
-            }
-        }
-    }
 }

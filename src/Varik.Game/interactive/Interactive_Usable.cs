@@ -170,6 +170,10 @@ public class Interactive_Usable : Interactive_Base
             onUseSequence.DoSequence();
     }
 
+    /// <summary>Where a sibling stands to use this: its anchor, or the given place while it has none.</summary>
+    protected Vector3 PlayerAnchorOr(Vector3 fallback) =>
+        usablePlayerAnchor is { } anchor && anchor.Object.Exists() ? anchor.Position : fallback;
+
     public override void ForceClearInteractive(PlayerBase player) => OnPlayerExit(player);
 
     /// <summary>Asks the sibling to drop this usable's offer; true when it did.</summary>
@@ -191,12 +195,7 @@ public class Interactive_Usable : Interactive_Base
     public virtual void ColorTween(float newValue)
     {
         if (usableSpriteRenderer.Exists())
-            usableSpriteRenderer.ExtraColor = new SKColorF(
-                focusColor.Red * newValue,
-                focusColor.Green * newValue,
-                focusColor.Blue * newValue,
-                focusColor.Alpha * newValue
-            );
+            usableSpriteRenderer.ExtraColor = GlowColors.AtStrength(focusColor, newValue);
         animColorValue = newValue;
     }
 
@@ -259,13 +258,13 @@ public class Interactive_Usable : Interactive_Base
 
     protected override void OnTriggerStay(Shape other)
     {
-        if (SiblingOf(other) is { } sibling)
+        if (PlayerBase.SiblingOf(other) is { } sibling)
             OnPlayerStay(sibling);
     }
 
     protected override void OnTriggerExit(Shape other)
     {
-        if (SiblingOf(other) is not { } sibling)
+        if (PlayerBase.SiblingOf(other) is not { } sibling)
             return;
         var identity = sibling.PlayerIdentity;
         var counted = playerCounter.Contains(identity);
@@ -274,17 +273,6 @@ public class Interactive_Usable : Interactive_Base
         TryClearInteractive(sibling);
         if (playerCounter.TryRemovePlayer(identity) && playerCounter.Count == 0)
             ColorAnimOff();
-    }
-
-    /// <summary>The sibling whose body the shape belongs to, when it is a sibling's.</summary>
-    protected static PlayerBase? SiblingOf(Shape other)
-    {
-        var body = other.Body;
-        var holder = body.Exists() ? body.Object : other.Object;
-        if (!holder.CompareTag("Player"))
-            return null;
-        var sibling = holder.GetComponent<PlayerBase>();
-        return sibling.Exists() ? sibling : null;
     }
 
     static bool Present(Transform? transform) => transform is not null && transform.Object.Exists();

@@ -156,7 +156,7 @@ public class NPC_SpeechAlly : Component, ISavedSceneObject, IDialogueSpeaker
 
     void OfferTalk(Shape other)
     {
-        if (!isActive || SiblingOf(other) is not { } sibling)
+        if (!isActive || PlayerBase.SiblingOf(other) is not { } sibling)
             return;
         // Asked every physics step: the sibling already holding this offer is passed over at once.
         if (sibling.Action is { } held && held.CanBeCleared(Object))
@@ -183,7 +183,7 @@ public class NPC_SpeechAlly : Component, ISavedSceneObject, IDialogueSpeaker
 
     protected override void OnTriggerExit(Shape other)
     {
-        if (!isActive || SiblingOf(other) is not { } sibling)
+        if (!isActive || PlayerBase.SiblingOf(other) is not { } sibling)
             return;
         ClearAction(sibling);
         if (!playerCounter.TryRemovePlayer(sibling.PlayerIdentity) || playerCounter.Count > 0)
@@ -203,16 +203,6 @@ public class NPC_SpeechAlly : Component, ISavedSceneObject, IDialogueSpeaker
             interactIconOffset,
             TouchInteractIcon.Talk
         );
-    }
-
-    static PlayerBase? SiblingOf(Shape other)
-    {
-        var body = other.Body;
-        var holder = body.Exists() ? body.Object : other.Object;
-        if (!holder.CompareTag("Player"))
-            return null;
-        var sibling = holder.GetComponent<PlayerBase>();
-        return sibling.Exists() ? sibling : null;
     }
 
     public void ClearAction(PlayerBase player) => player.TryClearAction(Object);

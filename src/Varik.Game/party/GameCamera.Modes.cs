@@ -69,6 +69,14 @@ public sealed partial class GameCamera
 
     float Smooth(float speed) => Math.Clamp(speed * Time.FrameDelta, 0f, 1f);
 
+    // A step of the camera toward the point in the plane at the state's speed; the depth steps on its own.
+    void EaseToward(float x, float y)
+    {
+        var c = Transform.Position;
+        var s = Smooth(currentCamState.TransitionSpeedXY);
+        Transform.Position = new Vector3(c.X + (x - c.X) * s, c.Y + (y - c.Y) * s, StepDepth(c.Z));
+    }
+
     float StepDepth(float z) =>
         z + (currentCamState.depth - z) * Smooth(currentCamState.TransitionSpeedZ);
 
@@ -138,25 +146,13 @@ public sealed partial class GameCamera
             SetMode(CamMode.TRACKING_PLAYER);
             return;
         }
-        var c = Transform.Position;
         var p = target!.Position;
-        var s = Smooth(currentCamState.TransitionSpeedXY);
-        Transform.Position = new Vector3(
-            c.X + (p.X - c.X) * s,
-            c.Y + (p.Y - c.Y) * s,
-            StepDepth(c.Z)
-        );
+        EaseToward(p.X, p.Y);
     }
 
     void Update_FixedPoint()
     {
-        var c = Transform.Position;
-        var s = Smooth(currentCamState.TransitionSpeedXY);
-        Transform.Position = new Vector3(
-            c.X + (fixedPosition.X - c.X) * s,
-            c.Y + (fixedPosition.Y - c.Y) * s,
-            StepDepth(c.Z)
-        );
+        EaseToward(fixedPosition.X, fixedPosition.Y);
     }
 
     void Update_TrackTargetAndPlayer()
@@ -215,19 +211,13 @@ public sealed partial class GameCamera
         var p = player!.Transform.Position;
         if (active.Exists() && active!.IsGrounded)
             state.relativeMinLimits = state.relativeMinLimits with { Y = p.Y + 8f };
-        var c = Transform.Position;
         var o = state.Offset;
         var t = ClampInto(
             new Vector2(p.X + o.X + additionalOffset.X, p.Y + o.Y + additionalOffset.Y),
             state.relativeMinLimits,
             state.relativeMaxLimits
         );
-        var s = Smooth(state.TransitionSpeedXY);
-        Transform.Position = new Vector3(
-            c.X + (t.X - c.X) * s,
-            c.Y + (t.Y - c.Y) * s,
-            StepDepth(c.Z)
-        );
+        EaseToward(t.X, t.Y);
     }
 
     void Init_AutoScroll() => autoScrollValue = Transform.Position.Y;

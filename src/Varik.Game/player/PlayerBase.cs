@@ -165,6 +165,17 @@ public class PlayerBase : Component
     public SKColorF ColorMaterialBase => colorMaterialBase;
     public Misc_PlayerSyncRadius? PlayerSyncRadius => playerSyncRadius;
 
+    /// <summary>The sibling whose body the shape belongs to, when it is a sibling's.</summary>
+    public static PlayerBase? SiblingOf(Shape other)
+    {
+        var body = other.Body;
+        var holder = body.Exists() ? body.Object : other.Object;
+        if (!holder.CompareTag("Player"))
+            return null;
+        var sibling = holder.GetComponent<PlayerBase>();
+        return sibling.Exists() ? sibling : null;
+    }
+
     public bool IsDead => currentState is PlayerState.DEAD or PlayerState.ALLY_DEATH;
     public bool IsSpirit => currentState == PlayerState.SPIRIT;
 
@@ -376,14 +387,7 @@ public class PlayerBase : Component
     }
 
     public void ColorizeUpdate(float newValue) =>
-        SetAdditiveColor(
-            new SKColorF(
-                colorAnimationCurrent.Red * newValue,
-                colorAnimationCurrent.Green * newValue,
-                colorAnimationCurrent.Blue * newValue,
-                colorAnimationCurrent.Alpha * newValue
-            )
-        );
+        SetAdditiveColor(GlowColors.AtStrength(colorAnimationCurrent, newValue));
 
     // ---- Quick animations ---------------------------------------------------------------------------------
 

@@ -112,12 +112,7 @@ public class Prop_Base : Component, ISavedSceneObject
         if (spriteRenderer.Exists())
             spriteRenderer.SetColor(
                 SpriteRenderer.ExtraColorProperty,
-                new SKColorF(
-                    damageColor.Red * newValue,
-                    damageColor.Green * newValue,
-                    damageColor.Blue * newValue,
-                    damageColor.Alpha * newValue
-                )
+                GlowColors.AtStrength(damageColor, newValue)
             );
     }
 

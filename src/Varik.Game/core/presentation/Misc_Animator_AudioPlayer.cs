@@ -26,17 +26,15 @@ public sealed class Misc_Animator_AudioPlayer : Component
     {
         var container = audioSourceContainer.Exists() ? audioSourceContainer : Object;
         audioSourceList.Clear();
-        for (var i = 0; i < Math.Max(1, audioSourceCount); i++)
-        {
-            var source = container.AddComponent<AudioSource>();
-            source.Spatial = !is2DSound;
-            source.MinDistance = minDistance;
-            source.MaxDistance = maxDistance;
-            source.Loop = false;
-            source.PlayOnStart = false;
-            source.Group = mixerGroup;
-            audioSourceList.Add(source);
-        }
+        Misc_ClipPlayer.AddSpeakers(
+            container,
+            audioSourceList,
+            Math.Max(1, audioSourceCount),
+            !is2DSound,
+            minDistance,
+            maxDistance,
+            mixerGroup
+        );
         sourceIndex = 0;
     }
 

@@ -44,18 +44,32 @@ public sealed class Misc_ClipPlayer : Component
         sourceCount = count;
         audioSpreadValue = audioSpread;
         guiAudioSources.Clear();
+        AddSpeakers(Object, guiAudioSources, count, !isGlobal, minDistance, maxDistance, group);
+        sourceIndex = 0;
+    }
+
+    /// <summary>Puts that many quiet, one-shot speakers of the mixer group on the host, into the list.</summary>
+    public static void AddSpeakers(
+        SceneObject host,
+        List<AudioSource> into,
+        int count,
+        bool spatial,
+        float minDistance,
+        float maxDistance,
+        string group
+    )
+    {
         for (var i = 0; i < count; i++)
         {
-            var source = Object.AddComponent<AudioSource>();
-            source.Spatial = !isGlobal;
+            var source = host.AddComponent<AudioSource>();
+            source.Spatial = spatial;
             source.MinDistance = minDistance;
             source.MaxDistance = maxDistance;
             source.Loop = false;
             source.PlayOnStart = false;
             source.Group = group;
-            guiAudioSources.Add(source);
+            into.Add(source);
         }
-        sourceIndex = 0;
     }
 
     /// <summary>Plays on the next speaker of the pool; none before the pool exists.</summary>

@@ -133,22 +133,33 @@ public partial class NPC_Basic
     {
         SetSpeed(0);
         _internalStateTimer.UpdateTimer();
-        _extraTimer.UpdateTimer();
-        if (_extraTimer.IsFinished() && !hitTested)
-        {
-            if (Alive(attackHitTestPivot))
-                DoHitTest(
-                    attackHitTestPivot!.Position,
-                    ATTACK_RADIUS,
-                    DamageType.Generic,
-                    ATTACK_DAMAGE,
-                    ATTACK_FORCE,
-                    Transform
-                );
-            hitTested = true;
-        }
+        LandSwingOnce(attackHitTestPivot);
         if (!_internalStateTimer.IsFinished())
             return;
+        RunOnOrTurnToTarget();
+    }
+
+    /// <summary>Once the swing's moment has come, its blow lands a single time at the pivot, if the pivot is there.</summary>
+    protected void LandSwingOnce(Transform? pivot)
+    {
+        _extraTimer.UpdateTimer();
+        if (!_extraTimer.IsFinished() || hitTested)
+            return;
+        if (Alive(pivot))
+            DoHitTest(
+                pivot!.Position,
+                ATTACK_RADIUS,
+                DamageType.Generic,
+                ATTACK_DAMAGE,
+                ATTACK_FORCE,
+                Transform
+            );
+        hitTested = true;
+    }
+
+    /// <summary>After an attack: on after the target when it faces it, else it turns round first.</summary>
+    protected void RunOnOrTurnToTarget()
+    {
         if (DirectionToTarget() == direction)
             SetState(NPCState.RUNNING);
         else

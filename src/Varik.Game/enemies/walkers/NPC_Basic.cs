@@ -263,6 +263,28 @@ public partial class NPC_Basic : NPC_EnemyBase
         _roamTimer.UpdateTimer();
     }
 
+    // ---- Leaps --------------------------------------------------------------------------------------------
+
+    Routine? leapStopRoutine;
+
+    /// <summary>A leaper past the top of its leap: half a second on, its body stops sliding on.</summary>
+    protected void StartLeapStop() => leapStopRoutine = StartRoutine(StopLeapMovement());
+
+    /// <summary>The leap is over before the stop came: the stop is dropped.</summary>
+    protected void CancelLeapStop()
+    {
+        if (leapStopRoutine is not null)
+            StopRoutine(leapStopRoutine);
+        leapStopRoutine = null;
+    }
+
+    IEnumerator<object?> StopLeapMovement()
+    {
+        yield return Wait.Seconds(0.5f);
+        if (rigidBody.Exists())
+            rigidBody.Velocity = Vector2.Zero;
+    }
+
     // ---- Blows ---------------------------------------------------------------------------------------------
 
     public override bool OnDamage(

@@ -15,7 +15,6 @@ public sealed class NPC_Chicken : NPC_Basic
     float lastJumpTime = float.MinValue;
     bool onContact;
     bool jumping;
-    Routine? stopRoutine;
 
     static readonly int JumpHash = Animator.StringToHash("Jump");
     static readonly int FallHash = Animator.StringToHash("Fall");
@@ -134,10 +133,7 @@ public sealed class NPC_Chicken : NPC_Basic
         _internalStateTimer.UpdateTimer();
         if (!_internalStateTimer.IsFinished())
             return;
-        if (DirectionToTarget() == direction)
-            SetState(NPCState.RUNNING);
-        else
-            SetDirection(DirectionToTarget());
+        RunOnOrTurnToTarget();
     }
 
     // ---- The flutter away ----------------------------------------------------------------------------------
@@ -179,26 +175,17 @@ public sealed class NPC_Chicken : NPC_Basic
             jumping = false;
             SetAnimBool(JumpHash, false);
             SetAnimBool(FallHash, true);
-            stopRoutine = StartRoutine(StopMovement());
+            StartLeapStop();
         }
     }
 
     protected override void StateEnd_Jumping()
     {
-        if (stopRoutine is not null)
-            StopRoutine(stopRoutine);
-        stopRoutine = null;
+        CancelLeapStop();
         SetAnimBool(LandHash, false);
         SetAnimBool(FallHash, false);
         SetAnimBool(JumpHash, false);
         lastJumpTime = Now;
-    }
-
-    IEnumerator<object?> StopMovement()
-    {
-        yield return Wait.Seconds(0.5f);
-        if (rigidBody.Exists())
-            rigidBody.Velocity = Vector2.Zero;
     }
 
     protected override void OnCollisionStay(Collision collision) => onContact = true;

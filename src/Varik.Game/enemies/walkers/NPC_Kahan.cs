@@ -40,7 +40,6 @@ public sealed class NPC_Kahan : NPC_Basic
     Misc_Timer _timer = new();
     Misc_Timer _leapTimer = new();
     Misc_Timer _damageTimer = new();
-    Routine? stopRoutine;
     bool damageApplied;
     bool jumping;
     bool moveAdvance;
@@ -260,20 +259,7 @@ public sealed class NPC_Kahan : NPC_Basic
     protected override void StateUpdate_Attacking()
     {
         _internalStateTimer.UpdateTimer();
-        _extraTimer.UpdateTimer();
-        if (_extraTimer.IsFinished() && !hitTested)
-        {
-            if (Alive(hitTestSlashPivot))
-                DoHitTest(
-                    hitTestSlashPivot!.Position,
-                    ATTACK_RADIUS,
-                    DamageType.Generic,
-                    ATTACK_DAMAGE,
-                    ATTACK_FORCE,
-                    Transform
-                );
-            hitTested = true;
-        }
+        LandSwingOnce(hitTestSlashPivot);
         if (_internalStateTimer.IsFinished())
             SetState(NPCState.RUNNING);
     }
@@ -337,7 +323,7 @@ public sealed class NPC_Kahan : NPC_Basic
                 jumping = false;
                 SetAnimBool(LeapJumpHash, false);
                 SetAnimBool(LeapFallDownHash, true);
-                stopRoutine = StartRoutine(StopMovement());
+                StartLeapStop();
                 _internalStateTimer.StartTimer(0.2f);
             }
             else
@@ -373,22 +359,13 @@ public sealed class NPC_Kahan : NPC_Basic
 
     protected override void StateEnd_Jumping()
     {
-        if (stopRoutine is not null)
-            StopRoutine(stopRoutine);
-        stopRoutine = null;
+        CancelLeapStop();
         if (spriteTrail.Exists())
             spriteTrail.Stop();
         SetAnimBool(LeapLandedHash, false);
         SetAnimBool(LeapFallDownHash, false);
         SetAnimBool(LeapJumpHash, false);
         lastAttackTime = Now;
-    }
-
-    IEnumerator<object?> StopMovement()
-    {
-        yield return Wait.Seconds(0.5f);
-        if (rigidBody.Exists())
-            rigidBody.Velocity = Vector2.Zero;
     }
 
     // ---- Falling and landing -------------------------------------------------------------------------------

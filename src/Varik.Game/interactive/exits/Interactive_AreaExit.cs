@@ -66,7 +66,7 @@ public sealed class Interactive_AreaExit : Component
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (Sibling(other) is not { } sibling || playersCounter is not { } counter)
+        if (PlayerBase.SiblingOf(other) is not { } sibling || playersCounter is not { } counter)
             return;
         if (!counter.TryAddPlayer(sibling.PlayerIdentity))
             return;
@@ -86,7 +86,7 @@ public sealed class Interactive_AreaExit : Component
 
     protected override void OnTriggerExit(Shape other)
     {
-        if (Sibling(other) is not { } sibling || playersCounter is not { } counter)
+        if (PlayerBase.SiblingOf(other) is not { } sibling || playersCounter is not { } counter)
             return;
         if (!counter.TryRemovePlayer(sibling.PlayerIdentity))
             return;
@@ -148,15 +148,5 @@ public sealed class Interactive_AreaExit : Component
             return null;
         banner.Initialize();
         return banner;
-    }
-
-    static PlayerBase? Sibling(Shape other)
-    {
-        var body = other.Body;
-        var holder = body.Exists() ? body.Object : other.Object;
-        if (!holder.CompareTag("Player"))
-            return null;
-        var sibling = holder.GetComponent<PlayerBase>();
-        return sibling.Exists() ? sibling : null;
     }
 }

@@ -26,8 +26,7 @@ public class Interactive_DoorExit : Interactive_Usable
             ShowClosed(user);
             return;
         }
-        var anchor =
-            usablePlayerAnchor is { } a && a.Object.Exists() ? a.Position : Transform.Position;
+        var anchor = PlayerAnchorOr(Transform.Position);
         if (!user.TryPlayQuickAnimation(PlayerQuickAnimation.GO_THROUGH_DOOR, anchor, false, 0))
             return;
         Swing();

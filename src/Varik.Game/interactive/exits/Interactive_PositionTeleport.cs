@@ -189,10 +189,7 @@ public sealed class Interactive_PositionTeleport : Interactive_Usable
             OnTriggerExit(body);
     }
 
-    Vector3 Anchor() =>
-        usablePlayerAnchor is { } anchor && anchor.Object.Exists()
-            ? anchor.Position
-            : Transform.Position;
+    Vector3 Anchor() => PlayerAnchorOr(Transform.Position);
 
     Vector3 Destination() =>
         playerDestiny is { } destiny && destiny.Object.Exists()

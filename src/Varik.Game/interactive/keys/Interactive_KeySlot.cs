@@ -130,10 +130,7 @@ public class Interactive_KeySlot : Interactive_Usable
 
     public void PlaceKey(bool fromInventory, PlayerBase player)
     {
-        var anchor =
-            usablePlayerAnchor is { } a && a.Object.Exists()
-                ? a.Position
-                : player.Transform.Position;
+        var anchor = PlayerAnchorOr(player.Transform.Position);
         if (!player.TryPlayQuickAnimation(PlayerQuickAnimation.OPEN_CHEST, anchor, false, 0))
             return;
         playerReference = player;

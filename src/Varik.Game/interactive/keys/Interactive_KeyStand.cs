@@ -91,10 +91,7 @@ public class Interactive_KeyStand : Interactive_Usable
             GameCamera.ShakeBy(0.1f, 0.15f, true);
             return;
         }
-        var anchor =
-            usablePlayerAnchor is { } a && a.Object.Exists()
-                ? a.Position
-                : player.Transform.Position;
+        var anchor = PlayerAnchorOr(player.Transform.Position);
         if (
             !isActive
             || busy

@@ -51,7 +51,7 @@ public sealed class Misc_StatusEffectArea : Component
     // A sibling, or a creature: whatever the touching shape's body belongs to.
     static Component? Toucher(Shape other)
     {
-        if (Item_PickupEntity.SiblingOf(other) is { } sibling)
+        if (PlayerBase.SiblingOf(other) is { } sibling)
             return sibling;
         var body = other.Body;
         var holder = body.Exists() ? body.Object : other.Object;

@@ -33,7 +33,7 @@ public sealed class Item_ContactEntity : Component
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (Item_PickupEntity.SiblingOf(other) is not { } sibling)
+        if (PlayerBase.SiblingOf(other) is not { } sibling)
             return;
         inContact = true;
         playerReference = sibling;
@@ -41,7 +41,7 @@ public sealed class Item_ContactEntity : Component
 
     protected override void OnTriggerExit(Shape other)
     {
-        if (Item_PickupEntity.SiblingOf(other) is null)
+        if (PlayerBase.SiblingOf(other) is null)
             return;
         inContact = false;
         playerReference = null;

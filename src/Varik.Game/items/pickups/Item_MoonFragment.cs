@@ -57,12 +57,7 @@ public sealed class Item_MoonFragment : Component
     public void ColorTween(float value)
     {
         if (image.Exists() && image.GetComponentInChildren<SpriteRenderer>() is { } sprite)
-            sprite.ExtraColor = new SKColorF(
-                highLightColor.Red * value,
-                highLightColor.Green * value,
-                highLightColor.Blue * value,
-                highLightColor.Alpha * value
-            );
+            sprite.ExtraColor = GlowColors.AtStrength(highLightColor, value);
         animColorValue = value;
     }
 

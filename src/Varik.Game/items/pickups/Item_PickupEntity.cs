@@ -190,7 +190,7 @@ public class Item_PickupEntity : Component, ISavedSceneObject
 
     protected override void OnTriggerStay(Shape other)
     {
-        if (SiblingOf(other) is not { } sibling)
+        if (PlayerBase.SiblingOf(other) is not { } sibling)
             return;
         if (sibling.currentState == PlayerState.USING_INVENTORY)
             return;
@@ -214,7 +214,7 @@ public class Item_PickupEntity : Component, ISavedSceneObject
 
     protected override void OnTriggerExit(Shape other)
     {
-        if (SiblingOf(other) is { } sibling)
+        if (PlayerBase.SiblingOf(other) is { } sibling)
             ClearInteractive(sibling);
     }
 
@@ -381,12 +381,7 @@ public class Item_PickupEntity : Component, ISavedSceneObject
     public void ColorTween(float value)
     {
         if (usableSpriteRenderer.Exists())
-            usableSpriteRenderer.ExtraColor = new SKColorF(
-                focusColor.Red * value,
-                focusColor.Green * value,
-                focusColor.Blue * value,
-                focusColor.Alpha * value
-            );
+            usableSpriteRenderer.ExtraColor = GlowColors.AtStrength(focusColor, value);
         animColorValue = value;
     }
 
@@ -480,16 +475,5 @@ public class Item_PickupEntity : Component, ISavedSceneObject
     {
         var found = GameDataManager.TryGetItemEntity(itemID);
         return found is { IsActive: false } ? found : null;
-    }
-
-    /// <summary>The sibling whose body the shape belongs to, when it is a sibling's.</summary>
-    internal static PlayerBase? SiblingOf(Shape other)
-    {
-        var body = other.Body;
-        var holder = body.Exists() ? body.Object : other.Object;
-        if (!holder.CompareTag("Player"))
-            return null;
-        var sibling = holder.GetComponent<PlayerBase>();
-        return sibling.Exists() ? sibling : null;
     }
 }

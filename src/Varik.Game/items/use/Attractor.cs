@@ -37,7 +37,7 @@ public sealed class Attractor : Component
         if (!isEnabled || !userBody.Exists())
             return;
         var now = (float)Time.Now;
-        var sibling = Item_PickupEntity.SiblingOf(other);
+        var sibling = PlayerBase.SiblingOf(other);
         if (
             sibling is null
             || (usePlayerInput && !InputHandler.GetButton(InputHandler.LogicInput.INTERACT))
@@ -63,7 +63,7 @@ public sealed class Attractor : Component
 
     protected override void OnTriggerExit(Shape other)
     {
-        if (resetGravity && userBody.Exists() && Item_PickupEntity.SiblingOf(other) is not null)
+        if (resetGravity && userBody.Exists() && PlayerBase.SiblingOf(other) is not null)
             userBody!.GravityScale = originalGravityScale;
     }
 }

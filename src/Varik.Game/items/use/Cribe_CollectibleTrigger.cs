@@ -58,7 +58,7 @@ public sealed class Cribe_CollectibleTrigger : Component
         if (
             once
             || Time.Now < readyAt
-            || Item_PickupEntity.SiblingOf(other) is not { PlayerInfo: { } info }
+            || PlayerBase.SiblingOf(other) is not { PlayerInfo: { } info }
         )
             return;
         once = true;

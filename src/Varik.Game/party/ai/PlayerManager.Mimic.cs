@@ -221,6 +221,21 @@ public sealed partial class PlayerManager
         m.routine = null;
     }
 
+    // Both calls begin alike: the group is made anew around the leader, whose ring shows for that long.
+    static PlayerBase? StartMimicSearch(float ringTime)
+    {
+        var group = S.mimicPlayerEntries;
+        group.Clear();
+        var leader = activePlayer;
+        if (leader is null)
+            return null;
+        group.Add(leader);
+        var ring = leader.PlayerSyncRadius;
+        if (ring.Exists())
+            ring!.Display(ringTime);
+        return leader;
+    }
+
     /// <summary>
     /// The toggle and spirit call: everyone within six units the leader can see joins at once, and the ring grows
     /// out to its full size in a moment.
@@ -229,14 +244,9 @@ public sealed partial class PlayerManager
     {
         var s = S;
         var group = s.mimicPlayerEntries;
-        group.Clear();
-        var leader = activePlayer;
-        if (leader is null)
+        if (StartMimicSearch(INSTANT_SEARCH_RING_TIME) is not { } leader)
             yield break;
-        group.Add(leader);
         var ring = leader.PlayerSyncRadius;
-        if (ring.Exists())
-            ring!.Display(INSTANT_SEARCH_RING_TIME);
         foreach (var member in s.activePlayerEntries.ToArray())
         {
             if (!member.Exists())
@@ -274,15 +284,9 @@ public sealed partial class PlayerManager
     public static IEnumerator Sequence_UpdatePotentialMimicPlayers_Timed()
     {
         var s = S;
-        var group = s.mimicPlayerEntries;
-        group.Clear();
-        var leader = activePlayer;
-        if (leader is null)
+        if (StartMimicSearch(TIMED_SEARCH_RING_TIME) is not { } leader)
             yield break;
-        group.Add(leader);
         var ring = leader.PlayerSyncRadius;
-        if (ring.Exists())
-            ring!.Display(TIMED_SEARCH_RING_TIME);
         var timer = new Misc_Timer();
         timer.StartTimer(TIMED_SEARCH_TIME);
         while (true)
