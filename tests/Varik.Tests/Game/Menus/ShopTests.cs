@@ -156,4 +156,30 @@ public class ShopTests
         Assert.False(shop.AcceptOption());
         Assert.Equal(100, InventoryManager.CribeCount);
     }
+
+    [Fact]
+    public void Asking_Pell_for_his_wares_opens_his_shop_once_the_talk_is_over_and_back_closes_it()
+    {
+        using var lab = new SpeakerLab();
+        var pell = lab.Find<NPC_SpeechAlly_ShopKeeper>("Pell");
+        var varik = lab.Stand(PlayerIdentity.VARIK, 31);
+        lab.Talk(varik);
+        lab.Typed();
+        lab.ReadOn();
+        lab.Choose(3);
+        lab.ReadToTheEnd();
+        lab.Run.Step(1f / 60);
+        Assert.Equal(GameGUI_Module.SHOP, GameGUI_Main.instance!.currentUIModule);
+        var shop = GameGUIModule_Shop.Instance!;
+        Assert.Same(pell, shop.Merchant);
+        Assert.Equal(SpeakerCalls.ShopMode.Buy, shop.Mode);
+        Assert.Equal("Wares", shop.textState!.Text);
+        Assert.Equal("Buy", shop.buttonAccept!.textOption!.Text);
+
+        Press(lab, Key.Escape);
+        Assert.False(GameGUI_Main.IsDisplayingUIModule());
+        Assert.Equal(PlayerState.IDLE, varik.CurrentState);
+        lab.Run.Advance(0.6f);
+        Assert.NotNull(lab.Stand(PlayerIdentity.VARIK, 31).Action); // Pell can be talked to again
+    }
 }
