@@ -69,8 +69,10 @@ public class ShopTests
         InventoryManager.SetCribe(30);
         var shop = Open(lab, SpeakerCalls.ShopMode.Buy);
 
-        Assert.False(shop.AcceptOption()); // 35 asked, 30 held
+        Press(lab, Key.Enter); // 35 asked, 30 held
         Assert.Equal(30, InventoryManager.CribeCount);
+        lab.Run.Advance(0.3f);
+        Assert.Equal(GameGUI_Module.SHOP, GameGUI_Main.instance!.currentUIModule); // turned away, not out
         Assert.Equal("x3", shop.Rows[0].textCount!.Text);
         lab.Run.Advance(0.6f);
         Assert.Equal(0, lab.Carried(PlayerIdentity.VARIK, Item_Type.HP_PotionSmall));
