@@ -52,7 +52,7 @@ public class GameGUI_MainTests
     {
         using var game = GuiGame.At(GameScene.DebugLand);
         Assert.False(GameGUI_Main.TrySetModule(GameGUI_Module.MAP));
-        Assert.False(GameGUI_Main.TrySetModule(GameGUI_Module.SHOP)); // nothing bound in this scene
+        Assert.False(GameGUI_Main.TrySetModule(GameGUI_Module.TOMB_STATION)); // nothing bound in this scene
         Assert.False(GameGUI_Main.TrySetModule(GameGUI_Module.NONE));
         game.Inventory.ready = false;
         Assert.False(GameGUI_Main.TrySetModule(GameGUI_Module.INVENTORY));

@@ -201,7 +201,10 @@ public class SpeakerLabTests
         lab.Typed();
         Assert.Equal("Potions, ropes, pots! Pell has it all, or nearly.", lab.Screen.ShownText);
         lab.ReadOn();
-        Assert.Equal([true, false, true, true], lab.Screen.OfferedOptions.Select(o => o.Enabled));
+        Assert.Equal(
+            [true, false, true, true, true, true],
+            lab.Screen.OfferedOptions.Select(o => o.Enabled)
+        );
         lab.Choose(2);
         Assert.True(pell.npcAnimator!.GetCurrentStateInfo(0).IsName("Fail"));
         lab.ReadToTheEnd();
@@ -221,7 +224,10 @@ public class SpeakerLabTests
         lab.Talk(varik);
         lab.Typed();
         lab.ReadOn();
-        Assert.Equal([false, true, true, true], lab.Screen.OfferedOptions.Select(o => o.Enabled));
+        Assert.Equal(
+            [false, true, true, true, true, true],
+            lab.Screen.OfferedOptions.Select(o => o.Enabled)
+        );
         lab.Choose(1);
         Assert.Contains("Got it: Small Mana Potion.", lab.ReadToTheEnd());
         Assert.Equal(0, lab.Carried(PlayerIdentity.VARIK, Item_Type.HP_PotionSmall));
