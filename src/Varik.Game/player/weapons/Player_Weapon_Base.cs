@@ -2,6 +2,7 @@ using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
@@ -390,5 +391,24 @@ public class Player_Weapon_Base : Component
             _ => landed_Default,
         };
         return list.Count == 0 ? null : list[Run.Random.Range(0, list.Count)];
+    }
+
+    /// <summary>
+    /// Emits from a charge's particles at a rate a second, carrying the part of a particle a frame leaves over, so
+    /// the build-up looks the same at any frame rate; no rate, or no system, empties what was carried.
+    /// </summary>
+    protected void EmitAtRate(ParticleSystem? system, float rate, ref float debt)
+    {
+        if (!system.Exists() || rate <= 0)
+        {
+            debt = 0;
+            return;
+        }
+        debt += rate * Time.FrameDelta;
+        var whole = (int)debt;
+        if (whole <= 0)
+            return;
+        debt -= whole;
+        system!.Emit(whole);
     }
 }

@@ -115,21 +115,6 @@ public class Player_Weapon_Sword : Player_Weapon_Base
         EmitAtRate(chargeParticlesBig, bigRate, ref bigEmitDebt);
     }
 
-    void EmitAtRate(ParticleSystem? system, float rate, ref float debt)
-    {
-        if (!system.Exists() || rate <= 0)
-        {
-            debt = 0;
-            return;
-        }
-        debt += rate * Time.FrameDelta;
-        var whole = (int)debt;
-        if (whole <= 0)
-            return;
-        debt -= whole;
-        system!.Emit(whole);
-    }
-
     // ---- Choosing an attack -------------------------------------------------------------------------------
 
     public override bool InputCheck(
