@@ -122,7 +122,7 @@ public partial class PlayerBehavior : PlayerBase
     public readonly RayHit[] circleCastResults = new RayHit[12];
     public float attackLandingCooldown = 0.5f;
 
-    /// <summary>The sibling is aiming its ranged ability; aiming joins with the crossbow.</summary>
+    /// <summary>The sibling is aiming its ranged ability.</summary>
     public bool isAiming;
 
     public OnStateChangedDelegate? OnStateChanged
@@ -188,6 +188,7 @@ public partial class PlayerBehavior : PlayerBase
         SetState(PlayerState.IDLE);
         if (playerAIController.Exists())
             playerAIController!.Initialize(this);
+        StartCrossbow();
         if (stepManager.Exists())
             stepManager!.PlayerReference = this;
         effectDust = LoadTemplate("Effects/Effect_OneShotParticle_Dust");
