@@ -23,6 +23,7 @@ sealed class AimLab : IDisposable
         Lab.Ground(-60, 0, 120);
         Lab.Place("Player/Player_Varik", 0, 0.05f);
         PlayerManager.RegisterPlayer(Varik);
+        PlayerManager.ForceActivePlayer(PlayerIdentity.VARIK, false);
         Varik.PlayerInfo!.ArrowCount = arrows;
     }
 
