@@ -181,4 +181,55 @@ public partial class PlayerBehavior
             new(c.X + e.X, c.Y - e.Y),
         ];
     }
+
+    readonly Shape[] closestEnemyHits = new Shape[20];
+
+    /// <summary>
+    /// The way to the nearest hostile creature or prop within the radius that no wall hides, or straight ahead
+    /// when there is none.
+    /// </summary>
+    public Vector2 GetDirectionToClosestEnemy(float radius)
+    {
+        var here = Transform.Position2D;
+        var count = PhysicsQuery.OverlapCircle(
+            Run,
+            here,
+            radius,
+            (1 << Layers.Enemies) | (1 << Layers.Props),
+            closestEnemyHits
+        );
+        var best = float.MaxValue;
+        var direction = new Vector2(orientation, 0);
+        for (var i = 0; i < count; i++)
+        {
+            var shape = closestEnemyHits[i];
+            closestEnemyHits[i] = null!;
+            if (!shape.Exists() || shape.Object.Tag is not ("Enemy" or "Prop_Interactive"))
+                continue;
+            if (shape.Object.Tag == "Enemy")
+            {
+                var enemy = shape.Object.GetComponentInParent<NPC_EnemyBase>();
+                if (!enemy.Exists() || !NPCFactions.IsEnemy(NPCFaction.PLAYER, enemy!.npcFaction))
+                    continue;
+            }
+            var to = shape.Object.Transform.Position2D - here;
+            var distance = to.Length();
+            if (distance < 0.00001f || distance >= best)
+                continue;
+            if (
+                PhysicsQuery.Raycast(
+                    Run,
+                    here,
+                    to / distance,
+                    distance,
+                    1 << Layers.Geometry,
+                    out _
+                )
+            )
+                continue;
+            best = distance;
+            direction = to / distance;
+        }
+        return direction;
+    }
 }
