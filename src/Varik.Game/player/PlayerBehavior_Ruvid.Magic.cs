@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using SkiaSharp;
 using Varik.Engine;
 
@@ -189,5 +190,30 @@ public partial class PlayerBehavior_Ruvid
     {
         base.StateEnd_SwimmingUnderwater();
         ToggleManaBar(true);
+    }
+
+    // ---- A push through the water -------------------------------------------------------------------------
+
+    // Kept for a swimming spell to come: nothing in the game calls it yet, and nothing reads what it leaves.
+    public Misc_Timer impulseTimer = new();
+    public Vector2 impulseVector;
+    public bool doingImpulse;
+
+    /// <summary>A shove in the stick's direction, or ahead, as strong as the spell's charge.</summary>
+    public void DoSwimmingImpulse()
+    {
+        impulseVector = new Vector2(input_HorizontalAxis, input_VerticalAxis);
+        if (impulseVector.Length() < 0.2f)
+            impulseVector = new Vector2(orientation, 0);
+        var charge = playerWeapon.Exists() ? playerWeapon!.GetChargeTime() : 0;
+        SetVelocity(Vector2.Normalize(impulseVector) * charge * 15);
+        impulseTimer.StartTimer(charge * 0.25f);
+        if (currentState == PlayerState.SWIMMING_UNDERWATER)
+        {
+            SetAnimBool("SwimMove", true);
+            SetAnimBool("SwimIdle", false);
+        }
+        doingImpulse = true;
+        PlayTrail();
     }
 }

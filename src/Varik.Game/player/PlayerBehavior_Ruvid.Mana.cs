@@ -37,6 +37,7 @@ public partial class PlayerBehavior_Ruvid
     {
         base.StartPlayer();
         manaTimer = new Misc_Timer();
+        impulseTimer = new Misc_Timer();
         guiManaSldier = GUI_VisualStatsManager.InstantiateElement(
             GUI_VisualStatsManager.Type.MANA_SLIDER
         );

@@ -135,4 +135,37 @@ public class RuvidHoverTests
         ruvid.Dash(PlayerBehavior.DashType.FRONT);
         Assert.Equal(PlayerState.DASHING, lab.State);
     }
+
+    [Fact]
+    public void Mud_holds_neither_her_jump_nor_her_hover_pace_back_but_keeps_the_speed_it_set()
+    {
+        var (lab, ruvid) = OnGround();
+        using var _ = lab;
+        var ground = lab.FeetY;
+        lab.PressJump();
+        lab.Step();
+        var clear = 0f;
+        for (var i = 0; i < 40; i++, lab.Step())
+            clear = MathF.Max(clear, lab.FeetY - ground);
+        lab.ReleaseJump();
+        Assert.True(lab.StepUntil(() => lab.State == PlayerState.IDLE));
+
+        // Mud presses its own weak forces and pace on whoever stands in it.
+        ruvid.SetCustomJumpForce(4, 4);
+        ruvid.SetCustomSpeed(5, "MudMovement");
+        lab.PressJump();
+        lab.Step();
+        var muddy = 0f;
+        for (var i = 0; i < 40; i++, lab.Step())
+            muddy = MathF.Max(muddy, lab.FeetY - ground);
+        Assert.Equal(clear, muddy, 0.2f);
+
+        lab.PressJump();
+        lab.Step();
+        Assert.Equal(PlayerState.DOUBLE_JUMP, lab.State);
+        Assert.Equal(5, ruvid.baseRunSpeed);
+        lab.ReleaseJump();
+        lab.Step();
+        Assert.Equal("MudMovement", ruvid.customSpeedID);
+    }
 }

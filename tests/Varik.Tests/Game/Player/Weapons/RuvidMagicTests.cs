@@ -200,4 +200,26 @@ public class RuvidMagicTests
         lab.Staff.SetManaMode(Player_Weapon_Magic.ManaMode.DEFAULT);
         Assert.Equal(1f, lab.Staff.REGULAR_ATTACK_MANA_COST);
     }
+
+    [Fact]
+    public void A_companion_spell_turns_her_to_the_foe_and_looses_two_motes_for_one_mana()
+    {
+        using var lab = new MagicLab();
+        var foe = lab.Foe(-9, 1.5f);
+        lab.Staff.DoIdleAttack(foe.Transform.Position);
+        Assert.Equal(PlayerState.ATTACKING, lab.Lab.State);
+        Assert.Equal(-1, lab.Ruvid.orientation);
+        Assert.Equal(4, lab.Mana, 0.01f);
+        Assert.Single(lab.Shots);
+        lab.Step(2);
+        Assert.Equal(2, lab.Shots.Count);
+        Assert.True(lab.Until(() => foe.hits >= 2, 2));
+
+        // Not without the whole cost of a spell in hand.
+        lab.Step(30);
+        Assert.NotEqual(PlayerState.ATTACKING, lab.Lab.State);
+        lab.Mana = 0.5f;
+        lab.Staff.DoIdleAttack(foe.Transform.Position);
+        Assert.NotEqual(PlayerState.ATTACKING, lab.Lab.State);
+    }
 }
