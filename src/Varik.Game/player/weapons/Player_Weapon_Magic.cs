@@ -137,6 +137,14 @@ public class Player_Weapon_Magic : Player_Weapon_Base
     /// <summary>Stored for the amplified spell; nothing in the game asks for it yet.</summary>
     public void SetBehaviorMode(BehaviorMode mode) => currentBehaviorMode = mode;
 
+    /// <summary>Ruvid's staff, when she is in the party.</summary>
+    public static Player_Weapon_Magic? OfRuvid() =>
+        PlayerManager.GetPlayerInstance(PlayerIdentity.RUVID) is PlayerBehavior ruvid
+        && ruvid.playerWeapon is Player_Weapon_Magic staff
+        && staff.Exists()
+            ? staff
+            : null;
+
     public static ProjectileType GetProyectileType(float chargePercentage) =>
         chargePercentage >= CHARGE_PERCENTAGE_FULL ? ProjectileType.BIG
         : chargePercentage > CHARGE_PERCENTAGE_MEDIUM ? ProjectileType.MEDIUM
