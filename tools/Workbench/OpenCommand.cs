@@ -16,7 +16,6 @@ static class OpenCommand
             scene,
             run =>
             {
-                run.System<AppEvents>().DeveloperTools = dev;
                 Workspace.ApplyPhase(phase);
                 Workspace.LookFrom(run, at);
             },
@@ -29,8 +28,10 @@ static class OpenCommand
             },
             run =>
             {
-                // The party reads its start point as it starts, so it is there before anything loads.
+                // The party reads its start point as it starts, and the GUI root the developer switch as it is
+                // made: both are there before anything loads.
                 run.System<AppEvents>().StartAt = at;
+                run.System<AppEvents>().DeveloperTools = dev;
                 Workspace.SetPhase(phase);
             }
         );

@@ -56,6 +56,7 @@ public sealed class CampaignManager : Component
     /// </summary>
     public static void EndCampaign()
     {
+        GUI_CreditsManager.PlayPostCredit = true;
         StatTrackingManager.OnCampaignEnd();
         HighLogic.LoadGameScene(GameScene.Cinematic_Ending, false, false);
     }

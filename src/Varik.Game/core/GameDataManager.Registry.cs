@@ -36,6 +36,10 @@ public sealed partial class GameDataManager
         SceneObjectRegistries.Of<NPC_SpeechAlly>().Main;
     public static IReadOnlyDictionary<string, NPC_SpeechAlly> alternate_sceneSpeechAllies =>
         SceneObjectRegistries.Of<NPC_SpeechAlly>().Alternate;
+    public static IReadOnlyDictionary<string, Item_PickupEntity> sceneItemEntities =>
+        SceneObjectRegistries.Of<Item_PickupEntity>().Main;
+    public static IReadOnlyDictionary<string, Item_PickupEntity> alternate_sceneItemEntities =>
+        SceneObjectRegistries.Of<Item_PickupEntity>().Alternate;
     public static IReadOnlyDictionary<string, Prop_Base> sceneProps =>
         SceneObjectRegistries.Of<Prop_Base>().Main;
     public static IReadOnlyDictionary<string, Prop_Base> alternate_sceneProps =>
@@ -84,5 +88,36 @@ public sealed partial class GameDataManager
             .Of<Prop_Base>()
             .Register(target, target.saveFileID, target.alternateFileID, "Prop");
         SceneSaveGroups.Join<Prop_Base>(SceneSaveGroups.Props);
+    }
+
+    /// <summary>
+    /// A pickup under its own ID and its free alternates; false, with nothing taken, when another pickup holds
+    /// the ID already, so the pickup can try again under a numbered one.
+    /// </summary>
+    public static bool Register(Item_PickupEntity target)
+    {
+        if (
+            !SceneObjectRegistries
+                .Of<Item_PickupEntity>()
+                .TryClaim(target, target.ID, target.alternateFileID)
+        )
+            return false;
+        SceneSaveGroups.Join<Item_PickupEntity>(SceneSaveGroups.ItemEntities);
+        return true;
+    }
+
+    /// <summary>Frees the pickup's ID, when it is still the one holding it; its alternates stay taken.</summary>
+    public static void UnRegister(Item_PickupEntity target)
+    {
+        var registry = SceneObjectRegistries.Of<Item_PickupEntity>();
+        if (target.ID.Length > 0 && ReferenceEquals(registry.FindMain(target.ID), target))
+            registry.UnRegister(target.ID);
+    }
+
+    /// <summary>The pickup of the loaded area saved under the ID, or none.</summary>
+    public static Item_PickupEntity? TryGetItemEntity(string itemID)
+    {
+        var found = SceneObjectRegistries.Of<Item_PickupEntity>().FindMain(itemID);
+        return found.Exists() ? found : null;
     }
 }

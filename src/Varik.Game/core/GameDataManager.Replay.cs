@@ -66,6 +66,16 @@ public sealed partial class GameDataManager
         foreach (var node in xml.GetElementsByTagName("SceneInfo").Cast<XmlNode>().ToList())
             if (node is XmlElement sceneInfo && sceneInfo.GetAttribute("SceneName") == sceneName)
                 LoadScene(sceneInfo, activeSceneName, sceneName);
+
+        if (FirstElement(xml, "Map") is { } map)
+            Guard(() => LoadMapInfo(map));
+    }
+
+    /// <summary>Hands the saved marks to the scene's map, when the scene has one.</summary>
+    public static void LoadMapInfo(XmlElement mapNode)
+    {
+        if (GUI_MiniMap.Instance is { } map)
+            map.Load(mapNode);
     }
 
     /// <summary>

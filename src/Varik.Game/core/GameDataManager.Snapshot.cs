@@ -48,6 +48,19 @@ public sealed partial class GameDataManager
             root.AppendChild(sceneNode);
 
         ReplaceOrAppend(root, "StatTracking", GetStatTrackingNode());
+
+        // Only a scene with the map rewrites its marks; elsewhere the saved ones wait for the next map.
+        if (GUI_MiniMap.Instance is not null)
+            ReplaceOrAppend(root, "Map", GetMapNode());
+    }
+
+    /// <summary>A new Map element holding the map's marks.</summary>
+    public static XmlElement GetMapNode()
+    {
+        var element = CreateElement("Map");
+        if (GUI_MiniMap.Instance is { } map)
+            map.Save(element);
+        return element;
     }
 
     static void ReplaceOrAppend(XmlElement root, string name, XmlElement made)

@@ -20,7 +20,11 @@ public sealed partial class HighLogic : Component
     /// <summary>Written into every save as its Version.</summary>
     public const string BuildNumber = "1.2.10";
     public const string BuildTitle = "October 2025";
-    public const bool EnableDeveloperTools = false;
+
+    /// <summary>
+    /// The developer tools' switch: off in the game; the workbench's `open --dev` turns it on for its run.
+    /// </summary>
+    public static bool EnableDeveloperTools => Run.Current.System<AppEvents>().DeveloperTools;
 
     /// <summary>The installed program's version, written into every save as its Package.</summary>
     public static string PackageNumber => AppEvents.Version;

@@ -38,6 +38,10 @@ public static class IOWrapper
     public static void ReplaceFileText(string filePath, string text) =>
         ReplaceFile(filePath, stream => stream.Write(new UTF8Encoding(false).GetBytes(text)));
 
+    /// <summary>Writes the bytes as the whole file the way saves are written, the old file whole until the last step.</summary>
+    public static void ReplaceFileBytes(string filePath, byte[] bytes) =>
+        ReplaceFile(filePath, stream => stream.Write(bytes));
+
     public static void FileWriteAllBytes(string filePath, byte[] byteArray) =>
         File.WriteAllBytes(filePath, byteArray);
 

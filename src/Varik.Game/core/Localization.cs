@@ -130,7 +130,12 @@ public static class Localization
     {
         if (string.IsNullOrEmpty(tag))
             return tag ?? "";
-        return Current.tagDictionary.TryGetValue(tag, out var text) ? text : tag;
+        if (!Current.tagDictionary.TryGetValue(tag, out var text))
+            return tag;
+        // The developer tools can show each text's tag in front of it, to find where a text comes from.
+        return GameGUIModule_DeveloperTools.DisplayLocTags
+            ? "<color=yellow><size=60%><cspace=0.0em>" + tag + "</cspace></size></color>=" + text
+            : text;
     }
 
     /// <summary>

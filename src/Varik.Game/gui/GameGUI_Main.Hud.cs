@@ -14,6 +14,12 @@ public sealed partial class GameGUI_Main
     const float HIDDEN_DEPTH = -5000;
     const float HIDDEN_Y = -2500;
 
+    bool isGameUIDebugHidden;
+
+    /// <summary>The HUD is on the screen: neither hidden nor taken off it by the developer tools.</summary>
+    public static bool IsHudOnScreen =>
+        instance is { } root && root.isPlayerUIVisible && !root.isGameUIDebugHidden;
+
     /// <summary>Shows or hides the HUD by its depth, keeping its place on the canvas.</summary>
     public static void TogglePlayerGUI(bool toggleValue)
     {
@@ -35,6 +41,7 @@ public sealed partial class GameGUI_Main
     {
         if (instance is not { } root)
             return;
+        root.isGameUIDebugHidden = hideValue;
         MoveY(root.UIPlayer, hideValue);
         MoveY(root.UISideButtons, hideValue);
         if (root.containerTrackingIcons.Exists())

@@ -87,6 +87,7 @@ public sealed partial class GameGUI_Main
             GameGUI_Module.CINEMATIC_CLIP => UIModule_CinematicClip,
             GameGUI_Module.GAME_OVER => UIModule_GameOver,
             GameGUI_Module.DEV_TOOLS => UIModule_DevTools,
+            GameGUI_Module.MAP => UIModule_Map,
             GameGUI_Module.QUESTS => UIModule_Quests,
             GameGUI_Module.RELICS => UIModule_Relics,
             GameGUI_Module.OVERWORLD => UIModule_Overworld,

@@ -86,6 +86,9 @@ public sealed partial class GameGUI_Main : Component
     public GameGUI_Module currentUIModule = GameGUI_Module.NONE;
     public GameGUIModule_Base? currentUIModuleInstance;
     public GameGUIModule_Base? UIModule_DevTools;
+
+    /// <summary>The map screen, which joins the root from where a scene places it.</summary>
+    public GameGUIModule_Base? UIModule_Map;
     public bool isPlayerUIVisible = true;
     public bool isShadowMaskEnabled;
     SceneObject? debugFPSCounter;

@@ -30,8 +30,9 @@ static class InteractiveCalls
     public static void DisplayIconAbove(
         string userID,
         PlayerBase sibling,
-        TouchInteractIcon icon
-    ) => GameGUI_Main.DisplayInteractIcon(userID, sibling, false, icon);
+        TouchInteractIcon icon,
+        bool touchOnly = false
+    ) => GameGUI_Main.DisplayInteractIcon(userID, sibling, touchOnly, icon);
 
     /// <summary>Hides every interact icon of that user ID.</summary>
     public static void HideIcon(string userID) => GameGUI_Main.HideInteractIcon(userID);

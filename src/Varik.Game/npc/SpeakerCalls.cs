@@ -3,10 +3,10 @@ using Varik.Engine;
 namespace Varik.Game;
 
 /// <summary>
-/// What the characters and their scripts ask of services that are not in the game yet: the shop screen's
-/// starting page, the relic book, the statistics, the airship's cutscenes and the dream's level script. Gathered
-/// in one place so the characters read plainly and each call goes to its owner the day that owner arrives; until
-/// then a question answers as a game without that service would (no relic is collected) and a call does nothing.
+/// What the characters and their scripts ask of other services: the shop screen's starting page, the relic
+/// collection, the statistics, the airship's cutscenes and the dream's level script. Gathered in one place so the
+/// characters read plainly and each call goes to its owner the day that owner arrives; until then a call does
+/// nothing.
 /// </summary>
 public static class SpeakerCalls
 {
@@ -23,7 +23,6 @@ public static class SpeakerCalls
     sealed class State
     {
         public ShopRequest? Shop;
-        public Func<Item_Type, bool>? Relics;
     }
 
     static State Current => Run.Current.Holder<State>();
@@ -47,11 +46,7 @@ public static class SpeakerCalls
     }
 
     /// <summary>Whether the relic is in the party's collection.</summary>
-    public static bool IsRelicCollected(Item_Type relic) => Current.Relics?.Invoke(relic) ?? false;
-
-    /// <summary>The relic collection answers the characters' questions once it is in the run.</summary>
-    public static void AnswerRelicsWith(Func<Item_Type, bool> isCollected) =>
-        Current.Relics = isCollected;
+    public static bool IsRelicCollected(Item_Type relic) => RelicsManager.IsCollected(relic);
 
     /// <summary>The campaign banner that says a quest has moved on, with the quest's title.</summary>
     public static void QuestUpdatedBanner(string questTitle) { }
@@ -60,7 +55,7 @@ public static class SpeakerCalls
     public static SceneObject? AddQuestIcon(NPC_SpeechAlly character) => null;
 
     /// <summary>The statistics hear that Zedad's keepsake was delivered.</summary>
-    public static void DovavasItemDelivered() { }
+    public static void DovavasItemDelivered() => StatTrackingManager.OnDovavasItemDelivered();
 
     /// <summary>The airship's cutscene for one of its quests.</summary>
     public static void PlayAirshipCinematic(string airshipQuestID) { }

@@ -63,14 +63,21 @@ static class PartyCalls
     public static void Impulse(PlayerBase sibling, Vector2 impulse) =>
         BodyOf(sibling)?.AddImpulse(impulse);
 
-    /// <summary>The grab belongs to the character's controller; until it can hold a sibling, no grab takes hold.</summary>
+    /// <summary>A creature's grab: the sibling's controller takes hold of it, or refuses and changes nothing.</summary>
     public static bool AttemptGrab(
         PlayerBase sibling,
         Transform? grabParent,
         SceneObject? enemy,
         int taps,
         bool jump
-    ) => false;
+    ) =>
+        sibling is PlayerBehavior behavior
+        && behavior.AttemptPlayerGrab(
+            grabParent,
+            enemy.Exists() ? enemy!.Transform : grabParent,
+            taps,
+            jump ? PlayerBehavior.GrabType.GRAB_JUMP : PlayerBehavior.GrabType.GRAB_ATTACK
+        );
 
     /// <summary>Straight back onto the ground it last stood on, as a repeated fall does.</summary>
     public static void PutBackAtPreviousContact(PlayerBase sibling)
@@ -79,26 +86,11 @@ static class PartyCalls
             sibling.Transform.Position = new Vector3(detector.prevContactPoint, 0);
     }
 
-    /// <summary>
-    /// Back to safe ground after a fall, for a point of health. The character's own return (with its fade and its
-    /// recovery state) takes this over; until then the sibling is set down where it last stood.
-    /// </summary>
+    /// <summary>Back to safe ground after a fall, for a point of health, with the fade and the getting up.</summary>
     public static void ResetToLastPosition(PlayerBase sibling)
     {
-        if (!sibling.IsInvincible())
-            PlayerManager.DamagePlayer(
-                sibling,
-                1,
-                0,
-                DamageType.Generic,
-                sibling.Transform.Position
-            );
-        if (sibling is PlayerBehavior { jumpDetector: { } detector } && detector.Exists())
-        {
-            sibling.Transform.Position = new Vector3(detector.lastContactPoint, 0);
-            if (BodyOf(sibling) is { } body)
-                body.Velocity = Vector2.Zero;
-        }
+        if (sibling is PlayerBehavior behavior)
+            behavior.ResetToLastPosition();
     }
 
     /// <summary>The potion rescue; a hit-stop still running would otherwise keep rewriting the stopped time.</summary>
@@ -110,6 +102,8 @@ static class PartyCalls
     )
     {
         PlayerManager.ClearDamagePause();
+        if (sibling is PlayerBehavior behavior)
+            behavior.ActivateOrivInfusion(type, new Vector2(push.X, push.Y), force);
     }
 
     public static void SetUltraDamage(PlayerBase sibling, bool on) { }
@@ -379,7 +373,19 @@ static class PartyCalls
 
     // ---- Inventory, status effects, dialogue ---------------------------------------------------------------
 
-    public static bool HasRescuePotion(PlayerBase sibling) => false;
+    public static bool HasRescuePotion(PlayerBase sibling) =>
+        sibling.playerInfo is { } info
+        && InventoryManager.ItemCount(info, Item_Type.Food_Advanced_Potion) > 0;
+
+    /// <summary>Whether the ice that froze the sibling still holds it.</summary>
+    public static bool HasIceEffect(PlayerBase sibling) =>
+        sibling.PlayerInfo is { } info && info.statusEffect.Contains(StatusEffectType.Damage_Ice);
+
+    public static void RemoveIceEffect(PlayerBase sibling)
+    {
+        if (sibling.PlayerInfo is { } info)
+            info.statusEffect.RemoveStatusEffect(StatusEffectType.Damage_Ice);
+    }
 
     public static void StartStatusEffect(PlayerBase sibling, DamageType type)
     {

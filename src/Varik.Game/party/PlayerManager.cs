@@ -128,6 +128,9 @@ public sealed partial class PlayerManager : Component
     /// <summary>The companions: registered siblings in the area that the player does not hold.</summary>
     public static List<PlayerBase> IdlePlayerEntries => S.idlePlayerEntries;
 
+    /// <summary>The siblings taking part in play, in party order.</summary>
+    public static IReadOnlyList<PlayerBase> ActivePlayerEntries => S.activePlayerEntries;
+
     public static bool PlayerStatusChanged
     {
         get => S.playerStatusChanged;

@@ -25,6 +25,9 @@ public class PlayerBase : Component
     /// <summary>The sibling's sound player: its voice and the sounds of what it does.</summary>
     public Player_Sound? audioManager;
 
+    /// <summary>The sibling's footsteps: the sound and dust of each step on the ground under it.</summary>
+    public Player_StepManager? stepManager;
+
     // Run-time state. The sound player and the footstep player join these fields with the character's sounds;
     // the one usable action a sibling holds is kept with the level objects' offers (SiblingOffers).
     public Player_Info? playerInfo;
@@ -272,6 +275,16 @@ public class PlayerBase : Component
     public virtual void OnPlayerReleased() { }
 
     public virtual void OnInactiveIdle() { }
+
+    /// <summary>Lifts a carryable over the head; false when this sibling cannot carry.</summary>
+    public virtual bool CarryObject(Interactive_Carryable targetObject) => false;
+
+    /// <summary>Takes hold of a draggable at its handle; false when this sibling cannot hold it now.</summary>
+    public virtual bool GrabObject(
+        Interactive_Usable interactiveUsable,
+        Transform grabParent,
+        Transform grabPivot
+    ) => false;
 
     public virtual void OnTunnelDamaged(Vector2 damageSourcePos) { }
 

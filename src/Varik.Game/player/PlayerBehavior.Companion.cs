@@ -30,22 +30,34 @@ public partial class PlayerBehavior
             PlayerManager.RemoveFromMimic(this);
     }
 
-    /// <summary>Lets go of a block being pushed or pulled, when it holds one; otherwise nothing.</summary>
-    public void TryClearGrabbingState()
-    {
-        if (currentState == PlayerState.GRABBING)
-            SetState(PlayerState.IDLE);
-    }
+    // Template settings; a sibling without them only flashes.
+    public Varik.Engine.Rendering.ParticleSystem? selectedParticles;
+    public Varik.Engine.Rendering.ParticleSystem? releasedParticles;
 
-    /// <summary>The flash that says the player called this sibling.</summary>
+    /// <summary>The call and flash that say the player took this sibling; the sparkle at most every 0.15 s.</summary>
     public override void OnPlayerSelected()
     {
+        if (PlayerManager.IsActivePlayer(this))
+            PlaySound(Player_SoundType.SELECTED);
         ColorizeSprite(SelectionColor, 0.4f);
         if (Now - lastSelectedParticlesTime > SELECTED_PARTICLES_COOLDOWN)
+        {
+            if (selectedParticles.Exists())
+                selectedParticles!.Play();
             lastSelectedParticlesTime = Now;
+        }
     }
 
-    public override void OnPlayerReleased() => ColorizeSprite(SelectionColor, 0.4f);
+    public override void OnPlayerReleased()
+    {
+        if (PlayerManager.IsActivePlayer(this))
+            PlaySound(Player_SoundType.RELEASED);
+        ColorizeSprite(SelectionColor, 0.4f);
+        if (selectedParticles.Exists())
+            selectedParticles!.Play();
+        if (releasedParticles.Exists())
+            releasedParticles!.Play();
+    }
 
     SKColorF SelectionColor =>
         spriteTrail.Exists() ? spriteTrail!.DefaultColor : new SKColorF(1, 1, 1, 1);
@@ -84,31 +96,6 @@ public partial class PlayerBehavior
     {
         if (spriteAnimator.Exists())
             spriteAnimator!.ResetTrigger("Focused");
-    }
-
-    /// <summary>
-    /// The leader's concentration shows as a soft glow over the figure while the others gather, and fades
-    /// when it lets go.
-    /// </summary>
-    public void ToggleFocusParticles(bool togglevalue)
-    {
-        if (focusParticlesOn == togglevalue)
-            return;
-        focusParticlesOn = togglevalue;
-        // The glow runs on the sibling's own object, apart from the hit and selection flashes on its figure.
-        var tweens = Tweens.Of(Run);
-        tweens.Stop(Object);
-        var from = togglevalue ? 0f : 1f;
-        var to = togglevalue ? 1f : 0f;
-        tweens
-            .Value(
-                Object,
-                from,
-                to,
-                0.5f,
-                v => SetAdditiveColor(new SKColorF(0.07f * v, 0.12f * v, 0.13f * v, 0))
-            )
-            .Ease(Ease.OutQuad);
     }
 
     // ---- SPIRIT -------------------------------------------------------------------------------------------

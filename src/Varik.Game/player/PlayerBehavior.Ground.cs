@@ -182,7 +182,10 @@ public partial class PlayerBehavior
             GameCamera.RemoveState(tempCamState);
             tempCamState = null;
         }
-        // The carried object is let go with the carryables.
+        // Whatever ended the carrying, the load leaves the hands the same way.
+        if (carriedObjectRef.Exists())
+            carriedObjectRef!.DetachFromPlayer(this);
+        carriedObjectRef = null;
         if (spriteAnimator.Exists())
         {
             spriteAnimator!.ResetTrigger("CarryWalk");

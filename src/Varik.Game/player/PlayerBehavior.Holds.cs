@@ -73,6 +73,7 @@ public partial class PlayerBehavior
             spriteAnimator.SetFloat("QuickAnimIndex", (int)quickAnimation);
             spriteAnimator.SetBool("Idle", false);
         }
+        SpriteSortingOrder = 0;
         SetVelocity(Vector2.Zero);
         SetFreeze(true, true);
         ClearInputs();
@@ -90,6 +91,7 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_PlayQuickAnim()
     {
+        ResetSpriteSortingOrder();
         SetFreeze(false, false);
         if (spriteAnimator.Exists())
             spriteAnimator!.SetBool("PlayQuickAnim", false);
@@ -153,6 +155,7 @@ public partial class PlayerBehavior
             playerCollider!.Size = Vector2.Zero;
         SetVelocity(Vector2.Zero);
         SetFreeze(true, true);
+        RemoveMimicFollowers();
     }
 
     public virtual void StateUpdate_Warp()

@@ -11,18 +11,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_OnRope() { }
 
-    public virtual void StateInit_Damaged() { }
-
-    public virtual void StateUpdate_Damaged() { }
-
-    public virtual void StateEnd_Damaged() { }
-
-    public virtual void StateInit_Dead() { }
-
-    public virtual void StateUpdate_Dead() { }
-
-    public virtual void StateEnd_Dead() { }
-
     public virtual void StateInit_SwimmingSurface() { }
 
     public virtual void StateUpdate_SwimmingSurface() { }
@@ -35,42 +23,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_SwimmingUnderwater() { }
 
-    public virtual void StateInit_TunnelMovement() { }
-
-    public virtual void StateUpdate_TunnelMovement() { }
-
-    public virtual void StateEnd_TunnelMovement() { }
-
-    public virtual void StateInit_OnLadder() { }
-
-    public virtual void StateUpdate_OnLadder() { }
-
-    public virtual void StateEnd_OnLadder() { }
-
-    public virtual void StateInit_Frozen() { }
-
-    public virtual void StateUpdate_Frozen() { }
-
-    public virtual void StateEnd_Frozen() { }
-
-    public virtual void StateInit_Grabbed() { }
-
-    public virtual void StateUpdate_Grabbed() { }
-
-    public virtual void StateEnd_Grabbed() { }
-
-    public virtual void StateInit_ItemPickup() { }
-
-    public virtual void StateUpdate_ItemPickup() { }
-
-    public virtual void StateEnd_ItemPickup() { }
-
-    public virtual void StateInit_UsingInventory() { }
-
-    public virtual void StateUpdate_UsingInventory() { }
-
-    public virtual void StateEnd_UsingInventory() { }
-
     public virtual void StateInit_HookSwing() { }
 
     public virtual void StateUpdate_HookSwing() { }
@@ -82,24 +34,6 @@ public partial class PlayerBehavior
     public virtual void StateUpdate_HookGrab() { }
 
     public virtual void StateEnd_HookGrab() { }
-
-    public virtual void StateInit_FatalRecovery() { }
-
-    public virtual void StateUpdate_FatalRecovery() { }
-
-    public virtual void StateEnd_FatalRecovery() { }
-
-    public virtual void StateInit_AllyDeath() { }
-
-    public virtual void StateUpdate_AllyDeath() { }
-
-    public virtual void StateEnd_AllyDeath() { }
-
-    public virtual void StateInit_Knocked() { }
-
-    public virtual void StateUpdate_Knocked() { }
-
-    public virtual void StateEnd_Knocked() { }
 
     public virtual void StateInit_AIControlled() { }
 

@@ -166,13 +166,23 @@ public partial class PlayerBehavior
         if (currentState == PlayerState.JUMPING)
         {
             if (Now - jumpStartTime > currentJumpProperties.jumpMinAirTime)
-                SetState(PlayerState.IDLE);
+                LandStep(PlayerState.IDLE);
         }
         else if (currentState == PlayerState.DOUBLE_JUMP)
         {
             if (Now - doubleJumpStartTime > currentJumpProperties.doubleJumpMinAirTIme)
-                SetState(PlayerState.IDLE);
+                LandStep(PlayerState.IDLE);
         }
+    }
+
+    // Every landing sounds one step on the ground it lands on.
+    void LandStep(PlayerState landing)
+    {
+        if (jumpDetector.Exists())
+            jumpDetector!.UpdateTerrainAudio();
+        if (stepManager.Exists())
+            stepManager!.PlayCurrentSurfaceSound();
+        SetState(landing);
     }
 
     public void FallMovement()
@@ -187,11 +197,11 @@ public partial class PlayerBehavior
             return;
         if (Velocity.Y >= MAX_FALL_SPEED && _fallTimer.IsFinished())
         {
-            SetState(PlayerState.FALL_RECOVERY);
+            LandStep(PlayerState.FALL_RECOVERY);
         }
         else
         {
-            SetState(PlayerState.IDLE);
+            LandStep(PlayerState.IDLE);
             if (jumpDetector.Exists())
                 SpawnEffect(effectDust, jumpDetector!.Transform.Position);
         }

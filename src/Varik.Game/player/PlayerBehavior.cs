@@ -188,6 +188,8 @@ public partial class PlayerBehavior : PlayerBase
         SetState(PlayerState.IDLE);
         if (playerAIController.Exists())
             playerAIController!.Initialize(this);
+        if (stepManager.Exists())
+            stepManager!.PlayerReference = this;
         effectDust = LoadTemplate("Effects/Effect_OneShotParticle_Dust");
         effectStomp = LoadTemplate("Effects/Effect_OneShotParticle_VarikStomp");
         effectIceBreak = LoadTemplate("Effects/Effect_OneShotParticle_IceBreak");

@@ -191,9 +191,14 @@ public sealed class Stabilizer : Component
         return true;
     }
 
+    /// <summary>Tells the footsteps what the feet stand on: the touched terrain's surface, or plain ground.</summary>
     public void UpdateTerrainAudio()
     {
-        // The footstep player joins with the character's sounds; the surface it will read is terrainRef's.
+        if (!playerScript.Exists() || !playerScript!.stepManager.Exists())
+            return;
+        playerScript.stepManager!.TerrainSurfaceType = terrainRef.Exists()
+            ? terrainRef!.surfaceType
+            : Terrain_SurfaceType.DEFAULT;
     }
 
     public bool OnSlipperySurface() =>

@@ -38,6 +38,7 @@ public sealed class GUI_CreditsManager : Component
     /// <summary>After these credits, the post-credits scene instead of the menu, once.</summary>
     public static bool PlayPostCredit
     {
+        get => F.playPostCredit;
         set => F.playPostCredit = value;
     }
 

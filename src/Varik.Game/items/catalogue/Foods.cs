@@ -5,6 +5,7 @@ namespace Varik.Game;
 public sealed class ItemInfo_HPPotionBig : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.HP_PotionBig;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_PotionBig;
     protected override string? titleTag => "#LocTag_0017_Items";
     protected override string? descriptionTag => "#LocTag_0018_Items";
     protected override string? spriteName => "Item_Potion_HealthBig";
@@ -20,6 +21,7 @@ public sealed class ItemInfo_HPPotionBig : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_HPPotionSmall : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.HP_PotionSmall;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_PotionSmall;
     protected override string? titleTag => "#LocTag_0019_Items";
     protected override string? descriptionTag => "#LocTag_0020_Items";
     protected override string? spriteName => "Item_Potion_HealthSmall";
@@ -35,6 +37,7 @@ public sealed class ItemInfo_HPPotionSmall : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_FoodPita : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Pita;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_FoodPita;
     protected override string? titleTag => "#LocTag_0013_Items";
     protected override string? descriptionTag => "#LocTag_0014_Items";
     protected override string? spriteName => "Item_Food_Pita";
@@ -48,6 +51,7 @@ public sealed class ItemInfo_FoodPita : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_FoodBread : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Bread;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_FoodBread;
     protected override string? titleTag => "#LocTag_0003_Items";
     protected override string? descriptionTag => "#LocTag_0004_Items";
     protected override string? spriteName => "Item_Food_Bread";
@@ -61,6 +65,7 @@ public sealed class ItemInfo_FoodBread : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_FoodEgg : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Egg;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_FoodEgg;
     protected override string? titleTag => "#LocTag_0007_Items";
     protected override string? descriptionTag => "#LocTag_0008_Items";
     protected override string? spriteName => "Item_Food_Egg";
@@ -74,6 +79,7 @@ public sealed class ItemInfo_FoodEgg : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_FoodSoup : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Soup;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_FoodSoup;
     protected override string? titleTag => "#LocTag_0015_Items";
     protected override string? descriptionTag => "#LocTag_0016_Items";
     protected override string? spriteName => "Item_Food_Soup";
@@ -87,6 +93,7 @@ public sealed class ItemInfo_FoodSoup : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_FoodMane : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Mane;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_FoodMane;
     protected override string? titleTag => "#LocTag_0009_Items";
     protected override string? descriptionTag => "#LocTag_0010_Items";
     protected override string? spriteName => "Item_Food_Mane";
@@ -100,6 +107,7 @@ public sealed class ItemInfo_FoodMane : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_FoodBego : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Bego;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_FoodBego;
     protected override string? titleTag => "#LocTag_0001_Items";
     protected override string? descriptionTag => "#LocTag_0002_Items";
     protected override string? spriteName => "Item_Food_Bego";
@@ -113,6 +121,7 @@ public sealed class ItemInfo_FoodBego : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_FoodMushroom : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Mushroom;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_FoodMushroom;
     protected override string? titleTag => "#LocTag_0011_Items";
     protected override string? descriptionTag => "#LocTag_0012_Items";
     protected override string? titlePluralTag => "#LocTag_0208_Items";
@@ -127,6 +136,7 @@ public sealed class ItemInfo_FoodMushroom : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_FoodDragonFruit : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_DragonFruit;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_FoodDragonFruit;
     protected override string? titleTag => "#LocTag_0005_Items";
     protected override string? descriptionTag => "#LocTag_0006_Items";
     protected override string? spriteName => "Item_Food_DragonFruit";
@@ -140,6 +150,7 @@ public sealed class ItemInfo_FoodDragonFruit : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Trade_OrivFlower : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Trade_OrivFlower;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_TradeOrivFlower;
     protected override string? titleTag => "#LocTag_0143_Items";
     protected override string? descriptionTag => "#LocTag_0144_Items";
     protected override string? spriteName => "Trade_OrivFlower";
@@ -154,6 +165,7 @@ public sealed class ItemInfo_Trade_OrivFlower : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Trade_CorruptedOrivFlower : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Trade_CorruptOrivFlower;
+    protected override StatusEffectType effectType => StatusEffectType.Damage_Corrupted_OrivFlower;
     protected override string? titleTag => "#LocTag_0181_Items";
     protected override string? descriptionTag => "#LocTag_0182_Items";
     protected override string? spriteName => "Trade_CorruptOrivFlower";
@@ -167,6 +179,7 @@ public sealed class ItemInfo_Trade_CorruptedOrivFlower : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Basic_DaniabFruit : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Basic_DaniabFruit;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Basic_DaniabFruit;
     protected override string? titleTag => "#LocTag_0145_Items";
     protected override string? descriptionTag => "#LocTag_0146_Items";
     protected override string? spriteName => "Food_Basic_DaniabFruit";
@@ -181,6 +194,7 @@ public sealed class ItemInfo_Food_Basic_DaniabFruit : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Basic_DragonFruit : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Basic_DragonFruit;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Basic_DragonFruit;
     protected override string? titleTag => "#LocTag_0147_Items";
     protected override string? descriptionTag => "#LocTag_0148_Items";
     protected override string? spriteName => "Food_Basic_DragonFruit";
@@ -195,6 +209,7 @@ public sealed class ItemInfo_Food_Basic_DragonFruit : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Basic_KamidahFlower : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Basic_KamidahFlower;
+    protected override StatusEffectType effectType => StatusEffectType.Damage_Basic_KamidahFlower;
     protected override string? titleTag => "#LocTag_0149_Items";
     protected override string? descriptionTag => "#LocTag_0150_Items";
     protected override string? spriteName => "Food_Basic_KamidahFlower";
@@ -209,6 +224,7 @@ public sealed class ItemInfo_Food_Basic_KamidahFlower : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Basic_ManeRoot : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Basic_ManeRoot;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Basic_ManeRoot;
     protected override string? titleTag => "#LocTag_0151_Items";
     protected override string? descriptionTag => "#LocTag_0152_Items";
     protected override string? spriteName => "Food_Basic_ManeRoot";
@@ -223,6 +239,7 @@ public sealed class ItemInfo_Food_Basic_ManeRoot : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Basic_Mushroom : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Basic_Mushroom;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Basic_Mushroom;
     protected override string? titleTag => "#LocTag_0153_Items";
     protected override string? descriptionTag => "#LocTag_0154_Items";
     protected override string? titlePluralTag => "#LocTag_0208_Items";
@@ -238,6 +255,7 @@ public sealed class ItemInfo_Food_Basic_Mushroom : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Basic_VeggoRoot : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Basic_VeggoRoot;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Basic_VeggoRoot;
     protected override string? titleTag => "#LocTag_0155_Items";
     protected override string? descriptionTag => "#LocTag_0156_Items";
     protected override string? spriteName => "Food_Basic_VeggoRoot";
@@ -252,6 +270,7 @@ public sealed class ItemInfo_Food_Basic_VeggoRoot : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Basic_YirdSeed : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Basic_YirdSeed;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Basic_YirdSeed;
     protected override string? titleTag => "#LocTag_0157_Items";
     protected override string? descriptionTag => "#LocTag_0158_Items";
     protected override string? spriteName => "Food_Basic_YirdSeed";
@@ -266,6 +285,7 @@ public sealed class ItemInfo_Food_Basic_YirdSeed : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Combined_DaniabFruit : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Combined_DaniabFruit;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Combined_DaniabFruit;
     protected override string? titleTag => "#LocTag_0159_Items";
     protected override string? descriptionTag => "#LocTag_0160_Items";
     protected override string? spriteName => "Food_Combined_DaniabFruit";
@@ -280,6 +300,7 @@ public sealed class ItemInfo_Food_Combined_DaniabFruit : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Combined_DragonFruit : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Combined_DragonFruit;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Combined_DragonFruit;
     protected override string? titleTag => "#LocTag_0161_Items";
     protected override string? descriptionTag => "#LocTag_0162_Items";
     protected override string? spriteName => "Food_Combined_DragonFruit";
@@ -294,6 +315,8 @@ public sealed class ItemInfo_Food_Combined_DragonFruit : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Combined_KamidahFlower : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Combined_KamidahFlower;
+    protected override StatusEffectType effectType =>
+        StatusEffectType.HPRegen_Combined_KamidahFlower;
     protected override string? titleTag => "#LocTag_0163_Items";
     protected override string? descriptionTag => "#LocTag_0164_Items";
     protected override string? spriteName => "Food_Combined_KamidahFlower";
@@ -308,6 +331,7 @@ public sealed class ItemInfo_Food_Combined_KamidahFlower : ItemInfo_HPRegen_Time
 public sealed class ItemInfo_Food_Combined_ManeRoot : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Combined_ManeRoot;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Combined_ManeRoot;
     protected override string? titleTag => "#LocTag_0165_Items";
     protected override string? descriptionTag => "#LocTag_0166_Items";
     protected override string? spriteName => "Food_Combined_ManeRoot";
@@ -322,6 +346,7 @@ public sealed class ItemInfo_Food_Combined_ManeRoot : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Combined_Mushroom : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Combined_Mushroom;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Combined_Mushroom;
     protected override string? titleTag => "#LocTag_0167_Items";
     protected override string? descriptionTag => "#LocTag_0168_Items";
     protected override string? spriteName => "Food_Combined_Mushroom";
@@ -336,6 +361,7 @@ public sealed class ItemInfo_Food_Combined_Mushroom : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Combined_VeggoRoot : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Combined_VeggoRoot;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Combined_VeggoRoot;
     protected override string? titleTag => "#LocTag_0169_Items";
     protected override string? descriptionTag => "#LocTag_0170_Items";
     protected override string? spriteName => "Food_Combined_VeggoRoot";
@@ -350,6 +376,7 @@ public sealed class ItemInfo_Food_Combined_VeggoRoot : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Combined_YirdSeed : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Combined_YirdSeed;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Combined_YirdSeed;
     protected override string? titleTag => "#LocTag_0171_Items";
     protected override string? descriptionTag => "#LocTag_0172_Items";
     protected override string? spriteName => "Food_Combined_YirdSeed";
@@ -364,6 +391,7 @@ public sealed class ItemInfo_Food_Combined_YirdSeed : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Advanced_LowTier : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Advanced_LowTier;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Advanced_LowTier;
     protected override string? titleTag => "#LocTag_0173_Items";
     protected override string? descriptionTag => "#LocTag_0174_Items";
     protected override string? spriteName => "Food_Advanced_LowTier";
@@ -378,6 +406,7 @@ public sealed class ItemInfo_Food_Advanced_LowTier : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Advanced_MidTier : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Advanced_MidTier;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Advanced_MidTier;
     protected override string? titleTag => "#LocTag_0175_Items";
     protected override string? descriptionTag => "#LocTag_0176_Items";
     protected override string? spriteName => "Food_Advanced_MidTier";
@@ -392,6 +421,7 @@ public sealed class ItemInfo_Food_Advanced_MidTier : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Advanced_HighTier : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Advanced_HighTier;
+    protected override StatusEffectType effectType => StatusEffectType.HPRegen_Advanced_HighTier;
     protected override string? titleTag => "#LocTag_0177_Items";
     protected override string? descriptionTag => "#LocTag_0178_Items";
     protected override string? spriteName => "Food_Advanced_HighTier";
@@ -406,6 +436,7 @@ public sealed class ItemInfo_Food_Advanced_HighTier : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Corrupted_DragonFruit : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Corrupted_DragonFruit;
+    protected override StatusEffectType effectType => StatusEffectType.Damage_Corrupted_DragonFruit;
     protected override string? titleTag => "#LocTag_0183_Items";
     protected override string? descriptionTag => "#LocTag_0184_Items";
     protected override string? spriteName => "Food_Corrupted_DragonFruit";
@@ -419,6 +450,7 @@ public sealed class ItemInfo_Food_Corrupted_DragonFruit : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Corrupted_ManeRoot : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Corrupted_ManeRoot;
+    protected override StatusEffectType effectType => StatusEffectType.Damage_Corrupted_ManeRoot;
     protected override string? titleTag => "#LocTag_0185_Items";
     protected override string? descriptionTag => "#LocTag_0186_Items";
     protected override string? spriteName => "Food_Corrupted_ManeRoot";
@@ -432,6 +464,7 @@ public sealed class ItemInfo_Food_Corrupted_ManeRoot : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Corrupted_Mushroom : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Corrupted_Mushroom;
+    protected override StatusEffectType effectType => StatusEffectType.Damage_Corrupted_Mushroom;
     protected override string? titleTag => "#LocTag_0187_Items";
     protected override string? descriptionTag => "#LocTag_0188_Items";
     protected override string? spriteName => "Food_Corrupted_Mushroom";
@@ -445,6 +478,7 @@ public sealed class ItemInfo_Food_Corrupted_Mushroom : ItemInfo_HPRegen_Timed
 public sealed class ItemInfo_Food_Corrupted_Combination : ItemInfo_HPRegen_Timed
 {
     protected override Item_Type itemType => Item_Type.Food_Corrupted_Combination;
+    protected override StatusEffectType effectType => StatusEffectType.Damage_Corrupted_Combination;
     protected override string? titleTag => "#LocTag_0189_Items";
     protected override string? descriptionTag => "#LocTag_0190_Items";
     protected override string? spriteName => "Food_Corrupted_Combination";

@@ -2,7 +2,7 @@ namespace Varik.Game;
 
 // The keys, each opening the slots that ask for it.
 
-public sealed class ItemInfo_KeyRed : ItemInfo_Key
+public sealed partial class ItemInfo_KeyRed : ItemInfo_Key
 {
     protected override Item_Type itemType => Item_Type.Key_Red;
     protected override string? titleTag => "#LocTag_0045_Items";
@@ -113,7 +113,7 @@ public sealed class ItemInfo_KeyStorage : ItemInfo_Key
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 }
 
-public sealed class ItemInfo_KeyRuins : ItemInfo_Key
+public sealed partial class ItemInfo_KeyRuins : ItemInfo_Key
 {
     protected override Item_Type itemType => Item_Type.Key_Ruins;
     protected override string? titleTag => "#LocTag_0119_Items";
@@ -125,7 +125,7 @@ public sealed class ItemInfo_KeyRuins : ItemInfo_Key
     protected override bool isDroppable => false;
 }
 
-public sealed class ItemInfo_KeyDaruvir : ItemInfo_Key
+public sealed partial class ItemInfo_KeyDaruvir : ItemInfo_Key
 {
     protected override Item_Type itemType => Item_Type.Key_Daruvir;
     protected override string? titleTag => "#LocTag_0199_Items";

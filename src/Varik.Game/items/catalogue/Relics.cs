@@ -2,7 +2,7 @@ namespace Varik.Game;
 
 // The fifteen relics.
 
-public sealed class ItemInfo_Relic_Varik_HPIncrement : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Varik_HPIncrement : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Varik_HPIncrement;
     protected override string? titleTag => "#LocTag_0089_Items";
@@ -12,7 +12,7 @@ public sealed class ItemInfo_Relic_Varik_HPIncrement : ItemInfo_Relic
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 }
 
-public sealed class ItemInfo_Relic_Varik_Crossbow : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Varik_Crossbow : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Varik_Crossbow;
     protected override string? titleTag => "#LocTag_0061_Items";
@@ -24,7 +24,7 @@ public sealed class ItemInfo_Relic_Varik_Crossbow : ItemInfo_Relic
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 }
 
-public sealed class ItemInfo_Relic_Varik_FamilyPicture : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Varik_FamilyPicture : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Varik_FamilyPicture;
     protected override string? titleTag => "#LocTag_0075_Items";
@@ -33,7 +33,7 @@ public sealed class ItemInfo_Relic_Varik_FamilyPicture : ItemInfo_Relic
     protected override string? urlTemplate => TEMPLATE_FOLDER + "Item_Relic_FamilyPicture";
 }
 
-public sealed class ItemInfo_Relic_Varik_ScoutBadge : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Varik_ScoutBadge : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Varik_ScoutBadge;
     protected override string? titleTag => "#LocTag_0073_Items";
@@ -42,7 +42,7 @@ public sealed class ItemInfo_Relic_Varik_ScoutBadge : ItemInfo_Relic
     protected override string? urlTemplate => TEMPLATE_FOLDER + "Item_Relic_ScoutBadge";
 }
 
-public sealed class ItemInfo_Relic_Ruvid_ChargeAttack : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Ruvid_ChargeAttack : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Ruvid_ChargeAttack;
     protected override string? titleTag => "#LocTag_0129_Items";
@@ -63,7 +63,7 @@ public sealed class ItemInfo_Relic_Ruvid_ChargeAttack : ItemInfo_Relic
     }
 }
 
-public sealed class ItemInfo_Relic_Ruvid_UnlimitedAttack : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Ruvid_UnlimitedAttack : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Ruvid_UnlimitedAttack;
     protected override string? titleTag => "#LocTag_0131_Items";
@@ -83,7 +83,7 @@ public sealed class ItemInfo_Relic_Ruvid_UnlimitedAttack : ItemInfo_Relic
     }
 }
 
-public sealed class ItemInfo_Relic_Ruvid_WaterLungs : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Ruvid_WaterLungs : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Ruvid_WaterLungs;
     protected override string? titleTag => "#LocTag_0133_Items";
@@ -94,7 +94,7 @@ public sealed class ItemInfo_Relic_Ruvid_WaterLungs : ItemInfo_Relic
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 }
 
-public sealed class ItemInfo_Relic_Ruvid_HPIncrement : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Ruvid_HPIncrement : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Ruvid_HPIncrement;
     protected override string? titleTag => "#LocTag_0125_Items";
@@ -104,7 +104,7 @@ public sealed class ItemInfo_Relic_Ruvid_HPIncrement : ItemInfo_Relic
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 }
 
-public sealed class ItemInfo_Relic_Zavoru_SwordPommel : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Zavoru_SwordPommel : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Zavoru_SwordPommel;
     protected override string? titleTag => "#LocTag_0201_Items";
@@ -116,7 +116,7 @@ public sealed class ItemInfo_Relic_Zavoru_SwordPommel : ItemInfo_Relic
     public override bool UseIconsInDescrition => true;
 }
 
-public sealed class ItemInfo_Relic_Zavoru_HPIncrement : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Zavoru_HPIncrement : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Zavoru_HPIncrement;
     protected override string? titleTag => "#LocTag_0127_Items";
@@ -126,7 +126,7 @@ public sealed class ItemInfo_Relic_Zavoru_HPIncrement : ItemInfo_Relic
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 }
 
-public sealed class ItemInfo_Quest_Memento : ItemInfo_Relic
+public sealed partial class ItemInfo_Quest_Memento : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Universal_Memento;
     protected override string? titleTag => "#LocTag_0197_Items";
@@ -137,7 +137,7 @@ public sealed class ItemInfo_Quest_Memento : ItemInfo_Relic
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 }
 
-public sealed class ItemInfo_Relic_Universal_Map : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Universal_Map : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Universal_Map;
     protected override string? titleTag => "#LocTag_0067_Items";
@@ -146,7 +146,7 @@ public sealed class ItemInfo_Relic_Universal_Map : ItemInfo_Relic
     protected override string? urlTemplate => TEMPLATE_FOLDER + "Item_Relic_Map";
 }
 
-public sealed class ItemInfo_Relic_Universal_Lens : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Universal_Lens : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Universal_Lens;
     protected override string? titleTag => "#LocTag_0103_Items";
@@ -158,7 +158,7 @@ public sealed class ItemInfo_Relic_Universal_Lens : ItemInfo_Relic
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 }
 
-public sealed class ItemInfo_Relic_Universal_Codex : ItemInfo_Relic
+public sealed partial class ItemInfo_Relic_Universal_Codex : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Universal_Codex;
     protected override string? titleTag => "#LocTag_0191_Items";
@@ -170,7 +170,7 @@ public sealed class ItemInfo_Relic_Universal_Codex : ItemInfo_Relic
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 }
 
-public sealed class ItemInfo_Quest_PrimevalCribe : ItemInfo_Relic
+public sealed partial class ItemInfo_Quest_PrimevalCribe : ItemInfo_Relic
 {
     protected override Item_Type itemType => Item_Type.Relic_Universal_PrimevalCribe;
     protected override string? titleTag => "#LocTag_0195_Items";

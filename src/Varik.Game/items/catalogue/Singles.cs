@@ -5,7 +5,7 @@ namespace Varik.Game;
 
 // The kinds that stand alone: the cribe, the two spirits, the arrow pack, the bomb and the revive potion.
 
-public sealed class ItemInfo_Cribe : ItemInfo
+public sealed partial class ItemInfo_Cribe : ItemInfo
 {
     protected override Item_Type itemType => Item_Type.Cribe;
     protected override string? titleTag => "#LocTag_0000_Items";
@@ -21,7 +21,7 @@ public sealed class ItemInfo_Cribe : ItemInfo
         Run.Current.Random.Range(0, count).ToString(CultureInfo.InvariantCulture);
 }
 
-public sealed class ItemInfo_HPSpirit : ItemInfo
+public sealed partial class ItemInfo_HPSpirit : ItemInfo
 {
     protected override Item_Type itemType => Item_Type.HP_Spirit;
     protected override string? titleTag => "#LocTag_0021_Items";
@@ -32,7 +32,7 @@ public sealed class ItemInfo_HPSpirit : ItemInfo
     protected override bool isInstant => true;
 }
 
-public sealed class ItemInfo_ManaSpirit : ItemInfo
+public sealed partial class ItemInfo_ManaSpirit : ItemInfo
 {
     protected override Item_Type itemType => Item_Type.Mana_Spirit;
     protected override string? titleTag => "#LocTag_0026_Items";
@@ -41,7 +41,7 @@ public sealed class ItemInfo_ManaSpirit : ItemInfo
     protected override bool isInstant => true;
 }
 
-public sealed class ItemInfo_Misc_ArrowPack : ItemInfo
+public sealed partial class ItemInfo_Misc_ArrowPack : ItemInfo
 {
     protected override Item_Type itemType => Item_Type.Misc_ArrowPack;
     protected override string? titleTag => "#LocTag_0193_Items";
@@ -53,7 +53,7 @@ public sealed class ItemInfo_Misc_ArrowPack : ItemInfo
     protected override bool isInstant => true;
 }
 
-public sealed class ItemInfo_Deployable_Bomb : ItemInfo
+public sealed partial class ItemInfo_Deployable_Bomb : ItemInfo
 {
     protected override Item_Type itemType => Item_Type.Deployable_Bomb;
     protected override string? titleTag => "#LocTag_0107_Items";
@@ -68,7 +68,7 @@ public sealed class ItemInfo_Deployable_Bomb : ItemInfo
     protected override bool displayItemUI => false;
 }
 
-public sealed class ItemInfo_Food_Advanced_Potion : ItemInfo
+public sealed partial class ItemInfo_Food_Advanced_Potion : ItemInfo
 {
     protected override Item_Type itemType => Item_Type.Food_Advanced_Potion;
     protected override string? titleTag => "#LocTag_0226_Items";

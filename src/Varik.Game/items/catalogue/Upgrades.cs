@@ -2,7 +2,7 @@ namespace Varik.Game;
 
 // The three inventory upgrades, one for each sibling.
 
-public sealed class ItemInfo_Upgrade_Varik_Inventory : ItemInfo_PlayerUpgrade
+public sealed partial class ItemInfo_Upgrade_Varik_Inventory : ItemInfo_PlayerUpgrade
 {
     protected override Item_Type itemType => Item_Type.Upgrade_Varik_Inventory;
     protected override string? titleTag => "#LocTag_0219_Items";
@@ -13,7 +13,7 @@ public sealed class ItemInfo_Upgrade_Varik_Inventory : ItemInfo_PlayerUpgrade
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 }
 
-public sealed class ItemInfo_Upgrade_Ruvid_Inventory : ItemInfo_PlayerUpgrade
+public sealed partial class ItemInfo_Upgrade_Ruvid_Inventory : ItemInfo_PlayerUpgrade
 {
     protected override Item_Type itemType => Item_Type.Upgrade_Ruvid_Inventory;
     protected override string? titleTag => "#LocTag_0211_Items";
@@ -24,7 +24,7 @@ public sealed class ItemInfo_Upgrade_Ruvid_Inventory : ItemInfo_PlayerUpgrade
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 }
 
-public sealed class ItemInfo_Upgrade_Zavoru_Inventory : ItemInfo_PlayerUpgrade
+public sealed partial class ItemInfo_Upgrade_Zavoru_Inventory : ItemInfo_PlayerUpgrade
 {
     protected override Item_Type itemType => Item_Type.Upgrade_Zavoru_Inventory;
     protected override string? titleTag => "#LocTag_0221_Items";

@@ -28,6 +28,9 @@ public sealed class StatusEffect_Damage_Ice : StatusEffect_Damage
         else if (Player is { } sibling)
         {
             PlayerManager.SetPlayerState(sibling, PlayerState.FROZEN);
+            // Each tap the frozen sibling makes chips at this ice.
+            if (sibling is PlayerBehavior frozen)
+                frozen.AttatchTapAction(OnTap);
             GameCamera.ShakeBy(0.25f, 0.2f, true);
         }
         currentTime = duration;

@@ -145,12 +145,10 @@ public class Item_PickupEntity : Component, ISavedSceneObject
     void RegisterUnderFreeID()
     {
         var baseID = explicitID.Length > 0 ? explicitID : GameDataManager.GetUniqueID(this);
-        var registry = SceneObjectRegistries.Of<Item_PickupEntity>();
         id = baseID;
         var counter = Clashes;
-        while (!registry.TryClaim(this, id, alternateFileID))
+        while (!GameDataManager.Register(this))
             id = baseID + (++counter.instanceIndexID).ToString(CultureInfo.InvariantCulture);
-        SceneSaveGroups.Join<Item_PickupEntity>(SceneSaveGroups.ItemEntities);
     }
 
     protected override void OnStart()
@@ -169,12 +167,7 @@ public class Item_PickupEntity : Component, ISavedSceneObject
 
     protected override void OnDestroy()
     {
-        if (id.Length > 0)
-        {
-            var registry = SceneObjectRegistries.Of<Item_PickupEntity>();
-            if (ReferenceEquals(registry.FindMain(id), this))
-                registry.UnRegister(id);
-        }
+        GameDataManager.UnRegister(this);
         Tweens.Of(Run).Stop(this);
     }
 
@@ -485,8 +478,8 @@ public class Item_PickupEntity : Component, ISavedSceneObject
     /// <summary>The collected pickup of this area saved under the ID, if it is hidden now.</summary>
     public static Item_PickupEntity? FindCollected(string itemID)
     {
-        var found = SceneObjectRegistries.Of<Item_PickupEntity>().FindMain(itemID);
-        return found.Exists() && !found.IsActive ? found : null;
+        var found = GameDataManager.TryGetItemEntity(itemID);
+        return found is { IsActive: false } ? found : null;
     }
 
     /// <summary>The sibling whose body the shape belongs to, when it is a sibling's.</summary>

@@ -267,7 +267,8 @@ public partial class MenuModule_Settings
         if (Toggle(accessibility, "AutoHookshot", ignoreCase: true) is { } hook)
             applied.AutoHookshot = hook;
         if (Toggle(accessibility, "InvulnerableCompanions", ignoreCase: true) is { } invulnerable)
-            applied.InvulnerableCompanions = invulnerable;
+            PlayerAIController.ignoreCompanionDamage = applied.InvulnerableCompanions =
+                invulnerable;
     }
 
     /// <summary>
@@ -308,7 +309,8 @@ public partial class MenuModule_Settings
         GameCamera.ResolutionFactor = values.ResolutionFactor;
         applied.ResolutionFactor = GameCamera.ResolutionFactor;
         applied.AutoHookshot = values.AutoHookshot;
-        applied.InvulnerableCompanions = values.InvulnerableCompanions;
+        PlayerAIController.ignoreCompanionDamage = applied.InvulnerableCompanions =
+            values.InvulnerableCompanions;
     }
 
     /// <summary>A linear volume 0..1 as the mixer's decibels, about the parameter's designed level.</summary>

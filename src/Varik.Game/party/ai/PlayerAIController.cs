@@ -24,6 +24,24 @@ public partial class PlayerAIController : Component
 
     const int TARGET_BUFFER_SIZE = 20;
 
+    sealed class Accessibility
+    {
+        public bool ignoreCompanionDamage;
+    }
+
+    /// <summary>
+    /// The accessibility setting that would spare the companions from harm, as the settings file gives it. The
+    /// party does not act on it yet: <see cref="IgnoreCompanionDamage"/> is what the game reads.
+    /// </summary>
+    public static bool ignoreCompanionDamage
+    {
+        get => Run.Current.Holder<Accessibility>().ignoreCompanionDamage;
+        set => Run.Current.Holder<Accessibility>().ignoreCompanionDamage = value;
+    }
+
+    /// <summary>Whether companions take no harm: never in this build, whatever the setting says.</summary>
+    public static bool IgnoreCompanionDamage => false;
+
     // Scene settings.
     public GUI_DialogueUser? dialogueUser;
     public float alertedRadius = 5;

@@ -61,6 +61,9 @@ public class GameScenesTests
                 foreach (var spawn in level.spawnLocations)
                     Assert.True(spawn.Exists(), $"{scene} lists a spawn point it does not have.");
                 Assert.Single(run.Scenes.FindAll<CampaignManager>());
+                // The quests and the relics are kept by the area, so each area's save holds them.
+                Assert.Single(run.Scenes.FindAll<QuestManager>(), q => q.Exists());
+                Assert.Single(run.Scenes.FindAll<RelicsManager>(), r => r.Exists());
                 Assert.True(LocationsManager.GetLocationInfo(scene)?.IsDiscovered);
             }
             Assert.Equal(24, visited.Count);

@@ -110,6 +110,7 @@ public class SceneChangeTests
         game.Lever("West Lever").pulled = true;
         var before = GameDataManager.Document!.OuterXml;
         CampaignManager.EndCampaign();
+        Assert.True(GUI_CreditsManager.PlayPostCredit); // the credits after the ending lead on to the last scene
         Assert.False(HighLogic.IsScreenCovered);
         Assert.Equal(before, GameDataManager.Document!.OuterXml);
         game.ArriveIn(GameScene.Cinematic_Ending);

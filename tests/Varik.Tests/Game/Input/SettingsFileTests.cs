@@ -66,10 +66,13 @@ public class SettingsFileTests
                 "<Gameplay ScreenShake='0.3' TriggerEffect='Disabled'/>"
                     + "<Audio MasterVolume='0.4' SoundsVolume='0.6' MusicVolume='0.2' ControllerSpeaker='Disabled'/>"
                     + "<Video ResolutionFactor='0.2' TargetFrameRate='30'/>"
+                    + "<Accessibility InvulnerableCompanions='enabled'/>"
             )
         );
         game.Frame();
         game.Frame();
+        Assert.True(PlayerAIController.ignoreCompanionDamage);
+        Assert.False(PlayerAIController.IgnoreCompanionDamage); // the party does not spare them in this build
 
         Assert.Equal(0.3f, GameCamera.shakeMultiplier);
         Assert.Equal(0.5f, GameCamera.ResolutionFactor); // clamped by the camera
@@ -95,6 +98,7 @@ public class SettingsFileTests
         Assert.Equal(1f, GameCamera.ResolutionFactor);
         Assert.Equal(0.9f, HighLogic.AudioMasterVolume);
         Assert.Equal(0.7f, HighLogic.AudioMusicVolume);
+        Assert.False(PlayerAIController.ignoreCompanionDamage);
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public class ItemRegistryTests
         var run = new Run(new RunOptions { FailOnException = true, Headless = true });
         GameSetup.Install(run);
         Localization.LoadLanguage(language);
+        // Some kinds remember in the story variables what collecting them did.
+        BlackBoard.Initialize();
         InventoryManager.Initialize();
         return run;
     }

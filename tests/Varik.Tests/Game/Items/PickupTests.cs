@@ -223,12 +223,15 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(first.ID + "1", second.ID);
         Assert.Equal(first.ID + "2", third.ID);
         Assert.Equal(first.ID + "3", fourth.ID);
+        Assert.Same(third, GameDataManager.TryGetItemEntity(third.ID));
 
         run.Scenes.Load("Empty Area");
+        Assert.Null(GameDataManager.TryGetItemEntity(first.ID)); // the last area's pickups are gone with it
         var again = Place("Item_KeyRed", 3);
         var twin = Place("Item_KeyRed", 3);
         Assert.Equal(first.ID, again.ID);
         Assert.Equal(again.ID + "1", twin.ID);
+        Assert.Same(twin, GameDataManager.sceneItemEntities[twin.ID]);
     }
 
     [Fact]
@@ -295,6 +298,10 @@ public sealed class PickupTests : IDisposable
     public void A_contact_pickup_waits_out_its_delay_and_is_never_taken_by_a_spirit()
     {
         var ruvid = Sibling(x: 0);
+        // A spirit left on the ground flies to a sibling of the party, and is gone if the party has none near.
+        PlayerManager.Initialize();
+        PlayerManager.RegisterPlayer(ruvid);
+        PlayerManager.TogglePlayer(PlayerIdentity.RUVID, true);
         var o = run.Instantiate(
             run.Content.Load<Template>("Items/Prefabs/Item_HPSpirit")!,
             new Vector3(0, 0, 0)

@@ -111,6 +111,21 @@ public class SpeakingCharacterTests
         );
     }
 
+    /// <summary>The party's relic collection in the stage holds these relics.</summary>
+    static void Own(DialogueStage stage, params Item_Type[] relics)
+    {
+        if (RelicsManager.Instance is null)
+            new SceneObject(stage.Run, "Relics").AddComponent<RelicsManager>();
+        var book = new XmlDocument().CreateElement("Relics");
+        foreach (var kind in relics)
+        {
+            var relic = book.OwnerDocument.CreateElement("Relic");
+            relic.SetAttribute("Type", kind.ToString());
+            book.AppendChild(relic);
+        }
+        RelicsManager.Load(book);
+    }
+
     static (Item_Type, int)[] Stock(NPC_SpeechAlly merchant) =>
         merchant.DialogueUser.inventory.Select(l => (l.ItemType, l.Count)).ToArray();
 
@@ -120,14 +135,12 @@ public class SpeakingCharacterTests
         using var stage = new DialogueStage();
         var ruvid = Walker.Join(stage.Run, PlayerIdentity.RUVID, new Vector3(-3, 0, 0));
         var smith = Place<NPC_SpeechAlly_Blacksmith>(stage, "Smith");
-        var owned = false;
-        SpeakerCalls.AnswerRelicsWith(relic => owned && relic == Item_Type.Relic_Varik_Crossbow);
 
         smith.OnOpenShop();
         Assert.Equal([(Item_Type.Relic_Varik_Crossbow, 1)], Stock(smith));
         smith.OnCloseShop();
         Assert.Empty(Stock(smith));
-        owned = true;
+        Own(stage, Item_Type.Relic_Varik_Crossbow);
         smith.OnOpenShop();
         Assert.Equal([(Item_Type.Relic_Varik_Crossbow, 0)], Stock(smith)); // sold out, still shown
         smith.OnCloseShop();
@@ -137,6 +150,19 @@ public class SpeakingCharacterTests
         Assert.Empty(Stock(smith));
         Assert.Equal((0.5f, 1f), (smith.SellMultiplier, smith.BuyMultiplier));
         Assert.True(ruvid.Exists());
+    }
+
+    [Fact]
+    public void Zedad_given_Dovava_s_keepsake_remembers_it_and_the_achievement_is_earned()
+    {
+        using var stage = new DialogueStage();
+        stage.Run.Instantiate(stage.Run.Content.Load<Template>("Misc/AchievementManager")!);
+        var zedad = Place<NPC_SpeechAlly_Zedad>(stage, "Zedad");
+        Assert.Equal(0, StatTrackingManager.GetStat(AchievementID.AlwaysWithYou));
+
+        zedad.RecieveDovavasItem();
+        Assert.True(BlackBoard.GetBool("$Zedad.DovavaItemDelivered"));
+        Assert.Equal(1, StatTrackingManager.GetStat(AchievementID.AlwaysWithYou));
     }
 
     [Theory]
@@ -178,13 +204,12 @@ public class SpeakingCharacterTests
         using var stage = new DialogueStage();
         // The lens is always the party's, but in the first row, where nothing is owned yet.
         var lensOwned = first != Item_Type.Relic_Universal_Lens;
-        SpeakerCalls.AnswerRelicsWith(relic =>
-            relic switch
-            {
-                Item_Type.Relic_Universal_Lens => lensOwned,
-                Item_Type.Relic_Universal_Codex => codexOwned,
-                _ => false,
-            }
+        Own(
+            stage,
+            [
+                .. lensOwned ? [Item_Type.Relic_Universal_Lens] : Array.Empty<Item_Type>(),
+                .. codexOwned ? [Item_Type.Relic_Universal_Codex] : Array.Empty<Item_Type>(),
+            ]
         );
         CampaignManager.SetCurrentPhase(phase);
         var seller = Place<NPC_SpeechAlly_MysterySeller>(

@@ -127,6 +127,10 @@ public class PartyFallTests
             PlayerManager.DamagePlayer(varik, 1, 0, DamageType.Fatal, varik.Transform.Position)
         );
         Assert.Equal(3, varik.playerInfo!.CurrentHP);
+        // The screen fades for a moment, and the sibling gets up where it stood.
+        for (var i = 0; i < 25; i++)
+            run.Step(1 / 60f);
+        Assert.Equal(PlayerState.FATAL_RECOVERY, varik.CurrentState);
         Assert.InRange(varik.Transform.Position.X, 1, 3);
         Assert.InRange(varik.Transform.Position.Y, -1.5f, 2);
     }

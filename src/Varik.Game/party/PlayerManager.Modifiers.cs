@@ -1,0 +1,16 @@
+namespace Varik.Game;
+
+// Effects that items put on a sibling: each use hands the sibling a fresh copy of the effect.
+public sealed partial class PlayerManager
+{
+    /// <summary>
+    /// Starts an effect on a sibling; a kind that does not stack and already runs is restarted instead. True when
+    /// a new effect began running.
+    /// </summary>
+    public static bool AddModifier(PlayerBase sibling, StatusEffectType effectType) =>
+        sibling.PlayerInfo is { } info
+        && info.statusEffect.AddStatusEffect(
+            StatusEffect_Handler.GetStatusEffectFromModifier(effectType, sibling),
+            1
+        );
+}
