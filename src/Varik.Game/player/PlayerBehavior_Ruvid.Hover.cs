@@ -203,6 +203,7 @@ public partial class PlayerBehavior_Ruvid
 
     public override void StateInit_Idle()
     {
+        pastContactType = Stabilizer.ContactType.FULLY_STABLE;
         if (previousState == PlayerState.FALLING)
         {
             SetAnimatorTrigger("FallQuickRecover");
