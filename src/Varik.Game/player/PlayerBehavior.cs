@@ -315,7 +315,7 @@ public partial class PlayerBehavior : PlayerBase
         spriteAnimator.SetBool(animHash_onGround, GroundContact);
     }
 
-    bool GroundContact => jumpDetector.Exists() && jumpDetector!.OnContact();
+    protected bool GroundContact => jumpDetector.Exists() && jumpDetector!.OnContact();
 
     // ---- The state machine --------------------------------------------------------------------------------
 
