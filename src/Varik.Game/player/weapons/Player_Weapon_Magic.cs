@@ -158,21 +158,6 @@ public class Player_Weapon_Magic : Player_Weapon_Base
         EmitAtRate(chargeParticlesBig, bigRate, ref bigEmitDebt);
     }
 
-    static void EmitAtRate(ParticleSystem? system, float rate, ref float debt)
-    {
-        if (!system.Exists() || rate <= 0)
-        {
-            debt = 0;
-            return;
-        }
-        debt += rate * (float)system!.Run.Time.FrameDelta;
-        var whole = (int)debt;
-        if (whole <= 0)
-            return;
-        debt -= whole;
-        system.Emit(whole);
-    }
-
     // ---- Choosing and gathering a spell -------------------------------------------------------------------
 
     public override bool InputCheck(
