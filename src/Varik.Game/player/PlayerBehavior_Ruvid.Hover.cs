@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -113,7 +112,7 @@ public partial class PlayerBehavior_Ruvid
         startingOrientation = orientation;
         SetMana(CurrentMana - manaInitailCostHover);
         ColorizeSprite(
-            new SKColorF(
+            new Color(
                 baseChargeColor.Red * 1.5f,
                 baseChargeColor.Green * 1.5f,
                 baseChargeColor.Blue * 1.5f,

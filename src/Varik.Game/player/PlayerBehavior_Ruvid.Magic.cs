@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -9,7 +8,7 @@ namespace Varik.Game;
 // anywhere while her mana lasts, her roll is a short step back, and a cast leaves her body's stride running.
 public partial class PlayerBehavior_Ruvid
 {
-    static readonly SKColorF NO_GLOW = new(0, 0, 0, 1);
+    static readonly Color NO_GLOW = new(0, 0, 0, 1);
 
     float CurrentAnimTime =>
         spriteAnimator.Exists() ? spriteAnimator!.GetCurrentStateInfo(0).NormalizedTime : 0;

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
@@ -25,7 +24,7 @@ public partial class PlayerBehavior_Ruvid
     public bool keepAnimTime;
     public float previousAnimTime;
     public bool prevInput_Attack;
-    public SKColorF baseChargeColor = new(0.2f, 0, 0.2f, 1);
+    public Color baseChargeColor = new(0.2f, 0, 0.2f, 1);
     public AudioSource? tempAudioSource;
 
     public bool PrevInputAttack => prevInput_Attack;
@@ -112,7 +111,7 @@ public partial class PlayerBehavior_Ruvid
                 )
             )
             {
-                SetAdditiveColor(new SKColorF(0, 0, 0, 1));
+                SetAdditiveColor(new Color(0, 0, 0, 1));
                 if (
                     !isBusy
                     && currentState
@@ -130,7 +129,7 @@ public partial class PlayerBehavior_Ruvid
             {
                 var t = weapon.GetChargeTime();
                 SetAdditiveColor(
-                    new SKColorF(
+                    new Color(
                         baseChargeColor.Red * t,
                         baseChargeColor.Green * t,
                         baseChargeColor.Blue * t,
