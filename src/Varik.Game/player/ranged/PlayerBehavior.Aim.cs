@@ -30,6 +30,9 @@ public partial class PlayerBehavior
     public SpriteRenderer? cursorAim;
     public LineRenderer? lineAim;
 
+    /// <summary>The crossbow in the hand, out while aiming; it turns at the shoulder to the aim's height.</summary>
+    public SceneObject? crossbowImage;
+
     /// <summary>
     /// Set where something scrambles a deployed teleport arrow; nothing in the game sets it, so it stays as the
     /// template leaves it.
@@ -124,6 +127,9 @@ public partial class PlayerBehavior
         var angle = MathF.Atan2(direction.Y, direction.X) * 180 / MathF.PI + 180;
         if (cursorAim.Exists())
             cursorAim!.Transform.LocalAngle = angle;
+        // The figure mirrors with the facing, so the crossbow only rises or dips.
+        if (crossbowImage.Exists() && n != Vector2.Zero)
+            crossbowImage!.Transform.LocalAngle = MathF.Atan2(n.Y, MathF.Abs(n.X)) * 180 / MathF.PI;
         ToggleAimStance(true, angle, distance);
         if (!InputHandler.GetButtonDown(InputHandler.LogicInput.ATTACK) && !fireInstantly)
             return;
@@ -190,6 +196,8 @@ public partial class PlayerBehavior
             cursorAim!.Enabled = value;
         if (lineAim.Exists())
             lineAim!.Enabled = value;
+        if (crossbowImage.Exists())
+            crossbowImage!.SetActive(value);
     }
 
     // ---- The shot -----------------------------------------------------------------------------------------

@@ -164,6 +164,27 @@ public class AimTests
     }
 }
 
+public class RuvidAimTests
+{
+    [Fact]
+    public void Ruvid_takes_the_stance_and_turns_to_the_aim_but_looses_nothing()
+    {
+        using var lab = new SiblingLab();
+        InventoryManager.Initialize();
+        lab.Ground(-20, 0, 40);
+        var ruvid = lab.Place("Player/Player_Ruvid", 0, 0.05f);
+        ruvid.PlayerInfo!.ArrowCount = 3;
+        ruvid.OnAimStart();
+        ruvid.OnAimUpdate(1, -Vector2.UnitX, true);
+        lab.Step();
+        Assert.Equal(-1, ruvid.Orientation);
+        Assert.Equal(3, ruvid.PlayerInfo!.ArrowCount);
+        Assert.Empty(lab.Run.Scenes.FindAll<SeedBehavior_Base>());
+        ruvid.OnAimEnd(-Vector2.UnitX, true);
+        Assert.False(ruvid.IsAiming);
+    }
+}
+
 public class AimByKeysTests
 {
     [Fact]
