@@ -267,3 +267,35 @@ public class BoltTests
         Assert.Equal(arrows - 2, lab.Varik.PlayerInfo!.ArrowCount);
     }
 }
+
+public class BoltRackTests
+{
+    [Fact]
+    public void Each_use_of_the_rack_looses_the_next_kind_in_its_row_along_its_line()
+    {
+        using var lab = new AimLab();
+        var rack = new SceneObject(lab.Run, "Rack").AddComponent<Misc_BoltRack>();
+        rack.Transform.Position2D = new Vector2(-20, 0);
+        rack.bolts =
+        [
+            lab.Run.Content.Load<Template>("Proyectiles/Arrow_Ice")!,
+            lab.Run.Content.Load<Template>("Proyectiles/Arrow_Poison")!,
+        ];
+        rack.launchDirection = new Vector2(-1, 0.1f);
+        lab.Step();
+        (int Ice, int Poison) Out() =>
+            (
+                lab.Bolts().Count(b => b is SeedBehavior_Ice),
+                lab.Bolts().Count(b => b is SeedBehavior_Poison)
+            );
+        rack.OnPlayerActivated(lab.Varik);
+        Assert.Equal((1, 0), Out());
+        rack.OnPlayerActivated(lab.Varik);
+        Assert.Equal((1, 1), Out());
+        rack.OnPlayerActivated(lab.Varik);
+        Assert.Equal((2, 1), Out());
+        lab.Step(2);
+        Assert.All(lab.Bolts(), b => Assert.Same(lab.Varik, b.playerReference));
+        Assert.All(lab.Bolts(), b => Assert.True(b.seedRigidBody!.Velocity.X < -20));
+    }
+}
