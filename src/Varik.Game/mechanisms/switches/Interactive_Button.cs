@@ -115,7 +115,13 @@ public class Interactive_Button : Interactive_Usable
         var tweens = Tweens.Of(Run);
         tweens.Stop(handle);
         var tween = tweens
-            .Value(handle, handle.Transform.LocalAngle, to, SWING_TIME, a => handle.Transform.LocalAngle = a)
+            .Value(
+                handle,
+                handle.Transform.LocalAngle,
+                to,
+                SWING_TIME,
+                a => handle.Transform.LocalAngle = a
+            )
             .Delay(SWING_DELAY)
             .Ease(Ease.Spring);
         if (done is not null)

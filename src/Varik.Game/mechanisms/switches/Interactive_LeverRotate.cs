@@ -175,7 +175,10 @@ public class Interactive_LeverRotate : Interactive_Usable
             {
                 if (
                     PlayerInputController.IsActive
-                    && (PlayerManager.IsActivePlayer(playerReference) || playerReference.IsRegrouping)
+                    && (
+                        PlayerManager.IsActivePlayer(playerReference)
+                        || playerReference.IsRegrouping
+                    )
                 )
                 {
                     if (useSimpleInput)
