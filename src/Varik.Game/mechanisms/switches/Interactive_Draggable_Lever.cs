@@ -25,6 +25,9 @@ public class Interactive_Draggable_Lever : Interactive_Draggable
     protected Vector3 limitLeft;
     protected Vector3 limitRight;
 
+    /// <summary>How near the handle a sibling must stand to take it; the lever's area runs the whole track.</summary>
+    public float handleReach = 1.4f;
+
     Transform Handle => dragParent ?? Transform;
 
     public override void AwakeObject()
@@ -34,6 +37,24 @@ public class Interactive_Draggable_Lever : Interactive_Draggable
         PlaceHandle(Math.Clamp(Value, 0, 1));
         firstMoveDone = false;
         pastPercentage = Value;
+    }
+
+    // The area covers the track, so that it follows the handle wherever it stands; only a sibling at the
+    // handle is offered the grab.
+    public override void OnPlayerStay(PlayerBase player)
+    {
+        if (grabbed || MathF.Abs(player.Transform.Position.X - Handle.Position.X) <= handleReach)
+        {
+            base.OnPlayerStay(player);
+            return;
+        }
+        var identity = player.PlayerIdentity;
+        if (!playerCounter.Contains(identity))
+            return;
+        InteractiveCalls.HideIcon(saveFileID + identity);
+        TryClearInteractive(player);
+        if (playerCounter.TryRemovePlayer(identity) && playerCounter.Count == 0)
+            ColorAnimOff();
     }
 
     public void UpdateLimits()
