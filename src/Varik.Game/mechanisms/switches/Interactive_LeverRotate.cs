@@ -67,6 +67,13 @@ public class Interactive_LeverRotate : Interactive_Usable
     Interactive_UsableAction? releaseOffer;
 
     public bool IsHeldByPlayer => isHeldByPlayer;
+
+    /// <summary>Up and down wind the wheel; otherwise circling the stick does. Chosen as a sibling takes hold.</summary>
+    public bool UseSimpleInput
+    {
+        get => useSimpleInput;
+        set => useSimpleInput = value;
+    }
     public float BaseAngle => baseAngle;
     public int CurrentFrame => currentFrame;
 
