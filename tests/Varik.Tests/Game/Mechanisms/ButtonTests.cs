@@ -83,6 +83,7 @@ public sealed class LeverButtonTests : IDisposable
         var button = Button("Mechanisms/Interactive_Button", false, wire);
         lab.Use();
         lab.Seconds(1.6f);
+        Assert.Equal("Aux.Disabled.VARIK", GUI_DialogueSystem.startingUser?.CharacterName);
         Assert.Empty(gate.toggles);
         Assert.True(button.IsReady);
         Assert.Equal(30, button.rotatingObject!.Transform.LocalAngle, 0.5f);
