@@ -66,7 +66,7 @@ public class GameScenesTests
                 Assert.Single(run.Scenes.FindAll<RelicsManager>(), r => r.Exists());
                 Assert.True(LocationsManager.GetLocationInfo(scene)?.IsDiscovered);
             }
-            Assert.Equal(24, visited.Count);
+            Assert.Equal(25, visited.Count);
 
             // Every play area entered on the way left its entry in the save document in memory.
             var saved = GameDataManager
