@@ -40,8 +40,8 @@ public sealed partial class Misc_PlayerRuzed
     IEnumerator Sequence_FatalReset(Vector3 resetPosition)
     {
         GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.QUICKFADE);
-        Velocity = Vector2.Zero;
         SetKinematic(true);
+        Velocity = Vector2.Zero;
         isFatalDamage = true;
         SetState(PlayerState.DAMAGED);
         yield return Wait.Seconds(FATAL_RESET_WAIT);

@@ -258,8 +258,8 @@ public sealed partial class Misc_PlayerRuzed
 
     void Init_Recovering()
     {
-        Velocity = Vector2.Zero;
         SetKinematic(true);
+        Velocity = Vector2.Zero;
         Trigger(TRIGGER_RECOVER);
         stateTimer.StartTimer(RECOVER_TIME);
         tempCamState = DoCameraFocus();

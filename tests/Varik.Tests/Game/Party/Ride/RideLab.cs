@@ -85,6 +85,8 @@ public sealed class RideLab : IDisposable
         Run.Step(Frame);
     }
 
+    public void Step() => Run.Step(Frame);
+
     public void Hold(Key key) => Run.System<InputSystem>().FeedKey(key, true);
 
     public void Release(Key key) => Run.System<InputSystem>().FeedKey(key, false);
