@@ -148,8 +148,15 @@ public sealed partial class RuzedRideManager : Component
         partyList = PlayerManager.GetPlayerList() ?? [];
         yield return Wait.EndOfFrame;
         foreach (var sibling in partyList)
-            if (sibling.Exists())
-                sibling.IsActive = true;
+        {
+            if (!sibling.Exists())
+                continue;
+            sibling.IsActive = true;
+            // Whoever waited in another area rides from here: its next place is wherever the ride takes it.
+            sibling.ActiveScene = HighLogic.currentScene;
+            if (sibling is PlayerBehavior behavior)
+                behavior.ForgetAwayState();
+        }
         PlayerManager.ForceActivePlayer(PlayerIdentity.VARIK, false);
         yield return Wait.EndOfFrame;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Varik.Engine.Input;
 using Varik.Game;
 using static Varik.Game.Misc_PlayerRuzed;
-using PlayerState = Varik.Game.Misc_PlayerRuzed.PlayerState;
 using Lane = Varik.Game.RuzedRideManager.GameplayLayer;
+using PlayerState = Varik.Game.Misc_PlayerRuzed.PlayerState;
 
 namespace Varik.Tests.Game.Party.Ride;
 
@@ -13,7 +13,10 @@ public class RuzedMountMovementTests
     [InlineData(null, 35f)]
     [InlineData(Key.Right, 43f)]
     [InlineData(Key.Left, 27f)]
-    public void The_mount_gallops_right_at_a_pace_the_stick_pushes_or_holds_back(Key? held, float speed)
+    public void The_mount_gallops_right_at_a_pace_the_stick_pushes_or_holds_back(
+        Key? held,
+        float speed
+    )
     {
         using var lab = new RideLab();
         lab.SetDown(0);
@@ -56,7 +59,8 @@ public class RuzedMountMovementTests
             () =>
             {
                 top = MathF.Max(top, lab.Mount.Position.Y);
-                return lab.Mount.CurrentState == PlayerState.RUNNING && lab.Mount.Velocity.Y <= 0.01f;
+                return lab.Mount.CurrentState == PlayerState.RUNNING
+                    && lab.Mount.Velocity.Y <= 0.01f;
             },
             2,
             "the landing"

@@ -86,7 +86,9 @@ public class RuzedRideHazardTests
     {
         using var lab = new RideLab();
         PlayerManager.SkipHealthReduction = true;
-        Assert.True(RuzedRideManager.DamagePlayer(MAX_HEALTH_POINTS, DamageType.Generic, Vector3.Zero));
+        Assert.True(
+            RuzedRideManager.DamagePlayer(MAX_HEALTH_POINTS, DamageType.Generic, Vector3.Zero)
+        );
         Assert.Equal(PlayerState.DAMAGED, lab.Mount.CurrentState);
         Assert.Equal(MAX_HEALTH_POINTS, lab.Mount.CurrentHealth);
     }
