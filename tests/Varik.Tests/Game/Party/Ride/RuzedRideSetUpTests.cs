@@ -31,6 +31,11 @@ public class RuzedRideSetUpTests
         Assert.Equal(5, stats.PlayerHP!.maxHP);
         Assert.False(GameGUI_CharacterSelector.instance!.Object.ActiveSelf);
 
+        // Each lane's ground is its own, beside its hazards.
+        Assert.Contains(
+            lab.Manager.GetColliderList(RuzedRideManager.GameplayLayer.BACK)!,
+            s => s is PolygonShape
+        );
         Assert.True(lab.LaneOn(RuzedRideManager.GameplayLayer.FRONT));
         Assert.False(lab.LaneOn(RuzedRideManager.GameplayLayer.BACK));
 
