@@ -83,8 +83,9 @@ public sealed partial class Misc_PlayerRuzed
 
     void Init_Running()
     {
-        // During a start the state being left is still the current one.
-        var landing = currentState is PlayerState.JUMPING or PlayerState.FALLING;
+        // During a start the state being left is still the current one, and the previous one is the state before
+        // it: a leap comes down through the fall and lands; running off an edge only runs on.
+        var landing = previousState is PlayerState.JUMPING or PlayerState.FALLING;
         Trigger(landing ? TRIGGER_LANDING : TRIGGER_RUNNING);
         if (landing)
             PlayClip(clipLand);

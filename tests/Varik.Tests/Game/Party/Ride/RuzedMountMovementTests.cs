@@ -42,6 +42,11 @@ public class RuzedMountMovementTests
         Assert.True(lab.Mount.Velocity.Y < 0);
         lab.Release(Key.Space);
         lab.Until(() => lab.Mount.CurrentState == PlayerState.RUNNING, 2, "the landing");
+        lab.Step();
+        Assert.True(
+            lab.Mount.spriteAnimator!.GetNextStateInfo(0).IsName("Land")
+                || lab.Mount.spriteAnimator.GetCurrentStateInfo(0).IsName("Land")
+        );
         Assert.True(lab.Mount.Position.X > 182, $"landed at {lab.Mount.Position.X}, in the pit");
         Assert.Equal(MAX_HEALTH_POINTS, lab.Mount.CurrentHealth);
     }
