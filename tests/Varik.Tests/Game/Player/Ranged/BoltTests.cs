@@ -268,6 +268,39 @@ public class BoltTests
     }
 }
 
+public class StepBoltScrambledTests
+{
+    [Fact]
+    public void A_scrambled_step_bolt_refuses_to_take_him_and_stays_until_its_time_is_up()
+    {
+        using var lab = new AimLab();
+        GameGUIModule_DeveloperTools.UsingTeleportArrows = true;
+        lab.Wall(8, 3, 1, 6);
+        lab.Step();
+        lab.Varik.SetCrossbowType(PlayerBehavior.CrossbowType.ADVANCED);
+        lab.Shoot(new Vector2(1, 0.25f));
+        var step = Assert.IsType<SeedBehavior_Teleport>(lab.Bolt());
+        lab.StepSeconds(0.5f);
+        lab.Varik.teleportDisrupted = true;
+        lab.Step();
+        Assert.True(step.isDisrupted);
+        Assert.True(step.disruptedParticles!.IsPlaying);
+        Assert.False(step.CheckValidity());
+
+        var at = lab.Varik.Transform.Position;
+        lab.Shoot(Vector2.UnitX);
+        Assert.Equal(at, lab.Varik.Transform.Position);
+        Assert.True(SeedBehavior_Teleport.IsDeployed());
+
+        lab.Varik.teleportDisrupted = false;
+        lab.Step();
+        Assert.False(step.isDisrupted);
+        lab.StepSeconds(2.2f);
+        Assert.True(step.expired);
+        Assert.False(SeedBehavior_Teleport.IsDeployed());
+    }
+}
+
 public class BoltRackTests
 {
     [Fact]
