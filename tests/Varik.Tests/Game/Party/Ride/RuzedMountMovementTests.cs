@@ -92,6 +92,12 @@ public class RuzedMountMovementTests
         Assert.Equal(PlayerState.RUNNING, lab.Mount.CurrentState);
         Assert.Equal(1, sprites.LocalScale.X, 0.001f);
         Assert.Equal(lab.Manager.colorPlayerBack, lab.Mount.playerImage!.Color);
+        Assert.Contains(
+            GameGUI_Main.instance!.sideButtonsList,
+            b =>
+                b.CurrentState.LogicInput == InputHandler.LogicInput.INTERACT
+                && b.CurrentState.GetText() == "Closer"
+        );
 
         lab.Hold(Key.Down);
         lab.Advance(0.45f);
