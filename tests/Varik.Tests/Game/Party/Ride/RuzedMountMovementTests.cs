@@ -52,6 +52,24 @@ public class RuzedMountMovementTests
     }
 
     [Fact]
+    public void Off_the_end_of_the_bank_the_mount_drops_and_gallops_on_without_a_landing()
+    {
+        using var lab = new RideLab();
+        lab.Mount.Transform.Position = new Vector3(226, 1.3f, 0);
+        lab.Advance(0.1f);
+        Assert.Equal(PlayerState.RUNNING, lab.Mount.CurrentState);
+        lab.Until(() => lab.Mount.CurrentState == PlayerState.FALLING, 1, "the drop");
+        lab.Until(() => lab.Mount.CurrentState == PlayerState.RUNNING, 1, "the ground again");
+        Assert.Equal(PlayerState.FALLING, lab.Mount.PreviousState);
+        lab.Advance(0.05f);
+        var figure = lab.Mount.spriteAnimator!;
+        Assert.False(
+            figure.GetCurrentStateInfo(0).IsName("Land")
+                || figure.GetNextStateInfo(0).IsName("Land")
+        );
+    }
+
+    [Fact]
     public void A_leap_let_go_at_once_falls_at_once_but_still_rises_a_little()
     {
         using var lab = new RideLab();
