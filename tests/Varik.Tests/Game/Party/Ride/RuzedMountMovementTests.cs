@@ -25,6 +25,9 @@ public class RuzedMountMovementTests
         lab.Advance(0.5f);
         Assert.Equal(PlayerState.RUNNING, lab.Mount.CurrentState);
         Assert.Equal(speed, lab.Mount.Velocity.X, 0.01f);
+        // The hooves sound the near lane's dirt.
+        Assert.Equal(Terrain_SurfaceType.DIRT, lab.Mount.stepManager!.TerrainSurfaceType);
+        Assert.True(lab.Mount.stepManager.stepsPlayed > 0);
     }
 
     [Fact]
@@ -110,6 +113,7 @@ public class RuzedMountMovementTests
         Assert.Equal(PlayerState.RUNNING, lab.Mount.CurrentState);
         Assert.Equal(1, sprites.LocalScale.X, 0.001f);
         Assert.Equal(lab.Manager.colorPlayerBack, lab.Mount.playerImage!.Color);
+        Assert.Equal(Terrain_SurfaceType.GRASS, lab.Mount.stepManager!.TerrainSurfaceType);
         Assert.Contains(
             GameGUI_Main.instance!.sideButtonsList,
             b =>
