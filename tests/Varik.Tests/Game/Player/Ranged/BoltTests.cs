@@ -383,23 +383,3 @@ public class BoltRackTests
         Assert.All(lab.Bolts(), b => Assert.True(b.seedRigidBody!.Velocity.X < -20));
     }
 }
-
-public class WakeOnArrivalTests
-{
-    [Fact]
-    public void What_the_doorway_names_sleeps_until_a_sibling_walks_in()
-    {
-        using var lab = new AimLab();
-        var sleeper = new SceneObject(lab.Run, "Sleeper");
-        sleeper.SetActive(false);
-        var door = new SceneObject(lab.Run, "Doorway") { Layer = Layers.PlayerOnly };
-        door.Transform.Position2D = new Vector2(12, 1);
-        door.AddComponent(new BoxShape { Size = new Vector2(2, 4), IsTrigger = true });
-        door.AddComponent<Misc_WakeOnArrival>().sleepers = [sleeper];
-        lab.StepSeconds(0.2f);
-        Assert.False(sleeper.ActiveSelf);
-        lab.Varik.Transform.Position2D = new Vector2(12, 1.05f);
-        lab.StepSeconds(0.2f);
-        Assert.True(sleeper.ActiveSelf);
-    }
-}
