@@ -213,6 +213,30 @@ public sealed class RopeHoldTests : IDisposable
         Assert.Null(varik.RopePath);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void A_sibling_slides_down_and_rides_the_rope_s_end_steadily_at_any_frame_rate(int fps)
+    {
+        var varik = lab.Sibling;
+        rope.RegisterPlayerCollision(varik, Link(2));
+        Link(6).RigidBody2D!.AddImpulse(new Vector2(1.5f, 0));
+        var worst = 0f;
+        for (var t = 0f; t < 3; t += 1f / fps)
+        {
+            lab.Run.Step(1f / fps);
+            if (t > 1.5f)
+                worst = MathF.Max(
+                    worst,
+                    Vector2.Distance(varik.Transform.Position2D, Link(6).WorldPos)
+                );
+        }
+        Assert.Same(Link(6), varik.RopePath!.CurrentRopeLink);
+        Assert.Equal(PlayerState.ON_ROPE, varik.CurrentState);
+        Assert.True(worst < 0.05f, $"strayed {worst} from the link it holds");
+    }
+
     [Fact]
     public void A_dead_sibling_is_never_caught_even_by_a_rope_it_never_touched()
     {
