@@ -238,6 +238,27 @@ public sealed class RopeHoldTests : IDisposable
     }
 
     [Fact]
+    public void A_swinging_sibling_leans_with_the_stretch_of_rope_above_it()
+    {
+        var varik = lab.Sibling;
+        rope.RegisterPlayerCollision(varik, Link(6));
+        lab.StepSeconds(0.3f);
+        lab.Horizontal = 1;
+        lab.StepSeconds(0.6f);
+        lab.Horizontal = 0;
+        lab.Step();
+        var above = Utilities.AngleBetweenPoints(Link(6).WorldPos, Link(5).WorldPos);
+        Assert.True(
+            MathF.Abs(above - 90) > 10,
+            $"the rope hangs at {above}: no swing to lean with"
+        );
+        var lean = varik.Transform.Angle;
+        var expected = above - 90;
+        var off = MathF.Abs((lean - expected + 540) % 360 - 180);
+        Assert.True(off < 3, $"leans {lean}, the rope above at {expected}");
+    }
+
+    [Fact]
     public void A_dead_sibling_is_never_caught_even_by_a_rope_it_never_touched()
     {
         var varik = lab.Sibling;
