@@ -122,7 +122,8 @@ public sealed class TrialTests : IDisposable
         Assert.False(shrine.colliderInteractTrigger!.Enabled);
         var reward = lab.Lab.Run.Scenes.FindAll<Item_PickupEntity>().Single();
         Assert.Equal(Item_Type.HP_PotionSmall, reward.ItemType);
-        Assert.Equal(shrine.pivotItemInstance!.Position.X, reward.Transform.Position.X, 0.5f);
+        // Placed at the shrine's foot; every unit put into the world is tossed a little, whoever asks for it.
+        Assert.Equal(shrine.pivotItemInstance!.Position.X, reward.Transform.Position.X, 3f);
     }
 
     [Fact]
