@@ -56,6 +56,14 @@ public sealed class RopeTests : IDisposable
             Vector2.Distance(rope.ropeLinkList[1].WorldPos, rope.ropeLinkList[2].WorldPos),
             0.05f
         );
+        // Left alone it sways a little to and fro, pushed by its sway box.
+        var xs = new List<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            lab.Step();
+            xs.Add(rope.ropeLinkList[1].WorldPos.X);
+        }
+        Assert.True(xs.Max() > 0.001f && xs.Min() < -0.001f, $"sways {xs.Min()} to {xs.Max()}");
     }
 
     [Fact]
