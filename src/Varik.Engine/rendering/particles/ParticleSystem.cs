@@ -13,6 +13,7 @@ public sealed class ParticleSystem : Drawable
     ParticlePreset _preset = new();
     Particle[] _particles = [];
     int _count;
+
     /// <summary>The run's random stream that seeds the effects, apart from the game's own chance.</summary>
     public const string EFFECTS_STREAM = "effects";
 
