@@ -49,7 +49,9 @@ public partial class PlayerBehavior
         input_Attack = false;
         input_HorizontalAxis = 0;
         input_VerticalAxis = 0;
-        isAiming = false;
+        // An aim cut short by a cleared hand fires nothing.
+        if (isAiming)
+            OnAimEnd(Vector2.Zero, false);
     }
 
     public bool OnAir() =>

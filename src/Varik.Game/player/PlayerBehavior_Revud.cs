@@ -115,6 +115,7 @@ public partial class PlayerBehavior_Revud : PlayerBehavior
     public override void StartPlayer()
     {
         base.StartPlayer();
+        StartHook();
         damageImpactTime = float.MinValue;
         if (rigidBody2D.Exists())
             defaultMass = rigidBody2D!.Mass;
@@ -137,6 +138,7 @@ public partial class PlayerBehavior_Revud : PlayerBehavior
     public override void UpdatePlayer()
     {
         base.UpdatePlayer();
+        hookTimer.UpdateTimer();
         if (blockStateBusy)
         {
             blockActionTimer.UpdateTimer();
@@ -146,6 +148,8 @@ public partial class PlayerBehavior_Revud : PlayerBehavior
                 ClearBlockAction(lastBlockAction);
             }
         }
+        else
+            UpdatePendingHookGrab();
     }
 
     /// <summary>With the shield up, standing and running are the shield stance.</summary>
