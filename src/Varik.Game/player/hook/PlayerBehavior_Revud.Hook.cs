@@ -203,9 +203,9 @@ public partial class PlayerBehavior_Revud
     /// </summary>
     void SnapAimToLatch(ref float distance, ref Vector2 direction)
     {
-        autoHook_playerPos = playerImage.Exists()
-            ? playerImage!.Transform.Position2D
-            : Transform.Position2D;
+        // The search is made from the shoulder the hook leaves: his figure hangs from his feet, and a direction
+        // taken from there would send the line over a ring it found.
+        autoHook_playerPos = Alive(hookAimPivot) ? hookAimPivot!.Position2D : Transform.Position2D;
         autoHook_Radius = AIM_SCALE + AUTO_HOOK_EXTRA_RADIUS;
         var forward = Transform.Forward;
         autoHook_HitCount = PhysicsQuery.CircleCast(
