@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 
@@ -29,7 +28,7 @@ public class Prop_HookGrabTarget : Prop_Base
     // Offered for an on-screen mark over the target.
     public Transform? UITargetPivot;
     public Sprite? UITargetSprite;
-    public SKColorF UITargetColor = new(1, 1, 1, 1);
+    public Color UITargetColor = new(1, 1, 1, 1);
 
     public InteractiveSequencer? onHookGrabStartSequence;
     public InteractiveSequencer? onHookGrabSuccessSequence;
@@ -41,7 +40,7 @@ public class Prop_HookGrabTarget : Prop_Base
 
     public Transform? UI_TargetPivot => UITargetPivot;
     public Sprite? UI_TargetSprite => UITargetSprite;
-    public SKColorF UI_TargetColor => UITargetColor;
+    public Color UI_TargetColor => UITargetColor;
 
     public int MaxTapCount
     {
