@@ -129,6 +129,7 @@ public sealed class Misc_HookShot : Component
     {
         if (!isActive)
             return;
+        var previousPos = currentPos;
         hookAdvanceTimer.UpdateTimer();
         if (!hookAdvanceTimer.IsFinished())
             currentPos += direction * Time.FrameDelta * HOOKSHOT_ADVANCE_SPEED;
@@ -154,16 +155,7 @@ public sealed class Misc_HookShot : Component
         PlaceAt(currentPos);
         if (checkHookCollision)
         {
-            var result = TestForCollisions(
-                currentPos,
-                HOOKSHOT_RADIUS,
-                direction,
-                out var enemy,
-                out var collisionPoint,
-                out var latched
-            );
-            if (result != HookCollisionType.NONE)
-                OnContact(result, enemy, collisionPoint, latched);
+            SweepForContact(previousPos);
             if (!isActive)
                 return;
         }
@@ -173,6 +165,32 @@ public sealed class Misc_HookShot : Component
             PlaceAt(currentPos);
         }
         UpdateLooks();
+    }
+
+    // A slow frame moves the hook further than its own reach: the stretch it covered is tested in steps no
+    // longer than its radius, so it never passes through a ring between two frames.
+    void SweepForContact(Vector2 from)
+    {
+        var to = currentPos;
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / HOOKSHOT_RADIUS));
+        for (var i = 1; i <= steps; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)steps);
+            var result = TestForCollisions(
+                at,
+                HOOKSHOT_RADIUS,
+                direction,
+                out var enemy,
+                out var collisionPoint,
+                out var latched
+            );
+            if (result == HookCollisionType.NONE)
+                continue;
+            currentPos = at;
+            PlaceAt(currentPos);
+            OnContact(result, enemy, collisionPoint, latched);
+            return;
+        }
     }
 
     void OnContact(

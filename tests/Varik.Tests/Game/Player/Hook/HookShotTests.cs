@@ -71,6 +71,20 @@ public class HookShotTests
     }
 
     [Fact]
+    public void On_a_slow_machine_the_hook_still_bites_a_ring_it_passes_between_two_frames()
+    {
+        using var lab = new HookLab();
+        var shoulder = lab.Zavoru.hookAimPivot!.Position2D;
+        lab.Ring(shoulder.X + 4.5f, shoulder.Y);
+        lab.Throw(new Vector2(1, 0));
+        // Ten frames a second: the hook covers six units in its first frame.
+        for (var i = 0; i < 3 && lab.State != PlayerState.HOOK_SWING; i++)
+            lab.Run.Step(0.1f);
+        Assert.Equal(PlayerState.HOOK_SWING, lab.State);
+        Assert.Equal(shoulder.X + 4.5f, lab.Zavoru.hookContactPos.X, 3);
+    }
+
+    [Fact]
     public void The_swing_flies_on_to_the_point_the_hook_bit_after_the_hook_is_gone()
     {
         using var lab = new HookLab();
