@@ -130,9 +130,13 @@ public sealed class Misc_HookShot : Component
         if (!isActive)
             return;
         var previousPos = currentPos;
+        // The flight lasts its eighth of a second of game time however the frames fall: a long frame (the first
+        // throw may wait on its picture) flies the rest of it, and the reel-in starts on the next.
+        var flightLeft = hookAdvanceTimer.IsFinished() ? 0 : hookAdvanceTimer.GetTimeLeft();
         hookAdvanceTimer.UpdateTimer();
-        if (!hookAdvanceTimer.IsFinished())
-            currentPos += direction * Time.FrameDelta * HOOKSHOT_ADVANCE_SPEED;
+        var flown = MathF.Min(Time.FrameDelta, MathF.Max(0, flightLeft));
+        if (flown > 0)
+            currentPos += direction * flown * HOOKSHOT_ADVANCE_SPEED;
         else
         {
             if (hookTrailParticles.Exists())
@@ -144,7 +148,8 @@ public sealed class Misc_HookShot : Component
                 var back = finalPos - AnchorPosition;
                 var length = back.Length();
                 if (length > 0.00001f)
-                    currentPos -= back / length * Time.FrameDelta * HOOKSHOT_RETRACT_SPEED;
+                    currentPos -=
+                        back / length * MathF.Min(Time.FrameDelta * HOOKSHOT_RETRACT_SPEED, length);
             }
             if (Vector2.Distance(currentPos, AnchorPosition) < RETURNED_DISTANCE)
             {

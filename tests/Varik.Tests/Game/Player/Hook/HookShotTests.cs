@@ -71,8 +71,19 @@ public class HookShotTests
     }
 
     [Fact]
-    public void On_a_slow_machine_the_hook_still_bites_a_ring_it_passes_between_two_frames()
+    public void On_a_slow_machine_the_hook_flies_its_full_reach_and_bites_a_ring_it_passed_between_frames()
     {
+        using var empty = new HookLab();
+        empty.Throw(new Vector2(1, 0));
+        var thrown = empty.Hook!;
+        var farthest = 0f;
+        for (var i = 0; i < 4 && thrown.Exists(); i++)
+        {
+            empty.Run.Step(0.1f);
+            farthest = MathF.Max(farthest, thrown.currentPos.X - thrown.startPos.X);
+        }
+        Assert.Equal(7.5f, farthest, 2);
+
         using var lab = new HookLab();
         var shoulder = lab.Zavoru.hookAimPivot!.Position2D;
         lab.Ring(shoulder.X + 4.5f, shoulder.Y);
