@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
 
 namespace Varik.Game;
@@ -57,6 +58,10 @@ public sealed class Misc_HookShot : Component
     public ParticleSystem? hookSuccessParticles;
     public ParticleSystem? hookSpawnedParticles;
     public ParticleSystem? hookTrailParticles;
+
+    /// <summary>The clank of the hook biting, and the rattle of the chain reeling back in; both optional.</summary>
+    public AudioSource? biteAudio;
+    public AudioSource? retractAudio;
     public int layerMask =
         (1 << Layers.Default)
         | (1 << Layers.Geometry)
@@ -80,6 +85,7 @@ public sealed class Misc_HookShot : Component
     public bool finalPosSet;
     public bool latchSuccess;
     public bool checkHookCollision;
+    bool reeling;
 
     public float Angle => angle;
 
@@ -145,6 +151,9 @@ public sealed class Misc_HookShot : Component
                 finalPos = currentPos;
             if (!latchSuccess)
             {
+                if (!reeling && retractAudio.Exists())
+                    retractAudio!.Play();
+                reeling = true;
                 var back = finalPos - AnchorPosition;
                 var length = back.Length();
                 if (length > 0.00001f)
@@ -208,6 +217,8 @@ public sealed class Misc_HookShot : Component
         checkHookCollision = false;
         if (hookSuccessParticles.Exists())
             hookSuccessParticles!.Play();
+        if (biteAudio.Exists())
+            biteAudio!.Play();
         hookAdvanceTimer.SetValue(float.MaxValue);
         finalPos = collisionPoint;
         latchSuccess = latched;
@@ -403,6 +414,12 @@ public sealed class Misc_HookShot : Component
             hookTrailParticles!.Stop();
             hookTrailParticles.Transform.SetParent(null, keepWorld: true);
             Destroy(hookTrailParticles.Object, TRAIL_FADE_TIME);
+        }
+        // A bite's sparks and clank outlast the hook that made them.
+        if (hookSuccessParticles.Exists() && hookSuccessParticles!.IsAlive)
+        {
+            hookSuccessParticles.Transform.SetParent(null, keepWorld: true);
+            Destroy(hookSuccessParticles.Object, TRAIL_FADE_TIME);
         }
         if (hookSpawnedParticles.Exists() && hookSpawnedParticles!.Transform.Parent != Transform)
             Destroy(hookSpawnedParticles.Object, TRAIL_FADE_TIME);

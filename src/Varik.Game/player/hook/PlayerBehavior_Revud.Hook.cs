@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
 
 namespace Varik.Game;
@@ -49,6 +50,9 @@ public partial class PlayerBehavior_Revud
     public LineRenderer? lineRendererLatched;
     public int autoHookLayer = 1 << Layers.Props;
     public Prop_Spring? propShieldSpring;
+
+    /// <summary>The strain of the chain at each heave of a tug.</summary>
+    public AudioClip? clipHookTug;
 
     public Misc_HookShot? hookShot;
     public Misc_Timer hookTimer = new();
@@ -524,7 +528,10 @@ public partial class PlayerBehavior_Revud
             PlayerManager.IsActivePlayer(this)
             || (playerAIController.Exists() && playerAIController!.IsMimicking);
         if (mayTap && UpdateTapButton())
+        {
+            PlayClip(clipHookTug);
             propHookGrabTargetRef.RemoveFromCount();
+        }
     }
 
     public override void StateEnd_HookGrab()
