@@ -50,4 +50,23 @@ public class FrozenKnightShieldTests
         Assert.Equal(PlayerState.KNOCKED, lab.State);
         Assert.Equal(lab.Zavoru.playerInfo!.MaxHP, lab.Zavoru.playerInfo.CurrentHP);
     }
+
+    [Fact]
+    public void A_blade_glances_off_and_throws_the_striker_back_but_the_hook_takes_hold()
+    {
+        using var lab = new HookLab();
+        var shield = Shield(lab);
+        var before = lab.Zavoru.Transform.Position.X;
+        shield.OnDamage(DamageType.Slash, 2, default, 10, Vector2.UnitX, 0, default, lab.Zavoru);
+        Assert.Equal(PlayerState.DAMAGED, lab.State);
+        Assert.Equal(0, shield.currentTapCount);
+        lab.Frames(6);
+        Assert.True(lab.Zavoru.Transform.Position.X < before - 0.2f);
+
+        // Ruvid's magic only makes it shine; the hook, thrown by anyone, starts the tug.
+        shield.OnDamage(DamageType.Arkane, 1, default, 0, default, 0, default, lab.Party.Ruvid);
+        Assert.Equal(0, shield.currentTapCount);
+        shield.OnDamage(DamageType.HookShot, 1, default, 0, default, 0, default, lab.Zavoru);
+        Assert.Equal(5, shield.currentTapCount);
+    }
 }
