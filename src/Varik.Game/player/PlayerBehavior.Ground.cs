@@ -49,7 +49,7 @@ public partial class PlayerBehavior
         input_Attack = false;
         input_HorizontalAxis = 0;
         input_VerticalAxis = 0;
-        // An aim cut short by a cleared hand fires nothing.
+        // An aim let go by force ends as if released, so the cursor and the pose go with it.
         if (isAiming)
             OnAimEnd(Vector2.Zero, false);
     }

@@ -135,7 +135,7 @@ public partial class PlayerBehavior_Revud
         if (AutomaticHookshot)
             SnapAimToLatch(ref distance, ref direction);
         ShowHookIndicator(false);
-        var angle = AimAngle(direction);
+        var angle = HookAimAngle(direction);
         if (cursorAim.Exists())
             cursorAim!.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
         ToggleAimStance(true, angle, distance);
@@ -180,6 +180,10 @@ public partial class PlayerBehavior_Revud
         if (InputHandler.GetButtonDown(InputHandler.LogicInput.ATTACK) || fireInstantly)
             OnAimEnd(direction, true);
     }
+
+    // The aim's polar angle in degrees turned half round, as the stance reads it: right 180, up 270.
+    static float HookAimAngle(Vector2 direction) =>
+        MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI) + 180f;
 
     static bool IsHookTarget(Shape shape)
     {
