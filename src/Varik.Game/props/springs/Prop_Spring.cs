@@ -58,6 +58,19 @@ public sealed class Prop_Spring : Component
                     shot.DirectionVector = new Vector3(up2, 0);
                     Impulse();
                 }
+                else if (o.GetComponent<SeedBehavior_Base>() is { } arrow && arrow.Exists())
+                {
+                    o.Transform.LocalEulerAngles = new Vector3(0, 0, UpAngle(up2));
+                    var body = arrow.seedRigidBody.Exists()
+                        ? arrow.seedRigidBody
+                        : o.GetComponent<Body>();
+                    if (body.Exists())
+                    {
+                        body!.Velocity = up2 * springForce;
+                        body.AngularVelocity = 0;
+                    }
+                    Impulse();
+                }
                 break;
         }
     }

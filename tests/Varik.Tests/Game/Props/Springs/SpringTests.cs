@@ -85,6 +85,23 @@ public class SpringTests
     }
 
     [Fact]
+    public void A_crossbow_bolt_shot_leftward_into_an_upright_pad_flies_straight_up()
+    {
+        using var lab = new CompanionLab(varikX: -40, ruvidX: -44, revudX: -48);
+        Pad(lab, 10);
+        var bolt = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>("Proyectiles/Arrow_Regular")!,
+            new Vector3(13, 0.9f, 0)
+        );
+        bolt.GetComponent<SeedBehavior_Base>()!.Initialize(lab.Varik, useDropoff: false);
+        var body = bolt.GetComponent<Body>()!;
+        body.Velocity = new Vector2(-30, 0);
+        Assert.True(Until(lab, () => body.Velocity.Y > 20, 30));
+        Assert.Equal(0, body.Velocity.X, 1);
+        Assert.Equal(90, bolt.Transform.LocalEulerAngles.Z, 1);
+    }
+
+    [Fact]
     public void His_brother_bounces_off_the_shield_held_overhead_and_the_shield_gives_under_him()
     {
         using var lab = new CompanionLab(varikX: 0, ruvidX: -20, revudX: 0);
