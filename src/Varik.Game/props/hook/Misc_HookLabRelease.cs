@@ -29,6 +29,8 @@ public sealed class Misc_HookLabRelease : Interactive_Base
         {
             particlesBreak!.Transform.Position =
                 target.Transform.Position + new Vector3(0, 0.6f, 0);
+            if (!particlesBreak.Object.ActiveSelf)
+                particlesBreak.Object.SetActive(true);
             particlesBreak.Play();
         }
         if (audioBreak.Exists())

@@ -107,6 +107,11 @@ public sealed class Prop_Spring : Component
             return;
         spriteAnimator!.SetTrigger("Impulse");
         if (springParticles.Exists())
-            springParticles!.Play();
+        {
+            // A pad's flash may wait switched off until its first throw.
+            if (!springParticles!.Object.ActiveSelf)
+                springParticles.Object.SetActive(true);
+            springParticles.Play();
+        }
     }
 }
