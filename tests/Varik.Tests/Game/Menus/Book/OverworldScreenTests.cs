@@ -1,0 +1,98 @@
+using Varik.Engine.Input;
+using Varik.Game;
+
+namespace Varik.Tests.Game.Menus.Book;
+
+/// <summary>The book's world map: its places, and the warp from the book room's stone.</summary>
+public class OverworldScreenTests
+{
+    static void WakeAndUseTheStone(BookLab lab)
+    {
+        lab.Stand(25, 1.5f);
+        lab.Use();
+        lab.Run.Advance(0.5f);
+        Assert.Equal(GameGUI_Module.OVERWORLD, lab.OpenScreen);
+        lab.Frames(3);
+    }
+
+    [Fact]
+    public void From_the_stone_the_lab_offers_no_warp_the_falls_do_and_confirm_sends_the_party_to_their_ninth_spawn()
+    {
+        using var lab = new BookLab();
+        WakeAndUseTheStone(lab);
+        var map = lab.Map;
+        Assert.Equal(GameGUIModule_Overworld.MapMode.Warping, map.Mode);
+        Assert.Equal(GameScene.DebugLand, map.SelectedOption!.Scene);
+        Assert.Same(map.BaseSelectedOption, map.SelectedOption);
+        Assert.False(map.IsWarpAvailable);
+        Assert.Equal("The Lab:", map.textLocationName!.Text);
+        map.ConfirmLocationWarp(); // nothing offered: the touch button and a stray confirm warp nowhere
+        lab.Frames(2);
+        Assert.True(lab.Book.IsOpen);
+
+        // Up and left along the road to the falls.
+        lab.Tap(Key.Up);
+        Assert.Equal(GameScene.GameArea_Waterfall, map.SelectedOption!.Scene);
+        Assert.True(map.IsWarpAvailable);
+        lab.Tap(Key.Q); // the tabs do not turn while the book is a warp map
+        lab.Frames(30);
+        Assert.Equal(GameGUI_Module.OVERWORLD, lab.OpenScreen);
+
+        lab.Tap(Key.Enter);
+        Assert.False(lab.Book.IsOpen);
+        lab.ArriveIn("GameArea_Waterfall", 15);
+        lab.Run.Advance(1f);
+        var spawn = LevelSettings.GetSpawnPosition(9)!;
+        Assert.Equal(spawn.Transform.Position.X, lab.Varik.Transform.Position.X, 1.5f);
+        Assert.Equal(GameScene.GameArea_Waterfall, lab.Varik.activeScene);
+    }
+
+    [Fact]
+    public void A_place_without_a_lit_stone_takes_the_offer_back_and_a_place_only_heard_of_reads_unknown()
+    {
+        using var lab = new BookLab();
+        WakeAndUseTheStone(lab);
+        var map = lab.Map;
+        var zydra = map.listOverworldOptions.Single(o => o.Scene == GameScene.GameArea_RoadZydra);
+        var falls = map.listOverworldOptions.Single(o => o.Scene == GameScene.GameArea_Waterfall);
+        var forest = map.listOverworldOptions.Single(o =>
+            o.Scene == GameScene.GameArea_Prologue_Forest
+        );
+        Assert.Equal(GUI_OverworldOption.State.AVAILABLE, zydra.CurrentState);
+        Assert.Equal(GUI_OverworldOption.State.HIDDEN, forest.CurrentState);
+
+        map.SelectOverworldOption(falls, false);
+        Assert.True(map.IsWarpAvailable);
+        map.SelectOverworldOption(zydra, false);
+        Assert.False(map.IsWarpAvailable);
+        Assert.Equal("Zydra Road:", map.textLocationName!.Text);
+        map.SelectOverworldOption(forest, false);
+        Assert.Equal(GameGUIModule_Overworld.UNKNOWN_NAME, map.textLocationName.Text);
+        Assert.Equal(GameGUIModule_Overworld.UNKNOWN_SUMMARY, map.textLocationSummary!.Text);
+        map.ConfirmLocationWarp();
+        lab.Frames(2);
+        Assert.True(lab.Book.IsOpen);
+        Assert.Equal(GameScene.DebugLand, lab.Varik.activeScene);
+    }
+
+    [Fact]
+    public void Clicking_the_quests_tab_leaves_the_warp_map_and_the_next_opening_is_the_plain_map()
+    {
+        using var lab = new BookLab();
+        BlackBoard.SetBool("$Camp.MapDelivered", true);
+        GameGUI_Campaign.ToggleOverworldMap(true);
+        WakeAndUseTheStone(lab);
+        var quests = lab
+            .Book.containerAdventureBook!.Object.FindChild("Tabs")!
+            .FindChild("Quests")!;
+        lab.Click(quests.GetComponent<Varik.Engine.UI.UiRect>()!);
+        lab.Frames(30);
+        Assert.Equal(GameGUI_Module.QUESTS, lab.OpenScreen);
+        Assert.Equal(GameGUIModule_Overworld.MapMode.Overworld, lab.Map.Mode);
+        lab.TapAndSettle(Key.E);
+        Assert.Equal(GameGUI_Module.OVERWORLD, lab.OpenScreen);
+        Assert.False(lab.Map.containerWarpInfo!.ActiveSelf);
+        lab.Tap(Key.Up);
+        Assert.False(lab.Map.IsWarpAvailable);
+    }
+}
