@@ -187,6 +187,16 @@ public sealed class GUI_OverworldOption
             imageIcon.Color = color;
     }
 
+    // The map lays its marks out as it is drawn, the frame after it opens: a drawn road follows its two ends.
+    protected override void OnLateFrame()
+    {
+        if (currentState != State.SELECTED)
+            return;
+        foreach (var link in adjacentOptions)
+            if (link.LinkInstance is not null)
+                link.CreateInstance(linkTemplate);
+    }
+
     public void OnSelected()
     {
         SetState(State.SELECTED);

@@ -159,11 +159,17 @@ public sealed class GameGUIModule_Overworld : GameGUIModule_Base
         setupRoutine = StartRoutine(InitOverworldOptions());
         PushRightPage(1500);
         bookRect = default;
-        if (GameGUI_Campaign.ContainerAdventureBook is { } book)
-        {
-            bookRect = GameGUI_Main.GetRectTransformScreenRect(book);
-            bookRect = bookRect with { Width = bookRect.Width - bookRect.X };
-        }
+    }
+
+    // The book's frame comes up after its tab's screen: its rectangle is taken once both are up.
+    void TakeBookRect()
+    {
+        if (bookRect.Width > 0 || GameGUI_Campaign.Instance is not { IsOpen: true })
+            return;
+        if (GameGUI_Campaign.ContainerAdventureBook is not { } book)
+            return;
+        bookRect = GameGUI_Main.GetRectTransformScreenRect(book);
+        bookRect = bookRect with { Width = bookRect.Width - bookRect.X };
     }
 
     void SetPages(bool shown)
@@ -360,6 +366,7 @@ public sealed class GameGUIModule_Overworld : GameGUIModule_Base
 
     void UpdateOverworldInput()
     {
+        TakeBookRect();
         var confirm = InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM);
         if (mapMode == MapMode.Overworld && confirm && isSwapAvailable)
             DisplaySwapLocationMessage();
@@ -390,6 +397,9 @@ public sealed class GameGUIModule_Overworld : GameGUIModule_Base
             InputHandler.GetAxis(InputHandler.LogicInput.GUI_HORIZONTAL),
             InputHandler.GetAxis(InputHandler.LogicInput.GUI_VERTICAL)
         );
+        // A key tapped and let go between two frames never shows on the axes: its press stands for the push.
+        if (v.Length() <= 0.5f)
+            v = TappedDirection();
         if (directionTapReady && v.Length() > 0.5f)
         {
             if (selectedOption.Exists() && selectedOption.GetClosestOption(v) is { } next)
@@ -398,6 +408,17 @@ public sealed class GameGUIModule_Overworld : GameGUIModule_Base
         }
         else if (!directionTapReady && v.Length() < 0.5f)
             directionTapReady = true;
+    }
+
+    static Vector2 TappedDirection()
+    {
+        var x =
+            (InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_RIGHT) ? 1 : 0)
+            - (InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_LEFT) ? 1 : 0);
+        var y =
+            (InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_UP) ? 1 : 0)
+            - (InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_DOWN) ? 1 : 0);
+        return new Vector2(x, y);
     }
 
     /// <summary>What confirm does on the chosen place: a warp in warp mode, the switch offer on the map.</summary>

@@ -121,9 +121,16 @@ public sealed class GameGUIModule_Relics : GameGUIModule_Base
         }
         SetPages(true);
         SetMarkerColors(baseColorGlow, baseColorCircle, baseColorBG);
-        bookRect = GameGUI_Campaign.ContainerAdventureBook is { } book
-            ? GameGUI_Main.GetRectTransformScreenRect(book)
-            : default;
+        bookRect = default;
+    }
+
+    // The book's frame comes up after its tab's screen: its rectangle is taken once both are up.
+    void TakeBookRect()
+    {
+        if (bookRect.Width > 0 || GameGUI_Campaign.Instance is not { IsOpen: true })
+            return;
+        if (GameGUI_Campaign.ContainerAdventureBook is { } book)
+            bookRect = GameGUI_Main.GetRectTransformScreenRect(book);
     }
 
     void SetPages(bool shown)
@@ -218,6 +225,7 @@ public sealed class GameGUIModule_Relics : GameGUIModule_Base
 
     public override void OnUpdate()
     {
+        TakeBookRect();
         if (
             InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CANCEL)
             || InputHandler.GetButtonDown(InputHandler.LogicInput.OPEN_BOOK)

@@ -143,4 +143,20 @@ public class AdventureBookTests
         lab.Run.Advance(1f);
         Assert.Equal(GameGUI_Campaign.GUIModule.QUESTS, GameGUI_Campaign.SelectedModule);
     }
+
+    [Fact]
+    public void A_help_tip_comes_in_on_the_books_line_behind_its_mark_and_goes_after_eleven_seconds()
+    {
+        using var lab = new BookLab();
+        var line = GameGUI_Campaign.TextHelpTips!;
+        GameGUI_Main.DisplayHelpTip("The book keeps your errands.");
+        lab.Frames(3);
+        Assert.Equal(GameGUI_Main.HELP_TIP_MARK + "  The book keeps your errands.", line.Text);
+        lab.Run.Advance(1.2f);
+        Assert.Equal(1, line.Tint.Alpha, 2);
+        lab.Run.Advance(8f);
+        Assert.True(line.Object.ActiveSelf);
+        lab.Run.Advance(2.5f);
+        Assert.False(line.Object.ActiveSelf);
+    }
 }

@@ -26,6 +26,20 @@ public class OverworldScreenTests
         Assert.Same(map.BaseSelectedOption, map.SelectedOption);
         Assert.False(map.IsWarpAvailable);
         Assert.Equal("The Lab:", map.textLocationName!.Text);
+        // The road to the falls is drawn from the lab's mark to theirs; the camp's is not, the camp being unknown.
+        var roads = map.containerOverworldLinks!.Transform.Children;
+        var road = Assert.Single(roads).Object.GetComponent<Varik.Engine.UI.UiRect>()!;
+        var labMark = map.SelectedOption.GetComponent<Varik.Engine.UI.UiRect>()!;
+        var falls = map.listOverworldOptions.Single(o => o.Scene == GameScene.GameArea_Waterfall);
+        var fallsRect = falls.GetComponent<Varik.Engine.UI.UiRect>()!;
+        Assert.Equal(
+            System.Numerics.Vector2.Distance(labMark.AnchoredPosition, fallsRect.AnchoredPosition),
+            road.SizeDelta.X,
+            1
+        );
+        var middle = (labMark.AnchoredPosition + fallsRect.AnchoredPosition) / 2;
+        Assert.Equal(middle.X, road.AnchoredPosition.X, 1);
+        Assert.Equal(middle.Y, road.AnchoredPosition.Y, 1);
         map.ConfirmLocationWarp(); // nothing offered: the touch button and a stray confirm warp nowhere
         lab.Frames(2);
         Assert.True(lab.Book.IsOpen);
