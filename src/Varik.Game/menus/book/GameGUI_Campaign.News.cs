@@ -17,12 +17,16 @@ public sealed partial class GameGUI_Campaign
             QuestNews.NewQuestShown += OnNewQuest;
             QuestNews.QuestCompletedShown += OnQuestCompleted;
             QuestNews.TaskCompletedShown += OnTaskCompleted;
+            QuestNews.TaskProgressShown += OnTaskProgress;
+            QuestNews.QuestUpdateShown += OnQuestUpdated;
         }
         else
         {
             QuestNews.NewQuestShown -= OnNewQuest;
             QuestNews.QuestCompletedShown -= OnQuestCompleted;
             QuestNews.TaskCompletedShown -= OnTaskCompleted;
+            QuestNews.TaskProgressShown -= OnTaskProgress;
+            QuestNews.QuestUpdateShown -= OnQuestUpdated;
         }
     }
 
@@ -31,6 +35,16 @@ public sealed partial class GameGUI_Campaign
         DisplayMessage(MessageType.NEW_QUEST, quest.Title);
         DisplayNotification(GUIModule.QUESTS, quest, Item_Type.NONE);
     }
+
+    static void OnQuestUpdated(Quest_Base quest)
+    {
+        DisplayMessage(MessageType.UPDATED_QUEST, quest.Title);
+        DisplayNotification(GUIModule.QUESTS, quest, Item_Type.NONE);
+    }
+
+    // A count moved on (three of five jars): the task's line says where it stands, with no badge.
+    static void OnTaskProgress(Quest_Base quest, Task_Base task) =>
+        DisplayTaskMessage(quest.Title, task.GetActiveDescription());
 
     static void OnQuestCompleted(Quest_Base quest) =>
         DisplayMessage(MessageType.COMPLETE_QUEST, quest.Title);
