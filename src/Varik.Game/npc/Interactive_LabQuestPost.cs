@@ -5,8 +5,9 @@ namespace Varik.Game;
 
 /// <summary>
 /// A lab notice that runs a lab quest by hand: the first use takes the quest up (when it may), each later use
-/// does the first of its steps that is open, and the quest is done once every step is. A post can be told to
-/// wait for another level object to be switched on (a stone to be lit) before it does a step.
+/// does the first of its steps that is open, and the quest is done once every step is, with the post's reward
+/// handed over as a pick-up. A post can be told to wait for another level object to be switched on (a stone to
+/// be lit) before it does a step.
 /// </summary>
 public sealed class Interactive_LabQuestPost : Interactive_Usable
 {
@@ -17,6 +18,9 @@ public sealed class Interactive_LabQuestPost : Interactive_Usable
     public bool takesQuest = true;
     public Interactive_Base? requiresActive;
     public AudioClip? clipRefused;
+
+    /// <summary>What the sibling is handed when the post finishes its quest; nothing for NONE.</summary>
+    public Item_Type rewardItem = Item_Type.NONE;
 
     public override void OnPlayerActivated(PlayerBase player)
     {
@@ -43,8 +47,17 @@ public sealed class Interactive_LabQuestPost : Interactive_Usable
         }
         QuestManager.CompleteTask(postQuestID, open);
         PlayUse();
-        if (quest.GetTaskList().TrueForAll(t => t.State == TaskState.COMPLETED))
-            QuestManager.SetQuestState(postQuestID, QuestState.COMPLETED);
+        if (!quest.GetTaskList().TrueForAll(t => t.State == TaskState.COMPLETED))
+            return;
+        QuestManager.SetQuestState(postQuestID, QuestState.COMPLETED);
+        if (rewardItem != Item_Type.NONE && player.PlayerInfo is { } bag)
+            InventoryManager.AddToInventory(
+                bag,
+                rewardItem,
+                1,
+                true,
+                Inventory_Animation.FullPickupAnimation
+            );
     }
 
     void PlayUse()

@@ -26,14 +26,22 @@ public class RelicsScreenTests
         Assert.Same(relics.spriteUnknownRelic, relics.imageRelicDetail!.Sprite);
         lab.Tap(Key.Escape);
 
-        lab.Stand(48.8f, 1f);
-        lab.Use(); // the map relic on its plinth, and its "Got it"
+        // The keeper's slate hands over the map once its stone is woken and it is told.
+        lab.Stand(5);
+        lab.Use();
+        lab.Stand(25, 1.5f);
+        lab.Stand(5);
+        lab.Use();
+        lab.Use();
         lab.Run.Advance(1f);
         lab.ReadToTheEnd();
         Assert.True(RelicsManager.IsCollected(Item_Type.Relic_Universal_Map));
-        // Its badge sends the book to the relics tab, on the map's slot: the slot the marker already rests on.
-        Assert.Equal(GameGUI_Campaign.GUIModule.RELICS, GameGUI_Campaign.SelectedModule);
+        // The quest's own badge still shows, so the relic's is dropped; the tab turns to the map's slot, the one
+        // the marker already rests on.
+        Assert.Equal(GameGUI_Campaign.GUIModule.QUESTS, GameGUI_Campaign.SelectedModule);
         lab.OpenBook();
+        lab.TapAndSettle(Key.Q);
+        Assert.Equal(Item_Type.Relic_Universal_Map, relics.SelectedRelic!.ItemType);
         Assert.True(relics.SelectedRelic!.IsCollected);
         Assert.True(relics.SelectedRelic.imageRelicSprite!.Enabled);
         Assert.Equal(
