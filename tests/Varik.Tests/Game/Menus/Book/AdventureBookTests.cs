@@ -159,4 +159,31 @@ public class AdventureBookTests
         lab.Run.Advance(2.5f);
         Assert.False(line.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void A_controller_alone_opens_the_book_turns_its_tabs_with_the_shoulders_and_closes_it()
+    {
+        using var lab = new BookLab();
+        var pad = lab.Run.System<InputDevices>().AttachVirtual("Pad", ControllerFamily.XboxLike);
+        void Tap(ControlType control, int settle = 2)
+        {
+            pad.Hold(control);
+            lab.Frames(1);
+            pad.Release(control);
+            lab.Frames(settle);
+        }
+        Tap(ControlType.Select, 3);
+        Assert.Equal(GameGUI_Module.QUESTS, lab.OpenScreen);
+        // The tab glyphs show the shoulders while a controller plays.
+        Assert.True(lab.Book.imageInputTabLeft!.Object.ActiveSelf);
+        Tap(ControlType.LeftBumper, 30);
+        Assert.Equal(GameGUI_Module.RELICS, lab.OpenScreen);
+        Tap(ControlType.DPadRight);
+        Assert.Equal(Item_Type.Relic_Varik_Crossbow, lab.Relics.SelectedRelic!.ItemType);
+        Tap(ControlType.RightBumper, 30);
+        Assert.Equal(GameGUI_Module.QUESTS, lab.OpenScreen);
+        Tap(ControlType.Action2);
+        Assert.False(lab.Book.IsOpen);
+        Assert.True(PlayerInputController.IsActive);
+    }
 }
