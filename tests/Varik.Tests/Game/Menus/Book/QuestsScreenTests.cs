@@ -161,6 +161,12 @@ public class QuestsScreenTests
         lab.Use();
         lab.Use();
         Assert.True(QuestManager.IsQuestComplete(Quest_LabWarpStone.QUEST_ID));
+        // The slate's reward is shown as a pick-up; the book waits for it to be read.
+        lab.Run.Advance(1f);
+        lab.OpenBook();
+        Assert.Equal(GameGUI_Module.NONE, lab.OpenScreen);
+        lab.ReadToTheEnd();
+        Assert.True(RelicsManager.IsCollected(Item_Type.Relic_Universal_Map));
 
         lab.OpenBook();
         Assert.Equal(
