@@ -72,18 +72,26 @@ public sealed class Interactive_LocationStone : Interactive_Usable
             audioLoopEnabled.Volume = HUM_VOLUME;
             audioLoopEnabled.Play();
         }
-        if (onUseParticles.Exists())
-            onUseParticles.Play();
+        Play(onUseParticles);
         if (!playersContained.Contains(player))
             playersContained.Add(player);
+    }
+
+    // The stone's effects wait inactive until they are first needed: a lit stone in a far corner of an area
+    // makes nothing, and takes nothing from the run's random source, until a sibling comes.
+    static void Play(ParticleSystem? particles)
+    {
+        if (!particles.Exists())
+            return;
+        particles.Object.SetActive(true);
+        particles.Play();
     }
 
     IEnumerator Sequence_Glow()
     {
         if (audioActivate.Exists())
             audioActivate.Play();
-        if (onActiveParticles.Exists())
-            onActiveParticles.Play();
+        Play(onActiveParticles);
         var t = 0f;
         while (t < GLOW_TIME)
         {

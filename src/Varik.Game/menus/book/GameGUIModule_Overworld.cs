@@ -367,7 +367,10 @@ public sealed class GameGUIModule_Overworld : GameGUIModule_Base
     void UpdateOverworldInput()
     {
         TakeBookRect();
-        var confirm = InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM);
+        // The press that answered the switch question is not a second confirm on the map.
+        var confirm =
+            InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM)
+            && !GameGUI_Main.PopupAnsweredThisFrame;
         if (mapMode == MapMode.Overworld && confirm && isSwapAvailable)
             DisplaySwapLocationMessage();
         else if (mapMode == MapMode.Warping && confirm && isWarpAvaiable)

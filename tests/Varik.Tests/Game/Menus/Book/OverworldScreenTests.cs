@@ -109,4 +109,31 @@ public class OverworldScreenTests
         lab.Tap(Key.Up);
         Assert.False(lab.Map.IsWarpAvailable);
     }
+
+    [Fact]
+    public void A_sibling_left_at_the_falls_is_offered_on_the_map_and_taking_her_place_travels_there_as_her()
+    {
+        using var lab = new BookLab();
+        BlackBoard.SetBool("$Camp.MapDelivered", true);
+        GameGUI_Campaign.ToggleOverworldMap(true);
+        var ruvid = PlayerManager.GetPlayerInstance(PlayerIdentity.RUVID)!;
+        ruvid.activeScene = GameScene.GameArea_Waterfall;
+        GameGUI_Campaign.SelectedModule = GameGUI_Campaign.GUIModule.OVERWORLD;
+        lab.OpenBook();
+        var map = lab.Map;
+        Assert.Equal(GameGUIModule_Overworld.MapMode.Overworld, map.Mode);
+        Assert.False(map.IsSwapAvailable); // the lab, where Varik stands, offers nothing
+        lab.Tap(Key.Up);
+        Assert.Equal(GameScene.GameArea_Waterfall, map.SelectedOption!.Scene);
+        Assert.True(map.IsSwapAvailable);
+        lab.Tap(Key.Enter);
+        Assert.Equal(PlayerIdentity.RUVID, map.WarpPlayerTarget);
+        Assert.True(GUI_SystemMessage.instance!.IsDisplayed);
+        lab.Frames(12); // the popup takes answers from its first tenth of a second
+        lab.Tap(Key.Enter);
+        lab.Frames(3);
+        Assert.False(lab.Book.IsOpen);
+        Assert.Equal(PlayerIdentity.RUVID, PlayerManager.GetActivePlayer()!.PlayerIdentity);
+        lab.ArriveIn("GameArea_Waterfall", 15);
+    }
 }
