@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Xml;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
@@ -175,7 +174,7 @@ public sealed class Interactive_CookingPot : Interactive_Usable
         if (itemIndex < listSpriteIngredients.Count && listSpriteIngredients[itemIndex].Exists())
         {
             listSpriteIngredients[itemIndex].Sprite = null;
-            listSpriteIngredients[itemIndex].Color = new SKColorF(1, 1, 1, 1);
+            listSpriteIngredients[itemIndex].Color = new Color(1, 1, 1, 1);
         }
         return true;
     }
@@ -240,7 +239,7 @@ public sealed class Interactive_CookingPot : Interactive_Usable
             if (slot.Exists())
             {
                 slot.Sprite = null;
-                slot.Color = new SKColorF(1, 1, 1, 1);
+                slot.Color = new Color(1, 1, 1, 1);
             }
         itemIndex = 0;
         var dish = cookedItem;

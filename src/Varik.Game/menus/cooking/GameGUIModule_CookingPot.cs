@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using static Varik.Game.InputHandler;
 
@@ -108,7 +107,7 @@ public partial class GameGUIModule_CookingPot : GameGUIModule_Inventory
     public void OnPressedDepositButton()
     {
         var ok = TryDepositItem();
-        FlashGlow(imageGlowButtonLeft, ok ? new SKColorF(0, 1, 0, 1) : new SKColorF(1, 0, 0, 1));
+        FlashGlow(imageGlowButtonLeft, ok ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1));
     }
 
     /// <summary>The last ingredient back into the bag; true when it found room.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.UI;
@@ -60,9 +59,9 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
     protected PlayerBase? user;
     protected GameGUIModule_InventorySlot? currentSlot;
     protected readonly List<GameGUIModule_InventorySlot> invetorySlots = [];
-    protected SKColorF colorInventoryDetail;
-    protected SKColorF colorInventorySlotHover;
-    protected SKColorF colorInventorySlotText;
+    protected Color colorInventoryDetail;
+    protected Color colorInventorySlotHover;
+    protected Color colorInventorySlotText;
     protected Rect backgroundRect;
     Action? leftAction;
     Action? rightAction;
@@ -145,9 +144,7 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
         {
             textArrowCount.Text = "<color=white>x</color>" + varikBag.ArrowCount;
             textArrowCount.Color =
-                varikBag.ArrowCount <= 0
-                    ? Utilities.COLOR_ARROWS_DEPLETED
-                    : new SKColorF(1, 1, 1, 1);
+                varikBag.ArrowCount <= 0 ? Utilities.COLOR_ARROWS_DEPLETED : new Color(1, 1, 1, 1);
         }
         if (containerArrowIcon.Exists())
             containerArrowIcon.SetActive(isVarik);
@@ -206,7 +203,7 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
             {
                 glow.Enabled = true;
                 glow.StopFade();
-                glow.Tint = new SKColorF(0, 0, 0, 0);
+                glow.Tint = new Color(0, 0, 0, 0);
             }
     }
 
@@ -361,7 +358,7 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
         if (user.Exists())
         {
             var c = user.UIColor;
-            slot.colorGlow_Hover = new SKColorF(
+            slot.colorGlow_Hover = new Color(
                 c.Red * 0.85f,
                 c.Green * 0.85f,
                 c.Blue * 0.85f,
@@ -558,7 +555,7 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
         var ok = slot.Use(user);
         if (ok)
             RefreshCurrent();
-        FlashGlow(imageGlowButtonLeft, ok ? new SKColorF(0, 1, 0, 1) : new SKColorF(1, 0, 0, 1));
+        FlashGlow(imageGlowButtonLeft, ok ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1));
     }
 
     public void OnPressedDropButton()
@@ -566,19 +563,16 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
         if (CurrentSlot is not { } slot || !user.Exists())
             return;
         var ok = DropFrom(slot);
-        FlashGlow(
-            imageGlowButtonRight,
-            ok ? Utilities.COLOR_UI_HIGHLIGHT : new SKColorF(1, 0, 0, 1)
-        );
+        FlashGlow(imageGlowButtonRight, ok ? Utilities.COLOR_UI_HIGHLIGHT : new Color(1, 0, 0, 1));
     }
 
-    protected static void FlashGlow(UiGraphic? glow, SKColorF color)
+    protected static void FlashGlow(UiGraphic? glow, Color color)
     {
         if (!glow.Exists())
             return;
         glow.StopFade();
         glow.Tint = color;
-        glow.CrossFadeColor(new SKColorF(1, 1, 1, 0), GLOW_FADE_TIME, true);
+        glow.CrossFadeColor(new Color(1, 1, 1, 0), GLOW_FADE_TIME, true);
     }
 
     public void OnInputTypeChanged(InputType newInputType)

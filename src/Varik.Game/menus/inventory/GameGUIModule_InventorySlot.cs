@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Engine.UI;
@@ -37,17 +36,17 @@ public class GameGUIModule_InventorySlot
     public UiGraphic? imageGlow;
     public UiText? textItemCount;
 
-    public SKColorF colorBG_Idle = new(0.08f, 0.1f, 0.2f, 0.85f);
-    public SKColorF colorBG_Use = new(0.2f, 0.5f, 0.25f, 1);
-    public SKColorF colorBG_Drop = new(0.15f, 0.45f, 0.5f, 1);
-    public SKColorF colorBG_Fail = new(0.55f, 0.12f, 0.15f, 1);
-    public SKColorF colorGlow_Idle = new(1, 1, 1, 0);
-    public SKColorF colorGlow_Hover = new(1, 0.85f, 0.5f, 0.9f);
-    public SKColorF colorGlow_Use = new(0.5f, 1, 0.5f, 1);
-    public SKColorF colorGlow_Drop = new(0.4f, 0.95f, 0.95f, 1);
-    public SKColorF colorGlow_Fail = new(1, 0.3f, 0.3f, 1);
-    public SKColorF colorText_Regular = new(0.96f, 0.92f, 0.82f, 1);
-    public SKColorF colorText_Full = new(0.96f, 0.86f, 0.6f, 1);
+    public Color colorBG_Idle = new(0.08f, 0.1f, 0.2f, 0.85f);
+    public Color colorBG_Use = new(0.2f, 0.5f, 0.25f, 1);
+    public Color colorBG_Drop = new(0.15f, 0.45f, 0.5f, 1);
+    public Color colorBG_Fail = new(0.55f, 0.12f, 0.15f, 1);
+    public Color colorGlow_Idle = new(1, 1, 1, 0);
+    public Color colorGlow_Hover = new(1, 0.85f, 0.5f, 0.9f);
+    public Color colorGlow_Use = new(0.5f, 1, 0.5f, 1);
+    public Color colorGlow_Drop = new(0.4f, 0.95f, 0.95f, 1);
+    public Color colorGlow_Fail = new(1, 0.3f, 0.3f, 1);
+    public Color colorText_Regular = new(0.96f, 0.92f, 0.82f, 1);
+    public Color colorText_Full = new(0.96f, 0.86f, 0.6f, 1);
 
     GameGUIModule_InventorySlot? refLeftSlot;
     GameGUIModule_InventorySlot? refRightSlot;
@@ -79,9 +78,9 @@ public class GameGUIModule_InventorySlot
         inventoryModuleRef = inventoryModule;
         isTemporarySlot = isTemporary;
         if (imageItem.Exists())
-            imageItem.Color = new SKColorF(1, 1, 1, 1);
+            imageItem.Color = new Color(1, 1, 1, 1);
         if (imageBackground.Exists())
-            imageBackground.Color = new SKColorF(1, 1, 1, 1);
+            imageBackground.Color = new Color(1, 1, 1, 1);
         Paint(imageGlow, colorGlow_Idle);
         Paint(imageBackground, colorBG_Idle);
         SetState(SlotState.Idle);
@@ -152,8 +151,8 @@ public class GameGUIModule_InventorySlot
                 break;
             case SlotState.Disabled:
                 SetItemSprite(null);
-                Fade(imageGlow, new SKColorF(0, 0, 0, 1), FADE_TIME);
-                Fade(imageBackground, new SKColorF(0, 0, 0, 1), FADE_TIME);
+                Fade(imageGlow, new Color(0, 0, 0, 1), FADE_TIME);
+                Fade(imageBackground, new Color(0, 0, 0, 1), FADE_TIME);
                 break;
             case SlotState.Removed:
                 Paint(imageGlow, colorGlow_Use);
@@ -326,11 +325,10 @@ public class GameGUIModule_InventorySlot
             SetState(SlotState.Hover);
     }
 
-    static SKColorF Times(SKColorF c, float k) =>
-        new(c.Red * k, c.Green * k, c.Blue * k, c.Alpha * k);
+    static Color Times(Color c, float k) => new(c.Red * k, c.Green * k, c.Blue * k, c.Alpha * k);
 
     // The immediate colour of a flash; the cross-fades move the same tint from there.
-    static void Paint(UiGraphic? graphic, SKColorF color)
+    static void Paint(UiGraphic? graphic, Color color)
     {
         if (!graphic.Exists())
             return;
@@ -338,7 +336,7 @@ public class GameGUIModule_InventorySlot
         graphic.Tint = color;
     }
 
-    static void Fade(UiGraphic? graphic, SKColorF color, float seconds)
+    static void Fade(UiGraphic? graphic, Color color, float seconds)
     {
         if (graphic.Exists())
             graphic.CrossFadeColor(color, seconds, true);

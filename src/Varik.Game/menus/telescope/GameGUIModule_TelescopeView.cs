@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Audio;
 using Varik.Engine.Input;
@@ -168,7 +167,7 @@ public sealed class GameGUIModule_TelescopeView : GameGUIModule_Base
 
     IEnumerator Sequence_DisplayTelescope()
     {
-        SetLens(new SKColorF(1, 1, 1, 1));
+        SetLens(new Color(1, 1, 1, 1));
         isBusy = true;
         GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.QUICKFADE);
         yield return Wait.Seconds(OPEN_TIME);
@@ -187,15 +186,15 @@ public sealed class GameGUIModule_TelescopeView : GameGUIModule_Base
                 0,
                 1
             );
-            SetLens(new SKColorF(1 - e, 1 - e, 1 - e, 1));
+            SetLens(new Color(1 - e, 1 - e, 1 - e, 1));
             yield return null;
             timer.UpdateTimer();
         }
-        SetLens(new SKColorF(0, 0, 0, 1));
+        SetLens(new Color(0, 0, 0, 1));
         transition = null;
     }
 
-    void SetLens(SKColorF color)
+    void SetLens(Color color)
     {
         if (spriteLensShine.Exists())
             spriteLensShine.Color = color;
