@@ -14,6 +14,7 @@ public sealed class Interactive_Chest : Interactive_Usable
 {
     const float GIVE_DELAY = 0.5f;
     const float FADE_TIME = 0.75f;
+    const float COIN_TOSS_SCALE = 0.2f;
 
     public string itemName = "";
     public int itemQuantity = 1;
@@ -103,7 +104,10 @@ public sealed class Interactive_Chest : Interactive_Usable
                 );
                 if (cribe.Exists() && cribe.GetComponentInChildren<Body>() is { } body)
                 {
-                    body.AddImpulse(new Vector2(random.Range(-10f, 10f), random.Range(10f, 20f)));
+                    // The toss is weighed for a coin of a fifth of the weight of ours, so they land round the chest
+                    // and not across the camp.
+                    var toss = new Vector2(random.Range(-10f, 10f), random.Range(10f, 20f));
+                    body.AddImpulse(toss * COIN_TOSS_SCALE * body.Mass);
                     body.AngularVelocity = random.Range(10, 60);
                 }
             }
