@@ -38,8 +38,13 @@ public class CampStationTests
         using var lab = new StationLab();
         var varik = lab.InCamp(9.6f);
         Assert.False(varik.PlayerInfo!.statusEffect.Contains(StatusEffectType.HPRegen_PotionBig));
+        var spring = lab.Find<Misc_LabHealingSpring>("Camp Spring");
+        Assert.False(spring.glow!.ActiveSelf);
         lab.Use(varik);
         Assert.True(varik.PlayerInfo.statusEffect.Contains(StatusEffectType.HPRegen_PotionBig));
+        Assert.True(spring.glow.ActiveSelf);
+        lab.Play(3.2f);
+        Assert.False(spring.glow.ActiveSelf);
     }
 
     [Fact]
