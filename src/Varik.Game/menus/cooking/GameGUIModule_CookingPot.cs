@@ -1,4 +1,5 @@
 using Varik.Engine;
+using Varik.Engine.Input;
 using static Varik.Game.InputHandler;
 
 namespace Varik.Game;
@@ -148,7 +149,9 @@ public partial class GameGUIModule_CookingPot : GameGUIModule_Inventory
                 MoveTo(GameGUIModule_Inventory_MoveDir.Right);
             if (CurrentSlot is { } slot)
             {
-                if (GetButtonDown(LogicInput.GUI_CONFIRM))
+                if (Run.System<InputSystem>().Pointer.Right.Pressed && slot.IsPointerOver)
+                    TryTakeBack();
+                else if (GetButtonDown(LogicInput.GUI_CONFIRM))
                 {
                     TryDepositItem();
                     // The third ingredient closed the bag.
@@ -165,11 +168,13 @@ public partial class GameGUIModule_CookingPot : GameGUIModule_Inventory
             }
         }
         else if (
-            (
+            Time.Frame != openedFrame
+            && (
                 GetButtonDown(LogicInput.GUI_CANCEL)
                 || GetButtonDown(LogicInput.OPEN_INVENTORY)
                 || IsTouchReleasedOutsideRect(backgroundRect)
-            ) && sibling.HideInventory()
+            )
+            && sibling.HideInventory()
         )
             return;
         FollowUser();

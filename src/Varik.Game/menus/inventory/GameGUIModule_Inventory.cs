@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Animation;
+using Varik.Engine.Input;
 using Varik.Engine.UI;
 using static Varik.Game.InputHandler;
 using Button = Varik.Engine.UI.Button;
@@ -63,6 +64,9 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
     protected Color colorInventorySlotHover;
     protected Color colorInventorySlotText;
     protected Rect backgroundRect;
+
+    // The frame the bag opened in: on a touch screen the very press that opened it must not close it again.
+    protected long openedFrame = -1;
     Action? leftAction;
     Action? rightAction;
     Vector2 arrowRest;
@@ -93,6 +97,7 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
 
     public override void OnDisplay()
     {
+        openedFrame = Time.Frame;
         base.OnDisplay();
         user = PlayerManager.GetActivePlayer();
         if (!user.Exists())
@@ -493,7 +498,10 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
                 MoveTo(GameGUIModule_Inventory_MoveDir.Right);
             if (CurrentSlot is { } slot)
             {
-                if (GetButtonDown(LogicInput.GUI_CONFIRM))
+                // The interface hands a pocket only the left button; the right one drops from the pocket under it.
+                if (Run.System<InputSystem>().Pointer.Right.Pressed && slot.IsPointerOver)
+                    OnSlotRightClicked(slot);
+                else if (GetButtonDown(LogicInput.GUI_CONFIRM))
                 {
                     if (slot.Use(user))
                         RefreshCurrent();
@@ -507,11 +515,13 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
             }
         }
         else if (
-            (
+            Time.Frame != openedFrame
+            && (
                 GetButtonDown(LogicInput.GUI_CANCEL)
                 || GetButtonDown(LogicInput.OPEN_INVENTORY)
                 || IsTouchReleasedOutsideRect(backgroundRect)
-            ) && user.HideInventory()
+            )
+            && user.HideInventory()
         )
             return;
         FollowUser();

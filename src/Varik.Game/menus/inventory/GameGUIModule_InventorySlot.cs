@@ -56,11 +56,15 @@ public class GameGUIModule_InventorySlot
     int index;
     bool isTemporarySlot;
     SlotState state;
+    bool pointerOver;
 
     public ItemInfo? Info => info;
     public InventoryItem? InventoryItem => inventoryItem;
     public bool IsTemporarySlot => isTemporarySlot;
     public SlotState State => state;
+
+    /// <summary>The mouse is over this pocket.</summary>
+    public bool IsPointerOver => pointerOver;
 
     public int Index
     {
@@ -293,6 +297,7 @@ public class GameGUIModule_InventorySlot
 
     public virtual void OnPointerEnter(PointerEvent pointer)
     {
+        pointerOver = true;
         if (!Ready || InputHandler.ActiveInputType == InputHandler.InputType.Mobile)
             return;
         inventoryModuleRef!.SetInventorySlot(this);
@@ -300,6 +305,7 @@ public class GameGUIModule_InventorySlot
 
     public virtual void OnPointerExit(PointerEvent pointer)
     {
+        pointerOver = false;
         if (!Ready || InputHandler.ActiveInputType == InputHandler.InputType.Mobile)
             return;
         if (inventoryModuleRef!.CurrentSlot == this)
@@ -315,8 +321,6 @@ public class GameGUIModule_InventorySlot
             inventoryModuleRef!.SetInventorySlot(this);
             SetState(SlotState.Select);
         }
-        else if (pointer.Button == 1)
-            inventoryModuleRef!.OnSlotRightClicked(this);
     }
 
     public virtual void OnPointerUp(PointerEvent pointer)

@@ -1,5 +1,6 @@
 using Varik.Engine;
 using Varik.Engine.Input;
+using Varik.Engine.UI;
 using Varik.Game;
 using Varik.Tests.Game.Interactive.Stations;
 
@@ -149,5 +150,78 @@ public class InventoryScreenTests
         lab.Press(Key.Right); // the ring closed over the gap
         Assert.Equal(0, bag.CurrentSlot!.Index);
         lab.Up(Key.F);
+    }
+
+    static System.Numerics.Vector2 Middle(StationLab lab, Component element)
+    {
+        var rect = lab.Run.System<UiSystem>().ScreenRect(element.GetComponent<UiRect>()!);
+        return new System.Numerics.Vector2(rect.MidX, rect.MidY);
+    }
+
+    [Fact]
+    public void The_mouse_chooses_the_pocket_it_is_over_a_click_uses_it_and_a_right_click_drops_from_it()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(20);
+        lab.Give(varik, Item_Type.Food_Bread);
+        lab.Give(varik, Item_Type.HP_PotionSmall, 2);
+        var bag = Open(lab);
+        lab.Play(0.1f);
+        var input = lab.Run.System<InputSystem>();
+
+        input.FeedPointerMove(Middle(lab, bag.Slots[1]));
+        lab.Play(0.05f);
+        Assert.Equal(1, bag.CurrentSlot!.Index);
+        input.FeedPointerButton(1, true);
+        lab.Run.Step(1f / 60);
+        input.FeedPointerButton(1, false);
+        lab.Run.Step(1f / 60);
+        Assert.Equal(1, lab.Carried(varik, Item_Type.HP_PotionSmall));
+
+        input.FeedPointerMove(Middle(lab, bag.Slots[0]));
+        lab.Play(0.05f);
+        Assert.Equal(0, bag.CurrentSlot!.Index);
+        input.FeedPointerButton(0, true);
+        lab.Run.Step(1f / 60);
+        input.FeedPointerButton(0, false);
+        lab.Run.Step(1f / 60);
+        Assert.Equal(0, lab.Carried(varik, Item_Type.Food_Bread));
+        lab.Up(Key.F);
+    }
+
+    [Fact]
+    public void On_a_touch_screen_a_tapped_pocket_is_used_by_its_plate_and_a_tap_outside_closes_the_bag()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(20);
+        lab.Give(varik, Item_Type.Food_Bread);
+        InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
+        var input = lab.Run.System<InputSystem>();
+
+        void Tap(System.Numerics.Vector2 at, long id)
+        {
+            input.FeedTouch(new TouchPoint(id, at, TouchPhase.Began));
+            lab.Run.Step(1f / 60);
+            input.FeedTouch(new TouchPoint(id, at, TouchPhase.Ended));
+            lab.Run.Step(1f / 60);
+            lab.Run.Step(1f / 60);
+        }
+
+        // The touch screen's own bag button opens it.
+        lab.Play(0.3f);
+        Tap(Middle(lab, lab.Run.Scenes.Find("Open_Inventory")!.GetComponent<UiRect>()!), 4);
+        lab.Play(0.1f);
+        Assert.Equal(GameGUI_Module.INVENTORY, lab.OpenScreen);
+        var bag = (GameGUIModule_Inventory)GameGUI_Main.UIModule!;
+        Assert.Null(bag.CurrentSlot); // nothing is chosen until a finger chooses it
+        Assert.True(bag.containerTouchButtons!.ActiveSelf);
+        Tap(Middle(lab, bag.Slots[0]), 5);
+        Assert.Equal(0, bag.CurrentSlot!.Index);
+        Assert.Equal(GameGUI_Module.INVENTORY, lab.OpenScreen);
+        Tap(Middle(lab, bag.touchButtonLeft!), 6);
+        Assert.Equal(0, lab.Carried(varik, Item_Type.Food_Bread));
+        lab.Play(0.6f);
+        Tap(new System.Numerics.Vector2(1000, 330), 7);
+        Assert.Equal(GameGUI_Module.NONE, lab.OpenScreen);
     }
 }
