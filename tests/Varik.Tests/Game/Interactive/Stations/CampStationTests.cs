@@ -184,8 +184,10 @@ public class CampStationTests
         lab.Use(varik);
         Assert.Equal("Aux.Telescope.ACTIVE", GUI_DialogueSystem.startingUser?.CharacterName);
         Assert.NotEqual(GameGUI_Module.TELESCOPE_VIEW, lab.OpenScreen);
+        Assert.False(QuestManager.IsQuestActive(Interactive_Telescope.LENS_QUEST));
         GUI_DialogueSystem.Stop();
         lab.Play(1f);
+        Assert.True(QuestManager.IsQuestActive(Interactive_Telescope.LENS_QUEST)); // the errand to find one
 
         lab.InCamp(24.7f);
         lab.Use(varik);

@@ -27,6 +27,7 @@ public class CookingPotTests
         using var lab = new StationLab();
         var varik = lab.InKitchen(AT_POT);
         lab.Give(varik, Item_Type.Food_Basic_Mushroom, 3);
+        QuestManager.SetQuestState("CookingTutorial", QuestState.ACTIVE);
         var pot = Pot(lab);
         OpenAtPot(lab, varik);
 
@@ -45,6 +46,7 @@ public class CookingPotTests
         lab.Play(4f);
         Assert.False(pot.IsBusy);
         Assert.Equal(Item_Type.Food_Combined_Mushroom, pot.cookedItem);
+        Assert.True(QuestManager.IsQuestComplete("CookingTutorial")); // the cook's lesson is learnt
         Assert.False(pot.IsActive);
         Assert.NotNull(pot.spriteResult!.Sprite);
         Assert.Empty(pot.depositedItems);
