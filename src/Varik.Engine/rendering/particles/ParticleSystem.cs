@@ -107,8 +107,9 @@ public sealed class ParticleSystem : Drawable
 
     protected internal override void OnCreate()
     {
-        // Each system takes its own stream from the run's random source, so one effect's draws never shift another's.
-        _random = new Random(Run.Random.Range(int.MinValue, int.MaxValue));
+        // Each system takes its own stream from the run's stream for effects, so one effect's draws never shift
+        // another's, and a room of effects added to a scene never shifts what its creatures draw.
+        _random = new Random(Run.Stream("particles").Range(int.MinValue, int.MaxValue));
         _seeded = true;
         if (_presetName.Length > 0)
             LoadNamedPreset();

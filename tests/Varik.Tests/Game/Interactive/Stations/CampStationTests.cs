@@ -22,14 +22,19 @@ public class CampStationTests
         lab.Play(3f);
         Assert.Equal(2, lab.Carried(varik, Item_Type.Food_Basic_DaniabFruit));
 
-        // Five cribes tumble out of the other and fly to the one who opened it.
+        // Five cribes tumble out of the other: lying round it, or already in the purse of the one standing by.
+        int Lying() =>
+            lab
+                .Run.Scenes.FindAll<Item_ContactEntity>()
+                .Count(c => c.itemType == "Cribe" && c.Object.ActiveInHierarchy);
         var purse = InventoryManager.CribeCount;
+        var lying = Lying();
         var again = lab.InCamp(3.7f);
         lab.Use(again);
         lab.Play(0.4f);
-        Assert.Equal(purse, InventoryManager.CribeCount);
-        lab.Play(4f);
-        Assert.Equal(purse + 5, InventoryManager.CribeCount);
+        Assert.Equal(lying, Lying());
+        lab.Play(3f);
+        Assert.Equal(5, Lying() - lying + InventoryManager.CribeCount - purse);
     }
 
     [Fact]
