@@ -93,7 +93,8 @@ public sealed class Interactive_Chest : Interactive_Usable
         if (item == Item_Type.Cribe)
         {
             var at = PlayerAnchorOr(Transform.Position);
-            var random = Run.Random;
+            // Thrown with the items' own chances, so a chest opened never shifts what the creatures draw.
+            var random = Run.Stream(InventoryManager.ITEM_THROW_STREAM);
             for (var i = 0; i < itemQuantity; i++)
             {
                 var cribe = InventoryManager.CreateItemUnit(
