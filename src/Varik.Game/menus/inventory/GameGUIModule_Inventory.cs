@@ -70,6 +70,7 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
     Action? leftAction;
     Action? rightAction;
     Vector2 arrowRest;
+    UiRect? canvasRect;
 
     public override bool DisplayMobileBackButton => true;
 
@@ -84,6 +85,8 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
     {
         base.Initialize(mainUI);
         InputHandler.OnInputTypeChanged += OnInputTypeChanged;
+        if (canvasContainer.Exists())
+            canvasRect = canvasContainer.GetComponent<UiRect>();
         if (optionSelectorArrow.Exists())
             arrowRest = optionSelectorArrow.GetComponent<UiRect>() is { } r
                 ? r.AnchoredPosition
@@ -549,13 +552,12 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
 
     protected void FollowUser()
     {
-        if (!user.Exists() || !canvasContainer.Exists())
+        if (!user.Exists() || !canvasRect.Exists())
             return;
-        if (canvasContainer.GetComponent<UiRect>() is { } rect)
-            GUI_ScreenPoint.Place(
-                rect,
-                GameGUI_Main.WorldToGUIPoint(user.Transform.Position + userTrackingOffset)
-            );
+        GUI_ScreenPoint.Place(
+            canvasRect,
+            GameGUI_Main.WorldToGUIPoint(user.Transform.Position + userTrackingOffset)
+        );
     }
 
     public void OnPressedUseButton()
