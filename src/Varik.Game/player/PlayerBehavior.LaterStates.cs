@@ -11,18 +11,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_OnRope() { }
 
-    public virtual void StateInit_SwimmingSurface() { }
-
-    public virtual void StateUpdate_SwimmingSurface() { }
-
-    public virtual void StateEnd_SwimmingSurface() { }
-
-    public virtual void StateInit_SwimmingUnderwater() { }
-
-    public virtual void StateUpdate_SwimmingUnderwater() { }
-
-    public virtual void StateEnd_SwimmingUnderwater() { }
-
     public virtual void StateInit_HookSwing() { }
 
     public virtual void StateUpdate_HookSwing() { }
