@@ -281,10 +281,9 @@ public partial class PlayerBehavior
     void SteerUnderwater(Misc_WaterLine water, float dt)
     {
         var target = new Vector2(input_HorizontalAxis, input_VerticalAxis);
+        // Jump held rises; held with the stick down, the two nearly cancel.
         if (input_Jump)
-            target.Y = 1;
-        else if (input_VerticalAxis < 0)
-            target.Y = input_VerticalAxis * 0.8f + 1;
+            target.Y = input_VerticalAxis < 0 ? input_VerticalAxis * 0.8f + 1 : 1;
         swimmingForceVector += (target - swimmingForceVector) * MathF.Min(1, 5 * dt);
 
         if (swimmingForceVector.Length() < 0.25f)
