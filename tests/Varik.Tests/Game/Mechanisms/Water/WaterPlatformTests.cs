@@ -35,6 +35,23 @@ public sealed class WaterPlatformTests
     }
 
     [Fact]
+    public void The_leaf_drifts_five_to_the_east_and_back_again_and_again()
+    {
+        using var lab = new WaterLab();
+        var leaf = lab.Thing<WaterPlatform>("Floating Leaf");
+        var west = float.MaxValue;
+        var east = float.MinValue;
+        for (var t = 0f; t < 13; t += WaterLab.Frame)
+        {
+            west = MathF.Min(west, leaf.Transform.Position.X);
+            east = MathF.Max(east, leaf.Transform.Position.X);
+            lab.Run.Step(WaterLab.Frame);
+        }
+        Assert.Equal(-1515, west, 1);
+        Assert.Equal(-1510, east, 1);
+    }
+
+    [Fact]
     public void A_sibling_who_jumps_off_the_leaf_in_time_leaves_it_afloat()
     {
         using var lab = new WaterLab();
