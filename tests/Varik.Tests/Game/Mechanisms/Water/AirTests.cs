@@ -79,8 +79,14 @@ public sealed class AirTests
         using var lab = new WaterLab();
         var deep = lab.Water("Deep Pool");
         lab.Put(PlayerIdentity.VARIK, -27, 1.1f, 0.5f);
+        // A calm pool: no bubbles of the cracks' in it, none to come, and its surface at rest.
         foreach (var spawner in lab.Run.Scenes.FindAll<Misc_BubbleSpawner>())
             spawner.Enabled = false;
+        foreach (var other in lab.Run.Scenes.FindAll<Misc_AirBubble>())
+            lab.Run.Destroy(other.Object);
+        lab.Advance(0.05f);
+        Array.Clear(deep.ypositions);
+        Array.Clear(deep.velocities);
         var bubble = NewBubble(lab, new Vector3(-1496, -3, 0), deep);
         Assert.True(lab.AdvanceUntil(() => !bubble.Exists(), 3));
         // The bubble rose 8 east of the pool's middle.
