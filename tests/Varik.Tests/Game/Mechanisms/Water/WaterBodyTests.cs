@@ -108,4 +108,39 @@ public sealed class WaterBodyTests
         Assert.Equal(deep.ypositions[0] - 0.1f, deep.GetMeshHeightSimple(x - 25), 4);
         Assert.Equal(deep.ypositions[^1] - 0.1f, deep.GetMeshHeightLerped(x + 25), 4);
     }
+
+    [Fact]
+    public void A_creature_that_falls_in_drowns_at_once_and_a_crate_keeps_a_quarter_of_its_speed()
+    {
+        using var lab = new WaterLab();
+        lab.Put(PlayerIdentity.VARIK, -27, 1.1f);
+        var mossback = lab
+            .Run.Instantiate(
+                lab.Run.Content.Load<Template>("NPC/NPC_Mossback")!,
+                new Vector3(-1510, 3, 0)
+            )
+            .GetComponent<NPC_EnemyBase>()!;
+        var crate = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>("Interactives/Interactive_Carryable_Crate")!,
+            new Vector3(-1498, 1.2f, 0)
+        );
+        var body = crate.GetComponent<Body>()!;
+        lab.Run.Step(WaterLab.Frame);
+        body.Velocity = new Vector2(0, -12);
+        lab.Run.Step(WaterLab.Frame);
+        // From one frame to the next, where it breaks the surface, it loses three quarters of its fall.
+        var slowest = 1f;
+        var before = body.Velocity.Y;
+        for (var t = 0f; t < 0.4f; t += WaterLab.Frame)
+        {
+            lab.Run.Step(WaterLab.Frame);
+            if (before < -5)
+                slowest = MathF.Min(slowest, body.Velocity.Y / before);
+            before = body.Velocity.Y;
+        }
+        Assert.InRange(slowest, 0.2f, 0.4f);
+        Assert.True(
+            lab.AdvanceUntil(() => !mossback.Exists() || mossback.CurrentState == NPCState.DEAD, 2)
+        );
+    }
 }
