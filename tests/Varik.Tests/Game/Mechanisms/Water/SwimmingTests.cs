@@ -58,6 +58,10 @@ public sealed class SwimmingTests
         lab.Advance(3);
         Assert.Equal(hp, varik.PlayerInfo.CurrentHP);
         Assert.InRange(varik.guiOxygenSlider!.currentValue, 0.2f, 0.6f);
+        // The panel's meter shows the same breath.
+        var meter = lab.Run.Scenes.FindAll<GUI_OxygenMeter>().Single();
+        Assert.True(meter.Shown);
+        Assert.Equal(varik.guiOxygenSlider.currentValue, meter.fill!.FillAmount, 1);
         lab.Advance(2.5f);
         Assert.Equal(0, varik.guiOxygenSlider!.currentValue);
         Assert.Equal(hp - 1, varik.PlayerInfo.CurrentHP);
@@ -72,6 +76,8 @@ public sealed class SwimmingTests
         lab.Release(Key.Up);
         Assert.False(PlayerManager.HasModifier(varik, StatusEffectType.Oxygen));
         Assert.False(varik.guiOxygenSlider.Exists());
+        lab.Advance(0.05f);
+        Assert.False(meter.Shown);
         Assert.Same(deep, varik.WaterReference);
     }
 
