@@ -15,8 +15,10 @@ public static class QuestNews
     sealed class State
     {
         public QuestMessage? NewQuest,
-            QuestCompleted;
-        public TaskMessage? TaskDone;
+            QuestCompleted,
+            QuestUpdated;
+        public TaskMessage? TaskDone,
+            TaskProgressed;
     }
 
     static State Current => Run.Current.Holder<State>();
@@ -41,6 +43,25 @@ public static class QuestNews
         add => Current.TaskDone += value;
         remove => Current.TaskDone -= value;
     }
+
+    /// <summary>A counting step moved on but is not done yet: the task message with its active description.</summary>
+    public static event TaskMessage? TaskProgressShown
+    {
+        add => Current.TaskProgressed += value;
+        remove => Current.TaskProgressed -= value;
+    }
+
+    internal static void TaskProgress(Quest_Base quest, Task_Base task) =>
+        Current.TaskProgressed?.Invoke(quest, task);
+
+    /// <summary>A quest moved on in a way worth a word: the "quest updated" banner with its title and the book's notice.</summary>
+    public static event QuestMessage? QuestUpdateShown
+    {
+        add => Current.QuestUpdated += value;
+        remove => Current.QuestUpdated -= value;
+    }
+
+    internal static void QuestUpdate(Quest_Base quest) => Current.QuestUpdated?.Invoke(quest);
 
     internal static void NewQuest(Quest_Base quest) => Current.NewQuest?.Invoke(quest);
 
