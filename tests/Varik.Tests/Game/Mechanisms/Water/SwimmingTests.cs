@@ -39,6 +39,49 @@ public sealed class SwimmingTests
         Assert.True(varik.Transform.Position.Y > 0.5f, "he stands on the middle bank");
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void At_any_frame_rate_a_dive_reaches_the_bed_and_the_swimmer_rides_back_up_to_the_surface(
+        int fps
+    )
+    {
+        using var lab = new WaterLab();
+        var frame = 1f / fps;
+        var varik = lab.Put(PlayerIdentity.VARIK, -27, 1.1f);
+        var deep = lab.Water("Deep Pool");
+        bool Until(Func<bool> done, float seconds)
+        {
+            for (var t = 0f; t < seconds; t += frame)
+            {
+                if (done())
+                    return true;
+                lab.Run.Step(frame);
+            }
+            return done();
+        }
+        lab.Hold(Key.Right);
+        lab.Hold(Key.Down);
+        Assert.True(Until(() => varik.CurrentState == PlayerState.SWIMMING_UNDERWATER, 2));
+        lab.Release(Key.Right);
+        Assert.True(Until(() => varik.Transform.Position.Y < -12.5f, 4));
+        lab.Release(Key.Down);
+        lab.Hold(Key.Up);
+        Assert.True(Until(() => varik.CurrentState == PlayerState.SWIMMING_SURFACE, 5));
+        lab.Release(Key.Up);
+        for (var t = 0f; t < 1; t += frame)
+        {
+            lab.Run.Step(frame);
+            Assert.Equal(PlayerState.SWIMMING_SURFACE, varik.CurrentState);
+            Assert.InRange(
+                varik.Transform.Position.Y,
+                deep.LowerSurfaceHeight,
+                deep.UpperSurfaceHeight + 0.25f
+            );
+        }
+    }
+
     [Fact]
     public void Down_held_on_the_way_in_dives_and_the_air_bar_counts_down_until_it_hurts()
     {
