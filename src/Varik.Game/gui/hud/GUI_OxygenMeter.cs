@@ -26,14 +26,12 @@ public sealed class GUI_OxygenMeter : Component
 
     protected override void OnFrame()
     {
-        var sibling = PlayerManager.GetActivePlayer();
+        // It follows the bar over the sibling's head: made for each dive, kept hidden when the air cannot run out.
+        var sibling = PlayerManager.GetActivePlayer() as PlayerBehavior;
         var under =
             sibling.Exists()
-            && sibling!.currentState == PlayerState.SWIMMING_UNDERWATER
-            && !(
-                sibling.PlayerIdentity == PlayerIdentity.RUVID
-                && RelicsManager.IsCollected(Item_Type.Relic_Ruvid_WaterLungs)
-            );
+            && sibling!.guiOxygenSlider.Exists()
+            && sibling.guiOxygenSlider!.isActive;
         if (under != shown)
             Show(under);
         if (!under || !fill.Exists())

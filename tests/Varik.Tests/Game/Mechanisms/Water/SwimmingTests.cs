@@ -125,6 +125,48 @@ public sealed class SwimmingTests
     }
 
     [Fact]
+    public void Ruvid_holds_her_breath_longer_than_Varik_and_with_the_water_lungs_needs_no_air_at_all()
+    {
+        using var lab = new WaterLab();
+        lab.Press(Key.Digit2);
+        var ruvid = lab.Put(PlayerIdentity.RUVID, -27, 1.1f);
+        Assert.True(PlayerManager.IsActivePlayer(ruvid));
+        var meter = lab.Run.Scenes.FindAll<GUI_OxygenMeter>().Single();
+        lab.Hold(Key.Right);
+        lab.Hold(Key.Down);
+        Assert.True(
+            lab.AdvanceUntil(() => ruvid.CurrentState == PlayerState.SWIMMING_UNDERWATER, 2)
+        );
+        lab.Release(Key.Right);
+        var hp = ruvid.PlayerInfo!.CurrentHP;
+        lab.Advance(7);
+        Assert.Equal(PlayerState.SWIMMING_UNDERWATER, ruvid.CurrentState);
+        Assert.Equal(hp, ruvid.PlayerInfo.CurrentHP);
+        Assert.True(meter.Shown);
+        lab.Release(Key.Down);
+        lab.Hold(Key.Up);
+        Assert.True(lab.AdvanceUntil(() => ruvid.CurrentState == PlayerState.SWIMMING_SURFACE, 6));
+        lab.Release(Key.Up);
+
+        Assert.True(
+            RelicsManager.AddNewRelic(
+                (ItemInfo_Relic)InventoryManager.GetItemInfo(Item_Type.Relic_Ruvid_WaterLungs)!
+            )
+        );
+        lab.Advance(0.5f);
+        lab.Hold(Key.Down);
+        Assert.True(
+            lab.AdvanceUntil(() => ruvid.CurrentState == PlayerState.SWIMMING_UNDERWATER, 1)
+        );
+        lab.Advance(14);
+        Assert.Equal(PlayerState.SWIMMING_UNDERWATER, ruvid.CurrentState);
+        Assert.Equal(hp, ruvid.PlayerInfo.CurrentHP);
+        Assert.False(meter.Shown);
+        Assert.False(ruvid.guiOxygenSlider!.Object.ActiveSelf);
+        lab.Release(Key.Down);
+    }
+
+    [Fact]
     public void Let_go_under_water_a_swimmer_drifts_up_fast_near_the_top_and_not_at_all_deep_down()
     {
         using var lab = new WaterLab();
