@@ -5,24 +5,6 @@ namespace Varik.Game;
 // behaviour is written a state holds the sibling as it is.
 public partial class PlayerBehavior
 {
-    public virtual void StateInit_OnRope() { }
-
-    public virtual void StateUpdate_OnRope() { }
-
-    public virtual void StateEnd_OnRope() { }
-
-    public virtual void StateInit_HookSwing() { }
-
-    public virtual void StateUpdate_HookSwing() { }
-
-    public virtual void StateEnd_HookSwing() { }
-
-    public virtual void StateInit_HookGrab() { }
-
-    public virtual void StateUpdate_HookGrab() { }
-
-    public virtual void StateEnd_HookGrab() { }
-
     public virtual void StateInit_AIControlled() { }
 
     public virtual void StateUpdate_AIControlled() { }
