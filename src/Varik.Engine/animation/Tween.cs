@@ -26,7 +26,7 @@ public sealed class Tween
     internal IVolumeTarget? VolumeTarget;
     internal Action<float>? OnFloat;
     internal Action<Vector3>? OnVector;
-    internal Action<SKColorF>? OnColour;
+    internal Action<Color>? OnColour;
     internal Vector3[]? PathPoints;
     internal float[]? PathLengths;
     internal List<SpriteRenderer>? Renderers;

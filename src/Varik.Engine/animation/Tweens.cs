@@ -68,10 +68,10 @@ public sealed class Tweens : RunSystem
 
     public Tween Value(
         EngineObject owner,
-        SKColorF from,
-        SKColorF to,
+        Color from,
+        Color to,
         float time,
-        Action<SKColorF> onValue
+        Action<Color> onValue
     ) =>
         Add(
             new Tween(TweenKind.Colour, KeyOf(owner), time, owner)
@@ -89,13 +89,8 @@ public sealed class Tweens : RunSystem
     public Tween Value(Component component, Vector3 from, Vector3 to, float time, string method) =>
         Value(component, from, to, time, Named<Vector3>(component, method));
 
-    public Tween Value(
-        Component component,
-        SKColorF from,
-        SKColorF to,
-        float time,
-        string method
-    ) => Value(component, from, to, time, Named<SKColorF>(component, method));
+    public Tween Value(Component component, Color from, Color to, float time, string method) =>
+        Value(component, from, to, time, Named<Color>(component, method));
 
     /// <summary>The method bound once to a delegate, so each step is a plain call.</summary>
     static Action<T> Named<T>(Component component, string method) =>

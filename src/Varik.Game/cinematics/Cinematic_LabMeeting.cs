@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 
@@ -19,7 +18,7 @@ public sealed class Cinematic_LabMeeting : CinematicBase, IDialogueSpeaker
     public SceneObject? speechPivot;
     public string speakerName = "Olwen";
     public string speakerNameTag = "#LocTag_0091_Characters";
-    public SKColorF bubbleColor = new(0.55f, 0.78f, 0.42f, 1);
+    public Color bubbleColor = new(0.55f, 0.78f, 0.42f, 1);
     public float wavePoseTime = 1.2f;
     public string speechNode = "Olwen.Meeting";
 

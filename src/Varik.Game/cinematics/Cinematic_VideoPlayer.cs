@@ -149,7 +149,7 @@ public sealed class Cinematic_VideoPlayer : Component, ITextureSource
         graphic.CrossFadeAlpha(to, seconds, ignoreTimeScale: false);
     }
 
-    static SKColorF WithAlpha(SKColorF c, float alpha) => new(c.Red, c.Green, c.Blue, alpha);
+    static Color WithAlpha(Color c, float alpha) => new(c.Red, c.Green, c.Blue, alpha);
 
     protected override void OnDestroy() => StopAndClear();
 }

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Audio;
 
@@ -43,9 +42,9 @@ public sealed class DamageType_Handler : Component
     protected override void OnCreate() => Current.Myslf = this;
 
     // Plain blows all flash the same dark grey; only the elements, magic and healing have a colour of their own.
-    static readonly SKColorF Neutral = new(0.3f, 0.3f, 0.3f, 1);
+    static readonly Color Neutral = new(0.3f, 0.3f, 0.3f, 1);
 
-    public static SKColorF GetDamageColor(DamageType damageType) =>
+    public static Color GetDamageColor(DamageType damageType) =>
         damageType switch
         {
             DamageType.Fire => new(0.8f, 0, 0, 1),

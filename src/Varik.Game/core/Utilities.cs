@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 
@@ -12,10 +11,10 @@ namespace Varik.Game;
 /// </summary>
 public static partial class Utilities
 {
-    public static readonly SKColorF COLOR_UI_NEUTRAL = new(0.6f, 0.9f, 0.9f, 1);
-    public static readonly SKColorF COLOR_UI_HIGHLIGHT = new(0.2f, 0.95f, 0.95f, 1);
-    public static readonly SKColorF COLOR_ARROWS_DEPLETED = new(0.5f, 0.5f, 0.5f, 1);
-    public static readonly SKColorF COLOR_LIGHTBAR_DEFAULT = new(0.145f, 0.5f, 0.5f, 1);
+    public static readonly Color COLOR_UI_NEUTRAL = new(0.6f, 0.9f, 0.9f, 1);
+    public static readonly Color COLOR_UI_HIGHLIGHT = new(0.2f, 0.95f, 0.95f, 1);
+    public static readonly Color COLOR_ARROWS_DEPLETED = new(0.5f, 0.5f, 0.5f, 1);
+    public static readonly Color COLOR_LIGHTBAR_DEFAULT = new(0.145f, 0.5f, 0.5f, 1);
 
     /// <summary>True when a draw from 0.01 to 1 (both included) is below the chance, given as a fraction.</summary>
     public static bool RollForSuccess(float successPercentage) =>

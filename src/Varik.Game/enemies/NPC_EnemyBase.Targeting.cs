@@ -257,7 +257,8 @@ public partial class NPC_EnemyBase
                 raycastLayer,
                 out var hit
             )
-            && hit.Object.Tag == target.Object.Tag;
+            // A raised shield is the sibling too: the ray that meets it has found him.
+            && (hit.Object.Tag == target.Object.Tag || BelongsTo(hit.Object, target.Object));
     }
 
     // ---- Probes of floor and wall ---------------------------------------------------------------------------

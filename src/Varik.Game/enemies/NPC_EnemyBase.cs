@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
@@ -36,7 +35,7 @@ public partial class NPC_EnemyBase : Component
     public readonly StatusEffect_Handler statusEffectHandler = new();
     public Template? contactParticlesRef;
     public bool useAlternateColor;
-    public SKColorF alternateColor = new(1, 1, 1, 1);
+    public Color alternateColor = new(1, 1, 1, 1);
     public InteractiveSequencer? onDeadSequence;
     public Info_AudioSurface audioSurface = Info_AudioSurface.DEFAULT;
     public string mixerGroup = "";
@@ -87,7 +86,7 @@ public partial class NPC_EnemyBase : Component
     protected bool isAlternate;
     protected int OVERLOAD_DAMAGE_COUNT;
     protected float LAST_DAMAGE_TIME = float.MinValue;
-    protected SKColorF colorAnimationCurrent;
+    protected Color colorAnimationCurrent;
     protected float animColorValue = 1;
     protected Misc_Timer freezeTimer = new();
     protected Misc_ClipPlayer? clipPlayer;
@@ -422,7 +421,7 @@ public partial class NPC_EnemyBase : Component
     protected bool HasPicture => spriteRenderer.Exists() || npcRig.Exists();
 
     /// <summary>Sets a colour of the creature's picture ("_ExtraColor" for flashes), on every piece of a figure.</summary>
-    protected void SetPictureColor(string property, SKColorF colour)
+    protected void SetPictureColor(string property, Color colour)
     {
         if (spriteRenderer.Exists())
             spriteRenderer.SetColor(property, colour);
@@ -513,7 +512,7 @@ public partial class NPC_EnemyBase : Component
         var colour = DamageType_Handler.GetDamageColor(damageType);
         if (!npcSprite.Exists())
             return;
-        SetPictureColor(SpriteRenderer.ExtraColorProperty, new SKColorF(0, 0, 0, 1));
+        SetPictureColor(SpriteRenderer.ExtraColorProperty, new Color(0, 0, 0, 1));
         var tweens = Tweens.Of(Run);
         tweens.Stop(npcSprite);
         colorAnimationCurrent = colour;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
@@ -18,7 +17,7 @@ public sealed class GUI_InstructionText : Component
 
     public WorldText? instructionText;
     public SpriteRenderer? arrowSprite;
-    public SKColorF baseTextColor = UiText.Cream;
+    public Color baseTextColor = UiText.Cream;
     public Vector3 startArrowPosition;
     public float alphaValue;
 
@@ -40,7 +39,7 @@ public sealed class GUI_InstructionText : Component
         if (arrowSprite.Exists())
             startArrowPosition = arrowSprite.Transform.LocalPosition;
         alphaValue = 0;
-        var clear = new SKColorF(0, 0, 0, 0);
+        var clear = new Color(0, 0, 0, 0);
         if (instructionText.Exists())
         {
             instructionText.Color = clear;

@@ -1,5 +1,4 @@
 using System.Collections;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Engine.UI;
@@ -140,17 +139,17 @@ public sealed class GUI_LoadLevelManager : Component
                 break;
             case LoadingScreenStyle.WhiteBackground:
                 TryLoadCharactersInfo(target);
-                SetColor(imageBackground, new SKColorF(1, 1, 1, 1));
-                SetColor(loadingText, new SKColorF(0, 0, 0, 1));
+                SetColor(imageBackground, new Color(1, 1, 1, 1));
+                SetColor(loadingText, new Color(0, 0, 0, 1));
                 foreach (var image in characterImagesList)
-                    SetColor(image, new SKColorF(0, 0, 0, 1));
+                    SetColor(image, new Color(0, 0, 0, 1));
                 break;
             case LoadingScreenStyle.SolidBlack:
-                SetColor(imageBackground, new SKColorF(0, 0, 0, 1));
+                SetColor(imageBackground, new Color(0, 0, 0, 1));
                 HideLoadingIcon();
                 break;
             case LoadingScreenStyle.SolidWhite:
-                SetColor(imageBackground, new SKColorF(1, 1, 1, 1));
+                SetColor(imageBackground, new Color(1, 1, 1, 1));
                 HideLoadingIcon();
                 break;
         }
@@ -162,7 +161,7 @@ public sealed class GUI_LoadLevelManager : Component
             containerLoadingIcon.SetActive(false);
     }
 
-    static void SetColor(UiGraphic? graphic, SKColorF color)
+    static void SetColor(UiGraphic? graphic, Color color)
     {
         if (graphic.Exists())
             graphic.Color = color;
@@ -178,7 +177,7 @@ public sealed class GUI_LoadLevelManager : Component
             imageScreenImage.Sprite = fullScreenImagesList[value - 1];
         displayImage = true;
         if (Current.loadingScreenImage == LoadingScreenImage.DreamEnding)
-            SetColor(imageScreenFade, new SKColorF(1, 1, 1, 1));
+            SetColor(imageScreenFade, new Color(1, 1, 1, 1));
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.UI;
@@ -59,11 +58,11 @@ public sealed partial class GameGUI_Effects : Component
     public UiImage? imageCinematicBarTop;
     public UiImage? imageCinematicBarBot;
 
-    public SKColorF screenHealthColor = new(0.35f, 1f, 0.45f, 0.45f);
-    public SKColorF screenManaColor = new(0.3f, 0.6f, 1f, 0.45f);
-    public SKColorF screenDamageColor = new(1f, 0.1f, 0.05f, 0.5f);
-    public SKColorF itemFocusColor = new(0, 0, 0, 0.6f);
-    public SKColorF inventoryFocusColor = new(0, 0, 0, 0.55f);
+    public Color screenHealthColor = new(0.35f, 1f, 0.45f, 0.45f);
+    public Color screenManaColor = new(0.3f, 0.6f, 1f, 0.45f);
+    public Color screenDamageColor = new(1f, 0.1f, 0.05f, 0.5f);
+    public Color itemFocusColor = new(0, 0, 0, 0.6f);
+    public Color inventoryFocusColor = new(0, 0, 0, 0.55f);
 
     /// <summary>The restoration burst's object; its animator plays in real time.</summary>
     public Animator? restorationAnimator;
@@ -87,17 +86,17 @@ public sealed partial class GameGUI_Effects : Component
         if (damageEffectScreen.Exists())
         {
             damageEffectScreen.Object.SetActive(true);
-            SetDrawn(damageEffectScreen, new SKColorF(0, 0, 0, 0));
+            SetDrawn(damageEffectScreen, new Color(0, 0, 0, 0));
         }
         if (screenCover.Exists())
         {
             screenCover.Object.SetActive(true);
-            screenCover.Color = new SKColorF(0, 0, 0, 0);
+            screenCover.Color = new Color(0, 0, 0, 0);
         }
         if (lowHealthScreen.Exists())
         {
             lowHealthScreen.Object.SetActive(true);
-            lowHealthScreen.Color = new SKColorF(0, 0, 0, 0);
+            lowHealthScreen.Color = new Color(0, 0, 0, 0);
         }
         if (textBlackBG.Exists())
         {
@@ -163,17 +162,17 @@ public sealed partial class GameGUI_Effects : Component
                 if (screenCover.Exists())
                 {
                     screenCover.Enabled = true;
-                    screenCover.Color = new SKColorF(1, 0, 1, 1);
+                    screenCover.Color = new Color(1, 0, 1, 1);
                 }
                 break;
             case GUI_Element.LOW_HEALTH_EFFECT:
                 StartLowHealth();
                 break;
             case GUI_Element.ITEM_PICKUP_FOCUS:
-                Focus(new SKColorF(0, 0, 0, 0), itemFocusColor);
+                Focus(new Color(0, 0, 0, 0), itemFocusColor);
                 break;
             case GUI_Element.INVENTORY_FOCUS:
-                Focus(new SKColorF(0, 0, 0, DrawnAlpha(damageEffectScreen)), inventoryFocusColor);
+                Focus(new Color(0, 0, 0, DrawnAlpha(damageEffectScreen)), inventoryFocusColor);
                 break;
             case GUI_Element.TEXT_BLACK_BACKGROUND:
                 if (textBlackBG.Exists())
@@ -220,23 +219,20 @@ public sealed partial class GameGUI_Effects : Component
             case GUI_Element.WHITE_SCREEN:
                 Tweens.Of(Run).Stop(SCREEN_COVER_TWEEN);
                 if (screenCover.Exists())
-                    screenCover.Color = new SKColorF(1, 0, 1, 0);
+                    screenCover.Color = new Color(1, 0, 1, 0);
                 break;
             case GUI_Element.LOW_HEALTH_EFFECT:
                 if (lowHealthScreen.Exists())
                 {
                     Tweens.Of(Run).Stop(lowHealthScreen.Object);
-                    lowHealthScreen.Color = new SKColorF(0, 0, 0, 0);
+                    lowHealthScreen.Color = new Color(0, 0, 0, 0);
                 }
                 break;
             case GUI_Element.ITEM_PICKUP_FOCUS:
-                Focus(itemFocusColor, new SKColorF(0, 0, 0, 0));
+                Focus(itemFocusColor, new Color(0, 0, 0, 0));
                 break;
             case GUI_Element.INVENTORY_FOCUS:
-                Focus(
-                    new SKColorF(0, 0, 0, DrawnAlpha(damageEffectScreen)),
-                    new SKColorF(0, 0, 0, 0)
-                );
+                Focus(new Color(0, 0, 0, DrawnAlpha(damageEffectScreen)), new Color(0, 0, 0, 0));
                 break;
             case GUI_Element.TEXT_BLACK_BACKGROUND:
                 if (textBlackBG.Exists())
@@ -255,7 +251,7 @@ public sealed partial class GameGUI_Effects : Component
 
     // --- The cover -------------------------------------------------------------------------------------------
 
-    void Cover(SKColorF color, float from, float to, float time, Ease ease, bool red, bool hide)
+    void Cover(Color color, float from, float to, float time, Ease ease, bool red, bool hide)
     {
         var tweens = Tweens.Of(Run);
         tweens.Stop(SCREEN_COVER_TWEEN);
@@ -283,7 +279,7 @@ public sealed partial class GameGUI_Effects : Component
         if (screenCover.Exists())
         {
             var c = screenCover.Color;
-            screenCover.Color = new SKColorF(value, c.Green, c.Blue, c.Alpha);
+            screenCover.Color = new Color(value, c.Green, c.Blue, c.Alpha);
         }
     }
 
@@ -301,7 +297,7 @@ public sealed partial class GameGUI_Effects : Component
 
     // --- Flashes, darkenings, vignette ------------------------------------------------------------------------
 
-    void Flash(SKColorF color, float seconds)
+    void Flash(Color color, float seconds)
     {
         if (!damageEffectScreen.Exists())
             return;
@@ -309,7 +305,7 @@ public sealed partial class GameGUI_Effects : Component
         damageEffectScreen.CrossFadeAlpha(0, seconds, ignoreTimeScale: true);
     }
 
-    void Focus(SKColorF from, SKColorF to)
+    void Focus(Color from, Color to)
     {
         if (!damageEffectScreen.Exists())
             return;
@@ -324,7 +320,7 @@ public sealed partial class GameGUI_Effects : Component
             return;
         var tweens = Tweens.Of(Run);
         tweens.Stop(lowHealthScreen.Object);
-        lowHealthScreen.Color = new SKColorF(0.25f, 0, 0, 0.35f);
+        lowHealthScreen.Color = new Color(0.25f, 0, 0, 0.35f);
         tweens
             .Value(lowHealthScreen.Object, 0.35f, 0.6f, 0.5f, UpdateLowHealthValue)
             .Named(LOW_HEALTH_TWEEN)
@@ -410,14 +406,14 @@ public sealed partial class GameGUI_Effects : Component
 
     UiImage?[] Bars() => bars ??= [imageCinematicBarTop, imageCinematicBarBot];
 
-    static void SetDrawn(UiGraphic graphic, SKColorF color)
+    static void SetDrawn(UiGraphic graphic, Color color)
     {
         graphic.StopFade();
-        graphic.Color = new SKColorF(1, 1, 1, 1);
+        graphic.Color = new Color(1, 1, 1, 1);
         graphic.Tint = color;
     }
 
     static float DrawnAlpha(UiGraphic? graphic) => graphic.Exists() ? graphic.DrawnColor.Alpha : 0;
 
-    static SKColorF WithAlpha(SKColorF c, float a) => new(c.Red, c.Green, c.Blue, a);
+    static Color WithAlpha(Color c, float a) => new(c.Red, c.Green, c.Blue, a);
 }

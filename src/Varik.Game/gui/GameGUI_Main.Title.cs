@@ -14,8 +14,8 @@ public sealed partial class GameGUI_Main
     public const float TITLE_FADE = 0.3f;
     public const float TITLE_SHOWN_TIME = 2f;
 
-    static readonly SKColorF TitleStart = new(1, 1, 1, 0);
-    static readonly SKColorF TitleBase = new(1, 1, 1, 1);
+    static readonly Color TitleStart = new(1, 1, 1, 0);
+    static readonly Color TitleBase = new(1, 1, 1, 1);
 
     Routine? titleRoutine;
     readonly StringBuilder titleBuilder = new();
@@ -77,7 +77,7 @@ public sealed partial class GameGUI_Main
         titleRoutine = null;
     }
 
-    static SKColorF AppearColor(float m, SKColorF extra)
+    static Color AppearColor(float m, Color extra)
     {
         if (m / TITLE_COLOR_PHASE < 1)
             return Lerp(
@@ -97,7 +97,7 @@ public sealed partial class GameGUI_Main
     }
 
     // Each letter starts its colour a little after the one before it.
-    string Compose(string text, float t, SKColorF extra, bool fading)
+    string Compose(string text, float t, Color extra, bool fading)
     {
         var b = titleBuilder.Clear();
         for (var i = 0; i < text.Length; i++)
@@ -124,7 +124,7 @@ public sealed partial class GameGUI_Main
         return b.ToString();
     }
 
-    static SKColorF Lerp(SKColorF a, SKColorF b, float t) =>
+    static Color Lerp(Color a, Color b, float t) =>
         new(
             a.Red + (b.Red - a.Red) * t,
             a.Green + (b.Green - a.Green) * t,
@@ -133,7 +133,7 @@ public sealed partial class GameGUI_Main
         );
 
     // Each letter passes through the controlled sibling's colour; the neutral interface colour stands in without one.
-    static SKColorF ActiveSiblingColor() =>
+    static Color ActiveSiblingColor() =>
         PlayerManager.GetActivePlayer() is { } sibling && sibling.Exists()
             ? sibling.colorUI
             : Utilities.COLOR_UI_NEUTRAL;

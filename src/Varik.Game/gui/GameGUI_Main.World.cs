@@ -57,7 +57,7 @@ public sealed partial class GameGUI_Main
         if (root.shadowMaskImage.Exists())
         {
             root.shadowMaskImage.Enabled = true;
-            root.shadowMaskImage.Color = new SKColorF(0, 0, 0, shadowsAlpha);
+            root.shadowMaskImage.Color = new Color(0, 0, 0, shadowsAlpha);
         }
         root.isShadowMaskEnabled = true;
     }

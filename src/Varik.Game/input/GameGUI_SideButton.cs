@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Engine.UI;
@@ -45,7 +44,7 @@ public sealed class GameGUI_SideButton : Component
     public UiImage? imageButton;
     public UiImage? imageGlow;
     public UiParticles? particlePulse;
-    public SKColorF colorTextGlow = new(0.54f, 0.94f, 0.94f, 0.6f);
+    public Color colorTextGlow = new(0.54f, 0.94f, 0.94f, 0.6f);
 
     /// <summary>The input of the button's own, empty prompt; the owner's <see cref="Initialize"/> sets it.</summary>
     public LogicInput defaultLogicInput;
@@ -55,7 +54,7 @@ public sealed class GameGUI_SideButton : Component
 
     AnimState animState = AnimState.Displayed;
     readonly Misc_Timer timer = new();
-    SKColorF colorTextBase;
+    Color colorTextBase;
     readonly Stack<GameGUI_SideButtonState> stateStack = new();
     bool isDisplayed;
     Routine? pulseRoutine;
@@ -204,7 +203,7 @@ public sealed class GameGUI_SideButton : Component
         }
     }
 
-    static SKColorF Lerp(SKColorF a, SKColorF b, float x) =>
+    static Color Lerp(Color a, Color b, float x) =>
         new(
             a.Red + (b.Red - a.Red) * x,
             a.Green + (b.Green - a.Green) * x,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -9,7 +8,7 @@ public sealed class DynamicPath : Component
 {
     public List<Transform> nodes = [];
     public bool edit = true;
-    public SKColorF nodeColor = new(0, 0, 1, 1);
+    public Color nodeColor = new(0, 0, 1, 1);
 
     protected override void OnCreate()
     {

@@ -38,7 +38,9 @@ static class InteractiveCalls
     public static void HideIcon(string userID) => GameGUI_Main.HideInteractIcon(userID);
 
     /// <summary>A quest marker over the usable; none while markers cannot be shown.</summary>
-    public static SceneObject? AddQuestIcon(Interactive_Usable usable) => null;
+    public static SceneObject? AddQuestIcon(Interactive_Usable usable) =>
+        GameGUI_Main.AddQuestIcon(usable);
 
-    public static void RemoveQuestIcon(Interactive_Usable usable) { }
+    public static void RemoveQuestIcon(Interactive_Usable usable) =>
+        GameGUI_Main.RemoveQuestIcon(usable);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
@@ -27,7 +26,7 @@ public class Interactive_Usable : Interactive_Base
     public Vector3 instructionsIconOffset;
     public SceneObject? usableSprite;
     public Transform? usablePlayerAnchor;
-    public SKColorF focusColor = new(0.4f, 0.4f, 0.2f, 1);
+    public Color focusColor = new(0.4f, 0.4f, 0.2f, 1);
     public AudioSource? onUseAudio;
 
     /// <summary>When set, switching the usable off while it is on also lets its glow fade.</summary>

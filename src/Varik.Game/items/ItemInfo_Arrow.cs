@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 
@@ -14,7 +13,7 @@ public abstract partial class ItemInfo_Arrow : ItemInfo
     protected virtual string? templateNameInstance => null;
 
     /// <summary>The colour of the aim line while this arrow is loaded.</summary>
-    public virtual SKColorF UIColor => new(0, 1, 0, 1);
+    public virtual Color UIColor => new(0, 1, 0, 1);
 
     protected override bool inventoryStacked => true;
     protected override int inventoryStackCount => 15;

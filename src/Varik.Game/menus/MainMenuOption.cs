@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -16,15 +15,15 @@ public abstract class MainMenuOption
 {
     public delegate void OnPressedAction();
 
-    public static readonly SKColorF ColorOptionModified = new(1, 1, 0.5f, 0.8f);
+    public static readonly Color ColorOptionModified = new(1, 1, 0.5f, 0.8f);
 
     /// <summary>Whether the pointer coming over the option selects it.</summary>
     public bool useMouseEvents = true;
 
-    public SKColorF colorSelected = Utilities.COLOR_UI_NEUTRAL;
-    public SKColorF colorIdle = new(1, 1, 1, 0.5f);
-    public SKColorF colorPressed = new(1, 1, 1, 0.75f);
-    public SKColorF colorDisabled = new(0.5f, 0.5f, 0.5f, 0.25f);
+    public Color colorSelected = Utilities.COLOR_UI_NEUTRAL;
+    public Color colorIdle = new(1, 1, 1, 0.5f);
+    public Color colorPressed = new(1, 1, 1, 0.75f);
+    public Color colorDisabled = new(0.5f, 0.5f, 0.5f, 0.25f);
 
     protected OnPressedAction? onPressedAction;
     MainMenu_OptionSelector? selectorRef;
@@ -38,31 +37,31 @@ public abstract class MainMenuOption
         set => selectorRef = value;
     }
 
-    public SKColorF ColorSelected
+    public Color ColorSelected
     {
         get => colorSelected;
         set => colorSelected = value;
     }
 
-    public SKColorF ColorIdle
+    public Color ColorIdle
     {
         get => colorIdle;
         set => colorIdle = value;
     }
 
-    public SKColorF ColorPressed
+    public Color ColorPressed
     {
         get => colorPressed;
         set => colorPressed = value;
     }
 
-    public SKColorF ColorDisabled
+    public Color ColorDisabled
     {
         get => colorDisabled;
         set => colorDisabled = value;
     }
 
-    public virtual SKColorF ColorOptionDefault => new(0.95f, 0.95f, 0.95f, 0.9f);
+    public virtual Color ColorOptionDefault => new(0.95f, 0.95f, 0.95f, 0.9f);
 
     public bool IsEnabled
     {
@@ -172,7 +171,7 @@ public abstract class MainMenuOption
             GUI_SoundManager.Play(gameClip);
     }
 
-    protected static void Colour(UiGraphic? graphic, SKColorF color)
+    protected static void Colour(UiGraphic? graphic, Color color)
     {
         if (graphic.Exists())
             graphic.Color = color;

@@ -1,5 +1,4 @@
 using System.Collections;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Input;
@@ -90,7 +89,7 @@ public sealed class MainMenu_Manager : Component
         if (transitionCover.Exists())
         {
             transitionCover.Object.SetActive(true);
-            transitionCover.Color = new SKColorF(1, 1, 1, 1);
+            transitionCover.Color = new Color(1, 1, 1, 1);
         }
         guiSideButtonsList.Clear();
     }
@@ -98,7 +97,7 @@ public sealed class MainMenu_Manager : Component
     protected override void OnStart()
     {
         SetState(State.Intro);
-        TweenCover(new SKColorF(1, 1, 1, 1), new SKColorF(1, 1, 1, 0), 0.75f);
+        TweenCover(new Color(1, 1, 1, 1), new Color(1, 1, 1, 0), 0.75f);
         if (moduleMain.Exists())
             moduleMain.Init();
         if (moduleSelectFile.Exists())
@@ -333,9 +332,9 @@ public sealed class MainMenu_Manager : Component
 
     /// <summary>Covers the screen: opaque from the first step, as a game is loaded or the menu left.</summary>
     public static void FadeOut() =>
-        instance?.TweenCover(new SKColorF(0, 1, 1, 1), new SKColorF(1, 1, 1, 1), 0.5f);
+        instance?.TweenCover(new Color(0, 1, 1, 1), new Color(1, 1, 1, 1), 0.5f);
 
-    void TweenCover(SKColorF from, SKColorF to, float seconds)
+    void TweenCover(Color from, Color to, float seconds)
     {
         if (!transitionCover.Exists())
             return;
@@ -347,7 +346,7 @@ public sealed class MainMenu_Manager : Component
         tweens.Value(cover, from, to, seconds, OnTransitionColorUpdated).Delay(0.01f);
     }
 
-    void OnTransitionColorUpdated(SKColorF color)
+    void OnTransitionColorUpdated(Color color)
     {
         if (transitionCover.Exists())
             transitionCover.Color = color;

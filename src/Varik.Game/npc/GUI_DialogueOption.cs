@@ -34,8 +34,8 @@ public sealed class GUI_DialogueOption : Component, IPointerClickHandler, IPoint
             imageArrow.Enabled = false;
         if (textOption.Exists())
             textOption.Color = enabledOption
-                ? new SkiaSharp.SKColorF(0.82f, 0.8f, 0.74f, 0.85f)
-                : new SkiaSharp.SKColorF(0.5f, 0.5f, 0.5f, 0.7f);
+                ? new Color(0.82f, 0.8f, 0.74f, 0.85f)
+                : new Color(0.5f, 0.5f, 0.5f, 0.7f);
     }
 
     public void OnPointerEnter(PointerEvent pointer)

@@ -269,7 +269,7 @@ public sealed partial class GUI_DialogueSystem
             var option = row.AddComponent<GUI_DialogueOption>();
             // The row catches the pointer: a clear panel under its text.
             var hit = row.AddComponent<UiPanel>();
-            hit.Color = new SKColorF(0, 0, 0, 0);
+            hit.Color = new Color(0, 0, 0, 0);
             hit.LineWidth = 0;
             option.textOption = text;
             option.imageArrow = arrow;

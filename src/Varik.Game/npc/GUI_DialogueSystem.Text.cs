@@ -1,5 +1,4 @@
 using System.Text;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Dialogue;
 
@@ -152,5 +151,5 @@ public sealed partial class GUI_DialogueSystem
         return result.ToString();
     }
 
-    static SKColorF Faded(SKColorF c, float alpha) => new(c.Red, c.Green, c.Blue, alpha);
+    static Color Faded(Color c, float alpha) => new(c.Red, c.Green, c.Blue, alpha);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Xml;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Dialogue;
 
@@ -36,7 +35,7 @@ public sealed class GUI_DialogueUser
     public InstructionIconType instructionIconType;
     public SceneObject? speechPivot;
     public SceneObject? activePlayerPivot;
-    public SKColorF speechBubbleColor = new(1, 1, 1, 1);
+    public Color speechBubbleColor = new(1, 1, 1, 1);
     public GUI_DialogueUserKeyVariable blackBoardVariable = new();
     public SceneObject? camTarget;
     public bool disableZoomIn;
@@ -85,7 +84,7 @@ public sealed class GUI_DialogueUser
 
     public SceneObject? ActivePlayerPivot => activePlayerPivot;
 
-    public SKColorF SpeechBubbleColor => speechBubbleColor;
+    public Color SpeechBubbleColor => speechBubbleColor;
 
     public SceneObject? CamTarget => camTarget;
 
@@ -173,7 +172,7 @@ public sealed class GUI_DialogueUser
 
     public void InitializeInventoryItems()
     {
-        speechBubbleColor = new SKColorF(
+        speechBubbleColor = new Color(
             speechBubbleColor.Red,
             speechBubbleColor.Green,
             speechBubbleColor.Blue,

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -25,7 +24,7 @@ public static class PartyDuringDialogue
     static State Current => Run.Current.Holder<State>();
 
     // The siblings' own colours in speech: rust, plum and pine.
-    static readonly SKColorF[] SiblingColors =
+    static readonly Color[] SiblingColors =
     [
         new(0.85f, 0.45f, 0.25f, 1),
         new(0.62f, 0.42f, 0.78f, 1),
@@ -49,7 +48,7 @@ public static class PartyDuringDialogue
     public static string ActiveDialogueUserName() =>
         ActiveDialogueUser() is { } user ? user.characterName : "";
 
-    public static SKColorF ActiveColor()
+    public static Color ActiveColor()
     {
         var active = PlayerManager.GetActivePlayer();
         var index = active.Exists() ? (int)active.PlayerIdentity : 0;

@@ -29,13 +29,19 @@ public static class QuestIcons
 
     internal static void Add(GUI_DialogueUser user)
     {
-        if (Current.Marked.Add(user))
-            Current.Changed?.Invoke(user, true);
+        if (!Current.Marked.Add(user))
+            return;
+        if (user.SpeechAlly is { } character && character.Exists() && !character.QuestIcon.Exists())
+            character.QuestIcon = SpeakerCalls.AddQuestIcon(character);
+        Current.Changed?.Invoke(user, true);
     }
 
     internal static void Remove(GUI_DialogueUser user)
     {
-        if (Current.Marked.Remove(user))
-            Current.Changed?.Invoke(user, false);
+        if (!Current.Marked.Remove(user))
+            return;
+        if (user.SpeechAlly is { } character && character.Exists())
+            GameGUI_Main.RemoveQuestIcon(character);
+        Current.Changed?.Invoke(user, false);
     }
 }

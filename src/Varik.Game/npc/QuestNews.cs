@@ -16,7 +16,8 @@ public static class QuestNews
     {
         public QuestMessage? NewQuest,
             QuestCompleted;
-        public TaskMessage? TaskDone;
+        public TaskMessage? TaskDone,
+            TaskProgressed;
     }
 
     static State Current => Run.Current.Holder<State>();
@@ -41,6 +42,16 @@ public static class QuestNews
         add => Current.TaskDone += value;
         remove => Current.TaskDone -= value;
     }
+
+    /// <summary>A counting step moved on but is not done yet: the task message with its active description.</summary>
+    public static event TaskMessage? TaskProgressShown
+    {
+        add => Current.TaskProgressed += value;
+        remove => Current.TaskProgressed -= value;
+    }
+
+    internal static void TaskProgress(Quest_Base quest, Task_Base task) =>
+        Current.TaskProgressed?.Invoke(quest, task);
 
     internal static void NewQuest(Quest_Base quest) => Current.NewQuest?.Invoke(quest);
 

@@ -97,8 +97,16 @@ public abstract class Quest_Base
             isInitialized = true;
         }
         if (!isBeingLoaded || state == QuestState.AVAILABLE)
-            foreach (var task in taskOrder)
-                task.SetState(task.DefaultState, true);
+        {
+            // A step that an earlier one moved on while starting is left where that put it: a step completed
+            // on the spot (a place the party is already in) has opened the next, which must stay open.
+            var stamps = new int[taskOrder.Count];
+            for (var i = 0; i < taskOrder.Count; i++)
+                stamps[i] = taskOrder[i].Changes;
+            for (var i = 0; i < taskOrder.Count; i++)
+                if (taskOrder[i].Changes == stamps[i])
+                    taskOrder[i].SetState(taskOrder[i].DefaultState, true);
+        }
     }
 
     public void AddNewTask(Task_Base task)

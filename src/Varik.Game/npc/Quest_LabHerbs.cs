@@ -34,55 +34,26 @@ public sealed class Quest_LabHerbs : Quest_Base
             )
         );
         AddNewTask(
-            new Task_LabStep(
+            new Task_DefeatEnemies(
                 this,
                 TASK_MOSSBACK,
+                typeof(NPC_Mossback),
+                1,
                 TaskState.ACTIVE,
-                [TASK_RETURN],
-                "#LocTag_0092_Tasks",
-                "#LocTag_0093_Tasks"
+                [TASK_RETURN]
             )
         );
+        // Olwen carries the quest mark while the siblings have to go back to her; her own talk ends the step.
         AddNewTask(
-            new Task_LabStep(
+            new Task_DialogueEvent(
                 this,
                 TASK_RETURN,
+                "Olwen",
+                "#LocTag_0091_Characters",
                 TaskState.PENDING,
                 null,
-                "#LocTag_0094_Tasks",
-                "#LocTag_0095_Tasks"
+                "#LocTag_0094_Tasks"
             )
         );
-    }
-
-    public override void OnActive() => Listen(true);
-
-    public override void OnLoad(System.Xml.XmlElement node) => Listen(state == QuestState.ACTIVE);
-
-    public override void OnCompleted() => Listen(false);
-
-    public override void OnDestroy()
-    {
-        Listen(false);
-        base.OnDestroy();
-    }
-
-    bool listening;
-
-    void Listen(bool on)
-    {
-        if (on == listening)
-            return;
-        listening = on;
-        if (on)
-            NPC_EnemyBase.OnAnyNPCDead += OnCreatureDead;
-        else
-            NPC_EnemyBase.OnAnyNPCDead -= OnCreatureDead;
-    }
-
-    void OnCreatureDead(NPC_EnemyBase npc)
-    {
-        if (npc is NPC_Mossback)
-            QuestManager.CompleteTask(QUEST_ID, TASK_MOSSBACK);
     }
 }

@@ -32,14 +32,16 @@ public sealed class Quest_LabSupplies : Quest_Base
                 "#LocTag_0121_Tasks"
             )
         );
+        // Pell carries the quest mark while the sample waits for the siblings; his talk hands it over.
         AddNewTask(
-            new Task_LabStep(
+            new Task_DialogueEvent(
                 this,
                 TASK_SAMPLE,
+                "Pell",
+                "#LocTag_0121_Characters",
                 TaskState.PENDING,
                 null,
-                "#LocTag_0122_Tasks",
-                "#LocTag_0123_Tasks"
+                "#LocTag_0122_Tasks"
             )
         );
     }

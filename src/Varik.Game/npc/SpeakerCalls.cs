@@ -52,7 +52,8 @@ public static class SpeakerCalls
     public static void QuestUpdatedBanner(string questTitle) { }
 
     /// <summary>The quest mark over a character, put up by the GUI root.</summary>
-    public static SceneObject? AddQuestIcon(NPC_SpeechAlly character) => null;
+    public static SceneObject? AddQuestIcon(NPC_SpeechAlly character) =>
+        GameGUI_Main.AddQuestIcon(character);
 
     /// <summary>The statistics hear that Zedad's keepsake was delivered.</summary>
     public static void DovavasItemDelivered() => StatTrackingManager.OnDovavasItemDelivered();

@@ -82,6 +82,11 @@ public class Task_Base
 
     public TaskState DefaultState => defaultState;
 
+    int changes;
+
+    /// <summary>How many times the step has changed state, so a pass over the steps can tell which moved meanwhile.</summary>
+    public int Changes => changes;
+
     public virtual TaskState State => state;
 
     public virtual bool IsActive => state == TaskState.ACTIVE;
@@ -156,7 +161,12 @@ public class Task_Base
         }
         raised?.Invoke(quest.ID, taskID);
         state = newState;
+        changes++;
+        OnStateStored();
     }
+
+    /// <summary>After a change is complete and stored, for a kind that moves on at once from where it lands.</summary>
+    protected virtual void OnStateStored() { }
 
     /// <summary>The steps after this one start over: a hidden step comes back as pending unless it is hidden now.</summary>
     public void RevertChildTasksToDefault()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Xml;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 
@@ -19,8 +18,8 @@ public class PlayerBase : Component
     public SceneObject? playerImage;
     public Animator? spriteAnimator;
     public Transform? pivotInventoryWindow;
-    public SKColorF colorUI = new(1, 1, 1, 1);
-    public SKColorF colorLightbar = new(1, 1, 1, 1);
+    public Color colorUI = new(1, 1, 1, 1);
+    public Color colorLightbar = new(1, 1, 1, 1);
 
     /// <summary>The sibling's sound player: its voice and the sounds of what it does.</summary>
     public Player_Sound? audioManager;
@@ -36,7 +35,7 @@ public class PlayerBase : Component
     public SceneObject? tempItemInstance;
     public Misc_Timer _timer = new();
     public Vector3? mapPosition;
-    public SKColorF colorAnimationCurrent = new(1, 1, 1, 1);
+    public Color colorAnimationCurrent = new(1, 1, 1, 1);
     public PlayerState currentState = PlayerState.NONE;
     public PlayerState previousState = PlayerState.NONE;
     public PlayerState nextState = PlayerState.NONE;
@@ -46,9 +45,9 @@ public class PlayerBase : Component
     public float animColorValue = 1;
     public bool isCurrentStateLocked;
     public bool quickAnimationLooped;
-    public SKColorF colorUIFaded;
-    public SKColorF colorUIDimmed;
-    public SKColorF colorMaterialBase = new(1, 1, 1, 1);
+    public Color colorUIFaded;
+    public Color colorUIDimmed;
+    public Color colorMaterialBase = new(1, 1, 1, 1);
     public PlayerSpawnType spawnType = PlayerSpawnType.FREE;
     public PlayerState dialogueEndState = PlayerState.IDLE;
     public GameScene activeScene;
@@ -158,11 +157,11 @@ public class PlayerBase : Component
     public PlayerState NextState => nextState;
     public PlayerInventoryType CurrentInventoryType => inventoryType;
     public Vector3? MapPosition => mapPosition;
-    public SKColorF UIColor => colorUI;
-    public SKColorF UIColorFaded => colorUIFaded;
-    public SKColorF UIColorDimmed => colorUIDimmed;
-    public SKColorF UIColorLightbar => colorLightbar;
-    public SKColorF ColorMaterialBase => colorMaterialBase;
+    public Color UIColor => colorUI;
+    public Color UIColorFaded => colorUIFaded;
+    public Color UIColorDimmed => colorUIDimmed;
+    public Color UIColorLightbar => colorLightbar;
+    public Color ColorMaterialBase => colorMaterialBase;
     public Misc_PlayerSyncRadius? PlayerSyncRadius => playerSyncRadius;
 
     /// <summary>The sibling whose body the shape belongs to, when it is a sibling's.</summary>
@@ -215,7 +214,7 @@ public class PlayerBase : Component
 
     public virtual void AwakePlayer() { }
 
-    public virtual void SetAdditiveColor(SKColorF newColor)
+    public virtual void SetAdditiveColor(Color newColor)
     {
         if (playerImageMaterial.Exists())
             playerImageMaterial!.SetColor(
@@ -309,8 +308,8 @@ public class PlayerBase : Component
 
     protected override void OnCreate()
     {
-        colorUIFaded = new SKColorF(colorUI.Red, colorUI.Green, colorUI.Blue, 0.75f);
-        colorUIDimmed = new SKColorF(
+        colorUIFaded = new Color(colorUI.Red, colorUI.Green, colorUI.Blue, 0.75f);
+        colorUIDimmed = new Color(
             colorUI.Red * 0.25f + 0.75f,
             colorUI.Green * 0.25f + 0.75f,
             colorUI.Blue * 0.25f + 0.75f,
@@ -374,7 +373,7 @@ public class PlayerBase : Component
         ColorizeSprite(DamageType_Handler.GetDamageColor(type), time);
 
     /// <summary>Flashes the figure in a colour that fades to nothing over the time.</summary>
-    public void ColorizeSprite(SKColorF color, float time)
+    public void ColorizeSprite(Color color, float time)
     {
         SetAdditiveColor(colorAnimationCurrent);
         if (!playerImage.Exists())

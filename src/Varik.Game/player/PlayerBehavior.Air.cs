@@ -15,13 +15,13 @@ public partial class PlayerBehavior
     public Vector3 ledgeTargetPoint;
     Routine? climbRoutine;
 
-    void PlayTrail()
+    protected void PlayTrail()
     {
         if (spriteTrail.Exists())
             spriteTrail!.Play();
     }
 
-    void StopTrail()
+    protected void StopTrail()
     {
         if (spriteTrail.Exists() && spriteTrail!.IsEnabled)
             spriteTrail.Stop();

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -30,7 +29,7 @@ public partial class PlayerBehavior
 
     public Player_Weapon_Base? WeaponRef => playerWeapon;
 
-    static readonly SKColorF DASH_TINT = new(0, 0.25f, 0.25f, 0.25f);
+    static readonly Color DASH_TINT = new(0, 0.25f, 0.25f, 0.25f);
 
     /// <summary>Plays one of the sibling's named sounds.</summary>
     public void PlaySound(Player_SoundType sound, float pitch = 1)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 
@@ -59,8 +58,8 @@ public partial class PlayerBehavior
             releasedParticles!.Play();
     }
 
-    SKColorF SelectionColor =>
-        spriteTrail.Exists() ? spriteTrail!.DefaultColor : new SKColorF(1, 1, 1, 1);
+    Color SelectionColor =>
+        spriteTrail.Exists() ? spriteTrail!.DefaultColor : new Color(1, 1, 1, 1);
 
     // ---- In a cutscene --------------------------------------------------------------------------------------
 
@@ -150,7 +149,7 @@ public partial class PlayerBehavior
             playerCollider!.Enabled = true;
         SetFreeze(false, false);
         SetSpiritLook(false);
-        ColorizeSprite(new SKColorF(1, 1, 1, 1), 0.4f);
+        ColorizeSprite(new Color(1, 1, 1, 1), 0.4f);
         SetShadowShown(true);
         SetColliderType(ColliderType.DEFAULT);
     }

@@ -72,7 +72,7 @@ public partial class PlayerBehavior
             spriteAnimator!.SetFloat(animHash_idleIndex, (float)newidleAnim);
     }
 
-    bool OnSlippery => jumpDetector.Exists() && jumpDetector!.OnSlipperySurface();
+    protected bool OnSlippery => jumpDetector.Exists() && jumpDetector!.OnSlipperySurface();
 
     // ---- IDLE ---------------------------------------------------------------------------------------------
 

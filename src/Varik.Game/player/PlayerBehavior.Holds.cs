@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -163,7 +162,7 @@ public partial class PlayerBehavior
         _timer.UpdateTimer();
         // The sibling glows to white over the second.
         var p = Math.Clamp(_timer.GetCompletitionPercentage(), 0, 1);
-        SetAdditiveColor(new SKColorF(p, p, p, p));
+        SetAdditiveColor(new Color(p, p, p, p));
     }
 
     public virtual void StateEnd_Warp()
@@ -171,7 +170,7 @@ public partial class PlayerBehavior
         var p = Math.Clamp(_timer.GetCompletitionPercentage(), 0, 1);
         if (playerCollider.Exists())
             playerCollider!.Size = colliderSizeDefault;
-        ColorizeSprite(new SKColorF(p, p, p, p), p);
+        ColorizeSprite(new Color(p, p, p, p), p);
         if (spriteAnimator.Exists())
             spriteAnimator!.SetBool("Warp", false);
         SetFreeze(false, false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -47,7 +46,7 @@ public partial class PlayerBehavior
     float? customJumpForceLoop;
     float aimDistance = 10;
 
-    public virtual SKColorF COLOR_DAMAGED => new(0.8f, 0.4f, 0.4f, 1);
+    public virtual Color COLOR_DAMAGED => new(0.8f, 0.4f, 0.4f, 1);
     public virtual Vector3 GUI_SLIDER_OFFSET => new(0, 1.5f, 0);
     public virtual Vector2 AIM_POSITION_OFFSET => new(0, -0.1f);
     public virtual float SLIDE_COOLDOWN => 0.25f;

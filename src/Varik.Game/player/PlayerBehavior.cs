@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
@@ -88,7 +87,7 @@ public partial class PlayerBehavior : PlayerBase
     public int animHash_turning;
     public int animHash_idleIndex;
     public int animHash_swimSurfaceSpeed;
-    public SKColorF holdChargeColor = new(0.125f, 0.25f, 0.25f, 1);
+    public Color holdChargeColor = new(0.125f, 0.25f, 0.25f, 1);
 
     Routine? invinsibilityRoutine;
     Routine? turningRoutine;
@@ -265,12 +264,12 @@ public partial class PlayerBehavior : PlayerBase
         if (playerWeapon.Exists() && playerWeapon!.IsCharging())
         {
             if (playerWeapon.UpdateInputCharge(input_Attack))
-                SetAdditiveColor(new SKColorF(0, 0, 0, 1));
+                SetAdditiveColor(new Color(0, 0, 0, 1));
             else
             {
                 var p = playerWeapon.GetChargePercentage();
                 SetAdditiveColor(
-                    new SKColorF(
+                    new Color(
                         holdChargeColor.Red * p,
                         holdChargeColor.Green * p,
                         holdChargeColor.Blue * p,
@@ -315,7 +314,7 @@ public partial class PlayerBehavior : PlayerBase
         spriteAnimator.SetBool(animHash_onGround, GroundContact);
     }
 
-    bool GroundContact => jumpDetector.Exists() && jumpDetector!.OnContact();
+    protected bool GroundContact => jumpDetector.Exists() && jumpDetector!.OnContact();
 
     // ---- The state machine --------------------------------------------------------------------------------
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
@@ -177,7 +176,7 @@ public partial class PlayerBehavior_Revud : PlayerBehavior
             spriteTorsoAnimator!.SetFloat(name, value);
     }
 
-    public override void SetAdditiveColor(SKColorF newColor)
+    public override void SetAdditiveColor(Color newColor)
     {
         if (spriteTorsoSpriteRenderer.Exists())
             spriteTorsoSpriteRenderer!.SetColor(SpriteRenderer.ExtraColorProperty, newColor);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Xml;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
@@ -22,7 +21,7 @@ public class Prop_Base : Component, ISavedSceneObject
     public SceneObject? spriteTarget;
     public Info_AudioSurface audioSurface;
     public SpriteRenderer? spriteRenderer;
-    public SKColorF damageColor = new(0.25f, 0.25f, 0.25f, 1);
+    public Color damageColor = new(0.25f, 0.25f, 0.25f, 1);
     public float animColorValue;
     public bool isAlive = true;
     public bool loaded;
@@ -98,7 +97,7 @@ public class Prop_Base : Component, ISavedSceneObject
     {
         if (!spriteRenderer.Exists())
             return;
-        spriteRenderer.SetColor(SpriteRenderer.ExtraColorProperty, new SKColorF(0, 0, 0, 1));
+        spriteRenderer.SetColor(SpriteRenderer.ExtraColorProperty, new Color(0, 0, 0, 1));
         animColorValue = 1;
         Tweens
             .Of(Run)

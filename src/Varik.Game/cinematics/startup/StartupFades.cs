@@ -15,9 +15,9 @@ public static class StartupFades
         image.Object.SetActive(true);
         image.Enabled = true;
         if (color is { } c)
-            image.Color = new SKColorF(c.Red / 255f, c.Green / 255f, c.Blue / 255f, 1);
+            image.Color = new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, 1);
         image.StopFade();
-        image.Tint = new SKColorF(image.Tint.Red, image.Tint.Green, image.Tint.Blue, 1);
+        image.Tint = new Color(image.Tint.Red, image.Tint.Green, image.Tint.Blue, 1);
     }
 
     /// <summary>Sets the image to <paramref name="alpha"/> at once, enabled.</summary>
@@ -27,7 +27,7 @@ public static class StartupFades
             return;
         image.Enabled = true;
         image.StopFade();
-        image.Tint = new SKColorF(image.Tint.Red, image.Tint.Green, image.Tint.Blue, alpha);
+        image.Tint = new Color(image.Tint.Red, image.Tint.Green, image.Tint.Blue, alpha);
     }
 
     public static void FadeTo(UiImage? image, float alpha, float seconds, bool unscaled)

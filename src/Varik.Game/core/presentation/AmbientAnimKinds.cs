@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 
@@ -65,7 +64,7 @@ public sealed class AmbientAnimScale : AmbientAnim
 public sealed class AmbientAnimFade : AmbientAnim
 {
     readonly SpriteRenderer spriteRenderer;
-    readonly SKColorF baseColor;
+    readonly Color baseColor;
     readonly float startingAlpha;
     readonly float targetAlpha;
 
@@ -87,7 +86,7 @@ public sealed class AmbientAnimFade : AmbientAnim
     }
 
     protected override void Animate(float value) =>
-        spriteRenderer.Color = new SKColorF(
+        spriteRenderer.Color = new Color(
             baseColor.Red,
             baseColor.Green,
             baseColor.Blue,

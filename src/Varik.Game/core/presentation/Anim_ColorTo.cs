@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 
@@ -7,7 +6,7 @@ namespace Varik.Game;
 /// <summary>Tints its object towards a colour, by default back and forth for ever.</summary>
 public sealed class Anim_ColorTo : Component
 {
-    public SKColorF targetColor = new(1, 1, 1, 1);
+    public Color targetColor = new(1, 1, 1, 1);
     public float time = 2;
     public float delay;
     public Ease easetype = Ease.Linear;

@@ -1,4 +1,4 @@
-using SkiaSharp;
+using Varik.Engine;
 
 namespace Varik.Game;
 
@@ -9,7 +9,7 @@ namespace Varik.Game;
 public static class GlowColors
 {
     /// <summary>The colour with every channel, alpha included, at that strength (0 none, 1 full).</summary>
-    public static SKColorF AtStrength(SKColorF color, float strength) =>
+    public static Color AtStrength(Color color, float strength) =>
         new(
             color.Red * strength,
             color.Green * strength,

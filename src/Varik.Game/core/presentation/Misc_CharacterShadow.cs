@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
@@ -17,7 +16,7 @@ public sealed class Misc_CharacterShadow : Component
     public int hitTestLayer = Layers.All;
     public float MAX_DISTACE = 10;
     public float fadeMultiplier = 1;
-    public SKColorF shadowColor = new(1, 1, 1, 1);
+    public Color shadowColor = new(1, 1, 1, 1);
     public bool isActive;
     public Vector3 contactPoint;
 
@@ -32,7 +31,7 @@ public sealed class Misc_CharacterShadow : Component
     void SetAlpha(float alpha)
     {
         if (shadowSpriteRenderer is not null)
-            shadowSpriteRenderer.Color = new SKColorF(
+            shadowSpriteRenderer.Color = new Color(
                 shadowColor.Red,
                 shadowColor.Green,
                 shadowColor.Blue,

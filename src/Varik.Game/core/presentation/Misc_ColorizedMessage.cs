@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -21,8 +20,8 @@ public sealed class Misc_ColorizedMessage : Component
     public float screenTime = 2;
     public float scale = 1;
     public bool useActivePlayerColor = true;
-    public SKColorF baseColor = new(1, 1, 1, 1);
-    public SKColorF extraColor = new(1, 0.92156863f, 0.015686275f, 1);
+    public Color baseColor = new(1, 1, 1, 1);
+    public Color extraColor = new(1, 0.92156863f, 0.015686275f, 1);
     public string sortingLayerName = "Default";
     public int sortingLayerOrder;
 
@@ -33,14 +32,14 @@ public sealed class Misc_ColorizedMessage : Component
     float spacing;
     bool initialized;
     bool lettersPreLoaded;
-    SKColorF startingColor;
+    Color startingColor;
     readonly Misc_Timer timer = new();
 
-    public SKColorF BaseColor
+    public Color BaseColor
     {
         set => baseColor = value;
     }
-    public SKColorF ExtraColor
+    public Color ExtraColor
     {
         set => extraColor = value;
     }
@@ -91,7 +90,7 @@ public sealed class Misc_ColorizedMessage : Component
                 $"No letter template '{TEMPLATE_FOLDER}{templateName}': world messages show nothing."
             );
         textLettersList.Clear();
-        startingColor = new SKColorF(baseColor.Red, baseColor.Green, baseColor.Blue, 0);
+        startingColor = new Color(baseColor.Red, baseColor.Green, baseColor.Blue, 0);
     }
 
     /// <summary>Builds the letters ahead, invisible, so showing the message later costs nothing.</summary>
@@ -167,11 +166,11 @@ public sealed class Misc_ColorizedMessage : Component
         textLettersList.Clear();
     }
 
-    static SKColorF Blend(SKColorF from, SKColorF to, float progress)
+    static Color Blend(Color from, Color to, float progress)
     {
         var f = Utilities.EaseInOutSine(0, 1, Math.Clamp(progress, 0, 1));
         f = Math.Clamp(f, 0, 1);
-        return new SKColorF(
+        return new Color(
             from.Red + (to.Red - from.Red) * f,
             from.Green + (to.Green - from.Green) * f,
             from.Blue + (to.Blue - from.Blue) * f,
@@ -179,7 +178,7 @@ public sealed class Misc_ColorizedMessage : Component
         );
     }
 
-    IEnumerator Animate(float d, float hold, SKColorF start, SKColorF extra, SKColorF settled)
+    IEnumerator Animate(float d, float hold, Color start, Color extra, Color settled)
     {
         var n = textLettersList.Count;
         var appear = d * n + HIGHLIGHT_TIME + SETTLE_TIME;

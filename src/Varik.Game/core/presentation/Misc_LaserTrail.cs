@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 
@@ -52,7 +51,7 @@ public sealed class Misc_LaserTrail : Component
 
     public void SetAlpha(float alpha)
     {
-        var white = new SKColorF(1, 1, 1, alpha);
+        var white = new Color(1, 1, 1, alpha);
         lineRendererMain?.SetColor(SpriteRenderer.ColorProperty, white);
         lineRendererDetail?.SetColor(SpriteRenderer.ColorProperty, white);
         lineRendererLight?.SetColor(SpriteRenderer.ColorProperty, white);

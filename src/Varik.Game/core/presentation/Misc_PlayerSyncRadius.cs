@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 
@@ -19,18 +18,16 @@ public sealed class Misc_PlayerSyncRadius : Component
     public SpriteRenderer? spriteRadiusEdge;
 
     public Misc_Timer? displayTimer;
-    public SKColorF colorGlowBase;
-    public SKColorF colorEdgeBase;
+    public Color colorGlowBase;
+    public Color colorEdgeBase;
     public float baseScaleMultiplier = 1;
     Routine? display;
 
     // A ring not yet tied to a sibling (one standing alone in a scene) can still be sized and flashed.
     protected override void OnCreate()
     {
-        colorGlowBase = spriteRadiusGlow.Exists()
-            ? spriteRadiusGlow.Color
-            : new SKColorF(1, 1, 1, 1);
-        colorEdgeBase = new SKColorF(0, 1, 1, 0.2f);
+        colorGlowBase = spriteRadiusGlow.Exists() ? spriteRadiusGlow.Color : new Color(1, 1, 1, 1);
+        colorEdgeBase = new Color(0, 1, 1, 0.2f);
     }
 
     /// <summary>
@@ -40,10 +37,8 @@ public sealed class Misc_PlayerSyncRadius : Component
     public void Initialize(PlayerBase sibling)
     {
         displayTimer = new Misc_Timer();
-        colorGlowBase = spriteRadiusGlow.Exists()
-            ? spriteRadiusGlow.Color
-            : new SKColorF(1, 1, 1, 1);
-        colorEdgeBase = new SKColorF(0, 1, 1, 0.2f);
+        colorGlowBase = spriteRadiusGlow.Exists() ? spriteRadiusGlow.Color : new Color(1, 1, 1, 1);
+        colorEdgeBase = new Color(0, 1, 1, 0.2f);
         var scaleX = sibling.Transform.LocalScale.X;
         baseScaleMultiplier = scaleX != 0 ? 1 / scaleX : 1;
         Transform.LocalScale = new Vector3(0, 0, 1);

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
@@ -19,7 +18,7 @@ public sealed class Misc_SpriteTrail : Component
     /// <summary>Whether the elements add their light to what lies behind them.</summary>
     public bool spriteAdditive;
 
-    public SKColorF defaultColor = new(1, 1, 1, 1);
+    public Color defaultColor = new(1, 1, 1, 1);
     public SpriteMaskInteraction maskInteraction;
     public int trailElementCount = 1;
     public float spritesDelay = 0.015f;
@@ -35,7 +34,7 @@ public sealed class Misc_SpriteTrail : Component
 
     public bool IsEnabled => isEnabled;
 
-    public SKColorF DefaultColor
+    public Color DefaultColor
     {
         get => defaultColor;
         set => defaultColor = value;
@@ -82,7 +81,7 @@ public sealed class Misc_SpriteTrail : Component
     // The oldest element is always clear, so n elements show at most n − 1 after-images.
     static float StartingAlpha(int i, int n) => (float)i / (n + 1);
 
-    static SKColorF WithAlpha(SKColorF colour, float alpha) =>
+    static Color WithAlpha(Color colour, float alpha) =>
         new(colour.Red, colour.Green, colour.Blue, alpha);
 
     public void Play()
@@ -113,7 +112,7 @@ public sealed class Misc_SpriteTrail : Component
             element.Color = WithAlpha(element.Color, element.Color.Alpha * value);
     }
 
-    public void SetColor(SKColorF colour)
+    public void SetColor(Color colour)
     {
         foreach (var element in spriteList)
             element.Color = WithAlpha(colour, element.Color.Alpha);

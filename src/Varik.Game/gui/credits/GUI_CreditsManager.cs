@@ -1,5 +1,4 @@
 using System.Collections;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
@@ -56,7 +55,7 @@ public sealed class GUI_CreditsManager : Component
         if (transitionCover.Exists())
         {
             transitionCover.Object.SetActive(true);
-            transitionCover.Color = new SKColorF(0, 0, 0, 0);
+            transitionCover.Color = new Color(0, 0, 0, 0);
         }
         if (canvasScaler.Exists())
         {
@@ -180,8 +179,8 @@ public sealed class GUI_CreditsManager : Component
             tweens
                 .Value(
                     cover,
-                    new SKColorF(0, 0, 0, 0),
-                    new SKColorF(0, 0, 0, 1),
+                    new Color(0, 0, 0, 0),
+                    new Color(0, 0, 0, 1),
                     0.5f,
                     c => cover.Color = c
                 )

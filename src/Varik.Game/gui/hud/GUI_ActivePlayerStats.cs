@@ -1,5 +1,4 @@
 using System.Collections;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Engine.UI;
@@ -16,8 +15,8 @@ public sealed class GUI_ActivePlayerStats : Component
     public const float COLOR_ANIM_TIME = 0.35f;
     const float SWAP_TIME = 0.25f;
 
-    public SKColorF COLOR_DAMAGED = new(1, 0.1f, 0.1f, 1);
-    public SKColorF COLOR_HEALED = new(0.6f, 0.6f, 0.6f, 1);
+    public Color COLOR_DAMAGED = new(1, 0.1f, 0.1f, 1);
+    public Color COLOR_HEALED = new(0.6f, 0.6f, 0.6f, 1);
 
     public UiImage? imageStatsContainer;
     public UiImage? imageStatsDetail;
@@ -34,16 +33,16 @@ public sealed class GUI_ActivePlayerStats : Component
     public UiImage? imageRuzedPortrait;
     public Sprite? spriteRuzedDetail;
 
-    public SKColorF colorManaConsume = new(1, 0.5f, 1, 0.8f);
-    public SKColorF colorManaRecover = new(1, 0.75f, 1, 0.8f);
-    public SKColorF colorManaFull = new(1, 1, 1, 0.8f);
+    public Color colorManaConsume = new(1, 0.5f, 1, 0.8f);
+    public Color colorManaRecover = new(1, 0.75f, 1, 0.8f);
+    public Color colorManaFull = new(1, 1, 1, 0.8f);
 
     public UiImage? imageCurrentPortrait;
     public PlayerIdentity? currentPlayerIdentity;
     public PlayerBase? playerRef;
     public Player_Info? playerInfo;
-    public SKColorF basePortraitColor = new(1, 1, 1, 1);
-    public SKColorF baseManaSliderColor = new(1, 1, 1, 1);
+    public Color basePortraitColor = new(1, 1, 1, 1);
+    public Color baseManaSliderColor = new(1, 1, 1, 1);
 
     Misc_Timer timer = new();
     Routine? portraitRoutine;
@@ -65,7 +64,7 @@ public sealed class GUI_ActivePlayerStats : Component
         // No face until the root names the first sibling.
         foreach (var portrait in AllPortraits())
         {
-            portrait.Color = new SKColorF(0, 0, 0, 0);
+            portrait.Color = new Color(0, 0, 0, 0);
             portrait.Enabled = true;
         }
     }
@@ -90,7 +89,7 @@ public sealed class GUI_ActivePlayerStats : Component
             SetStatsInfo(
                 index < listCharacterPortraits.Count ? listCharacterPortraits[index] : null,
                 index < listDetailSprites.Count ? listDetailSprites[index] : null,
-                playerRef.Exists() ? playerRef.colorUI : new SKColorF(1, 1, 1, 1),
+                playerRef.Exists() ? playerRef.colorUI : new Color(1, 1, 1, 1),
                 newPlayerIdentity == PlayerIdentity.RUVID
             );
             currentPlayerIdentity = newPlayerIdentity;
@@ -131,7 +130,7 @@ public sealed class GUI_ActivePlayerStats : Component
             : (sliderMana.FillAmount < 1 ? colorManaRecover : colorManaFull);
         var k = Math.Clamp(3 * Time.FrameDelta, 0, 1);
         var c = sliderMana.Color;
-        sliderMana.Color = new SKColorF(
+        sliderMana.Color = new Color(
             c.Red + (target.Red - c.Red) * k,
             c.Green + (target.Green - c.Green) * k,
             c.Blue + (target.Blue - c.Blue) * k,
@@ -142,17 +141,17 @@ public sealed class GUI_ActivePlayerStats : Component
     }
 
     /// <summary>The face, ribbon and colour of the panel; a swap and the mount ride both come through here.</summary>
-    public void SetStatsInfo(UiImage? portrait, Sprite? detail, SKColorF UIColor, bool useManaBar)
+    public void SetStatsInfo(UiImage? portrait, Sprite? detail, Color UIColor, bool useManaBar)
     {
         StopRoutine(portraitRoutine);
         portraitRoutine = null;
         if (imageCurrentPortrait.Exists() && imageCurrentPortrait != portrait)
-            imageCurrentPortrait.Color = new SKColorF(0, 0, 0, 0);
+            imageCurrentPortrait.Color = new Color(0, 0, 0, 0);
         if (portrait.Exists())
             portraitRoutine = StartRoutine(
                 PortraitAnimation(
                     portrait,
-                    new SKColorF(0.5f, 0.5f, 0.5f, basePortraitColor.Alpha),
+                    new Color(0.5f, 0.5f, 0.5f, basePortraitColor.Alpha),
                     basePortraitColor,
                     SWAP_TIME
                 )
@@ -178,7 +177,7 @@ public sealed class GUI_ActivePlayerStats : Component
     public void PlayDamagedAnimation() => ColorizePortrait(COLOR_DAMAGED);
 
     /// <summary>A flash of the face from that colour back to its own; a new flash replaces one still running.</summary>
-    public void ColorizePortrait(SKColorF color)
+    public void ColorizePortrait(Color color)
     {
         StopRoutine(portraitRoutine);
         portraitRoutine = null;
@@ -189,7 +188,7 @@ public sealed class GUI_ActivePlayerStats : Component
     }
 
     // On real time: a flash still plays while a hit-stop or a popup holds the game.
-    IEnumerator PortraitAnimation(UiImage portrait, SKColorF from, SKColorF to, float time)
+    IEnumerator PortraitAnimation(UiImage portrait, Color from, Color to, float time)
     {
         timer.StartTimer(time);
         portrait.Color = from;
@@ -198,7 +197,7 @@ public sealed class GUI_ActivePlayerStats : Component
             yield return null;
             timer.UpdateTimerUnscaled();
             var t = Math.Clamp(timer.GetCompletitionPercentage(), 0, 1);
-            portrait.Color = new SKColorF(
+            portrait.Color = new Color(
                 from.Red + (to.Red - from.Red) * t,
                 from.Green + (to.Green - from.Green) * t,
                 from.Blue + (to.Blue - from.Blue) * t,

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -19,7 +18,7 @@ public sealed class GUI_AlertSign : GUI_TrackedObject
     public override void UpdateTrackedObject()
     {
         if (indicatorImage.Exists())
-            indicatorImage.Color = new SKColorF(
+            indicatorImage.Color = new Color(
                 1,
                 1,
                 1,

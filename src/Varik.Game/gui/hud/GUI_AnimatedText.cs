@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
@@ -32,22 +31,22 @@ public sealed class GUI_AnimatedText : Component
 
     public UiText? text;
     public UiImage? imageSprite;
-    public SKColorF preDamageColor = new(1, 1, 1, 1);
-    public SKColorF damageColor = new(1, 1, 1, 1);
-    public SKColorF preRegenColor = new(1, 1, 1, 1);
-    public SKColorF regenColor = new(1, 1, 1, 1);
-    public SKColorF preManaColor = new(1, 1, 1, 1);
-    public SKColorF manaColor = new(1, 1, 1, 1);
-    public SKColorF preItemColor = new(1, 1, 1, 1);
-    public SKColorF itemColor = new(1, 1, 1, 1);
-    public SKColorF preItemSpentColor = new(1, 1, 1, 1);
-    public SKColorF itemSpentColor = new(1, 1, 1, 1);
-    public SKColorF preKeyItemColor = new(1, 1, 1, 1);
-    public SKColorF keyItemColor = new(1, 1, 1, 1);
-    public SKColorF preCribeColor = new(1, 1, 1, 1);
-    public SKColorF cribeColor = new(1, 1, 1, 1);
-    public SKColorF preColor;
-    public SKColorF targetColor;
+    public Color preDamageColor = new(1, 1, 1, 1);
+    public Color damageColor = new(1, 1, 1, 1);
+    public Color preRegenColor = new(1, 1, 1, 1);
+    public Color regenColor = new(1, 1, 1, 1);
+    public Color preManaColor = new(1, 1, 1, 1);
+    public Color manaColor = new(1, 1, 1, 1);
+    public Color preItemColor = new(1, 1, 1, 1);
+    public Color itemColor = new(1, 1, 1, 1);
+    public Color preItemSpentColor = new(1, 1, 1, 1);
+    public Color itemSpentColor = new(1, 1, 1, 1);
+    public Color preKeyItemColor = new(1, 1, 1, 1);
+    public Color keyItemColor = new(1, 1, 1, 1);
+    public Color preCribeColor = new(1, 1, 1, 1);
+    public Color cribeColor = new(1, 1, 1, 1);
+    public Color preColor;
+    public Color targetColor;
     public Vector3 spawnWorldPosition;
     public Misc_Timer timer = new();
 
@@ -60,7 +59,7 @@ public sealed class GUI_AnimatedText : Component
 
     public static GUI_AnimatedText? instance => S.instance.Exists() ? S.instance : null;
 
-    static readonly SKColorF White = new(1, 1, 1, 1);
+    static readonly Color White = new(1, 1, 1, 1);
 
     /// <summary>A whole number, with "+" before a gain.</summary>
     public static GUI_AnimatedText? Spawn(
@@ -105,8 +104,8 @@ public sealed class GUI_AnimatedText : Component
         Vector3 worldPosition,
         string displayedText,
         Sprite? sprite,
-        SKColorF preColor,
-        SKColorF targetColor
+        Color preColor,
+        Color targetColor
     )
     {
         var made = Make();
@@ -128,7 +127,7 @@ public sealed class GUI_AnimatedText : Component
         return text.Exists() ? text : null;
     }
 
-    public void GetColors(TextStyle textStyle, ref SKColorF pre, ref SKColorF target)
+    public void GetColors(TextStyle textStyle, ref Color pre, ref Color target)
     {
         (pre, target) = textStyle switch
         {
@@ -139,10 +138,7 @@ public sealed class GUI_AnimatedText : Component
             TextStyle.ItemUsed => (preItemSpentColor, itemSpentColor),
             TextStyle.KeyItemPickup => (preKeyItemColor, keyItemColor),
             TextStyle.Cribe => (preCribeColor, cribeColor),
-            TextStyle.Fail => (
-                new SKColorF(1, 235f / 255f, 4f / 255f, 1),
-                new SKColorF(1, 0, 0, 1)
-            ),
+            TextStyle.Fail => (new Color(1, 235f / 255f, 4f / 255f, 1), new Color(1, 0, 0, 1)),
             _ => (White, White),
         };
     }
@@ -154,7 +150,7 @@ public sealed class GUI_AnimatedText : Component
         Sprite? textSprite
     )
     {
-        SKColorF pre = default,
+        Color pre = default,
             target = default;
         GetColors(textStyle, ref pre, ref target);
         Initialize(worldPosition, displayedText, pre, target, textSprite);
@@ -163,8 +159,8 @@ public sealed class GUI_AnimatedText : Component
     public void Initialize(
         Vector3 worldPosition,
         string displayedText,
-        SKColorF preColor,
-        SKColorF targetColor,
+        Color preColor,
+        Color targetColor,
         Sprite? textSprite
     )
     {
@@ -237,7 +233,7 @@ public sealed class GUI_AnimatedText : Component
         if (text.Exists())
         {
             var k = Math.Clamp(timer.GetCompletitionPercentage(), 0, 1);
-            text.Color = new SKColorF(
+            text.Color = new Color(
                 preColor.Red + (targetColor.Red - preColor.Red) * k,
                 preColor.Green + (targetColor.Green - preColor.Green) * k,
                 preColor.Blue + (targetColor.Blue - preColor.Blue) * k,

@@ -1,5 +1,4 @@
 using System.Collections;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Engine.UI;
@@ -25,8 +24,8 @@ public sealed class GUI_CharacterIcon : Component
     public const float COLOR_ANIM_TIME = 0.35f;
     const float FADE_TIME = 0.25f;
 
-    public SKColorF COLOR_DAMAGED = new(1, 0.1f, 0.1f, 1);
-    public SKColorF COLOR_HEALED = new(0.6f, 0.6f, 0.6f, 1);
+    public Color COLOR_DAMAGED = new(1, 0.1f, 0.1f, 1);
+    public Color COLOR_HEALED = new(0.6f, 0.6f, 0.6f, 1);
 
     public PlayerIdentity playerIdentity;
     public SceneObject? containerHPBar;
@@ -51,11 +50,11 @@ public sealed class GUI_CharacterIcon : Component
         playerInfo = playerRef.Exists() ? playerRef.playerInfo : null;
         if (imagePortrait.Exists())
         {
-            imagePortrait.Color = new SKColorF(1, 1, 1, 1);
-            imagePortrait.Tint = new SKColorF(0, 0, 0, 1);
+            imagePortrait.Color = new Color(1, 1, 1, 1);
+            imagePortrait.Tint = new Color(0, 0, 0, 1);
         }
         if (imageBackgroundGlow.Exists())
-            imageBackgroundGlow.Tint = new SKColorF(1, 1, 1, 0);
+            imageBackgroundGlow.Tint = new Color(1, 1, 1, 0);
         if (playerInfo is { } info)
         {
             playerMaxHP = info.MaxHP;
@@ -98,20 +97,20 @@ public sealed class GUI_CharacterIcon : Component
             case IconState.IDLE:
                 Silhouette(0.01f);
                 if (imageBackgroundGlow.Exists())
-                    imageBackgroundGlow.CrossFadeColor(new SKColorF(1, 1, 1, 0), FADE_TIME, true);
+                    imageBackgroundGlow.CrossFadeColor(new Color(1, 1, 1, 0), FADE_TIME, true);
                 ShowBar(true);
                 break;
             case IconState.UNLOADED:
                 Silhouette(0.01f);
                 if (imageBackgroundGlow.Exists())
-                    imageBackgroundGlow.CrossFadeColor(new SKColorF(1, 1, 1, 0), FADE_TIME, true);
+                    imageBackgroundGlow.CrossFadeColor(new Color(1, 1, 1, 0), FADE_TIME, true);
                 ShowBar(false);
                 break;
             case IconState.DISABLED:
                 if (imagePortrait.Exists())
                     imagePortrait.Enabled = false;
                 if (imageBackgroundGlow.Exists())
-                    imageBackgroundGlow.CrossFadeColor(new SKColorF(1, 1, 1, 0), FADE_TIME, true);
+                    imageBackgroundGlow.CrossFadeColor(new Color(1, 1, 1, 0), FADE_TIME, true);
                 ShowBar(false);
                 break;
         }
@@ -122,7 +121,7 @@ public sealed class GUI_CharacterIcon : Component
     {
         if (!imagePortrait.Exists())
             return;
-        imagePortrait.Tint = new SKColorF(0, 0, 0, imagePortrait.Tint.Alpha);
+        imagePortrait.Tint = new Color(0, 0, 0, imagePortrait.Tint.Alpha);
         imagePortrait.CrossFadeAlpha(alpha, FADE_TIME, true);
         imagePortrait.Enabled = true;
     }
@@ -133,8 +132,8 @@ public sealed class GUI_CharacterIcon : Component
             containerHPBar.SetActive(show);
     }
 
-    static SKColorF ControlledColor() =>
-        PlayerManager.GetActivePlayer() is { } active ? active.colorUI : new SKColorF(1, 1, 1, 1);
+    static Color ControlledColor() =>
+        PlayerManager.GetActivePlayer() is { } active ? active.colorUI : new Color(1, 1, 1, 1);
 
     public void Refresh()
     {
@@ -180,16 +179,11 @@ public sealed class GUI_CharacterIcon : Component
     public void PlayDamagedAnimation() => ColorizePortrait(COLOR_DAMAGED);
 
     /// <summary>The silhouette flashes that colour and goes back to black, keeping how visible it is.</summary>
-    public void ColorizePortrait(SKColorF color)
+    public void ColorizePortrait(Color color)
     {
         if (!imagePortrait.Exists())
             return;
         imagePortrait.Tint = color.WithAlpha(imagePortrait.Tint.Alpha);
-        imagePortrait.CrossFadeColor(
-            new SKColorF(0, 0, 0, 1),
-            COLOR_ANIM_TIME,
-            true,
-            useAlpha: false
-        );
+        imagePortrait.CrossFadeColor(new Color(0, 0, 0, 1), COLOR_ANIM_TIME, true, useAlpha: false);
     }
 }

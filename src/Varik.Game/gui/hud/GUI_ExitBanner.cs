@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.UI;
@@ -41,12 +40,12 @@ public sealed class GUI_ExitBanner : Component
     /// <summary>What fades in and out with the banner as a whole.</summary>
     public List<UiGraphic> fadedImages = [];
 
-    public SKColorF colorIconBase_Enabled = new(1, 1, 1, 1);
-    public SKColorF colorIconBorder_Enabled = new(1, 1, 1, 1);
-    public SKColorF colorIconGlow_Enabled = new(1, 1, 1, 1);
-    public SKColorF colorIconBase_Disabled = new(0.5f, 0.5f, 0.5f, 0.6f);
-    public SKColorF colorIconBorder_Disabled = new(0.5f, 0.5f, 0.5f, 0.6f);
-    public SKColorF colorIconGlow_Disabled = new(1, 1, 1, 0);
+    public Color colorIconBase_Enabled = new(1, 1, 1, 1);
+    public Color colorIconBorder_Enabled = new(1, 1, 1, 1);
+    public Color colorIconGlow_Enabled = new(1, 1, 1, 1);
+    public Color colorIconBase_Disabled = new(0.5f, 0.5f, 0.5f, 0.6f);
+    public Color colorIconBorder_Disabled = new(0.5f, 0.5f, 0.5f, 0.6f);
+    public Color colorIconGlow_Disabled = new(1, 1, 1, 0);
 
     Transform? trackingTarget;
     bool isDisplayed;
@@ -108,7 +107,7 @@ public sealed class GUI_ExitBanner : Component
                     icon.SetActive(true);
 
         if (imageBanner_Base.Exists())
-            imageBanner_Base.Color = new SKColorF(1, 1, 1, 1);
+            imageBanner_Base.Color = new Color(1, 1, 1, 1);
         if (imageBanner_Glow.Exists())
             SetAlpha(imageBanner_Glow, 0);
         foreach (var image in fadedImages)
@@ -200,8 +199,8 @@ public sealed class GUI_ExitBanner : Component
         }
         if (imageBanner_Base.Exists())
         {
-            imageBanner_Base.Tint = new SKColorF(0, 1, 1, 1);
-            imageBanner_Base.CrossFadeColor(new SKColorF(1, 1, 1, 1), 1, false);
+            imageBanner_Base.Tint = new Color(0, 1, 1, 1);
+            imageBanner_Base.CrossFadeColor(new Color(1, 1, 1, 1), 1, false);
         }
     }
 
@@ -249,10 +248,10 @@ public sealed class GUI_ExitBanner : Component
     }
 
     // The picture keeps its own colour white; what the banner changes is the tint that cross-fades act on.
-    static void SetDrawn(UiGraphic graphic, SKColorF color)
+    static void SetDrawn(UiGraphic graphic, Color color)
     {
         graphic.StopFade();
-        graphic.Color = new SKColorF(1, 1, 1, 1);
+        graphic.Color = new Color(1, 1, 1, 1);
         graphic.Tint = color;
     }
 
@@ -260,6 +259,6 @@ public sealed class GUI_ExitBanner : Component
     {
         graphic.StopFade();
         var tint = graphic.Tint;
-        graphic.Tint = new SKColorF(tint.Red, tint.Green, tint.Blue, alpha);
+        graphic.Tint = new Color(tint.Red, tint.Green, tint.Blue, alpha);
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -11,9 +10,9 @@ public sealed class GUI_FPSCounter : Component
     public const int kMaxFPSRecord = 300;
 
     public UiText? textFPS;
-    public SKColorF colorOver60FPS = new(0.55f, 0.9f, 0.55f, 1);
-    public SKColorF colorOver30FPS = new(0.97f, 0.84f, 0.48f, 1);
-    public SKColorF colorCritical = new(1, 0.35f, 0.4f, 1);
+    public Color colorOver60FPS = new(0.55f, 0.9f, 0.55f, 1);
+    public Color colorOver30FPS = new(0.97f, 0.84f, 0.48f, 1);
+    public Color colorCritical = new(1, 0.35f, 0.4f, 1);
     public int updateCount;
     public float nextTextUpdateTime;
     public float[] fpsRecords = new float[kMaxFPSRecord];

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -28,7 +27,7 @@ public sealed class GUI_HPIcon : Component
     public UiParticles? particlesAddHP;
     public UiParticles? particlesRemoveHP;
     public Varik.Engine.Rendering.Sprite? spriteFilled;
-    public SKColorF currentIconColor = new(1, 1, 1, 1);
+    public Color currentIconColor = new(1, 1, 1, 1);
 
     public IconState State { get; private set; } = IconState.HIDDEN;
 
@@ -44,7 +43,7 @@ public sealed class GUI_HPIcon : Component
         // The particles of the panel already run on real time, so they go on in a pause.
     }
 
-    public void SetColor(SKColorF color)
+    public void SetColor(Color color)
     {
         if (imageIconOver.Exists())
             imageIconOver.Color = color;
@@ -73,7 +72,7 @@ public sealed class GUI_HPIcon : Component
                     imageIconBackground.CrossFadeAlpha(1, FADE_TIME, true);
                 if (imageIconOver.Exists())
                 {
-                    imageIconOver.Color = new SKColorF(1, 1, 1, 1);
+                    imageIconOver.Color = new Color(1, 1, 1, 1);
                     imageIconOver.Sprite = spriteEmpty;
                     imageIconOver.CrossFadeAlpha(0.5f, FADE_TIME, true);
                 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Engine.UI;
@@ -22,7 +21,7 @@ public sealed class GUI_HookGrabMeter : Component
     public UiImage? imageLeftFill;
     public UiImage? imageRightFill;
     public Sprite? spriteZavoruIcon;
-    public SKColorF colorZavoruSlider = new(0.247f, 0.478f, 0.322f, 1);
+    public Color colorZavoruSlider = new(0.247f, 0.478f, 0.322f, 1);
     public Transform? pivotLeftAnchor;
     public Transform? pivotRightAnchor;
     public UiRect? rectTransformRightFill;
@@ -49,7 +48,7 @@ public sealed class GUI_HookGrabMeter : Component
     /// <summary>Shows the meter for a grab of that target, made the first time it is asked for.</summary>
     public static void Display(
         Transform targetPivot,
-        SKColorF targetColor,
+        Color targetColor,
         Sprite? targetSprite,
         float percentage
     )
@@ -71,7 +70,7 @@ public sealed class GUI_HookGrabMeter : Component
         meter.Show(targetPivot, targetColor, targetSprite, percentage);
     }
 
-    void Show(Transform targetPivot, SKColorF targetColor, Sprite? targetSprite, float percentage)
+    void Show(Transform targetPivot, Color targetColor, Sprite? targetSprite, float percentage)
     {
         if (containerMain.Exists())
             containerMain.SetActive(true);

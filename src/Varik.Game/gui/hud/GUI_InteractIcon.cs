@@ -40,9 +40,9 @@ public sealed class GUI_InteractIcon : Component, IPointerClickHandler
     public SpriteRenderer? spriteBack;
     public Transform? containerIcon;
     public ParticleSystem? particlesPulse;
-    public SKColorF colorSpriteArrow = new(1, 1, 1, 1);
-    public SKColorF colorSpriteIcon = new(1, 1, 1, 1);
-    public SKColorF colorSpriteBack = new(1, 1, 1, 1);
+    public Color colorSpriteArrow = new(1, 1, 1, 1);
+    public Color colorSpriteIcon = new(1, 1, 1, 1);
+    public Color colorSpriteBack = new(1, 1, 1, 1);
     public Vector3 circleBaseScale = Vector3.One;
     public Vector3 circleTargetScale = Vector3.One;
     public Vector3 arrowStartPos;
@@ -343,9 +343,9 @@ public sealed class GUI_InteractIcon : Component, IPointerClickHandler
         }
     }
 
-    static SKColorF ColorOf(SpriteRenderer? r) => r.Exists() ? r.Color : new SKColorF(1, 1, 1, 0);
+    static Color ColorOf(SpriteRenderer? r) => r.Exists() ? r.Color : new Color(1, 1, 1, 0);
 
-    static void SetColor(SpriteRenderer? r, SKColorF c)
+    static void SetColor(SpriteRenderer? r, Color c)
     {
         if (r.Exists())
             r.Color = c;
@@ -357,7 +357,7 @@ public sealed class GUI_InteractIcon : Component, IPointerClickHandler
             r.Color = r.Color.WithAlpha(a);
     }
 
-    static SKColorF Lerp(SKColorF a, SKColorF b, float t) =>
+    static Color Lerp(Color a, Color b, float t) =>
         new(
             a.Red + (b.Red - a.Red) * t,
             a.Green + (b.Green - a.Green) * t,

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -28,7 +27,7 @@ public sealed class GUI_PlayerHP : Component
     }
 
     /// <summary>Lays the row out anew: lit points, then hollow ones up to the most, the rest hidden.</summary>
-    public void SetHPValues(int newCurrentHP, int newmaxHP, SKColorF iconsColor)
+    public void SetHPValues(int newCurrentHP, int newmaxHP, Color iconsColor)
     {
         HideIcons();
         maxHP = Math.Min(newmaxHP, listHPIcons.Count);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -71,12 +70,12 @@ public sealed class GUI_PlayerUIArrowIndicator : Component
             case PlayerUIArrowState.MIMIC:
                 if (imageArrow.Exists())
                 {
-                    imageArrow.Tint = new SKColorF(1, 1, 1, 1);
+                    imageArrow.Tint = new Color(1, 1, 1, 1);
                     var leader = PlayerManager.GetActivePlayer() is { } a
                         ? a.colorUI
-                        : new SKColorF(1, 1, 1, 1);
+                        : new Color(1, 1, 1, 1);
                     imageArrow.CrossFadeColor(
-                        new SKColorF(
+                        new Color(
                             leader.Red * 0.5f + 0.5f,
                             leader.Green * 0.5f + 0.5f,
                             leader.Blue * 0.5f + 0.5f,
@@ -93,7 +92,7 @@ public sealed class GUI_PlayerUIArrowIndicator : Component
             case PlayerUIArrowState.SINGLE:
                 if (imageArrow.Exists())
                 {
-                    imageArrow.CrossFadeColor(new SKColorF(1, 1, 1, 1), FADE_TIME, false);
+                    imageArrow.CrossFadeColor(new Color(1, 1, 1, 1), FADE_TIME, false);
                     if (currentState == PlayerUIArrowState.DISABLED)
                     {
                         imageArrow.Object.SetActive(true);
@@ -104,7 +103,7 @@ public sealed class GUI_PlayerUIArrowIndicator : Component
                 break;
             default:
                 if (imageArrow.Exists())
-                    imageArrow.CrossFadeColor(new SKColorF(1, 1, 1, 0), FADE_TIME, false);
+                    imageArrow.CrossFadeColor(new Color(1, 1, 1, 0), FADE_TIME, false);
                 disabledTimer.StartTimer(FADE_TIME);
                 stateUpdate = disabledUpdate;
                 break;

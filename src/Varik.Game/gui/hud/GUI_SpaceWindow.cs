@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
@@ -60,7 +59,7 @@ public sealed class GUI_SpaceWindow : GUI_TrackedObject
         if (imageInvalid.Exists())
         {
             imageInvalid.Enabled = true;
-            imageInvalid.Color = new SKColorF(1, 1, 1, 0);
+            imageInvalid.Color = new Color(1, 1, 1, 0);
         }
         var screen = Run.System<ScreenLayers>().LastScreen;
         var w = Math.Max(1, (int)(screen.Width * 0.125f));
@@ -206,7 +205,7 @@ public sealed class GUI_SpaceWindow : GUI_TrackedObject
         tweens.Stop(Object);
         if (imageInvalid.Exists())
         {
-            imageInvalid.Color = new SKColorF(0.5f, 0, 0, 0.25f);
+            imageInvalid.Color = new Color(0.5f, 0, 0, 0.25f);
             tweens.Stop(imageInvalid.Object);
             tweens
                 .Value(this, 0.25f, 0, 0.2f, nameof(SetInvalidAlpha))
@@ -221,6 +220,6 @@ public sealed class GUI_SpaceWindow : GUI_TrackedObject
     public void SetInvalidAlpha(float value)
     {
         if (imageInvalid.Exists())
-            imageInvalid.Color = new SKColorF(1, 0, 0, value);
+            imageInvalid.Color = new Color(1, 0, 0, value);
     }
 }

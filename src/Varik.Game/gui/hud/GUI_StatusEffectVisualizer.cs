@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Engine.UI;
@@ -42,7 +41,7 @@ public sealed class GUI_StatusEffectVisualizer : Component
         Sprite? statusSprite,
         float time,
         StatusEffectType type,
-        SKColorF backgroundColor,
+        Color backgroundColor,
         PlayerIdentity identity
     )
     {

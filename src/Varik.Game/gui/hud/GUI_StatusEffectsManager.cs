@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 
@@ -51,7 +50,7 @@ public sealed class GUI_StatusEffectsManager : Component
         StatusEffectType effectType,
         Sprite? sprite,
         float time,
-        SKColorF backgroundColor,
+        Color backgroundColor,
         PlayerIdentity playerIdentity
     )
     {
@@ -89,7 +88,7 @@ public sealed class GUI_StatusEffectsManager : Component
         StatusEffectType effectType,
         Sprite? sprite,
         float time,
-        SKColorF backgroundColor,
+        Color backgroundColor,
         PlayerIdentity playerIdentity
     )
     {

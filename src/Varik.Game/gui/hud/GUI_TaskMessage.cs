@@ -1,5 +1,4 @@
 using System.Collections;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -17,8 +16,8 @@ public sealed class GUI_TaskMessage : Component
     public UiText? textTitle;
     public UiText? textMessage;
     public UiImage? imageLine;
-    public SKColorF colorBaseTitle = new(1, 1, 1, 1);
-    public SKColorF colorBaseMessage = new(1, 1, 1, 1);
+    public Color colorBaseTitle = new(1, 1, 1, 1);
+    public Color colorBaseMessage = new(1, 1, 1, 1);
 
     readonly Misc_Timer timer = new();
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -21,7 +20,7 @@ public sealed class GameGUI_AbilityIcon : Component
     public UiImage? mainImage;
     public UiImage? radialSlider;
     public UiText? optionalText;
-    public SKColorF baseIconColor = new(1, 1, 1, 1);
+    public Color baseIconColor = new(1, 1, 1, 1);
     public int currentCount = int.MaxValue;
 
     Routine? popRoutine;
@@ -58,7 +57,7 @@ public sealed class GameGUI_AbilityIcon : Component
         if (optionalText.Exists())
         {
             optionalText.Color =
-                newCount <= 0 ? Utilities.COLOR_ARROWS_DEPLETED : new SKColorF(1, 1, 1, 1);
+                newCount <= 0 ? Utilities.COLOR_ARROWS_DEPLETED : new Color(1, 1, 1, 1);
             optionalText.Text = newCount.ToString(CultureInfo.InvariantCulture);
         }
         if (animate)
@@ -105,8 +104,7 @@ public sealed class GameGUI_AbilityIcon : Component
     IEnumerator Pop()
     {
         popTimer.StartTimer(POP_TIME);
-        var popColor =
-            currentCount <= 0 ? new SKColorF(1, 0.5f, 0.5f, 0.75f) : new SKColorF(1, 1, 1, 1);
+        var popColor = currentCount <= 0 ? new Color(1, 0.5f, 0.5f, 0.75f) : new Color(1, 1, 1, 1);
         if (!mainImage.Exists())
             yield break;
         mainImage.Transform.LocalScale = ANIM_SCALE;
@@ -118,7 +116,7 @@ public sealed class GameGUI_AbilityIcon : Component
                 yield break;
             var p = popTimer.GetCompletitionPercentage();
             var t = Math.Clamp(p, 0, 1);
-            mainImage.Color = new SKColorF(
+            mainImage.Color = new Color(
                 popColor.Red + (baseIconColor.Red - popColor.Red) * t,
                 popColor.Green + (baseIconColor.Green - popColor.Green) * t,
                 popColor.Blue + (baseIconColor.Blue - popColor.Blue) * t,

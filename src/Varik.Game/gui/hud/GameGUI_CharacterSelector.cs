@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Input;
 using Varik.Engine.UI;
@@ -107,7 +106,7 @@ public sealed class GameGUI_CharacterSelector : Component
         if (index >= selector.imageDpadButtons.Count || !selector.imageDpadButtons[index].Exists())
             return;
         var image = selector.imageDpadButtons[index];
-        image.Tint = new SKColorF(1, 1, 1, 1);
+        image.Tint = new Color(1, 1, 1, 1);
         image.CrossFadeAlpha(0, FADE_TIME, true);
     }
 
@@ -143,7 +142,7 @@ public sealed class GameGUI_CharacterSelector : Component
                 if (!image.Exists())
                     continue;
                 image.Enabled = true;
-                image.Tint = new SKColorF(1, 1, 1, 0);
+                image.Tint = new Color(1, 1, 1, 0);
                 image.Sprite = GetInputSprite(glyphs[i]) ?? image.Sprite;
             }
             if (imageDpad.Exists())

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
@@ -35,7 +34,7 @@ public sealed class GameIcon_DistanceFade : Component
         user = newUser;
         if (!newUser.Exists())
             return;
-        var clear = new SKColorF(1, 1, 1, 0);
+        var clear = new Color(1, 1, 1, 0);
         if (newUser.GetComponent<SpriteRenderer>() is { } own && own.Exists())
             own.SetColor(SpriteRenderer.ColorProperty, clear);
         foreach (var child in newUser.Transform.Children)

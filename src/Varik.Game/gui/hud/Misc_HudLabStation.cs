@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
@@ -190,7 +189,7 @@ public sealed class Misc_HudLabStation : Component
             type,
             statusSprite,
             time,
-            new SKColorF(0, 0, 0, 1),
+            new Color(0, 0, 0, 1),
             sibling.PlayerIdentity
         );
         if (icon.Exists())

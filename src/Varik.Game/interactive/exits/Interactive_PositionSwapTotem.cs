@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
@@ -52,8 +51,8 @@ public sealed class Interactive_PositionSwapTotem : Interactive_Usable
     public List<Sprite> listIconsRegular = [];
     public List<Sprite> listIconsGlow = [];
 
-    SKColorF colorGlowBase = new(1, 1, 1, 1);
-    SKColorF colorIconBase = new(1, 1, 1, 1);
+    Color colorGlowBase = new(1, 1, 1, 1);
+    Color colorIconBase = new(1, 1, 1, 1);
     PlayerBase? currentUser;
     GameCameraState? camStateWaiting;
     Routine? fadeRoutine;

@@ -1,5 +1,4 @@
 using System.Collections;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
@@ -58,7 +57,7 @@ public sealed class Interactive_SaveGame : Interactive_Usable
             if (spriteLogoOverlay.Exists())
             {
                 var c = spriteLogoOverlay.Color;
-                spriteLogoOverlay.Color = new SKColorF(
+                spriteLogoOverlay.Color = new Color(
                     color.Red * 0.5f + 0.5f,
                     color.Green * 0.5f + 0.5f,
                     color.Blue * 0.5f + 0.5f,
@@ -98,7 +97,7 @@ public sealed class Interactive_SaveGame : Interactive_Usable
             overlayLerpValue += Time.FrameDelta * OVERLAY_SPEED;
             var c = spriteLogoOverlay.Color;
             var alpha = c.Alpha + (target - c.Alpha) * Math.Clamp(overlayLerpValue, 0, 1);
-            spriteLogoOverlay.Color = new SKColorF(c.Red, c.Green, c.Blue, Math.Clamp(alpha, 0, 1));
+            spriteLogoOverlay.Color = new Color(c.Red, c.Green, c.Blue, Math.Clamp(alpha, 0, 1));
             yield return null;
         }
         overlayRoutine = null;

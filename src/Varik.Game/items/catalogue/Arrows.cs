@@ -1,4 +1,4 @@
-using SkiaSharp;
+using Varik.Engine;
 
 namespace Varik.Game;
 
@@ -16,7 +16,7 @@ public sealed class ItemInfo_ArrowRegular : ItemInfo_Arrow
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Item_Arrows";
     protected override string spriteProyectileName => "Arrow_Regular";
     protected override string? templateNameInstance => "Proyectiles/Arrow_Regular";
-    public override SKColorF UIColor => new(0.937f, 0.88f, 0.274f, 1f);
+    public override Color UIColor => new(0.937f, 0.88f, 0.274f, 1f);
 }
 
 public sealed class ItemInfo_ArrowExplosive : ItemInfo_Arrow
@@ -32,7 +32,7 @@ public sealed class ItemInfo_ArrowExplosive : ItemInfo_Arrow
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
     protected override string spriteProyectileName => "Item_Arrow_Explosive";
     protected override string? templateNameInstance => "Proyectiles/Arrow_Explosive";
-    public override SKColorF UIColor => new(0.686f, 0.215f, 0.215f, 1f);
+    public override Color UIColor => new(0.686f, 0.215f, 0.215f, 1f);
 }
 
 public sealed class ItemInfo_ArrowIce : ItemInfo_Arrow
@@ -47,7 +47,7 @@ public sealed class ItemInfo_ArrowIce : ItemInfo_Arrow
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
     protected override string spriteProyectileName => "Item_Arrow_Ice";
     protected override string? templateNameInstance => "Proyectiles/Arrow_Ice";
-    public override SKColorF UIColor => new(0.53f, 0.765f, 0.85f, 1f);
+    public override Color UIColor => new(0.53f, 0.765f, 0.85f, 1f);
 }
 
 public sealed class ItemInfo_ArrowElectric : ItemInfo_Arrow
@@ -62,7 +62,7 @@ public sealed class ItemInfo_ArrowElectric : ItemInfo_Arrow
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
     protected override string spriteProyectileName => "Item_Arrow_Electric";
     protected override string? templateNameInstance => "Proyectiles/Arrow_Electric";
-    public override SKColorF UIColor => new(0.87f, 0.87f, 0.1f, 1f);
+    public override Color UIColor => new(0.87f, 0.87f, 0.1f, 1f);
 }
 
 public sealed class ItemInfo_ArrowPoison : ItemInfo_Arrow
@@ -77,7 +77,7 @@ public sealed class ItemInfo_ArrowPoison : ItemInfo_Arrow
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
     protected override string spriteProyectileName => "Item_Arrow_Poison";
     protected override string? templateNameInstance => "Proyectiles/Arrow_Poison";
-    public override SKColorF UIColor => new(0.35f, 0.5f, 0.175f, 1f);
+    public override Color UIColor => new(0.35f, 0.5f, 0.175f, 1f);
 }
 
 public sealed class ItemInfo_ArrowTeleport : ItemInfo_Arrow
@@ -93,5 +93,5 @@ public sealed class ItemInfo_ArrowTeleport : ItemInfo_Arrow
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
     protected override string spriteProyectileName => "Arrow_Teleport";
     protected override string? templateNameInstance => "Proyectiles/Arrow_Teleport";
-    public override SKColorF UIColor => new(0.666f, 0.47f, 0.625f, 1f);
+    public override Color UIColor => new(0.666f, 0.47f, 0.625f, 1f);
 }

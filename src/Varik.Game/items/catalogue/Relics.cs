@@ -52,6 +52,15 @@ public sealed partial class ItemInfo_Relic_Ruvid_ChargeAttack : ItemInfo_Relic
     protected override string? urlAudioClipOnUse => AUDIO_FOLDER + "Temp_ItemUse";
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
     public override bool UseIconsInDescrition => true;
+
+    // From now on Ruvid's staff gathers a spell while the button is held.
+    public override bool OnCollected(PlayerBase user, int count)
+    {
+        var collected = base.OnCollected(user, count);
+        if (Player_Weapon_Magic.OfRuvid() is { } staff)
+            staff.hasChargedAttack = true;
+        return collected;
+    }
 }
 
 public sealed partial class ItemInfo_Relic_Ruvid_UnlimitedAttack : ItemInfo_Relic
@@ -63,6 +72,15 @@ public sealed partial class ItemInfo_Relic_Ruvid_UnlimitedAttack : ItemInfo_Reli
     protected override string? urlTemplate => TEMPLATE_FOLDER + "Item_Relic_UnlimitedAttack";
     protected override string? urlAudioClipOnUse => AUDIO_FOLDER + "Temp_ItemUse";
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
+
+    // From now on Ruvid's spells cost her less.
+    public override bool OnCollected(PlayerBase user, int count)
+    {
+        var collected = base.OnCollected(user, count);
+        if (Player_Weapon_Magic.OfRuvid() is { } staff)
+            staff.SetManaMode(Player_Weapon_Magic.ManaMode.ENHANCED);
+        return collected;
+    }
 }
 
 public sealed partial class ItemInfo_Relic_Ruvid_WaterLungs : ItemInfo_Relic

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 
@@ -16,7 +15,7 @@ static class StatusEffectCalls
         StatusEffectType effectType,
         Sprite? sprite,
         float duration,
-        SKColorF backgroundColor,
+        Color backgroundColor,
         PlayerIdentity identity
     ) => null;
 

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
@@ -15,7 +14,7 @@ public sealed class Item_Key : Component
     public InteractiveSequencer? onPickedSequence;
     public SceneObject? image;
     public ParticleSystem? pickupParticles;
-    public SKColorF highLightColor = new(1, 1, 1, 1);
+    public Color highLightColor = new(1, 1, 1, 1);
 
     float animColorValue;
     bool picked;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
@@ -17,7 +16,7 @@ public sealed class Item_MoonFragment : Component
     public SceneObject? image;
     public ParticleSystem? pickupParticles;
     public ParticleSystem? bgParticles;
-    public SKColorF highLightColor = new(1, 1, 1, 1);
+    public Color highLightColor = new(1, 1, 1, 1);
 
     float animColorValue;
     bool picked;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Xml;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
@@ -49,7 +48,7 @@ public class Item_PickupEntity : Component, ISavedSceneObject
     public bool playPickupAnimation;
     public bool displayInteractIcon;
     public ParticleSystem? pickupParticles;
-    public SKColorF focusColor = new(0.4f, 0.4f, 0.2f, 1);
+    public Color focusColor = new(0.4f, 0.4f, 0.2f, 1);
     public AudioSource? onPickupAudio;
 
     protected Item_Type _itemType;

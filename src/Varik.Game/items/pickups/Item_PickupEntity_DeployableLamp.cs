@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
@@ -19,8 +18,8 @@ public sealed class Item_PickupEntity_DeployableLamp : Item_PickupEntity
     public SpriteRenderer? spriteLightMask;
     public Light2D? lightSource;
 
-    SKColorF baseAuraColor;
-    SKColorF baseMaskColor;
+    Color baseAuraColor;
+    Color baseMaskColor;
     float baseLightIntensity;
     bool initialized;
 
@@ -69,7 +68,7 @@ public sealed class Item_PickupEntity_DeployableLamp : Item_PickupEntity
     public void OnDropped()
     {
         OnSpawn();
-        SetLight(new SKColorF(0, 0, 0, 0), new SKColorF(0, 0, 0, 0), 0);
+        SetLight(new Color(0, 0, 0, 0), new Color(0, 0, 0, 0), 0);
         var tweens = Tweens.Of(Run);
         tweens.Stop(LightContainer);
         tweens.Value(LightContainer, 0, 1, FADE_IN_TIME, FadeInTween).Ease(Ease.Linear);
@@ -101,7 +100,7 @@ public sealed class Item_PickupEntity_DeployableLamp : Item_PickupEntity
             baseLightIntensity * value
         );
 
-    void SetLight(SKColorF aura, SKColorF mask, float intensity)
+    void SetLight(Color aura, Color mask, float intensity)
     {
         if (spriteLightAura.Exists())
             spriteLightAura.Color = aura;

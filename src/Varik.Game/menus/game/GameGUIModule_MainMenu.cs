@@ -1,5 +1,4 @@
 using System.Collections;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
@@ -67,8 +66,8 @@ public sealed class GameGUIModule_MainMenu : GameGUIModule_Base
     int selectedOptionIndex = -1;
     UiText? colorizedText;
     bool menuReady;
-    SKColorF colorSelected = Utilities.COLOR_UI_HIGHLIGHT;
-    SKColorF colorInactive = new(1, 1, 1, 0.1f);
+    Color colorSelected = Utilities.COLOR_UI_HIGHLIGHT;
+    Color colorInactive = new(1, 1, 1, 0.1f);
     double startTime = double.NegativeInfinity;
     bool playerUIVisible;
     bool isTransitionToSettings;
@@ -130,7 +129,7 @@ public sealed class GameGUIModule_MainMenu : GameGUIModule_Base
         base.OnDisplay();
         Time.Scale = 0;
         colorSelected = Utilities.COLOR_UI_HIGHLIGHT;
-        colorInactive = new SKColorF(1, 1, 1, 0.1f);
+        colorInactive = new Color(1, 1, 1, 0.1f);
         PlayerManager.ClearDamagePause();
         if (backGroundFade.Exists())
             backGroundFade.Enabled = true;
@@ -160,7 +159,7 @@ public sealed class GameGUIModule_MainMenu : GameGUIModule_Base
                         : Localization.GetTag(optionLocTags[i]);
             if (i < optionHighlight.Count && optionHighlight[i].Exists())
             {
-                optionHighlight[i].Color = new SKColorF(1, 1, 1, 1);
+                optionHighlight[i].Color = new Color(1, 1, 1, 1);
                 optionHighlight[i].Tint = colorInactive;
             }
         }
@@ -168,7 +167,7 @@ public sealed class GameGUIModule_MainMenu : GameGUIModule_Base
         {
             if (backGroundFade.Exists())
             {
-                backGroundFade.Tint = new SKColorF(1, 1, 1, 0);
+                backGroundFade.Tint = new Color(1, 1, 1, 0);
                 backGroundFade.CrossFadeAlpha(1, 0.25f, true);
             }
             playerUIVisible = GameGUI_Main.IsPlayerUIVisible;
@@ -395,7 +394,7 @@ public sealed class GameGUIModule_MainMenu : GameGUIModule_Base
     void StopPulse()
     {
         if (colorizedText.Exists())
-            colorizedText.Color = new SKColorF(1, 1, 1, 1);
+            colorizedText.Color = new Color(1, 1, 1, 1);
         colorizedText = null;
         Tweens.Of(Run).Stop(Object);
     }
@@ -406,7 +405,7 @@ public sealed class GameGUIModule_MainMenu : GameGUIModule_Base
         if (!colorizedText.Exists())
             return;
         var a = colorSelected;
-        colorizedText.Color = new SKColorF(
+        colorizedText.Color = new Color(
             a.Red * (1 - colorValue) + colorValue,
             a.Green * (1 - colorValue) + colorValue,
             a.Blue * (1 - colorValue) + colorValue,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Audio;
 using Varik.Engine.Input;
@@ -19,7 +18,7 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
     const float CELEBRATION_TINT_TIME = 1.2f;
     const float SHAKE_TIME = 0.2f;
     const float SHAKE_INTENSITY = 0.2f;
-    static readonly SKColorF COLOR_UI_NEUTRAL = new(0.6f, 0.9f, 0.9f, 1);
+    static readonly Color COLOR_UI_NEUTRAL = new(0.6f, 0.9f, 0.9f, 1);
 
     public readonly string locTagTitle = "#LocTag_0006_UIGamePlay";
     public readonly string locTagAccept = "#LocTag_0008_UIGamePlay";

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -33,7 +32,7 @@ public sealed class GUI_SettingsPopup : Component
     {
         foreach (var graphic in Parts())
             if (graphic.Exists())
-                graphic.Tint = new SKColorF(1, 1, 1, 0);
+                graphic.Tint = new Color(1, 1, 1, 0);
     }
 
     public void OnHide() => StopFadeIn();

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Input;
 using Varik.Engine.UI;
@@ -12,8 +11,8 @@ namespace Varik.Game;
 /// </summary>
 public sealed class MainMenuOption_InputBind : MainMenuOption
 {
-    static readonly SKColorF COLOR_MODIFIED = new(1, 1, 0.5f, 0.8f);
-    static readonly SKColorF COLOR_DPAD_MODIFIED = new(0.625f, 0.625f, 0.3125f, 0.5f);
+    static readonly Color COLOR_MODIFIED = new(1, 1, 0.5f, 0.8f);
+    static readonly Color COLOR_DPAD_MODIFIED = new(0.625f, 0.625f, 0.3125f, 0.5f);
 
     public LogicInput logicInput;
     public string locTagBindAction = "";
@@ -25,23 +24,23 @@ public sealed class MainMenuOption_InputBind : MainMenuOption
     public UiGraphic? imageInvalidBG;
     public UiText? textOption;
 
-    public SKColorF colorBorderSelected = new(1, 1, 0, 0.25f);
-    public SKColorF colorBorderPressed = new(1, 1, 1, 0.5f);
-    public SKColorF colorBorderDisabled = new(1, 1, 1, 0.5f);
-    public SKColorF colorInvalid = new(1, 0, 0, 1);
+    public Color colorBorderSelected = new(1, 1, 0, 0.25f);
+    public Color colorBorderPressed = new(1, 1, 1, 0.5f);
+    public Color colorBorderDisabled = new(1, 1, 1, 0.5f);
+    public Color colorInvalid = new(1, 0, 0, 1);
 
     InputBindingInfo inputBindingInfo = new(ControlType.None, Key.None, MouseButton.None);
     ControlType baseControllerInput;
     Key baseKeyboardInput;
     MouseButton baseMouseInput;
-    SKColorF colorBackgroundIdle = new(1, 1, 1, 1);
-    SKColorF colorBorderIdle = new(1, 1, 1, 1);
+    Color colorBackgroundIdle = new(1, 1, 1, 1);
+    Color colorBorderIdle = new(1, 1, 1, 1);
     bool isInvalid;
     bool listening;
 
     public Action? onOptionPressed;
 
-    public override SKColorF ColorOptionDefault => new(0.6f, 0.95f, 0.95f, 0.9f);
+    public override Color ColorOptionDefault => new(0.6f, 0.95f, 0.95f, 0.9f);
 
     public ControlType ControllerInput
     {
@@ -183,7 +182,7 @@ public sealed class MainMenuOption_InputBind : MainMenuOption
         Colour(
             imageDPadBG,
             controllerSame
-                ? new SKColorF(d.Red * 0.625f, d.Green * 0.625f, d.Blue * 0.625f, d.Alpha * 0.625f)
+                ? new Color(d.Red * 0.625f, d.Green * 0.625f, d.Blue * 0.625f, d.Alpha * 0.625f)
                 : COLOR_DPAD_MODIFIED
         );
         var keySame = KeyboardInput == baseKeyboardInput && MouseInput == baseMouseInput;

@@ -68,8 +68,8 @@ public partial class MenuModule_Settings
     /// <summary>The mimic-mode names; no option offers them.</summary>
     public static readonly string[] MIMIC_TAGS = ["#LocTag_0056_MainMenu", "#LocTag_0057_MainMenu"];
 
-    static readonly SkiaSharp.SKColorF COLOR_TAB_CURRENT = new(0.12f, 0.45f, 0.5f, 1);
-    static readonly SkiaSharp.SKColorF COLOR_TAB_OTHER = new(0.55f, 0.6f, 0.7f, 0.6f);
+    static readonly Color COLOR_TAB_CURRENT = new(0.12f, 0.45f, 0.5f, 1);
+    static readonly Color COLOR_TAB_OTHER = new(0.55f, 0.6f, 0.7f, 0.6f);
 
     public SceneObject? containerMain;
     public SceneObject? containerGeneralSettings;
@@ -437,7 +437,7 @@ public partial class MenuModule_Settings
         if (currentHighlight.Exists())
         {
             var c = currentHighlight.Color;
-            currentHighlight.Color = new SkiaSharp.SKColorF(
+            currentHighlight.Color = new Color(
                 c.Red,
                 c.Green,
                 c.Blue,

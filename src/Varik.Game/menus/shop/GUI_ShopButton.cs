@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -44,7 +43,7 @@ public sealed class GUI_ShopButton : MainMenuOption
     public override void OnEnableToggle(bool enabled)
     {
         if (textOption.Exists())
-            textOption.Color = enabled ? new SKColorF(1, 1, 1, 1) : new SKColorF(1, 1, 1, 0.35f);
+            textOption.Color = enabled ? new Color(1, 1, 1, 1) : new Color(1, 1, 1, 0.35f);
         if (imageButtonBorder.Exists())
             imageButtonBorder.Color = imageButtonBorder.Color.WithAlpha(enabled ? 1 : 0.35f);
     }
@@ -62,7 +61,7 @@ public sealed class GUI_ShopButton : MainMenuOption
         if (!imageHighlight.Exists())
             return;
         imageHighlight.StopFade();
-        imageHighlight.Color = success ? new SKColorF(0, 1, 1, 1) : new SKColorF(1, 0, 0, 1);
+        imageHighlight.Color = success ? new Color(0, 1, 1, 1) : new Color(1, 0, 0, 1);
         imageHighlight.CrossFadeAlpha(0, FLASH_TIME, true);
     }
 

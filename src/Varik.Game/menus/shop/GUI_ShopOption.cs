@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -12,10 +11,10 @@ namespace Varik.Game;
 public sealed class GUI_ShopOption : MainMenuOption
 {
     public const float ANIMATE_TIME = 0.5f;
-    static readonly SKColorF COLOR_SOLD_OUT = new(0.8f, 0.4f, 0.4f, 1);
-    static readonly SKColorF COLOR_SUCCESS = new(0, 1, 0, 1);
-    static readonly SKColorF COLOR_FAILURE = new(1, 0, 0, 1);
-    static readonly SKColorF WHITE = new(1, 1, 1, 1);
+    static readonly Color COLOR_SOLD_OUT = new(0.8f, 0.4f, 0.4f, 1);
+    static readonly Color COLOR_SUCCESS = new(0, 1, 0, 1);
+    static readonly Color COLOR_FAILURE = new(1, 0, 0, 1);
+    static readonly Color WHITE = new(1, 1, 1, 1);
 
     public readonly string locTagSoldOut = "#LocTag_0038_UIGamePlay";
 
@@ -26,7 +25,7 @@ public sealed class GUI_ShopOption : MainMenuOption
     public UiText? textItemName;
 
     Vector3 arrowStartPosition;
-    SKColorF flashColor = WHITE;
+    Color flashColor = WHITE;
     float flashLeft;
 
     public ItemInfo? ItemInfo { get; private set; }
@@ -128,7 +127,7 @@ public sealed class GUI_ShopOption : MainMenuOption
         imageSelected.Color = Lerp(flashColor, WHITE, t);
     }
 
-    internal static SKColorF Lerp(SKColorF a, SKColorF b, float t) =>
+    internal static Color Lerp(Color a, Color b, float t) =>
         new(
             a.Red + (b.Red - a.Red) * t,
             a.Green + (b.Green - a.Green) * t,

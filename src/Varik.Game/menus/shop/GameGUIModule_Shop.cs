@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Input;
 using Varik.Engine.Rendering;
@@ -473,17 +472,14 @@ public sealed class GameGUIModule_Shop : GameGUIModule_Base
 
     void AnimateTransaction(GUI_ShopOption row, bool success)
     {
-        Glow(
-            imageItemGlow,
-            success ? new SKColorF(0.5f, 1, 0.5f, 1) : new SKColorF(1, 0.5f, 0.5f, 1)
-        );
-        Glow(imageCostGlow, success ? new SKColorF(0, 1, 1, 1) : new SKColorF(1, 0, 0, 1));
+        Glow(imageItemGlow, success ? new Color(0.5f, 1, 0.5f, 1) : new Color(1, 0.5f, 0.5f, 1));
+        Glow(imageCostGlow, success ? new Color(0, 1, 1, 1) : new Color(1, 0, 0, 1));
         if (row.Exists())
             row.Animate(success);
         if (buttonAccept.Exists())
             buttonAccept.Animate(success);
 
-        static void Glow(UiGraphic? glow, SKColorF tint)
+        static void Glow(UiGraphic? glow, Color tint)
         {
             if (!glow.Exists())
                 return;

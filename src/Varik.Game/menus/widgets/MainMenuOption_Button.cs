@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -7,17 +6,17 @@ namespace Varik.Game;
 /// <summary>A plain menu button: a plate with a border and a label, lit cyan while chosen.</summary>
 public sealed class MainMenuOption_Button : MainMenuOption
 {
-    public static readonly SKColorF COLOR_BACKGROUND_SELECTED = new(0, 0.55f, 0.6f, 1);
+    public static readonly Color COLOR_BACKGROUND_SELECTED = new(0, 0.55f, 0.6f, 1);
 
     public UiText? textOption;
     public UiGraphic? imageButtonBG;
     public UiGraphic? imageButtonBorder;
-    public SKColorF colorBorderSelected = new(0, 1, 1, 0.75f);
-    public SKColorF colorBorderPressed = new(1, 1, 1, 0.5f);
-    public SKColorF colorBorderDisabled = new(1, 1, 1, 0.5f);
+    public Color colorBorderSelected = new(0, 1, 1, 0.75f);
+    public Color colorBorderPressed = new(1, 1, 1, 0.5f);
+    public Color colorBorderDisabled = new(1, 1, 1, 0.5f);
 
-    SKColorF colorBackgroundIdle = new(1, 1, 1, 1);
-    SKColorF colorBorderIdle = new(1, 1, 1, 1);
+    Color colorBackgroundIdle = new(1, 1, 1, 1);
+    Color colorBorderIdle = new(1, 1, 1, 1);
     Action? onOptionPressed;
 
     /// <summary>Runs on every press, also of a disabled button (which then does not run its bound action).</summary>
@@ -28,7 +27,7 @@ public sealed class MainMenuOption_Button : MainMenuOption
 
     public override void Initialize()
     {
-        Colour(textOption, new SKColorF(1, 1, 1, 1));
+        Colour(textOption, new Color(1, 1, 1, 1));
         if (imageButtonBG.Exists())
             colorBackgroundIdle = imageButtonBG.Color;
         if (imageButtonBorder.Exists())
@@ -37,14 +36,14 @@ public sealed class MainMenuOption_Button : MainMenuOption
 
     public override void Select()
     {
-        Colour(textOption, new SKColorF(1, 1, 1, 1));
+        Colour(textOption, new Color(1, 1, 1, 1));
         Colour(imageButtonBG, COLOR_BACKGROUND_SELECTED);
         Colour(imageButtonBorder, colorBorderSelected);
     }
 
     public override void Deselect()
     {
-        Colour(textOption, new SKColorF(1, 1, 1, 1));
+        Colour(textOption, new Color(1, 1, 1, 1));
         Colour(imageButtonBG, colorBackgroundIdle);
         Colour(imageButtonBorder, colorBorderIdle);
     }
@@ -59,13 +58,13 @@ public sealed class MainMenuOption_Button : MainMenuOption
     {
         if (enabled)
         {
-            Colour(textOption, new SKColorF(1, 1, 1, 1));
+            Colour(textOption, new Color(1, 1, 1, 1));
             Colour(imageButtonBG, colorBackgroundIdle);
             Colour(imageButtonBorder, colorBorderIdle);
             return;
         }
         Colour(textOption, colorDisabled);
         Colour(imageButtonBG, colorDisabled);
-        Colour(imageButtonBorder, new SKColorF(0, 0, 0, 0));
+        Colour(imageButtonBorder, new Color(0, 0, 0, 0));
     }
 }

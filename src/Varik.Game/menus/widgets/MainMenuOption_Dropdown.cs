@@ -45,7 +45,7 @@ public sealed class MainMenuOption_Dropdown : MainMenuOption
 
     public override void Deselect() => Colour(textOption, colorIdle);
 
-    public void SetColor(SkiaSharp.SKColorF color) => Colour(textOption, color);
+    public void SetColor(Color color) => Colour(textOption, color);
 
     public override void OnEnableToggle(bool enabled)
     {

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.UI;
 
@@ -12,10 +11,10 @@ public sealed class MainMenuOption_MainPanel : MainMenuOption
     public UiText? textOption;
     public UiGraphic? imageBackground;
     public UiGraphic? imageIcon;
-    public SKColorF colorIconIdle = new(0.25f, 0.3725f, 0.368f, 0.8f);
-    public SKColorF colorIconSelected = new(0.6f, 0.9f, 0.9f, 1);
-    public SKColorF colorBackgroundIdle = new(0.085f, 0.192f, 0.2f, 1);
-    public SKColorF colorBackgroundSelected = new(0.175f, 0.385f, 0.4f, 1);
+    public Color colorIconIdle = new(0.25f, 0.3725f, 0.368f, 0.8f);
+    public Color colorIconSelected = new(0.6f, 0.9f, 0.9f, 1);
+    public Color colorBackgroundIdle = new(0.085f, 0.192f, 0.2f, 1);
+    public Color colorBackgroundSelected = new(0.175f, 0.385f, 0.4f, 1);
 
     bool isSelected;
 
@@ -27,13 +26,13 @@ public sealed class MainMenuOption_MainPanel : MainMenuOption
 
     public override void Initialize()
     {
-        colorSelected = new SKColorF(1, 1, 1, 1);
-        colorIdle = new SKColorF(1, 1, 1, 0.85f);
+        colorSelected = new Color(1, 1, 1, 1);
+        colorIdle = new Color(1, 1, 1, 0.85f);
         colorPressed = Utilities.COLOR_UI_HIGHLIGHT;
-        colorBackgroundIdle = new SKColorF(0.085f, 0.192f, 0.2f, 1);
-        colorBackgroundSelected = new SKColorF(0.175f, 0.385f, 0.4f, 1);
-        colorIconIdle = new SKColorF(0.25f, 0.3725f, 0.368f, 0.8f);
-        colorIconSelected = new SKColorF(0.6f, 0.9f, 0.9f, 1);
+        colorBackgroundIdle = new Color(0.085f, 0.192f, 0.2f, 1);
+        colorBackgroundSelected = new Color(0.175f, 0.385f, 0.4f, 1);
+        colorIconIdle = new Color(0.25f, 0.3725f, 0.368f, 0.8f);
+        colorIconSelected = new Color(0.6f, 0.9f, 0.9f, 1);
     }
 
     // Shown afresh, the panel takes its look at once: highlighted when it was marked selected beforehand.
@@ -61,7 +60,7 @@ public sealed class MainMenuOption_MainPanel : MainMenuOption
         var alpha = enabled ? 1f : 0.45f;
         foreach (var graphic in (UiGraphic?[])[textOption, imageBackground, imageIcon])
             if (graphic.Exists())
-                graphic.Color = new SKColorF(1, 1, 1, alpha);
+                graphic.Color = new Color(1, 1, 1, alpha);
     }
 
     public override void OnPressed()
@@ -77,7 +76,7 @@ public sealed class MainMenuOption_MainPanel : MainMenuOption
         Fade(imageBackground, selected ? colorBackgroundSelected : colorBackgroundIdle, seconds);
     }
 
-    static void Fade(UiGraphic? graphic, SKColorF to, float seconds)
+    static void Fade(UiGraphic? graphic, Color to, float seconds)
     {
         if (graphic.Exists())
             graphic.CrossFadeColor(to, seconds, ignoreTimeScale: true);

@@ -50,7 +50,7 @@ public sealed class MainMenuOption_TextSelector : MainMenuOption
 
     public override void Deselect() => Colour(textOption, colorIdle);
 
-    public void SetColor(SkiaSharp.SKColorF color) => Colour(textOption, color);
+    public void SetColor(Color color) => Colour(textOption, color);
 
     public void SetLocalizedFields(List<string> tags, int index)
     {

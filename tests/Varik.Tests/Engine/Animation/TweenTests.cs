@@ -384,7 +384,7 @@ public class TweenTests
 
         public void DisableScreenCover() => Disabled = true;
 
-        public void Tint(SkiaSharp.SKColorF colour) => Colour = colour;
+        public void Tint(Color colour) => Colour = colour;
     }
 
     sealed class Glow : IColorTarget

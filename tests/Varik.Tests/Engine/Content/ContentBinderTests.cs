@@ -46,7 +46,7 @@ public class ContentBinderTests
         public int? limit = 3;
         public Vector2 Size { get; set; }
         public Vector3 Spot { get; set; }
-        public SKColorF Tint { get; set; }
+        public Color Tint { get; set; }
         public SKColor Edge { get; set; }
         public LanternHue hue;
         public Senses senses;
@@ -112,7 +112,7 @@ public class ContentBinderTests
         Assert.Null(kit.limit);
         Assert.Equal(new Vector2(1, 2.5f), kit.Size);
         Assert.Equal(new Vector3(3, 4, 0), kit.Spot);
-        Assert.Equal(new SKColorF(1, 0, 0, 128 / 255f), kit.Tint);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), kit.Tint);
         Assert.Equal(new SKColor(0, 255, 0, 255), kit.Edge);
         Assert.Equal(LanternHue.Moonlight, kit.hue);
         Assert.Equal(Senses.Sight | Senses.Hearing, kit.senses);

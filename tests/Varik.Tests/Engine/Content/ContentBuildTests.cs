@@ -21,7 +21,7 @@ public class ContentBuildTests
         Assert.Equal(2, lamp.wicks);
         Assert.Equal("old", lamp.label);
         Assert.Equal("Mind the wick.", lamp.note!.Text);
-        Assert.Equal(new SKColorF(1, 128 / 255f, 0, 1), lamp.Glow);
+        Assert.Equal(new Color(1, 128 / 255f, 0, 1), lamp.Glow);
         Assert.Equal("Prop", bright.Tag);
         Assert.Equal(Layers.Props, bright.Layer);
 

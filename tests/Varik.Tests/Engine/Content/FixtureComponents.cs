@@ -18,7 +18,7 @@ public sealed class TestLantern : Component
     public int wicks;
     public string label = "";
     public LanternHue hue;
-    public SKColorF Glow { get; set; }
+    public Color Glow { get; set; }
     public List<Vector2> path = [];
     public Vector3 Offset3 { get; set; }
     public TestNote? note;

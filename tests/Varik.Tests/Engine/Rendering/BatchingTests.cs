@@ -31,7 +31,7 @@ public class BatchingTests
             var r = batched ? o.AddComponent<SpriteRenderer>() : o.AddComponent<Unbatched>();
             r.Sprite = sheet[name];
             r.Order = i++;
-            r.Color = new SKColorF(1, 0.8f, 0.9f, 0.9f);
+            r.Color = new Color(1, 0.8f, 0.9f, 0.9f);
             r.Transform.Position = at;
             r.Transform.LocalAngle = angle;
             r.Transform.LocalScale = new Vector3(scale, scale, 1);
@@ -106,7 +106,7 @@ public class BatchingTests
         for (var i = 0; i < rs.Length; i++)
             rs[i].Order = i;
         rs[2].FlipX = true;
-        rs[3].ExtraColor = new SKColorF(1, 1, 1, 1);
+        rs[3].ExtraColor = new Color(1, 1, 1, 1);
         using var _ = Snapshot.Capture(run, 320, 180);
         var w = WorldRenderer.Of(run);
         Assert.Equal(2, w.LastBatchCount); // s0-s1, then s4 after the two loners

@@ -39,7 +39,7 @@ public class ColorTests
     public void A_bright_tint_keeps_its_strength_until_it_reaches_a_byte_colour()
     {
         var bright = new Color(1.2f, 0.5f, -0.1f, 1f);
-        SKColorF f = bright;
+        Color f = bright;
         Assert.Equal(1.2f, f.Red); // tints above one brighten what they multiply
         SKColor bytes = bright;
         Assert.Equal(new SKColor(255, 128, 0, 255), bytes);

@@ -24,17 +24,17 @@ public class LineAndEffectTests
         var line = new SceneObject(run, "beam").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(-8, 0, 0), new Vector3(8, 0, 0)]);
         line.StartWidth = line.EndWidth = 2f;
-        line.StartColor = new SKColorF(1, 0, 0, 1);
-        line.EndColor = new SKColorF(0, 0, 1, 1);
+        line.StartColor = new Color(1, 0, 0, 1);
+        line.EndColor = new Color(0, 0, 1, 1);
         Assert.True(At(run, -7.5f, 0).Red > 220);
         Assert.True(At(run, 7.5f, 0).Blue > 220);
         Assert.Equal(SKColors.Black, At(run, 0, 1.5f)); // outside the width
         Assert.True(At(run, 0, 0.8f).Red > 90);
 
         // The material's colour fades the whole beam; in local space the line rides on its object.
-        line.SetColor("_Color", new SKColorF(1, 1, 1, 0));
+        line.SetColor("_Color", new Color(1, 1, 1, 0));
         Assert.Equal(SKColors.Black, At(run, -7.5f, 0));
-        line.SetColor("_Color", new SKColorF(1, 1, 1, 1));
+        line.SetColor("_Color", new Color(1, 1, 1, 1));
         line.UseWorldSpace = false;
         line.Transform.Position = new Vector3(0, 4, 0);
         Assert.Equal(SKColors.Black, At(run, -7.5f, 0));
@@ -79,10 +79,10 @@ public class LineAndEffectTests
         r.Mesh = mesh;
         Assert.Equal(SKColors.Lime, At(run, 0, 0));
         Assert.Equal(SKColors.Black, At(run, 5, 0));
-        r.Color = new SKColorF(0.5f, 0.5f, 0.5f, 1);
+        r.Color = new Color(0.5f, 0.5f, 0.5f, 1);
         var tinted = At(run, 0, 0);
         Assert.InRange(tinted.Green, 125, 130);
-        r.Color = new SKColorF(1, 1, 1, 1);
+        r.Color = new Color(1, 1, 1, 1);
         Assert.Equal(SKColors.Lime, At(run, 0, 0));
         mesh.Triangles = [0, 1, 7];
         Assert.Throws<InvalidOperationException>(() => mesh.Validate());
@@ -112,7 +112,7 @@ public class LineAndEffectTests
         using var run = RenderingFixtures.NewRun();
         var cam = TestSprites.Camera(run, background: new SKColor(200, 40, 40));
         var grade = cam.Object.AddComponent<ColorGrading>();
-        grade.Matrix = ColorGrading.SaturationTint(0f, new SKColorF(1, 1, 1, 1));
+        grade.Matrix = ColorGrading.SaturationTint(0f, new Color(1, 1, 1, 1));
         var grey = At(run, 0, 0);
         Assert.InRange(grey.Red - grey.Green, -2, 2);
         grade.Blend = 0.5f;
@@ -138,7 +138,7 @@ public class LineAndEffectTests
         Assert.InRange(same.Red, 197, 203);
         Assert.InRange(same.Green, 37, 43);
         Assert.InRange(same.Blue, 87, 93);
-        grade.Lut = ColorGrading.MakeLut(c => new SKColorF(1 - c.Red, 1 - c.Green, 1 - c.Blue, 1));
+        grade.Lut = ColorGrading.MakeLut(c => new Color(1 - c.Red, 1 - c.Green, 1 - c.Blue, 1));
         var inverted = At(run, 0, 0);
         Assert.InRange(inverted.Red, 52, 58);
         Assert.InRange(inverted.Green, 212, 218);
@@ -166,7 +166,7 @@ public class LineAndEffectTests
         Assert.InRange(seen.Green - seen.Blue, -3, 3);
 
         // Each number on its own, on one colour.
-        var c = new SKColorF(0.8f, 0.2f, 0.4f, 1);
+        var c = new Color(0.8f, 0.2f, 0.4f, 1);
         var same = new ColorLookup().Grade(c);
         Assert.Equal(c.Red, same.Red, 4);
         Assert.Equal(c.Green, same.Green, 4);

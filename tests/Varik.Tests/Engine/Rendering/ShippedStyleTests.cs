@@ -103,8 +103,8 @@ public class ShippedStyleTests
             Assert.Equal(grade.Size * grade.Size, grade.Image.Width);
         }
         // The plague's worst phase is greyer than the world before it.
-        var mid = new SkiaSharp.SKColorF(0.9f, 0.3f, 0.2f, 1);
-        static float Spread(SkiaSharp.SKColorF c) =>
+        var mid = new Color(0.9f, 0.3f, 0.2f, 1);
+        static float Spread(Color c) =>
             MathF.Max(c.Red, MathF.Max(c.Green, c.Blue))
             - MathF.Min(c.Red, MathF.Min(c.Green, c.Blue));
         Assert.True(

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Engine.UI;
 
@@ -105,7 +106,7 @@ public class ImageTests
         var (bitmap, box) = Draw(
             new UiImage
             {
-                Color = new SKColorF(1, 1, 1, 1),
+                Color = new Color(1, 1, 1, 1),
                 Type = ImageType.Filled,
                 FillMethod = method,
                 FillOrigin = origin,

@@ -81,7 +81,7 @@ public class PointerTests
         var (stage, button, clicks) = ButtonStage();
         using var _ = stage;
         var dimmer = stage.Element("Dimmer", Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch();
-        var image = dimmer.Object.Add(new UiImage { Color = new SKColorF(0, 0, 0, 0.6f) });
+        var image = dimmer.Object.Add(new UiImage { Color = new Color(0, 0, 0, 0.6f) });
         if (setup.Contains("not a raycast target"))
             image.RaycastTarget = false;
         if (setup.Contains("group"))
@@ -210,7 +210,7 @@ public class PointerTests
             Vector2.Zero,
             new Vector2(300, 200)
         );
-        view.Object.Add(new UiImage { Color = new SKColorF(0, 0, 0, 0.3f) });
+        view.Object.Add(new UiImage { Color = new Color(0, 0, 0, 0.3f) });
         view.Object.Add(new Mask());
         var scroll = view.Object.Add(new ScrollRect());
         var content = stage.Element(

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Varik.Engine;
 using Varik.Engine.UI;
 
 namespace Varik.Tests.Engine.UI;
@@ -120,7 +121,7 @@ public class TextLayoutTests
         using var surface = SKSurface.Create(new SKImageInfo(400, 80));
         surface.Canvas.Clear(SKColors.Transparent);
         using var paint = new SKPaint();
-        label.Draw(surface.Canvas, 0, 0, new SKColorF(1, 1, 1, 1), paint);
+        label.Draw(surface.Canvas, 0, 0, new Color(1, 1, 1, 1), paint);
         using var image = surface.Snapshot();
         using var bitmap = SKBitmap.FromImage(image);
         for (var x = bitmap.Width - 1; x >= 0; x--)
@@ -200,7 +201,7 @@ public class TextLayoutTests
         using var target = SKSurface.Create(new SKImageInfo(300, 60));
         target.Canvas.Clear(SKColors.Black);
         using var paint = new SKPaint();
-        withKey.Draw(target.Canvas, 0, 0, new SKColorF(1, 1, 1, 1), paint);
+        withKey.Draw(target.Canvas, 0, 0, new Color(1, 1, 1, 1), paint);
         using var drawn = target.Snapshot();
         using var bitmap = SKBitmap.FromImage(drawn);
         var glyph = withKey.Glyphs.Single(g => withKey.Characters[g.CharIndex].Sprite is not null);

@@ -76,7 +76,7 @@ public class WorldTextTests
         canvas.Rect.SizeDelta = new Vector2(200, 100);
         var panel = new SceneObject(run, "Board", sign.Transform);
         panel.AddComponent<UiRect>().Stretch();
-        panel.Add(new UiImage { Color = new SKColorF(0, 0, 1, 1) });
+        panel.Add(new UiImage { Color = new Color(0, 0, 1, 1) });
         var renderer = sign.AddComponent<WorldCanvasRenderer>();
         run.Step(1f / 60f);
 
@@ -118,7 +118,7 @@ public class WorldTextTests
         stage
             .Element("Dimmer", Vector2.Zero, Vector2.Zero, Vector2.Zero)
             .Stretch()
-            .Object.Add(new UiImage { Color = new SKColorF(0, 0, 0, 0.5f) });
+            .Object.Add(new UiImage { Color = new Color(0, 0, 0, 0.5f) });
         stage.Click(new Vector2(840, 260));
         Assert.Equal(1, clicks);
     }

@@ -1,5 +1,4 @@
 using System.Reflection;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Audio;
 using Varik.Game;
@@ -41,7 +40,7 @@ public class DamageTypeTests
     [InlineData((DamageType)(-1), 0.3f, 0.3f, 0.3f)]
     [InlineData((DamageType)42, 0.3f, 0.3f, 0.3f)]
     public void A_hit_flashes_the_tint_of_its_kind(DamageType kind, float r, float g, float b) =>
-        Assert.Equal(new SKColorF(r, g, b, 1), DamageType_Handler.GetDamageColor(kind));
+        Assert.Equal(new Color(r, g, b, 1), DamageType_Handler.GetDamageColor(kind));
 
     /// <summary>A handler whose every clip is a distinct silent sound named after its field.</summary>
     static DamageType_Handler HandlerWithEveryClip(Run run)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Engine.UI;

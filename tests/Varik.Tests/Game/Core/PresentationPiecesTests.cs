@@ -195,17 +195,17 @@ public class PresentationPiecesTests
         var tower = new SceneObject(run, "Tower").AddComponent<SpriteRenderer>();
         tower.Material = material;
         var flash = new SceneObject(run, "Flash").AddComponent<SpriteRenderer>();
-        flash.Color = new SkiaSharp.SKColorF(1, 1, 1, 0);
+        flash.Color = new Color(1, 1, 1, 0);
         var storm = flash.Object.AddComponent<Misc_ThunderMaterialAlpha>();
         storm.referenceSprite = flash;
         storm.thunderMaterialRef = material;
         run.Step(0.02f);
         Assert.Equal(0, tower.DrawColor.Alpha);
-        flash.Color = new SkiaSharp.SKColorF(1, 1, 1, 0.25f);
+        flash.Color = new Color(1, 1, 1, 0.25f);
         run.Step(0.02f);
         Assert.Equal(0.55f, material.GetFloat(SpriteMaterial.AlphaProperty), 3);
         Assert.Equal(0.55f, tower.DrawColor.Alpha, 3);
-        flash.Color = new SkiaSharp.SKColorF(1, 1, 1, 0.9f);
+        flash.Color = new Color(1, 1, 1, 0.9f);
         run.Step(0.02f);
         Assert.Equal(1, tower.DrawColor.Alpha, 3); // past full counts as full
         run.Destroy(flash.Object);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
@@ -96,7 +95,7 @@ public class SmallPresentationTests
         body.GravityScale = 0;
         shard.AddComponent(new CircleShape { Radius = 0.2f });
         var sprite = shard.AddComponent<SpriteRenderer>();
-        sprite.Color = new SKColorF(1, 1, 1, 0.8f);
+        sprite.Color = new Color(1, 1, 1, 0.8f);
         var fader = shard.AddComponent<Misc_PhysicsFader>();
         body.Velocity = new Vector2(5, 0);
         run.Step(0.05f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Game;
@@ -22,7 +21,7 @@ public class SpriteTrailTests
             trail = holder.AddComponent<Misc_SpriteTrail>();
             trail.sourceRenderer = sibling;
             trail.trailElementCount = elements;
-            trail.defaultColor = new SKColorF(0.2f, 0.6f, 1, 1);
+            trail.defaultColor = new Color(0.2f, 0.6f, 1, 1);
             trail.useFixedSortingOrder = fixedOrder;
             trail.spritesDelay = 0.015f;
         }
@@ -100,7 +99,7 @@ public class SpriteTrailTests
         Assert.True(fading[3] < 0.6f * 0.8f); // compounding: below the plain linear fade
         Assert.True(fading[3] > 0);
 
-        trail.SetColor(new SKColorF(1, 0, 0, 1));
+        trail.SetColor(new Color(1, 0, 0, 1));
         Assert.Equal(fading, Alphas(trail));
         Assert.All(trail.spriteList, s => Assert.Equal(1, s.Color.Red));
 

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Game;
@@ -8,7 +7,7 @@ namespace Varik.Tests.Game.Gui;
 
 public class GameGUI_EffectsTests
 {
-    static void Near(SKColorF expected, SKColorF actual, float tolerance = 0.02f)
+    static void Near(Color expected, Color actual, float tolerance = 0.02f)
     {
         Assert.InRange(actual.Red, expected.Red - tolerance, expected.Red + tolerance);
         Assert.InRange(actual.Green, expected.Green - tolerance, expected.Green + tolerance);
@@ -26,13 +25,13 @@ public class GameGUI_EffectsTests
         Assert.InRange(cover.Color.Alpha, 0.3f, 0.7f);
 
         DisplayElement(GUI_Element.SCREEN_COVER);
-        Near(new SKColorF(0, 1, 1, 1), cover.Color);
+        Near(new Color(0, 1, 1, 1), cover.Color);
         Assert.True(cover.Enabled);
         game.Play(0.55f);
         Assert.InRange(cover.Color.Red, 0.4f, 0.6f);
         Assert.Equal(1f, cover.Color.Alpha); // the fade's tween is gone
         game.Play(0.55f);
-        Near(new SKColorF(1, 1, 1, 1), cover.Color);
+        Near(new Color(1, 1, 1, 1), cover.Color);
         Assert.True(cover.Enabled); // a show leaves it on
 
         HideElement(GUI_Element.SCREEN_COVER);
@@ -68,7 +67,7 @@ public class GameGUI_EffectsTests
         using var game = GuiGame.At(GameScene.DebugLand);
         DisplayElement(GUI_Element.WHITE_SCREEN);
         var cover = game.Effects.screenCover!;
-        Near(new SKColorF(1, 0, 1, 1), cover.Color);
+        Near(new Color(1, 0, 1, 1), cover.Color);
         Assert.Equal(1f, cover.Shade);
         HideElement(GUI_Element.WHITE_SCREEN);
         game.Play(0.5f);

@@ -103,15 +103,20 @@ public sealed class ItemAreaTests : IDisposable
             ""
         );
         run.Advance(1.5f);
+        // A dropped unit leaps aside at random and slides, so it is found again where it lay when we left.
+        Assert.True(Pickup("Camp Resin").IsActive);
+        var fell = Pickup("Camp Resin").Transform.Position;
+        Assert.InRange(fell.X, -9, 1);
 
         TravelTo(GameScene.GameArea_Swamp);
         TravelTo(GameScene.GameArea_Camp);
-        run.Advance(0.5f);
         Assert.False(Pickup("Camp Key").IsActive);
         var back = Pickup("Camp Resin");
         Assert.True(back.IsActive);
         Assert.Equal(1, back.Amount);
-        Assert.InRange(back.Transform.Position.X, -7, -1);
+        Assert.InRange(back.Transform.Position.X, fell.X - 0.25f, fell.X + 0.25f);
+        Assert.InRange(back.Transform.Position.Y, fell.Y - 0.25f, fell.Y + 0.25f);
+        run.Advance(0.5f);
         var eggs = run
             .Scenes.FindAll<Item_PickupEntity>()
             .Where(p => p.ItemType == Item_Type.Food_Egg)

@@ -78,5 +78,7 @@ public class HerbPatchTests
         Assert.True(QuestManager.IsTaskActive(Quest_LabHerbs.QUEST_ID, Quest_LabHerbs.TASK_RETURN));
         run.Advance(1.2f);
         Assert.False(mossback.Exists()); // it sags away and is gone
+        // Olwen is voiced by her meeting, not a speaking character: the step to tell her carries no mark.
+        Assert.False(QuestIcons.Has(GUI_DialogueSystem.GetUser("Olwen")!));
     }
 }

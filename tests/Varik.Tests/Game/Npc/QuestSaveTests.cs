@@ -6,7 +6,7 @@ namespace Varik.Tests.Game.Npc;
 public class QuestSaveTests
 {
     // Every scene of the game with its flow manager; the play areas keep their quests too.
-    sealed class Areas : ISceneSource
+    internal sealed class Areas : ISceneSource
     {
         public bool Has(string sceneName) =>
             sceneName != "LoadLevelScreen"
@@ -21,7 +21,7 @@ public class QuestSaveTests
         }
     }
 
-    static Run Machine(string folder)
+    internal static Run Machine(string folder)
     {
         var run = new Run(new RunOptions { FailOnException = true, DataFolder = folder });
         GameSetup.Install(run);
@@ -29,7 +29,7 @@ public class QuestSaveTests
         return run;
     }
 
-    static void Arrive(Run run, GameScene scene)
+    internal static void Arrive(Run run, GameScene scene)
     {
         for (var t = 0f; t < 10f; t += 1f / 60f)
         {
@@ -40,7 +40,7 @@ public class QuestSaveTests
         Assert.Fail("Never arrived in " + scene);
     }
 
-    static void Enter(Run run, GameScene scene)
+    internal static void Enter(Run run, GameScene scene)
     {
         HighLogic.LoadGameScene(scene, true, true);
         Arrive(run, scene);

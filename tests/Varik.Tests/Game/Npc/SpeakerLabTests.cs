@@ -165,6 +165,13 @@ public class SpeakerLabTests
         );
         // Her gift is handed over once the talk has closed, with its pick-up.
         Assert.Contains("Got it: Bundle of Arrows.", lab.ReadToTheEnd());
+        // Pell, whose sample is next, carries the quest mark over his head, drawn once it has faded in.
+        var pell = lab.Find<NPC_SpeechAlly_ShopKeeper>("Pell");
+        lab.Run.Advance(0.4f);
+        var mark = pell.QuestIcon!.GetComponent<GUI_QuestIcon>()!;
+        Assert.Same(pell, mark.NPCSpeechAlly);
+        Assert.Equal(1, mark.spriteCircle!.Color.Alpha, 2);
+        Assert.True(mark.Transform.Position.Y > pell.Transform.Position.Y + 1.5f);
         Assert.True(BlackBoard.GetBool("$Lab.RivuGaveArrows"));
         lab.Run.Advance(0.5f);
         Assert.True(rivu.npcAnimator.GetCurrentStateInfo(0).IsName("Idle")); // "Reset" took her back

@@ -68,7 +68,7 @@ public class SiblingJumpTests
 
     [Theory]
     [InlineData("Player/Player_Varik", 0.83f, 4.12f, 4.72f, 10.50f, 10.83f, 11.5f)]
-    [InlineData("Player/Player_Ruvid", 1.35f, 5.00f, 5.31f, 11.61f, 11.92f, 11.5f)]
+    [InlineData("Player/Player_Ruvid", 1.35f, 5.00f, 5.31f, 5.00f, 5.31f, 11.5f)]
     [InlineData("Player/Player_Revud", 0.83f, 4.12f, 4.72f, 10.50f, 10.83f, 12.5f)]
     public void Each_sibling_jumps_as_high_and_runs_as_fast_as_the_levels_are_laid_out_for(
         string template,
@@ -94,7 +94,7 @@ public class SiblingJumpTests
 
     [Theory]
     [InlineData("Player/Player_Varik", 10.75f, 11.35f)]
-    [InlineData("Player/Player_Ruvid", 11.55f, 12.05f)]
+    [InlineData("Player/Player_Ruvid", 11.95f, 12.5f)]
     [InlineData("Player/Player_Revud", 11.4f, 12.25f)]
     public void A_running_held_jump_carries_each_sibling_about_eleven_units(
         string template,

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Xml;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Game;

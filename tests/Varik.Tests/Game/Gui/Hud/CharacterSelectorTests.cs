@@ -1,4 +1,4 @@
-using SkiaSharp;
+using Varik.Engine;
 using Varik.Engine.Input;
 using Varik.Game;
 using static Varik.Game.GUI_CharacterIcon;
@@ -91,7 +91,7 @@ public class CharacterSelectorTests
         var picture = arrows.mainImage!;
         arrows.SetCount(1, false);
         arrows.SetCount(0, true);
-        Assert.Equal<Varik.Engine.Color>(new SKColorF(1, 1, 1, 1), picture.Color);
+        Assert.Equal<Varik.Engine.Color>(new Color(1, 1, 1, 1), picture.Color);
         Assert.Equal(arrows.ANIM_SCALE, picture.Transform.LocalScale);
         Assert.Equal("0", arrows.optionalText!.Text);
         Assert.Equal<Varik.Engine.Color>(
@@ -100,7 +100,7 @@ public class CharacterSelectorTests
         );
 
         arrows.SetCount(0, true);
-        Assert.Equal<Varik.Engine.Color>(new SKColorF(1, 0.5f, 0.5f, 0.75f), picture.Color);
+        Assert.Equal<Varik.Engine.Color>(new Color(1, 0.5f, 0.5f, 0.75f), picture.Color);
         game.Seconds(0.6f);
         Assert.Equal(arrows.BASE_SCALE, picture.Transform.LocalScale);
         Assert.Equal<Varik.Engine.Color>(arrows.baseIconColor, picture.Color);

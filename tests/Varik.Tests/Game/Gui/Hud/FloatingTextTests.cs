@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Game;
@@ -26,7 +25,7 @@ public class FloatingTextTests
         using var game = new HudGame();
         var text = Spawn(new Vector3(0, 1, 0), "x", TextStyle.Fail, null)!;
         var label = text.text!;
-        Assert.Equal(new SKColorF(1, 235f / 255f, 4f / 255f, 1), (SKColorF)label.Color);
+        Assert.Equal(new Color(1, 235f / 255f, 4f / 255f, 1), (Color)label.Color);
         Assert.Equal(1.5f, text.Transform.LocalScale.X);
         game.Seconds(0.5f);
         Assert.InRange(label.Color.Green, 0.1f, 0.5f);
@@ -46,10 +45,10 @@ public class FloatingTextTests
         Assert.True(image.Enabled);
         Assert.Equal(1, image.Tint.Alpha);
         // Its first frame in the end colour, then from the start colour on.
-        Assert.Equal(first.itemColor, (SKColorF)first.text!.Color);
+        Assert.Equal(first.itemColor, (Color)first.text!.Color);
         game.Frames(1);
         Assert.InRange(first.text.Color.Alpha, 0.99f, 1f);
-        Assert.NotEqual(first.itemColor, (SKColorF)first.text.Color);
+        Assert.NotEqual(first.itemColor, (Color)first.text.Color);
         game.Seconds(1);
         Assert.Equal(0, image.Tint.Alpha, 3);
 
@@ -72,14 +71,8 @@ public class FloatingTextTests
         var b = Spawn(new Vector3(4, 0, 0), 7, TextStyle.Mana, null);
         Assert.Same(a, b);
         Assert.Equal("+7", b!.text!.Text);
-        Assert.Equal(b.preManaColor, (SKColorF)b.text.Color);
-        var free = Spawn(
-            Vector3.Zero,
-            "!",
-            null,
-            new SKColorF(1, 0, 1, 1),
-            new SKColorF(0, 1, 1, 1)
-        )!;
+        Assert.Equal(b.preManaColor, (Color)b.text.Color);
+        var free = Spawn(Vector3.Zero, "!", null, new Color(1, 0, 1, 1), new Color(0, 1, 1, 1))!;
         Assert.NotSame(b, free);
         Assert.Same(b, instance);
     }
@@ -90,7 +83,7 @@ public class FloatingTextTests
         using var game = new HudGame();
         PlayerManager.DamageTextAnimation(game.Varik, -2);
         Assert.Equal("-2", instance!.text!.Text);
-        Assert.Equal(instance.preDamageColor, (SKColorF)instance.text.Color);
+        Assert.Equal(instance.preDamageColor, (Color)instance.text.Color);
         Assert.Equal(game.Varik.Transform.Position.Y + 1.5f, instance.spawnWorldPosition.Y, 3);
     }
 

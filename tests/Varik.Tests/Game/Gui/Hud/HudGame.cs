@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Game;
 using Varik.Tests.Game.Party;
@@ -16,9 +15,9 @@ sealed class HudGame : IDisposable
     public readonly TestSibling Ruvid;
     public readonly TestSibling Revud;
 
-    public static readonly SKColorF Rust = new(0.784f, 0.392f, 0.235f, 1);
-    public static readonly SKColorF Plum = new(0.604f, 0.31f, 0.549f, 1);
-    public static readonly SKColorF Pine = new(0.247f, 0.478f, 0.322f, 1);
+    public static readonly Color Rust = new(0.784f, 0.392f, 0.235f, 1);
+    public static readonly Color Plum = new(0.604f, 0.31f, 0.549f, 1);
+    public static readonly Color Pine = new(0.247f, 0.478f, 0.322f, 1);
 
     public HudGame(int varikHealth = 3, int maxHealth = 5)
     {
@@ -41,7 +40,7 @@ sealed class HudGame : IDisposable
         Gui.Play(0.3f);
     }
 
-    TestSibling Sibling(PlayerIdentity identity, SKColorF color, float x)
+    TestSibling Sibling(PlayerIdentity identity, Color color, float x)
     {
         var o = new SceneObject(Run, "Player_" + identity) { Tag = "Player" };
         o.Transform.Position = new System.Numerics.Vector3(x, 0, 0);

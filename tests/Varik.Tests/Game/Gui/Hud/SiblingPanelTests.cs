@@ -1,4 +1,4 @@
-using SkiaSharp;
+using Varik.Engine;
 using Varik.Game;
 using static Varik.Game.GUI_HPIcon;
 
@@ -17,7 +17,7 @@ public class SiblingPanelTests
         Assert.Same(panel.listCharacterPortraits[0], panel.imageCurrentPortrait);
         Assert.False(panel.containerManaBar!.ActiveSelf);
 
-        panel.sliderMana!.Color = new SKColorF(1, 0, 1, 1);
+        panel.sliderMana!.Color = new Color(1, 0, 1, 1);
         game.Swap(PlayerIdentity.RUVID);
         Assert.Same(panel.listCharacterPortraits[1], panel.imageCurrentPortrait);
         Assert.Equal(0, panel.listCharacterPortraits[0].Color.Alpha); // the old face is put away
@@ -102,7 +102,7 @@ public class SiblingPanelTests
         using var game = new HudGame();
         game.Swap(PlayerIdentity.RUVID);
         var bar = game.Panel.sliderMana!;
-        bar.Color = new SKColorF(0, 0, 0, 0);
+        bar.Color = new Color(0, 0, 0, 0);
         bar.FillAmount = 0.5f;
         game.Panel.SetMana(10, consuming: false); // fill was below 1: toward the refill colour
         var k = Math.Clamp(3 * game.Run.Time.FrameDelta, 0, 1);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Varik.Engine;
 using Varik.Game;
 using static Varik.Game.GUI_PlayerUIArrowIndicator;
@@ -17,7 +16,7 @@ public class StatusIndicatorTests
 {
     static GUI_StatusEffectVisualizer Add(StatusEffectType type, float time, PlayerIdentity who)
     {
-        var icon = GUI_StatusEffectsManager.Add(type, null, time, new SKColorF(0, 0, 0, 1), who)!;
+        var icon = GUI_StatusEffectsManager.Add(type, null, time, new Color(0, 0, 0, 1), who)!;
         icon.StartTimer(true);
         return icon;
     }
@@ -163,7 +162,7 @@ public class StatusIndicatorTests
             game.Run.Step(1f / 30f);
         Assert.InRange(counter.lastFrameRate, 29, 31);
         Assert.Equal(counter.lastFrameRate.ToString(), counter.textFPS!.Text);
-        Assert.Equal(counter.colorOver30FPS, (SKColorF)counter.textFPS.Color);
+        Assert.Equal(counter.colorOver30FPS, (Color)counter.textFPS.Color);
         GameGUI_Main.DisplayFPSCounter = false;
         game.Frames(1);
         Assert.Null(GUI_FPSCounter.instance);
@@ -175,14 +174,14 @@ public class StatusIndicatorTests
         using var game = new HudGame();
         var target = new SceneObject(game.Run, "Boulder");
         target.Transform.Position = new Vector3(-10, 0, 0); // Zavoru stands at -3: right of it
-        GUI_HookGrabMeter.Display(target.Transform, new SKColorF(1, 0, 0, 1), null, 0.3f);
+        GUI_HookGrabMeter.Display(target.Transform, new Color(1, 0, 0, 1), null, 0.3f);
         var meter = GUI_HookGrabMeter.instance!;
         Assert.Equal(1, meter.zavoruOrientation);
         Assert.Same(meter.spriteZavoruIcon, meter.imageRight!.Sprite);
         Assert.Equal(0.7f, meter.sliderMain!.Value, 3);
 
         target.Transform.Position = new Vector3(5, 0, 0);
-        GUI_HookGrabMeter.Display(target.Transform, new SKColorF(1, 0, 0, 1), null, 0.3f);
+        GUI_HookGrabMeter.Display(target.Transform, new Color(1, 0, 0, 1), null, 0.3f);
         Assert.Equal(-1, meter.zavoruOrientation);
         Assert.Same(meter.spriteZavoruIcon, meter.imageLeft!.Sprite);
         Assert.Equal(0.3f, meter.sliderMain.Value, 3);

@@ -1,0 +1,182 @@
+using System.Xml;
+using Varik.Engine;
+using Varik.Game;
+using Varik.Tests.Game.Items;
+using static Varik.Game.TaskState;
+
+namespace Varik.Tests.Game.Npc.Tasks;
+
+public sealed class TaskKindTests : IDisposable
+{
+    readonly Run run = ItemRegistryTests.ItemRun();
+    readonly TestSibling varik,
+        ruvid,
+        revud;
+    readonly List<string> progress = [];
+
+    public TaskKindTests()
+    {
+        new SceneObject(run, "Quests").AddComponent<QuestManager>();
+        new SceneObject(run, "PlayerManager").AddComponent<PlayerManager>();
+        PlayerManager.Initialize();
+        varik = Sibling(PlayerIdentity.VARIK);
+        ruvid = Sibling(PlayerIdentity.RUVID);
+        revud = Sibling(PlayerIdentity.REVUD);
+        PlayerManager.ForceActivePlayer(PlayerIdentity.VARIK, false);
+        QuestManager.Initialize();
+        QuestNews.TaskProgressShown += (q, t) => progress.Add(t.GetActiveDescription());
+        run.Step(1f / 60);
+    }
+
+    public void Dispose() => run.Dispose();
+
+    TestSibling Sibling(PlayerIdentity identity)
+    {
+        var sibling = new SceneObject(run, "Player_" + identity).AddComponent<TestSibling>();
+        sibling.identity = identity;
+        sibling.Initialize();
+        PlayerManager.RegisterPlayer(sibling);
+        PlayerManager.TogglePlayer(identity, true);
+        return sibling;
+    }
+
+    static T Task<T>(string quest, string id)
+        where T : Task_Base => (T)QuestManager.GetQuest(quest)!.GetTask(id)!;
+
+    static void Give(PlayerBase sibling, int count) =>
+        InventoryManager.AddToInventory(sibling.PlayerInfo!, Item_Type.Food_Mushroom, count);
+
+    static void Take(PlayerBase sibling, int count) =>
+        InventoryManager.RemoveFromInventory(
+            sibling.PlayerInfo!,
+            Item_Type.Food_Mushroom,
+            count,
+            false
+        );
+
+    [Fact]
+    public void Mushrooms_count_across_the_party_only_while_the_sibling_whose_bag_changed_carries_some()
+    {
+        const string Q = Quest_TestMushrooms.QUEST;
+        Give(varik, 1);
+        QuestManager.SetQuestState(Q, QuestState.ACTIVE);
+        var gather = Task<Task_CollectItems>(Q, "Gather");
+        // What Varik already carries is counted, but the step waits for the next change of the bags.
+        Assert.Equal(ACTIVE, gather.State);
+        Assert.Equal(1, gather.CurrentItemCount);
+        Assert.Equal(
+            "Collect ( <color=#bfa663>1</color> /  <color=#bfa663>3</color> ) Mushrooms",
+            gather.GetActiveDescription()
+        );
+        Assert.Equal("Collect ( 0 /  3 ) Mushrooms", gather.GetPendingDescription());
+
+        Give(ruvid, 2);
+        Assert.Equal(COMPLETED, gather.State);
+        Assert.Equal(3, gather.CurrentItemCount);
+        Assert.Equal(ACTIVE, Task<Task_WorldEvent>(Q, "Cook").State);
+        Assert.Equal("Collect ( 3 /  3 ) Mushrooms", gather.GetCompletedDescription());
+
+        // Ruvid eats hers: her bag holds none, so the party is not counted; the step and the cooking after it
+        // start over, and the step shows again what Varik, who leads, carries.
+        Take(ruvid, 2);
+        Assert.Equal(ACTIVE, gather.State);
+        Assert.Equal(1, gather.CurrentItemCount);
+        Assert.Equal(PENDING, Task<Task_WorldEvent>(Q, "Cook").State);
+        Assert.Equal(
+            ["Collect ( <color=#bfa663>1</color> /  <color=#bfa663>3</color> ) Mushrooms"],
+            progress
+        );
+
+        // A swap counts again from the new sibling, without a word.
+        Give(revud, 2);
+        Assert.Equal(COMPLETED, gather.State);
+        progress.Clear();
+        gather.OnPlayerSwap(PlayerIdentity.RUVID);
+        Assert.Equal(ACTIVE, gather.State);
+        gather.OnPlayerSwap(PlayerIdentity.REVUD);
+        Assert.Equal(COMPLETED, gather.State);
+        Assert.Empty(progress);
+
+        // The cook keeps every mushroom of the party once the errand is done.
+        QuestManager.CompleteTask(Q, "Cook");
+        QuestManager.SetQuestState(Q, QuestState.COMPLETED);
+        Assert.Equal(0, InventoryManager.ItemCount(varik.PlayerInfo!, Item_Type.Food_Mushroom));
+        Assert.Equal(0, InventoryManager.ItemCount(revud.PlayerInfo!, Item_Type.Food_Mushroom));
+        Assert.False(gather.AttachedToInventory);
+    }
+
+    [Fact]
+    public void Mushrooms_dropped_into_the_cooking_pot_change_the_count_but_bring_no_message()
+    {
+        const string Q = Quest_TestMushrooms.QUEST;
+        QuestManager.SetQuestState(Q, QuestState.ACTIVE);
+        Give(varik, 1);
+        Assert.Single(progress);
+        varik.inventoryType = PlayerInventoryType.COOKING_POT;
+        Give(varik, 1);
+        Assert.Equal(2, Task<Task_CollectItems>(Q, "Gather").CurrentItemCount);
+        Assert.Single(progress);
+    }
+
+    [Fact]
+    public void Only_the_beast_itself_counts_and_the_tally_comes_back_from_the_save_clamped()
+    {
+        const string Q = Quest_TestKahans.QUEST;
+        QuestManager.SetQuestState(Q, QuestState.ACTIVE);
+        var hunt = Task<Task_DefeatEnemies>(Q, "Hunt");
+        Assert.Equal("Kahan", hunt.RequiredEnemyName);
+
+        NPC_EnemyBase.OnAnyNPCDead?.Invoke(new NPC_TestBeastCub());
+        Assert.Equal(0, hunt.DefeatedEnemyCount);
+        for (var i = 0; i < 4; i++)
+            NPC_EnemyBase.OnAnyNPCDead?.Invoke(new NPC_TestBeast());
+        Assert.Equal(4, hunt.DefeatedEnemyCount);
+        Assert.Equal(ACTIVE, hunt.State);
+        Assert.Equal(
+            "Defeat ( <color=#bfa663>4</color> /  <color=#bfa663>5</color> ) Kahan",
+            progress[^1]
+        );
+
+        // Saved at four, the fifth completes it.
+        var saved = new XmlDocument().CreateElement("Task");
+        hunt.Save(saved);
+        Assert.Equal("4", saved.GetAttribute("Count"));
+        QuestManager.Initialize();
+        QuestManager.SetQuestState(Q, QuestState.ACTIVE);
+        hunt = Task<Task_DefeatEnemies>(Q, "Hunt");
+        hunt.Load(saved);
+        Assert.Equal(4, hunt.DefeatedEnemyCount);
+        NPC_EnemyBase.OnAnyNPCDead?.Invoke(new NPC_TestBeast());
+        Assert.Equal(COMPLETED, hunt.State);
+        Assert.Equal("Defeat ( 5 /  5 ) Kahan", hunt.GetCompletedDescription());
+
+        // A tally of seven loads as five, done.
+        QuestManager.Initialize();
+        QuestManager.SetQuestState(Q, QuestState.ACTIVE);
+        hunt = Task<Task_DefeatEnemies>(Q, "Hunt");
+        saved.SetAttribute("Count", "7");
+        hunt.Load(saved);
+        Assert.Equal(5, hunt.DefeatedEnemyCount);
+        Assert.Equal(COMPLETED, hunt.State);
+
+        saved.SetAttribute("Count", "seven");
+        Assert.Throws<FormatException>(() => hunt.Load(saved));
+    }
+
+    [Fact]
+    public void A_hunt_for_something_that_is_no_creature_counts_nothing()
+    {
+        var quest = QuestManager.GetQuest(Quest_TestKahans.QUEST)!;
+        var hunt = new Task_DefeatEnemies(quest, "Odd", typeof(NPC_EnemyBase), 2);
+        Assert.Null(hunt.RequiredEnemyType);
+        Assert.Contains(
+            run.Log.Recent,
+            e =>
+                e.Text
+                == "Defeat Enemies Task is getting assigned an invalid NPC Class as target!!!"
+        );
+        hunt.SetState(ACTIVE, false);
+        NPC_EnemyBase.OnAnyNPCDead?.Invoke(new NPC_TestBeast());
+        Assert.Equal(0, hunt.DefeatedEnemyCount);
+    }
+}
