@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
@@ -11,8 +11,8 @@ public class Interactive_DisplayWorldText : Interactive_Base
     public float delay = 0.025f;
     public float screenTime = 2;
     public float scale = 1;
-    public SKColorF baseColor = new(1, 1, 1, 1);
-    public SKColorF extraColor = new(1, 0.92156863f, 0.015686275f, 1);
+    public Color baseColor = new(1, 1, 1, 1);
+    public Color extraColor = new(1, 0.92156863f, 0.015686275f, 1);
     public string sortingLayerName = "Default";
     public int sortingLayerOrder;
     public Misc_ColorizedMessage? dynamicTextMessage;
