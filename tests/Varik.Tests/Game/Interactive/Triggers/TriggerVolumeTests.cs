@@ -175,4 +175,55 @@ public sealed class TriggerVolumeTests : IDisposable
         lab.StepSeconds(0.5f);
         Assert.Equal(x, crate.Transform.Position.X, 0.3f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_village_shortcut_key_clears_the_villagers_only_with_the_developer_tools_on(bool tools)
+    {
+        lab.Run.System<AppEvents>().DeveloperTools = tools;
+        var villagers = new SceneObject(lab.Run, "Villagers");
+        var rays = new SceneObject(lab.Run, "God Rays");
+        new SceneObject(lab.Run, "Village").AddComponent(
+            new Trigger_VillageEndSetup { npcsParent = villagers, godRays = rays }
+        );
+        lab.Step(2);
+        var keys = lab.Run.System<Varik.Engine.Input.InputSystem>();
+        keys.FeedKey(Varik.Engine.Input.Key.L, true);
+        lab.Step(2);
+        keys.FeedKey(Varik.Engine.Input.Key.L, false);
+        lab.Step();
+        Assert.Equal(!tools, villagers.ActiveSelf);
+        Assert.Equal(!tools, rays.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_raft_carries_a_sibling_and_loose_things_standing_on_it_but_never_a_creature()
+    {
+        var raft = Volume(new Trigger_AttatchPlayer { setKinematicOnIdle = true }, 0, 1, 6, 2, "Default");
+        var crates = new[] { -2.2f, 1.2f, 2.4f }.Select(x => LooseBody("Crate", "Untagged", x, 0.5f)).ToArray();
+        var creature = LooseBody("Mossback", "Enemy", -1, 0.5f);
+        lab.Step(3);
+        Assert.Same(raft.Transform, lab.Sibling.Transform.Parent);
+        Assert.Equal(3, raft.AttachedObjects.Count);
+        Assert.Null(creature.Transform.Parent);
+
+        // One crate is broken up; the raft drifts a unit east and every remaining thing drifts with it.
+        lab.Run.Destroy(crates[0]);
+        lab.Step();
+        var before = crates.Skip(1).Select(c => c.Transform.Position.X).ToArray();
+        var sibling = lab.Sibling.Transform.Position.X;
+        raft.Transform.Position += new Vector3(1, 0, 0);
+        lab.Step();
+        Assert.Equal(2, raft.AttachedObjects.Count);
+        Assert.All(
+            crates.Skip(1).Zip(before),
+            pair => Assert.True(pair.First.Transform.Position.X > pair.Second + 0.5f)
+        );
+        Assert.True(lab.Sibling.Transform.Position.X > sibling + 0.5f);
+
+        lab.Sibling.Transform.Position = new Vector3(-30, 1, 0);
+        lab.Step(3);
+        Assert.Null(lab.Sibling.Transform.Parent);
+    }
 }
