@@ -28,9 +28,9 @@ public class Trigger_DamagePlayer : Component
 
     protected override void OnTriggerEnter(Shape other)
     {
+        // A creature that walks in may be hit on its next step, whatever the timer was at.
         if (other.Object.CompareTag("Enemy"))
             timer.StartTimer(0);
-        Stay(other);
     }
 
     protected override void OnTriggerStay(Shape other) => Stay(other);

@@ -179,7 +179,9 @@ public sealed class TriggerVolumeTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_village_shortcut_key_clears_the_villagers_only_with_the_developer_tools_on(bool tools)
+    public void The_village_shortcut_key_clears_the_villagers_only_with_the_developer_tools_on(
+        bool tools
+    )
     {
         lab.Run.System<AppEvents>().DeveloperTools = tools;
         var villagers = new SceneObject(lab.Run, "Villagers");
@@ -200,8 +202,17 @@ public sealed class TriggerVolumeTests : IDisposable
     [Fact]
     public void A_raft_carries_a_sibling_and_loose_things_standing_on_it_but_never_a_creature()
     {
-        var raft = Volume(new Trigger_AttatchPlayer { setKinematicOnIdle = true }, 0, 1, 6, 2, "Default");
-        var crates = new[] { -2.2f, 1.2f, 2.4f }.Select(x => LooseBody("Crate", "Untagged", x, 0.5f)).ToArray();
+        var raft = Volume(
+            new Trigger_AttatchPlayer { setKinematicOnIdle = true },
+            0,
+            1,
+            6,
+            2,
+            "Default"
+        );
+        var crates = new[] { -2.2f, 1.2f, 2.4f }
+            .Select(x => LooseBody("Crate", "Untagged", x, 0.5f))
+            .ToArray();
         var creature = LooseBody("Mossback", "Enemy", -1, 0.5f);
         lab.Step(3);
         Assert.Same(raft.Transform, lab.Sibling.Transform.Parent);
