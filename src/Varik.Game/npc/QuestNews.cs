@@ -15,7 +15,8 @@ public static class QuestNews
     sealed class State
     {
         public QuestMessage? NewQuest,
-            QuestCompleted;
+            QuestCompleted,
+            QuestUpdated;
         public TaskMessage? TaskDone,
             TaskProgressed;
     }
@@ -52,6 +53,15 @@ public static class QuestNews
 
     internal static void TaskProgress(Quest_Base quest, Task_Base task) =>
         Current.TaskProgressed?.Invoke(quest, task);
+
+    /// <summary>A quest moved on in a way worth a word: the "quest updated" banner with its title and the book's notice.</summary>
+    public static event QuestMessage? QuestUpdateShown
+    {
+        add => Current.QuestUpdated += value;
+        remove => Current.QuestUpdated -= value;
+    }
+
+    internal static void QuestUpdate(Quest_Base quest) => Current.QuestUpdated?.Invoke(quest);
 
     internal static void NewQuest(Quest_Base quest) => Current.NewQuest?.Invoke(quest);
 

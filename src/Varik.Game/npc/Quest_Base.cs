@@ -109,6 +109,35 @@ public abstract class Quest_Base
         }
     }
 
+    /// <summary>Puts the quest's mark on a place of the map, adding the place to the list if it is not there yet.</summary>
+    protected static void MarkLocation(GameScene scene)
+    {
+        var location =
+            LocationsManager.GetLocationInfo(scene)
+            ?? LocationsManager.AddNewLocation(scene.ToString());
+        if (location is not null)
+            location.IsQuestAvailable = true;
+    }
+
+    /// <summary>
+    /// Withdraws a quest that was offered and never taken once the story has moved past it: when the campaign is
+    /// ready in the scene just loaded, a quest still only available is disabled if the condition holds.
+    /// </summary>
+    protected void StartWithdrawalCheck(Func<bool> storyMovedOn)
+    {
+        if (QuestManager.instance is { } manager)
+            manager.StartRoutine(WithdrawWhenReady(storyMovedOn));
+    }
+
+    System.Collections.IEnumerator WithdrawWhenReady(Func<bool> storyMovedOn)
+    {
+        yield return Varik.Engine.Wait.EndOfFrame;
+        while (!CampaignManager.isReady)
+            yield return null;
+        if (state == QuestState.AVAILABLE && storyMovedOn())
+            QuestManager.SetQuestState(ID, QuestState.DISABLED);
+    }
+
     public void AddNewTask(Task_Base task)
     {
         if (taskDictionary.TryAdd(task.ID, task))

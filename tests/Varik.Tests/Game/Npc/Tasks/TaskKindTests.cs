@@ -6,15 +6,18 @@ using static Varik.Game.TaskState;
 
 namespace Varik.Tests.Game.Npc.Tasks;
 
-public sealed class TaskKindTests : IDisposable
+/// <summary>
+/// The quest registry with a party of three in a headless run: every item kind known, Varik leading. Steps at 60
+/// frames a second.
+/// </summary>
+public sealed class QuestParty : IDisposable
 {
-    readonly Run run = ItemRegistryTests.ItemRun();
-    readonly TestSibling varik,
+    public readonly Run run = ItemRegistryTests.ItemRun();
+    public readonly TestSibling varik,
         ruvid,
         revud;
-    readonly List<string> progress = [];
 
-    public TaskKindTests()
+    public QuestParty()
     {
         new SceneObject(run, "Quests").AddComponent<QuestManager>();
         new SceneObject(run, "PlayerManager").AddComponent<PlayerManager>();
@@ -24,7 +27,6 @@ public sealed class TaskKindTests : IDisposable
         revud = Sibling(PlayerIdentity.REVUD);
         PlayerManager.ForceActivePlayer(PlayerIdentity.VARIK, false);
         QuestManager.Initialize();
-        QuestNews.TaskProgressShown += (q, t) => progress.Add(t.GetActiveDescription());
         run.Step(1f / 60);
     }
 
@@ -39,6 +41,39 @@ public sealed class TaskKindTests : IDisposable
         PlayerManager.TogglePlayer(identity, true);
         return sibling;
     }
+
+    public static T Task<T>(string quest, string id)
+        where T : Task_Base => (T)QuestManager.GetQuest(quest)!.GetTask(id)!;
+
+    public static TaskState State(string quest, string id) =>
+        QuestManager.GetQuest(quest)!.GetTask(id)!.State;
+
+    public static void Give(PlayerBase sibling, Item_Type item, int count) =>
+        InventoryManager.AddToInventory(sibling.PlayerInfo!, item, count);
+
+    public static void Take(PlayerBase sibling, Item_Type item, int count) =>
+        InventoryManager.RemoveFromInventory(sibling.PlayerInfo!, item, count, false);
+
+    public static int Count(PlayerBase sibling, Item_Type item) =>
+        InventoryManager.ItemCount(sibling.PlayerInfo!, item);
+}
+
+public sealed class TaskKindTests : IDisposable
+{
+    readonly QuestParty party = new();
+    readonly List<string> progress = [];
+    readonly Run run;
+    readonly TestSibling varik,
+        ruvid,
+        revud;
+
+    public TaskKindTests()
+    {
+        (run, varik, ruvid, revud) = (party.run, party.varik, party.ruvid, party.revud);
+        QuestNews.TaskProgressShown += (q, t) => progress.Add(t.GetActiveDescription());
+    }
+
+    public void Dispose() => party.Dispose();
 
     static T Task<T>(string quest, string id)
         where T : Task_Base => (T)QuestManager.GetQuest(quest)!.GetTask(id)!;

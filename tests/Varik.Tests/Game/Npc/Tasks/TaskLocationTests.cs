@@ -58,4 +58,36 @@ public class TaskLocationTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_cooking_lesson_never_taken_is_withdrawn_once_the_story_has_moved_past_it()
+    {
+        const string Q = Quest_Zedad_CookingTutorial.QUEST_ID;
+        var folder = Directory.CreateTempSubdirectory("varik-withdraw-").FullName;
+        try
+        {
+            using var run = Machine(folder);
+            run.Scenes.Load(nameof(GameScene.MainMenu));
+            run.Advance(0.8f);
+            GameDataManager.SetFileName(GameDataManager.SLOT_A);
+            GameDataManager.CreateNewGame(GameDataManager.SLOT_A);
+            HighLogic.LoadGameScene(GameScene.GameArea_Camp, false, true);
+            Arrive(run, GameScene.GameArea_Camp);
+            QuestManager.SetQuestState(Q, QuestState.AVAILABLE);
+
+            // Still in the first part of the story, the offer stands across a trip away.
+            Enter(run, GameScene.GameArea_Waterfall);
+            run.Advance(0.2f);
+            Assert.True(QuestManager.IsQuestAvailable(Q));
+
+            CampaignManager.SetCurrentPhase(CampaignManager.Phase.TWO);
+            Enter(run, GameScene.GameArea_Camp);
+            run.Advance(0.2f);
+            Assert.Equal(QuestState.DISABLED, QuestManager.GetQuest(Q)!.State);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
