@@ -10,8 +10,10 @@ namespace Varik.Game;
 /// <summary>
 /// A burning torch from a fire pit, carried over the head to light another pit. It burns down in twenty
 /// seconds, its flame shrinking and its glow fading, and goes out for good when it burns down, when it sinks in
-/// water or when its pit hands out a new one; a few seconds later it is gone.
+/// water or when its pit hands out a new one; a few seconds later it is gone. Torches are never saved: a pit
+/// comes back burning or cold, with no torch of its own out.
 /// </summary>
+[GameDataEntity(skipSave: true)]
 public class Interactive_Carryable_FireTorch : Interactive_Carryable
 {
     public const float TOTAL_LIFETIME = 20.0f;
