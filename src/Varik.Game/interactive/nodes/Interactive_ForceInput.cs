@@ -30,6 +30,14 @@ public class Interactive_ForceInput : Interactive_Base
     /// <summary>The popup's button: the touch screen points at the button the lesson is about.</summary>
     public void ClosePopUp() => GameGUI_TouchControls.HighlightButton("Mimic");
 
+    static bool PopupShowing() =>
+        HighLogic.GUISystemMessage is { } popup
+        && popup.Exists()
+        && (
+            popup.IsDisplayed
+            || (popup.containerCanvas.Exists() && popup.containerCanvas.ActiveInHierarchy)
+        );
+
     IEnumerator ForceInput()
     {
         var touch = InputHandler.ActiveInputType == InputHandler.InputType.Mobile;
@@ -45,9 +53,15 @@ public class Interactive_ForceInput : Interactive_Base
             ACCEPT_TAG
         );
         yield return null;
-        // The lesson begins once the popup has been read.
-        while (HighLogic.GUISystemMessage is { } popup && popup.Exists() && popup.IsDisplayed)
+        // The lesson begins once the popup has been read and has handed the input back, or its hand-back would
+        // let the party go again in the middle of the lesson.
+        if (PopupShowing())
+        {
+            while (PopupShowing())
+                yield return null;
+            yield return Wait.EndOfFrame;
             yield return null;
+        }
         if (!InputHandler.GetButton(forcedInput))
         {
             PlayerInputController.SetInputEnabled(false);
