@@ -237,4 +237,44 @@ public sealed class TriggerVolumeTests : IDisposable
         lab.Step(3);
         Assert.Null(lab.Sibling.Transform.Parent);
     }
+
+    [Fact]
+    public void The_fortress_clip_plays_once_a_game_for_the_first_sibling_in_while_the_airship_errand_asks()
+    {
+        BlackBoard.Initialize();
+        QuestManager.Initialize();
+        PlayerManager.ForceActivePlayer(PlayerIdentity.VARIK, false);
+        lab.Sibling.Transform.Position = new Vector3(-30, 1, 0);
+        var gate = Volume(new Trigger_PlayFortressClip(), 10, 1, 3, 3);
+        lab.Step(2);
+        void Visit()
+        {
+            lab.Sibling.Transform.Position = new Vector3(10, 1.05f, 0);
+            lab.Step(3);
+        }
+
+        Visit(); // no errand yet: nothing
+        Assert.False(BlackBoard.GetBool(Trigger_PlayFortressClip.PLAYED_FLAG));
+        Assert.NotEqual(PlayerState.IN_CINEMATIC, lab.State);
+
+        QuestManager.SetQuestState(Trigger_PlayFortressClip.QUEST_ID, QuestState.ACTIVE);
+        Assert.True(
+            QuestManager.IsTaskActive(
+                Trigger_PlayFortressClip.QUEST_ID,
+                Trigger_PlayFortressClip.TASK_ID
+            )
+        );
+        lab.Sibling.Transform.Position = new Vector3(-30, 1, 0);
+        lab.Step(3);
+        Visit();
+        Assert.True(BlackBoard.GetBool(Trigger_PlayFortressClip.PLAYED_FLAG));
+        Assert.Equal(PlayerState.IN_CINEMATIC, lab.State);
+        lab.StepSeconds(5.5f);
+        Assert.Equal(PlayerState.IDLE, lab.State);
+
+        lab.Sibling.Transform.Position = new Vector3(-30, 1, 0);
+        lab.Step(3);
+        Visit();
+        Assert.NotEqual(PlayerState.IN_CINEMATIC, lab.State);
+    }
 }
