@@ -5,7 +5,7 @@ using Varik.Tests.Game.Gui;
 
 namespace Varik.Tests.Game.Interactive.Nodes;
 
-public class ForceInputTests
+public class LessonAndThoughtTests
 {
     static (Interactive_ForceInput Lesson, Gate Done) Lesson(GuiGame game)
     {
@@ -62,5 +62,32 @@ public class ForceInputTests
         Assert.False(held);
         Assert.True(done.isActive);
         game.Raw.FeedKey(Key.LeftShift, false);
+    }
+
+    [Fact]
+    public void A_thought_opens_on_the_next_press_of_interact_and_is_ready_again_when_its_talk_ends()
+    {
+        using var game = GuiGame.At(GameScene.GameArea_Camp);
+        var talk = new GUI_DialogueUser("Aux.FirePit.ACTIVE", null, null, false, true, true, true);
+        var thought = new SceneObject(
+            game.Run,
+            "Thought"
+        ).AddComponent<Interactive_PlayerMessage>();
+        thought.selfConversation = talk;
+        game.Frames(2);
+        Assert.True(thought.isActive);
+
+        game.Tap(Key.E);
+        Assert.False(thought.isActive);
+        var reopened = false;
+        for (var i = 0; i < 600 && !reopened; i++)
+        {
+            if (GUI_DialogueSystem.IsDisplayed)
+                game.Tap(Key.Enter);
+            game.Frames(1);
+            reopened = thought.isActive;
+        }
+        Assert.True(reopened);
+        Assert.False(GUI_DialogueSystem.IsDisplayed);
     }
 }
