@@ -21,12 +21,6 @@ public class Interactive_EnemyAmbush : Interactive_Base
 
     NPC_EnemyBase.OnDeadEvent? onDead;
 
-    public override void AwakeObject() => base.AwakeObject();
-
-    public override void StartObject() => base.StartObject();
-
-    public override void UpdateObject() => base.UpdateObject();
-
     public override void ToggleObject(bool enableObject)
     {
         isActive = enableObject;
