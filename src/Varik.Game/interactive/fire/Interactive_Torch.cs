@@ -32,10 +32,12 @@ public class Interactive_Torch : Interactive_Usable
             switch (target.torchAction)
             {
                 case TorchAction.TURN_ON_INTERACTIVE:
-                    target.targetObject.GetComponent<Interactive_Base>()?.ToggleObject(true);
-                    break;
                 case TorchAction.TURN_OFF_INTERACTIVE:
-                    target.targetObject.GetComponent<Interactive_Base>()?.ToggleObject(false);
+                    var interactive = target.targetObject.GetComponent<Interactive_Base>();
+                    if (interactive.Exists())
+                        interactive.ToggleObject(
+                            target.torchAction == TorchAction.TURN_ON_INTERACTIVE
+                        );
                     break;
                 default:
                     target.targetObject.SetActive(!target.targetObject.ActiveSelf);

@@ -23,7 +23,7 @@ public class Trigger_AttatchPlayer : Component
     Shape? targetCollider;
     Vector3 lastPosition;
 
-    public Transform Target => target ?? Transform;
+    public Transform Target => target is not null && target.Object.Exists() ? target : Transform;
     public PlayerEvent? OnPlayerAttached
     {
         get => onPlayerAttached;
@@ -47,11 +47,14 @@ public class Trigger_AttatchPlayer : Component
         attachedObjects = [];
         lastPosition = Transform.Position;
         var z = target.LocalEulerAngles.Z;
-        if (!Utilities.NearlyEqual(z, 0, 0.05f))
-            Run.Log.Warning(
-                "<color=orange><b> Warning! </b></color> <color=white>Target attach parent must NOT be rotated, otherwise it can break the player scale!! </color>"
-                    + (Transform.Parent?.Object.Name ?? target.Object.Name)
-            );
+        if (Utilities.NearlyEqual(z, 0, 0.05f))
+            return;
+        var parent = Transform.Parent;
+        var named = parent is not null && parent.Object.Exists() ? parent.Object : target.Object;
+        Run.Log.Warning(
+            "<color=orange><b> Warning! </b></color> <color=white>Target attach parent must NOT be rotated, otherwise it can break the player scale!! </color>"
+                + named.Name
+        );
     }
 
     protected override void OnTriggerEnter(Shape other) => Attach(other);

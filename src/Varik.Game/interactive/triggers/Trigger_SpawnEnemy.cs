@@ -27,7 +27,8 @@ public sealed class Trigger_SpawnEnemy : Component
         var template = Run.Content.Load<Template>("NPC/" + GetEntityName());
         if (template is null)
             return;
-        var at = spawnPosition ?? Transform;
+        var at =
+            spawnPosition is not null && spawnPosition.Object.Exists() ? spawnPosition : Transform;
         entityReference = Run.Instantiate(template);
         entityReference.Transform.Position = at.Position;
         entityReference.Transform.SetParent(at, keepWorld: true);
