@@ -78,7 +78,12 @@ public static class PoseSheet
             Color = new SKColor(0xc9, 0xa2, 0x4e, 0x90),
             StrokeWidth = 1,
         };
-        var ppu = cell / UnitsPerCell;
+        var renderers = new List<SpriteRenderer>();
+        figure.GetComponentsInChildren(renderers);
+        renderers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var origin = figure.Transform.Position;
+        // A figure larger than a sibling (a mount) gets cells its size, so its poses do not overlap.
+        var ppu = cell / MathF.Max(UnitsPerCell, RestSize(renderers, origin) * 1.1f);
         var context = new DrawContext
         {
             Canvas = canvas,
@@ -87,10 +92,6 @@ public static class PoseSheet
             Target = new SKSizeI(bitmap.Width, bitmap.Height),
             View = Bounds2.Infinite,
         };
-        var renderers = new List<SpriteRenderer>();
-        figure.GetComponentsInChildren(renderers);
-        renderers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        var origin = figure.Transform.Position;
 
         for (var row = 0; row < clips.Count; row++)
         {
@@ -124,6 +125,24 @@ public static class PoseSheet
         animator.UpdateMode = mode;
         animator.Speed = speed;
         return bitmap;
+    }
+
+    // Twice the furthest reach of the built pose from the feet across, or its height: what a cell must hold.
+    static float RestSize(List<SpriteRenderer> renderers, Vector3 origin)
+    {
+        var size = 0f;
+        foreach (var r in renderers)
+        {
+            if (r.Sprite is null)
+                continue;
+            var b = r.WorldBounds;
+            size = MathF.Max(
+                size,
+                2 * MathF.Max(MathF.Abs(b.Min.X - origin.X), MathF.Abs(b.Max.X - origin.X))
+            );
+            size = MathF.Max(size, b.Max.Y - origin.Y);
+        }
+        return float.IsFinite(size) ? size : 0;
     }
 
     static SKTypeface LabelFace(Run run)

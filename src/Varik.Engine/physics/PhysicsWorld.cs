@@ -339,7 +339,7 @@ public sealed partial class PhysicsWorld : RunSystem
         {
             f.IsSensor = shape.IsTrigger;
             f.Friction = shape.Friction;
-            f.Restitution = 0;
+            f.Restitution = shape.Bounciness;
         }
         if (link.Owner is not null)
             ApplyMass(link);

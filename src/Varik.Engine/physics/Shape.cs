@@ -12,6 +12,7 @@ public abstract class Shape : Component
     Vector2 _offset;
     bool _oneWay;
     float _friction;
+    float _bounciness;
 
     public bool IsTrigger
     {
@@ -38,6 +39,13 @@ public abstract class Shape : Component
     {
         get => _friction;
         set => Set(ref _friction, value);
+    }
+
+    /// <summary>How much of its speed into a solid shape it keeps as it bounces off: 0 none (the default), 1 all.</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set => Set(ref _bounciness, value);
     }
 
     /// <summary>The body this shape belongs to: on its own object or the nearest above it.</summary>

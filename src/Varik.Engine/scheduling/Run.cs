@@ -47,6 +47,27 @@ public sealed class Run : IDisposable
     public RunOptions Options { get; }
     public Clock Time { get; } = new();
     public RandomSource Random { get; }
+
+    readonly Dictionary<string, RandomSource> _streams = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A random stream of its own for one purpose, seeded from the run's seed and the purpose's name. What one
+    /// system draws then never shifts what another draws, so adding a creature to a scene leaves the way its
+    /// dropped items fall as it was.
+    /// </summary>
+    public RandomSource Stream(string purpose)
+    {
+        if (!_streams.TryGetValue(purpose, out var stream))
+        {
+            // FNV-1a: a name's seed must be the same in every process, as string hashes are not.
+            var hash = 2166136261u;
+            foreach (var c in purpose)
+                hash = (hash ^ c) * 16777619u;
+            stream = new RandomSource(unchecked(Options.Seed * 31 + (int)hash));
+            _streams[purpose] = stream;
+        }
+        return stream;
+    }
     public RunLog Log { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }

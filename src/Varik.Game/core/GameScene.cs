@@ -30,4 +30,7 @@ public enum GameScene
     Editor_TouchControls = 24,
     DebugLand = 25,
     NONE = 26,
+
+    /// <summary>The developers' practice track for the mount ride, through a door of the lab.</summary>
+    RideLab = 27,
 }

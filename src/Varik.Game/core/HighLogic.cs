@@ -188,8 +188,9 @@ public sealed partial class HighLogic : Component
                 GameState.Gameplay,
             >= GameScene.Cinematic_Intro and <= GameScene.Cinematic_PostCredit =>
                 GameState.Cinematic,
-            GameScene.RuzedRide_TravelToDaruvir or GameScene.RuzedRide_FinalEscape =>
-                GameState.RuzedRide,
+            GameScene.RuzedRide_TravelToDaruvir
+            or GameScene.RuzedRide_FinalEscape
+            or GameScene.RideLab => GameState.RuzedRide,
             _ => GameState.Gameplay,
         };
 

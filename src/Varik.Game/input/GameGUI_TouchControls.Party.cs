@@ -1,3 +1,5 @@
+using Varik.Engine;
+
 namespace Varik.Game;
 
 // What the touch screen asks of the party and of the sibling in control, kept together.
@@ -15,8 +17,12 @@ public sealed partial class GameGUI_TouchControls
             ? action.TouchInteractIcon
             : TouchInteractIcon.None;
 
-    // The quick shot of the ranged button is the sibling's own; it joins with the aiming.
-    static void UseRangedAbility() { }
+    // The quick shot of the ranged button is the sibling's own.
+    static void UseRangedAbility()
+    {
+        if (PlayerManager.activePlayer is PlayerBehavior active && active.Exists())
+            active.UseRangedAbility();
+    }
 
     void SubscribeToParty()
     {

@@ -70,13 +70,14 @@ public partial class PlayerInputController
 
     static void UseWeapon(PlayerBehavior s) => s.UseWeapon();
 
-    static bool IsAimAvailable(PlayerBehavior s) => false;
+    static bool IsAimAvailable(PlayerBehavior s) => s.IsAimAvailable();
 
-    static void OnAimStart(PlayerBehavior s) => s.isAiming = true;
+    static void OnAimStart(PlayerBehavior s) => s.OnAimStart();
 
-    static void OnAimUpdate(PlayerBehavior s, float distance, Vector2 dir, bool fireInstantly) { }
+    static void OnAimUpdate(PlayerBehavior s, float distance, Vector2 dir, bool fireInstantly) =>
+        s.OnAimUpdate(distance, dir, fireInstantly);
 
-    static void OnAimEnd(PlayerBehavior s, Vector2 dir, bool success) => s.isAiming = false;
+    static void OnAimEnd(PlayerBehavior s, Vector2 dir, bool success) => s.OnAimEnd(dir, success);
 
     // ---- Screens ------------------------------------------------------------------------------------------
 

@@ -226,6 +226,9 @@ public sealed partial class InventoryManager
     /// Puts one unit into the world at a point, thrown up with a spin. A unit whose stack came from a pickup of
     /// this area brings that very pickup back, holding one unit.
     /// </summary>
+    /// <summary>The random stream that throws dropped units, apart from the rest of the game's chance.</summary>
+    public const string ITEM_THROW_STREAM = "items.throw";
+
     public static SceneObject? CreateItemUnit(
         ItemInfo? itemInfo,
         Vector3 itemPosition,
@@ -248,7 +251,7 @@ public sealed partial class InventoryManager
         // Every unit is thrown the same way, whatever the caller asked.
         if (unit.GetComponentInChildren<Body>() is { } body)
         {
-            var random = Run.Current.Random;
+            var random = Run.Current.Stream(ITEM_THROW_STREAM);
             body.AngularVelocity = random.Range(0, 360);
             body.Velocity = new Vector2(random.Range(-2f, 2f), 2);
         }

@@ -185,12 +185,26 @@ public sealed class DialogueRunner : Component
     /// <summary>The game's own commands ("GameAction" and a name); true when the game took the command.</summary>
     public static bool DispatchCommand(IReadOnlyList<string> words)
     {
-        if (words.Count < 2 || words[0] != "GameAction")
+        if (words.Count < 2)
             return false;
+        if (words[0] != "GameAction")
+            return DispatchToSceneObject(words);
         var args = new string[words.Count - 2];
         for (var i = 2; i < words.Count; i++)
             args[i - 2] = words[i];
         DialogueActions.QueueCommand(words[1], args);
+        return true;
+    }
+
+    // "<object> <method> [argument]": a level object the script names (a trial shrine's "StartTrial"), called
+    // by name on the scene object of that name. A name that is no object is left to the presentation's log.
+    static bool DispatchToSceneObject(IReadOnlyList<string> words)
+    {
+        var target = Run.Current.Scenes.Find(words[0]);
+        if (!target.Exists())
+            return false;
+        if (!MethodCalls.Send(target!, words[1], words.Count > 2 ? words[2] : null))
+            Run.Current.Log.Warning("Dialogue command: " + words[0] + " has no method " + words[1]);
         return true;
     }
 

@@ -49,7 +49,9 @@ public partial class PlayerBehavior
         input_Attack = false;
         input_HorizontalAxis = 0;
         input_VerticalAxis = 0;
-        isAiming = false;
+        // An aim let go by force ends as if released, so the cursor and the pose go with it.
+        if (isAiming)
+            OnAimEnd(Vector2.Zero, false);
     }
 
     public bool OnAir() =>

@@ -5,12 +5,6 @@ namespace Varik.Game;
 // behaviour is written a state holds the sibling as it is.
 public partial class PlayerBehavior
 {
-    public virtual void StateInit_OnRope() { }
-
-    public virtual void StateUpdate_OnRope() { }
-
-    public virtual void StateEnd_OnRope() { }
-
     public virtual void StateInit_SwimmingSurface() { }
 
     public virtual void StateUpdate_SwimmingSurface() { }

@@ -491,10 +491,11 @@ public partial class PlayerBehavior
     }
 
     /// <summary>
-    /// Lets go of a rope. The rope hold joins with the rope; without one only the state change happens.
+    /// Lets go of a rope: the hold ends (see the rope state); without one only the state change happens.
     /// </summary>
     public void DetachFromRope(DetatchAction detatchAction)
     {
+        ReleaseRopeHold();
         switch (detatchAction)
         {
             case DetatchAction.LET_GO:

@@ -17,6 +17,12 @@ public partial class PlayerBehavior
     /// </summary>
     XmlElement? awayState;
 
+    /// <summary>
+    /// The sibling no longer waits elsewhere: something has brought it into this area's play (the mount ride seats
+    /// the whole party), so from now on its own scene, spawn and place are written.
+    /// </summary>
+    public void ForgetAwayState() => awayState = null;
+
     public override XmlElement? Save(XmlDocument xmlDoc)
     {
         var info = playerInfo ?? new Player_Info(this);

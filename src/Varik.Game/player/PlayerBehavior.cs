@@ -121,7 +121,7 @@ public partial class PlayerBehavior : PlayerBase
     public readonly RayHit[] circleCastResults = new RayHit[12];
     public float attackLandingCooldown = 0.5f;
 
-    /// <summary>The sibling is aiming its ranged ability; aiming joins with the crossbow.</summary>
+    /// <summary>The sibling is aiming its ranged ability.</summary>
     public bool isAiming;
 
     public OnStateChangedDelegate? OnStateChanged
@@ -187,6 +187,7 @@ public partial class PlayerBehavior : PlayerBase
         SetState(PlayerState.IDLE);
         if (playerAIController.Exists())
             playerAIController!.Initialize(this);
+        StartCrossbow();
         if (stepManager.Exists())
             stepManager!.PlayerReference = this;
         effectDust = LoadTemplate("Effects/Effect_OneShotParticle_Dust");

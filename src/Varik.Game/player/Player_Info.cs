@@ -93,14 +93,22 @@ public sealed class Player_Info
 
     public bool HasArrowsAvailable() => arrowCount > 0;
 
-    /// <summary>Adds (or, with a negative count, removes) arrows within 0..99.</summary>
+    /// <summary>Adds (or, with a negative count, removes) arrows within 0..99; the quiver on the HUD pops.</summary>
     public void AddArrows(int count)
     {
         arrowCount = Math.Clamp(arrowCount + count, 0, MAX_ARROWS);
+        ShowArrows();
     }
 
     public void RemoveArrow()
     {
         arrowCount = Math.Clamp(arrowCount - 1, 0, MAX_ARROWS);
+        ShowArrows();
+    }
+
+    void ShowArrows()
+    {
+        if (GameGUI_Main.IconArrows is { } icon)
+            icon.SetCount(arrowCount, true);
     }
 }

@@ -106,8 +106,13 @@ public sealed class LineRenderer : Drawable
 
     public override void Draw(DrawContext context)
     {
-        if (_points.Length < 2 || Color.Alpha <= 0f)
+        if (_points.Length == 0 || Color.Alpha <= 0f)
             return;
+        if (_points.Length == 1)
+        {
+            DrawDot(context);
+            return;
+        }
         for (var i = 0; i < _points.Length; i++)
             _flat[i] = Flat(_points[i]);
         var canvas = context.Canvas;
@@ -120,6 +125,24 @@ public sealed class LineRenderer : Drawable
         paint.IsAntialias = true;
         paint.BlendMode = Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
         _strip.Draw(canvas, paint);
+        paint.BlendMode = SKBlendMode.SrcOver;
+        canvas.Restore();
+    }
+
+    // A line of one point is a round dot as wide as the line's start.
+    void DrawDot(DrawContext context)
+    {
+        var canvas = context.Canvas;
+        canvas.Save();
+        if (!UseWorldSpace)
+            WorldDrawing.ConcatTransform(canvas, Transform);
+        var paint = context.Paint;
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.BlendMode = Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        paint.Color = (SKColor)_colorAt(0);
+        var p = _points[0];
+        canvas.DrawCircle(p.X, p.Y, StartWidth / 2, paint);
         paint.BlendMode = SKBlendMode.SrcOver;
         canvas.Restore();
     }

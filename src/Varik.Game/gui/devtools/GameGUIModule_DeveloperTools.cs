@@ -180,7 +180,11 @@ public sealed partial class GameGUIModule_DeveloperTools : GameGUIModule_Base
     public static GameGUIModule_DeveloperTools? Instance => S.instance.Exists() ? S.instance : null;
 
     /// <summary>Every shot of the crossbow is a teleport arrow, and a second shot uses the deployed one.</summary>
-    public static bool UsingTeleportArrows => S.teleportArrows;
+    public static bool UsingTeleportArrows
+    {
+        get => S.teleportArrows;
+        set => S.teleportArrows = value;
+    }
 
     /// <summary>Every localised text shows its tag in front of it.</summary>
     public static bool DisplayLocTags => S.displayLocTags;

@@ -133,3 +133,33 @@ public class CollisionTests
         Assert.Equal(0.5f, crate.Transform.Position2D.Y, 1);
     }
 }
+
+public class BouncinessTests
+{
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.7f, true)]
+    public void A_bouncy_shape_comes_back_up_off_the_floor_and_a_plain_one_stays(
+        float bounciness,
+        bool bounces
+    )
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground("floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var crate = scene.Crate("crate", new Vector2(0, 3));
+        crate.Object.GetComponent<BoxShape>()!.Bounciness = bounciness;
+        var highest = float.MinValue;
+        var landed = false;
+        for (var i = 0; i < 120; i++)
+        {
+            scene.Steps(1);
+            if (crate.Velocity.Y > 0.5f)
+                landed = true;
+            if (landed)
+                highest = MathF.Max(highest, crate.Transform.Position2D.Y);
+        }
+        Assert.Equal(bounces, landed);
+        if (bounces)
+            Assert.True(highest > 1.2f, $"rose only to {highest}");
+    }
+}

@@ -42,6 +42,23 @@ public class LineAndEffectTests
     }
 
     [Fact]
+    public void A_line_of_one_point_is_a_dot_as_wide_as_its_start()
+    {
+        using var run = RenderingFixtures.NewRun();
+        TestSprites.Camera(run);
+        var dot = new SceneObject(run, "aim").AddComponent<LineRenderer>();
+        dot.SetPositions([new Vector3(3, 2, 0)]);
+        dot.StartWidth = 2f;
+        dot.EndWidth = 0.1f;
+        dot.StartColor = new Color(0, 1, 0, 1);
+        Assert.True(At(run, 3, 2).Green > 220);
+        Assert.True(At(run, 3.7f, 2).Green > 220);
+        Assert.Equal(SKColors.Black, At(run, 4.3f, 2));
+        dot.PositionCount = 0;
+        Assert.Equal(SKColors.Black, At(run, 3, 2));
+    }
+
+    [Fact]
     public void A_trail_follows_its_object_and_fades_away_when_it_stops()
     {
         using var run = RenderingFixtures.NewRun();

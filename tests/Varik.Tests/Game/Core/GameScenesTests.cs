@@ -66,9 +66,11 @@ public class GameScenesTests
                 Assert.Single(run.Scenes.FindAll<RelicsManager>(), r => r.Exists());
                 Assert.True(LocationsManager.GetLocationInfo(scene)?.IsDiscovered);
             }
-            Assert.Equal(24, visited.Count);
+            Assert.Equal(25, visited.Count);
 
-            // Every play area entered on the way left its entry in the save document in memory.
+            // Every play area entered and left on the way (all but the last) left its entry in the save
+            // document in memory.
+            var last = Enum.GetValues<GameScene>().Last(s => visited.Contains(s));
             var saved = GameDataManager
                 .GetNodes("SceneInfo")
                 .Select(e => e.GetAttribute("SceneName"))
@@ -76,7 +78,7 @@ public class GameScenesTests
             foreach (
                 var scene in visited.Where(s => HighLogic.IsGameScene(HighLogic.GetGameState(s)))
             )
-                if (scene != GameScene.DebugLand)
+                if (scene != last)
                     Assert.Contains(scene.ToString(), saved);
         }
         finally

@@ -108,6 +108,7 @@ sealed class StrawFoe : NPC_EnemyBase
     public int hits;
     public int lastAmount;
     public DamageType lastType;
+    public Vector2 lastForceDirection;
     public bool takesBlows = true;
 
     public override bool OnDamage(
@@ -125,6 +126,7 @@ sealed class StrawFoe : NPC_EnemyBase
         hits++;
         lastAmount = amount;
         lastType = damageType;
+        lastForceDirection = forceDirection;
         return true;
     }
 }
