@@ -68,6 +68,7 @@ public sealed class Run : IDisposable
         }
         return stream;
     }
+
     public RunLog Log { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }

@@ -33,6 +33,8 @@ public class Interactive_EnemyAnchor : Interactive_Base
     {
         if (npcRef is null)
             return;
+        // The countdown is spent with this creature: one taken away without dying is not replaced by it.
+        timer.StopTimer();
         npcInstance = Run.Instantiate(npcRef, Transform.Position);
         npcInstance.Transform.Rotation = Transform.Rotation;
         var enemy = npcInstance.GetComponent<NPC_EnemyBase>();

@@ -209,12 +209,19 @@ public sealed class EnemyNodeTests : IDisposable
     public void A_creature_taken_from_its_anchor_without_dying_comes_back_only_when_the_anchor_is_switched_on()
     {
         var anchor = Anchor(respawn: 0.5f, extra: 0);
-        lab.Run.Destroy(Assert.Single(Alive("NPC_Mossback")).Object);
-        lab.StepSeconds(2);
-        Assert.Empty(Alive("NPC_Mossback"));
-        anchor.ToggleObject(true);
-        lab.Step();
-        Assert.Single(Alive("NPC_Mossback"));
+        // The first creature, and one that came back after a death, alike.
+        for (var round = 0; round < 2; round++)
+        {
+            lab.Run.Destroy(Assert.Single(Alive("NPC_Mossback")).Object);
+            lab.StepSeconds(2);
+            Assert.Empty(Alive("NPC_Mossback"));
+            anchor.ToggleObject(true);
+            lab.Step();
+            var enemy = Assert.Single(Alive("NPC_Mossback"));
+            Kill(enemy);
+            lab.StepSeconds(0.7f);
+            Assert.Single(Alive("NPC_Mossback"));
+        }
     }
 
     Interactive_Spawner Coop(bool randomize)
