@@ -277,4 +277,27 @@ public sealed class TriggerVolumeTests : IDisposable
         Visit();
         Assert.NotEqual(PlayerState.IN_CINEMATIC, lab.State);
     }
+
+    [Theory]
+    [InlineData(Trigger_PlayerSlide.SlideDirection.LEFT, -1)]
+    [InlineData(Trigger_PlayerSlide.SlideDirection.RIGHT, 1)]
+    public void A_chute_slides_a_sibling_facing_downhill_and_the_world_edge_sets_one_back_at_its_marker(
+        Trigger_PlayerSlide.SlideDirection way,
+        int facing
+    )
+    {
+        lab.Sibling.ForceOrientation(-facing);
+        Volume(new Trigger_PlayerSlide { slideDirection = way }, 0, 1, 3, 2);
+        lab.Step(2);
+        Assert.Equal(PlayerState.SLIDING, lab.State);
+        Assert.Equal(facing, lab.Sibling.Orientation);
+
+        var marker = new SceneObject(lab.Run, "Edge Marker");
+        marker.Transform.Position = new Vector3(-20, 1.05f, 0);
+        Volume(new Trigger_OutOfBounds_Reset { pivotResetPos = marker.Transform }, 30, 1, 2, 2);
+        lab.Sibling.Transform.Position = new Vector3(30, 1.05f, 0);
+        lab.Step(3);
+        Assert.NotEqual(PlayerState.SLIDING, lab.State); // out of the chute while sliding: it falls
+        Assert.Equal(-20, lab.Sibling.Transform.Position.X, 0.5f);
+    }
 }
