@@ -138,7 +138,7 @@ public class Interactive_Carryable_FireTorch : Interactive_Carryable
             ReleaseAction(holder);
         else if (physicsBody.Exists())
         {
-            var random = Run.Random;
+            var random = LevelDice.Of(Run);
             var side = random.Range(0, 2) == 0 ? -1 : 1;
             var spin = random.Range(0, 2) == 0 ? -1 : 1;
             physicsBody.Velocity = new Vector2(side * random.Range(1f, 3f), physicsBody.Velocity.Y);

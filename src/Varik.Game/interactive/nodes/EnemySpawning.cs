@@ -28,7 +28,9 @@ public static class EnemySpawning
     {
         if (customSpriteLayers.Count == 0 || !enemy.npcSprite.Exists())
             return;
-        var order = customSpriteLayers[Run.Current.Random.Range(0, customSpriteLayers.Count)];
+        var order = customSpriteLayers[
+            LevelDice.Of(Run.Current).Range(0, customSpriteLayers.Count)
+        ];
         var sprite = enemy.npcSprite;
         if (sprite.GetComponentInChildren<Rig>() is { } rig && rig.Exists())
             rig.Order = order;

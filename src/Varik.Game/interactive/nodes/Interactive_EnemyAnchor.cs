@@ -48,7 +48,7 @@ public class Interactive_EnemyAnchor : Interactive_Base
     {
         npcInstance = null;
         // The extra time is drawn anew for each death, not always the whole of it.
-        var extra = maxExtraRandomTime > 0 ? Run.Random.Range(0f, maxExtraRandomTime) : 0;
+        var extra = maxExtraRandomTime > 0 ? LevelDice.Of(Run).Range(0f, maxExtraRandomTime) : 0;
         timer.StartTimer(respawnTime + extra);
     }
 

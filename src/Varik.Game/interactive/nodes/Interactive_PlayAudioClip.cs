@@ -15,10 +15,10 @@ public class Interactive_PlayAudioClip : Interactive_Base
     {
         if (!enableObject || clipList.Count == 0)
             return;
-        var clip = clipList[Run.Random.Range(0, clipList.Count)];
+        var clip = clipList[LevelDice.Of(Run).Range(0, clipList.Count)];
         if (audioSource.Exists())
         {
-            audioSource.Pitch = Run.Random.Range(minPitch, maxPitch);
+            audioSource.Pitch = LevelDice.Of(Run).Range(minPitch, maxPitch);
             audioSource.Clip = clip;
             audioSource.Play();
         }

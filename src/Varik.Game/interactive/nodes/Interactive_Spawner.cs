@@ -43,7 +43,7 @@ public class Interactive_Spawner : Interactive_Base
         var period = interval;
         // The offset belongs to a spawner asked to vary its beat; one that is not keeps it steady.
         if (randomizeInterval)
-            period += Run.Random.Range(-randomIntervalOffset, randomIntervalOffset);
+            period += LevelDice.Of(Run).Range(-randomIntervalOffset, randomIntervalOffset);
         timer ??= new Misc_Timer();
         timer.StartTimer(instantSpawnOnEnabled ? INSTANT_SPAWN_TIME : period);
     }
@@ -69,13 +69,13 @@ public class Interactive_Spawner : Interactive_Base
             return;
         var at =
             optionalSpawns.Count > 0
-                ? optionalSpawns[Run.Random.Range(0, optionalSpawns.Count)].Position
+                ? optionalSpawns[LevelDice.Of(Run).Range(0, optionalSpawns.Count)].Position
                 : Transform.Position;
         var made = Run.Instantiate(spawnedObjectRef, at);
         var enemy = made.GetComponent<NPC_EnemyBase>();
         if (enemy.Exists())
         {
-            var facing = Run.Random.Range(-1f, 1f) >= 0 ? 1 : -1;
+            var facing = LevelDice.Of(Run).Range(-1f, 1f) >= 0 ? 1 : -1;
             enemy.IsSpawned = true;
             enemy.startingState = NPCState.SPAWN;
             enemy.OverrideDirection(facing);

@@ -14,7 +14,7 @@ public sealed class Misc_FrameDropper : Component
     {
         if (!dropFrames)
             return;
-        var random = Run.Random;
+        var random = LevelDice.Of(Run);
         for (var i = 0; i < 2_000_000; i++)
             sink = random.Range(0f, 1f);
     }

@@ -35,7 +35,7 @@ public sealed class Trigger_Vacuum : Component
                 pullParticles.Play();
             return;
         }
-        SetPulling(Run.Random.Range(0, 2) == 0);
+        SetPulling(LevelDice.Of(Run).Range(0, 2) == 0);
     }
 
     void SetPulling(bool pull)
