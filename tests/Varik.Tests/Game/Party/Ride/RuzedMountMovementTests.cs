@@ -25,6 +25,9 @@ public class RuzedMountMovementTests
         lab.Advance(0.5f);
         Assert.Equal(PlayerState.RUNNING, lab.Mount.CurrentState);
         Assert.Equal(speed, lab.Mount.Velocity.X, 0.01f);
+        // The hooves sound the near lane's dirt.
+        Assert.Equal(Terrain_SurfaceType.DIRT, lab.Mount.stepManager!.TerrainSurfaceType);
+        Assert.True(lab.Mount.stepManager.stepsPlayed > 0);
     }
 
     [Fact]
@@ -49,6 +52,24 @@ public class RuzedMountMovementTests
         );
         Assert.True(lab.Mount.Position.X > 182, $"landed at {lab.Mount.Position.X}, in the pit");
         Assert.Equal(MAX_HEALTH_POINTS, lab.Mount.CurrentHealth);
+    }
+
+    [Fact]
+    public void Off_the_end_of_the_bank_the_mount_drops_and_gallops_on_without_a_landing()
+    {
+        using var lab = new RideLab();
+        lab.Mount.Transform.Position = new Vector3(226, 1.3f, 0);
+        lab.Advance(0.1f);
+        Assert.Equal(PlayerState.RUNNING, lab.Mount.CurrentState);
+        lab.Until(() => lab.Mount.CurrentState == PlayerState.FALLING, 1, "the drop");
+        lab.Until(() => lab.Mount.CurrentState == PlayerState.RUNNING, 1, "the ground again");
+        Assert.Equal(PlayerState.FALLING, lab.Mount.PreviousState);
+        lab.Advance(0.05f);
+        var figure = lab.Mount.spriteAnimator!;
+        Assert.False(
+            figure.GetCurrentStateInfo(0).IsName("Land")
+                || figure.GetNextStateInfo(0).IsName("Land")
+        );
     }
 
     [Fact]
@@ -92,6 +113,13 @@ public class RuzedMountMovementTests
         Assert.Equal(PlayerState.RUNNING, lab.Mount.CurrentState);
         Assert.Equal(1, sprites.LocalScale.X, 0.001f);
         Assert.Equal(lab.Manager.colorPlayerBack, lab.Mount.playerImage!.Color);
+        Assert.Equal(Terrain_SurfaceType.GRASS, lab.Mount.stepManager!.TerrainSurfaceType);
+        Assert.Contains(
+            GameGUI_Main.instance!.sideButtonsList,
+            b =>
+                b.CurrentState.LogicInput == InputHandler.LogicInput.INTERACT
+                && b.CurrentState.GetText() == "Closer"
+        );
 
         lab.Hold(Key.Down);
         lab.Advance(0.45f);

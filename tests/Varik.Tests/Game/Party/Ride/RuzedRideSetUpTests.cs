@@ -30,6 +30,19 @@ public class RuzedRideSetUpTests
         Assert.Same(stats.RuzedPortrait, stats.imageCurrentPortrait);
         Assert.Equal(5, stats.PlayerHP!.maxHP);
         Assert.False(GameGUI_CharacterSelector.instance!.Object.ActiveSelf);
+        // The prompts: leap on jump, and across to the far lane on interact.
+        var prompts = GameGUI_Main.instance!.sideButtonsList.Select(b => b.CurrentState).ToList();
+        Assert.Contains(
+            prompts,
+            p => p.IsActive && p.LogicInput == InputHandler.LogicInput.JUMP && p.GetText() == "Jump"
+        );
+        Assert.Contains(
+            prompts,
+            p =>
+                p.IsActive
+                && p.LogicInput == InputHandler.LogicInput.INTERACT
+                && p.GetText() == "Farther"
+        );
 
         // Each lane's ground is its own, beside its hazards.
         Assert.Contains(
