@@ -60,7 +60,7 @@ public partial class NPC_FlyingBasic
         SetAnimBool(IdleHash, true);
         // A pack that sets off together should not beat its wings as one.
         if (animator.Exists())
-            animator.Play("Idle", 0, Run.Random.Range(0f, 1f));
+            animator.Play("Idle", 0, Draws.Range(0f, 1f));
         _timer.StopTimer();
         _extraTimer.StartTimer(TRAIL_INTERVAL);
         if (HasTarget)

@@ -54,6 +54,11 @@ public partial class NPC_FlyingBasic : NPC_EnemyBase
     protected float lastChaseTime;
     protected bool surfaceHit;
 
+    RandomSource? draws;
+
+    /// <summary>The flyers' own random stream, so a cave of bats never shifts what other creatures draw.</summary>
+    protected RandomSource Draws => draws ??= Run.Stream("Flyers");
+
     protected static readonly int StaticHash = Animator.StringToHash("Static");
     protected static readonly int SpawnHash = Animator.StringToHash("Spawn");
     protected static readonly int IdleHash = Animator.StringToHash("Idle");
@@ -64,6 +69,12 @@ public partial class NPC_FlyingBasic : NPC_EnemyBase
     public override string LocTagEnemyName => "#LocTag_0032_Characters";
 
     public override float GUIStatsHeight => 1;
+
+    protected override void OnBehaviorDisabled() =>
+        AsleepAnimation.Hold(animator, true, ANIMATOR_DEFAULT_SPEED, state == NPCState.FROZEN);
+
+    protected override void OnBehaviorEnabled() =>
+        AsleepAnimation.Hold(animator, false, ANIMATOR_DEFAULT_SPEED, state == NPCState.FROZEN);
 
     public bool RandomizeStartingDirection
     {
@@ -86,7 +97,7 @@ public partial class NPC_FlyingBasic : NPC_EnemyBase
 
     protected override void StartNPC()
     {
-        var random = Run.Random;
+        var random = Draws;
         HIT_POINTS = 1;
         DAMAGE = 1;
         SPAWN_TIME = 0.5f;
@@ -198,7 +209,7 @@ public partial class NPC_FlyingBasic : NPC_EnemyBase
     /// <summary>Fluttering about the box: off walls, back in from its edges, at the wandering speed.</summary>
     public void UpdateIdleMovement()
     {
-        var random = Run.Random;
+        var random = Draws;
         if (SurfaceRay(moveDirection, FOWARD_HIT_TEST_RADIUS, out var hit))
         {
             var bounced = Vector2.Reflect(Vector2.Normalize(moveDirection), hit.Normal);

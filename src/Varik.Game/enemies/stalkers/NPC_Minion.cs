@@ -20,6 +20,10 @@ public class NPC_Minion : NPC_Basic
     protected Template? splitTemplate;
     protected int idleStyle;
 
+    RandomSource? draws;
+
+    protected RandomSource Draws => draws ??= StalkerGait.Stream(Run);
+
     static readonly int IdleStyleHash = Animator.StringToHash("IdleStyle");
     static readonly int AttackStyleHash = Animator.StringToHash("AttackStyle");
     static readonly int SplitHash = Animator.StringToHash("Split");
@@ -41,9 +45,21 @@ public class NPC_Minion : NPC_Basic
     /// <summary>The piece it left behind, once it has died and split.</summary>
     public NPC_MinionSplit? Piece { get; private set; }
 
+    protected override void OnBehaviorDisabled()
+    {
+        base.OnBehaviorDisabled();
+        AsleepAnimation.Hold(animator, true, ANIMATOR_DEFAULT_SPEED, state == NPCState.FROZEN);
+    }
+
+    protected override void OnBehaviorEnabled()
+    {
+        base.OnBehaviorEnabled();
+        AsleepAnimation.Hold(animator, false, ANIMATOR_DEFAULT_SPEED, state == NPCState.FROZEN);
+    }
+
     protected override void StartNPC()
     {
-        var random = Run.Random;
+        var random = Draws;
         HIT_POINTS = 6;
         ATTACK_DISTANCE = 3.3f;
         ATTACK_DURATION = 0.65f;
@@ -71,7 +87,7 @@ public class NPC_Minion : NPC_Basic
 
     protected void DrawIdleStyle()
     {
-        CHASE_SPEED = StalkerGait.Draw(Run.Random, out idleStyle);
+        CHASE_SPEED = StalkerGait.Draw(Draws, out idleStyle);
         if (animator.Exists())
             animator.SetInteger(IdleStyleHash, idleStyle);
         ROAM_SPEED = CHASE_SPEED;
@@ -80,7 +96,7 @@ public class NPC_Minion : NPC_Basic
 
     protected override void StateInit_Attacking()
     {
-        SetAnimFloat(AttackStyleHash, Run.Random.Range(0, 2));
+        SetAnimFloat(AttackStyleHash, Draws.Range(0, 2));
         base.StateInit_Attacking();
     }
 
@@ -120,7 +136,7 @@ public class NPC_Minion : NPC_Basic
         // The piece is flung back, away from whoever cut the stalker down.
         var d = HasTarget && target!.Position.X >= Transform.Position.X ? 1 : -1;
         if (made.GetComponent<Body>() is { } body)
-            body.AddImpulse(new Vector2(-d * 40, Run.Random.Range(8f, 11f) * 10));
+            body.AddImpulse(new Vector2(-d * 40, Draws.Range(8f, 11f) * 10));
         if (
             isAlternate
             && spriteRenderer.Exists()

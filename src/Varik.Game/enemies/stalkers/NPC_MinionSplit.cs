@@ -13,6 +13,10 @@ public class NPC_MinionSplit : NPC_Basic
 
     protected bool onContact;
 
+    RandomSource? draws;
+
+    protected RandomSource Draws => draws ??= StalkerGait.Stream(Run);
+
     static readonly int GoingUpHash = Animator.StringToHash("GoingUp");
     static readonly int GoingDownHash = Animator.StringToHash("GoingDown");
     static readonly int LandedHash = Animator.StringToHash("Landed");
@@ -22,9 +26,21 @@ public class NPC_MinionSplit : NPC_Basic
 
     public bool OnContact => onContact;
 
+    protected override void OnBehaviorDisabled()
+    {
+        base.OnBehaviorDisabled();
+        AsleepAnimation.Hold(animator, true, ANIMATOR_DEFAULT_SPEED, state == NPCState.FROZEN);
+    }
+
+    protected override void OnBehaviorEnabled()
+    {
+        base.OnBehaviorEnabled();
+        AsleepAnimation.Hold(animator, false, ANIMATOR_DEFAULT_SPEED, state == NPCState.FROZEN);
+    }
+
     protected override void StartNPC()
     {
-        var random = Run.Random;
+        var random = Draws;
         HIT_POINTS = 3;
         ATTACK_DISTANCE = 3;
         ATTACK_DURATION = 0.5f;

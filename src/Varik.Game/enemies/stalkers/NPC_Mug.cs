@@ -36,6 +36,10 @@ public class NPC_Mug : NPC_Basic
     protected float timeOffset;
     protected bool hitTest;
 
+    RandomSource? draws;
+
+    protected RandomSource Draws => draws ??= StalkerGait.Stream(Run);
+
     static readonly int OnAirHash = Animator.StringToHash("OnAir");
     static readonly int DeadHash = Animator.StringToHash("Dead");
 
@@ -46,9 +50,21 @@ public class NPC_Mug : NPC_Basic
     /// <summary>The small mugs a large one burst into.</summary>
     public List<NPC_Mug> Pieces { get; } = [];
 
+    protected override void OnBehaviorDisabled()
+    {
+        base.OnBehaviorDisabled();
+        AsleepAnimation.Hold(animator, true, ANIMATOR_DEFAULT_SPEED, state == NPCState.FROZEN);
+    }
+
+    protected override void OnBehaviorEnabled()
+    {
+        base.OnBehaviorEnabled();
+        AsleepAnimation.Hold(animator, false, ANIMATOR_DEFAULT_SPEED, state == NPCState.FROZEN);
+    }
+
     protected override void StartNPC()
     {
-        var random = Run.Random;
+        var random = Draws;
         HIT_POINTS = split ? 3 : 1;
         IDLE_PROXIMITY_RADIUS = split ? 2.2f : 1.6f;
         ATTACK_DURATION = split ? 0.5f : 0.3f;
@@ -267,7 +283,7 @@ public class NPC_Mug : NPC_Basic
     {
         if (smallTemplate is null)
             return;
-        var random = Run.Random;
+        var random = Draws;
         var here = Transform.Position;
         for (var i = 0; i < splitEntites; i++)
         {

@@ -18,14 +18,30 @@ public class NPC_WolfArcher : NPC_Basic
     protected bool hitTestDone;
     protected int idleStyle;
 
+    RandomSource? draws;
+
+    protected RandomSource Draws => draws ??= StalkerGait.Stream(Run);
+
     static readonly int IdleStyleHash = Animator.StringToHash("IdleStyle");
 
     /// <summary>The arrows of the last volley, for whoever watches them fly.</summary>
     public int ArrowsLoosed { get; private set; }
 
+    protected override void OnBehaviorDisabled()
+    {
+        base.OnBehaviorDisabled();
+        AsleepAnimation.Hold(animator, true, ANIMATOR_DEFAULT_SPEED, state == NPCState.FROZEN);
+    }
+
+    protected override void OnBehaviorEnabled()
+    {
+        base.OnBehaviorEnabled();
+        AsleepAnimation.Hold(animator, false, ANIMATOR_DEFAULT_SPEED, state == NPCState.FROZEN);
+    }
+
     protected override void StartNPC()
     {
-        var random = Run.Random;
+        var random = Draws;
         HIT_POINTS = 8;
         ATTACK_DISTANCE = 30;
         ATTACK_DURATION = 3;

@@ -8,6 +8,9 @@ namespace Varik.Game;
 /// </summary>
 public static class StalkerGait
 {
+    /// <summary>The family's own random stream, so a slope of stalkers never shifts what other creatures draw.</summary>
+    public static RandomSource Stream(Run run) => run.Stream("Stalkers");
+
     /// <summary>The idle style (0 lope, 1 shamble) and the chase speed of a new creature.</summary>
     public static float Draw(RandomSource random, out int idleStyle)
     {

@@ -115,8 +115,9 @@ public class FlyingBasicTests
     public void A_bat_that_loses_Varik_flies_home_and_wanders_only_inside_its_box()
     {
         using var ground = new WalkerGround(-40, 40);
-        ground.Put(ground.Game.Varik, 12);
-        var bat = Bat<NPC_FlyingBasic>(ground, 0, 6);
+        ground.Put(ground.Game.Varik, 9);
+        // It sets off toward him, so that it sees him before it wanders out of sight.
+        var bat = Bat<NPC_FlyingBasic>(ground, 0, 6, b => b.randomStartDir = false);
         Assert.True(ground.Until(bat, NPCState.RUNNING, 3));
         ground.Seconds(0.4f);
         // He slips behind a wall it cannot see through.
