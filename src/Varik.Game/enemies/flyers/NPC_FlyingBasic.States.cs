@@ -250,6 +250,10 @@ public partial class NPC_FlyingBasic
             particlesDead.Play();
             Destroy(particlesDead.Object, 3);
         }
+        // Without a puff of its own it takes the shared one, made only now: a system carried from the start
+        // would draw on the run's random numbers for every bat in a scene, dead or not.
+        else if (Run.Content.Load<Template>(DEAD_PARTICLES) is { } puff)
+            Destroy(Run.Instantiate(puff, Transform.Position), 3);
         if (spriteTrail.Exists())
             Destroy(spriteTrail.Object, 0.5f);
         SetVelocity(Vector2.Zero);

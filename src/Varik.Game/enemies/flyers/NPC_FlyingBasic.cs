@@ -15,6 +15,8 @@ public partial class NPC_FlyingBasic : NPC_EnemyBase
     /// <summary>The sprite tilt limit, in degrees either side of level flight.</summary>
     public const float ROT_ANGLE_TRESHHOLD = 25;
 
+    public const string DEAD_PARTICLES = "Effects/Effect_OneShotParticle_DeadParticles";
+
     // Set on the template.
     public Transform? attackHitTestPivot;
     public ParticleSystem? particlesDead;

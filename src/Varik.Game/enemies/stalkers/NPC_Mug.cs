@@ -13,6 +13,7 @@ namespace Varik.Game;
 public class NPC_Mug : NPC_Basic
 {
     public const string SMALL_TEMPLATE = "NPC/NPC_Mug_Simple";
+    public const string SPLAT_PARTICLES = "Effects/Effect_OneShotParticle_SplatGoo";
     const float STICK_RAY = 0.75f;
     const float FALL_SETTLE = 0.125f;
     const float PIECE_INVINCIBILITY = 0.5f;
@@ -315,6 +316,9 @@ public class NPC_Mug : NPC_Basic
             deadParticles.Transform.SetParent(null);
             Destroy(deadParticles.Object, 1);
         }
+        // The shared splat, made only now, when the template carries no system of its own.
+        else if (Run.Content.Load<Template>(SPLAT_PARTICLES) is { } splat)
+            Destroy(Run.Instantiate(splat, Transform.Position), 1);
         Destroy(Object, 1);
         GiveLoot();
     }
