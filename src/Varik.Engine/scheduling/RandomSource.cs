@@ -9,6 +9,19 @@ public sealed class RandomSource(int seed)
 
     public int Seed { get; private set; } = seed;
 
+    /// <summary>
+    /// A seed made from a run's seed and a name, the same in every process (string hashes are not): the stream
+    /// of one named purpose or thing.
+    /// </summary>
+    public static int SeedFor(int seed, string name)
+    {
+        // FNV-1a over the name's characters.
+        var hash = 2166136261u;
+        foreach (var c in name)
+            hash = (hash ^ c) * 16777619u;
+        return unchecked(seed * 31 + (int)hash);
+    }
+
     public void Reseed(int seed)
     {
         Seed = seed;

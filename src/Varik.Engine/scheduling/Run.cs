@@ -59,15 +59,12 @@ public sealed class Run : IDisposable
     {
         if (!_streams.TryGetValue(purpose, out var stream))
         {
-            // FNV-1a: a name's seed must be the same in every process, as string hashes are not.
-            var hash = 2166136261u;
-            foreach (var c in purpose)
-                hash = (hash ^ c) * 16777619u;
-            stream = new RandomSource(unchecked(Options.Seed * 31 + (int)hash));
+            stream = new RandomSource(RandomSource.SeedFor(Options.Seed, purpose));
             _streams[purpose] = stream;
         }
         return stream;
     }
+
     public RunLog Log { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }

@@ -10,7 +10,7 @@ public partial class NPC_EnemyBase
 
     public void GiveLoot(Vector3 position)
     {
-        var random = Run.Random;
+        var random = Chance;
         foreach (var unit in NPCLootDefinition.GetLootListObjects(lootTier, position))
         {
             if (unit.GetComponentInChildren<Body>() is not { } body)

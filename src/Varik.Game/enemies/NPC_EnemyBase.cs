@@ -263,6 +263,15 @@ public partial class NPC_EnemyBase : Component
     /// <summary>Forces a facing past whatever turning rules a creature has.</summary>
     public virtual void OverrideDirection(int newDirection) => SetDirection(newDirection);
 
+    RandomSource? chance;
+
+    /// <summary>
+    /// The creature's own dice, seeded from the run's seed and its save ID: how it roams, waits and strikes never
+    /// depends on what else in the scene drew a number first.
+    /// </summary>
+    protected RandomSource Chance =>
+        chance ??= new RandomSource(RandomSource.SeedFor(Run.Options.Seed, saveFileID));
+
     protected override void OnCreate()
     {
         state = NPCState.NONE;
@@ -283,7 +292,7 @@ public partial class NPC_EnemyBase : Component
             spriteRenderer = npcSprite.GetComponentInChildren<SpriteRenderer>();
             npcRig = npcSprite.GetComponent<Rig>();
             animator = npcSprite.GetComponent<Animator>();
-            if (useAlternateColor && spriteRenderer.Exists() && Run.Random.Range(0, 2) == 0)
+            if (useAlternateColor && spriteRenderer.Exists() && Chance.Range(0, 2) == 0)
             {
                 spriteRenderer.Color = alternateColor;
                 isAlternate = true;

@@ -104,8 +104,17 @@ public sealed partial class GameGUI_Main
         return screen.Exists() ? screen : null;
     }
 
+    // The frame in which a popup was answered: its confirm press must not also reach the screen under it.
+    long unpausedFrame = -1;
+
+    /// <summary>A popup over a screen was answered in this very frame.</summary>
+    public static bool PopupAnsweredThisFrame =>
+        instance is { } root && root.unpausedFrame == root.Time.Frame;
+
     void SetGUIMode(GameGUI_Mode newMode)
     {
+        if (currentMode == GameGUI_Mode.PAUSED && newMode != GameGUI_Mode.PAUSED)
+            unpausedFrame = Time.Frame;
         if (
             newMode != GameGUI_Mode.PAUSED
             && currentMode == GameGUI_Mode.UI_MODULE

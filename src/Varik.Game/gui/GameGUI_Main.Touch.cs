@@ -108,6 +108,9 @@ public sealed partial class GameGUI_Main
             sideOptionsPanel.ToggleMobileBackButton(false);
         if (ActiveInputType != InputType.Mobile || !UITouchControls.Exists())
             return;
+        // Between two of the book's tabs the game is still held: the touch controls come back only as it closes.
+        if (GameGUI_Campaign.IsTransitioningModules)
+            return;
         UITouchControls.SetActive(true);
         SetSideOptions(false);
         UITouchControls.Refresh();

@@ -160,6 +160,8 @@ public sealed partial class GameGUI_Main : Component
                 return;
             root.ApplyReferenceResolution();
             root.RescaleTrackingArea();
+            if (GameGUI_Campaign.Instance is { } book)
+                book.UpdateUIScale(value);
             if (root.UITouchControls.Exists())
                 root.UITouchControls.UpdateUIScale((int)value);
         }

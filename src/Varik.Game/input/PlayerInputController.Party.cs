@@ -81,7 +81,7 @@ public partial class PlayerInputController
 
     // ---- Screens ------------------------------------------------------------------------------------------
 
-    static void OpenBook() { }
+    static void OpenBook() => GameGUI_Campaign.DisplayCampaignView();
 
     static void FlashSwitchPad() =>
         GameGUI_CharacterSelector.TapDPadButton(GameGUI_CharacterSelector.DPadButton.DOWN);

@@ -7,7 +7,8 @@ namespace Varik.Game;
 /// <summary>
 /// What the inventory asks of its neighbours: the floating texts, the cribe counter, the statistics and the
 /// pickups placed in the area. Gathered in one place so the inventory reads plainly and each call goes to its
-/// owner the day that owner is in the game; until then a call does nothing. The floating texts are there.
+/// owner the day that owner is in the game; until then a call does nothing. The floating texts and the cribe
+/// counter are there.
 /// </summary>
 static class InventoryCalls
 {
@@ -36,10 +37,10 @@ static class InventoryCalls
         );
 
     /// <summary>The HUD's cribe counter counts toward the new amount.</summary>
-    public static void CribeDisplayTarget(int amount) { }
+    public static void CribeDisplayTarget(int amount) => GUI_CribeDisplay.Set(amount);
 
     /// <summary>The HUD's cribe counter shows the amount at once.</summary>
-    public static void CribeDisplayShow(int amount) { }
+    public static void CribeDisplayShow(int amount) => GUI_CribeDisplay.Override(amount);
 
     /// <summary>The statistics hear of the party's new cribe count.</summary>
     public static void CribesChanged(int amount) => StatTrackingManager.OnCribeChanged(amount);

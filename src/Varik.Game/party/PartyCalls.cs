@@ -369,7 +369,8 @@ static class PartyCalls
             null
         );
 
-    public static void TravelToScene(GameScene scene, PlayerIdentity identity) { }
+    public static void TravelToScene(GameScene scene, PlayerIdentity identity) =>
+        GameGUIModule_Overworld.TrySwapToScene(scene, identity);
 
     // ---- Inventory, status effects, dialogue ---------------------------------------------------------------
 

@@ -17,18 +17,6 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_SwimmingUnderwater() { }
 
-    public virtual void StateInit_HookSwing() { }
-
-    public virtual void StateUpdate_HookSwing() { }
-
-    public virtual void StateEnd_HookSwing() { }
-
-    public virtual void StateInit_HookGrab() { }
-
-    public virtual void StateUpdate_HookGrab() { }
-
-    public virtual void StateEnd_HookGrab() { }
-
     public virtual void StateInit_AIControlled() { }
 
     public virtual void StateUpdate_AIControlled() { }

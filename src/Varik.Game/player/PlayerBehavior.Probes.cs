@@ -23,7 +23,8 @@ public partial class PlayerBehavior
 
     public override bool IsGrounded => GroundContact;
 
-    static bool Alive(Transform? transform) => transform is not null && transform.Object.Exists();
+    protected static bool Alive(Transform? transform) =>
+        transform is not null && transform.Object.Exists();
 
     public float GetAirTime() => jumpDetector.Exists() ? jumpDetector!.GetAirTime() : 0;
 

@@ -114,6 +114,7 @@ public partial class PlayerBehavior_Revud : PlayerBehavior
     public override void StartPlayer()
     {
         base.StartPlayer();
+        StartHook();
         damageImpactTime = float.MinValue;
         if (rigidBody2D.Exists())
             defaultMass = rigidBody2D!.Mass;
@@ -136,6 +137,7 @@ public partial class PlayerBehavior_Revud : PlayerBehavior
     public override void UpdatePlayer()
     {
         base.UpdatePlayer();
+        hookTimer.UpdateTimer();
         if (blockStateBusy)
         {
             blockActionTimer.UpdateTimer();
@@ -145,6 +147,8 @@ public partial class PlayerBehavior_Revud : PlayerBehavior
                 ClearBlockAction(lastBlockAction);
             }
         }
+        else
+            UpdatePendingHookGrab();
     }
 
     /// <summary>With the shield up, standing and running are the shield stance.</summary>

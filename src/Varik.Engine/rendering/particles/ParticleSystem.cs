@@ -13,6 +13,10 @@ public sealed class ParticleSystem : Drawable
     ParticlePreset _preset = new();
     Particle[] _particles = [];
     int _count;
+
+    /// <summary>The run's random stream that seeds the effects, apart from the game's own chance.</summary>
+    public const string EFFECTS_STREAM = "effects";
+
     Random _random = new(0);
     bool _seeded;
     float _cycleTime;
@@ -107,8 +111,10 @@ public sealed class ParticleSystem : Drawable
 
     protected internal override void OnCreate()
     {
-        // Each system takes its own stream from the run's random source, so one effect's draws never shift another's.
-        _random = new Random(Run.Random.Range(int.MinValue, int.MaxValue));
+        // Each system takes its own stream, seeded from the run's stream of effects: one effect's draws never shift
+        // another's, and no effect shifts the game's own chance (a glint added to a room leaves its creatures as
+        // they were).
+        _random = new Random(Run.Stream(EFFECTS_STREAM).Range(int.MinValue, int.MaxValue));
         _seeded = true;
         if (_presetName.Length > 0)
             LoadNamedPreset();

@@ -62,7 +62,7 @@ public sealed class NPC_Bandit : NPC_Basic
 
     protected override void StartNPC()
     {
-        var random = Run.Random;
+        var random = Chance;
         DASH_PROXIMITY_DISTANCE = 6;
         DASH_COOLDOWN = 0.15f;
         DASH_SPEED = 24;
@@ -124,7 +124,7 @@ public sealed class NPC_Bandit : NPC_Basic
 
     void DrawDashAllowance()
     {
-        maxDashLimit = Run.Random.Range(MIN_DASH_COUNT, MAX_DASH_COUNT + 1);
+        maxDashLimit = Chance.Range(MIN_DASH_COUNT, MAX_DASH_COUNT + 1);
         dashCount = 0;
     }
 
@@ -300,7 +300,7 @@ public sealed class NPC_Bandit : NPC_Basic
     protected override void StateInit_ActionB()
     {
         _internalStateTimer.StartTimer(DASH_TIME);
-        dashDirection = Run.Random.Range(-2f, 2f) >= 0 ? 1 : -1;
+        dashDirection = Chance.Range(-2f, 2f) >= 0 ? 1 : -1;
         if (!DashWayValid(dashDirection))
             dashDirection = -dashDirection;
         if (!DashWayValid(dashDirection))
@@ -387,7 +387,7 @@ public sealed class NPC_Bandit : NPC_Basic
 
     protected override void StateInit_Dead()
     {
-        SetAnimFloat(DeadAnimHash, Run.Random.Range(0, 2));
+        SetAnimFloat(DeadAnimHash, Chance.Range(0, 2));
         SetAnimBool(DeadHash, true);
         GiveLoot();
         Object.Layer = Layers.NameToIndex("Background");

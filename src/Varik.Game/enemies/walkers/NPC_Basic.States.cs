@@ -231,7 +231,7 @@ public partial class NPC_Basic
         if (hasMultipleDamageAnims && damageAnimCount >= 2)
         {
             int pick;
-            do pick = Run.Random.Range(0, damageAnimCount);
+            do pick = Chance.Range(0, damageAnimCount);
             while (pick == (int)lastDamageAnim);
             lastDamageAnim = pick;
             SetAnimFloat(DamageAnimHash, pick);

@@ -235,7 +235,7 @@ public partial class NPC_Basic : NPC_EnemyBase
 
     protected virtual void RoamUpdate(float roamSpeed)
     {
-        var random = Run.Random;
+        var random = Chance;
         if (roamWaiting)
         {
             if (_roamTimer.IsFinished())

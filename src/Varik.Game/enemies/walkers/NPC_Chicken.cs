@@ -23,7 +23,7 @@ public sealed class NPC_Chicken : NPC_Basic
 
     protected override void StartNPC()
     {
-        var random = Run.Random;
+        var random = Chance;
         // Blows show their numbers but never wear her down.
         HIT_POINTS = 2147483648f;
         SPAWN_TIME = 1.5f;
@@ -44,8 +44,8 @@ public sealed class NPC_Chicken : NPC_Basic
 
     void DrawRoamTimes()
     {
-        IDLE_WAIT_TIME = Run.Random.Range(0.2f, 2f);
-        IDLE_WALK_TIME = Run.Random.Range(1f, 3f);
+        IDLE_WAIT_TIME = Chance.Range(0.2f, 2f);
+        IDLE_WALK_TIME = Chance.Range(1f, 3f);
     }
 
     PlayerIdentity? TargetSibling =>
@@ -65,7 +65,7 @@ public sealed class NPC_Chicken : NPC_Basic
                 SetState(NPCState.JUMPING);
                 return true;
             case PlayerIdentity.RUVID when Now - lastAttackTime > ATTACK_COOLDOWN:
-                ATTACK_COOLDOWN = Run.Random.Range(0.1f, 0.6f);
+                ATTACK_COOLDOWN = Chance.Range(0.1f, 0.6f);
                 SetState(NPCState.ATTACKING);
                 return true;
             default:
@@ -124,7 +124,7 @@ public sealed class NPC_Chicken : NPC_Basic
         SetAnimBool(AttackingHash, true);
         _internalStateTimer.StartTimer(ATTACK_DURATION);
         if (rigidBody.Exists())
-            rigidBody.AddImpulse(new Vector2(0, Run.Random.Range(0.1f, 0.2f) * 50));
+            rigidBody.AddImpulse(new Vector2(0, Chance.Range(0.1f, 0.2f) * 50));
         SetSpeed(0);
     }
 
@@ -142,7 +142,7 @@ public sealed class NPC_Chicken : NPC_Basic
     {
         SetAnimBool(JumpHash, true);
         ForceDirection(-DirectionToTarget());
-        var random = Run.Random;
+        var random = Chance;
         if (rigidBody.Exists())
             rigidBody.AddImpulse(
                 new Vector2(

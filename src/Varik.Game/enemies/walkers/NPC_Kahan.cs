@@ -62,7 +62,7 @@ public sealed class NPC_Kahan : NPC_Basic
 
     protected override void StartNPC()
     {
-        var random = Run.Random;
+        var random = Chance;
         _timer = new Misc_Timer();
         _leapTimer = new Misc_Timer();
         _damageTimer = new Misc_Timer();
@@ -439,7 +439,7 @@ public sealed class NPC_Kahan : NPC_Basic
     protected override void StateInit_Damaged()
     {
         SetAnimBool(DamagedHash, true);
-        SetAnimFloat(DamagedIndexHash, Run.Random.Range(0, 2));
+        SetAnimFloat(DamagedIndexHash, Chance.Range(0, 2));
         _damageTimer.StartTimer(DAMAGED_DURATION);
     }
 

@@ -115,7 +115,7 @@ public sealed class NPC_MushroomMidget : NPC_Basic
     protected override void StateInit_Attacking()
     {
         SetAnimBool(AttackHash, true);
-        var random = Run.Random;
+        var random = Chance;
         if (rigidBody.Exists())
             rigidBody.Velocity = new Vector2(
                 random.Range(5.5f, 6.5f) * direction,
@@ -176,7 +176,7 @@ public sealed class NPC_MushroomMidget : NPC_Basic
     {
         SetAnimBool(DamagedHash, true);
         var knock = 5f * -direction;
-        var random = Run.Random;
+        var random = Chance;
         if (rigidBody.Exists())
             rigidBody.Velocity = new Vector2(
                 random.Range(knock - 1, knock + 4),

@@ -17,7 +17,7 @@ public sealed class NPC_Scorpion : NPC_Basic
 
     protected override void StartNPC()
     {
-        var random = Run.Random;
+        var random = Chance;
         HIT_POINTS = 1;
         IDLE_PROXIMITY_RADIUS = 5;
         IDLE_SIGHT_RADIUS = 10;
@@ -47,7 +47,7 @@ public sealed class NPC_Scorpion : NPC_Basic
 
     protected override void StateInit_Idle()
     {
-        _extraTimer.StartTimer(Run.Random.Range(0.1f, 1f));
+        _extraTimer.StartTimer(Chance.Range(0.1f, 1f));
         SetAnimBool(MovingHash, true);
     }
 

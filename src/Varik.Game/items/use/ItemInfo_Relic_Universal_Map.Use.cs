@@ -10,5 +10,6 @@ public sealed partial class ItemInfo_Relic_Universal_Map
         GUI_SoundManager.Play(AudioClipOnCollected);
         LevelSettings.RegisterAreaMinimap();
         BlackBoard.SetBool("$Camp.MapDelivered", true);
+        GameGUI_Campaign.ToggleOverworldMap(true);
     }
 }

@@ -44,6 +44,10 @@ public class Interactive_Button : Interactive_Usable
         if (buttonStyle == ButtonStyle.Toggle && rotatingObject.Exists())
             rotatingObject!.Transform.LocalAngle = isActive ? rotationAngleStart : rotationAngleEnd;
         ShowActive();
+        // A toggle that comes back on from the save switches on again what it drives: what it drives may be a
+        // thing the area rebuilds each visit (a magic bridge), which would otherwise stand off under a thrown handle.
+        if (buttonStyle == ButtonStyle.Toggle && loaded && isActive && onUseSequence.Exists())
+            onUseSequence!.DoSequence();
     }
 
     public override void OnPlayerActivated(PlayerBase player)

@@ -339,6 +339,8 @@ public class Interactive_TrialTargets : Interactive_Usable
         }
         if (!lineCircleTimer.Exists())
             return;
+        // A clock that ran out while the last spirits fly home reads past a full turn: the ring stays full.
+        angle = Math.Clamp(angle, 0, 360);
         var count = Math.Max(2, (int)MathF.Ceiling(angle / 360 * RING_POINTS) + 1);
         if (ringPoints.Length != RING_POINTS + 1)
             ringPoints = new Vector3[RING_POINTS + 1];

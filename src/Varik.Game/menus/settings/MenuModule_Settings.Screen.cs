@@ -164,6 +164,7 @@ public partial class MenuModule_Settings
                     optionHapticFeedback,
                     optionDeadzone,
                     optionScreenShake,
+                    optionAutoHookshot,
                     optionResolutionScale,
                     optionTargetFramerate,
                     optionVolumeMaster,
@@ -207,6 +208,7 @@ public partial class MenuModule_Settings
         Bind(optionHapticFeedback, OnHapticFeedbackSelected);
         Bind(optionDeadzone, OnDeadzoneChanged);
         Bind(optionScreenShake, OnScreenShakeChanged);
+        Bind(optionAutoHookshot, OnAutoHookshotSelected);
         Bind(optionResolutionScale, OnResolutionScaleSelected);
         Bind(optionTargetFramerate, OnTargetFramerateSelected);
         Bind(optionVolumeMaster, OnVolumeMasterChanged);
@@ -250,6 +252,7 @@ public partial class MenuModule_Settings
         Fill(optionHapticFeedback, TOGGLE_TAGS, 0);
         Fill(optionDeadzone, DEADZONE_ENTRIES, 0);
         Fill(optionScreenShake, PERCENT_ENTRIES, 0);
+        Fill(optionAutoHookshot, TOGGLE_TAGS, 0);
         optionPopup?.OnDisplay();
 
         RefreshGeneralSettings();

@@ -269,7 +269,7 @@ public partial class MenuModule_Settings : MenuModule_Base
             return;
         var applied = S.applied;
         if (Toggle(accessibility, "AutoHookshot", ignoreCase: true) is { } hook)
-            applied.AutoHookshot = hook;
+            PlayerBehavior_Revud.AutomaticHookshot = applied.AutoHookshot = hook;
         if (Toggle(accessibility, "InvulnerableCompanions", ignoreCase: true) is { } invulnerable)
             PlayerAIController.ignoreCompanionDamage = applied.InvulnerableCompanions =
                 invulnerable;
@@ -312,7 +312,7 @@ public partial class MenuModule_Settings : MenuModule_Base
         GameCamera.shakeMultiplier = applied.ScreenShake = values.ScreenShake;
         GameCamera.ResolutionFactor = values.ResolutionFactor;
         applied.ResolutionFactor = GameCamera.ResolutionFactor;
-        applied.AutoHookshot = values.AutoHookshot;
+        PlayerBehavior_Revud.AutomaticHookshot = applied.AutoHookshot = values.AutoHookshot;
         PlayerAIController.ignoreCompanionDamage = applied.InvulnerableCompanions =
             values.InvulnerableCompanions;
     }

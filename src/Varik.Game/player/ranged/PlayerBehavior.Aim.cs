@@ -47,8 +47,6 @@ public partial class PlayerBehavior
 
     public bool IsAiming => isAiming;
 
-    public CrossbowType CurrentCrossbowType => crossbowType;
-
     // Varik takes up the crossbow the party has and shows his arrows as he wakes.
     void StartCrossbow()
     {

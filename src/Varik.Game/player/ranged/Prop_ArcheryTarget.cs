@@ -21,6 +21,13 @@ public sealed class Prop_ArcheryTarget : Prop_Base
     /// <summary>The hits taken, of any kind, for whoever keeps the score.</summary>
     public int hitsTaken;
 
+    // A mark the save remembers broken is not put up again.
+    public override void StartProp()
+    {
+        if (!isAlive)
+            Object.SetActive(false);
+    }
+
     public override void OnDamage(
         DamageType damageType,
         float amount,

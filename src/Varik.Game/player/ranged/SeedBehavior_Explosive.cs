@@ -65,7 +65,11 @@ public sealed class SeedBehavior_Explosive : SeedBehavior_Base
         if (spriteExplosionRadius.Exists())
         {
             spriteExplosionRadius!.Enabled = true;
-            spriteExplosionRadius.SetColor(SpriteRenderer.ColorProperty, new Color(1, 1, 1, 0));
+            // Its own tint, from clear.
+            spriteExplosionRadius.SetColor(
+                SpriteRenderer.ColorProperty,
+                spriteExplosionRadius.Color.WithAlpha(0)
+            );
             Tweens.Of(Run).Alpha(spriteExplosionRadius, 1, RING_FADE_IN);
         }
         activatedRoutine = StartRoutine(Activate(GROW_TIME));

@@ -112,6 +112,35 @@ public sealed class LeverButtonTests : IDisposable
         Assert.Equal(-30, handle.LocalAngle, 0.5f);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_toggle_restored_on_from_the_save_switches_its_wiring_on_again(
+        bool savedOn,
+        bool switched
+    )
+    {
+        var (gate, wire) = lab.Wired();
+        var button = lab.Place<Interactive_Button>("Mechanisms/Interactive_Button_Toggle", 0.9f);
+        button.onUseSequence = wire;
+        var element = new System.Xml.XmlDocument().CreateElement("Interactive");
+        element.SetAttribute("IsActive", savedOn ? "True" : "False");
+        element.SetAttribute("Value", "0");
+        button.Load(element);
+        lab.Step(3);
+        Assert.Equal(switched, gate.isActive);
+        Assert.Equal(savedOn ? 30 : -30, button.rotatingObject!.Transform.LocalAngle, 0.01f);
+    }
+
+    [Fact]
+    public void A_toggle_placed_on_does_not_switch_its_wiring_by_itself()
+    {
+        var (gate, wire) = lab.Wired();
+        Button("Mechanisms/Interactive_Button_Toggle", true, wire);
+        lab.Step(3);
+        Assert.Empty(gate.toggles);
+    }
+
     [Fact]
     public void A_toggle_the_sibling_cannot_throw_in_the_air_stays_as_it_was()
     {

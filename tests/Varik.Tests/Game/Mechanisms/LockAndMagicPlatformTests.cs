@@ -31,6 +31,24 @@ public sealed class PadlockTests : IDisposable
     int Keys => InventoryManager.ItemCount(lab.Sibling.playerInfo!, Item_Type.Key_Blue);
 
     [Fact]
+    public void A_padlock_opened_on_an_earlier_visit_is_gone_and_its_gate_opens_again()
+    {
+        var (gate, wire) = lab.Wired();
+        var again = lab.Place<InteractiveTrigger_KeyLock>(
+            "Mechanisms/InteractiveTrigger_KeyLock",
+            -4
+        );
+        again.onKeyPlacedSequence = wire;
+        var element = new System.Xml.XmlDocument().CreateElement("Interactive");
+        element.SetAttribute("IsActive", "False");
+        element.SetAttribute("Value", "0");
+        again.Load(element);
+        lab.Step(2);
+        Assert.False(again.Object.ActiveSelf);
+        Assert.True(gate.isActive);
+    }
+
+    [Fact]
     public void Without_its_key_the_padlock_only_says_so()
     {
         lab.Use();

@@ -56,6 +56,14 @@ public sealed class RopeTests : IDisposable
             Vector2.Distance(rope.ropeLinkList[1].WorldPos, rope.ropeLinkList[2].WorldPos),
             0.05f
         );
+        // Left alone it sways a little to and fro, pushed by its sway box.
+        var xs = new List<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            lab.Step();
+            xs.Add(rope.ropeLinkList[1].WorldPos.X);
+        }
+        Assert.True(xs.Max() > 0.001f && xs.Min() < -0.001f, $"sways {xs.Min()} to {xs.Max()}");
     }
 
     [Fact]
@@ -211,6 +219,51 @@ public sealed class RopeHoldTests : IDisposable
         varik.RopePath.MoveToPreviousLink();
         Assert.Equal(PlayerState.FALLING, varik.CurrentState);
         Assert.Null(varik.RopePath);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void A_sibling_slides_down_and_rides_the_rope_s_end_steadily_at_any_frame_rate(int fps)
+    {
+        var varik = lab.Sibling;
+        rope.RegisterPlayerCollision(varik, Link(2));
+        Link(6).RigidBody2D!.AddImpulse(new Vector2(1.5f, 0));
+        var worst = 0f;
+        for (var t = 0f; t < 3; t += 1f / fps)
+        {
+            lab.Run.Step(1f / fps);
+            if (t > 1.5f)
+                worst = MathF.Max(
+                    worst,
+                    Vector2.Distance(varik.Transform.Position2D, Link(6).WorldPos)
+                );
+        }
+        Assert.Same(Link(6), varik.RopePath!.CurrentRopeLink);
+        Assert.Equal(PlayerState.ON_ROPE, varik.CurrentState);
+        Assert.True(worst < 0.05f, $"strayed {worst} from the link it holds");
+    }
+
+    [Fact]
+    public void A_swinging_sibling_leans_with_the_stretch_of_rope_above_it()
+    {
+        var varik = lab.Sibling;
+        rope.RegisterPlayerCollision(varik, Link(6));
+        lab.StepSeconds(0.3f);
+        lab.Horizontal = 1;
+        lab.StepSeconds(0.6f);
+        lab.Horizontal = 0;
+        lab.Step();
+        var above = Utilities.AngleBetweenPoints(Link(6).WorldPos, Link(5).WorldPos);
+        Assert.True(
+            MathF.Abs(above - 90) > 10,
+            $"the rope hangs at {above}: no swing to lean with"
+        );
+        var lean = varik.Transform.Angle;
+        var expected = above - 90;
+        var off = MathF.Abs((lean - expected + 540) % 360 - 180);
+        Assert.True(off < 3, $"leans {lean}, the rope above at {expected}");
     }
 
     [Fact]

@@ -94,3 +94,32 @@ public class DuelistTests
         Assert.Equal(0, bandit.DashCount);
     }
 }
+
+public class CreatureChanceTests
+{
+    // Where a pacing bandit is each half second for a few seconds, with the siblings far away.
+    static float[] Pacing(int drawsBefore)
+    {
+        using var ground = new WalkerGround(-60, 60);
+        foreach (var sibling in ground.Siblings)
+            ground.Put(sibling, 58);
+        for (var i = 0; i < drawsBefore; i++)
+            ground.Run.Random.Range(0f, 1f);
+        var bandit = ground.Walker<NPC_Bandit>(0);
+        var path = new float[8];
+        for (var i = 0; i < path.Length; i++)
+        {
+            ground.Seconds(0.5f);
+            path[i] = bandit.Transform.Position.X;
+        }
+        return path;
+    }
+
+    [Fact]
+    public void A_creature_paces_the_same_whatever_else_drew_on_the_run_first()
+    {
+        var quiet = Pacing(0);
+        Assert.Contains(quiet, x => MathF.Abs(x) > 0.5f); // it does walk
+        Assert.Equal(quiet, Pacing(37));
+    }
+}

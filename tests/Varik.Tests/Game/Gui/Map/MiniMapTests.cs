@@ -129,7 +129,8 @@ public class MiniMapTests
         ruvid.Transform.Position = new Vector3(MapLab.ORIGIN_X - 60, 1.05f, 0);
         lab.Run.Advance(0.3f);
 
-        lab.Press(Key.I);
+        // The book's key opens the book now; the map screen opens from its table, as a screen does.
+        Assert.True(GameGUI_Main.TrySetModule(GameGUI_Module.MAP));
         lab.Run.Advance(0.4f);
         Assert.True(lab.Screen.IsOpen);
         Assert.Equal("Varik", lab.Map.SelectedIcon?.IconName);

@@ -178,10 +178,13 @@ public class RuvidAimTests
         ruvid.OnAimUpdate(1, -Vector2.UnitX, true);
         lab.Step();
         Assert.Equal(-1, ruvid.Orientation);
+        Assert.True(ruvid.cursorAim!.Enabled);
+        Assert.Equal(-2.75f, ruvid.cursorAim.Transform.LocalPosition.X, 3);
         Assert.Equal(3, ruvid.PlayerInfo!.ArrowCount);
         Assert.Empty(lab.Run.Scenes.FindAll<SeedBehavior_Base>());
         ruvid.OnAimEnd(-Vector2.UnitX, true);
         Assert.False(ruvid.IsAiming);
+        Assert.False(ruvid.cursorAim.Enabled);
     }
 }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Animation;
+using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
 using Varik.Game;
 
@@ -265,6 +266,89 @@ public class BoltTests
         lab.Shoot(Vector2.UnitX);
         Assert.NotSame(second, lab.Bolts().Single());
         Assert.Equal(arrows - 2, lab.Varik.PlayerInfo!.ArrowCount);
+    }
+}
+
+public class BoltClickTests
+{
+    [Fact]
+    public void Bounces_in_quick_succession_click_once_and_a_later_landing_clicks_again()
+    {
+        using var lab = new AimLab();
+        var left = lab.Wall(19.6f, 6, 0.2f, 10);
+        var right = lab.Wall(20.4f, 6, 0.2f, 10);
+        lab.Step();
+        var bolt = lab.Loose<SeedBehavior_Light>(
+            "Proyectiles/Seed_Light",
+            new Vector2(20, 8),
+            new Vector2(8, 0)
+        );
+        var ball = bolt.GetComponent<CircleShape>()!;
+        ball.Bounciness = 1;
+        var audio = lab.Run.System<AudioSystem>();
+        var clicks = 0;
+        var contacts = 0;
+        var lastContact = bolt._lastCollisionTime;
+        void Watch(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += SiblingLab.Frame)
+            {
+                var playing = audio.OneShotCount;
+                lab.Step();
+                if (audio.OneShotCount > playing)
+                    clicks++;
+                if (bolt._lastCollisionTime != lastContact)
+                {
+                    contacts++;
+                    lastContact = bolt._lastCollisionTime;
+                }
+            }
+        }
+        // Between the two walls it strikes one and then the other every few hundredths of a second.
+        Watch(0.6f);
+        Assert.True(contacts >= 5, $"{contacts} contacts");
+        Assert.Equal(1, clicks);
+        Assert.True(bolt.isStatic);
+
+        // Let out, it falls to the floor and comes to rest there.
+        lab.Run.Destroy(left);
+        lab.Run.Destroy(right);
+        ball.Bounciness = 0;
+        Watch(2.5f);
+        Assert.Equal(2, clicks);
+    }
+}
+
+public class StepBoltScrambledTests
+{
+    [Fact]
+    public void A_scrambled_step_bolt_refuses_to_take_him_and_stays_until_its_time_is_up()
+    {
+        using var lab = new AimLab();
+        GameGUIModule_DeveloperTools.UsingTeleportArrows = true;
+        lab.Wall(8, 3, 1, 6);
+        lab.Step();
+        lab.Varik.SetCrossbowType(PlayerBehavior.CrossbowType.ADVANCED);
+        lab.Shoot(new Vector2(1, 0.25f));
+        var step = Assert.IsType<SeedBehavior_Teleport>(lab.Bolt());
+        lab.StepSeconds(0.5f);
+        lab.Varik.teleportDisrupted = true;
+        lab.Step();
+        Assert.True(step.isDisrupted);
+        Assert.True(step.disruptedParticles!.IsPlaying);
+        Assert.False(step.CheckValidity());
+
+        var at = lab.Varik.Transform.Position;
+        lab.Shoot(Vector2.UnitX);
+        Assert.Equal(at, lab.Varik.Transform.Position);
+        Assert.True(SeedBehavior_Teleport.IsDeployed());
+
+        lab.Varik.teleportDisrupted = false;
+        lab.Step();
+        Assert.False(step.isDisrupted);
+        lab.StepSeconds(2.2f);
+        Assert.True(step.expired);
+        Assert.False(SeedBehavior_Teleport.IsDeployed());
     }
 }
 
