@@ -13,6 +13,9 @@ namespace Varik.Game;
 /// </summary>
 public abstract class SeedBehavior_Base : Component
 {
+    /// <summary>The random stream that bolts draw on, apart from the rest of the game's chance.</summary>
+    public const string BOLTS_STREAM = "bolts";
+
     public enum SeedState
     {
         COLLECTIBLE = 0,
@@ -177,7 +180,7 @@ public abstract class SeedBehavior_Base : Component
     {
         if (hitClips.Count == 0 || !hitSound.Exists())
             return;
-        hitSound!.PlayOneShot(hitClips[Run.Random.Range(0, hitClips.Count)]);
+        hitSound!.PlayOneShot(hitClips[Run.Stream(BOLTS_STREAM).Range(0, hitClips.Count)]);
     }
 
     // ---- What the kinds share -----------------------------------------------------------------------------

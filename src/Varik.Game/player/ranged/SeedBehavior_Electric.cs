@@ -69,7 +69,8 @@ public sealed class SeedBehavior_Electric : SeedBehavior_Base
         var count = SeedBlast.Overlap(Run, at, RADIUS, contactColliders);
         if (seedRigidBody.Exists())
         {
-            var random = Run.Random;
+            // The orb's jolts draw on the bolts' own stream, not the scene's.
+            var random = Run.Stream(SeedBehavior_Base.BOLTS_STREAM);
             var x = random.Range(0.75f, 1f) * pushForce * (random.Chance(0.5f) ? 1 : -1);
             var y = random.Range(0.75f, 1f) * pushForce * (random.Chance(0.5f) ? 1 : -1);
             seedRigidBody!.AddImpulse(new Vector2(x, y));

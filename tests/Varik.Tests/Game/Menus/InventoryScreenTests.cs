@@ -1,0 +1,227 @@
+using Varik.Engine;
+using Varik.Engine.Input;
+using Varik.Engine.UI;
+using Varik.Game;
+using Varik.Tests.Game.Interactive.Stations;
+
+namespace Varik.Tests.Game.Menus;
+
+/// <summary>The sibling's bag over its head, opened with the inventory key held.</summary>
+public class InventoryScreenTests
+{
+    static GameGUIModule_Inventory Open(StationLab lab)
+    {
+        lab.Down(Key.F);
+        lab.Play(0.05f);
+        Assert.Equal(GameGUI_Module.INVENTORY, lab.OpenScreen);
+        return (GameGUIModule_Inventory)GameGUI_Main.UIModule!;
+    }
+
+    static Item_Type?[] Shown(GameGUIModule_Inventory bag) =>
+        [.. bag.Slots.Select(s => s.Info?.ItemType)];
+
+    [Fact]
+    public void The_bag_shows_its_pockets_then_the_quest_things_and_the_choice_runs_round_the_ring()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(20);
+        foreach (
+            var kind in new[]
+            {
+                Item_Type.Food_Bread,
+                Item_Type.Food_Egg,
+                Item_Type.HP_PotionSmall,
+                Item_Type.Misc_SharpenStone,
+            }
+        )
+            lab.Give(varik, kind);
+        varik.PlayerInfo!.Inventory.Add(new InventoryItem("", Item_Type.Quest_Envelope, 1));
+        var bag = Open(lab);
+        Assert.Equal(
+            [
+                Item_Type.Food_Bread,
+                Item_Type.Food_Egg,
+                Item_Type.HP_PotionSmall,
+                Item_Type.Misc_SharpenStone,
+                Item_Type.Quest_Envelope,
+            ],
+            Shown(bag)
+        );
+        Assert.True(bag.Slots[4].IsTemporarySlot);
+        Assert.Equal(0, bag.CurrentSlot!.Index);
+        Assert.Equal(
+            InventoryManager.GetItemInfo(Item_Type.Food_Bread)!.Title,
+            bag.textItemName!.Text
+        );
+
+        lab.Press(Key.Left); // from the first pocket round to the quest pocket at the end
+        Assert.Equal(4, bag.CurrentSlot!.Index);
+        lab.Press(Key.Right);
+        lab.Press(Key.Right);
+        Assert.Equal(1, bag.CurrentSlot!.Index);
+        Assert.True(bag.containerArrowIcon!.ActiveSelf); // Varik's bolts are counted
+
+        lab.Up(Key.F); // letting go of the key closes the bag
+        Assert.Equal(GameGUI_Module.NONE, lab.OpenScreen);
+        Assert.Empty(bag.Slots);
+        lab.Play(0.3f);
+
+        // Opened again, the pocket chosen last is chosen again.
+        bag = Open(lab);
+        Assert.Equal(1, bag.CurrentSlot!.Index);
+        lab.Up(Key.F);
+    }
+
+    [Fact]
+    public void Only_as_many_stacks_as_pockets_show_and_an_empty_pocket_reads_as_dashes()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(20);
+        var stacks = varik.PlayerInfo!.Inventory;
+        foreach (
+            var kind in new[]
+            {
+                Item_Type.Food_Bread,
+                Item_Type.Food_Egg,
+                Item_Type.Food_Pita,
+                Item_Type.Food_Soup,
+                Item_Type.Food_Mane,
+                Item_Type.Food_Bego,
+            }
+        )
+            stacks.Add(new InventoryItem("", kind, 1));
+        var bag = Open(lab);
+        Assert.Equal(
+            [Item_Type.Food_Bread, Item_Type.Food_Egg, Item_Type.Food_Pita, Item_Type.Food_Soup],
+            Shown(bag)
+        );
+        lab.Up(Key.F);
+        lab.Play(0.3f);
+
+        stacks.Clear();
+        bag = Open(lab);
+        Assert.Equal([null, null, null, null], Shown(bag));
+        Assert.Equal("<b>---------------</b>", bag.textItemName!.Text);
+        lab.Up(Key.F);
+    }
+
+    [Fact]
+    public void Confirm_eats_the_chosen_loaf_and_option_drops_a_potion_at_the_sibling_s_feet()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(20);
+        lab.Give(varik, Item_Type.Food_Bread);
+        lab.Give(varik, Item_Type.HP_PotionSmall, 2);
+        var bag = Open(lab);
+
+        lab.Press(Key.Enter);
+        Assert.Equal(0, lab.Carried(varik, Item_Type.Food_Bread));
+        Assert.True(varik.PlayerInfo!.statusEffect.Contains(StatusEffectType.HPRegen_FoodBread));
+        Assert.Null(bag.Slots[0].Info);
+
+        lab.Press(Key.Right);
+        var lying = lab
+            .Run.Scenes.FindAll<Item_PickupEntity>()
+            .Count(p => p.ItemType == Item_Type.HP_PotionSmall);
+        lab.Press(Key.Backspace);
+        Assert.Equal(1, lab.Carried(varik, Item_Type.HP_PotionSmall));
+        Assert.Equal(
+            lying + 1,
+            lab.Run.Scenes.FindAll<Item_PickupEntity>()
+                .Count(p => p.ItemType == Item_Type.HP_PotionSmall)
+        );
+        Assert.Equal(GameGUI_Module.INVENTORY, lab.OpenScreen); // the bag stays open while the key is held
+        lab.Up(Key.F);
+    }
+
+    [Fact]
+    public void Dropping_the_last_of_a_quest_thing_takes_its_pocket_away_and_the_choice_steps_left()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(20);
+        varik.PlayerInfo!.Inventory.Add(new InventoryItem("", Item_Type.Quest_Envelope, 1));
+        var bag = Open(lab);
+        lab.Press(Key.Left);
+        Assert.True(bag.CurrentSlot!.IsTemporarySlot);
+        lab.Press(Key.Backspace);
+        Assert.Equal(0, lab.Carried(varik, Item_Type.Quest_Envelope));
+        Assert.Equal(4, bag.Slots.Count);
+        Assert.Equal(3, bag.CurrentSlot!.Index);
+        lab.Press(Key.Right); // the ring closed over the gap
+        Assert.Equal(0, bag.CurrentSlot!.Index);
+        lab.Up(Key.F);
+    }
+
+    static System.Numerics.Vector2 Middle(StationLab lab, Component element)
+    {
+        var rect = lab.Run.System<UiSystem>().ScreenRect(element.GetComponent<UiRect>()!);
+        return new System.Numerics.Vector2(rect.MidX, rect.MidY);
+    }
+
+    [Fact]
+    public void The_mouse_chooses_the_pocket_it_is_over_a_click_uses_it_and_a_right_click_drops_from_it()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(20);
+        lab.Give(varik, Item_Type.Food_Bread);
+        lab.Give(varik, Item_Type.HP_PotionSmall, 2);
+        var bag = Open(lab);
+        lab.Play(0.1f);
+        var input = lab.Run.System<InputSystem>();
+
+        input.FeedPointerMove(Middle(lab, bag.Slots[1]));
+        lab.Play(0.05f);
+        Assert.Equal(1, bag.CurrentSlot!.Index);
+        input.FeedPointerButton(1, true);
+        lab.Run.Step(1f / 60);
+        input.FeedPointerButton(1, false);
+        lab.Run.Step(1f / 60);
+        Assert.Equal(1, lab.Carried(varik, Item_Type.HP_PotionSmall));
+
+        input.FeedPointerMove(Middle(lab, bag.Slots[0]));
+        lab.Play(0.05f);
+        Assert.Equal(0, bag.CurrentSlot!.Index);
+        input.FeedPointerButton(0, true);
+        lab.Run.Step(1f / 60);
+        input.FeedPointerButton(0, false);
+        lab.Run.Step(1f / 60);
+        Assert.Equal(0, lab.Carried(varik, Item_Type.Food_Bread));
+        lab.Up(Key.F);
+    }
+
+    [Fact]
+    public void On_a_touch_screen_a_tapped_pocket_is_used_by_its_plate_and_a_tap_outside_closes_the_bag()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(20);
+        lab.Give(varik, Item_Type.Food_Bread);
+        InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
+        var input = lab.Run.System<InputSystem>();
+
+        void Tap(System.Numerics.Vector2 at, long id)
+        {
+            input.FeedTouch(new TouchPoint(id, at, TouchPhase.Began));
+            lab.Run.Step(1f / 60);
+            input.FeedTouch(new TouchPoint(id, at, TouchPhase.Ended));
+            lab.Run.Step(1f / 60);
+            lab.Run.Step(1f / 60);
+        }
+
+        // The touch screen's own bag button opens it.
+        lab.Play(0.3f);
+        Tap(Middle(lab, lab.Run.Scenes.Find("Open_Inventory")!.GetComponent<UiRect>()!), 4);
+        lab.Play(0.1f);
+        Assert.Equal(GameGUI_Module.INVENTORY, lab.OpenScreen);
+        var bag = (GameGUIModule_Inventory)GameGUI_Main.UIModule!;
+        Assert.Null(bag.CurrentSlot); // nothing is chosen until a finger chooses it
+        Assert.True(bag.containerTouchButtons!.ActiveSelf);
+        Tap(Middle(lab, bag.Slots[0]), 5);
+        Assert.Equal(0, bag.CurrentSlot!.Index);
+        Assert.Equal(GameGUI_Module.INVENTORY, lab.OpenScreen);
+        Tap(Middle(lab, bag.touchButtonLeft!), 6);
+        Assert.Equal(0, lab.Carried(varik, Item_Type.Food_Bread));
+        lab.Play(0.6f);
+        Tap(new System.Numerics.Vector2(1000, 330), 7);
+        Assert.Equal(GameGUI_Module.NONE, lab.OpenScreen);
+    }
+}
