@@ -122,4 +122,32 @@ public sealed class QuestCatalogueTests : IDisposable
             LocationsManager.GetLocationInfo(GameScene.GameArea_TombDaruvir)!.IsQuestAvailable
         );
     }
+
+    /// <summary>A bat of some other breed: the bat lesson does not count it.</summary>
+    sealed class CaveBat : NPC_FlyingBasic { }
+
+    [Fact]
+    public void Rivu_s_lessons_follow_one_another_count_only_their_own_creature_and_a_failure_is_remembered()
+    {
+        const string A = Quest_Rivu_CombatA.QUEST_ID;
+        const string B = Quest_Rivu_CombatB.QUEST_ID;
+        Start(A);
+        for (var i = 0; i < 5; i++)
+            NPC_EnemyBase.OnAnyNPCDead?.Invoke(new NPC_Minion());
+        Assert.Equal(ACTIVE, State(A, Quest_RivuCombat.TASK_TALK));
+        QuestManager.CompleteTask(A, Quest_RivuCombat.TASK_TALK);
+        QuestManager.SetQuestState(A, QuestState.COMPLETED);
+        Assert.True(QuestManager.IsQuestAvailable(B));
+
+        Start(B);
+        for (var i = 0; i < 10; i++)
+            NPC_EnemyBase.OnAnyNPCDead?.Invoke(new CaveBat());
+        Assert.Equal(0, Task<Task_DefeatEnemies>(B, "DefeatBats").DefeatedEnemyCount);
+        for (var i = 0; i < 10; i++)
+            NPC_EnemyBase.OnAnyNPCDead?.Invoke(new NPC_FlyingBasic());
+        Assert.Equal(COMPLETED, State(B, "DefeatBats"));
+
+        QuestManager.SetQuestState(B, QuestState.FAILED);
+        Assert.True(BlackBoard.GetBool("$Rivu.TrainingFailed"));
+    }
 }
