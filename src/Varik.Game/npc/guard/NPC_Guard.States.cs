@@ -80,6 +80,7 @@ public sealed partial class NPC_Guard
             npcCollider.Enabled = false;
         if (rigidBody.Exists())
             rigidBody.Simulated = false;
+        SetAnimBool(TalkingHash, true);
         GUI_DialogueSystem.Display(dialogueUser);
     }
 
@@ -88,6 +89,7 @@ public sealed partial class NPC_Guard
     protected override void StateEnd_ActionA()
     {
         SetAnimBool(AttackHash, false);
+        SetAnimBool(TalkingHash, false);
         if (rigidBody.Exists())
             rigidBody.Simulated = true;
         if (npcCollider.Exists())

@@ -30,6 +30,7 @@ public sealed partial class NPC_Guard : NPC_Basic
 
     static readonly int IdleStateHash = Animator.StringToHash("IdleState");
     static readonly int AttackHash = Animator.StringToHash("Attack");
+    static readonly int TalkingHash = Animator.StringToHash("Talking");
     static readonly int DeadHash = Animator.StringToHash("Dead");
 
     public override float GUIStatsHeight => 2.6f;
