@@ -48,9 +48,6 @@ public static class SpeakerCalls
     /// <summary>Whether the relic is in the party's collection.</summary>
     public static bool IsRelicCollected(Item_Type relic) => RelicsManager.IsCollected(relic);
 
-    /// <summary>The campaign banner that says a quest has moved on, with the quest's title.</summary>
-    public static void QuestUpdatedBanner(string questTitle) { }
-
     /// <summary>The quest mark over a character, put up by the GUI root.</summary>
     public static SceneObject? AddQuestIcon(NPC_SpeechAlly character) =>
         GameGUI_Main.AddQuestIcon(character);

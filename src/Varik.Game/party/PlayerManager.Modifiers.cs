@@ -13,4 +13,12 @@ public sealed partial class PlayerManager
             StatusEffect_Handler.GetStatusEffectFromModifier(effectType, sibling),
             1
         );
+
+    /// <summary>Whether an effect of that kind runs on the sibling now.</summary>
+    public static bool HasModifier(PlayerBase sibling, StatusEffectType effectType) =>
+        sibling.PlayerInfo is { } info && info.statusEffect.Contains(effectType);
+
+    /// <summary>Ends an effect of that kind on the sibling at once; true when one was running.</summary>
+    public static bool RemoveModifier(PlayerBase sibling, StatusEffectType effectType) =>
+        sibling.PlayerInfo is { } info && info.statusEffect.RemoveStatusEffect(effectType);
 }

@@ -204,14 +204,31 @@ public partial class PlayerBehavior
     /// <summary>The object held in <see cref="PlayerState.GRABBING"/>, pushed and pulled with the stick.</summary>
     public Interactive_Usable? interactiveDraggableRef;
 
-    // Grabbing while swimming (the swim grab, its loop and the water line) comes with the water states.
+    // A grab taken while swimming paddles with the thing held and keeps the water; on land it drags.
     public virtual void StateInit_Grabbing()
     {
-        SetCustomSpeed(3.5f, "GrabBox");
-        SetAnimBool("Grabbing", true);
+        if (isGrabbingOnWater)
+        {
+            SetShadowShown(false);
+            if (InputHandler.MimicMode == InputHandler.MimicModeType.TOGGLE)
+                TryRemoveFromMimic();
+        }
+        else
+            SetCustomSpeed(3.5f, "GrabBox");
+        SetAnimBool(isGrabbingOnWater ? "SwimGrab" : "Grabbing", true);
         if (rigidBody2D.Exists())
             rigidBody2D!.AngularVelocity = 0;
         SetFreeze(true, true);
+        if (audioManager.Exists())
+        {
+            tempAudioSource = audioManager!.PlayLoop(
+                isGrabbingOnWater
+                    ? Player_SoundLoopType.SWIMGRAB_LOOP
+                    : Player_SoundLoopType.DRAG_STONE,
+                1
+            );
+            tempAudioSource.Pause();
+        }
     }
 
     public virtual void StateUpdate_Grabbing()
@@ -222,7 +239,18 @@ public partial class PlayerBehavior
         if (!GroundContact && !isGrabbingOnWater)
             SetState(PlayerState.FALLING);
         else if (input_JumpDown)
+        {
+            if (isGrabbingOnWater && WaterReference is { } water)
+                water.ExitWaterLine(this);
             SetState(PlayerState.JUMPING);
+        }
+        else if (tempAudioSource.Exists())
+        {
+            if (input_HorizontalAxis != 0 && !tempAudioSource!.IsPlaying)
+                tempAudioSource.UnPause();
+            else if (input_HorizontalAxis == 0 && tempAudioSource!.IsPlaying)
+                tempAudioSource.Pause();
+        }
     }
 
     public virtual void StateEnd_Grabbing()
@@ -232,8 +260,18 @@ public partial class PlayerBehavior
         interactiveDraggableRef = null;
         SetAnimBool("Grabbing", false);
         SetAnimBool("SwimGrab", false);
+        if (isGrabbingOnWater)
+            SetShadowShown(true);
         SetPlayerParent(null);
         SetFreeze(false, true);
+        if (tempAudioSource.Exists())
+            Run.Destroy(tempAudioSource);
+        tempAudioSource = null;
+        if (
+            nextState is not (PlayerState.SWIMMING_SURFACE or PlayerState.SWIMMING_UNDERWATER)
+            && WaterReference is { } heldWater
+        )
+            DetachFromWater(heldWater);
         isGrabbingOnWater = false;
         ResetSpeed("GrabBox");
     }

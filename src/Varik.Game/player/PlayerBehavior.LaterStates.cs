@@ -5,18 +5,6 @@ namespace Varik.Game;
 // behaviour is written a state holds the sibling as it is.
 public partial class PlayerBehavior
 {
-    public virtual void StateInit_SwimmingSurface() { }
-
-    public virtual void StateUpdate_SwimmingSurface() { }
-
-    public virtual void StateEnd_SwimmingSurface() { }
-
-    public virtual void StateInit_SwimmingUnderwater() { }
-
-    public virtual void StateUpdate_SwimmingUnderwater() { }
-
-    public virtual void StateEnd_SwimmingUnderwater() { }
-
     public virtual void StateInit_AIControlled() { }
 
     public virtual void StateUpdate_AIControlled() { }

@@ -84,9 +84,6 @@ public partial class PlayerBehavior
         );
     }
 
-    /// <summary>The water line the sibling swims in; the water states keep it.</summary>
-    public Component? WaterReference { get; set; }
-
     /// <summary>Back to the sibling's own pace, whichever override set another.</summary>
     public void ForceResetSpeed()
     {

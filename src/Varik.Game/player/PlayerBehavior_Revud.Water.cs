@@ -10,6 +10,32 @@ public partial class PlayerBehavior_Revud
     public const float DROWN_TIME = 0.75f;
     public const string DROWNING_TEMPLATE = "Effects/Effect_OneShotParticle_WaterDrowning";
 
+    /// <summary>
+    /// Water over his head takes him; shallower water he wades through. Each touch throws up spray.
+    /// </summary>
+    public override bool AttachToWater(Misc_WaterLine newWaterReference, bool isFirstContact)
+    {
+        if (isFirstContact)
+        {
+            newWaterReference.SplashParticles(Transform);
+            if (rigidBody2D.Exists())
+                newWaterReference.Splash(rigidBody2D!);
+        }
+        if (
+            currentState is PlayerState.SWIMMING_SURFACE or PlayerState.SWIMMING_UNDERWATER
+            || isGrabbingOnWater
+            || Transform.Position.Y >= newWaterReference.UnderwaterSnapHeight
+        )
+            return false;
+        if (WaterReference is { } old)
+            DetachFromWater(old);
+        waterReference = newWaterReference;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, newWaterReference.UnderwaterSnapHeight, p.Z);
+        SetState(PlayerState.SWIMMING_UNDERWATER);
+        return true;
+    }
+
     // Going under goes straight to the struggle at the surface.
     public override void StateInit_SwimmingUnderwater() => SetState(PlayerState.SWIMMING_SURFACE);
 
@@ -23,6 +49,12 @@ public partial class PlayerBehavior_Revud
         SetAnimBool("SwimDrowning", true);
         PlaySound(Player_SoundType.SWIM_ENTER);
         swimReset = false;
+        if (WaterReference is { } water)
+        {
+            water.SplashParticles(Transform);
+            if (rigidBody2D.Exists())
+                water.Splash(rigidBody2D!);
+        }
         SetGravity(0);
         SetVelocity(Vector2.Zero);
         if (
@@ -43,6 +75,12 @@ public partial class PlayerBehavior_Revud
     {
         if (swimReset)
             return;
+        if (WaterReference is { } water && playerImageRenderer.Exists())
+            playerImageRenderer!.Transform.LocalPosition = new Vector3(
+                0,
+                water.GetMeshHeightLerped(Transform.Position.X),
+                0
+            );
         drawningTimer.UpdateTimer();
         if (!drawningTimer.IsFinished())
             return;
@@ -61,6 +99,10 @@ public partial class PlayerBehavior_Revud
 
     public override void StateEnd_SwimmingSurface()
     {
+        // Forgotten by the water, so that the next time he falls in he drowns again.
+        if (WaterReference is { } water)
+            water.UnRegisterPlayer(this);
+        ResetSpriteLocalPosition();
         SetGravity(GRAVITIY_REGULAR);
         SetAnimBool("SwimDrowning", false);
         PlaySound(Player_SoundType.SWIM_EXIT);

@@ -183,6 +183,9 @@ public partial class PlayerBehavior_Ruvid
         base.StateInit_SwimmingUnderwater();
         ToggleManaBar(false);
         QuenchCharge();
+        // With the water lungs she never runs short of air, so there is nothing to count down.
+        if (RelicsManager.IsCollected(Item_Type.Relic_Ruvid_WaterLungs) && guiOxygenSlider.Exists())
+            guiOxygenSlider!.Toggle(false);
     }
 
     public override void StateEnd_SwimmingUnderwater()

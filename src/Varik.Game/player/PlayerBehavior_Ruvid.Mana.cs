@@ -25,7 +25,6 @@ public partial class PlayerBehavior_Ruvid
     public float previousAnimTime;
     public bool prevInput_Attack;
     public Color baseChargeColor = new(0.2f, 0, 0.2f, 1);
-    public AudioSource? tempAudioSource;
 
     public bool PrevInputAttack => prevInput_Attack;
 

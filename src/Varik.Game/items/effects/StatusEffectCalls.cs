@@ -5,8 +5,8 @@ namespace Varik.Game;
 
 /// <summary>
 /// What the status effects ask of the HUD's status row: an icon with its timer ring for a sibling's effect, and
-/// its restart, its ring set by hand and its early stop. The icon's own calls go to it at once; the row that
-/// hands out new icons answers none until it takes requests, and an effect without an icon simply runs.
+/// its restart, its ring set by hand and its early stop. The icon's own calls go to it at once; without a status
+/// row (a scene with no HUD) there is no icon, and the effect simply runs.
 /// </summary>
 static class StatusEffectCalls
 {
@@ -17,7 +17,7 @@ static class StatusEffectCalls
         float duration,
         Color backgroundColor,
         PlayerIdentity identity
-    ) => null;
+    ) => GUI_StatusEffectsManager.Add(effectType, sprite, duration, backgroundColor, identity);
 
     /// <summary>The icon's ring starts counting down by itself.</summary>
     public static void StartIconTimer(GUI_StatusEffectVisualizer? icon)

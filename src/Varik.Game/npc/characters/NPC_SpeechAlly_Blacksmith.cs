@@ -76,6 +76,6 @@ public sealed class NPC_SpeechAlly_Blacksmith : NPC_SpeechAllyTrader
         if (road is not null)
             road.IsQuestAvailable = true;
         if (QuestManager.GetQuest(QUEST_FIND_ZAVORU) is { } quest)
-            SpeakerCalls.QuestUpdatedBanner(quest.Title);
+            QuestNews.QuestUpdate(quest);
     }
 }

@@ -49,6 +49,20 @@ public class StatusIndicatorTests
     }
 
     [Fact]
+    public void A_frost_that_takes_hold_of_a_sibling_puts_its_icon_in_the_row()
+    {
+        using var game = new HudGame();
+        var handler = new StatusEffect_Handler();
+        var frost = StatusEffect_Handler.GetStatusEffectFromModifier(
+            StatusEffectType.Damage_Ice,
+            game.Varik
+        );
+        Assert.True(handler.AddStatusEffect(frost, 1));
+        var icon = Assert.Single(Row);
+        Assert.Equal(StatusEffectType.Damage_Ice, icon.effectType);
+    }
+
+    [Fact]
     public void A_companion_s_icon_waits_hidden_until_that_companion_is_in_control()
     {
         using var game = new HudGame();
