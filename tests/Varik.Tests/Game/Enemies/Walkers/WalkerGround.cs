@@ -24,9 +24,9 @@ sealed class WalkerGround : IDisposable
 {
     public readonly PartyGame Game;
 
-    public WalkerGround(float groundFrom = -20, float groundTo = 20)
+    public WalkerGround(float groundFrom = -20, float groundTo = 20, bool withContent = false)
     {
-        Game = new PartyGame(new(30, 1), new(-60, 1), new(-70, 1));
+        Game = new PartyGame(new(30, 1), new(-60, 1), new(-70, 1), withContent: withContent);
         foreach (var sibling in Siblings)
         {
             sibling.Object.Layer = Layers.NameToIndex("Player");
