@@ -165,6 +165,9 @@ public partial class PlayerBehavior
         SetVelocityY(0);
         SetGravity(GRAVITY_WALLSLIDE);
         _timer.StartTimer(WALLSLIDE_INPUT_COOLDOWN);
+        // The scrape of the wall under the hands, for as long as the slide lasts.
+        if (audioManager.Exists())
+            tempAudioSource = audioManager!.PlayLoop(Player_SoundLoopType.WALL_SLIDE, 1);
         if (input_Jump && GroundContact)
             SetVelocityY(WALLSLIDE_JUMP_FORCE);
     }
@@ -211,6 +214,7 @@ public partial class PlayerBehavior
         SetAnimBool("WallSlide", false);
         lastWallSlideTime = Now;
         SetGravity(GRAVITIY_REGULAR);
+        StopStateLoop();
     }
 
     protected void SetGravity(float gravityScale)

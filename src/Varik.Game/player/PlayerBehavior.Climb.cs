@@ -16,7 +16,7 @@ public partial class PlayerBehavior
     {
         if (
             Now - lastLadderTime < ladderCooldown
-            || refLadder is not null
+            || refLadder.Exists()
             || currentState is PlayerState.ATTACKING or PlayerState.ON_LADDER
         )
             return false;
@@ -32,6 +32,7 @@ public partial class PlayerBehavior
         if (rigidBody2D.Exists())
             rigidBody2D!.GravityScale = 0;
         climbTransitionToIdle = true;
+        PlaySound(Player_SoundType.CLIMB_START);
         ResetJumpVariables();
         ClearInputs();
     }

@@ -197,6 +197,8 @@ public partial class PlayerBehavior
         }
         ResetSpeed("CarryMovement");
         lastCarryAnim = "";
+        // Standing still with the load is over; a platform carries the sibling again only when it idles.
+        isAlternateIdle = false;
     }
 
     // ---- GRABBING -----------------------------------------------------------------------------------------
@@ -264,9 +266,7 @@ public partial class PlayerBehavior
             SetShadowShown(true);
         SetPlayerParent(null);
         SetFreeze(false, true);
-        if (tempAudioSource.Exists())
-            Run.Destroy(tempAudioSource);
-        tempAudioSource = null;
+        StopStateLoop();
         if (
             nextState is not (PlayerState.SWIMMING_SURFACE or PlayerState.SWIMMING_UNDERWATER)
             && WaterReference is { } heldWater

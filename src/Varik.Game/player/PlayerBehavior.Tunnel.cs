@@ -80,6 +80,33 @@ public partial class PlayerBehavior
             PlayerManager.SetIdlePlayers_MimicState(false);
     }
 
+    /// <summary>
+    /// After a teleport the others copying this sibling come out on its follow points, in group order, one point
+    /// each while points last; those beyond stay where they were.
+    /// </summary>
+    public void RelocateMimicFollowers()
+    {
+        if (!PlayerManager.MimicActive || !PlayerManager.MimicGroupEntries.Contains(this))
+            return;
+        if (!playerAIController.Exists())
+            return;
+        var pivots = playerAIController!.followPivots;
+        var slot = 0;
+        foreach (var member in PlayerManager.MimicGroupEntries)
+        {
+            if (member == this || !member.Exists())
+                continue;
+            if (slot >= pivots.Count)
+                break;
+            if (Alive(pivots[slot]))
+                member.Transform.Position = pivots[slot].Position with
+                {
+                    Z = member.Transform.Position.Z,
+                };
+            slot++;
+        }
+    }
+
     public virtual void StateInit_TunnelMovement()
     {
         isCurrentStateLocked = true;
