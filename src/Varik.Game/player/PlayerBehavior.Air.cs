@@ -176,8 +176,7 @@ public partial class PlayerBehavior
     {
         if (Velocity.Y < MAX_WALLSLIDE_FALL_SPEED)
             SetVelocityY(MAX_WALLSLIDE_FALL_SPEED);
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetFloat(animHash_inputAxisX, input_HorizontalAxis * -orientation);
+        SetAnimFloat(animHash_inputAxisX, input_HorizontalAxis * -orientation);
         _timer.UpdateTimer();
         if (!CheckWall())
         {

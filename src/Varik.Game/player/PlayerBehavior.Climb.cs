@@ -64,8 +64,7 @@ public partial class PlayerBehavior
             climbTransitionToIdle = true;
         else if (climbTransitionToIdle)
         {
-            if (spriteAnimator.Exists())
-                spriteAnimator!.SetTrigger("OnLadderIdle");
+            SetAnimatorTrigger("OnLadderIdle");
             SetAnimBool("OnLadder", false);
             climbTransitionToIdle = false;
         }
@@ -74,8 +73,7 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_OnLadder()
     {
-        if (spriteAnimator.Exists())
-            spriteAnimator!.ResetTrigger("OnLadderIdle");
+        ResetAnimTrigger("OnLadderIdle");
         SetAnimBool("OnLadder", false);
         if (refLadder.Exists())
         {

@@ -61,12 +61,6 @@ public partial class PlayerBehavior
     public bool IsResettingToLastPosition => resetToLastPositionRoutine is not null;
     public bool IsRescuing => orivInfusionRoutine is not null;
 
-    void PlaySound(Player_SoundType sound)
-    {
-        if (audioManager.Exists())
-            audioManager!.Play(sound, 1);
-    }
-
     void SetBodySimulated(bool simulated)
     {
         if (rigidBody2D.Exists())
@@ -310,9 +304,7 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_Dead()
     {
-        if (tempCamState is { } cam)
-            GameCamera.RemoveState(cam);
-        tempCamState = null;
+        PopCamera(ref tempCamState);
         SetAnimBool("Dead", false);
     }
 

@@ -27,8 +27,7 @@ public partial class PlayerBehavior
         var vertical = newTunnelRail.tunnelMode == Interactive_TunnelRail.TunnelMode.VERTICAL;
         if (currentTunnelRail is null)
         {
-            if (spriteAnimator.Exists())
-                spriteAnimator!.SetTrigger(vertical ? "OnTunnelVertical" : "OnTunnelHorizontal");
+            SetAnimatorTrigger(vertical ? "OnTunnelVertical" : "OnTunnelHorizontal");
         }
         else if (currentTunnelRail.tunnelMode != newTunnelRail.tunnelMode)
             DoTunnelAction(
@@ -55,11 +54,7 @@ public partial class PlayerBehavior
         {
             if (tunnelCamState is not null || GameCamera.Instance is null)
                 return;
-            var state = GameCamera.CloneState(PlayerIdentity);
-            state.depth *= 0.8f;
-            state.User = PlayerIdentity;
-            GameCamera.AddAndApplyState(state);
-            tunnelCamState = state;
+            tunnelCamState = PushCloserCamera(0.8f);
             GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.ITEM_PICKUP_FOCUS);
         }
         else if (tunnelCamState is { } held)
@@ -110,8 +105,7 @@ public partial class PlayerBehavior
     public virtual void StateInit_TunnelMovement()
     {
         isCurrentStateLocked = true;
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetTrigger("OnTunnel");
+        SetAnimatorTrigger("OnTunnel");
         SetColliderType(ColliderType.COMPACT);
         if (rigidBody2D.Exists())
         {
@@ -264,8 +258,7 @@ public partial class PlayerBehavior
             TunnelAction.MOVE_TO_VERTICAL => ("OnTunnelVertical", 0.3f),
             _ => ("OnTunnelHorizontal", 0.3f),
         };
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetTrigger(trigger);
+        SetAnimatorTrigger(trigger);
         if (action == TunnelAction.MOVE_TO_VERTICAL && verticalSign < 0)
             ForceOrientation(-orientation);
         yield return null;
@@ -290,16 +283,14 @@ public partial class PlayerBehavior
                 yield return null;
             }
         }
-        if (spriteAnimator.Exists())
-            spriteAnimator!.ResetTrigger(trigger);
+        ResetAnimTrigger(trigger);
         yield return null;
         isBusy = false;
     }
 
     System.Collections.IEnumerator SequenceTunnelDamage(float time, Vector2 damageSourcePos)
     {
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetTrigger("OnTunnelDamaged");
+        SetAnimatorTrigger("OnTunnelDamaged");
         yield return null;
         var mode = currentTunnelRail?.tunnelMode;
         var timer = new Misc_Timer();
@@ -321,8 +312,7 @@ public partial class PlayerBehavior
             timer.UpdateTimer();
             yield return null;
         }
-        if (spriteAnimator.Exists())
-            spriteAnimator!.ResetTrigger("OnTunnelDamaged");
+        ResetAnimTrigger("OnTunnelDamaged");
         yield return null;
         if (
             currentTunnelRail is { } now
