@@ -335,6 +335,15 @@ public partial class PlayerBehavior
         SetAnimBool("AllyDeath", false);
     }
 
+    // ---- Under the companion's hand ---------------------------------------------------------------------------
+
+    // A companion is steered through its input like the sibling in control, so no state of its own is bound here.
+    public virtual void StateInit_AIControlled() { }
+
+    public virtual void StateUpdate_AIControlled() { }
+
+    public virtual void StateEnd_AIControlled() { }
+
     // ---- The potion rescue --------------------------------------------------------------------------------
 
     public IEnumerator Sequence_ActivateOrivInfusion(
