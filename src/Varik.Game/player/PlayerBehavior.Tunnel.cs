@@ -65,8 +65,15 @@ public partial class PlayerBehavior
         }
     }
 
-    public void UpdateTunnelUI(PlayerIdentity activePlayerIdentity) =>
-        ToggleTunnelUI(activePlayerIdentity == PlayerIdentity);
+    public void UpdateTunnelUI(PlayerIdentity activePlayerIdentity)
+    {
+        var mine = activePlayerIdentity == PlayerIdentity;
+        ToggleTunnelUI(mine);
+        // The party tells of a swap before it hands over the controls, so the camera, still serving the sibling
+        // left behind, would not take this one's close view: it is framed for this sibling now.
+        if (mine)
+            GameCamera.RefreshState(this);
+    }
 
     /// <summary>A sibling leading the others in mimic ends the mimic for the whole party.</summary>
     public void RemoveMimicFollowers()
