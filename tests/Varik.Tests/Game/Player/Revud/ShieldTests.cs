@@ -198,6 +198,61 @@ public class ShieldTests
     }
 
     [Fact]
+    public void In_the_air_his_shield_half_takes_over_from_the_body_and_turns_the_shield_overhead()
+    {
+        using var lab = new ShieldLab();
+        var torso = lab.Zavoru.spriteTorsoSpriteRenderer!;
+        var bodyUpper = lab.Zavoru.playerImageRenderer!.Bones["Torso"];
+        lab.PressShield();
+        lab.Lab.Step(3);
+        // On the ground the body holds the shield itself.
+        Assert.False(torso.Object.ActiveSelf);
+        Assert.True(bodyUpper.ActiveSelf);
+
+        lab.Lab.PressJump();
+        lab.Lab.Step(4);
+        Assert.Equal(PlayerState.JUMPING, lab.State);
+        lab.Lab.StepSeconds(0.2f);
+        Assert.True(torso.Object.ActiveSelf);
+        Assert.False(bodyUpper.ActiveSelf);
+        var ahead = torso.Bones["ArmFar"].Transform.LocalAngle;
+
+        // Swapped overhead in the air, the shield arm swings up by most of a quarter turn.
+        lab.PressInteract();
+        lab.Lab.StepSeconds(0.25f);
+        Assert.Equal(BlockDirection.UPWARDS, lab.Zavoru.CurrentBlockDirection);
+        Assert.InRange(torso.Bones["ArmFar"].Transform.LocalAngle - ahead, 70, 110);
+
+        // Landing puts him back in the stance, the whole of him on the body again.
+        Assert.True(lab.Lab.StepUntil(() => lab.State == PlayerState.BLOCKING, 3));
+        lab.Lab.Step(2);
+        Assert.False(torso.Object.ActiveSelf);
+        Assert.True(bodyUpper.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_shielded_double_jump_leaves_an_after_image_of_the_shield_where_he_was()
+    {
+        using var lab = new ShieldLab();
+        var trail = lab.Zavoru.spriteTrailTorso!;
+        Assert.Same(
+            lab.Zavoru.spriteTorsoSpriteRenderer!.Bones["ArmFar"].Transform,
+            trail.sourceRenderer!.Transform.Parent
+        );
+        Assert.Null(trail.Transform.Parent);
+        lab.PressShield();
+        lab.Lab.Step(2);
+        lab.Lab.PressJump();
+        lab.Lab.Step(3);
+        lab.Lab.ReleaseJump();
+        lab.Lab.StepSeconds(0.2f);
+        lab.Lab.PressJump();
+        lab.Lab.Step();
+        Assert.Equal(PlayerState.DOUBLE_JUMP, lab.State);
+        Assert.True(trail.IsEnabled);
+    }
+
+    [Fact]
     public void Raising_is_refused_while_busy_or_in_another_state()
     {
         using var lab = new ShieldLab();
