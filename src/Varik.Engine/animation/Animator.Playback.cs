@@ -260,6 +260,13 @@ public sealed partial class Animator
                 _pose.Values[c] = _restSlots[c];
                 _pose.Weights[c] = 1;
             }
+        // Pictures likewise: a swapped picture goes back to the one its piece was built with.
+        for (var p = 0; p < _pose.PictureWeights.Length && p < _pictureList.Count; p++)
+            if (_pose.PictureWeights[p] <= 0)
+            {
+                _pose.Pictures[p] = _pictureList[p].Rest;
+                _pose.PictureWeights[p] = 1;
+            }
         Apply();
     }
 

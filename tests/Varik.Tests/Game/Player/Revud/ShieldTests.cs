@@ -215,19 +215,31 @@ public class ShieldTests
         lab.Lab.StepSeconds(0.2f);
         Assert.True(torso.Object.ActiveSelf);
         Assert.False(bodyUpper.ActiveSelf);
-        var ahead = torso.Bones["ArmFar"].Transform.LocalAngle;
+        var shield = torso.PieceRenderers.First(p =>
+            p.Transform.Parent == torso.Bones["ArmFar"].Transform
+        );
+        Assert.Equal("zavoru-braced-shield", shield.Sprite!.Name);
 
-        // Swapped overhead in the air, the shield arm swings up by most of a quarter turn.
+        // Swapped overhead in the air, the shield is held flat above his head.
         lab.PressInteract();
         lab.Lab.StepSeconds(0.25f);
         Assert.Equal(BlockDirection.UPWARDS, lab.Zavoru.CurrentBlockDirection);
-        Assert.InRange(torso.Bones["ArmFar"].Transform.LocalAngle - ahead, 70, 110);
+        Assert.Equal("zavoru-braced-shield-up", shield.Sprite!.Name);
 
         // Landing puts him back in the stance, the whole of him on the body again.
         Assert.True(lab.Lab.StepUntil(() => lab.State == PlayerState.BLOCKING, 3));
         lab.Lab.Step(2);
         Assert.False(torso.Object.ActiveSelf);
         Assert.True(bodyUpper.ActiveSelf);
+        // His body holds it overhead in the stance now, and gives back the plain shield once it is down.
+        var bodyShield = lab.Zavoru.playerImageRenderer!.PieceRenderers.First(p =>
+            p.Transform.Parent == lab.Zavoru.playerImageRenderer.Bones["ArmFar"].Transform
+        );
+        Assert.Equal("zavoru-braced-shield-up", bodyShield.Sprite!.Name);
+        lab.PressShield();
+        lab.Lab.StepSeconds(0.3f);
+        Assert.Equal(PlayerState.IDLE, lab.State);
+        Assert.Equal("zavoru-shield", bodyShield.Sprite!.Name);
     }
 
     [Fact]
