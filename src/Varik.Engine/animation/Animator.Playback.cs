@@ -141,6 +141,18 @@ public sealed partial class Animator
         _boundFor = null;
     }
 
+    // What the machine being left posed goes back to its built pose, so no pose of one controller lingers under
+    // the next, which may not animate it at all (a figure's half hidden for a move, a picture swapped).
+    void RestoreRest()
+    {
+        foreach (var b in _bindingList)
+            if (b.Alive && b.Rest.Length == b.Channels)
+                b.Write(b.Rest);
+        foreach (var p in _pictureList)
+            if (p.Rest is { } sprite && p.Renderer.Exists())
+                p.Renderer.Sprite = sprite;
+    }
+
     void EnsureBound()
     {
         if (ReferenceEquals(_boundFor, _controller))

@@ -118,6 +118,19 @@ public class RigTests
             animator.Play("Blink", 0, 0.75f);
             animator.Advance(0.01f);
 
+            // Nor does a picture or a tint outlast a change to a machine that never touches them.
+            File.WriteAllText(
+                Path.Combine(root, "Animators/Still.yaml"),
+                "layers: [{ states: { Still: { clip: Clips/Still } } }]"
+            );
+            animator.Controller = run.Content.Load<AnimatorController>("Animators/Still");
+            animator.Advance(0.1f);
+            Assert.Equal("Rigs/Stick#stick-body", body.Sprite!.Name);
+            Assert.Equal(new Color(1, 1, 1, 1), body.Color);
+            animator.Controller = run.Content.Load<AnimatorController>("Animators/Stick");
+            animator.Play("Blink", 0, 0.75f);
+            animator.Advance(0.01f);
+
             rig.SetColor(SpriteRenderer.ExtraColorProperty, new Color(1, 1, 1, 1));
             Assert.All(rig.PieceRenderers, r => Assert.Equal(new Color(1, 1, 1, 1), r.ExtraColor));
             Tweens.Of(run).Alpha(rig, 0, 0.0625f);

@@ -141,6 +141,28 @@ public class RuvidMagicTests
         Assert.Empty(lab.Shots);
     }
 
+    [Fact]
+    public void A_quick_spell_on_the_ground_is_thrown_by_her_upper_half_raised_at_the_foe_above()
+    {
+        using var lab = new MagicLab();
+        lab.Foe(6, 4);
+        var torso = lab.Ruvid.playerTorsoSpriteRenderer!;
+        var bodyUpper = lab.Ruvid.playerImageRenderer!.Bones["Torso"];
+        Assert.False(torso.Object.ActiveSelf);
+        lab.PressAttack();
+        lab.Step(3);
+        Assert.Equal(PlayerState.ATTACKING, lab.Lab.State);
+        Assert.True(torso.Object.ActiveSelf);
+        Assert.False(bodyUpper.ActiveSelf);
+        // The hand goes up toward the foe over her, not straight ahead.
+        Assert.InRange(torso.Bones["ArmNear"].Transform.LocalAngle, 10, 45);
+
+        Assert.True(lab.Until(() => lab.Lab.State != PlayerState.ATTACKING, 1));
+        lab.Step(2);
+        Assert.False(torso.Object.ActiveSelf);
+        Assert.True(bodyUpper.ActiveSelf);
+    }
+
     [Theory]
     // Held for: what comes out, and the mana it took (a tap still costs a whole one; the drain stops when full).
     [InlineData(0.1f, SMALL, 1f)]
