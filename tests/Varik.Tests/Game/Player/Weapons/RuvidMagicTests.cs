@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 using Varik.Game;
 using static Varik.Game.Player_Weapon_Magic.ProjectileType;
 
@@ -161,6 +162,22 @@ public class RuvidMagicTests
         lab.Step(2);
         Assert.False(torso.Object.ActiveSelf);
         Assert.True(bodyUpper.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_amplified_spell_lives_longer_seeks_harder_strikes_one_harder_and_burns_blue()
+    {
+        using var lab = new MagicLab();
+        var plain = lab.Staff.GetProyectile(SMALL)!;
+        lab.Staff.SetBehaviorMode(Player_Weapon_Magic.BehaviorMode.AMPLIFIED);
+        var amplified = lab.Staff.GetProyectile(SMALL)!;
+        Assert.Equal(plain.Lifetime * 1.5f, amplified.Lifetime, 4);
+        Assert.Equal(plain.TrackForce * 1.5f, amplified.TrackForce, 4);
+        Assert.Equal(plain.TrackDelay * 0.5f, amplified.TrackDelay, 4);
+        Assert.Equal(plain.SPEED * 1.1f, amplified.SPEED, 4);
+        Assert.Equal(plain.damage + 1, amplified.damage);
+        var glow = amplified.Object.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Equal(new Color(0, 0.55f, 1, 1), glow.ExtraColor);
     }
 
     [Theory]
