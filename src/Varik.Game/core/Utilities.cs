@@ -16,9 +16,16 @@ public static partial class Utilities
     public static readonly Color COLOR_ARROWS_DEPLETED = new(0.5f, 0.5f, 0.5f, 1);
     public static readonly Color COLOR_LIGHTBAR_DEFAULT = new(0.145f, 0.5f, 0.5f, 1);
 
+    /// <summary>The random stream of every sound's pitch and pick: hearing a step never shifts what the game rolls.</summary>
+    public const string SOUNDS_STREAM = "sounds";
+
     /// <summary>True when a draw from 0.01 to 1 (both included) is below the chance, given as a fraction.</summary>
     public static bool RollForSuccess(float successPercentage) =>
         Draw(Run.Current.Random) < successPercentage;
+
+    /// <summary>The same roll, on a stream of its own purpose.</summary>
+    public static bool RollForSuccess(float successPercentage, RandomSource stream) =>
+        Draw(stream) < successPercentage;
 
     /// <summary>The roll's draw: 100 equally likely steps from 0.01 to 1, both ends included.</summary>
     internal static float Draw(RandomSource random) => random.Range(1, 101) / 100f;

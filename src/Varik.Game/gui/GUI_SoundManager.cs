@@ -91,10 +91,15 @@ public sealed class GUI_SoundManager : Component
     {
         if (audioType == GUI_AudioClip.MESSAGE_BEEP)
         {
-            if (Utilities.RollForSuccess(BEEP_CHANCE))
+            if (Utilities.RollForSuccess(BEEP_CHANCE, Run.Stream(Utilities.SOUNDS_STREAM)))
             {
                 if (beepPlayer.Exists())
-                    beepPlayer.Play(messageBeep, false, BEEP_VOLUME, Run.Random.Range(0.6f, 0.7f));
+                    beepPlayer.Play(
+                        messageBeep,
+                        false,
+                        BEEP_VOLUME,
+                        Run.Stream(Utilities.SOUNDS_STREAM).Range(0.6f, 0.7f)
+                    );
             }
             return;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
@@ -348,7 +349,11 @@ public sealed partial class InventoryManager
     {
         var p = playerReference.Transform.Position;
         InventoryCalls.FloatingText(
-            new Vector3(p.X + Run.Current.Random.Range(-1f, 1f), p.Y + 0.5f, p.Z - 0.1f),
+            new Vector3(
+                p.X + Run.Current.Stream(ParticleSystem.EFFECTS_STREAM).Range(-1f, 1f),
+                p.Y + 0.5f,
+                p.Z - 0.1f
+            ),
             Signed(amount),
             InventoryCalls.TextKind.Cribe,
             Sprites.GetValueOrDefault(CRIBE_GUI_SPRITE)

@@ -522,8 +522,7 @@ public partial class PlayerBehavior : PlayerBase
             StopRoutine(invinsibilityRoutine);
             invinsibilityRoutine = null;
         }
-        if (playerImageMaterial.Exists())
-            playerImageMaterial!.Color = colorMaterialBase;
+        SetBodyColor(colorMaterialBase);
         if (rigidBody2D.Exists())
             rigidBody2D!.Simulated = true;
         invincible = false;
@@ -536,18 +535,24 @@ public partial class PlayerBehavior : PlayerBase
         timer.StartTimer(invinsibilityTime);
         while (!timer.IsFinished())
         {
-            if (playAlphaColorAnim && playerImageMaterial.Exists())
+            if (playAlphaColorAnim)
             {
                 var alpha = 0.2f + 0.8f * (MathF.Sin(timer.GetValue() * 30) + 1) / 2;
-                playerImageMaterial!.Color = colorMaterialBase.WithAlpha(alpha);
+                SetBodyColor(colorMaterialBase.WithAlpha(alpha));
             }
             timer.UpdateTimer();
             yield return null;
         }
-        if (playerImageMaterial.Exists())
-            playerImageMaterial!.Color = colorMaterialBase;
+        SetBodyColor(colorMaterialBase);
         invincible = false;
         invinsibilityRoutine = null;
+    }
+
+    /// <summary>Tints the whole figure; a sibling drawn in two halves tints both, so a blink never leaves one lit.</summary>
+    protected virtual void SetBodyColor(Color color)
+    {
+        if (playerImageMaterial.Exists())
+            playerImageMaterial!.Color = color;
     }
 
     /// <summary>Spawns a one-shot effect where the state asks for it.</summary>

@@ -199,6 +199,13 @@ public partial class PlayerBehavior_Revud : PlayerBehavior
             spriteTorsoAnimator!.SetFloat(name, value);
     }
 
+    protected override void SetBodyColor(Color color)
+    {
+        base.SetBodyColor(color);
+        if (spriteTorsoSpriteRenderer.Exists())
+            spriteTorsoSpriteRenderer!.Color = color;
+    }
+
     public override void SetAdditiveColor(Color newColor)
     {
         if (spriteTorsoSpriteRenderer.Exists())

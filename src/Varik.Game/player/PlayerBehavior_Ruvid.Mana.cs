@@ -1,6 +1,7 @@
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
@@ -27,6 +28,21 @@ public partial class PlayerBehavior_Ruvid
     public Color baseChargeColor = new(0.2f, 0, 0.2f, 1);
 
     public bool PrevInputAttack => prevInput_Attack;
+
+    // Her upper half is a figure of its own while she casts: it blinks and glows with the rest of her.
+    protected override void SetBodyColor(Color color)
+    {
+        base.SetBodyColor(color);
+        if (playerTorsoSpriteRenderer.Exists())
+            playerTorsoSpriteRenderer!.Color = color;
+    }
+
+    public override void SetAdditiveColor(Color newColor)
+    {
+        if (playerTorsoSpriteRenderer.Exists())
+            playerTorsoSpriteRenderer!.SetColor(SpriteRenderer.ExtraColorProperty, newColor);
+        base.SetAdditiveColor(newColor);
+    }
 
     float CurrentMana => playerInfo is { } info ? info.CurrentMana : 0;
     float MaxMana => playerInfo is { } info ? info.MaxMana : 0;

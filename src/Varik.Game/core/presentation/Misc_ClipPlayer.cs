@@ -84,7 +84,7 @@ public sealed class Misc_ClipPlayer : Component
         source.Play();
         source.Loop = looped;
         source.Volume = volume;
-        source.Pitch = Run.Random.Range(minPitch, maxPitch) + pitch;
+        source.Pitch = Run.Stream(Utilities.SOUNDS_STREAM).Range(minPitch, maxPitch) + pitch;
         return source;
     }
 

@@ -15,7 +15,7 @@ public sealed class Misc_OneShotAudio : Component
         if (audioSource?.Clip is not { } clip)
             return;
         audioSource.Loop = false;
-        audioSource.Pitch = Run.Random.Range(minPitch, maxPitch);
+        audioSource.Pitch = Run.Stream(Utilities.SOUNDS_STREAM).Range(minPitch, maxPitch);
         audioSource.Play();
         Run.Destroy(Object, (float)clip.Length);
     }

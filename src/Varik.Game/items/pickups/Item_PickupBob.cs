@@ -35,7 +35,7 @@ public sealed class Item_PickupBob : Component
         tweens
             .MoveBy(Object, new Vector3(0, height, 0), period)
             .Local()
-            .Delay(Run.Random.Range(0f, period))
+            .Delay(Run.Stream(ParticleSystem.EFFECTS_STREAM).Range(0f, period))
             .Ease(Ease.InOutSine)
             .Loop(-1, LoopType.PingPong);
         if (sprite.Exists() && fadeInTime > 0)

@@ -270,7 +270,10 @@ public class Item_PickupEntity : Component, ISavedSceneObject
         if (!stored)
         {
             if (body is not null)
-                body.Velocity = new Vector2(Run.Random.Range(-5f, 5f), 10);
+                body.Velocity = new Vector2(
+                    Run.Stream(InventoryManager.ITEM_THROW_STREAM).Range(-5f, 5f),
+                    10
+                );
             GameCamera.ShakeBy(0.1f, 0.1f, true);
             return;
         }

@@ -63,7 +63,9 @@ public sealed class Cribe_CollectibleTrigger : Component
             return;
         once = true;
         if (pickupSound.Exists() && clipList.Count > 0)
-            pickupSound!.PlayOneShot(clipList[Run.Random.Range(0, clipList.Count)]);
+            pickupSound!.PlayOneShot(
+                clipList[Run.Stream(Utilities.SOUNDS_STREAM).Range(0, clipList.Count)]
+            );
         var parent = parentObject!;
         if (parent.GetComponent<Body>() is { } body)
             body.Kind = BodyKind.Kinematic;

@@ -20,7 +20,8 @@ public sealed partial class ItemInfo_Deployable_Bomb
         var bomb = Run.Current.Instantiate(template, user.Transform.Position);
         if (bomb.GetComponentInChildren<Body>() is { } body)
         {
-            var random = Run.Current.Random;
+            // Dropped like any unit, on the same stream: what the rest of the scene rolls never turns it.
+            var random = Run.Current.Stream(InventoryManager.ITEM_THROW_STREAM);
             body.AngularVelocity = random.Range(0, 360);
             body.Velocity = new Vector2(random.Range(-2f, 2f), 2);
         }

@@ -41,8 +41,9 @@ public class InteractiveTrigger_KeyLock : Interactive_KeySlot
         if (lockPhys.Exists())
         {
             lockPhys!.Simulated = true;
-            lockPhys.AddImpulse(new Vector2(Run.Random.Range(-3f, 3f), Run.Random.Range(1f, 3f)));
-            lockPhys.AngularVelocity = Run.Random.Range(50f, 100f);
+            var fall = Run.Stream(ParticleSystem.EFFECTS_STREAM);
+            lockPhys.AddImpulse(new Vector2(fall.Range(-3f, 3f), fall.Range(1f, 3f)));
+            lockPhys.AngularVelocity = fall.Range(50f, 100f);
         }
         var timer = new Misc_Timer();
         timer.StartTimer(FADE_TIME);

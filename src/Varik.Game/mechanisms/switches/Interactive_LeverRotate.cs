@@ -275,7 +275,8 @@ public class Interactive_LeverRotate : Interactive_Usable
         if (now - lastAudioPlayed > playAudioEvery && audioSourceUse.Exists())
         {
             audioSourceUse!.Pitch =
-                audioPitchValue + Run.Random.Range(-audioPitchRange, audioPitchRange);
+                audioPitchValue
+                + Run.Stream(Utilities.SOUNDS_STREAM).Range(-audioPitchRange, audioPitchRange);
             audioSourceUse.Play();
             lastAudioPlayed = now;
         }

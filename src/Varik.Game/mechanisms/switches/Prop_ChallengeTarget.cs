@@ -115,7 +115,8 @@ public sealed class Prop_ChallengeTarget : Prop_Base
         if (deadParticles.Exists())
             deadParticles!.Play();
         PlayClip(audioClipActivated);
-        Transform.LocalScale = baseScale * Run.Random.Range(0.9f, 1.1f);
+        Transform.LocalScale =
+            baseScale * Run.Stream(ParticleSystem.EFFECTS_STREAM).Range(0.9f, 1.1f);
     }
 
     public override void OnDamage(
@@ -184,11 +185,15 @@ public sealed class Prop_ChallengeTarget : Prop_Base
             piece.GravityScale = 5;
             piece.AddImpulse(
                 new Vector2(
-                    (forceDirection.X + Run.Random.Range(-0.1f, 0.1f)) * force,
-                    (forceDirection.Y + Run.Random.Range(0.1f, 1f)) * force
+                    (
+                        forceDirection.X
+                        + Run.Stream(ParticleSystem.EFFECTS_STREAM).Range(-0.1f, 0.1f)
+                    ) * force,
+                    (forceDirection.Y + Run.Stream(ParticleSystem.EFFECTS_STREAM).Range(0.1f, 1f))
+                        * force
                 )
             );
-            piece.AngularVelocity = Run.Random.Range(50, 360);
+            piece.AngularVelocity = Run.Stream(ParticleSystem.EFFECTS_STREAM).Range(50, 360);
             foreach (var shape in piece.Object.GetComponents<Shape>())
                 shape.Enabled = true;
             if (piece.GetComponentInChildren<SpriteRenderer>(true) is { } r)

@@ -86,7 +86,7 @@ public sealed class Misc_AirBubble : Component
         {
             var sound = audioSourceCollected!;
             sound.Transform.SetParent(null, keepWorld: true);
-            sound.Pitch = Run.Random.Range(0.8f, 1.15f);
+            sound.Pitch = Run.Stream(Utilities.SOUNDS_STREAM).Range(0.8f, 1.15f);
             sound.Play();
             Run.Destroy(sound.Object, 1);
         }

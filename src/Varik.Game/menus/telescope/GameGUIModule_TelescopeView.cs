@@ -268,7 +268,8 @@ public sealed class GameGUIModule_TelescopeView : GameGUIModule_Base
                     audioSourceMove.Clip = audioClipMoveStart;
                     if (now - S.lastAudioPlayed > playAudioEvery)
                     {
-                        audioSourceMove.Pitch = 1 + Run.Random.Range(-0.1f, 0.1f);
+                        audioSourceMove.Pitch =
+                            1 + Run.Stream(Utilities.SOUNDS_STREAM).Range(-0.1f, 0.1f);
                         audioSourceMove.Play();
                         S.lastAudioPlayed = now;
                     }

@@ -163,7 +163,12 @@ public sealed class Player_Sound : Component
             Player_SoundType.ATTACK_DOWN => attackDown,
             Player_SoundType.ATTACK_CHARGE => attackCharge,
             // Half the heavy swings go without a shout.
-            Player_SoundType.ATTACK_HOLD => Utilities.RollForSuccess(0.5f) ? attackHold : null,
+            Player_SoundType.ATTACK_HOLD => Utilities.RollForSuccess(
+                0.5f,
+                Run.Stream(Utilities.SOUNDS_STREAM)
+            )
+                ? attackHold
+                : null,
             Player_SoundType.ATTACK_AIRHOLD => attackHoldAir,
             Player_SoundType.CHARGED_ATTACK_READY => chargedAttackReady,
             Player_SoundType.SEED_THROW => seedThrow,
@@ -207,7 +212,7 @@ public sealed class Player_Sound : Component
         };
 
     AudioClip? GetRandomClip(List<AudioClip> list) =>
-        list.Count == 0 ? null : list[Run.Random.Range(0, list.Count)];
+        list.Count == 0 ? null : list[Run.Stream(Utilities.SOUNDS_STREAM).Range(0, list.Count)];
 
     // ---- The mix ------------------------------------------------------------------------------------------
 

@@ -107,8 +107,9 @@ public sealed class Player_StepManager : Component
         if (source.Exists() && clips.Count > 0)
         {
             source.Stop();
-            source.Clip = clips[Run.Random.Range(0, clips.Count)];
-            source.Pitch = Run.Random.Range(1 - PITCH_SPREAD, 1 + PITCH_SPREAD);
+            source.Clip = clips[Run.Stream(Utilities.SOUNDS_STREAM).Range(0, clips.Count)];
+            source.Pitch = Run.Stream(Utilities.SOUNDS_STREAM)
+                .Range(1 - PITCH_SPREAD, 1 + PITCH_SPREAD);
             source.Play();
         }
         audioSourceIndex = (audioSourceIndex + 1) % audioSources.Count;

@@ -462,7 +462,7 @@ public class Player_Weapon_Base : Component
             return;
         whooshAudioSource!.Stop();
         whooshAudioSource.Clip = whooshAudioList[whooshIndex];
-        whooshAudioSource.Pitch = Run.Random.Range(0.9f, 1.1f);
+        whooshAudioSource.Pitch = Run.Stream(Utilities.SOUNDS_STREAM).Range(0.9f, 1.1f);
         whooshAudioSource.Play();
     }
 
@@ -473,7 +473,7 @@ public class Player_Weapon_Base : Component
             return;
         landedAudioSource!.Stop();
         landedAudioSource.Clip = clip;
-        landedAudioSource.Pitch = Run.Random.Range(0.9f, 1.1f);
+        landedAudioSource.Pitch = Run.Stream(Utilities.SOUNDS_STREAM).Range(0.9f, 1.1f);
         landedAudioSource.Play();
     }
 
@@ -490,7 +490,9 @@ public class Player_Weapon_Base : Component
             Info_AudioSurface.DARKNESS => landed_Darkness,
             _ => landed_Default,
         };
-        return list.Count == 0 ? null : list[Run.Random.Range(0, list.Count)];
+        return list.Count == 0
+            ? null
+            : list[Run.Stream(Utilities.SOUNDS_STREAM).Range(0, list.Count)];
     }
 
     /// <summary>

@@ -269,7 +269,9 @@ public class Player_Weapon_Magic : Player_Weapon_Base
             && ruvidReference!.audioManager.Exists()
         )
             ruvidReference.audioManager!.PlayClip(
-                audioListVoiceAttack[Run.Random.Range(0, audioListVoiceAttack.Count)],
+                audioListVoiceAttack[
+                    Run.Stream(Utilities.SOUNDS_STREAM).Range(0, audioListVoiceAttack.Count)
+                ],
                 1
             );
         actionSuccess = true;

@@ -243,6 +243,27 @@ public class ShieldTests
     }
 
     [Fact]
+    public void After_a_hit_his_shield_half_blinks_with_the_rest_of_him_and_comes_back_whole()
+    {
+        using var lab = new ShieldLab();
+        var torso = lab.Zavoru.spriteTorsoSpriteRenderer!;
+        var body = lab.Zavoru.playerImageMaterial!;
+        lab.Zavoru.EnableInvinsibility(1, true);
+        var faded = false;
+        for (var i = 0; i < 30; i++)
+        {
+            lab.Lab.Step();
+            Assert.Equal(body.Color.Alpha, torso.Color.Alpha, 3);
+            faded |= torso.Color.Alpha < 0.9f;
+        }
+        Assert.True(faded);
+
+        lab.Lab.StepSeconds(1.2f);
+        Assert.Equal(1, torso.Color.Alpha, 3);
+        Assert.Equal(body.Color, torso.Color);
+    }
+
+    [Fact]
     public void A_shielded_double_jump_leaves_an_after_image_of_the_shield_where_he_was()
     {
         using var lab = new ShieldLab();
