@@ -250,6 +250,18 @@ public partial class NPC_EnemyBase : Component
     /// <summary>Turns to face the way given, mirroring the picture; the base never refuses, so it answers false.</summary>
     public virtual bool SetDirection(int newDirection)
     {
+        Face(newDirection);
+        return false;
+    }
+
+    /// <summary>
+    /// Forces a facing past whatever turning rules a creature has: the base's own mirror, never a subclass's
+    /// turn, which could be refused by its cool-down or start a turning state.
+    /// </summary>
+    public virtual void OverrideDirection(int newDirection) => Face(newDirection);
+
+    void Face(int newDirection)
+    {
         direction = newDirection;
         if (npcSprite.Exists())
             npcSprite.Transform.LocalScale = new Vector3(
@@ -257,11 +269,7 @@ public partial class NPC_EnemyBase : Component
                 npcSpriteScale.Y,
                 npcSpriteScale.Z
             );
-        return false;
     }
-
-    /// <summary>Forces a facing past whatever turning rules a creature has.</summary>
-    public virtual void OverrideDirection(int newDirection) => SetDirection(newDirection);
 
     RandomSource? chance;
 

@@ -1,0 +1,405 @@
+using System.Numerics;
+using Varik.Engine;
+
+namespace Varik.Game;
+
+// The knight's fight, in the order it usually runs: the chase that picks a charge or a guard, the charge and
+// its heavy blow, the two lunging cuts, the spring backwards, the guard, and the drop into the scene.
+public sealed partial class NPC_WolfKnight
+{
+    // ---- Chase --------------------------------------------------------------------------------------------
+
+    protected override void StateInit_Running()
+    {
+        base.StateInit_Running();
+        if (animator.Exists())
+            animator.Speed = 1.4f;
+    }
+
+    protected override void StateUpdate_Running()
+    {
+        var d = DistanceToTarget();
+        if (
+            d < CHARGE_REACH
+            && d > ATTACK_DISTANCE
+            && FacingTarget
+            && Now - lastChargeTime > CHARGE_COOLDOWN
+        )
+            SetState(NPCState.ACTION_A);
+        else if (
+            d < ATTACK_DISTANCE
+            && FacingTarget
+            && Now - lastBlockNaturalTime > BLOCK_NATURAL_COOLDOWN
+        )
+            SetState(NPCState.BLOCKING);
+        else
+            base.StateUpdate_Running();
+    }
+
+    protected override void StateEnd_Running()
+    {
+        base.StateEnd_Running();
+        if (animator.Exists())
+            animator.Speed = 1;
+    }
+
+    // His patrol is every walker's.
+    protected override void StateInit_Patrolling() => base.StateInit_Patrolling();
+
+    protected override void StateUpdate_Patrolling() => base.StateUpdate_Patrolling();
+
+    protected override void StateEnd_Patrolling() => base.StateEnd_Patrolling();
+
+    // ---- The two lunging cuts ------------------------------------------------------------------------------
+
+    void StartLunge(int trigger, float total, float hitAt, float lunge)
+    {
+        SetAnimTrigger(trigger);
+        damageApplied = false;
+        _internalStateTimer.StartTimer(total);
+        _extraTimer.StartTimer(hitAt);
+        _chargeTimer.StartTimer(lunge);
+    }
+
+    // A lunge carries him forward fast and slows to a stop, unless the ground ends or a wall stands ahead.
+    void UpdateLunge(Transform? pivot)
+    {
+        _internalStateTimer.UpdateTimer();
+        _extraTimer.UpdateTimer();
+        _chargeTimer.UpdateTimer();
+        if (_chargeTimer.IsActive() && PathAhead)
+            SetSpeed((1 - Elapsed(_chargeTimer)) * LUNGE_SPEED);
+        else
+            SetSpeed(0);
+        if (_extraTimer.IsFinished() && !damageApplied)
+        {
+            if (Alive(pivot))
+                DoHitTest(pivot!.Position, 1.5f, DamageType.Push, 1, 50);
+            damageApplied = true;
+        }
+    }
+
+    static float Elapsed(Misc_Timer timer) =>
+        timer.GetTargetValue() > 0
+            ? Math.Clamp(timer.GetValue() / timer.GetTargetValue(), 0, 1)
+            : 1;
+
+    void EndLunge(int trigger)
+    {
+        StopTrail();
+        SetSpeed(0);
+        ResetAnimTrigger(trigger);
+    }
+
+    protected override void StateInit_Attacking()
+    {
+        StartLunge(AttackAHash, 0.5f, 0.2f, 0.3f);
+        PlayTrail();
+        SetSortOrder(4);
+    }
+
+    protected override void StateUpdate_Attacking()
+    {
+        UpdateLunge(hitTestAttackAPivot);
+        if (!_internalStateTimer.IsFinished())
+            return;
+        if (DistanceToTarget() < ATTACK_DISTANCE)
+            SetState(Chance.Range(0, 4) < 3 ? NPCState.ACTION_C : NPCState.ACTION_D);
+        else
+            SetState(PathAhead ? NPCState.ACTION_C : NPCState.RUNNING);
+    }
+
+    protected override void StateEnd_Attacking()
+    {
+        EndLunge(AttackAHash);
+        SetSortOrder(defaultSpriteSortOrder);
+        lastAttackTime = Now;
+    }
+
+    protected override void StateInit_ActionC() => StartLunge(AttackBHash, 0.85f, 0.15f, 0.3f);
+
+    protected override void StateUpdate_ActionC()
+    {
+        UpdateLunge(hitTestAttackBPivot);
+        if (!_internalStateTimer.IsFinished())
+            return;
+        if (DistanceToTarget() < ATTACK_DISTANCE)
+            SetState(NPCState.ACTION_D);
+        else if (FacingTarget)
+            SetState(Chance.Range(0, 4) < 3 ? NPCState.ACTION_D : NPCState.BLOCKING);
+        else
+            SetState(NPCState.RUNNING);
+    }
+
+    protected override void StateEnd_ActionC() => EndLunge(AttackBHash);
+
+    // ---- Charge and heavy blow -----------------------------------------------------------------------------
+
+    protected override void StateInit_ActionA()
+    {
+        SetAnimBool(ChargeHash, true);
+        _chargeTimer.StartTimer(CHARGE_DURATION);
+        SetDirection(DirectionToTarget());
+        if (dustParticles.Exists())
+            dustParticles.Emit(1);
+        if (shieldCollider.Exists())
+            shieldCollider.Enabled = true;
+        PlayTrail();
+    }
+
+    protected override void StateUpdate_ActionA()
+    {
+        _chargeTimer.UpdateTimer();
+        // Zavoru's raised shield stops the charge dead: the knight cuts at him instead.
+        if (Alive(forwardHitTestPivot))
+        {
+            var pivot = forwardHitTestPivot!;
+            var origin = new Vector2(pivot.Position.X, pivot.Position.Y);
+            var along = new Vector2(pivot.Right.X, pivot.Right.Y) * direction;
+            if (
+                PhysicsQuery.Raycast(
+                    Run,
+                    origin,
+                    along,
+                    FOWARD_HIT_TEST_RADIUS,
+                    hitTestLayer,
+                    out var hit
+                )
+                && hit.Object.Tag == "Shield"
+            )
+            {
+                SetState(NPCState.ATTACKING);
+                return;
+            }
+        }
+        if (_chargeTimer.IsActive())
+        {
+            var right = Transform.Right;
+            SetHorizontalVelocity(right.X * direction * CHARGE_SPEED);
+        }
+        if (
+            _chargeTimer.IsFinished()
+            || !FloorHitTest()
+            || ForwardHitTest()
+            || DistanceToTarget() < CHARGE_STOP_DISTANCE
+        )
+        {
+            SetSpeed(0);
+            SetState(NPCState.ACTION_B);
+        }
+    }
+
+    protected override void StateEnd_ActionA()
+    {
+        SetHorizontalVelocity(0);
+        SetAnimBool(ChargeHash, false);
+        StopTrail();
+        lastChargeTime = Now;
+        if (shieldCollider.Exists())
+            shieldCollider.Enabled = false;
+    }
+
+    protected override void StateInit_ActionB()
+    {
+        SetSpeed(0);
+        SetAnimTrigger(HeavyAttackHash);
+        damageApplied = false;
+        _extraTimer.StartTimer(0.275f);
+        _internalStateTimer.StartTimer(1.75f);
+        SetSortOrder(4);
+    }
+
+    protected override void StateUpdate_ActionB()
+    {
+        _extraTimer.UpdateTimer();
+        _internalStateTimer.UpdateTimer();
+        if (_extraTimer.IsFinished() && !damageApplied)
+        {
+            // Frost, not a wound: a sibling it reaches is frozen where he stands.
+            if (Alive(hitTestHeavyPivot))
+                DoHitTest(hitTestHeavyPivot!.Position, 2, DamageType.Ice, 1, 50, Transform);
+            damageApplied = true;
+            GameCamera.ShakeBy(0.2f, 0.1f, true);
+            if (iceAttackParticles.Exists())
+                iceAttackParticles.Play();
+        }
+        SetSpeed(0);
+        if (_internalStateTimer.IsFinished())
+            SetState(NPCState.RUNNING);
+    }
+
+    protected override void StateEnd_ActionB()
+    {
+        SetSortOrder(defaultSpriteSortOrder);
+        ResetAnimTrigger(HeavyAttackHash);
+    }
+
+    // ---- Spring backwards ---------------------------------------------------------------------------------
+
+    bool CanStepBack =>
+        Alive(backwardHitTestPivot)
+        && CanWalkBack(
+            new Vector2(backwardHitTestPivot!.Position.X, backwardHitTestPivot.Position.Y),
+            4,
+            2
+        );
+
+    protected override void StateInit_ActionD()
+    {
+        _internalStateTimer.StartTimer(DODGE_TIME);
+        if (!CanStepBack)
+        {
+            SetState(NPCState.IDLE);
+            return;
+        }
+        OverrideDirection(DirectionToTarget());
+        SetAnimTrigger(DodgeHash);
+    }
+
+    protected override void StateUpdate_ActionD()
+    {
+        _internalStateTimer.UpdateTimer();
+        if (CanStepBack && _internalStateTimer.IsActive())
+            SetSpeed((1 - Elapsed(_internalStateTimer)) * -DODGE_SPEED);
+        else
+        {
+            SetSpeed(0);
+            SetState(NPCState.RUNNING);
+        }
+    }
+
+    protected override void StateEnd_ActionD()
+    {
+        ResetAnimTrigger(DodgeHash);
+        SetSpeed(0);
+    }
+
+    // ---- Guard ----------------------------------------------------------------------------------------------
+
+    protected override void StateInit_Blocking()
+    {
+        SetSpeed(0);
+        if (damageBlocked)
+            BlockImpact();
+        else
+        {
+            SetAnimTrigger(BlockStartHash);
+            lastBlockNaturalTime = Now;
+        }
+        SetAnimBool(BlockingHash, true);
+        if (shieldCollider.Exists())
+            shieldCollider.Enabled = true;
+        _internalStateTimer.StartTimer(MIN_BLOCK_TIME);
+        _extratimer.StartTimer(MAX_BLOCK_TIME);
+        StopBlockClearing();
+    }
+
+    protected override void StateUpdate_Blocking()
+    {
+        _internalStateTimer.UpdateTimer();
+        _extratimer.UpdateTimer();
+        if (_internalStateTimer.IsFinished() && DistanceToTarget() < ATTACK_DISTANCE)
+            SetState(NPCState.ATTACKING);
+        else if (_extratimer.IsFinished() && blockClearRoutine is null)
+            blockClearRoutine = StartRoutine(ClearBlock());
+    }
+
+    IEnumerator<object?> ClearBlock()
+    {
+        ResetAnimTrigger(BlockStartHash);
+        ResetAnimTrigger(BlockImpactHash);
+        SetAnimBool(BlockingHash, false);
+        yield return Wait.Seconds(0.25f);
+        blockClearRoutine = null;
+        SetState(NPCState.RUNNING);
+    }
+
+    void StopBlockClearing()
+    {
+        if (blockClearRoutine is not null)
+            StopRoutine(blockClearRoutine);
+        blockClearRoutine = null;
+    }
+
+    protected override void StateEnd_Blocking()
+    {
+        if (shieldCollider.Exists())
+            shieldCollider.Enabled = false;
+        damageBlocked = false;
+        SetAnimBool(BlockingHash, false);
+        ResetAnimTrigger(BlockImpactHash);
+        StopBlockClearing();
+    }
+
+    // A blow rings off the shield: sparks, the clang, and the guard's minimum starts over; its limit runs on.
+    void BlockImpact()
+    {
+        var at = shieldCollider.Exists()
+            ? shieldCollider.Object.Transform.Position
+            : Transform.Position;
+        if (Run.Content.Load<Template>(HIT_EFFECT) is { } spark)
+            Run.Instantiate(spark, at);
+        SetAnimTrigger(BlockImpactHash);
+        if (clip_blockImpact is not null)
+            PlayAudioClip(clip_blockImpact);
+        _internalStateTimer.StartTimer(_internalStateTimer.GetTargetValue());
+        _extratimer.StartTimer(_extratimer.GetTargetValue());
+    }
+
+    // ---- Drop into the scene -------------------------------------------------------------------------------
+
+    protected override void StateInit_Spawn()
+    {
+        spawn_landed = false;
+        PlayTrail();
+        SetAnimBool(SpawnHash, true);
+        if (rigidBody.Exists())
+            rigidBody.Kind = BodyKind.Kinematic;
+        _internalStateTimer.StartTimer(0.5f);
+    }
+
+    protected override void StateUpdate_Spawn()
+    {
+        _internalStateTimer.UpdateTimer();
+        if (!_internalStateTimer.IsFinished())
+            return;
+        if (spawn_landed)
+        {
+            SetState(NPCState.IDLE);
+            return;
+        }
+        spawn_landed = true;
+        if (spawnParticles.Exists())
+            spawnParticles.Play();
+        StopTrail();
+        GameCamera.ShakeBy(0.5f, 0.15f, true);
+        _internalStateTimer.StartTimer(0.25f);
+        DoHitTest(Transform.Position, 3, DamageType.Generic, 2, 50);
+        if (clip_spawnLanded is not null)
+            PlayAudioClip(clip_spawnLanded);
+    }
+
+    protected override void StateEnd_Spawn()
+    {
+        SetAnimBool(SpawnHash, false);
+        if (rigidBody.Exists())
+            rigidBody.Kind = BodyKind.Dynamic;
+        if (npcCollider.Exists())
+            npcCollider.Enabled = true;
+        // The drop's trail is spent: later charges and cuts play none.
+        if (spriteTrail.Exists())
+            Destroy(spriteTrail.Object);
+    }
+
+    // ---- Death ----------------------------------------------------------------------------------------------
+
+    protected override void StateInit_Dead()
+    {
+        SetAnimBool(DeadHash, true);
+        GiveLoot();
+        Object.Layer = Layers.NameToIndex("Background");
+        if (npcShadow.Exists())
+            npcShadow.SetActive(false);
+        Destroy(Object, 3);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Game;
+using Varik.Tests.Game.Enemies.Walkers;
+using Varik.Tests.Game.Party;
+
+namespace Varik.Tests.Game.Bosses;
+
+public sealed class BossBaseTests : IDisposable
+{
+    // Varik stands at 0, the boss a little way off on the same ground.
+    readonly WalkerGround lab = new();
+
+    public BossBaseTests() => lab.Put(lab.Game.Varik, 0);
+
+    public void Dispose()
+    {
+        lab.Run.Time.Scale = 1;
+        lab.Dispose();
+    }
+
+    NPC_IceBoss Boss(float x)
+    {
+        var o = new SceneObject(lab.Run, "Ice Boss")
+        {
+            Tag = "Enemy",
+            Layer = Layers.NameToIndex("Enemies"),
+        };
+        o.Transform.Position = new Vector3(x, 1, 0);
+        o.AddComponent(new BoxShape { Size = new Vector2(2, 2) });
+        var sprite = new SceneObject(lab.Run, "Sprite", o.Transform);
+        NPC_IceBoss boss;
+        using (lab.Run.Building())
+        {
+            boss = o.AddComponent<NPC_IceBoss>();
+            boss.npcSprite = sprite;
+        }
+        lab.Game.Step();
+        return boss;
+    }
+
+    void RealSeconds(float seconds)
+    {
+        // The slow motion counts real time: a frame of the window is a sixtieth of a real second whatever
+        // the scale.
+        for (var t = 0f; t < seconds; t += PartyGame.Frame)
+            lab.Game.Step();
+    }
+
+    [Fact]
+    public void Healing_during_the_fight_keeps_the_perfect_victory_and_any_wound_spoils_it()
+    {
+        var boss = Boss(10);
+        boss.DoIntro();
+        boss.OnPlayerDamaged(PlayerIdentity.VARIK, 0);
+        boss.OnPlayerDamaged(PlayerIdentity.VARIK, -2);
+        Assert.False(boss.hasDamagedPlayer);
+        PlayerManager.DamagePlayer(lab.Game.Varik, 1, 0, DamageType.Generic, Vector3.Zero);
+        Assert.True(boss.hasDamagedPlayer);
+
+        // A new introduction starts the watch over.
+        boss.DoIntro();
+        Assert.False(boss.hasDamagedPlayer);
+    }
+
+    [Fact]
+    public void The_ending_slows_the_world_for_a_real_second_and_a_second_ending_starts_that_second_over()
+    {
+        var boss = Boss(10);
+        boss.DoOutro();
+        Assert.Equal(NPC_BossBase.OUTRO_TIME_SCALE, lab.Run.Time.Scale);
+        RealSeconds(0.6f);
+        boss.DoOutro();
+        RealSeconds(0.6f);
+        Assert.Equal(NPC_BossBase.OUTRO_TIME_SCALE, lab.Run.Time.Scale); // 1.2 s after the first
+        RealSeconds(0.5f);
+        Assert.Equal(1, lab.Run.Time.Scale);
+        Assert.False(boss.IsSlowingDown);
+    }
+
+    [Fact]
+    public void A_screen_open_when_the_slow_motion_ends_keeps_its_own_time_scale()
+    {
+        var gui = new SceneObject(lab.Run, "GUI").AddComponent<GameGUI_Main>();
+        lab.Game.Step();
+        var boss = Boss(10);
+        boss.DoOutro();
+        gui.currentUIModule = GameGUI_Module.INVENTORY;
+        RealSeconds(1.2f);
+        Assert.Equal(NPC_BossBase.OUTRO_TIME_SCALE, lab.Run.Time.Scale);
+        Assert.False(boss.IsSlowingDown);
+    }
+
+    [Fact]
+    public void A_boss_turns_with_a_pause_and_refuses_another_turn_within_half_a_second_of_the_last()
+    {
+        var boss = Boss(10);
+        lab.Seconds(0.6f);
+        Assert.True(boss.SetDirection(-1));
+        Assert.Equal(NPCState.TURNING, boss.CurrentState);
+        Assert.Equal(-1, boss.npcSprite!.Transform.LocalScale.X);
+        lab.Seconds(0.55f);
+        Assert.Equal(NPCState.IDLE, boss.CurrentState);
+
+        Assert.False(boss.SetDirection(1));
+        Assert.Equal(-1, boss.Direction);
+        lab.Seconds(0.55f);
+        Assert.True(boss.SetDirection(1));
+    }
+
+    [Fact]
+    public void A_boss_frozen_mid_turn_thaws_finishes_the_turn_and_stands_idle()
+    {
+        var boss = Boss(10);
+        lab.Seconds(0.6f);
+        boss.SetState(NPCState.RUNNING);
+        Assert.True(boss.SetDirection(-1));
+        boss.Freeze();
+        Assert.Equal(NPCState.FROZEN, boss.CurrentState);
+        lab.Seconds(1.6f);
+        Assert.Equal(NPCState.TURNING, boss.CurrentState);
+        lab.Seconds(0.6f);
+        // Before, the turn handed back to the freeze and the freeze to the turn, for ever.
+        Assert.Equal(NPCState.IDLE, boss.CurrentState);
+        lab.Seconds(2.5f);
+        Assert.Equal(NPCState.IDLE, boss.CurrentState);
+    }
+}
