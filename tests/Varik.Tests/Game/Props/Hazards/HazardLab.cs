@@ -14,12 +14,20 @@ sealed class HazardLab : IDisposable
     public const float Frame = 1 / 60f;
     public readonly Run Run;
 
-    public HazardLab()
+    /// <summary>The floor runs from -200 to 200 at height 0, with a pit 4 deep for each gap given.</summary>
+    public HazardLab(params (float Left, float Right)[] pits)
     {
         Run = new Run(new RunOptions { FailOnException = true }) { Log = { Sink = null } };
         ContentSetup.Install(Run);
         BlackBoard.Initialize();
-        Floor(-200, 0, 400);
+        var left = -200f;
+        foreach (var (l, r) in pits.OrderBy(p => p.Left))
+        {
+            Floor(left, 0, l - left);
+            Floor(l, -4, r - l);
+            left = r;
+        }
+        Floor(left, 0, 200 - left);
         PlayerManager.Initialize();
         PlayerManager.CheckInstances();
         foreach (var identity in Enum.GetValues<PlayerIdentity>())
