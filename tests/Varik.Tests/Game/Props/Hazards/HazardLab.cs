@@ -1,7 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
-using Varik.Tests.Game.Player.Weapons;
 
 namespace Varik.Tests.Game.Props.Hazards;
 
@@ -77,13 +76,13 @@ sealed class HazardLab : IDisposable
     }
 
     /// <summary>A creature of straw with its middle at the point, held up by nothing but its own stillness.</summary>
-    public StrawFoe Foe(float x, float y = 1)
+    public HazardFoe Foe(float x, float y = 1)
     {
         var o = new SceneObject(Run, "Foe") { Tag = "Enemy", Layer = Layers.Enemies };
         o.Transform.Position2D = new Vector2(x, y);
         o.AddComponent(new Body { Kind = BodyKind.Kinematic });
         o.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f) });
-        return o.AddComponent<StrawFoe>();
+        return o.AddComponent<HazardFoe>();
     }
 
     /// <summary>A body tagged as a creature that has no creature on it.</summary>
@@ -117,4 +116,30 @@ sealed class HazardLab : IDisposable
 
     public static bool Burning(PlayerBase sibling) =>
         sibling.PlayerInfo!.statusEffect.Contains(StatusEffectType.Damage_Fire);
+}
+
+/// <summary>A creature of straw that takes every blow and writes each down, by kind.</summary>
+sealed class HazardFoe : NPC_EnemyBase
+{
+    public readonly List<(DamageType Type, int Amount, Vector2 Direction)> blows = [];
+
+    public int hits => blows.Count;
+    public DamageType lastType => blows[^1].Type;
+    public int lastAmount => blows[^1].Amount;
+
+    public int Count(DamageType type) => blows.Count(b => b.Type == type);
+
+    public override bool OnDamage(
+        DamageType damageType,
+        int amount,
+        Vector3 damagePosition,
+        Vector2 forceDirection,
+        float force,
+        bool applyStatusEffect,
+        SceneObject? damageSource
+    )
+    {
+        blows.Add((damageType, amount, forceDirection));
+        return true;
+    }
 }
