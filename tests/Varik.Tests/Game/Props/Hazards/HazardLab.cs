@@ -75,14 +75,19 @@ sealed class HazardLab : IDisposable
         return made.GetComponentInChildren<T>(true)!;
     }
 
-    /// <summary>A creature of straw with its middle at the point, held up by nothing but its own stillness.</summary>
+    /// <summary>
+    /// A creature of straw with its middle at the point, held up by nothing but its own stillness; neutral, so the
+    /// companions leave it to the hazards.
+    /// </summary>
     public HazardFoe Foe(float x, float y = 1)
     {
         var o = new SceneObject(Run, "Foe") { Tag = "Enemy", Layer = Layers.Enemies };
         o.Transform.Position2D = new Vector2(x, y);
         o.AddComponent(new Body { Kind = BodyKind.Kinematic });
         o.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f) });
-        return o.AddComponent<HazardFoe>();
+        var foe = o.AddComponent<HazardFoe>();
+        foe.npcFaction = NPCFaction.NEUTRAL;
+        return foe;
     }
 
     /// <summary>A body tagged as a creature that has no creature on it.</summary>

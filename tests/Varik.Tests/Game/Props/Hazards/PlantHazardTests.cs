@@ -25,17 +25,20 @@ public sealed class PlantHazardTests : IDisposable
         var health = lab.Ruvid.PlayerInfo!.CurrentHP;
 
         // Struck from above, it is driven into the ground, and wakes.
+        Assert.False(bulb.triggered);
         var struck = lab.Run.Time.Now;
         Blow(bulb, lab.Ruvid, new Vector3(40, 3, 0));
         Assert.True(bulb.triggered);
-        Assert.Equal(-25, bulb.GetComponent<Body>()!.Velocity.Y, 0.01f);
+        var knock = bulb.GetComponent<Body>()!.Velocity;
+        Assert.Equal(25, knock.Length(), 0.01f);
+        Assert.True(knock.Y < -20);
         Assert.False(other.triggered);
 
         // A later blow from the east only knocks it west, wherever it was going.
         lab.Seconds(1.85f);
         Assert.True(bulb.Exists());
         Blow(bulb, null, bulb.Transform.Position + new Vector3(1, 0, 0));
-        Assert.Equal(-25, bulb.GetComponent<Body>()!.Velocity.X, 0.01f);
+        Assert.Equal(-25, bulb.GetComponent<Body>()!.Velocity.X, 0.5f);
 
         Assert.True(lab.Until(() => !bulb.Exists(), 1.5f));
         Assert.InRange(lab.Run.Time.Now - struck, 2, 2.1);

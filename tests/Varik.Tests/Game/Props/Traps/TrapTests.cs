@@ -54,7 +54,6 @@ public sealed class TrapTests : IDisposable
         }
         Assert.True(lab.Until(() => trap.once, 1));
         Assert.False(trap.isActive);
-        // (Ruvid fights them meanwhile: only the trap crushes.)
         Assert.Equal(1, near.Count(DamageType.Crush));
         Assert.Contains((DamageType.Crush, 2, new Vector2(0, 1)), near.blows);
         Assert.Equal(0, far.Count(DamageType.Crush));
