@@ -15,6 +15,9 @@ public sealed class Misc_HazardLabSpawner : Component
     /// <summary>Makes one, and the next only once that one is gone.</summary>
     public bool keepOne;
 
+    /// <summary>The name each one made is given, so a visitor's notes can tell them apart; empty keeps the template's.</summary>
+    public string madeName = "";
+
     /// <summary>Where it is made, from the spawner: the top of a balloon post.</summary>
     public System.Numerics.Vector3 offset;
 
@@ -39,5 +42,7 @@ public sealed class Misc_HazardLabSpawner : Component
             return;
         nextTime = (float)Time.Now + interval;
         made = Run.Instantiate(template, Transform.Position + offset);
+        if (madeName.Length > 0)
+            made.Name = madeName;
     }
 }
