@@ -43,7 +43,7 @@ public class MiniMapTests
         Assert.Equal(GUI_MiniMapIconSprite.LOCATION_STONE, again!.IconSprite);
 
         var far = new SceneObject(lab.Run, "Far");
-        far.Transform.Position = new Vector3(5000, 0, 0);
+        far.Transform.Position = new Vector3(9000, 0, 0);
         var stray = GUI_MiniMap.AddMapIcon(
             "far",
             "",
@@ -52,7 +52,7 @@ public class MiniMapTests
             far.Transform
         );
         var before = stray!.MapPosition;
-        far.Transform.Position = new Vector3(5020, 0, 0);
+        far.Transform.Position = new Vector3(9020, 0, 0);
         lab.Run.Advance(0.1f);
         stray.UpdatePosition();
         Assert.False(stray.IsActive());
