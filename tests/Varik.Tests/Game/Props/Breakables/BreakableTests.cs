@@ -66,7 +66,7 @@ public class BreakableTests
         Assert.All(planks, p => Assert.False(p.ActiveSelf));
         Assert.False(crate.placeHolderBrokenObject!.ActiveSelf);
 
-        Strike(crate);
+        Strike(crate, amount: 2); // a cut of the sword
         Assert.True(crate.IsAlive);
         Assert.True(crate.hitParticles!.IsPlaying);
         Assert.True(crate.audioSource!.IsPlaying);
@@ -75,7 +75,7 @@ public class BreakableTests
         hall.Seconds(0.3f);
         Assert.Equal(0, crate.Transform.Position.X, 4);
 
-        Strike(crate);
+        Strike(crate, amount: 2);
         Assert.False(crate.IsAlive);
         var sound = crate.audioSource;
         Assert.Same(crate.breakClip, sound.Clip);
@@ -161,11 +161,11 @@ public class BreakableTests
             Strike(jar);
             Strike(jar);
             SceneSaveGroups.Write(SceneSaveGroups.Props, props);
-            Assert.Equal(2, jar.propHP);
+            Assert.Equal(6, jar.propHP);
             Assert.Equal(10 - hall.Lying("Cribe"), jar.cribesLeft);
         }
         var saved = Assert.Single(props.ChildNodes.Cast<XmlElement>());
-        Assert.Equal("2", saved.GetAttribute("HP"));
+        Assert.Equal("6", saved.GetAttribute("HP"));
         var count = int.Parse(saved.GetAttribute("Count"));
         Assert.InRange(count, 4, 8);
 
@@ -174,9 +174,9 @@ public class BreakableTests
             var jar = again.Place<Prop_Cribe>("CribeJar", 3);
             SceneSaveGroups.Read(SceneSaveGroups.Props, props);
             again.Seconds(0.1f);
-            Assert.Equal(2, jar.propHP);
+            Assert.Equal(6, jar.propHP);
             Assert.Equal(count, jar.cribesLeft);
-            Strike(jar, amount: 2);
+            Strike(jar, amount: 6);
             Assert.Equal(count, again.Lying("Cribe"));
             props.RemoveAll();
             SceneSaveGroups.Write(SceneSaveGroups.Props, props);
@@ -237,9 +237,9 @@ public class BreakableTests
         hall.Seconds(0.2f);
         Assert.NotEqual(before, a.LocalPosition); // drifting inside
 
-        Strike(bulb, DamageType.Slash, 2);
+        Strike(bulb, DamageType.Slash, 4);
         Assert.True(bulb.IsAlive);
-        Strike(bulb);
+        Strike(bulb, DamageType.Slash, 2);
         Assert.False(bulb.IsAlive);
         Assert.Equal(2, hall.Lying("HP_Spirit"));
 
@@ -269,7 +269,7 @@ public class BreakableTests
         Strike(bulb, DamageType.Explosion, 5);
         Strike(bulb, DamageType.Slash, 5);
         Assert.True(bulb.IsAlive);
-        Strike(bulb, DamageType.Fire, 5);
+        Strike(bulb, DamageType.Fire, 6);
         Assert.False(bulb.IsAlive);
     }
 
