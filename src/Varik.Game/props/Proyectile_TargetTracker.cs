@@ -24,16 +24,14 @@ public class Proyectile_TargetTracker : Proyectile_Base
     public float trackRadius = 30;
     public float trackDelay = 0.125f;
     public float lifeTime = -1;
-    public float SPEED = 16;
     public int damage = 1;
     public float contactRadius = 0.35f;
-    public DamageType damageType = DamageType.Generic;
     public int sightBlockLayer = 1 << Layers.Geometry;
     public int circleLayer = (1 << Layers.Enemies) | (1 << Layers.Props);
 
     /// <summary>What stops it: walls, and whatever it may strike.</summary>
     public int contactLayer = (1 << Layers.Geometry) | (1 << Layers.Enemies) | (1 << Layers.Props);
-    public Template? contactParticles;
+    public Template? contactParticlesRef;
 
     public readonly Shape[] potentialTargets = new Shape[BUFFER_SIZE];
     public Misc_Timer trackDelayTimer = new();
@@ -42,12 +40,13 @@ public class Proyectile_TargetTracker : Proyectile_Base
     public float closestDistance;
     public float trackRayDist;
     public bool fadingOut;
-    public bool stopped;
     public string targetTag = "Enemy";
     public SceneObject? source;
     float fadeLeft;
     bool launched;
     Vector3 fullScale;
+
+    public Proyectile_TargetTracker() => SPEED = 16;
 
     public float TrackForce
     {
@@ -219,9 +218,9 @@ public class Proyectile_TargetTracker : Proyectile_Base
     {
         stopped = true;
         fadingOut = true;
-        if (contactParticles is not null)
+        if (contactParticlesRef is not null)
         {
-            var burst = Run.Instantiate(contactParticles, Transform.Position);
+            var burst = Run.Instantiate(contactParticlesRef, Transform.Position);
             Destroy(burst, 1);
         }
         Destroy(Object, 0.5f);

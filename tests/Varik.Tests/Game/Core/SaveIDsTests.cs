@@ -6,8 +6,6 @@ using Varik.Tests.Engine.Core;
 namespace Varik.Tests.Game.Core;
 
 // Stand-ins named like the game's own saved classes: the class name is part of every ID.
-public sealed class Prop_Cribe : Component;
-
 public sealed class Prop_Barrel : Component;
 
 public sealed class C : Component;

@@ -73,13 +73,15 @@ public class SpringTests
         using var lab = new CompanionLab(varikX: -40, ruvidX: -44, revudX: -48);
         Pad(lab, 10, angle);
         var bolt = new SceneObject(lab.Run, "Bolt") { Tag = "Proyectile", Layer = Layers.Default };
-        bolt.Transform.Position = new Vector3(13, 0.9f, 0);
+        // Clear of the pad's solid base, which would burst it, and level with the board.
+        bolt.Transform.Position = new Vector3(13, 1, 0);
         var body = bolt.AddComponent<Body>();
         body.GravityScale = 0;
         bolt.AddComponent(new CircleShape { Radius = 0.2f, IsTrigger = true });
         var shot = bolt.AddComponent<Proyectile_Base>();
-        body.Velocity = new Vector2(-12, 0);
-        Assert.True(Until(lab, () => shot.directionVector != Vector3.UnitX, 40));
+        shot.SPEED = 12;
+        shot.DirectionVector = -Vector3.UnitX;
+        Assert.True(Until(lab, () => shot.directionVector.Y > 0.5f, 40));
         Assert.Equal(dx, shot.directionVector.X, 3);
         Assert.Equal(dy, shot.directionVector.Y, 3);
     }
