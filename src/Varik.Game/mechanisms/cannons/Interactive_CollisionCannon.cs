@@ -136,9 +136,15 @@ public class Interactive_CollisionCannon : Interactive_Base
         for (var i = 0; i < count; i++)
         {
             var hit = rayHits[i];
+            var thing = hit.Object;
+            var sibling = PlayerBase.SiblingOf(hit.Shape);
+            var isEnemy =
+                thing.Tag == "Enemy" || (hit.Body.Exists() && hit.Body!.Object.Tag == "Enemy");
+            // A watching volume is no wall: only bodies, the shield and solid things stop or feel the beam.
+            if (hit.Shape.IsTrigger && sibling is null && !isEnemy && thing.Tag != "Shield")
+                continue;
             collisionSuccess = true;
             inContact = true;
-            var thing = hit.Object;
             var at = new Vector3(hit.Point, 0);
             if (thing.Tag == "Shield")
             {
@@ -150,13 +156,9 @@ public class Interactive_CollisionCannon : Interactive_Base
                 }
                 break;
             }
-            if (thing.Tag == "Player")
+            if (sibling is not null)
             {
-                var sibling = thing.GetComponentInParent<PlayerBase>();
-                if (
-                    sibling.Exists()
-                    && sibling!.currentState is not (PlayerState.DAMAGED or PlayerState.DEAD)
-                )
+                if (sibling.currentState is not (PlayerState.DAMAGED or PlayerState.DEAD))
                 {
                     PlayerManager.DamagePlayer(
                         sibling,
@@ -173,7 +175,7 @@ public class Interactive_CollisionCannon : Interactive_Base
                 PlayDamageSound();
                 continue;
             }
-            if (thing.Tag == "Enemy")
+            if (isEnemy)
             {
                 var enemy = thing.GetComponentInParent<NPC_EnemyBase>();
                 if (enemy.Exists())
@@ -192,6 +194,7 @@ public class Interactive_CollisionCannon : Interactive_Base
                 PlayDamageSound();
                 continue;
             }
+            // The first wall ends the beam: nobody behind it is touched.
             if (hit.Distance < collisionDistance)
                 collisionDistance = hit.Distance;
             break;

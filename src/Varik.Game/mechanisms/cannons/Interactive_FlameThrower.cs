@@ -30,6 +30,9 @@ public class Interactive_FlameThrower : Interactive_Base
     public Template? fireSegmentTemplate;
     public List<string> blockingLayers = ["Shield"];
 
+    /// <summary>The roar of the jet, from the moment it is thrown until it falls back.</summary>
+    public Varik.Engine.Audio.AudioSource? audioSourceFire;
+
     public int blockingLayerMask;
     public readonly List<ParticleSystem> fireParticles = [];
     RayHit[] rayHits = [];
@@ -119,6 +122,8 @@ public class Interactive_FlameThrower : Interactive_Base
             if (fire.Exists() && fire.IsAlive)
                 fire.Stop(clear: true);
         particleCount = pastParticleCount = 0;
+        if (audioSourceFire.Exists())
+            audioSourceFire!.Stop();
     }
 
     public IEnumerator StartFlameThrower(float delay)
@@ -138,6 +143,8 @@ public class Interactive_FlameThrower : Interactive_Base
             if (spriteAnimator.Exists())
                 spriteAnimator!.SetTrigger("Emit");
             timer.StartTimer(fireTime);
+            if (audioSourceFire.Exists())
+                audioSourceFire!.Play();
         }
         else
         {

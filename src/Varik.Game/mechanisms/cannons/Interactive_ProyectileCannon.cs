@@ -31,6 +31,7 @@ public class Interactive_ProyectileCannon : Interactive_Base
     public float detectPlayerDistance = 8;
     public BoxShape? triggerPlayerDetection;
     public ParticleSystem? particlesProyectileReady;
+    public Varik.Engine.Audio.AudioSource? audioSourceReady;
     public bool proyectileReady;
     public bool readyUpProyectile;
 
@@ -122,6 +123,8 @@ public class Interactive_ProyectileCannon : Interactive_Base
             particlesProyectileReady!.Play();
         yield return Wait.Seconds(READY_UP_TIME);
         proyectileReady = true;
+        if (audioSourceReady.Exists())
+            audioSourceReady!.Play();
     }
 
     public bool InPlayersUpdateRange()

@@ -20,6 +20,9 @@ public class Interactive_CartBase : Interactive_Usable
     public float cartTargetSpeed;
     public float cartTargetAngle;
 
+    /// <summary>The wheels on the rails, heard while the cart rolls, louder the faster.</summary>
+    public Varik.Engine.Audio.AudioSource? rollLoop;
+
     public float InputSpeed => cartInputSpeed;
     public Interactive_CartRail? Rail => cartRail;
 
@@ -42,6 +45,25 @@ public class Interactive_CartBase : Interactive_Usable
         if (cartInputSpeed != 0)
             UpdateWheels();
         UpdatePositionInRail();
+        UpdateRollSound();
+    }
+
+    void UpdateRollSound()
+    {
+        if (!rollLoop.Exists())
+            return;
+        var speed = MathF.Abs(cartInputSpeed);
+        if (speed > 0.05f)
+        {
+            rollLoop!.Volume = Math.Clamp(speed, 0.2f, 1);
+            if (!rollLoop.IsPlaying)
+            {
+                rollLoop.Loop = true;
+                rollLoop.Play();
+            }
+        }
+        else if (rollLoop!.IsPlaying)
+            rollLoop.Stop();
     }
 
     /// <summary>The stick of the sibling in control, left and right.</summary>

@@ -115,7 +115,7 @@ public class Interactive_CartDraggable : Interactive_CartBase
 
     void KeepHandsOverGround(PlayerBase holder, Transform anchor)
     {
-        holder.Transform.LocalRotation = Quaternion.Identity;
+        holder.Transform.Rotation = Quaternion.Identity;
         if (
             PhysicsQuery.Raycast(
                 Run,

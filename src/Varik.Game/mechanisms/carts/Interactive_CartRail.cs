@@ -14,6 +14,22 @@ public class Interactive_CartRail : Component
     public Interactive_CartRail? prevRail;
     public Interactive_CartRail? nextRail;
 
+    /// <summary>The sleepers and rail, laid along the length at start.</summary>
+    public Varik.Engine.Rendering.SpriteRenderer? railSprite;
+
+    protected override void OnStart()
+    {
+        if (!railSprite.Exists())
+            return;
+        var track = railSprite!.Transform;
+        track.Position = (StartPos + EndPos) / 2;
+        track.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(
+            System.Numerics.Vector3.UnitZ,
+            Angle * MathF.PI / 180
+        );
+        railSprite.TiledSize = new System.Numerics.Vector2(Distance, railSprite.TiledSize.Y);
+    }
+
     public System.Numerics.Vector3 StartPos => Transform.Position;
     public System.Numerics.Vector3 EndPos =>
         railEnd is not null ? railEnd.Position : Transform.Position;

@@ -17,6 +17,9 @@ public class Interactive_Draggable_PhysBox : Interactive_Draggable
     public float dragForce = 50;
     public Body? boxRigidBody;
 
+    /// <summary>The scrape of the crate over the ground while it is pushed or pulled.</summary>
+    public Varik.Engine.Audio.AudioSource? dragLoop;
+
     public override void StartObject()
     {
         base.StartObject();
@@ -48,6 +51,14 @@ public class Interactive_Draggable_PhysBox : Interactive_Draggable
             if (MathF.Abs(v.X) > MAX_DRAG_SPEED)
                 boxRigidBody.Velocity = new Vector2(MathF.Sign(v.X) * MAX_DRAG_SPEED, v.Y);
         }
+        if (dragLoop.Exists())
+        {
+            var moving = MathF.Abs(inputHorizontal) > 0.2f;
+            if (moving && !dragLoop!.IsPlaying)
+                dragLoop.Play();
+            else if (!moving && dragLoop!.IsPlaying)
+                dragLoop.Stop();
+        }
         if (dragUser.Exists() && usablePlayerAnchor is { } handle)
             dragUser!.Transform.Position = handle.Position with
             {
@@ -65,6 +76,8 @@ public class Interactive_Draggable_PhysBox : Interactive_Draggable
 
     public override void OnPlayerReleased(PlayerBase player)
     {
+        if (dragLoop.Exists() && dragLoop!.IsPlaying)
+            dragLoop.Stop();
         SetHandleSolid(usablePlayerAnchor, false);
         usablePlayerAnchor = null;
         base.OnPlayerReleased(player);

@@ -4,10 +4,10 @@ using Varik.Engine;
 namespace Varik.Game;
 
 /// <summary>
-/// A stone ball from a cannon: it flies straight out of the mouth the way the cannon faces and bursts on the first
-/// wall or floor it meets; what it does to a sibling is its damage trigger's.
+/// A cannon ball or a drop of acid: it sets off at its speed the way it faces (a drop just falls) and bursts on the
+/// first wall or floor it meets; what it does to a sibling is its damage trigger's.
 /// </summary>
-public class Proyectile_CannonBall : Proyectile_Base
+public class Proyectile_Bursting : Proyectile_Base
 {
     public const string BURST_TEMPLATE = "Effects/Effect_OneShotParticle_Hit_Regular_Small";
 
@@ -18,7 +18,7 @@ public class Proyectile_CannonBall : Proyectile_Base
         var sign = Transform.LossyScale.X < 0 ? -1 : 1;
         var right = Transform.Right * sign;
         directionVector = right;
-        if (GetComponent<Body>() is { } body && body.Exists())
+        if (speed != 0 && GetComponent<Body>() is { } body && body.Exists())
             body.Velocity = new Vector2(right.X, right.Y) * speed;
     }
 
