@@ -9,9 +9,10 @@ namespace Varik.Game;
 /// </summary>
 public class Proyectile_Bursting : Proyectile_Base
 {
-    public const string BURST_TEMPLATE = "Effects/Effect_OneShotParticle_Hit_Regular_Small";
-
     public float speed = 9;
+
+    /// <summary>What is left where it bursts: chips of stone, a splat of acid, a puff of embers.</summary>
+    public Template? burstTemplate;
 
     protected override void OnStart()
     {
@@ -26,8 +27,8 @@ public class Proyectile_Bursting : Proyectile_Base
     {
         if (other.IsTrigger || other.Object.Layer != Layers.Geometry)
             return;
-        if (Run.Content.Load<Template>(BURST_TEMPLATE) is { } burst)
-            Run.Instantiate(burst, Transform.Position);
+        if (burstTemplate is not null)
+            Run.Instantiate(burstTemplate, Transform.Position);
         Run.Destroy(Object);
     }
 }
