@@ -19,6 +19,7 @@ public class Interactive_CartRail : Component
 
     protected override void OnStart()
     {
+        JoinWhereEndsLie();
         if (!railSprite.Exists())
             return;
         var track = railSprite!.Transform;
@@ -40,6 +41,31 @@ public class Interactive_CartRail : Component
 
     public float MinValueLimit => prevRail.Exists() ? 0 : DEAD_END_MARGIN / Distance;
     public float MaxValueLimit => nextRail.Exists() ? 1 : 1 - DEAD_END_MARGIN / Distance;
+
+    // Lengths laid end to start in the scene are joined from the start: nothing moves there for the triggers to
+    // see it, so this start asks what overlaps it.
+    void JoinWhereEndsLie()
+    {
+        if (prevRail.Exists() || GetComponent<BoxShape>() is not { } box || !box.Exists())
+            return;
+        var buffer = Run.Holder<OverlapBuffer>().Shapes;
+        var count = PhysicsQuery.OverlapBox(
+            Run,
+            Transform.Position2D + box.Offset,
+            box.Size,
+            0,
+            1 << Object.Layer,
+            buffer
+        );
+        for (var i = 0; i < count && !prevRail.Exists(); i++)
+            OnTriggerEnter(buffer[i]);
+        Array.Clear(buffer, 0, count);
+    }
+
+    sealed class OverlapBuffer
+    {
+        public readonly Shape[] Shapes = new Shape[16];
+    }
 
     /// <summary>Another length's end lying on this one's start joins the two.</summary>
     protected override void OnTriggerEnter(Shape other)

@@ -17,7 +17,11 @@ public sealed class LiftAndRamTests : IDisposable
     public void A_slab_lowered_onto_a_crate_refuses_with_one_spark_then_silently_and_the_first_free_value_clears_it()
     {
         lab.Ground(-20, 0, 40);
-        var slab = lab.Place<Interactive_MovingPlatform>("Mechanisms/Interactive_MovingPlatform", 0, 4);
+        var slab = lab.Place<Interactive_MovingPlatform>(
+            "Mechanisms/Interactive_MovingPlatform",
+            0,
+            4
+        );
         // A lift from the floor (value 0) to four units up (value 1), standing at the top.
         slab.anchorA!.Position = lab.At(0, 0);
         slab.anchorB!.Position = lab.At(0, 4);
@@ -49,7 +53,11 @@ public sealed class LiftAndRamTests : IDisposable
     public void A_slab_that_only_feels_its_way_up_goes_down_onto_anything()
     {
         lab.Ground(-20, 0, 40);
-        var slab = lab.Place<Interactive_MovingPlatform>("Mechanisms/Interactive_MovingPlatform", 0, 4);
+        var slab = lab.Place<Interactive_MovingPlatform>(
+            "Mechanisms/Interactive_MovingPlatform",
+            0,
+            4
+        );
         slab.anchorA!.Position = lab.At(0, 0);
         slab.anchorB!.Position = lab.At(0, 4);
         slab.collisionCheckType = Interactive_MovingPlatform.CollisionCheckType.OnlyTowardsB;
@@ -110,8 +118,10 @@ public sealed class LiftAndRamTests : IDisposable
     [InlineData(15, 0.25f)]
     [InlineData(0.5f, 0.4917f)]
     [InlineData(29.9f, 0.0017f)]
-    public void A_slam_shakes_the_camera_less_the_further_the_sibling_in_control_stands(float distance, float intensity) =>
-        Assert.Equal(intensity, Interactive_Crusher.ShakeIntensityAt(distance), 3);
+    public void A_slam_shakes_the_camera_less_the_further_the_sibling_in_control_stands(
+        float distance,
+        float intensity
+    ) => Assert.Equal(intensity, Interactive_Crusher.ShakeIntensityAt(distance), 3);
 
     [Fact]
     public void A_ram_hurts_only_while_nearly_shut_and_switched_off_mid_slam_it_stands_open_and_harmless()
