@@ -11,13 +11,20 @@ public sealed class CannonTests : IDisposable
 
     public void Dispose() => lab.Dispose();
 
-    int Balls => lab.Run.Scenes.FindAll<Proyectile_Bursting>().Count(b => b.Object.Name == "Proyectile_CannonBall");
+    int Balls =>
+        lab
+            .Run.Scenes.FindAll<Proyectile_Bursting>()
+            .Count(b => b.Object.Name == "Proyectile_CannonBall");
 
     [Fact]
     public void A_beat_cannon_with_nobody_near_never_fires_and_keeps_restarting_its_beat()
     {
         // The party stands far away, in the lab's hall.
-        var cannon = lab.Place<Interactive_ProyectileCannon>("Mechanisms/Interactive_ProyectileCannon", 0, 2);
+        var cannon = lab.Place<Interactive_ProyectileCannon>(
+            "Mechanisms/Interactive_ProyectileCannon",
+            0,
+            2
+        );
         lab.Advance(6);
         Assert.False(cannon.InPlayersUpdateRange());
         Assert.Equal(0, Balls);
@@ -33,7 +40,11 @@ public sealed class CannonTests : IDisposable
     public void A_watching_cannon_switched_on_after_the_start_loads_and_fires_at_a_sibling_in_its_strip()
     {
         lab.Ground(-20, 0, 40);
-        var cannon = lab.Place<Interactive_ProyectileCannon>("Mechanisms/Interactive_ProyectileCannon_Watch", -12, 1.2f);
+        var cannon = lab.Place<Interactive_ProyectileCannon>(
+            "Mechanisms/Interactive_ProyectileCannon_Watch",
+            -12,
+            1.2f
+        );
         cannon.isActive = false;
         lab.Advance(0.1f);
         lab.Put(PlayerIdentity.VARIK, -8, 0);
@@ -42,7 +53,10 @@ public sealed class CannonTests : IDisposable
         Assert.False(cannon.proyectileReady);
 
         cannon.ToggleObject(true);
-        Assert.True(lab.AdvanceUntil(() => Balls > 0, cannon.proyectileInterval + 1.5f), "it loads, then fires");
+        Assert.True(
+            lab.AdvanceUntil(() => Balls > 0, cannon.proyectileInterval + 1.5f),
+            "it loads, then fires"
+        );
         Assert.False(cannon.proyectileReady);
     }
 
@@ -50,7 +64,11 @@ public sealed class CannonTests : IDisposable
     public void The_lightning_beam_ends_at_the_first_wall_and_spares_a_sibling_behind_it()
     {
         lab.Ground(-20, 0, 40);
-        var crystal = lab.Place<Interactive_CollisionCannon>("Mechanisms/Interactive_CollisionCannon", -10, 1.2f);
+        var crystal = lab.Place<Interactive_CollisionCannon>(
+            "Mechanisms/Interactive_CollisionCannon",
+            -10,
+            1.2f
+        );
         var wall = lab.Ground(-6, 3, 0.5f, 3);
         var varik = lab.Put(PlayerIdentity.VARIK, -4, 0, 0.2f);
         var hp = varik.playerInfo!.CurrentHP;
@@ -63,7 +81,12 @@ public sealed class CannonTests : IDisposable
 
         // The wall gone, the beam grows on and throws him back.
         lab.Run.Destroy(wall);
-        Assert.True(lab.AdvanceUntil(() => varik.CurrentState == PlayerState.DAMAGED || varik.playerInfo!.CurrentHP < hp, 1));
+        Assert.True(
+            lab.AdvanceUntil(
+                () => varik.CurrentState == PlayerState.DAMAGED || varik.playerInfo!.CurrentHP < hp,
+                1
+            )
+        );
 
         crystal.ToggleObject(false);
         Assert.Equal(0, crystal.containerScaledArea!.LocalScale.X);
@@ -74,7 +97,11 @@ public sealed class CannonTests : IDisposable
     public void A_flame_jet_switched_off_goes_out_whole_its_burning_area_gone_and_no_segment_alight()
     {
         lab.Ground(-20, 0, 40);
-        var jet = lab.Place<Interactive_FlameThrower>("Mechanisms/Interactive_FlameThrower", -10, 1.1f);
+        var jet = lab.Place<Interactive_FlameThrower>(
+            "Mechanisms/Interactive_FlameThrower",
+            -10,
+            1.1f
+        );
         jet.alwaysEmitFire = true;
         lab.Advance(0.5f);
         Assert.Equal(5, jet.JetLength, 2);
