@@ -42,9 +42,13 @@ public sealed class Interactive_RotateObject : Interactive_Base
         sign = turnLeft ? 1 : -1;
     }
 
-    /// <summary>Starts or stops the turning; the object's own on/off state is left as it is.</summary>
+    /// <summary>
+    /// Starts or stops the turning, and keeps the state: a fan switched off by its lever stays off when the
+    /// area is loaded again, as the lever does.
+    /// </summary>
     public override void ToggleObject(bool enableObject)
     {
+        isActive = enableObject;
         var tweens = Tweens.Of(Run);
         if (!enableObject)
         {

@@ -57,6 +57,9 @@ public sealed class Misc_WaterLine : Interactive_Base
     public bool isUpdating;
     public Vector2 startPos;
     public readonly List<PlayerBehavior> playerList = [];
+
+    /// <summary>Rafts floating on this water; whoever stands higher than one that floats is no swimmer.</summary>
+    public readonly List<Interactive_Draggable_WaterPlatform> draggablePlatformList = [];
     public Template? splashTemplate;
 
     // What the surface's look takes from the water's depth: how far the ripple picture stretches, and how much
@@ -377,6 +380,22 @@ public sealed class Misc_WaterLine : Interactive_Base
     public void UnRegisterPlayer(PlayerBehavior playerReference) =>
         playerList.Remove(playerReference);
 
+    public void RegisterWaterPlatform(Interactive_Draggable_WaterPlatform waterPlatform)
+    {
+        if (!draggablePlatformList.Contains(waterPlatform))
+            draggablePlatformList.Add(waterPlatform);
+    }
+
+    /// <summary>A sibling standing higher than a floating raft stands on the raft (or above it), not in the water.</summary>
+    bool IsValidSwimmerParent(PlayerBehavior sibling)
+    {
+        var y = sibling.Transform.Position.Y;
+        foreach (var raft in draggablePlatformList)
+            if (raft.Exists() && !raft.IsUnderwater && y - raft.Transform.Position.Y > 0)
+                return false;
+        return true;
+    }
+
     public override void OnValueSet(float newValue)
     {
         base.OnValueSet(newValue);
@@ -399,7 +418,7 @@ public sealed class Misc_WaterLine : Interactive_Base
         if (thing.Tag == "Player")
         {
             var sibling = thing.GetComponent<PlayerBehavior>();
-            if (!sibling.Exists() || !setSwimState)
+            if (!sibling.Exists() || !setSwimState || !IsValidSwimmerParent(sibling!))
                 return;
             if (
                 sibling!.CurrentState
@@ -432,7 +451,11 @@ public sealed class Misc_WaterLine : Interactive_Base
                 Splash(body!);
             return;
         }
-        if (!body.Exists() || body!.GetComponent<Misc_AirBubble>().Exists())
+        if (
+            !body.Exists()
+            || body!.GetComponent<Misc_AirBubble>().Exists()
+            || body.GetComponent<Interactive_Draggable_WaterPlatform>().Exists()
+        )
             return;
         var slow = body.GetComponent<Item_ContactEntity>().Exists() ? 0.8f : 0.25f;
         body.Velocity *= slow;
@@ -443,7 +466,7 @@ public sealed class Misc_WaterLine : Interactive_Base
         if (!loaded || !setSwimState || other.Object.Tag != "Player")
             return;
         var sibling = other.Object.GetComponent<PlayerBehavior>();
-        if (!sibling.Exists())
+        if (!sibling.Exists() || !IsValidSwimmerParent(sibling!))
             return;
         if (
             sibling!.CurrentState

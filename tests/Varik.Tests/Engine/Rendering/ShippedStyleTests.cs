@@ -84,8 +84,14 @@ public class ShippedStyleTests
             Assert.Equal(file.MaxParticles, ps.Preset.MaxParticles);
             Assert.Equal(file.Sprite, ps.Preset.Sprite);
             ps.Play();
-            run.Advance(0.3f);
-            Assert.True(ps.ParticleCount > 0 || !ps.Object.Exists(), $"{name} made no particles");
+            // Watched frame by frame: a short burst may have lived out its life by the end of the 0.3 s.
+            var made = 0;
+            for (var t = 0f; t < 0.3f && ps.Object.Exists(); t += 1 / 60f)
+            {
+                run.Advance(1 / 60f);
+                made = Math.Max(made, ps.ParticleCount);
+            }
+            Assert.True(made > 0 || !ps.Object.Exists(), $"{name} made no particles");
             if (ps.Preset.Sprite.Length > 0)
                 Assert.NotNull(ps.Sprite);
         }

@@ -4,9 +4,6 @@ using Varik.Game;
 
 namespace Varik.Tests.Game.Player;
 
-/// <summary>Ground that moves under a sibling and is never a safe spot to be put back on.</summary>
-public sealed class Interactive_MovingPlatform : Component;
-
 public class StabilizerTests
 {
     [Theory]
