@@ -377,6 +377,26 @@ public sealed class Misc_WaterLine : Interactive_Base
     public void UnRegisterPlayer(PlayerBehavior playerReference) =>
         playerList.Remove(playerReference);
 
+    /// <summary>The rafts floating on this water; a sibling they carry is standing, not swimming.</summary>
+    public readonly List<Misc_WeightWaterPlatform> weightPlatformList = [];
+
+    public void RegisterWaterPlatform(Misc_WeightWaterPlatform platform)
+    {
+        if (!weightPlatformList.Contains(platform))
+            weightPlatformList.Add(platform);
+    }
+
+    bool RidesAPlatform(PlayerBehavior sibling)
+    {
+        var parent = sibling.Transform.Parent;
+        if (parent is null)
+            return false;
+        foreach (var platform in weightPlatformList)
+            if (platform.Exists() && platform.AttachedPlayerParent == parent)
+                return true;
+        return false;
+    }
+
     public override void OnValueSet(float newValue)
     {
         base.OnValueSet(newValue);
@@ -407,6 +427,7 @@ public sealed class Misc_WaterLine : Interactive_Base
                         or PlayerState.DAMAGED
                         or PlayerState.ON_LEDGE
                 || playerList.Contains(sibling)
+                || RidesAPlatform(sibling)
             )
                 return;
             if (sibling.AttachToWater(this, true))
@@ -454,6 +475,7 @@ public sealed class Misc_WaterLine : Interactive_Base
                     or PlayerState.SPIRIT
             || sibling.IsSwimming
             || playerList.Contains(sibling)
+            || RidesAPlatform(sibling)
         )
             return;
         if (sibling.AttachToWater(this, false))
