@@ -137,6 +137,20 @@ public sealed class MagicWallTests : IDisposable
     }
 
     [Fact]
+    public void A_blow_on_a_rune_stone_breaks_it_and_later_blows_do_nothing_more()
+    {
+        Build();
+        var hitbox = runes[2].GetComponentInChildren<Prop_InteractiveHitbox>()!;
+        hitbox.OnDamage(DamageType.Slash, 1, Vector3.Zero, 1, Vector2.UnitX, 0, Vector3.Zero, null);
+        Step(2);
+        Assert.Equal([true, true, false], Standing);
+        Assert.Equal(2, wall.ActiveRunes);
+        hitbox.OnDamage(DamageType.Slash, 1, Vector3.Zero, 1, Vector2.UnitX, 0, Vector3.Zero, null);
+        Step(2);
+        Assert.Equal(2, wall.ActiveRunes);
+    }
+
+    [Fact]
     public void A_second_wall_in_the_area_puts_itself_away()
     {
         Build();
