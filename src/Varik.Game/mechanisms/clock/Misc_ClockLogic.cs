@@ -146,6 +146,9 @@ public sealed class Misc_ClockLogic : Component
     {
         if (!section.Exists())
             return;
+        // The camera may wake after the room does; it is taken the first time a section swings.
+        if ((cameraRef is null || !cameraRef.Object.Exists()) && GameCamera.Instance is { } cam)
+            cameraRef = cam.Transform;
         if (areaIndex < clockAreas.Count && clockAreas[areaIndex].Exists())
             foreach (var sibling in clockAreas[areaIndex].PlayerList)
                 if (sibling.Exists())
