@@ -3,8 +3,7 @@
 # on the sealed stone, each of its three runes draining (three rising, then falling, tones of its own), a rune stone
 # breaking, the wall grinding open, and its low murmur. The tomb's plan opening and closing (stone slid over stone).
 # The weight platforms: a rope creaking as a slab starts, the thud it stops with, the pulley running, and a raft's
-# slap on the water and its lift. The clock room: a section swinging round (a heavy tick and a rush), a step of the
-# sequence kept, and the chamber opening. The hit switch: the stone gong struck.
+# slap on the water and its lift. The clock room: a step of the sequence kept, and the alcove opening. The hit switch: the stone gong struck.
 set -euo pipefail
 source "$(dirname "$0")/../lib.sh"
 
@@ -86,10 +85,6 @@ s y2.wav synth 0.4 sine 260-340 fade q 0.05 0.4 0.3 gain -16
 mix "$1/raft_lift.wav" y1.wav y2.wav
 
 # Clock room.
-s c1.wav synth 0.12 whitenoise bandpass 1800 5q fade q 0.001 0.12 0.1 gain -2
-s c2.wav synth 0.6 sine 98-65 fade q 0.002 0.6 0.5 gain -6
-s c3.wav synth 0.8 pinknoise highpass 600 fade q 0.3 0.8 0.4 gain -16
-mix "$1/clock_swing.wav" c1.wav c2.wav c3.wav
 s n1.wav synth 0.5 sine 659 fade q 0.005 0.5 0.45 gain -8
 s n2.wav synth 0.5 sine 988 fade q 0.005 0.5 0.4 gain -14
 at n22.wav n2.wav 0.1

@@ -252,3 +252,36 @@ public sealed class LaserTests : IDisposable
         Assert.Equal(crystal.audioClipDisabled, sound.Clip);
     }
 }
+
+public sealed class LampTests : IDisposable
+{
+    readonly LaserRoom room = new();
+
+    public void Dispose() => room.Dispose();
+
+    [Fact]
+    public void A_lamp_brightens_and_hums_with_its_value_and_goes_quiet_at_nothing()
+    {
+        var made = room.Run.Instantiate(
+            room.Run.Content.Load<Template>("Mechanisms/Interactive_LightSource")!
+        );
+        var lamp = made.GetComponent<Interactive_LightSource>()!;
+        lamp.isActive = false;
+        room.Step(2);
+        var halo = lamp.optionalSpriteHalo!;
+        var hum = lamp.audioSourceEnabled!;
+        Assert.Equal(0, halo.Color.Alpha, 0.001f);
+        Assert.False(hum.IsPlaying);
+
+        lamp.OnValueSet(0.5f);
+        Assert.True(hum.IsPlaying);
+        Assert.Equal(0.5f, hum.Volume, 0.001f);
+        Assert.InRange(halo.Color.Alpha, 0.2f, 0.8f);
+
+        lamp.ToggleObject(true);
+        Assert.Equal(1, halo.Color.Alpha, 0.01f);
+        lamp.OnValueSet(0);
+        Assert.False(hum.IsPlaying);
+        Assert.Equal(0, halo.Color.Alpha, 0.001f);
+    }
+}
