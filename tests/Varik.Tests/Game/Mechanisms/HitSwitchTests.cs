@@ -139,3 +139,37 @@ public sealed class HitSwitchTests : IDisposable
         Assert.True(gong.isActive);
     }
 }
+
+public sealed class HitSwitchShakeTests
+{
+    [Fact]
+    public void The_camera_shakes_on_a_blow_that_lights_the_gong_and_not_on_one_that_puts_it_out()
+    {
+        using var game = new Varik.Tests.Game.Party.PartyGame(withContent: true);
+        game.Camera.SetMode(GameCamera.CamMode.FIXED_POINT);
+        var made = game.Run.Instantiate(
+            game.Run.Content.Load<Template>("Mechanisms/Interactive_HitSwitch")!
+        );
+        var hitbox = made.GetComponentInChildren<Prop_InteractiveHitbox>()!;
+        game.Step(3);
+
+        void Strike() =>
+            hitbox.OnDamage(
+                DamageType.Slash,
+                1,
+                Vector3.Zero,
+                1,
+                Vector2.UnitX,
+                0,
+                Vector3.Zero,
+                null
+            );
+
+        Strike();
+        Assert.True(game.Camera.IsShaking);
+        game.Seconds(0.3f);
+        Assert.False(game.Camera.IsShaking);
+        Strike();
+        Assert.False(game.Camera.IsShaking);
+    }
+}
