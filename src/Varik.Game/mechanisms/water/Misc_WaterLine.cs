@@ -60,6 +60,9 @@ public sealed class Misc_WaterLine : Interactive_Base
 
     /// <summary>Rafts floating on this water; whoever stands higher than one that floats is no swimmer.</summary>
     public readonly List<Interactive_Draggable_WaterPlatform> draggablePlatformList = [];
+
+    /// <summary>The weighted rafts floating on this water; a sibling they carry is standing, not swimming.</summary>
+    public readonly List<Misc_WeightWaterPlatform> weightPlatformList = [];
     public Template? splashTemplate;
 
     // What the surface's look takes from the water's depth: how far the ripple picture stretches, and how much
@@ -396,6 +399,23 @@ public sealed class Misc_WaterLine : Interactive_Base
         return true;
     }
 
+    public void RegisterWaterPlatform(Misc_WeightWaterPlatform platform)
+    {
+        if (!weightPlatformList.Contains(platform))
+            weightPlatformList.Add(platform);
+    }
+
+    bool RidesAPlatform(PlayerBehavior sibling)
+    {
+        var parent = sibling.Transform.Parent;
+        if (parent is null)
+            return false;
+        foreach (var platform in weightPlatformList)
+            if (platform.Exists() && platform.AttachedPlayerParent == parent)
+                return true;
+        return false;
+    }
+
     public override void OnValueSet(float newValue)
     {
         base.OnValueSet(newValue);
@@ -426,6 +446,7 @@ public sealed class Misc_WaterLine : Interactive_Base
                         or PlayerState.DAMAGED
                         or PlayerState.ON_LEDGE
                 || playerList.Contains(sibling)
+                || RidesAPlatform(sibling)
             )
                 return;
             if (sibling.AttachToWater(this, true))
@@ -477,6 +498,7 @@ public sealed class Misc_WaterLine : Interactive_Base
                     or PlayerState.SPIRIT
             || sibling.IsSwimming
             || playerList.Contains(sibling)
+            || RidesAPlatform(sibling)
         )
             return;
         if (sibling.AttachToWater(this, false))
