@@ -84,8 +84,15 @@ public class ShippedStyleTests
             Assert.Equal(file.MaxParticles, ps.Preset.MaxParticles);
             Assert.Equal(file.Sprite, ps.Preset.Sprite);
             ps.Play();
-            run.Advance(0.3f);
-            Assert.True(ps.ParticleCount > 0 || !ps.Object.Exists(), $"{name} made no particles");
+            // Counted as it plays: a short burst may be over by the end of the span, whatever its lifetimes drew.
+            var most = 0;
+            for (var t = 0f; t < 0.3f && ps.Object.Exists(); t += 0.05f)
+            {
+                run.Advance(0.05f);
+                if (ps.Object.Exists())
+                    most = Math.Max(most, ps.ParticleCount);
+            }
+            Assert.True(most > 0 || !ps.Object.Exists(), $"{name} made no particles");
             if (ps.Preset.Sprite.Length > 0)
                 Assert.NotNull(ps.Sprite);
         }
