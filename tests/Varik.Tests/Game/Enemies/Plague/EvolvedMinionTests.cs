@@ -104,3 +104,58 @@ public class EvolvedMinionTests
         Assert.NotEqual(PlayerState.GRABBED, varik.currentState);
     }
 }
+
+public class PlagueWebTests
+{
+    static NPC_PlagueWeb Web(MudLab lab, float x)
+    {
+        var made = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>("NPC/NPC_PlagueWeb")!,
+            new Vector3(x, 0, 0)
+        );
+        var web = made.GetComponent<NPC_PlagueWeb>()!;
+        web.SetLocation(new Vector3(x, 0, 0), 0);
+        web.GenerateSaveFileIDs();
+        lab.Advance(0.6f);
+        return web;
+    }
+
+    [Fact]
+    public void A_web_slows_a_sibling_inside_it_lets_go_when_it_walks_out_and_leaves_anothers_slowing_alone()
+    {
+        using var lab = new MudLab();
+        var web = Web(lab, 4190);
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        var regular = varik.CurrentSpeed;
+        varik.Transform.Position = new Vector3(4190, 1.05f, 0);
+        lab.Advance(0.3f);
+        Assert.Contains(varik, web.playerList);
+        Assert.Equal(NPC_PlagueWeb.CUSTOM_PLAYER_SPEED, varik.CurrentSpeed);
+        Assert.Equal(web.ValueChangeID, varik.customSpeedID);
+
+        varik.Transform.Position = new Vector3(4182, 1.05f, 0);
+        lab.Advance(0.3f);
+        Assert.DoesNotContain(varik, web.playerList);
+        Assert.Equal(regular, varik.CurrentSpeed);
+
+        // Slowed by something else, it is not slowed again by the web.
+        varik.SetCustomSpeed(5, "SomeZone");
+        varik.Transform.Position = new Vector3(4190, 1.05f, 0);
+        lab.Advance(0.3f);
+        Assert.DoesNotContain(varik, web.playerList);
+        Assert.Equal(5, varik.CurrentSpeed);
+    }
+
+    [Theory]
+    [InlineData(DamageType.Arkane, 4, 1)]
+    [InlineData(DamageType.Arkane, 5, 0)]
+    [InlineData(DamageType.Generic, 5, 1)]
+    public void An_arcane_blow_cuts_a_web_one_point_deeper(DamageType type, int amount, float left)
+    {
+        using var lab = new MudLab();
+        var web = Web(lab, 4190);
+        web.OnDamage(type, amount, web.Transform.Position, Vector2.Zero, 0, false, null);
+        Assert.Equal(left, web.HitPoints);
+        Assert.Equal(left == 0, web.CurrentState == NPCState.DEAD);
+    }
+}
