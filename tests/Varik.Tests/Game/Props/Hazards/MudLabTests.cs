@@ -99,6 +99,8 @@ public class MudLabTests
         var pool = lab.Pool;
         Assert.Equal(2, pool.MudEnemies.Count);
         var victim = pool.MudEnemies[0];
+        Assert.All(pool.MudEnemies, g => Assert.True(g.IsSpawned));
+        Assert.Null(SceneObjectRegistries.Of<NPC_EnemyBase>().FindMain(victim.ID));
         Assert.InRange(victim.Transform.Position.X, Left, Right);
         victim.OnDamage(
             DamageType.Generic,
