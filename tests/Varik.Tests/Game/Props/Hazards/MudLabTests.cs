@@ -1,0 +1,182 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Game;
+using Varik.Tests.Game.Player;
+
+namespace Varik.Tests.Game.Props.Hazards;
+
+/// <summary>The lab with the party in it, at its mud pool: two grapplers lurking in a sunken pool of mud.</summary>
+public sealed class MudLab : IDisposable
+{
+    public const float ORIGIN_X = 4090;
+    public const float Frame = 1 / 60f;
+    public readonly Run Run;
+    readonly string dataFolder;
+
+    public MudLab()
+    {
+        dataFolder = Directory.CreateTempSubdirectory("varik-mudlab-").FullName;
+        Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
+        GameSetup.Install(Run);
+        Assert.True(Run.Scenes.Load("DebugLand"));
+        // The party's entrance has played by then, so nothing sets the siblings back where the lab begins.
+        Run.Advance(2.5f);
+        Pool = Run.Scenes.FindAll<Misc_MudArea>().Single(m => m.upperLimitsParent is not null);
+    }
+
+    public Misc_MudArea Pool { get; }
+
+    public PlayerBehavior Sibling(PlayerIdentity identity) =>
+        (PlayerBehavior)PlayerManager.GetPlayerInstance(identity)!;
+
+    public void Put(PlayerIdentity identity, float localX, float y = 0.05f) =>
+        Sibling(identity).Transform.Position = new Vector3(ORIGIN_X + localX, y, 0);
+
+    public void Advance(float seconds) => Run.Advance(seconds);
+
+    public bool Until(Func<bool> condition, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            if (condition())
+                return true;
+            Run.Step(Frame);
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        Run.Dispose();
+        try
+        {
+            Directory.Delete(dataFolder, true);
+        }
+        catch (IOException) { }
+    }
+}
+
+public class MudLabTests
+{
+    const float Left = MudLab.ORIGIN_X + 10.5f;
+    const float Right = MudLab.ORIGIN_X + 29.5f;
+
+    [Theory]
+    // West of the first point there is no surface at all.
+    [InlineData(Left - 1, false, -1f, 0f)]
+    [InlineData(Left, false, -1f, 0f)]
+    // Half way from the second point (-0.05) to the third (-0.12).
+    [InlineData(MudLab.ORIGIN_X + 17.5f, true, -0.085f, MudLab.ORIGIN_X + 17.5f)]
+    // East of the last point the last stretch's end holds, and the place is kept inside the pool.
+    [InlineData(Right + 3, true, -0.1f, Right)]
+    public void The_pool_surface_is_found_along_its_points_and_held_at_its_ends(
+        float x,
+        bool found,
+        float height,
+        float placeX
+    )
+    {
+        using var lab = new MudLab();
+        Assert.Equal(height, lab.Pool.GetSurfaceHeight(x), 0.001f);
+        var place = new Vector2(-7, -7);
+        var angle = -7f;
+        Assert.Equal(found, lab.Pool.GetSurfacePositionAndAngle(x, ref place, ref angle));
+        if (!found)
+        {
+            Assert.Equal(new Vector2(-7, -7), place);
+            return;
+        }
+        Assert.Equal(placeX, place.X, 0.001f);
+        Assert.Equal(height, place.Y, 0.001f);
+        // The slope of that stretch: a little down to the east is just under a full turn.
+        Assert.InRange(angle, 359, 360);
+    }
+
+    [Fact]
+    public void A_grappler_killed_in_the_mud_is_replaced_twenty_to_thirty_seconds_later()
+    {
+        using var lab = new MudLab();
+        var pool = lab.Pool;
+        Assert.Equal(2, pool.MudEnemies.Count);
+        var victim = pool.MudEnemies[0];
+        Assert.All(pool.MudEnemies, g => Assert.True(g.IsSpawned));
+        Assert.Null(SceneObjectRegistries.Of<NPC_EnemyBase>().FindMain(victim.ID));
+        Assert.InRange(victim.Transform.Position.X, Left, Right);
+        victim.OnDamage(
+            DamageType.Generic,
+            3,
+            victim.Transform.Position,
+            Vector2.Zero,
+            0,
+            false,
+            null
+        );
+        Assert.Equal(NPCState.DEAD, victim.CurrentState);
+        Assert.Single(pool.MudEnemies);
+        lab.Advance(19.5f);
+        Assert.Single(pool.MudEnemies);
+        Assert.False(victim.Object.Exists());
+        lab.Advance(11);
+        Assert.Equal(2, pool.MudEnemies.Count);
+        var fresh = pool.MudEnemies[1];
+        Assert.InRange(fresh.Transform.Position.X, Left, Right);
+    }
+
+    [Fact]
+    public void A_grappler_set_down_without_a_pool_goes_at_once_and_a_bolt_in_the_mud_is_swallowed()
+    {
+        using var lab = new MudLab();
+        var stray = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>(Misc_MudArea.GRAPPLER_TEMPLATE)!,
+            new Vector3(MudLab.ORIGIN_X + 40, 1, 0)
+        );
+        lab.Advance(0.1f);
+        Assert.False(stray.Exists());
+
+        var bolt = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>("Proyectiles/Arrow_Regular")!,
+            new Vector3(MudLab.ORIGIN_X + 20, 3, 0)
+        );
+        bolt.Transform.LocalAngle = -90;
+        Assert.True(lab.Until(() => !bolt.Exists(), 2));
+    }
+
+    [Fact]
+    public void A_lunge_holds_only_the_sibling_it_caught_and_a_companion_beside_it_does_not_free_it()
+    {
+        using var lab = new MudLab();
+        var grappler = (NPC_MudGrappler)lab.Pool.MudEnemies[0];
+        var x = grappler.Transform.Position.X - MudLab.ORIGIN_X;
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        var ruvid = lab.Sibling(PlayerIdentity.RUVID);
+        // Both wade in before it, close together, where its lunge reaches them both.
+        var side = grappler.Direction;
+        lab.Put(PlayerIdentity.VARIK, x + side * 2.2f, 0.1f);
+        lab.Put(PlayerIdentity.RUVID, x + side * 2.6f, 0.1f);
+        Assert.True(lab.Until(() => grappler.CurrentState == NPCState.ACTION_C, 12));
+        var held = grappler.HeldPlayer!;
+        var other = held == varik ? ruvid : varik;
+        Assert.Equal(PlayerState.GRABBED, held.currentState);
+        Assert.NotEqual(PlayerState.GRABBED, other.currentState);
+        // The hold lasts, and wrings the one it holds.
+        var health = held.playerInfo!.CurrentHP;
+        lab.Advance(1.6f);
+        Assert.Equal(NPCState.ACTION_C, grappler.CurrentState);
+        Assert.True(held.playerInfo.CurrentHP < health);
+
+        // A blow makes it let go: the one it held drops.
+        grappler.OnDamage(
+            DamageType.Arkane,
+            1,
+            held.Transform.Position,
+            Vector2.Zero,
+            0,
+            false,
+            null
+        );
+        Assert.Equal(NPCState.DAMAGED, grappler.CurrentState);
+        Assert.Equal(2f, grappler.DamageSlideSpeed);
+        Assert.NotEqual(PlayerState.GRABBED, held.currentState);
+        Assert.Null(grappler.HeldPlayer);
+    }
+}
