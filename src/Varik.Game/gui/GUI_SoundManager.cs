@@ -94,7 +94,12 @@ public sealed class GUI_SoundManager : Component
             if (Utilities.RollForSuccess(BEEP_CHANCE))
             {
                 if (beepPlayer.Exists())
-                    beepPlayer.Play(messageBeep, false, BEEP_VOLUME, Run.Random.Range(0.6f, 0.7f));
+                    beepPlayer.Play(
+                        messageBeep,
+                        false,
+                        BEEP_VOLUME,
+                        Run.Stream("gui.beeps").Range(0.6f, 0.7f)
+                    );
             }
             return;
         }
