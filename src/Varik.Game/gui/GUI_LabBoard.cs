@@ -18,6 +18,7 @@ public sealed class GUI_LabBoard : Component
     public float reach = 20;
 
     bool shown;
+    SceneObject? lastSelected;
     bool coverOn,
         lowHealthOn,
         itemFocusOn,
@@ -59,12 +60,21 @@ public sealed class GUI_LabBoard : Component
             Show(near);
         if (!shown || (GUI_SystemMessage.instance is { } p && p.IsDisplayed))
             return;
+        var ui = Run.System<UiSystem>();
+        // A popup takes the selection with it when it goes: the button that opened it is chosen again, so that
+        // keys and pad carry on from where they were.
+        if (ui.Selected.Exists())
+        {
+            if (OnBoard(ui.Selected))
+                lastSelected = ui.Selected;
+        }
+        else if (lastSelected.Exists() && lastSelected.ActiveInHierarchy)
+            ui.Select(lastSelected);
+        else if (firstButton.Exists())
+            ui.Select(firstButton);
         // Keys reach the buttons through the interface itself; a controller goes through the game's inputs.
         if (!InputHandler.IsControllerConnected)
             return;
-        var ui = Run.System<UiSystem>();
-        if (!ui.Selected.Exists() && firstButton.Exists())
-            ui.Select(firstButton);
         if (InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_DOWN))
             ui.Navigate(MoveDirection.Down);
         else if (InputHandler.GetAxisOnce(InputHandler.LogicInput.GUI_UP))
@@ -77,11 +87,17 @@ public sealed class GUI_LabBoard : Component
             ui.Submit();
     }
 
+    bool OnBoard(SceneObject thing)
+    {
+        for (var t = thing.Transform; t is not null; t = t.Parent)
+            if (board.Exists() && t == board.Transform)
+                return true;
+        return false;
+    }
+
     void Show(bool value)
     {
         shown = value;
-        // The board stands where the sibling panel is: the panel steps aside while it is up.
-        GameGUI_Main.ToggleSiblingPanel(!value);
         if (!board.Exists())
             return;
         board.Object.SetActive(value);

@@ -130,13 +130,7 @@ public sealed class GUI_ExitBanner : Component
             return;
         var point = GameGUI_Main.WorldToGUIPoint(trackingTarget.Position);
         if (rect.Exists())
-        {
-            var canvas = rect.Canvas;
-            var factor = canvas.Exists() && canvas.ScaleFactor > 0 ? canvas.ScaleFactor : 1;
-            rect.AnchorMin = Vector2.Zero;
-            rect.AnchorMax = Vector2.Zero;
-            rect.AnchoredPosition = new Vector2(point.X, point.Y) / factor;
-        }
+            GUI_ScreenPoint.Place(rect, point);
         if (containerBanner.Exists())
         {
             // Out toward the exit and back, easing at the far end: the banner beckons.

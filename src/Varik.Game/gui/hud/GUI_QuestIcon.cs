@@ -123,10 +123,11 @@ public sealed class GUI_QuestIcon : Component
     public void Hide()
     {
         IsShowing = false;
+        // Unlike the interact prompt the marker belongs to one owner for good: it stays hung from it, so that when
+        // it shows again it is still over its head and follows it.
         if (!Object.ActiveInHierarchy)
         {
             SetAlpha(0);
-            Transform.SetParent(null, keepWorld: true);
             return;
         }
         StopRoutine(animationRoutine);

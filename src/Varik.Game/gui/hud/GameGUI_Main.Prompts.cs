@@ -92,7 +92,9 @@ public sealed partial class GameGUI_Main
                 return;
             }
         }
-        var taken = root.PooledIcon(root.Run.Random.Range(0, root.listInteractIcons.Count));
+        var taken = root.PooledIcon(
+            root.Run.Stream("gui.prompts").Range(0, root.listInteractIcons.Count)
+        );
         taken.Display(userID, parent, localOffset, orientation, false, touchInteractIcon);
     }
 

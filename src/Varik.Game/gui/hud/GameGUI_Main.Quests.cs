@@ -7,18 +7,22 @@ public sealed partial class GameGUI_Main
 {
     public const string TEMPLATE_QUEST_ICON = "GUI/GUI_QuestIcon";
 
-    /// <summary>A marker over a speaking character; none without a GUI root.</summary>
+    /// <summary>A marker over a speaking character (the one it has, when it has one); none without a GUI root.</summary>
     public static SceneObject? AddQuestIcon(NPC_SpeechAlly character)
     {
+        if (character.QuestIcon.Exists())
+            return character.QuestIcon;
         if (instance is not { } root || MakeQuestIcon(root) is not { } icon)
             return null;
         icon.AssignNPCSpeechAlly(character);
         return icon.Object;
     }
 
-    /// <summary>A marker over a usable thing; none without a GUI root.</summary>
+    /// <summary>A marker over a usable thing (the one it has, when it has one); none without a GUI root.</summary>
     public static SceneObject? AddQuestIcon(Interactive_Usable usable)
     {
+        if (usable.QuestIcon.Exists())
+            return usable.QuestIcon;
         if (instance is not { } root || MakeQuestIcon(root) is not { } icon)
             return null;
         icon.AssignInteractiveUsable(usable);

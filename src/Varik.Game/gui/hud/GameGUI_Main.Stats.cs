@@ -106,34 +106,4 @@ public sealed partial class GameGUI_Main
         if (instance is { } root)
             root.TogglePooledIcons(!hide);
     }
-
-    /// <summary>
-    /// Pushes the sibling panel, its ability icons, the selector and the status row out of view, or brings them
-    /// back, leaving the rest of the HUD; they go on running meanwhile.
-    /// </summary>
-    public static void ToggleSiblingPanel(bool show)
-    {
-        if (instance is not { } root)
-            return;
-        Push(root.activePlayerStats);
-        Push(
-            root.iconArrows.Exists() && root.iconArrows.Transform.Parent is { } icons
-                ? icons.Object.GetComponent<UiRect>()
-                : null
-        );
-        Push(GameGUI_CharacterSelector.instance);
-        Push(GUI_StatusEffectsManager.instance);
-
-        void Push(Component? part)
-        {
-            if (!part.Exists())
-                return;
-            var p = part.Transform.LocalPosition;
-            part.Transform.LocalPosition = new System.Numerics.Vector3(
-                p.X,
-                p.Y,
-                show ? 0 : HIDDEN_DEPTH
-            );
-        }
-    }
 }
