@@ -80,6 +80,25 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void In_an_open_list_each_arrow_press_moves_one_entry()
+    {
+        using var game = TitleWithSettings();
+        for (var i = 0; i < 4; i++)
+            game.Press(Key.Down);
+        Assert.Same(Screen.optionScreenShake, Screen.CurrentOptionSelector.SelectedOption);
+        game.Press(Key.Enter);
+        Assert.True(Screen.optionScreenShake!.dropDown!.IsExpanded);
+        game.Press(Key.Down);
+        game.Press(Key.Enter);
+        Assert.False(Screen.optionScreenShake.dropDown.IsExpanded);
+        Assert.Equal("90%", Screen.optionScreenShake.dropDown.Caption!.Text);
+        game.Press(Key.Enter);
+        game.Press(Key.Up);
+        game.Press(Key.Enter);
+        Assert.Equal("100%", Screen.optionScreenShake.dropDown.Caption!.Text);
+    }
+
+    [Fact]
     public void Values_no_list_holds_show_the_nearest_entry_and_applying_writes_them_back_with_the_hidden_switches_as_they_were()
     {
         using var game = TitleWithSettings(
