@@ -141,6 +141,18 @@ public sealed partial class Animator
         _boundFor = null;
     }
 
+    // What the machine being left posed goes back to its built pose, so no pose of one controller lingers under
+    // the next, which may not animate it at all (a figure's half hidden for a move, a picture swapped).
+    void RestoreRest()
+    {
+        foreach (var b in _bindingList)
+            if (b.Alive && b.Rest.Length == b.Channels)
+                b.Write(b.Rest);
+        foreach (var p in _pictureList)
+            if (p.Rest is { } sprite && p.Renderer.Exists())
+                p.Renderer.Sprite = sprite;
+    }
+
     void EnsureBound()
     {
         if (ReferenceEquals(_boundFor, _controller))
@@ -259,6 +271,13 @@ public sealed partial class Animator
             {
                 _pose.Values[c] = _restSlots[c];
                 _pose.Weights[c] = 1;
+            }
+        // Pictures likewise: a swapped picture goes back to the one its piece was built with.
+        for (var p = 0; p < _pose.PictureWeights.Length && p < _pictureList.Count; p++)
+            if (_pose.PictureWeights[p] <= 0)
+            {
+                _pose.Pictures[p] = _pictureList[p].Rest;
+                _pose.PictureWeights[p] = 1;
             }
         Apply();
     }

@@ -22,6 +22,7 @@ public sealed partial class Animator : Component
         set
         {
             ExitAll();
+            RestoreRest();
             _controller = value;
             Reset();
         }

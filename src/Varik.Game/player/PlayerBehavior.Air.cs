@@ -165,6 +165,9 @@ public partial class PlayerBehavior
         SetVelocityY(0);
         SetGravity(GRAVITY_WALLSLIDE);
         _timer.StartTimer(WALLSLIDE_INPUT_COOLDOWN);
+        // The scrape of the wall under the hands, for as long as the slide lasts.
+        if (audioManager.Exists())
+            tempAudioSource = audioManager!.PlayLoop(Player_SoundLoopType.WALL_SLIDE, 1);
         if (input_Jump && GroundContact)
             SetVelocityY(WALLSLIDE_JUMP_FORCE);
     }
@@ -173,8 +176,7 @@ public partial class PlayerBehavior
     {
         if (Velocity.Y < MAX_WALLSLIDE_FALL_SPEED)
             SetVelocityY(MAX_WALLSLIDE_FALL_SPEED);
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetFloat(animHash_inputAxisX, input_HorizontalAxis * -orientation);
+        SetAnimFloat(animHash_inputAxisX, input_HorizontalAxis * -orientation);
         _timer.UpdateTimer();
         if (!CheckWall())
         {
@@ -211,6 +213,7 @@ public partial class PlayerBehavior
         SetAnimBool("WallSlide", false);
         lastWallSlideTime = Now;
         SetGravity(GRAVITIY_REGULAR);
+        StopStateLoop();
     }
 
     protected void SetGravity(float gravityScale)

@@ -16,7 +16,7 @@ public partial class PlayerBehavior
     {
         if (
             Now - lastLadderTime < ladderCooldown
-            || refLadder is not null
+            || refLadder.Exists()
             || currentState is PlayerState.ATTACKING or PlayerState.ON_LADDER
         )
             return false;
@@ -32,6 +32,7 @@ public partial class PlayerBehavior
         if (rigidBody2D.Exists())
             rigidBody2D!.GravityScale = 0;
         climbTransitionToIdle = true;
+        PlaySound(Player_SoundType.CLIMB_START);
         ResetJumpVariables();
         ClearInputs();
     }
@@ -63,8 +64,7 @@ public partial class PlayerBehavior
             climbTransitionToIdle = true;
         else if (climbTransitionToIdle)
         {
-            if (spriteAnimator.Exists())
-                spriteAnimator!.SetTrigger("OnLadderIdle");
+            SetAnimatorTrigger("OnLadderIdle");
             SetAnimBool("OnLadder", false);
             climbTransitionToIdle = false;
         }
@@ -73,8 +73,7 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_OnLadder()
     {
-        if (spriteAnimator.Exists())
-            spriteAnimator!.ResetTrigger("OnLadderIdle");
+        ResetAnimTrigger("OnLadderIdle");
         SetAnimBool("OnLadder", false);
         if (refLadder.Exists())
         {

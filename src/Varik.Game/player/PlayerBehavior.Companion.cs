@@ -93,8 +93,7 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_Focus()
     {
-        if (spriteAnimator.Exists())
-            spriteAnimator!.ResetTrigger("Focused");
+        ResetAnimTrigger("Focused");
     }
 
     // ---- SPIRIT -------------------------------------------------------------------------------------------

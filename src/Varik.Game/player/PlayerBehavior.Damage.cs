@@ -61,12 +61,6 @@ public partial class PlayerBehavior
     public bool IsResettingToLastPosition => resetToLastPositionRoutine is not null;
     public bool IsRescuing => orivInfusionRoutine is not null;
 
-    void PlaySound(Player_SoundType sound)
-    {
-        if (audioManager.Exists())
-            audioManager!.Play(sound, 1);
-    }
-
     void SetBodySimulated(bool simulated)
     {
         if (rigidBody2D.Exists())
@@ -310,9 +304,7 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_Dead()
     {
-        if (tempCamState is { } cam)
-            GameCamera.RemoveState(cam);
-        tempCamState = null;
+        PopCamera(ref tempCamState);
         SetAnimBool("Dead", false);
     }
 
@@ -342,6 +334,15 @@ public partial class PlayerBehavior
         ResetSpeed("AllyDeath");
         SetAnimBool("AllyDeath", false);
     }
+
+    // ---- Under the companion's hand ---------------------------------------------------------------------------
+
+    // A companion is steered through its input like the sibling in control, so no state of its own is bound here.
+    public virtual void StateInit_AIControlled() { }
+
+    public virtual void StateUpdate_AIControlled() { }
+
+    public virtual void StateEnd_AIControlled() { }
 
     // ---- The potion rescue --------------------------------------------------------------------------------
 

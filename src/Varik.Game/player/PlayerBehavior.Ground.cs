@@ -70,8 +70,7 @@ public partial class PlayerBehavior
                 PlaySound(Player_SoundType.LEDGE_BALANCING_IDLE);
             idleAnimType = newidleAnim;
         }
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetFloat(animHash_idleIndex, (float)newidleAnim);
+        SetAnimFloat(animHash_idleIndex, (float)newidleAnim);
     }
 
     protected bool OnSlippery => jumpDetector.Exists() && jumpDetector!.OnSlipperySurface();
@@ -160,13 +159,7 @@ public partial class PlayerBehavior
         SetCustomSpeed(SPEED_CARRYING, "CarryMovement");
         // A little closer while the load is held, for this sibling only.
         if (GameCamera.Instance is not null)
-        {
-            var framing = GameCamera.CloneState();
-            framing.Depth *= 0.9f;
-            framing.User = PlayerIdentity;
-            GameCamera.AddAndApplyState(framing);
-            tempCamState = framing;
-        }
+            tempCamState = PushCloserCamera(0.9f, ofThisSibling: false);
         SetCarrySubstate(CarrySubState.GROUNDED);
         isAlternateIdle = true;
     }
@@ -179,11 +172,7 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_Carrying()
     {
-        if (tempCamState is not null)
-        {
-            GameCamera.RemoveState(tempCamState);
-            tempCamState = null;
-        }
+        PopCamera(ref tempCamState);
         // Whatever ended the carrying, the load leaves the hands the same way.
         if (carriedObjectRef.Exists())
             carriedObjectRef!.DetachFromPlayer(this);
@@ -197,6 +186,8 @@ public partial class PlayerBehavior
         }
         ResetSpeed("CarryMovement");
         lastCarryAnim = "";
+        // Standing still with the load is over; a platform carries the sibling again only when it idles.
+        isAlternateIdle = false;
     }
 
     // ---- GRABBING -----------------------------------------------------------------------------------------
@@ -264,9 +255,7 @@ public partial class PlayerBehavior
             SetShadowShown(true);
         SetPlayerParent(null);
         SetFreeze(false, true);
-        if (tempAudioSource.Exists())
-            Run.Destroy(tempAudioSource);
-        tempAudioSource = null;
+        StopStateLoop();
         if (
             nextState is not (PlayerState.SWIMMING_SURFACE or PlayerState.SWIMMING_UNDERWATER)
             && WaterReference is { } heldWater

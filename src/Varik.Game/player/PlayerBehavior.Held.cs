@@ -21,6 +21,7 @@ public partial class PlayerBehavior
     const float RADIAL_PUSH_FORCE = 50;
     const int FROZEN_TAPS = 4;
     const int MAX_SHOWN_TAPS = 100;
+    const string ICE_ROCK_STREAM = "SiblingIceRock";
 
     // Template settings.
     public SceneObject? containerTapButton;
@@ -155,7 +156,7 @@ public partial class PlayerBehavior
         if (CanTap && UpdateTapButton())
         {
             // Each press rocks the block one way or the other.
-            var side = Run.Random.Chance(0.5f) ? 7 : -7;
+            var side = Run.Stream(ICE_ROCK_STREAM).Chance(0.5f) ? 7 : -7;
             if (rigidBody2D.Exists())
                 rigidBody2D!.AddImpulse(new Vector2(side, 10));
             if (frozenTapCounter > 0)

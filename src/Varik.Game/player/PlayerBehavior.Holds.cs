@@ -38,8 +38,7 @@ public partial class PlayerBehavior
         Transform.Position = playerAnchor with { Z = Transform.Position.Z };
         if (newAnimation == PlayerQuickAnimation.NONE)
             return true;
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetFloat("QuickAnimValue", 0);
+        SetAnimFloat("QuickAnimValue", 0);
         SetState(PlayerState.PLAY_QUICKANIM);
         if (forcedDir != 0)
             ForceOrientation(forcedDir > 0 ? 1 : -1);
@@ -92,8 +91,7 @@ public partial class PlayerBehavior
     {
         ResetSpriteSortingOrder();
         SetFreeze(false, false);
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetBool("PlayQuickAnim", false);
+        SetAnimBool("PlayQuickAnim", false);
         quickAnimation = PlayerQuickAnimation.NONE;
         IsMimicInputActive = true;
     }
@@ -102,18 +100,12 @@ public partial class PlayerBehavior
     {
         isBusy = true;
         ClearInputs();
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetBool("Idle", false);
+        SetAnimBool("Idle", false);
         SetVelocity(new Vector2(0, Velocity.Y));
         groundAnimationSet = false;
         if (GroundContact)
             KneelOnGround();
-        var state = GameCamera.CloneState(PlayerIdentity);
-        state.depth *= SAVE_CAMERA_DEPTH;
-        state.offset = SAVE_CAMERA_OFFSET;
-        state.User = PlayerIdentity;
-        holdCamState = state;
-        GameCamera.AddAndApplyState(state);
+        holdCamState = PushCloserCamera(SAVE_CAMERA_DEPTH, offset: SAVE_CAMERA_OFFSET);
     }
 
     public virtual void StateUpdate_SaveGame()
@@ -125,29 +117,24 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_SaveGame()
     {
-        if (holdCamState is { } state)
-            GameCamera.RemoveState(state);
-        holdCamState = null;
+        PopCamera(ref holdCamState);
         if (GameGUI_Main.IsDisplayingUIModule())
             GameGUI_Main.CloseModule();
-        if (spriteAnimator.Exists())
-            spriteAnimator!.ResetTrigger("SaveGame");
+        ResetAnimTrigger("SaveGame");
         SetFreeze(false, false);
         isBusy = false;
     }
 
     void KneelOnGround()
     {
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetTrigger("SaveGame");
+        SetAnimatorTrigger("SaveGame");
         SetFreeze(true, true);
         groundAnimationSet = true;
     }
 
     public virtual void StateInit_Warp()
     {
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetBool("Warp", true);
+        SetAnimBool("Warp", true);
         _timer.StartTimer(WARP_GLOW_TIME);
         // Nothing touches a sibling that is turning to light.
         if (playerCollider.Exists())
@@ -171,8 +158,7 @@ public partial class PlayerBehavior
         if (playerCollider.Exists())
             playerCollider!.Size = colliderSizeDefault;
         ColorizeSprite(new Color(p, p, p, p), p);
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetBool("Warp", false);
+        SetAnimBool("Warp", false);
         SetFreeze(false, false);
     }
 }

@@ -208,10 +208,15 @@ public partial class PlayerBehavior
         _fallTimer.StopTimer();
     }
 
-    /// <summary>Moving while an attack plays: the attack may be jumped out of or steered, else it stands.</summary>
+    /// <summary>Moving while an attack plays: the attack may end on landing, be jumped out of or steered, else it stands.</summary>
     public void AttackMovement()
     {
-        if (input_JumpDown && GroundContact && jumpReady)
+        // An air attack that meets the ground ends in a fall, and the fall lands the sibling.
+        if (playerWeapon.Exists() && playerWeapon!.IsAirAttack() && GroundContact)
+        {
+            SetState(PlayerState.FALLING);
+        }
+        else if (input_JumpDown && GroundContact && jumpReady)
         {
             SetFreeze(false, true);
             SetState(PlayerState.JUMPING);

@@ -23,15 +23,33 @@ public partial class PlayerBehavior
     GameCameraState? itemCamState;
     GameCameraState? inventoryCamState;
 
-    // A copy of the request that applies to this sibling, brought closer, pushed, and kept to remove later.
-    GameCameraState PushCloserCamera(float depthScale)
+    /// <summary>
+    /// The framing a state asks for: a copy of the camera request that applies to this sibling (or, when
+    /// <paramref name="ofThisSibling"/> is false, the one that applies now), brought closer by the scale, meant for
+    /// this sibling, pushed and applied. The copy is what the state removes in its end; when the stack already held
+    /// one just like it, removing the copy leaves that other request alone.
+    /// </summary>
+    protected GameCameraState PushCloserCamera(
+        float depthScale,
+        bool ofThisSibling = true,
+        Vector2? offset = null
+    )
     {
-        var state = GameCamera.CloneState(PlayerIdentity);
+        var state = ofThisSibling ? GameCamera.CloneState(PlayerIdentity) : GameCamera.CloneState();
         state.depth *= depthScale;
+        if (offset is { } shift)
+            state.offset = shift;
         state.User = PlayerIdentity;
-        var pushed = GameCamera.AddState(state);
-        GameCamera.ApplyState(pushed);
-        return pushed;
+        GameCamera.AddAndApplyState(state);
+        return state;
+    }
+
+    /// <summary>Takes a state's framing off the camera, if it pushed one, and forgets it.</summary>
+    protected static void PopCamera(ref GameCameraState? held)
+    {
+        if (held is { } state)
+            GameCamera.RemoveState(state);
+        held = null;
     }
 
     // ---- ITEM_PICKUP --------------------------------------------------------------------------------------
@@ -56,9 +74,7 @@ public partial class PlayerBehavior
             Run.Destroy(tempItemInstance);
         tempItemInstance = null;
         GameGUI_Main.TogglePlayerGUI(true);
-        if (itemCamState is { } cam)
-            GameCamera.RemoveState(cam);
-        itemCamState = null;
+        PopCamera(ref itemCamState);
         SetFreeze(false, false);
         SetAnimBool("ItemPickup", false);
         GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.ITEM_PICKUP_FOCUS);
@@ -133,9 +149,7 @@ public partial class PlayerBehavior
 
     public virtual void StateEnd_UsingInventory()
     {
-        if (inventoryCamState is { } cam)
-            GameCamera.RemoveState(cam);
-        inventoryCamState = null;
+        PopCamera(ref inventoryCamState);
         GameGUI_Main.CloseModule();
         StopRoutine(inventoryAnimRoutine);
         inventoryAnimRoutine = null;

@@ -266,8 +266,7 @@ public partial class PlayerBehavior
     /// <summary>Lets the talk animation come to its end before the sibling goes back to play.</summary>
     public IEnumerator Sequence_EndDialogue()
     {
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetTrigger("Reset");
+        SetAnimatorTrigger("Reset");
         yield return null;
         if (spriteAnimator.Exists())
         {

@@ -27,8 +27,7 @@ public partial class PlayerBehavior
         var vertical = newTunnelRail.tunnelMode == Interactive_TunnelRail.TunnelMode.VERTICAL;
         if (currentTunnelRail is null)
         {
-            if (spriteAnimator.Exists())
-                spriteAnimator!.SetTrigger(vertical ? "OnTunnelVertical" : "OnTunnelHorizontal");
+            SetAnimatorTrigger(vertical ? "OnTunnelVertical" : "OnTunnelHorizontal");
         }
         else if (currentTunnelRail.tunnelMode != newTunnelRail.tunnelMode)
             DoTunnelAction(
@@ -55,11 +54,7 @@ public partial class PlayerBehavior
         {
             if (tunnelCamState is not null || GameCamera.Instance is null)
                 return;
-            var state = GameCamera.CloneState(PlayerIdentity);
-            state.depth *= 0.8f;
-            state.User = PlayerIdentity;
-            GameCamera.AddAndApplyState(state);
-            tunnelCamState = state;
+            tunnelCamState = PushCloserCamera(0.8f);
             GameGUI_Effects.DisplayElement(GameGUI_Effects.GUI_Element.ITEM_PICKUP_FOCUS);
         }
         else if (tunnelCamState is { } held)
@@ -70,8 +65,15 @@ public partial class PlayerBehavior
         }
     }
 
-    public void UpdateTunnelUI(PlayerIdentity activePlayerIdentity) =>
-        ToggleTunnelUI(activePlayerIdentity == PlayerIdentity);
+    public void UpdateTunnelUI(PlayerIdentity activePlayerIdentity)
+    {
+        var mine = activePlayerIdentity == PlayerIdentity;
+        ToggleTunnelUI(mine);
+        // The party tells of a swap before it hands over the controls, so the camera, still serving the sibling
+        // left behind, would not take this one's close view: it is framed for this sibling now.
+        if (mine)
+            GameCamera.RefreshState(this);
+    }
 
     /// <summary>A sibling leading the others in mimic ends the mimic for the whole party.</summary>
     public void RemoveMimicFollowers()
@@ -80,11 +82,37 @@ public partial class PlayerBehavior
             PlayerManager.SetIdlePlayers_MimicState(false);
     }
 
+    /// <summary>
+    /// After a teleport the others copying this sibling come out on its follow points, in group order, one point
+    /// each while points last; those beyond stay where they were.
+    /// </summary>
+    public void RelocateMimicFollowers()
+    {
+        if (!PlayerManager.MimicActive || !PlayerManager.MimicGroupEntries.Contains(this))
+            return;
+        if (!playerAIController.Exists())
+            return;
+        var pivots = playerAIController!.followPivots;
+        var slot = 0;
+        foreach (var member in PlayerManager.MimicGroupEntries)
+        {
+            if (member == this || !member.Exists())
+                continue;
+            if (slot >= pivots.Count)
+                break;
+            if (Alive(pivots[slot]))
+                member.Transform.Position = pivots[slot].Position with
+                {
+                    Z = member.Transform.Position.Z,
+                };
+            slot++;
+        }
+    }
+
     public virtual void StateInit_TunnelMovement()
     {
         isCurrentStateLocked = true;
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetTrigger("OnTunnel");
+        SetAnimatorTrigger("OnTunnel");
         SetColliderType(ColliderType.COMPACT);
         if (rigidBody2D.Exists())
         {
@@ -237,8 +265,7 @@ public partial class PlayerBehavior
             TunnelAction.MOVE_TO_VERTICAL => ("OnTunnelVertical", 0.3f),
             _ => ("OnTunnelHorizontal", 0.3f),
         };
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetTrigger(trigger);
+        SetAnimatorTrigger(trigger);
         if (action == TunnelAction.MOVE_TO_VERTICAL && verticalSign < 0)
             ForceOrientation(-orientation);
         yield return null;
@@ -263,16 +290,14 @@ public partial class PlayerBehavior
                 yield return null;
             }
         }
-        if (spriteAnimator.Exists())
-            spriteAnimator!.ResetTrigger(trigger);
+        ResetAnimTrigger(trigger);
         yield return null;
         isBusy = false;
     }
 
     System.Collections.IEnumerator SequenceTunnelDamage(float time, Vector2 damageSourcePos)
     {
-        if (spriteAnimator.Exists())
-            spriteAnimator!.SetTrigger("OnTunnelDamaged");
+        SetAnimatorTrigger("OnTunnelDamaged");
         yield return null;
         var mode = currentTunnelRail?.tunnelMode;
         var timer = new Misc_Timer();
@@ -294,8 +319,7 @@ public partial class PlayerBehavior
             timer.UpdateTimer();
             yield return null;
         }
-        if (spriteAnimator.Exists())
-            spriteAnimator!.ResetTrigger("OnTunnelDamaged");
+        ResetAnimTrigger("OnTunnelDamaged");
         yield return null;
         if (
             currentTunnelRail is { } now

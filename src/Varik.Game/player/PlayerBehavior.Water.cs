@@ -303,7 +303,7 @@ public partial class PlayerBehavior
             );
             SetBodyAngle(0);
             idleWater = true;
-            StopSwimLoop();
+            StopStateLoop();
             return;
         }
         if (idleWater)
@@ -381,7 +381,7 @@ public partial class PlayerBehavior
         SetBodyAngle(0);
         Transform.LocalAngle = 0;
         SetColliderType(ColliderType.DEFAULT);
-        StopSwimLoop();
+        StopStateLoop();
         StopSwimmingDamage();
         if (audioManager.Exists())
             audioManager!.PopAudioSnapshot(Player_AudioSnapshotType.UNDERWATER, 0.25f);
@@ -455,7 +455,8 @@ public partial class PlayerBehavior
         tempAudioSource = audioManager!.PlayLoop(Player_SoundLoopType.SWIM_LOOP, 1);
     }
 
-    void StopSwimLoop()
+    /// <summary>Ends the loop the current state started (drag, swim grab, wall slide, swim).</summary>
+    protected void StopStateLoop()
     {
         if (tempAudioSource.Exists())
             Run.Destroy(tempAudioSource);

@@ -564,6 +564,12 @@ public partial class PlayerBehavior : PlayerBase
             spriteAnimator!.SetBool(name, value);
     }
 
+    protected void ResetAnimTrigger(string name)
+    {
+        if (spriteAnimator.Exists())
+            spriteAnimator!.ResetTrigger(name);
+    }
+
     protected void SetAnimFloat(string name, float value)
     {
         if (spriteAnimator.Exists())

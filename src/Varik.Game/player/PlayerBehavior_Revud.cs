@@ -128,9 +128,13 @@ public partial class PlayerBehavior_Revud : PlayerBehavior
         blockActionTimer = new Misc_Timer();
         if (playerImageMaterial.Exists())
             defaultSortingOrder = playerImageMaterial!.Order;
-        // The after-image of the torso replays where he was, so it must not move with him.
+        // The after-image of the torso replays where he was, so it must not move with him; it follows the
+        // shield, the piece of the torso that shows most.
         if (spriteTrailTorso.Exists())
+        {
             spriteTrailTorso!.Transform.SetParent(null, keepWorld: true);
+            spriteTrailTorso.sourceRenderer ??= ShieldPiece();
+        }
         ToggleSpriteTorso(false);
     }
 
@@ -164,6 +168,21 @@ public partial class PlayerBehavior_Revud : PlayerBehavior
     }
 
     public override void OnInactiveIdle() { }
+
+    // The torso's piece hung on the shield arm.
+    SpriteRenderer? ShieldPiece()
+    {
+        if (!spriteTorsoSpriteRenderer.Exists())
+            return null;
+        // The torso waits hidden until he first raises the shield in the air; its pieces are made now.
+        spriteTorsoSpriteRenderer!.Build();
+        if (!spriteTorsoSpriteRenderer.Bones.TryGetValue("ArmFar", out var arm))
+            return null;
+        foreach (var piece in spriteTorsoSpriteRenderer.PieceRenderers)
+            if (piece.Transform.Parent == arm.Transform)
+                return piece;
+        return null;
+    }
 
     // Sets a parameter on the figure and on the torso that carries the shield alike.
     void SetBlockBool(string name, bool value)

@@ -213,5 +213,11 @@ public sealed class Stabilizer : Component
         return true;
     }
 
-    public void ClearSurfaceTerrain() => terrainRef = null;
+    /// <summary>Forgets the ground underfoot, and the footsteps fall back to plain ground with it.</summary>
+    public void ClearSurfaceTerrain()
+    {
+        terrainRef = null;
+        if (playerScript.Exists() && playerScript!.stepManager.Exists())
+            playerScript.stepManager!.TerrainSurfaceType = Terrain_SurfaceType.DEFAULT;
+    }
 }

@@ -134,10 +134,9 @@ public sealed class Interactive_PositionTeleport : Interactive_Usable
         GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.SCREEN_COVER);
         var destination = Destination();
         user.Transform.Position = destination;
-        // Those copying the sibling come out with it, a step behind.
-        foreach (var follower in PlayerManager.GetMimicPlayerList())
-            if (follower.Exists() && follower != user)
-                follower.Transform.Position = destination;
+        // Those copying the sibling come out with it, on its follow points.
+        if (user is PlayerBehavior leader)
+            leader.RelocateMimicFollowers();
         yield return Wait.EndOfFrame;
 
         LeaveArea(user);

@@ -76,6 +76,12 @@ public class Player_Weapon_Base : Component
     public PlayerState endState;
     public bool isFinished;
 
+    // The swords' plunge: the sound of its landing, how long the landing holds them, and where it stands.
+    public AudioClip? clipfallSlashGrounded;
+    public float fallrecoveryTime = 0.25f;
+    public bool recovering;
+    public bool particleTrailEnabled;
+
     Template? hitTestMarker;
     bool hitTestMarkerLoaded;
 
@@ -202,6 +208,100 @@ public class Player_Weapon_Base : Component
 
     /// <summary>Landing and standing give back the attack that replaced the jump.</summary>
     public void ResetAirVariables() => jumpReplacedByAttack = false;
+
+    // ---- The plunge ---------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A sword's plunge, frame by frame: a hang, a dive that strikes every frame, and a landing that holds the
+    /// sibling crouched for <see cref="fallrecoveryTime"/> before it stands. Each sword leaves its own mark where
+    /// it lands.
+    /// </summary>
+    protected void UpdateFallSlash(float horizontal, bool isGrounded)
+    {
+        _timer.UpdateTimer();
+        if (!_timer.IsFinished())
+        {
+            // The hang before the plunge, and the crouch after the landing.
+            SetPlayerVelocity(Vector2.Zero);
+            return;
+        }
+        if (recovering)
+        {
+            EndAction(PlayerState.IDLE);
+            return;
+        }
+        if (!isGrounded)
+        {
+            SetPlayerVelocity(new Vector2(horizontal * 5, -30));
+            if (!particleTrailEnabled)
+            {
+                particleTrailEnabled = true;
+                PlayTrail();
+            }
+            HitTestAreas();
+            return;
+        }
+        StopTrail();
+        recovering = true;
+        if (playerAnimator.Exists())
+        {
+            playerAnimator!.SetBool("FallRecovery", true);
+            playerAnimator.SetBool("Attacking", false);
+        }
+        _timer.StartTimer(fallrecoveryTime);
+        SetPlayerVelocity(Vector2.Zero);
+        OnFallSlashLanded();
+        GameCamera.ShakeBy(0.15f, 0.1f, true);
+        if (playerRef.Exists() && playerRef!.audioManager.Exists())
+            playerRef.audioManager!.PlayClip(clipfallSlashGrounded, 1);
+    }
+
+    /// <summary>The mark a plunge leaves on the ground it lands on.</summary>
+    protected virtual void OnFallSlashLanded() { }
+
+    /// <summary>Strikes the current attack's circles; true when any landed. Each sword has its own circles.</summary>
+    public virtual bool HitTestAreas() => false;
+
+    // ---- Small services the swords share ------------------------------------------------------------------
+
+    // Outside play the story has not granted anything yet.
+    protected static bool Unlocked(string variable) =>
+        BlackBoard.IsPrepared && BlackBoard.GetBool(variable);
+
+    protected static bool Alive(Transform? point) => point is not null && point.Object.Exists();
+
+    protected bool OnSlippery =>
+        playerRef.Exists()
+        && playerRef!.jumpDetector.Exists()
+        && playerRef.jumpDetector!.OnSlipperySurface();
+
+    protected Vector2 PlayerVelocity =>
+        playerRigidBody.Exists() ? playerRigidBody!.Velocity : Vector2.Zero;
+
+    protected void SetPlayerVelocity(Vector2 velocity)
+    {
+        if (playerRigidBody.Exists())
+            playerRigidBody!.Velocity = velocity;
+    }
+
+    /// <summary>The tint flash of a heavy attack, in the colour of poison.</summary>
+    protected void Flash(float time)
+    {
+        if (playerRef.Exists())
+            playerRef!.ColorizeSprite(DamageType.Poison, time);
+    }
+
+    protected void PlayTrail()
+    {
+        if (playerTrail.Exists())
+            playerTrail!.Play();
+    }
+
+    protected void StopTrail()
+    {
+        if (playerTrail.Exists() && playerTrail!.IsEnabled)
+            playerTrail.Stop();
+    }
 
     // ---- The hit test -------------------------------------------------------------------------------------
 

@@ -54,7 +54,6 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
     public ParticleSystem? chargeParticlesMed;
     public ParticleSystem? chargeParticlesBig;
     public ParticleSystem? chargeParticlesReady;
-    public AudioClip? clipfallSlashGrounded;
 
     // Run-time state.
     public AudioSource? audioSourceCharge;
@@ -63,7 +62,6 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
     public RevudAttackType attackType;
     public Vector2 attackDir;
     public List<Transform> hitPositionsList = [];
-    public float fallrecoveryTime = 0.4f;
     public float fallSlashDelay = 0.2f;
     public float attackForce = 30;
     public float attackRadius;
@@ -74,8 +72,6 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
     public bool defaultHitTest;
     public bool doBaseHitTest;
     public bool chargeReadyAlert;
-    public bool recovering;
-    public bool particleTrailEnabled;
     public bool chargeReleased;
     public bool holdAttackFailed;
     public bool chargeReadyParticlesDisplayed;
@@ -91,6 +87,9 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
     Template? slashWaveTemplate;
 
     public RevudAttackType CurrrentAttackType => attackType;
+
+    // The heavier blade holds him longer in the landing of a plunge.
+    public Player_Weapon_LongSword() => fallrecoveryTime = 0.4f;
 
     public override void Initialize(
         Body? playerRigidBody,
@@ -356,52 +355,16 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
         }
     }
 
-    void UpdateFallSlash(float horizontal, bool isGrounded)
+    // The blade bites the floor where he lands, and he rises slowly from it.
+    protected override void OnFallSlashLanded()
     {
-        _timer.UpdateTimer();
-        if (!_timer.IsFinished())
-        {
-            // The hang before the plunge.
-            SetPlayerVelocity(Vector2.Zero);
+        if (hitFloorTemplate is null)
             return;
-        }
-        if (recovering)
-        {
-            EndAction(PlayerState.IDLE);
-            return;
-        }
-        if (!isGrounded)
-        {
-            SetPlayerVelocity(new Vector2(horizontal * 5, -30));
-            if (!particleTrailEnabled)
-            {
-                particleTrailEnabled = true;
-                PlayTrail();
-            }
-            HitTestAreas();
-            return;
-        }
-        // The landing: the blade bites the floor, and he rises slowly from it.
-        StopTrail();
-        recovering = true;
-        if (playerAnimator.Exists())
-        {
-            playerAnimator!.SetBool("FallRecovery", true);
-            playerAnimator.SetBool("Attacking", false);
-        }
-        _timer.StartTimer(fallrecoveryTime);
-        SetPlayerVelocity(Vector2.Zero);
-        if (hitFloorTemplate is not null)
-        {
-            var mark = Run.Instantiate(hitFloorTemplate, Transform.Position);
-            mark.Transform.Rotation = Transform.Rotation;
-            var scale = mark.Transform.LocalScale;
-            var o = playerRef.Exists() ? playerRef!.orientation : 1;
-            mark.Transform.LocalScale = scale with { X = scale.X * o };
-        }
-        GameCamera.ShakeBy(0.15f, 0.1f, true);
-        if (playerRef.Exists() && playerRef!.audioManager.Exists())
-            playerRef.audioManager!.PlayClip(clipfallSlashGrounded, 1);
+        var mark = Run.Instantiate(hitFloorTemplate, Transform.Position);
+        mark.Transform.Rotation = Transform.Rotation;
+        var scale = mark.Transform.LocalScale;
+        var o = playerRef.Exists() ? playerRef!.orientation : 1;
+        mark.Transform.LocalScale = scale with { X = scale.X * o };
     }
 
     void UpdateChargedSlash(bool input_attack, bool isGrounded)
@@ -482,7 +445,7 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
     }
 
     /// <summary>The attack's chosen hit points in order, then the circle at the blade's base; true when any landed.</summary>
-    public bool HitTestAreas()
+    public override bool HitTestAreas()
     {
         var any = false;
         foreach (var point in hitPositionsList)
@@ -639,41 +602,5 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
     {
         if (playerRef.Exists() && playerRef!.audioManager.Exists())
             playerRef.audioManager!.PlayClip(clip, pitch);
-    }
-
-    // Outside play the story has not granted anything yet.
-    static bool Unlocked(string variable) => BlackBoard.IsPrepared && BlackBoard.GetBool(variable);
-
-    static bool Alive(Transform? point) => point is not null && point.Object.Exists();
-
-    bool OnSlippery =>
-        playerRef.Exists()
-        && playerRef!.jumpDetector.Exists()
-        && playerRef.jumpDetector!.OnSlipperySurface();
-
-    Vector2 PlayerVelocity => playerRigidBody.Exists() ? playerRigidBody!.Velocity : Vector2.Zero;
-
-    void SetPlayerVelocity(Vector2 velocity)
-    {
-        if (playerRigidBody.Exists())
-            playerRigidBody!.Velocity = velocity;
-    }
-
-    void Flash(float time)
-    {
-        if (playerRef.Exists())
-            playerRef!.ColorizeSprite(DamageType.Poison, time);
-    }
-
-    void PlayTrail()
-    {
-        if (playerTrail.Exists())
-            playerTrail!.Play();
-    }
-
-    void StopTrail()
-    {
-        if (playerTrail.Exists() && playerTrail!.IsEnabled)
-            playerTrail.Stop();
     }
 }

@@ -89,6 +89,8 @@ public class Player_Weapon_Magic : Player_Weapon_Base
         medEmitDebt,
         bigEmitDebt;
 
+    static readonly Color AMPLIFIED_TINT = new(0, 0.55f, 1, 1);
+
     float Mana =>
         ruvidReference.Exists() && ruvidReference!.playerInfo is { } info ? info.CurrentMana : 0;
 
@@ -449,6 +451,9 @@ public class Player_Weapon_Magic : Player_Weapon_Base
             shot.TrackDelay *= 0.5f;
             shot.SPEED *= 1.1f;
             shot.damage += 1;
+            // An amplified mote burns blue.
+            if (made.GetComponentInChildren<SpriteRenderer>() is { } glow)
+                glow.SetColor(SpriteRenderer.ExtraColorProperty, AMPLIFIED_TINT);
         }
         shot!.damage += currentDamageBonus;
         shot.damageType = currentDamageType;

@@ -56,14 +56,12 @@ public class Player_Weapon_Sword : Player_Weapon_Base
     public ParticleSystem? chargeParticlesMed;
     public ParticleSystem? chargeParticlesBig;
     public ParticleSystem? chargeParticlesReady;
-    public AudioClip? clipfallSlashGrounded;
 
     // Run-time state.
     public AudioSource? audioSourceCharge;
     public Misc_Timer _chargeTimer = new();
     public VarikAttackType attackType;
     public Vector2 attackDir;
-    public float fallrecoveryTime = 0.25f;
     public float fallSlashDelay = 0.2f;
     public float attackForce = 10;
     public float attackRadius;
@@ -72,8 +70,6 @@ public class Player_Weapon_Sword : Player_Weapon_Base
     public bool hitTested;
     public bool singleHitTest;
     public bool startGrounded;
-    public bool recovering;
-    public bool particleTrailEnabled;
     public bool chargeReadyAlert;
     public float chargedTime;
     public List<VarikAttackType> AIAttacks_Idle = [];
@@ -374,46 +370,9 @@ public class Player_Weapon_Sword : Player_Weapon_Base
         }
     }
 
-    void UpdateFallSlash(float horizontal, bool isGrounded)
-    {
-        _timer.UpdateTimer();
-        if (!_timer.IsFinished())
-        {
-            // The hang before the plunge.
-            SetPlayerVelocity(Vector2.Zero);
-            return;
-        }
-        if (recovering)
-        {
-            EndAction(PlayerState.IDLE);
-            return;
-        }
-        if (!isGrounded)
-        {
-            SetPlayerVelocity(new Vector2(horizontal * 5, -30));
-            if (!particleTrailEnabled)
-            {
-                particleTrailEnabled = true;
-                PlayTrail();
-            }
-            HitTestAreas();
-            return;
-        }
-        // The landing: a stomp, and a moment crouched in it.
-        StopTrail();
-        recovering = true;
-        if (playerAnimator.Exists())
-        {
-            playerAnimator!.SetBool("FallRecovery", true);
-            playerAnimator.SetBool("Attacking", false);
-        }
-        _timer.StartTimer(fallrecoveryTime);
-        SetPlayerVelocity(Vector2.Zero);
+    // The plunge lands in a stomp.
+    protected override void OnFallSlashLanded() =>
         SpawnStomp(playerRef.Exists() ? playerRef!.orientation : 1);
-        GameCamera.ShakeBy(0.15f, 0.1f, true);
-        if (playerRef.Exists() && playerRef!.audioManager.Exists())
-            playerRef.audioManager!.PlayClip(clipfallSlashGrounded, 1);
-    }
 
     void UpdateUpSlash(float horizontal)
     {
@@ -460,7 +419,7 @@ public class Player_Weapon_Sword : Player_Weapon_Base
     }
 
     /// <summary>The two circles of a cut, the main one and a smaller one closer in; true when either landed.</summary>
-    public bool HitTestAreas()
+    public override bool HitTestAreas()
     {
         var angleDir = AngleDirection;
         var first =
@@ -605,42 +564,6 @@ public class Player_Weapon_Sword : Player_Weapon_Base
             return;
         if (playerRef.Exists() && playerRef!.audioManager.Exists())
             playerRef.audioManager!.Play(soundType, 1);
-    }
-
-    // Outside play the story has not granted anything yet.
-    static bool Unlocked(string variable) => BlackBoard.IsPrepared && BlackBoard.GetBool(variable);
-
-    static bool Alive(Transform? point) => point is not null && point.Object.Exists();
-
-    bool OnSlippery =>
-        playerRef.Exists()
-        && playerRef!.jumpDetector.Exists()
-        && playerRef.jumpDetector!.OnSlipperySurface();
-
-    Vector2 PlayerVelocity => playerRigidBody.Exists() ? playerRigidBody!.Velocity : Vector2.Zero;
-
-    void SetPlayerVelocity(Vector2 velocity)
-    {
-        if (playerRigidBody.Exists())
-            playerRigidBody!.Velocity = velocity;
-    }
-
-    void Flash(float time)
-    {
-        if (playerRef.Exists())
-            playerRef!.ColorizeSprite(DamageType.Poison, time);
-    }
-
-    void PlayTrail()
-    {
-        if (playerTrail.Exists())
-            playerTrail!.Play();
-    }
-
-    void StopTrail()
-    {
-        if (playerTrail.Exists() && playerTrail!.IsEnabled)
-            playerTrail.Stop();
     }
 
     void SpawnStomp(int orientation)

@@ -84,7 +84,11 @@ public class RigTests
             );
             File.WriteAllText(
                 Path.Combine(root, "Animators/Stick.yaml"),
-                "layers: [{ states: { Blink: { clip: Clips/Blink } } }]"
+                "layers: [{ states: { Blink: { clip: Clips/Blink }, Still: { clip: Clips/Still } } }]"
+            );
+            File.WriteAllText(
+                Path.Combine(root, "Clips/Still.yaml"),
+                "length: 1\nloop: true\ncurves: { Arm: { rotation: [[0, 10]] } }"
             );
             using var run = new Run(new RunOptions { FailOnException = true, ContentRoot = root });
             AnimationContent.Register(run.Content);
@@ -105,6 +109,27 @@ public class RigTests
             var body = rig.PieceRenderers[0];
             Assert.Equal("Rigs/Stick#body-shut", body.Sprite!.Name);
             Assert.Equal(new Color(1, 0.5f, 0.5f, 1), body.Color);
+
+            // A state that leaves the picture alone gives the piece back the picture it was built with.
+            animator.Play("Still", 0, 0);
+            animator.Advance(0.1f);
+            Assert.Equal("Rigs/Stick#stick-body", body.Sprite!.Name);
+            Assert.Equal(new Color(1, 1, 1, 1), body.Color);
+            animator.Play("Blink", 0, 0.75f);
+            animator.Advance(0.01f);
+
+            // Nor does a picture or a tint outlast a change to a machine that never touches them.
+            File.WriteAllText(
+                Path.Combine(root, "Animators/Still.yaml"),
+                "layers: [{ states: { Still: { clip: Clips/Still } } }]"
+            );
+            animator.Controller = run.Content.Load<AnimatorController>("Animators/Still");
+            animator.Advance(0.1f);
+            Assert.Equal("Rigs/Stick#stick-body", body.Sprite!.Name);
+            Assert.Equal(new Color(1, 1, 1, 1), body.Color);
+            animator.Controller = run.Content.Load<AnimatorController>("Animators/Stick");
+            animator.Play("Blink", 0, 0.75f);
+            animator.Advance(0.01f);
 
             rig.SetColor(SpriteRenderer.ExtraColorProperty, new Color(1, 1, 1, 1));
             Assert.All(rig.PieceRenderers, r => Assert.Equal(new Color(1, 1, 1, 1), r.ExtraColor));

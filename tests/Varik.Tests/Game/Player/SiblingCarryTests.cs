@@ -43,6 +43,8 @@ public class SiblingCarryTests
         Assert.True(sibling.isAlternateIdle);
         sibling.SetState(PlayerState.IDLE);
         Assert.Equal(11.5f, sibling.CurrentSpeed);
+        // Put down, the load no longer makes him one that a moving platform carries whatever he does.
+        Assert.False(sibling.isAlternateIdle);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Varik.Game;
 using Varik.Tests.Game.Player.Weapons;
 
@@ -147,5 +148,22 @@ public class SiblingCombatTests
             Assert.Equal(state, lab.State);
             lab.Varik.SetState(PlayerState.IDLE);
         }
+    }
+
+    [Fact]
+    public void An_air_cut_that_meets_the_ground_ends_there_and_he_lands()
+    {
+        using var lab = new CombatLab();
+        // Falling, and a moment above the floor when he cuts.
+        lab.Varik.Transform.Position += new Vector3(0, 3, 0);
+        Assert.True(lab.StepUntil(() => lab.State == PlayerState.FALLING, 1));
+        Assert.True(lab.StepUntil(() => lab.Lab.FeetY < 1.2f, 1));
+        lab.TapAttack();
+        Assert.Equal(Player_Weapon_Sword.VarikAttackType.AIR_SLASH_A, lab.Sword.CurrrentAttackType);
+        var started = lab.Now;
+        Assert.True(lab.StepUntil(() => lab.State != PlayerState.ATTACKING, 1));
+        // Well before the cut's own 0.22 s, and by way of the fall, which lands him.
+        Assert.True(lab.Now - started < 0.2f);
+        Assert.True(lab.StepUntil(() => lab.State == PlayerState.IDLE, 0.2f));
     }
 }

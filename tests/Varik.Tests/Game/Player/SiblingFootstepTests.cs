@@ -59,10 +59,14 @@ public class SiblingFootstepTests
 
         // Leaving mud keeps another zone's pace, and drops the mud's own weight.
         varik.SetCustomSpeed(4, "SomeZone");
+        varik.jumpDetector!.UpdateTerrainAudio();
+        Assert.Equal(Terrain_SurfaceType.MUD, varik.stepManager!.TerrainSurfaceType);
         varik.ClearMudAreaReference();
         Assert.Null(varik.MudArea);
         Assert.Equal(4f, varik.CurrentSpeed);
         Assert.Equal(varik.GRAVITIY_REGULAR, varik.rigidBody2D.GravityScale);
         Assert.Null(varik.CUSTOM_JUMP_FORCE_START);
+        // Nor do the steps squelch on after it: they fall back to plain ground until he feels the next.
+        Assert.Equal(Terrain_SurfaceType.DEFAULT, varik.stepManager.TerrainSurfaceType);
     }
 }

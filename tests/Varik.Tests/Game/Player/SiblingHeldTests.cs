@@ -67,6 +67,28 @@ public class SiblingHeldTests
         Assert.Equal(BodyKind.Dynamic, varik.rigidBody2D!.Kind);
     }
 
+    [Theory]
+    [InlineData(4, true, 4)]
+    [InlineData(99, true, 99)]
+    [InlineData(100, false, 100)]
+    [InlineData(0, false, 0)]
+    [InlineData(-1, false, int.MaxValue)]
+    public void The_tap_prompt_shows_only_a_count_the_player_can_mash_and_minus_one_never_ends(
+        int presses,
+        bool shown,
+        int left
+    )
+    {
+        using var lab = new SiblingLab();
+        lab.Ground(-10, 0, 20);
+        var varik = lab.Place("Player/Player_Varik", 0, 0.05f);
+        varik.InitTapButton(presses, PlayerBehavior.GrabType.GRAB_ATTACK);
+        Assert.Equal(shown, varik.containerTapButton!.ActiveSelf);
+        Assert.Equal(left, varik.tapPresses);
+        Assert.Equal(InputHandler.LogicInput.ATTACK, varik.tapButton);
+        Assert.Equal(left > 0, !varik.IsTapFinished());
+    }
+
     [Fact]
     public void A_grab_the_sibling_cannot_take_changes_nothing_and_says_so()
     {

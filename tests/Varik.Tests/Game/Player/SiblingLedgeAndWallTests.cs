@@ -104,10 +104,14 @@ public class SiblingLedgeAndWallTests
         Assert.Equal(2, lab.Sibling.rigidBody2D!.GravityScale);
         lab.StepSeconds(0.3f);
         Assert.InRange(lab.Sibling.Velocity.Y, -13, 0);
+        // The wall scrapes under his hands for as long as he slides, and no longer.
+        var scrape = lab.Sibling.tempAudioSource;
+        Assert.True(scrape.Exists() && scrape!.IsPlaying);
 
         lab.PressJump();
         lab.Step();
         Assert.Equal(PlayerState.JUMPING, lab.State);
+        Assert.False(scrape.Exists());
         Assert.Equal(-1, lab.Sibling.Orientation);
         Assert.Equal(5, lab.Sibling.rigidBody2D.GravityScale);
         lab.Step(2);

@@ -136,6 +136,21 @@ public class SiblingMovementTests
     }
 
     [Fact]
+    public void A_ladder_left_after_mud_took_over_the_weight_keeps_the_muds_weight()
+    {
+        using var lab = Varik();
+        var sibling = lab.Sibling;
+        var body = sibling.rigidBody2D!;
+        sibling.SetState(PlayerState.ON_LADDER);
+        Assert.Equal(0, body.GravityScale);
+        sibling.SetCustomGravity(10, "MudGravity");
+        sibling.SetState(PlayerState.IDLE);
+        Assert.Equal(10, body.GravityScale);
+        sibling.ResetGravity("MudGravity");
+        Assert.Equal(sibling.GRAVITIY_REGULAR, body.GravityScale);
+    }
+
+    [Fact]
     public void Mud_forces_hold_every_jump_until_they_are_cleared()
     {
         using var lab = Varik();

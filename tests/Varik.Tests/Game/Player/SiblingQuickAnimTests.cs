@@ -103,4 +103,29 @@ public class SiblingQuickAnimTests
         Assert.Equal(varik.SPEED_REGULAR, varik.CurrentSpeed);
         Assert.Equal("", varik.customSpeedID);
     }
+
+    [Fact]
+    public void Kneeling_to_save_holds_the_sibling_busy_under_a_closer_higher_view_until_it_is_let_go()
+    {
+        using var lab = new SiblingLab();
+        lab.Ground(-30, 0, 60);
+        lab.Run.Instantiate(lab.Run.Content.Load<Template>("Cameras/GameCamera")!);
+        var varik = lab.Place("Player/Player_Varik", 0, 0.05f);
+        PlayerManager.ForceActivePlayer(PlayerIdentity.VARIK, false);
+        var camera = GameCamera.Instance!;
+        var depth = camera.CamState.depth;
+
+        varik.SetState(PlayerState.SAVE_GAME);
+        Assert.True(varik.groundAnimationSet);
+        Assert.True(varik.rigidBody2D!.FreezeX && varik.rigidBody2D.FreezeY);
+        Assert.Equal(depth * 0.85f, camera.CamState.depth, 0.01f);
+        Assert.Equal(new Vector2(0, 6), camera.CamState.offset);
+        Assert.True(varik.isBusy);
+        lab.Step(30);
+        Assert.Equal(PlayerState.SAVE_GAME, lab.State);
+
+        varik.SetState(PlayerState.IDLE);
+        Assert.Equal(depth, camera.CamState.depth, 0.01f);
+        Assert.False(varik.isBusy);
+    }
 }

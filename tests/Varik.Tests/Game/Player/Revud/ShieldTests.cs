@@ -198,6 +198,73 @@ public class ShieldTests
     }
 
     [Fact]
+    public void In_the_air_his_shield_half_takes_over_from_the_body_and_turns_the_shield_overhead()
+    {
+        using var lab = new ShieldLab();
+        var torso = lab.Zavoru.spriteTorsoSpriteRenderer!;
+        var bodyUpper = lab.Zavoru.playerImageRenderer!.Bones["Torso"];
+        lab.PressShield();
+        lab.Lab.Step(3);
+        // On the ground the body holds the shield itself.
+        Assert.False(torso.Object.ActiveSelf);
+        Assert.True(bodyUpper.ActiveSelf);
+
+        lab.Lab.PressJump();
+        lab.Lab.Step(4);
+        Assert.Equal(PlayerState.JUMPING, lab.State);
+        lab.Lab.StepSeconds(0.2f);
+        Assert.True(torso.Object.ActiveSelf);
+        Assert.False(bodyUpper.ActiveSelf);
+        var shield = torso.PieceRenderers.First(p =>
+            p.Transform.Parent == torso.Bones["ArmFar"].Transform
+        );
+        Assert.Equal("zavoru-braced-shield", shield.Sprite!.Name);
+
+        // Swapped overhead in the air, the shield is held flat above his head.
+        lab.PressInteract();
+        lab.Lab.StepSeconds(0.25f);
+        Assert.Equal(BlockDirection.UPWARDS, lab.Zavoru.CurrentBlockDirection);
+        Assert.Equal("zavoru-braced-shield-up", shield.Sprite!.Name);
+
+        // Landing puts him back in the stance, the whole of him on the body again.
+        Assert.True(lab.Lab.StepUntil(() => lab.State == PlayerState.BLOCKING, 3));
+        lab.Lab.Step(2);
+        Assert.False(torso.Object.ActiveSelf);
+        Assert.True(bodyUpper.ActiveSelf);
+        // His body holds it overhead in the stance now, and gives back the plain shield once it is down.
+        var bodyShield = lab.Zavoru.playerImageRenderer!.PieceRenderers.First(p =>
+            p.Transform.Parent == lab.Zavoru.playerImageRenderer.Bones["ArmFar"].Transform
+        );
+        Assert.Equal("zavoru-braced-shield-up", bodyShield.Sprite!.Name);
+        lab.PressShield();
+        lab.Lab.StepSeconds(0.3f);
+        Assert.Equal(PlayerState.IDLE, lab.State);
+        Assert.Equal("zavoru-shield", bodyShield.Sprite!.Name);
+    }
+
+    [Fact]
+    public void A_shielded_double_jump_leaves_an_after_image_of_the_shield_where_he_was()
+    {
+        using var lab = new ShieldLab();
+        var trail = lab.Zavoru.spriteTrailTorso!;
+        Assert.Same(
+            lab.Zavoru.spriteTorsoSpriteRenderer!.Bones["ArmFar"].Transform,
+            trail.sourceRenderer!.Transform.Parent
+        );
+        Assert.Null(trail.Transform.Parent);
+        lab.PressShield();
+        lab.Lab.Step(2);
+        lab.Lab.PressJump();
+        lab.Lab.Step(3);
+        lab.Lab.ReleaseJump();
+        lab.Lab.StepSeconds(0.2f);
+        lab.Lab.PressJump();
+        lab.Lab.Step();
+        Assert.Equal(PlayerState.DOUBLE_JUMP, lab.State);
+        Assert.True(trail.IsEnabled);
+    }
+
+    [Fact]
     public void Raising_is_refused_while_busy_or_in_another_state()
     {
         using var lab = new ShieldLab();

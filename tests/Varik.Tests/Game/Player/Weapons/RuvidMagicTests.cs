@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 using Varik.Game;
 using static Varik.Game.Player_Weapon_Magic.ProjectileType;
 
@@ -139,6 +140,44 @@ public class RuvidMagicTests
         Assert.Equal(3, foe.lastAmount);
         lab.StepSeconds(0.6f);
         Assert.Empty(lab.Shots);
+    }
+
+    [Fact]
+    public void A_quick_spell_on_the_ground_is_thrown_by_her_upper_half_raised_at_the_foe_above()
+    {
+        using var lab = new MagicLab();
+        lab.Foe(6, 4);
+        var torso = lab.Ruvid.playerTorsoSpriteRenderer!;
+        var bodyUpper = lab.Ruvid.playerImageRenderer!.Bones["Torso"];
+        Assert.False(torso.Object.ActiveSelf);
+        lab.PressAttack();
+        lab.Step(3);
+        Assert.Equal(PlayerState.ATTACKING, lab.Lab.State);
+        Assert.True(torso.Object.ActiveSelf);
+        Assert.False(bodyUpper.ActiveSelf);
+        // The hand goes up toward the foe over her, not straight ahead.
+        Assert.InRange(torso.Bones["ArmNear"].Transform.LocalAngle, 10, 45);
+
+        Assert.True(lab.Until(() => lab.Lab.State != PlayerState.ATTACKING, 1));
+        lab.Step(2);
+        Assert.False(torso.Object.ActiveSelf);
+        Assert.True(bodyUpper.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_amplified_spell_lives_longer_seeks_harder_strikes_one_harder_and_burns_blue()
+    {
+        using var lab = new MagicLab();
+        var plain = lab.Staff.GetProyectile(SMALL)!;
+        lab.Staff.SetBehaviorMode(Player_Weapon_Magic.BehaviorMode.AMPLIFIED);
+        var amplified = lab.Staff.GetProyectile(SMALL)!;
+        Assert.Equal(plain.Lifetime * 1.5f, amplified.Lifetime, 4);
+        Assert.Equal(plain.TrackForce * 1.5f, amplified.TrackForce, 4);
+        Assert.Equal(plain.TrackDelay * 0.5f, amplified.TrackDelay, 4);
+        Assert.Equal(plain.SPEED * 1.1f, amplified.SPEED, 4);
+        Assert.Equal(plain.damage + 1, amplified.damage);
+        var glow = amplified.Object.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Equal(new Color(0, 0.55f, 1, 1), glow.ExtraColor);
     }
 
     [Theory]
