@@ -204,6 +204,26 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void A_pad_button_pressed_for_a_binding_replaces_the_rows_pad_control_and_keeps_its_key()
+    {
+        using var game = TitleWithSettings();
+        game.Press(Key.E);
+        var pad = game.Run.System<InputDevices>().AttachVirtual("pad", ControllerFamily.XboxLike);
+        game.Play(0.1f);
+        var jump = Screen.GetInputOption(LogicInput.JUMP)!;
+        MenuModule_Settings.BindNewInput(LogicInput.JUMP, jump.locTagBindAction);
+        game.Play(0.3f);
+        pad.Hold(ControlType.RightStickButton);
+        game.Run.Step(1f / 60);
+        pad.Release(ControlType.RightStickButton);
+        game.Play(0.4f);
+        Assert.False(HighLogic.GUISystemMessage!.IsDisplayed);
+        Assert.Equal(ControlType.RightStickButton, jump.ControllerInput);
+        Assert.Equal(Key.Space, jump.KeyboardInput);
+        Assert.True(Screen.PendingApply);
+    }
+
+    [Fact]
     public void In_play_the_settings_open_from_the_pause_without_the_language_and_hand_back_to_it_still_frozen()
     {
         using var lab = new DoorLab();
