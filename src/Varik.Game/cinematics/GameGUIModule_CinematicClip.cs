@@ -59,15 +59,16 @@ public sealed class GameGUIModule_CinematicClip : GameGUIModule_Base
         bool resetInputWhenClosed
     )
     {
-        if (!videoPlayer.Exists())
-            return;
-        videoPlayer!.Object.SetActive(true);
-        videoPlayer.Initialize("Clips/" + fileName + ".mp4", 1f, OnClipPlaying);
+        // The flags and the timer are taken even without a picture, so the screen still closes on time.
         this.fadeInEffect = fadeInEffect;
         this.fadeOutEffect = fadeOutEffect;
         this.resetInputWhenClosed = resetInputWhenClosed;
         timer.StartTimer(playTime);
         fadingOut = false;
+        if (!videoPlayer.Exists())
+            return;
+        videoPlayer!.Object.SetActive(true);
+        videoPlayer.Initialize("Clips/" + fileName + ".mp4", 1f, OnClipPlaying);
         videoPlayer.LoadAndPlay();
     }
 
@@ -91,9 +92,12 @@ public sealed class GameGUIModule_CinematicClip : GameGUIModule_Base
         PlayerManager.TogglePlayerUIArrows(false);
     }
 
+    // The film stops with its screen: nothing keeps rolling into the texture behind play.
     public override void OnHide()
     {
         base.OnHide();
+        if (videoPlayer.Exists())
+            videoPlayer!.StopAndClear();
         PlayerManager.TogglePlayerUIArrows(true);
     }
 

@@ -229,9 +229,13 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
                     sibling.spawnType = PlayerSpawnType.FIXED;
                 }
             }
+            // The count goes into the file with the save it counts, and is taken back if the write fails.
+            StatTrackingManager.StatModify(StatTrackingID.GamesSaved, 1, false);
             GameDataManager.SaveFinished += OnSaveFinished;
             var scene = HighLogic.GetCurrentScene();
             GameDataManager.SaveToFile(scene, scene);
+            if (!lastSaveReachedDisk)
+                StatTrackingManager.StatModify(StatTrackingID.GamesSaved, -1, false);
         }
         finally
         {
@@ -241,7 +245,14 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
             lastUseTime = Time.Now;
             savingInProgress = false;
         }
-        if (lastSaveReachedDisk && sibling.Exists())
+        if (!lastSaveReachedDisk)
+            return;
+        StatTrackingManager.SetStat(
+            StatTrackingID.GamesSaved,
+            StatTrackingManager.GetStat(StatTrackingID.GamesSaved),
+            true
+        );
+        if (sibling.Exists())
             Celebrate(sibling);
     }
 

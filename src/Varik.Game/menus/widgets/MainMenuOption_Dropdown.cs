@@ -1,4 +1,5 @@
 using Varik.Engine;
+using Varik.Engine.Input;
 using Varik.Engine.UI;
 using static Varik.Game.InputHandler;
 
@@ -79,9 +80,17 @@ public sealed class MainMenuOption_Dropdown : MainMenuOption
         else if (GetButtonDown(LogicInput.GUI_CONFIRM))
             ui.Submit();
         else if (GetAxisOnce(LogicInput.GUI_UP))
-            ui.Navigate(Varik.Engine.UI.MoveDirection.Up);
+            Navigate(ui, Key.Up, Varik.Engine.UI.MoveDirection.Up);
         else if (GetAxisOnce(LogicInput.GUI_DOWN))
-            ui.Navigate(Varik.Engine.UI.MoveDirection.Down);
+            Navigate(ui, Key.Down, Varik.Engine.UI.MoveDirection.Down);
+    }
+
+    // The interface already walks the open list on the arrow keys themselves; a second step for the same press
+    // would skip every other entry. Other keys, the pad and the stick move it here.
+    void Navigate(UiSystem ui, Key arrow, Varik.Engine.UI.MoveDirection direction)
+    {
+        if (!(ui.RouteKeyboard && Run.System<InputSystem>().KeyPressed(arrow)))
+            ui.Navigate(direction);
     }
 
     void OnDropDownValueChange(int index)

@@ -73,5 +73,15 @@ public class CinematicClipScreenTests
         Assert.False(Lab.Open);
         lab.Run.Advance(0.2f);
         Assert.False(PlayerInputController.IsActive);
+
+        // A film longer than its time stops with its screen instead of rolling on behind play.
+        lab.Screen.SetClip("LabLantern", 1, false, false, false, true);
+        Assert.True(GameGUI_Main.TrySetModule(GameGUI_Module.CINEMATIC_CLIP));
+        lab.Run.Advance(0.5f);
+        var film = lab.Screen.videoPlayer!.Player!;
+        Assert.True(film.IsPlaying);
+        lab.Run.Advance(0.7f);
+        Assert.False(Lab.Open);
+        Assert.False(film.IsPlaying);
     }
 }

@@ -80,6 +80,25 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void In_an_open_list_each_arrow_press_moves_one_entry()
+    {
+        using var game = TitleWithSettings();
+        for (var i = 0; i < 4; i++)
+            game.Press(Key.Down);
+        Assert.Same(Screen.optionScreenShake, Screen.CurrentOptionSelector.SelectedOption);
+        game.Press(Key.Enter);
+        Assert.True(Screen.optionScreenShake!.dropDown!.IsExpanded);
+        game.Press(Key.Down);
+        game.Press(Key.Enter);
+        Assert.False(Screen.optionScreenShake.dropDown.IsExpanded);
+        Assert.Equal("90%", Screen.optionScreenShake.dropDown.Caption!.Text);
+        game.Press(Key.Enter);
+        game.Press(Key.Up);
+        game.Press(Key.Enter);
+        Assert.Equal("100%", Screen.optionScreenShake.dropDown.Caption!.Text);
+    }
+
+    [Fact]
     public void Values_no_list_holds_show_the_nearest_entry_and_applying_writes_them_back_with_the_hidden_switches_as_they_were()
     {
         using var game = TitleWithSettings(
@@ -181,6 +200,26 @@ public class SettingsScreenTests
         game.Play(0.4f);
         Assert.Equal(MouseButton.RightButton, interact.MouseInput);
         Assert.Equal(Key.None, interact.KeyboardInput);
+        Assert.True(Screen.PendingApply);
+    }
+
+    [Fact]
+    public void A_pad_button_pressed_for_a_binding_replaces_the_rows_pad_control_and_keeps_its_key()
+    {
+        using var game = TitleWithSettings();
+        game.Press(Key.E);
+        var pad = game.Run.System<InputDevices>().AttachVirtual("pad", ControllerFamily.XboxLike);
+        game.Play(0.1f);
+        var jump = Screen.GetInputOption(LogicInput.JUMP)!;
+        MenuModule_Settings.BindNewInput(LogicInput.JUMP, jump.locTagBindAction);
+        game.Play(0.3f);
+        pad.Hold(ControlType.RightStickButton);
+        game.Run.Step(1f / 60);
+        pad.Release(ControlType.RightStickButton);
+        game.Play(0.4f);
+        Assert.False(HighLogic.GUISystemMessage!.IsDisplayed);
+        Assert.Equal(ControlType.RightStickButton, jump.ControllerInput);
+        Assert.Equal(Key.Space, jump.KeyboardInput);
         Assert.True(Screen.PendingApply);
     }
 

@@ -34,9 +34,11 @@ public class SavePointTests
         lab.Run.Advance(1.1f);
         Assert.NotEqual(shownTime, screen.textCurrentTime.Text); // the play time counts on while it is open
         Assert.False(File.Exists(GameDataManager.FilePath));
+        var savesBefore = StatTrackingManager.GetStat(StatTrackingID.GamesSaved);
 
         screen.OnAcceptAction();
         Assert.True(File.Exists(GameDataManager.FilePath));
+        Assert.Equal(savesBefore + 1, StatTrackingManager.GetStat(StatTrackingID.GamesSaved));
         Assert.False(GameGUI_Main.IsDisplayingUIModule());
         var saved = SavedState(lab, "VARIK");
         Assert.Equal("DebugLand", saved.GetAttribute("SceneName"));
@@ -115,8 +117,12 @@ public class SavePointTests
         var screen = OpenAtStone(lab, varik);
         // Something already lies where the save's temporary file must go.
         Directory.CreateDirectory(GameDataManager.FilePath + ".tmp");
+        var savesBefore = StatTrackingManager.GetStat(StatTrackingID.GamesSaved);
         screen.OnAcceptAction();
         Assert.False(File.Exists(GameDataManager.FilePath));
+        Assert.Equal(savesBefore, StatTrackingManager.GetStat(StatTrackingID.GamesSaved)); // not counted
+        Assert.Equal(GameDataManager.SAVE_FAILED_TITLE, HighLogic.GUISystemMessage!.locTagTitle);
+        Assert.True(HighLogic.GUISystemMessage.IsDisplayed); // and said so
         Assert.NotEqual(
             Localization.GetTag("#LocTag_0023_UIGamePlay"),
             GameGUI_Main.instance!.textDynamicTitle!.Text
