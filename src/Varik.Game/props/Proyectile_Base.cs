@@ -32,7 +32,7 @@ public class Proyectile_Base : Component
     public int orientation;
 
     // Set on the first burst, so a blow on the dying shot cannot burst (split, scatter) it again.
-    bool destroyed;
+    protected bool destroyed;
 
     public float Speed
     {

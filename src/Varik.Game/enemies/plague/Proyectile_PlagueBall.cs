@@ -27,16 +27,10 @@ public class Proyectile_PlagueBall : Proyectile_Base
     public EntityType entityType = EntityType.PLAGUE_TRAP;
     public AudioSource? audioSourceContact;
     public ParticleSystem? particlesTrail;
-    public ParticleSystem? contactParticles;
     public int layerMask = (1 << Layers.Default) | (1 << Layers.Geometry);
-    public int DAMAGE = 1;
-    public float DAMAGE_FORCE = 10;
-    public DamageType damageType = DamageType.Generic;
-    public bool hitOnce = true;
 
     protected NPC_EvolvedMinion? npcEvolvedMinionRef;
     protected Routine? destructionRoutine;
-    protected bool destroyed;
     Body? body;
     Shape? shape;
     RandomSource? dice;
@@ -51,12 +45,12 @@ public class Proyectile_PlagueBall : Proyectile_Base
     /// <summary>What it planted, in order: a bounce may plant again.</summary>
     public List<SceneObject> Planted { get; } = [];
 
-    public bool HasBurst => destroyed;
-
     RandomSource Dice => dice ??= Run.Stream("PlagueBall");
 
     protected override void OnStart()
     {
+        // Lobbed, it flies by its own weight: the straight flight of other shots never drives it.
+        stopped = true;
         body = GetComponent<Body>();
         shape = GetComponent<Shape>();
         if (body.Exists())
@@ -73,8 +67,8 @@ public class Proyectile_PlagueBall : Proyectile_Base
     {
         if (destroyed || isInvincible)
             return;
-        hitPoints -= (int)amount;
-        if (hitPoints <= 0)
+        HEALTH_POINTS -= (int)amount;
+        if (HEALTH_POINTS <= 0)
             DestroyProyectile();
     }
 
@@ -191,6 +185,9 @@ public class Proyectile_PlagueBall : Proyectile_Base
                 break;
         }
     }
+
+    /// <summary>Whatever ends it, the ball bursts its own way.</summary>
+    public override void DestroyProyectile(Shape? collisionObject) => DestroyProyectile();
 
     /// <summary>Ends the ball, once: it stops where it is, bursts and is gone two seconds later.</summary>
     public void DestroyProyectile()

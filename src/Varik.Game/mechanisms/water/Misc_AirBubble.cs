@@ -34,7 +34,8 @@ public sealed class Misc_AirBubble : Component
             Run.Destroy(Object);
             return;
         }
-        var random = Run.Random;
+        // A bubble's own dice: how fast it rises never hangs on what the rest of the scene rolled first.
+        var random = Run.Stream("bubbles");
         rotSpeed = random.Range(-90f, 90f);
         upwardsVelocity = random.Range(1.8f, 2.5f);
         if (bubbleImage.Exists())
