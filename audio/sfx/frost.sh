@@ -29,3 +29,9 @@ s tick.wav synth 0.03 whitenoise highpass 3000 fade q 0.001 0.03 0.02 gain -6
 at tick2.wav tick.wav 0.18
 at tick3.wav tick.wav 0.33
 mix "$1/ice_freeze.wav" rime.wav chime.wav tick.wav tick2.wav tick3.wav
+
+# A wrapping stretch carrying a sibling over: a faint glassy shimmer, quiet enough to pass for the cave's ring.
+s ring1.wav synth 0.7 sine 1320 fade q 0.01 0.7 0.6 gain -12
+s ring2.wav synth 0.7 sine 1980 fade q 0.01 0.7 0.5 gain -16
+s air.wav synth 0.5 pinknoise bandpass 5000 1q fade q 0.1 0.5 0.3 gain -20
+mix "$1/echo_crossing.wav" ring1.wav ring2.wav air.wav

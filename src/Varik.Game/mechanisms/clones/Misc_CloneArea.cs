@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Audio;
 
 namespace Varik.Game;
 
@@ -22,6 +23,9 @@ public class Misc_CloneArea : Component
     public Orientation orientation;
     public BoxShape? triggerCloneArea;
     public Misc_CloneArea? linkedCloneArea;
+
+    /// <summary>A faint ring as a sibling is carried over; the wrap is meant to pass almost unheard.</summary>
+    public AudioSource? crossingAudio;
 
     Vector2 thresholdCenter;
     readonly List<PlayerBase> siblingsInside = [];
@@ -70,8 +74,11 @@ public class Misc_CloneArea : Component
             Orientation.UP => p.Y > thresholdCenter.Y,
             _ => p.Y < thresholdCenter.Y,
         };
-        if (crossed)
-            Misc_CloneManager.SwapClone(playerRef, this, linkedCloneArea!);
+        if (!crossed)
+            return;
+        Misc_CloneManager.SwapClone(playerRef, this, linkedCloneArea!);
+        if (crossingAudio.Exists())
+            crossingAudio!.Play();
     }
 
     static PlayerBase? SiblingOf(Shape other)
