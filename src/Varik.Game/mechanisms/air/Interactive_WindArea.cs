@@ -159,21 +159,27 @@ public sealed class Interactive_WindArea : Interactive_Base
 
     protected override void OnTriggerStay(Shape other)
     {
-        if (
-            !other.Object.CompareTag("Player")
-            && !(other.Body.Exists() && other.Body!.Object.CompareTag("Player"))
-        )
-            return;
         var holder = other.Body.Exists() ? other.Body!.Object : other.Object;
-        if (holder.GetComponent<PlayerBehavior>() is not { } sibling)
-            return;
+        if (holder.CompareTag("Player") && holder.GetComponent<PlayerBehavior>() is { } sibling)
+            Blow(sibling);
+    }
+
+    /// <summary>One physics step of the wind on a sibling standing in it; the force it was given, if any.</summary>
+    public Vector2 Blow(PlayerBehavior sibling)
+    {
+        var force = Vector2.Zero;
         if (windActive && sibling.rigidBody2D.Exists())
         {
             var body = sibling.rigidBody2D!;
             if (MathF.Abs(body.Velocity.X) < MAX_PLAYER_VELOCITY)
-                body.AddForce(new Vector2(windForce.X * forceIntensity, windForce.Y));
+            {
+                force = new Vector2(windForce.X * forceIntensity, windForce.Y);
+                body.AddForce(force);
+            }
         }
+        // Hanging on a rope, the sibling is pushed but the gust gathers no strength on him.
         if (sibling.CurrentState != PlayerState.ON_ROPE)
             forceIntensity = Math.Clamp(forceIntensity + (1 - forceIntensity) * Time.Delta, 0, 1);
+        return force;
     }
 }
