@@ -60,7 +60,6 @@ public sealed class Interactive_PendulumBell : Interactive_Base
     readonly List<ParticleSystem> particles = [];
     readonly Misc_Timer fallTimer = new();
     Routine? dropRoutine;
-    int hitTestMask;
     RandomSource? draws;
 
     /// <summary>The height of the last drop, and how many creatures that strike reached.</summary>
@@ -94,7 +93,6 @@ public sealed class Interactive_PendulumBell : Interactive_Base
 
     public override void StartObject()
     {
-        hitTestMask = hitTestLayer.Count == 0 ? 0 : Layers.Mask([.. hitTestLayer]);
         draws = Run.Stream("Bells");
         OnValueSet(value);
     }
@@ -239,6 +237,7 @@ public sealed class Interactive_PendulumBell : Interactive_Base
             circle.Transform.LocalScale = new Vector3(radius, radius, 1);
             Run.Destroy(circle, HIT_TEST_SHOW_TIME);
         }
+        var hitTestMask = hitTestLayer.Count == 0 ? 0 : Layers.Mask([.. hitTestLayer]);
         if (hitTestMask == 0)
             return;
         Array.Clear(potentialTargets);
