@@ -39,6 +39,7 @@ public sealed class Interactive_WindArea : Interactive_Base
     public List<SceneObject?> streamers = [];
 
     Misc_Timer phaseTimer = new();
+    Vector3 gustHome;
 
     public Misc_Timer PhaseTimer => phaseTimer;
     public bool WindActive => windActive;
@@ -48,7 +49,10 @@ public sealed class Interactive_WindArea : Interactive_Base
     public override void StartObject()
     {
         if (windSprite.Exists())
+        {
             SetAlpha(windSprite!, 0);
+            gustHome = windSprite!.Transform.LocalPosition;
+        }
         if (alertIconAnchor is not { } anchor || !anchor.Object.Exists())
             alertIconAnchor = Transform;
         SetPhase(!startsDisabled);
@@ -108,6 +112,16 @@ public sealed class Interactive_WindArea : Interactive_Base
         }
         LeanStreamers();
         FadeHowl();
+        DriftGust();
+    }
+
+    // The streaks slide along with the wind and start over, so the air is seen to move.
+    void DriftGust()
+    {
+        if (!windSprite.Exists())
+            return;
+        var drift = ((float)Time.Now * 3 % 1.5f) * MathF.Sign(windForce.X == 0 ? 1 : windForce.X);
+        windSprite!.Transform.LocalPosition = gustHome + new Vector3(drift, 0, 0);
     }
 
     void FadeHowl()
@@ -141,7 +155,7 @@ public sealed class Interactive_WindArea : Interactive_Base
     void LeanStreamers()
     {
         // A streamer swings out toward where the wind blows, and sags back when it drops.
-        var target = windActive ? (windForce.X >= 0 ? -80f : 80f) : 0f;
+        var target = windActive ? (windForce.X >= 0 ? 80f : -80f) : 0f;
         var k = Math.Clamp(4 * Time.FrameDelta, 0, 1);
         foreach (var streamer in streamers)
         {
