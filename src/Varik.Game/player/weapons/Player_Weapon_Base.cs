@@ -495,6 +495,21 @@ public class Player_Weapon_Base : Component
             : list[Run.Stream(Utilities.SOUNDS_STREAM).Range(0, list.Count)];
     }
 
+    /// <summary>The charge's two build-up effects, fed every frame at the rates the charging weapon sets.</summary>
+    public ParticleSystem? chargeParticlesMed;
+    public ParticleSystem? chargeParticlesBig;
+
+    protected float medRate;
+    protected float bigRate;
+    float medEmitDebt;
+    float bigEmitDebt;
+
+    protected override void OnFrame()
+    {
+        EmitAtRate(chargeParticlesMed, medRate, ref medEmitDebt);
+        EmitAtRate(chargeParticlesBig, bigRate, ref bigEmitDebt);
+    }
+
     /// <summary>
     /// Emits from a charge's particles at a rate a second, carrying the part of a particle a frame leaves over, so
     /// the build-up looks the same at any frame rate; no rate, or no system, empties what was carried.

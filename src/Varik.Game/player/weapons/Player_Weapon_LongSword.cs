@@ -51,8 +51,6 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
     public Template? particlesref_UpSlash;
     public Template? particlesref_HoldCharged;
     public Template? particlesref_DownwardCharged;
-    public ParticleSystem? chargeParticlesMed;
-    public ParticleSystem? chargeParticlesBig;
     public ParticleSystem? chargeParticlesReady;
 
     // Run-time state.
@@ -79,10 +77,6 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
     public List<RevudAttackType> AIAttacks_Moving = [];
 
     // The charge's build-up is emitted by hand, so the shared presets stay as they are.
-    float medEmitDebt;
-    float bigEmitDebt;
-    float medRate;
-    float bigRate;
     Template? hitFloorTemplate;
     Template? slashWaveTemplate;
 
@@ -111,12 +105,6 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
             hitFloorTemplate = Run.Content.Load<Template>(HIT_FLOOR_TEMPLATE);
             slashWaveTemplate = Run.Content.Load<Template>(SLASH_WAVE_TEMPLATE);
         }
-    }
-
-    protected override void OnFrame()
-    {
-        EmitAtRate(chargeParticlesMed, medRate, ref medEmitDebt);
-        EmitAtRate(chargeParticlesBig, bigRate, ref bigEmitDebt);
     }
 
     // ---- Choosing an attack -------------------------------------------------------------------------------

@@ -47,8 +47,6 @@ public class Player_Weapon_Magic : Player_Weapon_Base
     public Transform? projectileSmallPivot;
     public Transform? projectileMediumPivot;
     public Transform? projectileBigPivot;
-    public ParticleSystem? chargeParticlesMed;
-    public ParticleSystem? chargeParticlesBig;
     public ParticleSystem? particlesChargeAttackMedium;
     public ParticleSystem? particlesChargeAttackFull;
     public ParticleSystem? particlesAirAttack;
@@ -84,10 +82,6 @@ public class Player_Weapon_Magic : Player_Weapon_Base
 
     /// <summary>The state she cast from, which decides where a small shot sends her back to.</summary>
     PlayerState attackedFrom;
-    float medRate,
-        bigRate,
-        medEmitDebt,
-        bigEmitDebt;
 
     static readonly Color AMPLIFIED_TINT = new(0, 0.55f, 1, 1);
 
@@ -153,12 +147,6 @@ public class Player_Weapon_Magic : Player_Weapon_Base
         : ProjectileType.SMALL;
 
     public override bool KeepAnimationTime() => projectileType == ProjectileType.SMALL;
-
-    protected override void OnFrame()
-    {
-        EmitAtRate(chargeParticlesMed, medRate, ref medEmitDebt);
-        EmitAtRate(chargeParticlesBig, bigRate, ref bigEmitDebt);
-    }
 
     // ---- Choosing and gathering a spell -------------------------------------------------------------------
 

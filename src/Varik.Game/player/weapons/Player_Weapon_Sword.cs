@@ -53,8 +53,6 @@ public class Player_Weapon_Sword : Player_Weapon_Base
     public Template? particlesref_UpSlash;
     public Template? particlesref_RunningSlashA;
     public Template? particlesref_RunningSlashB;
-    public ParticleSystem? chargeParticlesMed;
-    public ParticleSystem? chargeParticlesBig;
     public ParticleSystem? chargeParticlesReady;
 
     // Run-time state.
@@ -76,10 +74,6 @@ public class Player_Weapon_Sword : Player_Weapon_Base
     public List<VarikAttackType> AIAttacks_Moving = [];
 
     // The charge's build-up is emitted by hand, so the shared presets stay as they are.
-    float medEmitDebt;
-    float bigEmitDebt;
-    float medRate;
-    float bigRate;
     Template? stompTemplate;
 
     public VarikAttackType CurrrentAttackType => attackType;
@@ -103,12 +97,6 @@ public class Player_Weapon_Sword : Player_Weapon_Base
         stompTemplate = Run.Content.HasLoader<Template>()
             ? Run.Content.Load<Template>(STOMP_TEMPLATE)
             : null;
-    }
-
-    protected override void OnFrame()
-    {
-        EmitAtRate(chargeParticlesMed, medRate, ref medEmitDebt);
-        EmitAtRate(chargeParticlesBig, bigRate, ref bigEmitDebt);
     }
 
     // ---- Choosing an attack -------------------------------------------------------------------------------
