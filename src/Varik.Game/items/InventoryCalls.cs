@@ -6,9 +6,7 @@ namespace Varik.Game;
 
 /// <summary>
 /// What the inventory asks of its neighbours: the floating texts, the cribe counter, the statistics and the
-/// pickups placed in the area. Gathered in one place so the inventory reads plainly and each call goes to its
-/// owner the day that owner is in the game; until then a call does nothing. The floating texts and the cribe
-/// counter are there.
+/// pickups placed in the area, gathered in one place so the inventory reads plainly.
 /// </summary>
 static class InventoryCalls
 {

@@ -174,7 +174,7 @@ public sealed partial class InventoryManager
     // Units that found no room tumble out one by one, thrown up and to either side.
     static void DropExtras(ItemInfo info, PlayerBase sibling, int count)
     {
-        var random = Run.Current.Random;
+        var random = Run.Current.Stream(ITEM_THROW_STREAM);
         for (var i = 0; i < count; i++)
         {
             var unit = CreateItemUnit(info, sibling.Transform.Position, true, "");
@@ -223,13 +223,13 @@ public sealed partial class InventoryManager
     public static bool UseItem(PlayerBase playerReference, Item_Type itemType) =>
         GetItemInfo(itemType) is { } info && info.OnUse(playerReference);
 
+    /// <summary>The random stream that throws dropped units, apart from the rest of the game's chance.</summary>
+    public const string ITEM_THROW_STREAM = "items.throw";
+
     /// <summary>
     /// Puts one unit into the world at a point, thrown up with a spin. A unit whose stack came from a pickup of
     /// this area brings that very pickup back, holding one unit.
     /// </summary>
-    /// <summary>The random stream that throws dropped units, apart from the rest of the game's chance.</summary>
-    public const string ITEM_THROW_STREAM = "items.throw";
-
     public static SceneObject? CreateItemUnit(
         ItemInfo? itemInfo,
         Vector3 itemPosition,
