@@ -1,3 +1,5 @@
+using Varik.Engine;
+
 namespace Varik.Game;
 
 /// <summary>
@@ -14,15 +16,21 @@ public sealed class StatusEffect_Scroll_AmplifyMana : StatusEffect_AttackMod
 
     public override void Init(float percentageLeft)
     {
-        if (Player_Weapon_Magic.OfRuvid() is { } staff)
+        if (Staff() is { } staff)
             staff.SetBehaviorMode(Player_Weapon_Magic.BehaviorMode.AMPLIFIED);
         base.Init(percentageLeft);
     }
 
     public override void End()
     {
-        if (Player_Weapon_Magic.OfRuvid() is { } staff)
+        if (Staff() is { } staff)
             staff.SetBehaviorMode(Player_Weapon_Magic.BehaviorMode.DEFAULT);
         base.End();
     }
+
+    // The reader's own staff first: a scroll brought back by a save starts before the party has taken her in.
+    Player_Weapon_Magic? Staff() =>
+        Player is PlayerBehavior { playerWeapon: Player_Weapon_Magic own } && own.Exists()
+            ? own
+            : Player_Weapon_Magic.OfRuvid();
 }
