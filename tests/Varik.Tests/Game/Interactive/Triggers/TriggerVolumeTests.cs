@@ -278,6 +278,47 @@ public sealed class TriggerVolumeTests : IDisposable
         Assert.NotEqual(PlayerState.IN_CINEMATIC, lab.State);
     }
 
+    [Fact]
+    public void A_rigged_boss_room_shuts_behind_the_first_sibling_and_wakes_its_boss_two_seconds_later()
+    {
+        SceneObject Thing(string name, bool active, float x = 0)
+        {
+            var o = new SceneObject(lab.Run, name);
+            o.Transform.Position = new Vector3(x, 0, 0);
+            o.SetActive(active);
+            return o;
+        }
+        var barrierA = Thing("Barrier A", active: false).AddComponent<Gate>();
+        var barrierB = Thing("Barrier B", active: false).AddComponent<Gate>();
+        var door = Thing("Door", active: true, x: 6);
+        var boss = Thing("Boss", active: false);
+        var room = Volume(new Temp_BossTrigger(), 3, 1, 1, 3);
+        room.barrierA = barrierA;
+        room.barrierB = barrierB;
+        room.doorObject = door;
+        room.bossEntity = boss;
+        room.doorEndAnchor = Thing("Door Shut", active: true, x: 6).Transform;
+        room.doorEndAnchor.Position = new Vector3(6, 4, 0);
+        barrierA.isActive = barrierB.isActive = false;
+        lab.Step();
+        Assert.True(barrierA.Object.ActiveSelf && barrierB.Object.ActiveSelf);
+        Assert.Same(room, Temp_BossTrigger.Instance);
+
+        lab.Horizontal = 1;
+        Assert.True(lab.StepUntil(() => room.Triggered, 3));
+        lab.Horizontal = 0;
+        Assert.True(barrierA.isActive && barrierB.isActive);
+        Assert.False(boss.ActiveSelf);
+        lab.StepSeconds(1.9f);
+        Assert.False(boss.ActiveSelf);
+        Assert.Equal(4, door.Transform.Position.Y, 0.01f);
+        lab.StepSeconds(0.2f);
+        Assert.True(boss.ActiveSelf);
+
+        Temp_BossTrigger.Finish();
+        Assert.False(barrierA.isActive || barrierB.isActive);
+    }
+
     [Theory]
     [InlineData(Trigger_PlayerSlide.SlideDirection.LEFT, -1)]
     [InlineData(Trigger_PlayerSlide.SlideDirection.RIGHT, 1)]
