@@ -319,6 +319,37 @@ public sealed class TriggerVolumeTests : IDisposable
         Assert.False(barrierA.isActive || barrierB.isActive);
     }
 
+    [Fact]
+    public void A_lair_calls_up_its_demon_once_and_again_only_after_that_one_is_gone()
+    {
+        var lair = Volume(new Trigger_SpawnEnemy(), 10, 1, 2, 3);
+        var den = new SceneObject(lab.Run, "Den");
+        den.Transform.Position = new Vector3(16, 0.5f, 0);
+        lair.spawnPosition = den.Transform;
+        void Visit()
+        {
+            lab.Sibling.Transform.Position = new Vector3(10, 1, 0);
+            lab.Step(3);
+            lab.Sibling.Transform.Position = new Vector3(0, 1, 0);
+            lab.Step(3);
+        }
+
+        Visit();
+        var demon = lair.entityReference;
+        Assert.True(demon.Exists());
+        Assert.True(demon.GetComponent<NPC_KhagDemon>().Exists());
+        Assert.Same(den.Transform, demon.Transform.Parent);
+        Visit();
+        Assert.Same(demon, lair.entityReference);
+        Assert.Single(lab.Run.Scenes.FindAll<NPC_KhagDemon>(), d => d.Exists());
+
+        lab.Run.Destroy(demon);
+        lab.Step();
+        Visit();
+        Assert.True(lair.entityReference.Exists());
+        Assert.NotSame(demon, lair.entityReference);
+    }
+
     [Theory]
     [InlineData(Trigger_PlayerSlide.SlideDirection.LEFT, -1)]
     [InlineData(Trigger_PlayerSlide.SlideDirection.RIGHT, 1)]
