@@ -50,7 +50,13 @@ public sealed class Cinematic_ResetUTManager : Component
         var target = image;
         Tweens
             .Of(Run)
-            .Value(fadeScreen, target.Color.Red, to, TWEEN_TIME, r => target.Color = WithRed(target.Color, r))
+            .Value(
+                fadeScreen,
+                target.Color.Red,
+                to,
+                TWEEN_TIME,
+                r => target.Color = WithRed(target.Color, r)
+            )
             .Delay(TWEEN_DELAY);
     }
 

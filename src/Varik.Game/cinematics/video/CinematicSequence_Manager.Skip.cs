@@ -7,9 +7,12 @@ namespace Varik.Game;
 // screen or one click of it with the mouse. Whatever the device, a film is skipped once.
 public sealed partial class CinematicSequence_Manager
 {
+    // Controllers and the keys skip by a held cancel; a touch screen by a tap.
+    static bool HoldSkips => IsControllerConnected || ActiveInputType == InputType.PC;
+
     void UpdateSkip()
     {
-        if (IsControllerConnected || ActiveInputType == InputType.PC)
+        if (HoldSkips)
         {
             // A cancel held for a second skips, on the frame after the hold completes; let go early and it is lost.
             if (!playingVideo || !pendingInput)
@@ -21,7 +24,9 @@ public sealed partial class CinematicSequence_Manager
             else if (GetButton(LogicInput.GUI_CANCEL))
             {
                 holdButtonTimer.UpdateTimer();
-                SetHoldFill(holdButtonTimer.IsActive() ? holdButtonTimer.GetCompletitionPercentage() : 1);
+                SetHoldFill(
+                    holdButtonTimer.IsActive() ? holdButtonTimer.GetCompletitionPercentage() : 1
+                );
             }
             else if (GetButtonUp(LogicInput.GUI_CANCEL))
             {
@@ -29,7 +34,11 @@ public sealed partial class CinematicSequence_Manager
                 SetHoldFill(0);
             }
         }
-        else if (ActiveInputType == InputType.Mobile && pendingInput && GetButtonDown(LogicInput.GUI_CANCEL))
+        else if (
+            ActiveInputType == InputType.Mobile
+            && pendingInput
+            && GetButtonDown(LogicInput.GUI_CANCEL)
+        )
             Skip();
     }
 
@@ -38,6 +47,12 @@ public sealed partial class CinematicSequence_Manager
     {
         if (ActiveInputType == InputType.PC && pendingInput)
             Skip();
+    }
+
+    void ShowHoldPrompt(bool show)
+    {
+        if (holdPrompt.Exists() && holdPrompt.ActiveSelf != show)
+            holdPrompt.SetActive(show);
     }
 
     void SetHoldFill(float fill)

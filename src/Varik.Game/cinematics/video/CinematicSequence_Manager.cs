@@ -69,12 +69,19 @@ public sealed partial class CinematicSequence_Manager : Component
     /// <summary>The cancel glyph that fills round as the skip is held.</summary>
     public UiImage? buttonHoldProgress;
 
+    /// <summary>The same glyph unfilled and dim behind it, so the prompt reads before the hold begins.</summary>
+    public UiImage? holdGlyphBase;
+
+    /// <summary>The hold prompt, shown while a held cancel can still skip.</summary>
+    public SceneObject? holdPrompt;
+
     GameScene nextScene = GameScene.MainMenu;
     readonly Misc_Timer holdButtonTimer = new();
     Routine? closingRoutine;
     Routine? startWatchRoutine;
     bool pendingInput;
     bool playingVideo;
+    bool closing;
     float startTime = -1;
     Action<InputType>? onInputTypeChanged;
     GameGUI_MobileButton? backButton;
@@ -86,7 +93,8 @@ public sealed partial class CinematicSequence_Manager : Component
 
     public bool IsPlayingVideo => playingVideo;
 
-    public bool IsClosing => closingRoutine is not null;
+    /// <summary>The closing fade has begun: the scene change follows after <see cref="nextSceneDelay"/>.</summary>
+    public bool IsClosing => closing;
 
     /// <summary>A skip is still to be had.</summary>
     public bool PendingInput => pendingInput;
@@ -104,7 +112,10 @@ public sealed partial class CinematicSequence_Manager : Component
             var (width, height) = MenuModule_Settings.GetCurrentScaleResolution();
             canvasScaler.ReferenceResolution = new(width, height);
         }
-        if (!Enum.TryParse(nextSceneName, ignoreCase: false, out nextScene) || int.TryParse(nextSceneName, out _))
+        if (
+            !Enum.TryParse(nextSceneName, ignoreCase: false, out nextScene)
+            || int.TryParse(nextSceneName, out _)
+        )
         {
             Run.Log.Error("Scene does not exist! " + nextSceneName);
             nextScene = GameScene.MainMenu;
@@ -129,6 +140,8 @@ public sealed partial class CinematicSequence_Manager : Component
     {
         if (buttonHoldProgress.Exists())
             buttonHoldProgress.Sprite = GetInputSprite(LogicInput.GUI_CANCEL);
+        if (holdGlyphBase.Exists())
+            holdGlyphBase.Sprite = GetInputSprite(LogicInput.GUI_CANCEL);
     }
 
     protected override void OnStart()
@@ -217,6 +230,7 @@ public sealed partial class CinematicSequence_Manager : Component
     {
         if (delay > 0)
             yield return Wait.Seconds(delay);
+        closing = true;
         if (sideButtonSkip.Exists())
             sideButtonSkip.ReverToPastState();
         var tweens = Tweens.Of(Run);
@@ -248,6 +262,7 @@ public sealed partial class CinematicSequence_Manager : Component
     protected override void OnFrame()
     {
         UpdateSkip();
+        ShowHoldPrompt(playingVideo && pendingInput && HoldSkips);
         if (startTime >= 0 && subtitleManager.Exists())
             subtitleManager.UpdateSubtitles(ElapsedTime);
     }

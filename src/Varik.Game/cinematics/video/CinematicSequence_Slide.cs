@@ -40,7 +40,10 @@ public sealed class CinematicSequence_Slide : Component
         if (!isReady)
             return;
         slideTimer.UpdateTimer();
-        if (slideTimer.IsFinished() && InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM))
+        if (
+            slideTimer.IsFinished()
+            && InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CONFIRM)
+        )
             Finish();
     }
 

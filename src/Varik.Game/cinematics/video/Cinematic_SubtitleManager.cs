@@ -45,7 +45,8 @@ public sealed class Cinematic_SubtitleManager : Component
     public TextMeshEntity CurrentTextEntity => currentTextEntity;
 
     /// <summary>The label the next line goes to.</summary>
-    public UiText? CurrentTextMesh => currentTextEntity == TextMeshEntity.EntityA ? textMeshA : textMeshB;
+    public UiText? CurrentTextMesh =>
+        currentTextEntity == TextMeshEntity.EntityA ? textMeshA : textMeshB;
 
     /// <summary>The routine showing a line on that label, while it runs.</summary>
     public Routine? DisplayRoutineOf(TextMeshEntity entity) =>
@@ -87,12 +88,16 @@ public sealed class Cinematic_SubtitleManager : Component
         if (currentTextEntity == TextMeshEntity.EntityA)
         {
             StopRoutine(displayRoutineA);
-            displayRoutineA = label.Exists() ? StartRoutine(Sequence_Display(label, subtitle)) : null;
+            displayRoutineA = label.Exists()
+                ? StartRoutine(Sequence_Display(label, subtitle))
+                : null;
         }
         else
         {
             StopRoutine(displayRoutineB);
-            displayRoutineB = label.Exists() ? StartRoutine(Sequence_Display(label, subtitle)) : null;
+            displayRoutineB = label.Exists()
+                ? StartRoutine(Sequence_Display(label, subtitle))
+                : null;
         }
         currentTextEntity =
             currentTextEntity == TextMeshEntity.EntityA
