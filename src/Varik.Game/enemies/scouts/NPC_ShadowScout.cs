@@ -121,7 +121,8 @@ public partial class NPC_ShadowScout : NPC_Basic
     }
 
     /// <summary>A draw of a new arrow count, as on surfacing.</summary>
-    public void RefreshProyectileCount() => proyectileCount = Chance.Range(1, MAX_PROYECTILE_COUNT + 1);
+    public void RefreshProyectileCount() =>
+        proyectileCount = Chance.Range(1, MAX_PROYECTILE_COUNT + 1);
 
     public float GetRandomHiddenTime() => Chance.Range(MIN_HIDDEN_TIME, MAX_HIDDEN_TIME);
 
