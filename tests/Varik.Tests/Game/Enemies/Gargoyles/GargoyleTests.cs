@@ -109,7 +109,7 @@ public class GargoyleTests
     [Fact]
     public void Without_anyone_in_sight_it_keeps_its_facing_and_dives_and_sweeps_where_it_is()
     {
-        using var arena = new Arena(NPCState.IDLE, firstX: 2);
+        using var arena = new Arena(NPCState.IDLE, firstX: 2, secondToo: false);
         var ground = arena.Ground;
         // Near enough to keep it awake, but no ray finds them: it has no target.
         foreach (var sibling in ground.Siblings)
@@ -121,8 +121,9 @@ public class GargoyleTests
         Assert.Equal(1, gargoyle.Direction);
 
         gargoyle.SetState(NPCState.ACTION_A);
+        var x = gargoyle.Transform.Position.X;
         ground.Seconds(2.2f);
-        Assert.InRange(gargoyle.Transform.Position.X, 1.5f, 2.5f);
+        Assert.Equal(x, gargoyle.Transform.Position.X, 0.01f);
         Assert.True(ground.Until(gargoyle, NPCState.IDLE, 2.5f));
 
         gargoyle.SetState(NPCState.ACTION_B);
@@ -131,7 +132,11 @@ public class GargoyleTests
         ground.Seconds(1.2f);
         Assert.InRange(gargoyle.Transform.Position.Y, height - 0.2f, height + 0.2f);
         Assert.True(ground.Until(gargoyle, NPCState.IDLE, 4));
-        Assert.InRange(gargoyle.Transform.Position.X, 1, 3);
+        Assert.InRange(
+            gargoyle.Transform.Position.X,
+            gargoyle.StartPosition.X - 1,
+            gargoyle.StartPosition.X + 1
+        );
     }
 
     [Fact]
