@@ -33,4 +33,7 @@ public enum GameScene
 
     /// <summary>The developers' practice track for the mount ride, through a door of the lab.</summary>
     RideLab = 27,
+
+    /// <summary>The developers' boss arenas, one room each, through a door of the lab.</summary>
+    BossLab = 28,
 }
