@@ -83,3 +83,109 @@ public class BossLabTests
         Assert.Equal(3, PlayerManager.ActivePlayerEntries.Count);
     }
 }
+
+/// <summary>The grab and the capture, with the siblings' own grabbed state and the party's own bookkeeping.</summary>
+public sealed class ThiefCaptureTests : IDisposable
+{
+    readonly BossLab lab = new();
+    readonly NPCBoss_CrystalThief thief;
+
+    public ThiefCaptureTests()
+    {
+        thief = lab.Thief;
+        thief.listSpawnAreas.Clear();
+        foreach (var sibling in PlayerManager.GetActivePlayersList())
+            sibling.playerInfo!.CurrentHP = sibling.playerInfo.MaxHP;
+    }
+
+    public void Dispose() => lab.Dispose();
+
+    // Between the shelves, within a bell's reach.
+    const float ThiefX = 86;
+
+    /// <summary>Varik close before the thief (which faces west), its fight begun and a grab under way.</summary>
+    void GrabVarik()
+    {
+        thief.Transform.Position = new Vector3(ThiefX, 0.02f, 0);
+        lab.Put(PlayerIdentity.VARIK, ThiefX - 1.6f);
+        lab.Put(PlayerIdentity.RUVID, 60);
+        lab.Put(PlayerIdentity.REVUD, 62);
+        thief.DoIntro();
+        Assert.True(lab.Until(() => thief.CurrentState != NPCState.ACTION_C, 5));
+        lab.Put(PlayerIdentity.VARIK, thief.Transform.Position.X + 1.6f * thief.Direction);
+        thief.SetState(NPCState.ACTION_D);
+        Assert.True(lab.Until(() => thief.CurrentState == NPCState.ACTION_E, 0.8f));
+        Assert.Equal(PlayerState.GRABBED, lab.Sibling(PlayerIdentity.VARIK).CurrentState);
+    }
+
+    [Fact]
+    public void Capturing_one_of_three_seals_it_in_a_pod_shrinks_the_party_and_control_moves_on()
+    {
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        GrabVarik();
+        lab.Advance(1.25f);
+        var pod = Assert.IsType<NPC_PlagueContainer>(thief.SpawnedEnemies.Single());
+        Assert.Same(varik, pod.HeldSibling);
+        Assert.Equal(2, PlayerManager.ActivePlayerEntries.Count);
+        Assert.DoesNotContain(varik, PlayerManager.ActivePlayerEntries);
+        Assert.NotSame(varik, thief.PlayerTarget);
+
+        Assert.True(lab.Until(() => thief.CurrentState == NPCState.IDLE, 0.8f));
+        Assert.NotSame(varik, PlayerManager.GetActivePlayer());
+
+        // Its death breaks the pod and brings everyone back.
+        thief.OnDamage(
+            DamageType.Slash,
+            500,
+            thief.Transform.Position,
+            Vector2.Zero,
+            0,
+            false,
+            null
+        );
+        Assert.Equal(NPCState.DEAD, thief.CurrentState);
+        Assert.Equal(NPCState.DEAD, pod.CurrentState);
+        Assert.Equal(3, PlayerManager.ActivePlayerEntries.Count);
+    }
+
+    [Fact]
+    public void Sealing_the_last_free_sibling_kills_it_opens_the_game_over_and_the_thief_keeps_its_pose()
+    {
+        PlayerManager.TogglePlayer(PlayerIdentity.RUVID, false);
+        PlayerManager.TogglePlayer(PlayerIdentity.REVUD, false);
+        GrabVarik();
+        lab.Advance(1.25f);
+        Assert.True(thief.PlayerCaptureVictory);
+        Assert.Equal(0, lab.Sibling(PlayerIdentity.VARIK).playerInfo!.CurrentHP);
+        Assert.IsType<NPC_PlagueContainer>(thief.SpawnedEnemies.Single());
+        Assert.Equal(GameGUI_Module.GAME_OVER, GameGUI_Main.instance!.currentUIModule);
+        lab.Advance(2);
+        Assert.Equal(NPCState.ACTION_E, thief.CurrentState);
+    }
+
+    [Fact]
+    public void A_bell_rung_before_the_pod_closes_stuns_the_thief_and_the_grabbed_sibling_falls_free()
+    {
+        GrabVarik();
+        lab.Advance(0.5f);
+        var bell = lab
+            .Run.Scenes.FindAll<Prop_MagicBell>()
+            .OrderBy(b => MathF.Abs(b.Transform.Position.X - ThiefX))
+            .First();
+        bell.OnDamage(
+            DamageType.Slash,
+            1,
+            Vector3.Zero,
+            0,
+            Vector2.Zero,
+            0,
+            Vector3.Zero,
+            lab.Sibling(PlayerIdentity.RUVID)
+        );
+        Assert.Equal(NPCState.ACTION_B, thief.CurrentState);
+        Assert.NotEqual(PlayerState.GRABBED, lab.Sibling(PlayerIdentity.VARIK).CurrentState);
+        lab.Advance(1);
+        Assert.Empty(thief.SpawnedEnemies);
+        Assert.Equal(3, PlayerManager.ActivePlayerEntries.Count);
+    }
+}

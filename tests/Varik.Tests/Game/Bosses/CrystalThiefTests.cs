@@ -221,4 +221,105 @@ public sealed class CrystalThiefTests : IDisposable
         arena.Game.Step();
         Assert.True(swing.Velocity.X < 0);
     }
+
+    static void Hit(
+        NPCBoss_CrystalThief thief,
+        DamageType type,
+        int amount,
+        SceneObject? by = null
+    ) => thief.OnDamage(type, amount, thief.Transform.Position, Vector2.Zero, 0, false, by);
+
+    [Fact]
+    public void Below_a_third_of_its_health_it_turns_berserk_summons_and_heals_what_it_lost_outside_a_stun()
+    {
+        var thief = arena.Fighting(0);
+        thief.listSpawnAreas.Clear();
+        arena.Seconds(10.5f);
+        Hit(thief, DamageType.Slash, 84);
+        Assert.False(thief.IsBerserk);
+        arena.Game.Step(2);
+        Hit(thief, DamageType.Slash, 1);
+        Assert.True(thief.IsBerserk);
+        Assert.Equal(45, thief.HitPoints);
+        Assert.Equal(NPCState.ACTION_C, thief.CurrentState);
+        Assert.Equal(6.5f * 1.125f, thief.HORIZONTAL_MOVE_SPEED, 3);
+        Assert.Equal(1.5f, thief.TOTAL_STUN_TIME);
+
+        // The wind-up heals nothing; then two points every fifth of a second, while the summon lasts.
+        arena.Seconds(0.8f);
+        Assert.Equal(45, thief.HitPoints);
+        arena.Seconds(1.05f);
+        Assert.InRange(thief.HitPoints, 53, 57);
+        Assert.True(arena.Until(thief, NPCState.IDLE, 3));
+        var healed = thief.HitPoints;
+        arena.Seconds(1);
+        Assert.Equal(healed, thief.HitPoints);
+    }
+
+    [Fact]
+    public void Wounds_taken_while_stunned_stay_and_a_blow_no_guard_stops_stuns_it_but_not_while_it_summons()
+    {
+        var thief = arena.Fighting(0);
+        thief.listSpawnAreas.Clear();
+        // The drop bell's blow: stunned, and the wound is kept for good.
+        Hit(thief, DamageType.UnBlockable, 30);
+        Assert.Equal(NPCState.ACTION_B, thief.CurrentState);
+        Assert.Equal(100, thief.HitPoints);
+        Assert.Equal(100, thief.MaxRecoverHP);
+        arena.Game.Step(2);
+        Hit(thief, DamageType.Slash, 10);
+        Assert.Equal(90, thief.MaxRecoverHP);
+        // Stunned, a second heavy blow does nothing.
+        arena.Game.Step(2);
+        Hit(thief, DamageType.UnBlockable, 30);
+        Assert.Equal(90, thief.HitPoints);
+
+        Assert.True(arena.Until(thief, NPCState.IDLE, 2.6f));
+        thief.SetState(NPCState.ACTION_C);
+        arena.Game.Step(2);
+        Hit(thief, DamageType.UnBlockable, 30);
+        Assert.Equal(90, thief.HitPoints);
+        Assert.Equal(NPCState.ACTION_C, thief.CurrentState);
+    }
+
+    [Fact]
+    public void A_sibling_that_strikes_it_while_it_runs_makes_it_flinch_and_turn_on_that_sibling()
+    {
+        var thief = arena.Fighting(0);
+        thief.listSpawnAreas.Clear();
+        thief.SetState(NPCState.RUNNING);
+        Hit(thief, DamageType.Slash, 2, Ruvid.Object);
+        Assert.Equal(NPCState.DAMAGED, thief.CurrentState);
+        Assert.Same(Ruvid, thief.PlayerTarget);
+        Assert.Equal(128, thief.HitPoints);
+        // Magic does not make it flinch.
+        Assert.True(arena.Until(thief, NPCState.RUNNING, 0.7f));
+        arena.Game.Step(2);
+        Hit(thief, DamageType.Arkane, 2, Varik.Object);
+        Assert.NotEqual(NPCState.DAMAGED, thief.CurrentState);
+        Assert.Same(Ruvid, thief.PlayerTarget);
+    }
+
+    [Fact]
+    public void An_ice_freeze_thaws_but_over_a_fallen_target_the_victory_pose_holds_until_a_heavy_blow()
+    {
+        var thief = arena.Fighting(0);
+        thief.listSpawnAreas.Clear();
+        thief.Freeze();
+        Assert.Equal(NPCState.FROZEN, thief.CurrentState);
+        arena.Seconds(1.6f);
+        Assert.NotEqual(NPCState.FROZEN, thief.CurrentState);
+
+        // Its target falls while it runs at it.
+        thief.SetState(NPCState.RUNNING);
+        Varik.currentState = PlayerState.DEAD;
+        arena.Game.Step(2);
+        Assert.Equal(NPCState.FROZEN, thief.CurrentState);
+        Assert.True(thief.InVictoryPose);
+        arena.Seconds(5);
+        Assert.Equal(NPCState.FROZEN, thief.CurrentState);
+        Hit(thief, DamageType.UnBlockable, 5);
+        Assert.Equal(NPCState.ACTION_B, thief.CurrentState);
+        Assert.False(thief.InVictoryPose);
+    }
 }
