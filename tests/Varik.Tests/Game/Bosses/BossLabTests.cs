@@ -82,6 +82,53 @@ public class BossLabTests
         Assert.All(bells, b => Assert.True(b.IsActive));
         Assert.Equal(3, PlayerManager.ActivePlayerEntries.Count);
     }
+
+    [Fact]
+    public void Stepping_into_the_vault_wakes_the_thief_which_runs_its_spots_to_the_wall_where_the_drop_bell_fells_it()
+    {
+        using var lab = new BossLab();
+        var thief = lab.Thief;
+        lab.Put(PlayerIdentity.RUVID, 10);
+        lab.Put(PlayerIdentity.REVUD, 12);
+        lab.Put(PlayerIdentity.VARIK, 40);
+        Assert.True(lab.Until(() => thief.IntroPlayed, 1));
+        Assert.Equal(NPCState.ACTION_C, thief.CurrentState);
+        lab.Put(PlayerIdentity.VARIK, 18);
+
+        // Across the floor's spots to the one nearest the yard, and on to the wall.
+        Assert.True(lab.Until(() => thief.Transform.Position.X < 36, 25));
+        Assert.Contains(thief.pathFinder!.NodePath!, n => n.Object.Name == "Spot 38");
+
+        var setter = lab
+            .Run.Scenes.FindAll<InteractiveValueSetter>()
+            .Single(v => v.Object.Name == "Thief Bell Setter");
+        var bell = lab.Run.Scenes.FindAll<Interactive_PendulumBell>().Single();
+        var drops = 0;
+        while (thief.CurrentState != NPCState.DEAD && drops < 8)
+        {
+            Assert.True(
+                lab.Until(
+                    () => thief.CurrentState is not (NPCState.ACTION_B or NPCState.ACTION_C),
+                    8
+                )
+            );
+            var before = thief.HitPoints;
+            // Wound to the top and let go.
+            setter.SetValue(1);
+            bell.ToggleObject(true);
+            Assert.True(
+                lab.Until(() => thief.HitPoints < before || thief.CurrentState == NPCState.DEAD, 2)
+            );
+            Assert.True(
+                thief.CurrentState is NPCState.ACTION_B or NPCState.ACTION_C or NPCState.DEAD
+            );
+            drops++;
+            lab.Until(() => !bell.IsBellFalling, 1);
+        }
+        Assert.Equal(NPCState.DEAD, thief.CurrentState);
+        Assert.Equal(5, drops);
+        Assert.True(lab.Until(() => lab.Run.Scenes.Find("Stolen Hoard") is not null, 2));
+    }
 }
 
 /// <summary>The grab and the capture, with the siblings' own grabbed state and the party's own bookkeeping.</summary>
@@ -164,7 +211,7 @@ public sealed class ThiefCaptureTests : IDisposable
     }
 
     [Fact]
-    public void A_bell_rung_before_the_pod_closes_stuns_the_thief_and_the_grabbed_sibling_falls_free()
+    public void A_bell_rung_before_the_pod_closes_breaks_the_capture_and_the_grabbed_sibling_falls_free()
     {
         GrabVarik();
         lab.Advance(0.5f);
@@ -182,7 +229,8 @@ public sealed class ThiefCaptureTests : IDisposable
             Vector3.Zero,
             lab.Sibling(PlayerIdentity.RUVID)
         );
-        Assert.Equal(NPCState.ACTION_B, thief.CurrentState);
+        // Stunned, or (one time in twenty) straight into a summon: either way the hand opens.
+        Assert.True(thief.CurrentState is NPCState.ACTION_B or NPCState.ACTION_C);
         Assert.NotEqual(PlayerState.GRABBED, lab.Sibling(PlayerIdentity.VARIK).CurrentState);
         lab.Advance(1);
         Assert.Empty(thief.SpawnedEnemies);
