@@ -236,4 +236,27 @@ public sealed class ThiefCaptureTests : IDisposable
         Assert.Empty(thief.SpawnedEnemies);
         Assert.Equal(3, PlayerManager.ActivePlayerEntries.Count);
     }
+
+    [Fact]
+    public void Zavorus_raised_shield_is_torn_aside_and_the_hand_closes_on_him_in_the_same_blow()
+    {
+        var revud = lab.Sibling(PlayerIdentity.REVUD);
+        thief.Transform.Position = new Vector3(ThiefX, 0.02f, 0);
+        lab.Put(PlayerIdentity.VARIK, 60);
+        lab.Put(PlayerIdentity.RUVID, 62);
+        PlayerManager.SetActivePlayer(PlayerIdentity.REVUD);
+        lab.Put(PlayerIdentity.REVUD, ThiefX - 2);
+        lab.Advance(0.5f);
+        thief.DoIntro();
+        Assert.True(lab.Until(() => thief.CurrentState != NPCState.ACTION_C, 5));
+        lab.Put(PlayerIdentity.REVUD, thief.Transform.Position.X + 2 * thief.Direction);
+        revud.SetOrientation(-thief.Direction);
+        revud.ToggleBlocking(true, true);
+        lab.Advance(0.2f);
+        Assert.True(revud.IsBlocking);
+        thief.SetState(NPCState.ACTION_D);
+        Assert.True(lab.Until(() => thief.CurrentState == NPCState.ACTION_E, 0.8f));
+        Assert.False(revud.IsBlocking);
+        Assert.Same(revud, thief.GrabbedPlayer);
+    }
 }
