@@ -54,8 +54,10 @@ public sealed partial class Auxiliary_DijkstraGraph
                 return false;
             if (current.PathNode == target)
                 break;
-            foreach (var linked in current.LinkedNodes)
+            var links = current.LinkedNodes;
+            for (var i = 0; i < links.Count; i++)
             {
+                var linked = links[i];
                 var newCost = current.Cost + GetDistanceCost(current, linked);
                 if (linked.Cost > newCost)
                     linked.UpdateCost(current, newCost);

@@ -59,8 +59,10 @@ public partial class NPCBoss_CrystalThief
     {
         var found = false;
         var here = Transform.Position;
-        foreach (var sibling in PlayerManager.ActivePlayerEntries)
+        var party = PlayerManager.ActivePlayerEntries;
+        for (var i = 0; i < party.Count; i++)
         {
+            var sibling = party[i];
             if (!sibling.Exists() || IsDown(sibling))
                 continue;
             var there = sibling.Transform.Position;

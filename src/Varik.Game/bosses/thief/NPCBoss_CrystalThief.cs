@@ -20,7 +20,6 @@ public partial class NPCBoss_CrystalThief : NPC_BossBase
     public const float IDLE_WAIT_TIME = 1;
     public const float MIN_HORIZONTAL_DISTANCE_TO_TARGET = 4;
     public const float MIN_VERTICAL_DISTANCE_TO_TARGET = 2;
-    public const float CONSECUTIVE_HITS_INTERVAL = 0.5f;
     public const float PATHFINDING_UPDATE_INTERVAL = 0.5f;
     public const int RECOVER_HP_TICK_AMOUNT = 2;
     public const float RECOVER_HP_TICK_INTERVAL = 0.2f;
@@ -32,7 +31,6 @@ public partial class NPCBoss_CrystalThief : NPC_BossBase
     public const float CAPTURE_DISABLE_PLAYER_TIME = 1.2f;
     public const float NODE_TRANSITION_DISTANCE = 1;
     public const float NODE_GROUND_LEVEL_OFFSET = 1;
-    public const int MAX_CONSECUTIVE_HITS = 4;
     public const int MAX_CONSECUTIVE_ATTACKS = 3;
     public const int MAX_STUN_COUNT = 1;
     public const float BERSERK_THRESHOLD = 0.35f;
@@ -104,7 +102,6 @@ public partial class NPCBoss_CrystalThief : NPC_BossBase
     protected bool playerCaptured;
     protected bool playerCaptureVictory;
     protected bool victoryPose;
-    protected int consecutiveHitCount;
     protected int consecutiveRegularAttacks;
     protected int currentStunCount;
     protected Prop_MagicBell? refMagicBell;

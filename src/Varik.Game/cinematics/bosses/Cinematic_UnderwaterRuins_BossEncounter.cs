@@ -45,7 +45,9 @@ public sealed class Cinematic_UnderwaterRuins_BossEncounter : CinematicBase
         camState.Target = NPCBoss_CrystalThief.Live(cameraTarget) ? cameraTarget : null;
         camState.TransitionSpeedXY = 2.5f;
         camState.Depth = -15;
-        GameCamera.AddAndApplyState(camState);
+        // The record on the stack is the one to edit later.
+        camState = GameCamera.AddState(camState);
+        GameCamera.ApplyState(camState);
         GUI_DialogueSystem.Display(DIALOGUE_NODE, null, OnDialogueEnd, true, true, true, true);
         // However long the talk takes.
         while (!dialogueFinished)

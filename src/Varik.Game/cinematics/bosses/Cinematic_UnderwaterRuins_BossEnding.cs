@@ -55,7 +55,9 @@ public sealed class Cinematic_UnderwaterRuins_BossEnding : CinematicBase
         camState.mode = GameCamera.CamMode.TRACKING_TARGET;
         camState.Target = target;
         camState.Depth = defaultDepth * 0.7f;
-        GameCamera.AddAndApplyState(camState);
+        // The record on the stack is the one to edit later.
+        camState = GameCamera.AddState(camState);
+        GameCamera.ApplyState(camState);
         if (spritePlagueDetail.Exists())
             spritePlagueDetail.Object.SetActive(false);
         yield return Wait.Seconds(CLOSE_UP_TIME);

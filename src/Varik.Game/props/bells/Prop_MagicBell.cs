@@ -238,10 +238,14 @@ public sealed class Prop_MagicBell : Prop_Base
 
     void SetAlpha(float alpha)
     {
-        foreach (
-            var sprite in (SpriteRenderer?[])[spriteBellFront, spriteBellBack, spriteBellPendulum]
-        )
-            if (sprite.Exists())
-                sprite.Color = sprite.Color.WithAlpha(alpha);
+        SetAlpha(spriteBellFront, alpha);
+        SetAlpha(spriteBellBack, alpha);
+        SetAlpha(spriteBellPendulum, alpha);
+    }
+
+    static void SetAlpha(SpriteRenderer? sprite, float alpha)
+    {
+        if (sprite.Exists())
+            sprite.Color = sprite.Color.WithAlpha(alpha);
     }
 }

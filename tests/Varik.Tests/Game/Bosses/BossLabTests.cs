@@ -84,15 +84,31 @@ public class BossLabTests
     }
 
     [Fact]
-    public void Stepping_into_the_vault_wakes_the_thief_which_runs_its_spots_to_the_wall_where_the_drop_bell_fells_it()
+    public void Stepping_into_the_vault_plays_the_thiefs_entrance_and_it_runs_its_spots_to_the_wall_where_the_drop_bell_fells_it()
     {
         using var lab = new BossLab();
         var thief = lab.Thief;
         lab.Put(PlayerIdentity.RUVID, 10);
         lab.Put(PlayerIdentity.REVUD, 12);
         lab.Put(PlayerIdentity.VARIK, 40);
-        Assert.True(lab.Until(() => thief.IntroPlayed, 1));
+        // Its entrance: the camera holds on the party, the thief wakes into a summon, the companions come to
+        // their marks inside the wall, and the party has its feet back.
+        var entrance = lab.Run.Scenes.FindAll<Cinematic_UnderwaterRuins_BossIntro>().Single();
+        Assert.True(lab.Until(() => entrance.IsPlaying, 0.5f));
+        Assert.False(PlayerInputController.IsActive);
+        Assert.True(lab.Until(() => thief.IntroPlayed, 2));
         Assert.Equal(NPCState.ACTION_C, thief.CurrentState);
+        Assert.True(
+            lab.Until(() => entrance.IsRelocateFinished && PlayerInputController.IsActive, 8)
+        );
+        Assert.InRange(lab.Sibling(PlayerIdentity.RUVID).Transform.Position.X, 32, 40);
+        Assert.True(
+            lab.Run.Scenes.Find("Plague Growth")!
+                .GetComponent<Varik.Engine.Rendering.SpriteRenderer>()!
+                .Enabled
+        );
+        lab.Put(PlayerIdentity.RUVID, 10);
+        lab.Put(PlayerIdentity.REVUD, 12);
         lab.Put(PlayerIdentity.VARIK, 18);
 
         // Across the floor's spots to the one nearest the yard, and on to the wall.
@@ -235,5 +251,28 @@ public sealed class ThiefCaptureTests : IDisposable
         lab.Advance(1);
         Assert.Empty(thief.SpawnedEnemies);
         Assert.Equal(3, PlayerManager.ActivePlayerEntries.Count);
+    }
+
+    [Fact]
+    public void Zavorus_raised_shield_is_torn_aside_and_the_hand_closes_on_him_in_the_same_blow()
+    {
+        var revud = lab.Sibling(PlayerIdentity.REVUD);
+        thief.Transform.Position = new Vector3(ThiefX, 0.02f, 0);
+        lab.Put(PlayerIdentity.VARIK, 60);
+        lab.Put(PlayerIdentity.RUVID, 62);
+        PlayerManager.SetActivePlayer(PlayerIdentity.REVUD);
+        lab.Put(PlayerIdentity.REVUD, ThiefX - 2);
+        lab.Advance(0.5f);
+        thief.DoIntro();
+        Assert.True(lab.Until(() => thief.CurrentState != NPCState.ACTION_C, 5));
+        lab.Put(PlayerIdentity.REVUD, thief.Transform.Position.X + 2 * thief.Direction);
+        revud.SetOrientation(-thief.Direction);
+        revud.ToggleBlocking(true, true);
+        lab.Advance(0.2f);
+        Assert.True(revud.IsBlocking);
+        thief.SetState(NPCState.ACTION_D);
+        Assert.True(lab.Until(() => thief.CurrentState == NPCState.ACTION_E, 0.8f));
+        Assert.False(revud.IsBlocking);
+        Assert.Same(revud, thief.GrabbedPlayer);
     }
 }
