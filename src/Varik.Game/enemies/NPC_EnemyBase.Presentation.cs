@@ -25,6 +25,12 @@ public partial class NPC_EnemyBase
             animator.SetTrigger(hash);
     }
 
+    protected void ResetAnimatorTrigger(int hash)
+    {
+        if (animator.Exists())
+            animator.ResetTrigger(hash);
+    }
+
     /// <summary>Makes the effect the path names at a place; nothing when no such template exists.</summary>
     protected SceneObject? SpawnOneShot(string templatePath, Vector3 at) =>
         Run.Content.Load<Template>(templatePath) is { } effect ? Run.Instantiate(effect, at) : null;
