@@ -13,6 +13,23 @@ for f in "$ttc" "$vollkorn/Vollkorn-Regular.ttf" "$vollkorn/Vollkorn-Bold.ttf"; 
 done
 
 cp "$vollkorn/Vollkorn-Regular.ttf" "$vollkorn/Vollkorn-Bold.ttf" "$here/"
+# Vollkorn's plain digits are old-style figures, whose 1 and 0 read as "I" and "o" in counters and prices. The
+# labels draw no OpenType features, so the lining figures it carries for "lnum" become the digits themselves.
+for f in "$here/Vollkorn-Regular.ttf" "$here/Vollkorn-Bold.ttf"; do
+  python3 - "$f" <<'PY'
+import sys
+from fontTools.ttLib import TTFont
+path = sys.argv[1]
+font = TTFont(path)
+names = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"]
+for table in font["cmap"].tables:
+    if table.isUnicode():
+        for i, name in enumerate(names):
+            if 0x30 + i in table.cmap:
+                table.cmap[0x30 + i] = name + ".lf"
+font.save(path)
+PY
+done
 
 # The character set, decoded from the national standards' tables that Python carries:
 #   GB 2312             6,763 hanzi of simplified Chinese, both levels (rows 16-87)

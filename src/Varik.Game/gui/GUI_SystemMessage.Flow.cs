@@ -111,8 +111,17 @@ public sealed partial class GUI_SystemMessage
     void RefreshHints()
     {
         var touch = ActiveInputType == InputType.Mobile;
-        SetHint(imageHintA, touch ? null : GetInputSprite(LogicInput.GUI_CONFIRM));
-        SetHint(imageHintB, touch ? null : GetInputSprite(LogicInput.GUI_CANCEL));
+        SetHint(imageHintA, touch ? null : Hint(LogicInput.GUI_CONFIRM));
+        SetHint(imageHintB, touch ? null : Hint(LogicInput.GUI_CANCEL));
+
+        // At the desk the pointer clicks the button itself: the glyph beside it names the key that answers it
+        // (confirm is bound to the left button too, whose glyph would say nothing a hand on the keys can use).
+        static Varik.Engine.Rendering.Sprite? Hint(LogicInput input) =>
+            ActiveInputType == InputType.PC
+            && Bindings is { } bindings
+            && bindings.GetKeyboardBinding(input) is var key and not Varik.Engine.Input.Key.None
+                ? InputSprites.Instance?.GetKeyboardSprite(key)
+                : GetInputSprite(input);
 
         static void SetHint(UiImage? image, Varik.Engine.Rendering.Sprite? sprite)
         {

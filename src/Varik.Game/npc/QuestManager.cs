@@ -59,11 +59,11 @@ public sealed class QuestManager : Component
 
     protected override void OnStart() => StartRoutine(AddIconsWhenReady());
 
-    // The marks go up once the campaign has said which characters stand in the area.
+    // The marks go up once the campaign has first said which characters stand in the area.
     IEnumerator<object?> AddIconsWhenReady()
     {
         yield return Wait.EndOfFrame;
-        while (!CampaignManager.IsReady)
+        while (!CampaignManager.AreaReadied)
             yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
         foreach (var quest in availableQuestList.ToList())

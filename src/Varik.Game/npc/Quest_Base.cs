@@ -97,16 +97,36 @@ public abstract class Quest_Base
             isInitialized = true;
         }
         if (!isBeingLoaded || state == QuestState.AVAILABLE)
+            Settling(() =>
+            {
+                foreach (var task in taskOrder)
+                    task.SetState(task.DefaultState, true);
+            });
+    }
+
+    int settling;
+
+    /// <summary>True while the steps are being put to their starting or saved states.</summary>
+    public bool IsSettling => settling > 0;
+
+    /// <summary>
+    /// Puts the steps in place, then lets each step that would move on at once (a place already reached, items
+    /// already carried) do so, in the order they were defined.
+    /// </summary>
+    void Settling(Action place)
+    {
+        settling++;
+        try
         {
-            // A step that an earlier one moved on while starting is left where that put it: a step completed
-            // on the spot (a place the party is already in) has opened the next, which must stay open.
-            var stamps = new int[taskOrder.Count];
-            for (var i = 0; i < taskOrder.Count; i++)
-                stamps[i] = taskOrder[i].Changes;
-            for (var i = 0; i < taskOrder.Count; i++)
-                if (taskOrder[i].Changes == stamps[i])
-                    taskOrder[i].SetState(taskOrder[i].DefaultState, true);
+            place();
         }
+        finally
+        {
+            settling--;
+        }
+        if (settling == 0)
+            foreach (var task in taskOrder)
+                task.OnQuestSettled();
     }
 
     /// <summary>Puts the quest's mark on a place of the map, adding the place to the list if it is not there yet.</summary>
@@ -193,25 +213,28 @@ public abstract class Quest_Base
         var savedState = node.GetAttributeNode("State") is { } saved
             ? QuestNews.ParseName<QuestState>(saved.Value)
             : state;
-        Initialize(true);
-        state = savedState;
-        foreach (var child in node.ChildNodes)
+        Settling(() =>
         {
-            if (
-                child is not XmlElement { Name: "Task" } taskElement
-                || taskElement.GetAttributeNode("ID") is not { } id
-                || GetTask(id.Value) is not { } task
-            )
-                continue;
-            try
+            Initialize(true);
+            state = savedState;
+            foreach (var child in node.ChildNodes)
             {
-                task.Load(taskElement);
+                if (
+                    child is not XmlElement { Name: "Task" } taskElement
+                    || taskElement.GetAttributeNode("ID") is not { } id
+                    || GetTask(id.Value) is not { } task
+                )
+                    continue;
+                try
+                {
+                    task.Load(taskElement);
+                }
+                catch (Exception e)
+                {
+                    GameDataManager.HandleException(e);
+                }
             }
-            catch (Exception e)
-            {
-                GameDataManager.HandleException(e);
-            }
-        }
+        });
         OnLoad(node);
         isLoaded = true;
     }

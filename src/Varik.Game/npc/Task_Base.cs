@@ -82,11 +82,6 @@ public class Task_Base
 
     public TaskState DefaultState => defaultState;
 
-    int changes;
-
-    /// <summary>How many times the step has changed state, so a pass over the steps can tell which moved meanwhile.</summary>
-    public int Changes => changes;
-
     public virtual TaskState State => state;
 
     public virtual bool IsActive => state == TaskState.ACTIVE;
@@ -161,12 +156,21 @@ public class Task_Base
         }
         raised?.Invoke(quest.ID, taskID);
         state = newState;
-        changes++;
-        OnStateStored();
+        // While the quest is still putting its steps in place (starting states, a save read back), a kind that
+        // moves on at once waits: a step done on the spot would open a child whose own starting or saved state
+        // is still to come and would close it again.
+        if (!quest.IsSettling)
+            OnStateStored();
     }
 
-    /// <summary>After a change is complete and stored, for a kind that moves on at once from where it lands.</summary>
+    /// <summary>
+    /// After a change is complete and stored, for a kind that moves on at once from where it lands; for a change
+    /// made while the quest set its steps in place, once all of them are in place.
+    /// </summary>
     protected virtual void OnStateStored() { }
+
+    /// <summary>The quest has put all its steps in place: what waited for that runs now.</summary>
+    internal void OnQuestSettled() => OnStateStored();
 
     /// <summary>The steps after this one start over: a hidden step comes back as pending unless it is hidden now.</summary>
     public void RevertChildTasksToDefault()

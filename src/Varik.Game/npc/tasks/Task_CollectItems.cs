@@ -79,9 +79,28 @@ public sealed class Task_CollectItems : Task_Base
     public override void OnActive()
     {
         TryAttachToInventory();
-        // Items already carried are counted now, but the step only completes at the next change of the bags.
         if (PlayerManager.GetActivePlayer() is { } active && active.PlayerInfo is { } info)
             currentItemCount = InventoryManager.ItemCount(info, requiredItemType);
+        // Opened with the items already in the bags: once the opening is over (or the quest has set all its
+        // steps in place), the party is counted again and the step completes. A step reopened by its own count
+        // has just been counted and is left as it stands.
+        recountOnceStored = !counting;
+    }
+
+    bool counting;
+    bool recountOnceStored;
+
+    protected override void OnStateStored()
+    {
+        if (!recountOnceStored)
+            return;
+        recountOnceStored = false;
+        if (
+            state == TaskState.ACTIVE
+            && PlayerManager.GetActivePlayer() is { } active
+            && active.PlayerInfo is { } info
+        )
+            UpdateItemCount(info, true);
     }
 
     // While the quest is open a done step keeps listening, so losing the items opens it again.
@@ -108,6 +127,7 @@ public sealed class Task_CollectItems : Task_Base
             return;
         if (PlayerManager.GetActivePlayer() is { } active && active.PlayerInfo is { } info)
             currentItemCount = PartyCount(info);
+        recountOnceStored = true;
     }
 
     public override void OnSave(XmlElement element) { }
@@ -180,10 +200,18 @@ public sealed class Task_CollectItems : Task_Base
     public void UpdateItemCount(Player_Info playerInfo, bool displayNotification)
     {
         currentItemCount = PartyCount(playerInfo);
-        SetState(
-            currentItemCount >= requiredItemCount ? TaskState.COMPLETED : TaskState.ACTIVE,
-            displayNotification
-        );
+        counting = true;
+        try
+        {
+            SetState(
+                currentItemCount >= requiredItemCount ? TaskState.COMPLETED : TaskState.ACTIVE,
+                displayNotification
+            );
+        }
+        finally
+        {
+            counting = false;
+        }
     }
 
     int PartyCount(Player_Info playerInfo)

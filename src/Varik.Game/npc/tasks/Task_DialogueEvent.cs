@@ -85,7 +85,9 @@ public sealed class Task_DialogueEvent : Task_Base
             yield break;
         }
         yield return Wait.EndOfFrame;
-        while (!CampaignManager.isReady)
+        // The area's first settling is what counts: a change of phase later in the same area clears the campaign's
+        // ready flag until the next load, and a step opened after it must still show its mark.
+        while (!CampaignManager.AreaReadied)
             yield return null;
         yield return Wait.EndOfFrame;
         if (

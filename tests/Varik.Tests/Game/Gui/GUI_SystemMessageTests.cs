@@ -117,6 +117,29 @@ public class GUI_SystemMessageTests
     }
 
     [Fact]
+    public void At_the_desk_the_glyphs_beside_the_buttons_name_their_keys_not_the_mouse()
+    {
+        using var game = GuiGame.At(GameScene.DebugLand);
+        InputHandler.ActiveInputType = InputHandler.InputType.PC;
+        game.Popup.Display(
+            "T",
+            "D",
+            () => { },
+            () => { },
+            false,
+            false,
+            "",
+            false,
+            OK,
+            CANCEL,
+            true
+        );
+        game.Play(0.2f);
+        Assert.Equal("GUI_KeyboardKeys_Return", game.Popup.imageHintA!.Sprite?.Name);
+        Assert.Equal("GUI_KeyboardKeys_Escape", game.Popup.imageHintB!.Sprite?.Name);
+    }
+
+    [Fact]
     public void Cancel_does_nothing_when_the_popup_does_not_allow_it()
     {
         using var game = GuiGame.At(GameScene.DebugLand);

@@ -224,4 +224,49 @@ public class InventoryScreenTests
         Tap(new System.Numerics.Vector2(1000, 330), 7);
         Assert.Equal(GameGUI_Module.NONE, lab.OpenScreen);
     }
+
+    [Fact]
+    public void The_darkening_dims_the_world_behind_the_open_bag_but_never_the_bag()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(20);
+        lab.Give(varik, Item_Type.Food_Bread);
+        var bag = Open(lab);
+        lab.Play(1.5f); // the darkening has come in whole, and the camera has settled
+        var (dimmedWorld, dimmedPanel) = Look(lab, bag);
+        GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.INVENTORY_FOCUS);
+        lab.Play(0.7f);
+        Assert.Equal(GameGUI_Module.INVENTORY, lab.OpenScreen);
+        var (clearWorld, clearPanel) = Look(lab, bag);
+
+        Assert.True(dimmedWorld < clearWorld * 0.75f, $"world {dimmedWorld} against {clearWorld}");
+        Assert.True(
+            MathF.Abs(dimmedPanel - clearPanel) < 1.5f,
+            $"bread {dimmedPanel} against {clearPanel}"
+        );
+        lab.Up(Key.F);
+    }
+
+    /// <summary>How light the sky above the kitchen is, and the middle of the bread in the first pocket.</summary>
+    static (float World, float Panel) Look(StationLab lab, GameGUIModule_Inventory bag)
+    {
+        using var shot = Varik.Engine.Rendering.Snapshot.Capture(lab.Run, 1280, 720);
+        var bread = lab.Run.System<UiSystem>().ScreenRect(bag.Slots[0].imageItem!.Rect);
+        return (
+            Light(shot, new SkiaSharp.SKRectI(1000, 10, 1200, 60)),
+            Light(shot, SkiaSharp.SKRectI.Create((int)bread.MidX - 6, (int)bread.MidY - 4, 12, 8))
+        );
+
+        static float Light(SkiaSharp.SKBitmap bitmap, SkiaSharp.SKRectI area)
+        {
+            var sum = 0f;
+            for (var y = area.Top; y < area.Bottom; y++)
+            for (var x = area.Left; x < area.Right; x++)
+            {
+                var c = bitmap.GetPixel(x, y);
+                sum += c.Red + c.Green + c.Blue;
+            }
+            return sum / (3f * area.Width * area.Height);
+        }
+    }
 }

@@ -141,6 +141,33 @@ public sealed class TaskKindTests : IDisposable
     }
 
     [Fact]
+    public void Mushrooms_already_carried_complete_the_step_once_it_opens_or_once_the_save_is_read_back()
+    {
+        const string Q = Quest_TestMushrooms.QUEST;
+        Give(varik, 2);
+        Give(revud, 1);
+        QuestManager.SetQuestState(Q, QuestState.ACTIVE);
+        var gather = Task<Task_CollectItems>(Q, "Gather");
+        Assert.Equal(COMPLETED, gather.State);
+        Assert.Equal(3, gather.CurrentItemCount);
+        Assert.Equal(ACTIVE, Task<Task_WorldEvent>(Q, "Cook").State);
+
+        // A save taken while the step was open, read back into a party that carries enough by now.
+        var document = new XmlDocument();
+        document.LoadXml(
+            "<Quests><Quest ID='TestMushrooms' State='ACTIVE'>"
+                + "<Task ID='Gather' State='ACTIVE' /><Task ID='Cook' State='PENDING' />"
+                + "</Quest></Quests>"
+        );
+        QuestManager.Initialize();
+        QuestManager.Load(document.DocumentElement!);
+        gather = Task<Task_CollectItems>(Q, "Gather");
+        Assert.Equal(COMPLETED, gather.State);
+        Assert.Equal(ACTIVE, Task<Task_WorldEvent>(Q, "Cook").State);
+        Assert.Empty(progress);
+    }
+
+    [Fact]
     public void Mushrooms_dropped_into_the_cooking_pot_change_the_count_but_bring_no_message()
     {
         const string Q = Quest_TestMushrooms.QUEST;

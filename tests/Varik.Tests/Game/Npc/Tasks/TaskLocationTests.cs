@@ -45,9 +45,13 @@ public class TaskLocationTests
                 LocationsManager.GetLocationInfo(GameScene.GameArea_Swamp)!.IsQuestAvailable
             );
 
+            // Back in the swamp: reached again as the save is read back, and the search it opens stays open
+            // although the save still held it as pending.
             Enter(run, GameScene.GameArea_Swamp);
-            run.Step(1f / 60f);
             Assert.True(QuestManager.IsTaskComplete(Q, "Reach"));
+            Assert.True(QuestManager.IsTaskActive(Q, "Search"));
+            run.Step(1f / 60f);
+            Assert.True(QuestManager.IsTaskActive(Q, "Search"));
             QuestManager.CompleteTask(Q, "Search");
             Enter(run, GameScene.GameArea_Camp);
             run.Step(1f / 60f);
