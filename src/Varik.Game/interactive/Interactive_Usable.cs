@@ -170,6 +170,18 @@ public class Interactive_Usable : Interactive_Base
     }
 
     /// <summary>Where a sibling stands to use this: its anchor, or the given place while it has none.</summary>
+    /// <summary>
+    /// The sibling in control plays a quick animation at the given point, as a station's use asks: none when
+    /// nobody is in control or the animation cannot start (in the air).
+    /// </summary>
+    protected static PlayerBase? ActiveSiblingPlays(PlayerQuickAnimation animation, Vector3 at)
+    {
+        var active = PlayerManager.GetActivePlayer();
+        return active.Exists() && active.TryPlayQuickAnimation(animation, at, false, 0)
+            ? active
+            : null;
+    }
+
     protected Vector3 PlayerAnchorOr(Vector3 fallback) =>
         usablePlayerAnchor is { } anchor && anchor.Object.Exists() ? anchor.Position : fallback;
 

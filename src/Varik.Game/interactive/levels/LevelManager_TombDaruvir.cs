@@ -38,6 +38,7 @@ public sealed class LevelManager_TombDaruvir : LevelManager_Base
     public SceneObject? containerBattleProgress;
     public SceneObject? containerEndGame;
     public Animator? ancientTreeAnimator;
+    public Misc_TombEscapeManager? escapeManager;
     public LevelState currentState = LevelState.NONE;
 
     public static LevelManager_TombDaruvir? Instance => S.instance.Exists() ? S.instance : null;
@@ -90,12 +91,16 @@ public sealed class LevelManager_TombDaruvir : LevelManager_Base
                 Show(doorCover: false, endGame: false, battle: true);
                 if (ancientTreeAnimator.Exists())
                     ancientTreeAnimator.SetTrigger(CORRUPTED);
+                if (escapeManager.Exists())
+                    escapeManager.SetBossAmbient();
                 break;
             case LevelState.ESCAPE:
                 Show(doorCover: false, endGame: true, battle: true);
                 MoveRivu(pivotRivuEnding);
                 if (ancientTreeAnimator.Exists())
                     ancientTreeAnimator.Play(CORRUPTED);
+                if (escapeManager.Exists())
+                    escapeManager.StartEscape();
                 break;
         }
         BlackBoard.SetString(STATE_VARIABLE, newState.ToString());

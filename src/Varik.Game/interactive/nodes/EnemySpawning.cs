@@ -24,6 +24,13 @@ public static class EnemySpawning
         ApplySpriteLayer(enemy, customSpriteLayers);
     }
 
+    /// <summary>A shadow scout called up by a node surfaces at the node's own hiding spots.</summary>
+    public static void HandScoutNodes(NPC_EnemyBase enemy, IReadOnlyList<NPC_ShadowScoutNode> nodes)
+    {
+        if (enemy is NPC_ShadowScout scout)
+            scout.nodeList = [.. nodes];
+    }
+
     public static void ApplySpriteLayer(NPC_EnemyBase enemy, IReadOnlyList<int> customSpriteLayers)
     {
         if (customSpriteLayers.Count == 0 || !enemy.npcSprite.Exists())

@@ -61,6 +61,7 @@ public class Interactive_EnemyAmbush : Interactive_Base
             entity.orientation is 1 or -1 ? entity.orientation : 1,
             customSpriteLayers
         );
+        EnemySpawning.HandScoutNodes(enemy, entity.scoutNodesRef);
         enemy.OnDeadCallback += onDead ??= OnDeadCallback;
     }
 

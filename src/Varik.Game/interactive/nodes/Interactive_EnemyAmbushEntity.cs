@@ -16,4 +16,7 @@ public sealed class Interactive_EnemyAmbushEntity
     /// <summary>1 faces right, -1 left; anything else counts as right.</summary>
     public int orientation = 1;
     public Template? enemyRef;
+
+    /// <summary>The hiding spots handed to a shadow scout called up here.</summary>
+    public List<NPC_ShadowScoutNode> scoutNodesRef = [];
 }

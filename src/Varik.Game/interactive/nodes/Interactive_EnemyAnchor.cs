@@ -16,6 +16,9 @@ public class Interactive_EnemyAnchor : Interactive_Base
 
     /// <summary>Switches itself off after each creature it makes.</summary>
     public bool autoToggleOff;
+
+    /// <summary>The hiding spots handed to a shadow scout kept here.</summary>
+    public List<NPC_ShadowScoutNode> scoutNodesRef = [];
     public SceneObject? npcInstance;
     public readonly Misc_Timer timer = new();
 
@@ -39,7 +42,10 @@ public class Interactive_EnemyAnchor : Interactive_Base
         npcInstance.Transform.Rotation = Transform.Rotation;
         var enemy = npcInstance.GetComponent<NPC_EnemyBase>();
         if (enemy.Exists())
+        {
             enemy.OnDeadCallback += onDead ??= DeadCallBack;
+            EnemySpawning.HandScoutNodes(enemy, scoutNodesRef);
+        }
         if (autoToggleOff)
             ToggleObject(false);
     }

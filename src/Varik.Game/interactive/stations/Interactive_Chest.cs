@@ -71,16 +71,7 @@ public sealed class Interactive_Chest : Interactive_Usable
     {
         if (!isActive)
             return;
-        var active = PlayerManager.GetActivePlayer();
-        if (
-            !active.Exists()
-            || !active.TryPlayQuickAnimation(
-                onUseAnim,
-                PlayerAnchorOr(player.Transform.Position),
-                false,
-                0
-            )
-        )
+        if (ActiveSiblingPlays(onUseAnim, PlayerAnchorOr(player.Transform.Position)) is null)
             return;
         playerReference = player;
         base.OnPlayerActivated(player);

@@ -121,16 +121,13 @@ public sealed class Interactive_Forge : Interactive_Usable
         var count = player.PlayerInfo is { } bag
             ? InventoryManager.ItemCount(bag, Item_Type.Material_Laurean_Raw)
             : 0;
-        var active = PlayerManager.GetActivePlayer();
         if (
             count > 0
-            && active.Exists()
-            && active.TryPlayQuickAnimation(
+            && ActiveSiblingPlays(
                 PlayerQuickAnimation.OPEN_CHEST,
-                PlayerAnchorOr(player.Transform.Position),
-                false,
-                0
+                PlayerAnchorOr(player.Transform.Position)
             )
+                is not null
         )
             StartRoutine(Deposit(player, count));
         else

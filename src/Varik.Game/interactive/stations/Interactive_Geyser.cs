@@ -50,20 +50,10 @@ public sealed class Interactive_Geyser : Interactive_Usable
         if (!isActive || !player.IsGrounded || player.PlayerInfo is not { } bag)
             return;
         var anchor = NearerAnchor(player.Transform.Position);
-        var active = PlayerManager.GetActivePlayer();
         if (
             InventoryManager.ItemCount(bag, Item_Type.Material_Jar_Empty) <= 0
             || isBusy
-            || !active.Exists()
-            || !active.TryPlayQuickAnimation(
-                PlayerQuickAnimation.KNEEL,
-                anchor with
-                {
-                    Z = 0,
-                },
-                false,
-                0
-            )
+            || ActiveSiblingPlays(PlayerQuickAnimation.KNEEL, anchor with { Z = 0 }) is null
         )
         {
             StationDialogue.Show(MISSING_NODE);

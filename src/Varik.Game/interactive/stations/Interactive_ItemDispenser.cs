@@ -52,15 +52,12 @@ public sealed class Interactive_ItemDispenser : Interactive_Usable
             GameCamera.ShakeBy(0.1f, 0.1f, true);
             return;
         }
-        var active = PlayerManager.GetActivePlayer();
         if (
-            !active.Exists()
-            || !active.TryPlayQuickAnimation(
+            ActiveSiblingPlays(
                 PlayerQuickAnimation.OPEN_CHEST,
-                PlayerAnchorOr(player.Transform.Position),
-                false,
-                0
+                PlayerAnchorOr(player.Transform.Position)
             )
+            is null
         )
             return;
         playerReference = player;

@@ -131,15 +131,12 @@ public sealed class Interactive_LiquidPump_Container : Interactive_Usable
                     StationDialogue.Show("Item.Missing.Material_Jar_Empty");
                     break;
                 }
-                var active = PlayerManager.GetActivePlayer();
                 if (
-                    !active.Exists()
-                    || !active.TryPlayQuickAnimation(
+                    ActiveSiblingPlays(
                         PlayerQuickAnimation.KNEEL,
-                        PlayerAnchorOr(player.Transform.Position),
-                        false,
-                        0
+                        PlayerAnchorOr(player.Transform.Position)
                     )
+                    is not { } active
                 )
                     break;
                 if (active is PlayerBehavior behavior)

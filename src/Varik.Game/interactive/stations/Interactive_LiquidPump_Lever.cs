@@ -32,15 +32,12 @@ public sealed class Interactive_LiquidPump_Lever : Interactive_Usable
             StationDialogue.Show("Item.NotReady.Material_Jar_Empty");
             return;
         }
-        var active = PlayerManager.GetActivePlayer();
         if (
-            !active.Exists()
-            || !active.TryPlayQuickAnimation(
+            ActiveSiblingPlays(
                 PlayerQuickAnimation.OPEN_CHEST,
-                PlayerAnchorOr(player.Transform.Position),
-                false,
-                0
+                PlayerAnchorOr(player.Transform.Position)
             )
+            is not { } active
         )
             return;
         if (active is PlayerBehavior behavior)

@@ -31,6 +31,7 @@ public sealed class LevelManagerTests : IDisposable
         tomb.containerBattleProgress = Thing("Battle", active: false);
         tomb.containerEndGame = Thing("End Game", active: false);
         tomb.ancientTreeAnimator = Thing("Ancient Tree").AddComponent<Animator>();
+        tomb.escapeManager = Thing("Escape").AddComponent<Misc_TombEscapeManager>();
         return (tomb, tomb.containerDoorCover, tomb.containerBattleProgress, tomb.containerEndGame);
     }
 
@@ -61,6 +62,7 @@ public sealed class LevelManagerTests : IDisposable
             (doorCover, battle, endGame),
             (door.ActiveSelf, battleContainer.ActiveSelf, end.ActiveSelf)
         );
+        Assert.Equal(expected == "ESCAPE", tomb.escapeManager!.IsActive); // the ground heaves only in flight
     }
 
     [Fact]

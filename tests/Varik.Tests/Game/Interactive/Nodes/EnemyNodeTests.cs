@@ -185,6 +185,42 @@ public sealed class EnemyNodeTests : IDisposable
     }
 
     [Fact]
+    public void A_shadow_scout_called_up_by_an_ambush_or_kept_by_an_anchor_hides_at_that_node_s_spots()
+    {
+        var scout = lab.Run.Content.Load<Template>("NPC/NPC_ShadowScout")!;
+        var spots = new[] { 4f, 9f }
+            .Select(x =>
+            {
+                var spot = new SceneObject(lab.Run, "Spot").AddComponent<NPC_ShadowScoutNode>();
+                spot.Transform.Position = new Vector3(x, 0.5f, 0);
+                return spot;
+            })
+            .ToList();
+        var o = new SceneObject(lab.Run, "Scout Ambush");
+        var ambush = o.AddComponent<Interactive_EnemyAmbush>();
+        ambush.isActive = false;
+        ambush.spawnLocations = [o.Transform];
+        ambush.waveList =
+        [
+            new() { entityList = [new() { enemyRef = scout, scoutNodesRef = spots }] },
+        ];
+        var anchor = new SceneObject(lab.Run, "Scout Post");
+        anchor.Transform.Position = new Vector3(12, 1, 0);
+        var post = new Interactive_EnemyAnchor { npcRef = scout, scoutNodesRef = [spots[1]] };
+        anchor.AddComponent(post);
+        lab.Step(2);
+        ambush.ToggleObject(true);
+        lab.Step(3);
+
+        var scouts = lab.Run.Scenes.FindAll<NPC_ShadowScout>().Where(s => s.Exists()).ToList();
+        Assert.Equal(2, scouts.Count);
+        var fromAmbush = Assert.Single(scouts, s => s.IsSpawned);
+        Assert.Equal(spots, fromAmbush.nodeList);
+        var kept = Assert.Single(scouts, s => !s.IsSpawned);
+        Assert.Equal([spots[1]], kept.nodeList);
+    }
+
+    [Fact]
     public void An_anchor_brings_its_creature_back_within_its_time_and_the_extra_is_drawn_each_death()
     {
         var anchor = Anchor(respawn: 1, extra: 2, autoOff: true);
