@@ -85,3 +85,15 @@ mix "$1/raft_land.wav" t1.wav t3.wav
 s u1.wav synth 0.4 pinknoise lowpass 900 fade q 0.05 0.4 0.3 gain -8
 s u2.wav synth 0.2 sine 240-180 fade q 0.01 0.2 0.15 gain -14
 mix "$1/raft_leave.wav" u1.wav u2.wav
+
+# Crumbling ledge: a dry crack and a pour of grit as it falls away; stones grinding and knocking back into place.
+s q1.wav synth 0.08 whitenoise bandpass 2400 1.5q fade q 0.001 0.08 0.07 gain -2
+s q2.wav synth 0.7 brownnoise gain -6 lowpass 1400 highpass 120 tremolo 23 80 fade q 0.01 0.7 0.5 gain -4
+s q3.wav synth 0.5 sine 110-50 fade q 0.001 0.5 0.45 gain -8
+mix "$1/ledge_crumble.wav" q1.wav q2.wav q3.wav
+s e1.wav synth 0.6 brownnoise gain -8 lowpass 700 tremolo 11 70 fade q 0.2 0.6 0.15
+s e2.wav synth 0.06 whitenoise bandpass 1300 3q fade q 0.001 0.06 0.05 gain -6
+at e3.wav e2.wav 0.55
+s e4.wav synth 0.3 sine 150-90 fade q 0.001 0.3 0.25 gain -10
+at e5.wav e4.wav 0.55
+mix "$1/ledge_reform.wav" e1.wav e3.wav e5.wav

@@ -5,11 +5,14 @@ namespace Varik.Game;
 /// <summary>What a scene asks of the party, the camera and the screen effects as it starts and ends.</summary>
 public static class CinematicParty
 {
-    /// <summary>The active sibling stops leading a copying group: the companions go back to their own minds.</summary>
+    /// <summary>
+    /// When the active sibling leads a copying group it stops: the companions go back to their own minds. A group
+    /// the active sibling is no part of is left alone.
+    /// </summary>
     public static void EndMimic()
     {
-        if (PlayerManager.MimicActive)
-            PlayerManager.SetIdlePlayers_MimicState(false);
+        if (PlayerManager.GetActivePlayer() is PlayerBehavior active && active.Exists())
+            active.RemoveMimicFollowers();
     }
 
     /// <summary>The quick-fade cover lifts over a quarter of a second.</summary>

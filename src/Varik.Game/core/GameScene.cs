@@ -33,4 +33,10 @@ public enum GameScene
 
     /// <summary>The developers' practice track for the mount ride, through a door of the lab.</summary>
     RideLab = 27,
+
+    /// <summary>The lab's short film, a video scene reached from the lab's projection booth and leading back to it.</summary>
+    Cinematic_Lab = 28,
+
+    /// <summary>The developers' boss arenas, one room each, through a door of the lab.</summary>
+    BossLab = 29,
 }

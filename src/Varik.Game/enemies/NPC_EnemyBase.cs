@@ -152,6 +152,9 @@ public partial class NPC_EnemyBase : Component
     /// <summary>Whether the creature is near enough to a sibling to think this frame.</summary>
     public bool IsUpdating => isUpdating;
 
+    /// <summary>Whether a shock or a gripping plant holds the creature's thinking still.</summary>
+    public bool IsStateDisabled => stateDisabled;
+
     public int Direction => direction;
 
     public float HitPoints => HIT_POINTS;

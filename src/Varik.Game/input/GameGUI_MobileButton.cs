@@ -11,6 +11,9 @@ public sealed class GameGUI_MobileButton : Component
     public bool isDisplayed;
     public bool isActive;
 
+    /// <summary>The button was pressed, by a finger or the mouse; screens that tell the two apart listen here.</summary>
+    public event Action? Pressed;
+
     public void ToggleActive(bool value)
     {
         isActive = value;
@@ -29,10 +32,13 @@ public sealed class GameGUI_MobileButton : Component
     /// Wired to the button's press. The press counts from the next tick, so the screen that put the button up
     /// reads it whole after its own frame has run.
     /// </summary>
-    public void OnPressed() =>
+    public void OnPressed()
+    {
         InputHandler.SimulateInputEvent(
             InputHandler.LogicInput.GUI_CANCEL,
             "ButtonDown",
             longPress: true
         );
+        Pressed?.Invoke();
+    }
 }

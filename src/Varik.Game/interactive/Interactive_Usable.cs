@@ -263,8 +263,16 @@ public class Interactive_Usable : Interactive_Base
 
     protected override void OnTriggerExit(Shape other)
     {
-        if (PlayerBase.SiblingOf(other) is not { } sibling)
-            return;
+        if (PlayerBase.SiblingOf(other) is { } sibling)
+            LeaveArea(sibling);
+    }
+
+    /// <summary>
+    /// What a sibling's walking out of the area does: its icon goes, its offer is withdrawn, it is no longer
+    /// counted and, with nobody left, the glow fades. Kinds that carry a sibling off by other means run it too.
+    /// </summary>
+    protected void LeaveArea(PlayerBase sibling)
+    {
         var identity = sibling.PlayerIdentity;
         var counted = playerCounter.Contains(identity);
         if (interactIconStyle == InteractIconStyle.TRACK_PLAYERS && counted)

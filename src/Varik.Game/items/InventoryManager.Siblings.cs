@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Rendering;
@@ -174,7 +173,7 @@ public sealed partial class InventoryManager
     // Units that found no room tumble out one by one, thrown up and to either side.
     static void DropExtras(ItemInfo info, PlayerBase sibling, int count)
     {
-        var random = Run.Current.Random;
+        var random = Run.Current.Stream(ITEM_THROW_STREAM);
         for (var i = 0; i < count; i++)
         {
             var unit = CreateItemUnit(info, sibling.Transform.Position, true, "");
@@ -223,13 +222,13 @@ public sealed partial class InventoryManager
     public static bool UseItem(PlayerBase playerReference, Item_Type itemType) =>
         GetItemInfo(itemType) is { } info && info.OnUse(playerReference);
 
+    /// <summary>The random stream that throws dropped units, apart from the rest of the game's chance.</summary>
+    public const string ITEM_THROW_STREAM = "items.throw";
+
     /// <summary>
     /// Puts one unit into the world at a point, thrown up with a spin. A unit whose stack came from a pickup of
     /// this area brings that very pickup back, holding one unit.
     /// </summary>
-    /// <summary>The random stream that throws dropped units, apart from the rest of the game's chance.</summary>
-    public const string ITEM_THROW_STREAM = "items.throw";
-
     public static SceneObject? CreateItemUnit(
         ItemInfo? itemInfo,
         Vector3 itemPosition,
@@ -241,13 +240,17 @@ public sealed partial class InventoryManager
             return null;
         SceneObject? unit = null;
         if (itemID.Length > 0)
-            unit = InventoryCalls.BringBackPickup(itemID, itemPosition);
+            unit = Item_PickupEntity.FindCollected(itemID) is { } pickup
+                ? pickup.BringBack(itemPosition)
+                : null;
         if (!unit.Exists())
         {
             if (itemInfo.TemplateItemEntity is not { } template)
                 return null;
             unit = Run.Current.Instantiate(template, itemPosition);
-            InventoryCalls.MarkSpawned(unit);
+            // Made at run time: the area's save keeps it as dropped, not as placed.
+            if (unit.GetComponentInChildren<Item_PickupEntity>(true) is { } made)
+                made.IsSpawned = true;
         }
         // Every unit is thrown the same way, whatever the caller asked.
         if (unit.GetComponentInChildren<Body>() is { } body)
@@ -263,9 +266,9 @@ public sealed partial class InventoryManager
     public static bool AddCribe(Player_Info playerInfo, int amount)
     {
         Current.cribeCount = Math.Min(Current.cribeCount + amount, MAX_CRIBES);
-        InventoryCalls.CribeDisplayTarget(Current.cribeCount);
+        GUI_CribeDisplay.Set(Current.cribeCount);
         DoGUICribeAnimation(playerInfo.PlayerReference, amount);
-        InventoryCalls.CribesChanged(Current.cribeCount);
+        StatTrackingManager.OnCribeChanged(Current.cribeCount);
         return true;
     }
 
@@ -275,17 +278,17 @@ public sealed partial class InventoryManager
         if (Current.cribeCount - amount < 0)
             return false;
         Current.cribeCount -= amount;
-        InventoryCalls.CribeDisplayTarget(Current.cribeCount);
+        GUI_CribeDisplay.Set(Current.cribeCount);
         DoGUICribeAnimation(playerInfo.PlayerReference, -amount);
-        InventoryCalls.CribesChanged(Current.cribeCount);
+        StatTrackingManager.OnCribeChanged(Current.cribeCount);
         return true;
     }
 
     static partial void OnCribesSet(int amount)
     {
         if (HighLogic.GetCurrentState() == GameState.Gameplay)
-            InventoryCalls.CribeDisplayShow(amount);
-        InventoryCalls.CribesChanged(amount);
+            GUI_CribeDisplay.Override(amount);
+        StatTrackingManager.OnCribeChanged(amount);
     }
 
     static readonly Dictionary<Inventory_Message, (string Tag, GUI_AudioClip? Sound)> Messages =
@@ -321,10 +324,10 @@ public sealed partial class InventoryManager
     public static void DoFailTextAnimation(PlayerBase playerReference, string text)
     {
         var p = playerReference.Transform.Position;
-        InventoryCalls.FloatingText(
+        GUI_AnimatedText.Spawn(
             new Vector3(p.X, p.Y + 2, p.Z - 0.1f),
             text,
-            InventoryCalls.TextKind.Fail,
+            GUI_AnimatedText.TextStyle.Fail,
             null
         );
     }
@@ -337,10 +340,12 @@ public sealed partial class InventoryManager
     )
     {
         var p = playerReference.Transform.Position;
-        InventoryCalls.FloatingText(
+        GUI_AnimatedText.Spawn(
             new Vector3(p.X, p.Y + 0.5f, p.Z),
-            Signed(amount),
-            amount <= 0 ? InventoryCalls.TextKind.ItemUsed : InventoryCalls.TextKind.KeyItemPickup,
+            amount,
+            amount <= 0
+                ? GUI_AnimatedText.TextStyle.ItemUsed
+                : GUI_AnimatedText.TextStyle.KeyItemPickup,
             GetItemInfo(itemType)?.Sprite
         );
     }
@@ -348,20 +353,15 @@ public sealed partial class InventoryManager
     public static void DoGUICribeAnimation(PlayerBase playerReference, int amount)
     {
         var p = playerReference.Transform.Position;
-        InventoryCalls.FloatingText(
+        GUI_AnimatedText.Spawn(
             new Vector3(
                 p.X + Run.Current.Stream(ParticleSystem.EFFECTS_STREAM).Range(-1f, 1f),
                 p.Y + 0.5f,
                 p.Z - 0.1f
             ),
-            Signed(amount),
-            InventoryCalls.TextKind.Cribe,
+            amount,
+            GUI_AnimatedText.TextStyle.Cribe,
             Sprites.GetValueOrDefault(CRIBE_GUI_SPRITE)
         );
     }
-
-    static string Signed(int amount) =>
-        amount > 0
-            ? "+" + amount.ToString(CultureInfo.InvariantCulture)
-            : amount.ToString(CultureInfo.InvariantCulture);
 }

@@ -22,7 +22,7 @@ public sealed class DialogueRunner : Component
     public string startNode = "Start";
     public bool startAutomatically;
     public BlackBoard? variableStorage;
-    public GUI_DialogueSystem? dialogueUI;
+    public DialogueUIBehaviour? dialogueUI;
 
     sealed class Scripts
     {
@@ -150,17 +150,20 @@ public sealed class DialogueRunner : Component
             {
                 case DialogueEventKind.Line:
                     if (ui.Exists())
-                        yield return ui.RunLine(step.Text, step.File);
+                        yield return ui.RunLine(new DialogueUIBehaviour.Line(step.Text, step.File));
                     break;
                 case DialogueEventKind.Options:
                     var chosen = -1;
                     if (ui.Exists())
-                        yield return ui.RunOptions(step.Options, index => chosen = index);
+                        yield return ui.RunOptions(
+                            new DialogueUIBehaviour.Options(step.Options),
+                            index => chosen = index
+                        );
                     script.Choose(chosen >= 0 ? chosen : FirstEnabled(step.Options));
                     break;
                 case DialogueEventKind.Command:
                     if (!DispatchCommand(step.Words) && ui.Exists())
-                        yield return ui.RunCommand(step.Text);
+                        yield return ui.RunCommand(new DialogueUIBehaviour.Command(step.Text));
                     break;
                 case DialogueEventKind.NodeComplete:
                     if (ui.Exists())

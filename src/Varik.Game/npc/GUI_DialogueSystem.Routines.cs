@@ -8,7 +8,7 @@ namespace Varik.Game;
 public sealed partial class GUI_DialogueSystem
 {
     Routine? uiRoutine;
-    Action<int>? SetSelectedOption;
+    OptionChooser? SetSelectedOption;
     IReadOnlyList<DialogueOption> offeredOptions = [];
 
     // The partner whose siblings the showing (or closing) talk holds, until they are let go.
@@ -24,13 +24,13 @@ public sealed partial class GUI_DialogueSystem
 
     public IReadOnlyList<DialogueOption> OfferedOptions => offeredOptions;
 
-    internal void StopUIRoutines()
+    public override void StopUIRoutines()
     {
         StopRoutine(uiRoutine);
         uiRoutine = null;
     }
 
-    public IEnumerator<object?> DialogueStarted()
+    public override IEnumerator<object?> DialogueStarted()
     {
         var s = S;
         lastGlobalVolume = MusicManager.GlobalVolume;
@@ -50,10 +50,11 @@ public sealed partial class GUI_DialogueSystem
     }
 
     /// <summary>Shows one line, typed out a character at a time; the player reads it and moves on.</summary>
-    public IEnumerator<object?> RunLine(string rawLine, string fileName)
+    public override IEnumerator<object?> RunLine(Line shown)
     {
         advanceText = false;
-        var line = rawLine;
+        var line = shown.text;
+        var fileName = shown.fileName;
         string tag;
         bool useIcons;
         try
@@ -145,11 +146,9 @@ public sealed partial class GUI_DialogueSystem
     }
 
     /// <summary>Offers the choices over the active sibling and waits until one is taken.</summary>
-    public IEnumerator<object?> RunOptions(
-        IReadOnlyList<DialogueOption> options,
-        Action<int> chooser
-    )
+    public override IEnumerator<object?> RunOptions(Options offered, OptionChooser chooser)
     {
+        var options = offered.entries;
         offeredOptions = options;
         ShowOptions(options);
         optionsDisplayed = true;
@@ -208,18 +207,18 @@ public sealed partial class GUI_DialogueSystem
     }
 
     /// <summary>A command nobody in the game took: only noted.</summary>
-    public IEnumerator<object?> RunCommand(string text)
+    public override IEnumerator<object?> RunCommand(Command command)
     {
-        Run.Log.Info("Command: " + text);
+        Run.Log.Info("Command: " + command.text);
         yield break;
     }
 
-    public IEnumerator<object?> NodeComplete(string nextNode)
+    public override IEnumerator<object?> NodeComplete(string nextNode)
     {
         yield break;
     }
 
-    public IEnumerator<object?> DialogueComplete()
+    public override IEnumerator<object?> DialogueComplete()
     {
         var s = S;
         ClearOptions();

@@ -7,7 +7,7 @@ namespace Varik.Game;
 /// objects, quests, cutscenes) asks it for a node, and it shows the lines typed out in a speech bubble or the
 /// wide text box, offers the choices, and holds the party still while the talk lasts.
 /// </summary>
-public sealed partial class GUI_DialogueSystem : Component
+public sealed partial class GUI_DialogueSystem : DialogueUIBehaviour
 {
     public const string locTagContinue = "#LocTag_0030_UIActions";
     public const float DEFAULT_CHAR_DELAY = 0.015f;

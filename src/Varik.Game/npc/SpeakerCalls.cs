@@ -59,5 +59,9 @@ public static class SpeakerCalls
     public static void PlayAirshipCinematic(string airshipQuestID) { }
 
     /// <summary>The dream's level script starts its opening cutscene.</summary>
-    public static void StartIntroCinematic(LevelManager_Base? levelManager) { }
+    public static void StartIntroCinematic(LevelManager_Base? levelManager)
+    {
+        if (levelManager is LevelManager_Prologue_Dream dream && dream.Exists())
+            dream.StartIntroCinematic();
+    }
 }

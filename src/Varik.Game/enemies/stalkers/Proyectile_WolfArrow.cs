@@ -20,13 +20,17 @@ public class Proyectile_WolfArrow : Proyectile_Base
     Vector2 velocity;
     float age;
     bool stuck;
+    bool flying;
 
     public bool Stuck => stuck;
 
-    protected override void OnStart()
+    // The way it was loosed is read when it first flies: one held in place (a plant's spike before the burst)
+    // takes the direction it is given on release.
+    void Loose()
     {
         var d = new Vector2(directionVector.X, directionVector.Y);
         velocity = (d.LengthSquared() > 0 ? Vector2.Normalize(d) : Vector2.UnitX) * speed;
+        flying = true;
     }
 
     protected override void OnFrame()
@@ -38,8 +42,11 @@ public class Proyectile_WolfArrow : Proyectile_Base
             Destroy(Object);
             return;
         }
-        if (stuck)
+        if (stuck || stopped)
             return;
+        if (!flying)
+            Loose();
+        velocity = Steer(velocity, dt);
         velocity.Y -= gravity * dt;
         var here = Transform.Position;
         var from = new Vector2(here.X, here.Y);
@@ -64,6 +71,9 @@ public class Proyectile_WolfArrow : Proyectile_Base
         Transform.LocalAngle = MathF.Atan2(velocity.Y, MathF.Abs(velocity.X)) * 180 / MathF.PI;
         HitSibling(from + step);
     }
+
+    /// <summary>The flight's own turn each frame: none for an arrow, a bend toward the prey for a seeking shot.</summary>
+    protected virtual Vector2 Steer(Vector2 velocity, float dt) => velocity;
 
     void HitSibling(Vector2 at)
     {

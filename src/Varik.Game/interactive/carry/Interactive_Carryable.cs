@@ -52,8 +52,24 @@ public class Interactive_Carryable : Interactive_Usable
         if (carryUser is not null || !player.CarryObject(this))
             return;
         carryUser = player as PlayerBehavior;
+        IgnoreCarrier(player, true);
         player.TryClearAction(Object);
         OfferDrop(player);
+    }
+
+    // A load held over the head moves with its bearer and must never shove it: touching, the two would push
+    // each other on without end.
+    void IgnoreCarrier(PlayerBase carrier, bool ignore)
+    {
+        var own = new List<Shape>();
+        var theirs = new List<Shape>();
+        Object.GetComponentsInChildren(own, includeInactive: true);
+        carrier.Object.GetComponentsInChildren(theirs, includeInactive: true);
+        foreach (var a in own)
+            if (!a.IsTrigger)
+                foreach (var b in theirs)
+                    if (!b.IsTrigger)
+                        PhysicsQuery.IgnoreCollision(a, b, ignore);
     }
 
     public override bool TryClearInteractive(PlayerBase player)
@@ -81,6 +97,7 @@ public class Interactive_Carryable : Interactive_Usable
     public virtual void DetachFromPlayer(PlayerBehavior player)
     {
         player.TryClearAction(Object);
+        IgnoreCarrier(player, false);
         Transform.SetParent(null, keepWorld: true);
         if (physicsBody.Exists())
         {

@@ -68,7 +68,7 @@ public class Interactive_Ladder : Interactive_Usable
                     climber.SetState(PlayerState.FALLING);
                 if (climber is PlayerBehavior behavior)
                     behavior.SetPlayerParent(null);
-                OnPlayerExit(climber);
+                LeaveArea(climber);
                 climber.ForceClearAction();
             }
             attachedPlayers.Clear();
@@ -216,7 +216,7 @@ public class Interactive_Ladder : Interactive_Usable
         InteractiveCalls.HideIcon(Interactive_Draggable.STOP_INTERACTION_ID);
         if (player is PlayerBehavior behavior)
             behavior.SetPlayerParent(null);
-        OnPlayerExit(player);
+        LeaveArea(player);
         attachedPlayers.Remove(player);
     }
 

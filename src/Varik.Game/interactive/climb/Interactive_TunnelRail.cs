@@ -46,6 +46,22 @@ public class Interactive_TunnelRail : Interactive_Base
 
     public override void AwakeObject()
     {
+        // The rail's own line says how it is crawled and how the crawler's body lies along it.
+        var from = new Vector2(StartPos.X, StartPos.Y);
+        var to = new Vector2(EndPos.X, EndPos.Y);
+        var along = to - from;
+        if (along.LengthSquared() > 1e-10f)
+        {
+            tunnelMode =
+                MathF.Abs(Vector2.Normalize(along).X) > 0.5f
+                    ? TunnelMode.HORIZONTAL
+                    : TunnelMode.VERTICAL;
+            var a = Utilities.AngleBetweenPoints(from, to);
+            playerOrientationAngle =
+                tunnelMode == TunnelMode.VERTICAL ? (to.Y < from.Y ? a + 90 : a - 90)
+                : to.X < from.X ? a + 180
+                : a;
+        }
         if (tunnelManager.Exists())
             tunnelManager!.RegisterTunnel(this);
     }

@@ -180,14 +180,6 @@ public sealed class Interactive_PositionTeleport : Interactive_Usable
             PlayerManager.SwapAvailable = true;
     }
 
-    // The same steps as walking out of the passage's area: icon, offer and glow.
-    void LeaveArea(PlayerBase sibling)
-    {
-        var body = sibling.GetComponent<Shape>();
-        if (body.Exists())
-            OnTriggerExit(body);
-    }
-
     Vector3 Anchor() => PlayerAnchorOr(Transform.Position);
 
     Vector3 Destination() =>

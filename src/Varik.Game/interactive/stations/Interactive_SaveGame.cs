@@ -43,8 +43,8 @@ public sealed class Interactive_SaveGame : Interactive_Usable
             || !screen.IsReady()
         )
             return;
-        screen.SpawnPosition = spawnPositionRef.Exists() ? spawnPositionRef : null;
-        screen.SaveStation = this;
+        screen.spawnPositionRef = spawnPositionRef.Exists() ? spawnPositionRef : null;
+        screen.saveStationRef = this;
         if (GameGUI_Main.TrySetModule(GameGUI_Module.SAVE_GAME))
         {
             var color = player.UIColor;
@@ -80,8 +80,8 @@ public sealed class Interactive_SaveGame : Interactive_Usable
             particlesEnabled.Stop();
         StopRoutine(overlayRoutine);
         overlayRoutine = StartRoutine(Sequence_Overlay(0));
-        if (GameGUIModule_SaveGame.Instance is { } screen && screen.SaveStation == this)
-            screen.SaveStation = null;
+        if (GameGUIModule_SaveGame.Instance is { } screen && screen.saveStationRef == this)
+            screen.saveStationRef = null;
         if (audioLoopEnabled.Exists())
             audioLoopEnabled.Stop();
     }

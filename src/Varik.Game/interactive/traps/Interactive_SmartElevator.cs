@@ -1,7 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Animation;
-using Varik.Engine.Input;
 
 namespace Varik.Game;
 
@@ -37,8 +36,9 @@ public class Interactive_SmartElevator : Interactive_Base
     {
         if (!isEnabled)
             return;
-        // The lift reads the device straight, past every binding: up is up on any stick or key.
-        var vertical = Run.System<InputDevices>().RawVertical;
+        // The lift answers the party's own up and down, so a rebound key, a controller or the touch stick
+        // all ride it.
+        var vertical = InputHandler.GetAxis(InputHandler.LogicInput.MOVE_VERTICAL);
         var firstIsLower = firstPos.Y < secondPos.Y;
         if (vertical < -0.5f)
             DoAction(

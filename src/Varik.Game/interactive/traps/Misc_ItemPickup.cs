@@ -1,9 +1,8 @@
 using Varik.Engine;
-using Varik.Engine.Input;
 
 namespace Varik.Game;
 
-/// <summary>A test object: something standing in it may take it away with a controller's B button.</summary>
+/// <summary>A test object: something standing in it may take it away with the interact button.</summary>
 public sealed class Misc_ItemPickup : Component
 {
     public bool playerDetected;
@@ -17,7 +16,7 @@ public sealed class Misc_ItemPickup : Component
 
     protected override void OnFrame()
     {
-        if (playerDetected && Run.System<InputDevices>().RawPressed(ControlType.Action2))
+        if (playerDetected && InputHandler.GetButtonDown(InputHandler.LogicInput.INTERACT))
             Run.Destroy(Object);
     }
 }

@@ -54,12 +54,10 @@ public sealed partial class ItemInfo_Relic_Ruvid_ChargeAttack : ItemInfo_Relic
     public override bool UseIconsInDescrition => true;
 
     // From now on Ruvid's staff gathers a spell while the button is held.
-    public override bool OnCollected(PlayerBase user, int count)
+    protected override void AfterCollected(PlayerBase user)
     {
-        var collected = base.OnCollected(user, count);
         if (Player_Weapon_Magic.OfRuvid() is { } staff)
             staff.hasChargedAttack = true;
-        return collected;
     }
 }
 
@@ -74,12 +72,10 @@ public sealed partial class ItemInfo_Relic_Ruvid_UnlimitedAttack : ItemInfo_Reli
     protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
 
     // From now on Ruvid's spells cost her less.
-    public override bool OnCollected(PlayerBase user, int count)
+    protected override void AfterCollected(PlayerBase user)
     {
-        var collected = base.OnCollected(user, count);
         if (Player_Weapon_Magic.OfRuvid() is { } staff)
             staff.SetManaMode(Player_Weapon_Magic.ManaMode.ENHANCED);
-        return collected;
     }
 }
 

@@ -16,9 +16,12 @@ public sealed partial class ItemInfo_Cribe : ItemInfo
         AUDIO_FOLDER + "Item_Cribe_OnCollected" + Digit(4);
     protected override string? urlMapTemplate => TEMPLATE_FOLDER + "ItemMap_Cribe";
 
-    // A different coin each time one is drawn, so a pile of dropped cribes never looks stamped.
+    // A different coin each time one is drawn, so a pile of dropped cribes never looks stamped. The draw has a
+    // stream of its own: how the coins look never shifts the chances of play.
     static string Digit(int count) =>
-        Run.Current.Random.Range(0, count).ToString(CultureInfo.InvariantCulture);
+        Run.Current.Stream(LOOK_STREAM).Range(0, count).ToString(CultureInfo.InvariantCulture);
+
+    public const string LOOK_STREAM = "items.cribe-look";
 }
 
 public sealed partial class ItemInfo_HPSpirit : ItemInfo

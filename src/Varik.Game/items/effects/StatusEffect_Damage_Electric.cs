@@ -1,6 +1,9 @@
 namespace Varik.Game;
 
-/// <summary>A shock: one hit of lightning and a crackle of sparks. Several may run at once.</summary>
+/// <summary>
+/// A shock: one hit of lightning and a crackle of sparks; a creature stands stunned, its picture still, while it
+/// lasts. Several may run at once, and the first to end lets the creature go.
+/// </summary>
 public sealed class StatusEffect_Damage_Electric : StatusEffect_Damage
 {
     public override StatusEffectType effectType => StatusEffectType.Damage_Electric;
@@ -15,8 +18,17 @@ public sealed class StatusEffect_Damage_Electric : StatusEffect_Damage
 
     public override void Init(float percentageLeft)
     {
+        if (Enemy is { } enemy)
+            enemy.ToggleDisableState(true, true);
         DamageEntity(DamageAmount, Type);
         base.Init(percentageLeft);
         AttachParticles(CreateParticles("StatusEffectParticles_Electric"));
+    }
+
+    public override void End()
+    {
+        if (Enemy is { } enemy)
+            enemy.ToggleDisableState(false, false);
+        base.End();
     }
 }

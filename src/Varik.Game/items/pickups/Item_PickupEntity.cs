@@ -187,6 +187,20 @@ public class Item_PickupEntity : Component, ISavedSceneObject
             _ => false,
         };
 
+    /// <summary>
+    /// The mini-map's mark for an item of that kind: the four materials a station asks for have their own, and
+    /// everything else shows as the compass.
+    /// </summary>
+    public static GUI_MiniMapIconSprite GetMinimapSprite(Item_Type type) =>
+        type switch
+        {
+            Item_Type.Material_Fabric => GUI_MiniMapIconSprite.MATERIAL_FABRIC,
+            Item_Type.Material_Rope => GUI_MiniMapIconSprite.MATERIAL_ROPE,
+            Item_Type.Material_Laurean_Raw => GUI_MiniMapIconSprite.MATERIAL_LAUREAN,
+            Item_Type.Material_Jar_Empty => GUI_MiniMapIconSprite.MATERIAL_LEVITATIONSTONE,
+            _ => GUI_MiniMapIconSprite.MATERIAL_COMPASS,
+        };
+
     protected override void OnTriggerStay(Shape other)
     {
         if (PlayerBase.SiblingOf(other) is not { } sibling)

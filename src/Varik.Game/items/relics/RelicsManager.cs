@@ -69,7 +69,7 @@ public sealed class RelicsManager : Component
         if (manager.collectedRelics.Contains(kind))
             return false;
         manager.collectedRelics.Add(kind);
-        RelicCalls.DisplayNotification(kind);
+        GameGUI_Campaign.DisplayNotification(GameGUI_Campaign.GUIModule.RELICS, null, kind);
         StatTrackingManager.OnRelicAdded(kind);
         return true;
     }

@@ -17,7 +17,7 @@ public sealed class Misc_UseLabPouch : Interactive_Usable
     {
         if (Run.Content.Load<Template>(dropTemplate) is not { } template)
             return;
-        var random = Run.Random;
+        var random = Run.Stream(InventoryManager.ITEM_THROW_STREAM);
         var from = Transform.Position + new Vector3(0, 1, 0);
         for (var i = 0; i < count; i++)
         {

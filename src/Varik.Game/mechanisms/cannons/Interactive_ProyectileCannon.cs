@@ -82,6 +82,9 @@ public class Interactive_ProyectileCannon : Interactive_Base
                 spriteAnimator!.SetTrigger("Disabled");
             return;
         }
+        // Its look warms again at once, not only at its next shot.
+        if (!wasActive && spriteAnimator.Exists())
+            spriteAnimator!.SetTrigger("Enabled");
         // A watching cannon switched on after the start has never had its reload timer running: it would never
         // load. It loads as after a shot.
         if (

@@ -57,7 +57,7 @@ public sealed class Prop_ChallengePlatform : Component
 
     IEnumerator Appear()
     {
-        var time = Run.Random.Range(ACTIVATE_TIME - 0.5f, ACTIVATE_TIME + 0.5f);
+        var time = Run.Stream("trial").Range(ACTIVATE_TIME - 0.5f, ACTIVATE_TIME + 0.5f);
         for (var t = 0f; t < time; t += Time.Delta)
         {
             var k = MathF.Sin(t / time * MathF.PI / 2);
@@ -85,7 +85,7 @@ public sealed class Prop_ChallengePlatform : Component
 
     IEnumerator Disappear()
     {
-        var time = Run.Random.Range(DEACTIVATE_TIME - 0.5f, DEACTIVATE_TIME + 0.5f);
+        var time = Run.Stream("trial").Range(DEACTIVATE_TIME - 0.5f, DEACTIVATE_TIME + 0.5f);
         for (var t = 0f; t < time; t += Time.Delta)
         {
             var k = t / time;

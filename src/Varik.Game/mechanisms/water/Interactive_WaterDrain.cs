@@ -54,7 +54,7 @@ public sealed class Interactive_WaterDrain : Interactive_Base
     IEnumerator SplashLoop()
     {
         var timer = new Misc_Timer();
-        timer.StartTimer(Run.Random.Range(MIN_SPLASH_INTERVAL, 0.1f));
+        timer.StartTimer(Run.Stream("water").Range(MIN_SPLASH_INTERVAL, 0.1f));
         while (true)
         {
             yield return Wait.EndOfFrame;
@@ -63,11 +63,13 @@ public sealed class Interactive_WaterDrain : Interactive_Base
                 continue;
             var water = waterLineReference!;
             water.Splash(
-                Transform.Position.X - water.Transform.Position.X + Run.Random.Range(-1.5f, 1.5f),
+                Transform.Position.X
+                    - water.Transform.Position.X
+                    + Run.Stream("water").Range(-1.5f, 1.5f),
                 -0.1f,
                 0
             );
-            timer.StartTimer(Run.Random.Range(MIN_SPLASH_INTERVAL, MAX_SPLASH_INTERVAL));
+            timer.StartTimer(Run.Stream("water").Range(MIN_SPLASH_INTERVAL, MAX_SPLASH_INTERVAL));
         }
     }
 }

@@ -53,7 +53,7 @@ public sealed class Interactive_WaterSource : Interactive_Base
     IEnumerator SplashLoop()
     {
         var timer = new Misc_Timer();
-        timer.StartTimer(Run.Random.Range(0.1f, MAX_SPLASH_INTERVAL));
+        timer.StartTimer(Run.Stream("water").Range(0.1f, MAX_SPLASH_INTERVAL));
         while (true)
         {
             yield return Wait.EndOfFrame;
@@ -62,7 +62,7 @@ public sealed class Interactive_WaterSource : Interactive_Base
                 continue;
             var water = waterLineReference!;
             water.Splash(Transform.Position.X - water.Transform.Position.X, 0.5f, 0);
-            timer.StartTimer(Run.Random.Range(MIN_SPLASH_INTERVAL, MAX_SPLASH_INTERVAL));
+            timer.StartTimer(Run.Stream("water").Range(MIN_SPLASH_INTERVAL, MAX_SPLASH_INTERVAL));
         }
     }
 }

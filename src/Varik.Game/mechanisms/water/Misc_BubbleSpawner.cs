@@ -59,7 +59,8 @@ public sealed class Misc_BubbleSpawner : Component
     {
         if (bubbleTemplate is null)
             return;
-        var at = Transform.Position + new Vector3(Run.Random.Range(-xOffset, xOffset), 0, 0);
+        var at =
+            Transform.Position + new Vector3(Run.Stream("bubbles").Range(-xOffset, xOffset), 0, 0);
         var made = Run.Instantiate(bubbleTemplate, at, Transform);
         var bubble = made.GetComponent<Misc_AirBubble>();
         if (bubble.Exists())

@@ -76,6 +76,7 @@ public sealed class Misc_WaterLine : Interactive_Base
     float[] leftDeltas = [];
     float[] rightDeltas = [];
     SKColor[] meshColors = [];
+    readonly List<SpriteRenderer> sunkSprites = [];
 
     public float UpperSurfaceHeight => Transform.Position.Y;
     public float LowerSurfaceHeight => Transform.Position.Y - SURFACE_SNAP_HEIGHT;
@@ -478,13 +479,23 @@ public sealed class Misc_WaterLine : Interactive_Base
             || body.GetComponent<Interactive_Draggable_WaterPlatform>().Exists()
         )
             return;
-        var slow = body.GetComponent<Item_ContactEntity>().Exists() ? 0.8f : 0.25f;
+        var slow =
+            body.GetComponent<Interactive_Carryable_FireTorch>().Exists() ? 0.1f
+            : body.GetComponent<Item_ContactEntity>().Exists() ? 0.8f
+            : 0.25f;
         body.Velocity *= slow;
     }
 
     protected override void OnTriggerStay(Shape other)
     {
-        if (!loaded || !setSwimState || other.Object.Tag != "Player")
+        if (!loaded)
+            return;
+        if (other.Object.Tag != "Player")
+        {
+            SinkTorch(other);
+            return;
+        }
+        if (!setSwimState)
             return;
         var sibling = other.Object.GetComponent<PlayerBehavior>();
         if (!sibling.Exists() || !IsValidSwimmerParent(sibling!))
@@ -503,5 +514,40 @@ public sealed class Misc_WaterLine : Interactive_Base
             return;
         if (sibling.AttachToWater(this, false))
             playerList.Add(sibling);
+    }
+
+    // A loose torch that goes under is put out and sinks, drawn in the water from then on.
+    void SinkTorch(Shape other)
+    {
+        var body = other.Body;
+        if (!body.Exists() || body!.Transform.Parent == Transform)
+            return;
+        var torch = body.GetComponent<Interactive_Carryable_FireTorch>();
+        if (!torch.Exists() || torch!.IsBeingCarried || torch.IsFadingOut)
+            return;
+        if (body.Transform.Position.Y >= UnderwaterSnapHeight)
+            return;
+        body.Transform.SetParent(Transform, keepWorld: true);
+        torch.FadeOut(0, false, true);
+        SinkBody(body);
+    }
+
+    /// <summary>Takes a body under: it drops at ten a second or faster, falls slowly after, and is drawn in the water.</summary>
+    public void SinkBody(Body body)
+    {
+        if (body.Transform.Parent != Transform)
+            body.Transform.SetParent(Transform, keepWorld: true);
+        var v = body.Velocity;
+        body.Velocity = new Vector2(v.X * 0.5f, MathF.Min(v.Y * 0.5f, -10));
+        Splash(body);
+        body.GravityScale *= 0.1f;
+        sunkSprites.Clear();
+        body.Object.GetComponentsInChildren(sunkSprites, includeInactive: true);
+        foreach (var sprite in sunkSprites)
+        {
+            sprite.SortingLayer = sortingLayerName;
+            if (sprite.Order > sortingLayerOrder)
+                sprite.Order = sortingLayerOrder - 1;
+        }
     }
 }

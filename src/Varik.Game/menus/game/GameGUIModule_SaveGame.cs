@@ -59,10 +59,10 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
     public static GameGUIModule_SaveGame? Instance => S.instance.Exists() ? S.instance : null;
 
     /// <summary>The save point's spawn marker in the area, or none.</summary>
-    public LevelSettings_SpawnPosition? SpawnPosition { get; set; }
+    public LevelSettings_SpawnPosition? spawnPositionRef;
 
     /// <summary>The save point that opened the screen, or none.</summary>
-    public Interactive_SaveGame? SaveStation { get; set; }
+    public Interactive_SaveGame? saveStationRef;
 
     public int SelectedOption => selectedOption;
     public bool SavingInProgress => savingInProgress;
@@ -181,8 +181,8 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
         GameGUI_Main.RevertButtonAction(InputHandler.LogicInput.GUI_CONFIRM);
         GameGUI_Main.RevertButtonAction(InputHandler.LogicInput.GUI_CANCEL);
         GameGUI_Main.RevertButtonAction(InputHandler.LogicInput.GUI_OPTION);
-        if (SaveStation.Exists())
-            SaveStation.EndInteraction();
+        if (saveStationRef.Exists())
+            saveStationRef.EndInteraction();
         foreach (var mark in optionHighlights)
             if (mark.Exists())
                 mark.SetActive(false);
@@ -218,8 +218,8 @@ public sealed class GameGUIModule_SaveGame : GameGUIModule_Base
         {
             if (sibling.Exists())
             {
-                var index = SpawnPosition.Exists()
-                    ? LevelSettings.GetSpawnIndex(SpawnPosition)
+                var index = spawnPositionRef.Exists()
+                    ? LevelSettings.GetSpawnIndex(spawnPositionRef)
                     : -1;
                 if (index < 0)
                     sibling.spawnType = PlayerSpawnType.FREE;

@@ -130,7 +130,7 @@ public class Player_Weapon_Magic : Player_Weapon_Base
         }
     }
 
-    /// <summary>Stored for the amplified spell; nothing in the game asks for it yet.</summary>
+    /// <summary>Amplified while the scroll of amplified mana runs, default again when it ends.</summary>
     public void SetBehaviorMode(BehaviorMode mode) => currentBehaviorMode = mode;
 
     /// <summary>Ruvid's staff, when she is in the party.</summary>

@@ -12,6 +12,7 @@ public class ShippedReelTests
     [InlineData("Varik_SplashPelmarosk.mp4", 3.5f, 5f)]
     [InlineData("Varik_VideoIntro.mp4", 20f, 30f)]
     [InlineData("Clips/LabLantern.mp4", 3f, 5f)]
+    [InlineData("Cinematic_LabFilm.mp4", 15f, 17f)]
     public void A_shipped_reel_loads_whole_and_lasts_as_long_as_its_screen_wants(
         string url,
         float shortest,
@@ -50,7 +51,13 @@ public class ShippedReelTests
         Reels.Register(run.Content);
         SpriteSheets.Register(run.Content);
         foreach (
-            var name in new[] { "Varik_SplashPelmarosk", "Varik_VideoIntro", "Clips/LabLantern" }
+            var name in new[]
+            {
+                "Varik_SplashPelmarosk",
+                "Varik_VideoIntro",
+                "Clips/LabLantern",
+                "Cinematic_LabFilm",
+            }
         )
         {
             var reel = run.Content.Load<Reel>(Reels.PathFor(name))!;

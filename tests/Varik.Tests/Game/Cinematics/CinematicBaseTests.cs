@@ -117,4 +117,37 @@ public class CinematicBaseTests
         Assert.True(empty.IsPlaying);
         Assert.Empty(empty.Sections);
     }
+
+    [Fact]
+    public void A_scene_holds_the_sibling_and_hides_the_HUD_only_as_its_flags_say()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        GameSetup.Install(run);
+        run.Scenes.Load("DebugLand");
+        run.Step(1f / 60);
+        run.Advance(4f);
+        var varik = PlayerManager.GetActivePlayer()!;
+
+        var held = new SceneObject(run, "Held").AddComponent<TestMeeting>();
+        held.setInCinematicState = true;
+        held.speech = "Nobody.Speaks";
+        run.Step(1f / 60);
+        held.Play();
+        Assert.False(GameGUI_Main.IsPlayerUIVisible);
+        Assert.Equal(PlayerState.IN_CINEMATIC, varik.CurrentState);
+        run.Advance(1.5f);
+        Assert.Equal(1, held.ends);
+        Assert.True(GameGUI_Main.IsPlayerUIVisible);
+        Assert.Equal(PlayerState.IDLE, varik.CurrentState);
+
+        // A scene that leaves the HUD alone never brings it back, whatever its closing flag says.
+        GameGUI_Main.TogglePlayerGUI(false);
+        var quiet = new SceneObject(run, "Quiet").AddComponent<CinematicBase>();
+        quiet.hideUIOnStart = false;
+        quiet.displayUIOnEnd = true;
+        run.Step(1f / 60);
+        quiet.Play(); // no sections: it ends inside Play
+        Assert.False(GameGUI_Main.IsPlayerUIVisible);
+        Assert.Equal(PlayerState.IDLE, varik.CurrentState);
+    }
 }

@@ -210,4 +210,36 @@ public sealed class CribeCollectibleTests : IDisposable
         Play(3);
         Assert.Equal(6, InventoryManager.CribeCount);
     }
+
+    [Fact]
+    public void On_a_map_a_drop_falls_then_glides_along_the_ground_to_the_sibling_in_control_however_far()
+    {
+        PlayerManager.SetActivePlayer(PlayerIdentity.RUVID);
+        Misc_Attractor3D MapDrop(float z)
+        {
+            var o = new SceneObject(run, "MapDrop");
+            o.Transform.Position = new Vector3(-40, 5, z);
+            o.AddComponent(new Body3D());
+            return o.AddComponent<Misc_Attractor3D>();
+        }
+        var far = MapDrop(60);
+        var stopped = MapDrop(0);
+        Play(0.3f);
+        stopped.Stop();
+        Play(0.2f);
+        Assert.False(far.isReady);
+        Assert.True(far.Transform.Position.Y < 5);
+
+        Play(0.6f);
+        var body = far.GetComponent<Body3D>()!;
+        Assert.True(far.isReady);
+        Assert.False(body.UseGravity);
+        Assert.Equal(0, body.Velocity.Y);
+        Assert.True(body.Velocity.X > 0 && body.Velocity.Z < 0);
+        Play(3);
+        Assert.InRange(body.Velocity.X, 0, 13);
+        Assert.InRange(body.Velocity.Z, -13, 0);
+        Assert.False(stopped.isReady);
+        Assert.True(stopped.GetComponent<Body3D>()!.UseGravity);
+    }
 }

@@ -102,6 +102,22 @@ public sealed class ItemUseTests : IDisposable
         Assert.Equal(5, info.CurrentMana);
     }
 
+    // A kind of the instant-healing family, which the catalogue leaves empty; it names no item, so the
+    // registry never takes it.
+    sealed class ItemInfo_TestHerb : ItemInfo_HPRegen_Instant;
+
+    [Fact]
+    public void Healing_at_once_heals_one_and_is_kept_by_a_sibling_already_whole()
+    {
+        var herb = new ItemInfo_TestHerb();
+        var info = varik.PlayerInfo!;
+        Assert.True(herb.OnUse(varik));
+        Assert.Equal(6, info.CurrentHP);
+        info.CurrentHP = 10;
+        Assert.False(herb.OnUse(varik));
+        Assert.Equal(10, info.CurrentHP);
+    }
+
     [Theory]
     [InlineData(Item_Type.Scroll_Fire, PlayerIdentity.RUVID, true, StatusEffectType.AttackMod_Fire)]
     [InlineData(Item_Type.Scroll_Ice, PlayerIdentity.REVUD, true, StatusEffectType.AttackMod_Ice)]

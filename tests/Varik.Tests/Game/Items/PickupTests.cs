@@ -201,6 +201,19 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(!taken, key.IsActive);
     }
 
+    [Theory]
+    [InlineData(Item_Type.Material_Fabric, GUI_MiniMapIconSprite.MATERIAL_FABRIC)]
+    [InlineData(Item_Type.Material_Rope, GUI_MiniMapIconSprite.MATERIAL_ROPE)]
+    [InlineData(Item_Type.Material_Laurean_Raw, GUI_MiniMapIconSprite.MATERIAL_LAUREAN)]
+    [InlineData(Item_Type.Material_Laurean_Refined, GUI_MiniMapIconSprite.MATERIAL_COMPASS)]
+    [InlineData(Item_Type.Material_Jar_Empty, GUI_MiniMapIconSprite.MATERIAL_LEVITATIONSTONE)]
+    [InlineData(Item_Type.Material_Jar_Full, GUI_MiniMapIconSprite.MATERIAL_COMPASS)]
+    [InlineData(Item_Type.Food_Egg, GUI_MiniMapIconSprite.MATERIAL_COMPASS)]
+    public void A_pickup_shows_on_the_mini_map_as_its_material_or_else_as_the_compass(
+        Item_Type kind,
+        GUI_MiniMapIconSprite mark
+    ) => Assert.Equal(mark, Item_PickupEntity.GetMinimapSprite(kind));
+
     [Fact]
     public void A_sibling_looking_into_its_bag_is_offered_nothing()
     {

@@ -165,6 +165,23 @@ public sealed class StatusEffectTests : IDisposable
     }
 
     [Fact]
+    public void The_amplifying_scroll_amplifies_her_staff_until_it_runs_out_or_is_taken_away()
+    {
+        var staff = Player_Weapon_Magic.OfRuvid()!;
+        Assert.Equal(Player_Weapon_Magic.BehaviorMode.DEFAULT, staff.currentBehaviorMode);
+        Give(StatusEffectType.Scroll_AmplifyMana);
+        Assert.Equal(Player_Weapon_Magic.BehaviorMode.AMPLIFIED, staff.currentBehaviorMode);
+        HealthAt(89.9f);
+        Assert.Equal(Player_Weapon_Magic.BehaviorMode.AMPLIFIED, staff.currentBehaviorMode);
+        HealthAt(0.2f);
+        Assert.Equal(Player_Weapon_Magic.BehaviorMode.DEFAULT, staff.currentBehaviorMode);
+
+        Give(StatusEffectType.Scroll_AmplifyMana);
+        Effects.RemoveStatusEffect(StatusEffectType.Scroll_AmplifyMana);
+        Assert.Equal(Player_Weapon_Magic.BehaviorMode.DEFAULT, staff.currentBehaviorMode);
+    }
+
+    [Fact]
     public void A_save_keeps_meals_and_charges_and_drops_hurts_and_air()
     {
         Give(StatusEffectType.AttackMod_Poison);
@@ -253,5 +270,46 @@ public sealed class CreatureStatusEffectTests
         stalker.OnDamage(DamageType.Fire, 0, stalker.Transform.Position, default, 0, false, null);
         run.Step(1f / 60);
         Assert.Empty(stalker.statusEffectHandler.StatusList);
+    }
+
+    [Fact]
+    public void A_shocked_creature_stands_stunned_until_the_last_of_two_quick_shocks_has_let_it_go()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        var stalker = Varik.Tests.Game.Enemies.Stalker.At(run, System.Numerics.Vector3.Zero);
+        Varik.Tests.Game.Enemies.Walker.Join(
+            run,
+            PlayerIdentity.VARIK,
+            new System.Numerics.Vector3(5, 0, 0)
+        );
+        run.Step(1f / 60);
+        stalker.OnDamage(
+            DamageType.Electric,
+            0,
+            stalker.Transform.Position,
+            default,
+            0,
+            true,
+            null
+        );
+        Assert.True(stalker.IsStateDisabled);
+        run.Advance(0.1f);
+        stalker.OnDamage(
+            DamageType.Electric,
+            0,
+            stalker.Transform.Position,
+            default,
+            0,
+            true,
+            null
+        );
+        Assert.Equal(2, stalker.statusEffectHandler.StatusList.Count);
+        // The first shock to end frees it, though the second still crackles.
+        run.Advance(0.2f);
+        Assert.False(stalker.IsStateDisabled);
+        Assert.Single(stalker.statusEffectHandler.StatusList);
+        run.Advance(0.2f);
+        Assert.Empty(stalker.statusEffectHandler.StatusList);
+        Assert.False(stalker.IsStateDisabled);
     }
 }

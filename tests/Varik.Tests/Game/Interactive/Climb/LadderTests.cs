@@ -138,7 +138,15 @@ public sealed class LadderTests : IDisposable
         Assert.Null(lab.Sibling.Transform.Parent);
         Assert.Null(lab.Sibling.Action);
         Assert.Empty(ladder.attachedPlayers);
+        Assert.Empty(ladder.CountedPlayers); // left as if walking away: no glow or icon held for it
         Assert.False(ladder.onActiveObject!.ActiveSelf);
         Assert.True(ladder.onInactiveObject!.ActiveSelf);
+
+        // Lit again, the ladder greets the sibling standing at its foot as a newcomer.
+        lab.StepSeconds(0.5f);
+        ladder.ToggleObject(true);
+        lab.Step(3);
+        Assert.Equal([PlayerIdentity.VARIK], ladder.CountedPlayers);
+        Assert.Equal("#LocTag_0044_UIActions", lab.Sibling.Action?.ActioVerb);
     }
 }

@@ -87,6 +87,30 @@ public sealed class TunnelTests : IDisposable
             );
     }
 
+    [Theory]
+    [InlineData(10, 0, Interactive_TunnelRail.TunnelMode.HORIZONTAL, 0)]
+    [InlineData(-10, 0, Interactive_TunnelRail.TunnelMode.HORIZONTAL, 360)]
+    [InlineData(0, 8, Interactive_TunnelRail.TunnelMode.VERTICAL, 0)]
+    [InlineData(0, -8, Interactive_TunnelRail.TunnelMode.VERTICAL, 360)]
+    [InlineData(8, 4, Interactive_TunnelRail.TunnelMode.HORIZONTAL, 26.565f)]
+    [InlineData(2, 6, Interactive_TunnelRail.TunnelMode.VERTICAL, -18.435f)]
+    public void A_rail_takes_its_way_of_crawling_and_the_body_angle_from_its_own_line(
+        float dx,
+        float dy,
+        Interactive_TunnelRail.TunnelMode mode,
+        float angle
+    )
+    {
+        // Laid as a crawl whatever its line: the line decides.
+        var rail = Rail(
+            new Vector2(0, 60),
+            new Vector2(dx, 60 + dy),
+            Interactive_TunnelRail.TunnelMode.HORIZONTAL
+        );
+        Assert.Equal(mode, rail.tunnelMode);
+        Assert.Equal(angle, rail.playerOrientationAngle, 2);
+    }
+
     float Progress => lab.Sibling.tunnelRailPercentage;
 
     void GoIn()

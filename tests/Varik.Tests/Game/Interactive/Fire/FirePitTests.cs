@@ -51,6 +51,21 @@ public sealed class FirePitTests : IDisposable
     }
 
     [Fact]
+    public void A_sibling_carrying_a_torch_walks_at_the_carrying_pace_and_stands_still_when_let_be()
+    {
+        var pit = Pit(1, lit: true);
+        TakeTorchFrom(pit);
+        var from = lab.X;
+        lab.StepSeconds(1);
+        Assert.Equal(from, lab.X, 0.05f); // the torch over the head never shoves its bearer
+
+        lab.Horizontal = 1;
+        lab.StepSeconds(1);
+        lab.Horizontal = 0;
+        Assert.InRange(lab.X - from, 4, lab.Sibling.SPEED_CARRYING + 0.2f);
+    }
+
+    [Fact]
     public void A_torch_left_on_the_ground_burns_down_goes_out_and_readies_its_pit_for_the_next()
     {
         var pit = Pit(1, lit: true);

@@ -278,6 +278,78 @@ public sealed class TriggerVolumeTests : IDisposable
         Assert.NotEqual(PlayerState.IN_CINEMATIC, lab.State);
     }
 
+    [Fact]
+    public void A_rigged_boss_room_shuts_behind_the_first_sibling_and_wakes_its_boss_two_seconds_later()
+    {
+        SceneObject Thing(string name, bool active, float x = 0)
+        {
+            var o = new SceneObject(lab.Run, name);
+            o.Transform.Position = new Vector3(x, 0, 0);
+            o.SetActive(active);
+            return o;
+        }
+        var barrierA = Thing("Barrier A", active: false).AddComponent<Gate>();
+        var barrierB = Thing("Barrier B", active: false).AddComponent<Gate>();
+        var door = Thing("Door", active: true, x: 6);
+        var boss = Thing("Boss", active: false);
+        var room = Volume(new Temp_BossTrigger(), 3, 1, 1, 3);
+        room.barrierA = barrierA;
+        room.barrierB = barrierB;
+        room.doorObject = door;
+        room.bossEntity = boss;
+        room.doorEndAnchor = Thing("Door Shut", active: true, x: 6).Transform;
+        room.doorEndAnchor.Position = new Vector3(6, 4, 0);
+        barrierA.isActive = barrierB.isActive = false;
+        lab.Step();
+        Assert.True(barrierA.Object.ActiveSelf && barrierB.Object.ActiveSelf);
+        Assert.Same(room, Temp_BossTrigger.Instance);
+
+        lab.Horizontal = 1;
+        Assert.True(lab.StepUntil(() => room.Triggered, 3));
+        lab.Horizontal = 0;
+        Assert.True(barrierA.isActive && barrierB.isActive);
+        Assert.False(boss.ActiveSelf);
+        lab.StepSeconds(1.9f);
+        Assert.False(boss.ActiveSelf);
+        Assert.Equal(4, door.Transform.Position.Y, 0.01f);
+        lab.StepSeconds(0.2f);
+        Assert.True(boss.ActiveSelf);
+
+        Temp_BossTrigger.Finish();
+        Assert.False(barrierA.isActive || barrierB.isActive);
+    }
+
+    [Fact]
+    public void A_lair_calls_up_its_demon_once_and_again_only_after_that_one_is_gone()
+    {
+        var lair = Volume(new Trigger_SpawnEnemy(), 10, 1, 2, 3);
+        var den = new SceneObject(lab.Run, "Den");
+        den.Transform.Position = new Vector3(16, 0.5f, 0);
+        lair.spawnPosition = den.Transform;
+        void Visit()
+        {
+            lab.Sibling.Transform.Position = new Vector3(10, 1, 0);
+            lab.Step(3);
+            lab.Sibling.Transform.Position = new Vector3(0, 1, 0);
+            lab.Step(3);
+        }
+
+        Visit();
+        var demon = lair.entityReference;
+        Assert.True(demon.Exists());
+        Assert.True(demon.GetComponent<NPC_KhagDemon>().Exists());
+        Assert.Same(den.Transform, demon.Transform.Parent);
+        Visit();
+        Assert.Same(demon, lair.entityReference);
+        Assert.Single(lab.Run.Scenes.FindAll<NPC_KhagDemon>(), d => d.Exists());
+
+        lab.Run.Destroy(demon);
+        lab.Step();
+        Visit();
+        Assert.True(lair.entityReference.Exists());
+        Assert.NotSame(demon, lair.entityReference);
+    }
+
     [Theory]
     [InlineData(Trigger_PlayerSlide.SlideDirection.LEFT, -1)]
     [InlineData(Trigger_PlayerSlide.SlideDirection.RIGHT, 1)]

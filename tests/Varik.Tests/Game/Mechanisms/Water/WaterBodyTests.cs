@@ -143,4 +143,37 @@ public sealed class WaterBodyTests
             lab.AdvanceUntil(() => !mossback.Exists() || mossback.CurrentState == NPCState.DEAD, 2)
         );
     }
+
+    [Fact]
+    public void A_torch_dropped_in_keeps_a_tenth_of_its_fall_and_once_under_it_sinks_fast_and_goes_out()
+    {
+        using var lab = new WaterLab();
+        lab.Put(PlayerIdentity.VARIK, -27, 1.1f);
+        var water = lab.Water("Deep Pool");
+        var torch = lab
+            .Run.Instantiate(
+                lab.Run.Content.Load<Template>("Interactives/Interactive_Carryable_FireTorch")!,
+                new Vector3(water.Position.X, water.UpperSurfaceHeight + 1.5f, 0)
+            )
+            .GetComponent<Interactive_Carryable_FireTorch>()!;
+        var body = torch.Object.GetComponent<Body>()!;
+        lab.Run.Step(WaterLab.Frame);
+        body.Velocity = new Vector2(0, -12);
+        var slowest = 1f;
+        var before = body.Velocity.Y;
+        for (var t = 0f; t < 0.3f && !torch.IsFadingOut; t += WaterLab.Frame)
+        {
+            lab.Run.Step(WaterLab.Frame);
+            if (before < -5 && body.Velocity.Y > before)
+                slowest = MathF.Min(slowest, body.Velocity.Y / before);
+            before = body.Velocity.Y;
+        }
+        Assert.InRange(slowest, 0.05f, 0.15f);
+
+        Assert.True(lab.AdvanceUntil(() => torch.IsFadingOut, 3), "under the surface it goes out");
+        Assert.True(body.Transform.Position.Y < water.UnderwaterSnapHeight);
+        Assert.Equal(water.Transform, body.Transform.Parent);
+        Assert.True(body.Velocity.Y <= -10 * 0.9f, "it drops at ten a second or faster");
+        Assert.Equal(3 * 0.1f, body.GravityScale, 3);
+    }
 }

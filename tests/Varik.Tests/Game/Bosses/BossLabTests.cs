@@ -1,0 +1,239 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Game;
+
+namespace Varik.Tests.Game.Bosses;
+
+/// <summary>The boss lab with its party of three real siblings, the crystal thief lurking in its vault.</summary>
+public sealed class BossLab : IDisposable
+{
+    public const float Frame = 1 / 60f;
+    public readonly Run Run;
+    readonly string dataFolder;
+
+    public BossLab()
+    {
+        dataFolder = Directory.CreateTempSubdirectory("varik-bosslab-").FullName;
+        Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
+        GameSetup.Install(Run);
+        // The party comes in from the lab, as through the gate: all three, set down at the vault's yard.
+        Assert.True(Run.Scenes.Load("DebugLand"));
+        Run.Advance(2.5f);
+        foreach (var sibling in PlayerManager.GetActivePlayersList())
+        {
+            sibling.activeScene = GameScene.BossLab;
+            sibling.spawnType = PlayerSpawnType.FIXED;
+            sibling.spawnIndex = 0;
+        }
+        HighLogic.LoadGameScene(GameScene.BossLab, saveToMemory: true, fadeOutScreen: false);
+        Assert.True(
+            Until(
+                () => HighLogic.GetCurrentScene() == GameScene.BossLab && !HighLogic.IsLoadingScene,
+                20
+            )
+        );
+        Run.Advance(2.5f);
+        Thief = Run.Scenes.FindAll<NPCBoss_CrystalThief>().Single();
+    }
+
+    public NPCBoss_CrystalThief Thief { get; }
+
+    public PlayerBehavior Sibling(PlayerIdentity identity) =>
+        (PlayerBehavior)PlayerManager.GetPlayerInstance(identity)!;
+
+    public void Put(PlayerIdentity identity, float x, float y = 1.05f) =>
+        Sibling(identity).Transform.Position = new Vector3(x, y, 0);
+
+    public bool Until(Func<bool> condition, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            if (condition())
+                return true;
+            Run.Step(Frame);
+        }
+        return condition();
+    }
+
+    public void Advance(float seconds) => Run.Advance(seconds);
+
+    public void Dispose()
+    {
+        Run.Dispose();
+        try
+        {
+            Directory.Delete(dataFolder, true);
+        }
+        catch (IOException) { }
+    }
+}
+
+public class BossLabTests
+{
+    [Fact]
+    public void The_vault_holds_the_lurking_thief_with_its_path_spans_and_two_live_bells()
+    {
+        using var lab = new BossLab();
+        Assert.Equal(NPCState.STATIC, lab.Thief.CurrentState);
+        Assert.Equal(3, lab.Thief.listSpawnAreas.Count);
+        Assert.Equal(12, lab.Thief.pathFinder!.pathNodes.Count);
+        var bells = lab.Run.Scenes.FindAll<Prop_MagicBell>().ToList();
+        Assert.Equal(2, bells.Count);
+        Assert.All(bells, b => Assert.True(b.IsActive));
+        Assert.Equal(3, PlayerManager.ActivePlayerEntries.Count);
+    }
+
+    [Fact]
+    public void Stepping_into_the_vault_wakes_the_thief_which_runs_its_spots_to_the_wall_where_the_drop_bell_fells_it()
+    {
+        using var lab = new BossLab();
+        var thief = lab.Thief;
+        lab.Put(PlayerIdentity.RUVID, 10);
+        lab.Put(PlayerIdentity.REVUD, 12);
+        lab.Put(PlayerIdentity.VARIK, 40);
+        Assert.True(lab.Until(() => thief.IntroPlayed, 1));
+        Assert.Equal(NPCState.ACTION_C, thief.CurrentState);
+        lab.Put(PlayerIdentity.VARIK, 18);
+
+        // Across the floor's spots to the one nearest the yard, and on to the wall.
+        Assert.True(lab.Until(() => thief.Transform.Position.X < 36, 25));
+        Assert.Contains(thief.pathFinder!.NodePath!, n => n.Object.Name == "Spot 38");
+
+        var setter = lab
+            .Run.Scenes.FindAll<InteractiveValueSetter>()
+            .Single(v => v.Object.Name == "Thief Bell Setter");
+        var bell = lab.Run.Scenes.FindAll<Interactive_PendulumBell>().Single();
+        var drops = 0;
+        while (thief.CurrentState != NPCState.DEAD && drops < 8)
+        {
+            Assert.True(
+                lab.Until(
+                    () => thief.CurrentState is not (NPCState.ACTION_B or NPCState.ACTION_C),
+                    8
+                )
+            );
+            var before = thief.HitPoints;
+            // Wound to the top and let go.
+            setter.SetValue(1);
+            bell.ToggleObject(true);
+            Assert.True(
+                lab.Until(() => thief.HitPoints < before || thief.CurrentState == NPCState.DEAD, 2)
+            );
+            Assert.True(
+                thief.CurrentState is NPCState.ACTION_B or NPCState.ACTION_C or NPCState.DEAD
+            );
+            drops++;
+            lab.Until(() => !bell.IsBellFalling, 1);
+        }
+        Assert.Equal(NPCState.DEAD, thief.CurrentState);
+        Assert.Equal(5, drops);
+        Assert.True(lab.Until(() => lab.Run.Scenes.Find("Stolen Hoard") is not null, 2));
+    }
+}
+
+/// <summary>The grab and the capture, with the siblings' own grabbed state and the party's own bookkeeping.</summary>
+public sealed class ThiefCaptureTests : IDisposable
+{
+    readonly BossLab lab = new();
+    readonly NPCBoss_CrystalThief thief;
+
+    public ThiefCaptureTests()
+    {
+        thief = lab.Thief;
+        thief.listSpawnAreas.Clear();
+        foreach (var sibling in PlayerManager.GetActivePlayersList())
+            sibling.playerInfo!.CurrentHP = sibling.playerInfo.MaxHP;
+    }
+
+    public void Dispose() => lab.Dispose();
+
+    // Between the shelves, within a bell's reach.
+    const float ThiefX = 86;
+
+    /// <summary>Varik close before the thief (which faces west), its fight begun and a grab under way.</summary>
+    void GrabVarik()
+    {
+        thief.Transform.Position = new Vector3(ThiefX, 0.02f, 0);
+        lab.Put(PlayerIdentity.VARIK, ThiefX - 1.6f);
+        lab.Put(PlayerIdentity.RUVID, 60);
+        lab.Put(PlayerIdentity.REVUD, 62);
+        thief.DoIntro();
+        Assert.True(lab.Until(() => thief.CurrentState != NPCState.ACTION_C, 5));
+        lab.Put(PlayerIdentity.VARIK, thief.Transform.Position.X + 1.6f * thief.Direction);
+        thief.SetState(NPCState.ACTION_D);
+        Assert.True(lab.Until(() => thief.CurrentState == NPCState.ACTION_E, 0.8f));
+        Assert.Equal(PlayerState.GRABBED, lab.Sibling(PlayerIdentity.VARIK).CurrentState);
+    }
+
+    [Fact]
+    public void Capturing_one_of_three_seals_it_in_a_pod_shrinks_the_party_and_control_moves_on()
+    {
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        GrabVarik();
+        lab.Advance(1.25f);
+        var pod = Assert.IsType<NPC_PlagueContainer>(thief.SpawnedEnemies.Single());
+        Assert.Same(varik, pod.HeldSibling);
+        Assert.Equal(2, PlayerManager.ActivePlayerEntries.Count);
+        Assert.DoesNotContain(varik, PlayerManager.ActivePlayerEntries);
+        Assert.NotSame(varik, thief.PlayerTarget);
+
+        Assert.True(lab.Until(() => thief.CurrentState == NPCState.IDLE, 0.8f));
+        Assert.NotSame(varik, PlayerManager.GetActivePlayer());
+
+        // Its death breaks the pod and brings everyone back.
+        thief.OnDamage(
+            DamageType.Slash,
+            500,
+            thief.Transform.Position,
+            Vector2.Zero,
+            0,
+            false,
+            null
+        );
+        Assert.Equal(NPCState.DEAD, thief.CurrentState);
+        Assert.Equal(NPCState.DEAD, pod.CurrentState);
+        Assert.Equal(3, PlayerManager.ActivePlayerEntries.Count);
+    }
+
+    [Fact]
+    public void Sealing_the_last_free_sibling_kills_it_opens_the_game_over_and_the_thief_keeps_its_pose()
+    {
+        PlayerManager.TogglePlayer(PlayerIdentity.RUVID, false);
+        PlayerManager.TogglePlayer(PlayerIdentity.REVUD, false);
+        GrabVarik();
+        lab.Advance(1.25f);
+        Assert.True(thief.PlayerCaptureVictory);
+        Assert.Equal(0, lab.Sibling(PlayerIdentity.VARIK).playerInfo!.CurrentHP);
+        Assert.IsType<NPC_PlagueContainer>(thief.SpawnedEnemies.Single());
+        Assert.Equal(GameGUI_Module.GAME_OVER, GameGUI_Main.instance!.currentUIModule);
+        lab.Advance(2);
+        Assert.Equal(NPCState.ACTION_E, thief.CurrentState);
+    }
+
+    [Fact]
+    public void A_bell_rung_before_the_pod_closes_breaks_the_capture_and_the_grabbed_sibling_falls_free()
+    {
+        GrabVarik();
+        lab.Advance(0.5f);
+        var bell = lab
+            .Run.Scenes.FindAll<Prop_MagicBell>()
+            .OrderBy(b => MathF.Abs(b.Transform.Position.X - ThiefX))
+            .First();
+        bell.OnDamage(
+            DamageType.Slash,
+            1,
+            Vector3.Zero,
+            0,
+            Vector2.Zero,
+            0,
+            Vector3.Zero,
+            lab.Sibling(PlayerIdentity.RUVID)
+        );
+        // Stunned, or (one time in twenty) straight into a summon: either way the hand opens.
+        Assert.True(thief.CurrentState is NPCState.ACTION_B or NPCState.ACTION_C);
+        Assert.NotEqual(PlayerState.GRABBED, lab.Sibling(PlayerIdentity.VARIK).CurrentState);
+        lab.Advance(1);
+        Assert.Empty(thief.SpawnedEnemies);
+        Assert.Equal(3, PlayerManager.ActivePlayerEntries.Count);
+    }
+}
