@@ -16,9 +16,10 @@ sealed class RoutePlayer
     const double FilmEvery = 3;
 
     readonly RouteScript _script;
-    readonly Run _run;
-    readonly InputSystem _keys;
-    readonly VirtualController _pad;
+    readonly string _dataFolder;
+    Run _run = null!;
+    InputSystem _keys = null!;
+    VirtualController _pad = null!;
     readonly List<string> _scenes = [];
     readonly string? _film;
     RouteStep _step = null!;
@@ -29,7 +30,14 @@ sealed class RoutePlayer
     {
         _script = script;
         _film = film;
-        _run = Workspace.HeadlessRun(dataFolder: dataFolder);
+        _dataFolder = dataFolder;
+        Launch();
+    }
+
+    /// <summary>A fresh game on the route's data folder: what a player has after quitting and starting again.</summary>
+    void Launch()
+    {
+        _run = Workspace.HeadlessRun(dataFolder: _dataFolder);
         _keys = _run.System<InputSystem>();
         _pad = _run.System<InputDevices>().AttachVirtual("Route");
         _run.Scenes.Loaded += s =>
@@ -40,17 +48,25 @@ sealed class RoutePlayer
     }
 
     public IReadOnlyList<string> Scenes => _scenes;
-    public double GameTime => _run.Time.Now;
+    public double GameTime => _earlierRuns + _run.Time.Now;
+
+    double _earlierRuns;
     public List<string> Aids { get; } = [];
 
     public void Play()
     {
-        using (_run)
+        try
+        {
             foreach (var step in _script.Steps)
             {
                 _step = step;
                 Do(step);
             }
+        }
+        finally
+        {
+            _run.Dispose();
+        }
     }
 
     void Do(RouteStep s)
@@ -63,6 +79,14 @@ sealed class RoutePlayer
                 Load(s.Name);
                 if (s.Condition == "at")
                     Workspace.LookFrom(_run, s.Point);
+                break;
+            case "restart":
+                // The game is closed and launched again: only what reached the data folder carries over.
+                ReleaseAll();
+                _earlierRuns += _run.Time.Now;
+                _run.Dispose();
+                _nextPicture = 0;
+                Launch();
                 break;
             case "press":
                 Set(s.Name, true);

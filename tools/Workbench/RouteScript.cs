@@ -16,6 +16,7 @@ namespace Varik.Workbench;
 /// expect quest ID none|disabled|available|active|completed|failed [by S]
 /// expect item KIND count N [by S]
 /// aid health
+/// restart                   (the game closes and starts again on the same data folder; a scene line follows)
 /// </code>
 /// NAME is a key (Space, Left, E), a controller control (Action1, DPadUp) or an action of the game (Jump).
 /// </summary>
@@ -67,6 +68,8 @@ sealed partial class RouteScript
             };
         if ((m = NameLine().Match(text)).Success)
             return new RouteStep(line, m.Groups["verb"].Value) { Name = m.Groups["name"].Value };
+        if (text == "restart")
+            return new RouteStep(line, "restart");
         if ((m = WaitLine().Match(text)).Success)
             return new RouteStep(line, "wait")
             {
