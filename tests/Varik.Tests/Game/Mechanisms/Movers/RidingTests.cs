@@ -15,11 +15,9 @@ public sealed class RidingTests : IDisposable
 
     public void Dispose() => lab.Dispose();
 
-    // Open faults this table shows; the cases stand skipped until the carrying is mended.
-    const string RisingStoneFault =
-        "A rising stone bounces its rider: he leaves it by up to 0.1 a frame and drops back";
+    // An open fault this table shows; its cases stand skipped until the raft's carrying is mended.
     const string RaftFault =
-        "The rider on a raft never settles: falling, he bobs 0.1 to 0.17 over the deck";
+        "The rider on a raft never settles: he stays falling and bobs up to 0.16 over the deck every sixth of a second";
 
     /// <summary>
     /// Steps the run at the given rate for some seconds and returns the largest frame-to-frame change of the
@@ -60,9 +58,9 @@ public sealed class RidingTests : IDisposable
     [InlineData(6, 0, 30)]
     [InlineData(6, 0, 60)]
     [InlineData(6, 0, 120)]
-    [InlineData(0, 5, 30, Skip = RisingStoneFault)]
-    [InlineData(0, 5, 60, Skip = RisingStoneFault)]
-    [InlineData(0, 5, 120, Skip = RisingStoneFault)]
+    [InlineData(0, 5, 30)]
+    [InlineData(0, 5, 60)]
+    [InlineData(0, 5, 120)]
     public void Varik_rides_a_drifting_stone_there_and_back_without_jitter_at_any_frame_rate(
         float dx,
         float dy,
