@@ -102,8 +102,9 @@ public class CinematicBase_RelocatePlayers : CinematicBase
                     new Vector2(facing.X, facing.Y),
                     new Vector2(target.X, target.Y)
                 );
+            // One companion a frame: with none to send, the gathering takes three frame ends in all.
+            yield return Wait.EndOfFrame;
         }
-        yield return Wait.EndOfFrame;
 
         while (true)
         {

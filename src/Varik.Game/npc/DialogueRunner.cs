@@ -132,14 +132,7 @@ public sealed class DialogueRunner : Component
         if (ui.Exists())
             yield return ui.DialogueStarted();
         var script = Runner();
-        var candidate = playerID.Length > 0 ? nodeName + "." + playerID : nodeName;
-        // Options are always offered in the order they are written.
-        if (script.Start(candidate, nodeName + ".ACTIVE"))
-        {
-            if (BlackBoard.IsPrepared)
-                Store().Set(ShuffleOptionsVariable, false);
-        }
-        else
+        if (!SetNode(nodeName, playerID))
             yield return null; // a missing node ends on the next frame, never inside the call that asked
         while (true)
         {
@@ -175,6 +168,22 @@ public sealed class DialogueRunner : Component
             yield return ui.DialogueComplete();
         DialogueActions.ExecuteQueueCommands();
         isDialogueRunning = false;
+    }
+
+    /// <summary>
+    /// Picks the node a conversation starts at: the one for the sibling who is talking ("Toros.RUVID"), else the
+    /// one for anyone ("Toros.ACTIVE"); with no sibling named, the bare node, then its ".ACTIVE" one. False when
+    /// there is neither, and the conversation then ends with nothing shown.
+    /// </summary>
+    public bool SetNode(string nodeName, string playerID)
+    {
+        var candidate = playerID.Length > 0 ? nodeName + "." + playerID : nodeName;
+        if (!Runner().Start(candidate, nodeName + ".ACTIVE"))
+            return false;
+        // Options are always offered in the order they are written.
+        if (BlackBoard.IsPrepared)
+            Store().Set(ShuffleOptionsVariable, false);
+        return true;
     }
 
     static int FirstEnabled(IReadOnlyList<DialogueOption> options)

@@ -24,22 +24,22 @@ public partial class PlayerBehavior
     public void BindToTunnel(Interactive_TunnelRail newTunnelRail, bool startAtEndPoint)
     {
         SetState(PlayerState.TUNNEL_MOVEMENT);
-        var vertical = newTunnelRail.tunnelMode == Interactive_TunnelRail.TunnelMode.VERTICAL;
+        var vertical = newTunnelRail.Mode == Interactive_TunnelRail.TunnelMode.VERTICAL;
         if (currentTunnelRail is null)
         {
             SetAnimatorTrigger(vertical ? "OnTunnelVertical" : "OnTunnelHorizontal");
         }
-        else if (currentTunnelRail.tunnelMode != newTunnelRail.tunnelMode)
+        else if (currentTunnelRail.Mode != newTunnelRail.Mode)
             DoTunnelAction(
                 vertical ? TunnelAction.MOVE_TO_VERTICAL : TunnelAction.MOVE_TO_HORIZONTAL
             );
         currentTunnelRail = newTunnelRail;
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(
             Vector3.UnitZ,
-            newTunnelRail.playerOrientationAngle * MathF.PI / 180
+            newTunnelRail.PlayerOrientationAngle * MathF.PI / 180
         );
         if (startAtEndPoint)
-            tunnelRailPercentage = newTunnelRail.maxValueLimit;
+            tunnelRailPercentage = newTunnelRail.MaxValueLimit;
     }
 
     public override void OnTunnelDamaged(Vector2 damageSourcePos)
@@ -150,7 +150,7 @@ public partial class PlayerBehavior
         var v = input_VerticalAxis;
         var s = h >= 0 ? 1 : -1;
         float advance;
-        if (rail.tunnelMode == Interactive_TunnelRail.TunnelMode.VERTICAL)
+        if (rail.Mode == Interactive_TunnelRail.TunnelMode.VERTICAL)
         {
             if (h != 0)
                 SetOrientation(s, TURN_RATE_DEFAULT);
@@ -184,7 +184,7 @@ public partial class PlayerBehavior
             advance = rail.Direction.X >= 0 ? h : -h;
         }
         var speed =
-            rail.tunnelMode == Interactive_TunnelRail.TunnelMode.HORIZONTAL || v > 0
+            rail.Mode == Interactive_TunnelRail.TunnelMode.HORIZONTAL || v > 0
                 ? TUNNEL_HORIZONTAL_SPEED
                 : TUNNEL_VERTICAL_SPEED_DOWNWARDS;
         var length = MathF.Max(rail.Distance, 0.0001f);
@@ -193,9 +193,9 @@ public partial class PlayerBehavior
             new Vector2(h, v)
         );
         var atBottom =
-            currentTunnelRail!.tunnelMode == Interactive_TunnelRail.TunnelMode.VERTICAL
+            currentTunnelRail!.Mode == Interactive_TunnelRail.TunnelMode.VERTICAL
             && !changed
-            && tunnelRailPercentage <= currentTunnelRail.minValueLimit;
+            && tunnelRailPercentage <= currentTunnelRail.MinValueLimit;
         SetAnimFloat("InputAxisY", atBottom ? Math.Clamp(v, 0, 1) : v);
         SetAnimFloat("InputAxisX", MathF.Abs(advance));
     }
@@ -209,37 +209,37 @@ public partial class PlayerBehavior
         tunnelRailPercentage += deltaValue;
         Interactive_TunnelRail? next = null;
         float entry = 0;
-        if (tunnelRailPercentage <= rail.minValueLimit)
+        if (tunnelRailPercentage <= rail.MinValueLimit)
         {
-            var c = rail.GetPrevRail(this, moveDirAxis);
+            var c = rail.GetPrevRail(this, moveDirAxis.X, moveDirAxis.Y);
             if (c is null)
             {
-                tunnelRailPercentage = MathF.Max(tunnelRailPercentage, rail.minValueLimit);
+                tunnelRailPercentage = MathF.Max(tunnelRailPercentage, rail.MinValueLimit);
                 return false;
             }
-            next = c.rail;
-            var atEnd = c.connectioNode == Interactive_TunnelRail.ConnectionNode.END;
+            next = c.Rail;
+            var atEnd = c.ConnectioNode == Interactive_TunnelRail.RailConnection.ConnectionNode.END;
             entry =
-                c.rail.tunnelMode == rail.tunnelMode
-                    ? (atEnd ? 1 : rail.minValueLimit)
-                    : (atEnd ? c.rail.maxValueLimit : c.rail.minValueLimit);
+                c.Rail.Mode == rail.Mode
+                    ? (atEnd ? 1 : rail.MinValueLimit)
+                    : (atEnd ? c.Rail.MaxValueLimit : c.Rail.MinValueLimit);
         }
-        else if (tunnelRailPercentage >= rail.maxValueLimit)
+        else if (tunnelRailPercentage >= rail.MaxValueLimit)
         {
-            var c = rail.GetNextRail(this, moveDirAxis);
+            var c = rail.GetNextRail(this, moveDirAxis.X, moveDirAxis.Y);
             if (c is null)
             {
                 tunnelRailPercentage = MathF.Min(tunnelRailPercentage, 1);
                 return false;
             }
-            var atEnd = c.connectioNode == Interactive_TunnelRail.ConnectionNode.END;
-            if (c.rail.tunnelMode != rail.tunnelMode)
-                entry = atEnd ? c.rail.maxValueLimit : c.rail.minValueLimit;
+            var atEnd = c.ConnectioNode == Interactive_TunnelRail.RailConnection.ConnectionNode.END;
+            if (c.Rail.Mode != rail.Mode)
+                entry = atEnd ? c.Rail.MaxValueLimit : c.Rail.MinValueLimit;
             else if (tunnelRailPercentage >= 1)
                 entry = atEnd ? 1 : 0;
             else
                 return false;
-            next = c.rail;
+            next = c.Rail;
         }
         else
             return false;
@@ -299,7 +299,7 @@ public partial class PlayerBehavior
     {
         SetAnimatorTrigger("OnTunnelDamaged");
         yield return null;
-        var mode = currentTunnelRail?.tunnelMode;
+        var mode = currentTunnelRail?.Mode;
         var timer = new Misc_Timer();
         timer.StartTimer(time);
         var away = Transform.Position2D - damageSourcePos;
@@ -323,12 +323,12 @@ public partial class PlayerBehavior
         yield return null;
         if (
             currentTunnelRail is { } now
-            && now.tunnelMode != mode
+            && now.Mode != mode
             && currentState == PlayerState.TUNNEL_MOVEMENT
             && spriteAnimator.Exists()
         )
             spriteAnimator!.Play(
-                now.tunnelMode == Interactive_TunnelRail.TunnelMode.VERTICAL
+                now.Mode == Interactive_TunnelRail.TunnelMode.VERTICAL
                     ? "VerticalIdle"
                     : "HorizontalIdle"
             );

@@ -46,6 +46,13 @@ public sealed class Terrain : Drawable
 
     public int Seed { get; set; }
 
+    /// <summary>
+    /// Shifts the stone pattern, in units. The pattern is laid on a grid fixed in the world, so two pieces of the
+    /// same seed match where they stand; an offset of the difference between two positions makes a piece show the
+    /// pattern of the other place. Takes effect on the next <see cref="Rebuild"/>.
+    /// </summary>
+    public Vector2 TextureOffset { get; set; }
+
     /// <summary>The child holding the solid and the walkable edges.</summary>
     public SceneObject? Collider { get; private set; }
 
@@ -82,7 +89,7 @@ public sealed class Terrain : Drawable
 
         MakeCollider();
         MakePaths();
-        PlaceStones(sheet, random);
+        PlaceStones(sheet);
         if (Tufts.Exists())
             Run.DestroyImmediate(Tufts.Object);
         var tuftObject = new SceneObject(Run, "Tufts", Transform);
@@ -140,7 +147,7 @@ public sealed class Terrain : Drawable
         );
     }
 
-    void PlaceStones(SpriteSheet? sheet, Random random)
+    void PlaceStones(SpriteSheet? sheet)
     {
         _stones.Clear();
         StoneLog.Clear();
@@ -150,14 +157,28 @@ public sealed class Terrain : Drawable
         if (stones.Length == 0 || _style.StoneDensity <= 0)
             return;
         var tint = StyleColors.Parse(_style.StoneColor);
-        // A jittered grid gives an even scatter without clumps; the cell holds one stone on average.
+        // A jittered grid gives an even scatter without clumps; the cell holds one stone on average. Each cell rolls
+        // its own stone from the seed and its place in the pattern, so the pattern does not depend on the outline.
         var cell = 1f / MathF.Sqrt(_style.StoneDensity);
         var min = new Vector2(_points.Min(p => p.X), _points.Min(p => p.Y));
         var max = new Vector2(_points.Max(p => p.X), _top);
-        for (var y = max.Y - cell * 0.5f; y > min.Y; y -= cell)
-        for (var x = min.X + cell * 0.5f; x < max.X; x += cell)
+        var shift = Transform.Position2D + TextureOffset;
+        var (x0, x1) = (
+            (int)MathF.Floor((min.X + shift.X) / cell),
+            (int)MathF.Ceiling((max.X + shift.X) / cell)
+        );
+        var (y0, y1) = (
+            (int)MathF.Floor((min.Y + shift.Y) / cell),
+            (int)MathF.Ceiling((max.Y + shift.Y) / cell)
+        );
+        for (var iy = y1; iy >= y0; iy--)
+        for (var ix = x0; ix <= x1; ix++)
         {
-            var p = new Vector2(x + (Next(random) - 0.5f) * cell, y + (Next(random) - 0.5f) * cell);
+            var random = new Random(CellSeed(Seed, ix, iy));
+            var p = new Vector2(
+                (ix + Next(random)) * cell - shift.X,
+                (iy + Next(random)) * cell - shift.Y
+            );
             var pick = stones[random.Next(stones.Length)];
             var size = Range(random, _style.StoneSize);
             var angle = (Next(random) - 0.5f) * 2f * _style.StoneTilt;
@@ -181,6 +202,22 @@ public sealed class Terrain : Drawable
     }
 
     static float Next(Random r) => (float)r.NextDouble();
+
+    // A fixed mix of the seed and the cell, the same in every run (the framework's string and tuple hashes are not).
+    static int CellSeed(int seed, int ix, int iy)
+    {
+        unchecked
+        {
+            var h = (uint)seed * 0x9E3779B1u;
+            h ^= (uint)ix * 0x85EBCA77u;
+            h = (h << 13 | h >> 19) * 5 + 0xE6546B64u;
+            h ^= (uint)iy * 0xC2B2AE3Du;
+            h ^= h >> 16;
+            h *= 0x7FEB352Du;
+            h ^= h >> 15;
+            return (int)(h & 0x7FFFFFFF);
+        }
+    }
 
     internal static float Range(Random r, float[] range) =>
         range.Length == 0 ? 1f

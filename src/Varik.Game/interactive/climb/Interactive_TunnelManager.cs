@@ -40,13 +40,13 @@ public sealed class Interactive_TunnelManager : Component
             if (ReferenceEquals(i, j))
                 continue;
             if (Meets(i.StartPos, j.StartPos))
-                i.prevRails.Add(new(j, Interactive_TunnelRail.ConnectionNode.START));
+                i.PrevRails.Add(new(j, Interactive_TunnelRail.RailConnection.ConnectionNode.START));
             if (Meets(i.StartPos, j.EndPos))
-                i.prevRails.Add(new(j, Interactive_TunnelRail.ConnectionNode.END));
+                i.PrevRails.Add(new(j, Interactive_TunnelRail.RailConnection.ConnectionNode.END));
             if (Meets(i.EndPos, j.StartPos))
-                i.nextRails.Add(new(j, Interactive_TunnelRail.ConnectionNode.START));
+                i.NextRails.Add(new(j, Interactive_TunnelRail.RailConnection.ConnectionNode.START));
             else if (Meets(i.EndPos, j.EndPos))
-                i.nextRails.Add(new(j, Interactive_TunnelRail.ConnectionNode.END));
+                i.NextRails.Add(new(j, Interactive_TunnelRail.RailConnection.ConnectionNode.END));
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class Interactive_TunnelManager : Component
         player.Transform.Position = entrance.SpawnPosition with { Z = player.Transform.Position.Z };
         if (
             entrance.Rail is { } rail
-            && rail.tunnelMode == Interactive_TunnelRail.TunnelMode.VERTICAL
+            && rail.Mode == Interactive_TunnelRail.TunnelMode.VERTICAL
             && player is PlayerBehavior crawler
         )
             crawler.DoJumpImpulse(new System.Numerics.Vector2(0, 25));

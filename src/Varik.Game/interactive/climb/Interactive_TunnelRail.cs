@@ -16,33 +16,62 @@ public class Interactive_TunnelRail : Interactive_Base
         VERTICAL = 1,
     }
 
-    public enum ConnectionNode
+    /// <summary>A rail joined to this one, and which of its ends does the joining.</summary>
+    public sealed class RailConnection(
+        Interactive_TunnelRail rail,
+        RailConnection.ConnectionNode connectioNode
+    )
     {
-        START = 0,
-        END = 1,
+        public enum ConnectionNode
+        {
+            START = 0,
+            END = 1,
+        }
+
+        public readonly Interactive_TunnelRail rail = rail;
+        public readonly ConnectionNode connectioNode = connectioNode;
+
+        public Interactive_TunnelRail Rail => rail;
+        public ConnectionNode ConnectioNode => connectioNode;
+
+        /// <summary>The neighbour's end away from this joint.</summary>
+        public Vector3 FarEnd =>
+            connectioNode == ConnectionNode.START ? rail.EndPos : rail.StartPos;
     }
 
-    /// <summary>A rail joined to this one, and which of its ends does the joining.</summary>
-    public sealed record RailConnection(Interactive_TunnelRail rail, ConnectionNode connectioNode);
+    // Neighbours whose far end lies within this angle of the stick can be crawled into.
+    public const float TUNNEL_TRANSITION_ANGLE_TRESH = 60.0f;
 
-    // How far in from a corner a crawler turns into the next rail, in units.
-    const float CORNER_MARGIN = 0.5f;
-    const float CONNECTION_ANGLE = 60;
+    // How far short of either end of a rail the crawler stops or turns, in units.
+    public const float TUNNEL_DIST_TRANSITION_TRESHOLD = 0.1f;
+
+    // How far above the foot of a shaft the crawler rests, so his body stays inside the bend.
+    public const float TUNNEL_DIST_BOTTOM = 0.4f;
 
     public Interactive_TunnelManager? tunnelManager;
     public Transform? railEnd;
-    public TunnelMode tunnelMode = TunnelMode.HORIZONTAL;
-    public float playerOrientationAngle;
+
+    // A shaft without a rail below keeps these as the scene sets them.
     public float minValueLimit;
     public float maxValueLimit = 1;
 
-    public readonly List<RailConnection> prevRails = [];
-    public readonly List<RailConnection> nextRails = [];
+    TunnelMode tunnelMode = TunnelMode.HORIZONTAL;
+    float playerOrientationAngle;
+    readonly List<RailConnection> prevRails = [];
+    readonly List<RailConnection> nextRails = [];
+
+    public TunnelMode Mode => tunnelMode;
+    public List<RailConnection> PrevRails => prevRails;
+    public List<RailConnection> NextRails => nextRails;
+    public float PlayerOrientationAngle => playerOrientationAngle;
+    public float MinValueLimit => minValueLimit;
+    public float MaxValueLimit => maxValueLimit;
 
     public Vector3 StartPos => Transform.Position;
     public Vector3 EndPos => railEnd is not null ? railEnd.Position : Transform.Position;
     public float Distance => Vector3.Distance(StartPos, EndPos);
-    public Vector3 Direction => Distance > 0 ? Vector3.Normalize(EndPos - StartPos) : Vector3.UnitX;
+    public Vector3 Direction =>
+        Distance < 1e-5f ? Vector3.Zero : Vector3.Normalize(EndPos - StartPos);
 
     public override void AwakeObject()
     {
@@ -67,21 +96,44 @@ public class Interactive_TunnelRail : Interactive_Base
     }
 
     /// <summary>
-    /// The travel limits: where a rail meets one of the other mode, the crawler turns a little short of the corner;
-    /// elsewhere it goes to the end.
+    /// The travel limits, as parts of the rail's length. A crawl stops a tenth of a unit short of both ends. A shaft
+    /// stops as short of its top; its foot is open when it continues a shaft below, and otherwise the crawler rests
+    /// a little above the bend.
     /// </summary>
     public void CheckLimits()
     {
-        var margin = Distance > 0 ? MathF.Min(CORNER_MARGIN / Distance, 0.5f) : 0;
-        minValueLimit = prevRails.Exists(c => c.rail.tunnelMode != tunnelMode) ? margin : 0;
-        maxValueLimit = nextRails.Exists(c => c.rail.tunnelMode != tunnelMode) ? 1 - margin : 1;
+        var length = Distance;
+        if (length < 1e-5f)
+            return;
+        if (tunnelMode == TunnelMode.HORIZONTAL)
+        {
+            minValueLimit = TUNNEL_DIST_TRANSITION_TRESHOLD / length;
+            maxValueLimit = 1 - TUNNEL_DIST_TRANSITION_TRESHOLD / length;
+            return;
+        }
+        foreach (var c in prevRails)
+        {
+            maxValueLimit = 1 - TUNNEL_DIST_TRANSITION_TRESHOLD / length;
+            if (c.rail.tunnelMode == TunnelMode.VERTICAL)
+            {
+                minValueLimit = 0;
+                return;
+            }
+            minValueLimit = TUNNEL_DIST_BOTTOM / length;
+        }
     }
 
-    public RailConnection? GetPrevRail(PlayerBase player, Vector2 input) =>
-        Pick(prevRails, player, input);
+    public RailConnection? GetPrevRail(
+        PlayerBase playerRef,
+        float inputHorizontal,
+        float inputVertical
+    ) => Pick(prevRails, playerRef, new Vector2(inputHorizontal, inputVertical));
 
-    public RailConnection? GetNextRail(PlayerBase player, Vector2 input) =>
-        Pick(nextRails, player, input);
+    public RailConnection? GetNextRail(
+        PlayerBase playerRef,
+        float inputHorizontal,
+        float inputVertical
+    ) => Pick(nextRails, playerRef, new Vector2(inputHorizontal, inputVertical));
 
     // The last connection whose far end, seen from the crawler, lies within the angle of the stick.
     static RailConnection? Pick(List<RailConnection> connections, PlayerBase player, Vector2 input)
@@ -90,14 +142,13 @@ public class Interactive_TunnelRail : Interactive_Base
             return null;
         RailConnection? found = null;
         var from = player.Transform.Position2D;
+        var stick = MathF.Atan2(input.Y, input.X) * 180 / MathF.PI;
         foreach (var c in connections)
         {
-            var far = c.connectioNode == ConnectionNode.START ? c.rail.EndPos : c.rail.StartPos;
-            var toFar = new Vector2(far.X, far.Y) - from;
-            if (toFar.LengthSquared() <= 0)
-                continue;
-            var cos = Vector2.Dot(Vector2.Normalize(toFar), Vector2.Normalize(input));
-            if (cos >= MathF.Cos(CONNECTION_ANGLE * MathF.PI / 180) - 1e-5f)
+            var far = c.FarEnd;
+            var toFar = MathF.Atan2(far.Y - from.Y, far.X - from.X) * 180 / MathF.PI;
+            var d = ((toFar - stick) % 360 + 540) % 360 - 180;
+            if (MathF.Abs(d) <= TUNNEL_TRANSITION_ANGLE_TRESH)
                 found = c;
         }
         return found;
@@ -107,8 +158,8 @@ public class Interactive_TunnelRail : Interactive_Base
     public int GetTunnelDamageImpulseSign(Vector2 direction)
     {
         var d = Vector2.Dot(direction, new Vector2(Direction.X, Direction.Y));
-        return d > 0 ? 1
-            : d < 0 ? -1
-            : 0;
+        return d == 0 ? 0
+            : d >= 0 ? 1
+            : -1;
     }
 }

@@ -155,8 +155,7 @@ public sealed class StatusEffect_Handler
             )
                 continue;
             if (
-                !Enum.TryParse<StatusEffectType>(typeText.Value, true, out var type)
-                || !Enum.IsDefined(type)
+                TypeNamed(typeText.Value) is not { } type
                 || !float.TryParse(
                     percentText.Value,
                     NumberStyles.Float,
@@ -168,5 +167,16 @@ public sealed class StatusEffect_Handler
                 continue;
             AddStatusEffect(GetStatusEffectFromModifier(type, player), percentage);
         }
+    }
+
+    static readonly StatusEffectType[] Types = Enum.GetValues<StatusEffectType>();
+
+    // A saved type is its name, in any case; a number or a list of names names nothing.
+    static StatusEffectType? TypeNamed(string text)
+    {
+        foreach (var type in Types)
+            if (string.Equals(type.ToString(), text, StringComparison.OrdinalIgnoreCase))
+                return type;
+        return null;
     }
 }

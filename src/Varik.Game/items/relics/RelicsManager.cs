@@ -109,7 +109,9 @@ public sealed class RelicsManager : Component
                 || relic.GetAttributeNode("Type") is not { } type
             )
                 continue;
-            if (!Enum.TryParse<Item_Type>(type.Value, false, out var kind) || !Enum.IsDefined(kind))
+            // By the kind's exact name, as every saved kind is read: a number or a list of names is no relic.
+            var kind = InventoryManager.GetItemType(type.Value);
+            if (kind == Item_Type.NONE)
             {
                 GameDataManager.HandleException(
                     new FormatException($"A saved relic names no kind: '{type.Value}'.")

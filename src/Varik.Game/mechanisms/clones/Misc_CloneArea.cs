@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Audio;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
@@ -24,6 +25,9 @@ public class Misc_CloneArea : Component
     public BoxShape? triggerCloneArea;
     public Misc_CloneArea? linkedCloneArea;
 
+    /// <summary>The drawn ground of this end, matched by index with the ground of the linked end.</summary>
+    public List<Terrain> texturedTerrains = [];
+
     /// <summary>A faint ring as a sibling is carried over; the wrap is meant to pass almost unheard.</summary>
     public AudioSource? crossingAudio;
 
@@ -31,12 +35,32 @@ public class Misc_CloneArea : Component
     readonly List<PlayerBase> siblingsInside = [];
 
     public Vector2 ThresholdCenter => thresholdCenter;
+    public List<Terrain> TexturedTerrains => texturedTerrains;
 
     protected override void OnStart()
     {
         var trigger = triggerCloneArea.Exists() ? triggerCloneArea! : GetComponent<BoxShape>();
         if (trigger.Exists())
             thresholdCenter = trigger!.Transform.Position2D + trigger.Offset;
+        MatchGroundPattern();
+    }
+
+    // The end a sibling leaves by to the left or downward takes the stone pattern of its partner's ground, so the
+    // two ends look like one place and the wrap shows no seam.
+    void MatchGroundPattern()
+    {
+        var shifts = orientation is Orientation.LEFT or Orientation.DOWN;
+        var partners = linkedCloneArea.Exists() ? linkedCloneArea!.texturedTerrains : null;
+        for (var i = 0; i < texturedTerrains.Count; i++)
+        {
+            var terrain = texturedTerrains[i];
+            if (!terrain.Exists())
+                continue;
+            if (shifts && partners is not null && i < partners.Count && partners[i].Exists())
+                terrain.TextureOffset +=
+                    partners[i].Transform.Position2D - terrain.Transform.Position2D;
+            terrain.Rebuild();
+        }
     }
 
     /// <summary>The point in this area's own frame: its transform undone, x and y kept.</summary>

@@ -30,6 +30,9 @@ public sealed class NPC_LightParticle : Prop_Base
     public override void StartProp()
     {
         rigidBody = GetComponent<Body>();
+        // Unless the scene says otherwise, the wisp sees the siblings and is blocked by the level's walls.
+        if (layerMask == 0)
+            layerMask = Layers.Mask("Default", "Geometry", "Player");
         if (PlayerManager.GetActivePlayer() is { } active)
             tracked = active.Object;
     }

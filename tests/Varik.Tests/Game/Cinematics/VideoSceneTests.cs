@@ -184,4 +184,22 @@ public class VideoSceneTests
         );
         Assert.Contains(logged, l => l.Contains("did not start"));
     }
+
+    [Fact]
+    public void A_next_scene_that_is_no_scene_is_reported_and_the_film_leads_to_the_main_menu()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        var logged = new List<string>();
+        run.Log.Sink = entry => logged.Add(entry.Text);
+        GameSetup.Install(run);
+        CinematicSequence_Manager manager;
+        using (run.Building())
+        {
+            manager = new SceneObject(run, "Film").AddComponent<CinematicSequence_Manager>();
+            manager.nextSceneName = "GameArea_Nowhere";
+        }
+        Assert.Equal(GameScene.MainMenu, manager.NextScene);
+        Assert.Contains("Scene does not exist! GameArea_Nowhere", logged);
+        Assert.Same(manager, CinematicSequence_Manager.myslf);
+    }
 }

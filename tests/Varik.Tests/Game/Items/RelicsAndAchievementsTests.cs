@@ -64,6 +64,8 @@ public sealed class RelicsAndAchievementsTests : IDisposable
         var document = new XmlDocument();
         document.LoadXml(
             "<Relics><Relic Type='Relic_Universal_Lens'/><Relic Type='Relic_Lost_Compass'/><Relic/>"
+                // Only a kind's own name counts: not its number, not two names run together.
+                + "<Relic Type='70'/><Relic Type='Relic_Ruvid_HPIncrement, Relic_Varik_HPIncrement'/>"
                 + "<Relic Type='Relic_Varik_Crossbow'/><Relic Type='Relic_Universal_Lens'/></Relics>"
         );
         RelicsManager.Load(document.DocumentElement!);

@@ -206,6 +206,8 @@ public sealed class StatusEffectTests : IDisposable
             "<StatusEffects>"
                 + "<Status Type='attackmod_fire' Percentage='0.50'/>"
                 + "<Status Type='NoSuchEffect' Percentage='0.50'/>"
+                + "<Status Type='3' Percentage='0.50'/>"
+                + "<Status Type='HPRegen_FoodEgg, HPRegen_FoodBread' Percentage='0.50'/>"
                 + "<Status Type='HPRegen_FoodBread' Percentage='lots'/>"
                 + "<Status Percentage='0.30'/>"
                 + "<Status Type='HPRegen_FoodSoup' Percentage='0.00'/>"

@@ -84,6 +84,10 @@ public class SpeechBubbleTests
             ["<color=#9ccf6a>Herbs</color> first.", "<color=nowhere>Home</color>.", "Nothing."],
             bubble.DialogueOptions.Select(o => o.Text)
         );
+        var found = stage.Run.Scenes.Find("Speech Bubble")!;
+        Assert.Same(bubble.Object, found);
+        Assert.NotNull(found.FindChild("Options"));
+        Assert.NotNull(found.FindChild("Options/Option 0"));
         // The rows follow the sibling's name in the options' container.
         Assert.Equal(1, bubble.DialogueOptions[0].Transform.SiblingIndex);
 

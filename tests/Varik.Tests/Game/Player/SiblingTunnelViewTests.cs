@@ -19,12 +19,7 @@ public class SiblingTunnelViewTests
         end.Transform.Position2D = new Vector2(10, 1);
         var rail = (Interactive_TunnelRail)
             o.AddComponent(
-                new Interactive_TunnelRail
-                {
-                    tunnelManager = manager,
-                    railEnd = end.Transform,
-                    tunnelMode = Interactive_TunnelRail.TunnelMode.HORIZONTAL,
-                }
+                new Interactive_TunnelRail { tunnelManager = manager, railEnd = end.Transform }
             );
         lab.Frames(2);
         var depth = lab.Camera.CamState.depth;

@@ -25,16 +25,8 @@ public sealed class TunnelTests : IDisposable
         var view = new SceneObject(lab.Run, "Tunnel View", m.Transform);
         manager = (Interactive_TunnelManager)
             m.AddComponent(new Interactive_TunnelManager { tunnelDisplay = view });
-        crawl = Rail(
-            new Vector2(0, 1),
-            new Vector2(10, 1),
-            Interactive_TunnelRail.TunnelMode.HORIZONTAL
-        );
-        shaft = Rail(
-            new Vector2(10, 1),
-            new Vector2(10, 7),
-            Interactive_TunnelRail.TunnelMode.VERTICAL
-        );
+        crawl = Rail(new Vector2(0, 1), new Vector2(10, 1));
+        shaft = Rail(new Vector2(10, 1), new Vector2(10, 7));
         west = Entrance("West Hole", new Vector2(0, 1), crawl, false);
         top = Entrance("Top Hole", new Vector2(10, 7), shaft, true);
         lab.Place("Player/Player_Varik", 0.4f, 0.05f);
@@ -42,12 +34,7 @@ public sealed class TunnelTests : IDisposable
 
     public void Dispose() => lab.Dispose();
 
-    Interactive_TunnelRail Rail(
-        Vector2 from,
-        Vector2 to,
-        Interactive_TunnelRail.TunnelMode mode,
-        Interactive_TunnelManager? of = null
-    )
+    Interactive_TunnelRail Rail(Vector2 from, Vector2 to, Interactive_TunnelManager? of = null)
     {
         var o = new SceneObject(lab.Run, "Rail");
         o.Transform.Position2D = from;
@@ -59,7 +46,6 @@ public sealed class TunnelTests : IDisposable
                 {
                     tunnelManager = of ?? manager,
                     railEnd = end.Transform,
-                    tunnelMode = mode,
                 }
             );
     }
@@ -101,14 +87,9 @@ public sealed class TunnelTests : IDisposable
         float angle
     )
     {
-        // Laid as a crawl whatever its line: the line decides.
-        var rail = Rail(
-            new Vector2(0, 60),
-            new Vector2(dx, 60 + dy),
-            Interactive_TunnelRail.TunnelMode.HORIZONTAL
-        );
-        Assert.Equal(mode, rail.tunnelMode);
-        Assert.Equal(angle, rail.playerOrientationAngle, 2);
+        var rail = Rail(new Vector2(0, 60), new Vector2(dx, 60 + dy));
+        Assert.Equal(mode, rail.Mode);
+        Assert.Equal(angle, rail.PlayerOrientationAngle, 2);
     }
 
     float Progress => lab.Sibling.tunnelRailPercentage;
@@ -123,6 +104,72 @@ public sealed class TunnelTests : IDisposable
     }
 
     [Theory]
+    [InlineData("crawl", 0.01f, 0.99f)]
+    [InlineData("shaft over a crawl", 0.04f, 0.99f)]
+    [InlineData("shaft over a shaft", 0, 0.99f)]
+    [InlineData("shaft over a crawl and a shaft", 0, 0.99f)]
+    [InlineData("shaft standing alone", 0.2f, 0.7f)]
+    public void Each_rail_stops_a_tenth_short_of_its_ends_and_a_shaft_foot_depends_on_what_lies_below(
+        string layout,
+        float min,
+        float max
+    )
+    {
+        // Ten-unit rails of a second network, far from the lab's own.
+        var other = (Interactive_TunnelManager)
+            new SceneObject(lab.Run, "Other Tunnel").AddComponent(new Interactive_TunnelManager());
+        Interactive_TunnelRail measured;
+        switch (layout)
+        {
+            case "crawl":
+                measured = Rail(new Vector2(20, 40), new Vector2(30, 40), other);
+                break;
+            case "shaft over a crawl":
+                Rail(new Vector2(10, 40), new Vector2(20, 40), other);
+                measured = Rail(new Vector2(20, 40), new Vector2(20, 50), other);
+                break;
+            case "shaft over a shaft":
+                Rail(new Vector2(20, 30), new Vector2(20, 40), other);
+                measured = Rail(new Vector2(20, 40), new Vector2(20, 50), other);
+                break;
+            case "shaft over a crawl and a shaft":
+                // The crawl is met first and gives the foot its margin; the shaft after it opens the foot.
+                Rail(new Vector2(10, 40), new Vector2(20, 40), other);
+                Rail(new Vector2(20, 30), new Vector2(20, 40), other);
+                measured = Rail(new Vector2(20, 40), new Vector2(20, 50), other);
+                break;
+            default:
+                // Nothing below: the limits the level gave it stand.
+                measured = Rail(new Vector2(20, 40), new Vector2(20, 50), other);
+                measured.minValueLimit = 0.2f;
+                measured.maxValueLimit = 0.7f;
+                break;
+        }
+        lab.Step();
+        Assert.Equal(min, measured.MinValueLimit, 0.0001f);
+        Assert.Equal(max, measured.MaxValueLimit, 0.0001f);
+    }
+
+    [Fact]
+    public void Of_two_ways_on_that_both_lie_near_the_stick_the_later_one_is_taken_and_a_blow_across_the_rail_knocks_nowhere()
+    {
+        var other = (Interactive_TunnelManager)
+            new SceneObject(lab.Run, "Fork").AddComponent(new Interactive_TunnelManager());
+        var stem = Rail(new Vector2(20, 40), new Vector2(30, 40), other);
+        var upper = Rail(new Vector2(30, 40), new Vector2(40, 45), other);
+        var lower = Rail(new Vector2(30, 40), new Vector2(40, 36), other);
+        lab.Step();
+        lab.Sibling.Transform.Position2D = new Vector2(29.9f, 40);
+        Assert.Equal(new[] { upper, lower }, stem.NextRails.Select(c => c.Rail));
+        Assert.Same(lower, stem.GetNextRail(lab.Sibling, 1, 0)!.Rail);
+        Assert.Same(upper, stem.GetNextRail(lab.Sibling, 0.2f, 1)!.Rail);
+        Assert.Null(stem.GetNextRail(lab.Sibling, -1, 0));
+        Assert.Null(stem.GetNextRail(lab.Sibling, 0, 0));
+        Assert.Equal(0, stem.GetTunnelDamageImpulseSign(new Vector2(0, 1)));
+        Assert.Equal(-1, stem.GetTunnelDamageImpulseSign(new Vector2(-1, 0.5f)));
+    }
+
+    [Theory]
     [InlineData(0.4f, true)]
     [InlineData(0.5f, false)]
     public void Rails_whose_ends_lie_closer_than_half_a_unit_are_joined(float gap, bool joined)
@@ -130,23 +177,24 @@ public sealed class TunnelTests : IDisposable
         // A second network, laid out before its keeper's first frame links it.
         var other = (Interactive_TunnelManager)
             new SceneObject(lab.Run, "Other Tunnel").AddComponent(new Interactive_TunnelManager());
-        var h = Interactive_TunnelRail.TunnelMode.HORIZONTAL;
-        var a = Rail(new Vector2(20, 1), new Vector2(25, 1), h, other);
-        var b = Rail(new Vector2(25 + gap, 1), new Vector2(30, 1), h, other);
+        var a = Rail(new Vector2(20, 1), new Vector2(25, 1), other);
+        var b = Rail(new Vector2(25 + gap, 1), new Vector2(30, 1), other);
         lab.Step();
         Assert.Equal(
             joined,
-            a.nextRails.Exists(c =>
-                c.rail == b && c.connectioNode == Interactive_TunnelRail.ConnectionNode.START
+            a.NextRails.Exists(c =>
+                c.Rail == b
+                && c.ConnectioNode == Interactive_TunnelRail.RailConnection.ConnectionNode.START
             )
         );
         Assert.Equal(
             joined,
-            b.prevRails.Exists(c =>
-                c.rail == a && c.connectioNode == Interactive_TunnelRail.ConnectionNode.END
+            b.PrevRails.Exists(c =>
+                c.Rail == a
+                && c.ConnectioNode == Interactive_TunnelRail.RailConnection.ConnectionNode.END
             )
         );
-        Assert.Contains(crawl.nextRails, c => c.rail == shaft);
+        Assert.Contains(crawl.NextRails, c => c.Rail == shaft);
     }
 
     [Fact]
@@ -201,7 +249,7 @@ public sealed class TunnelTests : IDisposable
         GoIn();
         lab.Horizontal = -1;
         lab.StepSeconds(1); // the turn, then a push against the closed end
-        Assert.Equal(crawl.minValueLimit, Progress, 0.0001f);
+        Assert.Equal(crawl.MinValueLimit, Progress, 0.0001f);
         Assert.Equal(-1, lab.Sibling.Orientation);
     }
 
