@@ -55,11 +55,14 @@ static class SoakCommand
         var scene = args.Need(0, "SCENE");
         var seed = args.Int("seed", 1);
         var seconds = args.Int("seconds", 60);
+        var at = args.Point("at");
         var random = new Random(seed);
         using var run = Workspace.HeadlessRun(seed);
+        run.System<AppEvents>().StartAt = at;
         var keys = run.System<InputSystem>();
         var pad = run.System<InputDevices>().AttachVirtual("Soak");
         Workspace.Load(run, scene);
+        Workspace.StartAt(run, at);
 
         var frames = (int)MathF.Round(seconds / Frame);
         var keyUntil = new int[Keys.Length];

@@ -628,7 +628,7 @@ public sealed partial class PhysicsWorld : RunSystem
                 || other.Tag is not BodyLink rider
             )
                 continue;
-            if (rider.Carried || rider.Transform.IsChildOf(carrier.Transform))
+            if (rider.Carried)
                 continue;
             contact.GetWorldManifold(out var normal, out _);
             var n = normal.ToNumerics();
@@ -638,6 +638,16 @@ public sealed partial class PhysicsWorld : RunSystem
                 continue;
             var r = other.Position.ToNumerics() - native.Position.ToNumerics();
             var carry = v + w * new Vector2(-r.Y, r.X);
+            if (rider.Transform.IsChildOf(carrier.Transform))
+            {
+                // A child was already taken to where its parent's move puts it, while the platform's body still
+                // sweeps there from where it was: the two overlap or part, and the solver throws the rider off.
+                // It goes back to its place on the platform as it stands now and rides the sweep like any other.
+                other.SetTransform(
+                    (other.Position.ToNumerics() - carry * Clock.StepLength).ToAether(),
+                    other.Rotation
+                );
+            }
             other.LinearVelocity = (other.LinearVelocity.ToNumerics() + carry).ToAether();
             rider.Carried = true;
             rider.Carry = carry;
