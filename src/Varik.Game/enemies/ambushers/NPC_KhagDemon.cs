@@ -99,6 +99,10 @@ public sealed class NPC_KhagDemon : NPC_Basic
 
     bool TargetOnOtherSide => HasTarget && DirectionToTarget() != direction;
 
+    // Its reach is judged in the plane of play: a sibling a little deeper in the scene is still in reach.
+    float ReachToTarget() =>
+        HasTarget ? Vector2.Distance(Transform.Position2D, target!.Position2D) : float.MaxValue;
+
     // ---- Vanishing and showing itself ----------------------------------------------------------------------
 
     protected override void StateInit_ActionA()
@@ -162,7 +166,7 @@ public sealed class NPC_KhagDemon : NPC_Basic
 
     protected override void StateUpdate_Running()
     {
-        if (DistanceToTarget() < ATTACK_DISTANCE)
+        if (ReachToTarget() < ATTACK_DISTANCE)
         {
             if (!TargetOnOtherSide)
                 SetState(NPCState.ATTACKING);
@@ -226,7 +230,7 @@ public sealed class NPC_KhagDemon : NPC_Basic
         if (Now - attackStart < ATTACK_TIME)
             return;
         SetState(
-            DistanceToTarget() < ATTACK_DISTANCE && !TargetOnOtherSide
+            ReachToTarget() < ATTACK_DISTANCE && !TargetOnOtherSide
                 ? NPCState.RUNNING
                 : NPCState.IDLE
         );

@@ -63,6 +63,21 @@ public class KhagDemonTests
     }
 
     [Fact]
+    public void Its_reach_ignores_depth_so_a_sibling_deeper_in_the_scene_is_slashed_all_the_same()
+    {
+        using var ground = new WalkerGround();
+        var varik = ground.Game.Varik;
+        varik.playerInfo!.CurrentHP = 20;
+        ground.Put(varik, 6);
+        varik.Transform.Position = varik.Transform.Position with { Z = 4 };
+        var demon = Demon(ground, 0);
+        Assert.True(ground.Until(demon, NPCState.RUNNING, 1.5f));
+        Assert.True(ground.Until(demon, NPCState.ATTACKING, 1));
+        ground.Seconds(0.35f);
+        Assert.Equal(18, varik.playerInfo.CurrentHP);
+    }
+
+    [Fact]
     public void After_three_idle_seconds_with_nobody_in_sight_it_fades_and_goes_back_to_its_spawn_point()
     {
         using var ground = new WalkerGround();
