@@ -53,6 +53,7 @@ public class NPC_FlyingPest : NPC_EnemyBase
             bob = Tweens
                 .Of(Run)
                 .MoveBy(npcSprite!, new Vector3(0, BOB_HEIGHT, 0), BOB_PERIOD)
+                .Local()
                 .Ease(Ease.InOutSine)
                 .PingPong();
     }

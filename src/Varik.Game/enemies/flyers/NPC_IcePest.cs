@@ -16,6 +16,10 @@ public class NPC_IcePest : NPC_FlyingBasic
     /// <summary>The burst's frost, played where it went off; the template gives it.</summary>
     public ParticleSystem? particlesBurst;
 
+    // It must come within three quarters of a unit of the sibling's middle to burst, so it flies straight at it
+    // (and through the siblings, which it never bumps into), not at a point over their head.
+    protected override Vector2 ChaseAim => Vector2.Zero;
+
     protected override void StartNPC()
     {
         base.StartNPC();

@@ -73,6 +73,7 @@ public partial class NPC_Spectre : NPC_EnemyBase
             bob = Tweens
                 .Of(Run)
                 .MoveBy(pivot.Object, new Vector3(0, BOB_HEIGHT, 0), BOB_PERIOD)
+                .Local()
                 .Ease(Ease.InOutSine)
                 .PingPong();
         if (spriteTrail.Exists())
