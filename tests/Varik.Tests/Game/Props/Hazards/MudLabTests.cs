@@ -2,6 +2,7 @@ using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
 using Varik.Tests.Game.Player;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Props.Hazards;
 
@@ -16,7 +17,14 @@ public sealed class MudLab : IDisposable
     public MudLab()
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-mudlab-").FullName;
-        Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
+        Run = new Run(
+            new RunOptions
+            {
+                FailOnException = true,
+                DataFolder = dataFolder,
+                OnlyRooms = LabRooms.Only("mud-lab"),
+            }
+        );
         GameSetup.Install(Run);
         Assert.True(Run.Scenes.Load("DebugLand"));
         // The party's entrance has played by then, so nothing sets the siblings back where the lab begins.
