@@ -14,7 +14,8 @@ public sealed class MudLab : IDisposable
     public readonly Run Run;
     readonly string dataFolder;
 
-    public MudLab()
+    /// <summary>The lab with the mud room built, and <paramref name="rooms"/> beside it.</summary>
+    public MudLab(params string[] rooms)
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-mudlab-").FullName;
         Run = new Run(
@@ -22,7 +23,7 @@ public sealed class MudLab : IDisposable
             {
                 FailOnException = true,
                 DataFolder = dataFolder,
-                OnlyRooms = LabRooms.Only("mud-lab"),
+                OnlyRooms = LabRooms.Only(["mud-lab", .. rooms]),
             }
         );
         GameSetup.Install(Run);
