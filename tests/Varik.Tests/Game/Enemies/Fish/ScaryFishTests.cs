@@ -211,4 +211,51 @@ public class ScaryFishTests
         Assert.True(bubble.Object.Exists(), "it does not burst on the snout that blew it");
         Assert.True(bubble.Transform.Position.Y > y);
     }
+
+    [Fact]
+    public void Hanging_at_the_edge_of_the_pool_Varik_keeps_a_chase_going_but_never_starts_one()
+    {
+        using var pool = new GulperPool(80);
+        var fish = pool.Gulper(0, 5);
+        pool.Place(pool.Varik, 4, 7.6f, swimming: false);
+        pool.Varik.currentState = PlayerState.ON_LEDGE;
+        pool.Ground.Seconds(2);
+        Assert.NotEqual(NPCState.RUNNING, fish.CurrentState);
+
+        pool.Place(
+            pool.Varik,
+            fish.Transform.Position.X + 9 * fish.Direction,
+            7.6f,
+            swimming: true
+        );
+        Assert.True(pool.Ground.Until(fish, NPCState.RUNNING, 3));
+        pool.Varik.currentState = PlayerState.ON_LEDGE;
+        for (var t = 0f; t < 0.5f; t += PartyGame.Frame)
+        {
+            var ahead = fish.Transform.Position.X + 9 * fish.Direction;
+            pool.Varik.Transform.Position = pool.Varik.Transform.Position with { X = ahead };
+            pool.Ground.Game.Step();
+            Assert.Equal(NPCState.RUNNING, fish.CurrentState);
+        }
+    }
+
+    [Fact]
+    public void A_gulper_out_of_any_pool_swims_about_and_its_breath_is_lost()
+    {
+        using var pool = new GulperPool(10);
+        var fish = pool.Gulper(30, 4);
+        var from = fish.Transform.Position;
+        var breathed = new HashSet<Misc_AirBubble>();
+        for (var t = 0f; t < 8; t += PartyGame.Frame)
+        {
+            pool.Ground.Game.Step();
+            breathed.UnionWith(pool.Run.Scenes.FindAll<Misc_AirBubble>());
+        }
+        pool.Ground.Game.Step(2);
+        Assert.False(fish.waterLineReference.Exists());
+        Assert.NotEmpty(breathed);
+        // A bubble with no water to rise in is gone as soon as it starts.
+        Assert.All(breathed, b => Assert.False(b.Object.Exists()));
+        Assert.True(Vector3.Distance(from, fish.Transform.Position) > 1, "it swims about");
+    }
 }
