@@ -135,7 +135,7 @@ public partial class NPC_Spectre : NPC_EnemyBase
         return true;
     }
 
-    // ---- Helpers ---------------------------------------------------------------------------------------------
+    // ---- What it sees, and how it moves and shows --------------------------------------------------------------
 
     bool TargetSeen => HasTarget && DistanceToTarget() < CHASE_DIST && TargetInSight(CHASE_DIST);
 
