@@ -16,6 +16,8 @@ public class GalleryTests
     {
         var run = new Run(new RunOptions { FailOnException = true });
         GameSetup.Install(run);
+        // The party is set down at the gallery's west end, the camera with it, as a route's start puts it.
+        run.System<AppEvents>().StartAt = new Vector2(Origin - 234, 1.2f);
         run.Scenes.Load("DebugLand");
         run.Step(Frame);
         // The party's entrance into the lab runs its course first.
@@ -183,5 +185,108 @@ public class GalleryTests
         Stand(run, 28);
         run.Advance(1);
         Assert.False(GUI_DialogueSystem.IsDisplayed);
+    }
+
+    [Fact]
+    public void The_show_bays_start_a_fight_roll_a_clip_fly_the_camera_and_open_the_lever_gate()
+    {
+        using var run = Lab();
+
+        // The idol's fight begins: its bar shows, with the name it has, which is none of its own.
+        var bar = GameGUI_Main.instance!.canvasBossHealth!;
+        Assert.False(bar.Object.ActiveSelf);
+        Stand(run, 0);
+        Assert.True(bar.Object.ActiveSelf);
+        Assert.Equal("Boss PlaceHolder Name", GameGUI_Main.instance.textBossName!.Text);
+        GameGUI_Main.ToggleBossSlider(false, "", "");
+
+        // The clip screen opens on the plate and closes when its three seconds are up.
+        Stand(run, 14, seconds: 0.5f);
+        Assert.Equal(GameGUI_Module.CINEMATIC_CLIP, GameGUI_Main.instance.currentUIModule);
+        PlayUntil(
+            run,
+            () => GameGUI_Main.instance.currentUIModule == GameGUI_Module.NONE,
+            5,
+            "the clip screen still open"
+        );
+        Stand(run, 20);
+
+        // The camera leaves Varik, passes over the path's middle point and, after its rest, follows him again.
+        var camera = GameCamera.Instance!;
+        Stand(run, 38, seconds: 2);
+        Assert.InRange(camera.Transform.Position.X, Origin + 34, Origin + 42);
+        Stand(run, 44, seconds: 0.1f);
+        Assert.False(camera.tracking);
+        run.Advance(2.2f);
+        Assert.InRange(camera.Transform.Position.X, Origin + 60, Origin + 68);
+        Assert.True(camera.Transform.Position.Z < -20);
+        PlayUntil(run, () => camera.tracking, 5, "the camera never came back");
+
+        // Three levers, one gate: it opens only once all three were pulled.
+        var gate = Node<Misc_LabGate>(run, "Check Gate");
+        foreach (var (lever, last) in new[] { (57, false), (60, false), (63, true) })
+        {
+            Assert.False(gate.isActive);
+            Stand(run, lever, seconds: 0.3f);
+            Tap(run, Key.E);
+            run.Advance(0.5f);
+            Assert.Equal(last, gate.isActive);
+        }
+    }
+
+    [Fact]
+    public void The_test_bays_shut_the_arena_behind_Varik_pop_up_give_up_the_token_and_kill_the_pests_in_the_incense()
+    {
+        using var run = Lab();
+
+        // Walking into the arena shuts both walls, opens the alcove and wakes the idol two seconds later.
+        var west = Node<Interactive_ToggleWall>(run, "Arena West Wall");
+        var east = Node<Interactive_ToggleWall>(run, "Arena East Wall");
+        var idol = Find(run, "Arena Idol");
+        var door = Find(run, "Alcove Door");
+        Assert.False(west.isActive || east.isActive);
+        Stand(run, 83, seconds: 1);
+        Assert.True(west.isActive && east.isActive);
+        Assert.Equal(4.2f, door.Transform.Position.Y, 0.05f);
+        Assert.False(idol.ActiveSelf);
+        run.Advance(1.2f);
+        Assert.True(idol.ActiveSelf);
+        // The lever stands for the fight's end and lets Varik out.
+        Stand(run, 87, seconds: 0.3f);
+        Tap(run, Key.E);
+        run.Advance(0.3f);
+        Assert.False(west.isActive || east.isActive);
+
+        // The popup holds the game until it is answered.
+        Stand(run, 172, seconds: 0.3f);
+        Assert.True(GUI_SystemMessage.instance!.IsDisplayed);
+        HighLogic.CloseMessage();
+        run.Advance(0.5f);
+        Assert.False(GUI_SystemMessage.instance.IsDisplayed);
+
+        // The token goes at a press of interact by it.
+        var token = Find(run, "Test Token");
+        Stand(run, 160, seconds: 0.3f);
+        Assert.True(token.Exists());
+        Tap(run, Key.E);
+        run.Advance(0.1f);
+        Assert.False(token.Exists());
+
+        // In the incense the cocoon's pests die as they come, and none lives to dive at Varik.
+        var pests = ScenePool<NPC_CocoonPest>.Of(run)!.Items;
+        var deaths = 0;
+        foreach (var pest in pests)
+            pest.OnDeadCallback += _ => deaths++;
+        var cocoon = Node<NPC_Cocoon>(run, "Gallery Cocoon");
+        Stand(run, 208, seconds: 0);
+        var dived = false;
+        for (var t = 0f; t < 8; t += Frame)
+        {
+            run.Step(Frame);
+            dived |= pests.Any(p => p.CurrentState == NPCState.ATTACKING);
+        }
+        Assert.True(cocoon.IsAlerted);
+        Assert.True(deaths >= 4, $"{deaths} pests died");
+        Assert.False(dived);
     }
 }
