@@ -272,6 +272,14 @@ public class GalleryTests
         run.Advance(0.1f);
         Assert.False(token.Exists());
 
+        // The plate past the incense ends the gallery walk that the first plate set.
+        Stand(run, -230);
+        Assert.Equal(QuestState.ACTIVE, QuestManager.GetQuest(Quest_LabGallery.QUEST_ID)!.State);
+        var walk = QuestManager.GetQuest(Quest_LabGallery.QUEST_ID)!;
+        Stand(run, 234, seconds: 0.5f);
+        Assert.Equal(TaskState.COMPLETED, walk.GetTask(Quest_LabGallery.TASK_REACH_END)!.State);
+        Assert.Equal(QuestState.COMPLETED, QuestManager.GetQuest(Quest_LabGallery.QUEST_ID)!.State);
+
         // In the incense the cocoon's pests die as they come, and none lives to dive at Varik.
         var pests = ScenePool<NPC_CocoonPest>.Of(run)!.Items;
         var deaths = 0;
