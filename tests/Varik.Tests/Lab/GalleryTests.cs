@@ -2,6 +2,7 @@ using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Input;
+using Varik.Engine.Rendering;
 using Varik.Game;
 
 namespace Varik.Tests.Lab;
@@ -258,7 +259,7 @@ public class GalleryTests
         Assert.False(west.isActive || east.isActive);
 
         // The popup holds the game until it is answered.
-        Stand(run, 172, seconds: 0.3f);
+        Stand(run, 168, seconds: 0.3f);
         Assert.True(GUI_SystemMessage.instance!.IsDisplayed);
         HighLogic.CloseMessage();
         run.Advance(0.5f);
@@ -276,7 +277,7 @@ public class GalleryTests
         Stand(run, -230);
         Assert.Equal(QuestState.ACTIVE, QuestManager.GetQuest(Quest_LabGallery.QUEST_ID)!.State);
         var walk = QuestManager.GetQuest(Quest_LabGallery.QUEST_ID)!;
-        Stand(run, 234, seconds: 0.5f);
+        Stand(run, 237, seconds: 0.5f);
         Assert.Equal(TaskState.COMPLETED, walk.GetTask(Quest_LabGallery.TASK_REACH_END)!.State);
         Assert.Equal(QuestState.COMPLETED, QuestManager.GetQuest(Quest_LabGallery.QUEST_ID)!.State);
 
@@ -286,7 +287,7 @@ public class GalleryTests
         foreach (var pest in pests)
             pest.OnDeadCallback += _ => deaths++;
         var cocoon = Node<NPC_Cocoon>(run, "Gallery Cocoon");
-        Stand(run, 208, seconds: 0);
+        Stand(run, 214, seconds: 0);
         var dived = false;
         for (var t = 0f; t < 8; t += Frame)
         {
@@ -296,5 +297,68 @@ public class GalleryTests
         Assert.True(cocoon.IsAlerted);
         Assert.True(deaths >= 4, $"{deaths} pests died");
         Assert.False(dived);
+    }
+
+    [Fact]
+    public void The_widget_board_dims_the_lamp_colours_the_pennant_and_puts_out_the_lantern_and_the_attractor_beats()
+    {
+        using var run = Lab();
+        // Every area keeps its known-areas manager with its other managers, and the lab is known once entered.
+        Assert.NotNull(run.Scenes.Find("LocationsManager")!.GetComponent<LocationsManager>());
+        Assert.True(LocationsManager.GetLocationInfo(GameScene.DebugLand)!.IsDiscovered);
+
+        var board = Node<Interactive_LabWidgetBoard>(run, "Widget Board");
+        var lamp = Find(run, "Board Lamp").FindChild("Light")!.GetComponent<Light2D>()!;
+        var cloth = Find(run, "Board Pennant").FindChild("Cloth")!.GetComponent<SpriteRenderer>()!;
+        var lantern = Find(run, "Board Lantern");
+        var full = lamp.Intensity;
+        Assert.False(board.board!.ActiveSelf);
+
+        Stand(run, 194, seconds: 0.3f);
+        Assert.True(board.IsOpen);
+        Assert.True(board.board.ActiveSelf);
+        Assert.False(PlayerInputController.IsActive);
+        Assert.Equal("Sky", board.optionColour!.textSelector!.Text);
+
+        // The slider first: three steps down of ten.
+        for (var i = 0; i < 3; i++)
+            Tap(run, Key.Left);
+        Assert.Equal(full * 0.7f, lamp.Intensity, 0.001f);
+        // Down to the colours: one step right is amber.
+        Tap(run, Key.Down);
+        Tap(run, Key.Right);
+        Assert.Equal("Amber", board.optionColour.textSelector.Text);
+        Assert.Equal(board.colours[1], cloth.Color);
+        // Down to the lantern: confirm puts it out, again lights it, and once more puts it out.
+        Tap(run, Key.Down);
+        Tap(run, Key.Enter);
+        Assert.False(lantern.ActiveSelf);
+        Tap(run, Key.Enter);
+        Assert.True(lantern.ActiveSelf);
+        Tap(run, Key.Enter);
+        Assert.False(lantern.ActiveSelf);
+        // Back closes it, and the party may move again; what was set stays set.
+        Tap(run, Key.Escape);
+        run.Advance(0.2f);
+        Assert.False(board.IsOpen);
+        Assert.True(PlayerInputController.IsActive);
+        Assert.False(lantern.ActiveSelf);
+        Assert.Equal(full * 0.7f, lamp.Intensity, 0.001f);
+
+        // The attractor lifts its crates to its centre while it pulls and lets them fall when it rests.
+        var crate = Find(run, "Attractor Crate West");
+        var attractor = Node<Player_Attractor>(run, "Attractor");
+        PlayUntil(run, () => attractor.attractActive, 6, "the attractor never pulled");
+        run.Advance(2.5f);
+        Assert.True(
+            crate.Transform.Position.Y > 1.2f,
+            $"the crate is at {crate.Transform.Position}"
+        );
+        PlayUntil(run, () => !attractor.attractActive, 2, "the attractor never rested");
+        run.Advance(1.5f);
+        Assert.True(
+            crate.Transform.Position.Y < 0.8f,
+            $"the crate is at {crate.Transform.Position}"
+        );
     }
 }
