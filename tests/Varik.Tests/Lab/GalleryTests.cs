@@ -15,7 +15,10 @@ public class GalleryTests
 
     static Run Lab()
     {
-        var run = new Run(new RunOptions { FailOnException = true });
+        // Only the gallery is built, beside the lab's middle where the party starts.
+        var run = new Run(
+            new RunOptions { FailOnException = true, OnlyRooms = LabRooms.Only("gallery") }
+        );
         GameSetup.Install(run);
         // The party is set down at the gallery's west end, the camera with it, as a route's start puts it.
         run.System<AppEvents>().StartAt = new Vector2(Origin - 234, 1.2f);
