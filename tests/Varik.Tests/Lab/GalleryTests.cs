@@ -364,4 +364,40 @@ public class GalleryTests
             $"the crate is at {crate.Transform.Position}"
         );
     }
+
+    [Fact]
+    public void The_slide_show_holds_each_slide_its_time_takes_it_away_on_confirm_and_lets_the_party_go_after_the_last()
+    {
+        using var run = Lab();
+        var show = Node<Interactive_LabSlideShow>(run, "Slide Show");
+        var pictures = new[] { "Slide 1", "Slide 2", "Slide 3" }
+            .Select(n => Find(run, n).FindChild("Picture")!)
+            .ToArray();
+        Assert.All(pictures, p => Assert.False(p.ActiveSelf));
+
+        Stand(run, 102, seconds: 0.6f);
+        Assert.True(show.IsShowing);
+        Assert.False(PlayerInputController.IsActive);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Same(show.slides[i], show.CurrentSlide);
+            Assert.True(pictures[i].ActiveSelf);
+            // Before its time is up a press changes nothing.
+            Tap(run, Key.Enter);
+            Assert.True(show.slides[i].IsReady);
+            run.Advance(show.slides[i].time);
+            Tap(run, Key.Enter);
+            Assert.False(show.slides[i].IsReady);
+            run.Advance(show.pause + 0.6f);
+            Assert.False(pictures[i].ActiveSelf);
+        }
+        Assert.False(show.IsShowing);
+        Assert.True(PlayerInputController.IsActive);
+
+        // Stepped on again, the show starts over with its first slide whole again.
+        Stand(run, 98);
+        Stand(run, 102, seconds: 0.6f);
+        Assert.Same(show.slides[0], show.CurrentSlide);
+        Assert.Equal(1, pictures[0].GetComponent<SpriteRenderer>()!.Color.Alpha);
+    }
 }
