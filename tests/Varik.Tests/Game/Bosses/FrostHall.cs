@@ -89,5 +89,16 @@ sealed class FrostHall : IDisposable
         );
     }
 
+    /// <summary>Reads on through whatever talk shows, a line every half second, for so long.</summary>
+    public void ReadOn(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 0.5f)
+        {
+            if (GUI_DialogueSystem.IsDisplayed && GUI_DialogueSystem.instance is { } talk)
+                talk.advanceText = true;
+            Advance(0.5f);
+        }
+    }
+
     public void Dispose() => Lab.Dispose();
 }
