@@ -198,9 +198,14 @@ public partial class NPCBoss_GorvakWarlock
             SetState(NPCState.RUNNING);
     }
 
+    // The aim is taken from where the orb will leave, the staff's crystal, so that it flies at the target
+    // rather than along a line from the hem of the robe.
     void Aim()
     {
-        var from = npcSprite.Exists() ? npcSprite.Transform.Position : Transform.Position;
+        var from =
+            Live(pivotSpawnProyectile) ? pivotSpawnProyectile.Position
+            : npcSprite.Exists() ? npcSprite.Transform.Position
+            : Transform.Position;
         var from2 = new Vector2(from.X, from.Y);
         var toward = HasTarget
             ? new Vector2(Target!.Position.X, Target.Position.Y)

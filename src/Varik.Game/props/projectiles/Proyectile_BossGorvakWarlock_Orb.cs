@@ -56,7 +56,7 @@ public class Proyectile_BossGorvakWarlock_Orb : Proyectile_Base
             GameCamera.ShakeBy(0.1f, 0.15f, true);
         if (Run.Content.Load<Template>(TEMPLATE) is not { } template)
             return;
-        var at = Transform.Position;
+        var at = SplitPoint();
         var angle = Transform.Angle;
         var scale = Transform.LocalScale * SPLIT_SCALE;
         foreach (var turn in SplitAngles)
@@ -68,4 +68,22 @@ public class Proyectile_BossGorvakWarlock_Orb : Proyectile_Base
                 orb.InstanceDepth = instanceDepth + 1;
         }
     }
+
+    // Where the splinters start: where it burst, drawn back along its flight by its own width and a step of its
+    // travel, so that they do not begin inside the wall it struck and burst there at once.
+    Vector3 SplitPoint()
+    {
+        var at = Transform.Position;
+        var flight = new Vector2(directionVector.X, directionVector.Y);
+        if (flight.LengthSquared() < 1e-8f)
+            return at;
+        var radius =
+            GetComponent<CircleShape>() is { } circle && circle.Exists()
+                ? circle.Radius * MathF.Abs(Transform.LossyScale.X)
+                : 0;
+        var back = Vector2.Normalize(flight) * (radius + SPEED * PHYSICS_STEP);
+        return new Vector3(at.X - back.X, at.Y - back.Y, 0);
+    }
+
+    const float PHYSICS_STEP = 0.02f;
 }
