@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.UI;
 using Varik.Game;
 using static Varik.Game.PlayerIdentity;
 
@@ -176,7 +177,12 @@ public sealed class GorvakWarlockTests : IDisposable
 
         Assert.True(lab.Until(() => warlock.CurrentState == NPCState.STATIC, 0.7f));
         Assert.False(GameGUI_Main.instance!.canvasBossHealth!.Object.ActiveSelf);
+        // Nothing of the second bar stays on screen, its frame neither.
         Assert.False(GUI_ExtraBossSlider.instance!.slider!.Object.ActiveSelf);
+        var panels = new List<UiPanel>();
+        GUI_ExtraBossSlider.instance.Object.GetComponentsInChildren(panels, includeInactive: true);
+        Assert.NotEmpty(panels);
+        Assert.DoesNotContain(panels, panel => panel.Object.ActiveInHierarchy);
         Assert.False(warlock.GetComponent<BoxShape>()!.Enabled);
         lab.Advance(3);
         Assert.Equal(NPCState.STATIC, warlock.CurrentState);
