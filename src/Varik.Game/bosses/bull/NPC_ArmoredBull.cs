@@ -97,6 +97,9 @@ public partial class NPC_ArmoredBull : NPC_Basic
 
     public override string LocTagEnemyName => LOCTAG_NAME;
 
+    // It looks for the party from its head, over the low walls of its hall.
+    public override Vector3 TargetRaycastOffset => new(0, 2.5f, 0);
+
     // What tests and the arena read of the fight.
     public bool IsBerserk => isBerserk;
     public bool CombatStarted => combatStarted;
@@ -117,8 +120,9 @@ public partial class NPC_ArmoredBull : NPC_Basic
         ATTACK_COOLDOWN = 1.75f;
         TURNING_DURATION = 0.25f;
         DAMAGED_DURATION = 5;
-        // It wakes, and shows, once the party comes within this of it: in its hall, not in the yard before it.
-        UPDATE_DISTANCE = 30;
+        // It wakes, and shows, once the party comes within this of it: anywhere in its hall of 42, so that it never
+        // sleeps mid-charge, but not while the party keeps to the yard's far end.
+        UPDATE_DISTANCE = 45;
         actionTimer = new Misc_Timer();
         attackTimer = new Misc_Timer();
         // The trail stays in the world, so that its copies stay where the bull passed.
