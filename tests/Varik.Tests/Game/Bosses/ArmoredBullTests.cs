@@ -217,4 +217,21 @@ public sealed class ArmoredBullTests : IDisposable
             Until(() => lab.Run.Scenes.Find("Way On Lantern") is { ActiveSelf: true }, 0.5f)
         );
     }
+
+    [Fact]
+    public void Without_colliders_to_switch_the_fog_ending_still_clears_its_fog_and_gives_control_back()
+    {
+        var ending = lab.Run.Scenes.FindAll<Cinematic_LycerBoss_Ending>().Single();
+        var fog = lab
+            .Run.Scenes.Find("Fog Bank")!
+            .GetComponent<Varik.Engine.Rendering.SpriteRenderer>()!;
+        ending.disabledColliders = null;
+        ending.Initialize();
+        ending.Play();
+        lab.Advance(2.2f);
+        Assert.False(PlayerInputController.IsActive);
+        Assert.True(Until(() => PlayerInputController.IsActive, 4.5f));
+        Assert.Equal(0, fog.Color.Alpha);
+        Assert.False(ending.IsPlaying);
+    }
 }

@@ -94,6 +94,26 @@ public sealed class RegularOrbTests : IDisposable
     }
 
     [Fact]
+    public void A_blade_clashing_on_its_shell_sparks_where_Varik_stands_not_down_at_the_worlds_floor_line()
+    {
+        orb.DoIntro();
+        lab.Put(PlayerIdentity.VARIK, Origin + 44, 3);
+        orb.OnDamage(
+            DamageType.Slash,
+            2,
+            orb.Transform.Position,
+            Vector2.Zero,
+            0,
+            false,
+            Varik.Object
+        );
+        var spark = lab.Run.Scenes.Find("Effect_OneShotParticle_SwordClash");
+        Assert.NotNull(spark);
+        Assert.True(spark.Transform.Position.Y > 1.5f, $"a spark at {spark.Transform.Position}");
+        Assert.Equal(100, orb.HitPoints);
+    }
+
+    [Fact]
     public void On_its_back_every_blow_counts_then_it_rights_itself_and_turns_red_with_its_rage_at_half_health()
     {
         orb.DoIntro();
