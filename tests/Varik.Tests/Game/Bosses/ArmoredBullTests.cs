@@ -234,4 +234,33 @@ public sealed class ArmoredBullTests : IDisposable
         Assert.Equal(0, fog.Color.Alpha);
         Assert.False(ending.IsPlaying);
     }
+
+    float ThrowUp(PlayerBehavior sibling, float offset, PlayerState? busy = null)
+    {
+        sibling.Transform.Position = new Vector3(bull.Transform.Position.X + offset, 1.05f, 0);
+        lab.Advance(1.5f);
+        Assert.True(sibling.IsGrounded);
+        if (busy is { } state)
+            sibling.SetState(state);
+        var body = sibling.GetComponent<Body>()!;
+        body.Velocity = Vector2.Zero;
+        bull.PushPlayerUp(sibling);
+        return body.Velocity.Y;
+    }
+
+    [Fact]
+    public void Its_crashes_throw_grounded_siblings_up_the_harder_the_nearer_and_none_beyond_thirty_five_or_in_their_bags()
+    {
+        // The bull held still by a shock, so that only the siblings move.
+        bull.ToggleDisableState(true, true);
+        var zavoru = lab.Sibling(PlayerIdentity.REVUD);
+        var near = ThrowUp(zavoru, -10);
+        Assert.Equal(PlayerState.JUMPING, zavoru.CurrentState);
+        var far = ThrowUp(zavoru, -30);
+        // Both leave in a jump; the shock adds 5 + 10 * (1 - d / 35) on top, to a sibling of mass 1.
+        Assert.Equal(10 * (30 - 10) / 35f, near - far, 1);
+        Assert.Equal(0, ThrowUp(zavoru, 36));
+        Assert.Equal(0, ThrowUp(zavoru, -10, PlayerState.USING_INVENTORY));
+        Assert.NotEqual(PlayerState.JUMPING, zavoru.CurrentState);
+    }
 }
