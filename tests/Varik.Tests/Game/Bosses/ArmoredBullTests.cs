@@ -137,7 +137,7 @@ public sealed class ArmoredBullTests : IDisposable
     }
 
     [Fact]
-    public void In_rage_its_action_timer_runs_out_after_a_quarter_second_of_standing_and_a_charge_bounces_wall_to_wall_three_times()
+    public void In_rage_its_action_timer_runs_out_after_a_quarter_second_of_standing_and_a_charge_bounces_wall_to_wall_three_times_and_a_leap_comes_down_three_times()
     {
         // The party keeps to the yard behind the low wall, in the bull's sight over it.
         lab.Put(PlayerIdentity.VARIK, Origin + 20);
@@ -155,8 +155,26 @@ public sealed class ArmoredBullTests : IDisposable
         Assert.InRange((float)(lab.Run.Time.Now - start), 0.22f, 0.29f);
 
         var charges = 0;
-        for (var t = 0f; t < 30 && charges == 0; t += BossLab.Frame)
+        var leaps = 0;
+        for (var t = 0f; t < 40 && (charges == 0 || leaps == 0); t += BossLab.Frame)
         {
+            if (bull.CurrentState == NPCState.ACTION_B)
+            {
+                // Each landing aims the next leap afresh, from where it came down.
+                var aims = new HashSet<Vector3> { bull.JumpPosition };
+                while (bull.CurrentState == NPCState.ACTION_B && t < 40)
+                {
+                    lab.Run.Step(BossLab.Frame);
+                    t += BossLab.Frame;
+                    aims.Add(bull.JumpPosition);
+                }
+                if (bull.CurrentState == NPCState.IDLE && leaps == 0)
+                {
+                    Assert.Equal(3, aims.Count);
+                    leaps++;
+                }
+                continue;
+            }
             if (bull.CurrentState == NPCState.ACTION_A)
             {
                 // Three runs, turning round at each of the first two walls, then the stagger.
@@ -172,7 +190,7 @@ public sealed class ArmoredBullTests : IDisposable
                         facing = bull.Direction;
                     }
                 }
-                if (bull.CurrentState == NPCState.ACTION_C)
+                if (bull.CurrentState == NPCState.ACTION_C && charges == 0)
                 {
                     Assert.Equal(2, turns);
                     charges++;
@@ -182,6 +200,7 @@ public sealed class ArmoredBullTests : IDisposable
             lab.Run.Step(BossLab.Frame);
         }
         Assert.Equal(1, charges);
+        Assert.Equal(1, leaps);
     }
 
     [Fact]
