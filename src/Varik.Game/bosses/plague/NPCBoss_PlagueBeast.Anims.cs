@@ -35,7 +35,13 @@ public partial class NPCBoss_PlagueBeast
     public void Anims_TryHitTest()
     {
         if (Live(pivotMeleeHitTest))
-            DoHitTest(pivotMeleeHitTest.Position, MELEE_HIT_TEST_RADIUS, DamageType.UnBlockable, 1, 50);
+            DoHitTest(
+                pivotMeleeHitTest.Position,
+                MELEE_HIT_TEST_RADIUS,
+                DamageType.UnBlockable,
+                1,
+                50
+            );
     }
 
     /// <summary>What its clip of a release lets out: three or four pests, or two to four plague balls that plant stalkers.</summary>

@@ -151,7 +151,9 @@ public partial class NPCBoss_PlagueBeast
     protected override void StateInit_Static()
     {
         Trigger(playDeadAnim ? "TransitionToDead" : "Static");
-        _internalStateTimer.StartTimer(isBerserk ? Chance.Range(1f, 1.5f) : Chance.Range(1.5f, 2.25f));
+        _internalStateTimer.StartTimer(
+            isBerserk ? Chance.Range(1f, 1.5f) : Chance.Range(1.5f, 2.25f)
+        );
     }
 
     protected override void StateUpdate_Static()
@@ -353,7 +355,8 @@ public partial class NPCBoss_PlagueBeast
     {
         backgroundActions.Clear();
         var r = Chance.Range(0f, 1f);
-        var quarter = r < 0.25f ? 0
+        var quarter =
+            r < 0.25f ? 0
             : r < 0.5f ? 1
             : r < 0.75f ? 2
             : 3;

@@ -85,7 +85,10 @@ public class Proyectile_BossPlagueBeast_Fire : Proyectile_Base
             SPEED =
                 MIN_MOVE_SPEED
                 + (MAX_MOVE_SPEED - MIN_MOVE_SPEED) * (1 - MathF.Cos(fraction * MathF.PI / 2));
-            var from = floorRaycastPivot is { } pivot && pivot.Object.Exists() ? pivot.Position : Transform.Position;
+            var from =
+                floorRaycastPivot is { } pivot && pivot.Object.Exists()
+                    ? pivot.Position
+                    : Transform.Position;
             var up = Transform.Up;
             if (
                 PhysicsQuery.Raycast(

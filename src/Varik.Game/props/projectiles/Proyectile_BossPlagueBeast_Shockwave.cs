@@ -46,7 +46,9 @@ public sealed class Proyectile_BossPlagueBeast_Shockwave : Component
 
     /// <summary>Where its spikes break the floor now.</summary>
     public Vector3 SpikesPosition =>
-        particlesGroundSpikes.Exists() ? particlesGroundSpikes.Transform.Position : Transform.Position;
+        particlesGroundSpikes.Exists()
+            ? particlesGroundSpikes.Transform.Position
+            : Transform.Position;
 
     public Vector2 MoveDirection
     {
@@ -102,7 +104,10 @@ public sealed class Proyectile_BossPlagueBeast_Shockwave : Component
 
     void FloorTest()
     {
-        var from = floorRaycastPivot is { } pivot && pivot.Object.Exists() ? pivot.Position : Transform.Position;
+        var from =
+            floorRaycastPivot is { } pivot && pivot.Object.Exists()
+                ? pivot.Position
+                : Transform.Position;
         var up = Transform.Up;
         if (
             !PhysicsQuery.Raycast(
@@ -205,13 +210,12 @@ public sealed class Proyectile_BossPlagueBeast_Shockwave : Component
 
     static void Push(PlayerBase sibling, int orientation)
     {
-        if (sibling is not PlayerBehavior behaviour)
-            return;
-        if (behaviour.IsGrounded)
-            PlayerManager.SetPlayerState(behaviour, PlayerState.JUMPING);
-        if (behaviour.rigidBody2D.Exists())
-            behaviour.rigidBody2D.AddImpulse(new Vector2(PUSH_FORCE * orientation, PUSH_LIFT));
-        behaviour.SetMomenutmVelocity(PUSH_FORCE * orientation);
+        if (sibling.IsGrounded)
+            PlayerManager.SetPlayerState(sibling, PlayerState.JUMPING);
+        if (sibling.GetComponent<Body>() is { } body)
+            body.AddImpulse(new Vector2(PUSH_FORCE * orientation, PUSH_LIFT));
+        if (sibling is PlayerBehavior behaviour)
+            behaviour.SetMomenutmVelocity(PUSH_FORCE * orientation);
     }
 
     void ShowHitTest(Vector3 centre)

@@ -59,7 +59,12 @@ public sealed class PlagueBeastTests : IDisposable
     [InlineData(NPCState.ACTION_B, 0, false, new[] { NPCState.ACTION_A })]
     [InlineData(NPCState.ACTION_B, 2, false, new[] { NPCState.ACTION_A, NPCState.SPAWN })]
     [InlineData(NPCState.ACTION_A, 1, false, new[] { NPCState.ACTION_A, NPCState.ACTION_B })]
-    [InlineData(NPCState.ACTION_A, 2, false, new[] { NPCState.ACTION_A, NPCState.ACTION_B, NPCState.SPAWN })]
+    [InlineData(
+        NPCState.ACTION_A,
+        2,
+        false,
+        new[] { NPCState.ACTION_A, NPCState.ACTION_B, NPCState.SPAWN }
+    )]
     [InlineData(NPCState.ACTION_A, 4, true, new[] { NPCState.ACTION_A, NPCState.ACTION_B })]
     [InlineData(NPCState.ACTION_B, 5, true, new[] { NPCState.ACTION_A, NPCState.SPAWN })]
     public void From_hiding_it_never_attacks_from_the_back_twice_running_nor_returns_before_enough_hidden_attacks(
@@ -80,9 +85,24 @@ public sealed class PlagueBeastTests : IDisposable
     static readonly BackgroundAction[][] Regular =
     [
         [BackgroundAction.IDLE, BackgroundAction.DOUBLE_SLAM, BackgroundAction.IDLE],
-        [BackgroundAction.SPAWN_PESTS, BackgroundAction.IDLE, BackgroundAction.SLAM, BackgroundAction.IDLE],
-        [BackgroundAction.SPAWN_MINIONS, BackgroundAction.IDLE, BackgroundAction.SLAM, BackgroundAction.IDLE],
-        [BackgroundAction.IDLE, BackgroundAction.SPAWN_PESTS, BackgroundAction.SPAWN_PESTS, BackgroundAction.IDLE],
+        [
+            BackgroundAction.SPAWN_PESTS,
+            BackgroundAction.IDLE,
+            BackgroundAction.SLAM,
+            BackgroundAction.IDLE,
+        ],
+        [
+            BackgroundAction.SPAWN_MINIONS,
+            BackgroundAction.IDLE,
+            BackgroundAction.SLAM,
+            BackgroundAction.IDLE,
+        ],
+        [
+            BackgroundAction.IDLE,
+            BackgroundAction.SPAWN_PESTS,
+            BackgroundAction.SPAWN_PESTS,
+            BackgroundAction.IDLE,
+        ],
     ];
 
     static readonly BackgroundAction[][] Berserk =
@@ -95,9 +115,24 @@ public sealed class PlagueBeastTests : IDisposable
             BackgroundAction.SLAM,
             BackgroundAction.IDLE,
         ],
-        [BackgroundAction.SPAWN_MINIONS, BackgroundAction.IDLE, BackgroundAction.DOUBLE_SLAM, BackgroundAction.IDLE],
-        [BackgroundAction.SLAM, BackgroundAction.DOUBLE_SLAM, BackgroundAction.IDLE, BackgroundAction.SLAM],
-        [BackgroundAction.SPAWN_MINIONS, BackgroundAction.IDLE, BackgroundAction.SPAWN_PESTS, BackgroundAction.IDLE],
+        [
+            BackgroundAction.SPAWN_MINIONS,
+            BackgroundAction.IDLE,
+            BackgroundAction.DOUBLE_SLAM,
+            BackgroundAction.IDLE,
+        ],
+        [
+            BackgroundAction.SLAM,
+            BackgroundAction.DOUBLE_SLAM,
+            BackgroundAction.IDLE,
+            BackgroundAction.SLAM,
+        ],
+        [
+            BackgroundAction.SPAWN_MINIONS,
+            BackgroundAction.IDLE,
+            BackgroundAction.SPAWN_PESTS,
+            BackgroundAction.IDLE,
+        ],
     ];
 
     [Theory]
@@ -134,7 +169,10 @@ public sealed class PlagueBeastTests : IDisposable
             var left = beast.CurrentPivot == PositionPivot.BACKGROUND_LEFT;
             Assert.Same(left ? stage.BackLeft : stage.BackRight, beast.Transform.Parent);
             Assert.Equal(left ? 1 : -1, beast.Direction);
-            Assert.Equal((SPRITE_LAYER_NAME_BACK, SPRITE_LAYER_INDEX_BACK), (beast.CurrentSortingLayer, beast.CurrentSortingOrder));
+            Assert.Equal(
+                (SPRITE_LAYER_NAME_BACK, SPRITE_LAYER_INDEX_BACK),
+                (beast.CurrentSortingLayer, beast.CurrentSortingOrder)
+            );
 
             // Each clip asks for the next action; a release names what it lets out.
             var queued = beast.QueuedBackgroundActions.ToArray();
@@ -175,7 +213,12 @@ public sealed class PlagueBeastTests : IDisposable
         int facing
     )
     {
-        var place = FrontBlowPlace(siblingX, Vector3.Zero, new Vector3(-12, 0, 0), new Vector3(12, 2, 0));
+        var place = FrontBlowPlace(
+            siblingX,
+            Vector3.Zero,
+            new Vector3(-12, 0, 0),
+            new Vector3(12, 2, 0)
+        );
         Assert.Equal(x, place.X, 3);
         Assert.Equal(y, place.Y, 3);
         Assert.Equal(facing, place.Facing);
@@ -194,7 +237,10 @@ public sealed class PlagueBeastTests : IDisposable
 
         Assert.Same(stage.FrontCentre, beast.Transform.Parent);
         Assert.Equal(new Vector2(6, 1), beast.Transform.Position2D);
-        Assert.Equal((SPRITE_LAYER_NAME_FRONT, SPRITE_LAYER_INDEX_FRONT), (beast.CurrentSortingLayer, beast.CurrentSortingOrder));
+        Assert.Equal(
+            (SPRITE_LAYER_NAME_FRONT, SPRITE_LAYER_INDEX_FRONT),
+            (beast.CurrentSortingLayer, beast.CurrentSortingOrder)
+        );
         var before = game.Varik.playerInfo!.CurrentHP;
         beast.Anims_TryHitTest();
         Assert.True(game.Varik.playerInfo.CurrentHP < before);
