@@ -137,6 +137,9 @@ public partial class NPCBoss_PlagueBeast
         if (made.GetComponent<NPC_PlagueWeb>() is { } web)
         {
             web.SetLocation(new Vector3(hit.Point, 0), angle);
+            // Webs are never saved: it leaves the save registry under the name it was made with, then takes
+            // a fresh one of its own.
+            web.IsSpawned = true;
             web.GenerateSaveFileIDs();
         }
     }

@@ -140,6 +140,7 @@ public sealed class PlagueBeastAnimsTests : IDisposable
         Assert.Equal(5, web.Transform.Position.X, 2);
         Assert.InRange(web.Transform.Position.Y, -0.1f, 1f);
         Assert.NotEqual("", web.ID);
+        Assert.True(web.IsSpawned);
     }
 
     [Fact]
