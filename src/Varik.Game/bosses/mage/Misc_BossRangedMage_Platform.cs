@@ -1,5 +1,6 @@
 using Varik.Engine;
 using Varik.Engine.Animation;
+using Varik.Engine.Audio;
 
 namespace Varik.Game;
 
@@ -12,6 +13,8 @@ public sealed class Misc_BossRangedMage_Platform : Component
 {
     public Animator? animatorPlatform;
     public Shape? colliderPlatform;
+    public AudioSource? audioRise;
+    public AudioSource? audioCrumble;
 
     static readonly int FadeInHash = Animator.StringToHash("FadeIn");
     static readonly int FadeOutHash = Animator.StringToHash("FadeOut");
@@ -30,6 +33,8 @@ public sealed class Misc_BossRangedMage_Platform : Component
             return;
         animatorPlatform.ResetTrigger(FadeOutHash);
         animatorPlatform.SetTrigger(FadeInHash);
+        if (audioRise.Exists())
+            audioRise.Play();
     }
 
     /// <summary>It crumbles: the siblings it carries are let go and fall.</summary>
@@ -40,6 +45,8 @@ public sealed class Misc_BossRangedMage_Platform : Component
             animatorPlatform.ResetTrigger(FadeInHash);
             animatorPlatform.SetTrigger(FadeOutHash);
         }
+        if (audioCrumble.Exists())
+            audioCrumble.Play();
         var party = PlayerManager.ActivePlayerEntries;
         for (var i = 0; i < party.Count; i++)
         {

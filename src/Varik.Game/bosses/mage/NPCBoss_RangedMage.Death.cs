@@ -1,3 +1,4 @@
+using System.Numerics;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -6,6 +7,9 @@ namespace Varik.Game;
 // the arena's ending plays.
 public partial class NPCBoss_RangedMage
 {
+    /// <summary>How far above its feet the fallen mage looks for the floor.</summary>
+    public const float LANDING_RAY_LIFT = 0.5f;
+
     readonly List<NPC_EnemyBase> dyingSummons = [];
 
     protected override void StateInit_Dead()
@@ -52,7 +56,19 @@ public partial class NPCBoss_RangedMage
         _internalStateTimer.UpdateTimer();
         if (!_internalStateTimer.IsFinished() || landed)
             return;
-        if (!FloorHitTest(Transform, FLOOR_HITTEST_DISTANCE))
+        // Its origin is at its feet, which lie on the floor once it lands, and a ray never sees the shape it
+        // starts in: the ray goes down from a little above them.
+        var from = Transform.Position;
+        if (
+            !PhysicsQuery.Raycast(
+                Run,
+                new Vector2(from.X, from.Y + LANDING_RAY_LIFT),
+                -Vector2.UnitY,
+                FLOOR_HITTEST_DISTANCE,
+                floorRaycastLayer,
+                out _
+            )
+        )
             return;
         Trigger(DeadLandingHash);
         landed = true;
