@@ -23,6 +23,9 @@ public sealed class ObjectBuilder
 
     public BindContext Context { get; }
 
+    /// <summary>Set when only some rooms are built: an id that no built room has is then left unset, not a fault.</summary>
+    public bool PartialScene { get; set; }
+
     /// <summary>Builds one entry under <paramref name="parent"/>; null when the entry is too wrong to make anything.</summary>
     public SceneObject? Build(ContentNode entry, Transform? parent, IdScope scope) =>
         Build(entry, parent, scope, null);
@@ -282,7 +285,8 @@ public sealed class ObjectBuilder
         var found = owner.Find(id);
         if (found is null)
         {
-            Context.Fail(node, $"No object has the id '{id}' in this {owner.What}.");
+            if (!PartialScene)
+                Context.Fail(node, $"No object has the id '{id}' in this {owner.What}.");
             return null;
         }
         if (slash < 0)

@@ -75,7 +75,13 @@ public sealed class YamlSceneSource : ISceneSource
             }
         }
 
-        foreach (var roomFile in RoomFiles(folder, settings, context))
+        var rooms = RoomFiles(folder, settings, context);
+        if (run.Options.OnlyRooms is { } only && only.Scene == sceneName)
+        {
+            builder.PartialScene = true;
+            rooms = rooms.Where(f => only.Rooms.Contains(Path.GetFileNameWithoutExtension(f)));
+        }
+        foreach (var roomFile in rooms)
         {
             try
             {

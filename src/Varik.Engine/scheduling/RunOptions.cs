@@ -22,4 +22,13 @@ public sealed record RunOptions
 
     /// <summary>No window: nothing is drawn to a screen, sound goes nowhere, time still passes.</summary>
     public bool Headless { get; init; } = true;
+
+    /// <summary>
+    /// Builds only some rooms of one scene (a test that plays one corner of a large lab); every other scene, and
+    /// this one's settings, build whole. A reference to an object of a room left out stays unset.
+    /// </summary>
+    public RoomSelection? OnlyRooms { get; init; }
 }
+
+/// <summary>The rooms of <paramref name="Scene"/> that a run builds, by room file name.</summary>
+public sealed record RoomSelection(string Scene, params string[] Rooms);

@@ -92,6 +92,46 @@ public class ContentBuildTests
     }
 
     [Fact]
+    public void A_run_that_asks_for_some_rooms_of_a_scene_builds_only_those_and_leaves_ids_in_the_others_unset()
+    {
+        var root = ContentFixture.Root("Good");
+        using var run = new Run(
+            new RunOptions
+            {
+                ContentRoot = root,
+                FailOnException = true,
+                OnlyRooms = new("Fixture", "second-room"),
+            }
+        );
+        run.Log.Sink = null;
+        ContentSetup.Install(run);
+        Assert.True(run.Scenes.Load("Fixture"));
+        run.Step(1 / 60f);
+        var scene = run.Scenes.Active;
+        Assert.Equal(["Scene Settings", "second-room"], scene.Roots.Select(r => r.Name));
+        // The gate stands in the room left out: the settings and the lever that point at it point at nothing.
+        Assert.Null(run.Scenes.Find("Gate"));
+        Assert.Null(scene.Roots[0].GetComponent<TestWiring>()!.partner);
+        var house = scene.Roots[1].FindChild("Gatehouse")!;
+        Assert.Null(house.FindChild("Lever")!.GetComponent<TestWiring>()!.partner);
+        Assert.Same(house.Transform, house.FindChild("Lever")!.GetComponent<TestWiring>()!.anchor);
+
+        // A selection names one scene: another scene still builds whole.
+        using var other = new Run(
+            new RunOptions
+            {
+                ContentRoot = root,
+                FailOnException = true,
+                OnlyRooms = new("Elsewhere", "second-room"),
+            }
+        );
+        other.Log.Sink = null;
+        ContentSetup.Install(other);
+        Assert.True(other.Scenes.Load("Fixture"));
+        Assert.Equal(3, other.Scenes.Active.Roots.Count);
+    }
+
+    [Fact]
     public void A_scene_loads_by_name_with_its_settings_and_rooms_placed_from_their_origins()
     {
         using var run = ContentFixture.Run("Good");

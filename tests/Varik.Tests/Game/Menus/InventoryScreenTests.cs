@@ -3,6 +3,7 @@ using Varik.Engine.Input;
 using Varik.Engine.UI;
 using Varik.Game;
 using Varik.Tests.Game.Interactive.Stations;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Menus;
 
@@ -161,7 +162,7 @@ public class InventoryScreenTests
     [Fact]
     public void The_mouse_chooses_the_pocket_it_is_over_a_click_uses_it_and_a_right_click_drops_from_it()
     {
-        using var lab = new StationLab();
+        using var lab = new StationLab(LabRooms.Whole);
         var varik = lab.InKitchen(20);
         lab.Give(varik, Item_Type.Food_Bread);
         lab.Give(varik, Item_Type.HP_PotionSmall, 2);
@@ -192,7 +193,7 @@ public class InventoryScreenTests
     [Fact]
     public void On_a_touch_screen_a_tapped_pocket_is_used_by_its_plate_and_a_tap_outside_closes_the_bag()
     {
-        using var lab = new StationLab();
+        using var lab = new StationLab(LabRooms.Whole);
         var varik = lab.InKitchen(20);
         lab.Give(varik, Item_Type.Food_Bread);
         InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
@@ -228,7 +229,7 @@ public class InventoryScreenTests
     [Fact]
     public void The_darkening_dims_the_world_behind_the_open_bag_but_never_the_bag()
     {
-        using var lab = new StationLab();
+        using var lab = new StationLab(LabRooms.Whole);
         var varik = lab.InKitchen(20);
         lab.Give(varik, Item_Type.Food_Bread);
         var bag = Open(lab);

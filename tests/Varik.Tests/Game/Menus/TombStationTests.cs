@@ -21,7 +21,7 @@ public class TombStationTests
     [Fact]
     public void The_plan_marks_only_the_runes_still_standing_freezes_the_game_and_ignores_back_while_it_fades_in()
     {
-        using var lab = new StationLab();
+        using var lab = new StationLab("puzzle-lab");
         var wall = Interactive_MagicWall_Manager.Instance!;
         wall.interactiveRuneModules[1].ToggleObject(false);
         lab.Play(10);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Input;
 using Varik.Game;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Player;
 
@@ -13,10 +14,18 @@ public sealed class MovesLab : IDisposable
     public readonly Run Run;
     readonly string dataFolder;
 
-    public MovesLab()
+    /// <summary>The lab with only <paramref name="rooms"/> built (its own room when none is named).</summary>
+    public MovesLab(params string[] rooms)
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-moveslab-").FullName;
-        Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
+        Run = new Run(
+            new RunOptions
+            {
+                FailOnException = true,
+                DataFolder = dataFolder,
+                OnlyRooms = LabRooms.Only(rooms.Length > 0 ? rooms : ["moves-lab"]),
+            }
+        );
         GameSetup.Install(Run);
         Assert.True(Run.Scenes.Load("DebugLand"));
         Run.Advance(2.5f);

@@ -25,7 +25,7 @@ public class EvolvedMinionTests
     [Fact]
     public void Its_ball_plants_one_trap_where_it_lands_and_the_next_plants_none_while_that_trap_stands()
     {
-        using var lab = new MudLab();
+        using var lab = new MudLab("plague-lab");
         var minion = Stalker(lab);
         // Varik is far behind it: it throws some way ahead, onto the open ground.
         Stand(lab, PlayerIdentity.VARIK, 66);
@@ -60,7 +60,7 @@ public class EvolvedMinionTests
     [Fact]
     public void Nearer_it_crouches_charges_and_holds_a_sibling_hurting_it_until_a_blow_frees_it()
     {
-        using var lab = new MudLab();
+        using var lab = new MudLab("plague-lab");
         var minion = Stalker(lab);
         var varik = lab.Sibling(PlayerIdentity.VARIK);
         Hardy(varik);
@@ -123,7 +123,7 @@ public class PlagueWebTests
     [Fact]
     public void A_web_slows_a_sibling_inside_it_lets_go_when_it_walks_out_and_leaves_anothers_slowing_alone()
     {
-        using var lab = new MudLab();
+        using var lab = new MudLab("plague-lab");
         var web = Web(lab, 4190);
         var varik = lab.Sibling(PlayerIdentity.VARIK);
         var regular = varik.CurrentSpeed;
@@ -152,7 +152,7 @@ public class PlagueWebTests
     [InlineData(DamageType.Generic, 5, 1)]
     public void An_arcane_blow_cuts_a_web_one_point_deeper(DamageType type, int amount, float left)
     {
-        using var lab = new MudLab();
+        using var lab = new MudLab("plague-lab");
         var web = Web(lab, 4190);
         web.OnDamage(type, amount, web.Transform.Position, Vector2.Zero, 0, false, null);
         Assert.Equal(left, web.HitPoints);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Interactive.Inspect;
 
@@ -14,7 +15,14 @@ public sealed class InspectableObjectTests : IDisposable
     public InspectableObjectTests()
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-guardlab-").FullName;
-        run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
+        run = new Run(
+            new RunOptions
+            {
+                FailOnException = true,
+                DataFolder = dataFolder,
+                OnlyRooms = LabRooms.Only("guard-lab"),
+            }
+        );
         GameSetup.Install(run);
         Assert.True(run.Scenes.Load("DebugLand"));
         run.Advance(2.5f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Input;
 using Varik.Game;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Mechanisms.Movers;
 
@@ -20,10 +21,18 @@ public sealed class MoversLab : IDisposable
     public readonly Run Run;
     readonly string dataFolder;
 
-    public MoversLab()
+    /// <summary>The lab with only <paramref name="rooms"/> built (its own room when none is named).</summary>
+    public MoversLab(params string[] rooms)
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-moverslab-").FullName;
-        Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
+        Run = new Run(
+            new RunOptions
+            {
+                FailOnException = true,
+                DataFolder = dataFolder,
+                OnlyRooms = LabRooms.Only(rooms.Length > 0 ? rooms : ["mover-lab"]),
+            }
+        );
         GameSetup.Install(Run);
         Assert.True(Run.Scenes.Load("DebugLand"));
         Run.Advance(2.5f);

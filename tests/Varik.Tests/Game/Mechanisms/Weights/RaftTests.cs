@@ -8,7 +8,7 @@ namespace Varik.Tests.Game.Mechanisms.Weights;
 public sealed class RaftTests : IDisposable
 {
     const float RAFT_X = -4904;
-    readonly WaterLab lab = new();
+    readonly WaterLab lab = new("puzzle-lab");
 
     public void Dispose() => lab.Dispose();
 

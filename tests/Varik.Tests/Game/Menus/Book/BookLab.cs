@@ -3,6 +3,7 @@ using Varik.Engine;
 using Varik.Engine.Input;
 using Varik.Engine.UI;
 using Varik.Game;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Menus.Book;
 
@@ -13,10 +14,18 @@ public sealed class BookLab : IDisposable
     public readonly Run Run;
     readonly string dataFolder;
 
-    public BookLab()
+    /// <summary>The lab with only <paramref name="rooms"/> built (its own room when none is named).</summary>
+    public BookLab(params string[] rooms)
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-booklab-").FullName;
-        Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
+        Run = new Run(
+            new RunOptions
+            {
+                FailOnException = true,
+                DataFolder = dataFolder,
+                OnlyRooms = LabRooms.Only(rooms.Length > 0 ? rooms : ["book-lab"]),
+            }
+        );
         GameSetup.Install(Run);
         Assert.True(Run.Scenes.Load("DebugLand"));
         Run.Advance(2.5f);

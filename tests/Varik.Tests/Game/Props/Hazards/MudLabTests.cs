@@ -2,6 +2,7 @@ using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
 using Varik.Tests.Game.Player;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Props.Hazards;
 
@@ -13,10 +14,18 @@ public sealed class MudLab : IDisposable
     public readonly Run Run;
     readonly string dataFolder;
 
-    public MudLab()
+    /// <summary>The lab with the mud room built, and <paramref name="rooms"/> beside it.</summary>
+    public MudLab(params string[] rooms)
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-mudlab-").FullName;
-        Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
+        Run = new Run(
+            new RunOptions
+            {
+                FailOnException = true,
+                DataFolder = dataFolder,
+                OnlyRooms = LabRooms.Only(["mud-lab", .. rooms]),
+            }
+        );
         GameSetup.Install(Run);
         Assert.True(Run.Scenes.Load("DebugLand"));
         // The party's entrance has played by then, so nothing sets the siblings back where the lab begins.
