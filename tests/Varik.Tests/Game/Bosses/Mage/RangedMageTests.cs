@@ -310,4 +310,57 @@ public sealed class RangedMageTests : IDisposable
         Assert.False(ending.IsPlaying);
         Assert.True(arena.Until(() => ending.IsPlaying, 1.5f));
     }
+
+    [Fact]
+    public void Worn_down_blow_by_blow_it_goes_through_every_move_and_both_phases_to_its_death_without_sticking()
+    {
+        var mage = arena.Fighting();
+        var seen = new HashSet<NPCState>();
+        var sawFloatingCharge = false;
+        var sawBerserkVolley = false;
+        var sinceBlow = 0f;
+        var t = 0f;
+        // A sibling keeps after it, now from one side and now from the other, now close and now a few paces off,
+        // and lands a blade's blow of 2 every 0.9 s wherever it stands, until it falls.
+        float[] sides = [-6, 3.5f, -3, 6];
+        while (mage.CurrentState != NPCState.DEAD && t < 240)
+        {
+            seen.Add(mage.CurrentState);
+            if (mage.CurrentState == NPCState.ACTION_C)
+            {
+                sawFloatingCharge |=
+                    mage.CurrentSpikeAttack == NPCBoss_RangedMage.SpikeAttackType.FLOATING;
+                sawBerserkVolley |= mage.IsBerserk;
+            }
+            arena.Put(Varik, mage.Transform.Position.X + sides[(int)(t / 4) % sides.Length], 1);
+            sinceBlow += PartyGame.Frame;
+            if (sinceBlow >= 0.9f)
+            {
+                sinceBlow = 0;
+                MageArena.Hit(mage, 2);
+            }
+            arena.Game.Step();
+            t += PartyGame.Frame;
+        }
+        Assert.Equal(NPCState.DEAD, mage.CurrentState);
+        Assert.Superset(
+            new HashSet<NPCState>
+            {
+                NPCState.IDLE,
+                NPCState.RUNNING,
+                NPCState.TURNING,
+                NPCState.DAMAGED,
+                NPCState.ATTACKING,
+                NPCState.ACTION_A,
+                NPCState.ACTION_B,
+                NPCState.ACTION_C,
+                NPCState.ACTION_D,
+                NPCState.ACTION_E,
+            },
+            seen
+        );
+        Assert.True(sawFloatingCharge);
+        Assert.True(sawBerserkVolley);
+        Assert.True(arena.Until(() => mage.Landed, 3));
+    }
 }
