@@ -91,6 +91,9 @@ public class Proyectile_BossRangedMage_Spike : NPC_EnemyBase
         var made = Run.Instantiate(template, Transform.Position);
         made.SetActive(false);
         instancePlagueTrap = made.GetComponent<NPC_PlagueTrap>();
+        // Traps are never saved.
+        if (instancePlagueTrap.Exists())
+            instancePlagueTrap.IsSpawned = true;
     }
 
     /// <summary>Thrown: it flies.</summary>
