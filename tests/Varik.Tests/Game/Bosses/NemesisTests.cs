@@ -133,6 +133,25 @@ public sealed class NemesisTests : IDisposable
     }
 
     [Fact]
+    public void Falling_over_Varik_it_dives_on_him_point_first_and_rises_from_the_landing()
+    {
+        var varik = lab.Sibling(VARIK);
+        var hp = varik.playerInfo!.CurrentHP;
+        lab.Put(VARIK, 979.5f);
+        nemesis.OverrideDirection(-1);
+        nemesis.Transform.Position = new Vector3(980, 9, 0);
+        nemesis.SetState(NPCState.ACTION_A);
+        lab.Advance(0.05f);
+        Assert.Equal(NPCState.ACTION_C, nemesis.CurrentState);
+        Assert.Equal(NPC_Nemesis.FALL_SPEED, nemesis.GetComponent<Body>()!.Velocity.Y, 1);
+
+        Assert.True(lab.Until(() => nemesis.Recovering, 1.5f));
+        Assert.Equal(hp - 1, varik.playerInfo.CurrentHP);
+        Assert.Equal(NPCState.ACTION_C, nemesis.CurrentState);
+        Assert.True(lab.Until(() => nemesis.CurrentState != NPCState.ACTION_C, 0.6f));
+    }
+
+    [Fact]
     public void Its_moves_from_rest_never_repeat_a_fourth_time_in_a_row()
     {
         var run = 1;
