@@ -118,4 +118,29 @@ public class MageScenesTests
         Assert.False(vision.IsBusy);
         Assert.False(QuestManager.IsQuestActive(Cinematic_LycerFortress_RuvidVision.QUEST_ID));
     }
+
+    [Fact]
+    public void The_raised_mushroom_throws_a_sibling_who_lands_on_it_up_to_the_slabs_but_not_one_walking_by()
+    {
+        using var lab = new BossLab();
+        var mage = MageOf(lab);
+        mage.TogglePlatforms(true);
+        var mushroom = mage.propSpringMushrooms[mage.IndexMushroom];
+        var at = mushroom.Transform.Position;
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        lab.Advance(1.5f);
+        // Walking into its stem on the floor does nothing.
+        lab.Put(PlayerIdentity.VARIK, at.X, 1.05f);
+        lab.Advance(0.3f);
+        Assert.True(varik.Transform.Position.Y < 2);
+        // Dropping onto the cap throws him high, over the slabs.
+        lab.Put(PlayerIdentity.VARIK, at.X, 4);
+        var apex = 0f;
+        for (var t = 0f; t < 2; t += BossLab.Frame)
+        {
+            lab.Run.Step(BossLab.Frame);
+            apex = MathF.Max(apex, varik.Transform.Position.Y);
+        }
+        Assert.True(apex > 7, $"thrown only to {apex}");
+    }
 }
