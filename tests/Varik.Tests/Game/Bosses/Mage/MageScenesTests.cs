@@ -143,4 +143,29 @@ public class MageScenesTests
         }
         Assert.True(apex > 7, $"thrown only to {apex}");
     }
+
+    [Fact]
+    public void In_the_hall_the_high_volley_raises_solid_slabs_takes_the_mage_to_a_high_point_and_crumbles_them_after()
+    {
+        using var lab = new BossLab();
+        var mage = MageOf(lab);
+        lab.Put(PlayerIdentity.VARIK, 790);
+        mage.DoIntro();
+        Assert.True(lab.Until(() => mage.CurrentState == NPCState.IDLE, 3));
+        mage.OnDamage(DamageType.Slash, 60, mage.Transform.Position, Vector2.Zero, 0, false, null);
+        Assert.True(lab.Until(() => mage.CurrentState == NPCState.IDLE, 1));
+        mage.TimerSpawnPlatforms.ForceFinish();
+        Assert.True(lab.Until(() => mage.CurrentState == NPCState.ACTION_B, 3));
+        Assert.All(mage.listPlatforms, p => Assert.False(p.IsSolid));
+        lab.Advance(1.4f);
+        Assert.All(mage.listPlatforms, p => Assert.True(p.IsSolid));
+        Assert.True(lab.Until(() => mage.CurrentState == NPCState.ACTION_C, 3));
+        Assert.Contains(mage.CurrentLocation, mage.topLocations);
+        Assert.True(mage.Transform.Position.Y > 6);
+        Assert.True(lab.Until(() => mage.CurrentState == NPCState.ACTION_A, 8.5f));
+        // The slabs give way as it leaves the point: their crumble clips take the footing at once.
+        lab.Advance(0.1f);
+        Assert.All(mage.listPlatforms, p => Assert.False(p.IsSolid));
+        Assert.Equal(8, mage.SpikeList.Count);
+    }
 }
