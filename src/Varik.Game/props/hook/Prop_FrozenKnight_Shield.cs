@@ -46,6 +46,13 @@ public sealed class Prop_FrozenKnight_Shield : Prop_HookGrabTarget
             npcFrozenKnightRef!.SetState(NPCState.ACTION_E);
     }
 
+    /// <summary>Every tap and heave of the tug reaches the knight, who staggers with Zavoru's.</summary>
+    public override void OnGrabTappingUpdate(float percentage, HookGrabAction action)
+    {
+        if (npcFrozenKnightRef is NPCBoss_FrozenKnight knight && knight.Exists())
+            knight.OnHookGrabUpdate(percentage, action);
+    }
+
     public override void OnHookGrabEnd(HookGrabResult result)
     {
         var zavoru = PlayerManager.GetPlayerInstance(PlayerIdentity.REVUD);
