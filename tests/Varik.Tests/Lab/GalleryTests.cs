@@ -13,7 +13,7 @@ public class GalleryTests
     const float Frame = 1f / 60;
     const float Origin = -5915;
 
-    static Run Lab()
+    static Run Lab(bool developerTools = false)
     {
         // Only the gallery is built, beside the lab's middle where the party starts.
         var run = new Run(
@@ -22,6 +22,7 @@ public class GalleryTests
         GameSetup.Install(run);
         // The party is set down at the gallery's west end, the camera with it, as a route's start puts it.
         run.System<AppEvents>().StartAt = new Vector2(Origin - 234, 1.2f);
+        run.System<AppEvents>().DeveloperTools = developerTools;
         run.Scenes.Load("DebugLand");
         run.Step(Frame);
         // The party's entrance into the lab runs its course first.
@@ -399,5 +400,81 @@ public class GalleryTests
         Stand(run, 102, seconds: 0.6f);
         Assert.Same(show.slides[0], show.CurrentSlide);
         Assert.Equal(1, pictures[0].GetComponent<SpriteRenderer>()!.Color.Alpha);
+    }
+
+    [Fact]
+    public void The_carrying_bed_the_watching_lamp_the_lesson_the_pennant_and_the_village_set_each_do_their_one_thing()
+    {
+        using var run = Lab(developerTools: true);
+        var input = run.System<InputSystem>();
+
+        // A crate dropped on the sliding bed rides with it.
+        var bedCrate = Find(run, "Bed Crate");
+        var bed = Find(run, "Sliding Bed").FindChild("Bed")!;
+        bedCrate.Transform.Position = bed.Transform.Position + new Vector3(0, 1.2f, 0);
+        run.Advance(1);
+        Assert.Same(bed.Transform, bedCrate.Transform.Parent);
+        var riding = bedCrate.Transform.Position.X;
+        run.Advance(1.5f);
+        Assert.True(MathF.Abs(bedCrate.Transform.Position.X - riding) > 0.5f);
+
+        // The watching lamp burns for its own crate only.
+        var lamp = Find(run, "Watch Lamp");
+        var plate = Find(run, "Watch Plate").Transform.Position;
+        bedCrate.Transform.SetParent(null, keepWorld: true);
+        bedCrate.Transform.Position = plate + new Vector3(0, 0.6f, 0);
+        run.Advance(0.5f);
+        Assert.False(lamp.ActiveSelf);
+        bedCrate.Transform.Position = plate + new Vector3(-8, 0.6f, 0);
+        var watched = Find(run, "Watched Crate");
+        watched.Transform.Position = plate + new Vector3(0, 0.6f, 0);
+        run.Advance(0.5f);
+        Assert.True(lamp.ActiveSelf);
+        watched.Transform.Position = plate + new Vector3(-5, 0.6f, 0);
+        run.Advance(0.5f);
+        Assert.False(lamp.ActiveSelf);
+
+        // The lesson: its popup, then the party held until mimic is held, then its gate opens.
+        var gate = Node<Misc_LabGate>(run, "Lesson Gate");
+        Stand(run, -104, seconds: 0.4f);
+        Assert.True(GUI_SystemMessage.instance!.IsDisplayed);
+        Tap(run, Key.Enter);
+        run.Advance(0.5f);
+        Assert.False(PlayerInputController.IsActive);
+        Assert.False(gate.isActive);
+        input.FeedKey(Key.LeftShift, true);
+        run.Advance(0.3f);
+        input.FeedKey(Key.LeftShift, false);
+        Assert.True(PlayerInputController.IsActive);
+        Assert.True(gate.isActive);
+        Stand(run, -97);
+
+        // The pennant waves once on its plate.
+        var pennant = Node<Animator>(run, "Pennant");
+        Assert.True(pennant.GetCurrentStateInfo(0).IsName("Idle"));
+        Stand(run, -30, seconds: 0.4f);
+        Assert.True(pennant.GetCurrentStateInfo(0).IsName("Wave"));
+        Stand(run, -24, seconds: 1.5f);
+        Assert.True(pennant.GetCurrentStateInfo(0).IsName("Idle"));
+
+        // The fortress film waits for the airship errand, which the lab does not give.
+        Stand(run, 134, seconds: 0.5f);
+        Assert.Equal(GameGUI_Module.NONE, GameGUI_Main.instance!.currentUIModule);
+
+        // With the developer tools on, L clears the village set.
+        var villagers = Find(run, "Villagers");
+        Assert.True(villagers.ActiveSelf);
+        Stand(run, 116);
+        Tap(run, Key.L);
+        Assert.False(villagers.ActiveSelf);
+        Assert.False(Find(run, "God Rays").ActiveSelf);
+
+        // The frame dropper stands switched off; switched on, every frame does its pointless work.
+        var dropper = Node<Misc_FrameDropper>(run, "Frame Dropper");
+        Assert.Equal(0, dropper.sink);
+        dropper.dropFrames = true;
+        run.Step(Frame);
+        dropper.dropFrames = false;
+        Assert.NotEqual(0, dropper.sink);
     }
 }
