@@ -38,17 +38,23 @@ public sealed class Rig : Component, IColorTarget
     public IReadOnlyDictionary<string, SceneObject> Bones => _bones;
     public IReadOnlyList<SpriteRenderer> PieceRenderers => _pieces;
 
-    /// <summary>The whole figure's tint: reads the first piece's, sets every piece's, so a fade or blink acts on all.</summary>
+    /// <summary>
+    /// The whole figure's tint: reads the first piece's, sets every piece's, so a fade or blink acts on all. A tint
+    /// given before the pieces exist (in the figure's content) is laid on them as they are made.
+    /// </summary>
     public Color Color
     {
-        get => _pieces.Count > 0 ? _pieces[0].Color : new SKColorF(1, 1, 1, 1);
+        get => _pieces.Count > 0 ? _pieces[0].Color : _tint ?? new SKColorF(1, 1, 1, 1);
         set
         {
+            _tint = value;
             foreach (var p in _pieces)
                 if (p.Exists())
                     p.Color = value;
         }
     }
+
+    Color? _tint;
 
     /// <summary>Sets a colour property ("_Color", "_ExtraColor") of every piece: a hit flashes the whole figure.</summary>
     public void SetColor(string property, Color color)
@@ -104,6 +110,8 @@ public sealed class Rig : Component, IColorTarget
             onBone[bone.Name] = nth + 1;
             renderer.Order =
                 Order + Orders.GetValueOrDefault(bone.Name, bone.Order) * 4 + Math.Min(nth, 3);
+            if (_tint is { } tint)
+                renderer.Color = tint;
             _pieces.Add(renderer);
         }
     }

@@ -269,13 +269,15 @@ public static class ContentCheck
                     $"Code asks for the {kind.Name} '{path}', and nothing supplies it."
                 );
         }
+        // A base class that content never names on its own is still in play through the subclasses that are.
+        var inPlay = context.Placed.Concat(asks.Created).ToHashSet();
         foreach (var assembly in assemblies)
         foreach (
             var type in assembly
                 .GetTypes()
                 .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract)
         )
-            if (!context.Placed.Contains(type) && !asks.Created.Contains(type))
+            if (!inPlay.Contains(type) && !inPlay.Any(t => t.IsSubclassOf(type)))
                 context.Warning(
                     type.FullName ?? type.Name,
                     0,

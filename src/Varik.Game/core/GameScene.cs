@@ -39,4 +39,7 @@ public enum GameScene
 
     /// <summary>The developers' boss arenas, one room each, through a door of the lab.</summary>
     BossLab = 29,
+
+    /// <summary>The lab's passing scene: a screen that cools and warms again, and straight back to the lab.</summary>
+    ResetLab = 30,
 }

@@ -188,7 +188,7 @@ public sealed partial class HighLogic : Component
                 GameState.Gameplay,
             >= GameScene.Cinematic_Intro and <= GameScene.Cinematic_PostCredit =>
                 GameState.Cinematic,
-            GameScene.Cinematic_Lab => GameState.Cinematic,
+            GameScene.Cinematic_Lab or GameScene.ResetLab => GameState.Cinematic,
             GameScene.RuzedRide_TravelToDaruvir
             or GameScene.RuzedRide_FinalEscape
             or GameScene.RideLab => GameState.RuzedRide,

@@ -34,6 +34,7 @@ public sealed class GUI_DialogueOption : Component, IPointerClickHandler, IPoint
     bool available = true;
     bool selected;
     bool subscribed;
+    InputHandler.InputType? shownFor;
     Tween? pulse;
     Tween? nod;
 
@@ -85,9 +86,14 @@ public sealed class GUI_DialogueOption : Component, IPointerClickHandler, IPoint
         StopTweens();
     }
 
-    // A touch screen marks choices with a dot, since there is no cursor to point at them.
+    // A touch screen marks choices with a dot, since there is no cursor to point at them. The input service
+    // repeats its type whenever the player goes from keys to mouse and back; only a real change of device
+    // resets the row, or the cursor's choice would go dark the moment the mouse moves.
     void OnInputTypeChanged(InputHandler.InputType type)
     {
+        if (shownFor == type)
+            return;
+        shownFor = type;
         var mobile = type == InputHandler.InputType.Mobile;
         if (imageDot.Exists())
             imageDot.Enabled = mobile;

@@ -230,10 +230,14 @@ public sealed partial class GUI_DialogueSystem
                 rows[i].UnSelect();
     }
 
-    /// <summary>The pointer over a choice moves the cursor there.</summary>
+    /// <summary>The pointer over a choice moves the cursor there, and lights it again when a change of device put it out.</summary>
     internal void HoverOption(int index)
     {
-        if (!optionsDisplayed || index == optionIndex)
+        var rows = OptionRows;
+        if (
+            !optionsDisplayed
+            || (index == optionIndex && index < rows.Count && rows[index].Selected)
+        )
             return;
         optionIndex = index;
         SelectOption(index);

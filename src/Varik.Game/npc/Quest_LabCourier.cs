@@ -2,8 +2,8 @@ namespace Varik.Game;
 
 /// <summary>
 /// The courier board's errand in the lab: bring two lumps of resin, drive off the mossback before the courier
-/// door, carry word through that door to Varik's Challenge and back, ring the room's bell, and report at the board,
-/// which pays with a large potion. Only the lab offers it.
+/// door, carry word through that door to Varik's Challenge and back, ring the room's bell, tell Ivo at the courier
+/// post that the word came through, and report at the board, which pays with a large potion. Only the lab offers it.
 /// </summary>
 public sealed class Quest_LabCourier : Quest_Base
 {
@@ -12,6 +12,7 @@ public sealed class Quest_LabCourier : Quest_Base
     public const string TASK_MOSSBACK = "DriveOffMossback";
     public const string TASK_CHALLENGE = "CarryWord";
     public const string TASK_BELL = "RingBell";
+    public const string TASK_TELL_IVO = "TellIvo";
     public const string TASK_REPORT = "ReportToBoard";
 
     public override string ID => QUEST_ID;
@@ -64,7 +65,19 @@ public sealed class Quest_LabCourier : Quest_Base
                 TASK_BELL,
                 "#LocTag_0190_Tasks",
                 TaskState.PENDING,
-                [TASK_REPORT]
+                [TASK_TELL_IVO]
+            )
+        );
+        // Ivo carries the quest mark once the bell has rung; his own talk completes the step.
+        AddNewTask(
+            new Task_DialogueEvent(
+                this,
+                TASK_TELL_IVO,
+                "Ivo",
+                "#LocTag_0310_Characters",
+                TaskState.PENDING,
+                [TASK_REPORT],
+                "#LocTag_0193_Tasks"
             )
         );
         AddNewTask(

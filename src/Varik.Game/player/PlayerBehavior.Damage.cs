@@ -292,7 +292,8 @@ public partial class PlayerBehavior
             }
             SetVelocityX(0);
         }
-        if (_fallTimer.IsFinished())
+        // The dream duel ends in its own scripted defeat, which begins the dream again: no game-over screen.
+        if (_fallTimer.IsFinished() && !NPC_Nemesis.IsPlayerKilledSequenceRunning)
         {
             gameOverRequests++;
             if (GameGUI_Main.TrySetModule(GameGUI_Module.GAME_OVER))

@@ -195,12 +195,17 @@ public sealed partial class CinematicSequence_Manager : Component
         StartClosing(0);
     }
 
+    void StopWatchingStart()
+    {
+        StopRoutine(startWatchRoutine);
+        startWatchRoutine = null;
+    }
+
     void OnVideoPlaying()
     {
         if (audioPlayer.Exists())
             audioPlayer.Play();
-        StopRoutine(startWatchRoutine);
-        startWatchRoutine = null;
+        StopWatchingStart();
         startTime = (float)Time.Now;
         playingVideo = true;
         if (MusicManager.Instance is not null)
@@ -271,8 +276,7 @@ public sealed partial class CinematicSequence_Manager : Component
     public void Skip()
     {
         nextSceneDelay = SKIP_SCENE_DELAY;
-        StopRoutine(startWatchRoutine);
-        startWatchRoutine = null;
+        StopWatchingStart();
         StartClosing(0);
         pendingInput = false;
         holdButtonTimer.StopTimer();

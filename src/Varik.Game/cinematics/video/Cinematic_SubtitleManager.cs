@@ -85,20 +85,12 @@ public sealed class Cinematic_SubtitleManager : Component
         subtitleIndex = index;
         var subtitle = subtitleList[index];
         var label = CurrentTextMesh;
-        if (currentTextEntity == TextMeshEntity.EntityA)
-        {
-            StopRoutine(displayRoutineA);
-            displayRoutineA = label.Exists()
-                ? StartRoutine(Sequence_Display(label, subtitle))
-                : null;
-        }
-        else
-        {
-            StopRoutine(displayRoutineB);
-            displayRoutineB = label.Exists()
-                ? StartRoutine(Sequence_Display(label, subtitle))
-                : null;
-        }
+        // A line still showing on this label is cut off, so its fade cannot take the new line with it.
+        ref var routine = ref currentTextEntity == TextMeshEntity.EntityA
+            ? ref displayRoutineA
+            : ref displayRoutineB;
+        StopRoutine(routine);
+        routine = label.Exists() ? StartRoutine(Sequence_Display(label, subtitle)) : null;
         currentTextEntity =
             currentTextEntity == TextMeshEntity.EntityA
                 ? TextMeshEntity.EntityB

@@ -93,7 +93,7 @@ public partial class NPC_FlyingBasic
             if (side != direction)
                 SetDirection(side);
             // Toward a point just over the sibling's head, so it comes at them from above.
-            var toward = lastTargetPos + Vector2.UnitY - Position2;
+            var toward = lastTargetPos + ChaseAim - Position2;
             moveDirection =
                 toward.LengthSquared() > 0 ? Vector2.Normalize(toward) : new Vector2(direction, 0);
             SetVelocity(moveDirection * CHASE_SPEED);

@@ -97,6 +97,9 @@ public partial class NPC_FlyingBasic : NPC_EnemyBase
 
     protected Vector2 TargetPos2 => new(target!.Position.X, target.Position.Y);
 
+    /// <summary>Where it flies at, from the sibling's middle: a bat comes at them from over their head.</summary>
+    protected virtual Vector2 ChaseAim => Vector2.UnitY;
+
     protected override void StartNPC()
     {
         var random = Draws;

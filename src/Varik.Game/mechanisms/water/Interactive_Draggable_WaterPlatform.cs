@@ -97,6 +97,13 @@ public class Interactive_Draggable_WaterPlatform : Interactive_Draggable
             PlaceAt(p.X, h);
             return;
         }
+        // Lagging a wave by less than one frame's rise, it is set on the surface: a raft shot up at full rising
+        // speed would overshoot every crest and throw whoever stands on it into the air.
+        if (p.Y <= h && h - p.Y <= RISE_SPEED * Time.FrameDelta)
+        {
+            PlaceAt(p.X, h);
+            return;
+        }
         if (platformRigidBody.Exists())
             platformRigidBody!.Velocity = platformRigidBody.Velocity with { Y = RISE_SPEED };
         if (p.Y < water.UnderwaterSnapHeight - UNDERWATER_DEPTH && p.Y < h)

@@ -460,15 +460,19 @@ public sealed class Misc_WaterLine : Interactive_Base
             var enemy = thing.GetComponentInParent<NPC_EnemyBase>();
             if (!enemy.Exists())
                 return;
-            enemy!.OnDamage(
-                DamageType.Fatal,
-                int.MaxValue,
-                Transform.Position,
-                Vector2.Zero,
-                0,
-                false,
-                null
-            );
+            // The fish is at home here and learns where its surface lies; every other creature drowns.
+            if (enemy is NPC_ScaryFish fish)
+                fish.waterLineReference = this;
+            else
+                enemy!.OnDamage(
+                    DamageType.Fatal,
+                    int.MaxValue,
+                    Transform.Position,
+                    Vector2.Zero,
+                    0,
+                    false,
+                    null
+                );
             if (body.Exists())
                 Splash(body!);
             return;

@@ -97,12 +97,18 @@ public class NPC_Ally : Component
 
     public virtual void SetState(State newState)
     {
+        if (TakeState(newState) && spriteAnimator.Exists())
+            spriteAnimator.SetTrigger(StateTriggers[(int)newState]);
+    }
+
+    /// <summary>Moves to a new state, keeping the one left; false when it is the state already held.</summary>
+    protected bool TakeState(State newState)
+    {
         if (newState == currentState)
-            return;
+            return false;
         previousState = currentState;
         currentState = newState;
-        if (spriteAnimator.Exists())
-            spriteAnimator.SetTrigger(StateTriggers[(int)newState]);
+        return true;
     }
 
     public virtual void MoveInPathCallback() => SetState(State.IDLE);

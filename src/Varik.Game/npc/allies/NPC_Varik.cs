@@ -10,11 +10,7 @@ public sealed class NPC_Varik : NPC_Ally
     /// <summary>The pose by number, for an animator that blends its poses rather than firing one trigger each.</summary>
     public new void SetState(State newState)
     {
-        if (newState == currentState)
-            return;
-        previousState = currentState;
-        currentState = newState;
-        if (spriteAnimator.Exists())
+        if (TakeState(newState) && spriteAnimator.Exists())
             spriteAnimator.SetInteger(CurrentStateParameter, (int)newState);
     }
 }

@@ -144,6 +144,25 @@ public class RigTests
     }
 
     [Fact]
+    public void A_tint_given_before_the_figure_is_made_lies_on_every_piece()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        var shade = new Color(0.23f, 0.21f, 0.31f, 1);
+        var rig = new Rig
+        {
+            Skeleton = Stick(),
+            Drawing = "Rigs/Stick",
+            Pieces = new() { ["stick-body"] = "Torso", ["stick-arm"] = "Arm" },
+            Color = shade,
+        };
+        rig.UseSprites(Piece);
+        Assert.Equal(shade, rig.Color);
+        new SceneObject(run, "shadow").AddComponent(rig);
+        Assert.Equal(2, rig.PieceRenderers.Count);
+        Assert.All(rig.PieceRenderers, r => Assert.Equal(shade, r.Color));
+    }
+
+    [Fact]
     public void A_piece_on_a_bone_the_skeleton_lacks_is_a_content_fault()
     {
         using var run = new Run(new RunOptions { FailOnException = false });

@@ -90,6 +90,19 @@ public class ContentCheckTests
             warnings,
             w => w.Contains("component TestLatch.") || w.Contains("component TestMadeByCode.")
         );
+        // A base counts as placed through a placed subclass; a base whose subclasses stand nowhere does not.
+        Assert.DoesNotContain(
+            warnings,
+            w => w.Contains("component TestPerch.") || w.Contains("component TestRoost.")
+        );
+        Assert.Contains(
+            "Varik.Tests.Engine.Content.TestBareBase:0: warning: Nothing places or creates the component TestBareBase.",
+            warnings
+        );
+        Assert.Contains(
+            "Varik.Tests.Engine.Content.TestBareLeaf:0: warning: Nothing places or creates the component TestBareLeaf.",
+            warnings
+        );
         // A template that is there, asked for by code, is no finding.
         Assert.DoesNotContain(warnings, w => w.Contains("'Lab/Spawner'"));
     }

@@ -91,6 +91,18 @@ public sealed class TestMadeByCode : Component;
 /// <summary>Neither placed nor made: the check should say so.</summary>
 public sealed class TestUnplaced : Component;
 
+/// <summary>A base that content never names, placed only through the roost built on it.</summary>
+public class TestPerch : Component;
+
+/// <summary>A perch that content places.</summary>
+public sealed class TestRoost : TestPerch;
+
+/// <summary>A base whose only subclass stands nowhere either: the check should name both.</summary>
+public class TestBareBase : Component;
+
+/// <summary>Built on the bare base, and placed nowhere.</summary>
+public sealed class TestBareLeaf : TestBareBase;
+
 /// <summary>A kind of resource that nothing has learnt to load.</summary>
 public sealed class TestRecipe;
 

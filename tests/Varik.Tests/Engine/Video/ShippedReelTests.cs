@@ -13,6 +13,7 @@ public class ShippedReelTests
     [InlineData("Varik_VideoIntro.mp4", 20f, 30f)]
     [InlineData("Clips/LabLantern.mp4", 3f, 5f)]
     [InlineData("Cinematic_LabFilm.mp4", 15f, 17f)]
+    [InlineData("Clips/VarikClip_Zavoru_Intro.mp4", 13.6f, 13.7f)]
     public void A_shipped_reel_loads_whole_and_lasts_as_long_as_its_screen_wants(
         string url,
         float shortest,
@@ -57,6 +58,7 @@ public class ShippedReelTests
                 "Varik_VideoIntro",
                 "Clips/LabLantern",
                 "Cinematic_LabFilm",
+                "Clips/VarikClip_Zavoru_Intro",
             }
         )
         {

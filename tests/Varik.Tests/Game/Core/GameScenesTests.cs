@@ -66,7 +66,7 @@ public class GameScenesTests
                 Assert.Single(run.Scenes.FindAll<RelicsManager>(), r => r.Exists());
                 Assert.True(LocationsManager.GetLocationInfo(scene)?.IsDiscovered);
             }
-            Assert.Equal(27, visited.Count);
+            Assert.Equal(28, visited.Count);
 
             // Every play area entered and left on the way (all but the last) left its entry in the save
             // document in memory.

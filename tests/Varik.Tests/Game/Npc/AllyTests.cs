@@ -227,4 +227,35 @@ public class AllyTests
         stage.Run.Step(1f / 60);
         Assert.True(!totem.Exists() || totem.IsDestroyPending);
     }
+
+    [Fact]
+    public void A_wisp_glides_to_a_sibling_it_sees_drifts_once_beside_him_and_a_blow_puts_it_out()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        GameSetup.Install(run);
+        run.Scenes.Load("DebugLand");
+        run.Step(1f / 60);
+        run.Advance(4f); // the party's entrance is over
+        var wisp = run.Scenes.Find("Wisp A")!.GetComponent<NPC_LightParticle>()!;
+        var varik = PlayerManager.GetActivePlayer()!;
+        var at = wisp.Transform.Position;
+
+        // Eight off on open ground he is seen and drawn towards; within three the wisp only drifts.
+        foreach (var (away, chases) in new[] { (8f, true), (2.5f, false), (14f, false) })
+        {
+            varik.Transform.Position = new Vector3(at.X - away, 0.05f, 0);
+            run.Step(1f / 60);
+            Assert.Equal(chases, wisp.ApproachPlayer());
+        }
+
+        var burst = wisp.Transform.Children.First(c => c.Object.Name == "Burst").Object;
+        wisp.OnDamage(DamageType.Slash, 1);
+        Assert.True(wisp.Dead);
+        Assert.Null(burst.Transform.Parent); // the burst plays out where the wisp was
+        run.Advance(0.1f);
+        Assert.False(wisp.Exists());
+        Assert.True(burst.Exists());
+        run.Advance(1.2f);
+        Assert.False(burst.Exists());
+    }
 }

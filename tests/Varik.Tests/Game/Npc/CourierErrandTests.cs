@@ -66,12 +66,68 @@ public class CourierErrandTests
             Assert.Equal(TaskState.ACTIVE, StateOf(Quest_LabCourier.TASK_BELL));
             Assert.Equal(TaskState.PENDING, StateOf(Quest_LabCourier.TASK_REPORT));
 
+            // The bell sends the runner to Ivo first; only his word opens the report at the board.
             QuestManager.CompleteTask(Q, Quest_LabCourier.TASK_BELL);
-            Assert.Equal(TaskState.ACTIVE, StateOf(Quest_LabCourier.TASK_REPORT));
+            Assert.Equal(TaskState.ACTIVE, StateOf(Quest_LabCourier.TASK_TELL_IVO));
+            Assert.Equal(TaskState.PENDING, StateOf(Quest_LabCourier.TASK_REPORT));
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // Talks to Ivo through his own talk offer and takes the first reply whenever choices show.
+    static void TalkToIvo(Run run, NPC_SpeechAlly ivo)
+    {
+        var varik = PlayerManager.GetActivePlayer()!;
+        varik.Transform.Position =
+            ivo.Transform.Position + new System.Numerics.Vector3(1.5f, 0.2f, 0);
+        run.Advance(0.3f);
+        Assert.True(varik.Action is { } offer && offer.CanBeCleared(ivo.Object));
+        varik.Action!.DoAction(varik);
+        var system = GUI_DialogueSystem.instance!;
+        for (var step = 0; step < 12 && GUI_DialogueSystem.IsDisplayed; step++)
+        {
+            run.Advance(1.5f);
+            if (system.optionsDisplayed)
+                system.ConfirmSelection(0);
+            else
+                system.advanceText = true;
+            run.Advance(0.1f);
+        }
+        Assert.False(GUI_DialogueSystem.IsDisplayed);
+        run.Advance(0.5f);
+    }
+
+    [Fact]
+    public void Ivo_hears_the_news_only_once_the_bell_has_rung_and_then_the_board_pays()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        GameSetup.Install(run);
+        run.Scenes.Load("DebugLand");
+        run.Step(1f / 60);
+        run.Advance(4f); // the party's entrance is over
+        var ivo = run.Scenes.Find("Ivo")!.GetComponent<NPC_SpeechAlly>()!;
+        var user = GUI_DialogueSystem.GetUser("Ivo")!;
+        Assert.Same(ivo, user.SpeechAlly);
+
+        QuestManager.SetQuestState(Q, QuestState.ACTIVE);
+        foreach (var done in new[] { Quest_LabCourier.TASK_RESIN, Quest_LabCourier.TASK_MOSSBACK })
+            QuestManager.CompleteTask(Q, done);
+        // Before the bell his script leaves the step alone, though the quest would let it be completed.
+        TalkToIvo(run, ivo);
+        Assert.Equal(TaskState.PENDING, StateOf(Quest_LabCourier.TASK_TELL_IVO));
+        Assert.False(QuestIcons.Has(user));
+
+        QuestManager.CompleteTask(Q, Quest_LabCourier.TASK_CHALLENGE);
+        QuestManager.CompleteTask(Q, Quest_LabCourier.TASK_BELL);
+        run.Advance(0.2f);
+        Assert.True(QuestIcons.Has(user)); // the mark stands over him while he waits for the news
+        TalkToIvo(run, ivo);
+        Assert.Equal(TaskState.COMPLETED, StateOf(Quest_LabCourier.TASK_TELL_IVO));
+        Assert.Equal(TaskState.ACTIVE, StateOf(Quest_LabCourier.TASK_REPORT));
+        Assert.False(QuestIcons.Has(user));
+        Assert.True(QuestManager.IsQuestActive(Q));
     }
 }

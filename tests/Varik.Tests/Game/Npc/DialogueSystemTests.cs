@@ -230,6 +230,34 @@ public class DialogueSystemTests
     }
 
     [Fact]
+    public void The_cursor_stays_lit_as_keys_and_mouse_take_turns_and_the_pointer_lights_it_again()
+    {
+        using var stage = new DialogueStage();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        stage.ReadOn();
+        Assert.True(stage.System.optionsDisplayed);
+        var rows = new List<GUI_DialogueOption>();
+        stage.System.Object.GetComponentsInChildren(rows);
+        rows.RemoveAll(r => r.Object.IsDestroyPending);
+        var south = rows.Single(r => r.index == 2);
+        stage.System.MoveSelection(GUI_DialogueSystem.OptionsMovement.Down);
+        Assert.True(south.Selected);
+
+        // The player reaches for the mouse: the input service names the same device again.
+        InputHandler.ActiveInputType = InputHandler.InputType.PC;
+        Assert.True(south.Selected);
+
+        // A controller takes over and every row starts unlit; the pointer over the cursor's row lights it.
+        InputHandler.ActiveInputType = InputHandler.InputType.Xbox;
+        Assert.DoesNotContain(rows, r => r.Selected);
+        south.OnPointerEnter(new Varik.Engine.UI.PointerEvent());
+        Assert.True(south.Selected);
+        Assert.Equal(2, stage.System.optionIndex);
+    }
+
+    [Fact]
     public void A_waiting_command_acts_for_the_partner_of_the_talk_that_gave_it()
     {
         using var stage = new DialogueStage();

@@ -15,10 +15,6 @@ public sealed class RidingTests : IDisposable
 
     public void Dispose() => lab.Dispose();
 
-    // An open fault this table shows; its cases stand skipped until the raft's carrying is mended.
-    const string RaftFault =
-        "The rider on a raft never settles: he stays falling and bobs up to 0.16 over the deck every sixth of a second";
-
     /// <summary>
     /// Steps the run at the given rate for some seconds and returns the largest frame-to-frame change of the
     /// sibling's offset from the carrier after the first second, and the largest offset change over the whole ride.
@@ -82,7 +78,7 @@ public sealed class RidingTests : IDisposable
         Assert.True(drift < 0.1f, $"slid {drift} along the stone");
     }
 
-    [Theory(Skip = RaftFault)]
+    [Theory]
     [InlineData(30)]
     [InlineData(60)]
     [InlineData(120)]

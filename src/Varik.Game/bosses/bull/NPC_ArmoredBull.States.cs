@@ -1,0 +1,389 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Engine.Animation;
+
+namespace Varik.Game;
+
+// The bull's fight, in the order it usually runs: standing and backing off, turning, the wind-up, the stamp, the
+// charge and its crash into a wall, the leap and its landing, the rage at half health, the knock-down and its fall.
+public partial class NPC_ArmoredBull
+{
+    // ---- Standing ------------------------------------------------------------------------------------------
+
+    protected override void StateInit_Idle()
+    {
+        SetSpeed(0);
+        SetAnimBool(IdleHash, true);
+        _internalStateTimer.StartTimer(IDLE_WAITTIME);
+        SetAnimFloat(SpeedHash, 0);
+        if (!actionTimer.IsActive())
+            actionTimer.StartTimer(TIME_TO_ACTION);
+    }
+
+    protected override void StateUpdate_Idle()
+    {
+        _internalStateTimer.UpdateTimer();
+        actionTimer.UpdateTimer();
+        if (actionTimer.IsFinished())
+            SetState(NPCState.ALERTED);
+        else if (direction != FacingToTarget)
+            SetDirection(FacingToTarget);
+        else if (_internalStateTimer.IsFinished() && GotSpaceBehind())
+            SetState(NPCState.RUNNING);
+        else if (attackTimer.IsFinished() && HorizontalDistanceFromPivotToTarget() < ATTACK_DIST)
+            SetState(NPCState.ATTACKING);
+    }
+
+    protected override void StateEnd_Idle() => SetAnimBool(IdleHash, false);
+
+    // Backing off: the bull only shuffles in place, its pose does the rest.
+    protected override void StateInit_Running()
+    {
+        SetSpeed(0);
+        SetAnimBool(MoveHash, true);
+        _internalStateTimer.StartTimer(2);
+        if (!actionTimer.IsActive())
+            actionTimer.StartTimer(TIME_TO_ACTION);
+        PlayTrail();
+    }
+
+    protected override void StateUpdate_Running()
+    {
+        if (rigidBody.Exists())
+            SetAnimFloat(SpeedHash, MathF.Abs(rigidBody!.Velocity.X));
+        _internalStateTimer.UpdateTimer();
+        actionTimer.UpdateTimer();
+        if (actionTimer.IsFinished())
+            SetState(NPCState.ALERTED);
+        else if (_internalStateTimer.IsFinished())
+            SetState(NPCState.IDLE);
+        else if (direction != FacingToTarget)
+            SetDirection(FacingToTarget);
+        else if (attackTimer.IsFinished() && HorizontalDistanceFromPivotToTarget() < ATTACK_DIST)
+            SetState(NPCState.ATTACKING);
+        else
+            SetSpeed(0);
+    }
+
+    protected override void StateEnd_Running()
+    {
+        StopTrail();
+        SetAnimBool(MoveHash, false);
+    }
+
+    protected override void StateInit_Turning()
+    {
+        SetSpeed(0);
+        SetAnimBool(TurningHash, true);
+        _extraTimer.StartTimer(TURNING_DURATION);
+        actionTimer.UpdateTimer();
+        if (!actionTimer.IsActive())
+            actionTimer.StartTimer(TIME_TO_ACTION);
+    }
+
+    protected override void StateUpdate_Turning()
+    {
+        _extraTimer.UpdateTimer();
+        if (_extraTimer.IsFinished())
+            SetState(NPCState.IDLE);
+    }
+
+    protected override void StateEnd_Turning() => SetAnimBool(TurningHash, false);
+
+    // ---- The wind-up -----------------------------------------------------------------------------------------
+
+    protected override void StateInit_Alerted()
+    {
+        currentAttack = Chance.Range(0, 2) == 0 ? AttackType.CHARGE : AttackType.JUMP_ATTACK;
+        var leap = currentAttack == AttackType.JUMP_ATTACK;
+        _internalStateTimer.StartTimer(leap ? 1 : 0.6f);
+        animName = leap ? WarmupAHash : WarmupBHash;
+        SetAnimBool(animName, true);
+        attackCount = maxAttackCount;
+    }
+
+    protected override void StateUpdate_Alerted()
+    {
+        _internalStateTimer.UpdateTimer();
+        if (_internalStateTimer.IsFinished())
+            DoAction(currentAttack);
+    }
+
+    protected override void StateEnd_Alerted() => SetAnimBool(animName, false);
+
+    // ---- The stamp -------------------------------------------------------------------------------------------
+
+    protected override void StateInit_Attacking()
+    {
+        SetAnimBool(AttackingHash, true);
+        SetSpeed(0);
+        _internalStateTimer.StartTimer(0.8f);
+        _extraTimer.StartTimer(0.45f);
+        PlayTrail();
+        hitTested = false;
+    }
+
+    protected override void StateUpdate_Attacking()
+    {
+        _internalStateTimer.UpdateTimer();
+        _extraTimer.UpdateTimer();
+        if (_extraTimer.IsFinished() && !hitTested)
+        {
+            hitTested = true;
+            var at = Alive(attackPivot) ? attackPivot!.Position : Transform.Position;
+            DoHitTest(at, 2.75f, DamageType.Generic, 1, 50);
+            TryShakeCamera(0.1f, 0.2f);
+            if (particlesFloorHit.Exists())
+                particlesFloorHit!.Play();
+        }
+        if (_internalStateTimer.IsFinished())
+            SetState(NPCState.IDLE);
+    }
+
+    protected override void StateEnd_Attacking()
+    {
+        StopTrail();
+        SetAnimBool(AttackingHash, false);
+        attackTimer.StartTimer(ATTACK_COOLDOWN);
+    }
+
+    // ---- The charge ------------------------------------------------------------------------------------------
+
+    protected override void StateInit_ActionA()
+    {
+        SetAnimBool(ChargeHash, true);
+        SetSpeed(0);
+        hitTested = false;
+        chargeParticlesRoutine = StartRoutine(DisplayChargeParticles());
+    }
+
+    protected override void StateUpdate_ActionA()
+    {
+        chargePoints[0] = Alive(chargePivot) ? chargePivot!.Position : Transform.Position;
+        HitTestPlayer(chargePoints, false, 1.5f);
+
+        var wall = TouchingWallForward();
+        var floor = FloorHitTest();
+        if (floor && !wall)
+        {
+            if (rigidBody.Exists())
+                rigidBody!.Velocity =
+                    CHARGE_SPEED * -direction * HeavyBossMoves.Flat(Transform.Right);
+            return;
+        }
+
+        NPCState next;
+        if (wall)
+        {
+            TryShakeCamera(0.2f, 0.5f);
+            if (PlayerManager.GetPlayerList() is { } party)
+                foreach (var sibling in party)
+                    PushPlayerUp(sibling);
+            if (audioSourceWallHit.Exists())
+                audioSourceWallHit!.Play();
+            next = NPCState.ACTION_C;
+        }
+        else
+            next = NPCState.IDLE;
+
+        if (attackCount <= 0)
+        {
+            SetState(next);
+            return;
+        }
+        // More charges in this wind-up: about face, and again.
+        ForceDirection(-direction);
+        RepeatAttack();
+    }
+
+    protected override void StateEnd_ActionA()
+    {
+        StopRoutineIfAny(ref chargeParticlesRoutine);
+        SetAnimBool(ChargeHash, false);
+        StopTrail();
+        if (particlesCharge.Exists())
+            particlesCharge!.Stop();
+        if (particlesChargeBG.Exists())
+            particlesChargeBG!.Stop();
+    }
+
+    // ---- The leap --------------------------------------------------------------------------------------------
+
+    protected override void StateInit_ActionB()
+    {
+        SetAnimBool(JumpingHash, true);
+        var here = Transform.Position;
+        var sibling = PlayerManager.activePlayer is { } active ? active.Transform.Position : here;
+        jumpPos = HeavyBossMoves.LeapAim(here, sibling, JUMP_HEIGHT);
+        var v = HeavyBossMoves.Unit(jumpPos - here);
+        _internalStateTimer.StartTimer(JUMP_COOLDOWN);
+        ForceDirection(v.X <= 0 ? 1 : -1);
+        AddImpulse(new Vector2(v.X, v.Y), JUMP_FORCE);
+        landRecover = false;
+        PlayTrail();
+    }
+
+    protected override void StateUpdate_ActionB()
+    {
+        if (landRecover)
+            return;
+        if (rigidBody.Exists() && rigidBody!.Velocity.Y < 0)
+        {
+            SetAnimBool(JumpingHash, false);
+            SetAnimBool(FallingHash, true);
+        }
+        _internalStateTimer.UpdateTimer();
+        if (SurfaceDetection() && _internalStateTimer.IsFinished())
+        {
+            if (rigidBody.Exists())
+                rigidBody!.Velocity = Vector2.Zero;
+            landRoutine = StartRoutine(LandFromJump());
+        }
+    }
+
+    protected override void StateEnd_ActionB()
+    {
+        SetAnimBool(FallingHash, false);
+        SetAnimBool(JumpingHash, false);
+        SetAnimBool(LandingHash, false);
+        StopTrail();
+        StopRoutineIfAny(ref landRoutine);
+    }
+
+    // ---- The crash into a wall -------------------------------------------------------------------------------
+
+    protected override void StateInit_ActionC()
+    {
+        SetAnimBool(RecoveringHash, true);
+        _internalStateTimer.StartTimer(0.75f);
+    }
+
+    protected override void StateUpdate_ActionC()
+    {
+        if (rigidBody.Exists())
+            rigidBody!.Velocity = new Vector2(direction * 5, rigidBody.Velocity.Y);
+        _internalStateTimer.UpdateTimer();
+        if (_internalStateTimer.IsFinished())
+            SetState(NPCState.IDLE);
+    }
+
+    protected override void StateEnd_ActionC()
+    {
+        SetAnimBool(RecoveringHash, false);
+        attackTimer.StartTimer(ATTACK_COOLDOWN);
+    }
+
+    // ---- Rage at half health ---------------------------------------------------------------------------------
+
+    protected override void StateInit_ActionD()
+    {
+        // It rears where it stands, even when the hit caught it mid-charge.
+        SetSpeed(0);
+        _internalStateTimer.StartTimer(2);
+        SetAnimBool(BerserkHash, true);
+        isBerserk = true;
+        TIME_TO_ACTION = 0.5f;
+        CHARGE_SPEED = 24;
+        JUMP_HEIGHT = 15;
+        maxAttackCount = 3;
+        if (npcSprite.Exists())
+            Tweens
+                .Of(Run)
+                .Value(npcSprite!, 0f, 1f, 2f, TweenSpriteColorBerserk)
+                .Ease(Ease.InOutSine);
+        TryShakeCamera(2, 0.1f);
+        PlayTrail();
+    }
+
+    protected override void StateUpdate_ActionD()
+    {
+        _internalStateTimer.UpdateTimer();
+        if (_internalStateTimer.IsFinished())
+            SetState(NPCState.IDLE);
+    }
+
+    protected override void StateEnd_ActionD()
+    {
+        SetAnimBool(BerserkHash, false);
+        StopTrail();
+    }
+
+    // ---- Knocked down (no blow of the bull's own leads here) -------------------------------------------------
+
+    protected override void StateInit_Damaged()
+    {
+        SetSpeed(0);
+        _internalStateTimer.StartTimer(DAMAGED_DURATION);
+        AddImpulse(HeavyBossMoves.KnockDownThrow(damageDir), 1500);
+        _extraTimer.StartTimer(0.1f);
+        SetAnimBool(DamagedUpHash, true);
+        SetAnimBool(DamagedRecoverHash, false);
+    }
+
+    protected override void StateUpdate_Damaged()
+    {
+        var finished = _internalStateTimer.IsFinished();
+        _extraTimer.UpdateTimer();
+        if (!finished)
+        {
+            if (DownwardsHitTest() && _extraTimer.IsFinished())
+            {
+                SetAnimBool(DamagedUpHash, false);
+                SetAnimBool(DamagedDownHash, false);
+                _internalStateTimer.UpdateTimer();
+                if (!_internalStateTimer.IsFinished())
+                    SetAnimBool(DamagedIdleHash, true);
+                else
+                {
+                    SetAnimBool(DamagedIdleHash, false);
+                    SetAnimBool(DamagedRecoverHash, true);
+                    _extraTimer.StartTimer(0.3f);
+                }
+            }
+            else
+            {
+                SetAnimBool(DamagedIdleHash, false);
+                var rising = rigidBody.Exists() && rigidBody!.Velocity.Y > 0;
+                SetAnimBool(DamagedUpHash, rising);
+                SetAnimBool(DamagedDownHash, !rising);
+            }
+        }
+        else if (_extraTimer.IsFinished())
+            SetState(
+                !isBerserk && HIT_POINTS <= 0.5f * MAX_HITPOINTS ? NPCState.ACTION_D : NPCState.IDLE
+            );
+    }
+
+    protected override void StateEnd_Damaged()
+    {
+        SetAnimBool(DamagedUpHash, false);
+        SetAnimBool(DamagedDownHash, false);
+        SetAnimBool(DamagedIdleHash, false);
+        SetAnimBool(DamagedRecoverHash, false);
+        attackTimer.StartTimer(ATTACK_COOLDOWN);
+    }
+
+    // ---- The fall --------------------------------------------------------------------------------------------
+
+    protected override void StateInit_Dead()
+    {
+        SetAnimBool(DeadHash, true);
+        if (npcSprite.Exists())
+            Tweens.Of(Run).Stop(npcSprite!);
+        HeavyBossMoves.SetPictureTint(npcRig, spriteRenderer, baseSpriteColor);
+        if (npcRig.Exists())
+            HeavyBossMoves.SetFigureOrder(npcRig!, -6);
+        else if (spriteRenderer.Exists())
+            spriteRenderer!.Order = -6;
+        TryShakeCamera(0.5f, 0.1f);
+        GiveLoot();
+        Object.Layer = Layers.NameToIndex("Background");
+        GameGUI_Main.ToggleBossSlider(false, "", "");
+        if (onDeadCinematic.Exists())
+            onDeadCinematic!.Play();
+    }
+
+    protected override void StateUpdate_Dead() { }
+
+    protected override void StateEnd_Dead() => SetAnimBool(DeadHash, false);
+}

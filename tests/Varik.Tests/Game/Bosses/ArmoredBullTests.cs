@@ -1,0 +1,285 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Game;
+
+namespace Varik.Tests.Game.Bosses;
+
+/// <summary>The armoured bull in its fortress hall of the boss lab, with the party of three real siblings.</summary>
+public sealed class ArmoredBullTests : IDisposable
+{
+    // The hall's room stands at 450: the low wall's face at 478, the drop's lip at 520, the iron ledge at 499, 5.
+    const float Origin = 450;
+
+    readonly BossLab lab = new();
+    readonly NPC_ArmoredBull bull;
+
+    public ArmoredBullTests()
+    {
+        bull = lab.Run.Scenes.FindAll<NPC_ArmoredBull>().Single();
+        // The party comes into the hall: Varik and Zavoru by the low wall, Ruvid a little behind them.
+        lab.Put(PlayerIdentity.VARIK, Origin + 34);
+        lab.Put(PlayerIdentity.REVUD, Origin + 33);
+        lab.Put(PlayerIdentity.RUVID, Origin + 32);
+        lab.Advance(0.1f);
+    }
+
+    public void Dispose()
+    {
+        lab.Run.Time.Scale = 1;
+        lab.Dispose();
+    }
+
+    void Hit(DamageType type, int amount)
+    {
+        bull.OnDamage(type, amount, bull.Transform.Position, Vector2.Zero, 0, false, null);
+        // One blow a frame: the next one comes after this frame's end.
+        lab.Run.Step(BossLab.Frame);
+    }
+
+    bool Until(Func<bool> what, float seconds) => lab.Until(what, seconds);
+
+    static bool BossBarShown => GameGUI_Main.instance!.canvasBossHealth!.Object.ActiveSelf;
+
+    [Theory]
+    [InlineData(1.4f, true)]
+    [InlineData(1.6f, false)]
+    public void Ruvids_magic_glances_off_its_plates_only_while_she_floats_more_than_a_step_and_a_half_above_it(
+        float above,
+        bool counts
+    )
+    {
+        var ruvid = lab.Sibling(PlayerIdentity.RUVID);
+        ruvid.Transform.Position = new Vector3(Origin + 40, bull.Transform.Position.Y + above, 0);
+        var taken = bull.OnDamage(
+            DamageType.Arkane,
+            70,
+            bull.Transform.Position,
+            Vector2.Zero,
+            0,
+            false,
+            ruvid.Object
+        );
+
+        Assert.Equal(counts, taken);
+        Assert.Equal(counts ? 50 : 120, bull.HitPoints);
+        Assert.Equal(counts, bull.CombatStarted);
+        Assert.Equal(counts, bull.IsBerserk);
+        Assert.Equal(counts, BossBarShown);
+    }
+
+    [Fact]
+    public void A_charge_runs_to_the_low_wall_and_crashes_throwing_the_party_off_their_feet_then_it_staggers_back()
+    {
+        // The party waits on the iron ledge and in the yard, out of the charge's way.
+        lab.Put(PlayerIdentity.VARIK, Origin + 49, 5.6f);
+        lab.Put(PlayerIdentity.REVUD, Origin + 12);
+        lab.Put(PlayerIdentity.RUVID, Origin + 14);
+        lab.Advance(0.5f);
+        bull.OverrideDirection(1);
+        bull.DoAction(NPC_ArmoredBull.AttackType.CHARGE);
+        Assert.Equal(NPCState.ACTION_A, bull.CurrentState);
+
+        Assert.True(Until(() => bull.CurrentState == NPCState.ACTION_C, 4));
+        // It struck the wall's face at 478 within the probe's reach of its brow.
+        Assert.InRange(bull.Transform.Position.X, Origin + 28, Origin + 33.5f);
+        var zavoru = lab.Sibling(PlayerIdentity.REVUD);
+        Assert.True(Until(() => zavoru.Transform.Position.Y > 1.6f, 0.5f));
+
+        // Recovering, it is pushed off the wall, away from it; then it stands, its stamp cooling down.
+        var atWall = bull.Transform.Position.X;
+        Assert.True(Until(() => bull.CurrentState == NPCState.IDLE, 1));
+        Assert.True(bull.Transform.Position.X > atWall + 1);
+        Assert.False(bull.AttackTimer.IsFinished());
+    }
+
+    [Fact]
+    public void A_charge_eastward_stops_at_the_lip_of_the_drop_under_the_fog()
+    {
+        // The party stands by the low wall, behind the bull.
+        lab.Put(PlayerIdentity.VARIK, Origin + 30);
+        lab.Put(PlayerIdentity.REVUD, Origin + 31);
+        lab.Put(PlayerIdentity.RUVID, Origin + 32);
+        bull.Transform.Position = new Vector3(Origin + 40, 0.02f, 0);
+        bull.OverrideDirection(-1);
+        lab.Advance(0.1f);
+        bull.DoAction(NPC_ArmoredBull.AttackType.CHARGE);
+
+        Assert.True(Until(() => bull.CurrentState != NPCState.ACTION_A, 4));
+        Assert.Equal(NPCState.IDLE, bull.CurrentState);
+        Assert.InRange(bull.Transform.Position.X, Origin + 64, Origin + 70);
+        Assert.True(bull.Transform.Position.Y > -0.5f);
+    }
+
+    [Fact]
+    public void The_blow_that_halves_its_health_makes_it_rear_in_rage_at_once_even_mid_charge_and_it_takes_nothing_meanwhile()
+    {
+        lab.Put(PlayerIdentity.VARIK, Origin + 49, 5.6f);
+        lab.Advance(0.2f);
+        bull.OverrideDirection(1);
+        bull.DoAction(NPC_ArmoredBull.AttackType.CHARGE);
+        lab.Advance(0.2f);
+        Hit(DamageType.Slash, 60);
+
+        Assert.Equal(NPCState.ACTION_D, bull.CurrentState);
+        Assert.True(bull.IsBerserk);
+        Assert.Equal(3, bull.MaxAttackCount);
+        Assert.Equal(0.5f, bull.TIME_TO_ACTION);
+        Assert.Equal(24, bull.CHARGE_SPEED);
+        Assert.Equal(15, bull.JUMP_HEIGHT);
+        Hit(DamageType.Slash, 10);
+        Assert.Equal(60, bull.HitPoints);
+
+        // It reddens over the two seconds, and stands again.
+        Assert.True(Until(() => bull.CurrentState != NPCState.ACTION_D, 2.2f));
+        var tint = bull.GetComponentInChildren<Varik.Engine.Animation.Rig>()!.Color;
+        Assert.Equal(bull.berserkColor.Red, tint.Red, 2);
+        Assert.Equal(bull.berserkColor.Green, tint.Green, 2);
+    }
+
+    [Fact]
+    public void In_rage_its_action_timer_runs_out_after_a_quarter_second_of_standing_and_a_charge_bounces_wall_to_wall_three_times_and_a_leap_comes_down_three_times()
+    {
+        // The party keeps to the yard behind the low wall, in the bull's sight over it.
+        lab.Put(PlayerIdentity.VARIK, Origin + 20);
+        lab.Put(PlayerIdentity.REVUD, Origin + 12);
+        lab.Put(PlayerIdentity.RUVID, Origin + 14);
+        lab.Advance(0.2f);
+        Hit(DamageType.Slash, 60);
+        Assert.True(Until(() => bull.CurrentState == NPCState.IDLE, 2.2f));
+
+        // The rage began with the action timer spent, so its first stand starts a fresh half second, which runs
+        // at double speed while it stands: the wind-up comes a quarter of a second later (two frames' slack).
+        var start = lab.Run.Time.Now;
+        Assert.True(Until(() => bull.CurrentState != NPCState.IDLE, 0.5f));
+        Assert.Equal(NPCState.ALERTED, bull.CurrentState);
+        Assert.InRange((float)(lab.Run.Time.Now - start), 0.22f, 0.29f);
+
+        var charges = 0;
+        var leaps = 0;
+        for (var t = 0f; t < 40 && (charges == 0 || leaps == 0); t += BossLab.Frame)
+        {
+            if (bull.CurrentState == NPCState.ACTION_B)
+            {
+                // Each landing aims the next leap afresh, from where it came down.
+                var aims = new HashSet<Vector3> { bull.JumpPosition };
+                while (bull.CurrentState == NPCState.ACTION_B && t < 40)
+                {
+                    lab.Run.Step(BossLab.Frame);
+                    t += BossLab.Frame;
+                    aims.Add(bull.JumpPosition);
+                }
+                if (bull.CurrentState == NPCState.IDLE && leaps == 0)
+                {
+                    Assert.Equal(3, aims.Count);
+                    leaps++;
+                }
+                continue;
+            }
+            if (bull.CurrentState == NPCState.ACTION_A)
+            {
+                // Three runs, turning round at each of the first two walls, then the stagger.
+                var turns = 0;
+                var facing = bull.Direction;
+                while (bull.CurrentState == NPCState.ACTION_A && t < 30)
+                {
+                    lab.Run.Step(BossLab.Frame);
+                    t += BossLab.Frame;
+                    if (bull.Direction != facing)
+                    {
+                        turns++;
+                        facing = bull.Direction;
+                    }
+                }
+                if (bull.CurrentState == NPCState.ACTION_C && charges == 0)
+                {
+                    Assert.Equal(2, turns);
+                    charges++;
+                }
+                continue;
+            }
+            lab.Run.Step(BossLab.Frame);
+        }
+        Assert.Equal(1, charges);
+        Assert.Equal(1, leaps);
+    }
+
+    [Fact]
+    public void Its_fall_leaves_its_body_in_the_background_and_clears_the_fog_so_that_the_bridge_beyond_stands()
+    {
+        var ending = lab.Run.Scenes.FindAll<Cinematic_LycerBoss_Ending>().Single();
+        var bridge = lab.Run.Scenes.Find("Fog Bridge")!.GetComponent<Shape>()!;
+        var fog = lab
+            .Run.Scenes.Find("Fog Bank")!
+            .GetComponent<Varik.Engine.Rendering.SpriteRenderer>()!;
+        // Laid by the bull as the hall starts: the fog stands thick and the bridge is not there to walk on.
+        Assert.False(bridge.Enabled);
+        Assert.Equal(ending.fogBaseColor, fog.Color);
+
+        Hit(DamageType.Slash, 30);
+        Assert.True(BossBarShown);
+        Hit(DamageType.Slash, 500);
+        Assert.Equal(NPCState.DEAD, bull.CurrentState);
+        Assert.Equal(Layers.NameToIndex("Background"), bull.Object.Layer);
+        Assert.False(BossBarShown);
+        Assert.True(bridge.Enabled);
+        Assert.True(ending.IsPlaying);
+
+        // A breath, the bars and the camera on the fog, two seconds of clearing, and the party has control again.
+        lab.Advance(2.2f);
+        Assert.False(PlayerInputController.IsActive);
+        Assert.Equal(GameCamera.CamMode.TRACKING_TARGET, GameCamera.Instance!.CamState.mode);
+        Assert.True(Until(() => PlayerInputController.IsActive, 4.5f));
+        Assert.Equal(0, fog.Color.Alpha);
+        Assert.NotEqual(GameCamera.CamMode.TRACKING_TARGET, GameCamera.Instance.CamState.mode);
+        // The way on lights up.
+        Assert.True(
+            Until(() => lab.Run.Scenes.Find("Way On Lantern") is { ActiveSelf: true }, 0.5f)
+        );
+    }
+
+    [Fact]
+    public void Without_colliders_to_switch_the_fog_ending_still_clears_its_fog_and_gives_control_back()
+    {
+        var ending = lab.Run.Scenes.FindAll<Cinematic_LycerBoss_Ending>().Single();
+        var fog = lab
+            .Run.Scenes.Find("Fog Bank")!
+            .GetComponent<Varik.Engine.Rendering.SpriteRenderer>()!;
+        ending.disabledColliders = null;
+        ending.Initialize();
+        ending.Play();
+        lab.Advance(2.2f);
+        Assert.False(PlayerInputController.IsActive);
+        Assert.True(Until(() => PlayerInputController.IsActive, 4.5f));
+        Assert.Equal(0, fog.Color.Alpha);
+        Assert.False(ending.IsPlaying);
+    }
+
+    float ThrowUp(PlayerBehavior sibling, float offset, PlayerState? busy = null)
+    {
+        sibling.Transform.Position = new Vector3(bull.Transform.Position.X + offset, 1.05f, 0);
+        lab.Advance(1.5f);
+        Assert.True(sibling.IsGrounded);
+        if (busy is { } state)
+            sibling.SetState(state);
+        var body = sibling.GetComponent<Body>()!;
+        body.Velocity = Vector2.Zero;
+        bull.PushPlayerUp(sibling);
+        return body.Velocity.Y;
+    }
+
+    [Fact]
+    public void Its_crashes_throw_grounded_siblings_up_the_harder_the_nearer_and_none_beyond_thirty_five_or_in_their_bags()
+    {
+        // The bull held still by a shock, so that only the siblings move.
+        bull.ToggleDisableState(true, true);
+        var zavoru = lab.Sibling(PlayerIdentity.REVUD);
+        var near = ThrowUp(zavoru, -10);
+        Assert.Equal(PlayerState.JUMPING, zavoru.CurrentState);
+        var far = ThrowUp(zavoru, -30);
+        // Both leave in a jump; the shock adds 5 + 10 * (1 - d / 35) on top, to a sibling of mass 1.
+        Assert.Equal(10 * (30 - 10) / 35f, near - far, 1);
+        Assert.Equal(0, ThrowUp(zavoru, 36));
+        Assert.Equal(0, ThrowUp(zavoru, -10, PlayerState.USING_INVENTORY));
+        Assert.NotEqual(PlayerState.JUMPING, zavoru.CurrentState);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Game;
+
+namespace Varik.Tests.Game.Bosses.Mage;
+
+/// <summary>The plague mage's hall in the boss lab, with its entrance and ending, and Ruvid's vision.</summary>
+public class MageScenesTests
+{
+    static NPCBoss_RangedMage MageOf(BossLab lab) =>
+        lab.Run.Scenes.FindAll<NPCBoss_RangedMage>().Single();
+
+    [Fact]
+    public void The_entrance_holds_the_party_while_the_fires_wake_and_its_moment_brings_the_mage_down()
+    {
+        using var lab = new BossLab();
+        var mage = MageOf(lab);
+        var entrance = lab.Run.Scenes.FindAll<Cinematic_FireBoss_Intro>().Single();
+        var curtain = entrance.Object.FindChild("Hall Fires/Fire Curtain")!;
+        var camera = GameCamera.Instance!;
+        var requests = camera.CamStates.Count;
+        lab.Put(PlayerIdentity.VARIK, 790);
+        Assert.Equal(NPCState.STATIC, mage.CurrentState);
+        Assert.Equal(5, mage.locationPivots.Count);
+        Assert.Equal(5, mage.listPlatforms.Count);
+
+        entrance.Play();
+        Assert.False(PlayerInputController.IsActive);
+        Assert.Equal(requests + 1, camera.CamStates.Count);
+        Assert.Equal(-17, camera.CamStates[^1].Depth, 1);
+        lab.Advance(1.9f);
+        Assert.Equal(NPCState.STATIC, mage.CurrentState);
+        Assert.True(lab.Until(() => mage.CurrentState == NPCState.SPAWN, 0.3f));
+        Assert.True(curtain.ActiveSelf);
+        Assert.True(lab.Until(() => PlayerInputController.IsActive, 3.8f));
+        Assert.Equal(requests, camera.CamStates.Count);
+        Assert.Equal(NPCState.IDLE, mage.CurrentState);
+    }
+
+    [Fact]
+    public void Its_fall_plays_the_ending_which_puts_out_the_curtain_and_leaves_its_ember_behind()
+    {
+        using var lab = new BossLab();
+        var mage = MageOf(lab);
+        var entrance = lab.Run.Scenes.FindAll<Cinematic_FireBoss_Intro>().Single();
+        var curtain = entrance.Object.FindChild("Hall Fires/Fire Curtain")!;
+        var ember = lab.Run.Scenes.Find("mage-arena")!.FindChild("Mage Ember")!;
+        var ending = lab.Run.Scenes.FindAll<Cinematic_FireBoss_Ending>().Single();
+        lab.Put(PlayerIdentity.VARIK, 790);
+        entrance.Play();
+        Assert.True(lab.Until(() => PlayerInputController.IsActive, 6));
+
+        mage.OnDamage(DamageType.Slash, 500, mage.Transform.Position, Vector2.Zero, 0, false, null);
+        Assert.Equal(NPCState.DEAD, mage.CurrentState);
+        Assert.True(lab.Until(() => ending.IsPlaying, 3));
+        Assert.False(PlayerInputController.IsActive);
+        Assert.False(ember.ActiveSelf);
+        lab.Advance(4);
+        Assert.False(curtain.ActiveSelf);
+        Assert.False(PlayerInputController.IsActive);
+        Assert.True(lab.Until(() => ember.ActiveSelf, 5));
+        Assert.True(PlayerInputController.IsActive);
+    }
+
+    static Cinematic_LycerFortress_RuvidVision Vision(BossLab lab)
+    {
+        var o = new SceneObject(lab.Run, "Vision");
+        Cinematic_LycerFortress_RuvidVision vision;
+        using (lab.Run.Building())
+        {
+            vision = o.AddComponent<Cinematic_LycerFortress_RuvidVision>();
+            vision.autoPlaySections = false;
+            vision.cinematicDialogueUser = new GUI_DialogueUser { characterName = "LabVision" };
+        }
+        lab.Advance(0.1f);
+        return vision;
+    }
+
+    [Theory]
+    [InlineData(CampaignManager.Phase.THREE, false)]
+    [InlineData(CampaignManager.Phase.TWO, true)]
+    public void The_vision_is_tried_once_a_visit_and_plays_only_in_the_second_phase_unseen(
+        CampaignManager.Phase phase,
+        bool seen
+    )
+    {
+        using var lab = new BossLab();
+        CampaignManager.SetCurrentPhase(phase);
+        BlackBoard.SetBool(Cinematic_LycerFortress_RuvidVision.PLAYED_FLAG, seen);
+        var vision = Vision(lab);
+        vision.PlayVisionCinematic();
+        Assert.True(vision.IsBusy);
+        Assert.False(vision.IsPlaying);
+        CampaignManager.SetCurrentPhase(CampaignManager.Phase.TWO);
+        BlackBoard.SetBool(Cinematic_LycerFortress_RuvidVision.PLAYED_FLAG, false);
+        vision.PlayVisionCinematic();
+        Assert.False(vision.IsPlaying);
+        Assert.True(PlayerInputController.IsActive);
+    }
+
+    [Fact]
+    public void The_vision_stills_ruvid_then_moves_the_story_on_without_touching_an_inactive_search()
+    {
+        using var lab = new BossLab();
+        CampaignManager.SetCurrentPhase(CampaignManager.Phase.TWO);
+        var vision = Vision(lab);
+        vision.PlayVisionCinematic();
+        Assert.True(vision.IsPlaying);
+        Assert.False(PlayerInputController.IsActive);
+        lab.Advance(3.1f);
+        Assert.Equal(PlayerIdentity.RUVID, PlayerManager.GetActivePlayer()!.PlayerIdentity);
+        Assert.Equal(PlayerState.FOCUS, lab.Sibling(PlayerIdentity.RUVID).CurrentState);
+        Assert.False(BlackBoard.GetBool(Cinematic_LycerFortress_RuvidVision.PLAYED_FLAG));
+        // The clip, her stillness ending, the talk (no lines for it in the lab: it closes at once).
+        Assert.True(lab.Until(() => PlayerInputController.IsActive, 11));
+        Assert.True(BlackBoard.GetBool(Cinematic_LycerFortress_RuvidVision.PLAYED_FLAG));
+        Assert.Equal(CampaignManager.Phase.THREE, CampaignManager.CurrentPhase);
+        Assert.False(vision.IsBusy);
+        Assert.False(QuestManager.IsQuestActive(Cinematic_LycerFortress_RuvidVision.QUEST_ID));
+    }
+}

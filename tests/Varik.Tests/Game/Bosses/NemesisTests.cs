@@ -1,0 +1,182 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Game;
+using static Varik.Game.PlayerIdentity;
+
+namespace Varik.Tests.Game.Bosses;
+
+/// <summary>The dream duel in the boss lab, from 900: the nemesis waits at 990, its marks at 946 and 998.</summary>
+public sealed class NemesisTests : IDisposable
+{
+    readonly BossLab lab = new();
+    readonly NPC_Nemesis nemesis;
+
+    public NemesisTests()
+    {
+        nemesis = lab.Run.Scenes.FindAll<NPC_Nemesis>().Single();
+        // The party stands in the dream's yard, near enough for it to think, short of the ground's threshold.
+        foreach (var who in new[] { VARIK, RUVID, REVUD })
+            lab.Put(who, 928);
+        lab.Advance(0.2f);
+    }
+
+    public void Dispose() => lab.Dispose();
+
+    bool Hit(int amount) =>
+        nemesis.OnDamage(
+            DamageType.Slash,
+            amount,
+            nemesis.Transform.Position,
+            Vector2.Zero,
+            0,
+            false,
+            lab.Sibling(VARIK).Object
+        );
+
+    /// <summary>Held in the air, out of reach of any surface, where it never dodges.</summary>
+    void HoldAloft()
+    {
+        var body = nemesis.GetComponent<Body>()!;
+        body.GravityScale = 0;
+        body.Velocity = Vector2.Zero;
+        nemesis.Transform.Position = new Vector3(980, 8, 0);
+        lab.Advance(0.1f);
+    }
+
+    void StepOn()
+    {
+        lab.Put(VARIK, 940);
+        Assert.True(lab.Until(() => !nemesis.DoingIntro, 2));
+    }
+
+    [Fact]
+    public void It_waits_inert_until_Varik_steps_onto_the_ground_then_takes_its_guard_and_shows_its_bar()
+    {
+        Assert.Equal(NPCState.STATIC, nemesis.CurrentState);
+        Assert.True(nemesis.DoingIntro);
+        lab.Advance(1);
+        Assert.Equal(NPCState.STATIC, nemesis.CurrentState);
+        StepOn();
+        Assert.NotEqual(NPCState.STATIC, nemesis.CurrentState);
+        Assert.True(GameGUI_Main.instance!.canvasBossHealth!.Object.ActiveSelf);
+        // It moves of its own accord: a run, a leap or a roll within a few seconds.
+        var from = nemesis.Transform.Position.X;
+        Assert.True(lab.Until(() => MathF.Abs(nemesis.Transform.Position.X - from) > 2, 6));
+    }
+
+    [Fact]
+    public void A_blow_in_the_first_tenth_of_a_swing_counts_and_a_later_one_is_parried_into_a_stagger()
+    {
+        HoldAloft();
+        nemesis.DoAttack();
+        lab.Advance(0.05f);
+        Assert.True(Hit(1));
+        Assert.Equal(59, nemesis.HitPoints);
+
+        // A fresh swing, from stillness.
+        nemesis.ResetAttackAnimator();
+        nemesis.SetState(NPCState.STATIC);
+        HoldAloft();
+        nemesis.DoAttack();
+        lab.Advance(0.12f);
+        Assert.True(nemesis.Attacking);
+        Assert.False(Hit(1));
+        Assert.Equal(59, nemesis.HitPoints);
+        Assert.Equal(NPCState.DAMAGED, nemesis.CurrentState);
+    }
+
+    [Fact]
+    public void A_blow_that_would_end_it_leaves_it_at_one_and_every_later_blow_is_turned_aside()
+    {
+        HoldAloft();
+        Assert.True(Hit(100));
+        Assert.Equal(1, nemesis.HitPoints);
+        // The first wound past half its health begins the berserk change, through which blows cost nothing more.
+        Assert.Equal(NPCState.ACTION_D, nemesis.CurrentState);
+        lab.Advance(0.1f);
+        Assert.True(Hit(5));
+        Assert.Equal(1, nemesis.HitPoints);
+
+        nemesis.SetState(NPCState.IDLE);
+        for (var i = 0; i < 8; i++)
+        {
+            lab.Advance(0.3f);
+            HoldAloft();
+            var state = nemesis.CurrentState;
+            var counted = Hit(3);
+            Assert.True(!counted || state == NPCState.DAMAGED, $"blow {i} counted in {state}");
+            Assert.Equal(1, nemesis.HitPoints);
+        }
+    }
+
+    [Fact]
+    public void With_its_back_to_a_wall_every_blow_on_the_ground_is_dodged_by_a_roll_away_from_it()
+    {
+        // At 1006, facing left, the east wall at 1010 lies within five behind it.
+        nemesis.Transform.Position = new Vector3(1006, 0.05f, 0);
+        nemesis.OverrideDirection(-1);
+        lab.Advance(0.3f);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.False(Hit(1));
+            Assert.Equal(NPCState.ACTION_B, nemesis.CurrentState);
+            Assert.Equal(-1, nemesis.RollDirection);
+            Assert.Equal(60, nemesis.HitPoints);
+            // Rolling, it is beyond reach.
+            lab.Advance(0.05f);
+            Assert.False(Hit(1));
+            nemesis.SetState(NPCState.STATIC);
+            nemesis.Transform.Position = new Vector3(1006, 0.05f, 0);
+            nemesis.OverrideDirection(-1);
+            lab.Advance(0.3f);
+        }
+    }
+
+    [Fact]
+    public void Its_moves_from_rest_never_repeat_a_fourth_time_in_a_row()
+    {
+        var run = 1;
+        var last = -1;
+        for (var i = 0; i < 200; i++)
+        {
+            nemesis.SetState(NPCState.STATIC);
+            nemesis.DoAction();
+            run = nemesis.LastActionIndex == last ? run + 1 : 1;
+            last = nemesis.LastActionIndex;
+            Assert.InRange(run, 1, 3);
+        }
+    }
+
+    [Fact]
+    public void When_its_cut_fells_Varik_the_dream_darkens_without_a_game_over_and_begins_again_with_him_whole()
+    {
+        StepOn();
+        var varik = lab.Sibling(VARIK);
+        PlayerManager.SetPlayerValues(
+            varik,
+            1,
+            varik.playerInfo!.MaxHP,
+            varik.playerInfo.InventorySlots
+        );
+        // Varik stands in its reach and its cut lands.
+        nemesis.SetState(NPCState.STATIC);
+        varik.Transform.Position = nemesis.attack_pivot!.Position with { Z = 0 };
+        nemesis.AttackHitTest();
+        Assert.Equal(0, varik.playerInfo.CurrentHP);
+        Assert.True(NPC_Nemesis.IsPlayerKilledSequenceRunning);
+        Assert.False(GameGUI_Main.instance!.canvasBossHealth!.Object.ActiveSelf);
+        Assert.Equal(NPCState.STATIC, nemesis.CurrentState);
+        var fade = nemesis.cinematicFade!;
+        Assert.True(fade.Object.ActiveSelf);
+
+        // The fall would ask for the game-over screen after a second and a half; the dream holds it back.
+        lab.Advance(3);
+        Assert.False(GameGUI_Main.IsDisplayingUIModule());
+        Assert.True(fade.Color.Alpha > 0.4f);
+        Assert.True(lab.Until(() => HighLogic.IsLoadingScene, 3));
+        Assert.Equal(GameScene.GameArea_Prologue_Dream, HighLogic.tobeLoadedScene);
+        Assert.Equal(GameScene.GameArea_Prologue_Dream, varik.activeScene);
+        Assert.Equal(PlayerSpawnType.UNDEFINED, varik.spawnType);
+        Assert.Equal(varik.playerInfo.MaxHP, varik.playerInfo.CurrentHP);
+    }
+}

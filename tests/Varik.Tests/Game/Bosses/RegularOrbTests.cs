@@ -1,0 +1,182 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Game;
+
+namespace Varik.Tests.Game.Bosses;
+
+/// <summary>The orb in the swamp prison of the boss lab, with the party of three real siblings.</summary>
+public sealed class RegularOrbTests : IDisposable
+{
+    // The prison's room stands at 1050: the low wall's face at 1074, the cell door from 1112 to 1114.
+    const float Origin = 1050;
+
+    readonly BossLab lab = new();
+    readonly NPCBoss_RegularOrb orb;
+
+    public RegularOrbTests()
+    {
+        orb = lab.Run.Scenes.FindAll<NPCBoss_RegularOrb>().Single();
+        // The party waits in the prison's yard, short of the low wall.
+        lab.Put(PlayerIdentity.VARIK, Origin + 18);
+        lab.Put(PlayerIdentity.REVUD, Origin + 16);
+        lab.Put(PlayerIdentity.RUVID, Origin + 14);
+        lab.Advance(0.1f);
+    }
+
+    public void Dispose()
+    {
+        lab.Run.Time.Scale = 1;
+        lab.Dispose();
+    }
+
+    PlayerBehavior Varik => lab.Sibling(PlayerIdentity.VARIK);
+
+    static bool BossBarShown => GameGUI_Main.instance!.canvasBossHealth!.Object.ActiveSelf;
+
+    void Hit(DamageType type, int amount, SceneObject? source, Vector2 push = default)
+    {
+        orb.OnDamage(
+            type,
+            amount,
+            orb.Transform.Position + new Vector3(0, 2, 0),
+            push,
+            10,
+            false,
+            source
+        );
+        lab.Run.Step(BossLab.Frame);
+    }
+
+    [Fact]
+    public void Stepping_into_the_pit_shows_the_warden_coming_down_with_swapping_barred_then_its_fight_begins()
+    {
+        var intro = lab.Run.Scenes.FindAll<Cinematic_PrisionDungeon_Intro>().Single();
+        var pivot = lab.Run.Scenes.Find("Orb Pivot")!.Transform;
+        Assert.Equal(NPCState.STATIC, orb.CurrentState);
+
+        lab.Put(PlayerIdentity.VARIK, Origin + 27);
+        lab.Advance(0.2f);
+        Assert.True(intro.IsPlaying);
+        Assert.False(orb.Object.ActiveSelf);
+        Assert.Same(pivot, orb.Transform.Parent);
+        Assert.False(PlayerManager.SwapAvailable);
+        Assert.Equal(-18.5f, intro.CameraRequest!.Depth);
+        Assert.Equal(GameCamera.CamMode.TRACKING_TARGET, GameCamera.Instance!.CamState.mode);
+
+        // Eleven seconds of its descent, then the warden itself where its double landed, and the fight is on.
+        lab.Advance(10.5f);
+        Assert.False(orb.Object.ActiveSelf);
+        Assert.True(lab.Until(() => orb.Object.ActiveSelf, 1));
+        lab.Advance(0.2f);
+        Assert.Null(orb.Transform.Parent);
+        Assert.Equal(pivot.Position.X, orb.Transform.Position.X, 1);
+        Assert.True(PlayerManager.SwapAvailable);
+        Assert.False(intro.Object.ActiveSelf);
+        Assert.NotEqual(NPCState.STATIC, orb.CurrentState);
+        Assert.True(BossBarShown);
+    }
+
+    [Theory]
+    [InlineData(DamageType.Slash, true, false)]
+    [InlineData(DamageType.Explosion, true, false)]
+    [InlineData(DamageType.Generic, false, false)]
+    [InlineData(DamageType.Explosion, false, true)]
+    public void Its_shell_turns_every_blow_only_a_blast_from_no_siblings_hand_knocks_it_over(
+        DamageType type,
+        bool fromVarik,
+        bool knockedOver
+    )
+    {
+        orb.DoIntro();
+        Hit(type, 10, fromVarik ? Varik.Object : null, new Vector2(1, 0));
+        Assert.Equal(100, orb.HitPoints);
+        Assert.Equal(knockedOver, orb.CurrentState == NPCState.DAMAGED);
+    }
+
+    [Fact]
+    public void A_blade_clashing_on_its_shell_sparks_where_Varik_stands_not_down_at_the_worlds_floor_line()
+    {
+        orb.DoIntro();
+        lab.Put(PlayerIdentity.VARIK, Origin + 44, 3);
+        orb.OnDamage(
+            DamageType.Slash,
+            2,
+            orb.Transform.Position,
+            Vector2.Zero,
+            0,
+            false,
+            Varik.Object
+        );
+        var spark = lab.Run.Scenes.Find("Effect_OneShotParticle_SwordClash");
+        Assert.NotNull(spark);
+        Assert.True(spark.Transform.Position.Y > 1.5f, $"a spark at {spark.Transform.Position}");
+        Assert.Equal(100, orb.HitPoints);
+    }
+
+    [Fact]
+    public void On_its_back_every_blow_counts_then_it_rights_itself_and_turns_red_with_its_rage_at_half_health()
+    {
+        orb.DoIntro();
+        Hit(DamageType.Explosion, 5, null, new Vector2(-1, 0.2f));
+        Assert.Equal(NPCState.DAMAGED, orb.CurrentState);
+        // Thrown up and back along the blast.
+        lab.Advance(0.2f);
+        Assert.True(orb.Transform.Position.Y > 0.5f);
+        Hit(DamageType.Slash, 55, Varik.Object);
+        Assert.Equal(45, orb.HitPoints);
+
+        // Five seconds counted on the ground, then it rolls back onto its feet and rages.
+        lab.Advance(4);
+        Assert.Equal(NPCState.DAMAGED, orb.CurrentState);
+        Assert.True(lab.Until(() => orb.CurrentState == NPCState.ACTION_D, 3));
+        Assert.True(orb.IsBerserk);
+        Assert.Equal(3, orb.MaxAttackCount);
+        Assert.Equal(3, orb.TIME_TO_ACTION);
+
+        // A blast during the rage only strikes a spark.
+        Hit(DamageType.Explosion, 5, null, new Vector2(1, 0));
+        Assert.Equal(NPCState.ACTION_D, orb.CurrentState);
+        Assert.Equal(45, orb.HitPoints);
+    }
+
+    [Fact]
+    public void Its_roll_stops_only_at_the_cell_door_and_a_landing_shock_hurts_those_by_it_and_throws_the_rest_up()
+    {
+        orb.DoIntro();
+        orb.OverrideDirection(-1);
+        orb.DoAction(NPCBoss_RegularOrb.AttackType.CHARGE);
+        Assert.True(
+            lab.Until(() => orb.CurrentState == NPCState.ACTION_C, 3),
+            $"{orb.CurrentState} at {orb.Transform.Position} facing {orb.Direction}"
+        );
+        Assert.InRange(orb.Transform.Position.X, Origin + 57, Origin + 62);
+
+        // Back in the pit: Varik stands close enough that the bound comes down on him, the other two far off.
+        Assert.True(lab.Until(() => orb.CurrentState == NPCState.IDLE, 1.5f));
+        lab.Put(PlayerIdentity.VARIK, orb.Transform.Position.X - 6);
+        lab.Put(PlayerIdentity.REVUD, Origin + 31);
+        lab.Put(PlayerIdentity.RUVID, Origin + 30);
+        lab.Advance(0.5f);
+        var hp = Varik.playerInfo!.CurrentHP;
+        orb.DoAction(NPCBoss_RegularOrb.AttackType.JUMP_ATTACK);
+        var aim = orb.JumpPosition;
+        Assert.Equal((orb.Transform.Position.X + Varik.Transform.Position.X) / 2, aim.X, 1);
+        var zavoru = lab.Sibling(PlayerIdentity.REVUD);
+        var highest = zavoru.Transform.Position.Y;
+        Assert.True(
+            lab.Until(
+                () =>
+                {
+                    highest = MathF.Max(highest, zavoru.Transform.Position.Y);
+                    return orb.CurrentState == NPCState.IDLE;
+                },
+                3
+            ),
+            $"{orb.CurrentState} at {orb.Transform.Position}"
+        );
+        lab.Advance(0.3f);
+        highest = MathF.Max(highest, zavoru.Transform.Position.Y);
+        Assert.True(Varik.playerInfo.CurrentHP < hp);
+        Assert.True(highest > 1.8f, $"Zavoru rose to {highest}");
+    }
+}
