@@ -163,8 +163,13 @@ sealed class RoutePlayer
                 );
                 break;
             case "aid":
-                // The one aid a route may take is topping up health, which needs the party to exist.
-                throw Failure($"aid {s.Name}: this build has no party health to top up");
+                // The one aid a route may take is topping up health in a fight; it is declared and reported.
+                if (s.Name != "health")
+                    throw Failure($"aid {s.Name}: the one aid a route may take is 'aid health'");
+                if (!TopUpHealth())
+                    throw Failure("aid health: there is no party in this scene to top up");
+                Aids.Add($"health at {_run.Time.Now:0.0} s");
+                break;
         }
     }
 
@@ -249,6 +254,18 @@ sealed class RoutePlayer
 
     static string QuestOf(string id) =>
         Varik.Game.QuestManager.GetQuest(id) is { } quest ? quest.State.ToString() : "unknown";
+
+    /// <summary>Every living sibling of the party back to full health, as a night in a bed would leave them.</summary>
+    static bool TopUpHealth()
+    {
+        var party = Varik.Game.PlayerManager.GetPlayerList();
+        if (party is null || party.Count == 0)
+            return false;
+        foreach (var sibling in party)
+            if (sibling.Exists() && sibling.PlayerInfo is { IsDead: false } info)
+                Varik.Game.PlayerManager.AddHealth(sibling, info.MaxHP - info.CurrentHP);
+        return true;
+    }
 
     string Where(string name) =>
         _run.Scenes.Find(name) is { } o
