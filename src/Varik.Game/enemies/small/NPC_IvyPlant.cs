@@ -1,0 +1,33 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Game;
+
+/// <summary>
+/// A hanging vine drawn as a line through a chain of pivots; the pivots sway by their own clip or hang on joints,
+/// and the line follows them every frame.
+/// </summary>
+public sealed class NPC_IvyPlant : Component
+{
+    public List<Transform> ivyPivots = [];
+    public LineRenderer? lineRenderer;
+
+    protected override void OnStart()
+    {
+        if (lineRenderer.Exists())
+            lineRenderer!.PositionCount = ivyPivots.Count;
+        Follow();
+    }
+
+    protected override void OnFrame() => Follow();
+
+    void Follow()
+    {
+        if (!lineRenderer.Exists())
+            return;
+        for (var i = 0; i < ivyPivots.Count && i < lineRenderer!.PositionCount; i++)
+            if (ivyPivots[i] is { } pivot && pivot.Object.Exists())
+                lineRenderer.SetPosition(i, pivot.Position);
+    }
+}
