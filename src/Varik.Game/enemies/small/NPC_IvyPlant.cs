@@ -20,7 +20,8 @@ public sealed class NPC_IvyPlant : Component
         Follow();
     }
 
-    protected override void OnFrame() => Follow();
+    // After the clips have swung the pivots, so the line is never a frame behind its leaves.
+    protected override void OnLateFrame() => Follow();
 
     void Follow()
     {
