@@ -59,6 +59,9 @@ public partial class MapNPC_Basic : NPC_EnemyBase
 
     public override string LocTagEnemyName => "#LocTag_0405_Characters";
 
+    // Its eyes are at its head, not its feet on the ground.
+    public override Vector3 TargetRaycastOffset => new(0, 1, 0);
+
     public Vector3 StartingPos => startingPos;
 
     public IReadOnlyList<Vector3> ChaseTrail => chaseTrail;

@@ -113,6 +113,8 @@ public sealed class MapNPC_Mug : MapNPC_Basic
             if (piece.Exists())
             {
                 piece!.startingState = NPCState.SPAWN;
+                // Made by the burst, not placed: nothing of it is saved with the scene.
+                piece.IsSpawned = true;
                 pieces.Add(piece);
             }
             var a = random.Range(35f, 90f) * (i % 2 == 1 ? -1 : 1) * MathF.PI / 180;

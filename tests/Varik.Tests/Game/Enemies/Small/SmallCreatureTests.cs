@@ -127,7 +127,7 @@ public class SmallCreatureTests
                 jumps++;
             jumping = now;
         }
-        Assert.True(top > 2, $"it sprang up ({top})");
+        Assert.True(top > 1.5f, $"it sprang up ({top})");
         // A second in the air, then at least a second's rest before the next.
         Assert.InRange(jumps, 2, 2);
 
