@@ -243,7 +243,6 @@ public partial class NPC_Nemesis
             SetAnimatorBool(FallAttackRecoveryHash, true);
             if (particlesAttackLandedRef is not null)
                 Run.Instantiate(particlesAttackLandedRef, Transform.Position);
-            GameCamera.ShakeBy(0.1f, 0.2f, true);
             _internalStateTimer.StartTimer(0.5f);
             recovering = true;
             return;

@@ -20,7 +20,8 @@ public partial class NPC_Spectre
         Kinematic(true);
         SetVelocity(Vector2.Zero);
         // At its haunt it is not to be seen: the fade out before it came home has left it so, and a spectre
-        // set down at its haunt starts so.
+        // set down at its haunt starts so, with no trail behind it.
+        SetTrail(false);
         if (npcRig.Exists())
         {
             Tweens.Of(Run).Stop(npcRig!);

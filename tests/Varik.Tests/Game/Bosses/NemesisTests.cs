@@ -133,6 +133,75 @@ public sealed class NemesisTests : IDisposable
     }
 
     [Fact]
+    public void Falling_over_Varik_it_dives_on_him_point_first_and_rises_from_the_landing()
+    {
+        var varik = lab.Sibling(VARIK);
+        var hp = varik.playerInfo!.CurrentHP;
+        lab.Put(VARIK, 979.5f);
+        nemesis.OverrideDirection(-1);
+        nemesis.Transform.Position = new Vector3(980, 9, 0);
+        nemesis.SetState(NPCState.ACTION_A);
+        lab.Advance(0.05f);
+        Assert.Equal(NPCState.ACTION_C, nemesis.CurrentState);
+        Assert.Equal(NPC_Nemesis.FALL_SPEED, nemesis.GetComponent<Body>()!.Velocity.Y, 1);
+
+        Assert.True(lab.Until(() => nemesis.Recovering, 1.5f));
+        Assert.Equal(hp - 1, varik.playerInfo.CurrentHP);
+        Assert.Equal(NPCState.ACTION_C, nemesis.CurrentState);
+        Assert.True(lab.Until(() => nemesis.CurrentState != NPCState.ACTION_C, 0.6f));
+    }
+
+    [Fact]
+    public void Berserk_it_hardly_rests_but_after_five_moves_takes_one_half_second_pause()
+    {
+        // Past half its health, on the ground, the change takes three seconds and leaves it berserk.
+        Assert.True(lab.Until(() => nemesis.GetComponent<Body>()!.Velocity.Y == 0, 2));
+        nemesis.SetState(NPCState.IDLE);
+        for (var i = 0; i < 20 && !nemesis.IsBerserk; i++)
+        {
+            lab.Advance(0.3f);
+            if (nemesis.CurrentState is NPCState.ACTION_D or NPCState.DAMAGED)
+                continue;
+            // Facing right in the middle of the ground, so that the blow throws it back toward Varik.
+            nemesis.Transform.Position = new Vector3(965, 0.05f, 0);
+            nemesis.OverrideDirection(1);
+            Hit(35);
+        }
+        Assert.True(lab.Until(() => nemesis.IsBerserk, 3));
+        Assert.Equal(18, nemesis.MoveSpeed);
+        Assert.Equal(0.01f, nemesis.IdleWaitTime);
+
+        nemesis.SetState(NPCState.STATIC);
+        while (nemesis.BerserkActionCount < 5)
+        {
+            nemesis.DoAction();
+            nemesis.SetState(NPCState.STATIC);
+        }
+        // A leap drawn among them still gives its push a moment later; let it spend itself.
+        lab.Advance(0.1f);
+        Assert.Equal(0.5f, TimeAtRest(), 0.1f);
+        Assert.Equal(0, nemesis.BerserkActionCount);
+        Assert.InRange(TimeAtRest(), 0, 0.1f);
+    }
+
+    /// <summary>How long it stays at rest before its next move, facing Varik so that it does not turn first.</summary>
+    float TimeAtRest()
+    {
+        nemesis.SetState(NPCState.STATIC);
+        nemesis.Transform.Position = new Vector3(965, 0.05f, 0);
+        nemesis.GetComponent<Body>()!.Velocity = Vector2.Zero;
+        nemesis.OverrideDirection(nemesis.DirectionToTarget());
+        nemesis.SetState(NPCState.IDLE);
+        var rest = 0f;
+        while (nemesis.CurrentState == NPCState.IDLE && rest < 2)
+        {
+            lab.Run.Step(BossLab.Frame);
+            rest += BossLab.Frame;
+        }
+        return rest;
+    }
+
+    [Fact]
     public void Its_moves_from_rest_never_repeat_a_fourth_time_in_a_row()
     {
         var run = 1;

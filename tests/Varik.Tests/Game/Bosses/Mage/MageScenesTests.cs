@@ -118,4 +118,54 @@ public class MageScenesTests
         Assert.False(vision.IsBusy);
         Assert.False(QuestManager.IsQuestActive(Cinematic_LycerFortress_RuvidVision.QUEST_ID));
     }
+
+    [Fact]
+    public void The_raised_mushroom_throws_a_sibling_who_lands_on_it_up_to_the_slabs_but_not_one_walking_by()
+    {
+        using var lab = new BossLab();
+        var mage = MageOf(lab);
+        mage.TogglePlatforms(true);
+        var mushroom = mage.propSpringMushrooms[mage.IndexMushroom];
+        var at = mushroom.Transform.Position;
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        lab.Advance(1.5f);
+        // Walking into its stem on the floor does nothing.
+        lab.Put(PlayerIdentity.VARIK, at.X, 1.05f);
+        lab.Advance(0.3f);
+        Assert.True(varik.Transform.Position.Y < 2);
+        // Dropping onto the cap throws him high, over the slabs.
+        lab.Put(PlayerIdentity.VARIK, at.X, 4);
+        var apex = 0f;
+        for (var t = 0f; t < 2; t += BossLab.Frame)
+        {
+            lab.Run.Step(BossLab.Frame);
+            apex = MathF.Max(apex, varik.Transform.Position.Y);
+        }
+        Assert.True(apex > 7, $"thrown only to {apex}");
+    }
+
+    [Fact]
+    public void In_the_hall_the_high_volley_raises_solid_slabs_takes_the_mage_to_a_high_point_and_crumbles_them_after()
+    {
+        using var lab = new BossLab();
+        var mage = MageOf(lab);
+        lab.Put(PlayerIdentity.VARIK, 790);
+        mage.DoIntro();
+        Assert.True(lab.Until(() => mage.CurrentState == NPCState.IDLE, 3));
+        mage.OnDamage(DamageType.Slash, 60, mage.Transform.Position, Vector2.Zero, 0, false, null);
+        Assert.True(lab.Until(() => mage.CurrentState == NPCState.IDLE, 1));
+        mage.TimerSpawnPlatforms.ForceFinish();
+        Assert.True(lab.Until(() => mage.CurrentState == NPCState.ACTION_B, 3));
+        Assert.All(mage.listPlatforms, p => Assert.False(p.IsSolid));
+        lab.Advance(1.4f);
+        Assert.All(mage.listPlatforms, p => Assert.True(p.IsSolid));
+        Assert.True(lab.Until(() => mage.CurrentState == NPCState.ACTION_C, 3));
+        Assert.Contains(mage.CurrentLocation, mage.topLocations);
+        Assert.True(mage.Transform.Position.Y > 6);
+        Assert.True(lab.Until(() => mage.CurrentState == NPCState.ACTION_A, 8.5f));
+        // The slabs give way as it leaves the point: their crumble clips take the footing at once.
+        lab.Advance(0.1f);
+        Assert.All(mage.listPlatforms, p => Assert.False(p.IsSolid));
+        Assert.Equal(8, mage.SpikeList.Count);
+    }
 }

@@ -104,6 +104,8 @@ public sealed class RangedMageTests : IDisposable
         arena.Game.Step();
         MageArena.Hit(mage, 1);
         Assert.Equal(NPCState.IDLE, mage.CurrentState);
+        mage.TimerSpawnPlatforms.StartTimer(100);
+        mage.TimerStandardAttack.StartTimer(100);
         arena.Put(Varik, 27);
         Assert.True(arena.Until(mage, NPCState.RUNNING, 0.5f));
         Assert.True(arena.Until(mage, NPCState.IDLE, 1));
@@ -115,6 +117,7 @@ public sealed class RangedMageTests : IDisposable
     public void A_sibling_coming_close_makes_it_dash_but_not_again_within_the_cooldown()
     {
         var mage = arena.Fighting();
+        mage.TimerStandardAttack.StartTimer(100);
         arena.Put(Varik, 27);
         Assert.True(arena.Until(mage, NPCState.RUNNING, 0.5f));
         var from = mage.Transform.Position.X;
@@ -133,6 +136,9 @@ public sealed class RangedMageTests : IDisposable
         var mage = arena.Fighting(38.6f, facing: -1);
         for (var i = 0; i < 4; i++)
         {
+            // Neither a volley nor a spell gets in the way of the dash under watch.
+            mage.TimerSpawnPlatforms.StartTimer(100);
+            mage.TimerStandardAttack.StartTimer(100);
             arena.Put(Varik, 36);
             Assert.True(arena.Until(mage, NPCState.RUNNING, 2));
             Assert.Equal(1, mage.DashDirection);

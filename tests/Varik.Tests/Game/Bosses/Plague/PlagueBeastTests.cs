@@ -333,6 +333,34 @@ public sealed class PlagueBeastTests : IDisposable
     }
 
     [Fact]
+    public void Whoever_stands_outside_the_stage_when_it_opens_sits_the_fight_out_until_the_beast_falls()
+    {
+        var beast = stage.Beast();
+        var bounds = new SceneObject(stage.Run, "Stage Bounds");
+        bounds.Transform.Position = new Vector3(0, 5, 0);
+        var box = bounds.AddComponent<BoxShape>();
+        box.Size = new Vector2(50, 10);
+        box.IsTrigger = true;
+        beast.fightingAreaBounds = box;
+        stage.Put(stage.Game.Varik, 3);
+        stage.Put(stage.Game.Ruvid, 10);
+        stage.Put(stage.Game.Revud, 40);
+        stage.Seconds(0.05f);
+
+        beast.DoIntro();
+        Assert.Equal(
+            [stage.Game.Varik, stage.Game.Ruvid],
+            PlayerManager.ActivePlayerEntries.OrderBy(p => p.Transform.Position.X)
+        );
+
+        beast.EndIntro();
+        beast.Hurt(270);
+        Assert.Equal(NPCState.DEAD, beast.CurrentState);
+        stage.Seconds(0.05f);
+        Assert.Contains(stage.Game.Revud, PlayerManager.ActivePlayerEntries);
+    }
+
+    [Fact]
     public void Felled_on_the_centre_it_dies_at_once()
     {
         var beast = stage.Fighting();
