@@ -138,7 +138,7 @@ public class SmallCreatureTests
     }
 
     [Fact]
-    public void The_gold_hopper_shakes_the_camera_at_every_blow_and_never_dies()
+    public void The_charmed_hopper_shakes_the_camera_at_every_blow_and_never_dies()
     {
         using var ground = Meadow();
         var hopper = Make<NPC_Jumper>(ground, "NPC/NPC_Jumper", 0, h => h.invincible = true);
