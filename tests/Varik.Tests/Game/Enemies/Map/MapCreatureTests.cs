@@ -252,4 +252,27 @@ public class MapCreatureTests
         // It sweeps round him at its top speed; the sibling's touch is what would take it.
         Assert.True(closest < 1.2f, $"it came to him ({closest})");
     }
+
+    [Fact]
+    public void Every_item_kind_that_names_a_map_unit_finds_one_that_glides_on_the_plain()
+    {
+        using var ground = Plain();
+        InventoryManager.Initialize();
+        var found = 0;
+        foreach (var kind in InventoryManager.Definitions)
+        {
+            if (kind.TemplateItemMapEntity is not { } template)
+                continue;
+            found++;
+            var unit = ground.Run.Instantiate(template, new Vector3(0, 0.5f, 2));
+            Assert.True(unit.GetComponent<Body3D>().Exists(), kind.ItemType.ToString());
+            Assert.True(unit.GetComponent<Misc_Attractor3D>().Exists(), kind.ItemType.ToString());
+            Assert.True(
+                unit.FindChild("Image")!.GetComponent<SpriteRenderer>()!.Sprite is not null,
+                kind.ItemType.ToString()
+            );
+        }
+        // Cribes, the two potions, the health spirit and eight foods.
+        Assert.Equal(12, found);
+    }
 }
