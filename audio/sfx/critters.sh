@@ -1,49 +1,69 @@
-# The small folk of the fields: the hen's cluck, flap and squawk, the scorpion's skitter and hop, and the
-# mushroom midget's squeak, the hiss as it swells and the wet pop of its spores.
+# The small folk and the map walkers: the urchin's scuttle, bristle and prick and the clack of a blow on its
+# spines; the crow's caw, startled flap and squawk; the dummy's thump of straw; the hopper's spring and pop; the
+# totem's hollow knock and split; the walker's grunt, swipe and groan; the mug's slosh, smash and burst.
 set -euo pipefail
 source "$(dirname "$0")/../lib.sh"
 
-# A cluck: two short throaty knocks, the second higher.
-s k1.wav synth 0.07 sawtooth 420-360 bandpass 1100 2q fade q 0.005 0.07 0.05 gain -2
-s k2.wav synth 0.09 sawtooth 520-440 bandpass 1300 2q fade q 0.005 0.09 0.06 gain -3
-at k2b.wav k2.wav 0.11
-mix "$1/hen_cluck.wav" k1.wav k2b.wav
+# The urchin: a dry tick of spines on stone for each hop, a rising bristle, a sharp prick, a clack.
+s ut.wav synth 0.06 whitenoise highpass 3000 fade q 0.001 0.06 0.05 gain -6
+s uu.wav synth 0.05 square 900-600 fade q 0.001 0.05 0.04 gain -18
+mix "$1/urchin_scuttle.wav" ut.wav uu.wav
+s ub.wav synth 0.3 whitenoise bandpass 5000 3q tremolo 40 80 fade q 0.05 0.3 0.1 gain -6
+mix "$1/urchin_bristle.wav" ub.wav
+s up.wav synth 0.12 sine 2400-1200 fade q 0.001 0.12 0.1 gain -6
+s uq.wav synth 0.08 whitenoise highpass 4000 fade q 0.001 0.08 0.07 gain -10
+mix "$1/urchin_prick.wav" up.wav uq.wav
+s uc.wav synth 0.15 square 300-200 fade q 0.001 0.15 0.12 gain -12
+s ud.wav synth 0.1 whitenoise bandpass 2500 2q fade q 0.001 0.1 0.09 gain -6
+mix "$1/urchin_clack.wav" uc.wav ud.wav
 
-# A flap: three beats of feathered air.
-s beat.wav synth 0.06 pinknoise bandpass 1400 1q fade q 0.005 0.06 0.05 gain -2
-at b2.wav beat.wav 0.08
-at b3.wav beat.wav 0.16
-mix "$1/hen_flap.wav" beat.wav b2.wav b3.wav
+# The crow: a harsh caw, a burst of wingbeats, a squawk cut short.
+s ca.wav synth 0.32 sawtooth 700-520 bandpass 1300 1q tremolo 30 60 fade q 0.02 0.32 0.1 gain -4
+s cb.wav synth 0.32 whitenoise bandpass 1800 2q fade q 0.02 0.32 0.1 gain -14
+mix "$1/crow_caw.wav" ca.wav cb.wav
+s cf.wav synth 0.7 pinknoise lowpass 1200 tremolo 11 90 fade q 0.01 0.7 0.4 gain -4
+mix "$1/crow_flap.wav" cf.wav
+s cs.wav synth 0.18 sawtooth 1200-500 bandpass 1500 1q fade q 0.005 0.18 0.08 gain -4
+s ct.wav synth 0.4 pinknoise lowpass 800 tremolo 14 90 fade q 0.01 0.4 0.3 gain -10
+mix "$1/crow_squawk.wav" cs.wav ct.wav
 
-# A squawk: a harsh rising cry.
-s cry.wav synth 0.28 sawtooth 600-980 bandpass 1600 1.5q tremolo 40 40 fade q 0.01 0.28 0.15 gain -2
-s rasp.wav synth 0.28 whitenoise bandpass 3000 2q fade q 0.01 0.28 0.15 gain -14
-mix "$1/hen_squawk.wav" cry.wav rasp.wav
+# The dummy: a soft thump into straw and a rustle.
+s dt.wav synth 0.2 sine 110-60 fade q 0.002 0.2 0.17 gain -4
+s dr.wav synth 0.3 pinknoise highpass 1500 fade q 0.005 0.3 0.25 gain -12
+mix "$1/dummy_thump.wav" dt.wav dr.wav
 
-# A skitter: a dry patter of tiny feet.
-s tick.wav synth 0.012 whitenoise highpass 3500 fade q 0.001 0.012 0.01 gain -2
-at t2.wav tick.wav 0.03
-at t3.wav tick.wav 0.055
-at t4.wav tick.wav 0.085
-mix "$1/scorpion_skitter.wav" tick.wav t2.wav t3.wav t4.wav
+# The hopper: a springy boing and a wet pop.
+s js.wav synth 0.25 sine 220-640 tremolo 18 40 fade q 0.005 0.25 0.15 gain -6
+mix "$1/jumper_spring.wav" js.wav
+s jp.wav synth 0.12 sine 900-120 fade q 0.001 0.12 0.1 gain -4
+s jq.wav synth 0.2 whitenoise bandpass 1200 2q fade q 0.001 0.2 0.18 gain -12
+mix "$1/jumper_pop.wav" jp.wav jq.wav
 
-# A hop: a click of the shell and a scrape off the ground.
-s click.wav synth 0.02 square 1400 fade q 0.001 0.02 0.015 gain -6
-s scrape.wav synth 0.1 brownnoise bandpass 900 1q fade q 0.005 0.1 0.08 gain -4
-mix "$1/scorpion_hop.wav" click.wav scrape.wav
+# The totem: a hollow knock on wood and its splitting crack.
+s tk.wav synth 0.25 sine 240-200 fade q 0.001 0.25 0.22 gain -4
+s tl.wav synth 0.25 sine 480-400 fade q 0.001 0.15 0.14 gain -12
+s tm.wav synth 0.05 whitenoise bandpass 2000 2q fade q 0.001 0.05 0.04 gain -10
+mix "$1/totem_knock.wav" tk.wav tl.wav tm.wav
+s tc.wav synth 0.6 whitenoise lowpass 3000 fade q 0.001 0.6 0.5 gain -4
+s td.wav synth 0.5 sine 150-60 fade q 0.001 0.5 0.45 gain -6
+mix "$1/totem_split.wav" tc.wav td.wav
 
-# A squeak: a tiny rubbery chirp.
-s sq.wav synth 0.09 sine 900-1500 fade q 0.005 0.09 0.05 gain -2
-s sq2.wav synth 0.09 sine 1800-3000 fade q 0.005 0.09 0.05 gain -16
-mix "$1/midget_squeak.wav" sq.wav sq2.wav
+# The map walker: a throaty grunt, the swish of its swipe, a sinking groan.
+s wg.wav synth 0.3 sawtooth 120-90 lowpass 700 tremolo 25 50 fade q 0.01 0.3 0.15 gain -4
+mix "$1/walker_grunt.wav" wg.wav
+s ws.wav synth 0.3 whitenoise bandpass 2000 1q fade q 0.05 0.3 0.2 gain -4
+mix "$1/walker_swipe.wav" ws.wav
+s wd.wav synth 0.9 sawtooth 140-50 lowpass 600 tremolo 6 50 fade q 0.02 0.9 0.6 gain -4
+s we.wav synth 0.9 pinknoise lowpass 400 fade q 0.1 0.9 0.7 gain -14
+mix "$1/walker_groan.wav" wd.wav we.wav
 
-# The swell: a rising hiss with a stretching wobble.
-s hiss.wav synth 0.4 pinknoise bandpass 2800 1q fade q 0.2 0.4 0.02 gain -3
-s wob.wav synth 0.4 sine 220-520 tremolo 18 60 fade q 0.1 0.4 0.02 gain -10
-mix "$1/midget_swell.wav" hiss.wav wob.wav
-
-# The burst: a wet pop and a spray of spores settling.
-s pop.wav synth 0.18 sine 160-50 fade q 0.001 0.18 0.16 gain -1
-s splat.wav synth 0.25 brownnoise lowpass 1200 fade q 0.001 0.25 0.22 gain -3
-s spray.wav synth 0.6 pinknoise bandpass 3500 0.8q fade q 0.02 0.6 0.5 gain -12
-mix "$1/midget_burst.wav" pop.wav splat.wav spray.wav
+# The mug: brew sloshing, a clay smash, and the wet burst into pieces.
+s ms.wav synth 0.5 pinknoise lowpass 900 tremolo 7 80 fade q 0.05 0.5 0.3 gain -6
+s mt.wav synth 0.5 sine 300-260 tremolo 9 60 fade q 0.05 0.5 0.3 gain -18
+mix "$1/mug_slosh.wav" ms.wav mt.wav
+s mc.wav synth 0.35 whitenoise highpass 1500 fade q 0.001 0.35 0.3 gain -4
+s md.wav synth 0.2 sine 400-150 fade q 0.001 0.2 0.18 gain -8
+mix "$1/mug_smash.wav" mc.wav md.wav
+s mb.wav synth 0.5 pinknoise bandpass 700 1q fade q 0.001 0.5 0.4 gain -4
+s me.wav synth 0.3 sine 600-100 fade q 0.001 0.3 0.25 gain -8
+mix "$1/mug_burst.wav" mb.wav me.wav
