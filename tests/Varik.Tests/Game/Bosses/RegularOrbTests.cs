@@ -53,6 +53,7 @@ public sealed class RegularOrbTests : IDisposable
         var intro = lab.Run.Scenes.FindAll<Cinematic_PrisionDungeon_Intro>().Single();
         var pivot = lab.Run.Scenes.Find("Orb Pivot")!.Transform;
         Assert.Equal(NPCState.STATIC, orb.CurrentState);
+        Assert.False(lab.Run.Scenes.Find("Pit Gate").Exists());
 
         lab.Put(PlayerIdentity.VARIK, Origin + 27);
         lab.Advance(0.2f);
@@ -74,6 +75,14 @@ public sealed class RegularOrbTests : IDisposable
         Assert.False(intro.Object.ActiveSelf);
         Assert.NotEqual(NPCState.STATIC, orb.CurrentState);
         Assert.True(BossBarShown);
+        // A grille stands over the low wall while the fight lasts, and is gone soon after the warden falls.
+        Assert.True(lab.Run.Scenes.Find("Pit Gate").Exists());
+        Hit(DamageType.Explosion, 5, null, new Vector2(1, 0.2f));
+        Hit(DamageType.Slash, 100, Varik.Object);
+        Assert.Equal(NPCState.DEAD, orb.CurrentState);
+        lab.Advance(0.5f);
+        Assert.True(lab.Run.Scenes.Find("Pit Gate").Exists());
+        Assert.True(lab.Until(() => !lab.Run.Scenes.Find("Pit Gate").Exists(), 1.5f));
     }
 
     [Theory]
