@@ -47,6 +47,34 @@ public sealed class RollCall : IDisposable
         "NPC_Chaser",
     ];
 
+    /// <summary>The pens of the upper storey from the west: growths, plants, diggers, nests and small folk.</summary>
+    public static readonly string[] UpperPens =
+    [
+        "NPC_PlagueContainer",
+        "NPC_PlagueTrap",
+        "NPC_PlagueWeb",
+        "NPC_BalloonPlant",
+        "NPC_ExplosivePlant",
+        "NPC_SporePlant",
+        "NPC_ManEaterPlant",
+        "NPC_Driller",
+        "NPC_Miner",
+        "NPC_MushroomTall",
+        "NPC_SnailMan",
+        "NPC_Cocoon",
+        "NPC_ShadowMage",
+        "NPC_FlyingPest",
+        "NPC_IcePest",
+        "NPC_Spectre",
+        "NPC_Crow",
+        "NPC_Dummy",
+        "NPC_Jumper",
+        "NPC_Totem",
+        "NPC_Mossback",
+    ];
+
+    public const float UPPER = 40;
+
     public readonly Run Run;
     readonly VirtualController pad;
 
@@ -69,7 +97,16 @@ public sealed class RollCall : IDisposable
 
     /// <summary>The west wall of a creature's pen, in the world.</summary>
     public static float PenLeft(string template) =>
-        ORIGIN_X + 2 + Array.IndexOf(Pens, template) * PEN;
+        ORIGIN_X
+        + 2
+        + (
+            Pens.Contains(template)
+                ? Array.IndexOf(Pens, template)
+                : Array.IndexOf(UpperPens, template)
+        ) * PEN;
+
+    /// <summary>The floor of a creature's pen.</summary>
+    public static float PenFloor(string template) => UpperPens.Contains(template) ? UPPER : 0;
 
     public PlayerBehavior Varik =>
         (PlayerBehavior)PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK)!;
@@ -82,7 +119,11 @@ public sealed class RollCall : IDisposable
         var varik = Varik;
         varik.PlayerInfo!.MaxHP = 99;
         TopUp();
-        varik.Transform.Position = new Vector3(PenLeft(template) + 4, 1.05f, 0);
+        varik.Transform.Position = new Vector3(
+            PenLeft(template) + 4,
+            PenFloor(template) + 1.05f,
+            0
+        );
         Run.Step(Frame);
         return varik;
     }
