@@ -15,7 +15,7 @@ public static class Program
           sheet TEMPLATE OUT.png                  every clip of a rig as rows of poses
           play ROUTE... [--film DIR]              play routes without a screen
           soak SCENE [--seed N] [--seconds N] [--at X,Y]  random input; fails on an exception or a NaN
-          bench                                   timings in a real window
+          bench [--only ROW]                      timings in a real window
         """;
 
     public static int Main(string[] args)
