@@ -53,6 +53,11 @@ public sealed class Cinematic_Camp_MirelaRescue : CinematicBase
                 brothers[i]!.SetState(PlayerState.IN_CINEMATIC);
             }
         yield return Wait.EndOfFrame;
+        // The party's own arrival in the area settles its members after the camp's script has started this
+        // scene; they are held again once it has, or the companions would stand free through the talk.
+        foreach (var brother in brothers)
+            if (brother.Exists() && brother.CurrentState != PlayerState.IN_CINEMATIC)
+                brother.SetState(PlayerState.IN_CINEMATIC);
         PlayerInputController.SetInputEnabled(false);
         camState = GameCamera.CloneState();
         camState.mode = GameCamera.CamMode.TRACKING_TARGET;

@@ -17,12 +17,30 @@ public sealed class CampVisit : IDisposable
     readonly string dataFolder;
 
     public CampVisit(int phase = 1, params string[] flags)
+        : this(phase, walkIn: true, flags) { }
+
+    /// <summary>
+    /// With <paramref name="walkIn"/> the party makes its entrance at the camp's first spawn point, as the debug
+    /// save has it; without, it is sent home as the story's scenes send it, to be placed by the camp itself.
+    /// </summary>
+    public CampVisit(int phase, bool walkIn, params string[] flags)
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-camp-").FullName;
         Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
         GameSetup.Install(Run);
         var save = new XmlDocument { XmlResolver = null };
         GameDataManager.CreateDebugXMLFile(ref save);
+        // The whole party came home to the camp.
+        foreach (var place in save.GetElementsByTagName("State").OfType<XmlElement>())
+        {
+            place.SetAttribute("SceneName", "GameArea_Camp");
+            if (!walkIn)
+                place.SetAttribute("SpawnType", "UNDEFINED");
+        }
+        ((XmlElement)save.GetElementsByTagName("ActiveScene")[0]!).SetAttribute(
+            "SceneName",
+            "GameArea_Camp"
+        );
         var state = (XmlElement)save.GetElementsByTagName("GameState")[0]!;
         state.SetAttribute("CampaignPhase", phase.ToString(CultureInfo.InvariantCulture));
         var board = (XmlElement)state.GetElementsByTagName("BlackBoard")[0]!;
