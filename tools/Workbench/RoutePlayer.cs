@@ -1,4 +1,5 @@
 using System.Numerics;
+using Varik.Desktop;
 using Varik.Engine;
 using Varik.Engine.Input;
 
@@ -79,6 +80,10 @@ sealed class RoutePlayer
                 Load(s.Name);
                 if (s.Condition == "at")
                     Workspace.LookFrom(_run, s.Point);
+                break;
+            case "launch":
+                // As the program starts: its first scene, nothing set down, the data folder as the last run left it.
+                Load(GameStart.FirstScene);
                 break;
             case "restart":
                 // The game is closed and launched again: only what reached the data folder carries over.
