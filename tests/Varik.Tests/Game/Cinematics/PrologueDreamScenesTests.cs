@@ -46,4 +46,30 @@ public sealed class PrologueDreamScenesTests : IDisposable
         game.Advance(0.5f);
         Assert.NotEqual(PlayerState.IN_CINEMATIC, game.Varik.CurrentState);
     }
+
+    [Fact]
+    public void At_the_far_end_the_dream_tears_only_once_both_stand_and_Varik_wakes_toward_the_camp_with_its_intro_to_come()
+    {
+        var ending = game.Single<Cinematic_Prologue_DreamEnding>();
+        Assert.True(game.TalkUntil(() => PlayerManager.CanSwap(), 40));
+        // The lesson's popup holds the game until it is closed.
+        Assert.True(HighLogic.GUISystemMessage!.IsDisplayed);
+        HighLogic.CloseMessage();
+        game.Advance(0.5f);
+        BlackBoard.SetBool(Cinematic_Prologue_DreamEnding.CAMP_INTRO_PLAYED, true);
+        // Ruvid is in the air when the scene starts: it waits for her to land.
+        game.Put(Ruvid, 140, 20);
+        game.Put(game.Varik, 142, 1.15f);
+        Assert.True(game.Until(() => ending.VarikOnHold, 3));
+        game.Advance(0.6f);
+        Assert.False(ending.cinematicRuvid!.ActiveSelf);
+        Assert.True(game.Until(() => ending.cinematicRuvid.ActiveSelf, 4));
+        Assert.True(Ruvid.IsGrounded);
+        Assert.False(Ruvid.IsActive);
+        Assert.False(game.Varik.Object.ActiveSelf);
+
+        Assert.True(game.Until(() => HighLogic.IsLoadingScene, 8));
+        Assert.False(BlackBoard.GetBool(Cinematic_Prologue_DreamEnding.CAMP_INTRO_PLAYED));
+        Assert.Equal(GameScene.GameArea_Camp, game.Varik.activeScene);
+    }
 }
