@@ -30,7 +30,8 @@ sealed class Args
                     or "lang"
                     or "film"
                     or "width"
-                    or "only";
+                    or "only"
+                    or "data";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)

@@ -11,8 +11,12 @@ static class PlayCommand
             throw new UsageException("ROUTE is missing");
         var film = args.Text("film");
         var routes = args.Plain.Order(StringComparer.Ordinal).ToList();
-        // A story route starts from the save the route before it left, so they share one data folder.
-        var data = Directory.CreateTempSubdirectory("varik-routes-").FullName;
+        // A story route starts from the save the route before it left, so they share one data folder. Given one,
+        // it is kept: a later story route can then be played again alone from the saves the earlier ones left.
+        var kept = args.Text("data");
+        var data = kept ?? Directory.CreateTempSubdirectory("varik-routes-").FullName;
+        if (kept is not null)
+            Directory.CreateDirectory(kept);
         var passed = 0;
         try
         {
@@ -34,7 +38,8 @@ static class PlayCommand
         }
         finally
         {
-            Directory.Delete(data, true);
+            if (kept is null)
+                Directory.Delete(data, true);
         }
         Console.WriteLine($"play: {passed} of {routes.Count} routes passed");
         return 0;

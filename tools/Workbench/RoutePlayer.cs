@@ -1,4 +1,5 @@
 using System.Numerics;
+using Varik.Desktop;
 using Varik.Engine;
 using Varik.Engine.Input;
 
@@ -81,6 +82,10 @@ sealed class RoutePlayer
                 Workspace.ApplyPhase(s.Phase);
                 if (s.Condition == "at")
                     Workspace.LookFrom(_run, s.Point);
+                break;
+            case "launch":
+                // As the program starts: its first scene, nothing set down, the data folder as the last run left it.
+                Load(GameStart.FirstScene);
                 break;
             case "restart":
                 // The game is closed and launched again: only what reached the data folder carries over.

@@ -6,6 +6,7 @@ namespace Varik.Workbench;
 /// <summary>
 /// A route read from its file. One intent or expectation a line; '#' starts a comment.
 /// <code>
+/// launch                    (the game starts as the program does, on its first scene; a story route's first line)
 /// scene DebugLand [at X,Y]
 /// press NAME [for S]        hold NAME        release NAME|all        wait S
 /// stick left|right X,Y      point X,Y        click X,Y
@@ -45,8 +46,8 @@ sealed partial class RouteScript
             if (text.Length > 0)
                 steps.Add(Parse(i + 1, text, path));
         }
-        if (steps.Count == 0 || steps[0].Verb != "scene")
-            throw new WorkbenchFailure($"{path}: a route starts with 'scene NAME'");
+        if (steps.Count == 0 || steps[0].Verb is not ("scene" or "launch"))
+            throw new WorkbenchFailure($"{path}: a route starts with 'scene NAME' or 'launch'");
         return new RouteScript(path, steps);
     }
 
@@ -73,6 +74,8 @@ sealed partial class RouteScript
             return new RouteStep(line, m.Groups["verb"].Value) { Name = m.Groups["name"].Value };
         if (text == "restart")
             return new RouteStep(line, "restart");
+        if (text == "launch")
+            return new RouteStep(line, "launch");
         if ((m = WaitLine().Match(text)).Success)
             return new RouteStep(line, "wait")
             {

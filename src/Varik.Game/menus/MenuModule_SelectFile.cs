@@ -32,10 +32,10 @@ public sealed class MenuModule_SelectFile : MenuModule_Base
     public Template? fileSlotTemplateError;
 
     /// <summary>
-    /// Until the story's first area is laid out, a new journey is written from the lab's save and begins in the
-    /// lab; turned off, it is written from the new-game template as the story wants.
+    /// A new journey is written from the new-game template and begins with the story's prologue; switched on, it
+    /// is written from the lab's save and begins in the lab instead.
     /// </summary>
-    public bool newGameStartsInLab = true;
+    public bool newGameStartsInLab;
 
     public List<MainMenuOption> fileSlots = [];
     public GameScene gameScene = GameScene.NONE;

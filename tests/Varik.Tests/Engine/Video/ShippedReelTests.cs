@@ -14,6 +14,7 @@ public class ShippedReelTests
     [InlineData("Clips/LabLantern.mp4", 3f, 5f)]
     [InlineData("Cinematic_LabFilm.mp4", 15f, 17f)]
     [InlineData("Clips/VarikClip_Zavoru_Intro.mp4", 13.6f, 13.7f)]
+    [InlineData("Varik_Prologue.mp4", 21.5f, 23f)]
     public void A_shipped_reel_loads_whole_and_lasts_as_long_as_its_screen_wants(
         string url,
         float shortest,
@@ -59,6 +60,7 @@ public class ShippedReelTests
                 "Clips/LabLantern",
                 "Cinematic_LabFilm",
                 "Clips/VarikClip_Zavoru_Intro",
+                "Varik_Prologue",
             }
         )
         {

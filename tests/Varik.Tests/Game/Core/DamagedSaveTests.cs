@@ -12,9 +12,18 @@ public class DamagedSaveTests
         var game = FlowGame.At(GameScene.MainMenu);
         GameDataManager.SetFileName(Slot);
         GameDataManager.CreateNewGame(Slot);
-        var scene = GameDataManager.GetFileScene();
-        HighLogic.LoadGameScene(scene, false, true);
-        game.ArriveIn(scene);
+        var film = GameDataManager.GetFileScene();
+        HighLogic.LoadGameScene(film, false, true);
+        game.ArriveIn(film);
+        // The prologue's film ends by carrying the game into the forest.
+        HighLogic.LoadGameScene(GameScene.GameArea_Prologue_Forest, true, true);
+        game.ArriveIn(GameScene.GameArea_Prologue_Forest);
+        // The forest's own script saves on arrival, so the slot names the forest from then on.
+        GameDataManager.SaveToFile(
+            GameScene.GameArea_Prologue_Forest,
+            GameScene.GameArea_Prologue_Forest
+        );
+        game.Frames(1);
         return game;
     }
 
@@ -193,7 +202,7 @@ public class DamagedSaveTests
         GameDataManager.SetFileName(Slot);
         GameDataManager.CreateNewGame(Slot);
         Assert.Equal(damaged, File.ReadAllBytes(path + GameDataManager.DAMAGED_SUFFIX));
-        Assert.Equal(GameScene.GameArea_Prologue_Forest, GameDataManager.GetFileScene());
+        Assert.Equal(GameScene.Cinematic_Prologue, GameDataManager.GetFileScene());
     }
 
     [Fact]

@@ -87,6 +87,13 @@ public class GameScenesTests
         }
     }
 
+    static bool WaitUntil(Run run, Func<bool> condition, float seconds)
+    {
+        for (var t = 0f; t < seconds && !condition(); t += 1 / 60f)
+            run.Step(1 / 60f);
+        return condition();
+    }
+
     [Fact]
     public void In_a_real_area_the_save_mark_turns_for_a_save_that_reached_the_disk_and_not_for_one_that_failed()
     {
@@ -100,10 +107,16 @@ public class GameScenesTests
             run.Advance(0.5f);
             GameDataManager.SetFileName(GameDataManager.SLOT_A);
             GameDataManager.CreateNewGame(GameDataManager.SLOT_A);
-            HighLogic.LoadGameScene(GameDataManager.GetFileScene(), false, true);
+            GameDataManager.GetFileScene();
+            // The prologue's film ends by carrying the game into the forest.
+            HighLogic.LoadGameScene(GameScene.GameArea_Prologue_Forest, true, true);
             ArriveIn(run, GameScene.GameArea_Prologue_Forest);
             var mark = GameGUI_Main.instance!.animatorSaveIcon!;
             bool Turning() => mark.GetCurrentStateInfo(0).IsName("Save");
+            // The forest saves once on arrival (the slot still names the film): its mark turns and rests first.
+            run.Advance(0.1f);
+            Assert.True(Turning());
+            Assert.True(WaitUntil(run, () => !Turning(), 10));
 
             var path = IOWrapper.GetSaveFilePath(GameDataManager.SLOT_A);
             Directory.CreateDirectory(path + ".tmp");
@@ -154,7 +167,9 @@ public class GameScenesTests
                 GameDataManager.SetFileName(GameDataManager.SLOT_A);
                 GameDataManager.CreateNewGame(GameDataManager.SLOT_A);
                 path = GameDataManager.FilePath;
-                HighLogic.LoadGameScene(GameDataManager.GetFileScene(), false, true);
+                Assert.Equal(GameScene.Cinematic_Prologue, GameDataManager.GetFileScene());
+                // The prologue's film ends by carrying the game into the forest.
+                HighLogic.LoadGameScene(GameScene.GameArea_Prologue_Forest, true, true);
                 ArriveIn(run, GameScene.GameArea_Prologue_Forest);
                 run.Advance(4); // the party's entrance is over
                 BlackBoard.SetBool("$Forest.GateOpen", true);

@@ -5,14 +5,25 @@ namespace Varik.Tests.Game.Core;
 
 public class SaveSlotTests
 {
-    static FlowGame NewGameIn(string slot, FlowGame? game = null)
+    static FlowGame NewGameIn(string slot, FlowGame? game = null, bool saveOnArrival = true)
     {
         game ??= FlowGame.At(GameScene.MainMenu);
         GameDataManager.SetFileName(slot);
         GameDataManager.CreateNewGame(slot);
-        var scene = GameDataManager.GetFileScene();
-        HighLogic.LoadGameScene(scene, false, true);
-        game.ArriveIn(scene);
+        var film = GameDataManager.GetFileScene();
+        HighLogic.LoadGameScene(film, false, true);
+        game.ArriveIn(film);
+        // The prologue's film ends by carrying the game into the forest.
+        HighLogic.LoadGameScene(GameScene.GameArea_Prologue_Forest, true, true);
+        game.ArriveIn(GameScene.GameArea_Prologue_Forest);
+        if (!saveOnArrival)
+            return game;
+        // The forest's own script saves on arrival, so the slot names the forest from then on.
+        GameDataManager.SaveToFile(
+            GameScene.GameArea_Prologue_Forest,
+            GameScene.GameArea_Prologue_Forest
+        );
+        game.Frames(1);
         return game;
     }
 
@@ -39,9 +50,9 @@ public class SaveSlotTests
     }
 
     [Fact]
-    public void A_new_game_begins_in_the_prologue_forest_with_the_build_stamped_on_its_file()
+    public void A_new_game_begins_with_the_prologues_film_with_the_build_stamped_on_its_file()
     {
-        using var game = NewGameIn(GameDataManager.SLOT_A);
+        using var game = NewGameIn(GameDataManager.SLOT_A, saveOnArrival: false);
         var text = File.ReadAllText(game.SlotFile(GameDataManager.SLOT_A));
         Assert.StartsWith(
             $"<GameInfo  Version=\"1.2.10\"  Package=\"{HighLogic.PackageNumber}\">",
@@ -52,7 +63,7 @@ public class SaveSlotTests
 
         var summary = GameDataManager.GetBasicFileInfo(GameDataManager.SLOT_A);
         Assert.NotNull(summary);
-        Assert.Equal(GameScene.GameArea_Prologue_Forest, summary.gameScene);
+        Assert.Equal(GameScene.Cinematic_Prologue, summary.gameScene);
         Assert.Equal(PlayerIdentity.VARIK, summary.activeCharacterID);
         Assert.Equal(6, summary.activeCharacterMaxHP);
         Assert.Equal(3, summary.charactersState.Count);

@@ -15,7 +15,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Keys_alone_go_from_the_title_through_a_new_slot_into_the_lab()
+    public void Keys_alone_go_from_the_title_through_a_new_slot_into_the_prologues_film()
     {
         using var game = Menu();
         var menu = MainMenu_Manager.instance!;
@@ -56,7 +56,7 @@ public class MainMenuTests
         // A second choice while the first is loading does nothing.
         game.Press(Key.Down);
         game.Press(Key.Enter);
-        game.PlayUntil("DebugLand", 6);
+        game.PlayUntil("Cinematic_Prologue", 6);
         Assert.Equal(GameDataManager.SLOT_A, GameDataManager.FileName);
         Assert.True(File.Exists(IOWrapper.GetSaveFilePath(GameDataManager.SLOT_A)));
         Assert.False(File.Exists(IOWrapper.GetSaveFilePath(GameDataManager.SLOT_B)));

@@ -59,8 +59,10 @@ public class QuestSaveTests
                 run.Advance(0.8f);
                 GameDataManager.SetFileName(GameDataManager.SLOT_A);
                 GameDataManager.CreateNewGame(GameDataManager.SLOT_A);
-                start = GameDataManager.GetFileScene();
-                HighLogic.LoadGameScene(start, false, true);
+                Assert.Equal(GameScene.Cinematic_Prologue, GameDataManager.GetFileScene());
+                // The prologue's film ends by carrying the game into the forest, the first area of play.
+                start = GameScene.GameArea_Prologue_Forest;
+                HighLogic.LoadGameScene(start, true, true);
                 Arrive(run, start);
 
                 QuestManager.SetQuestState(Quest_LabHerbs.QUEST_ID, QuestState.ACTIVE);
