@@ -235,6 +235,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         var oldScene = Object.Scene;
         Parent = parent;
+        Object.Run.ActivationChanges++;
         if (parent is null)
             oldScene?.AddRoot(Object);
         else
@@ -350,5 +351,6 @@ public sealed class Transform
             Parent?.CountPhysics(-PhysicsBelow);
         Parent?._children.Remove(this);
         Parent = null;
+        Object.Run.ActivationChanges++;
     }
 }
