@@ -19,8 +19,11 @@ static class BenchCommand
 {
     const double SecondsPerScene = 3;
 
-    /// <summary>Rooms busier than where their scene starts, each with the point the party is set down at.</summary>
-    static readonly (string Scene, string Room, Vector2 At)[] BusyRooms = [];
+    /// <summary>Rooms busier than where their scene starts: the lab's crowd pen holds forty creatures awake in view.</summary>
+    static readonly (string Scene, string Room, Vector2 At)[] BusyRooms =
+    [
+        ("DebugLand", "crowd-pen", new Vector2(7001.5f, 1.15f)),
+    ];
 
     public static int Run(Args args)
     {
