@@ -11,7 +11,7 @@ namespace Varik.Workbench;
 /// <summary>
 /// bench: timings of the game in a real window, as "name value" lines: how long it takes to start and to load,
 /// how long a step and a frame take in the worst scene, the bare drawing load in the same window, the longest
-/// garbage-collection pause and the peak memory; then a row per scene. A scene whose busiest room lies away from
+/// garbage-collection pause in play (not in a load) and the peak memory; then a row per scene. A scene whose busiest room lies away from
 /// where the party starts gets a row of its own for that room, played with the party set down there. It measures
 /// and never judges.
 /// </summary>
@@ -80,6 +80,8 @@ static class BenchCommand
             var load = watch.Elapsed.TotalMilliseconds;
             // The party's entrance and its setting down are not what the room costs to play.
             Workspace.StartAt(run, at);
+            // A collection the load left due counts against the load, not against play.
+            gc.Skip();
             var loop = new GameLoop(run, window, sound);
             var sims = new List<double>();
             var frames = new List<double>();
@@ -103,7 +105,6 @@ static class BenchCommand
         }
 
         var bare = Bare(window, run);
-        gc.Sample();
         var worst = rows.OrderByDescending(r => Percentile(r.Frame, 50)).First();
         Print("start_ms", startMs ?? 0);
         Print("load_ms_worst", rows.Max(r => r.Load));
@@ -130,6 +131,9 @@ static class BenchCommand
         long _lastIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
 
         public double LongestMs { get; private set; }
+
+        /// <summary>Forgets collections so far: those of a load are the load's, and the figure is for play.</summary>
+        public void Skip() => _lastIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
 
         public void Sample()
         {

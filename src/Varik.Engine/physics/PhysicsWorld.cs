@@ -12,7 +12,7 @@ namespace Varik.Engine;
 public sealed partial class PhysicsWorld : RunSystem
 {
     /// <summary>The solver keeps state that two worlds stepping at once on two threads would share.</summary>
-    internal static readonly object Gate = new();
+    internal static readonly Lock Gate = new();
 
     /// <summary>A transform move longer than this in one step is a teleport, not a push.</summary>
     const float LongestSweep = 2f;
@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld : RunSystem
         native.SleepingAllowed = false;
         var link = new BodyLink(_nextId++, body, body.Object, native) { SyncedVersion = t.Version };
         body.Link = link;
+        t.CountPhysics(1);
         link.ListIndex = _links.Count;
         _links.Add(link);
         native.LinearVelocity = body.StoredVelocity.ToAether();
@@ -121,6 +122,7 @@ public sealed partial class PhysicsWorld : RunSystem
         foreach (var shape in link.Shapes.ToArray())
             DetachShape(shape, sendExits: true);
         body.Link = null;
+        body.Transform.CountPhysics(-1);
         link.Removed = true;
         RemoveAt(_links, link);
         lock (Gate)
@@ -146,6 +148,7 @@ public sealed partial class PhysicsWorld : RunSystem
         if (shape.World == this)
             return;
         shape.World = this;
+        shape.Transform.CountPhysics(1);
         shape.ListIndex = _shapes.Count;
         _shapes.Add(shape);
         MarkDirty(shape);
@@ -156,6 +159,7 @@ public sealed partial class PhysicsWorld : RunSystem
         if (shape.World != this)
             return;
         DetachShape(shape, sendExits: true);
+        shape.Transform.CountPhysics(-1);
         RemoveAt(_shapes, shape);
         // A stale entry in the dirty list is skipped by the flush: the shape no longer belongs here.
         shape.World = null;

@@ -50,8 +50,26 @@ public sealed class SceneObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy =>
-        _activeSelf && (Transform.Parent is null || Transform.Parent.Object.ActiveInHierarchy);
+    // Asked for by every hook and every drawable each frame, and deep rigs make the walk up long: the answer is kept
+    // until any object's own flag or any parent changes, which moves the run's activation count on.
+    int _activeAt = -1;
+    bool _activeKept;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            var at = Run.ActivationChanges;
+            if (_activeAt != at)
+            {
+                _activeKept =
+                    _activeSelf
+                    && (Transform.Parent is null || Transform.Parent.Object.ActiveInHierarchy);
+                _activeAt = at;
+            }
+            return _activeKept;
+        }
+    }
 
     public SceneObject? Parent => Transform.Parent?.Object;
 
@@ -61,6 +79,7 @@ public sealed class SceneObject : EngineObject
             return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        Run.ActivationChanges++;
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive)
             Run.Lifecycle.HierarchyActivationChanged(this, isActive);

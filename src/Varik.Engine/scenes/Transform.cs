@@ -32,6 +32,19 @@ public sealed class Transform
     /// <summary>Version at the last write made outside a quiet scope.</summary>
     public int ExternalVersion { get; private set; }
 
+    /// <summary>
+    /// Physics shapes and bodies on this object and below it. A move of a transform with none moves nothing the
+    /// physics world's queries see, so it doesn't send them to look for moved bodies.
+    /// </summary>
+    internal int PhysicsBelow { get; private set; }
+
+    /// <summary>A shape or body came (+1) or went (-1) here: this transform and every ancestor count it.</summary>
+    internal void CountPhysics(int change)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            t.PhysicsBelow += change;
+    }
+
     public Transform GetChild(int index) => _children[index];
 
     public Vector3 LocalPosition
@@ -217,15 +230,20 @@ public sealed class Transform
             );
         var world = LocalToWorld;
         var wasActive = Object.ActiveInHierarchy;
+        if (PhysicsBelow != 0)
+            Parent?.CountPhysics(-PhysicsBelow);
         Parent?._children.Remove(this);
         var oldScene = Object.Scene;
         Parent = parent;
+        Object.Run.ActivationChanges++;
         if (parent is null)
             oldScene?.AddRoot(Object);
         else
         {
             oldScene?.RemoveRoot(Object);
             parent._children.Add(this);
+            if (PhysicsBelow != 0)
+                parent.CountPhysics(PhysicsBelow);
             Object.MoveToScene(parent.Object.Scene);
         }
         if (keepWorld)
@@ -291,7 +309,7 @@ public sealed class Transform
     void Invalidate()
     {
         var outside = QuietWriteDepth == 0;
-        if (outside)
+        if (outside && PhysicsBelow > 0)
             Object.Run.OutsideTransformWrites++;
         MarkDirty(outside);
     }
@@ -329,7 +347,10 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        if (PhysicsBelow != 0)
+            Parent?.CountPhysics(-PhysicsBelow);
         Parent?._children.Remove(this);
         Parent = null;
+        Object.Run.ActivationChanges++;
     }
 }

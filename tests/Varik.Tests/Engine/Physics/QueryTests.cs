@@ -373,4 +373,37 @@ public class QueryTests
             PhysicsQuery.OverlapPoint(scene.Run, new Vector2(-6, -20), Layers.All, found)
         );
     }
+
+    [Fact]
+    public void A_zone_moved_by_an_ancestor_it_was_given_to_is_found_there_before_any_step()
+    {
+        using var scene = new PhysicsScene();
+        var zone = scene.Zone("zone", new Vector2(0, 0), new Vector2(1, 1));
+        var carrier = new SceneObject(scene.Run, "carrier");
+        var found = new Shape[2];
+        scene.Steps(1);
+        Assert.Equal(1, PhysicsQuery.OverlapPoint(scene.Run, Vector2.Zero, Layers.All, found));
+
+        // The carrier had no physics of its own when the zone was handed to it; moving it still moves the zone.
+        zone.Transform.SetParent(carrier.Transform);
+        Assert.Equal(1, PhysicsQuery.OverlapPoint(scene.Run, Vector2.Zero, Layers.All, found));
+        carrier.Transform.Position2D = new Vector2(30, 0);
+        Assert.Equal(0, PhysicsQuery.OverlapPoint(scene.Run, Vector2.Zero, Layers.All, found));
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(30, 0), Layers.All, found)
+        );
+
+        // Taken back out, the zone no longer follows the carrier.
+        zone.Transform.SetParent(null);
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(30, 0), Layers.All, found)
+        );
+        carrier.Transform.Position2D = new Vector2(60, 0);
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(30, 0), Layers.All, found)
+        );
+    }
 }
