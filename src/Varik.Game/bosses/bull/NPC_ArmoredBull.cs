@@ -355,6 +355,24 @@ public partial class NPC_ArmoredBull : NPC_Basic
     public bool SurfaceDetection() =>
         Alive(floorPivot) && Ray(floorPivot, -HeavyBossMoves.Flat(floorPivot!.Up), 0.25f);
 
+    // The floor probe sees only floor, so a leap that comes down on a sibling pinned in a corner would hang there,
+    // falling at no speed, until a blow moved it: settling on a sibling (or on Zavoru's shield) is a landing too,
+    // and its shock is that sibling's.
+    const int SiblingLayers = (1 << Layers.Player) | (1 << Layers.Shield) | (1 << Layers.Allies);
+    const float RESTING_FALL_SPEED = 0.5f;
+
+    public bool RestingOnSibling() =>
+        rigidBody.Exists()
+        && MathF.Abs(rigidBody!.Velocity.Y) < RESTING_FALL_SPEED
+        && Alive(floorPivot)
+        && HeavyBossMoves.Ray(
+            Run,
+            HeavyBossMoves.Flat(floorPivot!.Position),
+            -HeavyBossMoves.Flat(floorPivot.Up),
+            0.25f,
+            SiblingLayers
+        );
+
     public bool DownwardsHitTest() => Ray(floorPivot, -HeavyBossMoves.Flat(Transform.Up), 0.25f);
 
     public float HorizontalDistanceFromPivotToTarget() =>
