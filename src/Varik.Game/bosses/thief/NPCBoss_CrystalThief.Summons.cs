@@ -163,6 +163,7 @@ public partial class NPCBoss_CrystalThief
 
     protected override void StateUpdate_ActionD()
     {
+        HoldStill();
         _internalStateTimer.UpdateTimer();
         _extraTimer.UpdateTimer();
         if (_extraTimer.IsFinished() && !hitTested)
@@ -226,6 +227,7 @@ public partial class NPCBoss_CrystalThief
 
     protected override void StateUpdate_ActionE()
     {
+        HoldStill();
         _internalStateTimer.UpdateTimer();
         _extraTimer.UpdateTimer();
         if (_extraTimer.IsFinished() && !playerCaptured)
