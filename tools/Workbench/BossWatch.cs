@@ -8,7 +8,7 @@ namespace Varik.Workbench;
 /// <summary>
 /// Watches the bosses of a soak: a boss that holds one move (a wind-up, an attack, a leap, a stun) or runs without
 /// getting anywhere for far longer than any of its moves lasts is stuck, and the soak fails on it. Waiting, idling,
-/// a victory pose and death may last as long as they like.
+/// a victory pose, death and sleep far from the party may last as long as they like.
 /// </summary>
 sealed class BossWatch
 {
@@ -74,8 +74,10 @@ sealed class BossWatch
             yield return bull;
     }
 
+    // A boss asleep far from every sibling holds whatever it was doing; only one awake can be stuck.
     static bool Watched(NPC_EnemyBase boss, NPCState state) =>
-        state
+        boss.IsUpdating
+        && state
             is not (
                 NPCState.IDLE
                 or NPCState.STATIC
