@@ -6,8 +6,8 @@ namespace Varik.Workbench;
 
 /// <summary>
 /// soak: random presses, sticks and clicks from the virtual devices for a while, in a strict run, drawing a
-/// picture each second; fails on an exception in any callback or drawing, or an object whose position stops
-/// being a number.
+/// picture each second; fails on an exception in any callback or drawing, an object whose position stops
+/// being a number, or a boss stuck in one move or one place.
 /// </summary>
 static class SoakCommand
 {
@@ -71,6 +71,7 @@ static class SoakCommand
         var keyUntil = new int[Keys.Length];
         var controlUntil = new int[Controls.Length];
         var presses = 0;
+        var bosses = new BossWatch();
         for (var f = 0; f < frames; f++)
         {
             // About three new presses a second, each held from a frame to a second and a half.
@@ -111,7 +112,10 @@ static class SoakCommand
 
             run.Step(Frame);
             if (f % 30 == 0)
+            {
                 CheckPositions(run);
+                bosses.Check(run);
+            }
             // Once a second the picture is drawn too, so a drawing that breaks under play fails the soak.
             if (f % 60 == 59)
                 Draw(run);
@@ -120,7 +124,7 @@ static class SoakCommand
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN, {seconds} pictures drawn"
+                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN, no boss stuck, {seconds} pictures drawn"
             )
         );
         return 0;

@@ -233,7 +233,7 @@ public partial class NPC_ArmoredBull
             SetAnimBool(FallingHash, true);
         }
         _internalStateTimer.UpdateTimer();
-        if (SurfaceDetection() && _internalStateTimer.IsFinished())
+        if ((SurfaceDetection() || RestingOnSibling()) && _internalStateTimer.IsFinished())
         {
             if (rigidBody.Exists())
                 rigidBody!.Velocity = Vector2.Zero;

@@ -355,6 +355,24 @@ public partial class NPC_ArmoredBull : NPC_Basic
     public bool SurfaceDetection() =>
         Alive(floorPivot) && Ray(floorPivot, -HeavyBossMoves.Flat(floorPivot!.Up), 0.25f);
 
+    // The floor probe sees only floor, so a leap that comes down on a sibling pinned in a corner would hang there,
+    // neither falling nor sliding off, until a blow moved it: coming to rest on a sibling (or on Zavoru's shield)
+    // is a landing too, and its shock is that sibling's. One that slides off him lands on the floor as ever.
+    const int SiblingLayers = (1 << Layers.Player) | (1 << Layers.Shield) | (1 << Layers.Allies);
+    const float RESTING_SPEED = 0.5f;
+
+    public bool RestingOnSibling() =>
+        rigidBody.Exists()
+        && rigidBody!.Velocity.Length() < RESTING_SPEED
+        && Alive(floorPivot)
+        && HeavyBossMoves.Ray(
+            Run,
+            HeavyBossMoves.Flat(floorPivot!.Position),
+            -HeavyBossMoves.Flat(floorPivot.Up),
+            0.25f,
+            SiblingLayers
+        );
+
     public bool DownwardsHitTest() => Ray(floorPivot, -HeavyBossMoves.Flat(Transform.Up), 0.25f);
 
     public float HorizontalDistanceFromPivotToTarget() =>

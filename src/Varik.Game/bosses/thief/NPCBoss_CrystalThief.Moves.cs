@@ -478,6 +478,18 @@ public partial class NPCBoss_CrystalThief
                     PlayerManager.TogglePlayer(sibling.PlayerIdentity, true);
     }
 
+    protected override void StateUpdate_Dead() => HoldStill();
+
+    /// <summary>
+    /// Nothing slows the thief's body on the floor, so the push of a blow taken in a pose (the grab, the capture,
+    /// its fall) would carry it off gliding for good: in those it keeps its place, falling straight if in the air.
+    /// </summary>
+    void HoldStill()
+    {
+        if (rigidBody.Exists() && rigidBody.Kind == BodyKind.Dynamic)
+            rigidBody.Velocity = new Vector2(0, rigidBody.Velocity.Y);
+    }
+
     protected override void StateEnd_Dead()
     {
         if (animator.Exists())

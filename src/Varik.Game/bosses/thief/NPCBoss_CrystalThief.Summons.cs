@@ -165,6 +165,7 @@ public partial class NPCBoss_CrystalThief
 
     protected override void StateUpdate_ActionD()
     {
+        HoldStill();
         _internalStateTimer.UpdateTimer();
         _extraTimer.UpdateTimer();
         if (_extraTimer.IsFinished() && !hitTested)
@@ -228,6 +229,7 @@ public partial class NPCBoss_CrystalThief
 
     protected override void StateUpdate_ActionE()
     {
+        HoldStill();
         _internalStateTimer.UpdateTimer();
         _extraTimer.UpdateTimer();
         if (_extraTimer.IsFinished() && !playerCaptured)

@@ -93,6 +93,25 @@ public sealed class ArmoredBullTests : IDisposable
     }
 
     [Fact]
+    public void A_leap_that_comes_down_on_a_sibling_it_cannot_slide_off_lands_on_him_with_its_shock()
+    {
+        // Varik right under a straight-up leap: nothing carries the bull off his head as it comes down, as when a
+        // sibling is pinned in a corner.
+        lab.Put(PlayerIdentity.REVUD, Origin + 12);
+        lab.Put(PlayerIdentity.RUVID, Origin + 14);
+        bull.Transform.Position = new Vector3(Origin + 40, 0.02f, 0);
+        lab.Put(PlayerIdentity.VARIK, Origin + 40);
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        var hp = varik.playerInfo!.CurrentHP;
+        bull.SetState(NPCState.ACTION_B);
+        Assert.True(Until(() => bull.Transform.Position.Y > 3, 0.5f));
+        lab.Put(PlayerIdentity.VARIK, bull.Transform.Position.X);
+        // A leap is over in about a second; well within three it has come down and stands again.
+        Assert.True(Until(() => bull.CurrentState != NPCState.ACTION_B, 3));
+        Assert.True(varik.playerInfo.CurrentHP < hp);
+    }
+
+    [Fact]
     public void A_charge_eastward_stops_at_the_lip_of_the_drop_under_the_fog()
     {
         // The party stands by the low wall, behind the bull.

@@ -286,6 +286,39 @@ public sealed class CrystalThiefTests : IDisposable
         Assert.Equal(NPCState.ACTION_C, thief.CurrentState);
     }
 
+    [Theory]
+    [InlineData(NPCState.ACTION_D, 1)]
+    [InlineData(NPCState.ACTION_E, 1)]
+    [InlineData(NPCState.IDLE, 500)]
+    public void A_blow_that_pushes_it_in_its_grab_its_capture_or_its_death_leaves_it_where_it_stands(
+        NPCState pose,
+        int amount
+    )
+    {
+        var thief = arena.Fighting(0);
+        thief.listSpawnAreas.Clear();
+        thief.SetState(pose);
+        arena.Game.Step(2);
+        var x = thief.Transform.Position.X;
+        // A sibling's blow from the east, with its push.
+        thief.OnDamage(
+            DamageType.Slash,
+            amount,
+            thief.Transform.Position,
+            new Vector2(-1, 0),
+            20,
+            false,
+            null
+        );
+        Assert.Equal(amount >= 130 ? NPCState.DEAD : pose, thief.CurrentState);
+        arena.Seconds(1);
+        Assert.Equal(x, thief.Transform.Position.X, 0.02f);
+        if (amount < 130)
+            return;
+        arena.Seconds(3);
+        Assert.Equal(x, thief.Transform.Position.X, 0.02f);
+    }
+
     [Fact]
     public void A_sibling_that_strikes_it_while_it_runs_makes_it_flinch_and_turn_on_that_sibling()
     {
