@@ -37,11 +37,6 @@ public partial class NPC_EnemyBase : ISavedSceneObject
             applyStatusEffect,
             damageSource
         );
-        if (taken && applyStatusEffect && state != NPCState.DEAD)
-            statusEffectHandler.AddStatusEffect(
-                StatusEffect_Handler.GetStatusEffectFromDamage(damageType, this),
-                1
-            );
         if (ResetTargetOnDamage)
             ResetTarget();
         return taken;
@@ -77,6 +72,13 @@ public partial class NPC_EnemyBase : ISavedSceneObject
             GUIStatsSlider?.SetValue(HIT_POINTS);
         if (DamageType_Handler.GetDamageAudioClip(damageType) is { } clip)
             PlayAudioClip(clip, false, 1, 1);
+        // Taken here rather than in the damage entry, so that creatures and bosses whose own intake calls this
+        // step directly still burn, freeze, shake or sicken from the blow.
+        if (applyStatusEffect && state != NPCState.DEAD)
+            statusEffectHandler.AddStatusEffect(
+                StatusEffect_Handler.GetStatusEffectFromDamage(damageType, this),
+                1
+            );
         if (damageType != DamageType.Push)
         {
             if (state != NPCState.FROZEN)
