@@ -14,6 +14,9 @@ public partial class NPC_EnemyBase : ISavedSceneObject
         BLOCKED = 2,
     }
 
+    /// <summary>The random stream that places the numbers of blows over creatures.</summary>
+    public const string DAMAGE_NUMBER_STREAM = "enemies.damage-numbers";
+
     /// <summary>The damage entry of every weapon, arrow, projectile and hazard; true when the blow was taken.</summary>
     public virtual bool OnDamage(
         DamageType damageType,
@@ -34,11 +37,6 @@ public partial class NPC_EnemyBase : ISavedSceneObject
             applyStatusEffect,
             damageSource
         );
-        if (taken && applyStatusEffect && state != NPCState.DEAD)
-            statusEffectHandler.AddStatusEffect(
-                StatusEffect_Handler.GetStatusEffectFromDamage(damageType, this),
-                1
-            );
         if (ResetTargetOnDamage)
             ResetTarget();
         return taken;
@@ -74,8 +72,31 @@ public partial class NPC_EnemyBase : ISavedSceneObject
             GUIStatsSlider?.SetValue(HIT_POINTS);
         if (DamageType_Handler.GetDamageAudioClip(damageType) is { } clip)
             PlayAudioClip(clip, false, 1, 1);
-        if (damageType != DamageType.Push && state != NPCState.FROZEN)
-            ColorizeSprite(damageType, 1);
+        // Taken here rather than in the damage entry, so that creatures and bosses whose own intake calls this
+        // step directly still burn, freeze, shake or sicken from the blow.
+        if (applyStatusEffect && state != NPCState.DEAD)
+            statusEffectHandler.AddStatusEffect(
+                StatusEffect_Handler.GetStatusEffectFromDamage(damageType, this),
+                1
+            );
+        if (damageType != DamageType.Push)
+        {
+            if (state != NPCState.FROZEN)
+                ColorizeSprite(damageType, 1);
+            // The blow's number rises over the creature's health bar, a little to either side. Where it rises is
+            // no part of the fight, so it does not draw on the creature's own dice.
+            if (amount is > 0 and < 100)
+            {
+                var at = Transform.Position;
+                var jitter = Run.Stream(DAMAGE_NUMBER_STREAM).Range(-1f, 1f);
+                GUI_AnimatedText.Spawn(
+                    new Vector3(at.X + jitter, at.Y + GUIStatsHeight + 0.5f, at.Z),
+                    -amount,
+                    GUI_AnimatedText.TextStyle.Damage,
+                    null
+                );
+            }
+        }
         if (rigidBody.Exists())
             rigidBody.AddImpulse(forceDirection * force);
         if (contactParticlesRef is not null)

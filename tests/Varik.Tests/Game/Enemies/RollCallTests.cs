@@ -206,7 +206,8 @@ public class RollCallTests
         {
             NoChase = "it hovers on a circle round the sibling, keeping its distance",
             Crossbow = true,
-            Open = "its spit never hurts Varik in its pen, and level bolts never bring it down",
+            Open =
+                "its spit never hurts Varik in its pen, and bolts aimed at it never bring it down",
         },
         new("NPC_IcePest"),
         new("NPC_Spectre"),
@@ -448,7 +449,9 @@ public class RollCallTests
             if (row.Crossbow)
             {
                 lab.Hold(ControlType.RightBumper);
-                lab.Aim(new Vector2(way * 0.99f, -0.05f));
+                // The aim follows it, held a touch low as a player holds it on a beast coming along the ground.
+                var to = new Vector2(dx, creature.Position.Y - (varik.Transform.Position.Y + 0.4f));
+                lab.Aim(Vector2.Normalize(to + new Vector2(0, -0.05f * MathF.Abs(dx))));
                 lab.Frames(12, watch);
                 lab.Hold(ControlType.Action3);
                 lab.Frames(6, watch);

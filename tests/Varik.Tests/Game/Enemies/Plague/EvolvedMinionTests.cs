@@ -188,4 +188,33 @@ public class PlagueWebTests
         Assert.Equal(left, web.HitPoints);
         Assert.Equal(left == 0, web.CurrentState == NPCState.DEAD);
     }
+
+    [Fact]
+    public void A_burning_blow_sets_it_alight_though_its_own_intake_takes_the_blow()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-evolved-").FullName;
+        try
+        {
+            using var lab = new RollCall(folder);
+            var minion = lab
+                .Run.Scenes.Find("Roll NPC_EvolvedMinion")!
+                .GetComponent<NPC_EvolvedMinion>()!;
+            lab.SetDown("NPC_EvolvedMinion");
+            minion.OnDamage(
+                DamageType.Fire,
+                1,
+                minion.Transform.Position,
+                Vector2.Zero,
+                0,
+                true,
+                null
+            );
+            Assert.Equal(19, minion.HitPoints);
+            Assert.True(minion.statusEffectHandler.Contains(StatusEffectType.Damage_Fire));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
