@@ -22,7 +22,15 @@ sealed class Args
             }
             var name = w[2..];
             var takesValue =
-                name is "at" or "seed" or "seconds" or "phase" or "lang" or "film" or "width";
+                name
+                is "at"
+                    or "seed"
+                    or "seconds"
+                    or "phase"
+                    or "lang"
+                    or "film"
+                    or "width"
+                    or "only";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)

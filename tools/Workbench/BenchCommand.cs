@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Varik.Desktop;
 using Varik.Engine;
 using Varik.Engine.Audio;
@@ -10,11 +11,19 @@ namespace Varik.Workbench;
 /// <summary>
 /// bench: timings of the game in a real window, as "name value" lines: how long it takes to start and to load,
 /// how long a step and a frame take in the worst scene, the bare drawing load in the same window, the longest
-/// garbage-collection pause and the peak memory; then a row per scene. It measures and never judges.
+/// garbage-collection pause and the peak memory; then a row per scene. A scene whose busiest room lies away from
+/// where the party starts gets a row of its own for that room, played with the party set down there. It measures
+/// and never judges.
 /// </summary>
 static class BenchCommand
 {
     const double SecondsPerScene = 3;
+
+    /// <summary>Rooms busier than where their scene starts: the lab's crowd pen holds forty creatures awake in view.</summary>
+    static readonly (string Scene, string Room, Vector2 At)[] BusyRooms =
+    [
+        ("DebugLand", "crowd-pen", new Vector2(7001.5f, 1.15f)),
+    ];
 
     public static int Run(Args args)
     {
@@ -52,11 +61,25 @@ static class BenchCommand
         var rows = new List<(string Scene, double Load, double[] Sim, double[] Frame)>();
         double? startMs = null;
         var gc = new GcPauses();
-        foreach (var scene in scenes)
+        var plays = scenes
+            .Select(s => (Scene: s, Row: s, At: (Vector2?)null))
+            .Concat(
+                BusyRooms
+                    .Where(b => scenes.Contains(b.Scene))
+                    .Select(b => (b.Scene, Row: $"{b.Scene}/{b.Room}", At: (Vector2?)b.At))
+            )
+            .Where(p => args.Text("only") is not { } only || p.Row == only)
+            .ToList();
+        if (plays.Count == 0)
+            throw new UsageException($"--only names no row of the bench: '{args.Text("only")}'");
+        foreach (var (scene, row, at) in plays)
         {
             var watch = Stopwatch.StartNew();
+            app.StartAt = at;
             Workspace.Load(run, scene);
             var load = watch.Elapsed.TotalMilliseconds;
+            // The party's entrance and its setting down are not what the room costs to play.
+            Workspace.StartAt(run, at);
             var loop = new GameLoop(run, window, sound);
             var sims = new List<double>();
             var frames = new List<double>();
@@ -76,7 +99,7 @@ static class BenchCommand
             if (app.QuitAsked)
                 break;
             // The first frames warm caches; they are not what a player sits through.
-            rows.Add((scene, load, [.. sims.Skip(10)], [.. frames.Skip(10)]));
+            rows.Add((row, load, [.. sims.Skip(10)], [.. frames.Skip(10)]));
         }
 
         var bare = Bare(window, run);

@@ -14,8 +14,8 @@ public static class Program
                                                   one frame as the player sees it, or the whole map
           sheet TEMPLATE OUT.png                  every clip of a rig as rows of poses
           play ROUTE... [--film DIR]              play routes without a screen
-          soak SCENE [--seed N] [--seconds N] [--at X,Y]  random input; fails on an exception or a NaN
-          bench                                   timings in a real window
+          soak SCENE [--seed N] [--seconds N] [--at X,Y] [--phase N]  random input; fails on an exception or a NaN
+          bench [--only ROW]                      timings in a real window
         """;
 
     public static int Main(string[] args)

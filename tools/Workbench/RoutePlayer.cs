@@ -76,7 +76,9 @@ sealed class RoutePlayer
             case "scene":
                 if (s.Condition == "at")
                     _run.System<AppEvents>().StartAt = s.Point;
+                Workspace.SetPhase(s.Phase);
                 Load(s.Name);
+                Workspace.ApplyPhase(s.Phase);
                 if (s.Condition == "at")
                     Workspace.LookFrom(_run, s.Point);
                 break;

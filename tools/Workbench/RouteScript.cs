@@ -59,6 +59,9 @@ sealed partial class RouteScript
                 Name = m.Groups["name"].Value,
                 Point = m.Groups["at"].Success ? Point(m.Groups["at"].Value, line, path) : default,
                 Condition = m.Groups["at"].Success ? "at" : "",
+                Phase = m.Groups["phase"].Success
+                    ? int.Parse(m.Groups["phase"].Value, CultureInfo.InvariantCulture)
+                    : null,
             };
         if ((m = PressLine().Match(text)).Success)
             return new RouteStep(line, "press")
@@ -155,7 +158,9 @@ sealed partial class RouteScript
     const string Num = @"-?\d+(?:\.\d+)?";
     const string Pair = Num + @"\s*,\s*" + Num;
 
-    [GeneratedRegex(@"^scene\s+(?<name>\S+)(?:\s+at\s+(?<at>" + Pair + "))?$")]
+    [GeneratedRegex(
+        @"^scene\s+(?<name>\S+)(?:\s+at\s+(?<at>" + Pair + @"))?(?:\s+--phase\s+(?<phase>[1-5]))?$"
+    )]
     private static partial Regex SceneLine();
 
     [GeneratedRegex(@"^press\s+(?<name>\w+)(?:\s+for\s+(?<s>" + Num + "))?$")]

@@ -61,7 +61,10 @@ static class SoakCommand
         run.System<AppEvents>().StartAt = at;
         var keys = run.System<InputSystem>();
         var pad = run.System<InputDevices>().AttachVirtual("Soak");
+        var phase = args.OptionalInt("phase");
+        Workspace.SetPhase(phase);
         Workspace.Load(run, scene);
+        Workspace.ApplyPhase(phase);
         Workspace.StartAt(run, at);
 
         var frames = (int)MathF.Round(seconds / Frame);

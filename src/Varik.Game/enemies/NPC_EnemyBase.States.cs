@@ -138,6 +138,9 @@ public partial class NPC_EnemyBase
         }
         if (animator.Exists())
             animator.Speed = 1;
+        // The ice goes with the thaw: left running, it would only be restarted by the next frost blow, which
+        // then could not freeze the creature again.
+        statusEffectHandler.RemoveStatusEffect(StatusEffectType.Damage_Ice);
     }
 
     protected virtual void StateInit_Idle() { }

@@ -172,7 +172,7 @@ public sealed partial class GUI_DialogueSystem : DialogueUIBehaviour
         s.OnDialogueEnd = user.OnDialgueEnd;
         s.OnDialogueDisplayed = user.OnDialgueDisplayed;
         if (DialogueRunner.Instance.Exists())
-            DialogueRunner.Instance.StartDialogue(user.characterName, playerID);
+            DialogueRunner.Instance.StartDialogue(user.StartNode, playerID);
         else
             uiRoutine = StartRoutine(RunWithoutRunner());
         if (!user.disableZoomIn)

@@ -31,6 +31,13 @@ public sealed class GUI_DialogueUser
 
     public string dialogueFilePath = "";
     public string characterName = "";
+
+    /// <summary>
+    /// Where this partner's talks begin when not at the character's own nodes: a character who speaks in more
+    /// than one place, one of which already uses "Toros.ACTIVE", starts from "Camp.Toros" (its sibling node, then
+    /// its ".ACTIVE" one). Empty: the character's name.
+    /// </summary>
+    public string startNode = "";
     public string characterNameTag = "";
     public InstructionIconType instructionIconType;
     public SceneObject? speechPivot;
@@ -77,6 +84,9 @@ public sealed class GUI_DialogueUser
     }
 
     public string CharacterName => characterName;
+
+    /// <summary>The node a talk with this partner starts from, before the sibling's or the ".ACTIVE" ending.</summary>
+    public string StartNode => startNode.Length > 0 ? startNode : characterName;
 
     public string CharacterLocalizedName => Localization.GetTag(characterNameTag);
 

@@ -56,7 +56,8 @@ public static class SpeakerCalls
     public static void DovavasItemDelivered() => StatTrackingManager.OnDovavasItemDelivered();
 
     /// <summary>The airship's cutscene for one of its quests.</summary>
-    public static void PlayAirshipCinematic(string airshipQuestID) { }
+    public static void PlayAirshipCinematic(string airshipQuestID) =>
+        Airship_CinematicsController.Play(airshipQuestID);
 
     /// <summary>The dream's level script starts its opening cutscene.</summary>
     public static void StartIntroCinematic(LevelManager_Base? levelManager)

@@ -92,6 +92,8 @@ public partial class NPCBoss_CrystalThief
         var made = Run.Instantiate(template, area.GetSpawnPosition(Chance));
         if (made.GetComponent<NPC_EnemyBase>() is { } creature)
         {
+            // Called up for this fight only: the area's save never brings it back.
+            creature.IsSpawned = true;
             if (creature is NPC_Minion minion)
                 minion.SplitAvailable = false;
             SendBehind(creature);
@@ -274,6 +276,8 @@ public partial class NPCBoss_CrystalThief
         var made = Run.Instantiate(plagueContainerTemplate, at);
         if (made.GetComponent<NPC_PlagueContainer>() is { } pod)
         {
+            // The pod lasts only as long as the fight; the save must not seal the sibling in again.
+            pod.IsSpawned = true;
             pod.OverrideDirection(direction);
             pod.ContainedPlayer = sibling.PlayerIdentity;
             spawnedEnemies.Add(pod);

@@ -26,6 +26,8 @@ public sealed class Misc_BirdSpawner : Component
             bird.Transform.Rotation = System.Numerics.Quaternion.Identity;
             if (bird.GetComponent<NPC_Bird>() is { } flyer)
             {
+                // A passing bird is scenery: it is never saved, so a restart does not remember one shot down.
+                flyer.IsSpawned = true;
                 flyer.originPoint = originPoint;
                 flyer.destinationPoint = destinationPoint;
             }

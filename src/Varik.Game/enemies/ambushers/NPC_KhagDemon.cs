@@ -36,6 +36,7 @@ public sealed class NPC_KhagDemon : NPC_Basic
 
     Misc_Timer _timer = new();
     Misc_Timer _timer2 = new();
+    Routine? relocation;
     Vector3 spawnPosition;
     float turnStart;
     float attackStart;
@@ -108,7 +109,7 @@ public sealed class NPC_KhagDemon : NPC_Basic
     protected override void StateInit_ActionA()
     {
         _timer.StartTimer(VANISH_TIME);
-        Invoke(nameof(RelocateToSpawn), VANISH_TIME);
+        relocation = Invoke(nameof(RelocateToSpawn), VANISH_TIME);
         FadeTo(0, VANISH_TIME);
     }
 
@@ -274,7 +275,20 @@ public sealed class NPC_KhagDemon : NPC_Basic
         MirrorImage();
     }
 
-    protected override void StateInit_Damaged() => Flinch();
+    // Struck as it fades, it stays where the blow found it and shows itself: the flinch leads on to idling,
+    // which would otherwise fight on unseen, and the move back to its spawn point would still come.
+    protected override void StateInit_Damaged()
+    {
+        CancelRelocation();
+        FadeTo(1, SHOW_TIME);
+        Flinch();
+    }
+
+    void CancelRelocation()
+    {
+        StopRoutine(relocation);
+        relocation = null;
+    }
 
     protected override void StateUpdate_Damaged()
     {
@@ -286,6 +300,7 @@ public sealed class NPC_KhagDemon : NPC_Basic
 
     protected override void StateInit_Dead()
     {
+        CancelRelocation();
         Flinch();
         if (rigidBody.Exists())
         {

@@ -162,11 +162,9 @@ public class NPC_CocoonPest : NPC_EnemyBase
     {
         if (!HasTarget)
             return false;
+        // Holding on at the water's edge counts too: the sibling is in the water all the same.
         var sibling = target!.Object.GetComponent<PlayerBase>();
-        return sibling.Exists()
-            && sibling!.CurrentState
-                is PlayerState.SWIMMING_SURFACE
-                    or PlayerState.SWIMMING_UNDERWATER;
+        return sibling.Exists() && sibling!.IsSwimming;
     }
 
     protected override void StateInit_Spawn()

@@ -50,6 +50,9 @@ public sealed class MapNPC_Mug : MapNPC_Basic
         SceneObject? damageSource
     )
     {
+        // Only the killing blow bursts it: a second one landing in the same frame, before it is gone, finds
+        // nothing left to split.
+        var alreadyDead = state == NPCState.DEAD;
         base.OnDamage(
             damageType,
             amount,
@@ -61,7 +64,7 @@ public sealed class MapNPC_Mug : MapNPC_Basic
         );
         if (state != NPCState.DEAD)
             SetState(NPCState.DAMAGED);
-        else if (split && !fell)
+        else if (split && !fell && !alreadyDead)
             SpawnSplitEntites(forceDirection);
         return true;
     }

@@ -126,14 +126,14 @@ public class NPC_PlagueWeb : NPC_EnemyBase
             playerList.Remove(sibling!);
     }
 
-    /// <summary>Lifts this web's slowing off a sibling, when it is still this web's; false otherwise.</summary>
+    /// <summary>
+    /// Lets a caught sibling go: this web's weight and pace come off (by its mark, so another effect's own pace
+    /// stays) and the low jump with them. Whatever slowed the sibling since, it is always let go, or it would
+    /// keep the web's weight and low jump for good. False for one this web does not hold.
+    /// </summary>
     public bool ResetPlayerValues(PlayerBehavior? sibling)
     {
-        if (
-            !sibling.Exists()
-            || !playerList.Contains(sibling)
-            || sibling.customSpeedID != ValueChangeID
-        )
+        if (!sibling.Exists() || !playerList.Contains(sibling))
             return false;
         sibling.ResetGravity(ValueChangeID);
         sibling.ResetSpeed(ValueChangeID);

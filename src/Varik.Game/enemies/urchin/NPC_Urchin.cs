@@ -161,12 +161,13 @@ public sealed partial class NPC_Urchin : NPC_EnemyBase
         MirrorSprite();
     }
 
-    // Its spines prick whoever rests against them, once per cool-down.
+    // Its spines prick whoever rests against them, once per cool-down, and only while it is about its way:
+    // reeling from a blow or turning round, it has its spines to itself.
     protected override void OnTriggerStay(Shape other)
     {
         if (
             other.Object.Tag != "Player"
-            || state is NPCState.ATTACKING or NPCState.DEAD
+            || state is not (NPCState.IDLE or NPCState.RUNNING)
             || (float)Time.Now - lastAttackTime <= ATTACK_COOLDOWN
         )
             return;

@@ -5,6 +5,9 @@ namespace Varik.Game;
 /// <summary>Zedad the camp cook, who teaches the food lesson and treasures what Dovava left him.</summary>
 public sealed class NPC_SpeechAlly_Zedad : NPC_SpeechAlly
 {
+    /// <summary>The camp's first morning, whose food lesson he brings to a close once Varik has eaten.</summary>
+    public Cinematic_GameStart? gameStartCinematic;
+
     public override void StartAlly() { }
 
     public override void UpdateAlly() { }
@@ -12,6 +15,13 @@ public sealed class NPC_SpeechAlly_Zedad : NPC_SpeechAlly
     public override void OnTalk() { }
 
     /// <summary>Dovava's keepsake is his: remembered, counted, and the memento shown over the sibling.</summary>
+    /// <summary>His script calls this when Varik has eaten and the lesson is over.</summary>
+    public void EndFoodLesson()
+    {
+        if (gameStartCinematic.Exists())
+            gameStartCinematic.EndTutorial();
+    }
+
     public void RecieveDovavasItem()
     {
         BlackBoard.SetBool("$Zedad.DovavaItemDelivered", true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
@@ -19,7 +20,25 @@ public class Player_Weapon_LongSwordWave : Proyectile_Base
     readonly Shape[] hits = new Shape[16];
     readonly HashSet<NPC_EnemyBase> struckEnemies = [];
     readonly HashSet<Prop_Base> struckProps = [];
+    readonly List<SpriteRenderer> pictures = [];
+    readonly List<float> pictureAlphas = [];
     float age;
+
+    public override void OnSpawn()
+    {
+        Object.GetComponentsInChildren(pictures);
+        foreach (var picture in pictures)
+            pictureAlphas.Add(picture.Color.Alpha);
+    }
+
+    // It thins a little over its flight, from full strength to three quarters at the end of its lifetime.
+    void Fade()
+    {
+        var strength = lifeTime > 0 ? 0.75f + 0.25f * (1 - Math.Clamp(age / lifeTime, 0, 1)) : 1;
+        for (var i = 0; i < pictures.Count; i++)
+            if (pictures[i].Exists())
+                pictures[i].Color = pictures[i].Color.WithAlpha(pictureAlphas[i] * strength);
+    }
 
     protected override void OnFrame()
     {
@@ -30,6 +49,7 @@ public class Player_Weapon_LongSwordWave : Proyectile_Base
             Destroy(Object);
             return;
         }
+        Fade();
         var dir = new Vector2(directionVector.X, directionVector.Y);
         if (dir.LengthSquared() > 0)
             dir = Vector2.Normalize(dir);

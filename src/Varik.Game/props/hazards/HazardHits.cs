@@ -31,8 +31,9 @@ public static class HazardHits
     ) => PlayerManager.DamagePlayer(sibling, amount, force, type, source, null, true, null);
 
     /// <summary>
-    /// A hit on a creature; an object that wears the creature's tag but carries no creature is destroyed, so a
-    /// hazard never leaves a stray body standing in it.
+    /// A hit on a creature, also through a part of it that wears its tag (a shield held out before it); an object
+    /// that wears the creature's tag but belongs to no creature is destroyed, so a hazard never leaves a stray
+    /// body standing in it.
     /// </summary>
     public static void HitCreature(
         SceneObject o,
@@ -43,7 +44,7 @@ public static class HazardHits
         float force
     )
     {
-        var enemy = o.GetComponent<NPC_EnemyBase>();
+        var enemy = o.GetComponentInParent<NPC_EnemyBase>();
         if (enemy.Exists())
             enemy.OnDamage(type, amount, position, direction, force, true, null);
         else

@@ -37,6 +37,13 @@ public sealed class Prop_FrozenKnight_Shield : Prop_HookGrabTarget
         startingTapCount = SHIELD_MAX_TAPS;
     }
 
+    // The grip sits on the shield itself and flashes in the shield's own struck colour.
+    public override void StartProp()
+    {
+        if (GetComponentInParent<NPCBoss_FrozenKnight_Shield>() is { } shield && shield.Exists())
+            damageColor = shield.ColorDamaged;
+    }
+
     public override void OnHookGrabStart()
     {
         maxTapCount = SHIELD_MAX_TAPS;

@@ -59,9 +59,9 @@ public class Proyectile_BossPlagueBeast_Fire : Proyectile_Base
         spawnTime = (float)Time.Now;
         if (proyectileAnimator.Exists())
             proyectileAnimator.Speed = Dice.Range(0.85f, 1.15f);
+        // A still fire only never advances; it stays live, so what walks into it is burnt.
         if (isStatic)
         {
-            stopped = true;
             if (proyectileAnimator.Exists())
                 proyectileAnimator.SetTrigger("Loop");
             return;

@@ -189,6 +189,9 @@ public sealed class ThiefCaptureTests : IDisposable
         lab.Advance(1.25f);
         var pod = Assert.IsType<NPC_PlagueContainer>(thief.SpawnedEnemies.Single());
         Assert.Same(varik, pod.HeldSibling);
+        // A save taken now must not seal Varik in again when the vault is next entered.
+        Assert.True(pod.IsSpawned);
+        Assert.Null(SceneObjectRegistries.Of<NPC_EnemyBase>().FindMain(pod.ID));
         Assert.Equal(2, PlayerManager.ActivePlayerEntries.Count);
         Assert.DoesNotContain(varik, PlayerManager.ActivePlayerEntries);
         Assert.NotSame(varik, thief.PlayerTarget);

@@ -38,8 +38,12 @@ public sealed class CrystalThiefTests : IDisposable
         Assert.Single(thief.SpawnedEnemies);
         Assert.True(arena.Until(thief, NPCState.IDLE, 3.2f));
         Assert.InRange(thief.SpawnedEnemies.Count, 4, 6);
+        var saved = SceneObjectRegistries.Of<NPC_EnemyBase>();
         foreach (var creature in thief.SpawnedEnemies)
         {
+            // Called up for the fight only: the area's save leaves them out.
+            Assert.True(creature.IsSpawned);
+            Assert.Null(saved.FindMain(creature.ID));
             var minion = Assert.IsType<NPC_Minion>(creature);
             Assert.False(minion.WillSplit);
             Assert.InRange(minion.Transform.Position.X, -8.01f, -3.99f);

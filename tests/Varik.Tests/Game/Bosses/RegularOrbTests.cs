@@ -53,6 +53,7 @@ public sealed class RegularOrbTests : IDisposable
         var intro = lab.Run.Scenes.FindAll<Cinematic_PrisionDungeon_Intro>().Single();
         var pivot = lab.Run.Scenes.Find("Orb Pivot")!.Transform;
         Assert.Equal(NPCState.STATIC, orb.CurrentState);
+        Assert.False(lab.Run.Scenes.Find("Pit Gate").Exists());
 
         lab.Put(PlayerIdentity.VARIK, Origin + 27);
         lab.Advance(0.2f);
@@ -74,6 +75,14 @@ public sealed class RegularOrbTests : IDisposable
         Assert.False(intro.Object.ActiveSelf);
         Assert.NotEqual(NPCState.STATIC, orb.CurrentState);
         Assert.True(BossBarShown);
+        // A grille stands over the low wall while the fight lasts, and is gone soon after the warden falls.
+        Assert.True(lab.Run.Scenes.Find("Pit Gate").Exists());
+        Hit(DamageType.Explosion, 5, null, new Vector2(1, 0.2f));
+        Hit(DamageType.Slash, 100, Varik.Object);
+        Assert.Equal(NPCState.DEAD, orb.CurrentState);
+        lab.Advance(0.5f);
+        Assert.True(lab.Run.Scenes.Find("Pit Gate").Exists());
+        Assert.True(lab.Until(() => !lab.Run.Scenes.Find("Pit Gate").Exists(), 1.5f));
     }
 
     [Theory]
@@ -178,5 +187,31 @@ public sealed class RegularOrbTests : IDisposable
         highest = MathF.Max(highest, zavoru.Transform.Position.Y);
         Assert.True(Varik.playerInfo.CurrentHP < hp);
         Assert.True(highest > 1.8f, $"Zavoru rose to {highest}");
+    }
+
+    [Fact]
+    public void Its_bounds_after_a_sibling_in_the_yard_come_down_in_the_pit_and_never_carry_it_over_the_low_wall()
+    {
+        // The party hops back over the low wall into the yard while the orb bounds at them from the wall's foot.
+        lab.Put(PlayerIdentity.VARIK, Origin + 16);
+        lab.Put(PlayerIdentity.REVUD, Origin + 12);
+        lab.Put(PlayerIdentity.RUVID, Origin + 10);
+        orb.Transform.Position = new Vector3(Origin + 28, 0.02f, 0);
+        orb.DoIntro();
+        var leaps = 0;
+        for (var t = 0f; t < 25; t += BossLab.Frame)
+        {
+            if (orb.CurrentState is NPCState.IDLE or NPCState.RUNNING)
+            {
+                orb.DoAction(NPCBoss_RegularOrb.AttackType.JUMP_ATTACK);
+                leaps++;
+            }
+            lab.Run.Step(BossLab.Frame);
+            Assert.True(
+                orb.Transform.Position.X > Origin + 22,
+                $"over the low wall at {orb.Transform.Position} after {leaps} bounds"
+            );
+        }
+        Assert.True(leaps >= 3);
     }
 }

@@ -81,7 +81,7 @@ public class PresentationPiecesTests
     {
         using var run = GameRun();
         var from = new SceneObject(run, "East");
-        from.Transform.Position = new Vector3(10, 8, 0);
+        from.Transform.Position = new Vector3(40, 8, 0);
         var to = new SceneObject(run, "West");
         to.Transform.Position = new Vector3(0, 8, 0);
         var spawner = new SceneObject(run, "Birds").AddComponent<Misc_BirdSpawner>();
@@ -92,12 +92,14 @@ public class PresentationPiecesTests
         Play(run, 100.05f);
         var bird = spawner.Transform.GetChild(0).Object.GetComponent<NPC_Bird>()!;
         Assert.Same(to.Transform, bird.destinationPoint);
-        Assert.True(bird.Transform.LocalScale.X < 0); // drawn facing right, flying left
+        Assert.True(bird.IsSpawned, "a passing bird is never saved");
+        Play(run, 0.1f);
+        Assert.Equal(-1, bird.Direction); // drawn facing right, flying left
         var x = bird.Transform.Position.X;
         Play(run, 1);
-        Assert.Equal(x - bird.speed, bird.Transform.Position.X, 1);
+        Assert.Equal(x - NPC_Bird.FLIGHT_SPEED, bird.Transform.Position.X, 1);
         Assert.Equal(8, bird.Transform.Position.Y, 3);
-        Play(run, 1.2f);
+        Play(run, 1.8f);
         Assert.False(bird.Object.Exists());
     }
 

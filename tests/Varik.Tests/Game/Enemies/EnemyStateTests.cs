@@ -161,4 +161,23 @@ public class EnemyStateTests
         Assert.Equal(NPCState.DAMAGED, stalker.CurrentState);
         Assert.Equal(["init Damaged"], stalker.Calls);
     }
+
+    [Fact]
+    public void A_thawed_creature_is_frozen_again_by_the_next_icy_blow()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        PlayerManager.Initialize();
+        Walker.Join(run, PlayerIdentity.RUVID, new Vector3(3, 0, 0));
+        var stalker = Stalker.At(run, Vector3.Zero, setUp: s => s.startingState = NPCState.RUNNING);
+        run.Step(1f / 60);
+        stalker.OnDamage(DamageType.Ice, 0, Vector3.Zero, Vector2.Zero, 0, true, null);
+        Assert.Equal(NPCState.FROZEN, stalker.CurrentState);
+        run.Advance(1.6f);
+        Assert.Equal(NPCState.RUNNING, stalker.CurrentState);
+        Assert.False(stalker.statusEffectHandler.Contains(StatusEffectType.Damage_Ice));
+
+        // The ice went with the thaw, so a second frost blade finds nothing left to merely restart.
+        stalker.OnDamage(DamageType.Ice, 0, Vector3.Zero, Vector2.Zero, 0, true, null);
+        Assert.Equal(NPCState.FROZEN, stalker.CurrentState);
+    }
 }

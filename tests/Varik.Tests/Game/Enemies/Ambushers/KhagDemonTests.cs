@@ -115,4 +115,30 @@ public class KhagDemonTests
         ground.Seconds(0.2f);
         Assert.False(demon.Object.Exists());
     }
+
+    [Fact]
+    public void A_blow_while_it_fades_away_keeps_it_where_it_was_struck_and_shows_it_again()
+    {
+        using var ground = new WalkerGround();
+        ground.Put(ground.Game.Varik, 8);
+        var demon = Demon(ground, 0);
+        Assert.True(ground.Until(demon, NPCState.IDLE, 1.5f));
+        // Out on the floor it begins to fade back to its spawn point, and is struck before it is gone.
+        demon.Transform.Position = new Vector3(4, demon.Transform.Position.Y, 0);
+        demon.SetState(NPCState.ACTION_A);
+        ground.Seconds(0.1f);
+        Blow(demon, 2);
+        Assert.Equal(NPCState.DAMAGED, demon.CurrentState);
+        ground.Seconds(0.6f);
+        // (Its spawn point is at 0; it may have taken a step toward Varik since.)
+        Assert.True(
+            demon.Transform.Position.X > 3.5f,
+            $"it went back to {demon.Transform.Position.X}"
+        );
+        var picture = demon.npcSprite!.GetComponent<Varik.Engine.Rendering.SpriteRenderer>()!;
+        Assert.True(
+            picture.Color.Alpha > 0.95f,
+            $"it fights unseen at alpha {picture.Color.Alpha}"
+        );
+    }
 }

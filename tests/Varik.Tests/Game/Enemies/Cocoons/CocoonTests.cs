@@ -100,8 +100,12 @@ public class CocoonTests
         Assert.True(pest.Object.ActiveSelf);
     }
 
-    [Fact]
-    public void A_pest_whose_sibling_swims_loses_him_never_dives_and_bursts_when_its_life_runs_out()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pest_whose_sibling_swims_loses_him_never_dives_and_bursts_when_its_life_runs_out(
+        bool holdingOnAtTheEdge
+    )
     {
         using var ground = new WalkerGround(withContent: true);
         Hardy(ground);
@@ -109,12 +113,18 @@ public class CocoonTests
         var cocoon = Cocoon(ground, 0, NPC_Cocoon.AlertEvent.OnSight);
         ground.Seconds(1.2f);
         var pest = Out(ground)[0];
-        ground.Game.Varik.currentState = PlayerState.SWIMMING_UNDERWATER;
+        void InTheWater()
+        {
+            if (holdingOnAtTheEdge)
+                ground.Game.Varik.isGrabbingOnWater = true;
+            else
+                ground.Game.Varik.currentState = PlayerState.SWIMMING_UNDERWATER;
+        }
         var dive = false;
         var dead = false;
         for (var t = 0f; t < 10.5f && !dead; t += PartyGame.Frame)
         {
-            ground.Game.Varik.currentState = PlayerState.SWIMMING_UNDERWATER;
+            InTheWater();
             ground.Game.Step();
             dive |= pest.CurrentState == NPCState.ATTACKING;
             dead = !pest.Object.ActiveSelf;

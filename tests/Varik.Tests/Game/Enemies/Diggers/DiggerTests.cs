@@ -134,4 +134,32 @@ public class DiggerTests
         Assert.True(ground.Until(miner, NPCState.ACTION_A, 0.4f));
         Assert.Equal(start, miner.Transform.Position.X, 0.2f);
     }
+
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(10f)]
+    [InlineData(18f)]
+    [InlineData(24f)]
+    public void A_miners_stick_of_dynamite_bursts_within_its_reach_of_the_sibling_he_threw_it_at(
+        float distance
+    )
+    {
+        using var ground = new WalkerGround(-40, 40, withContent: true);
+        var varik = ground.Game.Varik;
+        Hardy(varik);
+        ground.Put(varik, distance);
+        var miner = Digger<NPC_Miner>(ground, "NPC/NPC_Miner", 0);
+        Assert.True(ground.Until(miner, NPCState.ACTION_A, 1));
+        ground.Seconds(0.55f);
+        var stick = miner.LastDynamite!;
+        var reach = stick.GetComponent<Proyectile_Bomb>()!.RADIUS;
+        var burstAt = stick.Transform.Position;
+        for (var t = 0f; t < 3 && stick.Exists(); t += PartyGame.Frame)
+        {
+            burstAt = stick.Transform.Position;
+            ground.Game.Step();
+        }
+        Assert.False(stick.Exists());
+        Assert.InRange(burstAt.X, distance - reach, distance + reach);
+    }
 }

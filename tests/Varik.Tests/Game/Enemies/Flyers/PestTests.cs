@@ -64,6 +64,13 @@ public class PestTests
         );
         Assert.True(v.Length() > 20, $"it flies at {v.Length()}");
         Assert.True(Vector2.Dot(Vector2.Normalize(v), toward) > 0.95f, "at Varik, not Ruvid");
+
+        // The gob bursts on him, and it hurts.
+        var before = ground.Game.Varik.playerInfo!.CurrentHP;
+        for (var t = 0f; t < 1 && gob.Exists(); t += PartyGame.Frame)
+            ground.Game.Step();
+        Assert.False(gob.Exists());
+        Assert.Equal(before - 1, ground.Game.Varik.playerInfo.CurrentHP);
     }
 
     [Fact]

@@ -198,6 +198,9 @@ public class MapCreatureTests
         // Killed by a blow from the left.
         Hit(mug, 5, Vector2.UnitX);
         Assert.Equal(2, mug.Pieces.Count);
+        // A second blow landing in the same frame, a bolt behind the sword, finds it burst already.
+        Hit(mug, 5, Vector2.UnitX);
+        Assert.Equal(2, mug.Pieces.Count);
         var pieces = mug.Pieces.ToArray();
         ground.Game.Step();
         Assert.False(mug.Object.Exists());

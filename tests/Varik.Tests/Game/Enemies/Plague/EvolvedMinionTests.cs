@@ -147,6 +147,36 @@ public class PlagueWebTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_web_always_lets_its_sibling_go_even_when_another_effect_took_over_his_pace(
+        bool webDies
+    )
+    {
+        using var lab = new MudLab("plague-lab");
+        var web = Web(lab, 4190);
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        varik.Transform.Position = new Vector3(4190, 1.05f, 0);
+        lab.Advance(0.3f);
+        Assert.Equal(web.ValueChangeID, varik.customGravityID);
+        Assert.Equal(NPC_PlagueWeb.CUSTOM_PLAYER_JUMPSTART_VALUE, varik.CUSTOM_JUMP_FORCE_START);
+
+        // A mud patch under the web takes over his pace with a mark of its own.
+        varik.SetCustomSpeed(5, "SomeZone");
+        if (webDies)
+            web.OnDamage(DamageType.Slash, 6, web.Transform.Position, Vector2.Zero, 0, false, null);
+        else
+            varik.Transform.Position = new Vector3(4182, 1.05f, 0);
+        lab.Advance(0.3f);
+
+        Assert.Empty(web.playerList);
+        Assert.Null(varik.CUSTOM_JUMP_FORCE_START);
+        Assert.Null(varik.CUSTOM_JUMP_FORCE_LOOP);
+        Assert.Equal("", varik.customGravityID);
+        Assert.Equal(5, varik.CurrentSpeed); // the mud's own pace is the mud's to lift
+    }
+
+    [Theory]
     [InlineData(DamageType.Arkane, 4, 1)]
     [InlineData(DamageType.Arkane, 5, 0)]
     [InlineData(DamageType.Generic, 5, 1)]

@@ -85,6 +85,63 @@ public class SmallCreatureTests
         Assert.False(crow.Object.Exists());
     }
 
+    static NPC_Bird Swallow(WalkerGround ground, float fromX, float toX, float y)
+    {
+        var end = new SceneObject(ground.Run, "Bird End");
+        end.Transform.Position = new Vector3(toX, y, 0);
+        return Make<NPC_Bird>(
+            ground,
+            "NPC/NPC_Bird",
+            fromX,
+            bird =>
+            {
+                bird.Transform.Position = new Vector3(fromX, y, 0);
+                bird.destinationPoint = end.Transform;
+            }
+        );
+    }
+
+    [Fact]
+    public void A_swallow_waits_a_breath_then_crosses_at_15_a_second_and_is_gone_where_it_was_sent()
+    {
+        using var ground = Meadow();
+        var bird = Swallow(ground, 10, 40, 3);
+        Assert.Equal(NPCState.IDLE, bird.CurrentState);
+        ground.Seconds(0.05f);
+        Assert.Equal(10, bird.Transform.Position.X, 3);
+        ground.Seconds(0.05f + 1);
+        Assert.Equal(1, bird.Direction);
+        Assert.Equal(25, bird.Transform.Position.X, 0);
+        Assert.Equal(3, bird.Transform.Position.Y, 3);
+        ground.Seconds(1.1f);
+        Assert.False(bird.Object.Exists());
+    }
+
+    [Fact]
+    public void A_harmless_blow_leaves_a_swallow_flying_but_any_real_one_drops_it_at_once_in_a_drift_of_feathers()
+    {
+        using var ground = Meadow();
+        var bird = Swallow(ground, 10, 40, 3);
+        ground.Seconds(0.5f);
+        Assert.True(Hit(bird, 0));
+        ground.Game.Step();
+        Assert.NotEqual(NPCState.DEAD, bird.CurrentState);
+        var x = bird.Transform.Position.X;
+        ground.Seconds(0.2f);
+        Assert.True(bird.Transform.Position.X > x + 2, "still on its way");
+
+        var feathers = bird.Object.FindChild("Swallow Feathers")!;
+        Assert.True(Hit(bird, 1));
+        ground.Game.Step();
+        Assert.False(bird.Object.Exists());
+        Assert.True(
+            feathers.Exists() && feathers.ActiveInHierarchy,
+            "the feathers stay in the air"
+        );
+        ground.Seconds(2.1f);
+        Assert.False(feathers.Exists());
+    }
+
     [Fact]
     public void The_dummy_outlasts_an_unbroken_flurry_of_blows_but_one_blow_of_500_breaks_it()
     {

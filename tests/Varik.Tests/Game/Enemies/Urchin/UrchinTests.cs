@@ -191,4 +191,39 @@ public class UrchinTests
         Assert.InRange(pricks, 3, 4);
         Assert.True(varik.playerInfo!.CurrentHP < 20, "the spines drew blood");
     }
+
+    [Fact]
+    public void Struck_it_reels_its_half_second_even_with_a_sibling_against_its_spines_and_pricks_him_after()
+    {
+        using var ground = Floor();
+        var varik = ground.Game.Varik;
+        ground.Put(varik, 30);
+        var urchin = Urchin(ground, new Vector2(0, 0), false, new Vector2(10, 0));
+        ground.Seconds(0.3f);
+        varik.Transform.Position = new Vector3(urchin.Transform.Position.X + 0.6f, 1, 0);
+        urchin.OnDamage(
+            DamageType.Slash,
+            1,
+            urchin.Transform.Position,
+            Vector2.UnitX,
+            0,
+            false,
+            null
+        );
+        for (var t = 0f; t < 0.45f; t += PartyGame.Frame)
+        {
+            ground.Game.Step();
+            varik.Transform.Position = new Vector3(urchin.Transform.Position.X + 0.6f, 1, 0);
+            Assert.Equal(NPCState.DAMAGED, urchin.CurrentState);
+        }
+        Assert.Equal(20, varik.playerInfo!.CurrentHP);
+        var pricked = false;
+        for (var t = 0f; t < 1 && !pricked; t += PartyGame.Frame)
+        {
+            ground.Game.Step();
+            varik.Transform.Position = new Vector3(urchin.Transform.Position.X + 0.6f, 1, 0);
+            pricked = urchin.CurrentState == NPCState.ATTACKING;
+        }
+        Assert.True(pricked, "once it has turned and settled, the spines find him");
+    }
 }

@@ -68,4 +68,23 @@ public sealed class FireInstanceTests : IDisposable
         lab.Seconds(0.2f);
         Assert.False(husk.Exists());
     }
+
+    [Fact]
+    public void A_shield_a_creature_carries_into_the_flames_burns_the_creature_and_stays_on_its_arm()
+    {
+        // The fire's patch reaches the shield held out before the creature, not the creature's own body.
+        var knight = lab.Foe(41.6f, 1);
+        var shield = new SceneObject(lab.Run, "Shield", knight.Transform)
+        {
+            Tag = "Enemy",
+            Layer = Layers.Enemies,
+        };
+        shield.Transform.LocalPosition = new Vector3(-1.2f, 0, 0);
+        shield.AddComponent(new BoxShape { Size = new Vector2(0.35f, 1.3f) });
+        Fire(39.4f, 0);
+        lab.Seconds(0.5f);
+        Assert.True(shield.Exists());
+        Assert.True(knight.hits > 0);
+        Assert.Equal(DamageType.Fire, knight.lastType);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 using Varik.Game;
 using Varik.Tests.Game.Player.Hook;
 
@@ -68,5 +69,29 @@ public class FrozenKnightShieldTests
         Assert.Equal(0, shield.currentTapCount);
         shield.OnDamage(DamageType.HookShot, 1, default, 0, default, 0, default, lab.Zavoru);
         Assert.Equal(5, shield.currentTapCount);
+    }
+
+    [Fact]
+    public void The_grip_flashes_in_the_shield_s_own_struck_colour()
+    {
+        using var lab = new HookLab();
+        var body = new SceneObject(lab.Run, "Knight's Shield") { Layer = Layers.Enemies };
+        var shieldEnemy = body.AddComponent<NPCBoss_FrozenKnight_Shield>();
+        shieldEnemy.colorOnDamaged = new Color(0.2f, 0.9f, 0.7f, 1);
+        var grip = new SceneObject(lab.Run, "Grip", body.Transform)
+        {
+            Tag = "Prop_Interactive",
+            Layer = Layers.Props,
+        };
+        var picture = grip.AddComponent<SpriteRenderer>();
+        var shield = grip.AddComponent<Prop_FrozenKnight_Shield>();
+        lab.Frames();
+        Assert.Equal(shieldEnemy.ColorDamaged, shield.damageColor);
+
+        // Struck, it lights up in that colour and fades from it.
+        shield.OnDamage(DamageType.Arkane, 1);
+        lab.Frames();
+        var flash = picture.GetColor(SpriteRenderer.ExtraColorProperty);
+        Assert.True(flash.Green > flash.Red);
     }
 }

@@ -107,4 +107,20 @@ public sealed class PlagueBeastShotsTests : IDisposable
         fire.DestroyProyectile(null);
         Assert.Equal(1, fire.Fades);
     }
+
+    [Fact]
+    public void A_still_fire_burns_the_sibling_who_walks_into_it_and_stays_where_it_was_set()
+    {
+        var varik = lab.Game.Varik;
+        varik.playerInfo!.MaxHP = 10;
+        varik.playerInfo.CurrentHP = 10;
+        lab.Put(varik, 6);
+        var fire = Fire(0, still: true);
+        lab.Seconds(0.5f);
+        Assert.Equal(10, varik.playerInfo.CurrentHP);
+        lab.Put(varik, 0.2f);
+        lab.Seconds(0.5f);
+        Assert.True(varik.playerInfo.CurrentHP < 10);
+        Assert.Equal(0, fire.Transform.Position.X, 0.01f);
+    }
 }
