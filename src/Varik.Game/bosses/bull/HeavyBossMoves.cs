@@ -84,4 +84,145 @@ public static class HeavyBossMoves
         if (body.Exists())
             body!.AddImpulse(new Vector2(0, impulse));
     }
+
+    // ---- Steps of the fight that both figures take alike ------------------------------------------------------
+
+    public static void SetBool(Animator? animator, int hash, bool value)
+    {
+        if (animator.Exists())
+            animator!.SetBool(hash, value);
+    }
+
+    /// <summary>
+    /// The start of a turn: the turning pose's timer, and one more tick of the wind-up clock, which starts
+    /// when it isn't running.
+    /// </summary>
+    public static void StartTurn(
+        Misc_Timer turnTimer,
+        Misc_Timer actionTimer,
+        float turningDuration,
+        float timeToAction
+    )
+    {
+        turnTimer.StartTimer(turningDuration);
+        actionTimer.UpdateTimer();
+        if (!actionTimer.IsActive())
+            actionTimer.StartTimer(timeToAction);
+    }
+
+    /// <summary>A short wait in the air, falling pose once it drops; true once a landing may count.</summary>
+    public static bool LeapAirborne(Animator? animator, Body? body, Misc_Timer cooldown)
+    {
+        if (body.Exists() && body!.Velocity.Y < 0)
+        {
+            SetBool(animator, HeavyBossAnims.Jumping, false);
+            SetBool(animator, HeavyBossAnims.Falling, true);
+        }
+        cooldown.UpdateTimer();
+        return cooldown.IsFinished();
+    }
+
+    public static void EndLeap(Animator? animator)
+    {
+        SetBool(animator, HeavyBossAnims.Falling, false);
+        SetBool(animator, HeavyBossAnims.Jumping, false);
+        SetBool(animator, HeavyBossAnims.Landing, false);
+    }
+
+    /// <summary>Sliding back off the wall it crashed into, at the given speed, the fall kept.</summary>
+    public static void Recoil(Body? body, float horizontal)
+    {
+        if (body.Exists())
+            body!.Velocity = new Vector2(horizontal, body.Velocity.Y);
+    }
+
+    /// <summary>An impulse given once the frame is over, after the state has set its own velocity.</summary>
+    public static IEnumerator<object?> ImpulseAfterFrame(Body? body, Vector2 impulse)
+    {
+        yield return Wait.EndOfFrame;
+        if (body.Exists())
+            body!.AddImpulse(impulse);
+    }
+
+    /// <summary>
+    /// One frame knocked down: the throw, the fall, the time lying on the floor (counted only there) and the
+    /// getting up. True once it has got up and the fight goes on.
+    /// </summary>
+    public static bool KnockedDown(
+        Animator? animator,
+        Body? body,
+        Misc_Timer downTimer,
+        Misc_Timer poseTimer,
+        bool grounded
+    )
+    {
+        var finished = downTimer.IsFinished();
+        poseTimer.UpdateTimer();
+        if (finished)
+            return poseTimer.IsFinished();
+        if (grounded && poseTimer.IsFinished())
+        {
+            SetBool(animator, HeavyBossAnims.DamagedUp, false);
+            SetBool(animator, HeavyBossAnims.DamagedDown, false);
+            downTimer.UpdateTimer();
+            if (!downTimer.IsFinished())
+                SetBool(animator, HeavyBossAnims.DamagedIdle, true);
+            else
+            {
+                SetBool(animator, HeavyBossAnims.DamagedIdle, false);
+                SetBool(animator, HeavyBossAnims.DamagedRecover, true);
+                poseTimer.StartTimer(0.3f);
+            }
+        }
+        else
+        {
+            SetBool(animator, HeavyBossAnims.DamagedIdle, false);
+            var rising = body.Exists() && body!.Velocity.Y > 0;
+            SetBool(animator, HeavyBossAnims.DamagedUp, rising);
+            SetBool(animator, HeavyBossAnims.DamagedDown, !rising);
+        }
+        return false;
+    }
+
+    public static void StartKnockDown(Animator? animator, Misc_Timer poseTimer)
+    {
+        poseTimer.StartTimer(0.1f);
+        SetBool(animator, HeavyBossAnims.DamagedUp, true);
+        SetBool(animator, HeavyBossAnims.DamagedRecover, false);
+    }
+
+    public static void EndKnockDown(Animator? animator)
+    {
+        SetBool(animator, HeavyBossAnims.DamagedUp, false);
+        SetBool(animator, HeavyBossAnims.DamagedDown, false);
+        SetBool(animator, HeavyBossAnims.DamagedIdle, false);
+        SetBool(animator, HeavyBossAnims.DamagedRecover, false);
+    }
+
+    /// <summary>Once up again: the rage, the first time it stands at half health or less.</summary>
+    public static bool DueForRage(bool isBerserk, float hitPoints, float maxHitPoints) =>
+        !isBerserk && hitPoints <= 0.5f * maxHitPoints;
+
+    public static void StopCharge(
+        ParticleSystem? charge,
+        ParticleSystem? chargeBG,
+        Misc_SpriteTrail? trail
+    )
+    {
+        SetTrail(trail, false);
+        if (charge.Exists())
+            charge!.Stop();
+        if (chargeBG.Exists())
+            chargeBG!.Stop();
+    }
+
+    public static void SetTrail(Misc_SpriteTrail? trail, bool on)
+    {
+        if (!trail.Exists())
+            return;
+        if (on)
+            trail!.Play();
+        else
+            trail!.Stop();
+    }
 }

@@ -13,7 +13,7 @@ public partial class NPC_ArmoredBull
     protected override void StateInit_Idle()
     {
         SetSpeed(0);
-        SetAnimBool(IdleHash, true);
+        SetAnimBool(HeavyBossAnims.Idle, true);
         _internalStateTimer.StartTimer(IDLE_WAITTIME);
         SetAnimFloat(SpeedHash, 0);
         if (!actionTimer.IsActive())
@@ -34,13 +34,13 @@ public partial class NPC_ArmoredBull
             SetState(NPCState.ATTACKING);
     }
 
-    protected override void StateEnd_Idle() => SetAnimBool(IdleHash, false);
+    protected override void StateEnd_Idle() => SetAnimBool(HeavyBossAnims.Idle, false);
 
     // Backing off: the bull only shuffles in place, its pose does the rest.
     protected override void StateInit_Running()
     {
         SetSpeed(0);
-        SetAnimBool(MoveHash, true);
+        SetAnimBool(HeavyBossAnims.Move, true);
         _internalStateTimer.StartTimer(2);
         if (!actionTimer.IsActive())
             actionTimer.StartTimer(TIME_TO_ACTION);
@@ -68,17 +68,14 @@ public partial class NPC_ArmoredBull
     protected override void StateEnd_Running()
     {
         StopTrail();
-        SetAnimBool(MoveHash, false);
+        SetAnimBool(HeavyBossAnims.Move, false);
     }
 
     protected override void StateInit_Turning()
     {
         SetSpeed(0);
-        SetAnimBool(TurningHash, true);
-        _extraTimer.StartTimer(TURNING_DURATION);
-        actionTimer.UpdateTimer();
-        if (!actionTimer.IsActive())
-            actionTimer.StartTimer(TIME_TO_ACTION);
+        SetAnimBool(HeavyBossAnims.Turning, true);
+        HeavyBossMoves.StartTurn(_extraTimer, actionTimer, TURNING_DURATION, TIME_TO_ACTION);
     }
 
     protected override void StateUpdate_Turning()
@@ -88,7 +85,7 @@ public partial class NPC_ArmoredBull
             SetState(NPCState.IDLE);
     }
 
-    protected override void StateEnd_Turning() => SetAnimBool(TurningHash, false);
+    protected override void StateEnd_Turning() => SetAnimBool(HeavyBossAnims.Turning, false);
 
     // ---- The wind-up -----------------------------------------------------------------------------------------
 
@@ -97,7 +94,7 @@ public partial class NPC_ArmoredBull
         currentAttack = Chance.Range(0, 2) == 0 ? AttackType.CHARGE : AttackType.JUMP_ATTACK;
         var leap = currentAttack == AttackType.JUMP_ATTACK;
         _internalStateTimer.StartTimer(leap ? 1 : 0.6f);
-        animName = leap ? WarmupAHash : WarmupBHash;
+        animName = leap ? HeavyBossAnims.WarmupA : HeavyBossAnims.WarmupB;
         SetAnimBool(animName, true);
         attackCount = maxAttackCount;
     }
@@ -115,7 +112,7 @@ public partial class NPC_ArmoredBull
 
     protected override void StateInit_Attacking()
     {
-        SetAnimBool(AttackingHash, true);
+        SetAnimBool(HeavyBossAnims.Attacking, true);
         SetSpeed(0);
         _internalStateTimer.StartTimer(0.8f);
         _extraTimer.StartTimer(0.45f);
@@ -143,7 +140,7 @@ public partial class NPC_ArmoredBull
     protected override void StateEnd_Attacking()
     {
         StopTrail();
-        SetAnimBool(AttackingHash, false);
+        SetAnimBool(HeavyBossAnims.Attacking, false);
         attackTimer.StartTimer(ATTACK_COOLDOWN);
     }
 
@@ -151,7 +148,7 @@ public partial class NPC_ArmoredBull
 
     protected override void StateInit_ActionA()
     {
-        SetAnimBool(ChargeHash, true);
+        SetAnimBool(HeavyBossAnims.Charge, true);
         SetSpeed(0);
         hitTested = false;
         chargeParticlesRoutine = StartRoutine(DisplayChargeParticles());
@@ -199,19 +196,15 @@ public partial class NPC_ArmoredBull
     protected override void StateEnd_ActionA()
     {
         StopRoutineIfAny(ref chargeParticlesRoutine);
-        SetAnimBool(ChargeHash, false);
-        StopTrail();
-        if (particlesCharge.Exists())
-            particlesCharge!.Stop();
-        if (particlesChargeBG.Exists())
-            particlesChargeBG!.Stop();
+        SetAnimBool(HeavyBossAnims.Charge, false);
+        HeavyBossMoves.StopCharge(particlesCharge, particlesChargeBG, spriteTrail);
     }
 
     // ---- The leap --------------------------------------------------------------------------------------------
 
     protected override void StateInit_ActionB()
     {
-        SetAnimBool(JumpingHash, true);
+        SetAnimBool(HeavyBossAnims.Jumping, true);
         var here = Transform.Position;
         var sibling = PlayerManager.activePlayer is { } active ? active.Transform.Position : here;
         jumpPos = HeavyBossMoves.LeapAim(here, sibling, JUMP_HEIGHT);
@@ -227,13 +220,10 @@ public partial class NPC_ArmoredBull
     {
         if (landRecover)
             return;
-        if (rigidBody.Exists() && rigidBody!.Velocity.Y < 0)
-        {
-            SetAnimBool(JumpingHash, false);
-            SetAnimBool(FallingHash, true);
-        }
-        _internalStateTimer.UpdateTimer();
-        if ((SurfaceDetection() || RestingOnSibling()) && _internalStateTimer.IsFinished())
+        if (
+            HeavyBossMoves.LeapAirborne(animator, rigidBody, _internalStateTimer)
+            && (SurfaceDetection() || RestingOnSibling())
+        )
         {
             if (rigidBody.Exists())
                 rigidBody!.Velocity = Vector2.Zero;
@@ -243,9 +233,7 @@ public partial class NPC_ArmoredBull
 
     protected override void StateEnd_ActionB()
     {
-        SetAnimBool(FallingHash, false);
-        SetAnimBool(JumpingHash, false);
-        SetAnimBool(LandingHash, false);
+        HeavyBossMoves.EndLeap(animator);
         StopTrail();
         StopRoutineIfAny(ref landRoutine);
     }
@@ -254,14 +242,13 @@ public partial class NPC_ArmoredBull
 
     protected override void StateInit_ActionC()
     {
-        SetAnimBool(RecoveringHash, true);
+        SetAnimBool(HeavyBossAnims.Recovering, true);
         _internalStateTimer.StartTimer(0.75f);
     }
 
     protected override void StateUpdate_ActionC()
     {
-        if (rigidBody.Exists())
-            rigidBody!.Velocity = new Vector2(direction * 5, rigidBody.Velocity.Y);
+        HeavyBossMoves.Recoil(rigidBody, direction * 5);
         _internalStateTimer.UpdateTimer();
         if (_internalStateTimer.IsFinished())
             SetState(NPCState.IDLE);
@@ -269,7 +256,7 @@ public partial class NPC_ArmoredBull
 
     protected override void StateEnd_ActionC()
     {
-        SetAnimBool(RecoveringHash, false);
+        SetAnimBool(HeavyBossAnims.Recovering, false);
         attackTimer.StartTimer(ATTACK_COOLDOWN);
     }
 
@@ -280,7 +267,7 @@ public partial class NPC_ArmoredBull
         // It rears where it stands, even when the hit caught it mid-charge.
         SetSpeed(0);
         _internalStateTimer.StartTimer(2);
-        SetAnimBool(BerserkHash, true);
+        SetAnimBool(HeavyBossAnims.Berserk, true);
         isBerserk = true;
         TIME_TO_ACTION = 0.5f;
         CHARGE_SPEED = 24;
@@ -304,7 +291,7 @@ public partial class NPC_ArmoredBull
 
     protected override void StateEnd_ActionD()
     {
-        SetAnimBool(BerserkHash, false);
+        SetAnimBool(HeavyBossAnims.Berserk, false);
         StopTrail();
     }
 
@@ -315,51 +302,30 @@ public partial class NPC_ArmoredBull
         SetSpeed(0);
         _internalStateTimer.StartTimer(DAMAGED_DURATION);
         AddImpulse(HeavyBossMoves.KnockDownThrow(damageDir), 1500);
-        _extraTimer.StartTimer(0.1f);
-        SetAnimBool(DamagedUpHash, true);
-        SetAnimBool(DamagedRecoverHash, false);
+        HeavyBossMoves.StartKnockDown(animator, _extraTimer);
     }
 
     protected override void StateUpdate_Damaged()
     {
-        var finished = _internalStateTimer.IsFinished();
-        _extraTimer.UpdateTimer();
-        if (!finished)
-        {
-            if (DownwardsHitTest() && _extraTimer.IsFinished())
-            {
-                SetAnimBool(DamagedUpHash, false);
-                SetAnimBool(DamagedDownHash, false);
-                _internalStateTimer.UpdateTimer();
-                if (!_internalStateTimer.IsFinished())
-                    SetAnimBool(DamagedIdleHash, true);
-                else
-                {
-                    SetAnimBool(DamagedIdleHash, false);
-                    SetAnimBool(DamagedRecoverHash, true);
-                    _extraTimer.StartTimer(0.3f);
-                }
-            }
-            else
-            {
-                SetAnimBool(DamagedIdleHash, false);
-                var rising = rigidBody.Exists() && rigidBody!.Velocity.Y > 0;
-                SetAnimBool(DamagedUpHash, rising);
-                SetAnimBool(DamagedDownHash, !rising);
-            }
-        }
-        else if (_extraTimer.IsFinished())
+        if (
+            HeavyBossMoves.KnockedDown(
+                animator,
+                rigidBody,
+                _internalStateTimer,
+                _extraTimer,
+                DownwardsHitTest()
+            )
+        )
             SetState(
-                !isBerserk && HIT_POINTS <= 0.5f * MAX_HITPOINTS ? NPCState.ACTION_D : NPCState.IDLE
+                HeavyBossMoves.DueForRage(isBerserk, HIT_POINTS, MAX_HITPOINTS)
+                    ? NPCState.ACTION_D
+                    : NPCState.IDLE
             );
     }
 
     protected override void StateEnd_Damaged()
     {
-        SetAnimBool(DamagedUpHash, false);
-        SetAnimBool(DamagedDownHash, false);
-        SetAnimBool(DamagedIdleHash, false);
-        SetAnimBool(DamagedRecoverHash, false);
+        HeavyBossMoves.EndKnockDown(animator);
         attackTimer.StartTimer(ATTACK_COOLDOWN);
     }
 
@@ -367,7 +333,7 @@ public partial class NPC_ArmoredBull
 
     protected override void StateInit_Dead()
     {
-        SetAnimBool(DeadHash, true);
+        SetAnimBool(HeavyBossAnims.Dead, true);
         if (npcSprite.Exists())
             Tweens.Of(Run).Stop(npcSprite!);
         HeavyBossMoves.SetPictureTint(npcRig, spriteRenderer, baseSpriteColor);
@@ -385,5 +351,5 @@ public partial class NPC_ArmoredBull
 
     protected override void StateUpdate_Dead() { }
 
-    protected override void StateEnd_Dead() => SetAnimBool(DeadHash, false);
+    protected override void StateEnd_Dead() => SetAnimBool(HeavyBossAnims.Dead, false);
 }

@@ -78,20 +78,6 @@ public partial class NPC_ArmoredBull : NPC_Basic
     readonly Vector3[] chargePoints = new Vector3[1];
     readonly Vector3[] landingPoints = new Vector3[2];
 
-    static readonly int MoveHash = Animator.StringToHash("Move");
-    static readonly int WarmupAHash = Animator.StringToHash("WarmupA");
-    static readonly int WarmupBHash = Animator.StringToHash("WarmupB");
-    static readonly int ChargeHash = Animator.StringToHash("Charge");
-    static readonly int FallingHash = Animator.StringToHash("Falling");
-    static readonly int LandingHash = Animator.StringToHash("Landing");
-    static readonly int RecoveringHash = Animator.StringToHash("Recovering");
-    static readonly int BerserkHash = Animator.StringToHash("Berserk");
-    static readonly int DeadHash = Animator.StringToHash("Dead");
-    static readonly int DamagedUpHash = Animator.StringToHash("Damaged_Up");
-    static readonly int DamagedDownHash = Animator.StringToHash("Damaged_Down");
-    static readonly int DamagedIdleHash = Animator.StringToHash("Damaged_Idle");
-    static readonly int DamagedRecoverHash = Animator.StringToHash("Damaged_Recover");
-
     // The screen's boss bar stands in for a floating one.
     public override bool HasGUIStatsSlider => false;
 
@@ -384,14 +370,7 @@ public partial class NPC_ArmoredBull : NPC_Basic
 
     /// <summary>An impulse given once the frame is over, after the state has set its own velocity.</summary>
     public void AddImpulse(Vector2 impulseDirection, float force) =>
-        StartRoutine(Impulse(impulseDirection, force));
-
-    IEnumerator<object?> Impulse(Vector2 impulseDirection, float force)
-    {
-        yield return Wait.EndOfFrame;
-        if (rigidBody.Exists())
-            rigidBody!.AddImpulse(impulseDirection * force);
-    }
+        StartRoutine(HeavyBossMoves.ImpulseAfterFrame(rigidBody, impulseDirection * force));
 
     IEnumerator<object?> DisplayChargeParticles()
     {
@@ -410,8 +389,8 @@ public partial class NPC_ArmoredBull : NPC_Basic
         if (particlesFloorHit.Exists())
             particlesFloorHit!.Play();
         landRecover = true;
-        SetAnimBool(FallingHash, false);
-        SetAnimBool(LandingHash, true);
+        SetAnimBool(HeavyBossAnims.Falling, false);
+        SetAnimBool(HeavyBossAnims.Landing, true);
         landingPoints[0] = Alive(jumpAttackPivot) ? jumpAttackPivot!.Position : Transform.Position;
         landingPoints[1] = Alive(attackPivot) ? attackPivot!.Position : Transform.Position;
         HitTestPlayer(landingPoints, true, 2.75f);
@@ -431,15 +410,7 @@ public partial class NPC_ArmoredBull : NPC_Basic
         routine = null;
     }
 
-    void PlayTrail()
-    {
-        if (spriteTrail.Exists())
-            spriteTrail!.Play();
-    }
+    void PlayTrail() => HeavyBossMoves.SetTrail(spriteTrail, true);
 
-    void StopTrail()
-    {
-        if (spriteTrail.Exists())
-            spriteTrail!.Stop();
-    }
+    void StopTrail() => HeavyBossMoves.SetTrail(spriteTrail, false);
 }

@@ -13,7 +13,7 @@ public partial class NPCBoss_RegularOrb
     protected override void StateInit_Idle()
     {
         SetSpeed(0);
-        SetBool(IdleHash, true);
+        SetBool(HeavyBossAnims.Idle, true);
         _internalStateTimer.StartTimer(IDLE_WAITTIME);
         SetSpeedParameter(0);
         if (!actionTimer.IsActive())
@@ -34,12 +34,12 @@ public partial class NPCBoss_RegularOrb
             SetState(NPCState.RUNNING);
     }
 
-    protected override void StateEnd_Idle() => SetBool(IdleHash, false);
+    protected override void StateEnd_Idle() => SetBool(HeavyBossAnims.Idle, false);
 
     protected override void StateInit_Running()
     {
         SetSpeed(0);
-        SetBool(MoveHash, true);
+        SetBool(HeavyBossAnims.Move, true);
         _internalStateTimer.StartTimer(2);
         if (!actionTimer.IsActive())
             actionTimer.StartTimer(TIME_TO_ACTION);
@@ -68,17 +68,14 @@ public partial class NPCBoss_RegularOrb
     protected override void StateEnd_Running()
     {
         StopTrail();
-        SetBool(MoveHash, false);
+        SetBool(HeavyBossAnims.Move, false);
     }
 
     protected override void StateInit_Turning()
     {
         SetSpeed(0);
-        SetBool(TurningAnimHash, true);
-        _extraTimer.StartTimer(TURNING_DURATION);
-        actionTimer.UpdateTimer();
-        if (!actionTimer.IsActive())
-            actionTimer.StartTimer(TIME_TO_ACTION);
+        SetBool(HeavyBossAnims.Turning, true);
+        HeavyBossMoves.StartTurn(_extraTimer, actionTimer, TURNING_DURATION, TIME_TO_ACTION);
     }
 
     protected override void StateUpdate_Turning()
@@ -88,7 +85,7 @@ public partial class NPCBoss_RegularOrb
             SetState(NPCState.IDLE);
     }
 
-    protected override void StateEnd_Turning() => SetBool(TurningAnimHash, false);
+    protected override void StateEnd_Turning() => SetBool(HeavyBossAnims.Turning, false);
 
     // ---- The wind-up -----------------------------------------------------------------------------------------
 
@@ -96,7 +93,10 @@ public partial class NPCBoss_RegularOrb
     {
         currentAttack = Chance.Range(0, 2) == 0 ? AttackType.CHARGE : AttackType.JUMP_ATTACK;
         _internalStateTimer.StartTimer(1);
-        animName = currentAttack == AttackType.JUMP_ATTACK ? WarmupAHash : WarmupBHash;
+        animName =
+            currentAttack == AttackType.JUMP_ATTACK
+                ? HeavyBossAnims.WarmupA
+                : HeavyBossAnims.WarmupB;
         SetBool(animName, true);
         attackCount = maxAttackCount;
     }
@@ -114,7 +114,7 @@ public partial class NPCBoss_RegularOrb
 
     protected override void StateInit_Attacking()
     {
-        SetBool(AttackingHash, true);
+        SetBool(HeavyBossAnims.Attacking, true);
         SetSpeed(0);
         _internalStateTimer.StartTimer(0.9f);
         _extraTimer.StartTimer(0.2f);
@@ -139,7 +139,7 @@ public partial class NPCBoss_RegularOrb
     protected override void StateEnd_Attacking()
     {
         StopTrail();
-        SetBool(AttackingHash, false);
+        SetBool(HeavyBossAnims.Attacking, false);
         attackTimer.StartTimer(ATTACK_COOLDOWN);
     }
 
@@ -147,7 +147,7 @@ public partial class NPCBoss_RegularOrb
 
     protected override void StateInit_ActionA()
     {
-        SetBool(ChargeHash, true);
+        SetBool(HeavyBossAnims.Charge, true);
         SetSpeed(0);
         hitTested = false;
         chargeParticlesRoutine = StartRoutine(DisplayChargeParticles());
@@ -177,19 +177,15 @@ public partial class NPCBoss_RegularOrb
     protected override void StateEnd_ActionA()
     {
         StopRoutineIfAny(ref chargeParticlesRoutine);
-        SetBool(ChargeHash, false);
-        StopTrail();
-        if (particlesCharge.Exists())
-            particlesCharge!.Stop();
-        if (particlesChargeBG.Exists())
-            particlesChargeBG!.Stop();
+        SetBool(HeavyBossAnims.Charge, false);
+        HeavyBossMoves.StopCharge(particlesCharge, particlesChargeBG, spriteTrail);
     }
 
     // ---- The bound -------------------------------------------------------------------------------------------
 
     protected override void StateInit_ActionB()
     {
-        SetBool(JumpingHash, true);
+        SetBool(HeavyBossAnims.Jumping, true);
         var here = Transform.Position;
         var sibling = PlayerManager.activePlayer is { } active ? active.Transform.Position : here;
         jumpPosition = HeavyBossMoves.LeapAim(here, sibling, JUMP_HEIGHT);
@@ -205,13 +201,10 @@ public partial class NPCBoss_RegularOrb
     {
         if (landRecover)
             return;
-        if (rigidBody.Exists() && rigidBody!.Velocity.Y < 0)
-        {
-            SetBool(JumpingHash, false);
-            SetBool(FallingHash, true);
-        }
-        _internalStateTimer.UpdateTimer();
-        if (SurfaceDetection() && _internalStateTimer.IsFinished())
+        if (
+            HeavyBossMoves.LeapAirborne(animator, rigidBody, _internalStateTimer)
+            && SurfaceDetection()
+        )
         {
             if (rigidBody.Exists())
                 rigidBody!.Velocity = Vector2.Zero;
@@ -221,9 +214,7 @@ public partial class NPCBoss_RegularOrb
 
     protected override void StateEnd_ActionB()
     {
-        SetBool(FallingHash, false);
-        SetBool(JumpingHash, false);
-        SetBool(LandingHash, false);
+        HeavyBossMoves.EndLeap(animator);
         StopTrail();
         StopRoutineIfAny(ref landRoutine);
     }
@@ -232,14 +223,13 @@ public partial class NPCBoss_RegularOrb
 
     protected override void StateInit_ActionC()
     {
-        SetBool(RecoveringHash, true);
+        SetBool(HeavyBossAnims.Recovering, true);
         _internalStateTimer.StartTimer(0.75f);
     }
 
     protected override void StateUpdate_ActionC()
     {
-        if (rigidBody.Exists())
-            rigidBody!.Velocity = new Vector2(direction * 10, rigidBody.Velocity.Y);
+        HeavyBossMoves.Recoil(rigidBody, direction * 10);
         _internalStateTimer.UpdateTimer();
         if (_internalStateTimer.IsFinished())
             SetState(NPCState.IDLE);
@@ -247,7 +237,7 @@ public partial class NPCBoss_RegularOrb
 
     protected override void StateEnd_ActionC()
     {
-        SetBool(RecoveringHash, false);
+        SetBool(HeavyBossAnims.Recovering, false);
         attackTimer.StartTimer(ATTACK_COOLDOWN);
     }
 
@@ -256,7 +246,7 @@ public partial class NPCBoss_RegularOrb
     protected override void StateInit_ActionD()
     {
         _internalStateTimer.StartTimer(2);
-        SetBool(BerserkHash, true);
+        SetBool(HeavyBossAnims.Berserk, true);
         isBerserk = true;
         TIME_TO_ACTION = 3;
         CHARGE_SPEED = 24;
@@ -274,7 +264,7 @@ public partial class NPCBoss_RegularOrb
             SetState(NPCState.IDLE);
     }
 
-    protected override void StateEnd_ActionD() => SetBool(BerserkHash, false);
+    protected override void StateEnd_ActionD() => SetBool(HeavyBossAnims.Berserk, false);
 
     // ---- Knocked over by a blast -----------------------------------------------------------------------------
 
@@ -283,52 +273,31 @@ public partial class NPCBoss_RegularOrb
         SetSpeed(0);
         _internalStateTimer.StartTimer(DAMAGED_DURATION);
         AddImpulse(HeavyBossMoves.KnockDownThrow(damageDir), 1500);
-        _extraTimer.StartTimer(0.1f);
-        SetBool(DamagedUpHash, true);
-        SetBool(DamagedRecoverHash, false);
+        HeavyBossMoves.StartKnockDown(animator, _extraTimer);
     }
 
     protected override void StateUpdate_Damaged()
     {
-        var finished = _internalStateTimer.IsFinished();
-        _extraTimer.UpdateTimer();
-        if (!finished)
-        {
-            // The time on its back counts only once it lies on the floor.
-            if (FloorHitTest() && _extraTimer.IsFinished())
-            {
-                SetBool(DamagedUpHash, false);
-                SetBool(DamagedDownHash, false);
-                _internalStateTimer.UpdateTimer();
-                if (!_internalStateTimer.IsFinished())
-                    SetBool(DamagedIdleHash, true);
-                else
-                {
-                    SetBool(DamagedIdleHash, false);
-                    SetBool(DamagedRecoverHash, true);
-                    _extraTimer.StartTimer(0.3f);
-                }
-            }
-            else
-            {
-                SetBool(DamagedIdleHash, false);
-                var rising = rigidBody.Exists() && rigidBody!.Velocity.Y > 0;
-                SetBool(DamagedUpHash, rising);
-                SetBool(DamagedDownHash, !rising);
-            }
-        }
-        else if (_extraTimer.IsFinished())
+        // The time on its back counts only once it lies on the floor.
+        if (
+            HeavyBossMoves.KnockedDown(
+                animator,
+                rigidBody,
+                _internalStateTimer,
+                _extraTimer,
+                FloorHitTest()
+            )
+        )
             SetState(
-                !isBerserk && HIT_POINTS <= 0.5f * MAX_HITPOINTS ? NPCState.ACTION_D : NPCState.IDLE
+                HeavyBossMoves.DueForRage(isBerserk, HIT_POINTS, MAX_HITPOINTS)
+                    ? NPCState.ACTION_D
+                    : NPCState.IDLE
             );
     }
 
     protected override void StateEnd_Damaged()
     {
-        SetBool(DamagedUpHash, false);
-        SetBool(DamagedDownHash, false);
-        SetBool(DamagedIdleHash, false);
-        SetBool(DamagedRecoverHash, false);
+        HeavyBossMoves.EndKnockDown(animator);
         attackTimer.StartTimer(ATTACK_COOLDOWN);
     }
 
@@ -337,7 +306,7 @@ public partial class NPCBoss_RegularOrb
     protected override void StateInit_Dead()
     {
         GameGUI_Main.ToggleBossSlider(false, "", "");
-        SetBool(DeadHash, true);
+        SetBool(HeavyBossAnims.Dead, true);
         DoOutro();
         if (npcCollider.Exists())
             npcCollider!.Enabled = false;
@@ -346,5 +315,5 @@ public partial class NPCBoss_RegularOrb
         PlayVictoryCinematic();
     }
 
-    protected override void StateEnd_Dead() => SetBool(DeadHash, false);
+    protected override void StateEnd_Dead() => SetBool(HeavyBossAnims.Dead, false);
 }

@@ -76,24 +76,6 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
     readonly Vector3[] chargePoints = new Vector3[1];
     readonly Vector3[] landingPoints = new Vector3[2];
 
-    static readonly int IdleHash = Animator.StringToHash("Idle");
-    static readonly int MoveHash = Animator.StringToHash("Move");
-    static readonly int AttackingHash = Animator.StringToHash("Attacking");
-    static readonly int WarmupAHash = Animator.StringToHash("WarmupA");
-    static readonly int WarmupBHash = Animator.StringToHash("WarmupB");
-    static readonly int ChargeHash = Animator.StringToHash("Charge");
-    static readonly int JumpingHash = Animator.StringToHash("Jumping");
-    static readonly int FallingHash = Animator.StringToHash("Falling");
-    static readonly int LandingHash = Animator.StringToHash("Landing");
-    static readonly int RecoveringHash = Animator.StringToHash("Recovering");
-    static readonly int BerserkHash = Animator.StringToHash("Berserk");
-    static readonly int DeadHash = Animator.StringToHash("Dead");
-    static readonly int TurningAnimHash = Animator.StringToHash("Turning");
-    static readonly int DamagedUpHash = Animator.StringToHash("Damaged_Up");
-    static readonly int DamagedDownHash = Animator.StringToHash("Damaged_Down");
-    static readonly int DamagedIdleHash = Animator.StringToHash("Damaged_Idle");
-    static readonly int DamagedRecoverHash = Animator.StringToHash("Damaged_Recover");
-
     public override float GUIStatsHeight => 4;
 
     // What tests and the arena read of the fight.
@@ -292,14 +274,7 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
     // ---- Routines --------------------------------------------------------------------------------------------
 
     public void AddImpulse(Vector2 impulseDirection, float force) =>
-        StartRoutine(Impulse(impulseDirection, force));
-
-    IEnumerator<object?> Impulse(Vector2 impulseDirection, float force)
-    {
-        yield return Wait.EndOfFrame;
-        if (rigidBody.Exists())
-            rigidBody!.AddImpulse(impulseDirection * force);
-    }
+        StartRoutine(HeavyBossMoves.ImpulseAfterFrame(rigidBody, impulseDirection * force));
 
     IEnumerator<object?> DisplayChargeParticles()
     {
@@ -317,8 +292,8 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
         if (particlesFloorHit.Exists())
             particlesFloorHit!.Emit(1);
         landRecover = true;
-        SetBool(FallingHash, false);
-        SetBool(LandingHash, true);
+        SetBool(HeavyBossAnims.Falling, false);
+        SetBool(HeavyBossAnims.Landing, true);
         landingPoints[0] = Live(jumpAttackPivot) ? jumpAttackPivot!.Position : Transform.Position;
         landingPoints[1] = Live(attackPivot) ? attackPivot!.Position : Transform.Position;
         HitTestPlayer(landingPoints, true);
@@ -362,15 +337,7 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
         routine = null;
     }
 
-    void PlayTrail()
-    {
-        if (spriteTrail.Exists())
-            spriteTrail!.Play();
-    }
+    void PlayTrail() => HeavyBossMoves.SetTrail(spriteTrail, true);
 
-    void StopTrail()
-    {
-        if (spriteTrail.Exists())
-            spriteTrail!.Stop();
-    }
+    void StopTrail() => HeavyBossMoves.SetTrail(spriteTrail, false);
 }

@@ -270,6 +270,35 @@ public class Player_Weapon_Base : Component
 
     protected static bool Alive(Transform? point) => point is not null && point.Object.Exists();
 
+    /// <summary>
+    /// A press while not yet charging starts the held charge, once the sibling has learnt it: its clock, and its
+    /// hum in place of any hum left over. True when a charge began.
+    /// </summary>
+    protected bool TryStartCharge(
+        bool input_attack,
+        string unlockVariable,
+        AudioClip? humClip,
+        float humPitch,
+        ref AudioSource? hum
+    )
+    {
+        if (!input_attack || charging || !Unlocked(unlockVariable))
+            return false;
+        chargeStartTime = Now;
+        charging = true;
+        StopLoop(ref hum);
+        if (playerRef.Exists() && playerRef!.audioManager.Exists())
+            hum = playerRef.audioManager!.PlayLoopClip(humClip, humPitch);
+        return true;
+    }
+
+    protected void StopLoop(ref AudioSource? loop)
+    {
+        if (loop.Exists())
+            Destroy(loop);
+        loop = null;
+    }
+
     protected bool OnSlippery =>
         playerRef.Exists()
         && playerRef!.jumpDetector.Exists()

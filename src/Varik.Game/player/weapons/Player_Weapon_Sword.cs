@@ -113,15 +113,16 @@ public class Player_Weapon_Sword : Player_Weapon_Base
     )
     {
         attackDamage = 2;
-        if (input_attack && !charging && Unlocked(VAR_CHARGE_ATTACK))
-        {
-            chargeStartTime = Now;
-            charging = true;
+        if (
+            TryStartCharge(
+                input_attack,
+                VAR_CHARGE_ATTACK,
+                audioClipCharge,
+                0.85f,
+                ref audioSourceCharge
+            )
+        )
             chargeReadyAlert = false;
-            StopChargeLoop();
-            if (playerRef.Exists() && playerRef!.audioManager.Exists())
-                audioSourceCharge = playerRef.audioManager!.PlayLoopClip(audioClipCharge, 0.85f);
-        }
         VarikAttackType choice;
         var inAir =
             currentState
@@ -520,12 +521,7 @@ public class Player_Weapon_Sword : Player_Weapon_Base
         StopChargeLoop();
     }
 
-    void StopChargeLoop()
-    {
-        if (audioSourceCharge.Exists())
-            Destroy(audioSourceCharge);
-        audioSourceCharge = null;
-    }
+    void StopChargeLoop() => StopLoop(ref audioSourceCharge);
 
     // ---- A companion's strike -----------------------------------------------------------------------------
 
