@@ -22,6 +22,12 @@ public sealed class Stabilizer : Component
 
     public SceneObject? user;
     public int hitTestLayer = 1 << Layers.Geometry;
+
+    /// <summary>
+    /// The creatures' bodies: a sibling who lands on one stands on it, though it is never a safe spot. Only
+    /// their solid shapes count; the trigger areas they carry are not footing.
+    /// </summary>
+    public int creatureLayer = 1 << Layers.Enemies;
     public float distanceBetweenRays = 0.2f;
 
     public ContactType contactType = ContactType.NO_CONTACT;
@@ -105,8 +111,8 @@ public sealed class Stabilizer : Component
         var origin = Transform.Position2D + new Vector2(0, 0.2f);
         posA = origin + right * distanceBetweenRays;
         posB = origin - right * distanceBetweenRays;
-        var gotA = PhysicsQuery.Raycast(Run, posA, fwd, RAYCAST_DIST, hitTestLayer, out hitA);
-        var gotB = PhysicsQuery.Raycast(Run, posB, fwd, RAYCAST_DIST, hitTestLayer, out hitB);
+        var gotA = GroundRay(posA, out hitA);
+        var gotB = GroundRay(posB, out hitB);
         contactType = ContactType.NO_CONTACT;
         if (gotA)
         {
@@ -141,6 +147,30 @@ public sealed class Stabilizer : Component
             terrainRef = null;
             contact = false;
         }
+    }
+
+    readonly RayHit[] creatureHits = new RayHit[4];
+
+    // The level's ground first; failing that, the nearest solid body of a creature under the feet.
+    bool GroundRay(Vector2 origin, out RayHit hit)
+    {
+        if (PhysicsQuery.Raycast(Run, origin, fwd, RAYCAST_DIST, hitTestLayer, out hit))
+            return true;
+        var found =
+            creatureLayer == 0
+                ? 0
+                : PhysicsQuery.Raycast(Run, origin, fwd, RAYCAST_DIST, creatureLayer, creatureHits);
+        var solid = false;
+        for (var i = 0; i < found; i++)
+        {
+            if (!solid && !creatureHits[i].Shape.IsTrigger)
+            {
+                hit = creatureHits[i];
+                solid = true;
+            }
+            creatureHits[i] = default;
+        }
+        return solid;
     }
 
     // Terrain pieces carry their marker on the piece itself or on the terrain above its collider.
@@ -178,11 +208,16 @@ public sealed class Stabilizer : Component
         lastContactPoint = point;
     }
 
-    /// <summary>False when the object or one above it is ground of a kind that is never safe.</summary>
+    /// <summary>
+    /// False when the object or one above it is ground of a kind that is never safe, or a creature's body,
+    /// which walks off or dies under the feet.
+    /// </summary>
     public bool ValidateContactObject(SceneObject contactObject)
     {
         for (var o = contactObject; o.Exists(); o = o.Parent!)
         {
+            if (o.Layer == Layers.Enemies)
+                return false;
             foreach (var c in o.Components)
                 for (var kind = c.GetType(); kind is not null; kind = kind.BaseType)
                     if (InvalidKinds.Contains(kind.Name))

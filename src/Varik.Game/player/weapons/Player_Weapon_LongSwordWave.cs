@@ -44,7 +44,8 @@ public class Player_Weapon_LongSwordWave : Proyectile_Base
     {
         var dt = Time.FrameDelta;
         age += dt;
-        if (age > lifeTime)
+        // A lifetime of zero or less sets no limit: such a wave flies on at full strength.
+        if (lifeTime > 0 && age > lifeTime)
         {
             Destroy(Object);
             return;

@@ -125,4 +125,37 @@ public sealed class BossBaseTests : IDisposable
         lab.Seconds(2.5f);
         Assert.Equal(NPCState.IDLE, boss.CurrentState);
     }
+
+    [Theory]
+    [InlineData(false, false, 1)] // killed before any introduction: nobody could have been hurt in its fight
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    public void Its_death_is_a_perfect_victory_only_when_no_sibling_was_hurt_since_its_introduction(
+        bool introduced,
+        bool wounded,
+        int perfect
+    )
+    {
+        new SceneObject(lab.Run, "Achievements").AddComponent<AchievementManager>();
+        var boss = Boss(10);
+        if (introduced)
+            boss.DoIntro();
+        if (wounded)
+            PlayerManager.DamagePlayer(lab.Game.Varik, 1, 0, DamageType.Generic, Vector3.Zero);
+        boss.OnDamage(
+            DamageType.Generic,
+            99,
+            boss.Transform.Position,
+            Vector2.Zero,
+            0,
+            false,
+            null
+        );
+        Assert.Equal(NPCState.DEAD, boss.CurrentState);
+        Assert.Equal(perfect, StatTrackingManager.GetStat(AchievementID.PerfectVictory));
+
+        // Dead, it listens no more: a wound now changes nothing it judged.
+        PlayerManager.DamagePlayer(lab.Game.Varik, 1, 0, DamageType.Generic, Vector3.Zero);
+        Assert.Equal(wounded, boss.hasDamagedPlayer);
+    }
 }

@@ -65,6 +65,43 @@ public class EnemyTargetingTests
         Assert.Equal(float.MaxValue, stalker.HorizontalDistanceToTarget());
     }
 
+    [Fact]
+    public void A_creature_that_keeps_its_target_still_has_it_when_the_party_hides_and_is_told_of_each_change()
+    {
+        using var game = Party(new(3, 0), new(-30, 0), new(-40, 0));
+        Wall(game.Run, -2);
+        var keeper = Stalker.At(game.Run, Vector3.Zero, setUp: s => s.keepsUnseenTarget = true);
+        var loser = Stalker.At(game.Run, new Vector3(0, 0.5f, 0));
+        game.Seconds(0.6f);
+        Assert.Equal(game.Varik.Transform, keeper.Target);
+        Assert.Contains($"target {game.Varik.Object.Name}", loser.Calls);
+
+        game.Varik.Transform.Position = new Vector3(-4, 0, 0); // behind the wall
+        game.Seconds(0.6f);
+        Assert.Equal(game.Varik.Transform, keeper.Target);
+        Assert.Null(loser.Target);
+        Assert.Equal("target none", loser.Calls[^1]);
+    }
+
+    [Fact]
+    public void A_creature_that_hunts_nobody_keeps_the_target_it_was_given_even_when_that_one_dies()
+    {
+        using var game = Party(new(3, 0), new(5, 0), new(-40, 0));
+        var stalker = Stalker.At(
+            game.Run,
+            Vector3.Zero,
+            setUp: s => s.npcTargetType = NPCTargetType.NONE
+        );
+        game.Step();
+        stalker.Target = game.Revud.Transform;
+        game.Seconds(1.2f);
+        Assert.Equal(game.Revud.Transform, stalker.Target);
+        game.Revud.SetState(PlayerState.DEAD);
+        game.Seconds(1.2f);
+        Assert.Equal(game.Revud.Transform, stalker.Target);
+        Assert.DoesNotContain(stalker.Calls, c => c.StartsWith("target"));
+    }
+
     [Theory]
     [InlineData(NPCTargetType.VARIK_ONLY, PlayerIdentity.VARIK)]
     [InlineData(NPCTargetType.RUVID_ONLY, PlayerIdentity.RUVID)]

@@ -12,6 +12,14 @@ public sealed class Stalker : NPC_EnemyBase
 
     public int BehaviourToggles;
 
+    /// <summary>A creature that would rather keep an unseen target than have none.</summary>
+    public bool keepsUnseenTarget;
+
+    public override bool PlayerTargetCanBeNull => !keepsUnseenTarget;
+
+    protected override void OnTargetUpdated(Transform? newTarget) =>
+        Calls.Add($"target {(newTarget is null ? "none" : newTarget.Object.Name)}");
+
     protected override void StartNPC() => HIT_POINTS = 4;
 
     protected override void OnBehaviorEnabled() => Calls.Add("enabled");

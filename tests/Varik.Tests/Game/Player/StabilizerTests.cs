@@ -67,6 +67,33 @@ public class StabilizerTests
         Assert.True(feet.LastContactPoint.X < 10);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ground_marked_as_no_return_point_never_gives_a_safe_spot(bool markOnParent)
+    {
+        using var lab = new SiblingLab();
+        lab.Ground(-30, 0, 40);
+        var marked = lab.Ground(10, 0, 10);
+        if (markOnParent)
+        {
+            var holder = new SceneObject(lab.Run, "Marked Holder");
+            holder.AddComponent<Misc_InvalidFatalResetSurface>();
+            marked.Transform.SetParent(holder.Transform);
+        }
+        else
+            marked.AddComponent<Misc_InvalidFatalResetSurface>();
+        lab.Place("Player/Player_Varik", 0, 0.05f);
+        var feet = lab.Sibling.JumpDetector!;
+
+        lab.Horizontal = 1;
+        Assert.True(lab.StepUntil(() => lab.X > 17));
+        lab.Horizontal = 0;
+        lab.StepSeconds(1);
+        Assert.True(lab.Sibling.IsGrounded);
+        Assert.InRange(feet.LastContactPoint.X, 1, 10);
+    }
+
     [Fact]
     public void A_saved_safe_spot_survives_the_feet_starting_in_a_fresh_scene()
     {

@@ -188,4 +188,21 @@ public class MudLabTests
         Assert.NotEqual(PlayerState.GRABBED, held.currentState);
         Assert.Null(grappler.HeldPlayer);
     }
+
+    [Fact]
+    public void A_grappler_frozen_as_it_turns_thaws_into_the_turn_and_then_out_of_both()
+    {
+        using var lab = new MudLab();
+        var grappler = (NPC_MudGrappler)lab.Pool.MudEnemies[0];
+        // Varik waits on the bank, near enough for it to be awake.
+        lab.Put(PlayerIdentity.VARIK, 5);
+        Assert.True(lab.Until(() => grappler.IsUpdating, 1));
+        Assert.True(grappler.SetDirection(-grappler.Direction));
+        Assert.Equal(NPCState.TURNING, grappler.CurrentState);
+        grappler.Freeze();
+        Assert.True(lab.Until(() => grappler.CurrentState == NPCState.TURNING, 2.5f));
+        // Before, the turn handed back to the freeze and the freeze back to the turn, for ever.
+        Assert.True(lab.Until(() => grappler.CurrentState is not NPCState.TURNING, 1));
+        Assert.False(lab.Until(() => grappler.CurrentState == NPCState.FROZEN, 3));
+    }
 }

@@ -37,4 +37,25 @@ public sealed class SlashWaveTests : IDisposable
         lab.Seconds(0.1f);
         Assert.False(made.Exists());
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_wave_given_no_lifetime_flies_on_at_full_strength(float lifeTime)
+    {
+        var made = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>("Proyectiles/Proyectile_ZavoruSlash")!,
+            new Vector3(40, 1, 0)
+        );
+        var wave = made.GetComponent<Player_Weapon_LongSwordWave>()!;
+        wave.lifeTime = lifeTime;
+        wave.DirectionVector = Vector3.UnitX;
+        var crescent = made.FindChild("Crescent")!.GetComponent<SpriteRenderer>()!;
+        var alpha = crescent.Color.Alpha;
+
+        lab.Seconds(1.5f);
+        Assert.True(made.Exists());
+        Assert.Equal(alpha, crescent.Color.Alpha, 0.001f);
+        Assert.True(made.Transform.Position.X > 40 + wave.speed);
+    }
 }
