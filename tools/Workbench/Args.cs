@@ -29,6 +29,7 @@ sealed class Args
                     or "phase"
                     or "lang"
                     or "film"
+                    or "every"
                     or "width"
                     or "only"
                     or "data";

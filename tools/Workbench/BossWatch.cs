@@ -8,7 +8,7 @@ namespace Varik.Workbench;
 /// <summary>
 /// Watches the bosses of a soak: a boss that holds one move (a wind-up, an attack, a leap, a stun) or runs without
 /// getting anywhere for far longer than any of its moves lasts is stuck, and the soak fails on it. Waiting, idling,
-/// a victory pose, death and sleep far from the party may last as long as they like.
+/// the thief's victory pose, death and sleep far from the party may last as long as they like; a freeze thaws.
 /// </summary>
 sealed class BossWatch
 {
@@ -72,19 +72,17 @@ sealed class BossWatch
             yield return boss;
         foreach (var bull in run.Scenes.FindAll<NPC_ArmoredBull>())
             yield return bull;
+        // The scout leader is a scout grown large, not one of the boss kind.
+        foreach (var leader in run.Scenes.FindAll<NPCBoss_ScoutLeader>())
+            yield return leader;
     }
 
     // A boss asleep far from every sibling holds whatever it was doing; only one awake can be stuck.
     static bool Watched(NPC_EnemyBase boss, NPCState state) =>
         boss.IsUpdating
-        && state
-            is not (
-                NPCState.IDLE
-                or NPCState.STATIC
-                or NPCState.FROZEN
-                or NPCState.DEAD
-                or NPCState.NONE
-            )
-        // The thief that sealed the last sibling gloats over the pod until the game is over.
-        && !(boss is NPCBoss_CrystalThief { PlayerCaptureVictory: true });
+        && state is not (NPCState.IDLE or NPCState.STATIC or NPCState.DEAD or NPCState.NONE)
+        // The thief that sealed the last sibling gloats over the pod until the game is over, and over a fallen
+        // target until a blow or its fury shakes it out; any other freeze is ice, which thaws.
+        && !(boss is NPCBoss_CrystalThief { PlayerCaptureVictory: true })
+        && !(state == NPCState.FROZEN && boss is NPCBoss_CrystalThief { InVictoryPose: true });
 }

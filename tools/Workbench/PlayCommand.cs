@@ -10,6 +10,11 @@ static class PlayCommand
         if (args.Plain.Count == 0)
             throw new UsageException("ROUTE is missing");
         var film = args.Text("film");
+        var every = args.Text("every") is { } pace
+            ? double.Parse(pace, CultureInfo.InvariantCulture)
+            : RoutePlayer.FilmEvery;
+        if (every <= 0)
+            throw new UsageException("--every needs a number of seconds above 0");
         var routes = args.Plain.Order(StringComparer.Ordinal).ToList();
         // A story route starts from the save the route before it left, so they share one data folder. Given one,
         // it is kept: a later story route can then be played again alone from the saves the earlier ones left.
@@ -24,7 +29,7 @@ static class PlayCommand
             {
                 if (!File.Exists(path))
                     throw new WorkbenchFailure($"no route file '{path}'");
-                var player = new RoutePlayer(RouteScript.Read(path), data, film);
+                var player = new RoutePlayer(RouteScript.Read(path), data, film, every);
                 player.Play();
                 passed++;
                 var aids = player.Aids.Count == 0 ? "none" : string.Join(", ", player.Aids);

@@ -13,7 +13,8 @@ public static class Program
           shot SCENE OUT.png [--at X,Y] [--phase N] [--lang XX] [--whole]
                                                   one frame as the player sees it, or the whole map
           sheet TEMPLATE OUT.png                  every clip of a rig as rows of poses
-          play ROUTE... [--film DIR] [--data DIR] play routes without a screen
+          play ROUTE... [--film DIR [--every S]] [--data DIR]
+                                                  play routes without a screen; a film keeps a picture every S s (3)
           soak SCENE [--seed N] [--seconds N] [--at X,Y] [--phase N]  random input; fails on an exception or a NaN
           bench [--only ROW]                      timings in a real window
         """;

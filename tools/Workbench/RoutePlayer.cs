@@ -13,8 +13,10 @@ sealed class RoutePlayer
 {
     const float Frame = 1f / 60f;
 
-    /// <summary>Game seconds between two pictures of a filmed route.</summary>
-    const double FilmEvery = 3;
+    /// <summary>Game seconds between two pictures of a filmed route, unless the command asks for another pace.</summary>
+    public const double FilmEvery = 3;
+
+    readonly double _filmEvery;
 
     readonly RouteScript _script;
     readonly string _dataFolder;
@@ -27,10 +29,16 @@ sealed class RoutePlayer
     double _nextPicture;
     int _pictures;
 
-    public RoutePlayer(RouteScript script, string dataFolder, string? film = null)
+    public RoutePlayer(
+        RouteScript script,
+        string dataFolder,
+        string? film = null,
+        double filmEvery = FilmEvery
+    )
     {
         _script = script;
         _film = film;
+        _filmEvery = filmEvery;
         _dataFolder = dataFolder;
         Launch();
     }
@@ -210,7 +218,7 @@ sealed class RoutePlayer
         }
         if (_film is not null && _run.Time.Now >= _nextPicture)
         {
-            _nextPicture += FilmEvery;
+            _nextPicture += _filmEvery;
             using var picture = ShotCommand.Frame(_run);
             var name = $"{Path.GetFileNameWithoutExtension(_script.Path)}-{++_pictures:000}.png";
             ShotCommand.Save(picture, Path.Combine(_film, name));

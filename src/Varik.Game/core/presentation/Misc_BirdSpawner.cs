@@ -12,7 +12,14 @@ public sealed class Misc_BirdSpawner : Component
 
     readonly Misc_Timer timer = new();
 
-    protected override void OnStart() => timer.StartTimer(spawnInterval);
+    // The birds roll dice of their own, so that what else in the scene draws on chance never shifts them.
+    RandomSource? dice;
+
+    protected override void OnStart()
+    {
+        dice = Run.Stream("birds");
+        timer.StartTimer(spawnInterval);
+    }
 
     protected override void OnFrame()
     {
@@ -32,6 +39,6 @@ public sealed class Misc_BirdSpawner : Component
                 flyer.destinationPoint = destinationPoint;
             }
         }
-        timer.StartTimer(Run.Random.Range(spawnInterval - 0.2f, spawnInterval + 0.2f));
+        timer.StartTimer(dice!.Range(spawnInterval - 0.2f, spawnInterval + 0.2f));
     }
 }

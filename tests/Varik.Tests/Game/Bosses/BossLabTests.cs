@@ -84,6 +84,28 @@ public class BossLabTests
     }
 
     [Fact]
+    public void The_low_walls_top_is_no_perch_the_thief_beside_it_swipes_at_whoever_stands_there()
+    {
+        using var lab = new BossLab();
+        var thief = lab.Thief;
+        lab.Put(PlayerIdentity.RUVID, 10);
+        lab.Put(PlayerIdentity.REVUD, 12);
+        thief.Transform.Position = new Vector3(34, 0.02f, 0);
+        lab.Put(PlayerIdentity.VARIK, 31, 3f);
+        thief.DoIntro();
+        Assert.True(lab.Until(() => thief.CurrentState != NPCState.ACTION_C, 5));
+        lab.Put(PlayerIdentity.VARIK, 31, 3f);
+        lab.Advance(0.5f);
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        Assert.True(varik.IsGrounded, "Varik stands on the wall's top");
+        Assert.InRange(varik.Transform.Position.X, 30, 32);
+        Assert.True(
+            lab.Until(() => thief.CurrentState is NPCState.ATTACKING or NPCState.ACTION_D, 3),
+            $"the thief stood {thief.CurrentState} beside the wall below Varik at {varik.Transform.Position}"
+        );
+    }
+
+    [Fact]
     public void Stepping_into_the_vault_plays_the_thiefs_entrance_and_it_runs_its_spots_to_the_wall_where_the_drop_bell_fells_it()
     {
         using var lab = new BossLab();

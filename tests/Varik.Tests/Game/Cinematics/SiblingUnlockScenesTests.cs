@@ -102,6 +102,18 @@ public sealed class SiblingUnlockScenesTests : IDisposable
     }
 
     [Fact]
+    public void With_the_search_for_him_under_way_finding_his_altar_counts_as_its_step()
+    {
+        var scene = lab.Run.Scenes.FindAll<Cinematic_ZavoruUnlock>().Single();
+        const string search = Cinematic_ZavoruUnlock.QUEST_ID;
+        QuestManager.SetQuestState(search, QuestState.ACTIVE);
+        Assert.False(QuestManager.IsTaskComplete(search, Cinematic_ZavoruUnlock.ALTAR_TASK_ID));
+        scene.Play();
+        lab.Advance(0.2f);
+        Assert.True(QuestManager.IsTaskComplete(search, Cinematic_ZavoruUnlock.ALTAR_TASK_ID));
+    }
+
+    [Fact]
     public void Zavoru_wakes_at_the_altar_and_plays_alone_and_Ruvids_mark_brings_her_back_without_a_scene()
     {
         var scene = lab.Run.Scenes.FindAll<Cinematic_ZavoruUnlock>().Single();

@@ -83,6 +83,32 @@ public class SmallPresentationTests
     }
 
     [Fact]
+    public void The_birds_keep_their_rhythm_whatever_else_rolls_dice()
+    {
+        List<double> Flights(bool busy)
+        {
+            using var run = NewRun();
+            var sky = new SceneObject(run, "Sky");
+            var spawner = sky.AddComponent<Misc_BirdSpawner>();
+            spawner.npcBirdRef = new Thing("Bird");
+            spawner.originPoint = new SceneObject(run, "West").Transform;
+            var times = new List<double>();
+            for (var i = 0; i < 300; i++)
+            {
+                // Elsewhere in the scene, other things roll the run's shared dice as they please.
+                if (busy)
+                    run.Random.Range(0f, 1f);
+                var before = sky.Transform.ChildCount;
+                run.Step(0.05f);
+                if (sky.Transform.ChildCount > before)
+                    times.Add(run.Time.Now);
+            }
+            return times;
+        }
+        Assert.Equal(Flights(busy: false), Flights(busy: true));
+    }
+
+    [Fact]
     public void Debris_that_slows_down_fades_from_where_it_is_and_is_gone_after_two_and_a_half_seconds()
     {
         using var run = NewRun();

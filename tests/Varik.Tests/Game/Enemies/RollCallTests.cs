@@ -43,10 +43,16 @@ public class RollCallTests
         /// </summary>
         public string[]? StrikeIn { get; init; }
 
-        /// <summary>It is struck with bolts rather than the blade, loosed from the moment it comes.</summary>
+        /// <summary>It is struck with bolts rather than the blade.</summary>
         public bool Crossbow { get; init; }
 
+        /// <summary>The bolts are loosed from the moment it comes, without the wait: close up it is past stopping.</summary>
+        public bool LooseAtOnce { get; init; }
+
         public float FightSeconds { get; init; } = 45;
+
+        /// <summary>How long Varik stands by what it left, gathering, once it fell.</summary>
+        public float AfterSeconds { get; init; } = 1.5f;
 
         /// <summary>A shortfall found by the roll call and not yet put right; the row is reported as skipped.</summary>
         public string? Open { get; init; }
@@ -146,6 +152,7 @@ public class RollCallTests
         new("NPC_Chaser")
         {
             Crossbow = true,
+            LooseAtOnce = true,
             Noticed = ["ADVANCE_TO_TARGET", "ATTACKING"],
             NoLoot = NoLootByItsKind,
             NotSaved =
@@ -178,19 +185,12 @@ public class RollCallTests
         new("NPC_SporePlant")
         {
             NoChase = Rooted,
-            Open = "its spores never hurt Varik standing 9 away nor while he cuts it down",
+            // What it coughs up under the blade and breathes out as it dies drifts down on whoever lingers by it.
+            AfterSeconds = 6,
         },
-        new("NPC_ManEaterPlant")
-        {
-            NoChase = Rooted,
-            Open = "its lunges never hurt Varik, though it rises, winds up and lunges at him",
-        },
+        new("NPC_ManEaterPlant") { NoChase = Rooted },
         new("NPC_Driller") { NoChase = Ranged },
-        new("NPC_Miner")
-        {
-            NoChase = Ranged,
-            Open = "it never hurts Varik in its pen before he cuts it down",
-        },
+        new("NPC_Miner") { NoChase = Ranged },
         new("NPC_MushroomTall")
         {
             NoChase = "it keeps away from the siblings and attacks from afar",
@@ -206,8 +206,6 @@ public class RollCallTests
         {
             NoChase = "it hovers on a circle round the sibling, keeping its distance",
             Crossbow = true,
-            Open =
-                "its spit never hurts Varik in its pen, and bolts aimed at it never bring it down",
         },
         new("NPC_IcePest"),
         new("NPC_Spectre"),
@@ -353,18 +351,18 @@ public class RollCallTests
                 }
 
                 // Varik stands and waits (or shoots): the creature sees him and comes for him.
-                // Bolts are loosed while it is still coming: at its mouth they are only eaten.
+                // Bolts for a chaser are loosed while it is still coming: at its mouth they are only eaten.
                 // (Varik stands his ground while he shoots, so its coming is watched through the fight.)
-                if (!row.Crossbow)
+                if (!row.LooseAtOnce)
                     lab.Frames(8 * 60, Look);
                 var waited = nearest;
                 var died = fell = Fight(lab, creature, row, Look);
-                if (row.Crossbow)
+                if (row.LooseAtOnce)
                     waited = nearest;
                 var chased = waited <= gap - 1;
                 lab.ReleaseAll();
                 if (died)
-                    lab.Frames(90, Gather);
+                    lab.Frames((int)(row.AfterSeconds * 60), Gather);
 
                 seen = string.Join(", ", states);
                 var noticed = states.Any(row.Noticed.Contains);
@@ -450,8 +448,15 @@ public class RollCallTests
             {
                 lab.Hold(ControlType.RightBumper);
                 // The aim follows it, held a touch low as a player holds it on a beast coming along the ground.
-                var to = new Vector2(dx, creature.Position.Y - (varik.Transform.Position.Y + 0.4f));
-                lab.Aim(Vector2.Normalize(to + new Vector2(0, -0.05f * MathF.Abs(dx))));
+                // One in the air is lined up on the aim line, which starts at the crossbow's mouth, and held a
+                // touch high over it, since the plain crossbow's bolt drops as it flies.
+                var airborne = creature.Position.Y > varik.Transform.Position.Y + 1.5f;
+                var from = airborne
+                    ? (varik.Transform.Position2D + varik.AIM_POSITION_OFFSET * varik.AIM_SCALE).Y
+                    : varik.Transform.Position.Y + 0.4f;
+                var to = new Vector2(dx, creature.Position.Y - from);
+                var lean = (airborne ? 0.09f : -0.05f) * MathF.Abs(dx);
+                lab.Aim(Vector2.Normalize(to + new Vector2(0, lean)));
                 lab.Frames(12, watch);
                 lab.Hold(ControlType.Action3);
                 lab.Frames(6, watch);

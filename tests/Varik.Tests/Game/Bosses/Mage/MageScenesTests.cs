@@ -99,6 +99,24 @@ public class MageScenesTests
     }
 
     [Fact]
+    public void With_the_search_for_zavoru_under_way_the_vision_tells_where_to_look_next()
+    {
+        using var lab = new BossLab();
+        CampaignManager.SetCurrentPhase(CampaignManager.Phase.TWO);
+        const string search = Cinematic_LycerFortress_RuvidVision.QUEST_ID;
+        QuestManager.SetQuestState(search, QuestState.ACTIVE);
+        var vision = Vision(lab);
+        vision.PlayVisionCinematic();
+        Assert.True(lab.Until(() => PlayerInputController.IsActive, 14));
+        Assert.True(QuestManager.IsQuestActive(search));
+        Assert.True(QuestManager.IsTaskActive(search, "GetLocation"));
+        Assert.Equal(
+            TaskState.PENDING,
+            QuestManager.GetQuest(search)!.GetTask("FindZavoru")!.State
+        );
+    }
+
+    [Fact]
     public void The_vision_stills_ruvid_then_moves_the_story_on_without_touching_an_inactive_search()
     {
         using var lab = new BossLab();

@@ -83,6 +83,24 @@ public class ManEaterTests
         Assert.Equal(0, plant.Transform.LocalAngle);
     }
 
+    // It lunges at anyone within thirteen: its neck whips the jaws far out, so the far bite lands well out in
+    // front, the near one round its foot, and only the last stretch of its reach is a near miss.
+    [Theory]
+    [InlineData(9, 49)]
+    [InlineData(11, 49)]
+    [InlineData(12.5f, 50)]
+    public void Its_lunge_bites_far_out_in_front(float at, int healthAfter)
+    {
+        using var ground = new WalkerGround(withContent: true);
+        var varik = ground.Game.Varik;
+        Hardy(varik);
+        ground.Put(varik, at);
+        var plant = Plant(ground, 0, NPCState.IDLE);
+        Assert.True(ground.Until(plant, NPCState.ATTACKING, 1.5f));
+        ground.Seconds(0.1f);
+        Assert.Equal(healthAfter, varik.playerInfo!.CurrentHP);
+    }
+
     [Fact]
     public void A_blow_in_the_wind_up_starts_it_over_and_one_in_the_lunge_only_stops_it_a_moment()
     {
