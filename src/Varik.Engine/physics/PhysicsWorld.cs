@@ -236,6 +236,8 @@ public sealed partial class PhysicsWorld : RunSystem
         lock (Gate)
             link.Native.Enabled = simulated;
         link.SyncedVersion = -1;
+        // Placed afresh by the next query or step, wherever it was moved to meanwhile.
+        Run.PhysicsMoves.Note(link.Transform);
     }
 
     internal void ApplySettings(BodyLink link)
@@ -244,6 +246,8 @@ public sealed partial class PhysicsWorld : RunSystem
         if (body is null)
             return;
         var native = link.Native;
+        // An enabled body may have been moved while it was not: the next query looks at it again.
+        Run.PhysicsMoves.Note(link.Transform);
         lock (Gate)
         {
             var kind = ToNative(body.Kind);
@@ -434,7 +438,10 @@ public sealed partial class PhysicsWorld : RunSystem
     protected internal override void PhysicsStep()
     {
         StepBodies3D();
-        CheckShapes();
+        var moves = Run.PhysicsMoves;
+        GatherMoved(moves.SinceStep);
+        moves.StepSeen();
+        CheckShapes(_movedShapes);
         Flush();
         _syncedWrites = Run.OutsideTransformWrites;
         lock (Gate)
@@ -456,10 +463,13 @@ public sealed partial class PhysicsWorld : RunSystem
         DispatchContacts();
     }
 
-    /// <summary>Shapes whose layer changed, or whose object moved against its body (a child posed, a scale changed), are rebuilt.</summary>
-    void CheckShapes()
+    /// <summary>
+    /// Shapes whose layer changed, or whose object moved against its body (a child posed, a scale changed), are
+    /// rebuilt. Only shapes below a moved transform can have either, so those are all it is given.
+    /// </summary>
+    void CheckShapes(List<Shape> moved)
     {
-        foreach (var s in _shapes)
+        foreach (var s in moved)
         {
             if (s.Link is null)
                 continue;
@@ -485,10 +495,14 @@ public sealed partial class PhysicsWorld : RunSystem
         if (writes == _syncedWrites && _dirty.Count == 0)
             return;
         _syncedWrites = writes;
-        CheckShapes();
+        var moves = Run.PhysicsMoves;
+        GatherMoved(moves.SinceQuery);
+        moves.QuerySeen();
+        CheckShapes(_movedShapes);
         Flush();
+        KeepLinkedMoved();
         lock (Gate)
-            foreach (var link in _links)
+            foreach (var link in _movedLinks)
             {
                 var t = link.Transform;
                 var version = t.Version;
