@@ -31,6 +31,9 @@ public sealed partial class PhysicsWorld : RunSystem
     int _nextId = 1;
     int _syncedWrites = -1;
 
+    // A body came back into play since the last look: it may have been moved while it was out, so the next query looks.
+    bool _backInPlay;
+
     public LayerTable LayerTable { get; private set; } = LayerTable.Open();
 
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
@@ -238,6 +241,7 @@ public sealed partial class PhysicsWorld : RunSystem
         link.SyncedVersion = -1;
         // Placed afresh by the next query or step, wherever it was moved to meanwhile.
         Run.PhysicsMoves.Note(link.Transform);
+        _backInPlay |= simulated;
     }
 
     internal void ApplySettings(BodyLink link)
@@ -444,6 +448,7 @@ public sealed partial class PhysicsWorld : RunSystem
         CheckShapes(_movedShapes);
         Flush();
         _syncedWrites = Run.OutsideTransformWrites;
+        _backInPlay = false;
         lock (Gate)
         {
             foreach (var link in _links)
@@ -492,9 +497,10 @@ public sealed partial class PhysicsWorld : RunSystem
     {
         // Most queries come between steps with nothing moved by hand since: nothing to do.
         var writes = Run.OutsideTransformWrites;
-        if (writes == _syncedWrites && _dirty.Count == 0)
+        if (writes == _syncedWrites && _dirty.Count == 0 && !_backInPlay)
             return;
         _syncedWrites = writes;
+        _backInPlay = false;
         var moves = Run.PhysicsMoves;
         GatherMoved(moves.SinceQuery);
         moves.QuerySeen();

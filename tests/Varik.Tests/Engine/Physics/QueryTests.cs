@@ -487,4 +487,28 @@ public class QueryTests
         }
         Assert.True(hits > 100, $"{hits} rays hit anything");
     }
+
+    [Fact]
+    public void A_crate_carried_off_while_out_of_play_is_found_where_it_stands_once_back()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Crate("crate", new Vector2(0, 0), gravityScale: 0);
+        var found = new Shape[2];
+        scene.Steps(1);
+
+        crate.Simulated = false;
+        crate.Transform.Position2D = new Vector2(10, 0);
+        // Asked while it is out of play, the world has nothing there.
+        Assert.Equal(
+            0,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(10, 0), Layers.All, found)
+        );
+
+        crate.Simulated = true;
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(10, 0), Layers.All, found)
+        );
+        Assert.Equal(0, PhysicsQuery.OverlapPoint(scene.Run, new Vector2(0, 0), Layers.All, found));
+    }
 }
