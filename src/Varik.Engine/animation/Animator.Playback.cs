@@ -353,12 +353,20 @@ public sealed partial class Animator
             if (b.Slot + b.Channels > _pose.Weights.Length || !b.Alive)
                 continue;
             var any = false;
+            var all = true;
             for (var c = 0; c < b.Channels; c++)
-                any |= _pose.Weights[b.Slot + c] > 0;
+            {
+                var animated = _pose.Weights[b.Slot + c] > 0;
+                any |= animated;
+                all &= animated;
+            }
             if (!any)
                 continue;
             var values = current[..b.Channels];
-            b.Read(values);
+            // The property's own value is only kept in channels the pose leaves alone; where it sets them all
+            // there is nothing to read (an angle's read is a trigonometric round trip).
+            if (!all)
+                b.Read(values);
             for (var c = 0; c < b.Channels; c++)
                 if (_pose.Weights[b.Slot + c] > 0)
                     values[c] = _pose.Values[b.Slot + c];

@@ -35,6 +35,9 @@ internal sealed class BodyLink
     public bool Removed;
     public int ListIndex = -1;
 
+    /// <summary>The physics world's last gathering of moved bodies that found this one.</summary>
+    public int GatheredIn;
+
     /// <summary>Where the solver left the body after the last step; a query may have placed it elsewhere since.</summary>
     public Vector2 StepPosition;
     public float StepAngle;

@@ -38,6 +38,8 @@ public sealed partial class PhysicsWorld
     int _queryMask;
     AVector2 _queryOrigin;
     float _queryLength;
+    bool _nearestOnly;
+    float _rayClip;
 
     static readonly Comparison<RayHit> NearestFirst = (a, b) =>
     {
@@ -69,6 +71,8 @@ public sealed partial class PhysicsWorld
         _queryMask = layerMask;
         _queryOrigin = origin.ToAether();
         _queryLength = length;
+        _nearestOnly = buffer.Length == 1;
+        _rayClip = 1;
         _rayReport ??= ReportRay;
         lock (Gate)
             _world.RayCast(_rayReport, origin.ToAether(), (origin + dir * length).ToAether());
@@ -83,7 +87,13 @@ public sealed partial class PhysicsWorld
         _hits.Add(
             new RayHit(shape!, point.ToNumerics(), normal.ToNumerics(), fraction * _queryLength)
         );
-        return 1;
+        if (!_nearestOnly)
+            return 1;
+        // Only the nearest is asked for: the ray is cut just past this hit, so the tree stops looking at what
+        // lies beyond. A shape's own hit doesn't depend on where the ray ends, and the margin keeps a tie at the
+        // same distance in, so the nearest (and its tie-break) is the one a full ray would give.
+        _rayClip = MathF.Min(_rayClip, fraction + 1e-4f);
+        return _rayClip;
     }
 
     static bool Contains(Shape shape, AVector2 point)

@@ -31,6 +31,9 @@ public sealed partial class PhysicsWorld : RunSystem
     int _nextId = 1;
     int _syncedWrites = -1;
 
+    // A body came back into play since the last look: it may have been moved while it was out, so the next query looks.
+    bool _backInPlay;
+
     public LayerTable LayerTable { get; private set; } = LayerTable.Open();
 
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
@@ -236,6 +239,9 @@ public sealed partial class PhysicsWorld : RunSystem
         lock (Gate)
             link.Native.Enabled = simulated;
         link.SyncedVersion = -1;
+        // Placed afresh by the next query or step, wherever it was moved to meanwhile.
+        Run.PhysicsMoves.Note(link.Transform);
+        _backInPlay |= simulated;
     }
 
     internal void ApplySettings(BodyLink link)
@@ -244,6 +250,8 @@ public sealed partial class PhysicsWorld : RunSystem
         if (body is null)
             return;
         var native = link.Native;
+        // An enabled body may have been moved while it was not: the next query looks at it again.
+        Run.PhysicsMoves.Note(link.Transform);
         lock (Gate)
         {
             var kind = ToNative(body.Kind);
@@ -434,9 +442,13 @@ public sealed partial class PhysicsWorld : RunSystem
     protected internal override void PhysicsStep()
     {
         StepBodies3D();
-        CheckShapes();
+        var moves = Run.PhysicsMoves;
+        GatherMoved(moves.SinceStep);
+        moves.StepSeen();
+        CheckShapes(_movedShapes);
         Flush();
         _syncedWrites = Run.OutsideTransformWrites;
+        _backInPlay = false;
         lock (Gate)
         {
             foreach (var link in _links)
@@ -456,10 +468,13 @@ public sealed partial class PhysicsWorld : RunSystem
         DispatchContacts();
     }
 
-    /// <summary>Shapes whose layer changed, or whose object moved against its body (a child posed, a scale changed), are rebuilt.</summary>
-    void CheckShapes()
+    /// <summary>
+    /// Shapes whose layer changed, or whose object moved against its body (a child posed, a scale changed), are
+    /// rebuilt. Only shapes below a moved transform can have either, so those are all it is given.
+    /// </summary>
+    void CheckShapes(List<Shape> moved)
     {
-        foreach (var s in _shapes)
+        foreach (var s in moved)
         {
             if (s.Link is null)
                 continue;
@@ -482,13 +497,18 @@ public sealed partial class PhysicsWorld : RunSystem
     {
         // Most queries come between steps with nothing moved by hand since: nothing to do.
         var writes = Run.OutsideTransformWrites;
-        if (writes == _syncedWrites && _dirty.Count == 0)
+        if (writes == _syncedWrites && _dirty.Count == 0 && !_backInPlay)
             return;
         _syncedWrites = writes;
-        CheckShapes();
+        _backInPlay = false;
+        var moves = Run.PhysicsMoves;
+        GatherMoved(moves.SinceQuery);
+        moves.QuerySeen();
+        CheckShapes(_movedShapes);
         Flush();
+        KeepLinkedMoved();
         lock (Gate)
-            foreach (var link in _links)
+            foreach (var link in _movedLinks)
             {
                 var t = link.Transform;
                 var version = t.Version;

@@ -41,8 +41,22 @@ public sealed class SceneObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
+    int _layer;
+
     /// <summary>Physics layer index; the layer table lives in content.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+                return;
+            _layer = value;
+            // The shapes here are rebuilt on the new layer at the next step or query.
+            if (Transform.PhysicsBelow > 0)
+                Run.PhysicsMoves.Note(Transform);
+        }
+    }
 
     public bool CompareTag(string tag) => Tag == tag;
 

@@ -38,6 +38,11 @@ public sealed class Transform
     /// </summary>
     internal int PhysicsBelow { get; private set; }
 
+    // Rounds of the run's physics moves in which this transform was last noted, and of the world's last look below it.
+    internal int NotedForStep;
+    internal int NotedForQuery;
+    internal int GatheredIn;
+
     /// <summary>A shape or body came (+1) or went (-1) here: this transform and every ancestor count it.</summary>
     internal void CountPhysics(int change)
     {
@@ -309,8 +314,13 @@ public sealed class Transform
     void Invalidate()
     {
         var outside = QuietWriteDepth == 0;
-        if (outside && PhysicsBelow > 0)
-            Object.Run.OutsideTransformWrites++;
+        if (PhysicsBelow > 0)
+        {
+            if (outside)
+                Object.Run.OutsideTransformWrites++;
+            // Physics' own writes are noted too: a body it places carries the bodies and shapes below it along.
+            Object.Run.PhysicsMoves.Note(this);
+        }
         MarkDirty(outside);
     }
 

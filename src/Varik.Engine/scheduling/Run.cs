@@ -74,6 +74,9 @@ public sealed class Run : IDisposable
     /// <summary>Counts transform writes made outside quiet scopes, so physics can tell when nothing was moved by hand.</summary>
     internal int OutsideTransformWrites;
 
+    /// <summary>Transforms with physics below them that moved since the physics world last looked.</summary>
+    internal readonly PhysicsMoves PhysicsMoves = new();
+
     /// <summary>Moves on whenever an object's own active flag or a parent changes; objects keep their activity until then.</summary>
     internal int ActivationChanges;
 

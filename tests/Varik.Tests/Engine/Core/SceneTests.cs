@@ -163,6 +163,44 @@ public class SceneTests
     }
 
     [Fact]
+    public void An_object_kept_knowing_it_is_active_hears_of_every_flag_and_parent_change_above_it()
+    {
+        using var run = TestRuns.Strict();
+        var hall = new SceneObject(run, "Hall");
+        var shelf = new SceneObject(run, "Shelf", hall.Transform);
+        var lamp = new SceneObject(run, "Lamp", shelf.Transform);
+        var cellar = new SceneObject(run, "Cellar");
+        cellar.SetActive(false);
+        var hooks = new SceneObject(run, "Hooks");
+
+        // Each line reads the answer once (so it is kept) and then changes something above the lamp.
+        (Action Change, bool Lamp, bool Shelf)[] moments =
+        [
+            (() => hall.SetActive(false), false, false),
+            (() => hall.SetActive(true), true, true),
+            (() => shelf.Transform.SetParent(cellar.Transform), false, false),
+            (() => lamp.Transform.SetParent(hall.Transform), true, false),
+            (() => cellar.SetActive(true), true, true),
+            (() => lamp.Transform.SetParent(shelf.Transform, keepWorld: false), true, true),
+            (() => cellar.SetActive(false), false, false),
+            (() => shelf.Transform.SetParent(hooks.Transform), true, true),
+            (() => shelf.SetActive(false), false, false),
+        ];
+        Assert.True(lamp.ActiveInHierarchy);
+        for (var i = 0; i < moments.Length; i++)
+        {
+            moments[i].Change();
+            Assert.True(moments[i].Lamp == lamp.ActiveInHierarchy, $"lamp after change {i}");
+            Assert.True(moments[i].Shelf == shelf.ActiveInHierarchy, $"shelf after change {i}");
+        }
+
+        shelf.SetActive(true);
+        Assert.True(lamp.ActiveInHierarchy);
+        hooks.SetActive(false);
+        Assert.False(lamp.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Holders_give_each_run_its_own_state()
     {
         using (var first = TestRuns.Strict())

@@ -406,4 +406,109 @@ public class QueryTests
             PhysicsQuery.OverlapPoint(scene.Run, new Vector2(30, 0), Layers.All, found)
         );
     }
+
+    [Fact]
+    public void A_zone_added_or_carried_deep_below_a_bare_cart_moves_with_it_before_any_step()
+    {
+        using var scene = new PhysicsScene();
+        var cart = new SceneObject(scene.Run, "cart");
+        var post = new SceneObject(scene.Run, "post", cart.Transform);
+        var found = new Shape[2];
+        scene.Steps(1);
+
+        // Shapes that come after the cart was laid out still make its moves count for queries.
+        var bell = new SceneObject(scene.Run, "bell", post.Transform);
+        bell.AddComponent(new BoxShape { Size = Vector2.One, IsTrigger = true });
+        scene.Steps(1);
+        cart.Transform.Position2D = new Vector2(20, 0);
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(20, 0), Layers.All, found)
+        );
+
+        // The post goes over to a second cart with the bell on it; the first cart moves nothing any more.
+        var other = new SceneObject(scene.Run, "other cart");
+        post.Transform.SetParent(other.Transform);
+        other.Transform.Position2D = new Vector2(-20, 0);
+        Assert.Equal(1, PhysicsQuery.OverlapPoint(scene.Run, new Vector2(0, 0), Layers.All, found));
+        cart.Transform.Position2D = new Vector2(40, 0);
+        Assert.Equal(1, PhysicsQuery.OverlapPoint(scene.Run, new Vector2(0, 0), Layers.All, found));
+
+        // The bell gone, a move of the cart that held it is no concern of the queries, and nothing lingers.
+        scene.Run.DestroyImmediate(bell);
+        other.Transform.Position2D = new Vector2(-60, 0);
+        Assert.Equal(
+            0,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(-40, 0), Layers.All, found)
+        );
+        Assert.Equal(0, PhysicsQuery.OverlapPoint(scene.Run, new Vector2(0, 0), Layers.All, found));
+    }
+
+    [Fact]
+    public void A_ray_asked_for_its_nearest_hit_alone_gets_the_first_of_all_its_hits()
+    {
+        using var scene = new PhysicsScene();
+        // A cluttered yard: crates, posts and zones that overlap, share edges and sit at equal distances.
+        var dice = new Random(11);
+        for (var i = 0; i < 40; i++)
+        {
+            var at = new Vector2(dice.Next(-10, 11), dice.Next(-10, 11));
+            var size = new Vector2(dice.Next(1, 4), dice.Next(1, 4));
+            if (i % 3 == 0)
+                scene.Zone($"zone {i}", at, size);
+            else
+                scene.Ground(
+                    $"post {i}",
+                    at,
+                    size,
+                    layer: i % 2 == 0 ? Layers.Geometry : Layers.Props
+                );
+        }
+        scene.Steps(1);
+        var all = new RayHit[64];
+        var one = new RayHit[1];
+        int[] masks = [Layers.All, 1 << Layers.Geometry, 1 << Layers.Props];
+        var hits = 0;
+        for (var i = 0; i < 300; i++)
+        {
+            var from = new Vector2(dice.Next(-12, 13), dice.Next(-12, 13));
+            var along = new Vector2(dice.Next(-3, 4), dice.Next(-3, 4));
+            var mask = masks[i % masks.Length];
+            var many = scene.World.Raycast(from, along, 30, mask, all);
+            var first = scene.World.Raycast(from, along, 30, mask, one);
+            Assert.Equal(many > 0 ? 1 : 0, first);
+            if (first == 0)
+                continue;
+            hits++;
+            Assert.Same(all[0].Shape, one[0].Shape);
+            Assert.Equal(all[0].Distance, one[0].Distance);
+            Assert.Equal(all[0].Point, one[0].Point);
+            Assert.Equal(all[0].Normal, one[0].Normal);
+        }
+        Assert.True(hits > 100, $"{hits} rays hit anything");
+    }
+
+    [Fact]
+    public void A_crate_carried_off_while_out_of_play_is_found_where_it_stands_once_back()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Crate("crate", new Vector2(0, 0), gravityScale: 0);
+        var found = new Shape[2];
+        scene.Steps(1);
+
+        crate.Simulated = false;
+        crate.Transform.Position2D = new Vector2(10, 0);
+        // Asked while it is out of play, the world has nothing there.
+        Assert.Equal(
+            0,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(10, 0), Layers.All, found)
+        );
+
+        crate.Simulated = true;
+        Assert.Equal(
+            1,
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(10, 0), Layers.All, found)
+        );
+        Assert.Equal(0, PhysicsQuery.OverlapPoint(scene.Run, new Vector2(0, 0), Layers.All, found));
+    }
 }
