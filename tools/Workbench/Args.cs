@@ -31,7 +31,8 @@ sealed class Args
                     or "film"
                     or "width"
                     or "only"
-                    or "data";
+                    or "data"
+                    or "set";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)

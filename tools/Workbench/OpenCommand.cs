@@ -33,6 +33,7 @@ static class OpenCommand
                 run.System<AppEvents>().StartAt = at;
                 run.System<AppEvents>().DeveloperTools = dev;
                 Workspace.SetPhase(phase);
+                Workspace.SetFlags(args.Text("set"));
             }
         );
     }

@@ -78,6 +78,7 @@ sealed class RoutePlayer
                 if (s.Condition == "at")
                     _run.System<AppEvents>().StartAt = s.Point;
                 Workspace.SetPhase(s.Phase);
+                Workspace.SetFlags(s.Flags);
                 Load(s.Name);
                 Workspace.ApplyPhase(s.Phase);
                 if (s.Condition == "at")

@@ -23,6 +23,7 @@ static class ShotCommand
         Workspace.Speak(args.Text("lang"));
         var phase = args.OptionalInt("phase");
         Workspace.SetPhase(phase);
+        Workspace.SetFlags(args.Text("set"));
         Workspace.Load(run, scene);
         Workspace.ApplyPhase(phase);
         Workspace.StartAt(run, at);

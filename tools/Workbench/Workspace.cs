@@ -121,6 +121,57 @@ static class Workspace
             return;
         if (phase is < 1 or > 5)
             throw new UsageException($"--phase wants 1 to 5, not {phase}");
+        GameState()
+            .SetAttribute("CampaignPhase", phase.Value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Sets story flags (comma-separated, such as "$Camp.IntroPlayed") true in the save in memory, as the story
+    /// would have by then: an area whose intro is marked seen opens on play, not on its cutscene.
+    /// </summary>
+    public static void SetFlags(string? flags)
+    {
+        if (string.IsNullOrWhiteSpace(flags))
+            return;
+        var state = GameState();
+        var document = state.OwnerDocument;
+        if (
+            state.GetElementsByTagName("BlackBoard").OfType<XmlElement>().FirstOrDefault()
+            is not { } board
+        )
+        {
+            board = document.CreateElement("BlackBoard");
+            state.AppendChild(board);
+        }
+        foreach (
+            var flag in flags.Split(
+                ',',
+                StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+            )
+        )
+        {
+            if (!flag.StartsWith('$'))
+                throw new UsageException(
+                    $"--set wants story flags that begin with $, not '{flag}'"
+                );
+            foreach (
+                var old in board
+                    .ChildNodes.OfType<XmlElement>()
+                    .Where(e => e.GetAttribute("Key") == flag)
+                    .ToList()
+            )
+                board.RemoveChild(old);
+            var entry = document.CreateElement("GameVariable");
+            entry.SetAttribute("Key", flag);
+            entry.SetAttribute("Type", "Bool");
+            entry.SetAttribute("Value", "True");
+            board.AppendChild(entry);
+        }
+    }
+
+    // The GameState of the debug save in memory, read or made first.
+    static XmlElement GameState()
+    {
         if (GameDataManager.Document is null)
         {
             // The window plays in the player's own data folder: the debug template is held in memory only, and
@@ -145,7 +196,7 @@ static class Workspace
             state = document.CreateElement("GameState");
             document.DocumentElement!.AppendChild(state);
         }
-        state.SetAttribute("CampaignPhase", phase.Value.ToString(CultureInfo.InvariantCulture));
+        return state;
     }
 
     /// <summary>After the load, the scene must stand in the phase asked for, its phase containers resolved for it.</summary>
