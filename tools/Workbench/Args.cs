@@ -32,7 +32,8 @@ sealed class Args
                     or "width"
                     or "only"
                     or "data"
-                    or "set";
+                    or "set"
+                    or "quests";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)

@@ -79,8 +79,10 @@ sealed class RoutePlayer
                     _run.System<AppEvents>().StartAt = s.Point;
                 Workspace.SetPhase(s.Phase);
                 Workspace.SetFlags(s.Flags);
+                Workspace.SetQuests(s.Quests);
                 Load(s.Name);
                 Workspace.ApplyPhase(s.Phase);
+                Workspace.ApplyQuests(s.Quests);
                 if (s.Condition == "at")
                     Workspace.LookFrom(_run, s.Point);
                 break;

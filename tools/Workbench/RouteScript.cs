@@ -64,6 +64,7 @@ sealed partial class RouteScript
                     ? int.Parse(m.Groups["phase"].Value, CultureInfo.InvariantCulture)
                     : null,
                 Flags = m.Groups["set"].Success ? m.Groups["set"].Value : null,
+                Quests = m.Groups["quests"].Success ? m.Groups["quests"].Value : null,
             };
         if ((m = PressLine().Match(text)).Success)
             return new RouteStep(line, "press")
@@ -165,7 +166,7 @@ sealed partial class RouteScript
     [GeneratedRegex(
         @"^scene\s+(?<name>\S+)(?:\s+at\s+(?<at>"
             + Pair
-            + @"))?(?:\s+--phase\s+(?<phase>[1-5]))?(?:\s+--set\s+(?<set>\S+))?$"
+            + @"))?(?:\s+--phase\s+(?<phase>[1-5]))?(?:\s+--set\s+(?<set>\S+))?(?:\s+--quests\s+(?<quests>\S+))?$"
     )]
     private static partial Regex SceneLine();
 

@@ -24,8 +24,10 @@ static class ShotCommand
         var phase = args.OptionalInt("phase");
         Workspace.SetPhase(phase);
         Workspace.SetFlags(args.Text("set"));
+        Workspace.SetQuests(args.Text("quests"));
         Workspace.Load(run, scene);
         Workspace.ApplyPhase(phase);
+        Workspace.ApplyQuests(args.Text("quests"));
         Workspace.StartAt(run, at);
         run.Advance(1f);
         using var picture = args.Flag("whole") ? WholeMap.Draw(run) : Frame(run);

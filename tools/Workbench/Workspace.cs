@@ -169,6 +169,79 @@ static class Workspace
         }
     }
 
+    /// <summary>
+    /// Puts quests (comma-separated ID=STATE, such as "AirshipD=COMPLETED") into the save in memory in those
+    /// states, so that a scene can be entered at a later point of the story. An active quest is left to
+    /// <see cref="ApplyQuests"/>: a quest read from a save keeps the task states the save gives it, and a bare
+    /// one would have none of its tasks started.
+    /// </summary>
+    public static void SetQuests(string? quests)
+    {
+        if (string.IsNullOrWhiteSpace(quests))
+            return;
+        var state = GameState();
+        var document = state.OwnerDocument;
+        if (
+            state.GetElementsByTagName("Quests").OfType<XmlElement>().FirstOrDefault()
+            is not { } list
+        )
+        {
+            list = document.CreateElement("Quests");
+            state.AppendChild(list);
+        }
+        foreach (
+            var pair in quests.Split(
+                ',',
+                StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+            )
+        )
+        {
+            var parts = pair.Split('=');
+            if (
+                parts.Length != 2
+                || !Enum.TryParse<QuestState>(parts[1], ignoreCase: false, out var questState)
+                || !Enum.IsDefined(questState)
+            )
+                throw new UsageException(
+                    $"--quests wants ID=STATE pairs (STATE as the quest book names it), not '{pair}'"
+                );
+            if (questState == QuestState.ACTIVE)
+                continue;
+            foreach (
+                var old in list
+                    .ChildNodes.OfType<XmlElement>()
+                    .Where(e => e.GetAttribute("ID") == parts[0])
+                    .ToList()
+            )
+                list.RemoveChild(old);
+            var entry = document.CreateElement("Quest");
+            entry.SetAttribute("ID", parts[0]);
+            entry.SetAttribute("State", questState.ToString());
+            list.AppendChild(entry);
+        }
+    }
+
+    /// <summary>After the load, the quests asked to be active are started as the story starts them, tasks and all.</summary>
+    public static void ApplyQuests(string? quests)
+    {
+        if (string.IsNullOrWhiteSpace(quests))
+            return;
+        foreach (
+            var pair in quests.Split(
+                ',',
+                StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+            )
+        )
+        {
+            var parts = pair.Split('=');
+            if (parts[1] != nameof(QuestState.ACTIVE))
+                continue;
+            if (QuestManager.GetQuest(parts[0]) is null)
+                throw new WorkbenchFailure($"no quest has the ID '{parts[0]}'");
+            QuestManager.SetQuestState(parts[0], QuestState.ACTIVE);
+        }
+    }
+
     // The GameState of the debug save in memory, read or made first.
     static XmlElement GameState()
     {
