@@ -48,6 +48,16 @@ sealed class RoutePlayer
         };
     }
 
+    // The game is closed and launched again: only what reached the data folder carries over.
+    void Restart()
+    {
+        ReleaseAll();
+        _earlierRuns += _run.Time.Now;
+        _run.Dispose();
+        _nextPicture = 0;
+        Launch();
+    }
+
     public IReadOnlyList<string> Scenes => _scenes;
     public double GameTime => _earlierRuns + _run.Time.Now;
 
@@ -88,15 +98,14 @@ sealed class RoutePlayer
                 break;
             case "launch":
                 // As the program starts: its first scene, nothing set down, the data folder as the last run left it.
+                // Launched again later in a route, the game is closed first, or what it held in memory would pass
+                // for what the save kept.
+                if (_run.Time.Now > 0)
+                    Restart();
                 Load(GameStart.FirstScene);
                 break;
             case "restart":
-                // The game is closed and launched again: only what reached the data folder carries over.
-                ReleaseAll();
-                _earlierRuns += _run.Time.Now;
-                _run.Dispose();
-                _nextPicture = 0;
-                Launch();
+                Restart();
                 break;
             case "press":
                 Set(s.Name, true);
@@ -178,7 +187,7 @@ sealed class RoutePlayer
                     throw Failure($"aid {s.Name}: the one aid a route may take is 'aid health'");
                 if (!TopUpHealth())
                     throw Failure("aid health: there is no party in this scene to top up");
-                Aids.Add($"health at {_run.Time.Now:0.0} s");
+                Aids.Add($"health at {GameTime:0.0} s");
                 break;
         }
     }
