@@ -26,6 +26,9 @@ static class ShotCommand
         Workspace.SetFlags(args.Text("set"));
         Workspace.SetQuests(args.Text("quests"));
         Workspace.Load(run, scene);
+        // The game reads its settings, language and all, as its first scene starts: the language asked for is
+        // put back over them, before anything of the scene has been written out.
+        Workspace.Speak(args.Text("lang"));
         Workspace.ApplyPhase(phase);
         Workspace.ApplyQuests(args.Text("quests"));
         Workspace.StartAt(run, at);

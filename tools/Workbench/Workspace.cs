@@ -106,7 +106,15 @@ static class Workspace
             throw new UsageException(
                 $"--lang wants one of {string.Join(", ", Localization.AVAILABLE_LANGUAGES)}, not '{language}'"
             );
-        var found = matches[0];
+        // "es" names two tables; picking one of them quietly could show the wrong one's lines.
+        var exact = matches.Where(l =>
+            string.Equals(l.ToString(), language, StringComparison.OrdinalIgnoreCase)
+        );
+        if (!exact.Any() && matches.Count > 1)
+            throw new UsageException(
+                $"--lang '{language}' could be any of {string.Join(", ", matches)}: name one"
+            );
+        var found = exact.FirstOrDefault(matches[0]);
         Localization.LoadLanguage(found);
     }
 
