@@ -32,7 +32,9 @@ sealed class Args
                     or "every"
                     or "width"
                     or "only"
-                    or "data";
+                    or "data"
+                    or "set"
+                    or "quests";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)

@@ -17,6 +17,7 @@ static class OpenCommand
             run =>
             {
                 Workspace.ApplyPhase(phase);
+                Workspace.ApplyQuests(args.Text("quests"));
                 Workspace.LookFrom(run, at);
             },
             new RunOptions
@@ -33,6 +34,8 @@ static class OpenCommand
                 run.System<AppEvents>().StartAt = at;
                 run.System<AppEvents>().DeveloperTools = dev;
                 Workspace.SetPhase(phase);
+                Workspace.SetFlags(args.Text("set"));
+                Workspace.SetQuests(args.Text("quests"));
             }
         );
     }

@@ -8,9 +8,9 @@ public static class Program
     const string Usage = """
         usage: workbench COMMAND ...
           check                                   load all content and report what is broken
-          open SCENE [--at X,Y] [--phase N] [--dev]
+          open SCENE [--at X,Y] [--phase N] [--set FLAGS] [--dev]
                                                   the real window, starting in SCENE
-          shot SCENE OUT.png [--at X,Y] [--phase N] [--lang XX] [--whole]
+          shot SCENE OUT.png [--at X,Y] [--phase N] [--set FLAGS] [--lang XX] [--whole]
                                                   one frame as the player sees it, or the whole map
           sheet TEMPLATE OUT.png                  every clip of a rig as rows of poses
           play ROUTE... [--film DIR [--every S]] [--data DIR]

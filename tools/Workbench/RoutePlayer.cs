@@ -56,6 +56,16 @@ sealed class RoutePlayer
         };
     }
 
+    // The game is closed and launched again: only what reached the data folder carries over.
+    void Restart()
+    {
+        ReleaseAll();
+        _earlierRuns += _run.Time.Now;
+        _run.Dispose();
+        _nextPicture = 0;
+        Launch();
+    }
+
     public IReadOnlyList<string> Scenes => _scenes;
     public double GameTime => _earlierRuns + _run.Time.Now;
 
@@ -86,22 +96,24 @@ sealed class RoutePlayer
                 if (s.Condition == "at")
                     _run.System<AppEvents>().StartAt = s.Point;
                 Workspace.SetPhase(s.Phase);
+                Workspace.SetFlags(s.Flags);
+                Workspace.SetQuests(s.Quests);
                 Load(s.Name);
                 Workspace.ApplyPhase(s.Phase);
+                Workspace.ApplyQuests(s.Quests);
                 if (s.Condition == "at")
                     Workspace.LookFrom(_run, s.Point);
                 break;
             case "launch":
                 // As the program starts: its first scene, nothing set down, the data folder as the last run left it.
+                // Launched again later in a route, the game is closed first, or what it held in memory would pass
+                // for what the save kept.
+                if (_run.Time.Now > 0)
+                    Restart();
                 Load(GameStart.FirstScene);
                 break;
             case "restart":
-                // The game is closed and launched again: only what reached the data folder carries over.
-                ReleaseAll();
-                _earlierRuns += _run.Time.Now;
-                _run.Dispose();
-                _nextPicture = 0;
-                Launch();
+                Restart();
                 break;
             case "press":
                 Set(s.Name, true);
@@ -183,7 +195,7 @@ sealed class RoutePlayer
                     throw Failure($"aid {s.Name}: the one aid a route may take is 'aid health'");
                 if (!TopUpHealth())
                     throw Failure("aid health: there is no party in this scene to top up");
-                Aids.Add($"health at {_run.Time.Now:0.0} s");
+                Aids.Add($"health at {GameTime:0.0} s");
                 break;
         }
     }

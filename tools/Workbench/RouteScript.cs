@@ -63,6 +63,8 @@ sealed partial class RouteScript
                 Phase = m.Groups["phase"].Success
                     ? int.Parse(m.Groups["phase"].Value, CultureInfo.InvariantCulture)
                     : null,
+                Flags = m.Groups["set"].Success ? m.Groups["set"].Value : null,
+                Quests = m.Groups["quests"].Success ? m.Groups["quests"].Value : null,
             };
         if ((m = PressLine().Match(text)).Success)
             return new RouteStep(line, "press")
@@ -162,7 +164,9 @@ sealed partial class RouteScript
     const string Pair = Num + @"\s*,\s*" + Num;
 
     [GeneratedRegex(
-        @"^scene\s+(?<name>\S+)(?:\s+at\s+(?<at>" + Pair + @"))?(?:\s+--phase\s+(?<phase>[1-5]))?$"
+        @"^scene\s+(?<name>\S+)(?:\s+at\s+(?<at>"
+            + Pair
+            + @"))?(?:\s+--phase\s+(?<phase>[1-5]))?(?:\s+--set\s+(?<set>\S+))?(?:\s+--quests\s+(?<quests>\S+))?$"
     )]
     private static partial Regex SceneLine();
 

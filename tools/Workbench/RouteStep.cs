@@ -14,6 +14,12 @@ sealed record RouteStep(int Line, string Verb)
     /// <summary>For a scene line: the story's phase (1 to 5) the scene is entered in; none keeps the save's.</summary>
     public int? Phase { get; init; }
 
+    /// <summary>For a scene line: story flags set true before the scene is entered (comma-separated), or none.</summary>
+    public string? Flags { get; init; }
+
+    /// <summary>For a scene line: quests put into the save first in the states named (ID=STATE, comma-separated).</summary>
+    public string? Quests { get; init; }
+
     /// <summary>For an expectation: how long it may take to come true; 0 means it must hold now.</summary>
     public float By { get; init; }
 }

@@ -23,8 +23,14 @@ static class ShotCommand
         Workspace.Speak(args.Text("lang"));
         var phase = args.OptionalInt("phase");
         Workspace.SetPhase(phase);
+        Workspace.SetFlags(args.Text("set"));
+        Workspace.SetQuests(args.Text("quests"));
         Workspace.Load(run, scene);
+        // The game reads its settings, language and all, as its first scene starts: the language asked for is
+        // put back over them, before anything of the scene has been written out.
+        Workspace.Speak(args.Text("lang"));
         Workspace.ApplyPhase(phase);
+        Workspace.ApplyQuests(args.Text("quests"));
         Workspace.StartAt(run, at);
         run.Advance(1f);
         using var picture = args.Flag("whole") ? WholeMap.Draw(run) : Frame(run);

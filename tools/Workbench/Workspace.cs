@@ -106,7 +106,15 @@ static class Workspace
             throw new UsageException(
                 $"--lang wants one of {string.Join(", ", Localization.AVAILABLE_LANGUAGES)}, not '{language}'"
             );
-        var found = matches[0];
+        // "es" names two tables; picking one of them quietly could show the wrong one's lines.
+        var exact = matches.Where(l =>
+            string.Equals(l.ToString(), language, StringComparison.OrdinalIgnoreCase)
+        );
+        if (!exact.Any() && matches.Count > 1)
+            throw new UsageException(
+                $"--lang '{language}' could be any of {string.Join(", ", matches)}: name one"
+            );
+        var found = exact.FirstOrDefault(matches[0]);
         Localization.LoadLanguage(found);
     }
 
@@ -121,6 +129,130 @@ static class Workspace
             return;
         if (phase is < 1 or > 5)
             throw new UsageException($"--phase wants 1 to 5, not {phase}");
+        GameState()
+            .SetAttribute("CampaignPhase", phase.Value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Sets story flags (comma-separated, such as "$Camp.IntroPlayed") true in the save in memory, as the story
+    /// would have by then: an area whose intro is marked seen opens on play, not on its cutscene.
+    /// </summary>
+    public static void SetFlags(string? flags)
+    {
+        if (string.IsNullOrWhiteSpace(flags))
+            return;
+        var state = GameState();
+        var document = state.OwnerDocument;
+        if (
+            state.GetElementsByTagName("BlackBoard").OfType<XmlElement>().FirstOrDefault()
+            is not { } board
+        )
+        {
+            board = document.CreateElement("BlackBoard");
+            state.AppendChild(board);
+        }
+        foreach (
+            var flag in flags.Split(
+                ',',
+                StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+            )
+        )
+        {
+            if (!flag.StartsWith('$'))
+                throw new UsageException(
+                    $"--set wants story flags that begin with $, not '{flag}'"
+                );
+            foreach (
+                var old in board
+                    .ChildNodes.OfType<XmlElement>()
+                    .Where(e => e.GetAttribute("Key") == flag)
+                    .ToList()
+            )
+                board.RemoveChild(old);
+            var entry = document.CreateElement("GameVariable");
+            entry.SetAttribute("Key", flag);
+            entry.SetAttribute("Type", "Bool");
+            entry.SetAttribute("Value", "True");
+            board.AppendChild(entry);
+        }
+    }
+
+    /// <summary>
+    /// Puts quests (comma-separated ID=STATE, such as "AirshipD=COMPLETED") into the save in memory in those
+    /// states, so that a scene can be entered at a later point of the story. An active quest is left to
+    /// <see cref="ApplyQuests"/>: a quest read from a save keeps the task states the save gives it, and a bare
+    /// one would have none of its tasks started.
+    /// </summary>
+    public static void SetQuests(string? quests)
+    {
+        if (string.IsNullOrWhiteSpace(quests))
+            return;
+        var state = GameState();
+        var document = state.OwnerDocument;
+        if (
+            state.GetElementsByTagName("Quests").OfType<XmlElement>().FirstOrDefault()
+            is not { } list
+        )
+        {
+            list = document.CreateElement("Quests");
+            state.AppendChild(list);
+        }
+        foreach (
+            var pair in quests.Split(
+                ',',
+                StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+            )
+        )
+        {
+            var parts = pair.Split('=');
+            if (
+                parts.Length != 2
+                || !Enum.TryParse<QuestState>(parts[1], ignoreCase: false, out var questState)
+                || !Enum.IsDefined(questState)
+            )
+                throw new UsageException(
+                    $"--quests wants ID=STATE pairs (STATE as the quest book names it), not '{pair}'"
+                );
+            if (questState == QuestState.ACTIVE)
+                continue;
+            foreach (
+                var old in list
+                    .ChildNodes.OfType<XmlElement>()
+                    .Where(e => e.GetAttribute("ID") == parts[0])
+                    .ToList()
+            )
+                list.RemoveChild(old);
+            var entry = document.CreateElement("Quest");
+            entry.SetAttribute("ID", parts[0]);
+            entry.SetAttribute("State", questState.ToString());
+            list.AppendChild(entry);
+        }
+    }
+
+    /// <summary>After the load, the quests asked to be active are started as the story starts them, tasks and all.</summary>
+    public static void ApplyQuests(string? quests)
+    {
+        if (string.IsNullOrWhiteSpace(quests))
+            return;
+        foreach (
+            var pair in quests.Split(
+                ',',
+                StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+            )
+        )
+        {
+            var parts = pair.Split('=');
+            if (parts[1] != nameof(QuestState.ACTIVE))
+                continue;
+            if (QuestManager.GetQuest(parts[0]) is null)
+                throw new WorkbenchFailure($"no quest has the ID '{parts[0]}'");
+            QuestManager.SetQuestState(parts[0], QuestState.ACTIVE);
+        }
+    }
+
+    // The GameState of the debug save in memory, read or made first.
+    static XmlElement GameState()
+    {
         if (GameDataManager.Document is null)
         {
             // The window plays in the player's own data folder: the debug template is held in memory only, and
@@ -145,7 +277,7 @@ static class Workspace
             state = document.CreateElement("GameState");
             document.DocumentElement!.AppendChild(state);
         }
-        state.SetAttribute("CampaignPhase", phase.Value.ToString(CultureInfo.InvariantCulture));
+        return state;
     }
 
     /// <summary>After the load, the scene must stand in the phase asked for, its phase containers resolved for it.</summary>

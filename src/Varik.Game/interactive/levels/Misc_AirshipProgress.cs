@@ -9,11 +9,20 @@ namespace Varik.Game;
 /// </summary>
 public sealed class Misc_AirshipProgress : Component
 {
-    /// <summary>A part of the ship and the quest whose end puts it in place.</summary>
+    /// <summary>
+    /// A part of the ship and the quest whose end puts it in place, or, when a task is named, the end of that task
+    /// of the quest (the hull is closed once Toros hands back the fortress key it was bolted with, long before
+    /// the gate it opens).
+    /// </summary>
     public sealed class Stage
     {
         public string questID = "";
+        public string taskID = "";
         public SceneObject? part;
+
+        public bool IsDone =>
+            QuestManager.IsQuestComplete(questID)
+            || (taskID.Length > 0 && QuestManager.IsTaskComplete(questID, taskID));
     }
 
     public List<Stage> stages = [];
@@ -46,6 +55,6 @@ public sealed class Misc_AirshipProgress : Component
     {
         foreach (var stage in stages)
             if (stage.part.Exists())
-                stage.part.SetActive(QuestManager.IsQuestComplete(stage.questID));
+                stage.part.SetActive(stage.IsDone);
     }
 }

@@ -58,8 +58,8 @@ public sealed class PrologueDreamScenesTests : IDisposable
         game.Advance(0.5f);
         BlackBoard.SetBool(Cinematic_Prologue_DreamEnding.CAMP_INTRO_PLAYED, true);
         // Ruvid is in the air when the scene starts: it waits for her to land.
-        game.Put(Ruvid, 140, 20);
-        game.Put(game.Varik, 142, 1.15f);
+        game.Put(Ruvid, 144, 20);
+        game.Put(game.Varik, 146, 1.15f);
         Assert.True(game.Until(() => ending.VarikOnHold, 3));
         game.Advance(0.6f);
         Assert.False(ending.cinematicRuvid!.ActiveSelf);

@@ -69,4 +69,40 @@ public sealed class AirshipStagesTests : IDisposable
         Assert.True(QuestManager.IsQuestAvailable("VarikCombatA"));
         Assert.True(rigging.ActiveSelf);
     }
+
+    [Fact]
+    public void Sent_to_Toros_for_the_gate_key_Varik_sees_the_hull_closed_and_is_handed_the_key_it_was_bolted_with()
+    {
+        var varik = camp.Sibling(PlayerIdentity.VARIK);
+        camp.Put(PlayerIdentity.VARIK, 20);
+        QuestManager.SetQuestState(Quest_PrisionRoad_FortressGate.QUEST_ID, QuestState.ACTIVE);
+        Assert.True(QuestManager.IsTaskActive("FortressGate", "FortressKey"));
+        var hull = Part("FortressGate");
+        Assert.False(hull.ActiveSelf);
+
+        // Toros's word for the key is the gate quest's own, and it plays the hull's stage.
+        SpeakerCalls.PlayAirshipCinematic(Quest_PrisionRoad_FortressGate.QUEST_ID);
+        var scene = camp.Only<Cinematic_Quest_AirshipC>();
+        Assert.True(scene.IsPlaying);
+        camp.Run.Advance(2.8f);
+        Assert.True(hull.ActiveSelf);
+        Assert.True(
+            camp.TalkUntil(() => !scene.Object.ActiveSelf && PlayerInputController.IsActive, 40)
+        );
+        Assert.True(
+            camp.Until(
+                () =>
+                    InventoryManager.ItemCount(varik.PlayerInfo!, Item_Type.Key_FortressGate) == 1,
+                6
+            )
+        );
+        Assert.True(
+            camp.Until(() => QuestManager.IsTaskComplete("FortressGate", "FortressKey"), 2)
+        );
+        Assert.True(QuestManager.IsTaskActive("FortressGate", "OpenGate"));
+        // On the next visit the hull still stands, though the gate is not open yet.
+        hull.SetActive(false);
+        camp.Run.Scenes.FindAll<Misc_AirshipProgress>().Single().Apply();
+        Assert.True(hull.ActiveSelf);
+    }
 }
