@@ -21,8 +21,9 @@ public class WaterfallBridgeTests
         var scene = falls.The<Cinematic_WaterfallBridge>("Bridge Scene");
         var jensi = falls.The<BoxShape>("Jensi");
 
-        falls.The<NPC_SpeechAlly_Farven>("Farven").GoToBridge();
-        Assert.True(falls.TalkUntil(() => scene.IsInitialized, 6), "the scene never started");
+        // Found on his perch, Farven has his say, and once the talk is over he goes down with them.
+        falls.The<NPC_SpeechAlly_Farven>("Farven").DisplayText(falls.Sibling(who));
+        Assert.True(falls.TalkUntil(() => scene.IsInitialized, 12), "the scene never started");
 
         // Jensi answers the sibling who brought him, and nobody talks to the builders meanwhile.
         Assert.Equal(
@@ -44,6 +45,17 @@ public class WaterfallBridgeTests
         Assert.False(scene.Object.ActiveInHierarchy);
         Assert.True(jensi.Enabled);
         Assert.True(PlayerInputController.IsActive);
+    }
+
+    [Fact]
+    public void Jensi_asks_for_Farven_and_her_word_starts_the_bridge_quest()
+    {
+        using var falls = new FallsVisit(phase: 3, spawnIndex: 5);
+
+        falls.The<NPC_SpeechAlly_Jensi>("Jensi").DisplayText(falls.Sibling(PlayerIdentity.VARIK));
+
+        Assert.True(falls.TalkUntil(() => QuestManager.IsQuestActive("WaterfallBridge"), 15));
+        Assert.True(QuestManager.IsTaskActive("WaterfallBridge", "FindFarven"));
     }
 
     [Fact]
