@@ -14,15 +14,20 @@ public sealed class SwampPrisonTests : IDisposable
     Run? run;
     string? dataFolder;
 
-    void Arrive(int phase)
+    void Arrive(int phase, params string[] party)
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-swamp-").FullName;
         run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
         GameSetup.Install(run);
         var save = new XmlDocument { XmlResolver = null };
         GameDataManager.CreateDebugXMLFile(ref save);
-        foreach (var place in save.GetElementsByTagName("State").OfType<XmlElement>())
-            place.SetAttribute("SceneName", "GameArea_Swamp");
+        // The siblings named come into the swamp together; the others stay where the debug save left them.
+        foreach (var sibling in save.GetElementsByTagName("Player").OfType<XmlElement>())
+            if (party.Length == 0 || party.Contains(sibling.GetAttribute("Identity")))
+                ((XmlElement)sibling.GetElementsByTagName("State")[0]!).SetAttribute(
+                    "SceneName",
+                    "GameArea_Swamp"
+                );
         ((XmlElement)save.GetElementsByTagName("ActiveScene")[0]!).SetAttribute(
             "SceneName",
             "GameArea_Swamp"
@@ -72,6 +77,57 @@ public sealed class SwampPrisonTests : IDisposable
         Arrive(phase: 1);
         Assert.True(Stands("Prison Lamps"));
         Assert.False(Stands("Swamp Survey"));
+    }
+
+    bool Until(Func<bool> condition, float seconds)
+    {
+        for (var t = 0f; t < seconds && !condition(); t += 1 / 60f)
+            run!.Step(1 / 60f);
+        return condition();
+    }
+
+    List<Interactive_MagicPlatform> Slabs() =>
+        run!
+            .Scenes.FindAll<Interactive_MagicPlatform>()
+            .Where(slab => slab.Object.Name.StartsWith("Thorn Slab", StringComparison.Ordinal))
+            .ToList();
+
+    [Fact]
+    public void Ruvids_lever_over_the_thorns_calls_the_slabs_and_they_are_there_again_on_return()
+    {
+        Arrive(phase: 2, "VARIK", "RUVID");
+        var ruvid = PlayerManager.GetPlayerInstance(PlayerIdentity.RUVID)!;
+        Assert.True(ruvid.Exists());
+        Assert.Equal(7, Slabs().Count);
+        Assert.All(Slabs(), slab => Assert.False(slab.IsActive));
+
+        PlayerManager.SetActivePlayer(PlayerIdentity.RUVID);
+        run!.Advance(1);
+        PlayerManager.SetPlayerPosition(ruvid, new System.Numerics.Vector2(441.5f, -12.9f), true);
+        run.Advance(1);
+        var lever = run.Scenes.Find("Slab Lever")!.GetComponent<Interactive_Button>()!;
+        lever.OnPlayerActivated(ruvid);
+        Assert.True(Until(() => Slabs().All(slab => slab.IsActive), 5));
+
+        // The party goes on to the road and comes back another day: the thrown lever calls the slabs again.
+        foreach (var sibling in PlayerManager.GetActivePlayersList())
+        {
+            sibling.activeScene = GameScene.GameArea_Swamp;
+            sibling.spawnType = PlayerSpawnType.FIXED;
+            sibling.spawnIndex = 2;
+        }
+        HighLogic.LoadGameScene(GameScene.GameArea_Swamp, saveToMemory: true, fadeOutScreen: false);
+        Assert.True(
+            Until(
+                () =>
+                    HighLogic.GetCurrentScene() == GameScene.GameArea_Swamp
+                    && !HighLogic.IsLoadingScene,
+                20
+            )
+        );
+        run.Advance(1);
+        Assert.Equal(7, Slabs().Count);
+        Assert.True(Until(() => Slabs().All(slab => slab.IsActive), 3));
     }
 
     public void Dispose()
