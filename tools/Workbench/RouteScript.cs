@@ -65,6 +65,7 @@ sealed partial class RouteScript
                     : null,
                 Flags = m.Groups["set"].Success ? m.Groups["set"].Value : null,
                 Quests = m.Groups["quests"].Success ? m.Groups["quests"].Value : null,
+                Save = m.Groups["save"].Success ? m.Groups["save"].Value : "",
             };
         if ((m = PressLine().Match(text)).Success)
             return new RouteStep(line, "press")
@@ -166,7 +167,7 @@ sealed partial class RouteScript
     [GeneratedRegex(
         @"^scene\s+(?<name>\S+)(?:\s+at\s+(?<at>"
             + Pair
-            + @"))?(?:\s+--phase\s+(?<phase>[1-5]))?(?:\s+--set\s+(?<set>\S+))?(?:\s+--quests\s+(?<quests>\S+))?$"
+            + @"))?(?:\s+--phase\s+(?<phase>[1-5]))?(?:\s+--set\s+(?<set>\S+))?(?:\s+--quests\s+(?<quests>\S+))?(?:\s+--save\s+(?<save>\S+))?$"
     )]
     private static partial Regex SceneLine();
 
