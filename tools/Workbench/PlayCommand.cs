@@ -29,16 +29,31 @@ static class PlayCommand
             {
                 if (!File.Exists(path))
                     throw new WorkbenchFailure($"no route file '{path}'");
-                var player = new RoutePlayer(RouteScript.Read(path), data, film, every);
-                player.Play();
-                passed++;
-                var aids = player.Aids.Count == 0 ? "none" : string.Join(", ", player.Aids);
-                Console.WriteLine(
-                    string.Create(
-                        CultureInfo.InvariantCulture,
-                        $"route {path}: passed; scenes {string.Join(" → ", player.Scenes)}; game time {player.GameTime:0.0} s; aids {aids}"
-                    )
-                );
+                var script = RouteScript.Read(path);
+                // A route that starts in a scene of its own owes nothing to the routes before it: it plays on an
+                // empty data folder, so a slot that an earlier route's area saved cannot change its phase or party.
+                var own =
+                    kept is null && (script.Steps.Count == 0 || script.Steps[0].Verb != "launch")
+                        ? Directory.CreateTempSubdirectory("varik-route-").FullName
+                        : null;
+                try
+                {
+                    var player = new RoutePlayer(script, own ?? data, film, every);
+                    player.Play();
+                    passed++;
+                    var aids = player.Aids.Count == 0 ? "none" : string.Join(", ", player.Aids);
+                    Console.WriteLine(
+                        string.Create(
+                            CultureInfo.InvariantCulture,
+                            $"route {path}: passed; scenes {string.Join(" → ", player.Scenes)}; game time {player.GameTime:0.0} s; aids {aids}"
+                        )
+                    );
+                }
+                finally
+                {
+                    if (own is not null)
+                        Directory.Delete(own, true);
+                }
             }
         }
         finally
