@@ -18,6 +18,7 @@ static class OpenCommand
             {
                 Workspace.ApplyPhase(phase);
                 Workspace.ApplyQuests(args.Text("quests"));
+                Workspace.Speak(args.Text("lang"));
                 Workspace.LookFrom(run, at);
             },
             new RunOptions

@@ -8,7 +8,7 @@ public static class Program
     const string Usage = """
         usage: workbench COMMAND ...
           check                                   load all content and report what is broken
-          open SCENE [--at X,Y] [--phase N] [--set FLAGS] [--dev]
+          open SCENE [--at X,Y] [--phase N] [--set FLAGS] [--lang XX] [--dev]
                                                   the real window, starting in SCENE
           shot SCENE OUT.png [--at X,Y] [--phase N] [--set FLAGS] [--lang XX] [--whole]
                                                   one frame as the player sees it, or the whole map
