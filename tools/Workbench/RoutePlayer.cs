@@ -253,7 +253,7 @@ sealed class RoutePlayer
         {
             _nextPicture += _filmEvery;
             using var picture = ShotCommand.Frame(_run);
-            var name = $"{Path.GetFileNameWithoutExtension(_script.Path)}-{++_pictures:000}.png";
+            var name = $"{Path.GetFileNameWithoutExtension(_script.Path)}-{++_pictures:0000}.png";
             ShotCommand.Save(picture, Path.Combine(_film, name));
         }
     }
