@@ -126,6 +126,10 @@ public sealed partial class GameDataManager
             identity = PlayerIdentity.VARIK;
             if (PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK) is { } varik)
             {
+                // He plays here now: the record of the area he was read as waiting in must not be written back
+                // for him, or the next exit would send him there instead of where it leads.
+                if (varik is PlayerBehavior behavior)
+                    behavior.ForgetAwayState();
                 varik.ActiveScene = HighLogic.GetCurrentScene();
                 varik.IsActive = true;
                 varik.IsActiveInWorld = true;

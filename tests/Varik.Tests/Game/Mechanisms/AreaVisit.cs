@@ -4,7 +4,7 @@ using System.Xml;
 using Varik.Engine;
 using Varik.Game;
 
-namespace Varik.Tests.Game.Interactive.Keys;
+namespace Varik.Tests.Game.Mechanisms;
 
 /// <summary>
 /// A story area as the debug save finds it: the party set down in it, in the phase asked for, on a data folder of
@@ -54,17 +54,6 @@ public sealed class AreaVisit : IDisposable
         return condition();
     }
 
-    /// <summary>Plays on for a while, closing each line of talk as it shows.</summary>
-    public void TalkThrough(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 0.25f)
-        {
-            if (GUI_DialogueSystem.IsDisplayed)
-                GUI_DialogueSystem.instance!.advanceText = true;
-            Run.Advance(0.25f);
-        }
-    }
-
     /// <summary>Sets Varik down by something of the area, on its ground, and lets him settle.</summary>
     public void StandBy(string name, float dx = -1f)
     {
@@ -76,15 +65,6 @@ public sealed class AreaVisit : IDisposable
         );
         Run.Advance(0.3f);
     }
-
-    public void Give(Item_Type item) =>
-        InventoryManager.AddToInventory(
-            Varik.playerInfo!,
-            item,
-            1,
-            false,
-            animationType: Inventory_Animation.NONE
-        );
 
     /// <summary>Leaves for another area and plays until it accepts input.</summary>
     public void TravelTo(GameScene scene)
