@@ -10,7 +10,7 @@ namespace Varik.Game;
 /// map and tell the parallax layers where they belong.
 /// </summary>
 [GameDataEntity(skipSave: true)]
-public sealed class Interactive_CameraLimits : Interactive_Base
+public sealed class Interactive_CameraLimits : Interactive_Base, ICameraArea
 {
     public string mapAreaName = "";
     public float width = 38;
@@ -34,6 +34,9 @@ public sealed class Interactive_CameraLimits : Interactive_Base
     public float Height => height;
 
     public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
+
+    /// <summary>The area's rectangle on the play plane; the scene's backdrop stretches to cover it.</summary>
+    public Bounds2 CameraArea => Bounds2.FromCenter(Position, new Vector2(width, height));
 
     public GameCameraState? CamState => camState;
 

@@ -9,8 +9,11 @@ namespace Varik.Engine.Rendering;
 /// </summary>
 public sealed class Backdrop : Component
 {
-    /// <summary>Camera distance the rows are laid out for: they cover the view from there at any point of <see cref="Width"/>.</summary>
+    /// <summary>Camera distance the rows are laid out for: they cover the view from there at any point of the stretch.</summary>
     const float LayoutDistance = 18.5f;
+
+    /// <summary>What a backdrop with no width and no rooms about it covers (a backdrop made on its own).</summary>
+    public const float FallbackWidth = 80f;
 
     readonly List<SceneObject> _made = [];
 
@@ -21,8 +24,14 @@ public sealed class Backdrop : Component
 
     public int Seed { get; set; }
 
-    /// <summary>How wide a stretch of the play plane (centred on the object) the backdrop must cover.</summary>
-    public float Width { get; set; } = 80f;
+    /// <summary>
+    /// How wide a stretch of the play plane (centred on the object) the backdrop must cover. Left at 0, it covers
+    /// the scene as built: every room's objects and every camera area, so no area has to measure itself.
+    /// </summary>
+    public float Width { get; set; }
+
+    /// <summary>The stretch of world x the rows were laid out to cover, before the view's margin at each depth.</summary>
+    public (float Left, float Right) Covered { get; private set; }
 
     public BackdropSky? Sky { get; private set; }
 
@@ -43,6 +52,7 @@ public sealed class Backdrop : Component
         var style = StyleData ?? Run.Content.Load<BackdropStyle>(Style) ?? new BackdropStyle();
         var sheet = Run.Content.Load<SpriteSheet>(style.Sheet);
         var random = new Random(Seed);
+        Covered = Stretch();
 
         var sky = Child("Sky", 900f);
         Sky = sky.AddComponent<BackdropSky>();
@@ -101,7 +111,44 @@ public sealed class Backdrop : Component
     {
         var distance = MathF.Max(depth + LayoutDistance, 0.5f);
         var halfView = distance * MathF.Tan(MathF.PI / 6) * 16f / 9f + 2f;
-        return (-Width / 2 - halfView, Width / 2 + halfView);
+        var x = Transform.Position.X;
+        return (Covered.Left - x - halfView, Covered.Right - x + halfView);
+    }
+
+    // The backdrop is made when its scene's build ends, so the rooms and their camera areas already stand.
+    (float Left, float Right) Stretch()
+    {
+        var x = Transform.Position.X;
+        if (Width > 0)
+            return (x - Width / 2, x + Width / 2);
+        var left = float.PositiveInfinity;
+        var right = float.NegativeInfinity;
+        void Take(float a, float b)
+        {
+            if (!float.IsFinite(a) || !float.IsFinite(b))
+                return;
+            left = MathF.Min(left, a);
+            right = MathF.Max(right, b);
+        }
+        var areas = new List<ICameraArea>();
+        foreach (var o in Object.Scene.AllObjects())
+        {
+            if (o.IsDestroyed || o.GetComponent<Room>() is null)
+                continue;
+            Walk(o.Transform);
+            o.GetComponentsInChildren(areas, includeInactive: true);
+        }
+        foreach (var area in areas)
+            Take(area.CameraArea.Min.X, area.CameraArea.Max.X);
+        return left <= right ? (left, right) : (x - FallbackWidth / 2, x + FallbackWidth / 2);
+
+        void Walk(Transform t)
+        {
+            var at = t.Position.X;
+            Take(at, at);
+            foreach (var child in t.Children)
+                Walk(child);
+        }
     }
 
     Random Stream(int row) => new(unchecked(Seed * 7919 + row * 104729));

@@ -37,6 +37,54 @@ public class BackdropTests
         Assert.NotEqual(a, Rows(3));
     }
 
+    /// <summary>A camera area of the test's scene: the stretch its camera may go.</summary>
+    sealed class Area : Component, ICameraArea
+    {
+        public Bounds2 CameraArea { get; set; }
+    }
+
+    [Theory]
+    [InlineData(0f, -420f, 610f)] // no width: the rooms' objects and the camera area, whichever reach further
+    [InlineData(50f, -25f, 25f)] // a width set by hand stays as it was written
+    public void A_backdrop_covers_its_whole_area_unless_a_width_is_set(
+        float width,
+        float left,
+        float right
+    )
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        Backdrop b;
+        using (run.Building())
+        {
+            b = new SceneObject(run, "backdrop").AddComponent<Backdrop>();
+            b.Width = width;
+            // A long area in two rooms: the far room's last rock at 610, the camera held west to -420.
+            var near = new SceneObject(run, "near");
+            near.AddComponent(new Room { RoomName = "near" });
+            new SceneObject(run, "rock", near.Transform).Transform.Position = new Vector3(
+                -200,
+                0,
+                0
+            );
+            new SceneObject(run, "cam", near.Transform).AddComponent(
+                new Area { CameraArea = new Bounds2(new(-420, -5), new(300, 20)) }
+            );
+            var far = new SceneObject(run, "far");
+            far.AddComponent(new Room { RoomName = "far", Origin = new(400, 0) });
+            far.Transform.Position = new Vector3(400, 0, 0);
+            new SceneObject(run, "rock", far.Transform).Transform.LocalPosition = new Vector3(
+                210,
+                3,
+                0
+            );
+        }
+        Assert.Equal((left, right), b.Covered);
+        // The farthest unfogged hills reach past both ends, by about the view's width at their depth.
+        var hills = b.Rows.Select(r => r.WorldBounds).First(w => float.IsFinite(w.Min.X));
+        Assert.InRange(hills.Min.X, left - 80, left - 5);
+        Assert.InRange(hills.Max.X, right + 5, right + 80);
+    }
+
     [Fact]
     public void The_sky_fills_the_view_from_its_top_colour_to_its_bottom_one()
     {

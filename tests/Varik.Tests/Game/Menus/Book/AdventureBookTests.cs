@@ -160,6 +160,63 @@ public class AdventureBookTests
         Assert.False(line.Object.ActiveSelf);
     }
 
+    // Two hundred characters of a tip: words of an everyday length, German's long compounds, and Chinese, which
+    // writes no spaces and breaks between its characters.
+    public static TheoryData<string> LongTips =>
+        new()
+        {
+            string.Concat(
+                Enumerable.Repeat("Hold the jump to float a little further over the water. ", 4)
+            )[..200],
+            string.Concat(
+                Enumerable.Repeat("Sprungweitenverlängerung über Wasserfallbecken bringt ", 4)
+            )[..200],
+            new string('\u6c34', 40)
+                + string.Concat(Enumerable.Repeat("跳跃时按住按钮可以飘得更远一些", 11))[..160],
+        };
+
+    [Theory]
+    [MemberData(nameof(LongTips))]
+    public void A_long_help_tip_wraps_on_its_line_and_the_line_grows_to_hold_it_inside_the_screen(
+        string tip
+    )
+    {
+        Assert.Equal(200, tip.Length);
+        using var lab = new BookLab();
+        var line = GameGUI_Campaign.TextHelpTips!;
+        GameGUI_Main.DisplayHelpTip(tip);
+        lab.Frames(3);
+        lab.Run.Advance(1.2f);
+
+        var layout = line.Layout;
+        var box = line.Rect.Box;
+        Assert.True(
+            layout.ContentHeight > 2 * line.FontSize,
+            $"one line only: {layout.ContentHeight}"
+        );
+        Assert.True(
+            layout.ContentWidth <= box.Width + 0.5f,
+            $"{layout.ContentWidth} past {box.Width}"
+        );
+        Assert.True(
+            layout.ContentHeight <= box.Height + 0.5f,
+            $"{layout.ContentHeight} past {box.Height}"
+        );
+        var screen = line.Rect.Canvas!.Rect;
+        var corners = new[] { screen.CanvasPoint(new(0, 0)), screen.CanvasPoint(new(1, 1)) };
+        var (low, high) = (
+            System.Numerics.Vector2.Min(corners[0], corners[1]),
+            System.Numerics.Vector2.Max(corners[0], corners[1])
+        );
+        foreach (
+            var p in new[] { line.Rect.CanvasPoint(new(0, 0)), line.Rect.CanvasPoint(new(1, 1)) }
+        )
+            Assert.True(
+                p.X >= low.X && p.X <= high.X && p.Y >= low.Y && p.Y <= high.Y,
+                $"corner {p} off the screen from {low} to {high}"
+            );
+    }
+
     [Fact]
     public void A_controller_alone_opens_the_book_turns_its_tabs_with_the_shoulders_and_closes_it()
     {
