@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Xml;
 using Varik.Desktop;
 using Varik.Engine;
 using Varik.Engine.Input;
+using Varik.Game;
 
 namespace Varik.Workbench;
 
@@ -77,6 +79,8 @@ sealed class RoutePlayer
             case "scene":
                 if (s.Condition == "at")
                     _run.System<AppEvents>().StartAt = s.Point;
+                if (s.Save.Length > 0)
+                    HoldSave(s.Save);
                 Workspace.SetPhase(s.Phase);
                 Load(s.Name);
                 Workspace.ApplyPhase(s.Phase);
@@ -178,6 +182,23 @@ sealed class RoutePlayer
                 Aids.Add($"health at {_run.Time.Now:0.0} s");
                 break;
         }
+    }
+
+    // The game plays the scene on this document as on the debug save: in memory only, so the file stays as written.
+    void HoldSave(string path)
+    {
+        if (!File.Exists(path))
+            throw Failure($"no save file '{path}'");
+        var document = new XmlDocument { XmlResolver = null };
+        try
+        {
+            document.Load(path);
+        }
+        catch (XmlException e)
+        {
+            throw Failure($"the save '{path}' does not read: {e.Message}");
+        }
+        GameDataManager.HoldDocument(document);
     }
 
     void Load(string scene)

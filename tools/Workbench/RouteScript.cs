@@ -63,6 +63,7 @@ sealed partial class RouteScript
                 Phase = m.Groups["phase"].Success
                     ? int.Parse(m.Groups["phase"].Value, CultureInfo.InvariantCulture)
                     : null,
+                Save = m.Groups["save"].Success ? m.Groups["save"].Value : "",
             };
         if ((m = PressLine().Match(text)).Success)
             return new RouteStep(line, "press")
@@ -162,7 +163,9 @@ sealed partial class RouteScript
     const string Pair = Num + @"\s*,\s*" + Num;
 
     [GeneratedRegex(
-        @"^scene\s+(?<name>\S+)(?:\s+at\s+(?<at>" + Pair + @"))?(?:\s+--phase\s+(?<phase>[1-5]))?$"
+        @"^scene\s+(?<name>\S+)(?:\s+at\s+(?<at>"
+            + Pair
+            + @"))?(?:\s+--phase\s+(?<phase>[1-5]))?(?:\s+--save\s+(?<save>\S+))?$"
     )]
     private static partial Regex SceneLine();
 

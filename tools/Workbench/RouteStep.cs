@@ -14,6 +14,10 @@ sealed record RouteStep(int Line, string Verb)
     /// <summary>For a scene line: the story's phase (1 to 5) the scene is entered in; none keeps the save's.</summary>
     public int? Phase { get; init; }
 
+    /// <summary>For a scene line: a save file of the project the scene is played on (the state the story arrives
+    /// with), instead of the debug save; empty keeps the save in hand.</summary>
+    public string Save { get; init; } = "";
+
     /// <summary>For an expectation: how long it may take to come true; 0 means it must hold now.</summary>
     public float By { get; init; }
 }
