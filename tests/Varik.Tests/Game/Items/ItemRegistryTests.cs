@@ -162,10 +162,16 @@ public class ItemRegistryTests
                     )
                 );
         }
+        // Each language has the line, and it names the key by that language's own item name.
         foreach (var language in Enum.GetValues<Localization.Language>())
         {
             Localization.LoadLanguage(language);
-            Assert.Equal("Got it: Red Key.", Localization.GetTag("#LocTag_0002_Dialogues_Items"));
+            var line = Localization.GetTag("#LocTag_0002_Dialogues_Items");
+            var key = Localization.GetTag("#LocTag_0045_Items");
+            Assert.NotEqual("#LocTag_0002_Dialogues_Items", line);
+            Assert.Contains(key, line);
+            if (language == Localization.Language.EN_US)
+                Assert.Equal("Got it: Red Key.", line);
         }
     }
 }
