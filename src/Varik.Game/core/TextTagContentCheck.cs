@@ -18,6 +18,11 @@ public sealed partial class TextTagContentCheck : IContentCheck
     [GeneratedRegex(@"#LocTag_\d{4}_[A-Za-z0-9]+")]
     private static partial Regex TagPattern();
 
+    const string MACRO_TABLE = "DialogueMacros";
+
+    [GeneratedRegex(@"<color=([^>]+)>")]
+    private static partial Regex MacroColour();
+
     public void Run(ContentCheckContext context)
     {
         var folder = Path.Combine(context.Content.Root, "Localization");
@@ -66,7 +71,9 @@ public sealed partial class TextTagContentCheck : IContentCheck
                     context.Warning(
                         $"Localization/{language}/{file}",
                         0,
-                        $"{lacking.Count} of English's texts are missing here: {string.Join(", ", lacking.Take(5))}{(lacking.Count > 5 ? ", …" : "")}."
+                        table == MACRO_TABLE
+                            ? $"No word here is given English's macro colour {string.Join(", ", lacking)}."
+                            : $"{lacking.Count} of English's texts are missing here: {string.Join(", ", lacking.Take(5))}{(lacking.Count > 5 ? ", …" : "")}."
                     );
             }
         }
@@ -109,6 +116,19 @@ public sealed partial class TextTagContentCheck : IContentCheck
         {
             var keys = new HashSet<string>(StringComparer.Ordinal);
             var number = 0;
+            // A macro table names the language's own words, so what must match English is the colours they
+            // are given: every colour English gives a word, each language gives one of its words.
+            if (Path.GetFileNameWithoutExtension(file) == MACRO_TABLE)
+            {
+                foreach (var line in File.ReadLines(file))
+                    if (MacroColour().Match(line) is { Success: true } colour)
+                        keys.Add(colour.Groups[1].Value);
+                tables.TryAdd(
+                    MACRO_TABLE,
+                    (Path.GetRelativePath(languageFolder, file).Replace('\\', '/'), keys)
+                );
+                continue;
+            }
             foreach (var line in File.ReadLines(file))
             {
                 number++;

@@ -117,4 +117,28 @@ public class SaveIdAndTextContentCheckTests
         Assert.Contains("1 of English's texts", behind);
         Assert.Contains("#LocTag_0002", behind);
     }
+
+    [Fact]
+    public void A_macro_table_needs_the_colours_of_english_not_its_words()
+    {
+        using var content = new ContentFolder();
+        content.Write(
+            "Localization/EN_US/DialogueMacros.txt",
+            "Varik:<color=#e08a5c>Varik</color>\ncribes:<color=#f6d88e>cribes</color>\n"
+        );
+        // German names its own currency; Russian forgot to colour it at all.
+        content.Write(
+            "Localization/DE/DialogueMacros.txt",
+            "Varik:<color=#e08a5c>Varik</color>\nKriben:<color=#f6d88e>Kriben</color>\n"
+        );
+        content.Write("Localization/RU/DialogueMacros.txt", "Варик:<color=#e08a5c>Варик</color>\n");
+
+        var warnings = content
+            .Findings(CheckSeverity.Warning)
+            .Where(w => w.Contains("DialogueMacros"))
+            .ToList();
+        Assert.DoesNotContain(warnings, w => w.StartsWith("Localization/DE/"));
+        var russian = Assert.Single(warnings, w => w.StartsWith("Localization/RU/"));
+        Assert.Contains("#f6d88e", russian);
+    }
 }
