@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Varik.Engine;
+using Varik.Engine.UI;
 
 namespace Varik.Game;
 
@@ -52,6 +53,8 @@ public sealed partial class TextTagContentCheck : IContentCheck
                     $"Code names the text {tag.Value}, and no English table has it{Table(tag.Value)}."
                 );
 
+        CheckFonts(context, folder);
+
         foreach (var language in Enum.GetNames<Localization.Language>())
         {
             if (language == SOURCE_LANGUAGE)
@@ -74,6 +77,39 @@ public sealed partial class TextTagContentCheck : IContentCheck
                         table == MACRO_TABLE
                             ? $"No word here is given English's macro colour {string.Join(", ", lacking)}."
                             : $"{lacking.Count} of English's texts are missing here: {string.Join(", ", lacking.Take(5))}{(lacking.Count > 5 ? ", …" : "")}."
+                    );
+            }
+        }
+    }
+
+    // Every text of every table is drawn by some face of the fonts folder, the glyph marks aside: a character none
+    // of them has shows as an empty box.
+    static void CheckFonts(ContentCheckContext context, string folder)
+    {
+        var fonts = FontLibrary.FromFolder(Path.Combine(context.Content.Root, "Fonts"));
+        if (fonts.Faces.Count == 0)
+            return;
+        foreach (
+            var file in Directory
+                .EnumerateFiles(folder, "*.txt", SearchOption.AllDirectories)
+                .Order(StringComparer.Ordinal)
+        )
+        {
+            var number = 0;
+            foreach (var line in File.ReadLines(file))
+            {
+                number++;
+                var cut = line.IndexOf(
+                    Path.GetFileNameWithoutExtension(file) == MACRO_TABLE ? ':' : '='
+                );
+                if (cut < 0)
+                    continue;
+                var missing = fonts.Missing(line[(cut + 1)..].Replace("\\n", "\n"));
+                if (missing.Length > 0)
+                    context.Error(
+                        Path.GetRelativePath(context.Content.Root, file).Replace('\\', '/'),
+                        number,
+                        $"No font has {string.Join(", ", missing.EnumerateRunes().Select(r => $"'{r}' (U+{r.Value:X4})"))}."
                     );
             }
         }

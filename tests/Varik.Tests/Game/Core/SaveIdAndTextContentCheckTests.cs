@@ -141,4 +141,31 @@ public class SaveIdAndTextContentCheckTests
         var russian = Assert.Single(warnings, w => w.StartsWith("Localization/RU/"));
         Assert.Contains("#f6d88e", russian);
     }
+
+    [Fact]
+    public void A_translated_text_with_a_character_no_font_has_is_an_error_on_its_line()
+    {
+        using var content = new ContentFolder();
+        // Only the Latin face: Cyrillic it has, the Chinese line it lacks.
+        var fonts = Path.Combine(ContentLibrary.FindRoot(), "Fonts");
+        content.Write("Fonts/.keep", "");
+        File.Copy(
+            Path.Combine(fonts, "Vollkorn-Regular.ttf"),
+            Path.Combine(content.Root, "Fonts", "Vollkorn-Regular.ttf")
+        );
+        content.Write("Localization/EN_US/UIActions.txt", "#LocTag_0000=Use\n#LocTag_0001=Talk\n");
+        content.Write(
+            "Localization/RU/UIActions.txt",
+            "#LocTag_0000=Взять\n#LocTag_0001=Говорить\n"
+        );
+        content.Write("Localization/ZH/UIActions.txt", "#LocTag_0000=使用\n#LocTag_0001=Talk\n");
+
+        var errors = content
+            .Findings(CheckSeverity.Error)
+            .Where(e => e.Contains("No font"))
+            .ToList();
+        var chinese = Assert.Single(errors);
+        Assert.StartsWith("Localization/ZH/UIActions.txt:1:", chinese);
+        Assert.Contains("U+4F7F", chinese);
+    }
 }
