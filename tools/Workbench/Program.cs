@@ -15,7 +15,9 @@ public static class Program
           sheet TEMPLATE OUT.png                  every clip of a rig as rows of poses
           play ROUTE... [--film DIR [--every S]] [--data DIR]
                                                   play routes without a screen; a film keeps a picture every S s (3)
-          soak SCENE [--seed N] [--seconds N] [--at X,Y] [--phase N]  random input; fails on an exception or a NaN
+          soak SCENE [--seed N] [--seconds N] [--at X,Y] [--phase N]
+                                                  random input; fails on an exception, a NaN, a stuck
+                                                  boss, a lost sibling or control that never comes back
           bench [--only ROW]                      timings in a real window
         """;
 
