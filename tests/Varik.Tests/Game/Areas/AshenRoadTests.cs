@@ -18,7 +18,7 @@ public sealed class AshenRoadTests : IDisposable
 
     public void Dispose() => run?.Dispose();
 
-    void Arrive(int phase, bool zavoruAwake)
+    void Arrive(int phase, bool zavoruAwake, int spawn = 0)
     {
         run = new Run(
             new RunOptions
@@ -35,7 +35,7 @@ public sealed class AshenRoadTests : IDisposable
             var state = (XmlElement)sibling.GetElementsByTagName("State")[0]!;
             state.SetAttribute("SceneName", "GameArea_RoadAshen");
             state.SetAttribute("SpawnType", "FIXED");
-            state.SetAttribute("Index", "0");
+            state.SetAttribute("Index", spawn.ToString(CultureInfo.InvariantCulture));
             // Before the altar he sleeps in its ice, out of the party.
             if (sibling.GetAttribute("Identity") == "REVUD")
                 state.SetAttribute("IsActive", zavoruAwake ? "True" : "False");
@@ -175,5 +175,23 @@ public sealed class AshenRoadTests : IDisposable
         Assert.True(Stands("Ruvid Trial Door"));
         Assert.Empty(run!.Scenes.FindAll<Interactive_FrozenEntity_Spike>());
         Assert.Empty(run.Scenes.FindAll<Cinematic_ZavoruUnlock>());
+    }
+
+    // Where each way in sets the party down: the falls end, the temple end, the warp stone and the door of
+    // Ruvid's trial, by the spawn numbers the other areas' exits and the warp map name. Those who walk in from
+    // the road's ends come to a stop trailing the one in front, a few paces back.
+    [Theory]
+    [InlineData(0, -7f)]
+    [InlineData(1, -527f)]
+    [InlineData(2, -25f)]
+    [InlineData(3, -499.5f)]
+    public void Each_way_in_sets_the_three_down_at_its_own_end_of_the_road(int spawn, float x)
+    {
+        Arrive(phase: 4, zavoruAwake: true, spawn);
+        foreach (var who in Party())
+        {
+            var at = Sibling(who).Transform.Position;
+            Assert.True(MathF.Abs(at.X - x) < 6 && MathF.Abs(at.Y - 1) < 1.5f, $"{who} at {at}");
+        }
     }
 }
