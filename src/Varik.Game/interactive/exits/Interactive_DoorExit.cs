@@ -5,12 +5,14 @@ namespace Varik.Game;
 
 /// <summary>
 /// A door to another area that one sibling walks through alone: the others stay where they are, so the party can
-/// be split between areas and swapped between later. A closed door says so in a line of the sibling's own.
+/// be split between areas and swapped between later. A closed door says so in a line of the sibling's own. A door
+/// into a sibling's trial opens for that sibling alone: the others say whose trial it is and wait outside.
 /// </summary>
 [GameDataEntity(skipSave: true)]
 public class Interactive_DoorExit : Interactive_Usable
 {
     public const string CLOSED_NODE = "Aux.Closed.";
+    public const string TRIAL_DOOR_NODE = "Aux.TrialDoor.";
     const float FLARE_TIME = 1f;
 
     public string gameSceneName = "";
@@ -24,6 +26,11 @@ public class Interactive_DoorExit : Interactive_Usable
         if (!isActive)
         {
             ShowClosed(user);
+            return;
+        }
+        if (TrialOwner(gameSceneName) is { } owner && owner != user.PlayerIdentity)
+        {
+            ShowOthersTrial(owner, user);
             return;
         }
         var anchor = PlayerAnchorOr(Transform.Position);
@@ -53,6 +60,31 @@ public class Interactive_DoorExit : Interactive_Usable
         ExitRoad.SendTo(user, target, spawnIndex);
         ExitRoad.Leave(target);
     }
+
+    /// <summary>
+    /// The sibling whose trial lies behind a door into that area, or none. Each trial is built for one sibling's
+    /// gifts, so the door lets in that one alone; whoever else is in the party waits where they stood.
+    /// </summary>
+    public static PlayerIdentity? TrialOwner(string gameSceneName) =>
+        gameSceneName switch
+        {
+            nameof(GameScene.GameArea_Challenge_Varik) => PlayerIdentity.VARIK,
+            nameof(GameScene.GameArea_Challenge_Ruvid) => PlayerIdentity.RUVID,
+            nameof(GameScene.GameArea_Challenge_Zavoru) => PlayerIdentity.REVUD,
+            _ => null,
+        };
+
+    /// <summary>What another sibling says at a trial door that is not theirs: whose it is, in their own voice.</summary>
+    public static void ShowOthersTrial(PlayerIdentity owner, PlayerBase user) =>
+        GUI_DialogueSystem.Display(
+            TRIAL_DOOR_NODE + owner + "." + user.PlayerIdentity,
+            null,
+            null,
+            disablePlayer: true,
+            skipPlayerID: true,
+            disableZoomIn: false,
+            disableCamReset: false
+        );
 
     /// <summary>The closed door's line, spoken by the sibling who tried it.</summary>
     public static void ShowClosed(PlayerBase user) =>

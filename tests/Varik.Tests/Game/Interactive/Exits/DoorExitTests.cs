@@ -78,6 +78,38 @@ public class DoorExitTests
         Assert.Equal(PlayerIdentity.VARIK, PlayerManager.GetActivePlayer()!.PlayerIdentity);
     }
 
+    [Theory]
+    [InlineData("GameArea_Challenge_Varik", PlayerIdentity.RUVID, false)]
+    [InlineData("GameArea_Challenge_Varik", PlayerIdentity.REVUD, false)]
+    [InlineData("GameArea_Challenge_Ruvid", PlayerIdentity.VARIK, false)]
+    [InlineData("GameArea_Challenge_Ruvid", PlayerIdentity.REVUD, false)]
+    [InlineData("GameArea_Challenge_Ruvid", PlayerIdentity.RUVID, true)]
+    [InlineData("GameArea_Challenge_Zavoru", PlayerIdentity.RUVID, false)]
+    [InlineData("GameArea_Challenge_Zavoru", PlayerIdentity.REVUD, true)]
+    [InlineData("GameArea_Camp", PlayerIdentity.RUVID, true)]
+    // Each trial is built for one sibling's gifts: another who tries its door says whose it is and stays (the
+    // rest of the party waiting outside is the door's way with everyone, above); other doors take anyone.
+    public void A_trial_door_lets_in_its_own_sibling_only(
+        string area,
+        PlayerIdentity who,
+        bool admitted
+    )
+    {
+        using var lab = new DoorLab();
+        lab.Find<Interactive_DoorExit>("Challenge Door").gameSceneName = area;
+        PlayerManager.ForceActivePlayer(who, updateUI: false);
+        var sibling = lab.Stand(who, 32);
+        lab.Use(sibling);
+        lab.Run.Advance(0.1f);
+        Assert.Equal(admitted, HighLogic.IsLoadingScene);
+        Assert.Equal(
+            admitted,
+            GameDataManager.TryParseScene(area, false, out var target)
+                && sibling.activeScene == target
+        );
+        Assert.Equal(!admitted, GUI_DialogueSystem.IsDisplayed);
+    }
+
     [Fact]
     public void A_closed_door_gives_the_siblings_closed_line_and_an_open_one_used_in_the_air_does_nothing()
     {
