@@ -28,11 +28,17 @@ public partial class PlayerBehavior
 
     public float GetAirTime() => jumpDetector.Exists() ? jumpDetector!.GetAirTime() : 0;
 
-    /// <summary>A moving object that carried the sibling says where it is safe to put it back.</summary>
+    /// <summary>
+    /// A moving object that carried the sibling, or a hazard that sets it down elsewhere, says where it is safe to
+    /// put it back. The spot before it is forgotten too: a second fatal hit close after the first puts the sibling
+    /// back at the previous spot, and that may be ground it was carried or set down far from since.
+    /// </summary>
     public void SetLastContactPosition(Vector2 newPosition)
     {
-        if (jumpDetector.Exists())
-            jumpDetector!.LastContactPoint = newPosition;
+        if (!jumpDetector.Exists())
+            return;
+        jumpDetector!.LastContactPoint = newPosition;
+        jumpDetector.prevContactPoint = newPosition;
     }
 
     /// <summary>Looks for a ledge to hang from ahead; on finding one, hangs the sibling there.</summary>

@@ -28,6 +28,14 @@ public sealed class Cinematic_UnderwaterRuins_MainDoor : CinematicBase
         PlayerIdentity.REVUD,
     ];
 
+    /// <summary>
+    /// How far from the main door a sibling may stand and still keep its place in the formation. One left further
+    /// back (across water it cannot swim, say) is not set down that far from the boss door, which would be back in
+    /// the ruins or inside their rock: it comes through and stands just behind the others.
+    /// </summary>
+    public const float FORMATION_REACH = 8;
+    const float STRAGGLER_SPACING = 1.5f;
+
     readonly Vector3[] offsets = new Vector3[Order.Length];
     Routine? mainRoutine;
 
@@ -48,11 +56,19 @@ public sealed class Cinematic_UnderwaterRuins_MainDoor : CinematicBase
             animator.Play(DOOR_STATE);
         var doorCenter =
             pivotMainDoorCenter is { } main && main.Object.Exists() ? main.Position : Vector3.Zero;
+        var stragglers = 0;
         for (var i = 0; i < Order.Length; i++)
+        {
             offsets[i] =
                 PlayerManager.GetPlayerInstance(Order[i]) is { } s && s.Exists()
                     ? s.Transform.Position - doorCenter
                     : Vector3.Zero;
+            if (
+                MathF.Abs(offsets[i].X) > FORMATION_REACH
+                || MathF.Abs(offsets[i].Y) > FORMATION_REACH
+            )
+                offsets[i] = new Vector3(-STRAGGLER_SPACING * ++stragglers, 0, 0);
+        }
         GameCameraState? mainArea = Request(cameraTargetMainArea, 1.5f, -24);
         yield return Wait.Seconds(0.5f);
 

@@ -65,8 +65,18 @@ public class ThiefScenesTests
         lab.Advance(0.1f);
         encounter.Play();
         Assert.False(PlayerInputController.IsActive);
-        // With no lines for her in the lab the talk closes at once; the look over the vault follows.
-        Assert.True(lab.Until(() => encounter.DialogueFinished, 1));
+        // Her warning holds the scene however long it is read: the look over the vault waits for its end.
+        lab.Advance(3);
+        Assert.True(GUI_DialogueSystem.IsDisplayed);
+        Assert.False(encounter.DialogueFinished);
+        Assert.Equal(-15, GameCamera.Instance!.CamStates[^1].Depth, 1);
+        for (var i = 0; i < 80 && !encounter.DialogueFinished; i++)
+        {
+            if (GUI_DialogueSystem.IsDisplayed)
+                GUI_DialogueSystem.instance!.advanceText = true;
+            lab.Advance(0.25f);
+        }
+        Assert.True(encounter.DialogueFinished);
         Assert.Equal(-15, GameCamera.Instance!.CamStates[^1].Depth, 1);
         lab.Advance(8.6f);
         Assert.False(BlackBoard.GetBool(Cinematic_UnderwaterRuins_BossEncounter.BOSS_READY_FLAG));

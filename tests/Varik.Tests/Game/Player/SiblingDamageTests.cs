@@ -114,6 +114,24 @@ public class SiblingDamageTests
     }
 
     [Fact]
+    public void A_second_fatal_hit_soon_after_a_hazard_set_the_sibling_down_elsewhere_keeps_it_there()
+    {
+        using var lab = OnGround(out var varik);
+        lab.Ground(25, 4, 10);
+        lab.StepSeconds(0.2f);
+        // A rising flood lifts the sibling to a ledge far from where it stood, then catches it again at once.
+        varik.SetLastContactPosition(new Vector2(30, 5.2f));
+        PlayerManager.DamagePlayer(varik, 1, 0, DamageType.Fatal, varik.Transform.Position);
+        lab.StepSeconds(0.45f);
+        Assert.Equal(30, varik.Transform.Position.X, 0.1f);
+        Assert.False(varik.IsFatalDamageReady());
+        PlayerManager.DamagePlayer(varik, 1, 0, DamageType.Fatal, varik.Transform.Position);
+        lab.StepSeconds(0.3f);
+        Assert.Equal(30, varik.Transform.Position.X, 0.1f);
+        Assert.True(varik.Transform.Position.Y > 4);
+    }
+
+    [Fact]
     public void A_killing_blow_with_a_potion_in_the_pack_freezes_time_and_leaves_two_health_and_one_potion_fewer()
     {
         using var lab = OnGround(out var varik);
