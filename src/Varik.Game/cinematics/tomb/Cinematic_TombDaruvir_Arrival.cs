@@ -49,14 +49,12 @@ public sealed class Cinematic_TombDaruvir_Arrival : CinematicBase
             if (TombScenes.Sibling(TombScenes.Siblings[i]) is { } sibling)
                 Stand(sibling, marks[i]);
         yield return Wait.EndOfFrame;
-        // The party's own entrance into the area settles its members after the tomb's script has started this
-        // scene; they are held again once it has, or the companions would stand free through the talk.
-        foreach (var identity in TombScenes.Siblings)
-            if (
-                TombScenes.Sibling(identity) is { } sibling
-                && sibling.CurrentState != PlayerState.IN_CINEMATIC
-            )
-                sibling.SetState(PlayerState.IN_CINEMATIC);
+        // The party's own entrance into the area sets its members down at their arrival points after the tomb's
+        // script has started this scene; they are put on their marks and held again once it has, or they would
+        // stand scattered and free through the talk.
+        for (var i = 0; i < marks.Length; i++)
+            if (TombScenes.Sibling(TombScenes.Siblings[i]) is { } sibling)
+                Stand(sibling, marks[i]);
         PlayerInputController.SetInputEnabled(false);
         camState = TombScenes.Follow(cameraTarget, CAMERA_DEPTH);
         TombScenes.Snap(camState);

@@ -19,6 +19,10 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
     const float FACING_REACH = 5f;
     const float SAME_POINT = 1e-5f;
 
+    // A sibling left this far behind in the tomb (the player ran out alone) could never walk to the mounts: it is
+    // set down where its walk starts, as if it had run out on the others' heels.
+    const float LEFT_BEHIND = 30f;
+
     public List<AudioSource> audioSourcesExit = [];
     public Transform? cameraTarget;
 
@@ -98,6 +102,8 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
                 continue;
             var from = listRelocatePlayerPivots[i].Position;
             var target = listTargetPlayerPivots[i].Position;
+            if (Vector3.Distance(party[i].Transform.Position, target) > LEFT_BEHIND)
+                PlayerManager.SetPlayerPosition(party[i], new Vector2(from.X, from.Y), false);
             var d = target - from;
             d = d.Length() < SAME_POINT ? Vector3.Zero : Vector3.Normalize(d);
             var facing = target + FACING_REACH * d;
