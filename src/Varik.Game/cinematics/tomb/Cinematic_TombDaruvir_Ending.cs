@@ -7,13 +7,14 @@ namespace Varik.Game;
 
 /// <summary>
 /// Out of the falling tomb with the cribe: the siblings reach Rivu and the mounts at the tomb's mouth, Mirela
-/// sends them home, the screen goes dark on the ride back and the story's ending takes over.
+/// sends them home, the screen goes dark as the mounts set off, and the ride out of the falling valley follows.
 /// </summary>
 public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
 {
     public const string DIALOGUE_NODE = "Mirela.Cinematic.Ending";
     public const float CAMERA_DEPTH = -18.5f;
     public const float EXIT_TIME = 9;
+    public const GameScene RIDE_OUT = GameScene.RuzedRide_FinalEscape;
 
     // How far a sibling's facing point lies beyond its mark: far enough that it never walks there.
     const float FACING_REACH = 5f;
@@ -148,6 +149,13 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
     /// <summary>Mirela's farewell is over.</summary>
     public void OnDialogueEnd() => isDialogueFinished = true;
 
-    /// <summary>The story is over: the ending takes the screen from here, so nothing of play is restored.</summary>
-    public override void End() => CampaignManager.EndCampaign();
+    /// <summary>
+    /// Off on the mounts: the last ride takes the screen from here (its end line ends the story), so nothing of
+    /// play is restored. Every sibling goes rested, each on his own place in the ride's order.
+    /// </summary>
+    public override void End()
+    {
+        StoryTravel.SendEveryone(RIDE_OUT, healAndNumber: true);
+        HighLogic.LoadGameScene(RIDE_OUT, saveToMemory: true, fadeOutScreen: false);
+    }
 }

@@ -78,7 +78,7 @@ public sealed class TombStoryTests
     }
 
     [Fact]
-    public void Out_of_the_falling_tomb_mirela_sends_them_home_and_the_story_ends()
+    public void Out_of_the_falling_tomb_mirela_sends_them_home_on_the_last_ride()
     {
         using var tomb = new TombVisit("ESCAPE");
         Assert.True(tomb.Only<Misc_TombEscapeManager>().IsActive);
@@ -97,7 +97,25 @@ public sealed class TombStoryTests
         Assert.All(tomb.Siblings, s => Assert.InRange(s.Transform.Position.Y, 0, 1.5f));
         Assert.True(QuestManager.IsTaskComplete(Quest_Main_Finale.QUEST_ID, "ReturnToCamp"));
         Assert.True(
-            tomb.Until(() => HighLogic.GetSceneToBeLoaded() == GameScene.Cinematic_Ending, 15)
+            tomb.Until(() => HighLogic.GetSceneToBeLoaded() == GameScene.RuzedRide_FinalEscape, 15)
         );
+        Assert.All(tomb.Siblings, s => Assert.Equal(s.PlayerInfo!.MaxHP, s.PlayerInfo.CurrentHP));
+    }
+
+    [Fact]
+    public void The_sending_ring_lies_still_under_the_party_running_out_and_the_gate_stays_open()
+    {
+        using var tomb = new TombVisit("ESCAPE");
+        var intro = tomb.Only<Cinematic_TombDaruvir_Intro>();
+        // Down the gallery's step and west through the sending hall, over the ring.
+        foreach (var x in new[] { 90f, 80, 74, 68 })
+        {
+            tomb.Put(PlayerIdentity.REVUD, x, 1.1f);
+            tomb.Run.Advance(0.3f);
+        }
+        Assert.False(intro.IsPlaying);
+        Assert.Equal(LevelManager_TombDaruvir.LevelState.ESCAPE, tomb.State);
+        Assert.True(tomb.Only<LevelManager_TombDaruvir>().containerEndGame!.ActiveSelf);
+        Assert.True(tomb.Sibling(PlayerIdentity.REVUD).Transform.Position.Y > -1);
     }
 }
