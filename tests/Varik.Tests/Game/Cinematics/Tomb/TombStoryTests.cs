@@ -41,9 +41,9 @@ public sealed class TombStoryTests
         Assert.True(PlayerInputController.IsActive);
         Assert.True(QuestManager.IsTaskComplete(Quest_Main_Finale.QUEST_ID, "EnterTomb"));
         // Each stands where his own way begins.
-        Assert.InRange(tomb.Sibling(PlayerIdentity.VARIK).Transform.Position.Y, -44, -42.5f);
+        Assert.InRange(tomb.Sibling(PlayerIdentity.VARIK).Transform.Position.Y, -14, -12.5f);
         Assert.InRange(tomb.Sibling(PlayerIdentity.RUVID).Transform.Position.Y, -28, -26.5f);
-        Assert.InRange(tomb.Sibling(PlayerIdentity.REVUD).Transform.Position.Y, -14, -12.5f);
+        Assert.InRange(tomb.Sibling(PlayerIdentity.REVUD).Transform.Position.Y, -44, -42.5f);
         Assert.True(PlayerManager.IsActivePlayer(tomb.Sibling(PlayerIdentity.REVUD)));
     }
 
