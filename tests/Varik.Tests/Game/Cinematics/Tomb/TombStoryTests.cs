@@ -1,3 +1,4 @@
+using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
 
@@ -75,6 +76,40 @@ public sealed class TombStoryTests
             )
         );
         Assert.True(PlayerInputController.IsActive);
+    }
+
+    [Fact]
+    public void The_beast_fights_under_its_bar_to_its_own_music_and_its_fall_opens_the_shaft_out()
+    {
+        using var tomb = new TombVisit("SEARCH");
+        QuestManager.CompleteTask(Quest_Main_Finale.QUEST_ID, "TalkToRivu");
+        QuestManager.CompleteTask(Quest_Main_Finale.QUEST_ID, "EnterTomb");
+        var beast = tomb.Run.Scenes.FindAll<NPCBoss_PlagueBeast>(true).Single();
+        Assert.NotNull(tomb.Run.Scenes.Find("Shaft Rubble"));
+        tomb.Only<Cinematic_TombDaruvir_Cribe>().Play();
+
+        Assert.True(tomb.Until(() => tomb.Run.Scenes.Find("BossBar") is not null, 20));
+        // The tomb is quiet until the beast's own piece starts with its entrance.
+        Assert.True(
+            tomb.Until(
+                () =>
+                    MusicManager.Instance?.CurrentClip?.Clip
+                    == LevelSettings.GetMusicList()[beast.musicClipIndex],
+                3
+            )
+        );
+        Assert.Equal(NPCState.IDLE, beast.CurrentState);
+
+        beast.OnDamage(DamageType.Slash, 270, Vector3.Zero, Vector2.Zero, 0, false, null);
+        Assert.True(
+            tomb.Until(() => tomb.State == LevelManager_TombDaruvir.LevelState.ESCAPE, 8)
+        );
+        tomb.Run.Advance(1);
+        Assert.Null(tomb.Run.Scenes.Find("BossBar"));
+        Assert.Null(tomb.Run.Scenes.Find("Shaft Rubble"));
+        Assert.True(tomb.Only<Misc_TombEscapeManager>().IsActive);
+        Assert.True(tomb.Only<LevelManager_TombDaruvir>().containerEndGame!.ActiveSelf);
+        Assert.All(tomb.Siblings, s => Assert.True(s.Object.ActiveSelf));
     }
 
     [Fact]
