@@ -101,9 +101,7 @@ public sealed class TombStoryTests
         Assert.Equal(NPCState.IDLE, beast.CurrentState);
 
         beast.OnDamage(DamageType.Slash, 270, Vector3.Zero, Vector2.Zero, 0, false, null);
-        Assert.True(
-            tomb.Until(() => tomb.State == LevelManager_TombDaruvir.LevelState.ESCAPE, 8)
-        );
+        Assert.True(tomb.Until(() => tomb.State == LevelManager_TombDaruvir.LevelState.ESCAPE, 8));
         tomb.Run.Advance(1);
         Assert.Null(tomb.Run.Scenes.Find("BossBar"));
         Assert.Null(tomb.Run.Scenes.Find("Shaft Rubble"));
