@@ -162,17 +162,20 @@ static class Workspace
                 throw new UsageException(
                     $"--set wants story flags that begin with $, not '{flag}'"
                 );
+            // "$Name=TEXT" sets a text variable (a level's stored progress); a bare name sets a flag.
+            var split = flag.IndexOf('=');
+            var key = split < 0 ? flag : flag[..split];
             foreach (
                 var old in board
                     .ChildNodes.OfType<XmlElement>()
-                    .Where(e => e.GetAttribute("Key") == flag)
+                    .Where(e => e.GetAttribute("Key") == key)
                     .ToList()
             )
                 board.RemoveChild(old);
             var entry = document.CreateElement("GameVariable");
-            entry.SetAttribute("Key", flag);
-            entry.SetAttribute("Type", "Bool");
-            entry.SetAttribute("Value", "True");
+            entry.SetAttribute("Key", key);
+            entry.SetAttribute("Type", split < 0 ? "Bool" : "String");
+            entry.SetAttribute("Value", split < 0 ? "True" : flag[(split + 1)..]);
             board.AppendChild(entry);
         }
     }

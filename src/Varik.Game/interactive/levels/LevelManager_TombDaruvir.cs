@@ -77,6 +77,10 @@ public sealed class LevelManager_TombDaruvir : LevelManager_Base
     {
         if (newState == currentState)
             return;
+        // The story only goes on. A scene met again on the way back (the sending ring crossed on the run out)
+        // must not close the gate behind the party or put the beast's tree back as it was.
+        if (currentState != LevelState.NONE && newState < currentState)
+            return;
         switch (newState)
         {
             case LevelState.ARRIVAL:

@@ -90,6 +90,30 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Equal("SEARCH", BlackBoard.GetString("$TombDaruvir.State"));
     }
 
+    [Theory]
+    [InlineData("BOSS", "SEARCH")]
+    [InlineData("ESCAPE", "SEARCH")]
+    [InlineData("ESCAPE", "BOSS")]
+    [InlineData("ESCAPE", "ARRIVAL")]
+    public void A_scene_met_again_never_takes_the_tomb_back_to_an_earlier_part(
+        string stored,
+        string asked
+    )
+    {
+        BlackBoard.SetString("$TombDaruvir.State", stored);
+        var (tomb, door, battle, end) = Tomb();
+        tomb.OnLevelStart();
+        var before = (door.ActiveSelf, battle.ActiveSelf, end.ActiveSelf);
+
+        LevelManager_TombDaruvir.SetLevelState(
+            Enum.Parse<LevelManager_TombDaruvir.LevelState>(asked)
+        );
+
+        Assert.Equal(stored, tomb.currentState.ToString());
+        Assert.Equal(stored, BlackBoard.GetString("$TombDaruvir.State"));
+        Assert.Equal(before, (door.ActiveSelf, battle.ActiveSelf, end.ActiveSelf));
+    }
+
     [Fact]
     public void The_camp_ambush_picture_waits_for_the_first_road_to_ashen()
     {
