@@ -10,6 +10,7 @@ namespace Varik.Game;
 /// warns of each that nothing in the story gives.
 /// </summary>
 /// <remarks>
+/// It judges content that holds the achievements' records, as the game's does, and says nothing of any other.
 /// Read from the scenes as built, so that what a template places counts where the template stands; dialogue is
 /// read from the files that the story's speakers name.
 /// </remarks>
@@ -184,6 +185,9 @@ public sealed partial class RewardsContentCheck : ISceneContentCheck, IContentCh
     {
         try
         {
+            // Content without the achievements' keeper is not a game to be earned: a test's few files, say.
+            if (defines.Count == 0)
+                return;
             ReadDialogues(context.Content.Root);
             var table = Judge();
             Found = table;
