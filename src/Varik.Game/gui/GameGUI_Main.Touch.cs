@@ -67,9 +67,10 @@ public sealed partial class GameGUI_Main
     void OnInputTypeChanged(InputType type)
     {
         var touch = UITouchControls;
-        // The selector speaks of pads and keys; a touch screen has its own switch button.
+        // The selector speaks of pads and keys; a touch screen has its own switch button. On the mount's back
+        // nobody is swapped to, so a ride keeps it hidden whatever the device.
         if (GameGUI_CharacterSelector.instance is { } selector)
-            selector.SetActive(type != InputType.Mobile);
+            selector.SetActive(type != InputType.Mobile && RuzedRideManager.instance is null);
         if (type == InputType.Mobile)
         {
             if (currentMode != GameGUI_Mode.GAME)

@@ -15,6 +15,8 @@ public class ShippedReelTests
     [InlineData("Cinematic_LabFilm.mp4", 15f, 17f)]
     [InlineData("Clips/VarikClip_Zavoru_Intro.mp4", 13.6f, 13.7f)]
     [InlineData("Varik_Prologue.mp4", 21.5f, 23f)]
+    [InlineData("Varik_Ending.mp4", 31f, 33f)]
+    [InlineData("Varik_PostCredit.mp4", 15f, 17f)]
     public void A_shipped_reel_loads_whole_and_lasts_as_long_as_its_screen_wants(
         string url,
         float shortest,
@@ -61,6 +63,8 @@ public class ShippedReelTests
                 "Cinematic_LabFilm",
                 "Clips/VarikClip_Zavoru_Intro",
                 "Varik_Prologue",
+                "Varik_Ending",
+                "Varik_PostCredit",
             }
         )
         {

@@ -16,7 +16,7 @@ public sealed class RideLab : IDisposable
     readonly string dataFolder;
 
     /// <summary>The track loaded alone, or reached through the ride gate's door of the lab, as a player does.</summary>
-    public RideLab(bool throughTheGate = false)
+    public RideLab(bool throughTheGate = false, GameScene track = GameScene.RideLab)
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-ridelab-").FullName;
         Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
@@ -39,7 +39,7 @@ public sealed class RideLab : IDisposable
             );
         }
         else
-            Assert.True(Run.Scenes.Load(nameof(GameScene.RideLab)));
+            Assert.True(Run.Scenes.Load(track.ToString()));
         // The party is loaded, then seated over two frames.
         Run.Advance(0.2f);
     }

@@ -19,6 +19,32 @@ public class RuzedRideManagerTests
     ) => Assert.Equal(speed, RuzedRideManager.AllyAnimatorSpeed(lead, 0), 0.0001f);
 
     [Fact]
+    public void A_lane_change_says_which_way_the_mount_moves_and_none_for_the_lane_it_is_on()
+    {
+        using var lab = new RideLab();
+        lab.SetDown(0);
+        Assert.Equal(
+            RuzedRideManager.TransitionType.NONE,
+            RuzedRideManager.SetLayer(RuzedRideManager.GameplayLayer.FRONT).transitionType
+        );
+        Assert.Equal(
+            RuzedRideManager.TransitionType.UPWARDS,
+            RuzedRideManager.SetLayer(RuzedRideManager.GameplayLayer.BACK).transitionType
+        );
+        Assert.False(lab.LaneOn(RuzedRideManager.GameplayLayer.FRONT));
+        Assert.True(lab.LaneOn(RuzedRideManager.GameplayLayer.BACK));
+        Assert.Equal(
+            RuzedRideManager.TransitionType.NONE,
+            RuzedRideManager.SetLayer(RuzedRideManager.GameplayLayer.BACK).transitionType
+        );
+        var front = RuzedRideManager.SetLayer(RuzedRideManager.GameplayLayer.FRONT);
+        Assert.Equal(RuzedRideManager.TransitionType.DOWNWARDS, front.transitionType);
+        Assert.Equal(new Vector3(1.1f, 1.1f, 1.1f), front.playerScale);
+        Assert.True(lab.LaneOn(RuzedRideManager.GameplayLayer.FRONT));
+        Assert.False(lab.LaneOn(RuzedRideManager.GameplayLayer.BACK));
+    }
+
+    [Fact]
     public void Seventy_seconds_into_a_ride_the_picture_is_halfway_into_the_ride_s_grade()
     {
         using var game = new PartyGame();

@@ -60,5 +60,10 @@ public class RuzedRideSetUpTests
                 $"{identity}"
             );
         Assert.InRange(mount.Velocity.X, 30, 40);
+
+        // Taking up a controller, or going back to the keys, brings no sibling selector back onto the ride.
+        InputHandler.ActiveInputType = InputHandler.InputType.Xbox;
+        InputHandler.ActiveInputType = InputHandler.InputType.PC;
+        Assert.False(GameGUI_CharacterSelector.instance!.Object.ActiveSelf);
     }
 }
