@@ -7,14 +7,15 @@ using Varik.Game;
 namespace Varik.Tests.Game.Areas;
 
 /// <summary>
-/// The Zydra road's east end, where the party first sees Fortress Lycer: sent there by Valgor for the laurean, the
-/// sibling in control walks up to the arch and the fortress's short film rolls, once a game.
+/// The Zydra road once Ruvid is home (the story's second part), as the party takes it to Fortress Lycer: the
+/// plague's stalkers in the bandits' hollow, and at the road's east end, sent there by Valgor for the laurean, the
+/// fortress's short film as the sibling in control walks up to the arch, once a game.
 /// </summary>
-public sealed class ZydraFortressGateTests : IDisposable
+public sealed class ZydraRoadTests : IDisposable
 {
     readonly Run run;
 
-    public ZydraFortressGateTests()
+    public ZydraRoadTests()
     {
         run = new Run(
             new RunOptions
@@ -83,5 +84,29 @@ public sealed class ZydraFortressGateTests : IDisposable
         WalkUpToTheArch();
         Assert.False(BlackBoard.GetBool(Trigger_PlayFortressClip.PLAYED_FLAG));
         Assert.NotEqual(PlayerState.IN_CINEMATIC, Varik.CurrentState);
+    }
+
+    [Fact]
+    public void The_hollows_stalkers_are_the_five_that_rivus_first_lesson_asks_for()
+    {
+        QuestManager.SetQuestState("VarikCombatA", QuestState.ACTIVE);
+        Assert.True(QuestManager.IsTaskActive("VarikCombatA", "DefeatMinions"));
+        for (var n = 1; n <= 5; n++)
+        {
+            var stalker = run.Scenes.Find("Hollow Stalker " + n)?.GetComponent<NPC_Minion>();
+            Assert.True(stalker.Exists(), "stalker " + n + " is not in the hollow");
+            stalker!.OnDamage(
+                DamageType.Slash,
+                900,
+                stalker.Transform.Position,
+                Vector2.Zero,
+                0,
+                false,
+                null
+            );
+            run.Advance(0.2f);
+        }
+        Assert.True(QuestManager.IsTaskComplete("VarikCombatA", "DefeatMinions"));
+        Assert.True(QuestManager.IsTaskActive("VarikCombatA", "TalkToRivu"));
     }
 }
