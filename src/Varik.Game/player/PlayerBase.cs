@@ -73,11 +73,20 @@ public class PlayerBase : Component
         get => isActive;
         set
         {
+            var joins = value && !isActive;
             isActive = value;
+            if (joins)
+                JoinThisArea();
             Object.SetActive(value);
             PlayerManager.UpdatePlayerState(PlayerIdentity);
         }
     }
+
+    /// <summary>
+    /// A sibling unlocked into the party plays in the area where that happened, whatever area it was read as
+    /// waiting in: that is the scene its save names from now on.
+    /// </summary>
+    protected virtual void JoinThisArea() => activeScene = HighLogic.GetCurrentScene();
 
     public bool IsActiveInWorld
     {

@@ -17,11 +17,20 @@ public partial class PlayerBehavior
     /// </summary>
     XmlElement? awayState;
 
+    /// <summary>The area the away record was read for.</summary>
+    GameScene awayScene;
+
     /// <summary>
     /// The sibling no longer waits elsewhere: something has brought it into this area's play (the mount ride seats
     /// the whole party), so from now on its own scene, spawn and place are written.
     /// </summary>
     public void ForgetAwayState() => awayState = null;
+
+    protected override void JoinThisArea()
+    {
+        base.JoinThisArea();
+        awayState = null;
+    }
 
     public override XmlElement? Save(XmlDocument xmlDoc)
     {
@@ -34,7 +43,13 @@ public partial class PlayerBehavior
         if (PlayerIdentity == PlayerIdentity.VARIK)
             player.SetAttribute("Arrows", info.ArrowCount.ToString(FileCulture));
 
-        if (awayState is not null && activeScene != HighLogic.GetCurrentScene())
+        // The record read is only good while the sibling still waits there: an exit, a warp or a scene that sends
+        // it on names a new area, and then its new place is written.
+        if (
+            awayState is not null
+            && activeScene == awayScene
+            && activeScene != HighLogic.GetCurrentScene()
+        )
         {
             player.AppendChild(xmlDoc.ImportNode(awayState, deep: true));
         }
@@ -127,6 +142,7 @@ public partial class PlayerBehavior
                     mapPosition = Utilities.StringToVector3(map.Value);
                 IsActive = false;
                 awayState = (XmlElement)state.CloneNode(deep: true);
+                awayScene = activeScene;
                 ReadCamState(state);
                 return;
             }

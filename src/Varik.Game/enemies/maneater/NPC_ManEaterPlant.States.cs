@@ -147,7 +147,13 @@ public partial class NPC_ManEaterPlant
         _extraTimer.UpdateTimer();
         if (!_extraTimer.IsFinished())
             return;
-        SetState(prevState is NPCState.DAMAGED or NPCState.JUMPING ? NPCState.IDLE : prevState);
+        // A turn begun in a stagger, a jump or a freeze does not go back to it: a frozen turn would otherwise
+        // hand over to the freeze and the freeze back to the turn, for ever.
+        SetState(
+            prevState is NPCState.DAMAGED or NPCState.JUMPING or NPCState.FROZEN
+                ? NPCState.IDLE
+                : prevState
+        );
     }
 
     protected override void StateEnd_Turning() => SetAnimatorBool(TurningHash, false);

@@ -136,6 +136,51 @@ public class SiblingSaveTests
         Assert.Equal(Element(away).OuterXml, resaved.OuterXml);
     }
 
+    const string RuvidInTheForest =
+        "<Player Identity=\"RUVID\" HP=\"6\" MaxHP=\"6\" InventorySlots=\"4\" MaxMana=\"100\">"
+        + "<State SceneName=\"GameArea_Prologue_Forest\" IsActive=\"False\" SpawnType=\"FIXED\" Index=\"0\" />"
+        + "</Player>";
+
+    [Fact]
+    public void A_waiting_sibling_unlocked_here_is_saved_as_playing_here_and_comes_back_in_the_party()
+    {
+        using var lab = Lab();
+        var ruvid = Arrive(lab, "Player/Player_Ruvid", RuvidInTheForest);
+        Assert.False(ruvid.IsActive);
+
+        ruvid.IsActive = true;
+        ruvid.IsActiveInWorld = true;
+        var state = (XmlElement)Save(ruvid).ChildNodes[0]!;
+        Assert.Equal(
+            ("MainMenu", "True"),
+            (state.GetAttribute("SceneName"), state.GetAttribute("IsActive"))
+        );
+
+        var back = Arrive(lab, "Player/Player_Ruvid", Save(ruvid).OuterXml);
+        Assert.True(back.IsActive);
+        Assert.Equal(GameScene.MainMenu, back.ActiveScene);
+    }
+
+    [Fact]
+    public void A_waiting_sibling_sent_on_to_another_area_is_saved_as_going_there()
+    {
+        using var lab = Lab();
+        var ruvid = Arrive(lab, "Player/Player_Ruvid", RuvidInTheForest);
+        ruvid.ActiveScene = GameScene.GameArea_RoadZydra;
+        ruvid.SpawnType = PlayerSpawnType.FIXED;
+        ruvid.SpawnIndex = 3;
+
+        var state = (XmlElement)Save(ruvid).ChildNodes[0]!;
+        Assert.Equal(
+            ("GameArea_RoadZydra", "False", "3"),
+            (
+                state.GetAttribute("SceneName"),
+                state.GetAttribute("IsActive"),
+                state.GetAttribute("Index")
+            )
+        );
+    }
+
     [Fact]
     public void Arriving_at_a_spawn_point_makes_it_the_safe_spot_whatever_the_last_area_left()
     {

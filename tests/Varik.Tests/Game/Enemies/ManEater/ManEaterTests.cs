@@ -159,4 +159,20 @@ public class ManEaterTests
         ground.Seconds(1.4f);
         Assert.False(plant.Object.Exists());
     }
+
+    [Fact]
+    public void Frozen_mid_turn_it_thaws_finishes_the_turn_and_does_not_freeze_again()
+    {
+        using var ground = new WalkerGround(withContent: true);
+        ground.Put(ground.Game.Varik, 18);
+        var plant = Plant(ground, 0, NPCState.IDLE);
+        Assert.True(plant.SetDirection(-plant.Direction));
+        plant.Freeze();
+        Assert.Equal(NPCState.FROZEN, plant.CurrentState);
+        // The thaw goes back to the turn; the turn, once done, hands over to a state of its own.
+        Assert.True(ground.Until(plant, NPCState.TURNING, 2));
+        ground.Seconds(0.5f);
+        Assert.NotEqual(NPCState.FROZEN, plant.CurrentState);
+        Assert.NotEqual(NPCState.TURNING, plant.CurrentState);
+    }
 }
