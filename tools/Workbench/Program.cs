@@ -16,7 +16,9 @@ public static class Program
           play ROUTE... [--film DIR [--every S]] [--data DIR] [--mix OUT.wav [--volumes master=V,music=V,sounds=V]]
                                                   play routes without a screen; a film keeps a picture every S s (3);
                                                   a mix keeps the sound and prints its levels scene by scene
-          soak SCENE [--seed N] [--seconds N] [--at X,Y] [--phase N]  random input; fails on an exception or a NaN
+          soak SCENE [--seed N] [--seconds N] [--at X,Y] [--phase N]
+                                                  random input; fails on an exception, a NaN, a stuck
+                                                  boss, a lost sibling or control that never comes back
           bench [--only ROW]                      timings in a real window
         """;
 

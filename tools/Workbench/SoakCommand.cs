@@ -7,7 +7,8 @@ namespace Varik.Workbench;
 /// <summary>
 /// soak: random presses, sticks and clicks from the virtual devices for a while, in a strict run, drawing a
 /// picture each second; fails on an exception in any callback or drawing, an object whose position stops
-/// being a number, or a boss stuck in one move or one place.
+/// being a number, a boss stuck in one move or one place, a sibling lost outside the rooms, or control of the
+/// party that never comes back.
 /// </summary>
 static class SoakCommand
 {
@@ -72,6 +73,7 @@ static class SoakCommand
         var controlUntil = new int[Controls.Length];
         var presses = 0;
         var bosses = new BossWatch();
+        var party = new PartyWatch();
         for (var f = 0; f < frames; f++)
         {
             // About three new presses a second, each held from a frame to a second and a half.
@@ -115,6 +117,7 @@ static class SoakCommand
             {
                 CheckPositions(run);
                 bosses.Check(run);
+                party.Check(run);
             }
             // Once a second the picture is drawn too, so a drawing that breaks under play fails the soak.
             if (f % 60 == 59)
@@ -124,7 +127,7 @@ static class SoakCommand
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN, no boss stuck, {seconds} pictures drawn"
+                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN, no boss stuck, nobody lost, control always back, {seconds} pictures drawn"
             )
         );
         return 0;

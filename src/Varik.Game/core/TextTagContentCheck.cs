@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Varik.Engine;
+using Varik.Engine.UI;
 
 namespace Varik.Game;
 
@@ -17,6 +18,11 @@ public sealed partial class TextTagContentCheck : IContentCheck
 
     [GeneratedRegex(@"#LocTag_\d{4}_[A-Za-z0-9]+")]
     private static partial Regex TagPattern();
+
+    const string MACRO_TABLE = "DialogueMacros";
+
+    [GeneratedRegex(@"<color=([^>]+)>")]
+    private static partial Regex MacroColour();
 
     public void Run(ContentCheckContext context)
     {
@@ -47,6 +53,8 @@ public sealed partial class TextTagContentCheck : IContentCheck
                     $"Code names the text {tag.Value}, and no English table has it{Table(tag.Value)}."
                 );
 
+        CheckFonts(context, folder);
+
         foreach (var language in Enum.GetNames<Localization.Language>())
         {
             if (language == SOURCE_LANGUAGE)
@@ -66,7 +74,42 @@ public sealed partial class TextTagContentCheck : IContentCheck
                     context.Warning(
                         $"Localization/{language}/{file}",
                         0,
-                        $"{lacking.Count} of English's texts are missing here: {string.Join(", ", lacking.Take(5))}{(lacking.Count > 5 ? ", …" : "")}."
+                        table == MACRO_TABLE
+                            ? $"No word here is given English's macro colour {string.Join(", ", lacking)}."
+                            : $"{lacking.Count} of English's texts are missing here: {string.Join(", ", lacking.Take(5))}{(lacking.Count > 5 ? ", …" : "")}."
+                    );
+            }
+        }
+    }
+
+    // Every text of every table is drawn by some face of the fonts folder, the glyph marks aside: a character none
+    // of them has shows as an empty box.
+    static void CheckFonts(ContentCheckContext context, string folder)
+    {
+        var fonts = FontLibrary.FromFolder(Path.Combine(context.Content.Root, "Fonts"));
+        if (fonts.Faces.Count == 0)
+            return;
+        foreach (
+            var file in Directory
+                .EnumerateFiles(folder, "*.txt", SearchOption.AllDirectories)
+                .Order(StringComparer.Ordinal)
+        )
+        {
+            var number = 0;
+            foreach (var line in File.ReadLines(file))
+            {
+                number++;
+                var cut = line.IndexOf(
+                    Path.GetFileNameWithoutExtension(file) == MACRO_TABLE ? ':' : '='
+                );
+                if (cut < 0)
+                    continue;
+                var missing = fonts.Missing(line[(cut + 1)..].Replace("\\n", "\n"));
+                if (missing.Length > 0)
+                    context.Error(
+                        Path.GetRelativePath(context.Content.Root, file).Replace('\\', '/'),
+                        number,
+                        $"No font has {string.Join(", ", missing.EnumerateRunes().Select(r => $"'{r}' (U+{r.Value:X4})"))}."
                     );
             }
         }
@@ -109,6 +152,19 @@ public sealed partial class TextTagContentCheck : IContentCheck
         {
             var keys = new HashSet<string>(StringComparer.Ordinal);
             var number = 0;
+            // A macro table names the language's own words, so what must match English is the colours they
+            // are given: every colour English gives a word, each language gives one of its words.
+            if (Path.GetFileNameWithoutExtension(file) == MACRO_TABLE)
+            {
+                foreach (var line in File.ReadLines(file))
+                    if (MacroColour().Match(line) is { Success: true } colour)
+                        keys.Add(colour.Groups[1].Value);
+                tables.TryAdd(
+                    MACRO_TABLE,
+                    (Path.GetRelativePath(languageFolder, file).Replace('\\', '/'), keys)
+                );
+                continue;
+            }
             foreach (var line in File.ReadLines(file))
             {
                 number++;

@@ -17,6 +17,17 @@ public sealed class GUI_LabBoard : Component
     public Button? firstButton;
     public float reach = 20;
 
+    /// <summary>Two widgets no screen of the game drives, kept at work on the board: a stall's counter that runs
+    /// down and knocks targets off, and a material row that takes a deposit every few seconds.</summary>
+    public GUI_TargetShopCounter? stallCounter;
+    public GUI_MaterialLabel? materialLabel;
+
+    const float STALL_TIME = 30;
+    const int STALL_TARGETS = 12;
+    const float DEPOSIT_EVERY = 2.5f;
+    float stallLeft = STALL_TIME;
+    float depositLeft = DEPOSIT_EVERY;
+
     bool shown;
     SceneObject? lastSelected;
     bool coverOn,
@@ -45,7 +56,28 @@ public sealed class GUI_LabBoard : Component
             && Run.Content.Load<Template>(GUI_SystemMessage.TEMPLATE) is { } popup
         )
             Run.Instantiate(popup);
+        if (materialLabel.Exists())
+            materialLabel!.Initialize(Item_Type.Material_Rope);
         Show(false);
+    }
+
+    void RunWidgets(float dt)
+    {
+        stallLeft -= dt;
+        if (stallLeft <= 0)
+            stallLeft = STALL_TIME;
+        if (stallCounter.Exists())
+        {
+            stallCounter!.SetTimeText(stallLeft);
+            // A target falls every two and a half seconds of the stall's half minute.
+            stallCounter.SetTargetCount((int)MathF.Ceiling(stallLeft / STALL_TIME * STALL_TARGETS));
+        }
+        depositLeft -= dt;
+        if (depositLeft > 0)
+            return;
+        depositLeft = DEPOSIT_EVERY;
+        if (materialLabel.Exists())
+            materialLabel!.PlayDepositAnim();
     }
 
     protected override void OnFrame()
@@ -58,6 +90,8 @@ public sealed class GUI_LabBoard : Component
             && MathF.Abs(sceneCamera.Transform.Position.Y - Transform.Position.Y) < reach;
         if (near != shown)
             Show(near);
+        if (shown)
+            RunWidgets(Run.Time.UnscaledDelta);
         if (!shown || (GUI_SystemMessage.instance is { } p && p.IsDisplayed))
             return;
         var ui = Run.System<UiSystem>();

@@ -22,6 +22,10 @@ public abstract partial class ItemInfo
     string? title;
     string? titlePlural;
     string? description;
+
+    // The language the texts were read in: a change of language in the settings reads them again.
+    Localization.Language textLanguage;
+    bool textsRead;
     Template? templateItemEntity;
     AudioClip? audioClipOnUse;
     AudioClip? audioClipOnCollected;
@@ -69,9 +73,9 @@ public abstract partial class ItemInfo
     public bool StackOnUse => stackOnUse;
     public bool IsQuestItem => isQuestItem;
 
-    public string? Title => title;
-    public string? TitlePlural => titlePlural;
-    public string? Description => description;
+    public string? Title => Texts().title;
+    public string? TitlePlural => Texts().titlePlural;
+    public string? Description => Texts().description;
     public Template? TemplateItemEntity => templateItemEntity;
     public AudioClip? AudioclipOnUse => audioClipOnUse;
     public AudioClip? AudioClipOnCollected => audioClipOnCollected;
@@ -97,6 +101,27 @@ public abstract partial class ItemInfo
     /// </summary>
     internal void Setup()
     {
+        ReadTexts();
+        if (urlTemplate is { Length: > 0 } template)
+            templateItemEntity = Load<Template>(template);
+        if (urlAudioClipOnUse is { Length: > 0 } onUse)
+            audioClipOnUse = Load<AudioClip>(onUse);
+        if (urlAudioClipCollected is { Length: > 0 } collected)
+            audioClipOnCollected = Load<AudioClip>(collected);
+        audioClipOnDropped = Load<AudioClip>(DROPPED_CLIP);
+    }
+
+    ItemInfo Texts()
+    {
+        if (!textsRead || textLanguage != Localization.CurrentLanguage)
+            ReadTexts();
+        return this;
+    }
+
+    void ReadTexts()
+    {
+        textsRead = true;
+        textLanguage = Localization.CurrentLanguage;
         if (!string.IsNullOrEmpty(titleTag))
             title = Localization.GetTag(titleTag);
         if (!string.IsNullOrEmpty(descriptionTag))
@@ -106,13 +131,6 @@ public abstract partial class ItemInfo
         titlePlural = string.IsNullOrEmpty(titlePluralTag)
             ? title
             : Localization.GetTag(titlePluralTag);
-        if (urlTemplate is { Length: > 0 } template)
-            templateItemEntity = Load<Template>(template);
-        if (urlAudioClipOnUse is { Length: > 0 } onUse)
-            audioClipOnUse = Load<AudioClip>(onUse);
-        if (urlAudioClipCollected is { Length: > 0 } collected)
-            audioClipOnCollected = Load<AudioClip>(collected);
-        audioClipOnDropped = Load<AudioClip>(DROPPED_CLIP);
     }
 
     static string WithIcons(string text) =>

@@ -13,6 +13,9 @@ public sealed partial class GUI_DialogueSystem
     {
         public Dictionary<string, string>? Colors;
         public Dictionary<string, string> Macros = new(StringComparer.Ordinal);
+
+        // The table's own words, longest first, for languages that write no spaces between words.
+        public string[] InlineKeys = [];
     }
 
     static Tables T => Run.Current.Holder<Tables>();
@@ -33,18 +36,67 @@ public sealed partial class GUI_DialogueSystem
             tables.Colors.TryAdd(key, value);
     }
 
-    /// <summary>A language's macros: each word also with the punctuation that may follow it.</summary>
-    public static void LoadMacros(TextAsset? file)
+    /// <summary>
+    /// A language's macros: each word also with the punctuation that may follow it. Chinese and Japanese put no
+    /// spaces between words, so in them a macro word is also found inside a run of text.
+    /// </summary>
+    public static void LoadMacros(TextAsset? file) =>
+        LoadMacros(
+            file,
+            Localization.CurrentLanguage is Localization.Language.ZH or Localization.Language.JA
+        );
+
+    public static void LoadMacros(TextAsset? file, bool inline)
     {
         var macros = new Dictionary<string, string>(StringComparer.Ordinal);
+        var keys = new List<string>();
         if (file is not null)
             foreach (var (key, value) in Pairs(file.Text))
             {
                 macros[key] = value;
+                keys.Add(key);
                 foreach (var suffix in new[] { ",", ".", "!", "?", "..." })
                     macros[key + suffix] = value + suffix;
             }
-        T.Macros = macros;
+        var tables = T;
+        tables.Macros = macros;
+        tables.InlineKeys = inline
+            ? [.. keys.Where(k => k.Length > 0).OrderByDescending(k => k.Length)]
+            : [];
+    }
+
+    // Each macro word found inside the run, the longest first where two begin at one place; markup is passed by
+    // whole, so that a name already given a colour by the script keeps it.
+    static void AppendInline(StringBuilder result, string run, string[] keys)
+    {
+        var macros = T.Macros;
+        var coloured = 0;
+        var i = 0;
+        while (i < run.Length)
+        {
+            if (run[i] == '<' && run.IndexOf('>', i) is var close and > 0)
+            {
+                if (string.CompareOrdinal(run, i + 1, "color", 0, 5) == 0)
+                    coloured++;
+                else if (string.CompareOrdinal(run, i + 1, "/color", 0, 6) == 0 && coloured > 0)
+                    coloured--;
+                result.Append(run, i, close - i + 1);
+                i = close + 1;
+                continue;
+            }
+            var found =
+                coloured > 0
+                    ? null
+                    : Array.Find(keys, k => string.CompareOrdinal(run, i, k, 0, k.Length) == 0);
+            if (found is null)
+            {
+                result.Append(run[i]);
+                i++;
+                continue;
+            }
+            result.Append(macros[found]);
+            i += found.Length;
+        }
     }
 
     static IEnumerable<(string Key, string Value)> Pairs(string text)
@@ -108,7 +160,12 @@ public sealed partial class GUI_DialogueSystem
                     result.Append(' ');
                 continue;
             }
-            result.Append(macros.TryGetValue(word, out var replaced) ? replaced : word);
+            if (macros.TryGetValue(word, out var replaced))
+                result.Append(replaced);
+            else if (T.InlineKeys is { Length: > 0 } inline)
+                AppendInline(result, word, inline);
+            else
+                result.Append(word);
             if (!last)
                 result.Append(' ');
         }

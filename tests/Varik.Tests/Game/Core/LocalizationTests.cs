@@ -218,6 +218,37 @@ public class LocalizationTests
         );
     }
 
+    [Theory]
+    [InlineData(
+        Language.ZH,
+        "瓦里克数着晶币，<color=#e08a5c>瓦里克</color>笑了。",
+        "<color=#e08a5c>瓦里克</color>数着<color=#f6d88e>晶币</color>，<color=#e08a5c>瓦里克</color>笑了。"
+    )]
+    [InlineData(
+        Language.JA,
+        "ルヴィドとザヴォルはクリーブを数えた。",
+        "<color=#c683ba>ルヴィド</color>と<color=#6fb58a>ザヴォル</color>は<color=#f6d88e>クリーブ</color>を数えた。"
+    )]
+    // Languages that space their words colour a whole word only.
+    [InlineData(
+        Language.EN_US,
+        "Ruvid's cribes and Varikson",
+        "Ruvid's <color=#f6d88e>cribes</color> and Varikson"
+    )]
+    public void Languages_without_spaces_colour_the_names_inside_a_sentence(
+        Language language,
+        string line,
+        string shown
+    )
+    {
+        using var run = new Run(new RunOptions { FailOnException = true })
+        {
+            Log = { Sink = null },
+        };
+        LoadLanguage(language);
+        Assert.Equal(shown, GUI_DialogueSystem.GetStringWithMacros(line));
+    }
+
     [Fact]
     public void The_language_list_of_the_settings_screen()
     {

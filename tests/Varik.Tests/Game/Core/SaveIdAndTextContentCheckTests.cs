@@ -117,4 +117,55 @@ public class SaveIdAndTextContentCheckTests
         Assert.Contains("1 of English's texts", behind);
         Assert.Contains("#LocTag_0002", behind);
     }
+
+    [Fact]
+    public void A_macro_table_needs_the_colours_of_english_not_its_words()
+    {
+        using var content = new ContentFolder();
+        content.Write(
+            "Localization/EN_US/DialogueMacros.txt",
+            "Varik:<color=#e08a5c>Varik</color>\ncribes:<color=#f6d88e>cribes</color>\n"
+        );
+        // German names its own currency; Russian forgot to colour it at all.
+        content.Write(
+            "Localization/DE/DialogueMacros.txt",
+            "Varik:<color=#e08a5c>Varik</color>\nKriben:<color=#f6d88e>Kriben</color>\n"
+        );
+        content.Write("Localization/RU/DialogueMacros.txt", "Варик:<color=#e08a5c>Варик</color>\n");
+
+        var warnings = content
+            .Findings(CheckSeverity.Warning)
+            .Where(w => w.Contains("DialogueMacros"))
+            .ToList();
+        Assert.DoesNotContain(warnings, w => w.StartsWith("Localization/DE/"));
+        var russian = Assert.Single(warnings, w => w.StartsWith("Localization/RU/"));
+        Assert.Contains("#f6d88e", russian);
+    }
+
+    [Fact]
+    public void A_translated_text_with_a_character_no_font_has_is_an_error_on_its_line()
+    {
+        using var content = new ContentFolder();
+        // Only the Latin face: Cyrillic it has, the Chinese line it lacks.
+        var fonts = Path.Combine(ContentLibrary.FindRoot(), "Fonts");
+        content.Write("Fonts/.keep", "");
+        File.Copy(
+            Path.Combine(fonts, "Vollkorn-Regular.ttf"),
+            Path.Combine(content.Root, "Fonts", "Vollkorn-Regular.ttf")
+        );
+        content.Write("Localization/EN_US/UIActions.txt", "#LocTag_0000=Use\n#LocTag_0001=Talk\n");
+        content.Write(
+            "Localization/RU/UIActions.txt",
+            "#LocTag_0000=Взять\n#LocTag_0001=Говорить\n"
+        );
+        content.Write("Localization/ZH/UIActions.txt", "#LocTag_0000=使用\n#LocTag_0001=Talk\n");
+
+        var errors = content
+            .Findings(CheckSeverity.Error)
+            .Where(e => e.Contains("No font"))
+            .ToList();
+        var chinese = Assert.Single(errors);
+        Assert.StartsWith("Localization/ZH/UIActions.txt:1:", chinese);
+        Assert.Contains("U+4F7F", chinese);
+    }
 }

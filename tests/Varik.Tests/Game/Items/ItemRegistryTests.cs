@@ -107,6 +107,19 @@ public class ItemRegistryTests
     }
 
     [Fact]
+    public void A_new_language_chosen_in_the_settings_renames_every_kind_at_once()
+    {
+        using var run = ItemRun();
+        var bread = InventoryManager.GetItemInfo(Item_Type.Food_Bread)!;
+        Assert.Equal("Bread", bread.Title);
+        Localization.LoadLanguage(Localization.Language.RU);
+        Assert.Equal("Хлеб", bread.Title);
+        Assert.DoesNotContain("crust", bread.Description);
+        Localization.LoadLanguage(Localization.Language.EN_US);
+        Assert.Equal("Bread", bread.Title);
+    }
+
+    [Fact]
     public void Prices_read_nothing_while_the_trader_gives_everything_away()
     {
         using var run = ItemRun();
