@@ -18,11 +18,13 @@ s b2.wav synth 0.25 brownnoise gain -6 lowpass 600 fade q 0.001 0.25 0.22 gain -
 s b3.wav synth 0.08 whitenoise bandpass 2600 2q fade q 0.001 0.08 0.07 gain -12
 mix "$1/mover_boom.wav" b1.wav b2.wav b3.wav
 
-# Lift: geared hum (whole cycles in 2 s) with a ticking cog, and a clank with a ring at the landing.
-s m1.wav synth 2 sawtooth 70 gain -10 lowpass 500
-s m2.wav synth 2 square 140 gain -14 lowpass 900 tremolo 4 40
-s m3.wav synth 2 whitenoise bandpass 3000 4q tremolo 6 95 gain -24
-mix "$1/lift_motor_loop.wav" m1.wav m2.wav m3.wav
+# Lift: geared hum (whole cycles in 2 s) with a ticking cog, and a clank with a ring at the landing. The hiss and
+# the filters' settling would not meet at the seam, so the hum runs on a little longer and is folded into a loop.
+s m1.wav synth 2.2 sawtooth 70 gain -10 lowpass 500
+s m2.wav synth 2.2 square 140 gain -14 lowpass 900 tremolo 4 40
+s m3.wav synth 2.2 whitenoise bandpass 3000 4q tremolo 6 95 gain -24
+mix hum.wav m1.wav m2.wav m3.wav
+wrap_loop hum.wav "$1/lift_motor_loop.wav" 2 0.2
 s c1.wav synth 0.09 whitenoise bandpass 1700 2q fade q 0.001 0.09 0.08 gain -2
 s c2.wav synth 0.8 sine 620 sine 931 fade q 0.001 0.8 0.75 gain -14
 s c3.wav synth 0.3 sine 120-70 fade q 0.002 0.3 0.25 gain -6
@@ -37,8 +39,10 @@ s k2.wav synth 0.4 brownnoise gain -4 lowpass 900 fade q 0.001 0.4 0.35 gain -2
 s k3.wav synth 0.12 whitenoise bandpass 1500 1q fade q 0.001 0.12 0.11 gain -8
 mix "$1/crusher_slam.wav" k1.wav k2.wav k3.wav
 
-# Cart: wheels on rails, a rumble with a joint's double knock twice a second (whole cycles in 2 s).
-s r1.wav synth 2 brownnoise gain -8 lowpass 500 highpass 50
+# Cart: wheels on rails, a rumble with a joint's double knock twice a second (whole cycles in 2 s). The rumble is
+# noise, folded into its loop so that it meets itself at the seam.
+s rumble.wav synth 2.2 brownnoise gain -8 lowpass 500 highpass 50
+wrap_loop rumble.wav r1.wav 2 0.2
 s r2.wav synth 2 sine 180 sine 271 gain -20 tremolo 2 100
 s knk.wav synth 0.05 whitenoise bandpass 1200 3q fade q 0.001 0.05 0.045 gain -6
 at knk2.wav knk.wav 0.08

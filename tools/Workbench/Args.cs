@@ -34,7 +34,9 @@ sealed class Args
                     or "only"
                     or "data"
                     or "set"
-                    or "quests";
+                    or "quests"
+                    or "mix"
+                    or "volumes";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)

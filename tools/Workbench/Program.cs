@@ -13,8 +13,9 @@ public static class Program
           shot SCENE OUT.png [--at X,Y] [--phase N] [--set FLAGS] [--lang XX] [--whole]
                                                   one frame as the player sees it, or the whole map
           sheet TEMPLATE OUT.png                  every clip of a rig as rows of poses
-          play ROUTE... [--film DIR [--every S]] [--data DIR]
-                                                  play routes without a screen; a film keeps a picture every S s (3)
+          play ROUTE... [--film DIR [--every S]] [--data DIR] [--mix OUT.wav [--volumes master=V,music=V,sounds=V]]
+                                                  play routes without a screen; a film keeps a picture every S s (3);
+                                                  a mix keeps the sound and prints its levels scene by scene
           soak SCENE [--seed N] [--seconds N] [--at X,Y] [--phase N]
                                                   random input; fails on an exception, a NaN, a stuck
                                                   boss, a lost sibling or control that never comes back

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Xml;
 using Varik.Desktop;
 using Varik.Engine;
+using Varik.Engine.Audio;
 using Varik.Engine.Input;
 using Varik.Game;
 
@@ -27,6 +28,8 @@ sealed class RoutePlayer
     VirtualController _pad = null!;
     readonly List<string> _scenes = [];
     readonly string? _film;
+    readonly MixRecorder? _mix;
+    AudioSystem _audio = null!;
     RouteStep _step = null!;
     double _nextPicture;
     int _pictures;
@@ -35,11 +38,13 @@ sealed class RoutePlayer
         RouteScript script,
         string dataFolder,
         string? film = null,
-        double filmEvery = FilmEvery
+        double filmEvery = FilmEvery,
+        MixRecorder? mix = null
     )
     {
         _script = script;
         _film = film;
+        _mix = mix;
         _filmEvery = filmEvery;
         _dataFolder = dataFolder;
         Launch();
@@ -51,10 +56,12 @@ sealed class RoutePlayer
         _run = Workspace.HeadlessRun(dataFolder: _dataFolder);
         _keys = _run.System<InputSystem>();
         _pad = _run.System<InputDevices>().AttachVirtual("Route");
+        _audio = _run.System<AudioSystem>();
         _run.Scenes.Loaded += s =>
         {
             if (_scenes.Count == 0 || _scenes[^1] != s.Name)
                 _scenes.Add(s.Name);
+            _mix?.Section(s.Name);
         };
     }
 
@@ -249,6 +256,8 @@ sealed class RoutePlayer
         {
             throw Failure(e.Message);
         }
+        // What the speakers would have pulled over the frame, as the window tops its sound up after each one.
+        _mix?.Pull(_audio, Frame);
         if (_film is not null && _run.Time.Now >= _nextPicture)
         {
             _nextPicture += _filmEvery;

@@ -152,9 +152,43 @@ public sealed class AudioSystem : RunSystem
             if (g.Parent is not null)
                 g.Parent.HasSignal = true;
         }
-        var master = Math.Clamp(ListenerVolume, 0f, 1f);
-        for (var i = 0; i < stereo.Length; i++)
-            stereo[i] = Math.Clamp(stereo[i] * master, -1f, 1f);
+        Limit(stereo, Math.Clamp(ListenerVolume, 0f, 1f));
+    }
+
+    /// <summary>The highest sample the speakers get: -1 dBFS.</summary>
+    public const float Ceiling = 0.891f;
+
+    // How long the limiter takes to come back to full gain once a loud moment has passed.
+    const float LimiterReleaseSeconds = 0.25f;
+
+    static readonly float LimiterRelease =
+        1f - MathF.Exp(-1f / (LimiterReleaseSeconds * OutputRate));
+
+    float _limiterGain = 1f;
+
+    /// <summary>Stereo frames so far that the limiter turned down.</summary>
+    public long LimitedFrames { get; private set; }
+
+    // The master level, then a limiter: a frame that would pass the ceiling turns the gain down at once, just far
+    // enough, and the gain comes back up smoothly. A fight that fires several blows together over the music is
+    // heard a little quieter for a moment instead of clipping. Both channels share the gain, so the image holds.
+    void Limit(Span<float> stereo, float master)
+    {
+        var gain = _limiterGain;
+        for (var i = 0; i + 1 < stereo.Length; i += 2)
+        {
+            var left = stereo[i] * master;
+            var right = stereo[i + 1] * master;
+            var peak = MathF.Max(MathF.Abs(left), MathF.Abs(right));
+            gain += (1f - gain) * LimiterRelease;
+            if (peak * gain > Ceiling)
+                gain = Ceiling / peak;
+            if (gain < 0.999f)
+                LimitedFrames++;
+            stereo[i] = Math.Clamp(left * gain, -1f, 1f);
+            stereo[i + 1] = Math.Clamp(right * gain, -1f, 1f);
+        }
+        _limiterGain = gain;
     }
 
     void Render(

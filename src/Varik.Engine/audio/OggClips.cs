@@ -78,7 +78,7 @@ public static class OggClips
                 channels,
                 rate,
                 frames,
-                () => new Reader(Open(file), channels)
+                () => new Reader(file, channels)
             );
 
         var samples = new float[frames * channels];
@@ -108,16 +108,49 @@ public static class OggClips
         }
     }
 
-    sealed class Reader(VorbisReader reader, int channels) : IClipReader
+    // The decoder's own seek cannot be trusted: on some files it throws when asked for a frame near their end or
+    // for the very start before anything was read, and on others it never returns. So a seek reads on from where
+    // the reader is, or opens the file afresh and reads on from its start when the frame lies behind. A file
+    // decodes a few hundred times faster than it plays, so even a seek to the far end of a long piece is short.
+    sealed class Reader(string file, int channels) : IClipReader
     {
+        const int SkipFrames = 4096;
+
+        VorbisReader _reader = Open(file);
+        long _frame;
+        float[] _skip = [];
+
         public int Read(Span<float> interleaved)
         {
             var count = interleaved.Length - interleaved.Length % channels;
-            return count == 0 ? 0 : reader.ReadSamples(interleaved[..count]) / channels;
+            if (count == 0)
+                return 0;
+            var frames = _reader.ReadSamples(interleaved[..count]) / channels;
+            _frame += frames;
+            return frames;
         }
 
-        public void Seek(long frame) => reader.SeekTo(Math.Max(0, frame), SeekOrigin.Begin);
+        public void Seek(long frame)
+        {
+            frame = Math.Max(0, frame);
+            if (frame < _frame)
+            {
+                _reader.Dispose();
+                _reader = Open(file);
+                _frame = 0;
+            }
+            if (_skip.Length == 0 && _frame < frame)
+                _skip = new float[SkipFrames * channels];
+            while (_frame < frame)
+            {
+                var want = (int)Math.Min(frame - _frame, SkipFrames) * channels;
+                var read = _reader.ReadSamples(_skip, 0, want) / channels;
+                if (read <= 0)
+                    break;
+                _frame += read;
+            }
+        }
 
-        public void Dispose() => reader.Dispose();
+        public void Dispose() => _reader.Dispose();
     }
 }

@@ -198,12 +198,12 @@ public class AudioSourceTests
         var audio = run.System<AudioSystem>();
         var samples = new float[2 * Rate];
         for (var i = Rate; i < samples.Length; i++)
-            samples[i] = 1f; // silent first second, loud second
+            samples[i] = 0.5f; // silent first second, loud second
         var source = Speaker(run, AudioClip.FromSamples("step", samples, 1, Rate));
         source.Play();
         Assert.Equal(0f, Mix(audio)[100]);
         run.Advance(1.2f);
-        Assert.Equal(1f, Mix(audio)[100], 3);
+        Assert.Equal(0.5f, Mix(audio)[100], 3);
     }
 
     [Fact]

@@ -89,6 +89,35 @@ public class OggClipTests
             );
     }
 
+    [Fact]
+    public void A_streamed_piece_seeks_back_and_forth_to_any_frame_and_reads_what_lies_there()
+    {
+        using var run = new Run();
+        var file = File(run, "Audio/Music/CrystalThief");
+        var whole = OggClips.Load(file, streamAbove: double.MaxValue);
+        var streamed = OggClips.Load(file);
+        Assert.True(streamed.IsStreamed);
+        var rate = whole.SampleRate;
+        var ch = whole.Channels;
+        var frames = whole.Frames;
+        // The start before anything is read, the last few milliseconds, a point in the middle, and back again:
+        // where the decoder's own seeking throws or never returns.
+        long[] seeks = [0, frames - rate / 20, (long)(29.2 * rate), rate, frames - 100, 5L * rate];
+        using var reader = streamed.OpenReader();
+        var got = new float[256 * ch];
+        foreach (var at in seeks)
+        {
+            reader.Seek(at);
+            var read = reader.Read(got);
+            Assert.Equal((int)Math.Min(256, frames - at), read);
+            for (var i = 0; i < read * ch; i++)
+                Assert.True(
+                    Math.Abs(whole.Samples[(int)(at * ch) + i] - got[i]) < 1e-5f,
+                    $"frame {at}, sample {i}: {got[i]} read against {whole.Samples[(int)(at * ch) + i]}"
+                );
+        }
+    }
+
     // Mixed in small pieces with the clock kept alongside, as the window does, so the streamed reader crosses
     // many of its window seams without ever having to seek.
     static float[] Render(Run run, AudioClip clip, float pitch)
