@@ -17,7 +17,8 @@ namespace Varik.Workbench;
 /// </summary>
 static class BenchCommand
 {
-    const double SecondsPerScene = 3;
+    /// <summary>How long each row is played unless `--seconds` says otherwise.</summary>
+    const int SecondsPerScene = 3;
 
     /// <summary>Rooms busier than where their scene starts: the lab's crowd pen holds forty creatures awake in view.</summary>
     static readonly (string Scene, string Room, Vector2 At)[] BusyRooms =
@@ -55,6 +56,7 @@ static class BenchCommand
         app.VSync = false;
         using var sound = SoundOutput.Open(run.System<AudioSystem>(), _ => { });
 
+        var secondsPerScene = Math.Max(1, args.Int("seconds", SecondsPerScene));
         var scenes = SceneNames(run);
         if (scenes.Count == 0)
             throw new WorkbenchFailure("no scene to measure");
@@ -88,7 +90,7 @@ static class BenchCommand
             var frameWatch = Stopwatch.StartNew();
             var sceneWatch = Stopwatch.StartNew();
             loop.Play(
-                () => sceneWatch.Elapsed.TotalSeconds < SecondsPerScene,
+                () => sceneWatch.Elapsed.TotalSeconds < secondsPerScene,
                 () =>
                 {
                     startMs ??= (DateTime.UtcNow - started).TotalMilliseconds;

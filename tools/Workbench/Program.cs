@@ -19,7 +19,7 @@ public static class Program
           soak SCENE [--seed N] [--seconds N] [--at X,Y] [--phase N]
                                                   random input; fails on an exception, a NaN, a stuck
                                                   boss, a lost sibling or control that never comes back
-          bench [--only ROW]                      timings in a real window
+          bench [--only ROW] [--seconds N]        timings in a real window
         """;
 
     public static int Main(string[] args)

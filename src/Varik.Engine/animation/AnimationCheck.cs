@@ -146,7 +146,7 @@ public sealed class AnimationCheck : IContentCheck
             foreach (var clip in controller.Clips)
             foreach (var e in clip.Events)
                 if (!types.Any(t => Answers(t, e)))
-                    context.Warning(
+                    context.Error(
                         pathNode,
                         $"Clip '{clip.Name}' calls {e.Method} at {e.Time} s, which no component of this object has."
                     );

@@ -207,7 +207,7 @@ public static class ContentCheck
             )
                 continue;
             if (!context.Content.HasLoader(ask.Kind))
-                context.Warning(
+                context.Error(
                     ask.Where,
                     $"Nothing loads {ask.Kind.Name} yet, so '{ask.Path}' cannot be checked."
                 );
@@ -249,7 +249,7 @@ public static class ContentCheck
         }
     }
 
-    // While the campaign is unfinished, what code asks for and what nothing places are warnings.
+    // What code asks for must be there, and every component must be placed by content or made by code.
     static void CheckCode(ContentCheckContext context, IEnumerable<Assembly> code)
     {
         var assemblies = code.ToList();
@@ -257,13 +257,13 @@ public static class ContentCheck
         foreach (var (kind, path, where) in asks.Loads.Distinct())
         {
             if (!context.Content.HasLoader(kind))
-                context.Warning(
+                context.Error(
                     where,
                     0,
                     $"Code asks for the {kind.Name} '{path}', and nothing loads {kind.Name} yet."
                 );
             else if (context.Content.Load(kind, path) is null)
-                context.Warning(
+                context.Error(
                     where,
                     0,
                     $"Code asks for the {kind.Name} '{path}', and nothing supplies it."
@@ -278,7 +278,7 @@ public static class ContentCheck
                 .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract)
         )
             if (!inPlay.Contains(type) && !inPlay.Any(t => t.IsSubclassOf(type)))
-                context.Warning(
+                context.Error(
                     type.FullName ?? type.Name,
                     0,
                     $"Nothing places or creates the component {type.Name}."

@@ -6,8 +6,7 @@ namespace Varik.Game;
 
 /// <summary>
 /// The content check's look at the texts named by tag: a tag that content writes must be in its English table,
-/// or the player reads the tag itself; one that code names is reported too, as a warning while the story is being
-/// written. Each other language is measured against English, table by table, so a missing translation shows.
+/// or the player reads the tag itself, and so must one that code names. Each other language is measured against English, table by table, so a missing translation shows.
 /// </summary>
 public sealed partial class TextTagContentCheck : IContentCheck
 {
@@ -47,7 +46,7 @@ public sealed partial class TextTagContentCheck : IContentCheck
         foreach (var (text, where) in code.Strings.Distinct())
         foreach (Match tag in TagPattern().Matches(text))
             if (!Supplied(english, tag.Value) && tag.Value != new Localization_UILabel().locTagID)
-                context.Warning(
+                context.Error(
                     where,
                     0,
                     $"Code names the text {tag.Value}, and no English table has it{Table(tag.Value)}."
@@ -71,7 +70,7 @@ public sealed partial class TextTagContentCheck : IContentCheck
                     ? keys.Where(k => !have.Keys.Contains(k)).ToList()
                     : [.. keys];
                 if (lacking.Count > 0)
-                    context.Warning(
+                    context.Error(
                         $"Localization/{language}/{file}",
                         0,
                         table == MACRO_TABLE

@@ -60,7 +60,7 @@ public class AnimationCheckTests
             findings,
             f => f.File == "Templates/Door.yaml" && f.Message.Contains("Creak")
         );
-        Assert.Equal(CheckSeverity.Warning, warning.Severity);
+        Assert.Equal(CheckSeverity.Error, warning.Severity);
         Assert.Equal(2, warning.Line);
         // Only the door's own findings: other content's names (a "Hitbox" class) may hold the same words.
         Assert.DoesNotContain(

@@ -37,7 +37,7 @@ public class ContentCheckTests
                 "Templates/Lab/Sign.yaml:2: error: No font has 'よ' (U+3088), 'う' (U+3046), 'こ' (U+3053), 'そ' (U+305D).",
                 "Templates/Lab/Spawner.yaml:2: error: Nothing supplies the Template 'Lab/Nothing'.",
                 "Templates/Lab/Spawner.yaml:3: error: Nothing supplies the Sprite 'Art/Lab/props#lamp': there is no sheet 'Art/Lab/props'.",
-                "Templates/Lab/Spawner.yaml:5: warning: Nothing loads TestRecipe yet, so 'Recipes/Stew' cannot be checked.",
+                "Templates/Lab/Spawner.yaml:5: error: Nothing loads TestRecipe yet, so 'Recipes/Stew' cannot be checked.",
                 "Templates/Lab/Spawner.yaml:6: error: Nothing supplies the Sprite 'Art/Lab/sheet#lanturn' (did you mean 'lantern'?).",
             ],
             text
@@ -66,45 +66,45 @@ public class ContentCheckTests
     }
 
     [Fact]
-    public void What_code_asks_for_and_what_nothing_places_are_warnings()
+    public void What_code_asks_for_and_what_nothing_places_are_errors()
     {
         var findings = ContentCheck.Run(
             ContentFixture.Root("Check"),
             code: [typeof(TestSpawner).Assembly]
         );
-        var warnings = findings
-            .Where(f => f.Severity == CheckSeverity.Warning)
+        var errors = findings
+            .Where(f => f.Severity == CheckSeverity.Error)
             .Select(f => f.ToString())
             .ToList();
 
         Assert.Contains(
-            "Varik.Tests.Engine.Content.TestSpawner.SpawnFallback:0: warning: Code asks for the Template 'Lab/Elsewhere', and nothing supplies it.",
-            warnings
+            "Varik.Tests.Engine.Content.TestSpawner.SpawnFallback:0: error: Code asks for the Template 'Lab/Elsewhere', and nothing supplies it.",
+            errors
         );
         Assert.Contains(
-            "Varik.Tests.Engine.Content.TestUnplaced:0: warning: Nothing places or creates the component TestUnplaced.",
-            warnings
+            "Varik.Tests.Engine.Content.TestUnplaced:0: error: Nothing places or creates the component TestUnplaced.",
+            errors
         );
         // Placed by content, made by code: nothing to say about either.
         Assert.DoesNotContain(
-            warnings,
+            errors,
             w => w.Contains("component TestLatch.") || w.Contains("component TestMadeByCode.")
         );
         // A base counts as placed through a placed subclass; a base whose subclasses stand nowhere does not.
         Assert.DoesNotContain(
-            warnings,
+            errors,
             w => w.Contains("component TestPerch.") || w.Contains("component TestRoost.")
         );
         Assert.Contains(
-            "Varik.Tests.Engine.Content.TestBareBase:0: warning: Nothing places or creates the component TestBareBase.",
-            warnings
+            "Varik.Tests.Engine.Content.TestBareBase:0: error: Nothing places or creates the component TestBareBase.",
+            errors
         );
         Assert.Contains(
-            "Varik.Tests.Engine.Content.TestBareLeaf:0: warning: Nothing places or creates the component TestBareLeaf.",
-            warnings
+            "Varik.Tests.Engine.Content.TestBareLeaf:0: error: Nothing places or creates the component TestBareLeaf.",
+            errors
         );
         // A template that is there, asked for by code, is no finding.
-        Assert.DoesNotContain(warnings, w => w.Contains("'Lab/Spawner'"));
+        Assert.DoesNotContain(errors, w => w.Contains("'Lab/Spawner'"));
     }
 
     [Fact]

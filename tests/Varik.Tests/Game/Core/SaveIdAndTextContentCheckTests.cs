@@ -68,7 +68,7 @@ public class SaveIdAndTextContentCheckTests
     }
 
     [Fact]
-    public void A_tag_that_no_english_table_has_or_has_twice_is_an_error_and_a_language_behind_english_a_warning()
+    public void A_tag_that_no_english_table_has_or_has_twice_is_an_error_and_so_is_a_language_behind_english()
     {
         using var content = new ContentFolder();
         content.Write(
@@ -88,9 +88,12 @@ public class SaveIdAndTextContentCheckTests
             """
         );
 
+        // The tags content writes; what the game's code names and what a language lacks are counted apart.
         var errors = content
             .Findings(CheckSeverity.Error)
-            .Where(f => f.Contains("#LocTag_"))
+            .Where(f =>
+                f.Contains("#LocTag_") && !f.Contains("Code names") && !f.Contains("missing here")
+            )
             .ToList();
         Assert.Equal(3, errors.Count);
         Assert.Contains(
@@ -108,7 +111,7 @@ public class SaveIdAndTextContentCheckTests
 
         // German lacks one text; the languages with no folder at all lack both.
         var warnings = content
-            .Findings(CheckSeverity.Warning)
+            .Findings(CheckSeverity.Error)
             .Where(w => w.Contains("missing here"))
             .ToList();
         Assert.Equal(9, warnings.Count);
@@ -134,7 +137,7 @@ public class SaveIdAndTextContentCheckTests
         content.Write("Localization/RU/DialogueMacros.txt", "Варик:<color=#e08a5c>Варик</color>\n");
 
         var warnings = content
-            .Findings(CheckSeverity.Warning)
+            .Findings(CheckSeverity.Error)
             .Where(w => w.Contains("DialogueMacros"))
             .ToList();
         Assert.DoesNotContain(warnings, w => w.StartsWith("Localization/DE/"));
