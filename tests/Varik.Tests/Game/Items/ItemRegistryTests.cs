@@ -175,11 +175,16 @@ public class ItemRegistryTests
                     )
                 );
         }
-        // Each language has the line, and it names the key by that language's own item name.
+        // Each language has the line, and it names the key by that language's own item name; Mexican
+        // Spanish reads the script's own line, the others their dialogue tables.
+        var script = File.ReadAllText(run.Content.File("DialogueTrees/Basic/Items", ".vdlg")!);
         foreach (var language in Enum.GetValues<Localization.Language>())
         {
             Localization.LoadLanguage(language);
-            var line = Localization.GetTag("#LocTag_0002_Dialogues_Items");
+            var line =
+                language == Localization.Language.ES_MX
+                    ? script.Split('\n').Single(l => l.StartsWith("[0002]")).Split(':', 2)[1].Trim()
+                    : Localization.GetTag("#LocTag_0002_Dialogues_Items");
             var key = Localization.GetTag("#LocTag_0045_Items");
             Assert.NotEqual("#LocTag_0002_Dialogues_Items", line);
             Assert.Contains(key, line);
