@@ -101,8 +101,10 @@ public partial class NPC_EnemyBase : ISavedSceneObject
             rigidBody.AddImpulse(forceDirection * force);
         if (contactParticlesRef is not null)
         {
+            // Kept for as long as its burst plays, a second when it has no particles of its own.
             var particles = Run.Instantiate(contactParticlesRef, damagePosition);
-            Destroy(particles, 1);
+            var system = particles.GetComponentInChildren<Varik.Engine.Rendering.ParticleSystem>();
+            Destroy(particles, system.Exists() ? system.Preset.Duration : 1);
         }
         StartRoutine(DamageTakenReset());
         return true;

@@ -402,8 +402,8 @@ public partial class NPC_EnemyBase : Component
                 OnStateDisable();
             else
                 _updateState?.Invoke();
-            statusEffectHandler.Update();
             UpdateNPC();
+            statusEffectHandler.Update();
         }
         UpdateActivity();
     }

@@ -344,7 +344,8 @@ public sealed class NPC_KhagDemon : NPC_Basic
             dashCurrentSpeed *= 0.99f;
             return;
         }
-        if (!_timer2.IsActive())
+        // The pause after the dash starts once; a finished pause is the end of the dodge.
+        if (!_timer2.IsActive() && !_timer2.IsFinished())
         {
             SetAnimBool(DodgingHash, false);
             _timer2.StartTimer(DASH_IDLETIME);

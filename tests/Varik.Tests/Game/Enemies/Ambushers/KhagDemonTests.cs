@@ -141,4 +141,24 @@ public class KhagDemonTests
             $"it fights unseen at alpha {picture.Color.Alpha}"
         );
     }
+
+    [Fact]
+    public void A_dodge_turns_its_back_on_the_sibling_dashes_against_that_facing_pauses_and_ends_in_idling()
+    {
+        using var ground = new WalkerGround();
+        ground.Put(ground.Game.Varik, 8);
+        var demon = Demon(ground, 0);
+        Assert.True(ground.Until(demon, NPCState.IDLE, 1.5f));
+        var from = demon.Transform.Position.X;
+        demon.SetState(NPCState.ACTION_C);
+        Assert.Equal(-1, demon.Direction); // its back to Varik; the dash runs against its facing
+        ground.Seconds(0.3f);
+        Assert.Equal(NPCState.ACTION_C, demon.CurrentState);
+        Assert.True(
+            demon.Transform.Position.X > from + 3,
+            $"it dashed to {demon.Transform.Position.X}"
+        );
+        // The dash (0.35 s) and its pause (0.15 s) are over well within the second.
+        Assert.True(ground.Until(demon, NPCState.IDLE, 0.5f));
+    }
 }

@@ -205,4 +205,27 @@ public class MudLabTests
         Assert.True(lab.Until(() => grappler.CurrentState is not NPCState.TURNING, 1));
         Assert.False(lab.Until(() => grappler.CurrentState == NPCState.FROZEN, 3));
     }
+
+    [Fact]
+    public void A_sibling_the_lunge_found_but_could_not_hold_is_not_caught_once_out_of_its_reach()
+    {
+        using var lab = new MudLab();
+        var grappler = (NPC_MudGrappler)lab.Pool.MudEnemies[0];
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        lab.Put(PlayerIdentity.VARIK, 5);
+        Assert.True(lab.Until(() => grappler.IsUpdating, 1));
+        // The lunge carries on with Varik at its jaws, but he is beyond harm for that moment.
+        grappler.SetState(NPCState.ACTION_A);
+        varik.invincible = true;
+        varik.Transform.Position = grappler.attackPivot!.Position;
+        lab.Run.Step(MudLab.Frame);
+        Assert.NotEqual(PlayerState.GRABBED, varik.currentState);
+        // He is out of its reach the next moment, and open to harm again.
+        lab.Put(PlayerIdentity.VARIK, -6);
+        varik.invincible = false;
+        for (var i = 0; i < 5; i++)
+            lab.Run.Step(MudLab.Frame);
+        Assert.NotEqual(PlayerState.GRABBED, varik.currentState);
+        Assert.NotEqual(NPCState.ACTION_C, grappler.CurrentState);
+    }
 }
