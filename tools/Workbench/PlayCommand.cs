@@ -145,7 +145,7 @@ static class PlayCommand
             string.Create(CultureInfo.InvariantCulture, $"mix {path}: {mix.Seconds:0.0} s")
         );
         Console.WriteLine(
-            "  scene                          seconds  mix rms/peak   music rms/peak  effects rms/peak  ambience rms/peak  limited s  clipped"
+            "  scene                          seconds  mix rms/peak   music rms/peak  effects rms/peak  ambience rms/peak  limited s  clipped  music playing rms/s"
         );
         for (var r = 0; r < routes.Count; r++)
         {
@@ -157,7 +157,7 @@ static class PlayCommand
                 Console.WriteLine(
                     string.Create(
                         CultureInfo.InvariantCulture,
-                        $"  {s.Name, -30} {s.Seconds, 7:0.0}  {Db(s.Mix.RmsDb)} {Db(s.Mix.PeakDb)}  {Db(s.Music.RmsDb)} {Db(s.Music.PeakDb)}    {Db(s.Effects.RmsDb)} {Db(s.Effects.PeakDb)}     {Db(s.Ambience.RmsDb)} {Db(s.Ambience.PeakDb)}  {s.LimitedSeconds, 9:0.00}  {s.ClippedSamples, 7}"
+                        $"  {s.Name, -30} {s.Seconds, 7:0.0}  {Db(s.Mix.RmsDb)} {Db(s.Mix.PeakDb)}  {Db(s.Music.RmsDb)} {Db(s.Music.PeakDb)}    {Db(s.Effects.RmsDb)} {Db(s.Effects.PeakDb)}     {Db(s.Ambience.RmsDb)} {Db(s.Ambience.PeakDb)}  {s.LimitedSeconds, 9:0.00}  {s.ClippedSamples, 7}      {Db(s.Music.SoundingDb)} {s.Music.SoundingSeconds, 6:0.0}"
                     )
                 );
             }

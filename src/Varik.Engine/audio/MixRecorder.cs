@@ -96,14 +96,18 @@ public sealed class MixRecorder : IDisposable
             if (MathF.Abs(sample) >= 1f)
                 _clipped++;
         }
-        _mix.Add(stereo);
+        _mix.Add(stereo, frames);
         // Each bus still holds what it summed, before its own level: scaled by the levels above it, that is its
         // share of what reached the speakers.
         var mixer = audio.Mixer;
         var master = Math.Clamp(audio.ListenerVolume, 0f, 1f);
-        _music.Add(Share(mixer.Music, stereo.Length), mixer.Music.Gain * master);
-        _effects.Add(Share(mixer.Sfx, stereo.Length), mixer.Sfx.Gain * master);
-        _ambience.Add(Share(mixer.Environment, stereo.Length), mixer.Environment.Gain * master);
+        _music.Add(Share(mixer.Music, stereo.Length), frames, mixer.Music.Gain * master);
+        _effects.Add(Share(mixer.Sfx, stereo.Length), frames, mixer.Sfx.Gain * master);
+        _ambience.Add(
+            Share(mixer.Environment, stereo.Length),
+            frames,
+            mixer.Environment.Gain * master
+        );
         _frames += frames;
         _sectionFrames += frames;
     }
@@ -150,26 +154,66 @@ public sealed class MixRecorder : IDisposable
         _writer.Dispose();
     }
 
-    // Sum of squares and peak of one signal over a stretch.
+    // Sum of squares and peak of one signal over a stretch, and the same sum over its tenths of a second that
+    // sounded: louder than a whisper at -60 dBFS, the floor under which a mix is taken for silence.
     struct Meter
     {
+        const int BlockFrames = AudioSystem.OutputRate / 10;
+        const double SoundingPower = 1e-6;
+
         double _squares;
         float _peak;
+        double _blockSquares;
+        int _blockFrames;
+        double _soundingSquares;
+        long _soundingFrames;
 
-        public void Add(ReadOnlySpan<float> stereo, float gain = 1f)
+        /// <summary>Adds <paramref name="frames"/> frames of stereo, or of silence when the span is empty.</summary>
+        public void Add(ReadOnlySpan<float> stereo, int frames, float gain = 1f)
         {
-            foreach (var s in stereo)
+            for (var f = 0; f < frames; f++)
             {
-                var v = s * gain;
-                _squares += (double)v * v;
-                _peak = Math.Max(_peak, MathF.Abs(v));
+                if (stereo.Length >= 2 * (f + 1))
+                {
+                    var l = stereo[2 * f] * gain;
+                    var r = stereo[2 * f + 1] * gain;
+                    var power = (double)l * l + (double)r * r;
+                    _squares += power;
+                    _blockSquares += power;
+                    _peak = Math.Max(_peak, Math.Max(MathF.Abs(l), MathF.Abs(r)));
+                }
+                if (++_blockFrames == BlockFrames)
+                    EndBlock();
             }
         }
 
-        public readonly SignalLevel Level(long frames) =>
-            new(
+        void EndBlock()
+        {
+            if (_blockSquares / (2.0 * _blockFrames) > SoundingPower)
+            {
+                _soundingSquares += _blockSquares;
+                _soundingFrames += _blockFrames;
+            }
+            _blockSquares = 0;
+            _blockFrames = 0;
+        }
+
+        public readonly SignalLevel Level(long frames)
+        {
+            // A tenth not yet ended counts as it stands.
+            var squares = _soundingSquares;
+            var sounding = _soundingFrames;
+            if (_blockFrames > 0 && _blockSquares / (2.0 * _blockFrames) > SoundingPower)
+            {
+                squares += _blockSquares;
+                sounding += _blockFrames;
+            }
+            return new(
                 Decibels.FromGain(frames > 0 ? (float)Math.Sqrt(_squares / (2.0 * frames)) : 0f),
-                Decibels.FromGain(_peak)
+                Decibels.FromGain(_peak),
+                Decibels.FromGain(sounding > 0 ? (float)Math.Sqrt(squares / (2.0 * sounding)) : 0f),
+                (double)sounding / AudioSystem.OutputRate
             );
+        }
     }
 }

@@ -4,9 +4,9 @@ namespace Varik.Game;
 
 /// <summary>
 /// The content check's look at the soundtrack: every piece of music and ambience that the game ships is named by a
-/// scene or template of the game itself (the developers' labs do not count); every play scene plays music, and every
-/// area (the rides' sound is the mount's own) has an ambience. Each gap is a warning, so that an area still being
-/// built does not stop the check.
+/// scene or template (a lab's own pieces, and the fights that only a lab stages, play there); every play scene of
+/// the game plays music, and every area (the rides' sound is the mount's own) has an ambience. Each gap is an
+/// error: a piece nothing plays is dead weight, and an area without its music is unfinished.
 /// </summary>
 public sealed class MusicContentCheck : IContentCheck
 {
@@ -22,11 +22,9 @@ public sealed class MusicContentCheck : IContentCheck
         {
             if (!ask.Path.StartsWith(Folder, StringComparison.Ordinal))
                 continue;
-            var scene = SceneOf(ask.Where.File);
-            if (scene is not null && !InTheGame(scene))
-                continue;
             named.Add(ask.Path);
-            if (scene is not null)
+            var scene = SceneOf(ask.Where.File);
+            if (scene is not null && InTheGame(scene))
             {
                 if (!byScene.TryGetValue(scene, out var pieces))
                     byScene[scene] = pieces = [];
@@ -42,10 +40,10 @@ public sealed class MusicContentCheck : IContentCheck
             {
                 var path = Folder + Path.GetFileNameWithoutExtension(file);
                 if (!named.Contains(path))
-                    context.Warning(
+                    context.Error(
                         "Audio/Music/" + Path.GetFileName(file),
                         0,
-                        $"{path} is named by no scene or template of the game: nothing plays it."
+                        $"{path} is named by no scene or template: nothing plays it."
                     );
             }
 
@@ -60,7 +58,7 @@ public sealed class MusicContentCheck : IContentCheck
                 continue;
             var pieces = byScene.GetValueOrDefault(scene) ?? [];
             if (!pieces.Any(p => !p.EndsWith(AmbienceSuffix, StringComparison.Ordinal)))
-                context.Warning(
+                context.Error(
                     document,
                     $"The scene {scene} plays no music: name its piece in its level settings' levelMusicClips."
                 );
@@ -68,7 +66,7 @@ public sealed class MusicContentCheck : IContentCheck
                 scene.StartsWith(AreaPrefix, StringComparison.Ordinal)
                 && !pieces.Any(p => p.EndsWith(AmbienceSuffix, StringComparison.Ordinal))
             )
-                context.Warning(
+                context.Error(
                     document,
                     $"The area {scene} has no ambience: give it a looping source of an {Folder}*{AmbienceSuffix} "
                         + "piece in the Environment group."

@@ -121,6 +121,27 @@ public class MixRecorderTests
     }
 
     [Fact]
+    public void A_piece_heard_for_part_of_a_stretch_is_measured_at_its_own_level_while_it_plays()
+    {
+        using var run = new Run();
+        using var mix = new MixRecorder(new MemoryStream());
+        mix.Section("GameArea_Swamp");
+        // A second of silence, half a second of the piece, a second of silence: its mean over the stretch is
+        // 8 dB under its own level, its level while it plays is its own.
+        Play(run, mix, 60);
+        var theme = Steady(run, "theme", 0.25f, "Music");
+        Play(run, mix, 30);
+        theme.Stop();
+        Play(run, mix, 60);
+
+        var swamp = Assert.Single(mix.Sections);
+        Assert.Equal(Decibels.FromGain(0.25f) - 10 * MathF.Log10(5), swamp.Music.RmsDb, 1);
+        Assert.Equal(Decibels.FromGain(0.25f), swamp.Music.SoundingDb, 1);
+        Assert.Equal(0.5, swamp.Music.SoundingSeconds, 1);
+        Assert.Equal(Decibels.Silence, swamp.Ambience.SoundingDb);
+    }
+
+    [Fact]
     public void Each_stretch_closed_starts_a_new_one_even_under_the_same_name()
     {
         using var run = new Run();

@@ -6,7 +6,7 @@ namespace Varik.Tests.Game.Core;
 public class MusicContentCheckTests
 {
     [Fact]
-    public void A_piece_that_only_a_lab_names_and_an_area_without_music_or_ambience_are_warned_of()
+    public void A_piece_nothing_names_and_an_area_without_music_or_ambience_are_errors_while_a_labs_own_piece_counts()
     {
         var root = Directory.CreateTempSubdirectory("varik-musiccheck-").FullName;
         try
@@ -21,13 +21,14 @@ public class MusicContentCheckTests
             {
                 var sound = source.Content.File("Audio/Sfx/jump", ".ogg")!;
                 Directory.CreateDirectory(Path.Combine(root, "Audio", "Music"));
-                foreach (var piece in new[] { "Camp", "Camp_Ambience", "Orb" })
+                foreach (var piece in new[] { "Camp", "Camp_Ambience", "Orb", "Warlock" })
                     File.Copy(sound, Path.Combine(root, "Audio", "Music", piece + ".ogg"));
             }
             const string flow = "  - { is: Level/HighLogic }\n";
             Write("content.yaml", "root: true\n");
-            // The camp plays its piece over its ambience; the swamp plays nothing; the orb's piece plays only in
-            // the lab.
+            // The camp plays its piece over its ambience; the swamp plays nothing; the warlock's piece plays only in
+            // the lab, whose fight is staged nowhere else; nothing plays the orb's. The lab itself, with no
+            // ambience, is not an area.
             Write(
                 "Scenes/GameArea_Camp/scene.yaml",
                 "children:\n"
@@ -43,23 +44,23 @@ public class MusicContentCheckTests
                 "Scenes/BossLab/scene.yaml",
                 "children:\n"
                     + flow
-                    + "  - { name: LevelSettings, LevelSettings: { levelMusicClips: [Audio/Music/Orb] } }\n"
+                    + "  - { name: LevelSettings, LevelSettings: { levelMusicClips: [Audio/Music/Warlock] } }\n"
             );
 
-            var warnings = ContentCheck
+            var errors = ContentCheck
                 .Run(root, [new MusicContentCheck()], code: [])
-                .Where(f => f.Severity == CheckSeverity.Warning)
+                .Where(f => f.Severity == CheckSeverity.Error)
                 .Select(f => $"{f.File}: {f.Message}")
                 .Where(f => f.Contains("Music") || f.Contains("music") || f.Contains("ambience"))
                 .Order(StringComparer.Ordinal)
                 .ToList();
-            Assert.Equal(3, warnings.Count);
+            Assert.Equal(3, errors.Count);
             Assert.StartsWith(
                 "Audio/Music/Orb.ogg: Audio/Music/Orb is named by no scene",
-                warnings[0]
+                errors[0]
             );
-            Assert.Contains("GameArea_Swamp has no ambience", warnings[1]);
-            Assert.Contains("GameArea_Swamp plays no music", warnings[2]);
+            Assert.Contains("GameArea_Swamp has no ambience", errors[1]);
+            Assert.Contains("GameArea_Swamp plays no music", errors[2]);
         }
         finally
         {

@@ -86,10 +86,14 @@ public sealed class TombStoryTests
         QuestManager.CompleteTask(Quest_Main_Finale.QUEST_ID, "EnterTomb");
         var beast = tomb.Run.Scenes.FindAll<NPCBoss_PlagueBeast>(true).Single();
         Assert.NotNull(tomb.Run.Scenes.Find("Shaft Rubble"));
+        // The search goes on under the tomb's own piece.
+        var tombPiece = LevelSettings.GetMusicList()[0];
+        Assert.NotEqual(tombPiece, LevelSettings.GetMusicList()[beast.musicClipIndex]);
+        Assert.True(tomb.Until(() => MusicManager.Instance?.CurrentClip?.Clip == tombPiece, 3));
         tomb.Only<Cinematic_TombDaruvir_Cribe>().Play();
 
         Assert.True(tomb.Until(() => tomb.Run.Scenes.Find("BossBar") is not null, 20));
-        // The tomb is quiet until the beast's own piece starts with its entrance.
+        // The beast's own piece takes over with its entrance.
         Assert.True(
             tomb.Until(
                 () =>
