@@ -133,7 +133,9 @@ public static class SceneSaveGroups
     /// <summary>
     /// Living objects write themselves, but for the kinds marked to be left out (props and pickups are written
     /// whatever their mark). A creature killed this visit is written as dead under its ID, so that it
-    /// stays dead; speaking characters are written only while they stand in the scene.
+    /// stays dead; a prop whose object is gone (a broken jar, a blown wall) still writes what it was left as,
+    /// so that it decides by its own rule whether it stands again; speaking characters are written only while
+    /// they stand in the scene.
     /// </summary>
     static void WriteAll<T>(XmlElement groupElement, SceneSaveGroup group)
         where T : Component, ISavedSceneObject
@@ -144,7 +146,7 @@ public static class SceneSaveGroups
             if (marked && GameDataEntity.SkipsSave(target.GetType()))
                 continue;
             var document = groupElement.OwnerDocument;
-            if (!target.Exists())
+            if (!target.Exists() && group != Props)
             {
                 if (group != Enemies)
                     continue;

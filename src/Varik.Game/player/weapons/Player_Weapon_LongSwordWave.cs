@@ -1,12 +1,14 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
 /// <summary>
 /// The slash wave of Zavoru's wound-up cut: a crescent that flies level from the blade for a moment and cuts
-/// each hostile creature and prop it passes through once, then fades.
+/// each hostile creature and prop it passes through once, then fades. A wall or a floor in its way breaks it, so
+/// it never cuts what stands behind one.
 /// </summary>
 public class Player_Weapon_LongSwordWave : Proyectile_Base
 {
@@ -17,12 +19,21 @@ public class Player_Weapon_LongSwordWave : Proyectile_Base
     public float force = 60;
     public int hitLayer = (1 << Layers.Enemies) | (1 << Layers.Props);
 
+    const float BREAK_FADE_TIME = 0.125f;
+    const float BREAK_REMOVE_TIME = 0.5f;
+
     readonly Shape[] hits = new Shape[16];
+    readonly RayHit[] wallHits = new RayHit[8];
+    readonly Shape[] startHits = new Shape[8];
     readonly HashSet<NPC_EnemyBase> struckEnemies = [];
     readonly HashSet<Prop_Base> struckProps = [];
     readonly List<SpriteRenderer> pictures = [];
     readonly List<float> pictureAlphas = [];
     float age;
+    bool started;
+
+    /// <summary>True once a wall or floor has broken it.</summary>
+    public bool IsBroken => destroyed;
 
     public override void OnSpawn()
     {
@@ -42,6 +53,8 @@ public class Player_Weapon_LongSwordWave : Proyectile_Base
 
     protected override void OnFrame()
     {
+        if (destroyed)
+            return;
         var dt = Time.FrameDelta;
         age += dt;
         // A lifetime of zero or less sets no limit: such a wave flies on at full strength.
@@ -54,8 +67,71 @@ public class Player_Weapon_LongSwordWave : Proyectile_Base
         var dir = new Vector2(directionVector.X, directionVector.Y);
         if (dir.LengthSquared() > 0)
             dir = Vector2.Normalize(dir);
-        Transform.Position2D += dir * speed * dt;
+        // Cut loose inside a wall (the blade swung against it), it breaks where it was made.
+        if (!started)
+        {
+            started = true;
+            if (InsideWall(Transform.Position2D))
+            {
+                Break();
+                return;
+            }
+        }
+        var step = dir * speed * dt;
+        if (WallAhead(Transform.Position2D, step, out var face))
+        {
+            Transform.Position2D = face;
+            Break();
+            return;
+        }
+        Transform.Position2D += step;
         Strike(dir);
+    }
+
+    static bool Solid(Shape shape) => shape.Exists() && !shape.IsTrigger && !shape.OneWay;
+
+    bool InsideWall(Vector2 at)
+    {
+        var count = PhysicsQuery.OverlapPoint(Run, at, 1 << Layers.Geometry, startHits);
+        var inside = false;
+        for (var i = 0; i < count; i++)
+        {
+            inside |= Solid(startHits[i]);
+            startHits[i] = null!;
+        }
+        return inside;
+    }
+
+    // The nearest solid face of the level between here and where this frame's flight would take it.
+    bool WallAhead(Vector2 from, Vector2 step, out Vector2 face)
+    {
+        face = from;
+        var length = step.Length();
+        if (length <= 0)
+            return false;
+        var count = PhysicsQuery.Raycast(Run, from, step, length, 1 << Layers.Geometry, wallHits);
+        var found = false;
+        for (var i = 0; i < count; i++)
+        {
+            if (!found && Solid(wallHits[i].Shape))
+            {
+                face = wallHits[i].Point;
+                found = true;
+            }
+            wallHits[i] = default;
+        }
+        return found;
+    }
+
+    // Broken on the wall: it stops there, fades at once and is gone a moment later.
+    void Break()
+    {
+        destroyed = true;
+        stopped = true;
+        foreach (var picture in pictures)
+            if (picture.Exists())
+                Tweens.Of(Run).Alpha(picture, 0, BREAK_FADE_TIME);
+        Destroy(Object, BREAK_REMOVE_TIME);
     }
 
     void Strike(Vector2 dir)

@@ -70,4 +70,32 @@ public class EnemySaveTests
             .ToList();
         Assert.Equal([placed.ID], ids);
     }
+
+    // Shots with a creature's body come and go with the fight that threw them: none is written to the save,
+    // neither flying nor struck down.
+    [Theory]
+    [InlineData("Proyectiles/Proyectile_BossRangedMage_Spike")]
+    [InlineData("NPC/NPC_SporeInstance")]
+    public void A_shot_with_a_creature_s_body_is_never_saved(string template)
+    {
+        using var run = new Run(new RunOptions { FailOnException = true })
+        {
+            Log = { Sink = null },
+        };
+        ContentSetup.Install(run);
+        var placed = Stalker.At(run, new Vector3(1, 0, 0));
+        var flying = run.Instantiate(run.Content.Load<Template>(template)!, new Vector3(6, 4, 0))
+            .GetComponent<NPC_EnemyBase>()!;
+        var struck = run.Instantiate(run.Content.Load<Template>(template)!, new Vector3(-6, 4, 0))
+            .GetComponent<NPC_EnemyBase>()!;
+        run.Step(1f / 60);
+        struck.SetState(NPCState.DEAD);
+        run.Step(1f / 60);
+        Assert.True(flying.Exists());
+        var ids = Written(new XmlDocument())
+            .ChildNodes.Cast<XmlElement>()
+            .Select(e => e.GetAttribute("ID"))
+            .ToList();
+        Assert.Equal([placed.ID], ids);
+    }
 }

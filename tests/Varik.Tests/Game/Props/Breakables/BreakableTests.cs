@@ -192,6 +192,42 @@ public class BreakableTests
         Assert.Equal(0, last.Lying("Cribe"));
     }
 
+    // The area is written when the party leaves it, long after the broken prop's object went: it is still
+    // written broken, and on every later visit too.
+    [Theory]
+    [InlineData("CrackedWall", DamageType.Explosion)]
+    [InlineData("CribeJar", DamageType.Slash)]
+    public void A_prop_that_never_comes_back_stays_broken_however_long_after_the_area_is_left(
+        string template,
+        DamageType blow
+    )
+    {
+        var document = new XmlDocument();
+        var props = document.CreateElement("Props");
+        using (var hall = new Hall())
+        {
+            var prop = hall.Place<Prop_Breakable>(template, 3);
+            hall.Seconds(0.1f);
+            Strike(prop, blow, 50);
+            hall.Seconds(2);
+            Assert.False(prop.Exists());
+            SceneSaveGroups.Write(SceneSaveGroups.Props, props);
+        }
+        for (var visit = 0; visit < 2; visit++)
+        {
+            using var again = new Hall();
+            var prop = again.Place<Prop_Breakable>(template, 3);
+            SceneSaveGroups.Read(SceneSaveGroups.Props, props);
+            again.Seconds(0.5f);
+            Assert.False(prop.Exists());
+            Assert.Equal(0, again.Lying("Cribe"));
+            props.RemoveAll();
+            SceneSaveGroups.Write(SceneSaveGroups.Props, props);
+            var saved = Assert.Single(props.ChildNodes.Cast<XmlElement>());
+            Assert.Equal("False", saved.GetAttribute("IsAlive"));
+        }
+    }
+
     [Fact]
     public void A_crate_saved_broken_comes_back_about_one_visit_in_five_and_a_pot_always_does()
     {
