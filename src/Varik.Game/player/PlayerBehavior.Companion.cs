@@ -104,9 +104,9 @@ public partial class PlayerBehavior
             spriteAnimator!.Play("Spirit", 0, 0);
         SetShadowShown(false);
         SetFreeze(true, true);
+        // The spirit keeps its body, shrunk to the compact size: the zones it floats through still see it, so an
+        // area exit counts the whole group as it arrives behind its leader.
         SetColliderType(ColliderType.COMPACT);
-        if (playerCollider.Exists())
-            playerCollider!.Enabled = false;
         SetSpiritLook(true);
         this.ForceClearAction();
     }

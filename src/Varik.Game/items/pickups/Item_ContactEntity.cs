@@ -9,6 +9,13 @@ namespace Varik.Game;
 /// </summary>
 public sealed class Item_ContactEntity : Component
 {
+    /// <summary>
+    /// How fast a unit lying on the ground loses its sideways speed, per second. The ground itself holds nothing
+    /// back, so without this a coin tossed out of a chest slid on until a wall stopped it, out of the cave or over
+    /// an edge where nobody could reach it.
+    /// </summary>
+    public const float GROUND_BRAKE = 6;
+
     public string itemType = "";
     public ParticleSystem? pickupParticles;
     public int amount = 1;
@@ -29,6 +36,21 @@ public sealed class Item_ContactEntity : Component
         spawnStartTime = (float)Time.Now;
         if (contactDelay <= 0)
             contactDelay = 0.5f;
+    }
+
+    protected override void OnStep()
+    {
+        if (
+            !itemRigidBody.Exists()
+            || itemRigidBody!.Kind != BodyKind.Dynamic
+            || !itemRigidBody.IsTouching(1 << Layers.Geometry)
+        )
+            return;
+        var v = itemRigidBody.Velocity;
+        itemRigidBody.Velocity = new System.Numerics.Vector2(
+            v.X * MathF.Max(0, 1 - GROUND_BRAKE * Time.Delta),
+            v.Y
+        );
     }
 
     protected override void OnTriggerEnter(Shape other)

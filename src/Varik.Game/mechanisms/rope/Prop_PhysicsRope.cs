@@ -213,6 +213,9 @@ public sealed class Prop_PhysicsRope : Component
             || ropeUserPaths.ContainsKey(identity)
             || !CanAttachPlayer(playerReference)
             || playerReference.IsSpirit
+            // A swimmer cannot take hold: the water would have it back at once, and it was snapped to the link
+            // and up to the surface. From the water a rope is caught by jumping out at it.
+            || playerReference.IsSwimming
         )
             return;
         if (ropeLink.IsTaken && ropeLink.PlayerReference.Exists())

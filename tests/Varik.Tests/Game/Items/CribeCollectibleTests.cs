@@ -212,6 +212,25 @@ public sealed class CribeCollectibleTests : IDisposable
     }
 
     [Fact]
+    public void A_coin_tossed_along_the_floor_comes_to_rest_a_few_paces_off_and_stays_there()
+    {
+        // Far from both siblings, thrown as hard sideways as a chest ever throws one.
+        var coin = run.Instantiate(
+            run.Content.Load<Template>("Items/Prefabs/Item_Cribe2")!,
+            new Vector3(40, 0.3f, 0)
+        );
+        var body = coin.GetComponent<Body>()!;
+        Play(FRAME);
+        body.Velocity = new Vector2(-4, 4);
+        Play(3);
+        var restedAt = coin.Transform.Position.X;
+        Assert.InRange(restedAt, 34, 40);
+        Assert.Equal(0, body.Velocity.X, 0.05f);
+        Play(2);
+        Assert.Equal(restedAt, coin.Transform.Position.X, 0.05f);
+    }
+
+    [Fact]
     public void On_a_map_a_drop_falls_then_glides_along_the_ground_to_the_sibling_in_control_however_far()
     {
         PlayerManager.SetActivePlayer(PlayerIdentity.RUVID);

@@ -91,6 +91,37 @@ public class AreaExitTests
         Assert.Equal(new Vector2(0.2f, 6), border.GetComponent<BoxShape>()!.Size);
         Assert.False(border.GetComponent<BoxShape>()!.IsTrigger);
     }
+
+    [Fact]
+    public void Companions_floating_after_the_leader_as_spirits_are_counted_and_leave_with_it()
+    {
+        using var lab = new DoorLab();
+        var exit = Exit(lab);
+        var varik = lab.Stand(PlayerIdentity.VARIK, EXIT_X - 6);
+        lab.Stand(PlayerIdentity.RUVID, EXIT_X - 8);
+        lab.Stand(PlayerIdentity.REVUD, EXIT_X - 9);
+        PlayerManager.SetIdlePlayers_MimicState(true);
+        lab.Run.Advance(0.3f);
+        Assert.True(PlayerManager.MimicActive);
+        Assert.True(lab.Sibling(PlayerIdentity.RUVID).IsSpirit);
+        Assert.True(lab.Sibling(PlayerIdentity.REVUD).IsSpirit);
+
+        // The leader walks into the exit; the two spirits drift in behind it and the countdown runs for all three.
+        for (var x = EXIT_X - 6; x <= EXIT_X + 0.5f; x += 0.1f)
+        {
+            varik.Transform.Position = new Vector3(DoorLab.ORIGIN_X + x, 1.05f, 0);
+            lab.Run.Step(1 / 60f);
+        }
+        lab.Run.Advance(1);
+        Assert.Equal(3, exit.CountedPlayers.Count);
+        Assert.True(exit.IsCountingDown);
+        lab.Run.Advance(2.5f);
+        Assert.True(HighLogic.IsLoadingScene);
+        Assert.All(
+            PlayerManager.GetActivePlayersList(),
+            sibling => Assert.Equal(GameScene.GameArea_Challenge_Varik, sibling.activeScene)
+        );
+    }
 }
 
 public class ExitBannerTests

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Input;
 using Varik.Game;
@@ -303,5 +304,68 @@ public sealed class SwimmingTests
         Assert.DoesNotContain(zavoru, pool.playerList);
         lab.Advance(2);
         Assert.Equal(hp - 1, zavoru.PlayerInfo.CurrentHP);
+    }
+
+    // A rope of 14 links hanging from over the deep pool down through its surface.
+    static Prop_PhysicsRope RopeIntoTheDeepPool(WaterLab lab, out PlayerBehavior varik)
+    {
+        var made = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>("Mechanisms/Prop_PhysicsRope")!
+        );
+        made.Transform.Position = new Vector3(WaterLab.ORIGIN_X - 4, 9, 0);
+        var rope = made.GetComponent<Prop_PhysicsRope>()!;
+        rope.numberOfLinks = 14;
+        varik = lab.Put(PlayerIdentity.VARIK, -30, 1.1f);
+        // The camera comes to him, and the rope near it swings.
+        PlayerManager.SetPlayerPosition(varik, new Vector2(WaterLab.ORIGIN_X - 30, 1.1f), true);
+        lab.Advance(1);
+        Assert.True(rope.ropeLinkList[^1].WorldPos.Y < lab.Water("Deep Pool").LowerSurfaceHeight);
+        return rope;
+    }
+
+    [Fact]
+    public void A_sibling_sliding_down_a_rope_into_the_water_lets_go_and_swims()
+    {
+        using var lab = new WaterLab();
+        var rope = RopeIntoTheDeepPool(lab, out var varik);
+        varik.Transform.Position = new Vector3(WaterLab.ORIGIN_X - 4, 5, 0);
+        Assert.True(lab.AdvanceUntil(() => varik.CurrentState == PlayerState.ON_ROPE, 0.5f));
+        Assert.True(lab.AdvanceUntil(() => varik.IsSwimming, 2), "he hangs on in the water");
+        Assert.Null(varik.RopePath);
+        Assert.Empty(rope.ropeUserPaths);
+        Assert.Same(lab.Water("Deep Pool"), varik.WaterReference);
+    }
+
+    [Fact]
+    public void A_diver_swims_past_a_rope_under_water_without_being_caught_or_lifted_out()
+    {
+        using var lab = new WaterLab();
+        var rope = RopeIntoTheDeepPool(lab, out var varik);
+        varik.Transform.Position = new Vector3(WaterLab.ORIGIN_X - 7, -4, 0);
+        lab.Advance(0.3f);
+        lab.Hold(Key.Down);
+        Assert.True(
+            lab.AdvanceUntil(() => varik.CurrentState == PlayerState.SWIMMING_UNDERWATER, 1)
+        );
+        lab.Release(Key.Down);
+        lab.Hold(Key.Right);
+        var depths = new List<float>();
+        for (
+            var t = 0f;
+            t < 3 && varik.Transform.Position.X < WaterLab.ORIGIN_X - 2;
+            t += WaterLab.Frame
+        )
+        {
+            lab.Advance(WaterLab.Frame);
+            depths.Add(varik.Transform.Position.Y);
+        }
+        lab.Release(Key.Right);
+        Assert.True(
+            varik.Transform.Position.X >= WaterLab.ORIGIN_X - 2,
+            "he never got past the rope"
+        );
+        Assert.Equal(PlayerState.SWIMMING_UNDERWATER, varik.CurrentState);
+        Assert.Empty(rope.ropeUserLastUseTimes);
+        Assert.True(depths.Max() < lab.Water("Deep Pool").LowerSurfaceHeight, "he was lifted out");
     }
 }
