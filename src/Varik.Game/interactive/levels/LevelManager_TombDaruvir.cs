@@ -111,9 +111,11 @@ public sealed class LevelManager_TombDaruvir : LevelManager_Base
         currentState = newState;
     }
 
+    // Once seen, the arrival stays over: a save written on the forecourt before the gate is opened comes back
+    // to the tomb still in its arrival, and playing it again would hand Zavoru a second key.
     IEnumerator Sequence_Arrival()
     {
-        if (!arrivalCinematic.Exists())
+        if (!arrivalCinematic.Exists() || BlackBoard.GetBool(Cinematic_TombDaruvir_Arrival.PLAYED_FLAG))
             yield break;
         arrivalCinematic.Initialize();
         yield return Wait.EndOfFrame;

@@ -28,6 +28,18 @@ public sealed class TombStoryTests
     }
 
     [Fact]
+    public void Resumed_on_the_forecourt_after_the_arrival_the_party_is_free_and_no_second_key_is_handed_over()
+    {
+        using var tomb = new TombVisit(arrivalSeen: true);
+        var arrival = tomb.Only<Cinematic_TombDaruvir_Arrival>();
+        var zavoru = tomb.Sibling(PlayerIdentity.REVUD);
+        Assert.False(tomb.Until(() => arrival.IsPlaying || GUI_DialogueSystem.IsDisplayed, 8));
+        Assert.Equal(LevelManager_TombDaruvir.LevelState.ARRIVAL, tomb.State);
+        Assert.True(PlayerInputController.IsActive);
+        Assert.Equal(0, InventoryManager.ItemCount(zavoru.PlayerInfo!, Item_Type.Key_Daruvir));
+    }
+
+    [Fact]
     public void Stepping_onto_the_ring_throws_each_sibling_to_his_own_way_and_the_search_begins()
     {
         using var tomb = new TombVisit();

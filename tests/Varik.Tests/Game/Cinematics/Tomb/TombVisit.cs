@@ -16,7 +16,7 @@ public sealed class TombVisit : IDisposable
     public readonly Run Run;
     readonly string dataFolder;
 
-    public TombVisit(string? state = null)
+    public TombVisit(string? state = null, bool arrivalSeen = false)
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-tomb-").FullName;
         Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
@@ -37,15 +37,19 @@ public sealed class TombVisit : IDisposable
         );
         var game = (XmlElement)save.GetElementsByTagName("GameState")[0]!;
         game.SetAttribute("CampaignPhase", "5");
-        if (state is not null)
+        var board = (XmlElement)game.GetElementsByTagName("BlackBoard")[0]!;
+        void Set(string key, string type, string value)
         {
-            var board = (XmlElement)game.GetElementsByTagName("BlackBoard")[0]!;
             var entry = save.CreateElement("GameVariable");
-            entry.SetAttribute("Key", "$TombDaruvir.State");
-            entry.SetAttribute("Type", "String");
-            entry.SetAttribute("Value", state);
+            entry.SetAttribute("Key", key);
+            entry.SetAttribute("Type", type);
+            entry.SetAttribute("Value", value);
             board.AppendChild(entry);
         }
+        if (state is not null)
+            Set("$TombDaruvir.State", "String", state);
+        if (arrivalSeen)
+            Set(Cinematic_TombDaruvir_Arrival.PLAYED_FLAG, "Bool", "True");
         GameDataManager.HoldDocument(save);
         Assert.True(Run.Scenes.Load("GameArea_TombDaruvir"));
         QuestManager.SetQuestState(Quest_Main_Finale.QUEST_ID, QuestState.ACTIVE);
