@@ -12,6 +12,11 @@ internal sealed class AngleBinding : PropertyBinding
 {
     readonly Transform _t;
 
+    // The last angle written and the rotation it made: a bone held at the same angle frame after frame (most of
+    // a still figure) needs no sine and cosine to find that nothing changed.
+    float _writtenAngle = float.NaN;
+    Quaternion _written;
+
     public AngleBinding(Transform t)
     {
         _t = t;
@@ -22,7 +27,14 @@ internal sealed class AngleBinding : PropertyBinding
 
     public override void Read(Span<float> into) => into[0] = _t.LocalAngle;
 
-    public override void Write(ReadOnlySpan<float> v) => _t.LocalAngle = v[0];
+    public override void Write(ReadOnlySpan<float> v)
+    {
+        if (v[0] == _writtenAngle && _t.LocalRotation == _written)
+            return;
+        _t.LocalAngle = v[0];
+        _writtenAngle = v[0];
+        _written = _t.LocalRotation;
+    }
 
     public override float Combine(int channel, float curve) => Rest[0] + curve;
 }

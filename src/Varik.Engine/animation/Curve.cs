@@ -6,6 +6,9 @@ public sealed class Curve
     readonly float[] _times;
     readonly float[] _values;
 
+    // Each key's tangent, worked out once: a curve is read every frame by every figure that plays it.
+    readonly float[] _tangents;
+
     public Curve(float[] times, float[] values, CurveMode mode = CurveMode.Smooth)
     {
         if (times.Length == 0 || times.Length != values.Length)
@@ -16,6 +19,9 @@ public sealed class Curve
         _times = times;
         _values = values;
         Mode = mode;
+        _tangents = new float[times.Length];
+        for (var i = 0; i < times.Length; i++)
+            _tangents[i] = Tangent(i);
     }
 
     public CurveMode Mode { get; }
@@ -43,8 +49,8 @@ public sealed class Curve
         if (Mode == CurveMode.Linear)
             return _values[lo] + (_values[hi] - _values[lo]) * t;
         // Cubic Hermite with shape-keeping tangents: it never overshoots a key, so a strike stops where it is keyed.
-        var m0 = Tangent(lo) * span;
-        var m1 = Tangent(hi) * span;
+        var m0 = _tangents[lo] * span;
+        var m1 = _tangents[hi] * span;
         var t2 = t * t;
         var t3 = t2 * t;
         return (2 * t3 - 3 * t2 + 1) * _values[lo]

@@ -15,6 +15,14 @@ public sealed class Transform
     Matrix4x4 _world = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     bool _dirty = true;
+    int _version;
+    int _externalVersion;
+
+    // Set on a transform that has moved since anyone last read its version or asked where it stands, and then on
+    // everything below it too. A further move of an ancestor has nothing new to tell such a subtree, so it stops
+    // there instead of walking every bone of a rig again for each bone an animator poses.
+    bool _unread;
+    bool _unreadOutside;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -23,14 +31,41 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Counts every change of this transform's world placement, its own or an ancestor's.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes with every change of this transform's world placement, its own or an ancestor's, between two reads:
+    /// compare it with the value read before.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            MarkRead();
+            return _version;
+        }
+    }
 
     /// <summary>Raised code (physics, mainly) can tell its own writes apart from everyone else's.</summary>
     internal int QuietWriteDepth;
 
     /// <summary>Version at the last write made outside a quiet scope.</summary>
-    public int ExternalVersion { get; private set; }
+    public int ExternalVersion
+    {
+        get
+        {
+            MarkRead();
+            return _externalVersion;
+        }
+    }
+
+    // Whoever looks here will see the next move: this transform and every ancestor no longer skip one.
+    void MarkRead()
+    {
+        for (var t = this; t is not null && t._unread; t = t.Parent)
+        {
+            t._unread = false;
+            t._unreadOutside = false;
+        }
+    }
 
     /// <summary>
     /// Physics shapes and bodies on this object and below it. A move of a transform with none moves nothing the
@@ -247,6 +282,8 @@ public sealed class Transform
         {
             oldScene?.RemoveRoot(Object);
             parent._children.Add(this);
+            // An unmoved subtree now hangs below it: the parent's next move must reach it.
+            parent.MarkRead();
             if (PhysicsBelow != 0)
                 parent.CountPhysics(PhysicsBelow);
             Object.MoveToScene(parent.Object.Scene);
@@ -327,11 +364,16 @@ public sealed class Transform
     void MarkDirty(bool outside)
     {
         _dirty = true;
-        Version++;
+        _version++;
+        _unread = true;
         if (outside)
-            ExternalVersion = Version;
+        {
+            _externalVersion = _version;
+            _unreadOutside = true;
+        }
         foreach (var child in _children)
-            child.MarkDirty(outside);
+            if (!child._unread || (outside && !child._unreadOutside))
+                child.MarkDirty(outside);
     }
 
     void Refresh()
@@ -353,6 +395,7 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _dirty = false;
+        MarkRead();
     }
 
     internal void DetachFromParentForDestroy()

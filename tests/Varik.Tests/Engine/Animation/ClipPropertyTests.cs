@@ -141,6 +141,26 @@ public class ClipPropertyTests
     }
 
     [Fact]
+    public void A_held_bone_turned_by_code_between_frames_is_posed_again_by_the_next()
+    {
+        using var game = new AnimationFixture()
+            .File(
+                "Clips/Hold.yaml",
+                "length: 1\nloop: true\ncurves: { Arm: { rotation: [[0, 30]] } }"
+            )
+            .File("Animators/Guard.yaml", "layers: [{ states: { Hold: { clip: Clips/Hold } } }]");
+        var guard = new SceneObject(game.Run, "guard");
+        var arm = new SceneObject(game.Run, "Arm", guard.Transform);
+        guard.AddComponent<Animator>().Controller = game.Controller("Animators/Guard");
+        game.Frames(2);
+        Assert.Equal(30f, arm.Transform.LocalAngle, 3);
+
+        arm.Transform.LocalAngle = -45;
+        game.Frames(1);
+        Assert.Equal(30f, arm.Transform.LocalAngle, 3);
+    }
+
+    [Fact]
     public void Smooth_curves_pass_through_their_keys_never_overshoot_and_hold_beyond_the_ends()
     {
         var curve = new Curve([0, 1, 2], [0, 10, 0]);

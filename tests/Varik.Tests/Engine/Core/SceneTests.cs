@@ -142,6 +142,44 @@ public class SceneTests
             Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
     }
 
+    // An arm swings with nobody looking, then the hand (or a ring just hung on it) is looked at in one of the
+    // ways the engine looks, and only then does the whole figure move: the hand must hear of that move too.
+    [Theory]
+    [InlineData("version")]
+    [InlineData("position")]
+    [InlineData("ring hung on after the swing")]
+    public void A_move_above_reaches_what_hangs_below_however_it_was_last_looked_at(string look)
+    {
+        using var run = TestRuns.Strict();
+        var figure = new SceneObject(run, "Figure");
+        var arm = new SceneObject(run, "Arm", figure.Transform);
+        var hand = new SceneObject(run, "Hand", arm.Transform).Transform;
+        hand.LocalPosition = new Vector3(1, 0, 0);
+        _ = hand.Position;
+
+        arm.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var watched = hand;
+        if (look == "ring hung on after the swing")
+        {
+            watched = new SceneObject(run, "Ring").Transform;
+            _ = watched.Position;
+            watched.SetParent(hand, keepWorld: false);
+        }
+        var version = watched.Version;
+        if (look != "version")
+            Assert.Equal(new Vector3(1, 1, 0), watched.Position);
+
+        figure.Transform.LocalPosition = new Vector3(10, 0, 0);
+        Assert.NotEqual(version, watched.Version);
+        Assert.Equal(new Vector3(11, 1, 0), watched.Position);
+
+        version = watched.Version;
+        figure.Transform.LocalPosition = new Vector3(20, 0, 0);
+        figure.Transform.LocalPosition = new Vector3(30, 0, 0);
+        Assert.NotEqual(version, watched.Version);
+        Assert.Equal(new Vector3(31, 1, 0), watched.Position);
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_placement_and_children_stay_in_order()
     {
