@@ -65,6 +65,19 @@ sealed class RoutePlayer
         };
     }
 
+    // The game's start-up scenes set down the keeper of achievements that the whole run shares, before any area
+    // opens. A route that opens an area directly sets it down the same way, so that what its play earns is counted.
+    void KeepAchievements()
+    {
+        if (
+            Varik.Game.AchievementManager.Instance is null
+            && _run.Content.Load<Varik.Engine.Template>(AchievementKeeper) is { } keeper
+        )
+            _run.Instantiate(keeper);
+    }
+
+    const string AchievementKeeper = "Misc/AchievementManager";
+
     // The game is closed and launched again: only what reached the data folder carries over.
     void Restart()
     {
@@ -110,6 +123,7 @@ sealed class RoutePlayer
                 Workspace.SetFlags(s.Flags);
                 Workspace.SetQuests(s.Quests);
                 Load(s.Name);
+                KeepAchievements();
                 Workspace.ApplyPhase(s.Phase);
                 Workspace.ApplyQuests(s.Quests);
                 if (s.Condition == "at")
@@ -198,6 +212,21 @@ sealed class RoutePlayer
                     () => ItemCountOf(s.Name) == s.Condition,
                     () =>
                         $"expected {s.Condition} of {s.Name} in the bag, it holds {ItemCountOf(s.Name)}"
+                );
+                break;
+            case "expect-relic":
+                // Read from the party's collection, as the book's relics board shows it.
+                Expect(
+                    () => RelicOf(s.Name) == s.Condition,
+                    () => $"expected relic {s.Name} {s.Condition}, it is {RelicOf(s.Name)}"
+                );
+                break;
+            case "expect-achievement":
+                // Read from the flags the save keeps, which an unlock sets at once.
+                Expect(
+                    () => AchievementOf(s.Name) == s.Condition,
+                    () =>
+                        $"expected achievement {s.Name} {s.Condition}, it is {AchievementOf(s.Name)}"
                 );
                 break;
             case "aid":
@@ -308,6 +337,20 @@ sealed class RoutePlayer
                 .Game.InventoryManager.ItemCount(bag, Varik.Game.InventoryManager.GetItemType(kind))
                 .ToString(System.Globalization.CultureInfo.InvariantCulture)
             : "nothing (no sibling in control)";
+
+    static string RelicOf(string kind) =>
+        !Enum.TryParse<Varik.Game.Item_Type>(kind, out var relic)
+        || !Varik.Game.RelicsManager.IsRelic(relic)
+            ? "no relic of that name"
+        : Varik.Game.RelicsManager.IsCollected(relic) ? "collected"
+        : "missing";
+
+    static string AchievementOf(string id) =>
+        !Enum.TryParse<Varik.Game.AchievementID>(id, out var achievement)
+        || achievement == Varik.Game.AchievementID.AchievementID_Count
+            ? "no achievement of that name"
+        : Varik.Game.StatTrackingManager.GetStat(achievement) == 1 ? "unlocked"
+        : "locked";
 
     static string QuestOf(string id) =>
         Varik.Game.QuestManager.GetQuest(id) is { } quest ? quest.State.ToString() : "unknown";

@@ -16,6 +16,8 @@ namespace Varik.Workbench;
 /// expect scene NAME [by S]
 /// expect quest ID none|disabled|available|active|completed|failed [by S]
 /// expect item KIND count N [by S]
+/// expect relic KIND collected|missing [by S]
+/// expect achievement ID unlocked|locked [by S]
 /// aid health
 /// restart                   (the game closes and starts again on the same data folder; a scene line follows)
 /// </code>
@@ -137,6 +139,20 @@ sealed partial class RouteScript
                 Condition = m.Groups["count"].Value,
                 By = By(m, line, path),
             };
+        if ((m = ExpectRelic().Match(text)).Success)
+            return new RouteStep(line, "expect-relic")
+            {
+                Name = m.Groups["kind"].Value,
+                Condition = m.Groups["state"].Value,
+                By = By(m, line, path),
+            };
+        if ((m = ExpectAchievement().Match(text)).Success)
+            return new RouteStep(line, "expect-achievement")
+            {
+                Name = m.Groups["id"].Value,
+                Condition = m.Groups["state"].Value,
+                By = By(m, line, path),
+            };
         if ((m = AidLine().Match(text)).Success)
             return new RouteStep(line, "aid") { Name = m.Groups["kind"].Value };
         throw new WorkbenchFailure($"{path}:{line}: cannot read '{text}'");
@@ -225,6 +241,20 @@ sealed partial class RouteScript
         @"^expect\s+item\s+(?<kind>\w+)\s+count\s+(?<count>\d+)(?:\s+by\s+(?<by>" + Num + "))?$"
     )]
     private static partial Regex ExpectItem();
+
+    [GeneratedRegex(
+        @"^expect\s+relic\s+(?<kind>\w+)\s+(?<state>collected|missing)(?:\s+by\s+(?<by>"
+            + Num
+            + "))?$"
+    )]
+    private static partial Regex ExpectRelic();
+
+    [GeneratedRegex(
+        @"^expect\s+achievement\s+(?<id>\w+)\s+(?<state>unlocked|locked)(?:\s+by\s+(?<by>"
+            + Num
+            + "))?$"
+    )]
+    private static partial Regex ExpectAchievement();
 
     [GeneratedRegex(@"^aid\s+(?<kind>\w+)$")]
     private static partial Regex AidLine();

@@ -6,8 +6,8 @@ namespace Varik.Game;
 /// <summary>
 /// The content check's look at what one game can earn: every relic and every achievement must be had somewhere in
 /// the story's areas (the areas and the rides, never the developers' lab). It lists where each comes from, as a
-/// pick-up, a shop's stock, a trial's reward, a line of dialogue, a stand or a speaker who hands it over, and
-/// warns of each that nothing in the story gives.
+/// pick-up, a chest, a shop's stock, a trial's reward, a line of dialogue, a stand or a speaker who hands it over,
+/// and reports as an error each that nothing in the story gives.
 /// </summary>
 /// <remarks>
 /// It judges content that holds the achievements' records, as the game's does, and says nothing of any other.
@@ -90,6 +90,9 @@ public sealed partial class RewardsContentCheck : ISceneContentCheck, IContentCh
             {
                 case Item_PickupEntity pickup when ParseItem(pickup.itemType) is { } kind:
                     Give(kind, scene, $"the pick-up '{name}'");
+                    break;
+                case Interactive_Chest chest when ParseItem(chest.itemName) is { } kind:
+                    Give(kind, scene, $"the chest '{name}'");
                     break;
                 case Interactive_TrialTargets trial
                     when ParseItem(trial.rewardItemName) is { } kind:
@@ -290,7 +293,10 @@ public sealed partial class RewardsContentCheck : ISceneContentCheck, IContentCh
             AchievementID.ScoutsPath => table.Relics[Item_Type.Relic_Varik_HPIncrement],
             AchievementID.OraclesPath => table.Relics[Item_Type.Relic_Ruvid_HPIncrement],
             AchievementID.WarriorsPath => table.Relics[Item_Type.Relic_Zavoru_HPIncrement],
-            AchievementID.AlwaysWithYou => keepsakeDeliveries,
+            // Zedad can only take the keepsake once the party has found it.
+            AchievementID.AlwaysWithYou => table.Relics[Item_Type.Relic_Universal_Memento].Count > 0
+                ? keepsakeDeliveries
+                : [],
             AchievementID.KeltruneOfOriv
             or AchievementID.WindsGuideMe
             or AchievementID.AsFastAsTheWinds => campaignEnds,
@@ -325,10 +331,10 @@ public sealed partial class RewardsContentCheck : ISceneContentCheck, IContentCh
     void Report(ContentCheckContext context, Table table)
     {
         foreach (var relic in table.MissingRelics)
-            context.Warning(
+            context.Error(
                 $"Varik.Game.Item_Type.{relic}",
                 0,
-                $"No scene of the story gives the relic {relic}: no pick-up, stock, reward, stand or line hands it over."
+                $"No scene of the story gives the relic {relic}: no pick-up, chest, stock, reward, stand or line hands it over."
             );
         foreach (var id in table.MissingAchievements)
         {
@@ -336,9 +342,9 @@ public sealed partial class RewardsContentCheck : ISceneContentCheck, IContentCh
             var where =
                 RecordOf(context, id) ?? defines.FirstOrDefault(d => d.Define.masterID == id).Where;
             if (where is not null)
-                context.Warning(where, message);
+                context.Error(where, message);
             else
-                context.Warning($"Varik.Game.AchievementID.{id}", 0, message);
+                context.Error($"Varik.Game.AchievementID.{id}", 0, message);
         }
     }
 
@@ -395,7 +401,8 @@ public sealed partial class RewardsContentCheck : ISceneContentCheck, IContentCh
                 or AchievementID.ScoutsPath
                 or AchievementID.OraclesPath
                 or AchievementID.WarriorsPath => "the relic it waits for is not given.",
-                AchievementID.AlwaysWithYou => "no speaker's lines hand Zedad Dovava's keepsake.",
+                AchievementID.AlwaysWithYou =>
+                    "no speaker's lines hand Zedad Dovava's keepsake, or the keepsake itself is found nowhere.",
                 AchievementID.KeltruneOfOriv
                 or AchievementID.WindsGuideMe
                 or AchievementID.AsFastAsTheWinds => "no ride of the story ends the campaign.",

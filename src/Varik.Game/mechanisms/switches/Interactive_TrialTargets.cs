@@ -36,6 +36,9 @@ public class Interactive_TrialTargets : Interactive_Usable
     public Color colorSpiritsDisabled = new(0, 0, 0, 0.8f);
     public float challengeTime = 25;
     public string rewardItemName = "";
+
+    /// <summary>Run once the trial is won, as the reward is laid down: a quest closed, a door opened.</summary>
+    public InteractiveSequencer? onTrialWon;
     public GUI_DialogueUser dialogueUser = new();
     public List<Prop_ChallengeTarget> targetList = [];
     public List<Prop_ChallengePlatform> platformList = [];
@@ -240,6 +243,8 @@ public class Interactive_TrialTargets : Interactive_Usable
             SetMarkers(true);
             StopRoutine(rewardRoutine);
             rewardRoutine = StartRoutine(Reward());
+            if (onTrialWon.Exists())
+                onTrialWon!.DoSequence();
         }
         else
         {

@@ -14,7 +14,6 @@ public sealed class NPC_SpeechAlly_Zedad : NPC_SpeechAlly
 
     public override void OnTalk() { }
 
-    /// <summary>Dovava's keepsake is his: remembered, counted, and the memento shown over the sibling.</summary>
     /// <summary>His script calls this when Varik has eaten and the lesson is over.</summary>
     public void EndFoodLesson()
     {
@@ -22,6 +21,7 @@ public sealed class NPC_SpeechAlly_Zedad : NPC_SpeechAlly
             gameStartCinematic.EndTutorial();
     }
 
+    /// <summary>Dovava's keepsake is his: remembered, counted, and the memento shown over the sibling.</summary>
     public void RecieveDovavasItem()
     {
         BlackBoard.SetBool("$Zedad.DovavaItemDelivered", true);

@@ -4,27 +4,27 @@ using Varik.Game;
 
 namespace Varik.Tests.Game.Items;
 
-/// <summary>Where in the story each relic and each achievement can be had, and the warning for those that cannot.</summary>
+/// <summary>Where in the story each relic and each achievement can be had, and the error for those that cannot.</summary>
 public sealed class RewardsContentCheckTests
 {
-    static (RewardsContentCheck.Table Table, List<string> Warnings) CheckOn(string root)
+    static (RewardsContentCheck.Table Table, List<string> Errors) CheckOn(string root)
     {
         var check = new RewardsContentCheck();
-        var warnings = ContentCheck
+        var errors = ContentCheck
             .Run(root, [check], code: [])
-            .Where(f => f.Severity == CheckSeverity.Warning)
+            .Where(f => f.Severity == CheckSeverity.Error)
             .Select(f => $"{f.File}:{f.Line}: {f.Message}")
             .Where(f => f.Contains("the relic") || f.Contains("the achievement"))
             .ToList();
         Assert.NotNull(check.Found);
-        return (check.Found!, warnings);
+        return (check.Found!, errors);
     }
 
     static string Where(IEnumerable<RewardsContentCheck.Source> sources) =>
         string.Join(" | ", sources);
 
     [Fact]
-    public void Pickups_stock_lines_and_spawned_bosses_of_the_story_count_and_the_lab_and_sold_out_stock_do_not()
+    public void Pickups_chests_stock_lines_and_spawned_bosses_of_the_story_count_and_the_lab_and_sold_out_stock_do_not()
     {
         var root = Directory.CreateTempSubdirectory("varik-rewardscheck-").FullName;
         try
@@ -48,6 +48,7 @@ public sealed class RewardsContentCheckTests
                         - { masterID: ImmuneToArrows, unlockMethod: EnemyDefeat, refString: NPCBoss_ScoutLeader }
                         - { masterID: StrongerThanLaurean, unlockMethod: EnemyDefeat, refString: NPC_ArmoredBull }
                         - { masterID: ScoutsTraining, unlockMethod: Other }
+                        - { masterID: AlwaysWithYou, unlockMethod: Other }
                 """
             );
             Write("Templates/Test/Leader.yaml", "NPCBoss_ScoutLeader: {}\n");
@@ -56,6 +57,11 @@ public sealed class RewardsContentCheckTests
                 """
                 children:
                   - { name: Map Chest, Item_PickupEntity: { itemType: Relic_Universal_Map } }
+                  - { name: Cellar Chest, Interactive_Chest: { itemName: Relic_Ruvid_ChargeAttack } }
+                  - { name: Cribe Chest, Interactive_Chest: { itemName: Cribe, itemQuantity: 10 } }
+                  - name: Zedad
+                    NPC_SpeechAlly_Zedad:
+                      dialogueUser: { dialogueFilePath: Test/Zedad }
                   - name: Rivu
                     NPC_SpeechAlly_Rivu:
                       dialogueUser:
@@ -79,17 +85,27 @@ public sealed class RewardsContentCheckTests
                 <<GameAction RunInternalMethod EndQuest_VarikCombatC>>
                 """
             );
-            // The lab's bull and family picture are the developers', never the player's.
+            Write(
+                "DialogueTrees/Test/Zedad.vdlg",
+                """
+                == Test.Zedad
+                [0001]Zedad: Dovava's charm.
+                <<GameAction RunInternalMethod RecieveDovavasItem>>
+                """
+            );
+            // The lab's bull, family picture and keepsake are the developers', never the player's: Zedad's line
+            // that takes the keepsake earns nothing while the story itself gives no keepsake to take.
             Write(
                 "Scenes/DebugLand/scene.yaml",
                 """
                 children:
                   - { name: Lab Picture, Item_PickupEntity: { itemType: Relic_Varik_FamilyPicture } }
                   - { name: Lab Bull, NPC_ArmoredBull: {} }
+                  - { name: Lab Charm, Item_PickupEntity: { itemType: Relic_Universal_Memento } }
                 """
             );
 
-            var (table, warnings) = CheckOn(root);
+            var (table, errors) = CheckOn(root);
 
             Assert.Contains(
                 "GameArea_Camp: the pick-up 'Map Chest'",
@@ -103,8 +119,13 @@ public sealed class RewardsContentCheckTests
             Assert.Contains("last lesson", Where(table.Relics[Item_Type.Relic_Varik_ScoutBadge]));
             Assert.Empty(table.Relics[Item_Type.Relic_Varik_FamilyPicture]);
             Assert.Empty(table.Relics[Item_Type.Relic_Ruvid_WaterLungs]);
+            Assert.Equal(
+                "GameArea_Camp: the chest 'Cellar Chest'",
+                Where(table.Relics[Item_Type.Relic_Ruvid_ChargeAttack])
+            );
+            Assert.Empty(table.Relics[Item_Type.Relic_Universal_Memento]);
             Assert.Equal(15, table.Relics.Count);
-            Assert.Equal(11, table.MissingRelics.Count());
+            Assert.Equal(10, table.MissingRelics.Count());
 
             Assert.NotEmpty(table.Achievements[AchievementID.VirirodaRecipe]);
             Assert.Contains(
@@ -114,25 +135,28 @@ public sealed class RewardsContentCheckTests
             Assert.NotEmpty(table.Achievements[AchievementID.ScoutsTraining]);
             Assert.Empty(table.Achievements[AchievementID.AnEscapePlan]);
             Assert.Empty(table.Achievements[AchievementID.StrongerThanLaurean]);
+            Assert.Empty(table.Achievements[AchievementID.AlwaysWithYou]);
             // Achievements without a record can be had nowhere.
             Assert.Empty(table.Achievements[AchievementID.KeltruneOfOriv]);
             Assert.Equal(24, table.Achievements.Count);
 
             Assert.Contains(
-                warnings,
+                errors,
                 w =>
                     w.StartsWith("Scenes/MainMenu/scene.yaml:")
                     && w.Contains("AnEscapePlan")
                     && w.Contains("NoSuchQuest")
             );
             Assert.Contains(
-                warnings,
+                errors,
                 w => w.Contains("StrongerThanLaurean") && w.Contains("NPC_ArmoredBull")
             );
-            Assert.Contains(warnings, w => w.Contains("relic Relic_Varik_FamilyPicture"));
-            Assert.DoesNotContain(warnings, w => w.Contains("relic Relic_Universal_Map"));
-            Assert.DoesNotContain(warnings, w => w.Contains("achievement ImmuneToArrows"));
-            Assert.Equal(11 + table.MissingAchievements.Count(), warnings.Count);
+            Assert.Contains(errors, w => w.Contains("relic Relic_Varik_FamilyPicture"));
+            Assert.Contains(errors, w => w.Contains("achievement AlwaysWithYou"));
+            Assert.DoesNotContain(errors, w => w.Contains("relic Relic_Universal_Map"));
+            Assert.DoesNotContain(errors, w => w.Contains("relic Relic_Ruvid_ChargeAttack"));
+            Assert.DoesNotContain(errors, w => w.Contains("achievement ImmuneToArrows"));
+            Assert.Equal(10 + table.MissingAchievements.Count(), errors.Count);
         }
         finally
         {
@@ -174,6 +198,18 @@ public sealed class RewardsContentCheckTests
             "GameArea_Prologue",
             Where(table.Achievements[AchievementID.ForestRestorer])
         );
+        Assert.Contains(
+            "GameArea_TombDaruvir: the stand",
+            Where(table.Relics[Item_Type.Relic_Universal_PrimevalCribe])
+        );
+        Assert.Contains(
+            "GameArea_FortressLycer: the chest",
+            Where(table.Relics[Item_Type.Relic_Ruvid_ChargeAttack])
+        );
+        Assert.Contains(
+            "GameArea_Camp: the lines of NPC_SpeechAlly_Zedad",
+            Where(table.Achievements[AchievementID.AlwaysWithYou])
+        );
     }
 
     /// <summary>
@@ -183,13 +219,13 @@ public sealed class RewardsContentCheckTests
     [Fact(Explicit = true)]
     public void Every_relic_and_achievement_can_be_had_in_one_game()
     {
-        var (table, warnings) = CheckOn(ContentLibrary.FindRoot());
+        var (table, errors) = CheckOn(ContentLibrary.FindRoot());
         var list = new StringBuilder();
         foreach (var (relic, sources) in table.Relics)
             list.AppendLine($"{relic}: {(sources.Count == 0 ? "NOWHERE" : Where(sources))}");
         foreach (var (id, sources) in table.Achievements)
             list.AppendLine($"{id}: {(sources.Count == 0 ? "NOWHERE" : Where(sources))}");
         TestContext.Current.SendDiagnosticMessage(list.ToString());
-        Assert.True(warnings.Count == 0, string.Join("\n", warnings) + "\n\n" + list);
+        Assert.True(errors.Count == 0, string.Join("\n", errors) + "\n\n" + list);
     }
 }
