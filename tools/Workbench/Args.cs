@@ -36,7 +36,9 @@ sealed class Args
                     or "set"
                     or "quests"
                     or "mix"
-                    or "volumes";
+                    or "volumes"
+                    or "times"
+                    or "count";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)

@@ -2,7 +2,7 @@ using Varik.Engine;
 
 namespace Varik.Workbench;
 
-/// <summary>The developers' command line: check, open, shot, sheet, play, soak, bench.</summary>
+/// <summary>The developers' command line: check, open, shot, sheet, play, soak, bench, kill.</summary>
 public static class Program
 {
     const string Usage = """
@@ -20,6 +20,8 @@ public static class Program
                                                   random input; fails on an exception, a NaN, a stuck
                                                   boss, a lost sibling or control that never comes back
           bench [--only ROW] [--seconds N]        timings in a real window
+          kill [SCENE] [--times N] [--seed N]     a game killed N times (200) while it saves: the slot
+                                                  always holds a whole save, the old one or the new
         """;
 
     public static int Main(string[] args)
@@ -41,6 +43,7 @@ public static class Program
                 "play" => PlayCommand.Run(rest),
                 "soak" => SoakCommand.Run(rest),
                 "bench" => BenchCommand.Run(rest),
+                "kill" => KillCommand.Run(rest),
                 _ => Fail($"unknown command '{args[0]}'\n{Usage}"),
             };
         }
