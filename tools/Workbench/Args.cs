@@ -38,7 +38,9 @@ sealed class Args
                     or "mix"
                     or "volumes"
                     or "times"
-                    or "count";
+                    or "count"
+                    or "plays"
+                    or "fps";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)
