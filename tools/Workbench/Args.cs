@@ -36,7 +36,11 @@ sealed class Args
                     or "set"
                     or "quests"
                     or "mix"
-                    or "volumes";
+                    or "volumes"
+                    or "times"
+                    or "count"
+                    or "plays"
+                    or "fps";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)

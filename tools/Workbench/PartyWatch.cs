@@ -55,7 +55,7 @@ sealed class PartyWatch
                 throw new WorkbenchFailure(
                     string.Create(
                         CultureInfo.InvariantCulture,
-                        $"'{sibling.Object.Name}' has been outside every camera area for {now - outsideSince[sibling]:0.#} s, at {at.X:0.##},{at.Y:0.##}, in frame {run.Time.Frame}"
+                        $"'{sibling.Object.Name}' has been outside every camera area for {now - outsideSince[sibling]:0.#} s, at {at.X:0.##},{at.Y:0.##}, in {run.Scenes.Active.Name}, frame {run.Time.Frame}"
                     )
                 );
         }

@@ -23,6 +23,9 @@ static class PlayCommand
         if (every <= 0)
             throw new UsageException("--every needs a number of seconds above 0");
         var volumes = Volumes(args.Text("volumes"));
+        var fps = args.Int("fps", 60);
+        if (fps is < 10 or > 240)
+            throw new UsageException("--fps wants a frame rate from 10 to 240");
         var mixPath = args.Text("mix");
         if (volumes is not null && mixPath is null)
             throw new UsageException("--volumes sets what --mix records; give --mix FILE.wav too");
@@ -55,7 +58,7 @@ static class PlayCommand
                     if (volumes is not null)
                         HoldVolumes(own ?? data, volumes);
                     mixed.Add((path, mix?.Sections.Count ?? 0));
-                    var player = new RoutePlayer(script, own ?? data, film, every, mix);
+                    var player = new RoutePlayer(script, own ?? data, film, every, mix, fps);
                     player.Play();
                     passed++;
                     var aids = player.Aids.Count == 0 ? "none" : string.Join(", ", player.Aids);

@@ -2,7 +2,7 @@ using Varik.Engine;
 
 namespace Varik.Workbench;
 
-/// <summary>The developers' command line: check, open, shot, sheet, play, soak, bench.</summary>
+/// <summary>The developers' command line: check, open, shot, sheet, play, soak, bench, kill, damaged.</summary>
 public static class Program
 {
     const string Usage = """
@@ -13,13 +13,21 @@ public static class Program
           shot SCENE OUT.png [--at X,Y] [--phase N] [--set FLAGS] [--lang XX] [--whole]
                                                   one frame as the player sees it, or the whole map
           sheet TEMPLATE OUT.png                  every clip of a rig as rows of poses
-          play ROUTE... [--film DIR [--every S]] [--data DIR] [--mix OUT.wav [--volumes master=V,music=V,sounds=V]]
+          play ROUTE... [--film DIR [--every S]] [--data DIR] [--mix OUT.wav [--volumes master=V,music=V,sounds=V]] [--fps N]
                                                   play routes without a screen; a film keeps a picture every S s (3);
-                                                  a mix keeps the sound and prints its levels scene by scene
-          soak SCENE [--seed N] [--seconds N] [--at X,Y] [--phase N]
+                                                  a mix keeps the sound and prints its levels scene by scene;
+                                                  --fps plays at N frames a second (60)
+          soak SCENE [--seed N] [--seconds N] [--at X,Y] [--phase N] [--upsets]
                                                   random input; fails on an exception, a NaN, a stuck
-                                                  boss, a lost sibling or control that never comes back
+                                                  boss, a lost sibling or control that never comes back;
+                                                  --upsets also loses focus, resizes, pulls the controller
           bench [--only ROW] [--seconds N]        timings in a real window
+          kill [SCENE] [--times N] [--seed N]     a game killed N times (200) while it saves: the slot
+                                                  always holds a whole save, the old one or the new
+          damaged [--count N] [--seed N] [--plays N]
+                                                  N (5000) damaged saves and settings files read as the
+                                                  game reads them: no exception, no hang, no file changed;
+                                                  the first N playable ones of them played into their area
         """;
 
     public static int Main(string[] args)
@@ -41,6 +49,8 @@ public static class Program
                 "play" => PlayCommand.Run(rest),
                 "soak" => SoakCommand.Run(rest),
                 "bench" => BenchCommand.Run(rest),
+                "kill" => KillCommand.Run(rest),
+                "damaged" => DamagedCommand.Run(rest),
                 _ => Fail($"unknown command '{args[0]}'\n{Usage}"),
             };
         }

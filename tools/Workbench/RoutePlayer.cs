@@ -14,7 +14,8 @@ namespace Varik.Workbench;
 /// </summary>
 sealed class RoutePlayer
 {
-    const float Frame = 1f / 60f;
+    /// <summary>The length of a frame: 1/60 s unless the command asks for another frame rate.</summary>
+    readonly float Frame;
 
     /// <summary>Game seconds between two pictures of a filmed route, unless the command asks for another pace.</summary>
     public const double FilmEvery = 3;
@@ -39,9 +40,11 @@ sealed class RoutePlayer
         string dataFolder,
         string? film = null,
         double filmEvery = FilmEvery,
-        MixRecorder? mix = null
+        MixRecorder? mix = null,
+        int framesPerSecond = 60
     )
     {
+        Frame = 1f / framesPerSecond;
         _script = script;
         _film = film;
         _mix = mix;

@@ -61,7 +61,16 @@ static class SoakCommand
         using var run = Workspace.HeadlessRun(seed);
         run.System<AppEvents>().StartAt = at;
         var keys = run.System<InputSystem>();
-        var pad = run.System<InputDevices>().AttachVirtual("Soak");
+        var devices = run.System<InputDevices>();
+        var pad = devices.AttachVirtual("Soak");
+        // With --upsets the window also loses and regains focus, changes size and has its controller pulled
+        // and plugged back in, at random moments: in play, dialogues, cutscenes, scene changes and rides.
+        var upsets = args.Flag("upsets");
+        var app = run.System<AppEvents>();
+        int focusBackAt = -1,
+            padBackAt = -1,
+            upsetCount = 0;
+        var size = (Width: 1280, Height: 720);
         var phase = args.OptionalInt("phase");
         Workspace.SetPhase(phase);
         Workspace.Load(run, scene);
@@ -112,6 +121,36 @@ static class SoakCommand
                 if (controlUntil[c] == f)
                     pad.Release(Controls[c]);
 
+            if (upsets)
+            {
+                if (focusBackAt < 0 && random.NextDouble() < 0.002)
+                {
+                    app.NotifyFocus(false);
+                    focusBackAt = f + random.Next(1, 120);
+                    upsetCount++;
+                }
+                else if (focusBackAt == f)
+                {
+                    app.NotifyFocus(true);
+                    focusBackAt = -1;
+                }
+                if (padBackAt < 0 && random.NextDouble() < 0.002)
+                {
+                    devices.Detach(pad.Id);
+                    padBackAt = f + random.Next(1, 180);
+                    upsetCount++;
+                }
+                else if (padBackAt == f)
+                {
+                    pad = devices.AttachVirtual("Soak");
+                    padBackAt = -1;
+                }
+                if (random.NextDouble() < 0.002)
+                {
+                    size = Sizes[random.Next(Sizes.Length)];
+                    upsetCount++;
+                }
+            }
             run.Step(Frame);
             if (f % 30 == 0)
             {
@@ -121,22 +160,32 @@ static class SoakCommand
             }
             // Once a second the picture is drawn too, so a drawing that breaks under play fails the soak.
             if (f % 60 == 59)
-                Draw(run);
+                Draw(run, size.Width, size.Height);
         }
         CheckPositions(run);
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN, no boss stuck, nobody lost, control always back, {seconds} pictures drawn"
+                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN, no boss stuck, nobody lost, control always back, {seconds} pictures drawn{(upsets ? $", {upsetCount} upsets (focus lost, controller pulled, window resized)" : "")}"
             )
         );
         return 0;
     }
 
-    static void Draw(Run run)
+    static readonly (int Width, int Height)[] Sizes =
+    [
+        (1280, 720),
+        (640, 360),
+        (1920, 1080),
+        (800, 600),
+        (2560, 1080),
+        (320, 240),
+    ];
+
+    static void Draw(Run run, int width, int height)
     {
         var before = run.Failures.Count;
-        using (ShotCommand.Frame(run)) { }
+        using (ShotCommand.Frame(run, width, height)) { }
         if (run.Failures.Count > before)
             throw new WorkbenchFailure(
                 $"drawing frame {run.Time.Frame} threw: {run.Failures[before].Message}"
