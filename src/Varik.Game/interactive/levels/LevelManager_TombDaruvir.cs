@@ -115,7 +115,10 @@ public sealed class LevelManager_TombDaruvir : LevelManager_Base
     // to the tomb still in its arrival, and playing it again would hand Zavoru a second key.
     IEnumerator Sequence_Arrival()
     {
-        if (!arrivalCinematic.Exists() || BlackBoard.GetBool(Cinematic_TombDaruvir_Arrival.PLAYED_FLAG))
+        if (
+            !arrivalCinematic.Exists()
+            || BlackBoard.GetBool(Cinematic_TombDaruvir_Arrival.PLAYED_FLAG)
+        )
             yield break;
         arrivalCinematic.Initialize();
         yield return Wait.EndOfFrame;
