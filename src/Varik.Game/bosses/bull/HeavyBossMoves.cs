@@ -129,6 +129,31 @@ public static class HeavyBossMoves
         SetBool(animator, HeavyBossAnims.Landing, false);
     }
 
+    /// <summary>How long a figure takes to recover from crashing into a wall.</summary>
+    public const float RECOVERY_DURATION = 0.75f;
+
+    /// <summary>The start of the recovery from a crash into a wall: its pose and its clock.</summary>
+    public static void StartRecovery(Animator? animator, Misc_Timer recoveryTimer)
+    {
+        SetBool(animator, HeavyBossAnims.Recovering, true);
+        recoveryTimer.StartTimer(RECOVERY_DURATION);
+    }
+
+    /// <summary>A step of the recovery, sliding back at the given speed; true once it is over.</summary>
+    public static bool Recovering(Body? body, Misc_Timer recoveryTimer, float horizontal)
+    {
+        Recoil(body, horizontal);
+        recoveryTimer.UpdateTimer();
+        return recoveryTimer.IsFinished();
+    }
+
+    /// <summary>The end of the recovery: the pose let go, and the next attack only after the cooldown.</summary>
+    public static void EndRecovery(Animator? animator, Misc_Timer attackTimer, float cooldown)
+    {
+        SetBool(animator, HeavyBossAnims.Recovering, false);
+        attackTimer.StartTimer(cooldown);
+    }
+
     /// <summary>Sliding back off the wall it crashed into, at the given speed, the fall kept.</summary>
     public static void Recoil(Body? body, float horizontal)
     {

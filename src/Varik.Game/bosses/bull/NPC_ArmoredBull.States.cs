@@ -240,25 +240,17 @@ public partial class NPC_ArmoredBull
 
     // ---- The crash into a wall -------------------------------------------------------------------------------
 
-    protected override void StateInit_ActionC()
-    {
-        SetAnimBool(HeavyBossAnims.Recovering, true);
-        _internalStateTimer.StartTimer(0.75f);
-    }
+    protected override void StateInit_ActionC() =>
+        HeavyBossMoves.StartRecovery(animator, _internalStateTimer);
 
     protected override void StateUpdate_ActionC()
     {
-        HeavyBossMoves.Recoil(rigidBody, direction * 5);
-        _internalStateTimer.UpdateTimer();
-        if (_internalStateTimer.IsFinished())
+        if (HeavyBossMoves.Recovering(rigidBody, _internalStateTimer, direction * 5))
             SetState(NPCState.IDLE);
     }
 
-    protected override void StateEnd_ActionC()
-    {
-        SetAnimBool(HeavyBossAnims.Recovering, false);
-        attackTimer.StartTimer(ATTACK_COOLDOWN);
-    }
+    protected override void StateEnd_ActionC() =>
+        HeavyBossMoves.EndRecovery(animator, attackTimer, ATTACK_COOLDOWN);
 
     // ---- Rage at half health ---------------------------------------------------------------------------------
 

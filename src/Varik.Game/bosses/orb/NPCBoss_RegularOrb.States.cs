@@ -221,25 +221,17 @@ public partial class NPCBoss_RegularOrb
 
     // ---- Rolling off the wall --------------------------------------------------------------------------------
 
-    protected override void StateInit_ActionC()
-    {
-        SetBool(HeavyBossAnims.Recovering, true);
-        _internalStateTimer.StartTimer(0.75f);
-    }
+    protected override void StateInit_ActionC() =>
+        HeavyBossMoves.StartRecovery(animator, _internalStateTimer);
 
     protected override void StateUpdate_ActionC()
     {
-        HeavyBossMoves.Recoil(rigidBody, direction * 10);
-        _internalStateTimer.UpdateTimer();
-        if (_internalStateTimer.IsFinished())
+        if (HeavyBossMoves.Recovering(rigidBody, _internalStateTimer, direction * 10))
             SetState(NPCState.IDLE);
     }
 
-    protected override void StateEnd_ActionC()
-    {
-        SetBool(HeavyBossAnims.Recovering, false);
-        attackTimer.StartTimer(ATTACK_COOLDOWN);
-    }
+    protected override void StateEnd_ActionC() =>
+        HeavyBossMoves.EndRecovery(animator, attackTimer, ATTACK_COOLDOWN);
 
     // ---- Red rage at half health -----------------------------------------------------------------------------
 

@@ -318,11 +318,7 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
         cinematicVictory.Play();
     }
 
-    void SetBool(int hash, bool value)
-    {
-        if (animator.Exists())
-            animator!.SetBool(hash, value);
-    }
+    void SetBool(int hash, bool value) => HeavyBossMoves.SetBool(animator, hash, value);
 
     void SetSpeedParameter(float value)
     {

@@ -173,6 +173,11 @@ public sealed class Cinematic_TombDaruvir_Intro : CinematicBase
 
     public override void End()
     {
+        // Ended before every sibling has landed: the camera's request and the bars go with the scene.
+        StopRoutine(mainRoutine);
+        mainRoutine = null;
+        TombScenes.Remove(ref camState);
+        TombScenes.Bars(false);
         PlayerInputController.SetInputEnabled(true);
         TombScenes.CompleteFinaleTask("EnterTomb", onlyWhenActive: true);
         if (onCinematicEnd.Exists())

@@ -152,6 +152,27 @@ public sealed class TombStoryTests
     }
 
     [Fact]
+    public void The_ring_scene_ended_early_takes_its_camera_and_bars_with_it()
+    {
+        using var tomb = new TombVisit();
+        Assert.True(tomb.TalkUntil(() => PlayerInputController.IsActive, 60));
+        tomb.TalkUntil(() => !GUI_DialogueSystem.IsDisplayed, 20);
+        tomb.Run.Advance(2);
+        var before = GameCamera.Instance!.CamStates.Count;
+        tomb.Put(PlayerIdentity.REVUD, 74, 1.1f);
+        var intro = tomb.Only<Cinematic_TombDaruvir_Intro>();
+        Assert.True(tomb.Until(() => intro.IsPlaying, 2));
+        tomb.Run.Advance(0.5f);
+        Assert.True(GameCamera.Instance.CamStates.Count > before);
+
+        intro.End();
+        tomb.Run.Advance(1.5f);
+        Assert.Equal(before, GameCamera.Instance.CamStates.Count);
+        Assert.True(GameGUI_Main.IsPlayerUIVisible);
+        Assert.True(PlayerInputController.IsActive);
+    }
+
+    [Fact]
     public void The_sending_ring_lies_still_under_the_party_running_out_and_the_gate_stays_open()
     {
         using var tomb = new TombVisit("ESCAPE");
