@@ -52,6 +52,13 @@ public sealed partial class StorySaveStoneTests
         ],
     };
 
+    // Areas whose opening scene plays on every arrival and lays the sibling in control down at a pivot of its
+    // own: going on from a stone there, he gets up where the scene laid him, not somewhere else once it ends.
+    static readonly Dictionary<string, string> OpeningPivot = new()
+    {
+        ["GameArea_Prologue_Forest"] = "Waking Pivot",
+    };
+
     [GeneratedRegex(
         @"is:\s*Interactives/Interactive_SaveGame\s*,\s*name:\s*(?<name>[^,}]+?)\s*,",
         RegexOptions.CultureInvariant
@@ -152,6 +159,9 @@ public sealed partial class StorySaveStoneTests
             GameDataManager.SetFileName(GameDataManager.SLOT_A);
             HighLogic.LoadLastSave();
             Arrive(again, area);
+            var laid = OpeningPivot.TryGetValue(area, out var pivot)
+                ? again.Scenes.Find(pivot)?.Transform.Position
+                : null;
             InControl(again, area);
 
             var spawn = FindStone(again, stoneName).spawnPositionRef!.Position;
@@ -167,6 +177,12 @@ public sealed partial class StorySaveStoneTests
                     Vector2.Distance(sibling.Transform.Position2D, new Vector2(spawn.X, spawn.Y))
                         < 8,
                     $"{sibling.PlayerIdentity} woke at {sibling.Transform.Position}, far from {stoneName}"
+                );
+            if (laid is { } down)
+                Assert.True(
+                    Vector2.Distance(woken.Transform.Position2D, new Vector2(down.X, down.Y))
+                        < 1.5f,
+                    $"{saver} got up at {woken.Transform.Position}, not where {area}'s opening laid him ({down})"
                 );
             Assert.Equal(Phase[area], (int)CampaignManager.CurrentPhase + 1);
             Assert.True(BlackBoard.GetBool(MARK));
