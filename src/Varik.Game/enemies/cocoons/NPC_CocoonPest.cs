@@ -12,6 +12,7 @@ namespace Varik.Game;
 /// short life runs out. Cocoons keep theirs asleep in a shared pool and wake them again and again; the plague
 /// beast makes its own.
 /// </summary>
+[GameDataEntity(skipSave: true)]
 public class NPC_CocoonPest : NPC_EnemyBase
 {
     public const string TEMPLATE = "NPC/NPC_CocoonPest";

@@ -9,6 +9,7 @@ namespace Varik.Game;
 /// A plague pustule left on a surface where a plague ball struck: whoever touches it takes a blow no shield
 /// stops and it bursts; left alone it ripens and bursts by itself.
 /// </summary>
+[GameDataEntity(skipSave: true)]
 public class NPC_PlagueTrap : NPC_EnemyBase
 {
     public const float SPAWN_DURATION = 0.5f;

@@ -9,6 +9,7 @@ namespace Varik.Game;
 /// A sticky mat of plague web spun on the floor: a sibling caught in it wades slowly, weighs more and jumps low
 /// until it gets out or the web withers or is cut away.
 /// </summary>
+[GameDataEntity(skipSave: true)]
 public class NPC_PlagueWeb : NPC_EnemyBase
 {
     public const float CUSTOM_PLAYER_SPEED = 3;

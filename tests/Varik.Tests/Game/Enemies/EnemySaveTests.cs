@@ -71,11 +71,14 @@ public class EnemySaveTests
         Assert.Equal([placed.ID], ids);
     }
 
-    // Shots with a creature's body come and go with the fight that threw them: none is written to the save,
-    // neither flying nor struck down.
+    // Shots and plague growths with a creature's body come and go with the fight that made them: none is
+    // written to the save, neither standing nor struck down, whoever planted it.
     [Theory]
     [InlineData("Proyectiles/Proyectile_BossRangedMage_Spike")]
     [InlineData("NPC/NPC_SporeInstance")]
+    [InlineData("NPC/NPC_PlagueTrap")]
+    [InlineData("NPC/NPC_PlagueWeb")]
+    [InlineData("NPC/NPC_CocoonPest")]
     public void A_shot_with_a_creature_s_body_is_never_saved(string template)
     {
         using var run = new Run(new RunOptions { FailOnException = true })
