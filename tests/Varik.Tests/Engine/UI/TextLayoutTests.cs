@@ -70,12 +70,12 @@ public class TextLayoutTests
     {
         var fonts = TestFonts.WithCjk();
         // Four ideographs fill the width; the mark that follows must pull the last one down with it.
-        var probe = Label("漢", fonts: fonts);
+        var probe = Label("森", fonts: fonts);
         var width = probe.PreferredWidth * 4 + 0.5f;
-        var label = Label("漢字漢字" + mark + "漢字", width, fonts);
+        var label = Label("森林森林" + mark + "森林", width, fonts);
         Assert.Equal(2, label.Lines.Count);
         Assert.DoesNotContain(label.LineText(1)[0], forbidden);
-        Assert.Equal("漢字漢", label.LineText(0));
+        Assert.Equal("森林森", label.LineText(0));
     }
 
     [Fact]
