@@ -1,13 +1,20 @@
 #!/usr/bin/env bash
-# Cuts Noto Sans CJK (Regular) down to the characters that game text uses: the Japanese face for Japanese,
+# Cuts Noto Sans CJK (Regular) down to the characters that game text uses: 
 # Korean and the shared fallback, the simplified-Chinese face for Chinese. Copies Vollkorn beside them.
 # Run from anywhere; needs fonts-vollkorn, fonts-noto-cjk and fonttools (python3-fonttools).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 ttc=/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc
 vollkorn=/usr/share/fonts/truetype/vollkorn
-command -v python3 >/dev/null || { echo "missing program: python3" >&2; exit 1; }
-python3 -c 'import fontTools.subset' 2>/dev/null || { echo "missing Python module: fontTools" >&2; exit 1; }
+# The first Python on the path that has fontTools (Debian's python3-fonttools is for its own /usr/bin/python3).
+py=""
+for candidate in python3 /usr/bin/python3; do
+  if command -v "$candidate" >/dev/null && "$candidate" -c 'import fontTools.subset' 2>/dev/null; then
+    py="$candidate"
+    break
+  fi
+done
+[[ -n $py ]] || { echo "missing Python module: fontTools (Debian: python3-fonttools)" >&2; exit 1; }
 for f in "$ttc" "$vollkorn/Vollkorn-Regular.ttf" "$vollkorn/Vollkorn-Bold.ttf"; do
   [[ -f $f ]] || { echo "missing font: $f" >&2; exit 1; }
 done
@@ -16,7 +23,7 @@ cp "$vollkorn/Vollkorn-Regular.ttf" "$vollkorn/Vollkorn-Bold.ttf" "$here/"
 # Vollkorn's plain digits are old-style figures, whose 1 and 0 read as "I" and "o" in counters and prices. The
 # labels draw no OpenType features, so the lining figures it carries for "lnum" become the digits themselves.
 for f in "$here/Vollkorn-Regular.ttf" "$here/Vollkorn-Bold.ttf"; do
-  python3 - "$f" <<'PY'
+  "$py" - "$f" <<'PY'
 import sys
 from fontTools.ttLib import TTFont
 path = sys.argv[1]
@@ -31,46 +38,49 @@ font.save(path)
 PY
 done
 
-# The character set, decoded from the national standards' tables that Python carries:
-#   GB 2312             6,763 hanzi of simplified Chinese, both levels (rows 16-87)
-#   JIS X 0208          6,355 kanji of Japanese, both levels (rows 16-84)
-#   KS X 1001           2,350 Hangul syllables of modern Korean text (rows 16-40)
-# plus all kana, CJK punctuation, full-width forms and printable ASCII.
+# The character set: every character that the game's texts use (the language tables, the dialogue scripts and
+# the scene and template files, which hold the few texts written in place), plus printable ASCII, the kana, CJK
+# punctuation and the full-width forms, so that a small change of wording seldom needs a new cut. The content
+# check reports any character that no face has; run this again after translating.
 chars="$(mktemp)"
 hanzi="$(mktemp)"
 trap 'rm -f "$chars" "$hanzi"' EXIT
-/usr/bin/env python3 - "$chars" "$hanzi" <<'PY'
-import sys
-out = set()
-def rows(codec, first, last, cells=range(0xA1, 0xFF)):
-    for row in range(first, last + 1):
-        for cell in cells:
-            try:
-                out.add(bytes([0xA0 + row, cell]).decode(codec))
-            except UnicodeDecodeError:
-                pass
-rows("gb2312", 16, 87)
-chinese = set(out)
-rows("euc_jp", 16, 84)
-rows("euc_kr", 16, 40)
-ranges = [(0x20, 0x7E), (0x3000, 0x303F), (0x3040, 0x309F), (0x30A0, 0x30FF),
-          (0x31F0, 0x31FF), (0xFF00, 0xFFEF), (0x2010, 0x2027), (0x2030, 0x203B)]
-for a, b in ranges:
-    out.update(chr(c) for c in range(a, b + 1))
-    chinese.update(chr(c) for c in range(a, b + 1))
-out.discard("")
-with open(sys.argv[1], "w", encoding="utf-8") as f:
-    f.write("".join(sorted(out)))
-# The Chinese face only needs what Chinese text is written in: the hanzi of GB 2312 and the punctuation.
-with open(sys.argv[2], "w", encoding="utf-8") as f:
-    f.write("".join(sorted(c for c in chinese if c)))
-print(f"{len(out)} characters, {len(chinese)} for the Chinese face", file=sys.stderr)
+"$py" - "$here/.." "$chars" "$hanzi" <<'PY'
+import os, sys
+root, all_out, chinese_out = sys.argv[1:4]
+def cjk(c):
+    o = ord(c)
+    return (0x2E80 <= o <= 0x9FFF or 0xF900 <= o <= 0xFAFF or 0xFF00 <= o <= 0xFFEF
+            or 0x3000 <= o <= 0x30FF or 0x20000 <= o <= 0x2FFFF)
+used, chinese = set(), set()
+for folder, _, files in os.walk(root):
+    for name in files:
+        if not name.endswith((".txt", ".vdlg", ".yaml")):
+            continue
+        path = os.path.join(folder, name)
+        with open(path, encoding="utf-8", errors="ignore") as f:
+            text = f.read()
+        found = {c for c in text if cjk(c)}
+        used |= found
+        if os.sep + "ZH" + os.sep in path:
+            chinese |= found
+base = set()
+for a, b in [(0x20, 0x7E), (0x3000, 0x303F), (0x3040, 0x309F), (0x30A0, 0x30FF),
+             (0x31F0, 0x31FF), (0xFF00, 0xFFEF), (0x2010, 0x2027), (0x2030, 0x203B)]:
+    base.update(chr(c) for c in range(a, b + 1))
+with open(all_out, "w", encoding="utf-8") as f:
+    f.write("".join(sorted(used | base)))
+# The Chinese face only needs what Chinese text is written in.
+with open(chinese_out, "w", encoding="utf-8") as f:
+    f.write("".join(sorted(chinese | base)))
+print(f"{len(used)} characters used, {len(chinese)} of them in Chinese text; "
+      f"{len(used | base)} kept in the Japanese face, {len(chinese | base)} in the Chinese one", file=sys.stderr)
 PY
 
 # Face 0 of the collection is NotoSansCJKjp, face 2 NotoSansCJKsc; the names go into the files, and the game
 # orders its fallback list by them.
 cut() { # FACE TEXT-FILE OUT
-  python3 -m fontTools.subset "$ttc" --font-number="$1" --text-file="$2" \
+  "$py" -m fontTools.subset "$ttc" --font-number="$1" --text-file="$2" \
     --layout-features='*' --name-IDs='*' --name-languages='*' --no-hinting \
     --output-file="$3"
 }

@@ -34,6 +34,7 @@ static class OpenCommand
                 // made: both are there before anything loads.
                 run.System<AppEvents>().StartAt = at;
                 run.System<AppEvents>().DeveloperTools = dev;
+                Workspace.ReportTextFit(run);
                 Workspace.SetPhase(phase);
                 Workspace.SetFlags(args.Text("set"));
                 Workspace.SetQuests(args.Text("quests"));

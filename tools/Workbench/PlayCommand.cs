@@ -58,7 +58,15 @@ static class PlayCommand
                     if (volumes is not null)
                         HoldVolumes(own ?? data, volumes);
                     mixed.Add((path, mix?.Sections.Count ?? 0));
-                    var player = new RoutePlayer(script, own ?? data, film, every, mix, fps);
+                    var player = new RoutePlayer(
+                        script,
+                        own ?? data,
+                        film,
+                        every,
+                        mix,
+                        fps,
+                        args.Text("lang")
+                    );
                     player.Play();
                     passed++;
                     var aids = player.Aids.Count == 0 ? "none" : string.Join(", ", player.Aids);

@@ -41,10 +41,12 @@ sealed class RoutePlayer
         string? film = null,
         double filmEvery = FilmEvery,
         MixRecorder? mix = null,
-        int framesPerSecond = 60
+        int framesPerSecond = 60,
+        string? language = null
     )
     {
         Frame = 1f / framesPerSecond;
+        _language = language;
         _script = script;
         _film = film;
         _mix = mix;
@@ -65,8 +67,15 @@ sealed class RoutePlayer
             if (_scenes.Count == 0 || _scenes[^1] != s.Name)
                 _scenes.Add(s.Name);
             _mix?.Section(s.Name);
+            // The game reads its settings, language and all, as a scene starts: the language asked for goes back
+            // over them each time.
+            Workspace.Speak(_language);
         };
+        if (_language is not null)
+            Workspace.ReportTextFit(_run);
     }
+
+    readonly string? _language;
 
     // The game's start-up scenes set down the keeper of achievements that the whole run shares, before any area
     // opens. A route that opens an area directly sets it down the same way, so that what its play earns is counted.

@@ -18,6 +18,7 @@ static class ShotCommand
         var scene = args.Need(0, "SCENE");
         var output = args.Need(1, "OUT.png");
         using var run = Workspace.HeadlessRun();
+        Workspace.ReportTextFit(run);
         var at = args.Point("at");
         run.System<AppEvents>().StartAt = at;
         Workspace.Speak(args.Text("lang"));

@@ -4,6 +4,7 @@ using System.Xml;
 using Varik.Desktop;
 using Varik.Engine;
 using Varik.Engine.Rendering;
+using Varik.Engine.UI;
 using Varik.Game;
 
 namespace Varik.Workbench;
@@ -42,6 +43,27 @@ static class Workspace
         GameStart.Install(run);
         return run;
     }
+
+    /// <summary>
+    /// Prints each label whose text leaves its box as it is drawn (a word broken across lines, a line wider
+    /// than an unwrapped box, lines taller than the box), with the path of names down to it, once a text.
+    /// </summary>
+    public static void ReportTextFit(Run run) =>
+        run.System<UiSystem>().TextOverflowed = text =>
+        {
+            var names = new List<string>();
+            for (var o = text.Object; o is not null; o = o.Parent)
+                names.Add(o.Name);
+            names.Reverse();
+            var shown = text.Text.ReplaceLineEndings(" ");
+            var layout = text.Layout;
+            Console.WriteLine(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"text overflows its box: {string.Join('/', names)} ({layout.ContentWidth:0}×{layout.ContentHeight:0} in {layout.Width:0}×{layout.Height:0}): \"{shown}\""
+                )
+            );
+        };
 
     /// <summary>
     /// Where a scene has no party, the camera is the one thing that can look from the place asked for; where it

@@ -47,6 +47,12 @@ public sealed partial class UiSystem : RunSystem, IScreenLayer
         }
     }
 
+    /// <summary>
+    /// Told of each label whose text, as drawn, leaves its box (see <see cref="TextLayout.Overflows"/>), once
+    /// for each text the label shows: the workbench lists them so that a long translation is seen.
+    /// </summary>
+    public Action<UiText>? TextOverflowed { get; set; }
+
     /// <summary>Finds the picture of an inline sprite tag by name; the input-glyph service plugs in here.</summary>
     public Func<string, Sprite?>? SpriteResolver { get; set; }
 

@@ -53,6 +53,7 @@ public sealed partial class TextTagContentCheck : IContentCheck
                 );
 
         CheckFonts(context, folder);
+        CheckMarks(context, folder);
 
         foreach (var language in Enum.GetNames<Localization.Language>())
         {
@@ -79,6 +80,98 @@ public sealed partial class TextTagContentCheck : IContentCheck
                     );
             }
         }
+    }
+
+    [GeneratedRegex(@"<[^<>]+>")]
+    private static partial Regex Markup();
+
+    // Every translation keeps English's control tokens and markup, in any order: a token left in English, or one
+    // dropped, shows the player the wrong button or none; a tag lost breaks the colours and sizes after it.
+    static void CheckMarks(ContentCheckContext context, string folder)
+    {
+        var tokens = InputSprites
+            .TEXT_INPUT_TO_ICON_LIST.Concat(InputSprites.TEXT_ACTION_TOKEN_LIST)
+            .Concat(InputSprites.TEXT_EXTRA_ICON_LIST)
+            .ToList();
+        List<string> Marks(string text)
+        {
+            var found = new List<string>();
+            foreach (var token in tokens)
+            {
+                var at = text.IndexOf(token, StringComparison.Ordinal);
+                while (at >= 0)
+                {
+                    found.Add(token);
+                    text = text.Remove(at, token.Length);
+                    at = text.IndexOf(token, StringComparison.Ordinal);
+                }
+            }
+            found.AddRange(Markup().Matches(text).Select(m => m.Value));
+            found.Sort(StringComparer.Ordinal);
+            return found;
+        }
+        var english = Texts(Path.Combine(folder, SOURCE_LANGUAGE));
+        foreach (var language in Enum.GetNames<Localization.Language>())
+        {
+            if (language == SOURCE_LANGUAGE)
+                continue;
+            foreach (var (file, texts) in Texts(Path.Combine(folder, language)))
+            {
+                if (!english.TryGetValue(file, out var source))
+                    continue;
+                foreach (var (key, (text, line)) in texts)
+                {
+                    if (!source.TryGetValue(key, out var original))
+                        continue;
+                    var want = Marks(original.Text);
+                    var have = Marks(text);
+                    if (!want.SequenceEqual(have))
+                        context.Error(
+                            $"Localization/{language}/{file}",
+                            line,
+                            $"{key} has {Shown(have)} where English has {Shown(want)}."
+                        );
+                }
+            }
+        }
+    }
+
+    static string Shown(List<string> marks) =>
+        marks.Count == 0 ? "no marks" : string.Join(" ", marks);
+
+    // Each table's texts by key (the first of a key counts), with the line each stands on, by the file's path
+    // under the language's folder; the macro table names words, not texts, and is left out.
+    static Dictionary<string, Dictionary<string, (string Text, int Line)>> Texts(
+        string languageFolder
+    )
+    {
+        var tables = new Dictionary<string, Dictionary<string, (string, int)>>(
+            StringComparer.Ordinal
+        );
+        if (!Directory.Exists(languageFolder))
+            return tables;
+        foreach (
+            var file in Directory.EnumerateFiles(
+                languageFolder,
+                "*.txt",
+                SearchOption.AllDirectories
+            )
+        )
+        {
+            if (Path.GetFileNameWithoutExtension(file) == MACRO_TABLE)
+                continue;
+            var texts = new Dictionary<string, (string, int)>(StringComparer.Ordinal);
+            var number = 0;
+            foreach (var line in File.ReadLines(file))
+            {
+                number++;
+                var cut = line.IndexOf('=');
+                if (cut > 0)
+                    texts.TryAdd(line[..cut].Trim(), (line[(cut + 1)..], number));
+            }
+            tables[Path.GetRelativePath(languageFolder, file).Replace('\\', '/')] = texts;
+        }
+        return tables;
     }
 
     // Every text of every table is drawn by some face of the fonts folder, the glyph marks aside: a character none

@@ -26,7 +26,8 @@ public sealed partial class GameGUI_Main
         line.Object.SetActive(true);
         line.CrossFadeAlpha(0, 0, true);
         yield return Wait.EndOfFrame;
-        line.Text = HELP_TIP_MARK + "  " + message;
+        // The tokens become the glyphs of the device in hand as the tip shows, not as its text was looked up.
+        line.Text = HELP_TIP_MARK + "  " + InputHandler.ReplaceIconsInText(message);
         yield return Wait.EndOfFrame;
         line.CrossFadeAlpha(1, 1, false);
         yield return Wait.Seconds(8);

@@ -29,6 +29,24 @@ public sealed partial class InputSprites
         LogicInput.SWITCH_CHARACTER,
     ];
 
+    /// <summary>
+    /// Tokens for the three actions that a first lesson must name and the seven above leave out: jumping, using
+    /// what is at hand and the sibling's own ability. They follow the bindings as the seven do.
+    /// </summary>
+    public static readonly IReadOnlyList<string> TEXT_ACTION_TOKEN_LIST =
+    [
+        "(Jump)",
+        "(Interact)",
+        "(Ability)",
+    ];
+
+    static readonly IReadOnlyList<LogicInput> TEXT_ACTION_TOKEN_INPUTS =
+    [
+        LogicInput.JUMP,
+        LogicInput.INTERACT,
+        LogicInput.ABILITY,
+    ];
+
     public static readonly IReadOnlyList<string> TEXT_EXTRA_ICON_LIST =
     [
         "(Quest)",
@@ -227,36 +245,38 @@ public sealed partial class InputSprites
     /// <summary>Replaces every glyph token of a hint by the character of the control that performs it now.</summary>
     public static string ReplaceIconsInText(string text)
     {
-        var type = ActiveInputType;
-        var bindings = InputHandler.Bindings;
         for (var i = 0; i < TEXT_INPUT_TO_ICON_LIST.Count; i++)
-        {
-            var token = TEXT_INPUT_TO_ICON_LIST[i];
-            if (!text.Contains(token, StringComparison.Ordinal))
-                continue;
-            var input = TEXT_INPUT_ACTION_LIST[i];
-            string? glyph;
-            if (type != InputType.PC)
-                glyph = ControllerGlyph(
-                    type,
-                    bindings?.GetControllerBinding(input) ?? ControlType.None
-                );
-            else
-            {
-                var key = bindings?.GetKeyboardBinding(input) ?? Key.None;
-                var mouse = bindings?.GetMouseBinding(input) ?? MouseButton.None;
-                // An input bound only to a mouse button shows that button, not the cap of no key.
-                glyph =
-                    (key != Key.None ? KeyboardGlyph(key) : null)
-                    ?? MouseGlyph(mouse)
-                    ?? KeyboardGlyph(key)
-                    ?? InputNames.Name(key);
-            }
-            if (glyph is not null)
-                text = text.Replace(token, glyph, StringComparison.Ordinal);
-        }
+            text = ReplaceToken(text, TEXT_INPUT_TO_ICON_LIST[i], TEXT_INPUT_ACTION_LIST[i]);
+        for (var i = 0; i < TEXT_ACTION_TOKEN_LIST.Count; i++)
+            text = ReplaceToken(text, TEXT_ACTION_TOKEN_LIST[i], TEXT_ACTION_TOKEN_INPUTS[i]);
         foreach (var token in TEXT_EXTRA_ICON_LIST)
             text = text.Replace(token, textExtraIcons[token], StringComparison.Ordinal);
         return text;
+    }
+
+    static string ReplaceToken(string text, string token, LogicInput input)
+    {
+        if (!text.Contains(token, StringComparison.Ordinal))
+            return text;
+        var type = ActiveInputType;
+        var bindings = InputHandler.Bindings;
+        string? glyph;
+        if (type != InputType.PC)
+            glyph = ControllerGlyph(
+                type,
+                bindings?.GetControllerBinding(input) ?? ControlType.None
+            );
+        else
+        {
+            var key = bindings?.GetKeyboardBinding(input) ?? Key.None;
+            var mouse = bindings?.GetMouseBinding(input) ?? MouseButton.None;
+            // An input bound only to a mouse button shows that button, not the cap of no key.
+            glyph =
+                (key != Key.None ? KeyboardGlyph(key) : null)
+                ?? MouseGlyph(mouse)
+                ?? KeyboardGlyph(key)
+                ?? InputNames.Name(key);
+        }
+        return glyph is null ? text : text.Replace(token, glyph, StringComparison.Ordinal);
     }
 }

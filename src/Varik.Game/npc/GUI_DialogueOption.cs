@@ -15,7 +15,6 @@ public sealed class GUI_DialogueOption : Component, IPointerClickHandler, IPoint
     const float PULSE_TIME = 0.5f;
     const float ARROW_TIME = 0.35f;
     const float ARROW_TRAVEL = 10;
-    const float TEXT_INDENT = 26;
     static readonly Color TextAvailable = new(0.82f, 0.8f, 0.74f, 0.85f);
     static readonly Color TextClosed = new(0.5f, 0.5f, 0.5f, 0.7f);
 
@@ -47,9 +46,13 @@ public sealed class GUI_DialogueOption : Component, IPointerClickHandler, IPoint
 
     public Color BackgroundColor => imageBackground.Exists() ? imageBackground.Color : default;
 
-    /// <summary>The width the row wants for its words and its mark.</summary>
+    /// <summary>
+    /// The width the row wants: its words, and its text box's inset at both ends, where the mark sits.
+    /// </summary>
     public float PreferredWidth =>
-        textOption.Exists() ? textOption.SizeAlong(0, 0).Preferred + TEXT_INDENT : TEXT_INDENT;
+        textOption.Exists()
+            ? textOption.SizeAlong(0, 0).Preferred - textOption.Rect.SizeDelta.X
+            : 0;
 
     public void Initialize(
         GUI_DialogueSpeechBubble bubble,

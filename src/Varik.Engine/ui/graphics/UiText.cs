@@ -98,10 +98,17 @@ public sealed class UiText : UiGraphic, ILayoutSource
         );
     }
 
+    string? _toldOverflow;
+
     protected internal override void DrawGraphic(UiDrawContext context)
     {
         var rect = context.Rect;
         var layout = Prepared(ref _layout, rect.Width, rect.Height);
+        if (!ReferenceEquals(_toldOverflow, Text) && layout.Overflows)
+        {
+            _toldOverflow = Text;
+            Run.System<UiSystem>().TextOverflowed?.Invoke(this);
+        }
         var color = context.Color;
         // Untagged text already carries the label's colour; the tint and alpha apply to every character.
         var tint = new SKColorF(Tint.Red, Tint.Green, Tint.Blue, color.Alpha);

@@ -243,7 +243,26 @@ public sealed class TextLayout
             Measure();
             Break();
         }
+        _overflows =
+            _brokeInsideWord
+            || (!Wrap && float.IsFinite(Width) && _contentWidth > Width + 0.5f)
+            || (_lines.Count > 1 && float.IsFinite(Height) && _contentHeight > Height + 0.5f);
         Place();
+    }
+
+    bool _overflows;
+
+    /// <summary>
+    /// Whether the laid-out text leaves its box, even at the smallest auto-size: a word broken across lines, an
+    /// unwrapped line wider than the box, or lines taller than it.
+    /// </summary>
+    public bool Overflows
+    {
+        get
+        {
+            Update();
+            return _overflows;
+        }
     }
 
     bool Fits() =>

@@ -438,16 +438,9 @@ public partial class MenuModule_Settings : MenuModule_Base
         };
 
     /// <summary>The game's language for the device's own: Spanish speakers get the Latin American text.</summary>
-    public static Localization.Language GetOSLanguage()
-    {
-        var name = CultureInfo.CurrentUICulture.Name;
-        // Without culture data the program sees only the invariant culture; the system's locale still says.
-        if (name.Length == 0)
-            name = (Environment.GetEnvironmentVariable("LANG") ?? "")
-                .Split('.')[0]
-                .Replace('_', '-');
-        return GetOSLanguage(name);
-    }
+    public static Localization.Language GetOSLanguage() =>
+        // The program carries no culture data, so the system's locale, as the run's events read it, says.
+        GetOSLanguage(Run.Current.System<AppEvents>().SystemLanguage);
 
     /// <summary>The game's language for a culture name such as "de-DE" or "zh-Hans-CN".</summary>
     public static Localization.Language GetOSLanguage(string cultureName)

@@ -104,7 +104,7 @@ public class RichTextTests
         foreach (var face in TestFonts.Library.Faces.Take(1))
             fonts.Add(face);
         Assert.Equal("", fonts.Missing("<b>Привет</b>, Varik!"));
-        Assert.Equal("漢字", fonts.Missing("漢字 and 漢 again"));
+        Assert.Equal("森林", fonts.Missing("森林 and 森 again"));
     }
 
     [Fact]
@@ -112,11 +112,11 @@ public class RichTextTests
     {
         var fonts = TestFonts.WithCjk();
         var latin = fonts.Choose('V', bold: false).Typeface;
-        var kanji = fonts.Choose('漢', bold: false).Typeface;
+        var kanji = fonts.Choose('森', bold: false).Typeface;
         Assert.Same(fonts.Faces[0].Regular, latin);
         Assert.NotSame(latin, kanji);
-        Assert.Contains(fonts.Faces, f => f.Regular == kanji && f.Has('字'));
-        Assert.Equal("", fonts.Missing("漢字"));
+        Assert.Contains(fonts.Faces, f => f.Regular == kanji && f.Has('林'));
+        Assert.Equal("", fonts.Missing("森林"));
     }
 
     [Fact]

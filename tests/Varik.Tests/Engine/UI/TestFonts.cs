@@ -28,7 +28,7 @@ public static class TestFonts
     public static FontLibrary WithCjk()
     {
         var library = Library;
-        if (!library.Has('漢') || !library.Has('あ'))
+        if (!library.Has('森') || !library.Has('あ'))
             Assert.Skip("no CJK face available");
         return library;
     }

@@ -70,12 +70,12 @@ public class TextLayoutTests
     {
         var fonts = TestFonts.WithCjk();
         // Four ideographs fill the width; the mark that follows must pull the last one down with it.
-        var probe = Label("漢", fonts: fonts);
+        var probe = Label("森", fonts: fonts);
         var width = probe.PreferredWidth * 4 + 0.5f;
-        var label = Label("漢字漢字" + mark + "漢字", width, fonts);
+        var label = Label("森林森林" + mark + "森林", width, fonts);
         Assert.Equal(2, label.Lines.Count);
         Assert.DoesNotContain(label.LineText(1)[0], forbidden);
-        Assert.Equal("漢字漢", label.LineText(0));
+        Assert.Equal("森林森", label.LineText(0));
     }
 
     [Fact]
@@ -165,6 +165,44 @@ public class TextLayoutTests
         label.MinSize = 6;
         Assert.True(label.UsedSize < 24);
         Assert.True(label.ContentHeight <= 40.01f);
+    }
+
+    [Theory]
+    // A word longer than the box breaks inside itself unless auto-size may shrink it whole.
+    [InlineData("Einstellungen", 90f, true, 60f, false, 6f, true)]
+    [InlineData("Einstellungen", 90f, true, 60f, true, 6f, false)]
+    // The smallest size allowed is still too big: the label still overflows.
+    [InlineData("Einstellungen", 90f, true, 60f, true, 20f, true)]
+    // An unwrapped line wider than its box, and one that fits.
+    [InlineData("Veredle Laurean in der Festungsschmiede", 200f, false, 30f, false, 6f, true)]
+    [InlineData("Laurean", 200f, false, 30f, false, 6f, false)]
+    // Wrapped lines taller than the box; one line whose leading alone passes the box's height is not counted.
+    [InlineData(
+        "The siblings crossed the sunken gate before the bells rang out",
+        120f,
+        true,
+        40f,
+        false,
+        6f,
+        true
+    )]
+    [InlineData("VARIK", 400f, false, 20f, false, 6f, false)]
+    public void Overflow_is_told_when_the_text_leaves_its_box_at_its_final_size(
+        string text,
+        float width,
+        bool wrap,
+        float height,
+        bool autoSize,
+        float minSize,
+        bool overflows
+    )
+    {
+        var label = Label(text, width);
+        label.Wrap = wrap;
+        label.Height = height;
+        label.AutoSize = autoSize;
+        label.MinSize = minSize;
+        Assert.Equal(overflows, label.Overflows);
     }
 
     [Fact]

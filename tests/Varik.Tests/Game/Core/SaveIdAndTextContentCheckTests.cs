@@ -171,4 +171,42 @@ public class SaveIdAndTextContentCheckTests
         Assert.StartsWith("Localization/ZH/UIActions.txt:1:", chinese);
         Assert.Contains("U+4F7F", chinese);
     }
+
+    [Fact]
+    public void A_translation_must_keep_englishs_control_tokens_and_markup_in_any_order()
+    {
+        using var content = new ContentFolder();
+        content.Write(
+            "Localization/EN_US/UIGamePlay.txt",
+            "#LocTag_0000=(Jump) Press <b>jump</b> to hop.\n#LocTag_0001=Hold (RB) and loose (X).\n#LocTag_0002=(Mimic_M) calls.\n"
+        );
+        // German moves the tokens about: that is its own word order. French left aim's key cap in English and
+        // lost the bold; Italian translated the touch token's name.
+        content.Write(
+            "Localization/DE/UIGamePlay.txt",
+            "#LocTag_0000=<b>Springe</b> (Jump) über den Stamm.\n#LocTag_0001=Mit (X) schießen, (RB) halten.\n#LocTag_0002=(Mimic_M) ruft.\n"
+        );
+        content.Write(
+            "Localization/FR/UIGamePlay.txt",
+            "#LocTag_0000=(Jump) Saute.\n#LocTag_0001=Maintiens (C) et tire (X).\n#LocTag_0002=(Mimic_M) appelle.\n"
+        );
+        content.Write(
+            "Localization/IT/UIGamePlay.txt",
+            "#LocTag_0000=(Jump) <b>Salta</b>.\n#LocTag_0001=Tieni (RB) e scocca (X).\n#LocTag_0002=(Mimic) chiama.\n"
+        );
+
+        var errors = content
+            .Findings(CheckSeverity.Error)
+            .Where(e => e.Contains("where English has"))
+            .ToList();
+        Assert.DoesNotContain(errors, e => e.StartsWith("Localization/DE/"));
+        Assert.Equal(
+            [
+                "Localization/FR/UIGamePlay.txt:1:",
+                "Localization/FR/UIGamePlay.txt:2:",
+                "Localization/IT/UIGamePlay.txt:3:",
+            ],
+            errors.Select(e => e[..(e.IndexOf(".txt:", StringComparison.Ordinal) + 7)]).Order()
+        );
+    }
 }

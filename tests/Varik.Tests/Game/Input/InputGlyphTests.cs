@@ -69,6 +69,25 @@ public class InputGlyphTests
         Assert.Equal(KeyGlyph("None"), ReplaceIconsInText("(RB)"));
     }
 
+    [Fact]
+    public void Jump_interact_and_ability_tokens_follow_their_bindings_on_keys_and_on_a_controller()
+    {
+        using var game = new InputRun();
+        ActiveInputType = InputType.PC;
+        Assert.Equal(
+            $"{KeyGlyph("Space")} hops, {KeyGlyph("E")} uses, {KeyGlyph("Q")} casts",
+            ReplaceIconsInText("(Jump) hops, (Interact) uses, (Ability) casts")
+        );
+        Rebind(LogicInput.JUMP, b => b.KeyboardInput = Key.W);
+        Assert.Equal(KeyGlyph("W"), ReplaceIconsInText("(Jump)"));
+        ActiveInputType = InputType.Xbox;
+        // Action1, Action2 and Action4 of the Xbox family.
+        Assert.Equal(
+            Glyph(0xE026) + Glyph(0xE027) + Glyph(0xE029),
+            ReplaceIconsInText("(Jump)(Interact)(Ability)")
+        );
+    }
+
     static string KeyGlyph(string name) =>
         Glyph(InputSprites.KeyboardGlyphs().Single(k => k.Name == name).Glyph);
 

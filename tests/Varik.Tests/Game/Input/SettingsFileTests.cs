@@ -12,6 +12,21 @@ public class SettingsFileTests
     static string Settings(string inner) =>
         "<?xml version='1.0'?><Settings>" + inner + "</Settings>";
 
+    [Theory]
+    [InlineData("de-DE", Localization.Language.DE)]
+    [InlineData("ja-JP", Localization.Language.JA)]
+    [InlineData("pt-BR", Localization.Language.PT)]
+    public void A_first_start_speaks_the_systems_language(
+        string system,
+        Localization.Language expected
+    )
+    {
+        using var game = new InputRun(start: false);
+        game.Run.System<AppEvents>().SystemLanguage = system;
+        game.Start();
+        Assert.Equal(expected, Localization.CurrentLanguage);
+    }
+
     [Fact]
     public void A_first_start_plays_from_the_default_document_with_keys_for_attack_and_aim_and_writes_nothing()
     {

@@ -104,6 +104,43 @@ public class SpeechBubbleTests
     }
 
     [Fact]
+    public void The_bubble_is_as_wide_as_its_longest_choice_needs_and_every_choice_fits_its_row()
+    {
+        var (stage, marl) = Stage();
+        using var _ = stage;
+        if (!DialogueRunner.HasScript("Tests/MarlLong"))
+            Assert.Empty(
+                DialogueRunner.AddScript(
+                    "Tests/MarlLong",
+                    """
+                    == MarlLong.ACTIVE
+                    Marl: Well?
+                    -> I would gladly see your wares today.
+                    -> No.
+                    """
+                )
+            );
+        marl.startNode = "MarlLong";
+        GUI_DialogueSystem.Display(marl);
+        stage.Run.Step(1f / 60);
+        stage.Typed();
+        stage.ReadOn();
+        var bubble = stage.System.SpeechBubble!;
+        Assert.True(stage.System.optionsDisplayed);
+        var width = bubble.GetComponent<Varik.Engine.UI.UiRect>()!.SizeDelta.X;
+        Assert.InRange(
+            width,
+            GUI_DialogueSpeechBubble.MIN_WINDOW_WIDTH + 45,
+            GUI_DialogueSpeechBubble.MAX_WINDOW_WIDTH + 43
+        );
+        stage.Run.Step(1f / 60);
+        Assert.All(
+            bubble.DialogueOptions,
+            o => Assert.False(o.textOption!.Layout.Overflows, o.Text)
+        );
+    }
+
+    [Fact]
     public void The_chosen_row_glows_and_its_arrow_nods_and_a_touch_screen_shows_dots_instead()
     {
         var (stage, marl) = Stage();

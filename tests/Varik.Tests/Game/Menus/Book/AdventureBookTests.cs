@@ -160,6 +160,23 @@ public class AdventureBookTests
         Assert.False(line.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void A_help_tip_shows_the_glyph_of_the_control_it_names()
+    {
+        using var lab = new BookLab();
+        InputHandler.ActiveInputType = InputHandler.InputType.PC;
+        var line = GameGUI_Campaign.TextHelpTips!;
+        GameGUI_Main.DisplayHelpTip("(Jump) Press jump to hop the log.");
+        lab.Frames(3);
+        Assert.Equal(
+            GameGUI_Main.HELP_TIP_MARK
+                + "  "
+                + InputSprites.KeyboardGlyph(Key.Space)
+                + " Press jump to hop the log.",
+            line.Text
+        );
+    }
+
     // Two hundred characters of a tip: words of an everyday length, German's long compounds, and Chinese, which
     // writes no spaces and breaks between its characters.
     public static TheoryData<string> LongTips =>
