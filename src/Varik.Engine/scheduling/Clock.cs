@@ -49,6 +49,15 @@ public sealed class Clock
     /// <summary>The drawing time of the latest frame, in milliseconds; stands in for GPU time.</summary>
     public float LastDrawMilliseconds { get; set; }
 
+    /// <summary>
+    /// What a quantity keeps of itself over this frame under a slowdown tuned as "keeps <paramref name="perSixtieth"/>
+    /// of itself each sixtieth of a second": the same slowdown over a second at any frame rate, and exactly
+    /// <paramref name="perSixtieth"/> in a frame of 1/60 s. It runs on real time, as these slowdowns were tuned on a
+    /// screen's frames: a hit's slow motion does not stretch them. Inside a step hook it covers the step.
+    /// </summary>
+    public float Decay(float perSixtieth) =>
+        MathF.Pow(perSixtieth, (InStep ? StepLength : UnscaledDelta) * 60f);
+
     internal void BeginFrame(float realSeconds)
     {
         var real = Math.Clamp(realSeconds, 0f, MaxFrameLength);

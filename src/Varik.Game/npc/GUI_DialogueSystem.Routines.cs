@@ -106,15 +106,21 @@ public sealed partial class GUI_DialogueSystem
         S.OnDialogueDisplayed?.Invoke(animation);
 
         var count = CharacterCount(text);
-        for (var i = 0; i <= count; i++)
+        for (var i = 0; i <= count; )
         {
             VisibleCharacters = i;
             SetVisibleCharacters(i);
+            var typed = 1;
             if (characterDelay > 0 && !advanceText)
             {
                 PartyDuringDialogue.PlaySound(PartyDuringDialogue.Sound.MESSAGE_BEEP);
+                var waited = Time.Now;
                 yield return Wait.Seconds(characterDelay);
+                // A wait ends at a frame: a frame longer than the delay types as many characters as it lasted,
+                // so a slow screen types a line as fast as a quick one.
+                typed = Math.Max(1, (int)((Time.Now - waited) / characterDelay));
             }
+            i = i < count ? Math.Min(i + typed, count) : count + 1;
         }
         advanceText = false;
         PartyDuringDialogue.PlaySound(PartyDuringDialogue.Sound.MESSAGE_END);

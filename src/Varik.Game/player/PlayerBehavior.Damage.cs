@@ -85,7 +85,7 @@ public partial class PlayerBehavior
 
     public virtual void StateUpdate_Damaged()
     {
-        SetVelocity(Velocity * 0.9f);
+        SetVelocity(Velocity * Time.Decay(0.9f));
         _timer.UpdateTimer();
         if (_timer.IsFinished())
             ResetDamagedState();

@@ -160,7 +160,7 @@ public partial class PlayerBehavior
         if (input_HorizontalAxis != 0)
             SideMovement();
         else
-            SetVelocityX(Velocity.X * 0.9f);
+            SetVelocityX(Velocity.X * Time.Decay(0.9f));
         if (!GroundContact || Velocity.Y > 0)
             return;
         if (currentState == PlayerState.JUMPING)

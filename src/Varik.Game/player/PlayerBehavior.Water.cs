@@ -414,7 +414,7 @@ public partial class PlayerBehavior
         timer.StartTimer(DAMAGE_COOLDOWN);
         while (!timer.IsFinished())
         {
-            SetVelocity(Velocity * 0.9f);
+            SetVelocity(Velocity * Time.Decay(0.9f));
             timer.UpdateTimer();
             yield return null;
         }

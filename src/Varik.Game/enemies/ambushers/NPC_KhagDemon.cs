@@ -341,7 +341,7 @@ public sealed class NPC_KhagDemon : NPC_Basic
                     dashCurrentSpeed * -direction,
                     rigidBody.Velocity.Y
                 );
-            dashCurrentSpeed *= 0.99f;
+            dashCurrentSpeed *= Time.Decay(0.99f);
             return;
         }
         // The pause after the dash starts once; a finished pause is the end of the dodge.

@@ -118,4 +118,31 @@ public class FrameTests
         // Every one of the sixty frames ran to its end.
         Assert.Equal(60, late.Journal.Count(e => e.StartsWith("late")));
     }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    [InlineData(144)]
+    public void A_slowdown_tuned_per_sixtieth_takes_as_much_off_in_a_second_at_any_frame_rate(
+        int fps
+    )
+    {
+        using var sixty = TestRuns.Strict();
+        using var other = TestRuns.Strict();
+        float keptAtSixty = 1,
+            kept = 1;
+        for (var i = 0; i < 60; i++)
+        {
+            sixty.Step(1f / 60);
+            keptAtSixty *= sixty.Time.Decay(0.9f);
+        }
+        for (var i = 0; i < fps; i++)
+        {
+            other.Step(1f / fps);
+            kept *= other.Time.Decay(0.9f);
+        }
+        Assert.Equal(keptAtSixty, kept, 1e-4f);
+        // A frame of 1/60 s keeps exactly the tuned share, so play at 60 frames a second is as it was.
+        Assert.Equal(0.9f, sixty.Time.Decay(0.9f));
+    }
 }

@@ -328,4 +328,22 @@ public class DialogueSystemTests
         // The name in the wrong letter case names no item.
         Assert.Equal(potions, InventoryManager.ItemCount(data, Item_Type.HP_PotionSmall));
     }
+
+    static int TypedAfterATenth(int fps)
+    {
+        using var stage = new DialogueStage();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Advance(0.1f, 1f / fps);
+        return stage.System.VisibleCharacters;
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void A_line_types_as_fast_on_a_slow_screen_as_on_a_quick_one(int fps)
+    {
+        var atSixty = TypedAfterATenth(60);
+        Assert.InRange(atSixty, 4, 8);
+        Assert.InRange(TypedAfterATenth(fps), atSixty - 1, atSixty + 1);
+    }
 }

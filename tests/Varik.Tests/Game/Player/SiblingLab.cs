@@ -12,6 +12,9 @@ public sealed class SiblingLab : IDisposable
 {
     public const float Frame = 1 / 60f;
 
+    /// <summary>The length of this lab's frames: 1/60 s unless it plays at another frame rate.</summary>
+    public readonly float FrameLength;
+
     public readonly Run Run;
     public PlayerBehavior Sibling = null!;
 
@@ -20,8 +23,9 @@ public sealed class SiblingLab : IDisposable
     public bool JumpHeld;
     bool jumpPressedNextFrame;
 
-    public SiblingLab()
+    public SiblingLab(int framesPerSecond = 60)
     {
+        FrameLength = 1f / framesPerSecond;
         Run = new Run(new RunOptions { FailOnException = true });
         ContentSetup.Install(Run);
     }
@@ -83,7 +87,7 @@ public sealed class SiblingLab : IDisposable
             jumpPressedNextFrame = false;
             Sibling.Input_HorizontalAxis = Horizontal;
             Sibling.Input_VerticalAxis = Vertical;
-            Run.Step(Frame);
+            Run.Step(FrameLength);
         }
     }
 
@@ -97,12 +101,12 @@ public sealed class SiblingLab : IDisposable
             Step();
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameLength));
 
     /// <summary>Steps until the condition holds, at most the given time; false when it never did.</summary>
     public bool StepUntil(Func<bool> condition, float seconds = 5)
     {
-        for (var t = 0f; t < seconds; t += Frame)
+        for (var t = 0f; t < seconds; t += FrameLength)
         {
             if (condition())
                 return true;
