@@ -42,6 +42,9 @@ internal sealed class BodyLink
     public Vector2 StepPosition;
     public float StepAngle;
 
+    /// <summary>Far from every camera: the solver may let the body come to rest while nothing moves it.</summary>
+    public bool MayRest;
+
     /// <summary>A query put the body where its transform had been moved, ahead of the step.</summary>
     public bool PlacedForQuery;
     public int QueryVersion = -1;

@@ -17,6 +17,12 @@ public sealed partial class PhysicsWorld : RunSystem
     /// <summary>A transform move longer than this in one step is a teleport, not a push.</summary>
     const float LongestSweep = 2f;
 
+    /// <summary>
+    /// A dynamic body farther than this from every camera may come to rest, as the solver lets still bodies do;
+    /// nearer, it never does, so what is seen and played moves exactly as it would if nothing ever rested.
+    /// </summary>
+    public const float RestDistance = 60f;
+
     AWorld _world = null!;
     AetherBody _ground = null!;
     readonly List<BodyLink> _links = [];
@@ -27,6 +33,7 @@ public sealed partial class PhysicsWorld : RunSystem
     readonly List<PushArea> _areas = [];
     readonly List<Body3D> _bodies3D = [];
     readonly ShapeOutline _outline = new();
+    readonly List<Vector2> _cameraSpots = [];
     BodyLink[] _writeOrder = [];
     int _nextId = 1;
     int _syncedWrites = -1;
@@ -129,7 +136,10 @@ public sealed partial class PhysicsWorld : RunSystem
         link.Removed = true;
         RemoveAt(_links, link);
         lock (Gate)
+        {
+            WakeTouching(link.Native);
             _world.Remove(link.Native);
+        }
         // Keep what the game set, for when the body comes back.
         body.Velocity = link.Native.LinearVelocity.ToNumerics();
         RelinkShapesUnder(body.Object);
@@ -237,7 +247,11 @@ public sealed partial class PhysicsWorld : RunSystem
             foreach (var shape in link.Shapes)
                 SendExitsOf(shape);
         lock (Gate)
+        {
+            if (!simulated)
+                WakeTouching(link.Native);
             link.Native.Enabled = simulated;
+        }
         link.SyncedVersion = -1;
         // Placed afresh by the next query or step, wherever it was moved to meanwhile.
         Run.PhysicsMoves.Note(link.Transform);
@@ -256,7 +270,10 @@ public sealed partial class PhysicsWorld : RunSystem
         {
             var kind = ToNative(body.Kind);
             if (native.BodyType != kind)
+            {
+                WakeTouching(native);
                 native.BodyType = kind;
+            }
             native.LinearDamping = body.Drag;
             native.AngularDamping = body.AngularDrag;
             native.FixedRotation = body.FreezeRotation;
@@ -399,7 +416,10 @@ public sealed partial class PhysicsWorld : RunSystem
             RemoveAt(_links, link);
             link.Removed = true;
             lock (Gate)
+            {
+                WakeTouching(link.Native);
                 _world.Remove(link.Native);
+            }
         }
         else if (link.Owner is not null)
             lock (Gate)
@@ -409,9 +429,28 @@ public sealed partial class PhysicsWorld : RunSystem
     static void DestroyFixtures(Shape shape)
     {
         foreach (var f in shape.Fixtures)
+            if (f.Body is { } b)
+                WakeTouching(b);
+        foreach (var f in shape.Fixtures)
             f.Body?.Remove(f);
         shape.Fixtures.Clear();
         shape.Proxies.Clear();
+    }
+
+    /// <summary>
+    /// A body at rest is not looked at again until something touching it moves, so when ground, a wall or a
+    /// body is taken away, moved by hand or changed, the bodies resting on it (and a resting body itself) wake.
+    /// </summary>
+    static void WakeTouching(AetherBody native)
+    {
+        if (native.BodyType == BodyType.Dynamic && native.Enabled && !native.Awake)
+            native.Awake = true;
+        for (var edge = native.ContactList; edge is not null; edge = edge.Next)
+        {
+            var other = edge.Other;
+            if (other.BodyType == BodyType.Dynamic && other.Enabled && !other.Awake)
+                other.Awake = true;
+        }
     }
 
     /// <summary>How the shape's object sits in its body's frame (position and angle of the body's object, no scale).</summary>
@@ -451,6 +490,7 @@ public sealed partial class PhysicsWorld : RunSystem
         _backInPlay = false;
         lock (Gate)
         {
+            LetFarBodiesRest();
             foreach (var link in _links)
                 SyncFromTransform(link);
             foreach (var link in _links)
@@ -579,8 +619,49 @@ public sealed partial class PhysicsWorld : RunSystem
 
     static void Teleport(AetherBody native, Vector2 position, float angle)
     {
+        WakeTouching(native);
         native.SetTransform(position.ToAether(), angle);
         native.Awake = true;
+    }
+
+    /// <summary>
+    /// Marks which dynamic bodies may come to rest: those farther than <see cref="RestDistance"/> from every
+    /// active camera. A body that comes within reach again is woken before the step. With no camera, none rests.
+    /// </summary>
+    void LetFarBodiesRest()
+    {
+        _cameraSpots.Clear();
+        if (Run.TryGetSystem<Rendering.WorldRenderer>(out var renderer))
+            foreach (var camera in renderer.Cameras)
+                if (camera.IsActiveAndEnabled)
+                {
+                    var p = camera.Transform.Position;
+                    _cameraSpots.Add(new Vector2(p.X, p.Y));
+                }
+        const float reach = RestDistance * RestDistance;
+        foreach (var link in _links)
+        {
+            var native = link.Native;
+            if (link.Owner is null || native.BodyType != BodyType.Dynamic)
+                continue;
+            var far = _cameraSpots.Count > 0;
+            if (far)
+            {
+                var at = link.Transform.Position2D;
+                foreach (var spot in _cameraSpots)
+                    if (Vector2.DistanceSquared(spot, at) <= reach)
+                    {
+                        far = false;
+                        break;
+                    }
+            }
+            if (far == link.MayRest)
+                continue;
+            link.MayRest = far;
+            native.SleepingAllowed = far;
+            if (!far && native.Enabled)
+                native.Awake = true;
+        }
     }
 
     /// <summary>Moves a body to a pose over the coming step with the velocity that gets it there, so it pushes what it meets.</summary>
@@ -609,7 +690,8 @@ public sealed partial class PhysicsWorld : RunSystem
         var native = link.Native;
         if (body is null || !native.Enabled || native.BodyType != BodyType.Dynamic)
             return;
-        if (body.GravityScale != 0)
+        // A force wakes a body: one at rest stays at rest until something moves it.
+        if (body.GravityScale != 0 && native.Awake)
             native.ApplyForce((Gravity * body.GravityScale * native.Mass).ToAether());
         var v = native.LinearVelocity;
         if (body.FreezeX)

@@ -249,7 +249,13 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         for (var i = 0; i < _drawables.Count; i++)
         {
             var d = _drawables[i];
-            if (!d.IsActiveAndEnabled || (camera.CullingMask & (1 << d.Object.Layer)) == 0)
+            // The layer first: a camera that sees one layer (the map's fog brushes) passes over the rest of
+            // the world without asking whether each piece is active.
+            if (
+                !d.Attached
+                || (camera.CullingMask & (1 << d.Object.Layer)) == 0
+                || !d.IsActiveAndEnabled
+            )
                 continue;
             var depth = d.Depth;
             var distance = depth - camZ;

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Tests.Engine.Physics;
+
+/// <summary>Bodies far from every camera may come to rest; anything that takes their support away wakes them.</summary>
+public class RestTests
+{
+    static Transform CameraAt(PhysicsScene scene, Vector2 at)
+    {
+        var o = new SceneObject(scene.Run, "camera");
+        o.Transform.Position = new Vector3(at, -18.5f);
+        o.AddComponent<Camera>();
+        return o.Transform;
+    }
+
+    static bool Resting(Body body) => body.Link is { } link && !link.Native.Awake;
+
+    [Fact]
+    public void Far_from_every_camera_a_still_body_rests_and_near_one_everything_moves_as_with_no_camera()
+    {
+        (Vector2[] Poses, bool FarRests) Play(bool withCamera)
+        {
+            using var scene = new PhysicsScene();
+            if (withCamera)
+                CameraAt(scene, Vector2.Zero);
+            scene.Ground("floor", new Vector2(0, -0.5f), new Vector2(20, 1));
+            scene.Ground("far floor", new Vector2(500, -0.5f), new Vector2(20, 1));
+            // A stack that settles, a ball rolling off it and a crate thrown: what is seen must not change at all.
+            var near = new[]
+            {
+                scene.Crate("bottom", new Vector2(0, 0.5f)),
+                scene.Crate("top", new Vector2(0.3f, 1.6f)),
+                scene.Ball("ball", new Vector2(0.4f, 2.8f), 0.3f),
+                scene.Crate("thrown", new Vector2(-5, 3)),
+            };
+            near[3].Velocity = new Vector2(4, 2);
+            var far = scene.Crate("far", new Vector2(500, 0.6f));
+            scene.Steps(200);
+            return ([.. near.Select(b => b.Transform.Position2D)], Resting(far));
+        }
+
+        var bare = Play(withCamera: false);
+        var seen = Play(withCamera: true);
+        Assert.Equal(bare.Poses, seen.Poses);
+        Assert.False(bare.FarRests, "with no camera nothing rests");
+        Assert.True(seen.FarRests);
+    }
+
+    [Fact]
+    public void A_resting_body_wakes_when_a_camera_comes_near_or_its_own_velocity_is_set()
+    {
+        using var scene = new PhysicsScene();
+        var camera = CameraAt(scene, Vector2.Zero);
+        scene.Ground("far floor", new Vector2(500, -0.5f), new Vector2(20, 1));
+        var watched = scene.Crate("watched", new Vector2(495, 0.6f));
+        var kicked = scene.Crate("kicked", new Vector2(505, 0.6f));
+        scene.Steps(100);
+        Assert.True(Resting(watched) && Resting(kicked));
+
+        kicked.Velocity = new Vector2(3, 0);
+        scene.Steps(10);
+        Assert.True(kicked.Transform.Position2D.X > 505.3f);
+
+        camera.Position = new Vector3(480, 0, -18.5f);
+        scene.Steps(1);
+        Assert.False(Resting(watched));
+        scene.Steps(100);
+        Assert.False(Resting(watched), "within reach of a camera a body never rests");
+    }
+
+    public static TheoryData<string> Losses =>
+        [
+            "destroyed",
+            "moved by a step",
+            "moved far",
+            "static moved far",
+            "unsimulated",
+            "shape removed",
+            "made kinematic",
+        ];
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void A_resting_body_falls_when_what_holds_it_up_goes(string loss)
+    {
+        using var scene = new PhysicsScene();
+        CameraAt(scene, Vector2.Zero);
+        scene.Ground("far floor", new Vector2(500, -5.5f), new Vector2(40, 1));
+        var ledge = scene.Ground("ledge", new Vector2(500, -0.5f), new Vector2(4, 1));
+        var ledgeBody = loss is "static moved far" or "unsimulated" or "made kinematic"
+            ? ledge.AddComponent<Body>()
+            : null;
+        if (ledgeBody is not null)
+            ledgeBody.Kind = BodyKind.Static;
+        var crate = scene.Crate("crate", new Vector2(500, 0.6f));
+        scene.Steps(100);
+        Assert.True(Resting(crate));
+        var restY = crate.Transform.Position2D.Y;
+
+        switch (loss)
+        {
+            case "destroyed":
+                scene.Run.Destroy(ledge);
+                break;
+            case "moved by a step":
+                ledge.Transform.Position2D += new Vector2(0, -1.5f);
+                break;
+            case "moved far":
+            case "static moved far":
+                ledge.Transform.Position2D += new Vector2(30, 0);
+                break;
+            case "unsimulated":
+                ledgeBody!.Simulated = false;
+                break;
+            case "shape removed":
+                scene.Run.Destroy(ledge.GetComponent<BoxShape>()!);
+                break;
+            case "made kinematic":
+                ledgeBody!.Kind = BodyKind.Kinematic;
+                ledge.Transform.Position2D += new Vector2(30, 0);
+                break;
+        }
+        scene.Steps(40);
+        Assert.True(
+            crate.Transform.Position2D.Y < restY - 1,
+            $"{loss}: still at {crate.Transform.Position2D.Y}"
+        );
+    }
+}
