@@ -81,7 +81,7 @@ public partial class NPC_ArmoredBull : NPC_Basic
     Routine? chargeParticlesRoutine;
     Routine? landRoutine;
     PlayerManager.OnPlayerDamaged? damageListener;
-    GameCameraState? fightView;
+    BossFightView? fightView;
     readonly Vector3[] chargePoints = new Vector3[1];
     readonly Vector3[] landingPoints = new Vector3[2];
 
@@ -105,7 +105,7 @@ public partial class NPC_ArmoredBull : NPC_Basic
     public Misc_Timer AttackTimer => attackTimer;
     public Color BaseSpriteColor => baseSpriteColor;
     public PlayerBehavior? RuvidReference => ruvidRef.Exists() ? ruvidRef : null;
-    public GameCameraState? FightView => fightView;
+    public GameCameraState? FightView => fightView?.Request;
 
     protected override void AwakeNPC()
     {
@@ -164,27 +164,9 @@ public partial class NPC_ArmoredBull : NPC_Basic
         ReleaseFightView();
     }
 
-    void FrameFight()
-    {
-        if (fightView is not null || GameCamera.Instance is null)
-            return;
-        var view = GameCamera.CloneState();
-        view.User = null;
-        view.Mode = GameCamera.CamMode.TRACK_TARGET_AND_PLAYER;
-        view.Target = Transform;
-        view.Depth = -FIGHT_VIEW_DEPTH;
-        view.UseSpeedInterpolation = true;
-        fightView = GameCamera.AddState(view);
-        GameCamera.ApplyState(fightView);
-    }
+    void FrameFight() => (fightView ??= new BossFightView(FIGHT_VIEW_DEPTH)).Frame(Transform);
 
-    protected void ReleaseFightView()
-    {
-        if (fightView is null)
-            return;
-        GameCamera.RemoveState(fightView);
-        fightView = null;
-    }
+    protected void ReleaseFightView() => fightView?.Release();
 
     /// <summary>The facing that looks at the target: minus the side it stands on.</summary>
     protected int FacingToTarget => -DirectionToTarget();
