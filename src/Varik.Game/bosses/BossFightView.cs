@@ -25,7 +25,9 @@ public sealed class BossFightView
         view.User = null;
         view.Mode = GameCamera.CamMode.TRACK_TARGET_AND_PLAYER;
         view.Target = boss;
-        view.Depth = -maxDepth;
+        // The depth is only how far it may draw back: set on the field, it leaves the area's limits as they are for
+        // the usual view, so that the floor keeps its place low on the screen while the two stand close.
+        view.depth = -maxDepth;
         view.UseSpeedInterpolation = true;
         request = GameCamera.AddState(view);
         GameCamera.ApplyState(request);

@@ -204,6 +204,14 @@ public sealed class ScoutLeaderFramingTests : IDisposable
                     unseen.Add(
                         $"aim at {t:0.00} s from {feet.X:0.0}, Varik at {varik.Transform.Position.X:0.0}"
                     );
+                // The sibling in control stands clear of the screen's bottom edge, the floor in sight under him.
+                var standing = GameCamera.GetWorldToScreenPosition(
+                    lab.Sibling(PlayerIdentity.VARIK).Transform.Position
+                );
+                if (standing.Y < 0.12f)
+                    unseen.Add(
+                        $"Varik at the screen's bottom edge ({standing.Y:0.00}) at {t:0.00} s"
+                    );
             }
             last = now;
         }
