@@ -325,6 +325,7 @@ public partial class NPC_ArmoredBull
 
     protected override void StateInit_Dead()
     {
+        ReleaseFightView();
         SetAnimBool(HeavyBossAnims.Dead, true);
         if (npcSprite.Exists())
             Tweens.Of(Run).Stop(npcSprite!);

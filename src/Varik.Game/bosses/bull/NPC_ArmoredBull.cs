@@ -41,6 +41,12 @@ public partial class NPC_ArmoredBull : NPC_Basic
     public int maxAttackCount = 1;
     public Color berserkColor = new(0.84f, 0.525f, 0.525f, 1);
 
+    /// <summary>
+    /// How far the camera may draw back to keep the bull and the sibling in control both in view while it is
+    /// awake: its hall is wider than the view, and a wind-up at its far end must be seen before the charge comes.
+    /// </summary>
+    public float FIGHT_VIEW_DEPTH = 30;
+
     // Set in the arena or on the template.
     public Transform? raycastBackPivot;
     public Transform? raycastForwardPivot;
@@ -75,6 +81,7 @@ public partial class NPC_ArmoredBull : NPC_Basic
     Routine? chargeParticlesRoutine;
     Routine? landRoutine;
     PlayerManager.OnPlayerDamaged? damageListener;
+    BossFightView? fightView;
     readonly Vector3[] chargePoints = new Vector3[1];
     readonly Vector3[] landingPoints = new Vector3[2];
 
@@ -98,6 +105,7 @@ public partial class NPC_ArmoredBull : NPC_Basic
     public Misc_Timer AttackTimer => attackTimer;
     public Color BaseSpriteColor => baseSpriteColor;
     public PlayerBehavior? RuvidReference => ruvidRef.Exists() ? ruvidRef : null;
+    public GameCameraState? FightView => fightView?.Request;
 
     protected override void AwakeNPC()
     {
@@ -135,7 +143,30 @@ public partial class NPC_ArmoredBull : NPC_Basic
         attackTimer.UpdateTimer();
     }
 
-    protected override void OnDestroyedNPC() => StopListening();
+    protected override void OnDestroyedNPC()
+    {
+        StopListening();
+        ReleaseFightView();
+    }
+
+    // Awake, the bull is framed with the party; asleep (the party has left its hall) or dead, the camera is the
+    // party's own again.
+    protected override void OnBehaviorEnabled()
+    {
+        base.OnBehaviorEnabled();
+        if (state != NPCState.DEAD)
+            FrameFight();
+    }
+
+    protected override void OnBehaviorDisabled()
+    {
+        base.OnBehaviorDisabled();
+        ReleaseFightView();
+    }
+
+    void FrameFight() => (fightView ??= new BossFightView(FIGHT_VIEW_DEPTH)).Frame(Transform);
+
+    protected void ReleaseFightView() => fightView?.Release();
 
     /// <summary>The facing that looks at the target: minus the side it stands on.</summary>
     protected int FacingToTarget => -DirectionToTarget();

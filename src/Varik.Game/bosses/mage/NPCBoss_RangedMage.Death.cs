@@ -14,6 +14,7 @@ public partial class NPCBoss_RangedMage
 
     protected override void StateInit_Dead()
     {
+        fightView.Release();
         if (onChargingSpikesSequence.Exists())
             onChargingSpikesSequence.DoInverseSequence();
         if (Layers.NameToIndex("Background") is var background and >= 0)

@@ -37,6 +37,12 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
 
     public const float MAX_HIT_POINTS = 120;
     public const float SPAWN_TIME = 2.5f;
+
+    /// <summary>
+    /// How far the camera may draw back to keep the mage and the sibling in control both in view during the
+    /// fight: its hall is wider than the view, and it casts its fire and calls its creatures from either end.
+    /// </summary>
+    public const float FIGHT_VIEW_DEPTH = 34;
     public const float INTRO_BAR_DELAY = 2;
     public const float IDLE_WAIT_TIME = 1.5f;
     public const float DASH_MOVE_SPEED = 22;
@@ -143,6 +149,7 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
     Routine? throwRoutine;
     Routine? dashResetRoutine;
     Routine? introRoutine;
+    readonly BossFightView fightView = new(FIGHT_VIEW_DEPTH);
     Routine? endingRoutine;
     Misc_Timer timerSpawnPlatforms = new();
     Misc_Timer timerStandardAttack = new();
@@ -180,6 +187,7 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
     public SpikeAttackType CurrentSpikeAttack => currentSpikeAttack;
     public IReadOnlyList<Proyectile_BossRangedMage_Spike> SpikeList => proyectileSpikeList;
     public IReadOnlyList<NPC_EnemyBase> SpawnedEnemyList => spawnedEnemyList;
+    public GameCameraState? FightView => fightView.Request;
     public Misc_Timer TimerSpawnPlatforms => timerSpawnPlatforms;
     public Misc_Timer TimerStandardAttack => timerStandardAttack;
     public float TurningDuration => TURNING_DURATION;
@@ -248,6 +256,7 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
     protected override void OnDestroyedNPC()
     {
         base.OnDestroyedNPC();
+        fightView.Release();
         if (Shared.instance == this)
             Shared.instance = null;
     }
@@ -255,6 +264,12 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
     // The spike cycle and the standard attack only count down while the mage is free to act.
     protected override void UpdateNPC()
     {
+        // Landed, and its entrance over (the party has its controls back), the fight is framed until its fall.
+        if (
+            state is not (NPCState.STATIC or NPCState.SPAWN or NPCState.DEAD)
+            && PlayerInputController.IsActive
+        )
+            fightView.Frame(Transform);
         if (
             state is not (NPCState.IDLE or NPCState.RUNNING or NPCState.TURNING or NPCState.DAMAGED)
         )

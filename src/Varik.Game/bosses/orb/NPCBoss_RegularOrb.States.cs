@@ -297,6 +297,7 @@ public partial class NPCBoss_RegularOrb
 
     protected override void StateInit_Dead()
     {
+        fightView.Release();
         GameGUI_Main.ToggleBossSlider(false, "", "");
         SetBool(HeavyBossAnims.Dead, true);
         DoOutro();

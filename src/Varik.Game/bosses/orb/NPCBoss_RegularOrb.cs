@@ -27,6 +27,12 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
     /// <summary>How long after its death the victory scene begins.</summary>
     public const float VICTORY_DELAY = 1;
 
+    /// <summary>
+    /// How far the camera may draw back to keep the orb and the sibling in control both in view during the
+    /// fight: its pit is as wide as the view, and it winds up its roll from the far wall.
+    /// </summary>
+    public const float FIGHT_VIEW_DEPTH = 30;
+
     // Tuning; the berserk switch changes the upper-case fields.
     public float IDLE_WAITTIME = 1;
     public float TIME_TO_ACTION = 6;
@@ -75,6 +81,7 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
     NPCState shownState = NPCState.NONE;
     readonly Vector3[] chargePoints = new Vector3[1];
     readonly Vector3[] landingPoints = new Vector3[2];
+    readonly BossFightView fightView = new(FIGHT_VIEW_DEPTH);
 
     public override float GUIStatsHeight => 4;
 
@@ -87,6 +94,7 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
     public Vector2 DamageDirection => damageDir;
     public Misc_Timer ActionTimer => actionTimer;
     public Color BaseSpriteColor => baseSpriteColor;
+    public GameCameraState? FightView => fightView.Request;
 
     protected override void AwakeNPC()
     {
@@ -123,6 +131,13 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
         base.DoIntro();
         GameGUI_Main.ToggleBossSlider(true, "", "");
         SetState(NPCState.IDLE);
+        fightView.Frame(Transform);
+    }
+
+    protected override void OnDestroyedNPC()
+    {
+        base.OnDestroyedNPC();
+        fightView.Release();
     }
 
     protected int FacingToTarget => -DirectionToTarget();

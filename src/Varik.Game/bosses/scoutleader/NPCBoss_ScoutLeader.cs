@@ -15,9 +15,18 @@ public class NPCBoss_ScoutLeader : NPC_ShadowScout
     public const string LocTag_BossName = "#LocTag_0021_Characters";
     public const string LocTag_BossDescription = "#LocTag_0022_Characters";
 
+    /// <summary>
+    /// How far the camera may draw back to keep the leader and the sibling in control both in view during the
+    /// fight: its smears lie across a camp wider than the view, and it looses from as far as it can see.
+    /// </summary>
+    public const float FIGHT_VIEW_DEPTH = 30;
+
     protected bool combatStarted;
     protected bool hasDamagedPlayer;
     PlayerManager.OnPlayerDamaged? listener;
+    readonly BossFightView fightView = new(FIGHT_VIEW_DEPTH);
+
+    public GameCameraState? FightView => fightView.Request;
 
     public bool CombatStarted => combatStarted;
     public bool HasDamagedPlayer => hasDamagedPlayer;
@@ -68,6 +77,7 @@ public class NPCBoss_ScoutLeader : NPC_ShadowScout
             hasDamagedPlayer = false;
             combatStarted = true;
         }
+        fightView.Frame(Transform);
         SetState(NPCState.ACTION_B);
     }
 
@@ -106,6 +116,7 @@ public class NPCBoss_ScoutLeader : NPC_ShadowScout
 
     protected override void StateInit_Dead()
     {
+        fightView.Release();
         base.StateInit_Dead();
         GameGUI_Main.ToggleBossSlider(false, "", "");
     }
@@ -114,6 +125,21 @@ public class NPCBoss_ScoutLeader : NPC_ShadowScout
     {
         base.OnDestroyedNPC();
         StopListening();
+        fightView.Release();
+    }
+
+    // Left behind asleep when the party goes off, its framing goes with it, and comes back as the party returns.
+    protected override void OnBehaviorEnabled()
+    {
+        base.OnBehaviorEnabled();
+        if (combatStarted && state != NPCState.DEAD)
+            fightView.Frame(Transform);
+    }
+
+    protected override void OnBehaviorDisabled()
+    {
+        base.OnBehaviorDisabled();
+        fightView.Release();
     }
 
     void StopListening()

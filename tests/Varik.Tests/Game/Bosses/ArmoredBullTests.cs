@@ -302,3 +302,68 @@ public sealed class ArmoredBullTests : IDisposable
         Assert.NotEqual(PlayerState.JUMPING, zavoru.CurrentState);
     }
 }
+
+public sealed class ArmoredBullFramingTests : IDisposable
+{
+    const float Origin = 450;
+
+    // Set down at the hall's own yard, so that the camera follows the party inside the hall's area.
+    readonly BossLab lab = new(spawnIndex: 3);
+
+    public void Dispose()
+    {
+        lab.Run.Time.Scale = 1;
+        lab.Dispose();
+    }
+
+    [Theory]
+    [InlineData(20f)] // in the yard, looking over the low wall
+    [InlineData(30f)] // just inside the hall
+    [InlineData(49f)] // up on the iron ledge
+    public void Every_wind_up_of_the_bull_and_the_start_of_its_charge_are_on_screen(float standAt)
+    {
+        var bull = lab.Run.Scenes.FindAll<NPC_ArmoredBull>().Single();
+        // The party comes in together and stands where the player would; the bull wakes and fights.
+        lab.Put(PlayerIdentity.VARIK, Origin + standAt, standAt == 49f ? 5.6f : 1.05f);
+        lab.Put(PlayerIdentity.REVUD, Origin + standAt - 1, standAt == 49f ? 5.6f : 1.05f);
+        lab.Put(PlayerIdentity.RUVID, Origin + standAt - 2, standAt == 49f ? 5.6f : 1.05f);
+        lab.Advance(1.5f);
+
+        var windUps = 0;
+        var unseen = new List<string>();
+        var last = bull.CurrentState;
+        for (var t = 0f; t < 30; t += BossLab.Frame)
+        {
+            lab.Run.Step(BossLab.Frame);
+            // The fight goes on as long as it must: nobody falls to it here.
+            foreach (var sibling in PlayerManager.GetActivePlayersList())
+                if (sibling.playerInfo!.CurrentHP < 3)
+                    PlayerManager.AddHealth(sibling, 10);
+            var now = bull.CurrentState;
+            if (now != last && now is NPCState.ALERTED)
+            {
+                windUps++;
+                // Its body from the knees to the top of its horns.
+                var feet = bull.Transform.Position;
+                if (
+                    !GameCamera.PositionInView(feet + new Vector3(0, 0.5f, 0))
+                    || !GameCamera.PositionInView(feet + new Vector3(0, 3, 0))
+                )
+                    unseen.Add(
+                        $"{now} at {t:0.00} s, bull at {feet.X - Origin:0.0}, Varik at {lab.Sibling(PlayerIdentity.VARIK).Transform.Position.X - Origin:0.0}"
+                    );
+                // The sibling in control stands clear of the screen's bottom edge, the floor in sight under him.
+                var standing = GameCamera.GetWorldToScreenPosition(
+                    lab.Sibling(PlayerIdentity.VARIK).Transform.Position
+                );
+                if (standing.Y < 0.12f)
+                    unseen.Add(
+                        $"Varik at the screen's bottom edge ({standing.Y:0.00}) at {t:0.00} s"
+                    );
+            }
+            last = now;
+        }
+        Assert.True(windUps >= 2, $"only {windUps} wind-ups in 30 s");
+        Assert.True(unseen.Count == 0, string.Join("; ", unseen));
+    }
+}

@@ -11,7 +11,8 @@ public sealed class BossLab : IDisposable
     public readonly Run Run;
     readonly string dataFolder;
 
-    public BossLab()
+    /// <param name="spawnIndex">The arena the party is set down in, as the boss gate's doors number them (0 the vault).</param>
+    public BossLab(int spawnIndex = 0)
     {
         dataFolder = Directory.CreateTempSubdirectory("varik-bosslab-").FullName;
         Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
@@ -23,7 +24,7 @@ public sealed class BossLab : IDisposable
         {
             sibling.activeScene = GameScene.BossLab;
             sibling.spawnType = PlayerSpawnType.FIXED;
-            sibling.spawnIndex = 0;
+            sibling.spawnIndex = spawnIndex;
         }
         HighLogic.LoadGameScene(GameScene.BossLab, saveToMemory: true, fadeOutScreen: false);
         Assert.True(

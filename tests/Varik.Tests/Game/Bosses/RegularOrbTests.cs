@@ -215,3 +215,64 @@ public sealed class RegularOrbTests : IDisposable
         Assert.True(leaps >= 3);
     }
 }
+
+public sealed class RegularOrbFramingTests : IDisposable
+{
+    const float Origin = 1050;
+
+    // Set down in the prison's own yard, so that the camera follows the party inside the prison's area.
+    readonly BossLab lab = new(spawnIndex: 7);
+
+    public void Dispose()
+    {
+        lab.Run.Time.Scale = 1;
+        lab.Dispose();
+    }
+
+    [Theory]
+    [InlineData(26f)] // under the low wall
+    [InlineData(58f)] // by the cell door
+    public void Every_wind_up_of_the_orb_is_on_screen(float standAt)
+    {
+        var orb = lab.Run.Scenes.FindAll<NPCBoss_RegularOrb>().Single();
+        // Varik steps into the pit, and the warden's entrance plays out.
+        lab.Put(PlayerIdentity.VARIK, Origin + 27);
+        Assert.True(lab.Until(() => orb.CurrentState == NPCState.IDLE, 20));
+        lab.Put(PlayerIdentity.VARIK, Origin + standAt);
+
+        var windUps = 0;
+        var unseen = new List<string>();
+        var last = orb.CurrentState;
+        for (var t = 0f; t < 40; t += BossLab.Frame)
+        {
+            lab.Run.Step(BossLab.Frame);
+            var varik = lab.Sibling(PlayerIdentity.VARIK);
+            if (varik.playerInfo!.CurrentHP < 3)
+                PlayerManager.AddHealth(varik, 10);
+            var now = orb.CurrentState;
+            if (now != last && now == NPCState.ALERTED)
+            {
+                windUps++;
+                var feet = orb.Transform.Position;
+                if (
+                    !GameCamera.PositionInView(feet + new Vector3(0, 0.5f, 0))
+                    || !GameCamera.PositionInView(feet + new Vector3(0, 3, 0))
+                )
+                    unseen.Add(
+                        $"wind-up at {t:0.00} s from {feet.X - Origin:0.0}, Varik at {varik.Transform.Position.X - Origin:0.0}"
+                    );
+                // The sibling in control stands clear of the screen's bottom edge, the floor in sight under him.
+                var standing = GameCamera.GetWorldToScreenPosition(
+                    lab.Sibling(PlayerIdentity.VARIK).Transform.Position
+                );
+                if (standing.Y < 0.12f)
+                    unseen.Add(
+                        $"Varik at the screen's bottom edge ({standing.Y:0.00}) at {t:0.00} s"
+                    );
+            }
+            last = now;
+        }
+        Assert.True(windUps >= 2, $"only {windUps} wind-ups in 40 s");
+        Assert.True(unseen.Count == 0, string.Join("; ", unseen));
+    }
+}

@@ -151,3 +151,71 @@ public sealed class ScoutLeaderTests : IDisposable
         Assert.Equal(2, leader.SpawnedEntities.Count);
     }
 }
+
+public sealed class ScoutLeaderFramingTests : IDisposable
+{
+    // Set down in the warlock arena's yard, so that the camera follows the party inside that arena's area.
+    readonly BossLab lab = new(spawnIndex: 2);
+
+    public void Dispose() => lab.Dispose();
+
+    [Theory]
+    [InlineData(404f)] // just over the camp's edge
+    [InlineData(424f)] // in the middle of the camp
+    [InlineData(444f)] // at its far end
+    public void Every_aim_of_the_leader_is_on_screen_before_its_arrow_flies(float standAt)
+    {
+        lab.Put(RUVID, 396);
+        lab.Put(REVUD, 395);
+        lab.Put(VARIK, 401);
+        Assert.True(
+            lab.Until(
+                () => lab.Run.Scenes.FindAll<NPCBoss_ScoutLeader>().Any(l => l.CombatStarted),
+                3
+            )
+        );
+        var leader = lab.Run.Scenes.FindAll<NPCBoss_ScoutLeader>().Single();
+        lab.Put(VARIK, standAt);
+
+        var aims = 0;
+        var unseen = new List<string>();
+        var last = leader.CurrentState;
+        for (
+            var t = 0f;
+            t < 30 && leader.Exists() && leader.CurrentState != NPCState.DEAD;
+            t += BossLab.Frame
+        )
+        {
+            lab.Run.Step(BossLab.Frame);
+            var varik = lab.Sibling(VARIK);
+            if (varik.playerInfo!.CurrentHP < 3)
+                PlayerManager.AddHealth(varik, 10);
+            if (!leader.Exists())
+                break;
+            var now = leader.CurrentState;
+            if (now != last && now == NPCState.ATTACKING)
+            {
+                aims++;
+                var feet = leader.Transform.Position;
+                if (
+                    !GameCamera.PositionInView(feet + new Vector3(0, 0.5f, 0))
+                    || !GameCamera.PositionInView(feet + new Vector3(0, 2, 0))
+                )
+                    unseen.Add(
+                        $"aim at {t:0.00} s from {feet.X:0.0}, Varik at {varik.Transform.Position.X:0.0}"
+                    );
+                // The sibling in control stands clear of the screen's bottom edge, the floor in sight under him.
+                var standing = GameCamera.GetWorldToScreenPosition(
+                    lab.Sibling(PlayerIdentity.VARIK).Transform.Position
+                );
+                if (standing.Y < 0.12f)
+                    unseen.Add(
+                        $"Varik at the screen's bottom edge ({standing.Y:0.00}) at {t:0.00} s"
+                    );
+            }
+            last = now;
+        }
+        Assert.True(aims >= 2, $"only {aims} aims in 30 s");
+        Assert.True(unseen.Count == 0, string.Join("; ", unseen));
+    }
+}

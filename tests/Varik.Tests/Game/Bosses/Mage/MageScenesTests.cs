@@ -33,8 +33,12 @@ public class MageScenesTests
         Assert.True(lab.Until(() => mage.CurrentState == NPCState.SPAWN, 0.3f));
         Assert.True(curtain.ActiveSelf);
         Assert.True(lab.Until(() => PlayerInputController.IsActive, 3.8f));
-        Assert.Equal(requests, camera.CamStates.Count);
         Assert.Equal(NPCState.IDLE, mage.CurrentState);
+        // The entrance's own view is gone; what is left on top is the fight's framing of the mage and the party.
+        lab.Advance(0.1f);
+        Assert.Equal(requests + 1, camera.CamStates.Count);
+        Assert.Same(mage.FightView, camera.CamStates[^1]);
+        Assert.Equal(GameCamera.CamMode.TRACK_TARGET_AND_PLAYER, mage.FightView!.Mode);
     }
 
     [Fact]
@@ -185,5 +189,62 @@ public class MageScenesTests
         lab.Advance(0.1f);
         Assert.All(mage.listPlatforms, p => Assert.False(p.IsSolid));
         Assert.Equal(8, mage.SpikeList.Count);
+    }
+}
+
+public sealed class RangedMageFramingTests : IDisposable
+{
+    // Set down in the mage's own yard, so that the camera follows the party inside the arena's area.
+    readonly BossLab lab = new(spawnIndex: 5);
+
+    public void Dispose()
+    {
+        lab.Run.Time.Scale = 1;
+        lab.Dispose();
+    }
+
+    [Theory]
+    [InlineData(790f)] // just over the sill
+    [InlineData(815f)] // in the hall's west half
+    public void Every_fire_wave_and_summon_of_the_mage_is_cast_on_screen(float standAt)
+    {
+        var mage = lab.Run.Scenes.FindAll<NPCBoss_RangedMage>().Single();
+        lab.Put(PlayerIdentity.VARIK, standAt);
+        lab.Put(PlayerIdentity.REVUD, standAt - 1);
+        lab.Put(PlayerIdentity.RUVID, standAt - 2);
+        lab.Advance(1);
+        mage.DoIntro();
+
+        var casts = 0;
+        var unseen = new List<string>();
+        var last = mage.CurrentState;
+        for (var t = 0f; t < 30 && mage.CurrentState != NPCState.DEAD; t += BossLab.Frame)
+        {
+            lab.Run.Step(BossLab.Frame);
+            foreach (var sibling in PlayerManager.GetActivePlayersList())
+                if (sibling.playerInfo!.CurrentHP < 3)
+                    PlayerManager.AddHealth(sibling, 10);
+            var now = mage.CurrentState;
+            if (now != last && now is NPCState.ATTACKING or NPCState.ACTION_E)
+            {
+                casts++;
+                var feet = mage.Transform.Position;
+                if (
+                    !GameCamera.PositionInView(feet + new Vector3(0, 0.5f, 0))
+                    || !GameCamera.PositionInView(feet + new Vector3(0, 3, 0))
+                )
+                    unseen.Add($"{now} at {t:0.00} s from {feet.X:0.0}");
+                var standing = GameCamera.GetWorldToScreenPosition(
+                    lab.Sibling(PlayerIdentity.VARIK).Transform.Position
+                );
+                if (standing.Y < 0.12f)
+                    unseen.Add(
+                        $"Varik at the screen's bottom edge ({standing.Y:0.00}) at {t:0.00} s"
+                    );
+            }
+            last = now;
+        }
+        Assert.True(casts >= 2, $"only {casts} casts in 30 s");
+        Assert.True(unseen.Count == 0, string.Join("; ", unseen));
     }
 }
