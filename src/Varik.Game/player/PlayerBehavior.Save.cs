@@ -89,6 +89,16 @@ public partial class PlayerBehavior
 
     Vector3 SafePoint()
     {
+        // A spirit floats along with the sibling in control and touches no ground on the way, so its own last
+        // footing can lie far behind (up a stair, through a passage): it is written where its leader stands.
+        if (
+            currentState == PlayerState.SPIRIT
+            && PlayerManager.GetActivePlayer() is PlayerBehavior leader
+            && leader != this
+            && leader.Exists()
+            && leader.currentState != PlayerState.SPIRIT
+        )
+            return leader.SafePoint();
         var p = jumpDetector.Exists() ? jumpDetector!.LastContactPoint : Transform.Position2D;
         return new Vector3(p.X, p.Y, 0);
     }

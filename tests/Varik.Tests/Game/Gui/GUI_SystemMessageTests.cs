@@ -359,6 +359,41 @@ public class GUI_SystemMessageTests
         Assert.Equal(1, moved);
     }
 
+    public static TheoryData<string> RivuLessons =>
+        [
+            NPC_SpeechAlly_Rivu.LessonA.Animation,
+            NPC_SpeechAlly_Rivu.LessonB.Animation,
+            NPC_SpeechAlly_Rivu.LessonC.Animation,
+        ];
+
+    // Each of Rivu's lessons teaches Varik a blow, and its card shows him, not the stage's first picture.
+    [Theory]
+    [MemberData(nameof(RivuLessons))]
+    public void A_lesson_card_shows_varik_at_the_blow_it_teaches(string illustration)
+    {
+        using var game = GuiGame.At(GameScene.DebugLand);
+        var popup = game.Popup;
+        popup.Display(
+            "#LocTag_0047_UIGamePlay",
+            "#LocTag_0043_UIGamePlay",
+            false,
+            false,
+            illustration,
+            false,
+            false
+        );
+        game.Play(0.5f);
+        var stage = popup.containerAnimator!;
+        Assert.True(stage.ActiveSelf);
+        Assert.Equal(
+            ["Lesson"],
+            new[] { "Ruvid", "Zavoru", "Switch", "Mimic", "Lesson" }.Where(g =>
+                stage.FindChild(g)!.ActiveSelf
+            )
+        );
+        Assert.Equal(illustration, popup.animator!.GetCurrentStateInfo(0).Name);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Xml;
 using Varik.Engine.Input;
 using Varik.Game;
 using static Varik.Tests.Game.Party.Ai.CompanionLab;
@@ -31,6 +32,50 @@ public class MimicAndRegroupTests
         lab.Seconds(2);
         Assert.Equal(PlayerState.IDLE, lab.Ruvid.currentState);
         Assert.Equal(1, lab.Ruvid.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void A_spirit_is_saved_where_its_leader_stands_not_where_it_last_touched_the_ground()
+    {
+        using var lab = new CompanionLab(varikX: 0, ruvidX: 2, revudX: -40);
+        PlayerManager.SetIdlePlayers_MimicState(true);
+        lab.Seconds(1);
+        Assert.Equal(PlayerState.SPIRIT, lab.Ruvid.currentState);
+
+        // The leader goes through a passage to the far end of the floor and walks on a little; the spirit
+        // floats after it, its own last footing still back at the start.
+        Put(lab.Varik, 150);
+        lab.Seconds(0.5f);
+        lab.Hold(Key.Right);
+        lab.Seconds(0.6f);
+        lab.Let(Key.Right);
+        lab.Seconds(1);
+        Assert.InRange(lab.Ruvid.Transform.Position.X, 145, 165);
+        Assert.InRange(lab.Ruvid.JumpDetector!.LastContactPoint.X, -1, 4);
+
+        var state = (XmlElement)lab.Ruvid.Save(new XmlDocument())!.ChildNodes[0]!;
+        var leaderFooting = lab.Varik.JumpDetector!.LastContactPoint;
+        Assert.InRange(leaderFooting.X, 150, 165);
+        var expected = Utilities.Vector3ToString(new Vector3(leaderFooting, 0));
+        Assert.Equal(
+            ("FREE", expected, expected),
+            (
+                state.GetAttribute("SpawnType"),
+                state.GetAttribute("Position"),
+                state.GetAttribute("ContactPoint")
+            )
+        );
+
+        // Let go, the sibling lands on its own feet and is written where it stands again.
+        PlayerManager.SetIdlePlayers_MimicState(false);
+        lab.Seconds(2);
+        var own = lab.Ruvid.JumpDetector!.LastContactPoint;
+        Assert.InRange(own.X, 145, 165);
+        var landed = (XmlElement)lab.Ruvid.Save(new XmlDocument())!.ChildNodes[0]!;
+        Assert.Equal(
+            Utilities.Vector3ToString(new Vector3(own, 0)),
+            landed.GetAttribute("Position")
+        );
     }
 
     [Theory]
