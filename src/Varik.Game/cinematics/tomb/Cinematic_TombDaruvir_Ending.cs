@@ -24,6 +24,10 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
     // set down where its walk starts, as if it had run out on the others' heels.
     const float LEFT_BEHIND = 30f;
 
+    // Nor could one off the forecourt's floor: Varik's crawlway runs under it, nearer the mounts than the reach
+    // above, and the walk only carries a sibling along the floor it stands on.
+    const float OFF_THE_FLOOR = 3f;
+
     public List<AudioSource> audioSourcesExit = [];
     public Transform? cameraTarget;
 
@@ -103,7 +107,11 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
                 continue;
             var from = listRelocatePlayerPivots[i].Position;
             var target = listTargetPlayerPivots[i].Position;
-            if (Vector3.Distance(party[i].Transform.Position, target) > LEFT_BEHIND)
+            // One left crawling in a tunnel is held by it, and would never take up the walk at all: it is let go.
+            var crawling = party[i].currentState == PlayerState.TUNNEL_MOVEMENT;
+            if (crawling)
+                party[i].IsCurrentStateLocked = false;
+            if (crawling || IsLeftBehind(party[i].Transform.Position, target))
                 PlayerManager.SetPlayerPosition(party[i], new Vector2(from.X, from.Y), false);
             var d = target - from;
             d = d.Length() < SAME_POINT ? Vector3.Zero : Vector3.Normalize(d);
@@ -145,6 +153,11 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
         walkRoutine = null;
         isRelocateFinished = true;
     }
+
+    // Whether a sibling standing here could not walk to its mark.
+    static bool IsLeftBehind(Vector3 position, Vector3 target) =>
+        Vector3.Distance(position, target) > LEFT_BEHIND
+        || MathF.Abs(position.Y - target.Y) > OFF_THE_FLOOR;
 
     /// <summary>Mirela's farewell is over.</summary>
     public void OnDialogueEnd() => isDialogueFinished = true;

@@ -151,6 +151,42 @@ public sealed class TombStoryTests
         Assert.All(tomb.Siblings, s => Assert.Equal(s.PlayerInfo!.MaxHP, s.PlayerInfo.CurrentHP));
     }
 
+    // Varik's crawlway runs right under the forecourt, close to the mounts: left standing in it he cannot walk up to
+    // them, and left crawling in its tunnel he would never start the walk, so the farewell would wait for good.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Varik_left_in_the_crawlway_under_the_forecourt_still_comes_out_for_the_farewell(
+        bool inTheTunnel
+    )
+    {
+        using var tomb = new TombVisit("ESCAPE");
+        var ending = tomb.Only<Cinematic_TombDaruvir_Ending>();
+        tomb.Run.Advance(1);
+        PlayerManager.ForceActivePlayer(PlayerIdentity.REVUD, false);
+        var varik = tomb.Sibling(PlayerIdentity.VARIK);
+        tomb.Put(PlayerIdentity.VARIK, 24, -13);
+        tomb.Run.Advance(0.5f);
+        if (inTheTunnel)
+        {
+            var mouth = tomb
+                .Run.Scenes.FindAll<Interactive_TunnelEntrance>()
+                .Single(e => e.Object.Name == "Crawl Mouth West");
+            mouth.tunnelManager!.OnEnterTunnel(mouth, varik);
+            tomb.Run.Advance(0.5f);
+            Assert.Equal(PlayerState.TUNNEL_MOVEMENT, varik.CurrentState);
+        }
+        Assert.False(PlayerManager.IsActivePlayer(varik));
+        tomb.Put(PlayerIdentity.REVUD, 46, 1.1f);
+        Assert.True(tomb.Until(() => ending.IsPlaying, 2));
+        Assert.True(tomb.TalkUntil(() => ending.IsDialogueFinished, 90));
+        Assert.All(tomb.Siblings, s => Assert.InRange(s.Transform.Position.X, 31, 40));
+        Assert.All(tomb.Siblings, s => Assert.InRange(s.Transform.Position.Y, 0, 1.5f));
+        Assert.True(
+            tomb.Until(() => HighLogic.GetSceneToBeLoaded() == GameScene.RuzedRide_FinalEscape, 15)
+        );
+    }
+
     [Fact]
     public void The_ring_scene_ended_early_takes_its_camera_and_bars_with_it()
     {
