@@ -9,7 +9,7 @@ namespace Varik.Tests.Engine.Video;
 public class ShippedReelTests
 {
     [Theory]
-    [InlineData("Varik_SplashPelmarosk.mp4", 3.5f, 5f)]
+    [InlineData("Varik_SplashPelmarosk.mp4", 5f, 5f)]
     [InlineData("Varik_VideoIntro.mp4", 20f, 30f)]
     [InlineData("Clips/LabLantern.mp4", 3f, 5f)]
     [InlineData("Cinematic_LabFilm.mp4", 15f, 17f)]
