@@ -9,7 +9,7 @@ namespace Varik.Tests.Engine.Video;
 public class ShippedReelTests
 {
     [Theory]
-    [InlineData("Varik_SplashPelmarosk.mp4", 3.5f, 5f)]
+    [InlineData("Varik_SplashPelmarosk.mp4", 5f, 5f)]
     [InlineData("Varik_VideoIntro.mp4", 20f, 30f)]
     [InlineData("Clips/LabLantern.mp4", 3f, 5f)]
     [InlineData("Cinematic_LabFilm.mp4", 15f, 17f)]
@@ -17,6 +17,14 @@ public class ShippedReelTests
     [InlineData("Varik_Prologue.mp4", 21.5f, 23f)]
     [InlineData("Varik_Ending.mp4", 31f, 33f)]
     [InlineData("Varik_PostCredit.mp4", 15f, 17f)]
+    // The clips that the story's scenes roll over play, each for the time its scene gives the clip screen.
+    [InlineData("Clips/VarikClip_Camp_WakeUp.mp4", 10f, 10f)]
+    [InlineData("Clips/VarikClip_FortressEntrance_Varik.mp4", 4.8f, 4.8f)]
+    [InlineData("Clips/VarikClip_FortressEntrance_Ruvid.mp4", 4.8f, 4.8f)]
+    [InlineData("Clips/VarikClip_RuvidVision.mp4", 6.5f, 6.5f)]
+    [InlineData("Clips/VarikClip_FrozenBoss_Intro.mp4", 5f, 5f)]
+    [InlineData("Clips/VarikClip_FrozenBoss_Ending.mp4", 7.5f, 7.5f)]
+    [InlineData("Clips/VarikClip_CrystalCollected.mp4", 3f, 3f)]
     public void A_shipped_reel_loads_whole_and_lasts_as_long_as_its_screen_wants(
         string url,
         float shortest,
@@ -62,6 +70,7 @@ public class ShippedReelTests
                 "Clips/LabLantern",
                 "Cinematic_LabFilm",
                 "Clips/VarikClip_Zavoru_Intro",
+                "Clips/VarikClip_CrystalCollected",
                 "Varik_Prologue",
                 "Varik_Ending",
                 "Varik_PostCredit",

@@ -22,7 +22,7 @@ public class StartupScreensTests
         var splash = game.Find<Misc_SplashScreenManager>();
         Assert.True(splash.isFinalSplashScreen);
         Assert.Equal("Cinematic_Intro", splash.nextSceneName);
-        Assert.InRange(game.PlayUntil("Splash_Controller", 6), 4.6f, 4.8f);
+        Assert.InRange(game.PlayUntil("Splash_Controller", 6), 5.4f, 5.6f);
         Assert.InRange(game.PlayUntil("Cinematic_Intro", 6), 4.9f, 5.1f);
         // The film is shorter than the time the intro allows it: its end ends the intro, a second later.
         game.Play(0.1f);
