@@ -76,7 +76,10 @@ public class Body : Component
         }
     }
 
-    /// <summary>The body keeps its x: neither the solver nor its velocity moves it sideways (a transform still does).</summary>
+    /// <summary>
+    /// The body keeps its x: neither the solver nor its velocity moves it sideways (a transform still does). With
+    /// its y free, a body that is not fixed in place and meets it from the side still shoves it along.
+    /// </summary>
     public bool FreezeX
     {
         get => _freezeX;

@@ -702,7 +702,10 @@ public sealed partial class PhysicsWorld : RunSystem
             if (body.FreezeX)
             {
                 v.X = 0;
-                p.X = link.FrozenPosition.X;
+                // A frozen x alone holds against a slope, not against a body moving into it from the side: held
+                // there, the mover would sink into it until the solver let it out downwards, through the floor.
+                if (body.FreezeY || !ShovedSideways(native))
+                    p.X = link.FrozenPosition.X;
             }
             if (body.FreezeY)
             {
@@ -718,6 +721,28 @@ public sealed partial class PhysicsWorld : RunSystem
         link.StepPosition = link.CurrentPosition;
         link.StepAngle = link.CurrentAngle;
         link.HasPoses = true;
+    }
+
+    /// <summary>Whether the body touches a body that is not fixed in place, on a face turned sideways.</summary>
+    static bool ShovedSideways(AetherBody native)
+    {
+        for (var edge = native.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (
+                !contact.IsTouching
+                || !contact.Enabled
+                || contact.FixtureA.IsSensor
+                || contact.FixtureB.IsSensor
+                || edge.Other.BodyType == BodyType.Static
+                || !edge.Other.Enabled
+            )
+                continue;
+            contact.GetWorldManifold(out var normal, out _);
+            if (MathF.Abs(normal.X) >= 0.5f)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Writes the solver's poses into the transforms, parents before children, quietly.</summary>
