@@ -34,6 +34,39 @@ public sealed class FortressLycerTests
         );
     }
 
+    [Theory]
+    // Thrown onto its back as it charges, he slides off beside it as it backs off the low wall.
+    [InlineData(329f, 8f, 333f)]
+    [InlineData(327f, 6.5f, 352f)]
+    [InlineData(321f, 6.5f, 325f)]
+    public void The_bulls_charge_and_its_recovery_never_press_a_sibling_through_the_hall_floor(
+        float x,
+        float y,
+        float bullX
+    )
+    {
+        using var lycer = new LycerVisit();
+        var run = lycer.run;
+        var bull = run.Scenes.FindAll<NPC_ArmoredBull>().Single();
+        var party = PlayerManager.GetPlayerList()!;
+        foreach (var sibling in party)
+            sibling.Transform.Position = new Vector3(x, y, 0);
+        bull.Transform.Position = bull.Transform.Position with { X = bullX };
+        bull.OverrideDirection(1);
+        bull.DoAction(NPC_ArmoredBull.AttackType.CHARGE);
+
+        // The floor is at 5.5 and a sibling's middle a unit over his feet; hanging from the low wall's edge
+        // puts it half a unit over the yard.
+        var lowest = float.MaxValue;
+        for (var t = 0f; t < 4; t += 1 / 60f)
+        {
+            run.Step(1 / 60f);
+            foreach (var sibling in party)
+                lowest = MathF.Min(lowest, sibling.Transform.Position.Y);
+        }
+        Assert.True(lowest > 5.9f, $"a sibling went down to {lowest}");
+    }
+
     [Fact]
     public void The_mages_ending_opens_the_forge_gate_and_the_mage_is_gone_on_the_next_visit()
     {
@@ -64,5 +97,35 @@ public sealed class FortressLycerTests
         Assert.True(lycer.Find("Forge Gate")!.GetComponent<Interactive_MoveTo>()!.isActive);
         Assert.False(LycerVisit.Shown(lycer.Find("Mage Watch")));
         Assert.True(LycerVisit.Shown(lycer.Find("Mage Ember")));
+    }
+
+    [Fact]
+    public void While_the_mage_lives_its_curtain_of_fire_holds_the_party_in_the_hall_and_burns_whoever_runs_at_it()
+    {
+        using var lycer = new LycerVisit();
+        var run = lycer.run;
+        var varik = PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK)!;
+        varik.Transform.Position = new Vector3(476, 6.6f, 0);
+        run.Scenes.FindAll<Cinematic_FireBoss_Intro>().Single().Play();
+        Assert.True(lycer.Until(() => PlayerInputController.IsActive, 6));
+        Assert.True(LycerVisit.Shown(lycer.Find("Fire Curtain")));
+
+        // He runs west at the sill under the curtain, and jumps at it now and then.
+        var hp = varik.playerInfo!.CurrentHP;
+        var keys = run.System<Varik.Engine.Input.InputSystem>();
+        keys.FeedKey(Varik.Engine.Input.Key.Left, true);
+        var westmost = float.MaxValue;
+        for (var t = 0f; t < 3; t += 1 / 60f)
+        {
+            var jump = (int)(t * 60) % 40 == 0;
+            keys.FeedKey(Varik.Engine.Input.Key.Space, jump);
+            run.Step(1 / 60f);
+            westmost = MathF.Min(westmost, varik.Transform.Position.X);
+        }
+        keys.FeedKey(Varik.Engine.Input.Key.Left, false);
+        keys.FeedKey(Varik.Engine.Input.Key.Space, false);
+        // The curtain stands over the sill's middle at 471: nobody gets past it to the yard.
+        Assert.True(westmost > 470.5f, $"he got to {westmost}");
+        Assert.True(varik.playerInfo.CurrentHP < hp);
     }
 }
