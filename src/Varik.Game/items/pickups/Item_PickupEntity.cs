@@ -164,6 +164,26 @@ public class Item_PickupEntity : Component, ISavedSceneObject
             itemRigidBody.GravityScale = baseGravityScale;
     }
 
+    // The ground gives a pickup no grip: left to itself, an item thrown out with a sideways push would slide on
+    // until a wall stopped it, away from the sibling standing at it or over an edge out of reach. Once it lies
+    // on something and is not hopping up, it stays where it landed.
+    int groundMask;
+
+    protected override void OnStep()
+    {
+        if (RigidBody is not { Kind: BodyKind.Dynamic } body)
+            return;
+        // Its reach meets the siblings; only what the item itself lies on counts.
+        if (groundMask == 0)
+            groundMask = ~Layers.Mask("Player", "Allies");
+        if (!body.IsTouching(groundMask))
+            return;
+        if (body.Velocity.Y > 0.5f)
+            return;
+        body.Velocity = new Vector2(0, body.Velocity.Y);
+        body.AngularVelocity = 0;
+    }
+
     protected override void OnDestroy()
     {
         GameDataManager.UnRegister(this);

@@ -68,6 +68,40 @@ public sealed class FortressLycerTests
     }
 
     [Fact]
+    public void The_forges_refined_laurean_lies_still_at_its_mouth_and_is_taken_by_whoever_stands_on_or_beside_it()
+    {
+        using var lycer = new LycerVisit();
+        var run = lycer.run;
+        var forge = run.Scenes.FindAll<Interactive_Forge>().Single();
+        var varik = PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK)!;
+        var away = new Vector3(552, 6.5f, 0);
+        varik.Transform.Position = away;
+        run.Advance(0.5f);
+        // Each drop is thrown out of the mouth (at 566) with a push of its own.
+        for (var drop = 0; drop < 6; drop++)
+        {
+            forge.SpawnItem();
+            run.Advance(2);
+            var piece = run
+                .Scenes.FindAll<Item_PickupEntity>()
+                .Single(p => p.Object.ActiveInHierarchy && p.IsSpawned);
+            var landed = piece.Transform.Position;
+            Assert.InRange(landed.X, 563.5f, 568.5f);
+            foreach (var side in new[] { -1.2f, 0, 1.2f })
+            {
+                varik.Transform.Position = away;
+                run.Advance(0.2f);
+                varik.Transform.Position = new Vector3(landed.X + side, 6.5f, 0);
+                run.Advance(0.5f);
+                Assert.Same(piece.Object, varik.Action?.ActionParent);
+            }
+            Assert.Equal(landed.X, piece.Transform.Position.X, 2);
+            run.Destroy(piece.Object);
+            run.Advance(0.1f);
+        }
+    }
+
+    [Fact]
     public void The_mages_ending_opens_the_forge_gate_and_the_mage_is_gone_on_the_next_visit()
     {
         using var lycer = new LycerVisit();
