@@ -24,6 +24,10 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
     // set down where its walk starts, as if it had run out on the others' heels.
     const float LEFT_BEHIND = 30f;
 
+    // A walk of a few steps is over in seconds; a sibling that has not reached its mark by then is caught on
+    // something and is set down on it, so that the farewell still comes.
+    public const float WALK_TIMEOUT = 15f;
+
     public List<AudioSource> audioSourcesExit = [];
     public Transform? cameraTarget;
 
@@ -43,6 +47,9 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
     public bool IsDialogueFinished => isDialogueFinished;
 
     public bool IsRelocateFinished => isRelocateFinished;
+
+    /// <summary>What the scene asked of the camera, while it holds it.</summary>
+    public GameCameraState? CameraRequest => camState;
 
     public override void Initialize()
     {
@@ -116,7 +123,8 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
                 );
         }
         yield return Wait.EndOfFrame;
-        while (true)
+        var started = Time.Now;
+        while (Time.Now - started < WALK_TIMEOUT)
         {
             var ready = true;
             for (var i = 0; i < count; i++)
@@ -134,6 +142,8 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
             if (!party[i].Exists())
                 continue;
             var target = listTargetPlayerPivots[i].Position;
+            if (!party[i].IsDialogueReady)
+                PlayerManager.SetPlayerPosition(party[i], new Vector2(target.X, target.Y), false);
             party[i]
                 .ToggleDialogueMode(
                     false,
@@ -151,10 +161,12 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
 
     /// <summary>
     /// Off on the mounts: the last ride takes the screen from here (its end line ends the story), so nothing of
-    /// play is restored. Every sibling goes rested, each on his own place in the ride's order.
+    /// play is restored but the camera the scene asked for. Every sibling goes rested, each on his own place in
+    /// the ride's order.
     /// </summary>
     public override void End()
     {
+        TombScenes.Remove(ref camState);
         StoryTravel.SendEveryone(RIDE_OUT, healAndNumber: true);
         HighLogic.LoadGameScene(RIDE_OUT, saveToMemory: true, fadeOutScreen: false);
     }
