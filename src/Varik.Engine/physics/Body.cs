@@ -78,7 +78,8 @@ public class Body : Component
 
     /// <summary>
     /// The body keeps its x: neither the solver nor its velocity moves it sideways (a transform still does). With
-    /// its y free, a body that is not fixed in place and meets it from the side still shoves it along.
+    /// its y free, a free body pushing at its side is stopped by it as by a wall, and only a kinematic one (which
+    /// nothing stops) shoves it along.
     /// </summary>
     public bool FreezeX
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -461,6 +462,8 @@ public sealed partial class PhysicsWorld : RunSystem
             _solverStep++;
             _world.Step(Clock.StepLength);
             foreach (var link in _links)
+                HoldAgainstPushers(link);
+            foreach (var link in _links)
                 FinishStep(link);
             WriteBack();
             GatherContacts();
@@ -702,9 +705,10 @@ public sealed partial class PhysicsWorld : RunSystem
             if (body.FreezeX)
             {
                 v.X = 0;
-                // A frozen x alone holds against a slope, not against a body moving into it from the side: held
-                // there, the mover would sink into it until the solver let it out downwards, through the floor.
-                if (body.FreezeY || !ShovedSideways(native))
+                // A frozen x alone gives way only to a body that nothing stops (a platform, a gate) running
+                // into it from the side: held there, the mover would sink into it until the solver let it out
+                // downwards, through the floor.
+                if (body.FreezeY || !ShovedSideways(native, BodyType.Kinematic))
                     p.X = link.FrozenPosition.X;
             }
             if (body.FreezeY)
@@ -723,26 +727,69 @@ public sealed partial class PhysicsWorld : RunSystem
         link.HasPoses = true;
     }
 
-    /// <summary>Whether the body touches a body that is not fixed in place, on a face turned sideways.</summary>
-    static bool ShovedSideways(AetherBody native)
+    /// <summary>Whether the body touches a body of that kind on a face turned sideways.</summary>
+    static bool ShovedSideways(AetherBody native, BodyType by)
     {
         for (var edge = native.ContactList; edge is not null; edge = edge.Next)
+            if (edge.Other.BodyType == by && SideContact(edge))
+                return true;
+        return false;
+    }
+
+    static bool SideContact(ContactEdge edge)
+    {
+        var contact = edge.Contact;
+        if (
+            !contact.IsTouching
+            || !contact.Enabled
+            || contact.FixtureA.IsSensor
+            || contact.FixtureB.IsSensor
+            || !edge.Other.Enabled
+        )
+            return false;
+        contact.GetWorldManifold(out var normal, out _);
+        return MathF.Abs(normal.X) >= 0.5f;
+    }
+
+    /// <summary>
+    /// A body whose x alone is frozen stands as if it could not be moved sideways at all: what the solver took
+    /// off it by a push from a free body at its side is put on the pusher instead, which is stopped there rather
+    /// than sinking into it (a charging beast into a sibling standing still, a blade-swinger into a raised
+    /// shield). The frozen x itself is put back when the step finishes.
+    /// </summary>
+    static void HoldAgainstPushers(BodyLink link)
+    {
+        var native = link.Native;
+        if (
+            link.Owner is not { FreezeX: true, FreezeY: false }
+            || !native.Enabled
+            || native.BodyType != BodyType.Dynamic
+        )
+            return;
+        var moved = native.Position.X - link.FrozenPosition.X;
+        if (MathF.Abs(moved) < 1e-6f)
+            return;
+        for (var edge = native.ContactList; edge is not null; edge = edge.Next)
         {
-            var contact = edge.Contact;
+            var other = edge.Other;
             if (
-                !contact.IsTouching
-                || !contact.Enabled
-                || contact.FixtureA.IsSensor
-                || contact.FixtureB.IsSensor
-                || edge.Other.BodyType == BodyType.Static
-                || !edge.Other.Enabled
+                other.BodyType != BodyType.Dynamic
+                || other.Tag is BodyLink { Owner.FreezeX: true }
+                || !SideContact(edge)
             )
                 continue;
-            contact.GetWorldManifold(out var normal, out _);
-            if (MathF.Abs(normal.X) >= 0.5f)
-                return true;
+            // The pusher stands on the side the frozen body was pushed away from.
+            var side = MathF.Sign(other.Position.X - native.Position.X);
+            if (side == 0 || MathF.Sign(moved) == side)
+                continue;
+            other.SetTransform(
+                new Vector2(other.Position.X - moved, other.Position.Y).ToAether(),
+                other.Rotation
+            );
+            var v = other.LinearVelocity;
+            if (MathF.Sign(v.X) == -side)
+                other.LinearVelocity = new Vector2(0, v.Y).ToAether();
         }
-        return false;
     }
 
     /// <summary>Writes the solver's poses into the transforms, parents before children, quietly.</summary>

@@ -164,14 +164,18 @@ public class Item_PickupEntity : Component, ISavedSceneObject
             itemRigidBody.GravityScale = baseGravityScale;
     }
 
-    // The ground gives a pickup no grip: left to itself, an item thrown out with a sideways push would slide on
-    // until a wall stopped it, away from the sibling standing at it or over an edge out of reach. Once it lies
-    // on something and is not hopping up, it stays where it landed.
+    /// <summary>
+    /// Stays where it lands: the ground gives a pickup no grip, so one thrown out with a sideways push slides on
+    /// until a wall stops it, away from the sibling standing at it. A maker that drops its item where the player
+    /// is meant to take it (the forge at its mouth) asks for this.
+    /// </summary>
+    public bool restsWhereItLands;
+
     int groundMask;
 
     protected override void OnStep()
     {
-        if (RigidBody is not { Kind: BodyKind.Dynamic } body)
+        if (!restsWhereItLands || RigidBody is not { Kind: BodyKind.Dynamic } body)
             return;
         // Its reach meets the siblings; only what the item itself lies on counts.
         if (groundMask == 0)
