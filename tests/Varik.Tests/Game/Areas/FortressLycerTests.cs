@@ -144,14 +144,14 @@ public sealed class FortressLycerTests
         Assert.True(lycer.Until(() => PlayerInputController.IsActive, 6));
         Assert.True(LycerVisit.Shown(lycer.Find("Fire Curtain")));
 
-        // He runs west at the sill under the curtain, and jumps at it now and then.
+        // He runs west at the sill under the curtain, and jumps up at it now and then.
         var hp = varik.playerInfo!.CurrentHP;
         var keys = run.System<Varik.Engine.Input.InputSystem>();
         keys.FeedKey(Varik.Engine.Input.Key.Left, true);
         var westmost = float.MaxValue;
         for (var t = 0f; t < 3; t += 1 / 60f)
         {
-            var jump = (int)(t * 60) % 40 == 0;
+            var jump = (int)(t * 60) % 40 < 12;
             keys.FeedKey(Varik.Engine.Input.Key.Space, jump);
             run.Step(1 / 60f);
             westmost = MathF.Min(westmost, varik.Transform.Position.X);
