@@ -76,11 +76,7 @@ public class Body : Component
         }
     }
 
-    /// <summary>
-    /// The body keeps its x: neither the solver nor its velocity moves it sideways (a transform still does). With
-    /// its y free, a free body pushing at its side is stopped by it as by a wall, and only a kinematic one (which
-    /// nothing stops) shoves it along.
-    /// </summary>
+    /// <summary>The body keeps its x: neither the solver nor its velocity moves it sideways (a transform still does).</summary>
     public bool FreezeX
     {
         get => _freezeX;

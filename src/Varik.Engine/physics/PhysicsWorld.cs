@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -462,8 +461,6 @@ public sealed partial class PhysicsWorld : RunSystem
             _solverStep++;
             _world.Step(Clock.StepLength);
             foreach (var link in _links)
-                HoldAgainstPushers(link);
-            foreach (var link in _links)
                 FinishStep(link);
             WriteBack();
             GatherContacts();
@@ -705,11 +702,7 @@ public sealed partial class PhysicsWorld : RunSystem
             if (body.FreezeX)
             {
                 v.X = 0;
-                // A frozen x alone gives way only to a body that nothing stops (a platform, a gate) running
-                // into it from the side: held there, the mover would sink into it until the solver let it out
-                // downwards, through the floor.
-                if (body.FreezeY || !ShovedSideways(native, BodyType.Kinematic))
-                    p.X = link.FrozenPosition.X;
+                p.X = link.FrozenPosition.X;
             }
             if (body.FreezeY)
             {
@@ -725,71 +718,6 @@ public sealed partial class PhysicsWorld : RunSystem
         link.StepPosition = link.CurrentPosition;
         link.StepAngle = link.CurrentAngle;
         link.HasPoses = true;
-    }
-
-    /// <summary>Whether the body touches a body of that kind on a face turned sideways.</summary>
-    static bool ShovedSideways(AetherBody native, BodyType by)
-    {
-        for (var edge = native.ContactList; edge is not null; edge = edge.Next)
-            if (edge.Other.BodyType == by && SideContact(edge))
-                return true;
-        return false;
-    }
-
-    static bool SideContact(ContactEdge edge)
-    {
-        var contact = edge.Contact;
-        if (
-            !contact.IsTouching
-            || !contact.Enabled
-            || contact.FixtureA.IsSensor
-            || contact.FixtureB.IsSensor
-            || !edge.Other.Enabled
-        )
-            return false;
-        contact.GetWorldManifold(out var normal, out _);
-        return MathF.Abs(normal.X) >= 0.5f;
-    }
-
-    /// <summary>
-    /// A body whose x alone is frozen stands as if it could not be moved sideways at all: what the solver took
-    /// off it by a push from a free body at its side is put on the pusher instead, which is stopped there rather
-    /// than sinking into it (a charging beast into a sibling standing still, a blade-swinger into a raised
-    /// shield). The frozen x itself is put back when the step finishes.
-    /// </summary>
-    static void HoldAgainstPushers(BodyLink link)
-    {
-        var native = link.Native;
-        if (
-            link.Owner is not { FreezeX: true, FreezeY: false }
-            || !native.Enabled
-            || native.BodyType != BodyType.Dynamic
-        )
-            return;
-        var moved = native.Position.X - link.FrozenPosition.X;
-        if (MathF.Abs(moved) < 1e-6f)
-            return;
-        for (var edge = native.ContactList; edge is not null; edge = edge.Next)
-        {
-            var other = edge.Other;
-            if (
-                other.BodyType != BodyType.Dynamic
-                || other.Tag is BodyLink { Owner.FreezeX: true }
-                || !SideContact(edge)
-            )
-                continue;
-            // The pusher stands on the side the frozen body was pushed away from.
-            var side = MathF.Sign(other.Position.X - native.Position.X);
-            if (side == 0 || MathF.Sign(moved) == side)
-                continue;
-            other.SetTransform(
-                new Vector2(other.Position.X - moved, other.Position.Y).ToAether(),
-                other.Rotation
-            );
-            var v = other.LinearVelocity;
-            if (MathF.Sign(v.X) == -side)
-                other.LinearVelocity = new Vector2(0, v.Y).ToAether();
-        }
     }
 
     /// <summary>Writes the solver's poses into the transforms, parents before children, quietly.</summary>

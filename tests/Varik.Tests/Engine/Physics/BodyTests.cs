@@ -73,44 +73,6 @@ public class BodyTests
         Assert.Equal(4f, column.Transform.Position2D.X, 4);
     }
 
-    [Theory]
-    // A charging beast seventy times its weight is stopped at its side as by a wall.
-    [InlineData(BodyKind.Dynamic, false)]
-    // A platform or gate, which nothing stops, shoves it along the floor.
-    [InlineData(BodyKind.Kinematic, true)]
-    public void A_body_driven_into_one_frozen_in_x_alone_never_sinks_into_it_nor_presses_it_through_the_floor(
-        BodyKind pusher,
-        bool shoved
-    )
-    {
-        using var scene = new PhysicsScene();
-        scene.Ground("floor", new Vector2(0, -0.5f), new Vector2(60, 1));
-        // A sibling standing still, its x held as on a slope.
-        var stander = scene.Crate("stander", new Vector2(5, 1), new Vector2(1, 2));
-        stander.Mass = 1;
-        stander.GravityScale = 5;
-        stander.FreezeX = true;
-        var beast = scene.Crate("beast", new Vector2(0, 1.5f), new Vector2(4.4f, 3));
-        beast.Kind = pusher;
-        beast.Mass = 70;
-        var lowest = float.MaxValue;
-        for (var i = 0; i < 90; i++)
-        {
-            beast.Velocity = new Vector2(5, pusher == BodyKind.Dynamic ? beast.Velocity.Y : 0);
-            scene.Steps(1);
-            lowest = MathF.Min(lowest, stander.Transform.Position2D.Y);
-        }
-
-        Assert.True(lowest > 0.9f, $"pressed down to {lowest}");
-        var gap = stander.Transform.Position2D.X - 0.5f - (beast.Transform.Position2D.X + 2.2f);
-        Assert.True(gap > -0.1f, $"sunk {-gap} into it");
-        if (shoved)
-            Assert.True(stander.Transform.Position2D.X > 9, "not shoved");
-        else
-            Assert.Equal(5f, stander.Transform.Position2D.X, 3);
-        Assert.Equal(0f, stander.Velocity.X);
-    }
-
     [Fact]
     public void Kind_and_simulated_change_live()
     {
