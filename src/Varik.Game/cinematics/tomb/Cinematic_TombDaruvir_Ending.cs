@@ -28,6 +28,10 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
     // above, and the walk only carries a sibling along the floor it stands on.
     const float OFF_THE_FLOOR = 3f;
 
+    // A walk of a few steps is over in seconds; a sibling that has not reached its mark by then is caught on
+    // something and is set down on it, so that the farewell still comes.
+    public const float WALK_TIMEOUT = 15f;
+
     public List<AudioSource> audioSourcesExit = [];
     public Transform? cameraTarget;
 
@@ -47,6 +51,9 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
     public bool IsDialogueFinished => isDialogueFinished;
 
     public bool IsRelocateFinished => isRelocateFinished;
+
+    /// <summary>What the scene asked of the camera, while it holds it.</summary>
+    public GameCameraState? CameraRequest => camState;
 
     public override void Initialize()
     {
@@ -124,7 +131,8 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
                 );
         }
         yield return Wait.EndOfFrame;
-        while (true)
+        var started = Time.Now;
+        while (Time.Now - started < WALK_TIMEOUT)
         {
             var ready = true;
             for (var i = 0; i < count; i++)
@@ -142,6 +150,8 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
             if (!party[i].Exists())
                 continue;
             var target = listTargetPlayerPivots[i].Position;
+            if (!party[i].IsDialogueReady)
+                PlayerManager.SetPlayerPosition(party[i], new Vector2(target.X, target.Y), false);
             party[i]
                 .ToggleDialogueMode(
                     false,
@@ -164,10 +174,12 @@ public sealed class Cinematic_TombDaruvir_Ending : CinematicBase
 
     /// <summary>
     /// Off on the mounts: the last ride takes the screen from here (its end line ends the story), so nothing of
-    /// play is restored. Every sibling goes rested, each on his own place in the ride's order.
+    /// play is restored but the camera the scene asked for. Every sibling goes rested, each on his own place in
+    /// the ride's order.
     /// </summary>
     public override void End()
     {
+        TombScenes.Remove(ref camState);
         StoryTravel.SendEveryone(RIDE_OUT, healAndNumber: true);
         HighLogic.LoadGameScene(RIDE_OUT, saveToMemory: true, fadeOutScreen: false);
     }

@@ -177,12 +177,15 @@ public sealed class Interactive_Forge : Interactive_Usable
     public void SpawnItem()
     {
         var at = pivotSpawnItem is { } p && p.Object.Exists() ? p.Position : Transform.Position;
-        InventoryManager.CreateItemUnit(
+        var piece = InventoryManager.CreateItemUnit(
             InventoryManager.GetItemInfo(Item_Type.Material_Laurean_Refined),
             at,
             false,
             SPAWNED_ITEM_ID
         );
+        // It lies at the mouth, where whoever worked the forge stands to take it.
+        if (piece?.GetComponentInChildren<Item_PickupEntity>(true) is { } pickup)
+            pickup.restsWhereItLands = true;
         SetTriggers(true);
         materialsReady = false;
         isBusy = false;

@@ -164,6 +164,30 @@ public class Item_PickupEntity : Component, ISavedSceneObject
             itemRigidBody.GravityScale = baseGravityScale;
     }
 
+    /// <summary>
+    /// Stays where it lands: the ground gives a pickup no grip, so one thrown out with a sideways push slides on
+    /// until a wall stops it, away from the sibling standing at it. A maker that drops its item where the player
+    /// is meant to take it (the forge at its mouth) asks for this.
+    /// </summary>
+    public bool restsWhereItLands;
+
+    int groundMask;
+
+    protected override void OnStep()
+    {
+        if (!restsWhereItLands || RigidBody is not { Kind: BodyKind.Dynamic } body)
+            return;
+        // Its reach meets the siblings; only what the item itself lies on counts.
+        if (groundMask == 0)
+            groundMask = ~Layers.Mask("Player", "Allies");
+        if (!body.IsTouching(groundMask))
+            return;
+        if (body.Velocity.Y > 0.5f)
+            return;
+        body.Velocity = new Vector2(0, body.Velocity.Y);
+        body.AngularVelocity = 0;
+    }
+
     protected override void OnDestroy()
     {
         GameDataManager.UnRegister(this);

@@ -35,6 +35,40 @@ public sealed class FortressLycerTests
     }
 
     [Fact]
+    public void The_forges_refined_laurean_lies_still_at_its_mouth_and_is_taken_by_whoever_stands_on_or_beside_it()
+    {
+        using var lycer = new LycerVisit();
+        var run = lycer.run;
+        var forge = run.Scenes.FindAll<Interactive_Forge>().Single();
+        var varik = PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK)!;
+        var away = new Vector3(552, 6.5f, 0);
+        varik.Transform.Position = away;
+        run.Advance(0.5f);
+        // Each drop is thrown out of the mouth (at 566) with a push of its own.
+        for (var drop = 0; drop < 6; drop++)
+        {
+            forge.SpawnItem();
+            run.Advance(2);
+            var piece = run
+                .Scenes.FindAll<Item_PickupEntity>()
+                .Single(p => p.Object.ActiveInHierarchy && p.IsSpawned);
+            var landed = piece.Transform.Position;
+            Assert.InRange(landed.X, 563.5f, 568.5f);
+            foreach (var side in new[] { -1.2f, 0, 1.2f })
+            {
+                varik.Transform.Position = away;
+                run.Advance(0.2f);
+                varik.Transform.Position = new Vector3(landed.X + side, 6.5f, 0);
+                run.Advance(0.5f);
+                Assert.Same(piece.Object, varik.Action?.ActionParent);
+            }
+            Assert.Equal(landed.X, piece.Transform.Position.X, 2);
+            run.Destroy(piece.Object);
+            run.Advance(0.1f);
+        }
+    }
+
+    [Fact]
     public void The_mages_ending_opens_the_forge_gate_and_the_mage_is_gone_on_the_next_visit()
     {
         using var lycer = new LycerVisit();
@@ -64,5 +98,35 @@ public sealed class FortressLycerTests
         Assert.True(lycer.Find("Forge Gate")!.GetComponent<Interactive_MoveTo>()!.isActive);
         Assert.False(LycerVisit.Shown(lycer.Find("Mage Watch")));
         Assert.True(LycerVisit.Shown(lycer.Find("Mage Ember")));
+    }
+
+    [Fact]
+    public void While_the_mage_lives_its_curtain_of_fire_holds_the_party_in_the_hall_and_burns_whoever_runs_at_it()
+    {
+        using var lycer = new LycerVisit();
+        var run = lycer.run;
+        var varik = PlayerManager.GetPlayerInstance(PlayerIdentity.VARIK)!;
+        varik.Transform.Position = new Vector3(476, 6.6f, 0);
+        run.Scenes.FindAll<Cinematic_FireBoss_Intro>().Single().Play();
+        Assert.True(lycer.Until(() => PlayerInputController.IsActive, 6));
+        Assert.True(LycerVisit.Shown(lycer.Find("Fire Curtain")));
+
+        // He runs west at the sill under the curtain, and jumps up at it now and then.
+        var hp = varik.playerInfo!.CurrentHP;
+        var keys = run.System<Varik.Engine.Input.InputSystem>();
+        keys.FeedKey(Varik.Engine.Input.Key.Left, true);
+        var westmost = float.MaxValue;
+        for (var t = 0f; t < 3; t += 1 / 60f)
+        {
+            var jump = (int)(t * 60) % 40 < 12;
+            keys.FeedKey(Varik.Engine.Input.Key.Space, jump);
+            run.Step(1 / 60f);
+            westmost = MathF.Min(westmost, varik.Transform.Position.X);
+        }
+        keys.FeedKey(Varik.Engine.Input.Key.Left, false);
+        keys.FeedKey(Varik.Engine.Input.Key.Space, false);
+        // The curtain stands over the sill's middle at 471: nobody gets past it to the yard.
+        Assert.True(westmost > 470.5f, $"he got to {westmost}");
+        Assert.True(varik.playerInfo.CurrentHP < hp);
     }
 }

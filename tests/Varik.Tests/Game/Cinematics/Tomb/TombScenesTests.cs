@@ -165,4 +165,31 @@ public sealed class TombScenesTests : IDisposable
         game.Step(3);
         Assert.True(scene.IsRelocateFinished);
     }
+
+    [Fact]
+    public void A_sibling_caught_on_the_way_to_his_mark_is_set_down_on_it_and_the_farewell_still_comes()
+    {
+        var scene = new SceneObject(
+            game.Run,
+            "Tomb Ending"
+        ).AddComponent<Cinematic_TombDaruvir_Ending>();
+        scene.autoPlaySections = false;
+        scene.cameraTarget = Mark("Mouth", 20, 3);
+        for (var i = 0; i < 3; i++)
+        {
+            scene.listRelocatePlayerPivots.Add(Mark("From" + i, 10 + i));
+            scene.listTargetPlayerPivots.Add(Mark("To" + i, 20 + i));
+        }
+        game.Step();
+        scene.Play();
+        game.Seconds(0.5f);
+        game.Varik.isDialogueReady = true;
+        game.Ruvid.isDialogueReady = true;
+        // Zavoru never gets there.
+        game.Seconds(Cinematic_TombDaruvir_Ending.WALK_TIMEOUT - 1);
+        Assert.False(scene.IsRelocateFinished);
+        game.Seconds(1.5f);
+        Assert.True(scene.IsRelocateFinished);
+        Assert.Equal(22, game.Revud.Transform.Position.X, 0.01f);
+    }
 }

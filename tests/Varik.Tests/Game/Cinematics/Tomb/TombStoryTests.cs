@@ -139,6 +139,8 @@ public sealed class TombStoryTests
         tomb.Put(PlayerIdentity.REVUD, 46, 1.1f);
         tomb.Run.Advance(0.5f);
         Assert.True(tomb.Until(() => ending.IsPlaying, 2));
+        Assert.True(tomb.Until(() => ending.CameraRequest is not null, 1));
+        var request = ending.CameraRequest!;
         Assert.True(tomb.TalkUntil(() => ending.IsDialogueFinished, 90));
         Assert.True(ending.IsRelocateFinished);
         // Everyone stands by the mounts for the farewell, Varik too.
@@ -148,6 +150,8 @@ public sealed class TombStoryTests
         Assert.True(
             tomb.Until(() => HighLogic.GetSceneToBeLoaded() == GameScene.RuzedRide_FinalEscape, 15)
         );
+        // What it asked of the camera goes with it.
+        Assert.DoesNotContain(request, GameCamera.Instance!.CamStates);
         Assert.All(tomb.Siblings, s => Assert.Equal(s.PlayerInfo!.MaxHP, s.PlayerInfo.CurrentHP));
     }
 
