@@ -168,14 +168,16 @@ public class RollCallTests
         {
             NoNotice = "a growth: it hurts whoever touches it and heeds nobody",
             NoChase = Rooted,
-            NotSaved = "a growth lasts a fight and is never saved; one set in a room grows there again",
+            NotSaved =
+                "a growth lasts a fight and is never saved; one set in a room grows there again",
         },
         new("NPC_PlagueWeb")
         {
             NoNotice = "a web: it slows whoever stands in it and heeds nobody",
             NoChase = Rooted,
             NoHurt = "it slows and weighs a sibling down, and takes no health",
-            NotSaved = "a web lasts a fight and is never saved; one set in a room is spun there again",
+            NotSaved =
+                "a web lasts a fight and is never saved; one set in a room is spun there again",
         },
         new("NPC_BalloonPlant") { NoChase = Rooted },
         new("NPC_ExplosivePlant")
