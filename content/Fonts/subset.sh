@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Cuts Noto Sans CJK (Regular) down to the characters that game text uses: 
-# Korean and the shared fallback, the simplified-Chinese face for Chinese. Copies Vollkorn beside them.
+# Cuts Noto Sans CJK (Regular) down to the characters that game text uses: the Japanese face for Japanese and
+# as the shared fallback, the simplified-Chinese face for Chinese. Copies Vollkorn beside them.
 # Run from anywhere; needs fonts-vollkorn, fonts-noto-cjk and fonttools (python3-fonttools).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"

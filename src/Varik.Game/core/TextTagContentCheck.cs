@@ -79,6 +79,15 @@ public sealed partial class TextTagContentCheck : IContentCheck
                             : $"{lacking.Count} of English's texts are missing here: {string.Join(", ", lacking.Take(5))}{(lacking.Count > 5 ? ", …" : "")}."
                     );
             }
+            // A table English lacks belongs to no script or screen (a renamed or removed one): nothing reads it, and
+            // its lines are often the English of the day they were written.
+            foreach (var (table, (file, _)) in theirs)
+                if (!english.ContainsKey(table))
+                    context.Warning(
+                        $"Localization/{language}/{file}",
+                        0,
+                        $"English has no table {table}, so nothing ever shows these texts."
+                    );
         }
     }
 

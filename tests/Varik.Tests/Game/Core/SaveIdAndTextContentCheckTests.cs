@@ -122,6 +122,30 @@ public class SaveIdAndTextContentCheckTests
     }
 
     [Fact]
+    public void A_table_that_english_lacks_is_reported_since_no_script_or_screen_ever_reads_it()
+    {
+        using var content = new ContentFolder();
+        content.Write("Localization/EN_US/Dialogues/Ivo.txt", "#LocTag_0001=I heard the bell.\n");
+        content.Write(
+            "Localization/DE/Dialogues/Ivo.txt",
+            "#LocTag_0001=Ich hab die Glocke gehört.\n"
+        );
+        // A courier's lines kept from before he was renamed: English has moved on, German still carries them.
+        content.Write("Localization/DE/Dialogues/Tavo.txt", "#LocTag_0001=The bell!\n");
+        content.Write(
+            "Localization/FR/Dialogues/Ivo.txt",
+            "#LocTag_0001=J'ai entendu la cloche.\n"
+        );
+
+        var stale = content
+            .Findings(CheckSeverity.Warning)
+            .Where(w => w.Contains("English has no table"))
+            .ToList();
+        var tavo = Assert.Single(stale);
+        Assert.StartsWith("Localization/DE/Dialogues/Tavo.txt:", tavo);
+    }
+
+    [Fact]
     public void A_macro_table_needs_the_colours_of_english_not_its_words()
     {
         using var content = new ContentFolder();

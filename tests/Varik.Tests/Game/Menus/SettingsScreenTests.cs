@@ -40,6 +40,32 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void A_language_picked_in_the_title_reaches_every_label_on_screen_at_once()
+    {
+        using var game = TitleWithSettings();
+        Screen.OnLanguageSelected((int)Localization.Language.DE);
+        Assert.Equal(Localization.Language.DE, Localization.CurrentLanguage);
+
+        // Every label in view, the settings panel's and the title's behind it, reads German at once.
+        var labels = game.Run.Scenes.FindAll<Localization_UILabel>();
+        Assert.NotEmpty(labels);
+        var stale = labels
+            .Where(l => l.textLabel.Exists())
+            .Where(l =>
+                l.textLabel!.Text
+                != (
+                    l.useSpriteIcons
+                        ? Localization.GetTagWithIcons(l.locTagID)
+                        : Localization.GetTag(l.locTagID)
+                )
+            )
+            .Select(l => $"{l.Object.Name} {l.locTagID}: {l.textLabel!.Text}")
+            .ToList();
+        Assert.Empty(stale);
+        Assert.Contains(labels, l => l.locTagID == "#LocTag_0060_MainMenu");
+    }
+
+    [Fact]
     public void Leaving_unchanged_goes_straight_back_and_a_changed_volume_asks_stays_on_no_and_comes_back_on_discard()
     {
         using var game = TitleWithSettings();
