@@ -442,28 +442,12 @@ public partial class MenuModule_Settings : MenuModule_Base
         // The program carries no culture data, so the system's locale, as the run's events read it, says.
         GetOSLanguage(Run.Current.System<AppEvents>().SystemLanguage);
 
-    /// <summary>The game's language for a culture name such as "de-DE" or "zh-Hans-CN".</summary>
-    public static Localization.Language GetOSLanguage(string cultureName)
-    {
-        var parts = cultureName.Split('-');
-        var language = parts[0].ToLowerInvariant();
-        // Only simplified Chinese has a translation; plain and traditional Chinese read English.
-        if (language == "zh")
-            return parts.Length > 1 && parts[1] is "Hans" or "CN" or "SG"
-                ? Localization.Language.ZH
-                : Localization.Language.EN_US;
-        return language switch
-        {
-            "fr" => Localization.Language.FR,
-            "it" => Localization.Language.IT,
-            "pt" => Localization.Language.PT,
-            "es" => Localization.Language.ES_MX,
-            "de" => Localization.Language.DE,
-            "ja" => Localization.Language.JA,
-            "ru" => Localization.Language.RU,
-            _ => Localization.Language.EN_US,
-        };
-    }
+    /// <summary>
+    /// The game's language for a culture name such as "de-DE" or "zh-Hans-CN": the localisation's own choice for a
+    /// device language, with no setting to weigh.
+    /// </summary>
+    public static Localization.Language GetOSLanguage(string cultureName) =>
+        Localization.ChooseLanguage(null, cultureName);
 
     static void Append(
         XmlDocument doc,

@@ -255,6 +255,8 @@ public class SettingsFileTests
     [InlineData("zh-CN", Localization.Language.ZH)]
     [InlineData("zh-TW", Localization.Language.EN_US)]
     [InlineData("zh-Hans-CN", Localization.Language.ZH)]
+    // A script subtag is a script subtag in any case.
+    [InlineData("zh-hans", Localization.Language.ZH)]
     [InlineData("zh", Localization.Language.EN_US)]
     [InlineData("nl-NL", Localization.Language.EN_US)]
     [InlineData("", Localization.Language.EN_US)]
