@@ -53,6 +53,10 @@ public abstract class Quest_Base
 
     public virtual string BannerFileName => "";
 
+    /// <summary>Every banner the quest can show, whatever the story's state; the one it shows now is among them.</summary>
+    public virtual IReadOnlyList<string> BannerFileNames =>
+        BannerFileName.Length > 0 ? [BannerFileName] : [];
+
     public virtual bool Debug_IsIncomplete => false;
 
     protected virtual void DefineTasks() { }

@@ -61,8 +61,15 @@ public sealed class Quest_FindZavoru : Quest_Base
         : BlackBoard.GetBool("$Watefall.BuildBridgeAvailable") ? "#LocTag_0060_Quests"
         : "#LocTag_0059_Quests";
 
+    const string BANNER_TEMPLE = "QuestBanner_TempleArcantos";
+    const string BANNER_MOUNTAINS = "QuestBanner_SnowyMountains";
+    const string BANNER_SEARCH = "QuestBanner_FindZavoru";
+
     public override string BannerFileName =>
-        BlackBoard.GetBool("$Watefall.BuildBridgeReady") ? "QuestBanner_TempleArcantos"
-        : BlackBoard.GetBool("$LycerFortress.RuvidVisionPlayed") ? "QuestBanner_SnowyMountains"
-        : "QuestBanner_FindZavoru";
+        BlackBoard.GetBool("$Watefall.BuildBridgeReady") ? BANNER_TEMPLE
+        : BlackBoard.GetBool("$LycerFortress.RuvidVisionPlayed") ? BANNER_MOUNTAINS
+        : BANNER_SEARCH;
+
+    public override IReadOnlyList<string> BannerFileNames =>
+        [BANNER_TEMPLE, BANNER_MOUNTAINS, BANNER_SEARCH];
 }

@@ -1,0 +1,31 @@
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Game;
+
+/// <summary>
+/// The content check's look at the quest book: every quest that names a banner finds its picture in the banners'
+/// sheet. The book asks for it by a name the quest builds, which no scan of the code can read, so a banner that was
+/// never drawn would only show as an empty page at the moment the quest is opened.
+/// </summary>
+public sealed class QuestBannerContentCheck : IContentCheck
+{
+    public void Run(ContentCheckContext context)
+    {
+        var sheet = GameGUIModule_Quests.BANNER_SHEET[..^1];
+        foreach (
+            var quest in Subclasses
+                .InstancesOf<Quest_Base>()
+                .OrderBy(q => q.GetType().Name, StringComparer.Ordinal)
+        )
+        foreach (var banner in quest.BannerFileNames)
+        {
+            if (context.Content.Load<Sprite>(GameGUIModule_Quests.BANNER_SHEET + banner) is null)
+                context.Error(
+                    sheet,
+                    0,
+                    $"The quest {quest.GetType().Name} shows the banner '{banner}', which the sheet {sheet} does not hold."
+                );
+        }
+    }
+}
