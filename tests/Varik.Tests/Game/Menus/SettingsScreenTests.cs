@@ -297,6 +297,69 @@ public class SettingsScreenTests
         Assert.Equal("Normal", lab.Run.System<Varik.Engine.Audio.AudioSystem>().Mixer.Current.Name);
     }
 
+    [Theory]
+    [InlineData("key")]
+    [InlineData("key held from before")]
+    [InlineData("pad trigger")]
+    public void In_play_a_binding_hands_the_settings_back_their_keys_whatever_answers_it(
+        string answer
+    )
+    {
+        using var lab = new DoorLab();
+        lab.Stand(PlayerIdentity.VARIK, 6);
+        var keys = lab.Run.System<InputSystem>();
+        var pad = lab.Run.System<InputDevices>().AttachVirtual("pad", ControllerFamily.XboxLike);
+        void Tap(Key key)
+        {
+            keys.FeedKey(key, true);
+            lab.Run.Step(1f / 60);
+            keys.FeedKey(key, false);
+            lab.Run.Step(1f / 60);
+        }
+        var root = GameGUI_Main.instance!;
+        Tap(Key.Escape);
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Tap(Key.Enter);
+        lab.Run.Step(1f / 60);
+        Assert.Equal(GameGUI_Module.SETTINGS, root.currentUIModule);
+        var screen = MenuModule_Settings.instance!;
+        var jump = screen.GetInputOption(LogicInput.JUMP)!;
+        if (answer == "key held from before")
+            keys.FeedKey(Key.F, true);
+        MenuModule_Settings.BindNewInput(LogicInput.JUMP, jump.locTagBindAction);
+        lab.Run.Step(1f / 60);
+        Assert.Equal(GameGUI_Mode.PAUSED, GameGUI_Main.UIMode);
+        if (answer == "key")
+        {
+            lab.Run.Advance(0.3f);
+            Tap(Key.F);
+        }
+        else if (answer == "pad trigger")
+        {
+            lab.Run.Advance(0.3f);
+            pad.Hold(ControlType.LeftTrigger);
+            lab.Run.Step(1f / 60);
+            pad.Release(ControlType.LeftTrigger);
+        }
+        lab.Run.Advance(0.5f);
+        keys.FeedKey(Key.F, false);
+        lab.Run.Step(1f / 60);
+        if (answer == "pad trigger")
+            Assert.Equal(ControlType.LeftTrigger, jump.ControllerInput);
+        else
+            Assert.Equal(Key.F, jump.KeyboardInput);
+        Assert.False(GUI_SystemMessage.instance!.IsDisplayed);
+        Assert.Equal(GameGUI_Mode.UI_MODULE, GameGUI_Main.UIMode);
+
+        // The screen answers again: leaving with the new binding pending asks first.
+        Tap(Key.Escape);
+        lab.Run.Advance(0.3f);
+        Assert.True(GUI_SystemMessage.instance.IsDisplayed);
+        Assert.Equal("#LocTag_0033_MainMenu", GUI_SystemMessage.instance.locTagTitle);
+    }
+
     [Fact]
     public void The_hint_bubble_waits_for_its_layout_before_it_fades_in_beside_its_option()
     {
