@@ -133,7 +133,13 @@ public sealed class MenuModule_SelectFile : MenuModule_Base
     /// <summary>What choosing a slot does, by what the slot holds.</summary>
     void SelectFile()
     {
-        if (optionSelector.LastSelectedOption is not MainMenuOption_FileSlot slot)
+        // A deletion rebuilds the slots while the menu is still busy with its question, so the last selected slot
+        // can be the widget just destroyed, still saying it holds a journey: the one chosen is then the live slot
+        // under the selector's index, never the deleted journey.
+        var chosen = optionSelector.LastSelectedOption;
+        if (!chosen.Exists() || !fileSlots.Contains(chosen))
+            chosen = optionSelector.SelectedOption;
+        if (chosen is not MainMenuOption_FileSlot slot)
             return;
         switch (slot.fileSlotType)
         {

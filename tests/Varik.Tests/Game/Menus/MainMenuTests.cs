@@ -184,6 +184,12 @@ public class MainMenuTests
                     ((MainMenuOption_FileSlot)s).fileSlotType
                 )
         );
+
+        // Confirming at once, before moving, starts a new journey in the emptied slot: it never resumes the one
+        // just deleted into a document with nothing in it, where no save could be written.
+        game.Press(Key.Enter);
+        game.Play(0.2f);
+        Assert.True(File.Exists(IOWrapper.GetSaveFilePath(GameDataManager.SLOT_B)));
     }
 
     [Fact]
