@@ -1,6 +1,7 @@
 using System.Globalization;
 using Varik.Engine;
 using Varik.Engine.Input;
+using Varik.Game;
 
 namespace Varik.Workbench;
 
@@ -13,6 +14,12 @@ namespace Varik.Workbench;
 static class SoakCommand
 {
     const float Frame = 1f / 60f;
+
+    /// <summary>How long random presses may keep the party in the menus before the soak heads back to play.</summary>
+    const int MENU_FRAMES = 45 * 60;
+
+    /// <summary>Back is pressed, and let go, this often while the soak heads back to play.</summary>
+    const int MENU_PRESS_FRAMES = 20;
 
     static readonly Key[] Keys =
     [
@@ -83,10 +90,53 @@ static class SoakCommand
         var presses = 0;
         var bosses = new BossWatch();
         var party = new PartyWatch();
+        var menusSince = -1;
+        var menuExits = 0;
         for (var f = 0; f < frames; f++)
         {
+            // Random presses wander the pause menu and its pages for as long as chance keeps them there. A player
+            // who has stood in the menus for a while wants to play again: from then on the soak lets go of every
+            // press and presses back, confirming any question, until play returns. Menus that cannot be left so
+            // keep control off, and the party's watch fails the soak.
+            var inMenus =
+                !PlayerInputController.IsActive
+                && GameGUI_Main.UIMode is GameGUI_Mode.PAUSED or GameGUI_Mode.UI_MODULE;
+            menusSince = inMenus ? (menusSince < 0 ? f : menusSince) : -1;
+            var leaving = menusSince >= 0 && f - menusSince >= MENU_FRAMES;
+            if (leaving)
+            {
+                if (f - menusSince == MENU_FRAMES)
+                {
+                    menuExits++;
+                    pad.SetStick(true, default);
+                    pad.SetStick(false, default);
+                    for (var k = 0; k < Keys.Length; k++)
+                        if (keyUntil[k] > f)
+                        {
+                            keys.FeedKey(Keys[k], false);
+                            keyUntil[k] = 0;
+                        }
+                    for (var c = 0; c < Controls.Length; c++)
+                        if (controlUntil[c] > f)
+                        {
+                            pad.Release(Controls[c]);
+                            controlUntil[c] = 0;
+                        }
+                }
+                var press = GUI_SystemMessage.instance is { IsDisplayed: true }
+                    ? Key.Enter
+                    : Key.Escape;
+                var beat = (f - menusSince) % MENU_PRESS_FRAMES;
+                if (beat == 0)
+                    keys.FeedKey(press, true);
+                else if (beat == 2)
+                {
+                    keys.FeedKey(Key.Enter, false);
+                    keys.FeedKey(Key.Escape, false);
+                }
+            }
             // About three new presses a second, each held from a frame to a second and a half.
-            if (random.NextDouble() < 0.05)
+            else if (random.NextDouble() < 0.05)
             {
                 presses++;
                 var hold = random.Next(1, 90);
@@ -103,12 +153,12 @@ static class SoakCommand
                     controlUntil[c] = f + hold;
                 }
             }
-            if (random.NextDouble() < 0.02)
+            if (!leaving && random.NextDouble() < 0.02)
                 pad.SetStick(
                     random.NextDouble() < 0.7,
                     new((float)(random.NextDouble() * 2 - 1), (float)(random.NextDouble() * 2 - 1))
                 );
-            if (random.NextDouble() < 0.01)
+            if (!leaving && random.NextDouble() < 0.01)
             {
                 keys.FeedPointerMove(new(random.Next(1280), random.Next(720)));
                 keys.FeedPointerButton(0, true);
@@ -166,7 +216,7 @@ static class SoakCommand
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN, no boss stuck, nobody lost, control always back, {seconds} pictures drawn{(upsets ? $", {upsetCount} upsets (focus lost, controller pulled, window resized)" : "")}"
+                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN, no boss stuck, nobody lost, control always back{(menuExits > 0 ? $" (out of the menus by back {menuExits} times)" : "")}, {seconds} pictures drawn{(upsets ? $", {upsetCount} upsets (focus lost, controller pulled, window resized)" : "")}"
             )
         );
         return 0;
