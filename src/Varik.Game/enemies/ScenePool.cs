@@ -43,7 +43,7 @@ public sealed class ScenePool<TItem>
             if (template is not null)
                 for (var i = 0; i < size; i++)
                 {
-                    var made = run.Instantiate(template, user.Transform.Position);
+                    var made = EnemySpawning.Spawn(run, template, user.Transform.Position);
                     made.Name = made.Name + " " + i;
                     if (made.GetComponent<TItem>() is { } item)
                     {

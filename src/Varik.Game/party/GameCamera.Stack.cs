@@ -66,6 +66,10 @@ public sealed partial class GameCamera
 
     public static void AddAndApplyState(GameCameraState state) => ApplyState(AddState(state));
 
+    /// <summary>Whether that very request is on the stack.</summary>
+    public static bool HasState(GameCameraState state) =>
+        Instance is { } cam && cam.camStatesList.Contains(state);
+
     /// <summary>
     /// Takes a request off the stack. When that changes which request is current, the new one is applied in
     /// full, so its mode and grading always match the depth and limits it brings.

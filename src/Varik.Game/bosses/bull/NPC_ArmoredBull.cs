@@ -141,6 +141,7 @@ public partial class NPC_ArmoredBull : NPC_Basic
     {
         actionTimer.UpdateTimer();
         attackTimer.UpdateTimer();
+        fightView?.Keep();
     }
 
     protected override void OnDestroyedNPC()

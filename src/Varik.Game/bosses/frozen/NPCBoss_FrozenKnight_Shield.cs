@@ -32,6 +32,8 @@ public class NPCBoss_FrozenKnight_Shield : NPC_EnemyBase
     public Misc_SpriteTrail? spriteTrail;
     public ParticleSystem? particlesFrozenContact;
     public ParticleSystem? particlesWallContact;
+
+    /// <summary>The grip's flash when the hook tugs at it; the shield itself flashes the colour of each blow.</summary>
     public Color colorOnDamaged = new(0.55f, 0.85f, 1, 1);
 
     protected Misc_Timer _internalStateTimer = new();
@@ -502,19 +504,6 @@ public class NPCBoss_FrozenKnight_Shield : NPC_EnemyBase
         Trail(false);
         ResetAnimatorTrigger(MovingHash);
         isAttachedToWall = false;
-    }
-
-    /// <summary>Its hit flash, in its own cold colour.</summary>
-    public override void ColorizeSprite(DamageType damageType, float time)
-    {
-        if (!npcSprite.Exists())
-            return;
-        SetPictureColor(SpriteRenderer.ExtraColorProperty, new Color(0, 0, 0, 1));
-        var tweens = Tweens.Of(Run);
-        tweens.Stop(npcSprite);
-        colorAnimationCurrent = colorOnDamaged;
-        animColorValue = 1;
-        tweens.Value(npcSprite, 1f, 0f, time, ColorizeUpdate).Ease(Ease.OutQuad);
     }
 
     void SetCollider(bool on)

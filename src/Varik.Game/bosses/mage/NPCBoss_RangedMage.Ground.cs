@@ -264,11 +264,10 @@ public partial class NPCBoss_RangedMage
             GetGroundHeight(),
             0
         );
-        var made = Run.Instantiate(template, at);
+        // Called up for this fight only: it never goes into the save.
+        var made = EnemySpawning.Spawn(Run, template, at);
         if (made.GetComponent<NPC_EnemyBase>() is not { } creature)
             return;
-        // Called up for this fight only: it never goes into the save.
-        creature.IsSpawned = true;
         if (creature is NPC_Minion minion)
             minion.SplitAvailable = false;
         creature.OnDeadCallback += onEnemyDefeated ??= OnEnemyDefeated;

@@ -207,7 +207,7 @@ public partial class NPCBoss_RangedMage
         }
         for (var i = 0; i < count; i++)
         {
-            var made = Run.Instantiate(prefabSpike, spikePositions[i]);
+            var made = EnemySpawning.Spawn(Run, prefabSpike, spikePositions[i]);
             made.Transform.Rotation = pivot.Rotation;
             if (made.GetComponent<Proyectile_BossRangedMage_Spike>() is { } spike)
             {

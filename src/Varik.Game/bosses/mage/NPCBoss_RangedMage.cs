@@ -261,6 +261,13 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
             Shared.instance = null;
     }
 
+    // Left behind asleep when the party goes off, its framing goes with it; awake, it frames the fight again.
+    protected override void OnBehaviorDisabled()
+    {
+        base.OnBehaviorDisabled();
+        fightView.Release();
+    }
+
     // The spike cycle and the standard attack only count down while the mage is free to act.
     protected override void UpdateNPC()
     {

@@ -82,6 +82,7 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
     readonly Vector3[] chargePoints = new Vector3[1];
     readonly Vector3[] landingPoints = new Vector3[2];
     readonly BossFightView fightView = new(FIGHT_VIEW_DEPTH);
+    bool fightStarted;
 
     public override float GUIStatsHeight => 4;
 
@@ -117,6 +118,7 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
     {
         actionTimer.UpdateTimer();
         attackTimer.UpdateTimer();
+        fightView.Keep();
         // The prison's debug label names the state it is in; written only on a change.
         if (debugText.Exists() && shownState != state)
         {
@@ -131,12 +133,27 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
         base.DoIntro();
         GameGUI_Main.ToggleBossSlider(true, "", "");
         SetState(NPCState.IDLE);
+        fightStarted = true;
         fightView.Frame(Transform);
     }
 
     protected override void OnDestroyedNPC()
     {
         base.OnDestroyedNPC();
+        fightView.Release();
+    }
+
+    // Left behind asleep when the party goes off, its framing goes with it, and comes back as the party returns.
+    protected override void OnBehaviorEnabled()
+    {
+        base.OnBehaviorEnabled();
+        if (fightStarted && state != NPCState.DEAD)
+            fightView.Frame(Transform);
+    }
+
+    protected override void OnBehaviorDisabled()
+    {
+        base.OnBehaviorDisabled();
         fightView.Release();
     }
 

@@ -55,7 +55,7 @@ public partial class NPCBoss_PlagueBeast
             for (var i = 0; i < count && prefabCocoonPest is not null; i++)
             {
                 var at = SpawnSpot();
-                var made = Run.Instantiate(prefabCocoonPest, at);
+                var made = EnemySpawning.Spawn(Run, prefabCocoonPest, at);
                 made.Transform.LocalScale *= Chance.Range(1.5f, 1.75f);
                 if (made.GetComponent<NPC_CocoonPest>() is { } pest)
                 {
@@ -133,13 +133,11 @@ public partial class NPCBoss_PlagueBeast
         )
             return;
         var angle = Utilities.AngleBetweenPoints(hit.Point, hit.Point + hit.Normal) - 90;
-        var made = Run.Instantiate(prefabPlagueWeb, new Vector3(hit.Point, 0));
+        var made = EnemySpawning.Spawn(Run, prefabPlagueWeb, new Vector3(hit.Point, 0));
         if (made.GetComponent<NPC_PlagueWeb>() is { } web)
         {
             web.SetLocation(new Vector3(hit.Point, 0), angle);
-            // Webs are never saved: it leaves the save registry under the name it was made with, then takes
-            // a fresh one of its own.
-            web.IsSpawned = true;
+            // A name of its own, where it lies, for the speed it puts on whoever wades in it.
             web.GenerateSaveFileIDs();
         }
     }
@@ -200,7 +198,7 @@ public partial class NPCBoss_PlagueBeast
                 origin.Y + Chance.Range(-3f, 3f),
                 0
             );
-            var made = Run.Instantiate(prefabSpore, at);
+            var made = EnemySpawning.Spawn(Run, prefabSpore, at);
             made.Transform.LocalScale *= 2;
             var force = Chance.Range(75f, 100f);
             if (made.GetComponent<Body>() is { } body)

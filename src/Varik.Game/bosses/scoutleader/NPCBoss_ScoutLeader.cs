@@ -45,6 +45,12 @@ public class NPCBoss_ScoutLeader : NPC_ShadowScout
         combatStarted = false;
     }
 
+    protected override void UpdateNPC()
+    {
+        base.UpdateNPC();
+        fightView.Keep();
+    }
+
     /// <summary>A bat, one time in four, while fewer than two of its bats fly.</summary>
     protected override bool ShouldSpawnNPC()
     {

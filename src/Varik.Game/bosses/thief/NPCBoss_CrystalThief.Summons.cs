@@ -89,11 +89,10 @@ public partial class NPCBoss_CrystalThief
         if (template is null)
             return;
 
-        var made = Run.Instantiate(template, area.GetSpawnPosition(Chance));
+        // Called up for this fight only: the area's save never brings it back.
+        var made = EnemySpawning.Spawn(Run, template, area.GetSpawnPosition(Chance));
         if (made.GetComponent<NPC_EnemyBase>() is { } creature)
         {
-            // Called up for this fight only: the area's save never brings it back.
-            creature.IsSpawned = true;
             if (creature is NPC_Minion minion)
                 minion.SplitAvailable = false;
             SendBehind(creature);
@@ -275,11 +274,10 @@ public partial class NPCBoss_CrystalThief
         if (plagueContainerTemplate is null)
             return;
         var at = Live(pivotPlagueContainer) ? pivotPlagueContainer.Position : Transform.Position;
-        var made = Run.Instantiate(plagueContainerTemplate, at);
+        // The pod lasts only as long as the fight; the save must not seal the sibling in again.
+        var made = EnemySpawning.Spawn(Run, plagueContainerTemplate, at);
         if (made.GetComponent<NPC_PlagueContainer>() is { } pod)
         {
-            // The pod lasts only as long as the fight; the save must not seal the sibling in again.
-            pod.IsSpawned = true;
             pod.OverrideDirection(direction);
             pod.ContainedPlayer = sibling.PlayerIdentity;
             spawnedEnemies.Add(pod);

@@ -142,7 +142,8 @@ public partial class NPCBoss_GorvakWarlock
                 UpdatePathFinding(Target);
             return;
         }
-        // Nobody in sight: it hangs where it is for a while, then patrols.
+        // Nobody in sight: it hangs where it is for a while, then patrols. The wait is counted from when sight
+        // was lost, so a flinch on the way does not start it over; only a sibling seen again does.
         if (!isWaitingForTarget)
         {
             isWaitingForTarget = true;
@@ -153,18 +154,13 @@ public partial class NPCBoss_GorvakWarlock
             SetState(NPCState.PATROLLING);
     }
 
-    protected override void StateEnd_Running()
-    {
-        SetAnimatorBool(LevitateHash, false);
-        isWaitingForTarget = false;
-    }
+    protected override void StateEnd_Running() => SetAnimatorBool(LevitateHash, false);
 
-    // ---- TURNING: the base's turn, still flying on -------------------------------------------------------------
+    // ---- TURNING: the base's turn, still flying on, toward its target or, having lost it, its last spot --------
 
     protected override void StateUpdate_Turning()
     {
-        if (HasTarget)
-            UpdatePathFinding(Target);
+        UpdatePathFinding(Target);
         base.StateUpdate_Turning();
     }
 

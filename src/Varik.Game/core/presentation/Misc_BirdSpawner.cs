@@ -31,10 +31,10 @@ public sealed class Misc_BirdSpawner : Component
             var bird = Run.Instantiate(npcBirdRef, Transform);
             bird.Transform.Position = originPoint.Position;
             bird.Transform.Rotation = System.Numerics.Quaternion.Identity;
+            // A passing bird is scenery: it is never saved, so a restart does not remember one shot down.
+            EnemySpawning.MarkSpawned(bird);
             if (bird.GetComponent<NPC_Bird>() is { } flyer)
             {
-                // A passing bird is scenery: it is never saved, so a restart does not remember one shot down.
-                flyer.IsSpawned = true;
                 flyer.originPoint = originPoint;
                 flyer.destinationPoint = destinationPoint;
             }

@@ -111,13 +111,12 @@ public sealed class MapNPC_Mug : MapNPC_Basic
         var random = Chance;
         for (var i = 0; i < splitEntites; i++)
         {
-            var made = Run.Instantiate(splitEntity, Transform.Position);
+            // Made by the burst, not placed: nothing of it is saved with the scene.
+            var made = EnemySpawning.Spawn(Run, splitEntity, Transform.Position);
             var piece = made.GetComponent<MapNPC_Mug>();
             if (piece.Exists())
             {
                 piece!.startingState = NPCState.SPAWN;
-                // Made by the burst, not placed: nothing of it is saved with the scene.
-                piece.IsSpawned = true;
                 pieces.Add(piece);
             }
             var a = random.Range(35f, 90f) * (i % 2 == 1 ? -1 : 1) * MathF.PI / 180;

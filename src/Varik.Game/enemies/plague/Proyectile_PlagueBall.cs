@@ -8,7 +8,8 @@ namespace Varik.Game;
 
 /// <summary>
 /// A ball of plague flesh lobbed by its thrower: it spins, falls and bounces, hurts what it strikes, and where it
-/// meets a surface it plants a growth of the plague there: a trap, a stalker or a kahan.
+/// meets a surface it plants a growth of the plague there: a trap, a stalker or a kahan. What it plants belongs
+/// to the moment: the area's save never keeps it.
 /// </summary>
 public class Proyectile_PlagueBall : Proyectile_Base
 {
@@ -164,7 +165,7 @@ public class Proyectile_PlagueBall : Proyectile_Base
             case EntityType.PLAGUE_TRAP:
                 if (Run.Content.Load<Template>(TRAP_TEMPLATE) is not { } trapTemplate)
                     return;
-                var made = Run.Instantiate(trapTemplate, new Vector3(hit.Point, 0));
+                var made = EnemySpawning.Spawn(Run, trapTemplate, new Vector3(hit.Point, 0));
                 if (made.GetComponent<NPC_PlagueTrap>() is { } trap)
                 {
                     var angle = MathF.Atan2(hit.Normal.Y, hit.Normal.X) * 57.29578f - 90;
@@ -181,7 +182,7 @@ public class Proyectile_PlagueBall : Proyectile_Base
             case EntityType.KAHAN:
                 var path = entityType == EntityType.MINION ? MINION_TEMPLATE : KAHAN_TEMPLATE;
                 if (Run.Content.Load<Template>(path) is { } creature)
-                    Planted.Add(Run.Instantiate(creature, new Vector3(hit.Point, 0)));
+                    Planted.Add(EnemySpawning.Spawn(Run, creature, new Vector3(hit.Point, 0)));
                 break;
         }
     }

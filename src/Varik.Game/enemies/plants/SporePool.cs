@@ -32,7 +32,7 @@ public sealed class SporePool
             if (sporeTemplate is not null)
                 for (var i = 0; i < size; i++)
                 {
-                    var made = run.Instantiate(sporeTemplate, plant.Transform.Position);
+                    var made = EnemySpawning.Spawn(run, sporeTemplate, plant.Transform.Position);
                     made.Name = made.Name + " " + i;
                     made.SetActive(false);
                     if (made.GetComponent<Proyectile_SporeInstance>() is { } spore)

@@ -89,10 +89,9 @@ public partial class NPC_MushroomTall : NPC_Basic
         if (Run.Content.Load<Template>(MIDGET_TEMPLATE) is not { } midgetTemplate)
             return;
         var at = Alive(midgetSpawnPos) ? midgetSpawnPos!.Position : Transform.Position;
-        var made = Run.Instantiate(midgetTemplate, at);
+        var made = EnemySpawning.Spawn(Run, midgetTemplate, at);
         if (made.GetComponent<NPC_EnemyBase>() is not { } midget)
             return;
-        midget.IsSpawned = true;
         midget.OverrideDirection(direction);
         midget.Transform.Position = at;
         if (made.GetComponent<Body>() is { } body && body.Exists())

@@ -127,6 +127,9 @@ public class NPC_Minion : NPC_Basic
     void SpawnPiece()
     {
         var made = Run.Instantiate(splitTemplate!, Transform.Position);
+        // The piece of a stalker made at run time is made at run time too.
+        if (isSpawned)
+            EnemySpawning.MarkSpawned(made);
         var piece = made.GetComponent<NPC_MinionSplit>();
         if (piece is null)
             return;

@@ -289,6 +289,8 @@ public class NPC_Mug : NPC_Basic
         for (var i = 0; i < splitEntites; i++)
         {
             var made = Run.Instantiate(smallTemplate, new Vector3(here.X, here.Y + 0.5f, 0));
+            if (isSpawned)
+                EnemySpawning.MarkSpawned(made);
             if (made.GetComponent<NPC_Mug>() is not { } small)
                 continue;
             small.startingState = NPCState.ACTION_A;

@@ -1,12 +1,34 @@
+using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
-/// <summary>What every node that calls up a creature does to it once it is made.</summary>
+/// <summary>What every node, boss or growth that calls up a creature does to it once it is made.</summary>
 public static class EnemySpawning
 {
+    /// <summary>
+    /// Makes a template at run time: every creature in what it makes is marked made at run time, so the area's
+    /// save never writes it and a later visit does not bring it back. Bosses, plague balls, spikes and the pieces
+    /// of a creature that splits all make their creatures this way.
+    /// </summary>
+    public static SceneObject Spawn(Run run, Template template, Vector3 at)
+    {
+        var made = run.Instantiate(template, at);
+        MarkSpawned(made);
+        return made;
+    }
+
+    /// <summary>Marks every creature on the object and under it as made at run time.</summary>
+    public static void MarkSpawned(SceneObject made)
+    {
+        var creatures = new List<NPC_EnemyBase>();
+        made.GetComponentsInChildren(creatures, includeInactive: true);
+        foreach (var creature in creatures)
+            creature.IsSpawned = true;
+    }
+
     /// <summary>
     /// Marks the creature as made at run time (so the area's save leaves it out), sets how it first appears
     /// and which way it faces, and when layers are given draws it on one of them, so a crowd overlaps well.

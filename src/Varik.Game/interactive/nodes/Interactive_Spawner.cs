@@ -71,12 +71,11 @@ public class Interactive_Spawner : Interactive_Base
             optionalSpawns.Count > 0
                 ? optionalSpawns[LevelDice.Of(Run).Range(0, optionalSpawns.Count)].Position
                 : Transform.Position;
-        var made = Run.Instantiate(spawnedObjectRef, at);
+        var made = EnemySpawning.Spawn(Run, spawnedObjectRef, at);
         var enemy = made.GetComponent<NPC_EnemyBase>();
         if (enemy.Exists())
         {
             var facing = LevelDice.Of(Run).Range(-1f, 1f) >= 0 ? 1 : -1;
-            enemy.IsSpawned = true;
             enemy.startingState = NPCState.SPAWN;
             enemy.OverrideDirection(facing);
             enemy.OnDeadCallback += onDead ??= DeadEntityCallback;

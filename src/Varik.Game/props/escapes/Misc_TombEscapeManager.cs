@@ -215,14 +215,20 @@ public sealed class Misc_TombEscapeManager : Component
             : templateMinion;
         if (template is null)
             yield break;
-        var made = Run.Instantiate(template, hole with { X = hole.X + Dice.Range(-2f, 2f) });
+        var made = EnemySpawning.Spawn(
+            Run,
+            template,
+            hole with
+            {
+                X = hole.X + Dice.Range(-2f, 2f),
+            }
+        );
         if (made.GetComponent<NPC_EnemyBase>() is not { } creature)
             yield break;
         if (creature is NPC_Minion minion)
             minion.SplitAvailable = false;
         creature.lootTier = NPCLootTier.NONE;
         creature.startingState = NPCState.SPAWN;
-        creature.IsSpawned = true;
         creature.OverrideDirection(Dice.Range(0, 2) == 0 ? 1 : -1);
         spawnedEnemies.Add(creature);
     }

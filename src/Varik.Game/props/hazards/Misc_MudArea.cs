@@ -140,11 +140,14 @@ public sealed class Misc_MudArea : Component
         if (grapplerTemplate is null)
             return;
         var x = Dice.Range(minHorizontalPos, maxHorizontalPos);
-        var made = Run.Instantiate(grapplerTemplate, new Vector3(x, GetSurfaceHeight(x), 0));
+        // Made at run time and replaced by the pool: never one for the save to remember.
+        var made = EnemySpawning.Spawn(
+            Run,
+            grapplerTemplate,
+            new Vector3(x, GetSurfaceHeight(x), 0)
+        );
         if (made.GetComponent<NPC_MudGrappler>() is not { } grappler)
             return;
-        // Made at run time and replaced by the pool: never one for the save to remember.
-        grappler.IsSpawned = true;
         grappler.OnDeadCallback += OnMudEnemyDeath;
         grappler.mudAreaRef = this;
         MudEnemies.Add(grappler);

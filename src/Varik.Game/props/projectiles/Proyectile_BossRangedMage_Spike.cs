@@ -88,12 +88,9 @@ public class Proyectile_BossRangedMage_Spike : NPC_EnemyBase
             || NPCBoss_RangedMage.PrefabPlagueTrapInstance is not { } template
         )
             yield break;
-        var made = Run.Instantiate(template, Transform.Position);
+        var made = EnemySpawning.Spawn(Run, template, Transform.Position);
         made.SetActive(false);
         instancePlagueTrap = made.GetComponent<NPC_PlagueTrap>();
-        // Traps are never saved.
-        if (instancePlagueTrap.Exists())
-            instancePlagueTrap.IsSpawned = true;
     }
 
     /// <summary>Thrown: it flies.</summary>

@@ -302,3 +302,59 @@ public sealed class ThiefCaptureTests : IDisposable
         Assert.Same(revud, thief.GrabbedPlayer);
     }
 }
+
+public sealed class CrystalThiefFramingTests : IDisposable
+{
+    readonly BossLab lab = new();
+
+    public void Dispose() => lab.Dispose();
+
+    // Varik stands on the low wall's top or out on the vault's floor; whatever the thief winds up after its
+    // opening summon (a swipe, a grab, another summon), it does so where he can see it.
+    [Theory]
+    [InlineData(31f, 3f)] // on the wall's top, the thief come up against the wall
+    [InlineData(44f, 1.05f)] // on the vault's floor
+    public void Every_wind_up_of_the_thief_is_on_screen(float x, float y)
+    {
+        var thief = lab.Thief;
+        if (y > 2)
+            thief.Transform.Position = new Vector3(34, 0.02f, 0);
+        lab.Put(PlayerIdentity.RUVID, 10);
+        lab.Put(PlayerIdentity.REVUD, 12);
+        lab.Put(PlayerIdentity.VARIK, x, y);
+        thief.DoIntro();
+        Assert.True(lab.Until(() => thief.CurrentState != NPCState.ACTION_C, 5));
+        lab.Put(PlayerIdentity.VARIK, x, y);
+        var windUps = 0;
+        var unseen = new List<string>();
+        var last = thief.CurrentState;
+        for (var t = 0f; t < 30; t += BossLab.Frame)
+        {
+            lab.Run.Step(BossLab.Frame);
+            foreach (
+                var id in new[] { PlayerIdentity.VARIK, PlayerIdentity.RUVID, PlayerIdentity.REVUD }
+            )
+            {
+                var s = lab.Sibling(id);
+                if (s.playerInfo!.CurrentHP < 3)
+                    PlayerManager.AddHealth(s, 10);
+            }
+            var now = thief.CurrentState;
+            if (now != last && now is NPCState.ATTACKING or NPCState.ACTION_D or NPCState.ACTION_C)
+            {
+                windUps++;
+                var feet = thief.Transform.Position;
+                if (
+                    !GameCamera.PositionInView(feet + new Vector3(0, 0.5f, 0))
+                    || !GameCamera.PositionInView(feet + new Vector3(0, 3, 0))
+                )
+                    unseen.Add(
+                        $"{now} at {t:0.00} s from {feet.X:0.0},{feet.Y:0.0}, Varik at {lab.Sibling(PlayerIdentity.VARIK).Transform.Position.X:0.0}"
+                    );
+            }
+            last = now;
+        }
+        Assert.True(windUps >= 1, "no wind-up in 30 s");
+        Assert.True(unseen.Count == 0, string.Join("; ", unseen));
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 using Varik.Game;
 
 namespace Varik.Tests.Game.Bosses;
@@ -105,6 +106,23 @@ public class FrozenShieldTests
         Assert.True(hall.Until(() => hall.Shield.CurrentState == NPCState.STATIC, 3));
         hall.Shield.OnDamage(DamageType.Slash, 3, default, Vector2.UnitX, 10, false, null);
         Assert.Equal(NPCState.STATIC, hall.Shield.CurrentState);
+    }
+
+    // The flying shield flashes in the colour of what struck it, as any creature does; its own cold colour is
+    // the grip's, for the hook's tug.
+    [Fact]
+    public void Struck_in_flight_it_flashes_the_colour_of_the_blow()
+    {
+        using var hall = new FrostHall();
+        hall.ClearIce();
+        hall.Awake();
+        hall.Shield.ThrowTo(Mark(hall, 88, 16).Transform);
+        hall.Advance(0.2f);
+        hall.Shield.OnDamage(DamageType.Fire, 1, default, Vector2.UnitX, 10, false, null);
+        hall.Advance(1 / 60f);
+        var picture = hall.Shield.npcSprite!.GetComponentInChildren<SpriteRenderer>()!;
+        var flash = picture.GetColor(SpriteRenderer.ExtraColorProperty);
+        Assert.True(flash.Red > 0.3f && flash.Red > 2 * flash.Blue, $"flashed {flash}");
     }
 }
 

@@ -166,6 +166,49 @@ public sealed class GorvakWarlockTests : IDisposable
     }
 
     [Fact]
+    public void Unseen_it_patrols_three_seconds_after_losing_sight_a_flinch_on_the_way_does_not_start_the_wait_over()
+    {
+        EnterHall();
+        Rise();
+        foreach (var who in new[] { VARIK, RUVID, REVUD })
+            lab.Put(who, 1010);
+        Assert.True(lab.Until(() => warlock.Target is null, 2));
+        lab.Advance(2);
+        Assert.Equal(NPCState.RUNNING, warlock.CurrentState);
+
+        // A blow from afar: a flinch, and still nobody in sight.
+        Assert.True(Hit(1, lab.Sibling(VARIK).Object));
+        Assert.Equal(NPCState.DAMAGED, warlock.CurrentState);
+        Assert.True(lab.Until(() => warlock.CurrentState == NPCState.RUNNING, 0.5f));
+        Assert.True(
+            lab.Until(() => warlock.CurrentState == NPCState.PATROLLING, 1.5f),
+            $"still {warlock.CurrentState} three seconds on from losing sight"
+        );
+    }
+
+    [Fact]
+    public void Turning_as_it_loses_its_target_it_flies_on_toward_the_spot_it_was_heading_for()
+    {
+        EnterHall();
+        Rise();
+        var varik = lab.Sibling(VARIK);
+        // Varik runs round behind it: it turns, and in that moment loses him.
+        var behind = warlock.Transform.Position.X - 6 * warlock.Direction;
+        lab.Put(VARIK, behind, warlock.Transform.Position.Y);
+        Assert.True(lab.Until(() => warlock.CurrentState == NPCState.TURNING, 1));
+        var heading = warlock.MoveTargetPos;
+        var from = At(warlock);
+        Assert.True(Vector2.Distance(heading, from) > 0.5f, "it was heading somewhere");
+        warlock.Target = null;
+        lab.Run.Step(BossLab.Frame);
+        lab.Run.Step(BossLab.Frame);
+        Assert.True(
+            Vector2.Distance(heading, At(warlock)) < Vector2.Distance(heading, from) - 0.1f,
+            $"it hung at {At(warlock)} heading for {heading}"
+        );
+    }
+
+    [Fact]
     public void A_blow_that_takes_it_below_a_third_makes_it_vanish_with_both_bars_beyond_reach()
     {
         EnterHall();
