@@ -48,11 +48,17 @@ public class Body : Component
         }
     }
 
-    /// <summary>Multiplies the world's gravity of 9.81 for this body alone.</summary>
+    /// <summary>Multiplies the world's gravity of 9.81 for this body alone; a change wakes a body at rest.</summary>
     public float GravityScale
     {
         get => _gravityScale;
-        set => _gravityScale = value;
+        set
+        {
+            if (_gravityScale == value)
+                return;
+            _gravityScale = value;
+            Wake();
+        }
     }
 
     /// <summary>Linear damping: how fast the body's speed dies away by itself.</summary>
@@ -76,17 +82,32 @@ public class Body : Component
         }
     }
 
-    /// <summary>The body keeps its x: neither the solver nor its velocity moves it sideways (a transform still does).</summary>
+    /// <summary>
+    /// The body keeps its x: neither the solver nor its velocity moves it sideways (a transform still does). A
+    /// change wakes a body at rest, as for <see cref="FreezeY"/>.
+    /// </summary>
     public bool FreezeX
     {
         get => _freezeX;
-        set => _freezeX = value;
+        set
+        {
+            if (_freezeX == value)
+                return;
+            _freezeX = value;
+            Wake();
+        }
     }
 
     public bool FreezeY
     {
         get => _freezeY;
-        set => _freezeY = value;
+        set
+        {
+            if (_freezeY == value)
+                return;
+            _freezeY = value;
+            Wake();
+        }
     }
 
     public bool FreezeRotation
@@ -244,6 +265,14 @@ public class Body : Component
         var f = _pendingForce;
         _pendingForce = Vector2.Zero;
         return f;
+    }
+
+    // Gravity and the freezes are applied around the solver, which never sees them change: a body at rest
+    // would hang where it is until something else woke it.
+    void Wake()
+    {
+        if (Link is not null)
+            Link.Object.Run.System<PhysicsWorld>().Wake(Link);
     }
 
     void Apply()
