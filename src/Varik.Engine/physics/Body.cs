@@ -52,13 +52,7 @@ public class Body : Component
     public float GravityScale
     {
         get => _gravityScale;
-        set
-        {
-            if (_gravityScale == value)
-                return;
-            _gravityScale = value;
-            Wake();
-        }
+        set => WakeOnChange(ref _gravityScale, value);
     }
 
     /// <summary>Linear damping: how fast the body's speed dies away by itself.</summary>
@@ -89,25 +83,13 @@ public class Body : Component
     public bool FreezeX
     {
         get => _freezeX;
-        set
-        {
-            if (_freezeX == value)
-                return;
-            _freezeX = value;
-            Wake();
-        }
+        set => WakeOnChange(ref _freezeX, value);
     }
 
     public bool FreezeY
     {
         get => _freezeY;
-        set
-        {
-            if (_freezeY == value)
-                return;
-            _freezeY = value;
-            Wake();
-        }
+        set => WakeOnChange(ref _freezeY, value);
     }
 
     public bool FreezeRotation
@@ -269,8 +251,12 @@ public class Body : Component
 
     // Gravity and the freezes are applied around the solver, which never sees them change: a body at rest
     // would hang where it is until something else woke it.
-    void Wake()
+    void WakeOnChange<T>(ref T field, T value)
+        where T : IEquatable<T>
     {
+        if (field.Equals(value))
+            return;
+        field = value;
         if (Link is not null)
             Link.Object.Run.System<PhysicsWorld>().Wake(Link);
     }
