@@ -48,11 +48,11 @@ public class Body : Component
         }
     }
 
-    /// <summary>Multiplies the world's gravity of 9.81 for this body alone.</summary>
+    /// <summary>Multiplies the world's gravity of 9.81 for this body alone; a change wakes a body at rest.</summary>
     public float GravityScale
     {
         get => _gravityScale;
-        set => _gravityScale = value;
+        set => WakeOnChange(ref _gravityScale, value);
     }
 
     /// <summary>Linear damping: how fast the body's speed dies away by itself.</summary>
@@ -76,17 +76,20 @@ public class Body : Component
         }
     }
 
-    /// <summary>The body keeps its x: neither the solver nor its velocity moves it sideways (a transform still does).</summary>
+    /// <summary>
+    /// The body keeps its x: neither the solver nor its velocity moves it sideways (a transform still does). A
+    /// change wakes a body at rest, as for <see cref="FreezeY"/>.
+    /// </summary>
     public bool FreezeX
     {
         get => _freezeX;
-        set => _freezeX = value;
+        set => WakeOnChange(ref _freezeX, value);
     }
 
     public bool FreezeY
     {
         get => _freezeY;
-        set => _freezeY = value;
+        set => WakeOnChange(ref _freezeY, value);
     }
 
     public bool FreezeRotation
@@ -244,6 +247,18 @@ public class Body : Component
         var f = _pendingForce;
         _pendingForce = Vector2.Zero;
         return f;
+    }
+
+    // Gravity and the freezes are applied around the solver, which never sees them change: a body at rest
+    // would hang where it is until something else woke it.
+    void WakeOnChange<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (field.Equals(value))
+            return;
+        field = value;
+        if (Link is not null)
+            Link.Object.Run.System<PhysicsWorld>().Wake(Link);
     }
 
     void Apply()

@@ -135,11 +135,9 @@ public sealed partial class PhysicsWorld : RunSystem
         body.Transform.CountPhysics(-1);
         link.Removed = true;
         RemoveAt(_links, link);
+        // Taking its shapes away woke what rested on them, and the body has no contacts left.
         lock (Gate)
-        {
-            WakeTouching(link.Native);
             _world.Remove(link.Native);
-        }
         // Keep what the game set, for when the body comes back.
         body.Velocity = link.Native.LinearVelocity.ToNumerics();
         RelinkShapesUnder(body.Object);
@@ -415,11 +413,9 @@ public sealed partial class PhysicsWorld : RunSystem
             _standIns.Remove(link.Object);
             RemoveAt(_links, link);
             link.Removed = true;
+            // Its last fixtures are gone, and what rested on them was woken as they went.
             lock (Gate)
-            {
-                WakeTouching(link.Native);
                 _world.Remove(link.Native);
-            }
         }
         else if (link.Owner is not null)
             lock (Gate)
@@ -428,13 +424,26 @@ public sealed partial class PhysicsWorld : RunSystem
 
     static void DestroyFixtures(Shape shape)
     {
+        // A shape's fixtures (a capsule's three) sit on one body: it and what touches it wake once.
+        AetherBody? woken = null;
         foreach (var f in shape.Fixtures)
-            if (f.Body is { } b)
+            if (f.Body is { } b && b != woken)
+            {
                 WakeTouching(b);
+                woken = b;
+            }
         foreach (var f in shape.Fixtures)
             f.Body?.Remove(f);
         shape.Fixtures.Clear();
         shape.Proxies.Clear();
+    }
+
+    internal void Wake(BodyLink link)
+    {
+        var native = link.Native;
+        lock (Gate)
+            if (native.BodyType == BodyType.Dynamic && native.Enabled && !native.Awake)
+                native.Awake = true;
     }
 
     /// <summary>

@@ -28,7 +28,9 @@ public sealed partial class TextTagContentCheck : IContentCheck
         var folder = Path.Combine(context.Content.Root, "Localization");
         if (!Directory.Exists(folder))
             return;
-        var english = Keys(Path.Combine(folder, SOURCE_LANGUAGE), context);
+        var languages = Enum.GetNames<Localization.Language>()
+            .ToDictionary(l => l, l => ReadTables(Path.Combine(folder, l)));
+        var english = Keys(SOURCE_LANGUAGE, languages[SOURCE_LANGUAGE], context);
         if (english.Count == 0)
             return;
 
@@ -52,14 +54,14 @@ public sealed partial class TextTagContentCheck : IContentCheck
                     $"Code names the text {tag.Value}, and no English table has it{Table(tag.Value)}."
                 );
 
-        CheckFonts(context, folder);
-        CheckMarks(context, folder);
+        CheckFonts(context, languages);
+        CheckMarks(context, languages);
 
-        foreach (var language in Enum.GetNames<Localization.Language>())
+        foreach (var (language, tables) in languages)
         {
             if (language == SOURCE_LANGUAGE)
                 continue;
-            var theirs = Keys(Path.Combine(folder, language), context);
+            var theirs = Keys(language, tables, context);
             foreach (var (table, (file, keys)) in english)
             {
                 if (
@@ -96,11 +98,13 @@ public sealed partial class TextTagContentCheck : IContentCheck
 
     // Every translation keeps English's control tokens and markup, in any order: a token left in English, or one
     // dropped, shows the player the wrong button or none; a tag lost breaks the colours and sizes after it.
-    static void CheckMarks(ContentCheckContext context, string folder)
+    static void CheckMarks(
+        ContentCheckContext context,
+        Dictionary<string, List<LanguageTable>> languages
+    )
     {
         var tokens = InputSprites
-            .TEXT_INPUT_TO_ICON_LIST.Concat(InputSprites.TEXT_ACTION_TOKEN_LIST)
-            .Concat(InputSprites.TEXT_EXTRA_ICON_LIST)
+            .TEXT_INPUT_TO_ICON_LIST.Concat(InputSprites.TEXT_EXTRA_ICON_LIST)
             .ToList();
         List<string> Marks(string text)
         {
@@ -119,12 +123,12 @@ public sealed partial class TextTagContentCheck : IContentCheck
             found.Sort(StringComparer.Ordinal);
             return found;
         }
-        var english = Texts(Path.Combine(folder, SOURCE_LANGUAGE));
-        foreach (var language in Enum.GetNames<Localization.Language>())
+        var english = Texts(languages[SOURCE_LANGUAGE]);
+        foreach (var (language, tables) in languages)
         {
             if (language == SOURCE_LANGUAGE)
                 continue;
-            foreach (var (file, texts) in Texts(Path.Combine(folder, language)))
+            foreach (var (file, texts) in Texts(tables))
             {
                 if (!english.TryGetValue(file, out var source))
                     continue;
@@ -151,69 +155,55 @@ public sealed partial class TextTagContentCheck : IContentCheck
     // Each table's texts by key (the first of a key counts), with the line each stands on, by the file's path
     // under the language's folder; the macro table names words, not texts, and is left out.
     static Dictionary<string, Dictionary<string, (string Text, int Line)>> Texts(
-        string languageFolder
+        List<LanguageTable> tables
     )
     {
-        var tables = new Dictionary<string, Dictionary<string, (string, int)>>(
+        var texts = new Dictionary<string, Dictionary<string, (string, int)>>(
             StringComparer.Ordinal
         );
-        if (!Directory.Exists(languageFolder))
-            return tables;
-        foreach (
-            var file in Directory.EnumerateFiles(
-                languageFolder,
-                "*.txt",
-                SearchOption.AllDirectories
-            )
-        )
+        foreach (var table in tables)
         {
-            if (Path.GetFileNameWithoutExtension(file) == MACRO_TABLE)
+            if (table.IsMacros)
                 continue;
-            var texts = new Dictionary<string, (string, int)>(StringComparer.Ordinal);
-            var number = 0;
-            foreach (var line in File.ReadLines(file))
+            var byKey = new Dictionary<string, (string, int)>(StringComparer.Ordinal);
+            for (var i = 0; i < table.Lines.Length; i++)
             {
-                number++;
+                var line = table.Lines[i];
                 var cut = line.IndexOf('=');
                 if (cut > 0)
-                    texts.TryAdd(line[..cut].Trim(), (line[(cut + 1)..], number));
+                    byKey.TryAdd(line[..cut].Trim(), (line[(cut + 1)..], i + 1));
             }
-            tables[Path.GetRelativePath(languageFolder, file).Replace('\\', '/')] = texts;
+            texts[table.File] = byKey;
         }
-        return tables;
+        return texts;
     }
 
     // Every text of every table is drawn by some face of the fonts folder, the glyph marks aside: a character none
     // of them has shows as an empty box.
-    static void CheckFonts(ContentCheckContext context, string folder)
+    static void CheckFonts(
+        ContentCheckContext context,
+        Dictionary<string, List<LanguageTable>> languages
+    )
     {
         var fonts = FontLibrary.FromFolder(Path.Combine(context.Content.Root, "Fonts"));
         if (fonts.Faces.Count == 0)
             return;
-        foreach (
-            var file in Directory
-                .EnumerateFiles(folder, "*.txt", SearchOption.AllDirectories)
-                .Order(StringComparer.Ordinal)
-        )
-        {
-            var number = 0;
-            foreach (var line in File.ReadLines(file))
+        foreach (var (language, tables) in languages.OrderBy(l => l.Key, StringComparer.Ordinal))
+        foreach (var table in tables.OrderBy(t => t.File, StringComparer.Ordinal))
+            for (var i = 0; i < table.Lines.Length; i++)
             {
-                number++;
-                var cut = line.IndexOf(
-                    Path.GetFileNameWithoutExtension(file) == MACRO_TABLE ? ':' : '='
-                );
+                var line = table.Lines[i];
+                var cut = line.IndexOf(table.IsMacros ? ':' : '=');
                 if (cut < 0)
                     continue;
                 var missing = fonts.Missing(line[(cut + 1)..].Replace("\\n", "\n"));
                 if (missing.Length > 0)
                     context.Error(
-                        Path.GetRelativePath(context.Content.Root, file).Replace('\\', '/'),
-                        number,
+                        $"Localization/{language}/{table.File}",
+                        i + 1,
                         $"No font has {string.Join(", ", missing.EnumerateRunes().Select(r => $"'{r}' (U+{r.Value:X4})"))}."
                     );
             }
-        }
     }
 
     // "#LocTag_0004_Locations" is the key "#LocTag_0004" of the table "Locations".
@@ -231,56 +221,72 @@ public sealed partial class TextTagContentCheck : IContentCheck
     }
 
     /// <summary>
+    /// The tables of one language as the game reads them, each file read once: its ten tables and the macro table
+    /// at the top of its folder, then a table a dialogue script under <c>Dialogues/</c>.
+    /// </summary>
+    sealed record LanguageTable(string File, string Name, string[] Lines)
+    {
+        public bool IsMacros => Name == MACRO_TABLE;
+    }
+
+    static List<LanguageTable> ReadTables(string languageFolder)
+    {
+        var tables = new List<LanguageTable>();
+        if (!Directory.Exists(languageFolder))
+            return tables;
+        var dialogues = Path.Combine(languageFolder, "Dialogues");
+        var files = Directory
+            .EnumerateFiles(languageFolder, "*.txt")
+            .Concat(
+                Directory.Exists(dialogues) ? Directory.EnumerateFiles(dialogues, "*.txt") : []
+            );
+        foreach (var file in files)
+        {
+            var shown = Path.GetRelativePath(languageFolder, file).Replace('\\', '/');
+            // A dialogue table's name holds its folder, so no tag's table ("_Items") is ever taken for it.
+            tables.Add(new LanguageTable(shown, shown[..^".txt".Length], File.ReadAllLines(file)));
+        }
+        return tables;
+    }
+
+    /// <summary>
     /// The keys of each table of a language, by table name, with the file under the language's folder: its ten
     /// tables first, then its dialogue tables.
     /// </summary>
     static Dictionary<string, (string File, HashSet<string> Keys)> Keys(
-        string languageFolder,
+        string language,
+        List<LanguageTable> tables,
         ContentCheckContext context
     )
     {
-        var tables = new Dictionary<string, (string, HashSet<string>)>(StringComparer.Ordinal);
-        if (!Directory.Exists(languageFolder))
-            return tables;
-        var files = Directory
-            .EnumerateFiles(languageFolder, "*.txt")
-            .Concat(
-                Directory.Exists(Path.Combine(languageFolder, "Dialogues"))
-                    ? Directory.EnumerateFiles(Path.Combine(languageFolder, "Dialogues"), "*.txt")
-                    : []
-            );
-        foreach (var file in files)
+        var keysByTable = new Dictionary<string, (string, HashSet<string>)>(StringComparer.Ordinal);
+        foreach (var table in tables)
         {
             var keys = new HashSet<string>(StringComparer.Ordinal);
-            var number = 0;
             // A macro table names the language's own words, so what must match English is the colours they
             // are given: every colour English gives a word, each language gives one of its words.
-            if (Path.GetFileNameWithoutExtension(file) == MACRO_TABLE)
+            if (table.IsMacros)
             {
-                foreach (var line in File.ReadLines(file))
+                foreach (var line in table.Lines)
                     if (MacroColour().Match(line) is { Success: true } colour)
                         keys.Add(colour.Groups[1].Value);
-                tables.TryAdd(
-                    MACRO_TABLE,
-                    (Path.GetRelativePath(languageFolder, file).Replace('\\', '/'), keys)
-                );
+                keysByTable.TryAdd(MACRO_TABLE, (table.File, keys));
                 continue;
             }
-            foreach (var line in File.ReadLines(file))
+            for (var i = 0; i < table.Lines.Length; i++)
             {
-                number++;
+                var line = table.Lines[i];
                 var cut = line.IndexOf('=');
                 // The game keeps a key's first text: a second one is never shown.
                 if (cut > 0 && !keys.Add(line[..cut].Trim()))
                     context.Error(
-                        Path.GetRelativePath(context.Content.Root, file).Replace('\\', '/'),
-                        number,
+                        $"Localization/{language}/{table.File}",
+                        i + 1,
                         $"{line[..cut].Trim()} is given twice in this table; only its first text is shown."
                     );
             }
-            var shown = Path.GetRelativePath(languageFolder, file).Replace('\\', '/');
-            tables.TryAdd(Path.GetFileNameWithoutExtension(file), (shown, keys));
+            keysByTable.TryAdd(table.Name, (table.File, keys));
         }
-        return tables;
+        return keysByTable;
     }
 }

@@ -4,7 +4,7 @@ using static Varik.Game.InputHandler;
 namespace Varik.Game;
 
 // The glyph characters: one private-use character per picture, which labels draw inline. Texts name controls by
-// tokens; the seven device tokens follow the bindings and the family, the five fixed ones are the same everywhere.
+// tokens; the ten device tokens follow the bindings and the family, the five fixed ones are the same everywhere.
 public sealed partial class InputSprites
 {
     public static readonly IReadOnlyList<string> TEXT_INPUT_TO_ICON_LIST =
@@ -16,6 +16,10 @@ public sealed partial class InputSprites
         "(Select)",
         "(Mimic)",
         "(Switch)",
+        // The three that a first lesson must name: jumping, using what is at hand and the sibling's own ability.
+        "(Jump)",
+        "(Interact)",
+        "(Ability)",
     ];
 
     public static readonly IReadOnlyList<LogicInput> TEXT_INPUT_ACTION_LIST =
@@ -27,21 +31,6 @@ public sealed partial class InputSprites
         LogicInput.OPEN_BOOK,
         LogicInput.MIMIC,
         LogicInput.SWITCH_CHARACTER,
-    ];
-
-    /// <summary>
-    /// Tokens for the three actions that a first lesson must name and the seven above leave out: jumping, using
-    /// what is at hand and the sibling's own ability. They follow the bindings as the seven do.
-    /// </summary>
-    public static readonly IReadOnlyList<string> TEXT_ACTION_TOKEN_LIST =
-    [
-        "(Jump)",
-        "(Interact)",
-        "(Ability)",
-    ];
-
-    static readonly IReadOnlyList<LogicInput> TEXT_ACTION_TOKEN_INPUTS =
-    [
         LogicInput.JUMP,
         LogicInput.INTERACT,
         LogicInput.ABILITY,
@@ -247,8 +236,6 @@ public sealed partial class InputSprites
     {
         for (var i = 0; i < TEXT_INPUT_TO_ICON_LIST.Count; i++)
             text = ReplaceToken(text, TEXT_INPUT_TO_ICON_LIST[i], TEXT_INPUT_ACTION_LIST[i]);
-        for (var i = 0; i < TEXT_ACTION_TOKEN_LIST.Count; i++)
-            text = ReplaceToken(text, TEXT_ACTION_TOKEN_LIST[i], TEXT_ACTION_TOKEN_INPUTS[i]);
         foreach (var token in TEXT_EXTRA_ICON_LIST)
             text = text.Replace(token, textExtraIcons[token], StringComparison.Ordinal);
         return text;

@@ -10,8 +10,9 @@ namespace Varik.Game;
 /// kind, made when the registry is built; it holds nothing that belongs to one copy of the item.
 /// </summary>
 /// <remarks>
-/// A kind's values are its class's overrides of the protected getters below, never data files. The set-up reads
-/// them once, so a getter that answers differently each time (the cribe's template) keeps its first answer.
+/// A kind's values are a row of its family's table in code (<see cref="ItemRow"/>), never data files, or its
+/// class's overrides of the protected getters below. The set-up reads them once, so a getter that answers
+/// differently each time (the cribe's template) keeps its first answer.
 /// </remarks>
 public abstract partial class ItemInfo
 {
@@ -31,24 +32,33 @@ public abstract partial class ItemInfo
     AudioClip? audioClipOnCollected;
     AudioClip? audioClipOnDropped;
 
-    protected virtual Item_Type itemType => Item_Type.NONE;
-    protected virtual string? titleTag => null;
-    protected virtual string? titlePluralTag => null;
-    protected virtual string? descriptionTag => null;
-    protected virtual string? spriteName => null;
-    protected virtual int cost => 0;
-    protected virtual bool inventoryStacked => false;
-    protected virtual int inventoryStackCount => 0;
+    /// <summary>A kind made without a row answers every getter it does not override with the defaults.</summary>
+    protected ItemInfo()
+        : this(new ItemRow()) { }
+
+    /// <summary>A kind whose values are a row of its family's table.</summary>
+    protected ItemInfo(ItemRow row) => Row = row;
+
+    protected ItemRow Row { get; }
+
+    protected virtual Item_Type itemType => Row.Type;
+    protected virtual string? titleTag => Row.Title;
+    protected virtual string? titlePluralTag => Row.TitlePlural;
+    protected virtual string? descriptionTag => Row.Description;
+    protected virtual string? spriteName => Row.Sprite;
+    protected virtual int cost => Row.Cost;
+    protected virtual bool inventoryStacked => Row.Stacked;
+    protected virtual int inventoryStackCount => Row.StackCount ?? 0;
     protected virtual bool removeOnUse => true;
-    protected virtual bool displayItemUI => true;
+    protected virtual bool displayItemUI => Row.ShowInUI;
     protected virtual bool stackOnUse => false;
-    protected virtual bool isInstant => false;
+    protected virtual bool isInstant => Row.Instant;
     protected virtual bool isQuestItem => false;
-    protected virtual bool isDroppable => true;
-    protected virtual string? urlTemplate => null;
-    protected virtual string? urlMapTemplate => null;
-    protected virtual string? urlAudioClipOnUse => null;
-    protected virtual string? urlAudioClipCollected => null;
+    protected virtual bool isDroppable => Row.Droppable;
+    protected virtual string? urlTemplate => Row.Template;
+    protected virtual string? urlMapTemplate => Row.MapTemplate;
+    protected virtual string? urlAudioClipOnUse => Row.UseClip;
+    protected virtual string? urlAudioClipCollected => Row.CollectedClip;
 
     /// <summary>
     /// Whether the collecting sibling would never store these units; answered without applying anything, so that
@@ -59,7 +69,7 @@ public abstract partial class ItemInfo
     public virtual bool IsDroppable => isDroppable;
 
     /// <summary>Whether the description shows input glyphs for the tags it holds.</summary>
-    public virtual bool UseIconsInDescrition => false;
+    public virtual bool UseIconsInDescrition => Row.IconsInDescription;
 
     /// <summary>A pickup of this kind was put into the world.</summary>
     public virtual void OnSpawn(SceneObject instance) { }

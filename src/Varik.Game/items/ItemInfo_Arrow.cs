@@ -9,14 +9,17 @@ namespace Varik.Game;
 /// </summary>
 public abstract partial class ItemInfo_Arrow : ItemInfo
 {
-    protected virtual string spriteProyectileName => "";
-    protected virtual string? templateNameInstance => null;
+    protected ItemInfo_Arrow(Item_Type type)
+        : base(Rows[type]) { }
+
+    protected virtual string spriteProyectileName => Row.ProjectileSprite ?? "";
+    protected virtual string? templateNameInstance => Row.ProjectileTemplate;
 
     /// <summary>The colour of the aim line while this arrow is loaded.</summary>
-    public virtual Color UIColor => new(0, 1, 0, 1);
+    public virtual Color UIColor => Row.AimColour ?? new(0, 1, 0, 1);
 
     protected override bool inventoryStacked => true;
-    protected override int inventoryStackCount => 15;
+    protected override int inventoryStackCount => Row.StackCount ?? 15;
     protected override bool removeOnUse => false;
 
     /// <summary>The crossbow's owner takes arrows straight into the quiver (what passes 99 is lost).</summary>

@@ -3,7 +3,10 @@ namespace Varik.Game;
 /// <summary>Food or a potion that heals a little at a time over a while; another may be taken before the last is done.</summary>
 public abstract partial class ItemInfo_HPRegen_Timed : ItemInfo
 {
-    protected virtual StatusEffectType effectType => StatusEffectType.HPRegen;
+    protected ItemInfo_HPRegen_Timed(Item_Type type)
+        : base(Rows[type]) { }
+
+    protected virtual StatusEffectType effectType => Row.Effect ?? StatusEffectType.HPRegen;
 
     protected override bool stackOnUse => true;
 

@@ -3,7 +3,10 @@ namespace Varik.Game;
 /// <summary>A potion that gives back mana at once.</summary>
 public abstract partial class ItemInfo_ManaRecovery : ItemInfo
 {
-    protected virtual int manaAmount => 1;
+    protected ItemInfo_ManaRecovery(Item_Type type)
+        : base(Rows[type]) { }
+
+    protected virtual int manaAmount => Row.Mana ?? 1;
 
     public int ManaAmount => manaAmount;
 }

@@ -3,5 +3,8 @@ namespace Varik.Game;
 /// <summary>A workshop material: carried without taking a slot until a station asks for it.</summary>
 public abstract partial class ItemInfo_Material : ItemInfo
 {
+    protected ItemInfo_Material(Item_Type type)
+        : base(Rows[type]) { }
+
     protected override bool isQuestItem => true;
 }

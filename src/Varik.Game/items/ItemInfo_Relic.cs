@@ -7,6 +7,9 @@ namespace Varik.Game;
 /// </summary>
 public abstract partial class ItemInfo_Relic : ItemInfo
 {
+    protected ItemInfo_Relic(Item_Type type)
+        : base(Rows[type]) { }
+
     protected virtual string shortDescriptionTag => "#LocTag_0090_Items";
     protected virtual string urlFocusViewTemplate => TEMPLATE_FOLDER + "Item_UpgradeHP";
 

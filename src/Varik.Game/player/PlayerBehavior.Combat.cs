@@ -118,7 +118,7 @@ public partial class PlayerBehavior
         var weapon = playerWeapon!;
         if (!GroundContact && Velocity.Y < 0)
             _fallTimer.UpdateTimer();
-        if (weapon.AllowsMovement())
+        if (weapon.AllowsMovement() && MovesInAttack())
         {
             AttackMovement();
             // A jump out of the attack has already closed it.
@@ -141,6 +141,9 @@ public partial class PlayerBehavior
             previousState
         );
     }
+
+    /// <summary>Whether the sibling moves in an attack that allows it; Ruvid holds still while she aims.</summary>
+    protected virtual bool MovesInAttack() => true;
 
     public virtual void StateEnd_Attacking()
     {

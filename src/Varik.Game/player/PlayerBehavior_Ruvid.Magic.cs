@@ -60,38 +60,7 @@ public partial class PlayerBehavior_Ruvid
             _fallTimer.StartTimer(FALL_HARDLAND_TIME);
     }
 
-    public override void StateUpdate_Attacking()
-    {
-        if (!playerWeapon.Exists())
-        {
-            SetState(PlayerState.IDLE);
-            return;
-        }
-        var weapon = playerWeapon!;
-        if (!GroundContact && Velocity.Y < 0)
-            _fallTimer.UpdateTimer();
-        if (weapon.AllowsMovement() && !isAiming)
-        {
-            AttackMovement();
-            if (currentState != PlayerState.ATTACKING)
-                return;
-        }
-        if (weapon.IsActionFinshed())
-        {
-            SetState(weapon.ActionEndState());
-            return;
-        }
-        weapon.UpdateAction(
-            input_VerticalAxis,
-            input_HorizontalAxis,
-            input_Attack,
-            doubleJumpReady,
-            GroundContact,
-            orientation,
-            currentState,
-            previousState
-        );
-    }
+    protected override bool MovesInAttack() => !isAiming;
 
     public override void StateEnd_Attacking()
     {

@@ -104,10 +104,15 @@ public sealed class UiText : UiGraphic, ILayoutSource
     {
         var rect = context.Rect;
         var layout = Prepared(ref _layout, rect.Width, rect.Height);
-        if (!ReferenceEquals(_toldOverflow, Text) && layout.Overflows)
+        // Only the workbench listens; a game's labels never ask.
+        if (
+            Run.System<UiSystem>().TextOverflowed is { } told
+            && !ReferenceEquals(_toldOverflow, Text)
+            && layout.Overflows
+        )
         {
             _toldOverflow = Text;
-            Run.System<UiSystem>().TextOverflowed?.Invoke(this);
+            told(this);
         }
         var color = context.Color;
         // Untagged text already carries the label's colour; the tint and alpha apply to every character.

@@ -224,7 +224,7 @@ public sealed class TextLayout
         _scale = 1;
         Measure();
         Break();
-        if (AutoSize && FontSize > MinSize && !Fits())
+        if (AutoSize && FontSize > MinSize && !Fits(FitSlack, lineAlwaysFits: false))
         {
             // Largest scale that fits, by halving the interval: eight layouts at most.
             float low = MinSize / FontSize,
@@ -234,7 +234,7 @@ public sealed class TextLayout
                 _scale = (low + high) / 2;
                 Measure();
                 Break();
-                if (Fits())
+                if (Fits(FitSlack, lineAlwaysFits: false))
                     low = _scale;
                 else
                     high = _scale;
@@ -243,10 +243,7 @@ public sealed class TextLayout
             Measure();
             Break();
         }
-        _overflows =
-            _brokeInsideWord
-            || (!Wrap && float.IsFinite(Width) && _contentWidth > Width + 0.5f)
-            || (_lines.Count > 1 && float.IsFinite(Height) && _contentHeight > Height + 0.5f);
+        _overflows = !Fits(OverflowSlack, lineAlwaysFits: true);
         Place();
     }
 
@@ -265,10 +262,19 @@ public sealed class TextLayout
         }
     }
 
-    bool Fits() =>
-        _contentHeight <= Height + 0.01f
-        && (Wrap || _contentWidth <= Width + 0.01f)
-        && !_brokeInsideWord;
+    // Auto-size looks for the largest text within a hundredth of the box. A label is said to overflow only past
+    // half a unit, where a single line is never too tall: it is as high as the font, whatever the box.
+    const float FitSlack = 0.01f;
+    const float OverflowSlack = 0.5f;
+
+    bool Fits(float slack, bool lineAlwaysFits) =>
+        !_brokeInsideWord
+        && (Wrap || !float.IsFinite(Width) || _contentWidth <= Width + slack)
+        && (
+            (lineAlwaysFits && _lines.Count <= 1)
+            || !float.IsFinite(Height)
+            || _contentHeight <= Height + slack
+        );
 
     bool _brokeInsideWord;
 

@@ -2,83 +2,96 @@ namespace Varik.Game;
 
 // The scrolls and stones that charge a weapon for a while.
 
-public sealed class ItemInfo_AttackModElectric : ItemInfo_AttackModifier
-{
-    protected override Item_Type itemType => Item_Type.Scroll_Electric;
-    protected override StatusEffectType effectType => StatusEffectType.AttackMod_Electric;
-    protected override string? titleTag => "#LocTag_0027_Items";
-    protected override string? descriptionTag => "#LocTag_0028_Items";
-    protected override string? spriteName => "Item_Scroll_Electric";
-    protected override int cost => 35;
-    protected override string? urlTemplate => TEMPLATE_FOLDER + "Item_ScrollElectric";
-    protected override string? urlAudioClipOnUse => AUDIO_FOLDER + "Temp_ItemUse";
-    protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
-}
+public sealed class ItemInfo_AttackModElectric()
+    : ItemInfo_AttackModifier(Item_Type.Scroll_Electric);
 
-public sealed class ItemInfo_AttackModFire : ItemInfo_AttackModifier
-{
-    protected override Item_Type itemType => Item_Type.Scroll_Fire;
-    protected override StatusEffectType effectType => StatusEffectType.AttackMod_Fire;
-    protected override string? titleTag => "#LocTag_0029_Items";
-    protected override string? descriptionTag => "#LocTag_0030_Items";
-    protected override string? spriteName => "Item_Scroll_Fire";
-    protected override int cost => 30;
-    protected override string? urlTemplate => TEMPLATE_FOLDER + "Item_ScrollFire";
-    protected override string? urlAudioClipOnUse => AUDIO_FOLDER + "Temp_ItemUse";
-    protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
-}
+public sealed class ItemInfo_AttackModFire() : ItemInfo_AttackModifier(Item_Type.Scroll_Fire);
 
-public sealed class ItemInfo_AttackModPoison : ItemInfo_AttackModifier
-{
-    protected override Item_Type itemType => Item_Type.Scroll_Poison;
-    protected override StatusEffectType effectType => StatusEffectType.AttackMod_Poison;
-    protected override string? titleTag => "#LocTag_0033_Items";
-    protected override string? descriptionTag => "#LocTag_0034_Items";
-    protected override string? spriteName => "Item_Scroll_Poison";
-    protected override int cost => 25;
-    protected override string? urlTemplate => TEMPLATE_FOLDER + "Item_ScrollPoison";
-    protected override string? urlAudioClipOnUse => AUDIO_FOLDER + "Temp_ItemUse";
-    protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
-}
+public sealed class ItemInfo_AttackModPoison() : ItemInfo_AttackModifier(Item_Type.Scroll_Poison);
 
-public sealed class ItemInfo_AttackModIce : ItemInfo_AttackModifier
-{
-    protected override Item_Type itemType => Item_Type.Scroll_Ice;
-    protected override StatusEffectType effectType => StatusEffectType.AttackMod_Ice;
-    protected override string? titleTag => "#LocTag_0031_Items";
-    protected override string? descriptionTag => "#LocTag_0032_Items";
-    protected override string? spriteName => "Item_Scroll_Ice";
-    protected override int cost => 30;
-    protected override string? urlTemplate => TEMPLATE_FOLDER + "Item_ScrollIce";
-    protected override string? urlAudioClipOnUse => AUDIO_FOLDER + "Temp_ItemUse";
-    protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
-}
+public sealed class ItemInfo_AttackModIce() : ItemInfo_AttackModifier(Item_Type.Scroll_Ice);
 
-public sealed partial class ItemInfo_Misc_SharpenStone : ItemInfo_AttackModifier
-{
-    protected override Item_Type itemType => Item_Type.Misc_SharpenStone;
-    protected override StatusEffectType effectType => StatusEffectType.AttackMod_SharpenStone;
-    protected override string? titleTag => "#LocTag_0215_Items";
-    protected override string? descriptionTag => "#LocTag_0216_Items";
-    protected override string? spriteName => "Item_Misc_SharpenStone";
-    protected override int cost => 20;
-    protected override bool inventoryStacked => true;
-    protected override int inventoryStackCount => 3;
-    protected override string? urlTemplate => TEMPLATE_FOLDER + "Item_Misc_SharpenStone";
-    protected override string? urlAudioClipOnUse => AUDIO_FOLDER + "Item_Important";
-    protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
-}
+public sealed partial class ItemInfo_Misc_SharpenStone()
+    : ItemInfo_AttackModifier(Item_Type.Misc_SharpenStone);
 
-public sealed partial class ItemInfo_Misc_AmplifyManaScroll : ItemInfo_AttackModifier
+public sealed partial class ItemInfo_Misc_AmplifyManaScroll()
+    : ItemInfo_AttackModifier(Item_Type.Misc_AmplifyManaScroll);
+
+public abstract partial class ItemInfo_AttackModifier
 {
-    protected override Item_Type itemType => Item_Type.Misc_AmplifyManaScroll;
-    protected override StatusEffectType effectType => StatusEffectType.Scroll_AmplifyMana;
-    protected override string? titleTag => "#LocTag_0217_Items";
-    protected override string? descriptionTag => "#LocTag_0218_Items";
-    protected override string? spriteName => "Item_Misc_AmplifyManaScroll";
-    protected override int cost => 30;
-    protected override bool inventoryStacked => true;
-    protected override int inventoryStackCount => 3;
-    protected override string? urlTemplate => TEMPLATE_FOLDER + "Item_Misc_AmplifyManaScroll";
-    protected override string? urlAudioClipCollected => AUDIO_FOLDER + "Temp_ItemCollected";
+    // What most of the family share; a row says where it differs.
+    static readonly ItemRow Common = new()
+    {
+        UseClip = AUDIO_FOLDER + "Temp_ItemUse",
+        CollectedClip = AUDIO_FOLDER + "Temp_ItemCollected",
+    };
+
+    static readonly Dictionary<Item_Type, ItemRow> Rows = ItemRow.Table(
+        Common with
+        {
+            Type = Item_Type.Scroll_Electric,
+            Effect = StatusEffectType.AttackMod_Electric,
+            Title = "#LocTag_0027_Items",
+            Description = "#LocTag_0028_Items",
+            Sprite = "Item_Scroll_Electric",
+            Cost = 35,
+            Template = TEMPLATE_FOLDER + "Item_ScrollElectric",
+        },
+        Common with
+        {
+            Type = Item_Type.Scroll_Fire,
+            Effect = StatusEffectType.AttackMod_Fire,
+            Title = "#LocTag_0029_Items",
+            Description = "#LocTag_0030_Items",
+            Sprite = "Item_Scroll_Fire",
+            Cost = 30,
+            Template = TEMPLATE_FOLDER + "Item_ScrollFire",
+        },
+        Common with
+        {
+            Type = Item_Type.Scroll_Poison,
+            Effect = StatusEffectType.AttackMod_Poison,
+            Title = "#LocTag_0033_Items",
+            Description = "#LocTag_0034_Items",
+            Sprite = "Item_Scroll_Poison",
+            Cost = 25,
+            Template = TEMPLATE_FOLDER + "Item_ScrollPoison",
+        },
+        Common with
+        {
+            Type = Item_Type.Scroll_Ice,
+            Effect = StatusEffectType.AttackMod_Ice,
+            Title = "#LocTag_0031_Items",
+            Description = "#LocTag_0032_Items",
+            Sprite = "Item_Scroll_Ice",
+            Cost = 30,
+            Template = TEMPLATE_FOLDER + "Item_ScrollIce",
+        },
+        Common with
+        {
+            Type = Item_Type.Misc_SharpenStone,
+            Effect = StatusEffectType.AttackMod_SharpenStone,
+            Title = "#LocTag_0215_Items",
+            Description = "#LocTag_0216_Items",
+            Sprite = "Item_Misc_SharpenStone",
+            Cost = 20,
+            Stacked = true,
+            StackCount = 3,
+            Template = TEMPLATE_FOLDER + "Item_Misc_SharpenStone",
+            UseClip = AUDIO_FOLDER + "Item_Important",
+        },
+        Common with
+        {
+            Type = Item_Type.Misc_AmplifyManaScroll,
+            Effect = StatusEffectType.Scroll_AmplifyMana,
+            Title = "#LocTag_0217_Items",
+            Description = "#LocTag_0218_Items",
+            Sprite = "Item_Misc_AmplifyManaScroll",
+            Cost = 30,
+            Stacked = true,
+            StackCount = 3,
+            Template = TEMPLATE_FOLDER + "Item_Misc_AmplifyManaScroll",
+            UseClip = null,
+        }
+    );
 }

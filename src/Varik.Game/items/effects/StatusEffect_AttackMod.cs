@@ -4,11 +4,35 @@ namespace Varik.Game;
 /// A charge on a sibling's weapon after a scroll or the whetstone: while it runs, the weapon deals its kind of
 /// damage with its bonus. When it ends, the newest charge still running takes the weapon over again.
 /// </summary>
-public abstract class StatusEffect_AttackMod : StatusEffect_Base
+public abstract partial class StatusEffect_AttackMod : StatusEffect_Base
 {
-    public virtual DamageType damageType => DamageType.Generic;
+    readonly StatusEffectType kind;
+    readonly (string Sprite, float Duration, DamageType Damage, int Bonus) row = (
+        "",
+        1,
+        DamageType.Generic,
+        0
+    );
 
-    public virtual int damageBonus => 0;
+    /// <summary>A charge whose class answers for itself.</summary>
+    protected StatusEffect_AttackMod() { }
+
+    /// <summary>A charge of the table of weapon charges.</summary>
+    protected StatusEffect_AttackMod(StatusEffectType kind)
+    {
+        this.kind = kind;
+        row = Rows[kind];
+    }
+
+    public override StatusEffectType effectType => kind;
+
+    public override string spriteName => row.Sprite;
+
+    public override float duration => row.Duration;
+
+    public virtual DamageType damageType => row.Damage;
+
+    public virtual int damageBonus => row.Bonus;
 
     public override void Init(float percentageLeft)
     {

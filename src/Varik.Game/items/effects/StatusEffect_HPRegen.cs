@@ -4,21 +4,33 @@ namespace Varik.Game;
 /// Health coming back a little at a time after a meal or a potion: a heal every interval, a set number of times,
 /// with a tenth of a second to spare at the end so the last heal always lands before the icon goes.
 /// </summary>
-public abstract class StatusEffect_HPRegen : StatusEffect_Base
+public abstract partial class StatusEffect_HPRegen : StatusEffect_Base
 {
     protected Misc_Timer regenTimer = new();
 
-    public override StatusEffectType effectType => StatusEffectType.HPRegen;
+    readonly StatusEffectType kind;
+    readonly (string Sprite, float Interval, int Times, int Amount) row;
+
+    /// <summary>A kind of the table of meals and potions.</summary>
+    protected StatusEffect_HPRegen(StatusEffectType kind)
+    {
+        this.kind = kind;
+        row = Rows[kind];
+    }
+
+    public override StatusEffectType effectType => kind;
+
+    public override string spriteName => row.Sprite;
 
     public override bool IsStackable => true;
 
     public override float duration => regenInterval * regenInstances + 0.1f;
 
-    public virtual float regenInterval => 1;
+    public virtual float regenInterval => row.Interval;
 
-    public virtual int regenInstances => 3;
+    public virtual int regenInstances => row.Times;
 
-    public virtual int regenAmount => 1;
+    public virtual int regenAmount => row.Amount;
 
     /// <summary>The heals given so far.</summary>
     public int HealsGiven { get; private set; }

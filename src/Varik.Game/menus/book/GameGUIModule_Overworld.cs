@@ -12,7 +12,7 @@ namespace Varik.Game;
 /// and the chosen place's name, tale and picture. Browsing, confirm on a place where another sibling stands
 /// switches to that sibling; opened from a warp stone, confirm on a place whose stone is lit warps the party there.
 /// </summary>
-public sealed class GameGUIModule_Overworld : GameGUIModule_Base
+public sealed class GameGUIModule_Overworld : GameGUIModule_BookTab
 {
     public enum MapMode
     {
@@ -34,8 +34,6 @@ public sealed class GameGUIModule_Overworld : GameGUIModule_Base
     public readonly string locTagWarpInstruction = "#LocTag_0060_UIGamePlay";
 
     public SceneObject? containerWarpInfo;
-    public SceneObject? containerLeftSide;
-    public SceneObject? containerRightSide;
     public UiRect? containerAreaSelectedIcon;
     public UiRect? containerOverworldLinks;
     public UiText? textLocationName;
@@ -74,7 +72,6 @@ public sealed class GameGUIModule_Overworld : GameGUIModule_Base
     bool directionTapReady = true;
     bool isSwapAvailable;
     bool isWarpAvaiable;
-    Rect bookRect;
     Routine? setupRoutine;
 
     public static GameGUIModule_Overworld? Instance => S.instance.Exists() ? S.instance : null;
@@ -158,26 +155,13 @@ public sealed class GameGUIModule_Overworld : GameGUIModule_Base
         StopRoutine(setupRoutine);
         setupRoutine = StartRoutine(InitOverworldOptions());
         PushRightPage(1500);
-        bookRect = default;
+        ForgetBookRect();
     }
 
-    // The book's frame comes up after its tab's screen: its rectangle is taken once both are up.
-    void TakeBookRect()
+    protected override Rect BookRectOf(UiRect book)
     {
-        if (bookRect.Width > 0 || GameGUI_Campaign.Instance is not { IsOpen: true })
-            return;
-        if (GameGUI_Campaign.ContainerAdventureBook is not { } book)
-            return;
-        bookRect = GameGUI_Main.GetRectTransformScreenRect(book);
-        bookRect = bookRect with { Width = bookRect.Width - bookRect.X };
-    }
-
-    void SetPages(bool shown)
-    {
-        if (containerLeftSide.Exists())
-            containerLeftSide.SetActive(shown);
-        if (containerRightSide.Exists())
-            containerRightSide.SetActive(shown);
+        var rect = GameGUI_Main.GetRectTransformScreenRect(book);
+        return rect with { Width = rect.Width - rect.X };
     }
 
     void PushRightPage(float z)
@@ -382,11 +366,7 @@ public sealed class GameGUIModule_Overworld : GameGUIModule_Base
                 return;
             }
         }
-        if (
-            InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CANCEL)
-            || InputHandler.GetButtonDown(InputHandler.LogicInput.OPEN_BOOK)
-            || (bookRect.Width > 0 && InputHandler.IsTouchReleasedOutsideRect(bookRect))
-        )
+        if (BookClosePressed())
         {
             GameGUI_Campaign.CloseCampaignView();
             return;

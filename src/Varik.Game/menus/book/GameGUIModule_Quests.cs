@@ -10,7 +10,7 @@ namespace Varik.Game;
 /// failed, five rows at a time; on the right page the chosen quest's title, tale, banner and the tasks the player
 /// may see, each with its state.
 /// </summary>
-public sealed class GameGUIModule_Quests : GameGUIModule_Base
+public sealed class GameGUIModule_Quests : GameGUIModule_BookTab
 {
     public const int OPTIONS_DISPLAYED_COUNT = 5;
     public const string TEMPLATE_QUEST_OPTION = "GUI/GUI_QuestOption";
@@ -26,8 +26,6 @@ public sealed class GameGUIModule_Quests : GameGUIModule_Base
     public readonly string locTagBack = "#LocTag_0029_UIActions";
     public readonly string locTagTitle = "#LocTag_0049_UIGamePlay";
 
-    public SceneObject? containerLeftSide;
-    public SceneObject? containerRightSide;
     public SceneObject? containerOptions;
     public SceneObject? containerTasks;
     public Scrollbar? scrollbarOptions;
@@ -63,7 +61,6 @@ public sealed class GameGUIModule_Quests : GameGUIModule_Base
     int currentIndex;
     bool isSetupComplete;
     Routine? setupRoutine;
-    Rect bookRect;
 
     public static GameGUIModule_Quests? Instance => S.instance.Exists() ? S.instance : null;
 
@@ -129,24 +126,7 @@ public sealed class GameGUIModule_Quests : GameGUIModule_Base
         SetPages(true);
         StopRoutine(setupRoutine);
         setupRoutine = StartRoutine(Sequence_SetupQuestOptions());
-        bookRect = default;
-    }
-
-    // The book's frame comes up after its tab's screen: its rectangle is taken once both are up.
-    void TakeBookRect()
-    {
-        if (bookRect.Width > 0 || GameGUI_Campaign.Instance is not { IsOpen: true })
-            return;
-        if (GameGUI_Campaign.ContainerAdventureBook is { } book)
-            bookRect = GameGUI_Main.GetRectTransformScreenRect(book);
-    }
-
-    void SetPages(bool shown)
-    {
-        if (containerLeftSide.Exists())
-            containerLeftSide.SetActive(shown);
-        if (containerRightSide.Exists())
-            containerRightSide.SetActive(shown);
+        ForgetBookRect();
     }
 
     IEnumerator Sequence_SetupQuestOptions()
@@ -283,11 +263,7 @@ public sealed class GameGUIModule_Quests : GameGUIModule_Base
     public override void OnUpdate()
     {
         TakeBookRect();
-        if (
-            InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CANCEL)
-            || InputHandler.GetButtonDown(InputHandler.LogicInput.OPEN_BOOK)
-            || (bookRect.Width > 0 && InputHandler.IsTouchReleasedOutsideRect(bookRect))
-        )
+        if (BookClosePressed())
             GameGUI_Campaign.CloseCampaignView();
         else if (InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_TAB_LEFT))
             GameGUI_Campaign.SwitchTab(

@@ -10,7 +10,7 @@ namespace Varik.Game;
 /// rest. The marker moves over the board by the directions or the pointer, and the right page shows the chosen
 /// relic's picture, name and tale, or an unknown relic's while it is still to be found.
 /// </summary>
-public sealed class GameGUIModule_Relics : GameGUIModule_Base
+public sealed class GameGUIModule_Relics : GameGUIModule_BookTab
 {
     /// <summary>The sheet of the relics' large pictures; a group for each relic kind.</summary>
     public const string PICTURE_SHEET = "GUI/Relics/Pictures#GUI_";
@@ -23,8 +23,6 @@ public sealed class GameGUIModule_Relics : GameGUIModule_Base
     public const string locTagUnknownTitle = "#LocTag_0053_UIGamePlay";
     public const string locTagUnknownSummary = "#LocTag_0054_UIGamePlay";
 
-    public SceneObject? containerLeftSide;
-    public SceneObject? containerRightSide;
     public SceneObject? containerSelectedIcon;
     public UiText? textModuleTitle;
     public UiText? textMenuRelicTitle;
@@ -51,7 +49,6 @@ public sealed class GameGUIModule_Relics : GameGUIModule_Base
     static readonly Color Hidden = Color.White;
     Routine? markerRoutine;
     readonly Misc_Timer markerTimer = new();
-    Rect bookRect;
 
     public static GameGUIModule_Relics? Instance => S.instance.Exists() ? S.instance : null;
 
@@ -121,24 +118,7 @@ public sealed class GameGUIModule_Relics : GameGUIModule_Base
         }
         SetPages(true);
         SetMarkerColors(baseColorGlow, baseColorCircle, baseColorBG);
-        bookRect = default;
-    }
-
-    // The book's frame comes up after its tab's screen: its rectangle is taken once both are up.
-    void TakeBookRect()
-    {
-        if (bookRect.Width > 0 || GameGUI_Campaign.Instance is not { IsOpen: true })
-            return;
-        if (GameGUI_Campaign.ContainerAdventureBook is { } book)
-            bookRect = GameGUI_Main.GetRectTransformScreenRect(book);
-    }
-
-    void SetPages(bool shown)
-    {
-        if (containerLeftSide.Exists())
-            containerLeftSide.SetActive(shown);
-        if (containerRightSide.Exists())
-            containerRightSide.SetActive(shown);
+        ForgetBookRect();
     }
 
     /// <summary>Moves the marker onto a slot and shows its relic; the slot already chosen changes nothing.</summary>
@@ -226,11 +206,7 @@ public sealed class GameGUIModule_Relics : GameGUIModule_Base
     public override void OnUpdate()
     {
         TakeBookRect();
-        if (
-            InputHandler.GetButtonDown(InputHandler.LogicInput.GUI_CANCEL)
-            || InputHandler.GetButtonDown(InputHandler.LogicInput.OPEN_BOOK)
-            || (bookRect.Width > 0 && InputHandler.IsTouchReleasedOutsideRect(bookRect))
-        )
+        if (BookClosePressed())
         {
             GameGUI_Campaign.CloseCampaignView();
             return;

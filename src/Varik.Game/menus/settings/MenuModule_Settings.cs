@@ -151,15 +151,12 @@ public partial class MenuModule_Settings : MenuModule_Base
 
     static void ApplyLanguage(XmlElement settings)
     {
-        var language =
+        var language = Localization.ChooseLanguage(
             settings.SelectSingleNode("Language") is XmlElement element
-            && InputNames.TryParseName(
-                Attribute(element, "ID"),
-                ignoreCase: true,
-                out Localization.Language parsed
-            )
-                ? parsed
-                : GetOSLanguage();
+                ? Attribute(element, "ID")
+                : null,
+            Run.Current.System<AppEvents>().SystemLanguage
+        );
         S.applied.Language = language;
         Localization.LoadLanguage(language);
     }

@@ -10,7 +10,7 @@ namespace Varik.Game;
 /// rising cuts that alternate, and a slash wave he winds up by holding attack on the ground and lets go of on
 /// release. Each attack tests a chosen few of the blade's hit points and one circle at its base.
 /// </summary>
-public class Player_Weapon_LongSword : Player_Weapon_Base
+public class Player_Weapon_LongSword : Player_Weapon_Blade
 {
     public enum RevudAttackType
     {
@@ -40,36 +40,18 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
     public Transform? baseHitPosition;
     public List<Transform> generalAttackPositions = [];
     public Transform? proyectileSpawnPosition;
-    public AudioClip? audioClipCharge;
-    public AudioClip? audioClipChargeReady;
-    public Template? particlesref_RegularSlashA;
-    public Template? particlesref_RegularSlashB;
-    public Template? particlesref_RegularSlashC;
-    public Template? particlesref_AirSlash_A;
-    public Template? particlesref_AirSlash_B;
-    public Template? particlesref_FallSlashA;
-    public Template? particlesref_UpSlash;
     public Template? particlesref_HoldCharged;
     public Template? particlesref_DownwardCharged;
-    public ParticleSystem? chargeParticlesReady;
 
     // Run-time state.
-    public AudioSource? audioSourceCharge;
     public Misc_Timer _holdAttackTimer = new();
     public GameCameraState? camState;
     public RevudAttackType attackType;
-    public Vector2 attackDir;
     public List<Transform> hitPositionsList = [];
-    public float fallSlashDelay = 0.2f;
     public float attackForce = 30;
-    public float attackRadius;
     public float baseHitTestRadius = 1.5f;
-    public int attackDamage;
-    public float chargedTime;
-    public bool meleeHitTested;
     public bool defaultHitTest;
     public bool doBaseHitTest;
-    public bool chargeReadyAlert;
     public bool chargeReleased;
     public bool holdAttackFailed;
     public bool chargeReadyParticlesDisplayed;
@@ -499,12 +481,8 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
     {
         if (input_attack)
         {
-            chargedTime = Math.Clamp(chargedTime + Time.FrameDelta, 0, MAX_CHARGETIME_HOLDSLASH);
-            var r = chargedTime / MAX_CHARGETIME_HOLDSLASH;
-            medRate = r * 40;
+            var r = GrowCharge(MAX_CHARGETIME_HOLDSLASH);
             bigRate = (r - 0.3f) * 50;
-            if (audioSourceCharge.Exists())
-                audioSourceCharge!.Volume = r * 0.5f;
             if (r > 0.95f && !chargeReadyAlert)
             {
                 chargeReadyAlert = true;
@@ -517,11 +495,7 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
             }
             return false;
         }
-        medRate = 0;
-        bigRate = 0;
-        charging = false;
-        chargeReadyAlert = false;
-        StopChargeLoop();
+        EndCharge();
         return true;
     }
 
@@ -529,17 +503,6 @@ public class Player_Weapon_LongSword : Player_Weapon_Base
         sibling.currentState is PlayerState.IDLE or PlayerState.RUNNING
         && !sibling.IsBusy
         && sibling.IsGrounded;
-
-    public override void StopCharging()
-    {
-        base.StopCharging();
-        medRate = 0;
-        bigRate = 0;
-        chargeReadyAlert = false;
-        StopChargeLoop();
-    }
-
-    void StopChargeLoop() => StopLoop(ref audioSourceCharge);
 
     // ---- A companion's strike -----------------------------------------------------------------------------
 

@@ -11,7 +11,7 @@ namespace Varik.Game;
 /// cut on the ground or in the air. Each attack is one row of numbers; the base's hit test does the striking.
 /// The rising cut, the plunge and the held cut come with the story.
 /// </summary>
-public class Player_Weapon_Sword : Player_Weapon_Base
+public class Player_Weapon_Sword : Player_Weapon_Blade
 {
     public enum VarikAttackType
     {
@@ -42,34 +42,16 @@ public class Player_Weapon_Sword : Player_Weapon_Base
     public Transform? meleeHitPosition;
     public Transform? additionalMeleeHitPosition;
     public List<Transform> holdAttackPositions = [];
-    public AudioClip? audioClipCharge;
-    public AudioClip? audioClipChargeReady;
-    public Template? particlesref_RegularSlashA;
-    public Template? particlesref_RegularSlashB;
-    public Template? particlesref_RegularSlashC;
-    public Template? particlesref_AirSlash_A;
-    public Template? particlesref_AirSlash_B;
-    public Template? particlesref_FallSlashA;
-    public Template? particlesref_UpSlash;
     public Template? particlesref_RunningSlashA;
     public Template? particlesref_RunningSlashB;
-    public ParticleSystem? chargeParticlesReady;
 
     // Run-time state.
-    public AudioSource? audioSourceCharge;
     public Misc_Timer _chargeTimer = new();
     public VarikAttackType attackType;
-    public Vector2 attackDir;
-    public float fallSlashDelay = 0.2f;
     public float attackForce = 10;
-    public float attackRadius;
-    public int attackDamage;
-    public bool meleeHitTested;
     public bool hitTested;
     public bool singleHitTest;
     public bool startGrounded;
-    public bool chargeReadyAlert;
-    public float chargedTime;
     public List<VarikAttackType> AIAttacks_Idle = [];
     public List<VarikAttackType> AIAttacks_Moving = [];
 
@@ -471,12 +453,8 @@ public class Player_Weapon_Sword : Player_Weapon_Base
     {
         if (input_attack)
         {
-            chargedTime = Math.Clamp(chargedTime + Time.FrameDelta, 0, 0.5f);
-            var r = chargedTime / 0.5f;
-            medRate = r * 40;
+            var r = GrowCharge(0.5f);
             bigRate = (r - 0.5f * maxchargeTime) * 25;
-            if (audioSourceCharge.Exists())
-                audioSourceCharge!.Volume = r * 0.5f;
             if (r > 0.95f && !chargeReadyAlert)
             {
                 chargeReadyAlert = true;
@@ -488,11 +466,7 @@ public class Player_Weapon_Sword : Player_Weapon_Base
             }
             return false;
         }
-        medRate = 0;
-        bigRate = 0;
-        charging = false;
-        chargeReadyAlert = false;
-        StopChargeLoop();
+        EndCharge();
         if (GetChargePercentage() > 0.95f && playerRef.Exists() && MayReleaseCharge(playerRef!))
         {
             var sibling = playerRef!;
@@ -511,17 +485,6 @@ public class Player_Weapon_Sword : Player_Weapon_Base
         !sibling.IsBusy
         && sibling.currentState is not (PlayerState.PLAY_QUICKANIM or PlayerState.ITEM_PICKUP)
         && !sibling.IsSwimming;
-
-    public override void StopCharging()
-    {
-        base.StopCharging();
-        medRate = 0;
-        bigRate = 0;
-        chargeReadyAlert = false;
-        StopChargeLoop();
-    }
-
-    void StopChargeLoop() => StopLoop(ref audioSourceCharge);
 
     // ---- A companion's strike -----------------------------------------------------------------------------
 

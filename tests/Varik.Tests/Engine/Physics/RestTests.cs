@@ -70,6 +70,20 @@ public class RestTests
         Assert.False(Resting(watched), "within reach of a camera a body never rests");
     }
 
+    [Fact]
+    public void A_body_resting_in_the_air_falls_once_it_is_given_gravity()
+    {
+        using var scene = new PhysicsScene();
+        CameraAt(scene, Vector2.Zero);
+        var hung = scene.Crate("hung", new Vector2(500, 10), gravityScale: 0);
+        scene.Steps(100);
+        Assert.True(Resting(hung), "nothing moves it, so it rests");
+
+        hung.GravityScale = 1;
+        scene.Steps(40);
+        Assert.True(hung.Transform.Position2D.Y < 9, $"still at {hung.Transform.Position2D.Y}");
+    }
+
     public static TheoryData<string> Losses =>
         [
             "destroyed",

@@ -146,6 +146,27 @@ public class SaveIdAndTextContentCheckTests
     }
 
     [Fact]
+    public void A_dialogue_table_named_as_one_of_the_ten_is_measured_on_its_own()
+    {
+        using var content = new ContentFolder();
+        foreach (var language in new[] { "EN_US", "DE" })
+            content.Write($"Localization/{language}/Items.txt", "#LocTag_0001=Apple\n");
+        content.Write(
+            "Localization/EN_US/Dialogues/Items.txt",
+            "#LocTag_0001=An apple.\n#LocTag_0002=A pear.\n"
+        );
+        content.Write("Localization/DE/Dialogues/Items.txt", "#LocTag_0001=Ein Apfel.\n");
+
+        var behind = content
+            .Findings(CheckSeverity.Error)
+            .Where(f => f.StartsWith("Localization/DE/") && f.Contains("missing here"))
+            .ToList();
+        var items = Assert.Single(behind);
+        Assert.StartsWith("Localization/DE/Dialogues/Items.txt:", items);
+        Assert.Contains("#LocTag_0002", items);
+    }
+
+    [Fact]
     public void A_macro_table_needs_the_colours_of_english_not_its_words()
     {
         using var content = new ContentFolder();
