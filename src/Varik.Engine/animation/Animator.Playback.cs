@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Varik.Engine.Rendering;
 
 namespace Varik.Engine.Animation;
@@ -20,6 +21,12 @@ public sealed partial class Animator
     bool[] _usedSlots = [];
     AnimatorController? _boundFor;
     int _componentsSeen;
+
+    // What the pose in the buffers was sampled from: each layer's state, time, cross-fade and weight, and the
+    // parameters (blend trees weigh their clips by them). A figure that holds still, or whose layers stand where
+    // they stood, is written again from the buffers without sampling a curve.
+    float[] _sampledFrom = [];
+    bool _sampled;
 
     /// <summary>Length in seconds of a state's motion at the present blend values.</summary>
     float MotionLength(AnimatorState state)
@@ -168,6 +175,7 @@ public sealed partial class Animator
             _usedSlots[c.Binding.Slot + c.Index] = true;
         _pose.Resize(_rest.Count, _pictureList.Count);
         _layerPose.Resize(_rest.Count, _pictureList.Count);
+        _sampled = false;
     }
 
     BoundClip Bind(AnimationClip clip)
@@ -244,6 +252,52 @@ public sealed partial class Animator
 
     void EvaluatePose()
     {
+        if (SampledAsBefore())
+        {
+            Apply();
+            return;
+        }
+        SamplePose();
+        Apply();
+    }
+
+    /// <summary>Whether the layers and parameters are bit for bit what the buffered pose was sampled from; notes them if not.</summary>
+    bool SampledAsBefore()
+    {
+        var length = _layers.Length * 6 + _values.Length;
+        if (_sampledFrom.Length != length)
+        {
+            _sampledFrom = new float[length];
+            _sampled = false;
+        }
+        Span<float> now = length <= 64 ? stackalloc float[length] : new float[length];
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            var l = _layers[i];
+            var at = now.Slice(i * 6, 6);
+            at[0] = l.State;
+            at[1] = l.Time;
+            at[2] = l.Next;
+            at[3] = l.NextTime;
+            at[4] = l.InTransition ? l.FadeFraction : 0;
+            at[5] = l.Weight;
+        }
+        _values.CopyTo(now[(_layers.Length * 6)..]);
+        var same =
+            _sampled
+            && MemoryMarshal
+                .Cast<float, int>(now)
+                .SequenceEqual(MemoryMarshal.Cast<float, int>(_sampledFrom.AsSpan()));
+        if (!same)
+        {
+            now.CopyTo(_sampledFrom);
+            _sampled = true;
+        }
+        return same;
+    }
+
+    void SamplePose()
+    {
         _pose.Clear();
         var layers = _controller!.Layers;
         for (var i = 0; i < _layers.Length; i++)
@@ -279,7 +333,6 @@ public sealed partial class Animator
                 _pose.Pictures[p] = _pictureList[p].Rest;
                 _pose.PictureWeights[p] = 1;
             }
-        Apply();
     }
 
     void Sample(AnimatorState state, float normalized, float weight, PoseBuffer into)
