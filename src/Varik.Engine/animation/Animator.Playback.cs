@@ -26,6 +26,7 @@ public sealed partial class Animator
     // parameters (blend trees weigh their clips by them). A figure that holds still, or whose layers stand where
     // they stood, is written again from the buffers without sampling a curve.
     float[] _sampledFrom = [];
+    float[] _standing = [];
     bool _sampled;
 
     /// <summary>Length in seconds of a state's motion at the present blend values.</summary>
@@ -268,29 +269,30 @@ public sealed partial class Animator
         if (_sampledFrom.Length != length)
         {
             _sampledFrom = new float[length];
+            _standing = new float[length];
             _sampled = false;
         }
-        Span<float> now = length <= 64 ? stackalloc float[length] : new float[length];
+        var now = _standing;
         for (var i = 0; i < _layers.Length; i++)
         {
             var l = _layers[i];
-            var at = now.Slice(i * 6, 6);
-            at[0] = l.State;
-            at[1] = l.Time;
-            at[2] = l.Next;
-            at[3] = l.NextTime;
-            at[4] = l.InTransition ? l.FadeFraction : 0;
-            at[5] = l.Weight;
+            var at = i * 6;
+            now[at] = l.State;
+            now[at + 1] = l.Time;
+            now[at + 2] = l.Next;
+            now[at + 3] = l.NextTime;
+            now[at + 4] = l.InTransition ? l.FadeFraction : 0;
+            now[at + 5] = l.Weight;
         }
-        _values.CopyTo(now[(_layers.Length * 6)..]);
+        _values.CopyTo(now, _layers.Length * 6);
         var same =
             _sampled
             && MemoryMarshal
-                .Cast<float, int>(now)
+                .Cast<float, int>(now.AsSpan())
                 .SequenceEqual(MemoryMarshal.Cast<float, int>(_sampledFrom.AsSpan()));
         if (!same)
         {
-            now.CopyTo(_sampledFrom);
+            (_sampledFrom, _standing) = (_standing, _sampledFrom);
             _sampled = true;
         }
         return same;
