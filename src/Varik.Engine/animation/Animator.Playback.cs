@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Varik.Engine.Rendering;
 
 namespace Varik.Engine.Animation;
@@ -20,6 +21,13 @@ public sealed partial class Animator
     bool[] _usedSlots = [];
     AnimatorController? _boundFor;
     int _componentsSeen;
+
+    // What the pose in the buffers was sampled from: each layer's state, time, cross-fade and weight, and the
+    // parameters (blend trees weigh their clips by them). A figure that holds still, or whose layers stand where
+    // they stood, is written again from the buffers without sampling a curve.
+    float[] _sampledFrom = [];
+    float[] _standing = [];
+    bool _sampled;
 
     /// <summary>Length in seconds of a state's motion at the present blend values.</summary>
     float MotionLength(AnimatorState state)
@@ -168,6 +176,7 @@ public sealed partial class Animator
             _usedSlots[c.Binding.Slot + c.Index] = true;
         _pose.Resize(_rest.Count, _pictureList.Count);
         _layerPose.Resize(_rest.Count, _pictureList.Count);
+        _sampled = false;
     }
 
     BoundClip Bind(AnimationClip clip)
@@ -244,6 +253,53 @@ public sealed partial class Animator
 
     void EvaluatePose()
     {
+        if (SampledAsBefore())
+        {
+            Apply();
+            return;
+        }
+        SamplePose();
+        Apply();
+    }
+
+    /// <summary>Whether the layers and parameters are bit for bit what the buffered pose was sampled from; notes them if not.</summary>
+    bool SampledAsBefore()
+    {
+        var length = _layers.Length * 6 + _values.Length;
+        if (_sampledFrom.Length != length)
+        {
+            _sampledFrom = new float[length];
+            _standing = new float[length];
+            _sampled = false;
+        }
+        var now = _standing;
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            var l = _layers[i];
+            var at = i * 6;
+            now[at] = l.State;
+            now[at + 1] = l.Time;
+            now[at + 2] = l.Next;
+            now[at + 3] = l.NextTime;
+            now[at + 4] = l.InTransition ? l.FadeFraction : 0;
+            now[at + 5] = l.Weight;
+        }
+        _values.CopyTo(now, _layers.Length * 6);
+        var same =
+            _sampled
+            && MemoryMarshal
+                .Cast<float, int>(now.AsSpan())
+                .SequenceEqual(MemoryMarshal.Cast<float, int>(_sampledFrom.AsSpan()));
+        if (!same)
+        {
+            (_sampledFrom, _standing) = (_standing, _sampledFrom);
+            _sampled = true;
+        }
+        return same;
+    }
+
+    void SamplePose()
+    {
         _pose.Clear();
         var layers = _controller!.Layers;
         for (var i = 0; i < _layers.Length; i++)
@@ -279,7 +335,6 @@ public sealed partial class Animator
                 _pose.Pictures[p] = _pictureList[p].Rest;
                 _pose.PictureWeights[p] = 1;
             }
-        Apply();
     }
 
     void Sample(AnimatorState state, float normalized, float weight, PoseBuffer into)

@@ -61,6 +61,25 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
     /// <summary>The drawables in the order the last camera drew them.</summary>
     public IEnumerable<Drawable> LastDrawn => _visible.Select(v => v.Drawable);
 
+    /// <summary>
+    /// Whether an active camera stands within <paramref name="reach"/> units of a point in the plane, or there is
+    /// no active camera at all. What lies farther from every camera is seen by none of them.
+    /// </summary>
+    public bool AnyCameraWithin(System.Numerics.Vector2 at, float reach)
+    {
+        var any = false;
+        foreach (var c in _cameras)
+        {
+            if (!c.IsActiveAndEnabled)
+                continue;
+            any = true;
+            var p = c.Transform.Position;
+            if (System.Numerics.Vector2.DistanceSquared(new(p.X, p.Y), at) <= reach * reach)
+                return true;
+        }
+        return !any;
+    }
+
     public Camera? MainCamera
     {
         get

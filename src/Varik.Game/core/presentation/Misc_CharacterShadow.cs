@@ -44,6 +44,13 @@ public sealed class Misc_CharacterShadow : Component
         if (!isActive)
             return;
         var from = Transform.Position;
+        // Farther than that from every camera the shadow is seen by none: it stays as it lay and casts no ray
+        // until one comes near again, long before it could come into view.
+        if (
+            Run.TryGetSystem<WorldRenderer>(out var renderer)
+            && !renderer.AnyCameraWithin(new Vector2(from.X, from.Y), PhysicsWorld.RestDistance)
+        )
+            return;
         var count = Run.System<PhysicsWorld>()
             .Raycast(new Vector2(from.X, from.Y), -Vector2.UnitY, MAX_DISTACE, hitTestLayer, hits);
         if (count == 0)

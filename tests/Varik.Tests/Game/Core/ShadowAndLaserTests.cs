@@ -59,6 +59,33 @@ public class ShadowAndLaserTests
     }
 
     [Fact]
+    public void A_shadow_far_from_every_camera_stays_as_it_lay_until_one_comes_near()
+    {
+        using var run = Ground(out _);
+        var camera = new SceneObject(run, "Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -18.5f);
+        // A camera switched off sees nothing, however near it stands.
+        var off = new SceneObject(run, "Off").AddComponent<Camera>();
+        off.Transform.Position = new Vector3(0, 0, -18.5f);
+        off.Enabled = false;
+        var caster = Creature(run, new Vector2(2, 5));
+        run.Step(0.02f);
+        Assert.Equal(new Vector3(2, 0, 0), caster.shadowObj!.Transform.Position);
+
+        camera.Transform.Position = new Vector3(200, 0, -18.5f);
+        caster.Transform.Position2D = new Vector2(4, 8);
+        run.Step(0.02f);
+        Assert.Equal(new Vector3(2, 0, 0), caster.shadowObj.Transform.Position);
+        Assert.Equal(0.5f, caster.shadowSpriteRenderer!.Color.Alpha, 4);
+
+        camera.Transform.Position = new Vector3(40, 0, -18.5f);
+        run.Step(0.02f);
+        Assert.Equal(4, caster.shadowObj.Transform.Position.X, 4);
+        Assert.Equal(0, caster.shadowObj.Transform.Position.Y, 4);
+        Assert.Equal(0.2f, caster.shadowSpriteRenderer.Color.Alpha, 4);
+    }
+
+    [Fact]
     public void A_destroyed_shadow_stays_behind_and_is_gone_half_a_second_later()
     {
         using var run = Ground(out _);
