@@ -77,6 +77,17 @@ public sealed class SceneObjectRegistry<T>
     /// <summary>Forgets the ID in the main map only; a collected pickup so drops out of the next snapshot.</summary>
     public void UnRegister(string id) => _main.Remove(id);
 
+    /// <summary>
+    /// Forgets the object under its ID and every alternate it holds, so that no saved element is handed to it.
+    /// </summary>
+    public void Forget(T target, string id)
+    {
+        if (_main.TryGetValue(id, out var owner) && owner == target)
+            _main.Remove(id);
+        foreach (var alternate in _alternate.Where(pair => pair.Value == target).ToList())
+            _alternate.Remove(alternate.Key);
+    }
+
     /// <summary>The owner of a saved ID: the main map first, then the alternates.</summary>
     public T? Find(string id) =>
         _main.TryGetValue(id, out var found) || _alternate.TryGetValue(id, out found)

@@ -97,7 +97,6 @@ public partial class NPC_EnemyBase : Component
     protected Shape? npcCollider;
     protected Transform? target;
     Routine? invincibilityRoutine;
-    bool registered;
 
     /// <summary>This creature's death; it always holds one empty handler, so raising it needs no check.</summary>
     public OnDeadEvent OnDeadCallback = static _ => { };
@@ -128,14 +127,19 @@ public partial class NPC_EnemyBase : Component
         set
         {
             isSpawned = value;
-            if (value && registered)
-            {
-                var registry = SceneObjectRegistries.Of<NPC_EnemyBase>();
-                if (registry.FindMain(saveFileID) == this)
-                    registry.UnRegister(saveFileID);
-                registered = false;
-            }
+            if (value)
+                LeaveOutOfSave();
         }
+    }
+
+    /// <summary>
+    /// Takes the creature out of the area's save, its alternate IDs too: neither its life nor its death is
+    /// written, and no saved element reaches it. What made it brings it back on each visit.
+    /// </summary>
+    public void LeaveOutOfSave()
+    {
+        // A creature whose ID another claimed first may still hold alternates: those go as well.
+        SceneObjectRegistries.Of<NPC_EnemyBase>().Forget(this, saveFileID);
     }
 
     public bool IsInvincible => isInvincible;
@@ -292,7 +296,7 @@ public partial class NPC_EnemyBase : Component
             saveFileID = SaveIDs.GetUniqueID(this);
         if (!isSpawned)
         {
-            registered = SceneObjectRegistries
+            SceneObjectRegistries
                 .Of<NPC_EnemyBase>()
                 .Register(this, saveFileID, alternateFileID, "Enemy");
             SceneSaveGroups.Join<NPC_EnemyBase>(SceneSaveGroups.Enemies);

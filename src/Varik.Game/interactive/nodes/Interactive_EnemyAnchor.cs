@@ -43,6 +43,9 @@ public class Interactive_EnemyAnchor : Interactive_Base
         var enemy = npcInstance.GetComponent<NPC_EnemyBase>();
         if (enemy.Exists())
         {
+            // The anchor makes a creature afresh on every visit; were its death written down, the next visit's
+            // replay would take that creature away again and leave the home ground empty for good.
+            enemy.LeaveOutOfSave();
             enemy.OnDeadCallback += onDead ??= DeadCallBack;
             EnemySpawning.HandScoutNodes(enemy, scoutNodesRef);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Xml;
 using Varik.Engine;
 using Varik.Game;
 
@@ -52,6 +53,43 @@ public class BatRoostTests
         Assert.Equal(10, felled);
         Assert.True(QuestManager.IsTaskComplete("VarikCombatB", "DefeatBats"));
         Assert.True(QuestManager.IsTaskActive("VarikCombatB", "TalkToRivu"));
+    }
+
+    [Fact]
+    public void A_roost_bat_cut_down_hangs_there_again_when_the_party_comes_back_but_a_placed_one_stays_dead()
+    {
+        using var falls = new FallsVisit(phase: 2, spawnIndex: 1);
+        var roosting = falls.The<Interactive_EnemyAnchor>("Roost East").npcInstance!;
+        var roostID = roosting.GetComponent<NPC_EnemyBase>()!.ID;
+        var placed = falls.The<NPC_EnemyBase>("Cave Bat East");
+        var placedID = placed.ID;
+        Kill(falls, roosting.GetComponent<NPC_EnemyBase>()!);
+        Kill(falls, placed);
+
+        falls.LeaveAndReturn();
+
+        // Back at once, before any countdown could have brought one: the roost is the bats' home ground.
+        var roost = falls.The<Interactive_EnemyAnchor>("Roost East");
+        Assert.True(roost.npcInstance.Exists());
+        Assert.NotEqual(
+            NPCState.DEAD,
+            roost.npcInstance!.GetComponent<NPC_EnemyBase>()!.CurrentState
+        );
+        Assert.False(falls.Shown("Cave Bat East"));
+        // The area's save keeps the placed bat's death and nothing of the roost's.
+        var saved = GameDataManager
+            .Document!.GetElementsByTagName("Enemy")
+            .OfType<XmlElement>()
+            .ToDictionary(e => e.GetAttribute("ID"), e => e.GetAttribute("IsAlive"));
+        Assert.Equal("False", saved[placedID]);
+        Assert.DoesNotContain(roostID, saved.Keys);
+
+        // A second round away and back still finds the roost full, and the placed bat still gone.
+        Kill(falls, roost.npcInstance.GetComponent<NPC_EnemyBase>()!);
+        falls.LeaveAndReturn();
+        Assert.True(falls.The<Interactive_EnemyAnchor>("Roost East").npcInstance.Exists());
+        Assert.True(falls.The<Interactive_EnemyAnchor>("Roost West").npcInstance.Exists());
+        Assert.False(falls.Shown("Cave Bat East"));
     }
 
     static void Kill(FallsVisit falls, NPC_EnemyBase enemy)
