@@ -93,6 +93,9 @@ public sealed class Cinematic_Prologue_DreamIntro : CinematicBase
         if (camState is { } request)
             GameCamera.RemoveState(request);
         camState = null;
+        // He walks from here on: the bars go, or they would hide the HUD and keep the touch buttons aside for the
+        // whole dream.
+        GameGUI_Effects.HideElement(GameGUI_Effects.GUI_Element.CINEMATIC_BARS);
         PlayerInputController.SetInputEnabled(true);
         if (startSequence.Exists())
             startSequence!.DoSequence(null);

@@ -39,6 +39,8 @@ public sealed class PrologueDreamScenesTests : IDisposable
         Assert.Equal(PlayerBehavior.CinematicMode.ONLY_SIDE_MOVEMENT, game.Varik.cinematicMode);
         Assert.Null(intro.CameraRequest);
         Assert.False(game.Find("Dream Varik Pivot").Exists());
+        // The film's bars leave with the opening, so the HUD and the touch buttons are back for the walk.
+        Assert.True(game.Until(() => GameGUI_Effects.myslf!.CinematicBarsHeight < 0.01f, 1));
 
         // Standing in the dream, he hears her out: her lesson hands him the swap and lets him walk free.
         Assert.True(game.Until(() => GUI_DialogueSystem.IsDisplayed, 3));

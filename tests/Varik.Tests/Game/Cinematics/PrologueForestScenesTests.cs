@@ -24,7 +24,13 @@ public sealed class PrologueForestScenesTests : IDisposable
         game.Advance(0.5f);
         Assert.False(game.Varik.Object.ActiveSelf);
         Assert.False(PlayerInputController.IsActive);
-        Assert.InRange(scene.CameraRequest!.Depth, Cinematic_Prologue_Start.START_DEPTH, -21);
+        // Close over him, only starting to draw back.
+        Assert.InRange(
+            scene.CameraRequest!.Depth,
+            Cinematic_Prologue_Start.START_DEPTH - 1,
+            Cinematic_Prologue_Start.START_DEPTH
+        );
+        Assert.True(GameCamera.Instance!.Transform.Position.Z > -13);
         Assert.True(game.Find("Waking Pivot").Exists());
 
         WaitUntilAwake();
@@ -36,6 +42,13 @@ public sealed class PrologueForestScenesTests : IDisposable
         game.Advance(2);
         Assert.Null(scene.CurrentSection);
         Assert.True(PlayerInputController.IsActive);
+        // The camera has drawn back and plays the forest from its own distance.
+        game.Advance(3);
+        Assert.Equal(
+            Cinematic_Prologue_Start.END_DEPTH,
+            GameCamera.Instance!.Transform.Position.Z,
+            0.3
+        );
     }
 
     [Fact]
