@@ -20,6 +20,12 @@ static class BenchCommand
     /// <summary>How long each row is played unless `--seconds` says otherwise.</summary>
     const int SecondsPerScene = 3;
 
+    /// <summary>Scene changes after the rows, so that memory a change fails to give back shows in the peak.</summary>
+    const int SceneChanges = 100;
+
+    /// <summary>Frames played in each scene of the changes: enough to draw it, not to measure it.</summary>
+    const int FramesPerChange = 5;
+
     /// <summary>Rooms busier than where their scene starts: the lab's crowd pen holds forty creatures awake in view.</summary>
     static readonly (string Scene, string Room, Vector2 At)[] BusyRooms =
     [
@@ -106,6 +112,18 @@ static class BenchCommand
             rows.Add((row, load, [.. sims.Skip(10)], [.. frames.Skip(10)]));
         }
 
+        var rssAfterRows = Process.GetCurrentProcess().PeakWorkingSet64;
+        var changes = app.QuitAsked ? 0 : Math.Max(0, args.Int("changes", SceneChanges));
+        for (var i = 0; i < changes && !app.QuitAsked; i++)
+        {
+            var (scene, _, at) = plays[i % plays.Count];
+            app.StartAt = at;
+            Workspace.Load(run, scene);
+            Workspace.StartAt(run, at);
+            var frames = 0;
+            new GameLoop(run, window, sound).Play(() => frames++ < FramesPerChange);
+        }
+
         var bare = Bare(window, run);
         var worst = rows.OrderByDescending(r => Percentile(r.Frame, 50)).First();
         Print("start_ms", startMs ?? 0);
@@ -116,6 +134,10 @@ static class BenchCommand
         Print("bare_ms_p50", Percentile(bare, 50));
         Print("gc_pause_ms_max", gc.LongestMs);
         Print("rss_mb_peak", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
+        // The peak over the rows alone, and what the process holds once the changes are over.
+        Print("rss_mb_peak_rows", rssAfterRows / (1024.0 * 1024.0));
+        Print("rss_mb_after_changes", Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0));
+        Print("scene_changes", changes);
         Console.WriteLine($"renderer {window.Renderer}");
         foreach (var r in rows)
             Console.WriteLine(
