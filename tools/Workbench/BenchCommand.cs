@@ -66,7 +66,15 @@ static class BenchCommand
         var scenes = SceneNames(run);
         if (scenes.Count == 0)
             throw new WorkbenchFailure("no scene to measure");
-        var rows = new List<(string Scene, double Load, double[] Sim, double[] Frame)>();
+        var rows =
+            new List<(
+                string Scene,
+                double Load,
+                double[] Sim,
+                double[] Frame,
+                double Gc,
+                string GcKind
+            )>();
         double? startMs = null;
         var gc = new GcPauses();
         var plays = scenes
@@ -109,7 +117,16 @@ static class BenchCommand
             if (app.QuitAsked)
                 break;
             // The first frames warm caches; they are not what a player sits through.
-            rows.Add((row, load, [.. sims.Skip(10)], [.. frames.Skip(10)]));
+            rows.Add(
+                (
+                    row,
+                    load,
+                    [.. sims.Skip(10)],
+                    [.. frames.Skip(10)],
+                    gc.RowLongestMs,
+                    gc.RowLongestKind
+                )
+            );
         }
 
         var rssAfterRows = Process.GetCurrentProcess().PeakWorkingSet64;
@@ -143,7 +160,7 @@ static class BenchCommand
             Console.WriteLine(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"scene {r.Scene} load_ms {r.Load:0.0} sim_ms_p50 {Percentile(r.Sim, 50):0.00} frame_ms_p50 {Percentile(r.Frame, 50):0.00} frame_ms_p99 {Percentile(r.Frame, 99):0.00} frames {r.Frame.Length}"
+                    $"scene {r.Scene} load_ms {r.Load:0.0} sim_ms_p50 {Percentile(r.Sim, 50):0.00} frame_ms_p50 {Percentile(r.Frame, 50):0.00} frame_ms_p99 {Percentile(r.Frame, 99):0.00} gc_pause_ms_max {r.Gc:0.00} ({r.GcKind}) frames {r.Frame.Length}"
                 )
             );
         return 0;
@@ -156,8 +173,19 @@ static class BenchCommand
 
         public double LongestMs { get; private set; }
 
+        /// <summary>The longest since the last <see cref="Skip"/>: the row's own.</summary>
+        public double RowLongestMs { get; private set; }
+
+        /// <summary>Which collection that was: its generation, and whether it ran beside play.</summary>
+        public string RowLongestKind { get; private set; } = "none";
+
         /// <summary>Forgets collections so far: those of a load are the load's, and the figure is for play.</summary>
-        public void Skip() => _lastIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
+        public void Skip()
+        {
+            _lastIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
+            RowLongestMs = 0;
+            RowLongestKind = "none";
+        }
 
         public void Sample()
         {
@@ -169,6 +197,11 @@ static class BenchCommand
             foreach (var p in info.PauseDurations)
                 pause += p;
             LongestMs = Math.Max(LongestMs, pause.TotalMilliseconds);
+            if (pause.TotalMilliseconds > RowLongestMs)
+            {
+                RowLongestMs = pause.TotalMilliseconds;
+                RowLongestKind = $"gen{info.Generation}{(info.Concurrent ? "-background" : "")}";
+            }
         }
     }
 
