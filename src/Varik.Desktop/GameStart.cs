@@ -38,7 +38,15 @@ static class GameStart
         if (rasterScale > 1f)
             SpriteSheets.Register(run.Content, rasterScale);
         if (!run.Options.Headless)
+        {
+            // In play the whole heap is collected only beside the game, never with it stopped, unless memory
+            // runs short; the scene changes collect it whole.
+            System.Runtime.GCSettings.LatencyMode = System
+                .Runtime
+                .GCLatencyMode
+                .SustainedLowLatency;
             run.Scenes.Loaded += _ => CollectTheLoad();
+        }
         Game.GameSetup.Install(run);
     }
 

@@ -77,6 +77,9 @@ static class BenchCommand
             )>();
         double? startMs = null;
         var gc = new GcPauses();
+        // The collection a scene change asks for as it ends is the load's (a loading screen's change happens in
+        // play), not a pause of play.
+        run.Scenes.Loaded += _ => gc.Forget();
         var plays = scenes
             .Select(s => (Scene: s, Row: s, At: (Vector2?)null))
             .Concat(
@@ -186,6 +189,9 @@ static class BenchCommand
             RowLongestMs = 0;
             RowLongestKind = "none";
         }
+
+        /// <summary>Passes over collections so far without ending the row.</summary>
+        public void Forget() => _lastIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
 
         public void Sample()
         {

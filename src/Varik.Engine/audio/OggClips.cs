@@ -49,10 +49,7 @@ public static class OggClips
                 return;
             Parallel.ForEach(
                 Directory.EnumerateFiles(content.Root, "*.ogg", SearchOption.AllDirectories),
-                new ParallelOptions
-                {
-                    MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2),
-                },
+                new ParallelOptions { MaxDegreeOfParallelism = Background.Share },
                 file =>
                 {
                     var path = ContentLibrary.Normalize(

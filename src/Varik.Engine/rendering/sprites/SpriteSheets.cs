@@ -59,6 +59,7 @@ public sealed class SpriteSheets
             // Side by side, as the pool allows; a sheet that fails is left for its asker to report.
             Parallel.ForEach(
                 Directory.EnumerateFiles(_content.Root, "*.svg", SearchOption.AllDirectories),
+                new ParallelOptions { MaxDegreeOfParallelism = Background.Share },
                 file =>
                 {
                     var path = Path.GetRelativePath(_content.Root, file).Replace('\\', '/');
