@@ -37,6 +37,27 @@ static class GameStart
 
         if (rasterScale > 1f)
             SpriteSheets.Register(run.Content, rasterScale);
+        if (!run.Options.Headless)
+        {
+            // In play the whole heap is collected only beside the game, never with it stopped, unless memory
+            // runs short; the scene changes collect it whole.
+            System.Runtime.GCSettings.LatencyMode = System
+                .Runtime
+                .GCLatencyMode
+                .SustainedLowLatency;
+            run.Scenes.Loaded += _ => CollectTheLoad();
+        }
         Game.GameSetup.Install(run);
+    }
+
+    /// <summary>
+    /// A scene change leaves the scene before it and the load's own workings behind as garbage, and what the new
+    /// scene keeps has yet to settle. Collected now, while the change is under way, so that the collections of
+    /// play find little to move, instead of one of them meeting all of it a few frames in.
+    /// </summary>
+    static void CollectTheLoad()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeMemory.Trim();
     }
 }

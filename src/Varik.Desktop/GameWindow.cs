@@ -254,12 +254,36 @@ sealed unsafe class GameWindow : IDisposable
     // Fingers come in 0..1 of the window; the run counts in pixels from the top left.
     Vector2 Finger(in SDL_TouchFingerEvent f) => new(f.x * _pixelWidth, f.y * _pixelHeight);
 
+    // Textures not drawn for a while are let go, once a second: those of a scene left behind, or of a part of the
+    // area long out of view. The art's pages are kept compressed, so a page drawn again is simply decoded again.
+    static readonly TimeSpan ReleaseEvery = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan ReleaseUnusedAfter = TimeSpan.FromSeconds(10);
+
+    // Trimming the native heap walks it; it is worth that only once a scene's worth of textures has gone.
+    const long TrimAfterBytes = 16L << 20;
+
+    readonly System.Diagnostics.Stopwatch _sinceRelease = System.Diagnostics.Stopwatch.StartNew();
+
+    void ReleaseUnused()
+    {
+        if (_gr is null || _sinceRelease.Elapsed < ReleaseEvery)
+            return;
+        _sinceRelease.Restart();
+        _gr.GetResourceCacheUsage(out _, out var before);
+        _gr.PurgeUnusedResources((long)ReleaseUnusedAfter.TotalMilliseconds);
+        _gr.GetResourceCacheUsage(out _, out var after);
+        // Where the graphics memory is the process's own (a software renderer), it goes back to the system too.
+        if (before - after >= TrimAfterBytes)
+            NativeMemory.Trim();
+    }
+
     /// <summary>Sends what was drawn to the screen.</summary>
     public void Present()
     {
         _surface!.Flush();
         _gr!.Flush();
         SDL_GL_SwapWindow(_window);
+        ReleaseUnused();
     }
 
     public void Dispose()

@@ -40,7 +40,8 @@ sealed class Args
                     or "times"
                     or "count"
                     or "plays"
-                    or "fps";
+                    or "fps"
+                    or "changes";
             if (takesValue)
             {
                 if (i + 1 >= list.Count)

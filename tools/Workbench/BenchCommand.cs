@@ -20,6 +20,12 @@ static class BenchCommand
     /// <summary>How long each row is played unless `--seconds` says otherwise.</summary>
     const int SecondsPerScene = 3;
 
+    /// <summary>Scene changes after the rows, so that memory a change fails to give back shows in the peak.</summary>
+    const int SceneChanges = 100;
+
+    /// <summary>Frames played in each scene of the changes: enough to draw it, not to measure it.</summary>
+    const int FramesPerChange = 5;
+
     /// <summary>Rooms busier than where their scene starts: the lab's crowd pen holds forty creatures awake in view.</summary>
     static readonly (string Scene, string Room, Vector2 At)[] BusyRooms =
     [
@@ -60,9 +66,20 @@ static class BenchCommand
         var scenes = SceneNames(run);
         if (scenes.Count == 0)
             throw new WorkbenchFailure("no scene to measure");
-        var rows = new List<(string Scene, double Load, double[] Sim, double[] Frame)>();
+        var rows =
+            new List<(
+                string Scene,
+                double Load,
+                double[] Sim,
+                double[] Frame,
+                double Gc,
+                string GcKind
+            )>();
         double? startMs = null;
         var gc = new GcPauses();
+        // The collection a scene change asks for as it ends is the load's (a loading screen's change happens in
+        // play), not a pause of play.
+        run.Scenes.Loaded += _ => gc.Forget();
         var plays = scenes
             .Select(s => (Scene: s, Row: s, At: (Vector2?)null))
             .Concat(
@@ -103,7 +120,28 @@ static class BenchCommand
             if (app.QuitAsked)
                 break;
             // The first frames warm caches; they are not what a player sits through.
-            rows.Add((row, load, [.. sims.Skip(10)], [.. frames.Skip(10)]));
+            rows.Add(
+                (
+                    row,
+                    load,
+                    [.. sims.Skip(10)],
+                    [.. frames.Skip(10)],
+                    gc.RowLongestMs,
+                    gc.RowLongestKind
+                )
+            );
+        }
+
+        var rssAfterRows = Process.GetCurrentProcess().PeakWorkingSet64;
+        var changes = app.QuitAsked ? 0 : Math.Max(0, args.Int("changes", SceneChanges));
+        for (var i = 0; i < changes && !app.QuitAsked; i++)
+        {
+            var (scene, _, at) = plays[i % plays.Count];
+            app.StartAt = at;
+            Workspace.Load(run, scene);
+            Workspace.StartAt(run, at);
+            var frames = 0;
+            new GameLoop(run, window, sound).Play(() => frames++ < FramesPerChange);
         }
 
         var bare = Bare(window, run);
@@ -116,12 +154,16 @@ static class BenchCommand
         Print("bare_ms_p50", Percentile(bare, 50));
         Print("gc_pause_ms_max", gc.LongestMs);
         Print("rss_mb_peak", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
+        // The peak over the rows alone, and what the process holds once the changes are over.
+        Print("rss_mb_peak_rows", rssAfterRows / (1024.0 * 1024.0));
+        Print("rss_mb_after_changes", Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0));
+        Print("scene_changes", changes);
         Console.WriteLine($"renderer {window.Renderer}");
         foreach (var r in rows)
             Console.WriteLine(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"scene {r.Scene} load_ms {r.Load:0.0} sim_ms_p50 {Percentile(r.Sim, 50):0.00} frame_ms_p50 {Percentile(r.Frame, 50):0.00} frame_ms_p99 {Percentile(r.Frame, 99):0.00} frames {r.Frame.Length}"
+                    $"scene {r.Scene} load_ms {r.Load:0.0} sim_ms_p50 {Percentile(r.Sim, 50):0.00} frame_ms_p50 {Percentile(r.Frame, 50):0.00} frame_ms_p99 {Percentile(r.Frame, 99):0.00} gc_pause_ms_max {r.Gc:0.00} ({r.GcKind}) frames {r.Frame.Length}"
                 )
             );
         return 0;
@@ -134,8 +176,22 @@ static class BenchCommand
 
         public double LongestMs { get; private set; }
 
+        /// <summary>The longest since the last <see cref="Skip"/>: the row's own.</summary>
+        public double RowLongestMs { get; private set; }
+
+        /// <summary>Which collection that was: its generation, and whether it ran beside play.</summary>
+        public string RowLongestKind { get; private set; } = "none";
+
         /// <summary>Forgets collections so far: those of a load are the load's, and the figure is for play.</summary>
-        public void Skip() => _lastIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
+        public void Skip()
+        {
+            _lastIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
+            RowLongestMs = 0;
+            RowLongestKind = "none";
+        }
+
+        /// <summary>Passes over collections so far without ending the row.</summary>
+        public void Forget() => _lastIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
 
         public void Sample()
         {
@@ -147,6 +203,11 @@ static class BenchCommand
             foreach (var p in info.PauseDurations)
                 pause += p;
             LongestMs = Math.Max(LongestMs, pause.TotalMilliseconds);
+            if (pause.TotalMilliseconds > RowLongestMs)
+            {
+                RowLongestMs = pause.TotalMilliseconds;
+                RowLongestKind = $"gen{info.Generation}{(info.Concurrent ? "-background" : "")}";
+            }
         }
     }
 

@@ -10,10 +10,11 @@ public static class OggClips
     public const double StreamAbove = 12.0;
 
     // Read clips are shared by every run of the process (a new game, the next test) until their file changes: a
-    // clip holds nothing that playing it changes.
+    // clip holds nothing that playing it changes. The first to ask reads it, so a scene that asks for a sound the
+    // background has not reached yet reads it at once rather than waiting behind the rest.
     static readonly ConcurrentDictionary<
         (string File, DateTime Written, string Name),
-        Lazy<Task<AudioClip>>
+        AudioClip
     > Read = new();
 
     /// <summary>Makes "Audio/Sfx/jump" load content/Audio/Sfx/jump.ogg.</summary>
@@ -21,45 +22,52 @@ public static class OggClips
     {
         if (content.HasLoader<AudioClip>())
             return;
+        // A window waits for its first scene: every sound starts decoding now, side by side, and a scene that
+        // names a sound gets it at once, to be read by whoever first plays it if the background is not there yet.
+        // Headless runs read what they ask for as they ask, so a broken file is reported by the load.
+        var window = content.Run is { Options.Headless: false };
         content.RegisterLoader<AudioClip>(
             (lib, path) =>
                 lib.File(path, ".ogg") is { } file
-                    ? Shared(file, path).GetAwaiter().GetResult()
+                    ? (window ? Shared(file, path) : Shared(file, path).Read())
                     : null
         );
-        // A window waits for its first scene: every sound starts decoding now, side by side, rather than one
-        // after another on the main thread as the scene asks for them. Headless runs read only what they ask for.
-        if (content.Run is { Options.Headless: false })
+        if (window)
             PrefetchAll(content);
     }
 
-    static Task<AudioClip> Shared(string file, string name) =>
+    static AudioClip Shared(string file, string name) =>
         Read.GetOrAdd(
             (file, File.GetLastWriteTimeUtc(file), name),
-            _ => new Lazy<Task<AudioClip>>(() => Task.Run(() => Load(file, name)))
-        ).Value;
+            _ => AudioClip.Deferred(name, () => Load(file, name))
+        );
 
     static void PrefetchAll(ContentLibrary content) =>
         Task.Run(() =>
         {
             if (!Directory.Exists(content.Root))
                 return;
-            foreach (
-                var file in Directory.EnumerateFiles(
-                    content.Root,
-                    "*.ogg",
-                    SearchOption.AllDirectories
-                )
-            )
-            {
-                var path = ContentLibrary.Normalize(
-                    Path.GetRelativePath(content.Root, file).Replace('\\', '/')[..^".ogg".Length]
-                );
-                // Only what the loader itself would find under that name; a broken file is reported when asked for.
-                if (content.File(path, ".ogg") is { } found)
-                    _ = Shared(found, path)
-                        .ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
-            }
+            Parallel.ForEach(
+                Directory.EnumerateFiles(content.Root, "*.ogg", SearchOption.AllDirectories),
+                new ParallelOptions { MaxDegreeOfParallelism = Background.Share },
+                file =>
+                {
+                    var path = ContentLibrary.Normalize(
+                        Path.GetRelativePath(content.Root, file).Replace('\\', '/')[
+                            ..^".ogg".Length
+                        ]
+                    );
+                    // Only what the loader itself would find under that name; a broken file is reported when
+                    // asked for.
+                    if (content.File(path, ".ogg") is not { } found)
+                        return;
+                    try
+                    {
+                        Shared(found, path).Read();
+                    }
+                    catch (Exception) { }
+                }
+            );
         });
 
     /// <summary>Reads a file: streamed when it plays longer than <paramref name="streamAbove"/> seconds.</summary>

@@ -120,10 +120,7 @@ public static class ContentYaml
                 return;
             Parallel.ForEach(
                 Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories),
-                new ParallelOptions
-                {
-                    MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2),
-                },
+                new ParallelOptions { MaxDegreeOfParallelism = Background.Share },
                 file =>
                 {
                     try

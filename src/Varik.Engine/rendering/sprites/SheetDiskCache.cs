@@ -50,10 +50,10 @@ public sealed class SheetDiskCache(string folder)
                 var image = data is null ? null : SKImage.FromEncodedData(data);
                 if (image is null)
                     throw new InvalidDataException($"page {p} is unreadable");
-                // Decoded now, on this worker thread, rather than lazily on the first frame that draws it.
-                pages.Add(image.ToRasterImage(true) ?? image);
-                if (!ReferenceEquals(pages[^1], image))
-                    image.Dispose();
+                // The page stays as its compressed file, a twentieth of its pixels: every sheet of the game is read
+                // at the start, and held decoded they would fill far more memory than any one scene draws. The
+                // graphics context decodes a page when a frame first draws it and keeps the texture while in use.
+                pages.Add(image);
             }
             if (!lines[1].StartsWith("names", StringComparison.Ordinal))
                 return null;

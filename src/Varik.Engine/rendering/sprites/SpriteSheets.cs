@@ -6,12 +6,13 @@ namespace Varik.Engine.Rendering;
 /// <summary>
 /// Loads sprites from SVG art sheets: "Art/Forest/props" is a <see cref="SpriteSheet"/>, "Art/Forest/props#crate"
 /// one <see cref="Sprite"/> of it. A sheet is drawn once, on worker threads, and packed into atlas pages; asking
-/// early with <see cref="Prefetch"/> lets that happen while something else goes on.
+/// early with <see cref="Prefetch"/> lets that happen while something else goes on. A sheet asked for before the
+/// background has reached it is read at once by the asker, not queued behind the rest.
 /// </summary>
 public sealed class SpriteSheets
 {
     readonly ContentLibrary _content;
-    readonly ConcurrentDictionary<string, Lazy<Task<SpriteSheet?>>> _sheets = new();
+    readonly ConcurrentDictionary<string, Lazy<SpriteSheet?>> _sheets = new();
 
     static readonly TimeSpan SaveDelay = TimeSpan.FromSeconds(4);
 
@@ -55,24 +56,30 @@ public sealed class SpriteSheets
         {
             if (!Directory.Exists(_content.Root))
                 return;
-            foreach (
-                var file in Directory.EnumerateFiles(
-                    _content.Root,
-                    "*.svg",
-                    SearchOption.AllDirectories
-                )
-            )
-            {
-                var path = Path.GetRelativePath(_content.Root, file).Replace('\\', '/');
-                Prefetch(path[..^".svg".Length]);
-            }
+            // Side by side, as the pool allows; a sheet that fails is left for its asker to report.
+            Parallel.ForEach(
+                Directory.EnumerateFiles(_content.Root, "*.svg", SearchOption.AllDirectories),
+                new ParallelOptions { MaxDegreeOfParallelism = Background.Share },
+                file =>
+                {
+                    var path = Path.GetRelativePath(_content.Root, file).Replace('\\', '/');
+                    try
+                    {
+                        _ = SheetLazy(ContentLibrary.Normalize(path[..^".svg".Length])).Value;
+                    }
+                    catch (Exception) { }
+                }
+            );
         });
 
     /// <summary>Starts drawing a sheet in the background; a later load waits only for what is left.</summary>
-    public Task<SpriteSheet?> Prefetch(string path) => SheetTask(ContentLibrary.Normalize(path));
+    public Task<SpriteSheet?> Prefetch(string path)
+    {
+        var sheet = SheetLazy(ContentLibrary.Normalize(path));
+        return sheet.IsValueCreated ? Task.FromResult(sheet.Value) : Task.Run(() => sheet.Value);
+    }
 
-    public SpriteSheet? Sheet(string path) =>
-        SheetTask(ContentLibrary.Normalize(path)).GetAwaiter().GetResult();
+    public SpriteSheet? Sheet(string path) => SheetLazy(ContentLibrary.Normalize(path)).Value;
 
     /// <summary>"file#group": a sprite of the sheet, or a named piece inside one.</summary>
     public Sprite? Sprite(string path)
@@ -82,29 +89,30 @@ public sealed class SpriteSheets
             throw new ContentException($"A sprite path is 'file#group', not '{path}'.");
         var file = ContentLibrary.Normalize(path[..hash]);
         var name = path[(hash + 1)..];
-        var sheet = SheetTask(file).GetAwaiter().GetResult();
+        var sheet = SheetLazy(file).Value;
         if (sheet is null)
             return null;
         // Every named group is on the sheet, pieces included; an empty group has no sprite.
         return sheet.TryGet(name, out var sprite) ? sprite : null;
     }
 
-    Task<SpriteSheet?> SheetTask(string file) =>
-        _sheets.GetOrAdd(file, f => new Lazy<Task<SpriteSheet?>>(() => Shared(f))).Value;
+    Lazy<SpriteSheet?> SheetLazy(string file) =>
+        _sheets.GetOrAdd(file, f => new Lazy<SpriteSheet?>(() => Shared(f)));
 
     // Drawn sheets are shared by every run of the process (a new game, the next test) until their file changes.
+    // The first to ask draws; any other asker, the background's or a scene's, waits for that one drawing.
     static readonly ConcurrentDictionary<
         (string File, DateTime Written, float Scale),
-        Task<SpriteSheet?>
+        Lazy<SpriteSheet?>
     > Drawn = new();
 
-    Task<SpriteSheet?> Shared(string file)
+    SpriteSheet? Shared(string file)
     {
         var found = _content.File(file, ".svg");
         if (found is null)
-            return Task.FromResult<SpriteSheet?>(null);
+            return null;
         var key = (found, System.IO.File.GetLastWriteTimeUtc(found), RasterScale);
-        return Drawn.GetOrAdd(key, _ => Task.Run(() => LoadKeptOrDraw(file)));
+        return Drawn.GetOrAdd(key, _ => new Lazy<SpriteSheet?>(() => LoadKeptOrDraw(file))).Value;
     }
 
     // Kept from an earlier start when the file is the same to the letter; otherwise drawn, and kept for the next.

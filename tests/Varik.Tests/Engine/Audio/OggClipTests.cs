@@ -66,6 +66,67 @@ public class OggClipTests
         }
     }
 
+    [Fact]
+    public void A_clip_put_off_is_read_once_by_its_first_use_and_a_bad_read_throws_there()
+    {
+        var reads = 0;
+        var clip = AudioClip.Deferred(
+            "blip",
+            () =>
+            {
+                reads++;
+                return AudioClip.FromSamples("blip", [0.5f, -0.5f, 0.25f, -0.25f], 2, 48000);
+            }
+        );
+        Assert.Equal("blip", clip.Name);
+        Assert.Equal(0, reads);
+        Assert.Equal(2, clip.Frames);
+        Assert.False(clip.IsStreamed);
+        Assert.Equal([0.5f, -0.5f, 0.25f, -0.25f], clip.Samples.ToArray());
+        Assert.Equal(1, reads);
+
+        var broken = AudioClip.Deferred(
+            "broken",
+            () => throw new InvalidDataException("not a sound")
+        );
+        Assert.Throws<InvalidDataException>(() => broken.Read());
+        Assert.Throws<InvalidDataException>(() => broken.Frames);
+    }
+
+    [Fact]
+    public void A_window_gets_the_sounds_a_scene_names_at_once_as_the_same_clip_each_time()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-ogg-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Audio"));
+            using (var source = new Run())
+                System.IO.File.Copy(
+                    File(source, "Audio/Sfx/jump"),
+                    Path.Combine(folder, "Audio", "blip.ogg")
+                );
+            System.IO.File.WriteAllText(Path.Combine(folder, "Audio", "bad.ogg"), "not a sound");
+            System.IO.File.WriteAllText(Path.Combine(folder, "content.yaml"), "");
+            using var run = new Run(new RunOptions { ContentRoot = folder, Headless = false });
+            run.System<AudioSystem>();
+            var blip = run.Content.Load<AudioClip>("Audio/blip");
+            Assert.NotNull(blip);
+            Assert.Same(blip, run.Content.Load<AudioClip>("Audio/blip"));
+            Assert.Equal(
+                OggClips.Load(Path.Combine(folder, "Audio", "blip.ogg")).Frames,
+                blip.Frames
+            );
+            // A damaged file is not taken for a sound: the first use of it throws, as its load does headless.
+            var bad = run.Content.Load<AudioClip>("Audio/bad");
+            Assert.NotNull(bad);
+            Assert.Throws<InvalidDataException>(() => bad.Read());
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.73f)]

@@ -55,6 +55,8 @@ public class SheetDiskCacheTests : IDisposable
         }
         Assert.Null(kept["empty"]);
         Assert.Same(kept["box"]!.Page, kept["figure-head"]!.Page);
+        // Held as their files until drawn: decoded, every sheet of the game at once would not fit in memory.
+        Assert.All(kept.Pages, page => Assert.True(page.IsLazyGenerated));
     }
 
     [Theory]
