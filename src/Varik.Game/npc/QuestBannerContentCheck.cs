@@ -12,6 +12,10 @@ public sealed class QuestBannerContentCheck : IContentCheck
 {
     public void Run(ContentCheckContext context)
     {
+        // It judges content that holds the book's banners, as the game's does, and says nothing of any other.
+        var folder = GameGUIModule_Quests.BANNER_FOLDER.TrimEnd('/');
+        if (!Directory.Exists(Path.Combine(context.Content.Root, folder)))
+            return;
         var sheet = GameGUIModule_Quests.BANNER_SHEET[..^1];
         foreach (
             var quest in Subclasses
