@@ -27,6 +27,41 @@ public class DamagedSaveTests
         return game;
     }
 
+    [Fact]
+    public void The_forests_save_on_arrival_over_a_damaged_file_writes_the_journey_held_in_memory()
+    {
+        using var game = FlowGame.At(GameScene.MainMenu);
+        GameDataManager.SetFileName(Slot);
+        GameDataManager.CreateNewGame(Slot);
+        var film = GameDataManager.GetFileScene();
+        HighLogic.LoadGameScene(film, false, true);
+        game.ArriveIn(film);
+        HighLogic.LoadGameScene(GameScene.GameArea_Prologue_Forest, true, true);
+        game.ArriveIn(GameScene.GameArea_Prologue_Forest);
+        var path = game.SlotFile(Slot);
+        var damaged = "<GameInfo><ActiveScene SceneName=\"Cinem"u8.ToArray();
+        File.WriteAllBytes(path, damaged);
+
+        // The forest asks the file which scene it names; the answer must not cost the document in memory.
+        new Varik.Engine.SceneObject(game.Run, "Forest Script")
+            .AddComponent<LevelManager_Prologue_Start>()
+            .OnLevelStart();
+        game.Frames(2);
+
+        Assert.NotNull(GameDataManager.Document?.DocumentElement);
+        var saved = new XmlDocument { XmlResolver = null };
+        saved.Load(path);
+        Assert.Equal(
+            nameof(GameScene.GameArea_Prologue_Forest),
+            saved.GetElementsByTagName("ActiveScene")[0]!.Attributes!["SceneName"]!.Value
+        );
+        Assert.Contains(
+            saved.GetElementsByTagName("SceneInfo").Cast<XmlElement>(),
+            e => e.GetAttribute("SceneName") == nameof(GameScene.GameArea_Prologue_Forest)
+        );
+        Assert.Equal(damaged, File.ReadAllBytes(path + GameDataManager.DAMAGED_SUFFIX));
+    }
+
     static void SaveHere(FlowGame game)
     {
         GameDataManager.SaveToFile(HighLogic.GetCurrentScene(), HighLogic.GetCurrentScene());
