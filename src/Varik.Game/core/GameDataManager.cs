@@ -384,6 +384,10 @@ public sealed partial class GameDataManager : Component
         // The icon shows only for a save that is on the disk; a failed one is said so, never shown as saved.
         if (saved)
             GameGUI_Main.DisplaySaveIcon();
+        else if (HighLogic.IsLoadingScene)
+            // An area's own save on arrival ends while the scene is still settling, when a popup would be
+            // dropped: the failure waits for play to begin and is told then.
+            HighLogic.DisplayNoticeWhenReady(SAVE_FAILED_TITLE, SAVE_FAILED_DESCRIPTION);
         else
             HighLogic.DisplayMessage(SAVE_FAILED_TITLE, SAVE_FAILED_DESCRIPTION, pauseGame: false);
         try

@@ -120,6 +120,32 @@ public class DamagedSaveTests
         Assert.Contains("Pulled=\"True\"", File.ReadAllText(path));
     }
 
+    [Fact]
+    public void A_save_on_arrival_that_cannot_reach_the_disk_is_told_once_the_area_is_ready()
+    {
+        using var game = InTheForest();
+        var path = game.SlotFile(Slot);
+        HighLogic.LoadGameScene(GameScene.GameArea_Camp);
+        for (
+            var i = 0;
+            i < 600 && game.Run.Scenes.Active.Name != nameof(GameScene.GameArea_Camp);
+            i++
+        )
+            game.Frames(1);
+        game.Frames(1);
+        Assert.True(HighLogic.IsLoadingScene); // the area settles before it takes requests
+
+        Directory.CreateDirectory(path + ".tmp");
+        SaveHere(game);
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.False(popup.IsDisplayed);
+        game.Play(1);
+        Assert.False(HighLogic.IsLoadingScene);
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(GameDataManager.SAVE_FAILED_TITLE, popup.locTagTitle);
+        Assert.Equal(1, game.Run.Time.Scale);
+    }
+
     [Theory]
     [InlineData(null, " The file needs to exist for the game to load (Doh!) ")]
     [InlineData(
