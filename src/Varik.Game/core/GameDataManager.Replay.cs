@@ -14,7 +14,9 @@ public sealed partial class GameDataManager
     public static void LoadFromMemory()
     {
         var state = Current;
-        if (state.XmlDoc is null)
+        // A document without a root is as good as none: played on, it would keep nothing, since no snapshot
+        // and no save can be written into it. The slot's file is read instead.
+        if (state.XmlDoc?.DocumentElement is null)
         {
             var document = new XmlDocument { XmlResolver = null };
             var loaded = false;

@@ -224,10 +224,24 @@ public sealed partial class GameDataManager : Component
         return GetDocumentScene();
     }
 
-    /// <summary>The scene the document in memory names as its active scene; NONE when it names none.</summary>
-    public static GameScene GetDocumentScene()
+    /// <summary>
+    /// The scene the slot's file was saved in, read without touching the document in memory: in play, memory
+    /// holds what the party did since the last save, and that must not give way to the file. NONE when the
+    /// file is missing, unreadable or names no scene.
+    /// </summary>
+    public static GameScene GetSavedFileScene()
     {
-        var document = Current.XmlDoc;
+        var path = Current.FilePath;
+        if (!IOWrapper.FileExists(path) || !TryReadFile(path, out var document))
+            return GameScene.NONE;
+        return GetDocumentScene(document);
+    }
+
+    /// <summary>The scene the document in memory names as its active scene; NONE when it names none.</summary>
+    public static GameScene GetDocumentScene() => GetDocumentScene(Current.XmlDoc);
+
+    static GameScene GetDocumentScene(XmlDocument? document)
+    {
         if (
             document?.GetElementsByTagName("ActiveScene") is { Count: > 0 } found
             && found[0] is XmlElement active
@@ -370,6 +384,10 @@ public sealed partial class GameDataManager : Component
         // The icon shows only for a save that is on the disk; a failed one is said so, never shown as saved.
         if (saved)
             GameGUI_Main.DisplaySaveIcon();
+        else if (HighLogic.IsLoadingScene)
+            // An area's own save on arrival ends while the scene is still settling, when a popup would be
+            // dropped: the failure waits for play to begin and is told then.
+            HighLogic.DisplayNoticeWhenReady(SAVE_FAILED_TITLE, SAVE_FAILED_DESCRIPTION);
         else
             HighLogic.DisplayMessage(SAVE_FAILED_TITLE, SAVE_FAILED_DESCRIPTION, pauseGame: false);
         try

@@ -167,10 +167,23 @@ public sealed class MenuModule_SelectFile : MenuModule_Base
         if (loadingGame)
             return;
         GameDataManager.SetFileName(name);
-        if (newGameStartsInLab && TextAsset.Load(GameDataManager.DEBUG_TEMPLATE) is { } lab)
-            GameDataManager.CreateGameFile(name, lab.Text);
-        else
-            GameDataManager.CreateNewGame(name);
+        try
+        {
+            if (newGameStartsInLab && TextAsset.Load(GameDataManager.DEBUG_TEMPLATE) is { } lab)
+                GameDataManager.CreateGameFile(name, lab.Text);
+            else
+                GameDataManager.CreateNewGame(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A journey whose file cannot be written could never be saved: the player is told and stays here.
+            Run.Log.Error($"A new game could not be written to the slot {name}: {e}");
+            HighLogic.DisplayMessage(
+                GameDataManager.SAVE_FAILED_TITLE,
+                GameDataManager.SAVE_FAILED_DESCRIPTION
+            );
+            return;
+        }
         EnterGame();
     }
 

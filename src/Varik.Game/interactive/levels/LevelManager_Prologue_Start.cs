@@ -14,10 +14,11 @@ public sealed class LevelManager_Prologue_Start : LevelManager_Base
 
     public override void OnLevelStart()
     {
-        // A game started from the lab has no slot to write to.
+        // A game started from the lab has no slot to write to. The file is only asked which scene it names:
+        // the party's state in memory stays as it is, for the save that follows to write.
         if (
             !GameDataManager.DebugMode
-            && GameDataManager.GetFileScene() != HighLogic.GetCurrentScene()
+            && GameDataManager.GetSavedFileScene() != HighLogic.GetCurrentScene()
         )
             StartRoutine(Sequence_AutoSave());
         if (!debugDisableIntro)

@@ -27,6 +27,41 @@ public class DamagedSaveTests
         return game;
     }
 
+    [Fact]
+    public void The_forests_save_on_arrival_over_a_damaged_file_writes_the_journey_held_in_memory()
+    {
+        using var game = FlowGame.At(GameScene.MainMenu);
+        GameDataManager.SetFileName(Slot);
+        GameDataManager.CreateNewGame(Slot);
+        var film = GameDataManager.GetFileScene();
+        HighLogic.LoadGameScene(film, false, true);
+        game.ArriveIn(film);
+        HighLogic.LoadGameScene(GameScene.GameArea_Prologue_Forest, true, true);
+        game.ArriveIn(GameScene.GameArea_Prologue_Forest);
+        var path = game.SlotFile(Slot);
+        var damaged = "<GameInfo><ActiveScene SceneName=\"Cinem"u8.ToArray();
+        File.WriteAllBytes(path, damaged);
+
+        // The forest asks the file which scene it names; the answer must not cost the document in memory.
+        new Varik.Engine.SceneObject(game.Run, "Forest Script")
+            .AddComponent<LevelManager_Prologue_Start>()
+            .OnLevelStart();
+        game.Frames(2);
+
+        Assert.NotNull(GameDataManager.Document?.DocumentElement);
+        var saved = new XmlDocument { XmlResolver = null };
+        saved.Load(path);
+        Assert.Equal(
+            nameof(GameScene.GameArea_Prologue_Forest),
+            saved.GetElementsByTagName("ActiveScene")[0]!.Attributes!["SceneName"]!.Value
+        );
+        Assert.Contains(
+            saved.GetElementsByTagName("SceneInfo").Cast<XmlElement>(),
+            e => e.GetAttribute("SceneName") == nameof(GameScene.GameArea_Prologue_Forest)
+        );
+        Assert.Equal(damaged, File.ReadAllBytes(path + GameDataManager.DAMAGED_SUFFIX));
+    }
+
     static void SaveHere(FlowGame game)
     {
         GameDataManager.SaveToFile(HighLogic.GetCurrentScene(), HighLogic.GetCurrentScene());
@@ -83,6 +118,32 @@ public class DamagedSaveTests
         SaveHere(game);
         Assert.Equal([false, true], results);
         Assert.Contains("Pulled=\"True\"", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_save_on_arrival_that_cannot_reach_the_disk_is_told_once_the_area_is_ready()
+    {
+        using var game = InTheForest();
+        var path = game.SlotFile(Slot);
+        HighLogic.LoadGameScene(GameScene.GameArea_Camp);
+        for (
+            var i = 0;
+            i < 600 && game.Run.Scenes.Active.Name != nameof(GameScene.GameArea_Camp);
+            i++
+        )
+            game.Frames(1);
+        game.Frames(1);
+        Assert.True(HighLogic.IsLoadingScene); // the area settles before it takes requests
+
+        Directory.CreateDirectory(path + ".tmp");
+        SaveHere(game);
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.False(popup.IsDisplayed);
+        game.Play(1);
+        Assert.False(HighLogic.IsLoadingScene);
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(GameDataManager.SAVE_FAILED_TITLE, popup.locTagTitle);
+        Assert.Equal(1, game.Run.Time.Scale);
     }
 
     [Theory]

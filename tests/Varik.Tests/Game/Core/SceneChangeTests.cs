@@ -236,17 +236,31 @@ public class SceneChangeTests
     }
 
     [Fact]
-    public void Leaving_an_area_entered_from_a_slot_with_no_file_still_changes_the_scene()
+    public void An_area_entered_from_a_slot_with_no_file_still_keeps_the_journey_and_saves_it()
     {
         using var game = FlowGame.At(GameScene.MainMenu);
         GameDataManager.SetFileName(GameDataManager.SLOT_C);
         Assert.Equal(GameScene.NONE, GameDataManager.GetFileScene()); // an empty document, no root
         HighLogic.LoadGameScene(GameScene.GameArea_Camp, false, true);
         game.ArriveIn(GameScene.GameArea_Camp);
+        Assert.True(game.Logged("failed to load, the Debug Templete will now be used"));
+        Assert.NotNull(GameDataManager.Document!.DocumentElement);
 
         HighLogic.LoadGameScene(GameScene.GameArea_Swamp);
         game.ArriveIn(GameScene.GameArea_Swamp);
-        Assert.True(game.Logged("could not be saved into memory"));
+        Assert.False(game.Logged("could not be saved into memory"));
+        Assert.Contains(
+            GameDataManager.GetNodes("SceneInfo"),
+            e => e.GetAttribute("SceneName") == nameof(GameScene.GameArea_Camp)
+        );
+        GameDataManager.SaveToFile(GameScene.GameArea_Swamp, GameScene.GameArea_Swamp);
+        game.Frames(1);
+        var saved = new XmlDocument { XmlResolver = null };
+        saved.Load(game.SlotFile(GameDataManager.SLOT_C));
+        Assert.Equal(
+            nameof(GameScene.GameArea_Swamp),
+            saved.GetElementsByTagName("ActiveScene")[0]!.Attributes!["SceneName"]!.Value
+        );
     }
 
     [Fact]

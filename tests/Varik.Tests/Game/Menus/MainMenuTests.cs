@@ -63,6 +63,29 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_new_game_that_cannot_be_written_to_its_slot_is_told_and_never_entered()
+    {
+        using var game = Menu();
+        var menu = MainMenu_Manager.instance!;
+        var path = IOWrapper.GetSaveFilePath(GameDataManager.SLOT_A);
+        Directory.CreateDirectory(path + ".tmp"); // the disk refuses the new file
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        Assert.Equal(MainMenu_Manager.State.SelectFile, menu.CurrentState);
+
+        game.Press(Key.Enter);
+        game.Play(1);
+        Assert.False(menu.moduleSelectFile!.loadingGame);
+        Assert.Equal("MainMenu", game.Run.Scenes.Active.Name);
+        Assert.False(File.Exists(path));
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(GameDataManager.SAVE_FAILED_TITLE, popup.locTagTitle);
+    }
+
+    [Fact]
     public void Cancel_steps_back_to_the_title_and_on_the_title_asks_to_quit_where_declining_changes_nothing()
     {
         using var game = Menu();
