@@ -161,10 +161,27 @@ public sealed class MenuModule_SelectFile : MenuModule_Base
         if (loadingGame)
             return;
         GameDataManager.SetFileName(name);
-        if (newGameStartsInLab && TextAsset.Load(GameDataManager.DEBUG_TEMPLATE) is { } lab)
-            GameDataManager.CreateGameFile(name, lab.Text);
-        else
-            GameDataManager.CreateNewGame(name);
+        try
+        {
+            if (newGameStartsInLab && TextAsset.Load(GameDataManager.DEBUG_TEMPLATE) is { } lab)
+                GameDataManager.CreateGameFile(name, lab.Text);
+            else
+                GameDataManager.CreateNewGame(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: the journey cannot begin in this slot, and the player is told that it
+            // could not be written, as a save that fails is told; the slots stay as they were.
+            Run.Current.Log.Error(
+                $"A new game could not be written to the slot {name}: {e.Message}"
+            );
+            HighLogic.DisplayMessage(
+                GameDataManager.SAVE_FAILED_TITLE,
+                GameDataManager.SAVE_FAILED_DESCRIPTION,
+                pauseGame: false
+            );
+            return;
+        }
         EnterGame();
     }
 

@@ -63,6 +63,49 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_new_game_the_disk_cannot_hold_is_told_and_leaves_the_slots_to_choose_again()
+    {
+        // Where the first slot's folder belongs there is a plain file: nothing can be written there.
+        var folder = Directory.CreateTempSubdirectory("varik-slots-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "Data"));
+        File.WriteAllText(Path.Combine(folder, "Data", GameDataManager.SLOT_A), "in the way");
+        using var game = Menu(folder);
+        var menu = MainMenu_Manager.instance!;
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        var slots = menu.moduleSelectFile!;
+        Assert.Equal(
+            MainMenuOption_FileSlot.SlotType.NEW_GAME,
+            ((MainMenuOption_FileSlot)slots.fileSlots[0]).fileSlotType
+        );
+
+        game.Press(Key.Enter);
+        game.Play(0.3f);
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal(GameDataManager.SAVE_FAILED_TITLE, popup.locTagTitle);
+        Assert.False(slots.loadingGame);
+        Assert.Equal(
+            "in the way",
+            File.ReadAllText(Path.Combine(folder, "Data", GameDataManager.SLOT_A))
+        );
+
+        // Any press closes the notice; the next slot takes the journey.
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        Assert.False(popup.IsDisplayed);
+        Assert.Equal(MainMenu_Manager.State.SelectFile, menu.CurrentState);
+        game.Press(Key.Down);
+        game.Press(Key.Enter);
+        Assert.True(slots.loadingGame);
+        game.PlayUntil("Cinematic_Prologue", 6);
+        Assert.Equal(GameDataManager.SLOT_B, GameDataManager.FileName);
+        Assert.True(File.Exists(IOWrapper.GetSaveFilePath(GameDataManager.SLOT_B)));
+    }
+
+    [Fact]
     public void Cancel_steps_back_to_the_title_and_on_the_title_asks_to_quit_where_declining_changes_nothing()
     {
         using var game = Menu();
