@@ -141,16 +141,31 @@ public partial class PlayerBehavior
         SetFreeze(true, true);
     }
 
+    // The screen this state opened: the pack, or the pot's.
+    GameGUI_Module InventoryScreen =>
+        inventoryType != PlayerInventoryType.DEFAULT
+            ? GameGUI_Module.COOKING_POT
+            : GameGUI_Module.INVENTORY;
+
+    bool IsInventoryScreenOpen =>
+        GameGUI_Main.instance is { } root && root.currentUIModule == InventoryScreen;
+
     public virtual void StateUpdate_UsingInventory()
     {
         if (!GroundContact)
             SetState(PlayerState.FALLING);
+        // Another screen took the pack's place (a film, the game-over screen): the sibling puts the pack away
+        // rather than stand frozen over it once that screen has gone.
+        else if (!IsInventoryScreenOpen)
+            SetState(PlayerState.IDLE);
     }
 
     public virtual void StateEnd_UsingInventory()
     {
         PopCamera(ref inventoryCamState);
-        GameGUI_Main.CloseModule();
+        // Only the pack's own screen closes with it, never one that has taken its place.
+        if (IsInventoryScreenOpen)
+            GameGUI_Main.CloseModule();
         StopRoutine(inventoryAnimRoutine);
         inventoryAnimRoutine = null;
         SetAnimBool("UsingInventory", false);

@@ -356,7 +356,14 @@ public sealed partial class GameGUI_Campaign : Component
         if (animName.Length > 0 && animatorBook.Exists())
             animatorBook.SetTrigger(animName);
         yield return Wait.RealSeconds(PAGE_TURN_TIME);
-        DisplayUIModule(newModule);
+        if (!DisplayUIModule(newModule))
+        {
+            // The new page was refused (a popup came up during the turn, or a scene change began): the book
+            // closes whole rather than stand empty over play, and opens on that page next time.
+            switchRoutine = null;
+            CloseCampaignView();
+            yield break;
+        }
         yield return Wait.EndOfFrame;
         isTransitioningModules = false;
         switchRoutine = null;

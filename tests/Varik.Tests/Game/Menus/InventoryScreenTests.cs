@@ -22,6 +22,39 @@ public class InventoryScreenTests
         [.. bag.Slots.Select(s => s.Info?.ItemType)];
 
     [Fact]
+    public void A_film_that_takes_the_screen_from_the_open_bag_gives_the_sibling_back_when_it_ends()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(20);
+        Open(lab);
+        Assert.Equal(PlayerState.USING_INVENTORY, varik.CurrentState);
+
+        // A level's film starts over the bag: the bag closes and the film is the screen.
+        var film = GameGUIModule_CinematicClip.Instance!;
+        film.SetClip("NoSuchFilm", 0.5f, false, false, false, true);
+        Assert.True(GameGUI_Main.TrySetModule(GameGUI_Module.CINEMATIC_CLIP));
+        lab.Up(Key.F);
+        lab.Play(0.2f);
+        Assert.Equal(GameGUI_Module.CINEMATIC_CLIP, lab.OpenScreen);
+        Assert.NotEqual(PlayerState.USING_INVENTORY, varik.CurrentState);
+
+        lab.Play(1.5f);
+        Assert.Equal(GameGUI_Module.NONE, lab.OpenScreen);
+        Assert.True(PlayerInputController.IsActive);
+        // The sibling walks again and the bag opens again.
+        var from = varik.Transform.Position.X;
+        lab.Down(Key.Right);
+        lab.Play(0.5f);
+        lab.Up(Key.Right);
+        Assert.True(
+            varik.Transform.Position.X > from + 0.5f,
+            $"{from} -> {varik.Transform.Position.X}"
+        );
+        lab.Play(0.3f);
+        Open(lab);
+    }
+
+    [Fact]
     public void The_bag_shows_its_pockets_then_the_quest_things_and_the_choice_runs_round_the_ring()
     {
         using var lab = new StationLab();

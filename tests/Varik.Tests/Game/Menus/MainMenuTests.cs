@@ -63,26 +63,46 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void A_new_game_that_cannot_be_written_to_its_slot_is_told_and_never_entered()
+    public void A_new_game_the_disk_cannot_hold_is_told_and_leaves_the_slots_to_choose_again()
     {
-        using var game = Menu();
+        // Where the first slot's folder belongs there is a plain file: nothing can be written there.
+        var folder = Directory.CreateTempSubdirectory("varik-slots-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "Data"));
+        File.WriteAllText(Path.Combine(folder, "Data", GameDataManager.SLOT_A), "in the way");
+        using var game = Menu(folder);
         var menu = MainMenu_Manager.instance!;
-        var path = IOWrapper.GetSaveFilePath(GameDataManager.SLOT_A);
-        Directory.CreateDirectory(path + ".tmp"); // the disk refuses the new file
         game.Press(Key.Enter);
         game.Play(0.6f);
         game.Press(Key.Enter);
         game.Play(0.6f);
-        Assert.Equal(MainMenu_Manager.State.SelectFile, menu.CurrentState);
+        var slots = menu.moduleSelectFile!;
+        Assert.Equal(
+            MainMenuOption_FileSlot.SlotType.NEW_GAME,
+            ((MainMenuOption_FileSlot)slots.fileSlots[0]).fileSlotType
+        );
 
         game.Press(Key.Enter);
-        game.Play(1);
-        Assert.False(menu.moduleSelectFile!.loadingGame);
-        Assert.Equal("MainMenu", game.Run.Scenes.Active.Name);
-        Assert.False(File.Exists(path));
+        game.Play(0.3f);
         var popup = HighLogic.GUISystemMessage!;
         Assert.True(popup.IsDisplayed);
         Assert.Equal(GameDataManager.SAVE_FAILED_TITLE, popup.locTagTitle);
+        Assert.False(slots.loadingGame);
+        Assert.Equal(
+            "in the way",
+            File.ReadAllText(Path.Combine(folder, "Data", GameDataManager.SLOT_A))
+        );
+
+        // Any press closes the notice; the next slot takes the journey.
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        Assert.False(popup.IsDisplayed);
+        Assert.Equal(MainMenu_Manager.State.SelectFile, menu.CurrentState);
+        game.Press(Key.Down);
+        game.Press(Key.Enter);
+        Assert.True(slots.loadingGame);
+        game.PlayUntil("Cinematic_Prologue", 6);
+        Assert.Equal(GameDataManager.SLOT_B, GameDataManager.FileName);
+        Assert.True(File.Exists(IOWrapper.GetSaveFilePath(GameDataManager.SLOT_B)));
     }
 
     [Fact]

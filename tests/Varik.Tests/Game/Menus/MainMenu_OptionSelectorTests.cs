@@ -44,7 +44,7 @@ public class MainMenu_OptionSelectorTests
     }
 
     [Fact]
-    public void Down_skips_a_disabled_option_and_wraps_and_up_from_nothing_takes_the_last_enabled()
+    public void Down_skips_a_disabled_option_and_wraps()
     {
         var (run, options, selector) = List(3);
         using var _ = run;
@@ -55,15 +55,36 @@ public class MainMenu_OptionSelectorTests
         Assert.Equal(2, selector.SelectedIndex);
         selector.NextOption();
         Assert.Equal(0, selector.SelectedIndex);
+    }
 
+    // From no selection the steps count from -1: down lands on the first option, up on the second-to-last, and
+    // either goes on past disabled ones.
+    [Theory]
+    [InlineData(4, -1, true, 0)]
+    [InlineData(4, -1, false, 2)]
+    [InlineData(3, -1, false, 1)]
+    [InlineData(3, 1, false, 0)]
+    [InlineData(3, 0, true, 1)]
+    [InlineData(1, -1, false, 0)]
+    public void From_nothing_down_takes_the_first_and_up_the_second_to_last(
+        int count,
+        int disabled,
+        bool down,
+        int expected
+    )
+    {
+        var (run, options, selector) = List(count);
+        using var _ = run;
+        if (disabled >= 0)
+            options[disabled].IsEnabled = false;
+        selector.OnDisplay();
         selector.SetOption(null);
         Assert.False(selector.HasSelectedOption);
-        selector.PrevOption();
-        Assert.Equal(2, selector.SelectedIndex);
-        options[2].IsEnabled = false;
-        selector.SetOption(null);
-        selector.PrevOption();
-        Assert.Equal(0, selector.SelectedIndex);
+        if (down)
+            selector.NextOption();
+        else
+            selector.PrevOption();
+        Assert.Equal(expected, selector.SelectedIndex);
     }
 
     [Fact]

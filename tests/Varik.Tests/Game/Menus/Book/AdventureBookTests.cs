@@ -48,6 +48,36 @@ public class AdventureBookTests
     }
 
     [Fact]
+    public void A_page_whose_tab_is_refused_mid_turn_closes_the_book_and_play_comes_back_whole()
+    {
+        using var lab = new BookLab();
+        var devices = lab.Run.System<InputDevices>();
+        var pad = devices.AttachVirtual("pad", ControllerFamily.XboxLike);
+        lab.Frames(1);
+        lab.OpenBook();
+        lab.Tap(Key.Q);
+        Assert.True(GameGUI_Campaign.IsTransitioningModules);
+        // The controller goes while the page turns: its notice is up when the relics page would open.
+        devices.Detach(pad.Id);
+        lab.Frames(30);
+        var popup = GUI_SystemMessage.instance!;
+        Assert.True(popup.IsDisplayed);
+        Assert.False(GameGUI_Campaign.IsTransitioningModules);
+
+        lab.Tap(Key.Enter);
+        lab.Frames(30);
+        Assert.False(popup.IsDisplayed);
+        Assert.False(lab.Book.IsOpen);
+        Assert.Equal(GameGUI_Module.NONE, lab.OpenScreen);
+        Assert.Equal(GameGUI_Mode.GAME, GameGUI_Main.UIMode);
+        Assert.Equal(1, lab.Run.Time.Scale);
+        Assert.True(PlayerInputController.IsActive);
+        // The book opens again, on the page it was turning to.
+        lab.OpenBook();
+        Assert.Equal(GameGUI_Module.RELICS, lab.OpenScreen);
+    }
+
+    [Fact]
     public void Clicking_a_tab_turns_to_it_and_a_click_during_the_turn_is_not_heard()
     {
         using var lab = new BookLab();
