@@ -36,7 +36,9 @@ public sealed partial class GameCamera
 
     void Displace()
     {
-        var random = Run.Random;
+        // The shake has dice of its own: it draws once a frame, so on the game's dice a faster screen would
+        // change what the next creature drops.
+        var random = Run.Stream(SHAKE_STREAM);
         var p = Transform.Position;
         Transform.Position = new Vector3(
             p.X + random.Range(-shakeIntensity, shakeIntensity) * shakeMultiplier,

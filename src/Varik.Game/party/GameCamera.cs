@@ -38,6 +38,9 @@ public sealed partial class GameCamera : Component
     public const float DEFAULT_DEPTH = -18.5f;
     public const float DEFAULT_TRACKSPEED = 2.5f;
     public const float SHAKE_UPDATE_TICK = 0.015f;
+
+    /// <summary>The random stream of the view's shake.</summary>
+    public const string SHAKE_STREAM = "camera shake";
     public const float LIMITS_LERP_SPEED = 2.5f;
     public const float ADDITIONAL_OFFSET_SPEED = 1.5f;
     public const float ADDITIONAL_OFFSET_X = 28;

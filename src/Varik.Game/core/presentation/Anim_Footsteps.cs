@@ -54,7 +54,7 @@ public sealed class Anim_Footsteps : StateBehaviour
             if (!ground.Name.StartsWith(element.prefix, StringComparison.Ordinal))
                 continue;
             if (element.soundSteps.Count > 0)
-                clip = run.Random.Pick(element.soundSteps);
+                clip = run.Stream(Utilities.SOUNDS_STREAM).Pick(element.soundSteps);
             if (element.particleName.Length > 0)
                 SpawnParticles(run, element, point);
         }

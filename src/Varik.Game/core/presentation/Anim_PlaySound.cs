@@ -58,7 +58,7 @@ public sealed class Anim_PlaySound : StateBehaviour
     {
         if (clipList.Count == 0)
             return;
-        var clip = animator.Run.Random.Pick(clipList);
+        var clip = animator.Run.Stream(Utilities.SOUNDS_STREAM).Pick(clipList);
         // A state entered while the flag stood the other way never took the player; it plays all the same
         // once the flag comes round.
         clipPlayer ??= animator.GetComponent<Misc_ClipPlayer>();

@@ -11,5 +11,6 @@ public sealed class Misc_Animator_AudioClip
     public float minPitch = 0.5f;
     public float maxPitch = 1.8f;
 
-    public float RandomPitch() => Run.Current.Random.Range(minPitch, maxPitch);
+    public float RandomPitch() =>
+        Run.Current.Stream(Utilities.SOUNDS_STREAM).Range(minPitch, maxPitch);
 }

@@ -539,7 +539,7 @@ public class Player_Weapon_LongSword : Player_Weapon_Blade
 
     void PlayRevudSound(Player_SoundType soundType, float probability)
     {
-        if (Run.Random.Range(0f, 1f) >= probability)
+        if (Run.Stream(Utilities.SOUNDS_STREAM).Range(0f, 1f) >= probability)
             return;
         if (playerRef.Exists() && playerRef!.audioManager.Exists())
             playerRef.audioManager!.Play(soundType, 1);

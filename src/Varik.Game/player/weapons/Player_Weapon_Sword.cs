@@ -507,7 +507,7 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
     /// <summary>Plays one of Varik's shouts, now and then.</summary>
     public void PlayVarikSound(Player_SoundType soundType, float probability)
     {
-        if (Run.Random.Range(0f, 1f) >= probability)
+        if (Run.Stream(Utilities.SOUNDS_STREAM).Range(0f, 1f) >= probability)
             return;
         if (playerRef.Exists() && playerRef!.audioManager.Exists())
             playerRef.audioManager!.Play(soundType, 1);

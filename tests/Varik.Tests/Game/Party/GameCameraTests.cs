@@ -213,6 +213,22 @@ public class GameCameraTests
         Assert.False(game.Camera.IsShaking);
     }
 
+    [Fact]
+    public void A_shake_and_the_sounds_of_a_fight_leave_the_games_dice_as_they_were()
+    {
+        // How often the shake moves the view follows the screen's frames; on the game's dice it would change
+        // what the next creature drops at 30 or 120 frames a second.
+        using var calm = new PartyGame();
+        using var shaken = new PartyGame();
+        calm.Seconds(0.5f);
+        GameCamera.shakeMultiplier = 1;
+        shaken.Camera.LocalShakeBy(0.5f, 0.2f, false);
+        shaken.Seconds(0.5f);
+        Assert.Same(shaken.Run, Varik.Engine.Run.Current);
+        new Misc_Animator_AudioClip().RandomPitch();
+        Assert.Equal(calm.Run.Random.Value, shaken.Run.Random.Value);
+    }
+
     [Theory]
     [InlineData(0.3f, 0.5f)]
     [InlineData(1.7f, 1f)]
