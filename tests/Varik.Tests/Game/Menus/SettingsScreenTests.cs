@@ -159,6 +159,51 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void Reset_asks_first_then_puts_every_value_and_binding_back_to_the_first_starts_live_and_in_the_file()
+    {
+        using var game = TitleWithSettings(
+            """
+            <Settings>
+              <Language ID="EN_US" />
+              <Gameplay Rumble="Disabled" HapticFeedback="Enabled" ControllerDeadzone="0.2" ScreenShake="0.5" />
+              <Accessibility AutoHookshot="Disabled" InvulnerableCompanions="Enabled" />
+              <Audio MasterVolume="1" SoundsVolume="1" MusicVolume="0.3" />
+              <Video ResolutionFactor="0.5" TargetFrameRate="30" />
+              <Inputs>
+                <Input ID="JUMP" Controller="Action1" Keyboard="G" Mouse="" />
+              </Inputs>
+            </Settings>
+            """
+        );
+        Assert.Equal(Key.G, InputBindings.Instance!.GetKeyboardBinding(LogicInput.JUMP));
+        Assert.Equal(0.3f, HighLogic.AudioMusicVolume, 3);
+
+        Screen.ButtonActionResetChanges();
+        game.Play(0.3f);
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.Equal("#LocTag_0085_MainMenu", popup.locTagTitle);
+        Assert.Equal(Key.G, InputBindings.Instance.GetKeyboardBinding(LogicInput.JUMP)); // nothing yet
+        game.Press(Key.Enter); // resets
+        game.Play(0.6f);
+
+        Assert.Equal(MainMenu_Manager.State.Main, MainMenu_Manager.instance!.CurrentState);
+        Assert.False(Screen.PendingApply);
+        Assert.Equal(1f, HighLogic.AudioMusicVolume, 3);
+        Assert.True(RumbleEnabled);
+        Assert.Equal(Key.Space, InputBindings.CustomInputBindings![LogicInput.JUMP].KeyboardInput);
+        Assert.Equal(Key.Space, InputBindings.Instance.GetKeyboardBinding(LogicInput.JUMP));
+        Assert.Equal("1", Saved(game, "Audio").GetAttribute("MusicVolume"));
+        Assert.Equal("Enabled", Saved(game, "Gameplay").GetAttribute("Rumble"));
+        Assert.Equal("60", Saved(game, "Video").GetAttribute("TargetFrameRate"));
+        Assert.Equal("1", Saved(game, "Video").GetAttribute("ResolutionFactor"));
+        var access = Saved(game, "Accessibility");
+        Assert.Equal("Enabled", access.GetAttribute("AutoHookshot"));
+        Assert.Equal("Disabled", access.GetAttribute("InvulnerableCompanions"));
+        var jump = (XmlElement)Saved(game, "Inputs").SelectSingleNode("Input[@ID='JUMP']")!;
+        Assert.Equal("Space", jump.GetAttribute("Keyboard"));
+    }
+
+    [Fact]
     public void A_key_taken_by_another_action_marks_both_rows_and_blocks_apply_until_one_is_cleared()
     {
         using var game = TitleWithSettings();
