@@ -4,8 +4,8 @@ using Varik.Engine;
 namespace Varik.Game;
 
 /// <summary>
-/// Varik wakes alone in the forest after the village burned: the camera starts close over him under the bars and
-/// draws back while he gets up, to the distance the forest is played at, and then the forest is his to walk. The
+/// Varik wakes alone in the forest after the village burned: the camera starts high over the clearing under the bars
+/// and comes down to him while he gets up, to the distance the forest is played at, and then the forest is his to walk. The
 /// staging's clip says when the camera lets go (<see cref="StartZoomOut"/>) and when he is on his feet (<see cref="EndIntro"/>).
 /// </summary>
 public sealed class Cinematic_Prologue_Start : CinematicBase
@@ -15,9 +15,9 @@ public sealed class Cinematic_Prologue_Start : CinematicBase
     // The clip ends the scene itself; this only bounds a staging that never says so.
     public const float INTRO_TIME = 999;
 
-    // Close enough that he fills the frame as he lies there; the forest is played a little closer than other areas,
-    // so that a figure stands as large as in the rest of the valley's art.
-    public const float START_DEPTH = -11;
+    // The clearing first, then Varik in it; the forest is played a little closer than other areas, so that a figure
+    // stands as large as in the rest of the valley's art.
+    public const float START_DEPTH = -22;
     public const float END_DEPTH = -16;
     public const float ZOOM_HOLD = 1;
     public const float ZOOM_TIME = 4;

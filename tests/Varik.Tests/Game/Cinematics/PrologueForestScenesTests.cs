@@ -18,19 +18,25 @@ public sealed class PrologueForestScenesTests : IDisposable
         );
 
     [Fact]
-    public void Varik_wakes_under_a_close_camera_and_gets_up_once_with_the_forest_his()
+    public void Varik_wakes_under_a_high_camera_that_comes_down_and_gets_up_once_with_the_forest_his()
     {
         var scene = game.Single<Cinematic_Prologue_Start>();
         game.Advance(0.5f);
         Assert.False(game.Varik.Object.ActiveSelf);
         Assert.False(PlayerInputController.IsActive);
-        // Close over him, only starting to draw back.
+        // High over the clearing, only starting to come down to him.
         Assert.InRange(
             scene.CameraRequest!.Depth,
-            Cinematic_Prologue_Start.START_DEPTH - 1,
-            Cinematic_Prologue_Start.START_DEPTH
+            Cinematic_Prologue_Start.START_DEPTH,
+            Cinematic_Prologue_Start.START_DEPTH + 1
         );
-        Assert.True(GameCamera.Instance!.Transform.Position.Z > -13);
+        Assert.True(GameCamera.Instance!.Transform.Position.Z < -21);
+        game.Advance(3f);
+        Assert.InRange(
+            scene.CameraRequest!.Depth,
+            Cinematic_Prologue_Start.START_DEPTH + 1,
+            Cinematic_Prologue_Start.END_DEPTH - 1
+        );
         Assert.True(game.Find("Waking Pivot").Exists());
 
         WaitUntilAwake();
