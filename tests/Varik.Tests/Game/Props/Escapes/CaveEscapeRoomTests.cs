@@ -70,6 +70,13 @@ public sealed class CaveEscapeRoomTests : IDisposable
         Assert.False(escape.IsActive);
         var health = Varik.PlayerInfo!.CurrentHP;
 
+        // In the scene the cave gives way: a shard of its roof falls onto the landing.
+        var shard = run.Scenes.Find("Escape Intro")!.FindChild("Shard Middle")!;
+        Assert.False(shard.ActiveSelf);
+        Assert.True(Until(() => shard.ActiveSelf, 2.5f));
+        var high = shard.Transform.Position.Y;
+        Assert.True(Until(() => shard.Transform.Position.Y < high - 5, 1));
+
         // Three seconds later it hands both to the escape, which climbs by the right-hand way.
         Assert.True(Until(() => escape.IsActive, 3.5f));
         Assert.True(PlayerInputController.IsActive);
