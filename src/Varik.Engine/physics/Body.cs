@@ -77,8 +77,9 @@ public class Body : Component
     }
 
     /// <summary>
-    /// The body keeps its x: neither the solver nor its velocity moves it sideways (a transform still does). A
-    /// change wakes a body at rest, as for <see cref="FreezeY"/>.
+    /// The body keeps its x: neither the solver nor its velocity moves it sideways (a transform still does). With
+    /// its y free, a free body far heavier that meets it from the side still shoves it along. A change
+    /// wakes a body at rest, as for <see cref="FreezeY"/>.
     /// </summary>
     public bool FreezeX
     {

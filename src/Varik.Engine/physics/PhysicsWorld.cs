@@ -793,7 +793,11 @@ public sealed partial class PhysicsWorld : RunSystem
             if (body.FreezeX)
             {
                 v.X = 0;
-                p.X = link.FrozenPosition.X;
+                // A frozen x alone holds against a slope and a creature's blows, not against a body far heavier
+                // running into it from the side: held there, the heavy one would sink into it until the solver
+                // let it out downwards, through the floor.
+                if (body.FreezeY || !ShovedSideways(native))
+                    p.X = link.FrozenPosition.X;
             }
             if (body.FreezeY)
             {
@@ -809,6 +813,35 @@ public sealed partial class PhysicsWorld : RunSystem
         link.StepPosition = link.CurrentPosition;
         link.StepAngle = link.CurrentAngle;
         link.HasPoses = true;
+    }
+
+    /// <summary>
+    /// How many times heavier than a body frozen in x alone another must be to shove it along: a heavy boss
+    /// against a sibling, never a creature against a raised shield.
+    /// </summary>
+    const float ShovingWeight = 20;
+
+    /// <summary>Whether the body touches a far heavier free body on a face turned sideways.</summary>
+    static bool ShovedSideways(AetherBody native)
+    {
+        for (var edge = native.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (
+                !contact.IsTouching
+                || !contact.Enabled
+                || contact.FixtureA.IsSensor
+                || contact.FixtureB.IsSensor
+                || edge.Other.BodyType != BodyType.Dynamic
+                || edge.Other.Mass < ShovingWeight * native.Mass
+                || !edge.Other.Enabled
+            )
+                continue;
+            contact.GetWorldManifold(out var normal, out _);
+            if (MathF.Abs(normal.X) >= 0.5f)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Writes the solver's poses into the transforms, parents before children, quietly.</summary>

@@ -136,7 +136,7 @@ public partial class NPC_EnemyBase : Component
     /// Takes the creature out of the area's save, its alternate IDs too: neither its life nor its death is
     /// written, and no saved element reaches it. What made it brings it back on each visit.
     /// </summary>
-    public void LeaveOutOfSave()
+    void LeaveOutOfSave()
     {
         // A creature whose ID another claimed first may still hold alternates: those go as well.
         SceneObjectRegistries.Of<NPC_EnemyBase>().Forget(this, saveFileID);

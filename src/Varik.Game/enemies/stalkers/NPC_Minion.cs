@@ -126,10 +126,8 @@ public class NPC_Minion : NPC_Basic
 
     void SpawnPiece()
     {
-        var made = Run.Instantiate(splitTemplate!, Transform.Position);
-        // The piece of a stalker made at run time is made at run time too.
-        if (isSpawned)
-            EnemySpawning.MarkSpawned(made);
+        // Made at run time, the piece is never saved, whether the stalker was placed or made itself.
+        var made = EnemySpawning.Spawn(Run, splitTemplate!, Transform.Position);
         var piece = made.GetComponent<NPC_MinionSplit>();
         if (piece is null)
             return;

@@ -288,9 +288,12 @@ public class NPC_Mug : NPC_Basic
         var here = Transform.Position;
         for (var i = 0; i < splitEntites; i++)
         {
-            var made = Run.Instantiate(smallTemplate, new Vector3(here.X, here.Y + 0.5f, 0));
-            if (isSpawned)
-                EnemySpawning.MarkSpawned(made);
+            // Made at run time, the small ones are never saved, whether the large one was placed or made itself.
+            var made = EnemySpawning.Spawn(
+                Run,
+                smallTemplate,
+                new Vector3(here.X, here.Y + 0.5f, 0)
+            );
             if (made.GetComponent<NPC_Mug>() is not { } small)
                 continue;
             small.startingState = NPCState.ACTION_A;

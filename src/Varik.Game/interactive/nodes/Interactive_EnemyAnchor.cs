@@ -38,14 +38,13 @@ public class Interactive_EnemyAnchor : Interactive_Base
             return;
         // The countdown is spent with this creature: one taken away without dying is not replaced by it.
         timer.StopTimer();
-        npcInstance = Run.Instantiate(npcRef, Transform.Position);
+        // The anchor makes a creature afresh on every visit, so it is never saved: were its death written down,
+        // the next visit's replay would take that creature away again and leave the home ground empty for good.
+        npcInstance = EnemySpawning.Spawn(Run, npcRef, Transform.Position);
         npcInstance.Transform.Rotation = Transform.Rotation;
         var enemy = npcInstance.GetComponent<NPC_EnemyBase>();
         if (enemy.Exists())
         {
-            // The anchor makes a creature afresh on every visit; were its death written down, the next visit's
-            // replay would take that creature away again and leave the home ground empty for good.
-            enemy.LeaveOutOfSave();
             enemy.OnDeadCallback += onDead ??= DeadCallBack;
             EnemySpawning.HandScoutNodes(enemy, scoutNodesRef);
         }

@@ -74,6 +74,40 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_heavy_body_run_into_one_frozen_in_x_alone_shoves_it_along_and_never_presses_it_through_the_floor()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground("floor", new Vector2(0, -0.5f), new Vector2(60, 1));
+        // Standing still, its x held as on a slope; the beast backing into it weighs seventy times as much.
+        var stander = scene.Crate("stander", new Vector2(5, 1), new Vector2(1, 2));
+        stander.Mass = 1;
+        stander.GravityScale = 5;
+        stander.FreezeX = true;
+        var beast = scene.Crate("beast", new Vector2(0, 1.5f), new Vector2(4.4f, 3));
+        beast.Mass = 70;
+        beast.GravityScale = 7.5f;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 90; i++)
+        {
+            beast.Velocity = new Vector2(5, beast.Velocity.Y);
+            scene.Steps(1);
+            lowest = MathF.Min(lowest, stander.Transform.Position2D.Y);
+        }
+
+        Assert.True(lowest > 0.9f, $"pressed down to {lowest}");
+        // Shoved ahead of the beast's flank, not sunk into it.
+        Assert.True(
+            stander.Transform.Position2D.X > beast.Transform.Position2D.X + 2.2f + 0.4f,
+            $"at {stander.Transform.Position2D.X}, the beast at {beast.Transform.Position2D.X}"
+        );
+        // Left alone again, it keeps its place.
+        var at = stander.Transform.Position2D.X;
+        beast.Velocity = new Vector2(-5, 0);
+        scene.Steps(30);
+        Assert.Equal(at, stander.Transform.Position2D.X, 3);
+    }
+
+    [Fact]
     public void Kind_and_simulated_change_live()
     {
         using var scene = new PhysicsScene();

@@ -34,6 +34,67 @@ public sealed class FortressLycerTests
         );
     }
 
+    [Theory]
+    // Thrown onto its back as it charges, he slides off beside it as it backs off the low wall.
+    [InlineData(329f, 8f, 333f)]
+    [InlineData(327f, 6.5f, 352f)]
+    [InlineData(321f, 6.5f, 325f)]
+    public void The_bulls_charge_and_its_recovery_never_press_a_sibling_through_the_hall_floor(
+        float x,
+        float y,
+        float bullX
+    )
+    {
+        using var lycer = new LycerVisit();
+        var run = lycer.run;
+        var bull = run.Scenes.FindAll<NPC_ArmoredBull>().Single();
+        var party = PlayerManager.GetPlayerList()!;
+        foreach (var sibling in party)
+            sibling.Transform.Position = new Vector3(x, y, 0);
+        bull.Transform.Position = bull.Transform.Position with { X = bullX };
+        bull.OverrideDirection(1);
+        bull.DoAction(NPC_ArmoredBull.AttackType.CHARGE);
+
+        // The floor is at 5.5 and a sibling's middle a unit over his feet; hanging from the low wall's edge
+        // puts it half a unit over the yard.
+        var lowest = float.MaxValue;
+        for (var t = 0f; t < 4; t += 1 / 60f)
+        {
+            run.Step(1 / 60f);
+            foreach (var sibling in party)
+                lowest = MathF.Min(lowest, sibling.Transform.Position.Y);
+        }
+        Assert.True(lowest > 5.9f, $"a sibling went down to {lowest}");
+    }
+
+    [Theory]
+    [InlineData(Item_Type.Material_Laurean_Raw)]
+    [InlineData(Item_Type.Material_Laurean_Refined)]
+    public void A_dropped_laurean_lies_where_it_lands_on_the_gripless_floor(Item_Type kind)
+    {
+        using var lycer = new LycerVisit();
+        var run = lycer.run;
+        // Dropped on the forge's open floor, each thrown out with a push of its own.
+        for (var drop = 0; drop < 6; drop++)
+        {
+            var piece = InventoryManager
+                .CreateItemUnit(
+                    InventoryManager.GetItemInfo(kind),
+                    new Vector3(556, 6.5f, 0),
+                    true,
+                    ""
+                )!
+                .GetComponentInChildren<Item_PickupEntity>(true)!;
+            run.Advance(1.5f);
+            var landed = piece.Transform.Position;
+            Assert.InRange(landed.X, 554, 558);
+            run.Advance(2);
+            Assert.Equal(landed.X, piece.Transform.Position.X, 2);
+            run.Destroy(piece.Parent);
+            run.Advance(0.1f);
+        }
+    }
+
     [Fact]
     public void The_forges_refined_laurean_lies_still_at_its_mouth_and_is_taken_by_whoever_stands_on_or_beside_it()
     {

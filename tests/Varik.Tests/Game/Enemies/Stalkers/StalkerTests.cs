@@ -91,6 +91,48 @@ public class StalkerTests
     }
 
     [Fact]
+    public void What_a_placed_stalker_or_large_mug_leaves_behind_when_it_dies_is_never_saved()
+    {
+        using var ground = new WalkerGround(withContent: true);
+        var stalker = ground.Walker<FatedStalker>(0, setUp: s => s.willSplit = true);
+        var mug = Place<NPC_Mug>(ground, "NPC/NPC_Mug", -10, 0);
+        ground.Seconds(0.2f);
+        Assert.False(stalker.IsSpawned);
+        Assert.False(mug.IsSpawned);
+        Hit(stalker, 6);
+        Hit(mug, 7);
+        Assert.Equal(NPCState.DEAD, mug.CurrentState);
+        var pieces = mug.Pieces.Cast<NPC_EnemyBase>().Append(stalker.Piece!).ToList();
+        Assert.InRange(pieces.Count, 4, 5);
+        foreach (var piece in pieces)
+        {
+            Assert.True(piece.IsSpawned, piece.Object.Name);
+            Assert.DoesNotContain(piece, GameDataManager.sceneEnemies.Values);
+        }
+        // The two themselves are placed, and their deaths are written.
+        Assert.Contains(stalker, GameDataManager.sceneEnemies.Values);
+        Assert.Contains(mug, GameDataManager.sceneEnemies.Values);
+    }
+
+    [Fact]
+    public void An_anchors_creature_is_made_at_run_time_and_never_saved()
+    {
+        using var ground = new WalkerGround(withContent: true);
+        var home = new SceneObject(ground.Run, "Home") { Transform = { Position = new(4, 0, 0) } };
+        var anchor = (Interactive_EnemyAnchor)
+            home.AddComponent(
+                new Interactive_EnemyAnchor
+                {
+                    npcRef = ground.Run.Content.Load<Template>("NPC/NPC_Minion"),
+                }
+            );
+        ground.Seconds(0.1f);
+        var creature = anchor.npcInstance!.GetComponent<NPC_EnemyBase>()!;
+        Assert.True(creature.IsSpawned);
+        Assert.DoesNotContain(creature, GameDataManager.sceneEnemies.Values);
+    }
+
+    [Fact]
     public void A_stalker_chases_Varik_and_bites_him()
     {
         using var ground = new WalkerGround(withContent: true);

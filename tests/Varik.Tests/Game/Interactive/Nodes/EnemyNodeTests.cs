@@ -214,10 +214,12 @@ public sealed class EnemyNodeTests : IDisposable
 
         var scouts = lab.Run.Scenes.FindAll<NPC_ShadowScout>().Where(s => s.Exists()).ToList();
         Assert.Equal(2, scouts.Count);
-        var fromAmbush = Assert.Single(scouts, s => s.IsSpawned);
-        Assert.Equal(spots, fromAmbush.nodeList);
-        var kept = Assert.Single(scouts, s => !s.IsSpawned);
+        // Both are made at run time, and neither is saved.
+        Assert.All(scouts, s => Assert.True(s.IsSpawned));
+        var kept = Assert.Single(scouts, s => s.Object == post.npcInstance);
         Assert.Equal([spots[1]], kept.nodeList);
+        var fromAmbush = Assert.Single(scouts, s => s != kept);
+        Assert.Equal(spots, fromAmbush.nodeList);
     }
 
     [Fact]
@@ -229,7 +231,7 @@ public sealed class EnemyNodeTests : IDisposable
         for (var death = 0; death < 6; death++)
         {
             var enemy = Assert.Single(Alive("NPC_Mossback"));
-            Assert.False(enemy.IsSpawned); // an anchor's creature is the template's own
+            Assert.True(enemy.IsSpawned); // made afresh on every visit, an anchor's creature is never saved
             Kill(enemy);
             lab.Step();
             Assert.InRange(anchor.timer.GetTargetValue(), 1, 3);
