@@ -95,7 +95,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
 
     /// <summary>
     /// Notes where the active cameras stand and what they see, for the questions of <see cref="InView"/> that
-    /// follow, until the next call.
+    /// follow, until the next call: as each frame begins, and again by whoever asks many of them at once.
     /// </summary>
     public void NoteViews()
     {
@@ -117,9 +117,10 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
     /// <summary>
     /// Whether a camera noted by the last <see cref="NoteViews"/> would draw <paramref name="drawable"/> where it
     /// stands now: on a layer the camera sees, within its clip range and overlapping its view (the drawing's own
-    /// tests). With no active camera at all, everything counts as seen.
+    /// tests), with its bounds grown by <paramref name="margin"/> units. With no active camera at all, everything
+    /// counts as seen.
     /// </summary>
-    public bool InView(Drawable drawable)
+    public bool InView(Drawable drawable, float margin = 0)
     {
         if (_views.Count == 0)
             return true;
@@ -136,6 +137,11 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
             {
                 depth = drawable.Depth;
                 bounds = drawable.WorldBounds;
+                if (margin > 0)
+                    bounds = new Bounds2(
+                        bounds.Min - new Vector2(margin),
+                        bounds.Max + new Vector2(margin)
+                    );
                 measured = true;
             }
             var distance = depth - v.At.Z;
@@ -149,6 +155,8 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         }
         return false;
     }
+
+    protected internal override void Input() => NoteViews();
 
     public Camera? MainCamera
     {
