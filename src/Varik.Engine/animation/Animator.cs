@@ -36,6 +36,9 @@ public sealed partial class Animator : Component
 
     public AnimatorUpdateMode UpdateMode { get; set; }
 
+    /// <summary>Whether it plays on while nothing it draws is in view; advancing by hand ignores this.</summary>
+    public AnimatorCullingMode CullingMode { get; set; }
+
     public int LayerCount => _layers.Length;
 
     /// <summary>A stable hash of a parameter or state name, for code that sets parameters every frame.</summary>

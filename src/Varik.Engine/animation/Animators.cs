@@ -1,6 +1,11 @@
+using Varik.Engine.Rendering;
+
 namespace Varik.Engine.Animation;
 
-/// <summary>The run's animators, advanced together after the frame's routines, seen or not.</summary>
+/// <summary>
+/// The run's animators, advanced together after the frame's routines: seen or not, except those that cull
+/// completely, which wait while nothing they draw is in view.
+/// </summary>
 public sealed class Animators : RunSystem
 {
     readonly List<Animator?> _animators = [];
@@ -29,6 +34,9 @@ public sealed class Animators : RunSystem
     protected internal override void Animate()
     {
         var time = Run.Time;
+        // A run that draws nothing has no camera, and there everything counts as seen.
+        var world = Run.TryGetSystem<WorldRenderer>(out var w) ? w : null;
+        world?.NoteViews();
         for (var i = 0; i < _animators.Count; i++)
         {
             var a = _animators[i];
@@ -36,6 +44,8 @@ public sealed class Animators : RunSystem
                 continue;
             try
             {
+                if (a.CullingMode == AnimatorCullingMode.CullCompletely && !Seen(a, world))
+                    continue;
                 a.Tick(
                     a.UpdateMode == AnimatorUpdateMode.Unscaled
                         ? time.UnscaledDelta
@@ -52,5 +62,27 @@ public sealed class Animators : RunSystem
             _animators.RemoveAll(static a => a is null);
             _holes = false;
         }
+    }
+
+    /// <summary>Whether a renderer on the animator's object or below, active and enabled, lies in a camera's view.</summary>
+    static bool Seen(Animator animator, WorldRenderer? world) =>
+        world is null || SeenBelow(animator.Object, world);
+
+    // Walked by index, as this runs for every culling animator each frame and must leave no garbage. The
+    // animator's own object is active, so below it an object's own flag tells.
+    static bool SeenBelow(SceneObject o, WorldRenderer world)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (
+                components[i] is Drawable { Enabled: true, IsDestroyed: false } d
+                && world.InView(d)
+            )
+                return true;
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Object.ActiveSelf && SeenBelow(children[i].Object, world))
+                return true;
+        return false;
     }
 }

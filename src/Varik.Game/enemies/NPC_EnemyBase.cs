@@ -313,7 +313,11 @@ public partial class NPC_EnemyBase : Component
                 isAlternate = true;
             }
             if (animator.Exists())
+            {
+                // A creature nobody sees does not play its clips or raise their events.
+                animator.CullingMode = AnimatorCullingMode.CullCompletely;
                 ANIMATOR_DEFAULT_SPEED = animator.Speed;
+            }
         }
 
         rigidBody = GetComponent<Body>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Varik.Engine.Rendering;
@@ -79,6 +80,83 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         }
         return !any;
     }
+
+    /// <summary>What an active camera sees, noted once for many questions of <see cref="InView"/>.</summary>
+    readonly record struct View(
+        int Mask,
+        Vector3 At,
+        float Near,
+        float Far,
+        float TanHalfFov,
+        float Aspect
+    );
+
+    readonly List<View> _views = [];
+
+    /// <summary>
+    /// Notes where the active cameras stand and what they see, for the questions of <see cref="InView"/> that
+    /// follow, until the next call: as each frame begins, and again by whoever asks many of them at once.
+    /// </summary>
+    public void NoteViews()
+    {
+        _views.Clear();
+        foreach (var c in _cameras)
+            if (c.IsActiveAndEnabled)
+                _views.Add(
+                    new View(
+                        c.CullingMask,
+                        c.Transform.Position,
+                        c.NearClip,
+                        c.FarClip,
+                        MathF.Tan(c.FieldOfView * 0.5f * MathF.PI / 180f),
+                        c.Aspect
+                    )
+                );
+    }
+
+    /// <summary>
+    /// Whether a camera noted by the last <see cref="NoteViews"/> would draw <paramref name="drawable"/> where it
+    /// stands now: on a layer the camera sees, within its clip range and overlapping its view (the drawing's own
+    /// tests), with its bounds grown by <paramref name="margin"/> units. With no active camera at all, everything
+    /// counts as seen.
+    /// </summary>
+    public bool InView(Drawable drawable, float margin = 0)
+    {
+        if (_views.Count == 0)
+            return true;
+        var layer = 1 << drawable.Object.Layer;
+        var depth = 0f;
+        var bounds = default(Bounds2);
+        var measured = false;
+        foreach (var v in _views)
+        {
+            if ((v.Mask & layer) == 0)
+                continue;
+            // Measured once for every camera, and only when a camera sees its layer.
+            if (!measured)
+            {
+                depth = drawable.Depth;
+                bounds = drawable.WorldBounds;
+                if (margin > 0)
+                    bounds = new Bounds2(
+                        bounds.Min - new Vector2(margin),
+                        bounds.Max + new Vector2(margin)
+                    );
+                measured = true;
+            }
+            var distance = depth - v.At.Z;
+            if (distance < v.Near || distance > v.Far)
+                continue;
+            if (float.IsInfinity(bounds.Min.X))
+                return true;
+            var h = 2f * distance * v.TanHalfFov;
+            if (bounds.Overlaps(Bounds2.FromCenter(new(v.At.X, v.At.Y), new(h * v.Aspect, h))))
+                return true;
+        }
+        return false;
+    }
+
+    protected internal override void Input() => NoteViews();
 
     public Camera? MainCamera
     {

@@ -185,7 +185,46 @@ public sealed class ParticleSystem : Drawable
         : r.Length == 1 ? r[0]
         : r[0] + (r[1] - r[0]) * Next();
 
-    protected internal override void OnFrame() => Simulate(Run.Time.Delta);
+    protected internal override void OnFrame()
+    {
+        // A looping effect that no camera sees, even as far as its particles can fly, waits where it stands and
+        // goes on once it comes into view: nobody misses its drawing, and it would never end by itself anyway.
+        if (
+            _preset.Looping
+            && IsPlaying
+            && Run.TryGetSystem<WorldRenderer>(out var world)
+            && !world.InView(this, Reach)
+        )
+            return;
+        Simulate(Run.Time.Delta);
+    }
+
+    /// <summary>How far from where it emits a particle of the preset can get in its life, in world units.</summary>
+    float Reach
+    {
+        get
+        {
+            var life = Largest(_preset.Lifetime);
+            var fall = 0.5f * 9.81f * MathF.Abs(_preset.Gravity) * life * life;
+            var units =
+                Largest(_preset.Speed) * life
+                + fall
+                + MathF.Abs(_preset.Radius)
+                + Largest(_preset.Size);
+            if (_preset.WorldSpace)
+                return units;
+            var scale = Transform.LossyScale;
+            return units * MathF.Max(1, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        }
+    }
+
+    static float Largest(float[] range)
+    {
+        var most = 0f;
+        foreach (var v in range)
+            most = MathF.Max(most, MathF.Abs(v));
+        return most;
+    }
 
     /// <summary>Advances the effect by <paramref name="dt"/> seconds: emission, motion and ageing.</summary>
     public void Simulate(float dt)

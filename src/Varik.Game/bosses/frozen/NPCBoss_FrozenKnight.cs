@@ -212,6 +212,10 @@ public partial class NPCBoss_FrozenKnight : NPC_BossBase
     protected override void StartNPC()
     {
         base.StartNPC();
+        // He wakes as Zavoru drops into the hall, beyond the view that still frames the doorway: his rising and
+        // the moves after it play out of view too, so the pose his hitboxes ride on keeps up with his fight.
+        if (animator.Exists())
+            animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
         // The trail is left in the world, so that its copies stay where the knight passed.
         if (spriteTrail.Exists())
             spriteTrail.Transform.SetParent(null);

@@ -189,6 +189,9 @@ public partial class NPCBoss_PlagueBeast : NPC_BossBase
             if (Layers.NameToIndex(name) is var layer and >= 0)
                 floorTestLayerMask |= 1 << layer;
         base.StartNPC();
+        // The beast's clips drive its fight from the background and under the sand, out of view too.
+        if (animator.Exists())
+            animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
         // The trail is left in the world, so that its copies stay where the beast passed.
         if (spriteTrail.Exists())
             spriteTrail.Transform.SetParent(null);

@@ -166,4 +166,44 @@ public class ParticleTests
         );
         Assert.Equal(2, e.Line);
     }
+
+    [Fact]
+    public void A_looping_effect_out_of_every_view_waits_while_a_one_shot_there_still_ends()
+    {
+        using var run = RenderingFixtures.NewRun();
+        TestSprites.Camera(run); // sees about 38 x 21.4 units around the origin
+        var smoke = new ParticlePreset
+        {
+            Rate = 20,
+            Lifetime = [1, 1],
+            Speed = [1, 1],
+        };
+        var near = Emitter(run, smoke, new Vector3(20, 0, 0)); // just out of view, but its smoke reaches in
+        var far = Emitter(run, smoke, new Vector3(200, 0, 0));
+        var spark = Emitter(
+            run,
+            new ParticlePreset
+            {
+                Looping = false,
+                Duration = 0.1f,
+                Bursts =
+                [
+                    [0, 5],
+                ],
+                Lifetime = [0.5f, 0.5f],
+                DestroyWhenDone = true,
+            },
+            new Vector3(200, 0, 0)
+        );
+
+        run.Advance(1f);
+        Assert.InRange(near.ParticleCount, 15, 25);
+        Assert.Equal(0, far.ParticleCount);
+        Assert.True(far.IsAlive);
+        Assert.False(spark.Exists());
+
+        far.Transform.Position = new Vector3(5, 0, 0);
+        run.Advance(0.5f);
+        Assert.InRange(far.ParticleCount, 5, 15);
+    }
 }

@@ -125,6 +125,9 @@ public sealed class RollCall : IDisposable
             0
         );
         Run.Step(Frame);
+        // The camera takes up the roll call's view, as after any teleport: what nobody sees does not play its
+        // clips, and a creature whose blow is in its clip lands none out of view.
+        GameCamera.RefreshState(varik);
         return varik;
     }
 

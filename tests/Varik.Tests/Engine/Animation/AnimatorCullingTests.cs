@@ -1,0 +1,128 @@
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Animation;
+using Varik.Engine.Rendering;
+using Varik.Tests.Engine.Rendering;
+using Xunit;
+
+namespace Varik.Tests.Engine.Animation;
+
+public class AnimatorCullingTests
+{
+    // From z = -18.5 the camera at the origin sees about 38 x 21.4 units: x = 100 lies far outside.
+    const float Away = 100;
+
+    static AnimationFixture Pacing() =>
+        new AnimationFixture()
+            .File(
+                "Clips/Pace.yaml",
+                """
+                length: 1
+                loop: true
+                curves:
+                  Body:
+                    position: { keys: [[0, 0, 0, 0], [1, 2, 0, 0]], mode: linear }
+                events:
+                  - { time: 0.25, call: Step, int: 1 }
+                  - { time: 0.75, call: Step, int: 2 }
+                """
+            )
+            .File("Animators/Pacer.yaml", "layers: [{ states: { Pace: { clip: Clips/Pace } } }]");
+
+    /// <summary>A figure whose animator moves a drawn child, "Body", and raises a step event twice a second.</summary>
+    static (Animator Animator, EventRecorder Events, SpriteRenderer Body) Figure(
+        AnimationFixture game,
+        float x,
+        AnimatorCullingMode mode
+    )
+    {
+        var (figure, animator, events) = game.Figure("Animators/Pacer");
+        animator.CullingMode = mode;
+        figure.Transform.Position = new Vector3(x, 0, 0);
+        var body = new SceneObject(
+            game.Run,
+            "Body",
+            figure.Transform
+        ).AddComponent<SpriteRenderer>();
+        body.Sprite = TestSprites.Solid(SKColors.White);
+        return (animator, events, body);
+    }
+
+    static float Time(Animator animator) => animator.GetCurrentStateInfo(0).NormalizedTime;
+
+    [Theory]
+    // where it stands, its mode, whether its body is drawn at all: does it play?
+    [InlineData(Away, AnimatorCullingMode.CullCompletely, true, false)]
+    [InlineData(Away, AnimatorCullingMode.AlwaysAnimate, true, true)]
+    [InlineData(0f, AnimatorCullingMode.CullCompletely, true, true)]
+    [InlineData(0f, AnimatorCullingMode.CullCompletely, false, false)]
+    public void An_animator_that_culls_completely_plays_only_while_something_it_draws_is_in_view(
+        float x,
+        AnimatorCullingMode mode,
+        bool drawn,
+        bool plays
+    )
+    {
+        using var game = Pacing();
+        TestSprites.Camera(game.Run);
+        var (animator, events, body) = Figure(game, x, mode);
+        body.Enabled = drawn;
+
+        game.Frames(18); // 1.125 s: both steps of the first pass
+
+        if (plays)
+        {
+            Assert.Equal(["Step 1", "Step 2"], events.Calls);
+            Assert.NotEqual(0f, body.Transform.LocalPosition.X);
+        }
+        else
+        {
+            Assert.Empty(events.Calls);
+            Assert.Equal(Vector3.Zero, body.Transform.LocalPosition);
+            Assert.Equal(0f, Time(animator));
+        }
+    }
+
+    [Fact]
+    public void A_culled_animator_takes_up_where_it_stood_once_it_is_seen_again()
+    {
+        using var game = Pacing();
+        TestSprites.Camera(game.Run);
+        var (animator, events, body) = Figure(game, 0, AnimatorCullingMode.CullCompletely);
+
+        game.Frames(3); // 0.1875 s in, before the first step
+        var left = Time(animator);
+        var pose = body.Transform.LocalPosition;
+        Assert.InRange(left, 0.15f, 0.2f);
+
+        animator.Transform.Position = new Vector3(Away, 0, 0);
+        game.Frames(32); // two whole passes out of sight
+        Assert.Empty(events.Calls);
+        Assert.Equal(left, Time(animator));
+        Assert.Equal(pose, body.Transform.LocalPosition);
+
+        animator.Transform.Position = Vector3.Zero;
+        game.Frames(2); // on to 0.3125 s: the first step, once
+        Assert.Equal(["Step 1"], events.Calls);
+        Assert.InRange(Time(animator), 0.3f, 0.32f);
+        Assert.True(body.Transform.LocalPosition.X > pose.X);
+    }
+
+    [Fact]
+    public void A_camera_that_does_not_see_the_figure_s_layer_leaves_it_culled()
+    {
+        using var game = Pacing();
+        var camera = TestSprites.Camera(game.Run);
+        var (_, events, body) = Figure(game, 0, AnimatorCullingMode.CullCompletely);
+        body.Object.Layer = 5;
+        camera.CullingMask = ~(1 << 5);
+
+        game.Frames(20);
+        Assert.Empty(events.Calls);
+
+        camera.CullingMask = -1;
+        game.Frames(8);
+        Assert.Equal(["Step 1"], events.Calls);
+    }
+}
