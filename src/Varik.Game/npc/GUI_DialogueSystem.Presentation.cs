@@ -65,6 +65,28 @@ public sealed partial class GUI_DialogueSystem
         var canvas = instance.canvasContainer.GetComponent<Canvas>()!;
         // Above every screen of the GUI, or back among the play view's layers.
         canvas.SortOrder = displayOverUI ? 500 : 40;
+        // Under the GUI root the box draws with the root, in sibling order, whatever its own order says: to be
+        // seen over the root's later layers (the black behind words spoken in the dark among them) it goes last
+        // among its siblings, and back to its place after.
+        instance.RaiseOverSiblings(displayOverUI);
+    }
+
+    int? placeAmongSiblings;
+
+    void RaiseOverSiblings(bool raise)
+    {
+        if (Transform.Parent is not { } parent)
+            return;
+        if (raise)
+        {
+            placeAmongSiblings ??= Transform.SiblingIndex;
+            Transform.SiblingIndex = parent.ChildCount - 1;
+        }
+        else if (placeAmongSiblings is { } place)
+        {
+            Transform.SiblingIndex = place;
+            placeAmongSiblings = null;
+        }
     }
 
     /// <summary>The wide box in the middle of the screen (true) or back in its place (false).</summary>
