@@ -62,6 +62,11 @@ public sealed class PrologueDreamScenesTests : IDisposable
         // The words sit in the middle of the screen; the black around them is all there is besides.
         Assert.True(Brightest(shot, new SKRectI(140, 260, 1140, 460)) > 180);
         Assert.True(Brightest(shot, new SKRectI(0, 0, 1280, 120)) < 40);
+        // Under the words, the key that reads on: the confirm key's glyph and the word for it.
+        var mark = GUI_DialogueSystem.instance!.ContinueMark;
+        Assert.NotNull(mark);
+        Assert.EndsWith(" Continue", mark.Text);
+        Assert.Contains(mark.Text, c => c is >= '\uE000' and <= '\uF8FF');
 
         static int Brightest(SKBitmap bitmap, SKRectI area)
         {
