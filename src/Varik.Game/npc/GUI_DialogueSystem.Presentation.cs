@@ -48,6 +48,58 @@ public sealed partial class GUI_DialogueSystem
         text.AddComponent<UiRect>().Stretch(28);
         textMainDialogue = text.AddComponent<UiText>();
         textMainDialogue.FontSize = 30;
+        continueMarkBox = MakeContinueMark(box.Transform);
+    }
+
+    UiText? continueMarkBox;
+    UiText? continueMarkBubble;
+
+    /// <summary>The confirm key and "continue", under the lower right corner of the box or bubble that waits for the reader.</summary>
+    public UiText? ContinueMark =>
+        continueMarkBubble.Exists() && continueMarkBubble.Object.ActiveInHierarchy
+            ? continueMarkBubble
+        : continueMarkBox.Exists() && continueMarkBox.Object.ActiveInHierarchy ? continueMarkBox
+        : null;
+
+    UiText MakeContinueMark(Transform parent)
+    {
+        var mark = new SceneObject(Run, "Continue", parent);
+        mark.AddComponent<UiRect>()
+            .Place(new Vector2(1, 0), new Vector2(-12, -16), new Vector2(320, 28))
+            .Pivot = new Vector2(1, 0.5f);
+        var label = mark.AddComponent<UiText>();
+        label.FontSize = 19;
+        label.Align = TextAlign.Right;
+        label.Wrap = false;
+        label.RaycastTarget = false;
+        mark.SetActive(false);
+        return label;
+    }
+
+    // Shown once a line has typed itself out and waits for confirm, so that a first talk teaches its key; the
+    // glyph follows the device in hand each time it shows.
+    void ShowContinueMark(bool shown)
+    {
+        var bubble = shown && speechBubble.Exists();
+        if (bubble && !continueMarkBubble.Exists())
+            continueMarkBubble = MakeContinueMark(speechBubble!.Transform);
+        foreach (
+            var (mark, on) in new[]
+            {
+                (continueMarkBox, shown && !bubble),
+                (continueMarkBubble, bubble),
+            }
+        )
+        {
+            if (!mark.Exists())
+                continue;
+            if (on)
+                mark.Text =
+                    InputHandler.ReplaceIconsInText("(A)")
+                    + " "
+                    + Localization.GetTag(locTagContinue);
+            mark.Object.SetActive(on);
+        }
     }
 
     Vector2 containerStartPos;
@@ -65,6 +117,28 @@ public sealed partial class GUI_DialogueSystem
         var canvas = instance.canvasContainer.GetComponent<Canvas>()!;
         // Above every screen of the GUI, or back among the play view's layers.
         canvas.SortOrder = displayOverUI ? 500 : 40;
+        // Under the GUI root the box draws with the root, in sibling order, whatever its own order says: to be
+        // seen over the root's later layers (the black behind words spoken in the dark among them) it goes last
+        // among its siblings, and back to its place after.
+        instance.RaiseOverSiblings(displayOverUI);
+    }
+
+    int? placeAmongSiblings;
+
+    void RaiseOverSiblings(bool raise)
+    {
+        if (Transform.Parent is not { } parent)
+            return;
+        if (raise)
+        {
+            placeAmongSiblings ??= Transform.SiblingIndex;
+            Transform.SiblingIndex = parent.ChildCount - 1;
+        }
+        else if (placeAmongSiblings is { } place)
+        {
+            Transform.SiblingIndex = place;
+            placeAmongSiblings = null;
+        }
     }
 
     /// <summary>The wide box in the middle of the screen (true) or back in its place (false).</summary>
@@ -114,6 +188,7 @@ public sealed partial class GUI_DialogueSystem
         if (speechBubble.Exists())
             Destroy(speechBubble.Object);
         speechBubble = null;
+        continueMarkBubble = null;
     }
 
     GUI_DialogueSpeechBubble? MakeBubble()
@@ -135,6 +210,7 @@ public sealed partial class GUI_DialogueSystem
         if (!canvasContainer.Exists())
             return;
         canvasContainer.SetActive(true);
+        ShowContinueMark(false);
         var font = glyphFontWanted ? glyphFont : defaultFont;
         var box = imageBackgroundBorder!.Object;
         if (user is null)

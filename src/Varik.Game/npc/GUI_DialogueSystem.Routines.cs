@@ -126,8 +126,10 @@ public sealed partial class GUI_DialogueSystem
         PartyDuringDialogue.PlaySound(PartyDuringDialogue.Sound.MESSAGE_END);
         if (S.DisablePlayer)
         {
+            ShowContinueMark(true);
             while (!advanceText)
                 yield return null;
+            ShowContinueMark(false);
         }
         else
             yield return Wait.Seconds(2);

@@ -54,6 +54,10 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
     public Button? touchButtonRight;
     public UiText? textButtonLeft;
     public UiText? textButtonRight;
+
+    /// <summary>Under the pockets on keys and controllers: the confirm glyph and what it does here, as the touch plate says it.</summary>
+    public UiText? textKeyHint;
+    string confirmVerb = "";
     public UiGraphic? imageGlowButtonLeft;
     public UiGraphic? imageGlowButtonRight;
 
@@ -198,6 +202,8 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
         Action? onPressedRight
     )
     {
+        confirmVerb = labelLeft;
+        RefreshKeyHint(ActiveInputType);
         SetTouchButton(touchButtonLeft, textButtonLeft, labelLeft, onPressedLeft, ref leftAction);
         SetTouchButton(
             touchButtonRight,
@@ -468,6 +474,7 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
                     ? ReplaceIconsInText(info.Description ?? "")
                     : info.Description ?? ""
                 : DASHES_DESCRIPTION;
+        RefreshKeyHint(ActiveInputType);
         if (touchButtonLeft.Exists())
             touchButtonLeft.Interactable = info is not null;
         if (touchButtonRight.Exists())
@@ -591,6 +598,16 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
     {
         if (containerTouchButtons.Exists())
             containerTouchButtons.SetActive(newInputType == InputType.Mobile);
+        RefreshKeyHint(newInputType);
+    }
+
+    void RefreshKeyHint(InputType type)
+    {
+        if (textKeyHint.Exists())
+            textKeyHint.Text =
+                type == InputType.Mobile || confirmVerb.Length == 0 || CurrentSlot?.Info is null
+                    ? ""
+                    : ReplaceIconsInText("(A)") + " " + confirmVerb;
     }
 
     public override void OnHide()

@@ -1,4 +1,6 @@
+using SkiaSharp;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 using Varik.Game;
 
 namespace Varik.Tests.Game.Cinematics;
@@ -47,6 +49,36 @@ public sealed class PrologueDreamScenesTests : IDisposable
         Assert.True(game.TalkUntil(() => PlayerManager.CanSwap(), 20));
         game.Advance(0.5f);
         Assert.NotEqual(PlayerState.IN_CINEMATIC, game.Varik.CurrentState);
+    }
+
+    [Fact]
+    public void Ruvids_first_words_are_read_over_the_dark_not_hidden_by_it()
+    {
+        Assert.True(game.Until(() => GUI_DialogueSystem.IsDisplayed, 3));
+        // The black behind her words has faded in and the line has typed itself out.
+        game.Advance(2.5f);
+        Assert.True(GUI_DialogueSystem.IsDisplayed);
+        using var shot = Snapshot.Capture(game.Run, 1280, 720);
+        // The words sit in the middle of the screen; the black around them is all there is besides.
+        Assert.True(Brightest(shot, new SKRectI(140, 260, 1140, 460)) > 180);
+        Assert.True(Brightest(shot, new SKRectI(0, 0, 1280, 120)) < 40);
+        // Under the words, the key that reads on: the confirm key's glyph and the word for it.
+        var mark = GUI_DialogueSystem.instance!.ContinueMark;
+        Assert.NotNull(mark);
+        Assert.EndsWith(" Continue", mark.Text);
+        Assert.Contains(mark.Text, c => c is >= '\uE000' and <= '\uF8FF');
+
+        static int Brightest(SKBitmap bitmap, SKRectI area)
+        {
+            var most = 0;
+            for (var y = area.Top; y < area.Bottom; y += 2)
+            for (var x = area.Left; x < area.Right; x += 2)
+            {
+                var c = bitmap.GetPixel(x, y);
+                most = Math.Max(most, (c.Red + c.Green + c.Blue) / 3);
+            }
+            return most;
+        }
     }
 
     [Fact]

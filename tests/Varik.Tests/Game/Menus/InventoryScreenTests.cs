@@ -147,11 +147,19 @@ public class InventoryScreenTests
         lab.Give(varik, Item_Type.Food_Bread);
         lab.Give(varik, Item_Type.HP_PotionSmall, 2);
         var bag = Open(lab);
+        // On keys the bag says which key uses the chosen thing: the confirm glyph and the touch plate's verb.
+        Assert.Equal(
+            InputHandler.ReplaceIconsInText("(A)") + " " + Localization.GetTag(bag.locTagUse),
+            bag.textKeyHint!.Text
+        );
+        Assert.Contains(bag.textKeyHint.Text, c => c is >= '\uE000' and <= '\uF8FF');
+        Assert.DoesNotContain("LocTag", bag.textKeyHint.Text);
 
         lab.Press(Key.Enter);
         Assert.Equal(0, lab.Carried(varik, Item_Type.Food_Bread));
         Assert.True(varik.PlayerInfo!.statusEffect.Contains(StatusEffectType.HPRegen_FoodBread));
         Assert.Null(bag.Slots[0].Info);
+        Assert.Equal("", bag.textKeyHint.Text); // nothing chosen to use
 
         lab.Press(Key.Right);
         var lying = lab
@@ -249,6 +257,7 @@ public class InventoryScreenTests
         var bag = (GameGUIModule_Inventory)GameGUI_Main.UIModule!;
         Assert.Null(bag.CurrentSlot); // nothing is chosen until a finger chooses it
         Assert.True(bag.containerTouchButtons!.ActiveSelf);
+        Assert.Equal("", bag.textKeyHint!.Text); // the plates say it here
         Tap(Middle(lab, bag.Slots[0]), 5);
         Assert.Equal(0, bag.CurrentSlot!.Index);
         Assert.Equal(GameGUI_Module.INVENTORY, lab.OpenScreen);

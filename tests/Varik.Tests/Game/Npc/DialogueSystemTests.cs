@@ -47,6 +47,31 @@ public class DialogueSystemTests
         Assert.Contains(stage.Run.Log.Recent, e => e.Text.StartsWith("--> TestCommand"));
     }
 
+    [Fact]
+    public void A_line_waiting_for_the_reader_names_the_key_that_reads_on_and_the_mark_goes_with_it()
+    {
+        using var stage = new DialogueStage();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        stage.Run.Step(1f / 60);
+        Assert.Null(stage.System.ContinueMark); // still typing
+        stage.Typed();
+        var mark = stage.System.ContinueMark;
+        Assert.NotNull(mark);
+        // Under the speaker's bubble, the confirm key's glyph and the word for going on (the dream's opening reads
+        // them in the full game).
+        Assert.True(mark.Transform.IsChildOf(stage.System.SpeechBubble!.Transform));
+
+        // The choices that follow wait for a choice, not for confirm: no mark over them.
+        stage.ReadOn();
+        Assert.True(stage.System.optionsDisplayed);
+        Assert.Null(stage.System.ContinueMark);
+        stage.System.ConfirmSelection(0);
+        stage.Run.Step(1f / 60);
+        Assert.Null(stage.System.ContinueMark); // typing the answer
+        stage.Typed();
+        Assert.NotNull(stage.System.ContinueMark);
+    }
+
     [Theory]
     [InlineData(false, "Safe travels.")]
     [InlineData(true, "Ruvid! You came back.")]
