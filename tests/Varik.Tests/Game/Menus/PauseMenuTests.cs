@@ -48,10 +48,13 @@ public class PauseMenuTests
             GameGUI_PauseMix.PAUSE_SNAPSHOT,
             lab.Run.System<Varik.Engine.Audio.AudioSystem>().Mixer.Current.Name
         );
-        // On the keyboard nothing is lit, and confirm chooses nothing.
-        Assert.Equal(NONE, Pause.SelectedOption);
-        Tap(lab, Key.Enter);
-        Assert.True(PauseOpen);
+        // On the keyboard, as on a controller, the first tile is lit as the menu opens and the arrows move on.
+        Assert.Equal(RESUME, Pause.SelectedOption);
+        Assert.True(Pause.optionSelector!.ActiveSelf);
+        Tap(lab, Key.Right);
+        Assert.Equal(RESTART, Pause.SelectedOption);
+        Tap(lab, Key.Left);
+        Assert.Equal(RESUME, Pause.SelectedOption);
 
         Tap(lab, Key.Escape);
         Assert.False(PauseOpen);
@@ -99,8 +102,7 @@ public class PauseMenuTests
         varik.Transform.Position = new System.Numerics.Vector3(160, 1.05f, 0);
         lab.Run.Advance(0.3f);
         Tap(lab, Key.Escape);
-        // Keys alone: the first arrow lights the first tile.
-        Tap(lab, Key.Right);
+        // Keys alone: the first tile is lit as the menu opens.
         Assert.Equal(RESUME, Pause.SelectedOption);
         Tap(lab, Key.Right);
         Assert.Equal(RESTART, Pause.SelectedOption);
@@ -152,7 +154,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void The_mouse_lights_a_tile_without_moving_the_keys_and_a_click_on_the_title_tile_asks_first()
+    public void The_mouse_lights_a_tile_the_keys_go_on_from_and_a_click_on_the_title_tile_asks_first()
     {
         using var lab = new DoorLab();
         lab.Stand(PlayerIdentity.VARIK, 6);
@@ -166,7 +168,7 @@ public class PauseMenuTests
         input.FeedPointerMove(new System.Numerics.Vector2(rect.MidX, rect.MidY));
         lab.Run.Step(1f / 60);
         Assert.Equal(MAIN_MENU, Pause.SelectedOption);
-        Assert.Equal(-1, Pause.SelectedOptionIndex);
+        Assert.Equal(Pause.AvailableOptions.ToList().IndexOf(MAIN_MENU), Pause.SelectedOptionIndex);
         input.FeedPointerButton(0, true);
         lab.Run.Step(1f / 60);
         input.FeedPointerButton(0, false);

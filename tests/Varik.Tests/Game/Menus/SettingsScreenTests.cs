@@ -266,7 +266,6 @@ public class SettingsScreenTests
         Tap(Key.Escape);
         Tap(Key.Right);
         Tap(Key.Right);
-        Tap(Key.Right);
         var pause = (GameGUIModule_MainMenu)root.UIModule_Menu!;
         Assert.Equal(GameGUIModule_MainMenu.MainMenuOption.SETTINGS, pause.SelectedOption);
         Tap(Key.Enter);
@@ -318,7 +317,6 @@ public class SettingsScreenTests
         }
         var root = GameGUI_Main.instance!;
         Tap(Key.Escape);
-        Tap(Key.Right);
         Tap(Key.Right);
         Tap(Key.Right);
         Tap(Key.Enter);
