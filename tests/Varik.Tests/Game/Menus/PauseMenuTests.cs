@@ -31,6 +31,32 @@ public class PauseMenuTests
 
     static bool PauseOpen => GameGUI_Main.instance!.currentUIModule == GameGUI_Module.MAIN_MENU;
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_popup_closed_by_the_game_in_play_leaves_play_going_on_and_the_pause_menu_to_hand(
+        bool pausing
+    )
+    {
+        using var lab = new DoorLab();
+        lab.Stand(PlayerIdentity.VARIK, 6);
+        HighLogic.DisplayMessage("#LocTag_0093_MainMenu", "#LocTag_0094_MainMenu", pausing);
+        lab.Run.Advance(0.3f);
+        Assert.True(GUI_SystemMessage.instance!.IsDisplayed);
+        Assert.Equal(GameGUI_Mode.PAUSED, GameGUI_Main.UIMode);
+        Assert.False(GameGUI_Main.PlayerInputActive);
+
+        // As a controller taken up in answer to the lost one's popup closes it.
+        HighLogic.CloseMessage();
+        lab.Run.Advance(0.5f);
+        Assert.False(GUI_SystemMessage.instance.IsDisplayed);
+        Assert.Equal(GameGUI_Mode.GAME, GameGUI_Main.UIMode);
+        Assert.Equal(1, lab.Run.Time.Scale);
+        Assert.True(GameGUI_Main.PlayerInputActive);
+        Tap(lab, Key.Escape);
+        Assert.True(PauseOpen);
+    }
+
     [Fact]
     public void Escape_freezes_play_under_four_options_and_escape_again_lets_it_go_on_after_a_moment()
     {
