@@ -109,10 +109,10 @@ public class StalkerTests
     [Fact]
     public void Every_bite_that_lands_comes_from_well_within_the_reach_of_Variks_sword()
     {
-        // The sword's first circle (1.6 round a point 1.3 before Varik) touches a stalker's body (0.45 either side
-        // of its middle) out to 3.35 between the two; a bite must come from half a unit nearer, so that a push or
+        // The sword's first circle (1.6 round a point 1.3 before Varik) touches a stalker's body (0.3 either side
+        // of its middle) out to 3.2 between the two; a bite must come from half a unit nearer, so that a push or
         // a step back between the two swings does not leave Varik bitten and swinging at the air.
-        const float swordReach = 1.3f + 1.6f + 0.45f;
+        const float swordReach = 1.3f + 1.6f + 0.3f;
         using var ground = new WalkerGround(withContent: true);
         ground.Put(ground.Game.Varik, 8);
         var stalker = Place<NPC_Minion>(ground, "NPC/NPC_Minion", 0, 0.05f);
