@@ -96,10 +96,21 @@ public class StalkerTests
         using var ground = new WalkerGround(withContent: true);
         ground.Put(ground.Game.Varik, 6);
         var stalker = Place<NPC_Minion>(ground, "NPC/NPC_Minion", 0, 0.05f);
+        var health = ground.Game.Varik.playerInfo!.CurrentHP;
+        Assert.True(ground.Until(stalker, NPCState.ATTACKING, 6));
+        ground.Seconds(0.7f);
+        Assert.Equal(health - 1, ground.Game.Varik.playerInfo.CurrentHP);
+    }
+
+    [Fact]
+    public void A_forest_stalkers_first_bite_falls_short_and_the_next_lands_once_it_has_closed_in()
+    {
+        using var ground = new WalkerGround(withContent: true);
+        ground.Put(ground.Game.Varik, 6);
+        var stalker = Place<NPC_Minion>(ground, "NPC/NPC_Minion_Forest", 0, 0.05f);
         var info = ground.Game.Varik.playerInfo!;
         var health = info.CurrentHP;
         Assert.True(ground.Until(stalker, NPCState.ATTACKING, 6));
-        // The first bite, begun as far off as it begins one, falls short; it closes in and the next one lands.
         ground.Seconds(0.7f);
         Assert.Equal(health, info.CurrentHP);
         ground.Seconds(1.2f);
@@ -107,7 +118,7 @@ public class StalkerTests
     }
 
     [Fact]
-    public void Every_bite_that_lands_comes_from_well_within_the_reach_of_Variks_sword()
+    public void Every_bite_of_a_forest_stalker_that_lands_comes_from_well_within_the_reach_of_Variks_sword()
     {
         // The sword's first circle (1.6 round a point 1.3 before Varik) touches a stalker's body (0.3 either side
         // of its middle) out to 3.2 between the two; a bite must come from half a unit nearer, so that a push or
@@ -115,7 +126,7 @@ public class StalkerTests
         const float swordReach = 1.3f + 1.6f + 0.3f;
         using var ground = new WalkerGround(withContent: true);
         ground.Put(ground.Game.Varik, 8);
-        var stalker = Place<NPC_Minion>(ground, "NPC/NPC_Minion", 0, 0.05f);
+        var stalker = Place<NPC_Minion>(ground, "NPC/NPC_Minion_Forest", 0, 0.05f);
         var info = ground.Game.Varik.playerInfo!;
         var bites = 0;
         for (var t = 0f; t < 6; t += PartyGame.Frame)
