@@ -92,22 +92,36 @@ static class SoakCommand
         var party = new PartyWatch();
         var menusSince = -1;
         var menuExits = 0;
+        var heading = false;
+        var questionBeats = 0;
         for (var f = 0; f < frames; f++)
         {
             // Random presses wander the pause menu and its pages for as long as chance keeps them there. A player
             // who has stood in the menus for a while wants to play again: from then on the soak lets go of every
-            // press and presses back, confirming any question, until play returns. Menus that cannot be left so
-            // keep control off, and the party's watch fails the soak.
+            // press and presses back until play returns. A question is answered back first, and confirmed only
+            // when back does not close it; a way out that leaves the scene soaked (the title tile's question
+            // confirmed) fails the soak. Menus that cannot be left so keep control off, and the party's watch
+            // fails the soak.
             var inMenus =
                 !PlayerInputController.IsActive
                 && GameGUI_Main.UIMode is GameGUI_Mode.PAUSED or GameGUI_Mode.UI_MODULE;
+            if (heading && !inMenus)
+            {
+                heading = false;
+                menuExits++;
+            }
             menusSince = inMenus ? (menusSince < 0 ? f : menusSince) : -1;
             var leaving = menusSince >= 0 && f - menusSince >= MENU_FRAMES;
+            if (leaving && HighLogic.IsLoadingScene)
+                throw new WorkbenchFailure(
+                    $"on its way out of the menus the soak left {scene} for {HighLogic.GetSceneToBeLoaded()} in frame {run.Time.Frame}"
+                );
             if (leaving)
             {
                 if (f - menusSince == MENU_FRAMES)
                 {
-                    menuExits++;
+                    heading = true;
+                    questionBeats = 0;
                     pad.SetStick(true, default);
                     pad.SetStick(false, default);
                     for (var k = 0; k < Keys.Length; k++)
@@ -123,12 +137,14 @@ static class SoakCommand
                             controlUntil[c] = 0;
                         }
                 }
-                var press = GUI_SystemMessage.instance is { IsDisplayed: true }
-                    ? Key.Enter
-                    : Key.Escape;
+                var asked = GUI_SystemMessage.instance is { IsDisplayed: true };
                 var beat = (f - menusSince) % MENU_PRESS_FRAMES;
+                var press = asked && questionBeats % 2 == 1 ? Key.Enter : Key.Escape;
                 if (beat == 0)
+                {
                     keys.FeedKey(press, true);
+                    questionBeats = asked ? questionBeats + 1 : 0;
+                }
                 else if (beat == 2)
                 {
                     keys.FeedKey(Key.Enter, false);
@@ -216,7 +232,7 @@ static class SoakCommand
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN, no boss stuck, nobody lost, control always back{(menuExits > 0 ? $" (out of the menus by back {menuExits} times)" : "")}, {seconds} pictures drawn{(upsets ? $", {upsetCount} upsets (focus lost, controller pulled, window resized)" : "")}"
+                $"soak: {scene} for {seconds} s with seed {seed}: {presses} presses, {run.Time.Frame} frames, no exception, no NaN, no boss stuck, nobody lost, control always back{(menuExits > 0 ? $" (back from the menus to play {menuExits} times)" : "")}, {seconds} pictures drawn{(upsets ? $", {upsetCount} upsets (focus lost, controller pulled, window resized)" : "")}"
             )
         );
         return 0;

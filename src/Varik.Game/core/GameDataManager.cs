@@ -169,14 +169,17 @@ public sealed partial class GameDataManager : Component
         state.FilePath = IOWrapper.GetSaveFilePath(fileName);
     }
 
-    /// <summary>Writes the new-game template as the slot's file.</summary>
+    /// <summary>
+    /// Writes the new-game template as the slot's file; the statistics start afresh once it is written, so a
+    /// write that fails leaves them as they were.
+    /// </summary>
     public static void CreateNewGame(string fileName)
     {
-        StatTrackingManager.Clear();
         var template =
             TextAsset.Load(NEW_GAME_TEMPLATE)
             ?? throw new InvalidOperationException($"The template {NEW_GAME_TEMPLATE} is missing.");
         CreateGameFile(fileName, template.Text);
+        StatTrackingManager.Clear();
     }
 
     /// <summary>

@@ -105,6 +105,7 @@ public sealed partial class TextTagContentCheck : IContentCheck
     {
         var tokens = InputSprites
             .TEXT_INPUT_TO_ICON_LIST.Concat(InputSprites.TEXT_EXTRA_ICON_LIST)
+            .Append(InputSprites.TEXT_WALK_TOKEN)
             .ToList();
         List<string> Marks(string text)
         {

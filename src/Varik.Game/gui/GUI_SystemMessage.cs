@@ -243,11 +243,15 @@ public sealed partial class GUI_SystemMessage : Component
         optionalAnim = anim ?? "";
     }
 
-    /// <summary>Hides the popup when it is shown; it does not leave the paused mode of the GUI.</summary>
+    /// <summary>Hides the popup when it is shown, and in play hands the GUI back from the pause it took.</summary>
     public void Close()
     {
-        if (isDisplayed)
-            Hide();
+        if (!isDisplayed)
+            return;
+        // An answer may have handed it back already; a second hand-back would open the screen under it again.
+        if (InPlay && GameGUI_Main.UIMode == GameGUI_Mode.PAUSED)
+            GameGUI_Main.TogglePause(false);
+        Hide();
     }
 
     /// <summary>One of the game's canned popups, through the flow's road for messages.</summary>

@@ -177,10 +177,21 @@ public sealed class GameGUI_SideButton : Component
         ShowGlyph(state.logicInput);
     }
 
+    // A prompt put away with its panel (a screen over it, keys in hand) still takes its verbs: its pulse and press
+    // check start when it is shown again, not now, when they could not run.
     void Restart(ref Routine? routine, IEnumerator steps)
     {
         StopRoutine(routine);
-        routine = StartRoutine(steps);
+        routine = Object.ActiveInHierarchy ? StartRoutine(steps) : null;
+    }
+
+    // Hiding ended the routines of a shown prompt: they run again as it comes back.
+    protected override void OnEnable()
+    {
+        if (animState != AnimState.Displayed || stateStack.Count == 0 || !CurrentState.isActive)
+            return;
+        Restart(ref pulseRoutine, Sequence_TextPulse());
+        Restart(ref pressRoutine, Sequence_PressCheck());
     }
 
     void FadeTo(float alpha)

@@ -20,6 +20,8 @@ public sealed partial class InputSprites
         "(Jump)",
         "(Interact)",
         "(Ability)",
+        // Climbing onto a caught ledge.
+        "(Up)",
     ];
 
     public static readonly IReadOnlyList<LogicInput> TEXT_INPUT_ACTION_LIST =
@@ -34,7 +36,14 @@ public sealed partial class InputSprites
         LogicInput.JUMP,
         LogicInput.INTERACT,
         LogicInput.ABILITY,
+        LogicInput.MOVE_UP,
     ];
+
+    /// <summary>Walking names two controls, left and right: one picture when they are the arrows or the stick.</summary>
+    public const string TEXT_WALK_TOKEN = "(Move)";
+
+    const int STICK_WALK_GLYPH = 0xE051;
+    const int ARROWS_WALK_GLYPH = 0xE052;
 
     public static readonly IReadOnlyList<string> TEXT_EXTRA_ICON_LIST =
     [
@@ -211,6 +220,8 @@ public sealed partial class InputSprites
             names[code] = "GUI_MouseButton_" + mouse;
         foreach (var (token, glyph) in textExtraIcons)
             names[char.ConvertToUtf32(glyph, 0)] = extraIconSpriteNames[token];
+        names[STICK_WALK_GLYPH] = ControllerSpriteName(InputType.Xbox, "LeftStickHorizontal");
+        names[ARROWS_WALK_GLYPH] = "GUI_KeyboardKeys_LeftRightArrows";
         return names;
     }
 
@@ -234,11 +245,34 @@ public sealed partial class InputSprites
     /// <summary>Replaces every glyph token of a hint by the character of the control that performs it now.</summary>
     public static string ReplaceIconsInText(string text)
     {
+        if (text.Contains(TEXT_WALK_TOKEN, StringComparison.Ordinal))
+            text = text.Replace(TEXT_WALK_TOKEN, WalkGlyph(), StringComparison.Ordinal);
         for (var i = 0; i < TEXT_INPUT_TO_ICON_LIST.Count; i++)
             text = ReplaceToken(text, TEXT_INPUT_TO_ICON_LIST[i], TEXT_INPUT_ACTION_LIST[i]);
         foreach (var token in TEXT_EXTRA_ICON_LIST)
             text = text.Replace(token, textExtraIcons[token], StringComparison.Ordinal);
         return text;
+    }
+
+    // The stick or the two arrow keys as one picture; walking bound elsewhere shows the two controls it is bound to.
+    static string WalkGlyph()
+    {
+        var bindings = InputHandler.Bindings;
+        var type = ActiveInputType;
+        if (type != InputType.PC)
+        {
+            var left = bindings?.GetControllerBinding(LogicInput.MOVE_LEFT) ?? ControlType.None;
+            var right = bindings?.GetControllerBinding(LogicInput.MOVE_RIGHT) ?? ControlType.None;
+            if (left == ControlType.LeftStickLeft && right == ControlType.LeftStickRight)
+                return char.ConvertFromUtf32(STICK_WALK_GLYPH);
+            return (ControllerGlyph(type, left) ?? "") + (ControllerGlyph(type, right) ?? "");
+        }
+        var leftKey = bindings?.GetKeyboardBinding(LogicInput.MOVE_LEFT) ?? Key.None;
+        var rightKey = bindings?.GetKeyboardBinding(LogicInput.MOVE_RIGHT) ?? Key.None;
+        if (leftKey == Key.Left && rightKey == Key.Right)
+            return char.ConvertFromUtf32(ARROWS_WALK_GLYPH);
+        return (KeyboardGlyph(leftKey) ?? InputNames.Name(leftKey))
+            + (KeyboardGlyph(rightKey) ?? InputNames.Name(rightKey));
     }
 
     static string ReplaceToken(string text, string token, LogicInput input)

@@ -296,7 +296,7 @@ public class Interactive_Usable : Interactive_Base
 
     static bool Present(Transform? transform) => transform is not null && transform.Object.Exists();
 
-    string IconUserID(PlayerIdentity identity) => saveFileID + identity;
+    protected string IconUserID(PlayerIdentity identity) => saveFileID + identity;
 
     protected virtual void ColorAnimOn()
     {

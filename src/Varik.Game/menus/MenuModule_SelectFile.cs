@@ -166,7 +166,7 @@ public sealed class MenuModule_SelectFile : MenuModule_Base
     {
         if (loadingGame)
             return;
-        GameDataManager.SetFileName(name);
+        // The slot is chosen only once its file is written: a write that fails leaves the slot chosen before.
         try
         {
             if (newGameStartsInLab && TextAsset.Load(GameDataManager.DEBUG_TEMPLATE) is { } lab)
@@ -184,6 +184,7 @@ public sealed class MenuModule_SelectFile : MenuModule_Base
             );
             return;
         }
+        GameDataManager.SetFileName(name);
         EnterGame();
     }
 

@@ -49,6 +49,31 @@ public sealed partial class CinematicSequence_Manager
             Skip();
     }
 
+    /// <summary>How long the back button stays up over a film after the mouse last moved.</summary>
+    public const float BACK_BUTTON_REST_TIME = 2f;
+
+    System.Numerics.Vector2? lastPointer;
+    double pointerMovedAt = double.NegativeInfinity;
+
+    // With keys and mouse the back button is for the mouse: it comes up over the film when the pointer moves and
+    // goes away again once it has rested a while, so that a film watched on the keys is not covered by it. On a
+    // touch screen it stays up, as the only way to skip.
+    void UpdateBackButton()
+    {
+        if (!backButton.Exists())
+            return;
+        var pointer = Run.System<Varik.Engine.Input.InputSystem>().Pointer.Position;
+        var now = Time.RealNow;
+        if (lastPointer is { } last && last != pointer)
+            pointerMovedAt = now;
+        lastPointer = pointer;
+        var show =
+            ActiveInputType != InputType.PC
+            || (pendingInput && now - pointerMovedAt < BACK_BUTTON_REST_TIME);
+        if (backButton.isActive != show)
+            backButton.ToggleActive(show);
+    }
+
     void ShowHoldPrompt(bool show)
     {
         if (holdPrompt.Exists() && holdPrompt.ActiveSelf != show)

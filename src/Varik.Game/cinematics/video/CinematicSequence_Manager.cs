@@ -267,6 +267,7 @@ public sealed partial class CinematicSequence_Manager : Component
     protected override void OnFrame()
     {
         UpdateSkip();
+        UpdateBackButton();
         ShowHoldPrompt(playingVideo && pendingInput && HoldSkips);
         if (startTime >= 0 && subtitleManager.Exists())
             subtitleManager.UpdateSubtitles(ElapsedTime);

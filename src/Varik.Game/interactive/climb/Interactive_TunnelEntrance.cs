@@ -63,7 +63,15 @@ public class Interactive_TunnelEntrance : Interactive_Usable
             allowedOnRegroup,
             TouchInteractIcon
         );
-        player.TrySetAction(outOffer);
+        if (!player.TrySetAction(outOffer))
+            return;
+        // From inside, the way out is shown over him as the way in was, or the hole's end reads as a dead end.
+        var identity = player.PlayerIdentity;
+        if (!playerCounter.Contains(identity))
+        {
+            InteractiveCalls.DisplayIconAbove(IconUserID(identity), player, TouchInteractIcon);
+            playerCounter.TryAddPlayer(identity);
+        }
     }
 
     public override void OnPlayerActivated(PlayerBase player)

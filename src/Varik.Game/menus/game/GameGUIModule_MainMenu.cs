@@ -174,8 +174,9 @@ public sealed class GameGUIModule_MainMenu : GameGUIModule_Base
             if (playerUIVisible)
                 GameGUI_Main.TogglePlayerGUI(false);
         }
-        // A controller chooses by moving; the pointer and touch choose by pointing, so nothing is lit for them.
-        if (ActiveInputType is InputType.Switch or InputType.Xbox or InputType.PlayStation)
+        // A controller and the keys choose by moving, so the first tile is lit for them as the menu opens; touch
+        // chooses by pointing, so nothing is lit for it. The mouse moves the mark to the tile it points at.
+        if (ActiveInputType is not InputType.Mobile)
         {
             selectedOptionIndex = 0;
             SelectOption(availableOptions[0]);
@@ -273,6 +274,17 @@ public sealed class GameGUIModule_MainMenu : GameGUIModule_Base
         GameGUI_Main.RevertButtonAction(LogicInput.GUI_OPTION);
         StopPulse();
         tweens.Stop(Object);
+    }
+
+    /// <summary>The pointer over an option: it is lit, and the keys go on from it.</summary>
+    public void PointAt(MainMenuOption option)
+    {
+        var index = availableOptions.IndexOf(option);
+        if (index < 0)
+            return;
+        if (selectedOptionIndex >= 0)
+            selectedOptionIndex = index;
+        SelectOption(option);
     }
 
     /// <summary>Lights an option, or with <see cref="MainMenuOption.NONE"/> none.</summary>

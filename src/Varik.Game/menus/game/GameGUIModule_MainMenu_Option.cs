@@ -15,7 +15,7 @@ public sealed class GameGUIModule_MainMenu_Option
     public void OnPointerEnter(PointerEvent pointer)
     {
         if (mainMenuModuleRef.Exists() && mainMenuModuleRef.MenuReady)
-            mainMenuModuleRef.SelectOption(mainMenuOption);
+            mainMenuModuleRef.PointAt(mainMenuOption);
     }
 
     public void OnPointerDown(PointerEvent pointer)

@@ -174,15 +174,8 @@ public partial class MenuModule_Settings
             ValiateInputsBindings();
             PendingApply = true;
         }
-        // The popup waited for this very press: it closes now, so no press can end it early and bind the next.
-        // Its own answer to a press is what hands the screen back from the popup's pause, and a trigger, a key held
-        // from before or a stick binds without the button press that answers it: in play it is answered here.
-        if (
-            GUI_SystemMessage.instance is { IsDisplayed: true } popup
-            && HighLogic.IsGameScene(HighLogic.GetCurrentState())
-            && GameGUI_Main.UIMode == GameGUI_Mode.PAUSED
-        )
-            popup.CancelSelection();
+        // The popup waited for this very press: it closes now, so no press can end it early and bind the next; its
+        // closing hands the screen back from the popup's pause.
         GUI_SystemMessage.instance?.Close();
         bindingRoutine = null;
         bindingEndedFrame = Time.Frame;

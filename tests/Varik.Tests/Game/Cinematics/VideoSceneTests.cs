@@ -141,6 +141,30 @@ public class VideoSceneTests
         game.Play(Frame);
     }
 
+    static void MovePointer(StartupGame game, float x, float y)
+    {
+        game.Run.System<InputSystem>().FeedPointerMove(new System.Numerics.Vector2(x, y));
+        game.Play(Frame);
+    }
+
+    [Fact]
+    public void With_keys_and_mouse_the_back_button_shows_over_the_film_only_while_the_mouse_moves()
+    {
+        using var game = Playing();
+        InputHandler.ActiveInputType = InputHandler.InputType.PC;
+        var main = GameGUI_SideOptions.Instance!.mobileBackButton!.containerMain!.Object;
+        game.Play(3f);
+        Assert.False(main.ActiveInHierarchy);
+        MovePointer(game, 300, 200);
+        Assert.True(main.ActiveInHierarchy);
+        game.Play(CinematicSequence_Manager.BACK_BUTTON_REST_TIME - 0.3f);
+        Assert.True(main.ActiveInHierarchy);
+        game.Play(0.5f);
+        Assert.False(main.ActiveInHierarchy);
+        MovePointer(game, 320, 200);
+        Assert.True(main.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(InputHandler.InputType.Mobile)]
     [InlineData(InputHandler.InputType.PC)]
@@ -152,7 +176,15 @@ public class VideoSceneTests
         var manager = Manager(game);
         InputHandler.ActiveInputType = type;
         game.Play(2f);
-        Assert.True(GameGUI_SideOptions.Instance!.mobileBackButton!.isDisplayed);
+        var back = GameGUI_SideOptions.Instance!.mobileBackButton!;
+        Assert.True(back.isDisplayed);
+        if (type == InputHandler.InputType.PC)
+        {
+            // With keys and mouse it stays off the film until the mouse moves.
+            Assert.False(back.containerMain!.Object.ActiveInHierarchy);
+            MovePointer(game, 300, 200);
+        }
+        Assert.True(back.containerMain!.Object.ActiveInHierarchy);
         PressBack(game);
         Assert.True(manager.IsClosing);
         game.Play(1f);

@@ -92,6 +92,41 @@ public class InputGlyphTests
         Glyph(InputSprites.KeyboardGlyphs().Single(k => k.Name == name).Glyph);
 
     [Fact]
+    public void Walking_shows_the_arrows_or_the_stick_as_one_picture_and_up_its_own_control()
+    {
+        using var game = new InputRun();
+        ActiveInputType = InputType.PC;
+        var arrows = ReplaceIconsInText("(Move)");
+        Assert.Equal(
+            "GUI_KeyboardKeys_LeftRightArrows",
+            InputSprites.GetGlyphSprite(char.ConvertToUtf32(arrows, 0))?.Name
+        );
+        Assert.Equal($"{KeyGlyph("UpArrow")} climbs", ReplaceIconsInText("(Up) climbs"));
+        // Walking bound to other keys shows those two caps.
+        Rebind(LogicInput.MOVE_LEFT, b => b.KeyboardInput = Key.A);
+        Rebind(LogicInput.MOVE_RIGHT, b => b.KeyboardInput = Key.D);
+        Assert.Equal(KeyGlyph("A") + KeyGlyph("D") + " walks", ReplaceIconsInText("(Move) walks"));
+
+        ActiveInputType = InputType.PlayStation;
+        var stick = ReplaceIconsInText("(Move)");
+        Assert.Equal(
+            "GUI_InputButtons_Xbox_LeftStickHorizontal",
+            InputSprites.GetGlyphSprite(char.ConvertToUtf32(stick, 0))?.Name
+        );
+        Assert.Equal(
+            InputSprites.ControllerGlyph(InputType.PlayStation, ControlType.LeftStickUp),
+            ReplaceIconsInText("(Up)")
+        );
+        Rebind(LogicInput.MOVE_LEFT, b => b.ControllerInput = ControlType.DPadLeft);
+        Rebind(LogicInput.MOVE_RIGHT, b => b.ControllerInput = ControlType.DPadRight);
+        Assert.Equal(
+            InputSprites.ControllerGlyph(InputType.PlayStation, ControlType.DPadLeft)
+                + InputSprites.ControllerGlyph(InputType.PlayStation, ControlType.DPadRight),
+            ReplaceIconsInText("(Move)")
+        );
+    }
+
+    [Fact]
     public void Hints_follow_new_bindings_and_keep_a_token_that_has_no_picture()
     {
         using var game = new InputRun();

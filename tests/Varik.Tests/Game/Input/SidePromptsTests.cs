@@ -88,6 +88,34 @@ public class SidePromptsTests
     }
 
     [Fact]
+    public void A_prompt_given_its_verb_while_put_away_starts_nothing_then_pulses_and_answers_presses_when_shown()
+    {
+        using var panel = new Panel();
+        var b = panel.B;
+        var glyph = b.imageButton!.Transform;
+        var log = panel.Game.Run.Log;
+        b.Object.SetActive(false);
+        var warnings = log.WarningCount;
+        b.PushState(true, TALK);
+        b.PushState(true, BACK);
+        b.ReverToPastState();
+        panel.Frames(2);
+        Assert.Equal(warnings, log.WarningCount);
+
+        b.Object.SetActive(true);
+        var colours = new HashSet<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            panel.Frames(1);
+            colours.Add(b.textButton!.Color.Red);
+        }
+        Assert.True(colours.Count > 5);
+        panel.Game.Press(Key.E);
+        Assert.True(b.particlePulse!.IsPlaying);
+        Assert.True(glyph.LocalScale.X < 1f);
+    }
+
+    [Fact]
     public void Pressing_the_button_of_a_shown_prompt_pulses_and_springs_its_glyph_and_a_hidden_one_keeps_still()
     {
         using var panel = new Panel();

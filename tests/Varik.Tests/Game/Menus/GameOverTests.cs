@@ -80,6 +80,29 @@ public class GameOverTests
         Assert.False(File.Exists(GameDataManager.FilePath));
     }
 
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Left)]
+    public void A_direction_held_as_the_sibling_falls_leaves_yes_chosen_until_it_is_pressed_afresh(
+        Key held
+    )
+    {
+        using var lab = new DoorLab();
+        lab.Stand(PlayerIdentity.VARIK, 6);
+        var keys = lab.Run.System<InputSystem>();
+        keys.FeedKey(held, true);
+        lab.Run.Step(1f / 60);
+        var screen = Fall(lab);
+        lab.Run.Advance(2.7f);
+        Assert.True(screen.IsChoiceLive);
+        Assert.Equal(0, screen.OptionSelector.SelectedIndex);
+        keys.FeedKey(held, false);
+        lab.Run.Step(1f / 60);
+        Assert.Equal(0, screen.OptionSelector.SelectedIndex);
+        Tap(lab, held);
+        Assert.Equal(1, screen.OptionSelector.SelectedIndex);
+    }
+
     [Fact]
     public void A_click_on_an_answer_counts_only_once_the_question_is_up()
     {

@@ -80,6 +80,8 @@ public class MainMenuTests
             MainMenuOption_FileSlot.SlotType.NEW_GAME,
             ((MainMenuOption_FileSlot)slots.fileSlots[0]).fileSlotType
         );
+        var chosenBefore = GameDataManager.FileName;
+        StatTrackingManager.SetStat(StatTrackingID.PlagueStalkersKilled, 7, false);
 
         game.Press(Key.Enter);
         game.Play(0.3f);
@@ -87,6 +89,10 @@ public class MainMenuTests
         Assert.True(popup.IsDisplayed);
         Assert.Equal(GameDataManager.SAVE_FAILED_TITLE, popup.locTagTitle);
         Assert.False(slots.loadingGame);
+        // Nothing of the journey that could not begin is left behind: neither the slot's name nor cleared counts.
+        Assert.Equal(chosenBefore, GameDataManager.FileName);
+        Assert.NotEqual(GameDataManager.SLOT_A, GameDataManager.FileName);
+        Assert.Equal(7, StatTrackingManager.GetStat(StatTrackingID.PlagueStalkersKilled));
         Assert.Equal(
             "in the way",
             File.ReadAllText(Path.Combine(folder, "Data", GameDataManager.SLOT_A))
@@ -233,6 +239,45 @@ public class MainMenuTests
         game.Press(Key.Enter);
         game.Play(0.2f);
         Assert.True(File.Exists(IOWrapper.GetSaveFilePath(GameDataManager.SLOT_B)));
+    }
+
+    [Fact]
+    public void The_confirm_press_that_answers_the_delete_question_starts_no_journey_in_the_emptied_slot()
+    {
+        using var first = Menu();
+        GameDataManager.CreateGameFile(
+            GameDataManager.SLOT_A,
+            Varik.Game.TextAsset.Load(GameDataManager.DEBUG_TEMPLATE)!.Text
+        );
+        var folder = first.DataFolder;
+        first.Run.Dispose();
+        using var game = new StartupGame("MainMenu", folder);
+        game.Play(0.2f);
+        var menu = MainMenu_Manager.instance!;
+        var slots = menu.moduleSelectFile!;
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Delete);
+        game.Play(0.3f);
+        var popup = HighLogic.GUISystemMessage!;
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal("Delete this journey?", popup.labelTitle!.Text);
+
+        // Yes is chosen as the question comes up: the same Enter answers it, and only it.
+        game.Press(Key.Enter);
+        game.Play(1f);
+        Assert.False(popup.IsDisplayed);
+        Assert.False(Directory.Exists(IOWrapper.GetDirectoryPath(GameDataManager.SLOT_A)));
+        Assert.Equal(
+            MainMenuOption_FileSlot.SlotType.NEW_GAME,
+            ((MainMenuOption_FileSlot)slots.fileSlots[0]).fileSlotType
+        );
+        Assert.False(slots.loadingGame);
+        Assert.False(HighLogic.IsLoadingScene);
+        Assert.Equal(MainMenu_Manager.State.SelectFile, menu.CurrentState);
+        Assert.Equal("MainMenu", game.Scene);
     }
 
     [Fact]

@@ -31,6 +31,32 @@ public class PauseMenuTests
 
     static bool PauseOpen => GameGUI_Main.instance!.currentUIModule == GameGUI_Module.MAIN_MENU;
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_popup_closed_by_the_game_in_play_leaves_play_going_on_and_the_pause_menu_to_hand(
+        bool pausing
+    )
+    {
+        using var lab = new DoorLab();
+        lab.Stand(PlayerIdentity.VARIK, 6);
+        HighLogic.DisplayMessage("#LocTag_0093_MainMenu", "#LocTag_0094_MainMenu", pausing);
+        lab.Run.Advance(0.3f);
+        Assert.True(GUI_SystemMessage.instance!.IsDisplayed);
+        Assert.Equal(GameGUI_Mode.PAUSED, GameGUI_Main.UIMode);
+        Assert.False(GameGUI_Main.PlayerInputActive);
+
+        // As a controller taken up in answer to the lost one's popup closes it.
+        HighLogic.CloseMessage();
+        lab.Run.Advance(0.5f);
+        Assert.False(GUI_SystemMessage.instance.IsDisplayed);
+        Assert.Equal(GameGUI_Mode.GAME, GameGUI_Main.UIMode);
+        Assert.Equal(1, lab.Run.Time.Scale);
+        Assert.True(GameGUI_Main.PlayerInputActive);
+        Tap(lab, Key.Escape);
+        Assert.True(PauseOpen);
+    }
+
     [Fact]
     public void Escape_freezes_play_under_four_options_and_escape_again_lets_it_go_on_after_a_moment()
     {
@@ -48,10 +74,13 @@ public class PauseMenuTests
             GameGUI_PauseMix.PAUSE_SNAPSHOT,
             lab.Run.System<Varik.Engine.Audio.AudioSystem>().Mixer.Current.Name
         );
-        // On the keyboard nothing is lit, and confirm chooses nothing.
-        Assert.Equal(NONE, Pause.SelectedOption);
-        Tap(lab, Key.Enter);
-        Assert.True(PauseOpen);
+        // On the keyboard, as on a controller, the first tile is lit as the menu opens and the arrows move on.
+        Assert.Equal(RESUME, Pause.SelectedOption);
+        Assert.True(Pause.optionSelector!.ActiveSelf);
+        Tap(lab, Key.Right);
+        Assert.Equal(RESTART, Pause.SelectedOption);
+        Tap(lab, Key.Left);
+        Assert.Equal(RESUME, Pause.SelectedOption);
 
         Tap(lab, Key.Escape);
         Assert.False(PauseOpen);
@@ -99,8 +128,7 @@ public class PauseMenuTests
         varik.Transform.Position = new System.Numerics.Vector3(160, 1.05f, 0);
         lab.Run.Advance(0.3f);
         Tap(lab, Key.Escape);
-        // Keys alone: the first arrow lights the first tile.
-        Tap(lab, Key.Right);
+        // Keys alone: the first tile is lit as the menu opens.
         Assert.Equal(RESUME, Pause.SelectedOption);
         Tap(lab, Key.Right);
         Assert.Equal(RESTART, Pause.SelectedOption);
@@ -152,7 +180,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void The_mouse_lights_a_tile_without_moving_the_keys_and_a_click_on_the_title_tile_asks_first()
+    public void The_mouse_lights_a_tile_the_keys_go_on_from_and_a_click_on_the_title_tile_asks_first()
     {
         using var lab = new DoorLab();
         lab.Stand(PlayerIdentity.VARIK, 6);
@@ -166,7 +194,7 @@ public class PauseMenuTests
         input.FeedPointerMove(new System.Numerics.Vector2(rect.MidX, rect.MidY));
         lab.Run.Step(1f / 60);
         Assert.Equal(MAIN_MENU, Pause.SelectedOption);
-        Assert.Equal(-1, Pause.SelectedOptionIndex);
+        Assert.Equal(Pause.AvailableOptions.ToList().IndexOf(MAIN_MENU), Pause.SelectedOptionIndex);
         input.FeedPointerButton(0, true);
         lab.Run.Step(1f / 60);
         input.FeedPointerButton(0, false);

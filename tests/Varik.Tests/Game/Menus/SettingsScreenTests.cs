@@ -311,7 +311,6 @@ public class SettingsScreenTests
         Tap(Key.Escape);
         Tap(Key.Right);
         Tap(Key.Right);
-        Tap(Key.Right);
         var pause = (GameGUIModule_MainMenu)root.UIModule_Menu!;
         Assert.Equal(GameGUIModule_MainMenu.MainMenuOption.SETTINGS, pause.SelectedOption);
         Tap(Key.Enter);
@@ -363,7 +362,6 @@ public class SettingsScreenTests
         }
         var root = GameGUI_Main.instance!;
         Tap(Key.Escape);
-        Tap(Key.Right);
         Tap(Key.Right);
         Tap(Key.Right);
         Tap(Key.Enter);

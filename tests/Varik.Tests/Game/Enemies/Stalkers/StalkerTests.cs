@@ -145,6 +145,49 @@ public class StalkerTests
     }
 
     [Fact]
+    public void A_forest_stalkers_first_bite_falls_short_and_the_next_lands_once_it_has_closed_in()
+    {
+        using var ground = new WalkerGround(withContent: true);
+        ground.Put(ground.Game.Varik, 6);
+        var stalker = Place<NPC_Minion>(ground, "NPC/NPC_Minion_Forest", 0, 0.05f);
+        var info = ground.Game.Varik.playerInfo!;
+        var health = info.CurrentHP;
+        Assert.True(ground.Until(stalker, NPCState.ATTACKING, 6));
+        ground.Seconds(0.7f);
+        Assert.Equal(health, info.CurrentHP);
+        ground.Seconds(1.2f);
+        Assert.True(info.CurrentHP < health);
+    }
+
+    [Fact]
+    public void Every_bite_of_a_forest_stalker_that_lands_comes_from_well_within_the_reach_of_Variks_sword()
+    {
+        // The sword's first circle (1.6 round a point 1.3 before Varik) touches a stalker's body (0.3 either side
+        // of its middle) out to 3.2 between the two; a bite must come from half a unit nearer, so that a push or
+        // a step back between the two swings does not leave Varik bitten and swinging at the air.
+        const float swordReach = 1.3f + 1.6f + 0.3f;
+        using var ground = new WalkerGround(withContent: true);
+        ground.Put(ground.Game.Varik, 8);
+        var stalker = Place<NPC_Minion>(ground, "NPC/NPC_Minion_Forest", 0, 0.05f);
+        var info = ground.Game.Varik.playerInfo!;
+        var bites = 0;
+        for (var t = 0f; t < 6; t += PartyGame.Frame)
+        {
+            var before = info.CurrentHP;
+            ground.Game.Step();
+            if (info.CurrentHP >= before)
+                continue;
+            bites++;
+            var apart = MathF.Abs(
+                ground.Game.Varik.Transform.Position.X - stalker.Transform.Position.X
+            );
+            Assert.True(apart < swordReach - 0.5f, $"a bite landed from {apart} away");
+            info.CurrentHP = info.MaxHP;
+        }
+        Assert.True(bites > 0);
+    }
+
+    [Fact]
     public void Only_the_blow_that_kills_a_large_mug_bursts_it_and_its_small_ones_never_burst()
     {
         using var ground = new WalkerGround(withContent: true);
