@@ -53,7 +53,7 @@ public partial class PlayerBehavior
         jumpReady = false;
         Transform.LocalAngle = 0;
         SetVelocityY(currentJumpProperties.jumpForceStart);
-        jumpStartTime = Now;
+        MarkJumpStart();
         currentSpeed = baseRunSpeed;
         SetAnimBool("Jumping", true);
         lastWallSlideTime = Now;
@@ -74,21 +74,53 @@ public partial class PlayerBehavior
             SetState(PlayerState.WALL_SLIDE);
             return;
         }
+        // A held button keeps the climb going for a moment: see OnStep.
         if (input_JumpDown && doubleJumpReady)
-        {
             SetState(PlayerState.DOUBLE_JUMP);
-        }
-        else if (
-            input_Jump
-            && Now - jumpStartTime < currentJumpProperties.jumpImpulseTime
-            && Velocity.Y < MAX_JUMP_SPEED
-        )
-        {
-            // A held button keeps the climb going for a moment.
-            SetVelocityY(currentJumpProperties.jumpForceLoop);
-        }
         JumpMovement();
     }
+
+    // ---- The held jump's climb ----------------------------------------------------------------------------
+
+    // Game time of the physics step a jump began at: its climb is counted in steps, not in frames.
+    double jumpStartStep;
+
+    /// <summary>A jump begins now: its landing times run from this frame, its held climb from this step.</summary>
+    protected void MarkJumpStart()
+    {
+        jumpStartTime = Now;
+        jumpStartStep = Time.StepNow;
+    }
+
+    // The held button keeps the climb going once a physics step, so a jump rises as high on a 30 Hz screen as on a
+    // 120 Hz one: checked once a frame, its window would end up to a frame early and the steps between two frames
+    // would fall under gravity alone. The first step of a jump goes at its starting speed.
+    protected override void OnStep()
+    {
+        if (pausePlayer || !input_Jump || Velocity.Y >= MAX_JUMP_SPEED)
+            return;
+        var since = (float)(Time.StepNow - jumpStartStep);
+        if (since < Clock.StepLength / 2)
+            return;
+        if (HeldJumpClimb(since) is { } climb)
+            SetVelocityY(climb);
+    }
+
+    /// <summary>The upward speed a held jump keeps <paramref name="sinceJump"/> seconds into it, or null once it keeps none.</summary>
+    protected virtual float? HeldJumpClimb(float sinceJump) =>
+        currentState switch
+        {
+            PlayerState.JUMPING
+                when !fallDown && sinceJump < currentJumpProperties.jumpImpulseTime =>
+                currentJumpProperties.jumpForceLoop,
+            PlayerState.CARRYING
+                when carrySubState == CarrySubState.JUMPING
+                    && sinceJump < CARRY_JUMP_IMPULSE_TIME => MathF.Max(
+                Velocity.Y,
+                CARRY_JUMP_FORCE_LOOP
+            ),
+            _ => null,
+        };
 
     public virtual void StateEnd_Jumping()
     {

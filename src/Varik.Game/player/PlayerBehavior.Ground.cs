@@ -97,6 +97,10 @@ public partial class PlayerBehavior
     {
         UpdateIdleAnim();
         RegularMovement();
+        // A run or a jump begun this frame keeps the speed it was just given: stopping it here would start every
+        // run a frame late, a longer wait the slower the screen.
+        if (currentState != PlayerState.IDLE)
+            return;
         if (!GroundContact)
             SetFreeze(false, true);
         if (OnSlippery)

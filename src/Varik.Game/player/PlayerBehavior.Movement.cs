@@ -287,12 +287,7 @@ public partial class PlayerBehavior
                     SetCarrySubstate(CarrySubState.FALLING);
                 else if (GroundContact && Now - jumpStartTime > CARRY_JUMP_COOLDOWN)
                     SetCarrySubstate(CarrySubState.GROUNDED);
-                else if (
-                    input_Jump
-                    && Now - jumpStartTime < CARRY_JUMP_IMPULSE_TIME
-                    && vy < MAX_JUMP_SPEED
-                )
-                    SetVelocityY(MathF.Max(vy, CARRY_JUMP_FORCE_LOOP));
+                // A held button lifts the load on for a moment, once a physics step (OnStep).
                 break;
             case CarrySubState.FALLING:
                 if (GroundContact && Now - jumpStartTime > CARRY_JUMP_COOLDOWN)
@@ -352,7 +347,7 @@ public partial class PlayerBehavior
         {
             case CarrySubState.JUMPING:
                 SetFreeze(false, true);
-                jumpStartTime = Now;
+                MarkJumpStart();
                 SetVelocityY(CARRY_JUMP_FORCE_START);
                 trigger = "CarryJump";
                 break;

@@ -45,7 +45,7 @@ public partial class PlayerBehavior_Ruvid
         Transform.LocalAngle = 0;
         // Her own forces, not the ones an area pressed on the jump.
         SetVelocityY(JUMP_FORCE_START);
-        jumpStartTime = Now;
+        MarkJumpStart();
         SetAnimBool("Jumping", true);
         lastWallSlideTime = Now;
     }
@@ -71,14 +71,14 @@ public partial class PlayerBehavior_Ruvid
         }
         if (input_JumpDown && doubleJumpReady && IsManaAvailable() && !GroundContact)
             SetState(PlayerState.DOUBLE_JUMP);
-        else if (
-            input_Jump
-            && Now - jumpStartTime < JUMP_IMPULSE_TIME
-            && Velocity.Y < MAX_JUMP_SPEED
-        )
-            SetVelocityY(JUMP_FORCE_LOOP);
         JumpMovement();
     }
+
+    // Her own jump climbs with her own forces, once a physics step as every held jump does.
+    protected override float? HeldJumpClimb(float sinceJump) =>
+        MimicJump || currentState != PlayerState.JUMPING ? base.HeldJumpClimb(sinceJump)
+        : !fallDown && sinceJump < JUMP_IMPULSE_TIME ? JUMP_FORCE_LOOP
+        : null;
 
     public override void StateEnd_Jumping()
     {

@@ -39,6 +39,78 @@ public class SiblingFrameRateTests
         return lab.X - from;
     }
 
+    // From standing, the stick held for a while and let go: how far the run took him.
+    static float ShortRun(int fps, float seconds)
+    {
+        using var lab = OnGround(fps, out _);
+        lab.StepToPhase(0);
+        var from = lab.X;
+        lab.Horizontal = 1;
+        lab.StepSeconds(seconds);
+        lab.Horizontal = 0;
+        lab.StepSeconds(0.3f);
+        return lab.X - from;
+    }
+
+    // The jump button held from standing: the top of the climb above the ground.
+    static float HeldJumpPeak(int fps, string sibling)
+    {
+        var lab = new SiblingLab(fps);
+        using (lab)
+        {
+            lab.Ground(-30, 0, 80);
+            lab.Place(sibling, 0, 0.05f);
+            lab.StepToPhase(0);
+            var ground = lab.FeetY;
+            var peak = ground;
+            lab.PressJump();
+            lab.StepUntil(
+                () =>
+                {
+                    peak = MathF.Max(peak, lab.FeetY);
+                    return lab.Sibling.Velocity.Y < -1;
+                },
+                2
+            );
+            return peak - ground;
+        }
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void A_run_from_standing_moves_from_the_first_frame_the_stick_is_held(int fps)
+    {
+        using var lab = OnGround(fps, out var varik);
+        lab.Horizontal = 1;
+        lab.Step();
+        Assert.Equal(PlayerState.RUNNING, lab.State);
+        Assert.True(varik.Velocity.X > 5, $"after the first frame he runs at {varik.Velocity.X}");
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void A_short_run_carries_as_far_at_any_frame_rate(int fps)
+    {
+        var atSixty = ShortRun(60, 0.3f);
+        Assert.InRange(atSixty, 2.5f, 4.5f);
+        Assert.Equal(atSixty, ShortRun(fps, 0.3f), 0.1f);
+    }
+
+    [Theory]
+    [InlineData(30, "Player/Player_Varik")]
+    [InlineData(120, "Player/Player_Varik")]
+    [InlineData(30, "Player/Player_Ruvid")]
+    [InlineData(120, "Player/Player_Ruvid")]
+    public void A_held_jump_climbs_as_high_at_any_frame_rate(int fps, string sibling)
+    {
+        var atSixty = HeldJumpPeak(60, sibling);
+        Assert.InRange(atSixty, 2f, 8f);
+        Assert.Equal(atSixty, HeldJumpPeak(fps, sibling), 0.1f);
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(120)]

@@ -11,7 +11,7 @@ public class SiblingJumpTests
     static SiblingLab OnFlatGround(string template)
     {
         var lab = new SiblingLab();
-        lab.Ground(-60, 0, 120);
+        lab.Ground(-60, 0, 160);
         lab.Place(template, -50, 0.05f);
         return lab;
     }
