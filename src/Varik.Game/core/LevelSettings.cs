@@ -180,8 +180,10 @@ public sealed class LevelSettings : Component
             }
         }
         currentCampaignSettings = settings;
-        foreach (var camera in Run.Scenes.FindAll<Camera>())
-            camera.BackgroundColor = camBaseColor;
+        // The play camera's only: the telescope's and the shadow mask's cameras keep their own clear colours, and a
+        // sibling's window takes the play camera's as it opens.
+        if ((GameCamera.GetCam() ?? Camera.Main(Run)) is { } view)
+            view.BackgroundColor = camBaseColor;
         if (GameCamera.Instance.Exists())
             GameCamera.Instance!.OverrideLUT(settings.LUTTexture, settings.LUTBlendAmount);
         // The phase's grade now lives on the camera; the area's own would fight it.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
 using Varik.Game;
@@ -139,8 +140,12 @@ public class LevelSettingsTests
         cave.cameraLUTBlendAmout = 0.9f;
         var meadow = Area("Meadow", new Vector2(0, 0));
         var dusk = new ColorLookup { Saturation = 0.6f };
+        // A view camera of the interface, with its own clear colour.
+        var lens = new SceneObject(game.Run, "Lens").AddComponent<Camera>();
+        lens.BackgroundColor = new Color(0.05f, 0.07f, 0.12f, 1);
         var level = new SceneObject(game.Run, "Level Settings").AddComponent<LevelSettings>();
         level.startingCamLimits = meadow;
+        level.camBaseColor = new SKColor(40, 60, 20, 255);
         level.campaignPhaseSettings.Add(
             new CampaignPhase_Settings
             {
@@ -152,6 +157,8 @@ public class LevelSettingsTests
         game.Step();
 
         Assert.Same(dusk, game.Grading.Lookup);
+        Assert.Equal((Color)level.camBaseColor, game.EngineCamera.BackgroundColor);
+        Assert.Equal(new Color(0.05f, 0.07f, 0.12f, 1), lens.BackgroundColor);
         // The meadow bounds the camera's own default view and pushes no request of its own.
         Assert.Same(meadow, game.Camera.DefaultCamState.CamLimits);
         Assert.DoesNotContain(
