@@ -112,7 +112,8 @@ static class BenchCommand
                 double[] Sim,
                 double[] Frame,
                 double Gc,
-                string GcKind
+                string GcKind,
+                double First
             )>();
         double? startMs = null;
         var plays = scenes
@@ -157,7 +158,12 @@ static class BenchCommand
                     [.. sims.Skip(10)],
                     [.. frames.Skip(10)],
                     gc.RowLongestMs,
-                    gc.RowLongestKind
+                    gc.RowLongestKind,
+                    // Left out of the percentiles, the first frame is where pictures are first decoded and sent
+                    // to the graphics card: a stall of its own.
+                    frames.Count > 0
+                        ? frames[0]
+                        : 0
                 )
             );
         }
@@ -198,7 +204,7 @@ static class BenchCommand
             Console.WriteLine(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"scene {r.Scene} load_ms {r.Load:0.0} sim_ms_p50 {Percentile(r.Sim, 50):0.00} frame_ms_p50 {Percentile(r.Frame, 50):0.00} frame_ms_p99 {Percentile(r.Frame, 99):0.00} gc_pause_ms_max {r.Gc:0.00} ({r.GcKind}) frames {r.Frame.Length}"
+                    $"scene {r.Scene} load_ms {r.Load:0.0} sim_ms_p50 {Percentile(r.Sim, 50):0.00} frame_ms_p50 {Percentile(r.Frame, 50):0.00} frame_ms_p99 {Percentile(r.Frame, 99):0.00} gc_pause_ms_max {r.Gc:0.00} ({r.GcKind}) first_frame_ms {r.First:0.0} frames {r.Frame.Length}"
                 )
             );
         return 0;
