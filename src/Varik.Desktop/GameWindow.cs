@@ -174,6 +174,11 @@ sealed unsafe class GameWindow : IDisposable
     /// <summary>Hands every waiting event to the run. False once the player closed the window.</summary>
     public bool Pump(Run run)
     {
+        if (!ReferenceEquals(run.Scenes.Active, _scene))
+        {
+            _scene = run.Scenes.Active;
+            ReleaseAllUnused();
+        }
         var input = run.System<InputSystem>();
         var devices = run.System<InputDevices>();
         var app = run.System<AppEvents>();
@@ -263,6 +268,21 @@ sealed unsafe class GameWindow : IDisposable
     const long TrimAfterBytes = 16L << 20;
 
     readonly System.Diagnostics.Stopwatch _sinceRelease = System.Diagnostics.Stopwatch.StartNew();
+
+    Scene? _scene;
+
+    // A new scene: the textures of the one left behind go before its first frame rather than ten seconds on, so
+    // that the two scenes' pictures are never held together. What both draw (the party, the GUI) is decoded
+    // again with the rest of the new scene's first pictures.
+    void ReleaseAllUnused()
+    {
+        if (_gr is null)
+            return;
+        _gr.Flush();
+        _gr.PurgeUnusedResources(0);
+        NativeMemory.Trim();
+        _sinceRelease.Restart();
+    }
 
     void ReleaseUnused()
     {

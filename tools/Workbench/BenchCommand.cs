@@ -62,6 +62,45 @@ static class BenchCommand
         app.VSync = false;
         using var sound = SoundOutput.Open(run.System<AudioSystem>(), _ => { });
 
+        var gc = new GcPauses();
+        // The collection a scene change asks for as it ends is the load's (a loading screen's change happens in
+        // play), not a pause of play.
+        Action<Scene> forget = _ => gc.Forget();
+        run.Scenes.Loaded += forget;
+        try
+        {
+            return Measure(args, run, window, sound, app, gc, started);
+        }
+        finally
+        {
+            // Nothing after the measuring may move the pauses on.
+            run.Scenes.Loaded -= forget;
+        }
+    }
+
+    // A row and a scene change enter a scene the same way, the party set down where the row says; the time is
+    // the scene's load alone.
+    static double Enter(Run run, AppEvents app, string scene, Vector2? at)
+    {
+        var watch = Stopwatch.StartNew();
+        app.StartAt = at;
+        Workspace.Load(run, scene);
+        var load = watch.Elapsed.TotalMilliseconds;
+        // The party's entrance and its setting down are not what the room costs to play.
+        Workspace.StartAt(run, at);
+        return load;
+    }
+
+    static int Measure(
+        Args args,
+        Run run,
+        GameWindow window,
+        SoundOutput? sound,
+        AppEvents app,
+        GcPauses gc,
+        DateTime started
+    )
+    {
         var secondsPerScene = Math.Max(1, args.Int("seconds", SecondsPerScene));
         var scenes = SceneNames(run);
         if (scenes.Count == 0)
@@ -73,13 +112,10 @@ static class BenchCommand
                 double[] Sim,
                 double[] Frame,
                 double Gc,
-                string GcKind
+                string GcKind,
+                double First
             )>();
         double? startMs = null;
-        var gc = new GcPauses();
-        // The collection a scene change asks for as it ends is the load's (a loading screen's change happens in
-        // play), not a pause of play.
-        run.Scenes.Loaded += _ => gc.Forget();
         var plays = scenes
             .Select(s => (Scene: s, Row: s, At: (Vector2?)null))
             .Concat(
@@ -93,12 +129,7 @@ static class BenchCommand
             throw new UsageException($"--only names no row of the bench: '{args.Text("only")}'");
         foreach (var (scene, row, at) in plays)
         {
-            var watch = Stopwatch.StartNew();
-            app.StartAt = at;
-            Workspace.Load(run, scene);
-            var load = watch.Elapsed.TotalMilliseconds;
-            // The party's entrance and its setting down are not what the room costs to play.
-            Workspace.StartAt(run, at);
+            var load = Enter(run, app, scene, at);
             // A collection the load left due counts against the load, not against play.
             gc.Skip();
             var loop = new GameLoop(run, window, sound);
@@ -127,7 +158,12 @@ static class BenchCommand
                     [.. sims.Skip(10)],
                     [.. frames.Skip(10)],
                     gc.RowLongestMs,
-                    gc.RowLongestKind
+                    gc.RowLongestKind,
+                    // Left out of the percentiles, the first frame is where pictures are first decoded and sent
+                    // to the graphics card: a stall of its own.
+                    frames.Count > 0
+                        ? frames[0]
+                        : 0
                 )
             );
         }
@@ -137,12 +173,17 @@ static class BenchCommand
         for (var i = 0; i < changes && !app.QuitAsked; i++)
         {
             var (scene, _, at) = plays[i % plays.Count];
-            app.StartAt = at;
-            Workspace.Load(run, scene);
-            Workspace.StartAt(run, at);
+            Enter(run, app, scene, at);
             var frames = 0;
             new GameLoop(run, window, sound).Play(() => frames++ < FramesPerChange);
         }
+
+        // What the changes leave held, not the garbage the last of them left behind: a collection first, and
+        // the objects it found dead finalised and collected too (native pictures are freed by finalisers).
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var rssAfterChanges = Process.GetCurrentProcess().WorkingSet64;
 
         var bare = Bare(window, run);
         var worst = rows.OrderByDescending(r => Percentile(r.Frame, 50)).First();
@@ -156,14 +197,14 @@ static class BenchCommand
         Print("rss_mb_peak", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0));
         // The peak over the rows alone, and what the process holds once the changes are over.
         Print("rss_mb_peak_rows", rssAfterRows / (1024.0 * 1024.0));
-        Print("rss_mb_after_changes", Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0));
+        Print("rss_mb_after_changes", rssAfterChanges / (1024.0 * 1024.0));
         Print("scene_changes", changes);
         Console.WriteLine($"renderer {window.Renderer}");
         foreach (var r in rows)
             Console.WriteLine(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"scene {r.Scene} load_ms {r.Load:0.0} sim_ms_p50 {Percentile(r.Sim, 50):0.00} frame_ms_p50 {Percentile(r.Frame, 50):0.00} frame_ms_p99 {Percentile(r.Frame, 99):0.00} gc_pause_ms_max {r.Gc:0.00} ({r.GcKind}) frames {r.Frame.Length}"
+                    $"scene {r.Scene} load_ms {r.Load:0.0} sim_ms_p50 {Percentile(r.Sim, 50):0.00} frame_ms_p50 {Percentile(r.Frame, 50):0.00} frame_ms_p99 {Percentile(r.Frame, 99):0.00} gc_pause_ms_max {r.Gc:0.00} ({r.GcKind}) first_frame_ms {r.First:0.0} frames {r.Frame.Length}"
                 )
             );
         return 0;

@@ -2,11 +2,17 @@ namespace Varik.Engine.Audio;
 
 /// <summary>
 /// A sound the game plays: a short effect decoded whole into memory, or a long piece of music read from its
-/// file a little at a time while it plays.
+/// file a little at a time while it plays. An effect read from a file is held as 16-bit samples, half the memory
+/// of floats and more than the ear can tell apart.
 /// </summary>
 public sealed class AudioClip
 {
+    /// <summary>The largest 16-bit sample: full scale, or the clip's loudest sample where that goes past it.</summary>
+    internal const float Pcm16Full = 32767f;
+
     readonly float[]? _samples;
+    readonly short[]? _pcm;
+    readonly float _pcmScale;
     readonly Func<IClipReader>? _open;
     readonly int _channels;
     readonly int _sampleRate;
@@ -22,7 +28,9 @@ public sealed class AudioClip
         int sampleRate,
         long frames,
         float[]? samples,
-        Func<IClipReader>? open
+        Func<IClipReader>? open,
+        short[]? pcm = null,
+        float pcmPeak = 1f
     )
     {
         if (channels is < 1 or > 2)
@@ -37,6 +45,8 @@ public sealed class AudioClip
         _frames = frames;
         _samples = samples;
         _open = open;
+        _pcm = pcm;
+        _pcmScale = pcmPeak / Pcm16Full;
     }
 
     AudioClip(string name, Func<AudioClip> read)
@@ -58,13 +68,21 @@ public sealed class AudioClip
     /// <summary>Music is streamed: each playing voice reads its own copy of the file.</summary>
     public bool IsStreamed => _read is null ? _open is not null : _read.Value.IsStreamed;
 
-    /// <summary>Interleaved samples of a clip decoded whole; empty for a streamed one.</summary>
-    internal ReadOnlySpan<float> Samples => _read is null ? _samples : _read.Value.Samples;
+    /// <summary>Interleaved samples of a clip decoded whole (none for a streamed one), as the mixer reads them.</summary>
+    internal float Sample(int index)
+    {
+        if (_read is not null)
+            return _read.Value.Sample(index);
+        return _pcm is not null ? _pcm[index] * _pcmScale : _samples![index];
+    }
 
     internal IClipReader OpenReader() =>
         _read is not null
             ? _read.Value.OpenReader()
             : _open?.Invoke() ?? throw new InvalidOperationException($"'{Name}' is decoded whole.");
+
+    /// <summary>Whether what the clip holds is known: made so, or read (a read that failed is not).</summary>
+    internal bool IsRead => _read is null || _read.IsValueCreated;
 
     /// <summary>Reads the clip now if nothing has yet; a file that cannot be read throws here.</summary>
     public AudioClip Read()
@@ -80,6 +98,28 @@ public sealed class AudioClip
         int channels,
         int sampleRate
     ) => new(name, channels, sampleRate, interleaved.Length / channels, interleaved, null);
+
+    /// <summary>
+    /// A clip of 16-bit interleaved samples, where <see cref="Pcm16Full"/> stands for <paramref name="peak"/>
+    /// (1, full scale, unless the sound goes past it).
+    /// </summary>
+    internal static AudioClip FromPcm16(
+        string name,
+        short[] interleaved,
+        int channels,
+        int sampleRate,
+        float peak
+    ) =>
+        new(
+            name,
+            channels,
+            sampleRate,
+            interleaved.Length / channels,
+            null,
+            null,
+            interleaved,
+            peak
+        );
 
     /// <summary>A clip read through <paramref name="open"/> each time a voice starts it.</summary>
     public static AudioClip Streamed(

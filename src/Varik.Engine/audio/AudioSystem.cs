@@ -38,6 +38,9 @@ public sealed class AudioSystem : RunSystem
 
     protected internal override void Attached() => OggClips.Register(Run.Content);
 
+    /// <summary>The scene's sounds are read before it plays: its first play of each never waits on a decoder.</summary>
+    protected internal override void SceneBuilt(Scene scene) => OggClips.Settle(Run.Content);
+
     internal void Playing(AudioSource source)
     {
         if (!_playing.Contains(source))

@@ -22,25 +22,74 @@ public static class OggClips
     {
         if (content.HasLoader<AudioClip>())
             return;
-        // A window waits for its first scene: every sound starts decoding now, side by side, and a scene that
-        // names a sound gets it at once, to be read by whoever first plays it if the background is not there yet.
-        // Headless runs read what they ask for as they ask, so a broken file is reported by the load.
+        // A window waits for its first scene: every effect starts decoding now, a few side by side, and a scene
+        // that names a sound gets it at once; the scene's load then waits for those it names that the background
+        // has not reached yet, reading them itself (see Settle), so that play never stops to decode. Headless runs
+        // read what they ask for as they ask, so a broken file is reported by the load.
         var window = content.Run is { Options.Headless: false };
+        var pending = content.Service<Pending>();
         content.RegisterLoader<AudioClip>(
             (lib, path) =>
-                lib.File(path, ".ogg") is { } file
-                    ? (window ? Shared(file, path) : Shared(file, path).Read())
-                    : null
+            {
+                if (lib.File(path, ".ogg") is not { } file)
+                    return null;
+                var clip = Shared(file, path);
+                if (!window)
+                    return clip.Read();
+                pending.Add(clip);
+                return clip;
+            }
         );
         if (window)
             PrefetchAll(content);
     }
 
-    static AudioClip Shared(string file, string name) =>
-        Read.GetOrAdd(
-            (file, File.GetLastWriteTimeUtc(file), name),
-            _ => AudioClip.Deferred(name, () => Load(file, name))
+    /// <summary>
+    /// Reads the sounds named since the last call that nothing has read yet, side by side, and tells of each that
+    /// cannot be read: a window's scene calls it as its load ends, so its first play of a sound never decodes.
+    /// </summary>
+    public static void Settle(ContentLibrary content)
+    {
+        var clips = content.Service<Pending>().Take();
+        if (clips.Count == 0)
+            return;
+        var failed = new ConcurrentBag<(string Name, string Why)>();
+        Parallel.ForEach(
+            clips,
+            clip =>
+            {
+                try
+                {
+                    clip.Read();
+                }
+                catch (Exception e) when (e is IOException or InvalidDataException)
+                {
+                    failed.Add((clip.Name, e.Message));
+                }
+            }
         );
+        foreach (var (name, why) in failed.OrderBy(f => f.Name, StringComparer.Ordinal))
+            content.Run?.Log.Error($"Could not load AudioClip '{name}': {why}");
+    }
+
+    // The sounds a window's scene named that it has not yet made sure of.
+    sealed class Pending
+    {
+        readonly List<AudioClip> _clips = [];
+
+        public void Add(AudioClip clip)
+        {
+            if (!clip.IsRead)
+                _clips.Add(clip);
+        }
+
+        public List<AudioClip> Take()
+        {
+            var taken = _clips.Distinct().ToList();
+            _clips.Clear();
+            return taken;
+        }
+    }
 
     static void PrefetchAll(ContentLibrary content) =>
         Task.Run(() =>
@@ -70,6 +119,12 @@ public static class OggClips
             );
         });
 
+    static AudioClip Shared(string file, string name) =>
+        Read.GetOrAdd(
+            (file, File.GetLastWriteTimeUtc(file), name),
+            _ => AudioClip.Deferred(name, () => Load(file, name))
+        );
+
     /// <summary>Reads a file: streamed when it plays longer than <paramref name="streamAbove"/> seconds.</summary>
     public static AudioClip Load(string file, string? name = null, double streamAbove = StreamAbove)
     {
@@ -89,18 +144,57 @@ public static class OggClips
                 () => new Reader(file, channels)
             );
 
-        var samples = new float[frames * channels];
+        // Decoded a piece at a time straight into 16-bit samples, so no clip-sized floats are made only to be
+        // thrown away. A sound that goes past full scale (a decoder may overshoot a little) is decoded once more
+        // against its own peak, so nothing of it is clipped.
+        var (samples, peak) = Decode(reader, frames * channels, 1f);
+        if (peak > 1f)
+        {
+            using var again = Open(file);
+            (samples, _) = Decode(again, frames * channels, peak);
+        }
+        var filled = samples.Length - samples.Length % channels;
+        if (filled < samples.Length)
+            Array.Resize(ref samples, filled);
+        return AudioClip.FromPcm16(name, samples, channels, rate, peak);
+    }
+
+    /// <summary>
+    /// Up to <paramref name="count"/> samples, each as a 16-bit step of <paramref name="full"/>, and the largest
+    /// size of any sample read (past <paramref name="full"/> only where the sound goes past it).
+    /// </summary>
+    internal static (short[] Samples, float Peak) Decode(
+        VorbisReader reader,
+        long count,
+        float full
+    )
+    {
+        var samples = new short[count];
+        var piece = new float[4096];
+        var scale = AudioClip.Pcm16Full / full;
+        var peak = 0f;
         var filled = 0;
         while (filled < samples.Length)
         {
-            var read = reader.ReadSamples(samples, filled, samples.Length - filled);
+            var read = reader.ReadSamples(
+                piece,
+                0,
+                (int)Math.Min(piece.Length, samples.Length - filled)
+            );
             if (read <= 0)
                 break;
+            for (var i = 0; i < read; i++)
+            {
+                var f = piece[i];
+                peak = MathF.Max(peak, MathF.Abs(f));
+                samples[filled + i] = (short)
+                    Math.Clamp(MathF.Round(f * scale), -AudioClip.Pcm16Full, AudioClip.Pcm16Full);
+            }
             filled += read;
         }
         if (filled < samples.Length)
-            Array.Resize(ref samples, filled - filled % channels);
-        return AudioClip.FromSamples(name, samples, channels, rate);
+            Array.Resize(ref samples, filled);
+        return (samples, MathF.Max(peak, full));
     }
 
     static VorbisReader Open(string file)

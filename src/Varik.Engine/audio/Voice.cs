@@ -126,22 +126,21 @@ internal sealed class Voice
 
     static (float, float) First(AudioClip clip, bool stereoClip)
     {
-        var s = clip.Samples;
-        return stereoClip ? (s[0], s[1]) : (s[0], s[0]);
+        var left = clip.Sample(0);
+        return (left, stereoClip ? clip.Sample(1) : left);
     }
 
     void Sample(AudioClip clip, long frame, bool stereoClip, out float left, out float right)
     {
         if (!clip.IsStreamed)
         {
-            var s = clip.Samples;
             if (stereoClip)
             {
-                left = s[(int)(frame * 2)];
-                right = s[(int)(frame * 2 + 1)];
+                left = clip.Sample((int)(frame * 2));
+                right = clip.Sample((int)(frame * 2 + 1));
             }
             else
-                left = right = s[(int)frame];
+                left = right = clip.Sample((int)frame);
             return;
         }
         if (frame == _windowStart - 1 && _hasBefore)

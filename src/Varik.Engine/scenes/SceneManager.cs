@@ -70,6 +70,8 @@ public sealed class SceneManager
             }
         }
         scene.IsLoaded = true;
+        foreach (var system in _run.Systems)
+            system.SceneBuilt(scene);
         _run.Lifecycle.SendSceneLoaded(scene);
         try
         {

@@ -171,9 +171,19 @@ public sealed class Terrain : Drawable
             (int)MathF.Floor((min.Y + shift.Y) / cell),
             (int)MathF.Ceiling((max.Y + shift.Y) / cell)
         );
+        // Deep inside a large piece of ground every stone would fade to nothing: a column's lowest surface tells
+        // which cells lie too deep for any stone in them, and those are passed over before rolling anything.
+        var fade = MathF.Max(_style.StoneFadeDepth, 0.01f);
+        var lowest = LowestSurfaces(x0, x1, cell, shift.X);
+        // Each column asks only the walkable edges near it how far away and how high the surface is: one further
+        // off than the inset in x is further off in all, and only an edge over the column can lie above a stone in it.
+        var near = NearEdges(x0, x1, cell, shift.X, _style.StoneInset);
         for (var iy = y1; iy >= y0; iy--)
         for (var ix = x0; ix <= x1; ix++)
         {
+            var highestInCell = (iy + 1) * cell - shift.Y;
+            if (lowest[ix - x0] - highestInCell > fade * (1f - 0.02f) + 0.01f)
+                continue;
             var random = new Random(CellSeed(Seed, ix, iy));
             var p = new Vector2(
                 (ix + Next(random)) * cell - shift.X,
@@ -185,11 +195,11 @@ public sealed class Terrain : Drawable
             var flip = random.Next(2) == 0;
             if (
                 !TerrainGeometry.Contains(_points, p)
-                || TerrainGeometry.DistanceToChains(p, _chains) < _style.StoneInset
+                || TerrainGeometry.DistanceToChains(p, near[ix - x0]) < _style.StoneInset
             )
                 continue;
             // Depth below the surface above the stone, or below the top where no surface spans it (under an overhang).
-            var surface = TerrainGeometry.SurfaceAbove(p.X, _chains) ?? _top;
+            var surface = TerrainGeometry.SurfaceAbove(p.X, near[ix - x0]) ?? _top;
             var depth = MathF.Max(0f, surface - p.Y);
             var alpha = 1f - depth / MathF.Max(_style.StoneFadeDepth, 0.01f);
             if (alpha <= 0.02f)
@@ -201,10 +211,66 @@ public sealed class Terrain : Drawable
         }
     }
 
+    // For each column of cells, a height that the surface over any point of the column never falls below: the
+    // lowest that any walkable edge over the column reaches inside it, or the top where no edge lies over it (a
+    // point under no surface counts its depth from the top).
+    float[] LowestSurfaces(int x0, int x1, float cell, float shiftX)
+    {
+        var lowest = new float[x1 - x0 + 1];
+        for (var ix = x0; ix <= x1; ix++)
+        {
+            var left = ix * cell - shiftX;
+            var right = (ix + 1) * cell - shiftX;
+            var low = _top;
+            foreach (var c in _chains)
+                for (var i = 0; i + 1 < c.Count; i++)
+                {
+                    var (a, b) = (c[i], c[i + 1]);
+                    if (MathF.Max(a.X, b.X) < left || MathF.Min(a.X, b.X) > right)
+                        continue;
+                    low = MathF.Min(low, MathF.Min(YAt(a, b, left), YAt(a, b, right)));
+                }
+            lowest[ix - x0] = low;
+        }
+        return lowest;
+    }
+
+    // Each column's walkable edges within reach, every one as a chain of its two ends.
+    List<List<Vector2>>[] NearEdges(int x0, int x1, float cell, float shiftX, float reach)
+    {
+        var near = new List<List<Vector2>>[x1 - x0 + 1];
+        // A little more than the reach, so that no rounding of a distance leaves out an edge that counts.
+        reach = MathF.Max(reach, 0f) + 0.01f;
+        for (var ix = x0; ix <= x1; ix++)
+        {
+            var left = ix * cell - shiftX - reach;
+            var right = (ix + 1) * cell - shiftX + reach;
+            var edges = new List<List<Vector2>>();
+            foreach (var c in _chains)
+                for (var i = 0; i + 1 < c.Count; i++)
+                    if (
+                        MathF.Max(c[i].X, c[i + 1].X) >= left
+                        && MathF.Min(c[i].X, c[i + 1].X) <= right
+                    )
+                        edges.Add([c[i], c[i + 1]]);
+            near[ix - x0] = edges;
+        }
+        return near;
+    }
+
+    // The edge's height at x, held to the edge's own ends.
+    static float YAt(Vector2 a, Vector2 b, float x)
+    {
+        if (MathF.Abs(b.X - a.X) < 1e-6f)
+            return MathF.Min(a.Y, b.Y);
+        var t = Math.Clamp((x - a.X) / (b.X - a.X), 0f, 1f);
+        return a.Y + (b.Y - a.Y) * t;
+    }
+
     static float Next(Random r) => (float)r.NextDouble();
 
     // A fixed mix of the seed and the cell, the same in every run (the framework's string and tuple hashes are not).
-    static int CellSeed(int seed, int ix, int iy)
+    internal static int CellSeed(int seed, int ix, int iy)
     {
         unchecked
         {

@@ -82,7 +82,7 @@ public class OggClipTests
         Assert.Equal(0, reads);
         Assert.Equal(2, clip.Frames);
         Assert.False(clip.IsStreamed);
-        Assert.Equal([0.5f, -0.5f, 0.25f, -0.25f], clip.Samples.ToArray());
+        Assert.Equal([0.5f, -0.5f, 0.25f, -0.25f], Enumerable.Range(0, 4).Select(clip.Sample));
         Assert.Equal(1, reads);
 
         var broken = AudioClip.Deferred(
@@ -127,6 +127,91 @@ public class OggClipTests
         }
     }
 
+    [Fact]
+    public void A_window_scene_reads_the_sounds_it_names_before_it_plays_and_tells_of_a_damaged_one()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-ogg-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Audio"));
+            using (var source = new Run())
+                System.IO.File.Copy(
+                    File(source, "Audio/Sfx/jump"),
+                    Path.Combine(folder, "Audio", "blip.ogg")
+                );
+            System.IO.File.WriteAllText(Path.Combine(folder, "Audio", "bad.ogg"), "not a sound");
+            System.IO.File.WriteAllText(Path.Combine(folder, "content.yaml"), "");
+            using var run = new Run(new RunOptions { ContentRoot = folder, Headless = false });
+            var errors = new List<string>();
+            run.Log.Sink = e =>
+            {
+                if (e.Level == RunLog.Level.Error)
+                    errors.Add(e.Text);
+            };
+            run.System<AudioSystem>();
+            var hall = new Hall();
+            run.Scenes.AddSource(hall);
+            Assert.True(run.Scenes.Load("Hall"));
+            Assert.NotNull(hall.Blip);
+            Assert.True(hall.Blip.IsRead, "the scene's sound is still to be read when it can play");
+            Assert.Contains(
+                errors,
+                e => e.Contains("Audio/bad") && e.Contains("not an Ogg Vorbis")
+            );
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    sealed class Hall : ISceneSource
+    {
+        public AudioClip? Blip;
+
+        public bool Has(string sceneName) => sceneName == "Hall";
+
+        public void Build(Scene scene, Run run)
+        {
+            Blip = run.Content.Load<AudioClip>("Audio/blip");
+            _ = run.Content.Load<AudioClip>("Audio/bad");
+        }
+    }
+
+    [Fact]
+    public void An_effect_held_as_16_bit_samples_plays_every_sample_the_decoder_gives_within_rounding()
+    {
+        using var run = new Run();
+        var file = File(run, "Audio/Sfx/jump");
+        var held = OggClips.Load(file);
+        var decoded = Decoded(file);
+        Assert.Equal(decoded.Length, held.Frames * held.Channels);
+        Assert.True(decoded.Any(s => Math.Abs(s) > 0.01f), "the effect should not be silent");
+        var half = HalfStep(decoded);
+        for (var i = 0; i < decoded.Length; i++)
+            Assert.True(
+                Math.Abs(held.Sample(i) - decoded[i]) <= half,
+                $"sample {i}: {held.Sample(i)} held against {decoded[i]} decoded"
+            );
+    }
+
+    // Every sample of a file as the decoder gives it, in floats.
+    static float[] Decoded(string file)
+    {
+        var streamed = OggClips.Load(file, streamAbove: 0);
+        using var reader = streamed.OpenReader();
+        var all = new List<float>();
+        var piece = new float[4096 * streamed.Channels];
+        int frames;
+        while ((frames = reader.Read(piece)) > 0)
+            all.AddRange(piece.AsSpan(0, frames * streamed.Channels));
+        return [.. all];
+    }
+
+    // Half a 16-bit step of the clip's full scale (its loudest sample where that passes 1), and float noise.
+    static float HalfStep(float[] decoded) =>
+        0.5f * MathF.Max(1f, decoded.Max(MathF.Abs)) / AudioClip.Pcm16Full + 1e-6f;
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.73f)]
@@ -143,9 +228,11 @@ public class OggClipTests
         var a = Render(run, whole, pitch);
         var b = Render(run, streamed, pitch);
         Assert.True(a.Any(s => Math.Abs(s) > 0.01f), "the effect should not be silent");
+        // The held clip is 16-bit: each of its samples is within half a step of the streamed one's.
+        var half = HalfStep(Decoded(file));
         for (var i = 0; i < a.Length; i++)
             Assert.True(
-                Math.Abs(a[i] - b[i]) < 1e-5f,
+                Math.Abs(a[i] - b[i]) < half + 1e-5f,
                 $"sample {i}: {a[i]} held against {b[i]} streamed"
             );
     }
@@ -166,6 +253,7 @@ public class OggClipTests
         long[] seeks = [0, frames - rate / 20, (long)(29.2 * rate), rate, frames - 100, 5L * rate];
         using var reader = streamed.OpenReader();
         var got = new float[256 * ch];
+        var half = HalfStep(Decoded(file));
         foreach (var at in seeks)
         {
             reader.Seek(at);
@@ -173,8 +261,8 @@ public class OggClipTests
             Assert.Equal((int)Math.Min(256, frames - at), read);
             for (var i = 0; i < read * ch; i++)
                 Assert.True(
-                    Math.Abs(whole.Samples[(int)(at * ch) + i] - got[i]) < 1e-5f,
-                    $"frame {at}, sample {i}: {got[i]} read against {whole.Samples[(int)(at * ch) + i]}"
+                    Math.Abs(whole.Sample((int)(at * ch) + i) - got[i]) <= half,
+                    $"frame {at}, sample {i}: {got[i]} read against {whole.Sample((int)(at * ch) + i)}"
                 );
         }
     }

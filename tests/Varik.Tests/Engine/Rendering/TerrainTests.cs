@@ -156,6 +156,67 @@ public class TerrainTests
     }
 
     [Fact]
+    public void Deep_ground_gets_every_stone_the_plain_rule_lays_and_no_other()
+    {
+        // Forty deep, with a step, a slope and a wall: most of it lies far below any stone's fade, and the surface
+        // over a cell changes across it.
+        List<Vector2> deep =
+        [
+            new(-20, 0),
+            new(0, 0),
+            new(6, -6),
+            new(14, -6),
+            new(14, -2),
+            new(20, -2),
+            new(20, -40),
+            new(-20, -40),
+        ];
+        using var run = RealContentRun();
+        var t = Lay(run, 11, deep);
+        var style = run.Content.Load<TerrainStyle>("forest-earth")!;
+        var sheet = run.Content.Load<SpriteSheet>(style.Sheet)!;
+        var pts = TerrainGeometry.Normalised(deep);
+        var chains = t.WalkableChains.Select(c => c.ToList()).ToList();
+        var top = pts.Max(p => p.Y);
+        var stones = style.Stones.Select(n => sheet[n]).OfType<Sprite>().ToArray();
+        // Every cell of the grid over the outline rolled and judged as the style says, none passed over.
+        var expected = new List<(string, Vector2, float, float)>();
+        var cell = 1f / MathF.Sqrt(style.StoneDensity);
+        var (x0, x1) = (
+            (int)MathF.Floor(pts.Min(p => p.X) / cell),
+            (int)MathF.Ceiling(pts.Max(p => p.X) / cell)
+        );
+        var (y0, y1) = ((int)MathF.Floor(pts.Min(p => p.Y) / cell), (int)MathF.Ceiling(top / cell));
+        for (var iy = y1; iy >= y0; iy--)
+        for (var ix = x0; ix <= x1; ix++)
+        {
+            var random = new Random(Terrain.CellSeed(11, ix, iy));
+            var p = new Vector2(
+                (ix + (float)random.NextDouble()) * cell,
+                (iy + (float)random.NextDouble()) * cell
+            );
+            var pick = stones[random.Next(stones.Length)];
+            var size = Terrain.Range(random, style.StoneSize);
+            _ = random.NextDouble();
+            _ = random.Next(2);
+            if (
+                !TerrainGeometry.Contains(pts, p)
+                || TerrainGeometry.DistanceToChains(p, chains) < style.StoneInset
+            )
+                continue;
+            var depth = MathF.Max(0f, (TerrainGeometry.SurfaceAbove(p.X, chains) ?? top) - p.Y);
+            var alpha = 1f - depth / MathF.Max(style.StoneFadeDepth, 0.01f);
+            if (alpha <= 0.02f)
+                continue;
+            expected.Add(
+                (pick.Name, p, size / MathF.Max(MathF.Max(pick.Size.X, pick.Size.Y), 1e-3f), alpha)
+            );
+        }
+        Assert.True(expected.Count > 100, $"{expected.Count} stones");
+        Assert.Equal(expected, t.StoneLog);
+    }
+
+    [Fact]
     public void A_style_file_with_an_unknown_key_is_an_error_with_its_line()
     {
         var e = Assert.Throws<ContentException>(() =>
