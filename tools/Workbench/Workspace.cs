@@ -93,14 +93,13 @@ static class Workspace
             LookFrom(run, at);
             return;
         }
+        // The game says when it has set the party down: a point on a slope or at a ledge's edge moves the party
+        // in the very next frames, so where it stands afterwards cannot tell.
+        var app = run.System<AppEvents>();
         const float step = 0.1f;
         for (var waited = 0f; waited < StartWait; waited += step)
         {
-            if (
-                run.System<AppEvents>().StartAt is null
-                && PlayerManager.GetActivePlayer() is { } active
-                && MathF.Abs(active.Transform.Position.X - place.X) < 0.01f
-            )
+            if (app.StartAt is null && app.StartPlaced)
                 return;
             run.Advance(step);
         }

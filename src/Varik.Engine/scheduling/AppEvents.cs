@@ -28,6 +28,12 @@ public sealed class AppEvents : RunSystem
     /// <summary>Where the workbench asked the game to start in its scene, in world units; none for a plain start.</summary>
     public System.Numerics.Vector2? StartAt { get; set; }
 
+    /// <summary>
+    /// Set by the game once the party has been set down at <see cref="StartAt"/>. Where it stands a frame later
+    /// is the world's doing (a slope, a ledge's edge), so this, not its position, says the start was made.
+    /// </summary>
+    public bool StartPlaced { get; set; }
+
     /// <summary>The developer tools are on (the workbench's open --dev).</summary>
     public bool DeveloperTools { get; set; }
 

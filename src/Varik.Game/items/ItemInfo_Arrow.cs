@@ -10,7 +10,7 @@ namespace Varik.Game;
 public abstract partial class ItemInfo_Arrow : ItemInfo
 {
     protected ItemInfo_Arrow(Item_Type type)
-        : base(Rows[type]) { }
+        : base(ItemRow.Of(Rows, type, nameof(ItemInfo_Arrow))) { }
 
     protected virtual string spriteProyectileName => Row.ProjectileSprite ?? "";
     protected virtual string? templateNameInstance => Row.ProjectileTemplate;
@@ -19,7 +19,11 @@ public abstract partial class ItemInfo_Arrow : ItemInfo
     public virtual Color UIColor => Row.AimColour ?? new(0, 1, 0, 1);
 
     protected override bool inventoryStacked => true;
-    protected override int inventoryStackCount => Row.StackCount ?? 15;
+
+    /// <summary>How many arrows make a stack where the kind's row does not say.</summary>
+    public const int DEFAULT_STACK_COUNT = 15;
+
+    protected override int inventoryStackCount => Row.StackCount ?? DEFAULT_STACK_COUNT;
     protected override bool removeOnUse => false;
 
     /// <summary>The crossbow's owner takes arrows straight into the quiver (what passes 99 is lost).</summary>

@@ -4,7 +4,7 @@ namespace Varik.Game;
 public abstract partial class ItemInfo_AttackModifier : ItemInfo
 {
     protected ItemInfo_AttackModifier(Item_Type type)
-        : base(Rows[type]) { }
+        : base(ItemRow.Of(Rows, type, nameof(ItemInfo_AttackModifier))) { }
 
     protected virtual StatusEffectType effectType => Row.Effect ?? StatusEffectType.NONE;
 

@@ -4,7 +4,7 @@ namespace Varik.Game;
 public abstract partial class ItemInfo_HPRegen_Timed : ItemInfo
 {
     protected ItemInfo_HPRegen_Timed(Item_Type type)
-        : base(Rows[type]) { }
+        : base(ItemRow.Of(Rows, type, nameof(ItemInfo_HPRegen_Timed))) { }
 
     protected virtual StatusEffectType effectType => Row.Effect ?? StatusEffectType.HPRegen;
 

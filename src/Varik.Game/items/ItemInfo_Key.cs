@@ -7,7 +7,7 @@ public abstract partial class ItemInfo_Key : ItemInfo
     protected ItemInfo_Key() { }
 
     protected ItemInfo_Key(Item_Type type)
-        : base(Rows[type]) { }
+        : base(ItemRow.Of(Rows, type, nameof(ItemInfo_Key))) { }
 
     protected override bool isQuestItem => true;
 }

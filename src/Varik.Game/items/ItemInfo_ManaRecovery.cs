@@ -4,7 +4,7 @@ namespace Varik.Game;
 public abstract partial class ItemInfo_ManaRecovery : ItemInfo
 {
     protected ItemInfo_ManaRecovery(Item_Type type)
-        : base(Rows[type]) { }
+        : base(ItemRow.Of(Rows, type, nameof(ItemInfo_ManaRecovery))) { }
 
     protected virtual int manaAmount => Row.Mana ?? 1;
 

@@ -4,7 +4,7 @@ namespace Varik.Game;
 public abstract partial class ItemInfo_Material : ItemInfo
 {
     protected ItemInfo_Material(Item_Type type)
-        : base(Rows[type]) { }
+        : base(ItemRow.Of(Rows, type, nameof(ItemInfo_Material))) { }
 
     protected override bool isQuestItem => true;
 }

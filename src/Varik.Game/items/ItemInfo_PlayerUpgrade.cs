@@ -4,7 +4,7 @@ namespace Varik.Game;
 public abstract partial class ItemInfo_PlayerUpgrade : ItemInfo
 {
     protected ItemInfo_PlayerUpgrade(Item_Type type)
-        : base(Rows[type]) { }
+        : base(ItemRow.Of(Rows, type, nameof(ItemInfo_PlayerUpgrade))) { }
 
     protected override bool isInstant => true;
 }

@@ -4,7 +4,7 @@ namespace Varik.Game;
 public abstract partial class ItemInfo_Quest : ItemInfo
 {
     protected ItemInfo_Quest(Item_Type type)
-        : base(Rows[type]) { }
+        : base(ItemRow.Of(Rows, type, nameof(ItemInfo_Quest))) { }
 
     protected override bool isQuestItem => true;
 }

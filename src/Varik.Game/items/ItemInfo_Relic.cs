@@ -8,7 +8,7 @@ namespace Varik.Game;
 public abstract partial class ItemInfo_Relic : ItemInfo
 {
     protected ItemInfo_Relic(Item_Type type)
-        : base(Rows[type]) { }
+        : base(ItemRow.Of(Rows, type, nameof(ItemInfo_Relic))) { }
 
     protected virtual string shortDescriptionTag => "#LocTag_0090_Items";
     protected virtual string urlFocusViewTemplate => TEMPLATE_FOLDER + "Item_UpgradeHP";

@@ -4,7 +4,7 @@ namespace Varik.Game;
 public abstract partial class ItemInfo_Trade : ItemInfo
 {
     protected ItemInfo_Trade(Item_Type type)
-        : base(Rows[type]) { }
+        : base(ItemRow.Of(Rows, type, nameof(ItemInfo_Trade))) { }
 
     /// <summary>Nothing happens, and nothing is used up.</summary>
     public override bool OnUse(PlayerBase user) => false;

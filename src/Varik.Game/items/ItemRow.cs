@@ -16,7 +16,10 @@ public sealed record ItemRow
     public int Cost { get; init; }
     public bool Stacked { get; init; }
 
-    /// <summary>How many make a stack; the family's when left out (arrows: 15, else none).</summary>
+    /// <summary>
+    /// How many make a stack; the family's when left out (arrows: <see cref="ItemInfo_Arrow.DEFAULT_STACK_COUNT"/>,
+    /// else none).
+    /// </summary>
     public int? StackCount { get; init; }
     public bool Instant { get; init; }
     public bool Droppable { get; init; } = true;
@@ -41,4 +44,16 @@ public sealed record ItemRow
     /// <summary>The rows of a family by kind; a kind given twice is a mistake of the table.</summary>
     public static Dictionary<Item_Type, ItemRow> Table(params ItemRow[] rows) =>
         rows.ToDictionary(r => r.Type);
+
+    /// <summary>A kind's row in its family's table; a kind the table lacks is named, with the family.</summary>
+    public static ItemRow Of(
+        IReadOnlyDictionary<Item_Type, ItemRow> rows,
+        Item_Type type,
+        string family
+    ) =>
+        rows.TryGetValue(type, out var row)
+            ? row
+            : throw new KeyNotFoundException(
+                $"the {family} table has no row for the item kind {type}"
+            );
 }

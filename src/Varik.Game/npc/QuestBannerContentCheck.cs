@@ -17,6 +17,17 @@ public sealed class QuestBannerContentCheck : IContentCheck
         if (!Directory.Exists(Path.Combine(context.Content.Root, folder)))
             return;
         var sheet = GameGUIModule_Quests.BANNER_SHEET[..^1];
+        // A banner the sheet lacks has no line to point at: the finding names the sheet's file itself.
+        var sheetFile =
+            Directory
+                .EnumerateFiles(
+                    Path.Combine(context.Content.Root, folder),
+                    Path.GetFileName(sheet) + ".*"
+                )
+                .Select(f => Path.GetRelativePath(context.Content.Root, f).Replace('\\', '/'))
+                .Order(StringComparer.Ordinal)
+                .FirstOrDefault()
+            ?? sheet;
         foreach (
             var quest in Subclasses
                 .InstancesOf<Quest_Base>()
@@ -26,8 +37,8 @@ public sealed class QuestBannerContentCheck : IContentCheck
         {
             if (context.Content.Load<Sprite>(GameGUIModule_Quests.BANNER_SHEET + banner) is null)
                 context.Error(
-                    sheet,
-                    0,
+                    sheetFile,
+                    CheckFinding.NoLine,
                     $"The quest {quest.GetType().Name} shows the banner '{banner}', which the sheet {sheet} does not hold."
                 );
         }

@@ -407,6 +407,7 @@ public sealed partial class PlayerManager : Component
         if (Run.TryGetSystem<AppEvents>(out var app) && app.StartAt is { } startAt)
         {
             app.StartAt = null;
+            app.StartPlaced = false;
             StartRoutine(PlaceAtStartPoint(startAt));
         }
         InstantiatePlayerUIArrows();
@@ -447,6 +448,8 @@ public sealed partial class PlayerManager : Component
                 );
         if (GameCamera.Instance is { } cam)
             GameCamera.RefreshState(active);
+        if (Run.TryGetSystem<AppEvents>(out var app))
+            app.StartPlaced = true;
     }
 
     // A sibling on its way in is hidden and still waits on its spawn point; once all stand free, the entrance is done.

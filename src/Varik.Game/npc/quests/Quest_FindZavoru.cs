@@ -61,15 +61,17 @@ public sealed class Quest_FindZavoru : Quest_Base
         : BlackBoard.GetBool("$Watefall.BuildBridgeAvailable") ? "#LocTag_0060_Quests"
         : "#LocTag_0059_Quests";
 
-    const string BANNER_TEMPLE = "QuestBanner_TempleArcantos";
-    const string BANNER_MOUNTAINS = "QuestBanner_SnowyMountains";
-    const string BANNER_SEARCH = "QuestBanner_FindZavoru";
+    // The banner follows the search: the first whose story flag is set, else the last, which needs none. The
+    // book's check reads the same table, so a banner added here is held to the sheet with the others.
+    static readonly (string? Flag, string Banner)[] Banners =
+    [
+        ("$Watefall.BuildBridgeReady", "QuestBanner_TempleArcantos"),
+        ("$LycerFortress.RuvidVisionPlayed", "QuestBanner_SnowyMountains"),
+        (null, "QuestBanner_FindZavoru"),
+    ];
 
     public override string BannerFileName =>
-        BlackBoard.GetBool("$Watefall.BuildBridgeReady") ? BANNER_TEMPLE
-        : BlackBoard.GetBool("$LycerFortress.RuvidVisionPlayed") ? BANNER_MOUNTAINS
-        : BANNER_SEARCH;
+        Banners.First(b => b.Flag is null || BlackBoard.GetBool(b.Flag)).Banner;
 
-    public override IReadOnlyList<string> BannerFileNames =>
-        [BANNER_TEMPLE, BANNER_MOUNTAINS, BANNER_SEARCH];
+    public override IReadOnlyList<string> BannerFileNames => [.. Banners.Select(b => b.Banner)];
 }

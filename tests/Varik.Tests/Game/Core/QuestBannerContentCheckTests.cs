@@ -20,11 +20,16 @@ public class QuestBannerContentCheckTests
                     + "<g id=\"QuestBanner_FindRuvid\"><rect width=\"400\" height=\"120\" fill=\"#224\"/></g></svg>"
             );
 
-            var errors = ContentCheck
+            var findings = ContentCheck
                 .Run(root, [new QuestBannerContentCheck()], code: [])
                 .Where(f => f.Severity == CheckSeverity.Error && f.Message.Contains("banner"))
-                .Select(f => f.Message)
                 .ToList();
+            var errors = findings.Select(f => f.Message).ToList();
+            // Reported against the sheet's own file, with no made-up line in it.
+            Assert.All(
+                findings,
+                f => Assert.StartsWith("GUI/QuestBanners/Banners.svg: error: ", f.ToString())
+            );
 
             Assert.Contains(
                 errors,

@@ -26,8 +26,19 @@ public sealed class ItemInfo_Broken : ItemInfo
     }
 }
 
+/// <summary>A key kind made for a type the keys' table has no row for.</summary>
+public sealed class ItemInfo_KeyOfNoRow() : ItemInfo_Key(Item_Type.Arrow_Regular);
+
 public class ItemRegistryTests
 {
+    [Fact]
+    public void A_kind_missing_from_its_familys_table_is_named_with_the_family()
+    {
+        var e = Assert.Throws<KeyNotFoundException>(() => new ItemInfo_KeyOfNoRow());
+        Assert.Contains("Arrow_Regular", e.Message);
+        Assert.Contains(nameof(ItemInfo_Key), e.Message);
+    }
+
     internal static Run ItemRun(Localization.Language language = Localization.Language.EN_US)
     {
         var run = new Run(new RunOptions { FailOnException = true, Headless = true });
