@@ -297,8 +297,10 @@ public sealed class ParticleSystem : Drawable
         {
             if (_count == 0)
                 return new Bounds2(Transform.Position2D, Transform.Position2D);
+            // Left-behind particles and the emitter that goes on making new ones: a looping effect that waits out
+            // of view must wake when its emitter comes into view, wherever its old particles were left.
             if (_preset.WorldSpace)
-                return _bounds;
+                return _bounds.Encapsulate(Transform.Position2D);
             var o = Transform.Position2D;
             var s = MathF.Max(MathF.Abs(Transform.LossyScale.X), MathF.Abs(Transform.LossyScale.Y));
             return new Bounds2(

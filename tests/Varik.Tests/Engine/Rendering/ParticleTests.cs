@@ -206,4 +206,31 @@ public class ParticleTests
         run.Advance(0.5f);
         Assert.InRange(far.ParticleCount, 5, 15);
     }
+
+    [Fact]
+    public void A_waiting_world_space_effect_wakes_when_its_emitter_comes_back_into_view()
+    {
+        using var run = RenderingFixtures.NewRun();
+        TestSprites.Camera(run);
+        var smoke = new ParticlePreset
+        {
+            Rate = 20,
+            Lifetime = [1, 1],
+            Speed = [0, 0],
+            WorldSpace = true,
+        };
+        var fx = Emitter(run, smoke, new Vector3(5, 0, 0));
+        run.Advance(0.5f);
+        // Carried far off, it leaves its smoke behind in view and makes more out there, then waits with it.
+        fx.Transform.Position = new Vector3(200, 0, 0);
+        run.Advance(1.5f);
+        Assert.True(fx.ParticleCount > 0);
+        Assert.True(fx.WorldBounds.Min.X > 150);
+
+        // Brought back, it goes on: the smoke left far off ages out and new smoke rises where it stands.
+        fx.Transform.Position = new Vector3(5, 0, 0);
+        run.Advance(1.5f);
+        Assert.True(fx.ParticleCount > 0);
+        Assert.True(fx.WorldBounds.Max.X < 50);
+    }
 }
