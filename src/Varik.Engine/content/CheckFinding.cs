@@ -6,6 +6,7 @@ public sealed record CheckFinding(CheckSeverity Severity, string File, int Line,
     /// <summary>The line of a finding that belongs to a whole file, such as a picture that lacks a part.</summary>
     public const int NoLine = -1;
 
+    // Lines count from 1: a finding at line 0 or below belongs to the whole file (or to code) and names none.
     public override string ToString() =>
-        $"{File}{(Line == NoLine ? "" : $":{Line}")}: {(Severity == CheckSeverity.Error ? "error" : "warning")}: {Message}";
+        $"{File}{(Line <= 0 ? "" : $":{Line}")}: {(Severity == CheckSeverity.Error ? "error" : "warning")}: {Message}";
 }

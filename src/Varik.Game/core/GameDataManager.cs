@@ -170,14 +170,14 @@ public sealed partial class GameDataManager : Component
     }
 
     /// <summary>
-    /// Writes the new-game template as the slot's file; the statistics start afresh once it is written, so a
-    /// write that fails leaves them as they were.
+    /// Writes a new game's template (the story's, unless another is named) as the slot's file; the statistics
+    /// start afresh once it is written, so a write that fails leaves them as they were.
     /// </summary>
-    public static void CreateNewGame(string fileName)
+    public static void CreateNewGame(string fileName, string templateName = NEW_GAME_TEMPLATE)
     {
         var template =
-            TextAsset.Load(NEW_GAME_TEMPLATE)
-            ?? throw new InvalidOperationException($"The template {NEW_GAME_TEMPLATE} is missing.");
+            TextAsset.Load(templateName)
+            ?? throw new InvalidOperationException($"The template {templateName} is missing.");
         CreateGameFile(fileName, template.Text);
         StatTrackingManager.Clear();
     }

@@ -169,10 +169,12 @@ public sealed class MenuModule_SelectFile : MenuModule_Base
         // The slot is chosen only once its file is written: a write that fails leaves the slot chosen before.
         try
         {
-            if (newGameStartsInLab && TextAsset.Load(GameDataManager.DEBUG_TEMPLATE) is { } lab)
-                GameDataManager.CreateGameFile(name, lab.Text);
-            else
-                GameDataManager.CreateNewGame(name);
+            GameDataManager.CreateNewGame(
+                name,
+                newGameStartsInLab && TextAsset.Load(GameDataManager.DEBUG_TEMPLATE) is not null
+                    ? GameDataManager.DEBUG_TEMPLATE
+                    : GameDataManager.NEW_GAME_TEMPLATE
+            );
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -78,11 +78,11 @@ public class ContentCheckTests
             .ToList();
 
         Assert.Contains(
-            "Varik.Tests.Engine.Content.TestSpawner.SpawnFallback:0: error: Code asks for the Template 'Lab/Elsewhere', and nothing supplies it.",
+            "Varik.Tests.Engine.Content.TestSpawner.SpawnFallback: error: Code asks for the Template 'Lab/Elsewhere', and nothing supplies it.",
             errors
         );
         Assert.Contains(
-            "Varik.Tests.Engine.Content.TestUnplaced:0: error: Nothing places or creates the component TestUnplaced.",
+            "Varik.Tests.Engine.Content.TestUnplaced: error: Nothing places or creates the component TestUnplaced.",
             errors
         );
         // Placed by content, made by code: nothing to say about either.
@@ -96,11 +96,11 @@ public class ContentCheckTests
             w => w.Contains("component TestPerch.") || w.Contains("component TestRoost.")
         );
         Assert.Contains(
-            "Varik.Tests.Engine.Content.TestBareBase:0: error: Nothing places or creates the component TestBareBase.",
+            "Varik.Tests.Engine.Content.TestBareBase: error: Nothing places or creates the component TestBareBase.",
             errors
         );
         Assert.Contains(
-            "Varik.Tests.Engine.Content.TestBareLeaf:0: error: Nothing places or creates the component TestBareLeaf.",
+            "Varik.Tests.Engine.Content.TestBareLeaf: error: Nothing places or creates the component TestBareLeaf.",
             errors
         );
         // A template that is there, asked for by code, is no finding.

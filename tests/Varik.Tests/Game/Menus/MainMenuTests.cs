@@ -112,6 +112,27 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_new_game_begun_in_the_lab_starts_its_statistics_afresh_like_the_story()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-slots-").FullName;
+        using var game = Menu(folder);
+        var menu = MainMenu_Manager.instance!;
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        game.Press(Key.Enter);
+        game.Play(0.6f);
+        var slots = menu.moduleSelectFile!;
+        slots.newGameStartsInLab = true;
+        StatTrackingManager.SetStat(StatTrackingID.PlagueStalkersKilled, 7, false);
+
+        game.Press(Key.Enter);
+        Assert.True(slots.loadingGame);
+        Assert.Equal(0, StatTrackingManager.GetStat(StatTrackingID.PlagueStalkersKilled));
+        var written = File.ReadAllText(IOWrapper.GetSaveFilePath(GameDataManager.SLOT_A));
+        Assert.Contains("DebugLand", written);
+    }
+
+    [Fact]
     public void Cancel_steps_back_to_the_title_and_on_the_title_asks_to_quit_where_declining_changes_nothing()
     {
         using var game = Menu();
