@@ -28,11 +28,10 @@ public sealed class Misc_BirdSpawner : Component
             return;
         if (npcBirdRef is not null && originPoint is not null)
         {
-            var bird = Run.Instantiate(npcBirdRef, Transform);
+            // A passing bird is scenery: it is never saved, so a restart does not remember one shot down.
+            var bird = EnemySpawning.Spawn(Run, npcBirdRef, Transform);
             bird.Transform.Position = originPoint.Position;
             bird.Transform.Rotation = System.Numerics.Quaternion.Identity;
-            // A passing bird is scenery: it is never saved, so a restart does not remember one shot down.
-            EnemySpawning.MarkSpawned(bird);
             if (bird.GetComponent<NPC_Bird>() is { } flyer)
             {
                 flyer.originPoint = originPoint;

@@ -176,7 +176,7 @@ public partial class NPC_ShadowScout : NPC_Basic
         if (Run.Content.Load<Template>(BAT_TEMPLATE) is not { } batTemplate)
             return null;
         var at = Alive(pivotBatEntity) ? pivotBatEntity!.Position : Transform.Position;
-        var made = Run.Instantiate(batTemplate, at);
+        var made = EnemySpawning.Spawn(Run, batTemplate, at);
         if (made.GetComponent<NPC_EnemyBase>() is not { } bat || !bat.Exists())
         {
             Destroy(made);

@@ -20,8 +20,16 @@ public static class EnemySpawning
         return made;
     }
 
-    /// <summary>Marks every creature on the object and under it as made at run time.</summary>
-    public static void MarkSpawned(SceneObject made)
+    /// <summary>The same, made as a child of <paramref name="parent"/> at its place.</summary>
+    public static SceneObject Spawn(Run run, Template template, Transform parent)
+    {
+        var made = run.Instantiate(template, parent);
+        MarkSpawned(made);
+        return made;
+    }
+
+    // Every creature on the object and under it is marked made at run time.
+    static void MarkSpawned(SceneObject made)
     {
         var creatures = new List<NPC_EnemyBase>();
         made.GetComponentsInChildren(creatures, includeInactive: true);
@@ -30,8 +38,8 @@ public static class EnemySpawning
     }
 
     /// <summary>
-    /// Marks the creature as made at run time (so the area's save leaves it out), sets how it first appears
-    /// and which way it faces, and when layers are given draws it on one of them, so a crowd overlaps well.
+    /// Readies a creature made by <see cref="Spawn(Run, Template, Vector3)"/>: sets how it first appears and
+    /// which way it faces, and when layers are given draws it on one of them, so a crowd overlaps well.
     /// </summary>
     public static void Prepare(
         NPC_EnemyBase enemy,
@@ -40,7 +48,6 @@ public static class EnemySpawning
         IReadOnlyList<int> customSpriteLayers
     )
     {
-        enemy.IsSpawned = true;
         enemy.startingState = startingState;
         enemy.OverrideDirection(direction);
         ApplySpriteLayer(enemy, customSpriteLayers);

@@ -50,7 +50,7 @@ public class Interactive_EnemyAmbush : Interactive_Base
             entity.locationIndex >= 0 && entity.locationIndex < spawnLocations.Count
                 ? spawnLocations[entity.locationIndex].Position
                 : Transform.Position;
-        var made = Run.Instantiate(entity.enemyRef, at);
+        var made = EnemySpawning.Spawn(Run, entity.enemyRef, at);
         made.Transform.Rotation = Transform.Rotation;
         var enemy = made.GetComponent<NPC_EnemyBase>();
         if (!enemy.Exists())

@@ -200,6 +200,7 @@ public class ScoutTests
         var bat = Assert.Single(scout.SpawnedEntities);
         Assert.Equal(NPCState.SPAWN, bat.CurrentState);
         Assert.Equal(scout.Direction, bat.Direction);
+        Assert.True(bat.IsSpawned, "a called bat is never saved");
         ground.Seconds(1.5f);
         Assert.Single(scout.SpawnedEntities);
         // The summons leaves it hiding or watching, its arrows as they were.
