@@ -106,6 +106,35 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void Each_list_of_the_screen_takes_its_entry_and_applying_writes_it_to_the_file()
+    {
+        using var game = TitleWithSettings();
+        Screen.optionVolumeMaster!.SetIndex(3);
+        Assert.Equal(0.7f, HighLogic.AudioMasterVolume, 3); // heard at once
+        Screen.optionTargetFramerate!.SetIndex(2);
+        Screen.optionResolutionScale!.SetIndex(1);
+        Screen.optionDeadzone!.SetIndex(4);
+        Screen.optionHapticFeedback!.SetIndex(1);
+        // The companions' switch stands in no list of the page; its callback still takes an entry.
+        Screen.OnInvulnerableCompanionsSelected(0);
+        Assert.True(Screen.PendingApply);
+        Screen.ApplyChanges();
+        game.Play(0.6f);
+
+        Assert.Equal("0.7", Saved(game, "Audio").GetAttribute("MasterVolume"));
+        var video = Saved(game, "Video");
+        Assert.Equal("120", video.GetAttribute("TargetFrameRate"));
+        Assert.Equal("0.75", video.GetAttribute("ResolutionFactor"));
+        var gameplay = Saved(game, "Gameplay");
+        Assert.Equal("0.2", gameplay.GetAttribute("ControllerDeadzone"));
+        Assert.Equal("Disabled", gameplay.GetAttribute("HapticFeedback"));
+        Assert.Equal(
+            "Enabled",
+            Saved(game, "Accessibility").GetAttribute("InvulnerableCompanions")
+        );
+    }
+
+    [Fact]
     public void In_an_open_list_each_arrow_press_moves_one_entry()
     {
         using var game = TitleWithSettings();
