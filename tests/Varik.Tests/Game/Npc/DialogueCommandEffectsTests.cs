@@ -1,3 +1,4 @@
+using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Game;
 
@@ -20,6 +21,9 @@ public class DialogueCommandEffectsTests
         <<GameAction TakeCribes lots>>
         <<GameAction DisplayPopUpMessage switchto_ruvid_location>>
         Pay up.
+
+        == Probe.Together
+        {allCharactersOnScreen()}
         """;
 
     static void Show(SpeakerLab lab, string node)
@@ -67,5 +71,29 @@ public class DialogueCommandEffectsTests
         // Twelve taken; fifty more than the purse holds, so none; an amount that cannot be read takes nothing.
         Assert.Equal(18, InventoryManager.CribeCount);
         Assert.True(HighLogic.GUISystemMessage.IsDisplayed);
+    }
+
+    [Fact]
+    public void A_script_asks_whether_the_whole_party_stands_in_view()
+    {
+        using var lab = new SpeakerLab();
+        if (!DialogueRunner.HasScript("Tests/EffectProbes"))
+            Assert.Empty(
+                DialogueRunner.AddScript("Tests/EffectProbes", Probes.Replace("{TRIGGER}", "None"))
+            );
+        var party = PlayerManager.GetActivePlayersInWorldList().Where(p => p.Exists()).ToList();
+        Assert.True(party.Count >= 2);
+        // The lab begins with the party together at its door, in view.
+        Show(lab, "Probe.Together");
+        lab.Typed();
+        Assert.Equal("True", lab.Screen.ShownText);
+        Close(lab);
+
+        // One of them far down the lab, out of the camera's view.
+        lab.Stand(party[1].PlayerIdentity, 120, 0.5f);
+        Show(lab, "Probe.Together");
+        lab.Typed();
+        Assert.Equal("False", lab.Screen.ShownText);
+        Close(lab);
     }
 }
