@@ -15,6 +15,8 @@ public sealed class Terrain : Drawable
 
     List<Vector2> _points = [];
     List<List<Vector2>> _chains = [];
+    List<List<Vector2>> _visible = [];
+    SpriteSheet? _sheet;
     readonly ScatterBatch _stones = new();
     readonly RasterCache _cache = new();
     readonly Action<SKCanvas> _drawContent;
@@ -68,6 +70,9 @@ public sealed class Terrain : Drawable
 
     public IReadOnlyList<IReadOnlyList<Vector2>> WalkableChains => _chains;
 
+    /// <summary>The walkable chains less the stretches another piece of ground covers: where the rim and the grass go.</summary>
+    public IReadOnlyList<IReadOnlyList<Vector2>> SurfaceChains => _visible;
+
     public int StoneCount => _stones.Count;
 
     /// <summary>
@@ -94,11 +99,13 @@ public sealed class Terrain : Drawable
         _style = StyleData ?? Run.Content.Load<TerrainStyle>(Style) ?? new TerrainStyle();
         _points = TerrainGeometry.Normalised(Outline);
         _chains = TerrainGeometry.WalkableChains(_points, _style.MaxWalkSlope);
+        _visible = _chains;
         _top = _points.Max(p => p.Y);
         _outline = StyleColors.Parse(_style.OutlineColor);
         _rim = StyleColors.Parse(_style.RimColor);
         _rimShade = StyleColors.Parse(_style.RimShadeColor);
         var sheet = Run.Content.Load<SpriteSheet>(_style.Sheet);
+        _sheet = sheet;
         var random = new Random(Seed);
 
         MakeCollider();
@@ -142,9 +149,17 @@ public sealed class Terrain : Drawable
             fill.Close();
             _fill = fill.Detach();
         }
+        MakeJoinedPaths();
+    }
+
+    // The ground as drawn: the fill widened over each shared stretch, the outline along the rest only, and the
+    // rims along the surfaces that no other piece covers.
+    void MakeJoinedPaths()
+    {
+        _rims?.Dispose();
         using (var rims = new SKPathBuilder())
         {
-            foreach (var chain in _chains)
+            foreach (var chain in _visible)
             {
                 rims.MoveTo(chain[0].X, chain[0].Y);
                 for (var i = 1; i < chain.Count; i++)
@@ -152,12 +167,6 @@ public sealed class Terrain : Drawable
             }
             _rims = rims.Detach();
         }
-        MakeJoinedPaths();
-    }
-
-    // The ground as drawn: the fill widened over each shared stretch, and the outline along the rest only.
-    void MakeJoinedPaths()
-    {
         _ground?.Dispose();
         _silhouette?.Dispose();
         _fillShader?.Dispose();
@@ -248,18 +257,17 @@ public sealed class Terrain : Drawable
         var at = Transform.Position2D;
         if (_joinsVersion == joins.Version && _joinsAt == at)
             return;
+        var moved = _joinsVersion >= 0 && _joinsAt != at;
+        var joinedBefore = SharedEdges.Any(e => e.Count > 0);
         _joinsVersion = joins.Version;
         _joinsAt = at;
         var mine = WorldOutline();
-        var others = joins
-            .Live.Where(t => t != this && Meets(t))
-            .Select(t => (t, t.WorldOutline()))
-            .Where(o => Touches(mine, o.Item2))
-            .ToList();
-        var shared = TerrainJoins.SharedStretches(
-            mine,
-            others.Select(o => (IReadOnlyList<Vector2>)o.Item2)
-        );
+        var near = Grown(WorldBounds);
+        var others = new List<IReadOnlyList<Vector2>>();
+        foreach (var t in joins.Live)
+            if (t != this && Meets(t) && near.Overlaps(t.WorldBounds))
+                others.Add(t.WorldOutline());
+        var shared = TerrainJoins.SharedStretches(mine, others);
         // Stretches are found in world units; each edge's are measured back in the terrain's own.
         for (var i = 0; i < shared.Length; i++)
         {
@@ -272,8 +280,25 @@ public sealed class Terrain : Drawable
                 ];
         }
         SharedEdges = shared;
+        // A piece that moved away from ground it met, or up against more, tells its neighbours to look again.
+        if (moved && (joinedBefore || shared.Any(e => e.Count > 0)))
+        {
+            joins.Changed();
+            _joinsVersion = joins.Version;
+        }
+        var visible = TerrainJoins.VisibleChains(_points, _style.MaxWalkSlope, SharedEdges);
+        if (!SameChains(visible, _visible))
+        {
+            _visible = visible;
+            // The grass follows the surfaces that show; the same seed lays the same tufts where nothing changed.
+            if (Tufts.Exists())
+                Tufts.Place(_sheet, _style, _visible, new Random(Seed));
+        }
         MakeJoinedPaths();
     }
+
+    static bool SameChains(List<List<Vector2>> a, List<List<Vector2>> b) =>
+        a.Count == b.Count && a.Zip(b).All(p => p.First.SequenceEqual(p.Second));
 
     bool Meets(Terrain other) =>
         other._built
@@ -281,14 +306,11 @@ public sealed class Terrain : Drawable
         && other.Object.ActiveInHierarchy
         && MathF.Abs(other.Transform.Position.Z - Transform.Position.Z) < TerrainJoins.Tolerance;
 
-    static bool Touches(List<Vector2> a, List<Vector2> b)
-    {
-        var t = TerrainJoins.Tolerance;
-        return a.Min(p => p.X) <= b.Max(p => p.X) + t
-            && b.Min(p => p.X) <= a.Max(p => p.X) + t
-            && a.Min(p => p.Y) <= b.Max(p => p.Y) + t
-            && b.Min(p => p.Y) <= a.Max(p => p.Y) + t;
-    }
+    static Bounds2 Grown(Bounds2 b) =>
+        new(
+            b.Min - new Vector2(TerrainJoins.Tolerance),
+            b.Max + new Vector2(TerrainJoins.Tolerance)
+        );
 
     void PlaceStones(SpriteSheet? sheet)
     {

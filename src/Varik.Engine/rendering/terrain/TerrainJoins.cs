@@ -86,4 +86,71 @@ public sealed class TerrainJoins : RunSystem
         }
         return shared;
     }
+
+    /// <summary>
+    /// The walkable chains of an outline as they show: the same as <see cref="TerrainGeometry.WalkableChains"/>
+    /// but broken wherever another piece lies along the edge (<paramref name="shared"/>, by edge), since a surface
+    /// covered by more ground is no surface and grows no rim or grass.
+    /// </summary>
+    public static List<List<Vector2>> VisibleChains(
+        IReadOnlyList<Vector2> points,
+        float maxSlope,
+        IReadOnlyList<IReadOnlyList<(float From, float To)>> shared
+    )
+    {
+        var n = points.Count;
+        var walk = new bool[n];
+        for (var i = 0; i < n; i++)
+            walk[i] = TerrainGeometry.IsWalkable(points[i], points[(i + 1) % n], maxSlope);
+        var chains = new List<List<Vector2>>();
+        List<Vector2>? chain = null;
+        void Close()
+        {
+            if (chain is { Count: > 1 })
+                chains.Add(chain);
+            chain = null;
+        }
+        // Start just after a non-walkable edge so that no chain is cut in two at the wrap.
+        var start = walk.All(w => w) ? 0 : Array.IndexOf(walk, false) + 1;
+        for (var k = 0; k < n; k++)
+        {
+            var i = (start + k) % n;
+            if (!walk[i])
+            {
+                Close();
+                continue;
+            }
+            var a = points[i];
+            var b = points[(i + 1) % n];
+            var length = Vector2.Distance(a, b);
+            var along = length > 0 ? (b - a) / length : Vector2.Zero;
+            Vector2 At(float t) =>
+                t <= 0 ? a
+                : t >= length ? b
+                : a + along * t;
+            void Piece(float from, float to)
+            {
+                var p = At(from);
+                if (chain is null || Vector2.DistanceSquared(chain[^1], p) > 1e-8f)
+                {
+                    Close();
+                    chain = [p];
+                }
+                chain.Add(At(to));
+            }
+            var at = 0f;
+            if (i < shared.Count)
+                foreach (var (from, to) in shared[i])
+                {
+                    if (from > at + Tolerance)
+                        Piece(at, from);
+                    Close();
+                    at = MathF.Max(at, to);
+                }
+            if (at < length - Tolerance || (at == 0 && length > 0))
+                Piece(at, length);
+        }
+        Close();
+        return chains;
+    }
 }

@@ -327,6 +327,37 @@ public class TerrainTests
     }
 
     [Fact]
+    public void A_surface_covered_by_another_piece_grows_no_rim_or_grass()
+    {
+        using var run = RealContentRun();
+        TestSprites.Camera(run, z: -10);
+        Terrain Piece(List<Vector2> outline)
+        {
+            using (run.Building())
+            {
+                var t = new SceneObject(run, "ground").AddComponent<Terrain>();
+                t.Outline = outline;
+                return t;
+            }
+        }
+        // A floor from -8 to 8 with a block of rock laid on its west half, from -8 to 0.
+        var floor = Piece([new(-8, 0), new(8, 0), new(8, -4), new(-8, -4)]);
+        var tuftsAlone = floor.Tufts!.Count;
+        Piece([new(-8, 0), new(0, 0), new(0, 3), new(-8, 3)]);
+        using (Snapshot.Capture(run, 320, 180)) { }
+
+        var surface = Assert.Single(floor.SurfaceChains);
+        Assert.Equal(0f, surface.Min(p => p.X), 3);
+        Assert.Equal(8f, surface.Max(p => p.X), 3);
+        Assert.Single(floor.WalkableChains); // what can be walked on is the floor's own business
+        Assert.InRange(floor.Tufts.Count, 1, tuftsAlone - 1);
+        Assert.All(
+            floor.Tufts.Log,
+            t => Assert.True(t.At.X >= -0.1f, $"a tuft under the rock at {t.At}")
+        );
+    }
+
+    [Fact]
     public void A_style_file_with_an_unknown_key_is_an_error_with_its_line()
     {
         var e = Assert.Throws<ContentException>(() =>
