@@ -18,6 +18,13 @@ public sealed class BackdropLayer
     /// <summary>Height of the row's base, [min, max]; hanging things (vines) take it as their top.</summary>
     public float[] Base { get; set; } = [0f, 0f];
 
+    /// <summary>
+    /// The row hangs from the top of the view: its base is measured up from the view's top edge at the row's depth,
+    /// and it keeps there as the camera rises and falls (a canopy over the whole area, whatever the ground's height),
+    /// while it still slides past sideways at its depth's pace.
+    /// </summary>
+    public bool HangFromView { get; set; }
+
     /// <summary>A band of fog just in front of the row, rising from its base.</summary>
     public string FogColor { get; set; } = "#cfe4d6";
     public float FogAlpha { get; set; }

@@ -16,6 +16,7 @@ public sealed class SilhouetteLayer : Drawable
     float _fogBase,
         _fogTop,
         _fogBottom;
+    bool _hang;
 
     public SilhouetteLayer() => _drawContent = DrawContent;
 
@@ -25,6 +26,9 @@ public sealed class SilhouetteLayer : Drawable
     internal RasterCache Cache => _cache;
 
     internal List<(string Sprite, Vector2 At, float Scale)> Log { get; } = [];
+
+    /// <summary>Whether the row hangs from the view's top edge rather than standing at a height of the world.</summary>
+    public bool HangsFromView => _hang;
 
     /// <summary>Lays the row along x from <paramref name="left"/> to <paramref name="right"/> (in the layer's units).</summary>
     internal void Place(
@@ -40,6 +44,7 @@ public sealed class SilhouetteLayer : Drawable
         Log.Clear();
         _left = left;
         _right = right;
+        _hang = layer.HangFromView;
         var color = StyleColors.Parse(layer.Color);
         var sprites = sheet is null
             ? []
@@ -82,8 +87,8 @@ public sealed class SilhouetteLayer : Drawable
     {
         get
         {
-            if (_fog is not null)
-                return Bounds2.Infinite; // the fog spans the whole view
+            if (_fog is not null || _hang)
+                return Bounds2.Infinite; // the fog spans the whole view; a hanging row is always at its top
             var b = _batch.Bounds;
             var o = Transform.Position2D;
             return _batch.Count == 0 ? new Bounds2(o, o) : new Bounds2(b.Min + o, b.Max + o);
@@ -98,7 +103,7 @@ public sealed class SilhouetteLayer : Drawable
         _paint = context.Paint;
         canvas.Save();
         var o = Transform.Position2D;
-        canvas.Translate(o.X, o.Y);
+        canvas.Translate(o.X, _hang ? context.View.Max.Y : o.Y);
         var b =
             _batch.Count > 0
                 ? _batch.Bounds

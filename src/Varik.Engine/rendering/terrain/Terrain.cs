@@ -15,6 +15,8 @@ public sealed class Terrain : Drawable
 
     List<Vector2> _points = [];
     List<List<Vector2>> _chains = [];
+    List<List<Vector2>> _visible = [];
+    SpriteSheet? _sheet;
     readonly ScatterBatch _stones = new();
     readonly RasterCache _cache = new();
     readonly Action<SKCanvas> _drawContent;
@@ -22,6 +24,8 @@ public sealed class Terrain : Drawable
     SKRect _area;
     SKPath? _fill;
     SKPath? _rims;
+    SKPath? _ground;
+    SKPath? _silhouette;
     SKShader? _fillShader;
     TerrainStyle _style = new();
     SKColor _outline,
@@ -29,6 +33,11 @@ public sealed class Terrain : Drawable
         _rimShade;
     float _top;
     bool _built;
+    int _joinsVersion = -1;
+    Vector2 _joinsAt;
+
+    /// <summary>How far a piece's fill reaches over an edge it shares with another piece, in units.</summary>
+    public const float JoinOverlap = 0.05f;
 
     public Terrain() => _drawContent = DrawContent;
 
@@ -61,7 +70,17 @@ public sealed class Terrain : Drawable
 
     public IReadOnlyList<IReadOnlyList<Vector2>> WalkableChains => _chains;
 
+    /// <summary>The walkable chains less the stretches another piece of ground covers: where the rim and the grass go.</summary>
+    public IReadOnlyList<IReadOnlyList<Vector2>> SurfaceChains => _visible;
+
     public int StoneCount => _stones.Count;
+
+    /// <summary>
+    /// The stretches of each edge of the outline (anticlockwise, as <see cref="TerrainGeometry.Normalised"/> lays
+    /// it) that another piece of ground runs along, found when the piece is next drawn.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<(float From, float To)>> SharedEdges { get; private set; } =
+    [];
 
     /// <summary>Every stone placed, in the terrain's units: for tests and the workbench map.</summary>
     internal List<(string Sprite, Vector2 At, float Scale, float Alpha)> StoneLog { get; } = [];
@@ -80,14 +99,17 @@ public sealed class Terrain : Drawable
         _style = StyleData ?? Run.Content.Load<TerrainStyle>(Style) ?? new TerrainStyle();
         _points = TerrainGeometry.Normalised(Outline);
         _chains = TerrainGeometry.WalkableChains(_points, _style.MaxWalkSlope);
+        _visible = _chains;
         _top = _points.Max(p => p.Y);
         _outline = StyleColors.Parse(_style.OutlineColor);
         _rim = StyleColors.Parse(_style.RimColor);
         _rimShade = StyleColors.Parse(_style.RimShadeColor);
         var sheet = Run.Content.Load<SpriteSheet>(_style.Sheet);
+        _sheet = sheet;
         var random = new Random(Seed);
 
         MakeCollider();
+        SharedEdges = [];
         MakePaths();
         PlaceStones(sheet);
         if (Tufts.Exists())
@@ -98,6 +120,8 @@ public sealed class Terrain : Drawable
         Tufts.Order = _style.TuftOrder;
         Tufts.Place(sheet, _style, _chains, random);
         _built = true;
+        _joinsVersion = -1;
+        TerrainJoins.Of(Run).Changed();
     }
 
     void MakeCollider()
@@ -115,8 +139,8 @@ public sealed class Terrain : Drawable
     {
         _fill?.Dispose();
         _rims?.Dispose();
-        _fillShader?.Dispose();
-        _cache.Invalidate();
+        _fill = null;
+        _rims = null;
         using (var fill = new SKPathBuilder())
         {
             fill.MoveTo(_points[0].X, _points[0].Y);
@@ -125,9 +149,17 @@ public sealed class Terrain : Drawable
             fill.Close();
             _fill = fill.Detach();
         }
+        MakeJoinedPaths();
+    }
+
+    // The ground as drawn: the fill widened over each shared stretch, the outline along the rest only, and the
+    // rims along the surfaces that no other piece covers.
+    void MakeJoinedPaths()
+    {
+        _rims?.Dispose();
         using (var rims = new SKPathBuilder())
         {
-            foreach (var chain in _chains)
+            foreach (var chain in _visible)
             {
                 rims.MoveTo(chain[0].X, chain[0].Y);
                 for (var i = 1; i < chain.Count; i++)
@@ -135,10 +167,66 @@ public sealed class Terrain : Drawable
             }
             _rims = rims.Detach();
         }
-        // The outline's stroke reaches half its width past the points; the rims stay inside.
-        var pad = _style.OutlineWidth;
-        var b = _fill.Bounds;
-        _area = new SKRect(b.Left - pad, b.Top - pad, b.Right + pad, b.Bottom + pad);
+        _ground?.Dispose();
+        _silhouette?.Dispose();
+        _fillShader?.Dispose();
+        _cache.Invalidate();
+        var ground = new SKPath(_fill!);
+        using (var silhouette = new SKPathBuilder())
+        {
+            for (var i = 0; i < _points.Count; i++)
+            {
+                var a = _points[i];
+                var b = _points[(i + 1) % _points.Count];
+                var length = Vector2.Distance(a, b);
+                var shared = i < SharedEdges.Count ? SharedEdges[i] : [];
+                if (length < 1e-6f)
+                    continue;
+                var along = (b - a) / length;
+                var at = 0f;
+                foreach (var (from, to) in shared)
+                {
+                    if (from > at)
+                    {
+                        silhouette.MoveTo(Point(a + along * at));
+                        silhouette.LineTo(Point(a + along * from));
+                    }
+                    at = MathF.Max(at, to);
+                    // A band across the shared stretch, half inside and half over the neighbour.
+                    var n = new Vector2(-along.Y, along.X) * JoinOverlap;
+                    var (p, q) = (a + along * from, a + along * to);
+                    using var bandBuilder = new SKPathBuilder();
+                    bandBuilder.MoveTo(Point(p - n));
+                    bandBuilder.LineTo(Point(q - n));
+                    bandBuilder.LineTo(Point(q + n));
+                    bandBuilder.LineTo(Point(p + n));
+                    bandBuilder.Close();
+                    using var band = bandBuilder.Detach();
+                    var joined = ground.Op(band, SKPathOp.Union);
+                    if (joined is not null)
+                    {
+                        ground.Dispose();
+                        ground = joined;
+                    }
+                }
+                if (at < length)
+                {
+                    silhouette.MoveTo(Point(a + along * at));
+                    silhouette.LineTo(Point(b));
+                }
+            }
+            _silhouette = silhouette.Detach();
+        }
+        _ground = ground;
+        // The outline's stroke reaches half its width past the points, the shared bands their overlap; the rims stay inside.
+        var pad = MathF.Max(_style.OutlineWidth, JoinOverlap);
+        var bounds = _ground.Bounds;
+        _area = new SKRect(
+            bounds.Left - pad,
+            bounds.Top - pad,
+            bounds.Right + pad,
+            bounds.Bottom + pad
+        );
         _fillShader = SKShader.CreateLinearGradient(
             new SKPoint(0, _top),
             new SKPoint(0, _top - MathF.Max(_style.FadeDepth, 0.01f)),
@@ -146,6 +234,83 @@ public sealed class Terrain : Drawable
             SKShaderTileMode.Clamp
         );
     }
+
+    static SKPoint Point(Vector2 v) => new(v.X, v.Y);
+
+    // The outline in world units, on the plane of the terrain's depth.
+    List<Vector2> WorldOutline()
+    {
+        var m = Transform.LocalToWorld;
+        return
+        [
+            .. _points.Select(p => new Vector2(
+                p.X * m.M11 + p.Y * m.M21 + m.M41,
+                p.X * m.M12 + p.Y * m.M22 + m.M42
+            )),
+        ];
+    }
+
+    // Finds the pieces of ground this one meets, once after any piece was laid, shown or hidden, or this one moved.
+    void RefreshJoins()
+    {
+        var joins = TerrainJoins.Of(Run);
+        var at = Transform.Position2D;
+        if (_joinsVersion == joins.Version && _joinsAt == at)
+            return;
+        var moved = _joinsVersion >= 0 && _joinsAt != at;
+        var joinedBefore = SharedEdges.Any(e => e.Count > 0);
+        _joinsVersion = joins.Version;
+        _joinsAt = at;
+        var mine = WorldOutline();
+        var near = Grown(WorldBounds);
+        var others = new List<IReadOnlyList<Vector2>>();
+        foreach (var t in joins.Live)
+            if (t != this && Meets(t) && near.Overlaps(t.WorldBounds))
+                others.Add(t.WorldOutline());
+        var shared = TerrainJoins.SharedStretches(mine, others);
+        // Stretches are found in world units; each edge's are measured back in the terrain's own.
+        for (var i = 0; i < shared.Length; i++)
+        {
+            var local = Vector2.Distance(_points[i], _points[(i + 1) % _points.Count]);
+            var world = Vector2.Distance(mine[i], mine[(i + 1) % mine.Count]);
+            if (world > 1e-6f && MathF.Abs(local - world) > 1e-5f)
+                shared[i] =
+                [
+                    .. shared[i].Select(s => (s.From * local / world, s.To * local / world)),
+                ];
+        }
+        SharedEdges = shared;
+        // A piece that moved away from ground it met, or up against more, tells its neighbours to look again.
+        if (moved && (joinedBefore || shared.Any(e => e.Count > 0)))
+        {
+            joins.Changed();
+            _joinsVersion = joins.Version;
+        }
+        var visible = TerrainJoins.VisibleChains(_points, _style.MaxWalkSlope, SharedEdges);
+        if (!SameChains(visible, _visible))
+        {
+            _visible = visible;
+            // The grass follows the surfaces that show; the same seed lays the same tufts where nothing changed.
+            if (Tufts.Exists())
+                Tufts.Place(_sheet, _style, _visible, new Random(Seed));
+        }
+        MakeJoinedPaths();
+    }
+
+    static bool SameChains(List<List<Vector2>> a, List<List<Vector2>> b) =>
+        a.Count == b.Count && a.Zip(b).All(p => p.First.SequenceEqual(p.Second));
+
+    bool Meets(Terrain other) =>
+        other._built
+        && other.Enabled
+        && other.Object.ActiveInHierarchy
+        && MathF.Abs(other.Transform.Position.Z - Transform.Position.Z) < TerrainJoins.Tolerance;
+
+    static Bounds2 Grown(Bounds2 b) =>
+        new(
+            b.Min - new Vector2(TerrainJoins.Tolerance),
+            b.Max + new Vector2(TerrainJoins.Tolerance)
+        );
 
     void PlaceStones(SpriteSheet? sheet)
     {
@@ -316,6 +481,7 @@ public sealed class Terrain : Drawable
     {
         if (!_built || _fill is null || _rims is null)
             return;
+        RefreshJoins();
         var canvas = context.Canvas;
         _paint = context.Paint;
         canvas.Save();
@@ -330,11 +496,11 @@ public sealed class Terrain : Drawable
         paint.Reset();
         paint.IsAntialias = true;
         paint.Shader = _fillShader;
-        canvas.DrawPath(_fill!, paint);
+        canvas.DrawPath(_ground!, paint);
         paint.Shader = null;
 
         canvas.Save();
-        canvas.ClipPath(_fill, antialias: true);
+        canvas.ClipPath(_ground, antialias: true);
         _stones.Draw(canvas, paint);
         // The rim: a stroke along the walkable edges, clipped to the inside, so only its lower half shows.
         paint.Style = SKPaintStyle.Stroke;
@@ -350,13 +516,26 @@ public sealed class Terrain : Drawable
 
         paint.Color = _outline;
         paint.StrokeWidth = _style.OutlineWidth;
-        canvas.DrawPath(_fill!, paint);
+        canvas.DrawPath(_silhouette!, paint);
         paint.Style = SKPaintStyle.Fill;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        TerrainJoins.Of(Run).Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        TerrainJoins.Of(Run).Remove(this);
     }
 
     protected internal override void OnDestroy()
     {
         base.OnDestroy();
+        TerrainJoins.Of(Run).Remove(this);
         _cache.Dispose();
     }
 }

@@ -131,4 +131,54 @@ public class BackdropTests
         var there = Lit();
         Assert.True(there > 8, $"{there} lit pixels after the camera moved");
     }
+
+    [Fact]
+    public void A_row_hung_from_the_view_stays_along_its_top_however_high_the_camera_goes()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        var cam = TestSprites.Camera(run, z: -16);
+        using (run.Building())
+        {
+            var b = new SceneObject(run, "backdrop").AddComponent<Backdrop>();
+            b.Width = 200;
+            b.StyleData = new BackdropStyle
+            {
+                SkyTop = "#ffffff",
+                SkyBottom = "#ffffff",
+                GlowAlpha = 0,
+                Sheet = "Art/Forest/backdrop",
+                Foreground =
+                [
+                    new BackdropLayer
+                    {
+                        Depth = -4,
+                        Color = "#000000",
+                        Sprites = ["canopy-1"],
+                        Spacing = [6, 6],
+                        Scale = [0.6f, 0.6f],
+                        Base = [0.5f, 0.5f],
+                        HangFromView = true,
+                    },
+                ],
+            };
+        }
+        int DarkIn(SKBitmap shot, int row)
+        {
+            var dark = 0;
+            for (var x = 0; x < shot.Width; x++)
+                if (shot.GetPixel(x, row).Red < 60)
+                    dark++;
+            return dark;
+        }
+        foreach (var (x, y) in new[] { (0f, 0f), (30f, 40f), (-45f, -25f) })
+        {
+            cam.Transform.Position = new Vector3(x, y, -16);
+            using var shot = Snapshot.Capture(run, 320, 180);
+            Assert.True(
+                DarkIn(shot, 2) > 160,
+                $"camera at {x},{y}: {DarkIn(shot, 2)} dark at the top"
+            );
+            Assert.Equal(0, DarkIn(shot, 120));
+        }
+    }
 }

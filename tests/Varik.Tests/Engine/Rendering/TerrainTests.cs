@@ -216,6 +216,147 @@ public class TerrainTests
         Assert.Equal(expected, t.StoneLog);
     }
 
+    // Two pieces of flat ground side by side, the east one laid from another origin (as the next room's would be),
+    // drawn over a white sky with a black outline: the meeting must show the fill, the outer edges the outline.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.013f)]
+    [InlineData(0.31f)]
+    public void Where_two_pieces_of_ground_meet_no_line_shows(float eastShift)
+    {
+        using var run = RealContentRun();
+        var sky = SKColors.White;
+        var cam = TestSprites.Camera(run, z: -10, background: sky);
+        cam.Transform.Position = new Vector3(eastShift * 0.5f, -1, -10);
+        var flat = new TerrainStyle
+        {
+            FillTop = "#305040",
+            FillBottom = "#305040",
+            OutlineColor = "#000000",
+            OutlineWidth = 0.08f,
+            Stones = [],
+            Tufts = [],
+        };
+        Terrain Piece(float originX, List<Vector2> outline)
+        {
+            using (run.Building())
+            {
+                var o = new SceneObject(run, "ground");
+                o.Transform.Position = new Vector3(originX, 0, 0);
+                var t = o.AddComponent<Terrain>();
+                t.StyleData = flat;
+                t.Outline = outline;
+                return t;
+            }
+        }
+        var west = Piece(0, [new(-6, 0), new(eastShift, 0), new(eastShift, -6), new(-6, -6)]);
+        var east = Piece(
+            100.37f + eastShift,
+            [new(-100.37f, 0), new(-94.37f, 0), new(-94.37f, -6), new(-100.37f, -6)]
+        );
+        using var shot = Snapshot.Capture(run, 640, 360);
+
+        Assert.Equal(
+            2,
+            west.SharedEdges.Count(e => e.Count > 0) + east.SharedEdges.Count(e => e.Count > 0)
+        );
+        var size = new SKSizeI(640, 360);
+        var join = cam.WorldToScreen(new Vector3(eastShift, -2, 0), size);
+        var fill = new SKColor(0x30, 0x50, 0x40);
+        for (var dx = -4; dx <= 4; dx++)
+        for (var dy = -20; dy <= 20; dy += 10)
+        {
+            var c = shot.GetPixel((int)join.X + dx, (int)join.Y + dy);
+            Assert.True(
+                Math.Abs(c.Red - fill.Red)
+                    + Math.Abs(c.Green - fill.Green)
+                    + Math.Abs(c.Blue - fill.Blue)
+                    < 12,
+                $"at {dx},{dy} from the join: {c}"
+            );
+        }
+        // The silhouette keeps its outline: the top edge either side of the join, and the outer walls.
+        var top = cam.WorldToScreen(new Vector3(eastShift - 2, 0, 0), size);
+        var wall = cam.WorldToScreen(new Vector3(-6, -2, 0), size);
+        static int Darkest(SKBitmap b, int x0, int x1, int y0, int y1)
+        {
+            var least = 255 * 3;
+            for (var x = x0; x <= x1; x++)
+            for (var y = y0; y <= y1; y++)
+            {
+                var c = b.GetPixel(x, y);
+                least = Math.Min(least, c.Red + c.Green + c.Blue);
+            }
+            return least;
+        }
+        Assert.True(
+            Darkest(shot, (int)top.X, (int)top.X, (int)top.Y - 2, (int)top.Y + 2) < 60,
+            "no outline on top"
+        );
+        Assert.True(
+            Darkest(shot, (int)wall.X - 2, (int)wall.X + 2, (int)wall.Y, (int)wall.Y) < 60,
+            "no outline on the wall"
+        );
+    }
+
+    [Fact]
+    public void A_piece_taken_away_gives_its_neighbour_back_its_outline()
+    {
+        using var run = RealContentRun();
+        TestSprites.Camera(run, z: -10);
+        Terrain Piece(List<Vector2> outline)
+        {
+            using (run.Building())
+            {
+                var t = new SceneObject(run, "ground").AddComponent<Terrain>();
+                t.Outline = outline;
+                return t;
+            }
+        }
+        var west = Piece([new(-6, 0), new(0, 0), new(0, -6), new(-6, -6)]);
+        var east = Piece([new(0, 2), new(6, 2), new(6, -4), new(0, -4)]);
+        using (Snapshot.Capture(run, 320, 180)) { }
+        // Only the west piece's east wall is shared, from its top down to where the east piece ends: 4 units.
+        var wallEdge = Assert.Single(west.SharedEdges, e => e.Count > 0);
+        var stretch = Assert.Single(wallEdge);
+        Assert.Equal(4f, stretch.To - stretch.From, 3);
+
+        east.Object.SetActive(false);
+        using (Snapshot.Capture(run, 320, 180)) { }
+        Assert.All(west.SharedEdges, e => Assert.Empty(e));
+    }
+
+    [Fact]
+    public void A_surface_covered_by_another_piece_grows_no_rim_or_grass()
+    {
+        using var run = RealContentRun();
+        TestSprites.Camera(run, z: -10);
+        Terrain Piece(List<Vector2> outline)
+        {
+            using (run.Building())
+            {
+                var t = new SceneObject(run, "ground").AddComponent<Terrain>();
+                t.Outline = outline;
+                return t;
+            }
+        }
+        // A floor from -8 to 8 with a block of rock laid on its west half, from -8 to 0.
+        var floor = Piece([new(-8, 0), new(8, 0), new(8, -4), new(-8, -4)]);
+        var tuftsAlone = floor.Tufts!.Count;
+        Piece([new(-8, 0), new(0, 0), new(0, 3), new(-8, 3)]);
+        using (Snapshot.Capture(run, 320, 180)) { }
+
+        var surface = Assert.Single(floor.SurfaceChains);
+        Assert.Equal(0f, surface.Min(p => p.X), 3);
+        Assert.Equal(8f, surface.Max(p => p.X), 3);
+        Assert.Single(floor.WalkableChains); // what can be walked on is the floor's own business
+        Assert.InRange(floor.Tufts.Count, 1, tuftsAlone - 1);
+        Assert.All(
+            floor.Tufts.Log,
+            t => Assert.True(t.At.X >= -0.1f, $"a tuft under the rock at {t.At}")
+        );
+    }
+
     [Fact]
     public void A_style_file_with_an_unknown_key_is_an_error_with_its_line()
     {

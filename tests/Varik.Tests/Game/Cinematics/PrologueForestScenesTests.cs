@@ -111,4 +111,30 @@ public sealed class PrologueForestScenesTests : IDisposable
             Assert.Equal(plank.X, pieces.Transform.Position.X, 2);
         Assert.False(ending.bridgeTiles[0].Enabled);
     }
+
+    [Fact]
+    public void The_broken_planks_fall_into_the_river_and_drift_downstream_on_its_surface()
+    {
+        WaitUntilAwake();
+        var ending = game.Single<Cinematic_Prologue_VillagueEnding>();
+        game.Put(game.Varik, 236, 1.15f);
+        Assert.True(game.TalkUntil(() => ending.BridgeTileList.Count == 2, 40));
+        // The pieces have snapped, fallen and floated a while, short of the water closing and the dream.
+        game.Advance(5.6f);
+        var surface = game.Find("River")!.Transform.Position;
+        var shards = ending
+            .bridgeFragmentsContainer.SelectMany(c => c.Transform.Children)
+            .Where(t => t.Object.Name.StartsWith("Shard"))
+            .ToList();
+        Assert.Equal(4, shards.Count);
+        foreach (var shard in shards)
+        {
+            var at = shard.Position;
+            Assert.InRange(at.Y, surface.Y - 0.3f, surface.Y + 0.15f);
+            Assert.InRange(at.X, surface.X - 10.2f, surface.X + 10.2f);
+            // Downstream (east) of the plank it broke from.
+            Assert.True(at.X > shard.Parent!.Position.X, $"{shard.Object.Name} at {at}");
+        }
+        Assert.False(game.Find("VarikDouble") is { ActiveSelf: true });
+    }
 }
