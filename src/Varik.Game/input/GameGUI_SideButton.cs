@@ -159,10 +159,9 @@ public sealed class GameGUI_SideButton : Component
         {
             if (animState != AnimState.Displayed)
             {
-                Restart(ref pulseRoutine, Sequence_TextPulse());
                 FadeTo(1);
                 animState = AnimState.Displayed;
-                Restart(ref pressRoutine, Sequence_PressCheck());
+                StartShownRoutines();
             }
             RefreshText();
         }
@@ -177,8 +176,15 @@ public sealed class GameGUI_SideButton : Component
         ShowGlyph(state.logicInput);
     }
 
-    // A prompt put away with its panel (a screen over it, keys in hand) still takes its verbs: its pulse and press
-    // check start when it is shown again, not now, when they could not run.
+    // The verb's pulse and the press check of a shown prompt, started from here alone. A prompt put away with its
+    // panel (a screen over it, keys in hand) still takes its verbs: they start when it is shown again, not now,
+    // when they could not run.
+    void StartShownRoutines()
+    {
+        Restart(ref pulseRoutine, Sequence_TextPulse());
+        Restart(ref pressRoutine, Sequence_PressCheck());
+    }
+
     void Restart(ref Routine? routine, IEnumerator steps)
     {
         StopRoutine(routine);
@@ -190,8 +196,16 @@ public sealed class GameGUI_SideButton : Component
     {
         if (animState != AnimState.Displayed || stateStack.Count == 0 || !CurrentState.isActive)
             return;
-        Restart(ref pulseRoutine, Sequence_TextPulse());
-        Restart(ref pressRoutine, Sequence_PressCheck());
+        StartShownRoutines();
+    }
+
+    // A press's spring cut off by hiding would leave the glyph as large or small as it was then.
+    protected override void OnDisable()
+    {
+        StopRoutine(scaleRoutine);
+        scaleRoutine = null;
+        if (imageButton.Exists())
+            imageButton.Transform.LocalScale = Vector3.One;
     }
 
     void FadeTo(float alpha)

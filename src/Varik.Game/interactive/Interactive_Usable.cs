@@ -169,7 +169,6 @@ public class Interactive_Usable : Interactive_Base
             onUseSequence.DoSequence();
     }
 
-    /// <summary>Where a sibling stands to use this: its anchor, or the given place while it has none.</summary>
     /// <summary>
     /// The sibling in control plays a quick animation at the given point, as a station's use asks: none when
     /// nobody is in control or the animation cannot start (in the air).
@@ -182,6 +181,7 @@ public class Interactive_Usable : Interactive_Base
             : null;
     }
 
+    /// <summary>Where a sibling stands to use this: its anchor, or the given place while it has none.</summary>
     protected Vector3 PlayerAnchorOr(Vector3 fallback) =>
         usablePlayerAnchor is { } anchor && anchor.Object.Exists() ? anchor.Position : fallback;
 
@@ -214,12 +214,18 @@ public class Interactive_Usable : Interactive_Base
     public virtual void OnPlayerEnter(PlayerBase player) => OnPlayerStay(player);
 
     /// <summary>Makes the offer to a sibling standing here.</summary>
-    public virtual void OnPlayerStay(PlayerBase player)
+    public virtual void OnPlayerStay(PlayerBase player) => MakeOffer(player, CurrentOffer());
+
+    /// <summary>
+    /// Offers the sibling this usable's action: once it takes it, the usable glows for the first sibling counted,
+    /// shows a tracking icon over each one, and counts it until it walks out.
+    /// </summary>
+    protected void MakeOffer(PlayerBase player, Interactive_UsableAction action)
     {
         // Asked every physics step: the sibling that already holds this offer is passed over at once.
         if (player.Action is { } held && held.CanBeCleared(Object))
             return;
-        if (!player.TrySetAction(CurrentOffer()))
+        if (!player.TrySetAction(action))
             return;
         OnPlayerEnter(player);
         if (playerCounter.Count == 0)
@@ -234,7 +240,7 @@ public class Interactive_Usable : Interactive_Base
     }
 
     // One offer serves every sibling until what it says changes, so standing by a usable makes nothing new.
-    Interactive_UsableAction CurrentOffer()
+    protected Interactive_UsableAction CurrentOffer()
     {
         if (
             offer is not { } made

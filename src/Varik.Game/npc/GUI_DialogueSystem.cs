@@ -36,6 +36,10 @@ public sealed partial class GUI_DialogueSystem : DialogueUIBehaviour
     // The registry of conversation partners of this scene, by character name.
     readonly Dictionary<string, GUI_DialogueUser> dialogUsers = new(StringComparer.Ordinal);
 
+    // Later figures of a name already taken (the same character standing elsewhere for a scene of his own):
+    // one of them speaks for the name while the first one's figure is put away.
+    readonly Dictionary<string, List<GUI_DialogueUser>> standIns = new(StringComparer.Ordinal);
+
     public bool optionsDisplayed;
     public bool advanceText;
     public int optionIndex;
@@ -105,7 +109,7 @@ public sealed partial class GUI_DialogueSystem : DialogueUIBehaviour
         var owner = dot < 0 ? nodeName : nodeName[..dot];
         if (
             instance.Exists()
-            && instance.dialogUsers.TryGetValue(owner, out var registered)
+            && GetUser(owner) is { } registered
             && registered.speechAllyRef.Exists()
             && registered.speechAllyRef is IDialogueSpeaker speaker
         )
@@ -147,15 +151,43 @@ public sealed partial class GUI_DialogueSystem : DialogueUIBehaviour
         system.optionsDisplayed = false;
     }
 
-    public static GUI_DialogueUser? GetUser(string username) =>
-        instance.Exists() ? instance.dialogUsers.GetValueOrDefault(username) : null;
+    /// <summary>
+    /// Who speaks for a name: the first to take it, unless its figure is put away or gone while another figure
+    /// of the same name is about, whose bubble then points at the one the player sees.
+    /// </summary>
+    public static GUI_DialogueUser? GetUser(string username)
+    {
+        if (!instance.Exists() || !instance.dialogUsers.TryGetValue(username, out var first))
+            return null;
+        if (InPlay(first) || !instance.standIns.TryGetValue(username, out var others))
+            return first;
+        foreach (var other in others)
+            if (InPlay(other))
+                return other;
+        return first;
+    }
+
+    static bool InPlay(GUI_DialogueUser user) =>
+        user.speechAllyRef is not { } figure
+        || (figure.Exists() && figure.Object.ActiveInHierarchy);
 
     /// <summary>Registers a partner under its name; the first to take a name speaks for it.</summary>
     public static void AddDialogue(GUI_DialogueUser dialogUser)
     {
         if (!instance.Exists() || dialogUser.characterName.Length == 0)
             return;
-        instance.dialogUsers.TryAdd(dialogUser.characterName, dialogUser);
+        var name = dialogUser.characterName;
+        if (instance.dialogUsers.TryAdd(name, dialogUser))
+            return;
+        if (
+            ReferenceEquals(instance.dialogUsers[name], dialogUser)
+            || dialogUser.speechAllyRef is null
+        )
+            return;
+        if (!instance.standIns.TryGetValue(name, out var others))
+            instance.standIns[name] = others = [];
+        if (!others.Contains(dialogUser))
+            others.Add(dialogUser);
     }
 
     void DisplayNextUser(GUI_DialogueUser user)

@@ -35,6 +35,12 @@ public sealed class UiText : UiGraphic, ILayoutSource
     public bool AutoSize { get; set; }
     public float MinSize { get; set; } = 10;
 
+    /// <summary>The colour traced round every glyph when <see cref="OutlineWidth"/> is above nothing.</summary>
+    public Color OutlineColor { get; set; } = new(0, 0, 0, 0);
+
+    /// <summary>How far, in the label's units, the outline reaches out from each glyph; nothing draws none.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>The layout behind the label, fitted to its current rectangle.</summary>
     public TextLayout Layout
     {
@@ -117,6 +123,19 @@ public sealed class UiText : UiGraphic, ILayoutSource
         var color = context.Color;
         // Untagged text already carries the label's colour; the tint and alpha apply to every character.
         var tint = new SKColorF(Tint.Red, Tint.Green, Tint.Blue, color.Alpha);
-        layout.Draw(context.Canvas, rect.Left, rect.Top, tint, context.Paint);
+        layout.Draw(
+            context.Canvas,
+            rect.Left,
+            rect.Top,
+            tint,
+            context.Paint,
+            new SKColor(
+                (byte)(Math.Clamp(OutlineColor.Red, 0, 1) * 255),
+                (byte)(Math.Clamp(OutlineColor.Green, 0, 1) * 255),
+                (byte)(Math.Clamp(OutlineColor.Blue, 0, 1) * 255),
+                (byte)(Math.Clamp(OutlineColor.Alpha, 0, 1) * 255)
+            ),
+            OutlineWidth
+        );
     }
 }

@@ -497,14 +497,41 @@ public sealed class TextLayout
     }
 
     /// <summary>Draws the text with its box's top left at (x, y), y pointing down, every colour multiplied by <paramref name="tint"/>.</summary>
-    public void Draw(SKCanvas canvas, float x, float y, SKColorF tint, SKPaint paint)
+    public void Draw(SKCanvas canvas, float x, float y, SKColorF tint, SKPaint paint) =>
+        Draw(canvas, x, y, tint, paint, SKColors.Transparent, 0);
+
+    /// <summary>
+    /// Draws the text; with an outline width above nothing, each glyph is first traced round in the outline
+    /// colour, so that the words stand out on any background.
+    /// </summary>
+    public void Draw(
+        SKCanvas canvas,
+        float x,
+        float y,
+        SKColorF tint,
+        SKPaint paint,
+        SKColor outline,
+        float outlineWidth
+    )
     {
         Update();
         var visible = MaxVisibleCharacters < 0 ? int.MaxValue : MaxVisibleCharacters;
         if (visible != _drawnVisible)
             BuildRuns(visible);
-        paint.Style = SKPaintStyle.Fill;
         paint.IsAntialias = true;
+        if (outlineWidth > 0 && outline.Alpha > 0)
+        {
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = outlineWidth * 2;
+            paint.StrokeJoin = SKStrokeJoin.Round;
+            // The outline fades with the words but keeps its own colour.
+            paint.Color = Multiply(outline, new SKColorF(1, 1, 1, tint.Alpha));
+            foreach (var run in _runs)
+                canvas.DrawText(run.Blob, x, y, paint);
+            paint.StrokeWidth = 0;
+            paint.StrokeJoin = SKStrokeJoin.Miter;
+        }
+        paint.Style = SKPaintStyle.Fill;
         foreach (var run in _runs)
         {
             paint.Color = Multiply(run.Color, tint);

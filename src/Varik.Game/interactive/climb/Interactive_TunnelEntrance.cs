@@ -46,15 +46,14 @@ public class Interactive_TunnelEntrance : Interactive_Usable
             barrier!.SetActive(shown);
     }
 
+    // From inside, the way out is offered, shown and lit as the way in is, or the hole's end reads as a dead end.
     public override void OnPlayerStay(PlayerBase player)
     {
         if (player.currentState != PlayerState.TUNNEL_MOVEMENT)
         {
-            base.OnPlayerStay(player);
+            MakeOffer(player, CurrentOffer());
             return;
         }
-        if (player.Action is { } held && held.CanBeCleared(Object))
-            return;
         outOffer ??= new Interactive_UsableAction(
             VERB_OUT,
             OnPlayerActivated,
@@ -63,15 +62,7 @@ public class Interactive_TunnelEntrance : Interactive_Usable
             allowedOnRegroup,
             TouchInteractIcon
         );
-        if (!player.TrySetAction(outOffer))
-            return;
-        // From inside, the way out is shown over him as the way in was, or the hole's end reads as a dead end.
-        var identity = player.PlayerIdentity;
-        if (!playerCounter.Contains(identity))
-        {
-            InteractiveCalls.DisplayIconAbove(IconUserID(identity), player, TouchInteractIcon);
-            playerCounter.TryAddPlayer(identity);
-        }
+        MakeOffer(player, outOffer);
     }
 
     public override void OnPlayerActivated(PlayerBase player)

@@ -137,6 +137,31 @@ public class SidePromptsTests
     }
 
     [Fact]
+    public void A_prompt_hidden_in_the_middle_of_a_press_comes_back_at_its_own_size_and_springs_again()
+    {
+        using var panel = new Panel();
+        var b = panel.B;
+        var glyph = b.imageButton!.Transform;
+        b.PushState(true, TALK);
+        panel.Frames(2);
+        panel.Game.Press(Key.E);
+        panel.Game.Release(Key.E);
+        Assert.True(glyph.LocalScale.X < 1f);
+
+        b.Object.SetActive(false);
+        Assert.Equal(Vector3.One, glyph.LocalScale);
+        panel.Frames(40);
+        b.Object.SetActive(true);
+        panel.Frames(2);
+        Assert.Equal(Vector3.One, glyph.LocalScale);
+
+        panel.Game.Press(Key.E);
+        Assert.True(glyph.LocalScale.X < 1f);
+        panel.Frames(40);
+        Assert.Equal(Vector3.One, glyph.LocalScale);
+    }
+
+    [Fact]
     public void The_panel_shows_prompts_for_a_controller_and_the_back_button_for_keys_or_touch()
     {
         using var panel = new Panel();

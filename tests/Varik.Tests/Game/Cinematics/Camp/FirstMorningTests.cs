@@ -72,6 +72,38 @@ public sealed class FirstMorningTests : IDisposable
         Assert.True(QuestManager.IsQuestAvailable(Quest_Zedad_CookingTutorial.QUEST_ID));
     }
 
+    [Fact]
+    public void Zedads_words_come_from_him_by_the_cot_that_morning_and_from_him_at_his_tent_once_he_is_back()
+    {
+        var scene = camp.Only<Cinematic_GameStart>();
+        var zedads = camp.Run.Scenes.FindAll<NPC_SpeechAlly_Zedad>(includeInactive: true);
+        var byTheCot = zedads.Single(z => z.gameStartCinematic.Exists()).Object;
+        var atTheTent = zedads.Single(z => !z.gameStartCinematic.Exists()).Object;
+        Assert.True(
+            camp.Until(
+                () =>
+                    GUI_DialogueSystem.IsDisplayed
+                    && GUI_DialogueSystem.instance!.ShownSpeaker == "Zedad",
+                20
+            )
+        );
+        Assert.Same(byTheCot, GUI_DialogueSystem.GetUser("Zedad")!.speechAllyRef!.Object);
+        Assert.True(
+            camp.TalkUntil(() => scene.IsWaitingForFood && !GUI_DialogueSystem.IsDisplayed, 60)
+        );
+
+        var varik = camp.Sibling(PlayerIdentity.VARIK);
+        Eat(varik, Item_Type.Food_Bread);
+        Assert.True(camp.Until(() => varik.PlayerInfo!.CurrentHP >= 2, 6));
+        camp.Run.Scenes.FindAll<NPC_SpeechAlly_Zedad>()
+            .Single(z => z.gameStartCinematic.Exists())
+            .EndFoodLesson();
+        Assert.True(
+            camp.Until(() => scene.introExit!.ActiveSelf && !byTheCot.ActiveInHierarchy, 8)
+        );
+        Assert.Same(atTheTent, GUI_DialogueSystem.GetUser("Zedad")!.speechAllyRef!.Object);
+    }
+
     [Theory]
     [InlineData(1, false)] // healed to exactly one: still hungry
     [InlineData(2, true)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 using Varik.Game;
 using Varik.Tests.Game.Player;
 
@@ -61,6 +62,8 @@ public sealed class TunnelTests : IDisposable
         o.Transform.Position2D = at;
         o.AddComponent(new BoxShape { Size = new Vector2(2, 2), IsTrigger = true });
         var cover = new SceneObject(lab.Run, name + " Cover", o.Transform);
+        var art = new SceneObject(lab.Run, name + " Art", o.Transform);
+        art.AddComponent<SpriteRenderer>();
         return (Interactive_TunnelEntrance)
             o.AddComponent(
                 new Interactive_TunnelEntrance
@@ -69,6 +72,7 @@ public sealed class TunnelTests : IDisposable
                     startingRail = rail,
                     startAtEndRail = atEnd,
                     barrier = cover,
+                    usableSprite = art,
                 }
             );
     }
@@ -241,6 +245,23 @@ public sealed class TunnelTests : IDisposable
         before = Progress;
         lab.Step(30);
         Assert.True(Progress < before);
+    }
+
+    [Fact]
+    public void Crawling_up_to_the_far_hole_it_offers_him_the_way_out_and_lights_up_as_the_way_in_did()
+    {
+        var glow = top.usableSprite!.GetComponent<SpriteRenderer>()!;
+        GoIn();
+        Assert.Equal(default, glow.ExtraColor);
+        lab.Horizontal = 1;
+        lab.Vertical = 1;
+        Assert.True(
+            lab.StepUntil(() => lab.Sibling.Action is { } held && held.CanBeCleared(top.Object), 6)
+        );
+        Assert.Equal("#LocTag_0018_UIActions", lab.Sibling.Action!.ActioVerb);
+        Assert.Contains(PlayerIdentity.VARIK, top.CountedPlayers);
+        lab.StepSeconds(0.3f);
+        Assert.NotEqual(default, glow.ExtraColor);
     }
 
     [Fact]
