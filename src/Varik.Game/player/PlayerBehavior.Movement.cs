@@ -158,7 +158,10 @@ public partial class PlayerBehavior
         if (stickSign != orientation && Now - lastWallSlideTime < WALL_SLIDE_COOLDOWN)
             return;
         if (input_HorizontalAxis != 0)
+        {
             SideMovement();
+            LetGoOfCorner();
+        }
         else
             SetVelocityX(Velocity.X * Time.Decay(0.9f));
         if (!GroundContact || Velocity.Y > 0)
@@ -175,6 +178,23 @@ public partial class PlayerBehavior
         }
     }
 
+    // Coming down with the stick held into a face whose top is below the middle of the body, the sibling can come
+    // to stand on the very rim of its top corner: too far out for the feet to find ground, too high for the ledge
+    // to be found, and pushed on against the face it stays there for as long as the stick is held. Stalled so at a
+    // face it slips back off the rim and drops past the top, where the ledge is found as in any fall by a wall.
+    void LetGoOfCorner()
+    {
+        if (MathF.Abs(Velocity.Y) > CORNER_STALL || Velocity.X == 0 || GroundContact)
+            return;
+        var direction = Velocity.X > 0 ? 1 : -1;
+        if (FeetAgainstFace(direction))
+            SetVelocityX(-direction * CORNER_SLIP_SPEED);
+    }
+
+    // On a rim the upward speed only trembles about zero; the slip back off it is slight.
+    const float CORNER_STALL = 0.5f;
+    const float CORNER_SLIP_SPEED = 1;
+
     // Every landing sounds one step on the ground it lands on.
     void LandStep(PlayerState landing)
     {
@@ -190,7 +210,10 @@ public partial class PlayerBehavior
         if (Velocity.Y < MAX_FALL_SPEED)
             SetVelocityY(MAX_FALL_SPEED);
         if (input_HorizontalAxis != 0)
+        {
             SideMovement();
+            LetGoOfCorner();
+        }
         else
             SetVelocityX(momentumVelocityX);
         if (!GroundContact || IsSwimming)

@@ -84,6 +84,31 @@ public partial class PlayerBehavior
         return true;
     }
 
+    /// <summary>
+    /// Whether the lower body is at a face just ahead in <paramref name="direction"/>, below the height a wall or a
+    /// ledge is looked for at.
+    /// </summary>
+    bool FeetAgainstFace(int direction)
+    {
+        if (!playerCollider.Exists())
+            return false;
+        var size = playerCollider!.Size;
+        var up = new Vector2(Transform.Up.X, Transform.Up.Y);
+        var right = new Vector2(Transform.Right.X, Transform.Right.Y) * direction;
+        var origin = Transform.Position2D - up * (size.Y / 2 - FEET_PROBE_HEIGHT);
+        return PhysicsQuery.Raycast(
+            Run,
+            origin,
+            right,
+            size.X / 2 + FEET_PROBE_REACH,
+            raycastLayer,
+            out _
+        );
+    }
+
+    const float FEET_PROBE_HEIGHT = 0.15f;
+    const float FEET_PROBE_REACH = 0.1f;
+
     /// <summary>Where the sibling hangs from the ledge before it: a unit under its top, half a unit off its face.</summary>
     public Vector3 GetLedgePosition()
     {

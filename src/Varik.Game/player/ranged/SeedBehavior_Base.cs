@@ -47,6 +47,9 @@ public abstract class SeedBehavior_Base : Component
     public readonly Misc_Timer dropOffTimer = new();
     bool tornDown;
 
+    // Game time of the shot: the drop begins with the first physics step whose middle lies DROP_OFF_TIME past it.
+    double shotAt;
+
     protected float Now => (float)Time.Now;
 
     /// <summary>Who shot it and whether it drops; the crossbow calls this before the arrow's first frame.</summary>
@@ -54,6 +57,9 @@ public abstract class SeedBehavior_Base : Component
     {
         this.playerReference = playerReference;
         this.useDropoff = useDropoff;
+        shotAt = Time.InStep ? Time.StepNow : Time.Now;
+        if (useDropoff)
+            dropOffTimer.StartTimer(DROP_OFF_TIME);
     }
 
     protected override void OnStart()
@@ -61,8 +67,6 @@ public abstract class SeedBehavior_Base : Component
         _lastCollisionTime = float.MinValue;
         seedRigidBody = GetComponent<Body>();
         SetSeedState(SeedState.PROYECTILE);
-        if (useDropoff)
-            dropOffTimer.StartTimer(DROP_OFF_TIME);
         StartSeed();
     }
 
@@ -86,20 +90,24 @@ public abstract class SeedBehavior_Base : Component
     /// <summary>How the arrow flew in the last step before a touch slowed it.</summary>
     public Vector2 FlightVelocity { get; private set; }
 
+    // The straight run is counted in physics steps from the shot, so an arrow falls along the same arc on a 30 Hz
+    // screen as on a 120 Hz one: counted in frames from its first frame, it flew on straight for the steps of the
+    // frame before that and up to a step after, more of them the slower the screen.
     protected override void OnStep()
     {
-        if (seedRigidBody.Exists())
-            FlightVelocity = seedRigidBody!.Velocity;
+        if (!seedRigidBody.Exists())
+            return;
+        FlightVelocity = seedRigidBody!.Velocity;
+        if (!useDropoff || dropOffTimer.IsFinished())
+            return;
+        // The timer reads the time from the shot to the middle of this step.
+        dropOffTimer.SetValue((float)(Time.StepNow - shotAt) + Clock.StepLength / 2);
+        if (dropOffTimer.IsFinished())
+            seedRigidBody.GravityScale = DROP_OFF_GRAVITY;
     }
 
     protected override void OnFrame()
     {
-        if (useDropoff)
-        {
-            dropOffTimer.UpdateTimer();
-            if (dropOffTimer.IsFinished() && seedRigidBody.Exists())
-                seedRigidBody!.GravityScale = DROP_OFF_GRAVITY;
-        }
         if (!isStatic && seedRigidBody.Exists())
         {
             var v = seedRigidBody!.Velocity;

@@ -459,7 +459,7 @@ public class RollCallTests
                     ? (varik.Transform.Position2D + varik.AIM_POSITION_OFFSET * varik.AIM_SCALE).Y
                     : varik.Transform.Position.Y + 0.4f;
                 var to = new Vector2(dx, creature.Position.Y - from);
-                var lean = (airborne ? 0.09f : -0.05f) * MathF.Abs(dx);
+                var lean = (airborne ? 0.12f : -0.05f) * MathF.Abs(dx);
                 lab.Aim(Vector2.Normalize(to + new Vector2(0, lean)));
                 lab.Frames(12, watch);
                 lab.Hold(ControlType.Action3);

@@ -130,4 +130,38 @@ public class SiblingFrameRateTests
         Assert.InRange(atSixty, 0.3f, 4f);
         Assert.Equal(atSixty, UnsteeredDrift(fps), 0.25f);
     }
+
+    // A run and a held jump at a block too tall to clear, from a little farther back each time, so that he meets
+    // its face at each height of the fall, its rim among them.
+    static List<string> StalledAtAFace(int fps)
+    {
+        var stalled = new List<string>();
+        for (var start = 60f; start < 61f; start += 0.1f)
+        {
+            using var lab = new SiblingLab(fps);
+            lab.Ground(40, 0, 30);
+            lab.Ground(70, 1.5f, 3, 3.5f);
+            lab.Ground(73, 4, 7, 6);
+            lab.Place("Player/Player_Varik", start, 0.05f);
+            lab.Horizontal = 1;
+            lab.StepUntil(() => lab.X >= 64.7f, 3);
+            lab.PressJump();
+            lab.StepSeconds(0.35f);
+            lab.ReleaseJump();
+            lab.StepSeconds(1.5f);
+            var at = lab.Sibling.Transform.Position2D;
+            lab.StepSeconds(0.5f);
+            if (lab.State == PlayerState.FALLING && lab.Sibling.Transform.Position2D == at)
+                stalled.Add($"from {start:0.0} he stands still in the air at {at}");
+        }
+        return stalled;
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void A_jump_into_a_face_with_the_stick_held_never_leaves_him_standing_on_its_rim(
+        int fps
+    ) => Assert.Empty(StalledAtAFace(fps));
 }

@@ -12,10 +12,11 @@ namespace Varik.Tests.Game.Player.Ranged;
 /// </summary>
 sealed class AimLab : IDisposable
 {
-    public readonly SiblingLab Lab = new();
+    public readonly SiblingLab Lab;
 
-    public AimLab(int arrows = 10)
+    public AimLab(int arrows = 10, int framesPerSecond = 60)
     {
+        Lab = new SiblingLab(framesPerSecond);
         BlackBoard.Initialize();
         PlayerManager.Initialize();
         new SceneObject(Run, "Relics").AddComponent<RelicsManager>();

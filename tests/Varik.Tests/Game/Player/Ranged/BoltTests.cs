@@ -382,4 +382,30 @@ public class BoltRackTests
         Assert.All(lab.Bolts(), b => Assert.Same(lab.Varik, b.playerReference));
         Assert.All(lab.Bolts(), b => Assert.True(b.seedRigidBody!.Velocity.X < -20));
     }
+
+    // A bolt from the basic crossbow, shot up and ahead from one of the six frames of a 60 Hz cycle: how high it
+    // is 0.4 s later, when it has been dropping for a while.
+    static float BoltHeightAfterItsDrop(int fps, int phase)
+    {
+        using var lab = new AimLab(framesPerSecond: fps);
+        lab.Lab.StepToPhase(phase);
+        var shotAt = lab.Now;
+        lab.Shoot(new Vector2(1, 0.5f));
+        var bolt = lab.Bolt()!;
+        Assert.True(bolt.useDropoff);
+        lab.Lab.StepUntil(() => lab.Now >= shotAt + 0.4f - 0.001f, 1);
+        return bolt.Transform.Position.Y;
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void A_dropping_bolt_falls_along_the_same_arc_at_any_frame_rate(int fps)
+    {
+        for (var phase = 0; phase < 6; phase++)
+        {
+            var atSixty = BoltHeightAfterItsDrop(60, phase);
+            Assert.Equal(atSixty, BoltHeightAfterItsDrop(fps, phase), 0.15f);
+        }
+    }
 }
