@@ -39,6 +39,9 @@ public sealed partial class Animator : Component
     /// <summary>Whether it plays on while nothing it draws is in view; advancing by hand ignores this.</summary>
     public AnimatorCullingMode CullingMode { get; set; }
 
+    /// <summary>What it draws, kept for the culling's question each frame.</summary>
+    internal CulledRenderers? CulledRenderers { get; set; }
+
     public int LayerCount => _layers.Length;
 
     /// <summary>A stable hash of a parameter or state name, for code that sets parameters every frame.</summary>

@@ -65,24 +65,82 @@ public sealed class Animators : RunSystem
     }
 
     /// <summary>Whether a renderer on the animator's object or below, active and enabled, lies in a camera's view.</summary>
-    static bool Seen(Animator animator, WorldRenderer? world) =>
-        world is null || SeenBelow(animator.Object, world);
-
-    // Walked by index, as this runs for every culling animator each frame and must leave no garbage. The
-    // animator's own object is active, so below it an object's own flag tells.
-    static bool SeenBelow(SceneObject o, WorldRenderer world)
+    static bool Seen(Animator animator, WorldRenderer? world)
     {
-        var components = o.Components;
+        if (world is null)
+            return true;
+        var tree = animator.Object.Transform;
+        var kept = animator.CulledRenderers ??= new CulledRenderers();
+        if (kept.TreeVersion != tree.TreeVersion || kept.Root != tree)
+            kept.Gather(tree);
+        return kept.AnyInView(world);
+    }
+}
+
+/// <summary>
+/// The renderers on an animator's object and below, kept in the order of a walk of the tree until something in
+/// it is added, removed or reordered, with each object that leads to one, so that the frame's question only looks
+/// at what can draw. An object switched off hides what lies below it, as in the walk.
+/// </summary>
+sealed class CulledRenderers
+{
+    // Objects in the order of a walk, each with the index just past its subtree and its own renderers' range.
+    readonly List<(SceneObject Object, int End, int First, int Count)> _nodes = [];
+    readonly List<Drawable> _renderers = [];
+
+    public Transform? Root { get; private set; }
+    public int TreeVersion { get; private set; } = -1;
+
+    public void Gather(Transform root)
+    {
+        Root = root;
+        TreeVersion = root.TreeVersion;
+        _nodes.Clear();
+        _renderers.Clear();
+        Add(root);
+    }
+
+    // Keeps an object only when it or something below it has a renderer; returns whether it did.
+    bool Add(Transform t)
+    {
+        var at = _nodes.Count;
+        var first = _renderers.Count;
+        var components = t.Object.Components;
         for (var i = 0; i < components.Count; i++)
-            if (
-                components[i] is Drawable { Enabled: true, IsDestroyed: false } d
-                && world.InView(d)
-            )
-                return true;
-        var children = o.Transform.Children;
+            if (components[i] is Drawable d)
+                _renderers.Add(d);
+        var count = _renderers.Count - first;
+        _nodes.Add((t.Object, 0, first, count));
+        var any = count > 0;
+        var children = t.Children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i].Object.ActiveSelf && SeenBelow(children[i].Object, world))
-                return true;
+            any |= Add(children[i]);
+        if (!any)
+        {
+            _nodes.RemoveAt(at);
+            return false;
+        }
+        _nodes[at] = (t.Object, _nodes.Count, first, count);
+        return true;
+    }
+
+    // The animator's own object is active; below it, an object's own flag tells.
+    public bool AnyInView(WorldRenderer world)
+    {
+        var i = 0;
+        while (i < _nodes.Count)
+        {
+            var (o, end, first, count) = _nodes[i];
+            if (i > 0 && !o.ActiveSelf)
+            {
+                i = end;
+                continue;
+            }
+            for (var k = first; k < first + count; k++)
+                if (_renderers[k] is { Enabled: true, IsDestroyed: false } d && world.InView(d))
+                    return true;
+            i++;
+        }
         return false;
     }
 }

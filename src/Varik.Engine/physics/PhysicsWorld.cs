@@ -18,8 +18,8 @@ public sealed partial class PhysicsWorld : RunSystem
     const float LongestSweep = 2f;
 
     /// <summary>
-    /// A dynamic body farther than this from every camera may come to rest, as the solver lets still bodies do;
-    /// nearer, it never does, so what is seen and played moves exactly as it would if nothing ever rested.
+    /// A dynamic or kinematic body farther than this from every camera may come to rest, as the solver lets still
+    /// bodies do; nearer, it never does, so what is seen and played moves exactly as it would if nothing ever rested.
     /// </summary>
     public const float RestDistance = 60f;
 
@@ -634,8 +634,10 @@ public sealed partial class PhysicsWorld : RunSystem
     }
 
     /// <summary>
-    /// Marks which dynamic bodies may come to rest: those farther than <see cref="RestDistance"/> from every
-    /// active camera. A body that comes within reach again is woken before the step. With no camera, none rests.
+    /// Marks which bodies may come to rest: dynamic and kinematic ones farther than <see cref="RestDistance"/> from
+    /// every active camera. A kinematic body rests once it has had no velocity and nobody has moved it for a
+    /// while; an awake body touching it wakes it, and a kinematic body that never rested would keep what it
+    /// touches awake. A body that comes within reach again is woken before the step. With no camera, none rests.
     /// </summary>
     void LetFarBodiesRest()
     {
@@ -651,7 +653,7 @@ public sealed partial class PhysicsWorld : RunSystem
         foreach (var link in _links)
         {
             var native = link.Native;
-            if (link.Owner is null || native.BodyType != BodyType.Dynamic)
+            if (link.Owner is null || native.BodyType == BodyType.Static)
                 continue;
             var far = _cameraSpots.Count > 0;
             if (far)

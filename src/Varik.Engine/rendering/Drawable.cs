@@ -25,6 +25,11 @@ public abstract class Drawable : Component
     /// <summary>When it first registered with the world renderer: the last tie-break, so equal drawables keep their order.</summary>
     internal long Sequence { get; set; } = -1;
 
+    /// <summary>Which of the renderer's per-layer lists holds it, and where; -1 while it is not registered.</summary>
+    internal int LayerSlot { get; set; } = -1;
+
+    internal int LayerListIndex { get; set; } = -1;
+
     /// <summary>Order within the layer: higher draws later, on top.</summary>
     public int Order { get; set; }
 

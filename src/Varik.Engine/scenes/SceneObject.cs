@@ -55,6 +55,8 @@ public sealed class SceneObject : EngineObject
             // The shapes here are rebuilt on the new layer at the next step or query.
             if (Transform.PhysicsBelow > 0)
                 Run.PhysicsMoves.Note(Transform);
+            if (Run.TryGetSystem<Rendering.WorldRenderer>(out var renderer))
+                renderer.LayerChanged(this);
         }
     }
 
@@ -121,6 +123,7 @@ public sealed class SceneObject : EngineObject
             );
         component.Attach(this);
         _components.Add(component);
+        Transform.TreeChanged();
         Run.Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -225,7 +228,11 @@ public sealed class SceneObject : EngineObject
         return current;
     }
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        if (_components.Remove(component))
+            Transform.TreeChanged();
+    }
 
     internal void MoveToScene(Scene scene)
     {

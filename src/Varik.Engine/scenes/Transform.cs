@@ -26,6 +26,19 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => Object = owner;
 
+    /// <summary>
+    /// Changes whenever an object is added below this one or taken away, children are reordered, or a component
+    /// is added to or removed from this object or one below: what is kept about a subtree is good while it holds.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
+    /// <summary>Something in this subtree was added, removed or reordered: this transform and those above it hear.</summary>
+    internal void TreeChanged()
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            t.TreeVersion++;
+    }
+
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
@@ -248,6 +261,7 @@ public sealed class Transform
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Parent.TreeChanged();
         }
     }
 
@@ -273,6 +287,7 @@ public sealed class Transform
         if (PhysicsBelow != 0)
             Parent?.CountPhysics(-PhysicsBelow);
         Parent?._children.Remove(this);
+        Parent?.TreeChanged();
         var oldScene = Object.Scene;
         Parent = parent;
         Object.Run.ActivationChanges++;
@@ -282,6 +297,7 @@ public sealed class Transform
         {
             oldScene?.RemoveRoot(Object);
             parent._children.Add(this);
+            parent.TreeChanged();
             // An unmoved subtree now hangs below it: the parent's next move must reach it.
             parent.MarkRead();
             if (PhysicsBelow != 0)
@@ -403,6 +419,7 @@ public sealed class Transform
         if (PhysicsBelow != 0)
             Parent?.CountPhysics(-PhysicsBelow);
         Parent?._children.Remove(this);
+        Parent?.TreeChanged();
         Parent = null;
         Object.Run.ActivationChanges++;
     }

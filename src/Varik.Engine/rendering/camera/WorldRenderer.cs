@@ -12,6 +12,13 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
 {
     readonly List<Drawable> _drawables = [];
     readonly Dictionary<Drawable, int> _indexOf = [];
+
+    // The same drawables by their object's layer, so that a camera which sees only a few layers (the map's fog
+    // brushes) walks those alone and not the whole area.
+    readonly List<Drawable>[] _byLayer =
+    [
+        .. Enumerable.Range(0, 32).Select(_ => new List<Drawable>()),
+    ];
     readonly List<Camera> _cameras = [];
     readonly List<Visible> _visible = [];
     readonly Dictionary<Camera, SKSurface> _scaledSurfaces = [];
@@ -177,6 +184,50 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
             drawable.Sequence = _nextSequence++;
         _indexOf[drawable] = _drawables.Count;
         _drawables.Add(drawable);
+        AddToLayer(drawable);
+    }
+
+    void AddToLayer(Drawable drawable)
+    {
+        // A mask has a bit for each of 32 layers; the culling test shifts by the layer the same way.
+        var slot = drawable.Object.Layer & 31;
+        var list = _byLayer[slot];
+        drawable.LayerSlot = slot;
+        drawable.LayerListIndex = list.Count;
+        list.Add(drawable);
+    }
+
+    void RemoveFromLayer(Drawable drawable)
+    {
+        if (drawable.LayerSlot < 0)
+            return;
+        var list = _byLayer[drawable.LayerSlot];
+        var index = drawable.LayerListIndex;
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            var moved = list[last];
+            list[index] = moved;
+            moved.LayerListIndex = index;
+        }
+        list.RemoveAt(last);
+        drawable.LayerSlot = -1;
+        drawable.LayerListIndex = -1;
+    }
+
+    /// <summary>An object moved to another layer: its drawables move to that layer's list.</summary>
+    internal void LayerChanged(SceneObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (
+                components[i] is Drawable { LayerSlot: >= 0 } d
+                && d.LayerSlot != (owner.Layer & 31)
+            )
+            {
+                RemoveFromLayer(d);
+                AddToLayer(d);
+            }
     }
 
     internal void Unregister(Drawable drawable)
@@ -191,6 +242,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
             _indexOf[moved] = index;
         }
         _drawables.RemoveAt(last);
+        RemoveFromLayer(drawable);
     }
 
     internal void AddCamera(Camera camera)
@@ -214,7 +266,11 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
             surface.Dispose();
     }
 
-    /// <summary>Cameras that draw into textures do so once everything has moved for the frame.</summary>
+    /// <summary>
+    /// Cameras that draw into textures do so once everything has moved for the frame, at the texture's own size:
+    /// the render scale is the screen's, and a texture that keeps what was drawn into it (the map's fog) must
+    /// not be drawn over with a blurred, enlarged copy.
+    /// </summary>
     protected internal override void Draw()
     {
         foreach (var camera in _cameras)
@@ -226,7 +282,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
                 continue;
             var canvas = texture.Surface.Canvas;
             canvas.Save();
-            Render(camera, canvas, new SKSizeI(texture.Width, texture.Height));
+            RenderDirect(camera, canvas, new SKSizeI(texture.Width, texture.Height));
             canvas.Restore();
             canvas.Flush();
             texture.MarkDrawn();
@@ -342,12 +398,29 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
     void Collect(Camera camera, float aspect)
     {
         _visible.Clear();
-        var camZ = camera.Transform.Position.Z;
-        for (var i = 0; i < _drawables.Count; i++)
+        var mask = camera.CullingMask;
+        // A camera that sees a few layers walks only their lists; the order found does not matter, as the
+        // sort below orders every pair.
+        if (BitOperations.PopCount((uint)mask) <= FewLayers)
         {
-            var d = _drawables[i];
-            // The layer first: a camera that sees one layer (the map's fog brushes) passes over the rest of
-            // the world without asking whether each piece is active.
+            for (var layer = 0; layer < 32; layer++)
+                if ((mask & (1 << layer)) != 0)
+                    CollectFrom(_byLayer[layer], camera, aspect);
+        }
+        else
+            CollectFrom(_drawables, camera, aspect);
+        _visible.Sort(ByDrawOrder);
+    }
+
+    /// <summary>A camera that sees this many layers or fewer walks the per-layer lists.</summary>
+    const int FewLayers = 4;
+
+    void CollectFrom(List<Drawable> drawables, Camera camera, float aspect)
+    {
+        var camZ = camera.Transform.Position.Z;
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            var d = drawables[i];
             if (
                 !d.Attached
                 || (camera.CullingMask & (1 << d.Object.Layer)) == 0
@@ -365,7 +438,6 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
                 d.SortingLayerIndex = SortingLayers.IndexOf(d.SortingLayer);
             _visible.Add(new Visible(d, d.SortingLayerIndex, d.Order, depth, d.Sequence));
         }
-        _visible.Sort(ByDrawOrder);
     }
 
     void DrawOne(

@@ -125,4 +125,56 @@ public class AnimatorCullingTests
         game.Frames(8);
         Assert.Equal(["Step 1"], events.Calls);
     }
+
+    [Fact]
+    public void What_the_figure_draws_is_followed_as_its_tree_changes()
+    {
+        using var game = Pacing();
+        TestSprites.Camera(game.Run);
+        // Far off, with a drawn child of its own: out of view, it waits.
+        var (animator, events, body) = Figure(game, Away, AnimatorCullingMode.CullCompletely);
+        game.Frames(4);
+        Assert.Equal(0f, Time(animator));
+
+        // A renderer put below it in view, deep in a new branch, is seen.
+        var arm = new SceneObject(game.Run, "Arm", animator.Transform);
+        var hand = new SceneObject(game.Run, "Hand", arm.Transform);
+        hand.Transform.Position = Vector3.Zero;
+        var glow = hand.AddComponent<SpriteRenderer>();
+        glow.Sprite = TestSprites.Solid(SKColors.White);
+        game.Frames(2);
+        var played = Time(animator);
+        Assert.True(played > 0);
+
+        // The branch switched off hides it; back on, it is seen again.
+        arm.SetActive(false);
+        game.Frames(2);
+        Assert.Equal(played, Time(animator));
+        arm.SetActive(true);
+        game.Frames(2);
+        Assert.True(Time(animator) > played);
+
+        // Taken away to another parent, it no longer counts for the figure.
+        played = Time(animator);
+        hand.Transform.SetParent(null);
+        game.Frames(2);
+        Assert.Equal(played, Time(animator));
+
+        // A renderer added to an object already below it counts too, and one destroyed stops counting.
+        var cape = new SceneObject(game.Run, "Cape", animator.Transform);
+        cape.Transform.Position = Vector3.Zero;
+        game.Frames(2);
+        Assert.Equal(played, Time(animator));
+        var cloth = cape.AddComponent<SpriteRenderer>();
+        cloth.Sprite = TestSprites.Solid(SKColors.Black);
+        game.Frames(2);
+        Assert.True(Time(animator) > played);
+        game.Run.Destroy(cloth);
+        game.Frames(1);
+        played = Time(animator);
+        game.Frames(2);
+        Assert.Equal(played, Time(animator));
+        Assert.True(body.Exists());
+        Assert.NotEmpty(events.Calls);
+    }
 }

@@ -142,4 +142,96 @@ public class RestTests
             $"{loss}: still at {crate.Transform.Position2D.Y}"
         );
     }
+
+    /// <summary>A still kinematic platform far from the camera, a crate on it and a zone around both.</summary>
+    static (PhysicsScene Scene, Body Platform, Body Crate, ContactJournal Zone) Platform()
+    {
+        var scene = new PhysicsScene();
+        CameraAt(scene, Vector2.Zero);
+        var platform = scene.Crate("platform", new Vector2(500, -0.5f), new Vector2(6, 1));
+        platform.Kind = BodyKind.Kinematic;
+        var crate = scene.Crate("crate", new Vector2(500, 0.6f));
+        var zone = scene.Zone("zone", new Vector2(500, 0), new Vector2(10, 4));
+        var journal = zone.AddComponent<ContactJournal>();
+        scene.Steps(100);
+        return (scene, platform, crate, journal);
+    }
+
+    [Fact]
+    public void A_still_kinematic_body_rests_far_off_and_lets_what_stands_on_it_rest_while_triggers_still_hear_them()
+    {
+        var (scene, platform, crate, zone) = Platform();
+        using var _ = scene;
+        Assert.True(Resting(platform));
+        Assert.True(Resting(crate));
+        var at = crate.Transform.Position2D;
+        zone.Clear();
+        scene.Steps(5);
+        Assert.Equal(5, zone.Count("stay:platform"));
+        Assert.Equal(5, zone.Count("stay:crate"));
+        Assert.Equal(at, crate.Transform.Position2D);
+        Assert.DoesNotContain(zone.Entries, e => e.StartsWith("exit:"));
+    }
+
+    public static TheoryData<string> KinematicWakes =>
+        ["velocity set", "turned", "moved by hand", "moved by a step", "hit by an awake body"];
+
+    [Theory]
+    [MemberData(nameof(KinematicWakes))]
+    public void A_resting_kinematic_body_wakes_when_it_is_set_moving_or_an_awake_body_meets_it(
+        string wake
+    )
+    {
+        var (scene, platform, crate, _) = Platform();
+        using var __ = scene;
+        Assert.True(Resting(platform) && Resting(crate));
+        var from = platform.Transform.Position2D;
+        Body? thrown = null;
+        switch (wake)
+        {
+            case "velocity set":
+                platform.Velocity = new Vector2(2, 0);
+                break;
+            case "turned":
+                platform.AngularVelocity = 30;
+                break;
+            case "moved by hand":
+                platform.Transform.Position2D += new Vector2(0, -1.5f);
+                break;
+            case "moved by a step":
+                platform.MovePosition(from + new Vector2(0.5f, 0));
+                break;
+            case "hit by an awake body":
+                thrown = scene.Crate("thrown", new Vector2(496, -0.5f), gravityScale: 0);
+                thrown.Velocity = new Vector2(6, 0);
+                break;
+        }
+        scene.Steps(8);
+        Assert.False(Resting(platform), $"{wake}: the platform sleeps on");
+        Assert.False(Resting(crate), $"{wake}: the crate on it sleeps on");
+        scene.Steps(15);
+        switch (wake)
+        {
+            case "velocity set":
+                Assert.True(platform.Transform.Position2D.X > from.X + 0.5f);
+                Assert.True(crate.Transform.Position2D.X > 500.5f, "the rider stays behind");
+                break;
+            case "turned":
+                Assert.NotEqual(0f, platform.Transform.Angle);
+                break;
+            case "moved by hand":
+                Assert.True(crate.Transform.Position2D.Y < 0, "the crate hangs in the air");
+                break;
+            case "moved by a step":
+                Assert.Equal(from.X + 0.5f, platform.Transform.Position2D.X, 0.01f);
+                break;
+            case "hit by an awake body":
+                Assert.Equal(from, platform.Transform.Position2D);
+                Assert.True(
+                    thrown!.Transform.Position2D.X < 496.6f,
+                    "it went through the platform"
+                );
+                break;
+        }
+    }
 }

@@ -192,4 +192,59 @@ public class CameraTests
         Assert.Equal(SKColors.Blue, shot.GetPixel(5, 5));
         Assert.Same(world, Camera.Main(run));
     }
+
+    [Fact]
+    public void A_texture_camera_draws_at_the_texture_size_whatever_the_render_scale()
+    {
+        // The render scale is the screen's: the map's fog keeps what is drawn into it, and a blurred, enlarged
+        // copy laid over it each frame would smear it.
+        SKColor[] Drawn(float scale)
+        {
+            using var run = RenderingFixtures.NewRun();
+            var cam = TestSprites.Camera(run, background: SKColors.Blue);
+            cam.RenderScale = scale;
+            using var texture = new RenderTexture(64, 36);
+            cam.TargetTexture = texture;
+            var red = TestSprites.Put(run, TestSprites.Solid(SKColors.Red), Vector3.Zero);
+            red.Transform.LocalScale = new Vector3(8, 8, 1);
+            run.Step(1 / 60f);
+            using var pixels = texture.ReadPixels();
+            return pixels.Pixels;
+        }
+        var full = Drawn(1f);
+        Assert.Contains(SKColors.Red, full);
+        Assert.Equal(full, Drawn(0.5f));
+    }
+
+    [Fact]
+    public void A_camera_of_one_layer_follows_drawables_onto_and_off_its_layer()
+    {
+        using var run = RenderingFixtures.NewRun();
+        var cam = TestSprites.Camera(run);
+        cam.CullingMask = 1 << 5;
+        var s = TestSprites.Solid(SKColors.Red);
+        var moved = TestSprites.Put(run, s, new Vector3(-3, 0, 0), "moved on");
+        var stays = TestSprites.Put(run, s, new Vector3(3, 0, 0), "on it from the start");
+        stays.Object.Layer = 5;
+        var left = TestSprites.Put(run, s, Vector3.Zero, "moved off");
+        left.Object.Layer = 5;
+        string[] Seen()
+        {
+            using var _ = Snapshot.Capture(run, 640, 360);
+            return [.. WorldRenderer.Of(run).LastDrawn.Select(d => d.Object.Name).Order()];
+        }
+        Assert.Equal(["moved off", "on it from the start"], Seen());
+
+        moved.Object.Layer = 5;
+        left.Object.Layer = 0;
+        Assert.Equal(["moved on", "on it from the start"], Seen());
+
+        // Moved while switched off, it is found on its new layer when it comes back.
+        stays.Enabled = false;
+        stays.Object.Layer = 2;
+        stays.Enabled = true;
+        moved.Object.SetActive(false);
+        moved.Object.SetActive(true);
+        Assert.Equal(["moved on"], Seen());
+    }
 }
