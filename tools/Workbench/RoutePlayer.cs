@@ -154,9 +154,9 @@ sealed class RoutePlayer
                 break;
             case "press":
                 Set(s.Name, true);
-                Frames(Math.Max(1, (int)MathF.Round(s.Seconds / Frame)));
+                Hold(MathF.Max(s.Seconds, Tap));
                 Set(s.Name, false);
-                Frames(1);
+                Hold(Tap);
                 break;
             case "hold":
                 Set(s.Name, true);
@@ -168,7 +168,7 @@ sealed class RoutePlayer
                     Set(s.Name, false);
                 break;
             case "wait":
-                Frames((int)MathF.Round(s.Seconds / Frame));
+                Wait(s.Seconds);
                 break;
             case "stick":
                 _pad.SetStick(s.Name == "left", s.Point);
@@ -179,9 +179,9 @@ sealed class RoutePlayer
             case "click":
                 _keys.FeedPointerMove(s.Point);
                 _keys.FeedPointerButton(0, true);
-                Frames(1);
+                Hold(Tap);
                 _keys.FeedPointerButton(0, false);
-                Frames(1);
+                Hold(Tap);
                 break;
             case "expect-near":
                 Expect(
@@ -279,6 +279,35 @@ sealed class RoutePlayer
         {
             throw Failure(e.Message);
         }
+    }
+
+    /// <summary>
+    /// How long a tap keeps a key down, and then up, before the route goes on: a frame at 60 frames a second, and
+    /// the same sixtieth of a second at any other rate, so that a route keeps one beat whatever the frame rate.
+    /// </summary>
+    const float Tap = 1f / 60;
+
+    /// <summary>
+    /// Frames the route has played beyond its own time: a tap on a screen slower than 60 frames a second still
+    /// lasts a whole frame, and the next wait gives that time back.
+    /// </summary>
+    float _framesAhead;
+
+    // A key kept down (or up) for a time in seconds, at least one frame.
+    void Hold(float seconds)
+    {
+        var frames = seconds / Frame;
+        if (frames < 1)
+            _framesAhead += 1 - frames;
+        Frames(Math.Max(1, (int)MathF.Round(frames)));
+    }
+
+    void Wait(float seconds)
+    {
+        var frames = (int)MathF.Round(seconds / Frame);
+        var owed = Math.Min(frames, (int)MathF.Floor(_framesAhead + 0.001f));
+        _framesAhead -= owed;
+        Frames(frames - owed);
     }
 
     void Frames(int count)
