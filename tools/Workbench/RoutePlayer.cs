@@ -46,6 +46,7 @@ sealed class RoutePlayer
     )
     {
         Frame = 1f / framesPerSecond;
+        _framesPerSecond = framesPerSecond;
         _language = language;
         _script = script;
         _film = film;
@@ -154,9 +155,9 @@ sealed class RoutePlayer
                 break;
             case "press":
                 Set(s.Name, true);
-                Frames(Math.Max(1, (int)MathF.Round(s.Seconds / Frame)));
+                Play(Math.Max(1, Sixtieths(s.Seconds)), atLeastOne: true);
                 Set(s.Name, false);
-                Frames(1);
+                Play(1, atLeastOne: true);
                 break;
             case "hold":
                 Set(s.Name, true);
@@ -168,7 +169,7 @@ sealed class RoutePlayer
                     Set(s.Name, false);
                 break;
             case "wait":
-                Frames((int)MathF.Round(s.Seconds / Frame));
+                Play(Sixtieths(s.Seconds), atLeastOne: false);
                 break;
             case "stick":
                 _pad.SetStick(s.Name == "left", s.Point);
@@ -179,9 +180,9 @@ sealed class RoutePlayer
             case "click":
                 _keys.FeedPointerMove(s.Point);
                 _keys.FeedPointerButton(0, true);
-                Frames(1);
+                Play(1, atLeastOne: true);
                 _keys.FeedPointerButton(0, false);
-                Frames(1);
+                Play(1, atLeastOne: true);
                 break;
             case "expect-near":
                 Expect(
@@ -281,10 +282,42 @@ sealed class RoutePlayer
         }
     }
 
+    readonly int _framesPerSecond;
+
+    /// <summary>
+    /// The route's own clock, in frames of a 60 Hz screen: a press, a tap's letting go and a wait each take the
+    /// frames they take there, and at another frame rate the game is played up to the same time, to the nearest
+    /// frame, so that a route keeps one beat whatever the rate (a key is still down and up a frame each at least).
+    /// </summary>
+    double _routeSixtieths;
+
+    // A time in seconds as the frames of a 60 Hz screen count it.
+    static int Sixtieths(float seconds) => (int)MathF.Round(seconds / (1f / 60));
+
+    long _framesPlayed;
+
+    void Play(int sixtieths, bool atLeastOne)
+    {
+        _routeSixtieths += sixtieths;
+        var due = (long)
+            Math.Round(
+                _routeSixtieths * (double)_framesPerSecond / 60,
+                MidpointRounding.AwayFromZero
+            );
+        var frames = Math.Max(atLeastOne ? 1 : 0, due - _framesPlayed);
+        Frames((int)frames);
+    }
+
+    // What the route waited on took as long as it took: its clock goes on from there.
+    void Caught() => _routeSixtieths = _framesPlayed * 60.0 / _framesPerSecond;
+
     void Frames(int count)
     {
         for (var i = 0; i < count; i++)
+        {
             Step();
+            _framesPlayed++;
+        }
     }
 
     void Step()
@@ -315,8 +348,9 @@ sealed class RoutePlayer
         {
             if (i >= frames)
                 throw Failure(explain());
-            Step();
+            Frames(1);
         }
+        Caught();
     }
 
     bool Near(string name, Vector2 point, float radius) =>

@@ -327,7 +327,7 @@ public partial class PlayerBehavior
             }
             return;
         }
-        SetVelocity(Velocity * (1 - dt) * 0.8f + swimmingForceVector * SPEED_SWIMMING * 0.2f);
+        SetVelocity(StrokeVelocity(Velocity, swimmingForceVector * SPEED_SWIMMING * 0.2f, dt));
         var angle = DirectionAngle(swimmingForceVector);
         SetBodyAngle(angle);
         StartSwimLoop();
@@ -341,6 +341,19 @@ public partial class PlayerBehavior
             swimTurnType = SwimTurnType.VERTICAL;
             SetOrientation(-orientation, TURN_RATE_DEFAULT);
         }
+    }
+
+    // The stroke was tuned on frames of 1/60 s: each keeps 0.8 of the speed, less a sixtieth, and adds a fifth of the
+    // stroke. A frame of another length keeps and adds what that many sixtieths would, so that on a 30 or a 120 Hz
+    // screen he swims as fast and answers the stick as quickly.
+    static Vector2 StrokeVelocity(Vector2 velocity, Vector2 stroke, float dt)
+    {
+        var sixtieths = dt * 60;
+        if (MathF.Abs(sixtieths - 1) < 1e-3f)
+            return velocity * (1 - dt) * 0.8f + stroke;
+        const float keptPerSixtieth = (1 - 1 / 60f) * 0.8f;
+        var kept = MathF.Pow(keptPerSixtieth, sixtieths);
+        return velocity * kept + stroke * ((1 - kept) / (1 - keptPerSixtieth));
     }
 
     void TurnBrake(float time)

@@ -52,6 +52,15 @@ public class Player_Weapon_Base : Component
     public float particleIntervalTime = 0.1f;
     public float lastParticleTime = float.MinValue;
     public float meleeTimer;
+
+    /// <summary>
+    /// Whether the attack's clock, summed from frame times, has reached a time of its row. Frames that should
+    /// add up to that time land a hair either side of it (nine thirtieths of a second come to exactly 0.3, not
+    /// past it), so a ten-thousandth of a second short counts as there: a cut then lasts its time at any rate.
+    /// </summary>
+    protected bool MeleeTimeReached(float time) => meleeTimer >= time - MeleeTimeSlack;
+
+    const float MeleeTimeSlack = 1e-4f;
     public float meleeAttackTime = 0.4f;
     public float meleeHitTestTime = 0.25f;
 

@@ -403,7 +403,7 @@ public class Player_Weapon_LongSword : Player_Weapon_Blade
     void GenericTiming(bool isGrounded)
     {
         meleeTimer += Time.FrameDelta;
-        if (meleeTimer > meleeAttackTime)
+        if (MeleeTimeReached(meleeAttackTime))
         {
             meleeEnd = Now;
             EndAction(isGrounded ? PlayerState.IDLE : PlayerState.FALLING);

@@ -44,7 +44,10 @@ sealed class InputRun : IDisposable
         Frame();
     }
 
-    public void Frame() => Run.Step(1f / 60f);
+    /// <summary>The length of a frame: 1/60 s unless a test plays at another frame rate.</summary>
+    public float FrameLength { get; set; } = 1f / 60f;
+
+    public void Frame() => Run.Step(FrameLength);
 
     public void Press(Key key)
     {

@@ -83,6 +83,40 @@ public sealed class SwimmingTests
         }
     }
 
+    // How far Varik swims under water in half a second with the stick held forward, once his stroke has settled.
+    static float UnderwaterStroke(int fps)
+    {
+        using var lab = new WaterLab();
+        var frame = 1f / fps;
+        var varik = lab.Put(PlayerIdentity.VARIK, -27, 1.1f);
+        void Seconds(float seconds)
+        {
+            for (var t = frame / 2; t < seconds; t += frame)
+                lab.Run.Step(frame);
+        }
+        lab.Hold(Key.Right);
+        lab.Hold(Key.Down);
+        for (var t = 0f; t < 2 && varik.CurrentState != PlayerState.SWIMMING_UNDERWATER; t += frame)
+            lab.Run.Step(frame);
+        Assert.Equal(PlayerState.SWIMMING_UNDERWATER, varik.CurrentState);
+        lab.Release(Key.Down);
+        Seconds(0.4f);
+        var from = varik.Transform.Position.X;
+        Seconds(0.5f);
+        Assert.Equal(PlayerState.SWIMMING_UNDERWATER, varik.CurrentState);
+        return varik.Transform.Position.X - from;
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void Under_water_a_stroke_carries_as_far_at_any_frame_rate(int fps)
+    {
+        var atSixty = UnderwaterStroke(60);
+        Assert.InRange(atSixty, 1.5f, 6f);
+        Assert.Equal(atSixty, UnderwaterStroke(fps), atSixty * 0.02f);
+    }
+
     [Fact]
     public void Down_held_on_the_way_in_dives_and_the_air_bar_counts_down_until_it_hurts()
     {
