@@ -23,6 +23,8 @@ public sealed class ReelPainter : IDisposable
     readonly SKPaint _fill = new() { IsAntialias = true };
     readonly SKShader? _background;
     readonly SKShader? _vignette;
+    readonly SKRect _vignetteClear;
+    readonly bool[] _opaqueSky;
 
     /// <summary>Resolves the reel's sprites through <paramref name="content"/>; a sprite nothing supplies leaves its layer out.</summary>
     public ReelPainter(Reel reel, ContentLibrary? content)
@@ -33,6 +35,7 @@ public sealed class ReelPainter : IDisposable
         _tintFilters = new SKColorFilter?[count];
         _tints = new SKColor[count];
         _shaders = new SKShader?[count];
+        _opaqueSky = new bool[count];
         for (var i = 0; i < count; i++)
         {
             _tints[i] = SKColors.White;
@@ -42,6 +45,7 @@ public sealed class ReelPainter : IDisposable
                     _sprites[i] = content.Load<Sprite>(s.Sprite);
                     break;
                 case ReelGradientLayer g:
+                    _opaqueSky[i] = g.Colors.All(c => c.Alpha == 255);
                     var stops = new float[g.Colors.Count];
                     for (var k = 0; k < stops.Length; k++)
                         stops[k] = k / (stops.Length - 1f);
@@ -89,6 +93,14 @@ public sealed class ReelPainter : IDisposable
                 [0f, 0.55f, 1f],
                 SKShaderTileMode.Clamp
             );
+            // The widest square of whole pixels inside the clear middle circle.
+            var half = radius * 0.55f / MathF.Sqrt(2f);
+            _vignetteClear = new SKRect(
+                MathF.Ceiling(centre.X - half),
+                MathF.Ceiling(centre.Y - half),
+                MathF.Floor(centre.X + half),
+                MathF.Floor(centre.Y + half)
+            );
         }
     }
 
@@ -99,15 +111,27 @@ public sealed class ReelPainter : IDisposable
     {
         var reel = Reel;
         var full = new SKRect(0, 0, reel.Width, reel.Height);
-        _fill.Shader = _background;
-        _fill.Color = _background is null ? reel.BackgroundTop : SKColors.White;
-        canvas.DrawRect(full, _fill);
-        _fill.Shader = null;
+        // A cover that hides the picture whole (the black between two pictures) leaves nothing beneath it to draw.
+        var firstFade = LastOpaqueFade(time);
+        if (firstFade >= 0)
+        {
+            DrawFades(canvas, full, time, firstFade);
+            return;
+        }
+        // Nor does an opaque sky: whatever lies under the last one is painted over.
+        var firstLayer = LastOpaqueSky(time);
+        if (firstLayer < 0)
+        {
+            _fill.Shader = _background;
+            _fill.Color = _background is null ? reel.BackgroundTop : SKColors.White;
+            canvas.DrawRect(full, _fill);
+            _fill.Shader = null;
+        }
 
         var camera = reel.Camera.Position.Evaluate(time);
         var zoom = reel.Camera.Zoom.Evaluate(time).X;
         var centre = new Vector2(reel.Width * 0.5f, reel.Height * 0.5f);
-        for (var i = 0; i < reel.Layers.Count; i++)
+        for (var i = Math.Max(0, firstLayer); i < reel.Layers.Count; i++)
         {
             var layer = reel.Layers[i];
             if (!layer.ShowsAt(time))
@@ -152,14 +176,25 @@ public sealed class ReelPainter : IDisposable
 
         if (_vignette is not null)
         {
+            // The middle of the vignette is clear: only the four bands around it darken anything.
             _fill.Shader = _vignette;
             _fill.Color = SKColors.White;
-            canvas.DrawRect(full, _fill);
+            var clear = _vignetteClear;
+            canvas.DrawRect(new SKRect(0, 0, full.Right, clear.Top), _fill);
+            canvas.DrawRect(new SKRect(0, clear.Bottom, full.Right, full.Bottom), _fill);
+            canvas.DrawRect(new SKRect(0, clear.Top, clear.Left, clear.Bottom), _fill);
+            canvas.DrawRect(new SKRect(clear.Right, clear.Top, full.Right, clear.Bottom), _fill);
             _fill.Shader = null;
         }
-        for (var f = 0; f < reel.Fades.Count; f++)
+        DrawFades(canvas, full, time, 0);
+    }
+
+    void DrawFades(SKCanvas canvas, SKRect full, float time, int first)
+    {
+        var fades = Reel.Fades;
+        for (var f = first; f < fades.Count; f++)
         {
-            var fade = reel.Fades[f];
+            var fade = fades[f];
             var opacity = fade.OpacityAt(time);
             if (opacity <= 0f)
                 continue;
@@ -168,6 +203,33 @@ public sealed class ReelPainter : IDisposable
             );
             canvas.DrawRect(full, _fill);
         }
+    }
+
+    /// <summary>The last fade that covers the whole picture at <paramref name="time"/>, or -1.</summary>
+    int LastOpaqueFade(float time)
+    {
+        var fades = Reel.Fades;
+        for (var f = fades.Count - 1; f >= 0; f--)
+            if (
+                fades[f].Color.Alpha == 255
+                && (byte)(Math.Clamp(fades[f].OpacityAt(time), 0f, 1f) * 255) == 255
+            )
+                return f;
+        return -1;
+    }
+
+    /// <summary>The last sky showing at <paramref name="time"/> that nothing shows through, or -1.</summary>
+    int LastOpaqueSky(float time)
+    {
+        var layers = Reel.Layers;
+        for (var i = layers.Count - 1; i >= 0; i--)
+            if (
+                _opaqueSky[i]
+                && layers[i].ShowsAt(time)
+                && (byte)(Math.Clamp(layers[i].Alpha.Evaluate(time).X, 0f, 1f) * 255) == 255
+            )
+                return i;
+        return -1;
     }
 
     void DrawSprite(SKCanvas canvas, int index, Sprite sprite, float alpha, SKColor tint)

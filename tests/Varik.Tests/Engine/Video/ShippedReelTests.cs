@@ -10,7 +10,7 @@ public class ShippedReelTests
 {
     [Theory]
     [InlineData("Varik_SplashPelmarosk.mp4", 5f, 5f)]
-    [InlineData("Varik_VideoIntro.mp4", 20f, 30f)]
+    [InlineData("Varik_VideoIntro.mp4", 75f, 75f)]
     [InlineData("Clips/LabLantern.mp4", 3f, 5f)]
     [InlineData("Cinematic_LabFilm.mp4", 15f, 17f)]
     [InlineData("Clips/VarikClip_Zavoru_Intro.mp4", 13.6f, 13.7f)]
@@ -58,6 +58,8 @@ public class ShippedReelTests
             Environment.GetEnvironmentVariable("REEL_STEP") ?? "2",
             System.Globalization.CultureInfo.InvariantCulture
         );
+        // REEL_ONLY=Varik_VideoIntro films that reel alone.
+        var only = Environment.GetEnvironmentVariable("REEL_ONLY");
         Directory.CreateDirectory(folder);
         using var run = new Run(new RunOptions { FailOnException = true });
         Reels.Register(run.Content);
@@ -77,6 +79,8 @@ public class ShippedReelTests
             }
         )
         {
+            if (!string.IsNullOrEmpty(only) && only != name)
+                continue;
             var reel = run.Content.Load<Reel>(Reels.PathFor(name))!;
             using var painter = new ReelPainter(reel, run.Content);
             using var surface = SKSurface.Create(new SKImageInfo(reel.Width, reel.Height));

@@ -24,10 +24,11 @@ public class StartupScreensTests
         Assert.Equal("Cinematic_Intro", splash.nextSceneName);
         Assert.InRange(game.PlayUntil("Splash_Controller", 6), 5.4f, 5.6f);
         Assert.InRange(game.PlayUntil("Cinematic_Intro", 6), 4.9f, 5.1f);
-        // The film is shorter than the time the intro allows it: its end ends the intro, a second later.
+        // The film fills the time the intro allows it; its end ends the intro, a second later.
         game.Play(0.1f);
         var film = game.Find<Misc_IntroCinematicManager>().videoPlayer!.Player!;
         Assert.True(film.IsPlaying);
+        Assert.Equal(Misc_IntroCinematicManager.DISPLAY_TIME, film.Length, 2);
         film.Time = film.Length - 0.5;
         Assert.InRange(game.PlayUntil("MainMenu", 3), 1.4f, 1.6f);
     }
