@@ -270,6 +270,11 @@ public partial class NPCBoss_RegularOrb
 
     protected override void StateUpdate_Damaged()
     {
+        var grounded = FloorHitTest();
+        // Come down on its back it lies where it fell: nothing in the pit's mud grips the iron ball, and it
+        // would otherwise slide on from wall to wall out of reach for all its time down.
+        if (grounded && rigidBody.Exists() && rigidBody!.Velocity.Y <= 0)
+            rigidBody.Velocity = new Vector2(0, rigidBody.Velocity.Y);
         // The time on its back counts only once it lies on the floor.
         if (
             HeavyBossMoves.KnockedDown(
@@ -277,7 +282,7 @@ public partial class NPCBoss_RegularOrb
                 rigidBody,
                 _internalStateTimer,
                 _extraTimer,
-                FloorHitTest()
+                grounded
             )
         )
             SetState(

@@ -149,6 +149,22 @@ public sealed class RegularOrbTests : IDisposable
     }
 
     [Fact]
+    public void Knocked_over_it_lies_where_it_comes_down_not_sliding_on_across_the_pit()
+    {
+        orb.DoIntro();
+        Hit(DamageType.Explosion, 5, null, new Vector2(-1, 0.2f));
+        Assert.True(lab.Until(() => orb.FloorHitTest() && orb.Transform.Position.Y < 0.1f, 2));
+        lab.Advance(0.8f);
+        var fell = orb.Transform.Position.X;
+        // Short of the low wall, with nothing between it and the wall to stop it.
+        Assert.True(fell > Origin + 30, $"came down at {fell}");
+
+        lab.Advance(3);
+        Assert.Equal(NPCState.DAMAGED, orb.CurrentState);
+        Assert.InRange(orb.Transform.Position.X, fell - 0.2f, fell + 0.2f);
+    }
+
+    [Fact]
     public void Its_roll_stops_only_at_the_cell_door_and_a_landing_shock_hurts_those_by_it_and_throws_the_rest_up()
     {
         orb.DoIntro();
