@@ -158,6 +158,16 @@ public class OggClipTests
                 errors,
                 e => e.Contains("Audio/bad") && e.Contains("not an Ogg Vorbis")
             );
+
+            // Told once, not by every scene that names it, and played it is silence rather than a failure.
+            Assert.True(run.Scenes.Load("Hall"));
+            Assert.Single(errors, e => e.Contains("Audio/bad"));
+            var speaker = new SceneObject(run, "speaker").AddComponent<AudioSource>();
+            speaker.Clip = hall.Bad;
+            speaker.Play();
+            run.Step(0.1f);
+            Assert.False(speaker.IsPlaying);
+            Assert.Single(errors, e => e.Contains("Audio/bad"));
         }
         finally
         {
@@ -167,26 +177,43 @@ public class OggClipTests
 
     sealed class Hall : ISceneSource
     {
-        public AudioClip? Blip;
+        public AudioClip? Blip,
+            Bad;
 
         public bool Has(string sceneName) => sceneName == "Hall";
 
         public void Build(Scene scene, Run run)
         {
             Blip = run.Content.Load<AudioClip>("Audio/blip");
-            _ = run.Content.Load<AudioClip>("Audio/bad");
+            Bad = run.Content.Load<AudioClip>("Audio/bad");
         }
     }
 
-    [Fact]
-    public void An_effect_held_as_16_bit_samples_plays_every_sample_the_decoder_gives_within_rounding()
+    // A square wave at full scale, which the decoder gives back a little past it.
+    static readonly string Loud = Path.Combine(
+        AppContext.BaseDirectory,
+        "Engine",
+        "Content",
+        "Fixtures",
+        "Audio",
+        "loud-square.ogg"
+    );
+
+    [Theory]
+    [InlineData("Audio/Sfx/jump", false)]
+    [InlineData("", true)]
+    public void An_effect_held_as_16_bit_samples_plays_every_sample_the_decoder_gives_within_rounding(
+        string path,
+        bool pastFullScale
+    )
     {
         using var run = new Run();
-        var file = File(run, "Audio/Sfx/jump");
+        var file = path.Length > 0 ? File(run, path) : Loud;
         var held = OggClips.Load(file);
         var decoded = Decoded(file);
         Assert.Equal(decoded.Length, held.Frames * held.Channels);
         Assert.True(decoded.Any(s => Math.Abs(s) > 0.01f), "the effect should not be silent");
+        Assert.Equal(pastFullScale, decoded.Max(MathF.Abs) > 1f);
         var half = HalfStep(decoded);
         for (var i = 0; i < decoded.Length; i++)
             Assert.True(
