@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using NVorbis;
 
@@ -154,6 +153,8 @@ public static class OggClips
         var frames = reader.TotalSamples;
         if (frames <= 0)
             throw new InvalidDataException($"'{file}' holds no sound.");
+        if (frames > Array.MaxLength / channels)
+            throw new InvalidDataException($"'{file}' claims more sound than a file can hold.");
         if ((double)frames / rate > streamAbove)
             return AudioClip.Streamed(
                 name,
@@ -170,41 +171,35 @@ public static class OggClips
     /// <summary>
     /// Every sample of the file, up to <paramref name="count"/> and in whole frames, as 16-bit steps of full scale,
     /// or of the loudest sample where the sound goes past it (a decoder may overshoot a little), so that nothing
-    /// is clipped; <paramref name="peak"/> is what the steps stand for. Decoded once, into a pooled buffer.
+    /// is clipped; <paramref name="peak"/> is what the steps stand for. Decoded once.
     /// </summary>
     internal static short[] Decode(VorbisReader reader, long count, out float peak)
     {
         var channels = reader.Channels;
-        var floats = ArrayPool<float>.Shared.Rent((int)count);
-        try
+        // The floats live only as long as the decoding: the scene change's collection takes them.
+        var floats = GC.AllocateUninitializedArray<float>((int)count);
+        var filled = 0;
+        while (filled < count)
         {
-            var filled = 0;
-            while (filled < count)
-            {
-                var read = reader.ReadSamples(floats, filled, (int)Math.Min(4096, count - filled));
-                if (read <= 0)
-                    break;
-                filled += read;
-            }
-            filled -= filled % channels;
-            peak = 1f;
-            for (var i = 0; i < filled; i++)
-                peak = MathF.Max(peak, MathF.Abs(floats[i]));
-            var scale = AudioClip.Pcm16Full / peak;
-            var samples = new short[filled];
-            for (var i = 0; i < filled; i++)
-                samples[i] = (short)
-                    Math.Clamp(
-                        MathF.Round(floats[i] * scale),
-                        -AudioClip.Pcm16Full,
-                        AudioClip.Pcm16Full
-                    );
-            return samples;
+            var read = reader.ReadSamples(floats, filled, (int)Math.Min(4096, count - filled));
+            if (read <= 0)
+                break;
+            filled += read;
         }
-        finally
-        {
-            ArrayPool<float>.Shared.Return(floats);
-        }
+        filled -= filled % channels;
+        peak = 1f;
+        for (var i = 0; i < filled; i++)
+            peak = MathF.Max(peak, MathF.Abs(floats[i]));
+        var scale = AudioClip.Pcm16Full / peak;
+        var samples = new short[filled];
+        for (var i = 0; i < filled; i++)
+            samples[i] = (short)
+                Math.Clamp(
+                    MathF.Round(floats[i] * scale),
+                    -AudioClip.Pcm16Full,
+                    AudioClip.Pcm16Full
+                );
+        return samples;
     }
 
     static VorbisReader Open(string file)

@@ -222,6 +222,69 @@ public class OggClipTests
             );
     }
 
+    [Fact]
+    public void An_effect_whose_header_claims_an_impossible_size_is_bad_data_and_nothing_else()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-ogg-").FullName;
+        try
+        {
+            byte[] file;
+            using (var source = new Run())
+                file = System.IO.File.ReadAllBytes(File(source, "Audio/Sfx/jump"));
+            var pages = Pages(file);
+            // The first page's packet names the rate after its kind, 'vorbis', version and channels; the last page's
+            // position is the length in frames. A huge rate and ten seconds of it: a length no memory holds.
+            var (first, firstLength) = pages[0];
+            var packet = first + 27 + file[first + 26];
+            const int rate = int.MaxValue;
+            BitConverter.TryWriteBytes(file.AsSpan(packet + 12, 4), rate);
+            Seal(file, first, firstLength);
+            var (last, lastLength) = pages[^1];
+            BitConverter.TryWriteBytes(file.AsSpan(last + 6, 8), 10L * rate);
+            Seal(file, last, lastLength);
+            var damaged = Path.Combine(folder, "huge.ogg");
+            System.IO.File.WriteAllBytes(damaged, file);
+
+            var e = Assert.Throws<InvalidDataException>(() => OggClips.Load(damaged));
+            Assert.Contains(damaged, e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    // Where each page of an Ogg file starts, and how long it is.
+    static List<(int Start, int Length)> Pages(byte[] file)
+    {
+        var pages = new List<(int, int)>();
+        for (var at = 0; at + 27 <= file.Length; )
+        {
+            var segments = file[at + 26];
+            var length = 27 + segments;
+            for (var i = 0; i < segments; i++)
+                length += file[at + 27 + i];
+            pages.Add((at, length));
+            at += length;
+        }
+        return pages;
+    }
+
+    // Writes the page's checksum afresh: the Ogg CRC-32 (polynomial 0x04C11DB7, not reflected) with its own field as zeros.
+    static void Seal(byte[] file, int start, int length)
+    {
+        for (var i = 22; i < 26; i++)
+            file[start + i] = 0;
+        uint crc = 0;
+        for (var i = start; i < start + length; i++)
+        {
+            crc ^= (uint)file[i] << 24;
+            for (var b = 0; b < 8; b++)
+                crc = (crc & 0x80000000) != 0 ? (crc << 1) ^ 0x04C11DB7 : crc << 1;
+        }
+        BitConverter.TryWriteBytes(file.AsSpan(start + 22, 4), crc);
+    }
+
     // Every sample of a file as the decoder gives it, in floats.
     static float[] Decoded(string file)
     {
