@@ -21,7 +21,7 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
     {
         var app = run.System<AppEvents>();
         var layers = run.System<ScreenLayers>();
-        layers.OffscreenSurfaces ??= window.MakeOffscreenSurface;
+        window.Serve(run);
         window.SetVSync(app.VSync);
         var vsync = app.VSync;
         window.KeepScreenAwake(app.KeepScreenAwake);

@@ -34,6 +34,7 @@ static class GameStart
         run.System<AudioSystem>();
         run.System<AppEvents>();
         run.System<ScreenLayers>();
+        run.System<Textures>();
 
         if (rasterScale > 1f)
             SpriteSheets.Register(run.Content, rasterScale);

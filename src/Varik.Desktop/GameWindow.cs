@@ -12,7 +12,7 @@ namespace Varik.Desktop;
 /// The game's window: an OpenGL surface that Skia draws into, resized with the window and sharp on dense
 /// screens, and the source of every key, click, touch, controller and focus change the run hears.
 /// </summary>
-sealed unsafe class GameWindow : IDisposable
+sealed unsafe class GameWindow : IDisposable, ITextureStore
 {
     public const string NoDisplay =
         "Varik needs a display with OpenGL 3.3 (or GLES 3) to draw its window: ";
@@ -58,6 +58,7 @@ sealed unsafe class GameWindow : IDisposable
     public static GameWindow? Open(string title, int width, int height, out string failure)
     {
         failure = "";
+        NativeMemory.ReturnLargeBlocks();
         // A finger on a touch screen is a touch, not a mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
@@ -115,6 +116,12 @@ sealed unsafe class GameWindow : IDisposable
                 continue;
             }
             SDL_SetWindowMinimumSize(window, 320, 180);
+            // A page is decoded to go on the card, and not wanted in main memory once it is there.
+            SKGraphics.SetResourceCacheTotalByteLimit(DecodedPagesKept);
+            // What a scene draws at once, with room for what it shows as the camera moves on; past it, the
+            // textures drawn longest ago go first. A dense screen's art is drawn larger, and needs more.
+            var density = Math.Max(1f, SDL_GetWindowPixelDensity(window));
+            gr.SetResourceCacheLimit((long)(TextureBudget * density * density));
             SDL_StartTextInput(window);
             return new GameWindow(window, gl, gr, resolve)
             {
@@ -174,11 +181,6 @@ sealed unsafe class GameWindow : IDisposable
     /// <summary>Hands every waiting event to the run. False once the player closed the window.</summary>
     public bool Pump(Run run)
     {
-        if (!ReferenceEquals(run.Scenes.Active, _scene))
-        {
-            _scene = run.Scenes.Active;
-            ReleaseAllUnused();
-        }
         var input = run.System<InputSystem>();
         var devices = run.System<InputDevices>();
         var app = run.System<AppEvents>();
@@ -259,38 +261,43 @@ sealed unsafe class GameWindow : IDisposable
     // Fingers come in 0..1 of the window; the run counts in pixels from the top left.
     Vector2 Finger(in SDL_TouchFingerEvent f) => new(f.x * _pixelWidth, f.y * _pixelHeight);
 
-    // Textures not drawn for a while are let go, once a second: those of a scene left behind, or of a part of the
-    // area long out of view. The art's pages are kept compressed, so a page drawn again is simply decoded again.
+    // Textures not drawn for a while are let go, once a second: those of a part of the area long out of view. A
+    // scene change lets go of all of them before the new scene builds (see Textures).
     static readonly TimeSpan ReleaseEvery = TimeSpan.FromSeconds(1);
     static readonly TimeSpan ReleaseUnusedAfter = TimeSpan.FromSeconds(10);
+
+    // The graphics memory the textures may take (the library's own default is 256 MB).
+    const long TextureBudget = 192L << 20;
+
+    // Decoded pictures kept in main memory besides the card's copies (the library's own default is 32 MB).
+    const long DecodedPagesKept = 4L << 20;
 
     // Trimming the native heap walks it; it is worth that only once a scene's worth of textures has gone.
     const long TrimAfterBytes = 16L << 20;
 
     readonly System.Diagnostics.Stopwatch _sinceRelease = System.Diagnostics.Stopwatch.StartNew();
 
-    Scene? _scene;
+    /// <summary>Lends the run this window's graphics card: for pictures drawn off screen and for the scenes' textures.</summary>
+    public void Serve(Run run)
+    {
+        run.System<ScreenLayers>().OffscreenSurfaces ??= MakeOffscreenSurface;
+        run.System<Textures>().Store ??= this;
+    }
 
-    // A new scene: the textures of the one left behind go before its first frame rather than ten seconds on, so
-    // that the two scenes' pictures are never held together. What both draw (the party, the GUI) is decoded
-    // again with the rest of the new scene's first pictures.
-    void ReleaseAllUnused()
+    void ITextureStore.ReleaseUnused() => Release(TimeSpan.Zero);
+
+    // Lets go of the textures not drawn for the time given, and of the heap they leave free when that is worth it.
+    void Release(TimeSpan unusedFor)
     {
         if (_gr is null)
             return;
+        _sinceRelease.Restart();
         _gr.Flush();
-        _gr.PurgeUnusedResources(0);
-        NativeMemory.Trim();
-        _sinceRelease.Restart();
-    }
-
-    void ReleaseUnused()
-    {
-        if (_gr is null || _sinceRelease.Elapsed < ReleaseEvery)
-            return;
-        _sinceRelease.Restart();
         _gr.GetResourceCacheUsage(out _, out var before);
-        _gr.PurgeUnusedResources((long)ReleaseUnusedAfter.TotalMilliseconds);
+        _gr.PurgeUnusedResources((long)unusedFor.TotalMilliseconds);
+        // Surfaces drawn into and let go (scenery kept as pictures, remade as the camera moves) are kept for reuse
+        // at their own size only: they go too.
+        _gr.PurgeUnlockedResources(true);
         _gr.GetResourceCacheUsage(out _, out var after);
         // Where the graphics memory is the process's own (a software renderer), it goes back to the system too.
         if (before - after >= TrimAfterBytes)
@@ -303,7 +310,8 @@ sealed unsafe class GameWindow : IDisposable
         _surface!.Flush();
         _gr!.Flush();
         SDL_GL_SwapWindow(_window);
-        ReleaseUnused();
+        if (_sinceRelease.Elapsed >= ReleaseEvery)
+            Release(ReleaseUnusedAfter);
     }
 
     public void Dispose()

@@ -23,6 +23,35 @@ static partial class NativeMemory
         }
     }
 
+    /// <summary>
+    /// Has the C library give large blocks (a texture, a decoded page) their own mapping, returned to the system
+    /// the moment they are freed, rather than taking them from a heap that keeps what they leave free; and keeps
+    /// the threads to two heaps, so that blocks freed on one are not held by another's. Call it before the first
+    /// picture is made.
+    /// </summary>
+    public static void ReturnLargeBlocks()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            _ = mallopt(MmapThreshold, LargeBlock);
+            _ = mallopt(ArenaMax, 2);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library keeps its own ways.
+        }
+    }
+
+    // The C library's names for the two settings, and where a block counts as large.
+    const int MmapThreshold = -3;
+    const int ArenaMax = -8;
+    const int LargeBlock = 256 << 10;
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int param, int value);
 }

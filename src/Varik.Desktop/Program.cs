@@ -36,6 +36,7 @@ public static class Program
         );
         GameStart.Install(run, window.Screen.PixelDensity);
         using var sound = SoundOutput.Open(run.System<AudioSystem>(), run.Log.Info);
+        window.Serve(run);
         beforeLoad?.Invoke(run);
         if (!run.Scenes.Load(scene))
         {

@@ -57,6 +57,7 @@ static class BenchCommand
             }
         );
         GameStart.Install(run);
+        window.Serve(run);
         var app = run.System<AppEvents>();
         app.TargetFrameRate = 0; // as fast as it can go: a held rate would only measure the wait
         app.VSync = false;

@@ -34,9 +34,9 @@ public sealed class Animators : RunSystem
     protected internal override void Animate()
     {
         var time = Run.Time;
-        // A run that draws nothing has no camera, and there everything counts as seen.
+        // A run that draws nothing has no camera, and there everything counts as seen. The cameras' views are
+        // those noted as the frame began, the same that particles and every other question of the frame meet.
         var world = Run.TryGetSystem<WorldRenderer>(out var w) ? w : null;
-        world?.NoteViews();
         for (var i = 0; i < _animators.Count; i++)
         {
             var a = _animators[i];

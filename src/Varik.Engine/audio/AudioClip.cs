@@ -21,6 +21,7 @@ public sealed class AudioClip
     // A clip read on first use: a scene binds its sounds by name long before it plays them, and the file is read
     // in the background meanwhile, or by whoever first needs what it holds.
     readonly Lazy<AudioClip>? _read;
+    bool _unreadable;
 
     AudioClip(
         string name,
@@ -80,6 +81,30 @@ public sealed class AudioClip
         _read is not null
             ? _read.Value.OpenReader()
             : _open?.Invoke() ?? throw new InvalidOperationException($"'{Name}' is decoded whole.");
+
+    /// <summary>
+    /// What a voice plays: the clip as read, so that mixing reads its samples directly, or null where its file
+    /// could not be read (it was told when the scene loaded), so that it plays as silence.
+    /// </summary>
+    internal AudioClip? Playable
+    {
+        get
+        {
+            if (_read is null)
+                return this;
+            if (_unreadable)
+                return null;
+            try
+            {
+                return _read.Value;
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            {
+                _unreadable = true;
+                return null;
+            }
+        }
+    }
 
     /// <summary>Whether what the clip holds is known: made so, or read (a read that failed is not).</summary>
     internal bool IsRead => _read is null || _read.IsValueCreated;

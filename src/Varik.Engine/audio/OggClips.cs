@@ -68,8 +68,10 @@ public static class OggClips
                 }
             }
         );
+        var pending = content.Service<Pending>();
         foreach (var (name, why) in failed.OrderBy(f => f.Name, StringComparer.Ordinal))
-            content.Run?.Log.Error($"Could not load AudioClip '{name}': {why}");
+            if (pending.Told.Add(name))
+                content.Run?.Log.Error($"Could not load AudioClip '{name}': {why}");
     }
 
     // The sounds a window's scene named that it has not yet made sure of.
@@ -77,9 +79,12 @@ public static class OggClips
     {
         readonly List<AudioClip> _clips = [];
 
+        /// <summary>The sounds told to be unreadable: each is told once, not again by every scene that names it.</summary>
+        public readonly HashSet<string> Told = [];
+
         public void Add(AudioClip clip)
         {
-            if (!clip.IsRead)
+            if (!clip.IsRead && !Told.Contains(clip.Name))
                 _clips.Add(clip);
         }
 
@@ -129,12 +134,27 @@ public static class OggClips
     public static AudioClip Load(string file, string? name = null, double streamAbove = StreamAbove)
     {
         name ??= Path.GetFileNameWithoutExtension(file);
+        try
+        {
+            return Decoded(file, name, streamAbove);
+        }
+        catch (Exception e) when (e is not (IOException or InvalidDataException))
+        {
+            // The decoder throws its own kinds, and others, for a file it cannot make sense of: bad data, all the same.
+            throw NotOgg(file, e);
+        }
+    }
+
+    static AudioClip Decoded(string file, string name, double streamAbove)
+    {
         using var reader = Open(file);
         var channels = reader.Channels;
         var rate = reader.SampleRate;
         var frames = reader.TotalSamples;
         if (frames <= 0)
             throw new InvalidDataException($"'{file}' holds no sound.");
+        if (frames > Array.MaxLength / channels)
+            throw new InvalidDataException($"'{file}' claims more sound than a file can hold.");
         if ((double)frames / rate > streamAbove)
             return AudioClip.Streamed(
                 name,
@@ -144,71 +164,62 @@ public static class OggClips
                 () => new Reader(file, channels)
             );
 
-        // Decoded a piece at a time straight into 16-bit samples, so no clip-sized floats are made only to be
-        // thrown away. A sound that goes past full scale (a decoder may overshoot a little) is decoded once more
-        // against its own peak, so nothing of it is clipped.
-        var (samples, peak) = Decode(reader, frames * channels, 1f);
-        if (peak > 1f)
-        {
-            using var again = Open(file);
-            (samples, _) = Decode(again, frames * channels, peak);
-        }
-        var filled = samples.Length - samples.Length % channels;
-        if (filled < samples.Length)
-            Array.Resize(ref samples, filled);
+        var samples = Decode(reader, frames * channels, out var peak);
         return AudioClip.FromPcm16(name, samples, channels, rate, peak);
     }
 
     /// <summary>
-    /// Up to <paramref name="count"/> samples, each as a 16-bit step of <paramref name="full"/>, and the largest
-    /// size of any sample read (past <paramref name="full"/> only where the sound goes past it).
+    /// Every sample of the file, up to <paramref name="count"/> and in whole frames, as 16-bit steps of full scale,
+    /// or of the loudest sample where the sound goes past it (a decoder may overshoot a little), so that nothing
+    /// is clipped; <paramref name="peak"/> is what the steps stand for. Decoded once.
     /// </summary>
-    internal static (short[] Samples, float Peak) Decode(
-        VorbisReader reader,
-        long count,
-        float full
-    )
+    internal static short[] Decode(VorbisReader reader, long count, out float peak)
     {
-        var samples = new short[count];
-        var piece = new float[4096];
-        var scale = AudioClip.Pcm16Full / full;
-        var peak = 0f;
+        var channels = reader.Channels;
+        // The floats live only as long as the decoding: the scene change's collection takes them.
+        var floats = GC.AllocateUninitializedArray<float>((int)count);
         var filled = 0;
-        while (filled < samples.Length)
+        while (filled < count)
         {
-            var read = reader.ReadSamples(
-                piece,
-                0,
-                (int)Math.Min(piece.Length, samples.Length - filled)
-            );
+            var read = reader.ReadSamples(floats, filled, (int)Math.Min(4096, count - filled));
             if (read <= 0)
                 break;
-            for (var i = 0; i < read; i++)
-            {
-                var f = piece[i];
-                peak = MathF.Max(peak, MathF.Abs(f));
-                samples[filled + i] = (short)
-                    Math.Clamp(MathF.Round(f * scale), -AudioClip.Pcm16Full, AudioClip.Pcm16Full);
-            }
             filled += read;
         }
-        if (filled < samples.Length)
-            Array.Resize(ref samples, filled);
-        return (samples, MathF.Max(peak, full));
+        filled -= filled % channels;
+        peak = 1f;
+        for (var i = 0; i < filled; i++)
+            peak = MathF.Max(peak, MathF.Abs(floats[i]));
+        var scale = AudioClip.Pcm16Full / peak;
+        var samples = new short[filled];
+        for (var i = 0; i < filled; i++)
+            samples[i] = (short)
+                Math.Clamp(
+                    MathF.Round(floats[i] * scale),
+                    -AudioClip.Pcm16Full,
+                    AudioClip.Pcm16Full
+                );
+        return samples;
     }
 
     static VorbisReader Open(string file)
     {
         try
         {
-            return new VorbisReader(file);
+            // Unclipped: a sound the decoder gives back a little past full scale keeps its shape (a held one is
+            // scaled to its own peak, a streamed one meets the mix's limiter).
+            return new VorbisReader(file) { ClipSamples = false };
         }
         catch (Exception e) when (e is not IOException)
         {
             // The decoder throws its own kinds for a file that is not Ogg Vorbis; the loader reports bad data.
-            throw new InvalidDataException($"'{file}' is not an Ogg Vorbis file: {e.Message}", e);
+            throw NotOgg(file, e);
         }
     }
+
+    static InvalidDataException NotOgg(string file, Exception e) =>
+        e as InvalidDataException
+        ?? new InvalidDataException($"'{file}' is not an Ogg Vorbis file: {e.Message}", e);
 
     // The decoder's own seek cannot be trusted: on some files it throws when asked for a frame near their end or
     // for the very start before anything was read, and on others it never returns. So a seek reads on from where

@@ -30,11 +30,13 @@ internal sealed class Voice
 
     public bool Loop;
 
+    /// <summary>Plays <paramref name="clip"/> from <paramref name="time"/>; one whose file cannot be read plays nothing.</summary>
     public void Start(AudioClip clip, double time)
     {
-        if (!ReferenceEquals(Clip, clip))
+        var playable = clip.Playable;
+        if (!ReferenceEquals(Clip, playable))
             Release();
-        Clip = clip;
+        Clip = playable;
         Seek(time);
     }
 

@@ -102,7 +102,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
 
     /// <summary>
     /// Notes where the active cameras stand and what they see, for the questions of <see cref="InView"/> that
-    /// follow, until the next call: as each frame begins, and again by whoever asks many of them at once.
+    /// follow, until the next call: once as each frame begins, so that every question of a frame meets the same views.
     /// </summary>
     public void NoteViews()
     {

@@ -338,16 +338,15 @@ public sealed class Terrain : Drawable
         );
         // Deep inside a large piece of ground every stone would fade to nothing: a column's lowest surface tells
         // which cells lie too deep for any stone in them, and those are passed over before rolling anything.
-        var fade = MathF.Max(_style.StoneFadeDepth, 0.01f);
-        var lowest = LowestSurfaces(x0, x1, cell, shift.X);
         // Each column asks only the walkable edges near it how far away and how high the surface is: one further
         // off than the inset in x is further off in all, and only an edge over the column can lie above a stone in it.
-        var near = NearEdges(x0, x1, cell, shift.X, _style.StoneInset);
+        var fade = MathF.Max(_style.StoneFadeDepth, 0.01f);
+        var (lowest, near) = Columns(x0, x1, cell, shift.X, _style.StoneInset);
         for (var iy = y1; iy >= y0; iy--)
         for (var ix = x0; ix <= x1; ix++)
         {
             var highestInCell = (iy + 1) * cell - shift.Y;
-            if (lowest[ix - x0] - highestInCell > fade * (1f - 0.02f) + 0.01f)
+            if (lowest[ix - x0] - highestInCell > fade * (1f - FadedOut) + 0.01f)
                 continue;
             var random = new Random(CellSeed(Seed, ix, iy));
             var p = new Vector2(
@@ -360,14 +359,14 @@ public sealed class Terrain : Drawable
             var flip = random.Next(2) == 0;
             if (
                 !TerrainGeometry.Contains(_points, p)
-                || TerrainGeometry.DistanceToChains(p, near[ix - x0]) < _style.StoneInset
+                || TerrainGeometry.DistanceToEdges(p, near[ix - x0]) < _style.StoneInset
             )
                 continue;
             // Depth below the surface above the stone, or below the top where no surface spans it (under an overhang).
             var surface = TerrainGeometry.SurfaceAbove(p.X, near[ix - x0]) ?? _top;
             var depth = MathF.Max(0f, surface - p.Y);
-            var alpha = 1f - depth / MathF.Max(_style.StoneFadeDepth, 0.01f);
-            if (alpha <= 0.02f)
+            var alpha = 1f - depth / fade;
+            if (alpha <= FadedOut)
                 continue;
             var spriteUnits = MathF.Max(pick.Size.X, pick.Size.Y);
             var scale = size / MathF.Max(spriteUnits, 1e-3f);
@@ -376,51 +375,47 @@ public sealed class Terrain : Drawable
         }
     }
 
-    // For each column of cells, a height that the surface over any point of the column never falls below: the
-    // lowest that any walkable edge over the column reaches inside it, or the top where no edge lies over it (a
-    // point under no surface counts its depth from the top).
-    float[] LowestSurfaces(int x0, int x1, float cell, float shiftX)
+    // A stone fainter than this is left out.
+    const float FadedOut = 0.02f;
+
+    // For each column of cells, in one pass over the walkable edges: a height that the surface over any point of
+    // the column never falls below (the lowest that any edge over the column reaches inside it, or the top where
+    // no edge lies over it, as a point under no surface counts its depth from the top), and the edges within
+    // reach of the column.
+    (float[] Lowest, List<(Vector2 A, Vector2 B)>[] Near) Columns(
+        int x0,
+        int x1,
+        float cell,
+        float shiftX,
+        float reach
+    )
     {
         var lowest = new float[x1 - x0 + 1];
+        var near = new List<(Vector2 A, Vector2 B)>[x1 - x0 + 1];
+        // A little more than the reach, so that no rounding of a distance leaves out an edge that counts.
+        reach = MathF.Max(reach, 0f) + 0.01f;
         for (var ix = x0; ix <= x1; ix++)
         {
             var left = ix * cell - shiftX;
             var right = (ix + 1) * cell - shiftX;
             var low = _top;
+            var edges = new List<(Vector2 A, Vector2 B)>();
             foreach (var c in _chains)
                 for (var i = 0; i + 1 < c.Count; i++)
                 {
                     var (a, b) = (c[i], c[i + 1]);
-                    if (MathF.Max(a.X, b.X) < left || MathF.Min(a.X, b.X) > right)
+                    float lo = MathF.Min(a.X, b.X),
+                        hi = MathF.Max(a.X, b.X);
+                    if (hi < left - reach || lo > right + reach)
                         continue;
-                    low = MathF.Min(low, MathF.Min(YAt(a, b, left), YAt(a, b, right)));
+                    edges.Add((a, b));
+                    if (hi >= left && lo <= right)
+                        low = MathF.Min(low, MathF.Min(YAt(a, b, left), YAt(a, b, right)));
                 }
             lowest[ix - x0] = low;
-        }
-        return lowest;
-    }
-
-    // Each column's walkable edges within reach, every one as a chain of its two ends.
-    List<List<Vector2>>[] NearEdges(int x0, int x1, float cell, float shiftX, float reach)
-    {
-        var near = new List<List<Vector2>>[x1 - x0 + 1];
-        // A little more than the reach, so that no rounding of a distance leaves out an edge that counts.
-        reach = MathF.Max(reach, 0f) + 0.01f;
-        for (var ix = x0; ix <= x1; ix++)
-        {
-            var left = ix * cell - shiftX - reach;
-            var right = (ix + 1) * cell - shiftX + reach;
-            var edges = new List<List<Vector2>>();
-            foreach (var c in _chains)
-                for (var i = 0; i + 1 < c.Count; i++)
-                    if (
-                        MathF.Max(c[i].X, c[i + 1].X) >= left
-                        && MathF.Min(c[i].X, c[i + 1].X) <= right
-                    )
-                        edges.Add([c[i], c[i + 1]]);
             near[ix - x0] = edges;
         }
-        return near;
+        return (lowest, near);
     }
 
     // The edge's height at x, held to the edge's own ends.

@@ -114,24 +114,40 @@ public static class TerrainGeometry
         return best;
     }
 
+    /// <summary>Distance from p to the nearest of the edges.</summary>
+    public static float DistanceToEdges(Vector2 p, List<(Vector2 A, Vector2 B)> edges)
+    {
+        var best = float.PositiveInfinity;
+        foreach (var (a, b) in edges)
+            best = MathF.Min(best, DistanceToSegment(p, a, b));
+        return best;
+    }
+
     /// <summary>Height of the walkable surface above x (the highest chain over it), or null when none spans x.</summary>
     public static float? SurfaceAbove(float x, List<List<Vector2>> chains)
     {
         float? best = null;
         foreach (var c in chains)
             for (var i = 0; i + 1 < c.Count; i++)
-            {
-                var (a, b) = (c[i], c[i + 1]);
-                if (
-                    x < MathF.Min(a.X, b.X)
-                    || x > MathF.Max(a.X, b.X)
-                    || MathF.Abs(b.X - a.X) < 1e-6f
-                )
-                    continue;
-                var y = a.Y + (b.Y - a.Y) * (x - a.X) / (b.X - a.X);
-                if (best is null || y > best)
-                    best = y;
-            }
+                best = Higher(best, x, c[i], c[i + 1]);
         return best;
+    }
+
+    /// <summary>Height of the highest of the edges over x, or null when none spans x.</summary>
+    public static float? SurfaceAbove(float x, List<(Vector2 A, Vector2 B)> edges)
+    {
+        float? best = null;
+        foreach (var (a, b) in edges)
+            best = Higher(best, x, a, b);
+        return best;
+    }
+
+    // The higher of best and the edge's height at x, where the edge spans x (an upright edge spans nothing).
+    static float? Higher(float? best, float x, Vector2 a, Vector2 b)
+    {
+        if (x < MathF.Min(a.X, b.X) || x > MathF.Max(a.X, b.X) || MathF.Abs(b.X - a.X) < 1e-6f)
+            return best;
+        var y = a.Y + (b.Y - a.Y) * (x - a.X) / (b.X - a.X);
+        return best is null || y > best ? y : best;
     }
 }

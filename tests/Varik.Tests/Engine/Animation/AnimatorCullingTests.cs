@@ -177,4 +177,42 @@ public class AnimatorCullingTests
         Assert.True(body.Exists());
         Assert.NotEmpty(events.Calls);
     }
+
+    /// <summary>Moves the camera in the frame hooks, once told where.</summary>
+    sealed class CameraMover : Component
+    {
+        public Vector3? To;
+
+        protected internal override void OnFrame()
+        {
+            if (To is { } to)
+                Transform.Position = to;
+            To = null;
+        }
+    }
+
+    [Fact]
+    public void Every_question_of_a_frame_meets_the_views_the_cameras_had_as_it_began()
+    {
+        using var game = Pacing();
+        var camera = TestSprites.Camera(game.Run);
+        var mover = camera.Object.AddComponent<CameraMover>();
+        var (animator, _, _) = Figure(game, 0, AnimatorCullingMode.CullCompletely);
+        game.Frames(2);
+        var before = Time(animator);
+        Assert.True(before > 0f);
+
+        // The camera leaves during the frame: the figure was in view as it began, so it plays this frame...
+        mover.To = new Vector3(Away, 0, -18.5f);
+        game.Frames(1);
+        var after = Time(animator);
+        Assert.True(
+            after > before,
+            $"{after} after {before}: the frame's animators met other views"
+        );
+
+        // ...and not the next, which begins with the camera away.
+        game.Frames(1);
+        Assert.Equal(after, Time(animator));
+    }
 }

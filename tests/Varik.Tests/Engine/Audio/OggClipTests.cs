@@ -158,6 +158,16 @@ public class OggClipTests
                 errors,
                 e => e.Contains("Audio/bad") && e.Contains("not an Ogg Vorbis")
             );
+
+            // Told once, not by every scene that names it, and played it is silence rather than a failure.
+            Assert.True(run.Scenes.Load("Hall"));
+            Assert.Single(errors, e => e.Contains("Audio/bad"));
+            var speaker = new SceneObject(run, "speaker").AddComponent<AudioSource>();
+            speaker.Clip = hall.Bad;
+            speaker.Play();
+            run.Step(0.1f);
+            Assert.False(speaker.IsPlaying);
+            Assert.Single(errors, e => e.Contains("Audio/bad"));
         }
         finally
         {
@@ -167,32 +177,112 @@ public class OggClipTests
 
     sealed class Hall : ISceneSource
     {
-        public AudioClip? Blip;
+        public AudioClip? Blip,
+            Bad;
 
         public bool Has(string sceneName) => sceneName == "Hall";
 
         public void Build(Scene scene, Run run)
         {
             Blip = run.Content.Load<AudioClip>("Audio/blip");
-            _ = run.Content.Load<AudioClip>("Audio/bad");
+            Bad = run.Content.Load<AudioClip>("Audio/bad");
         }
     }
 
-    [Fact]
-    public void An_effect_held_as_16_bit_samples_plays_every_sample_the_decoder_gives_within_rounding()
+    // A square wave at full scale, which the decoder gives back a little past it.
+    static readonly string Loud = Path.Combine(
+        AppContext.BaseDirectory,
+        "Engine",
+        "Content",
+        "Fixtures",
+        "Audio",
+        "loud-square.ogg"
+    );
+
+    [Theory]
+    [InlineData("Audio/Sfx/jump", false)]
+    [InlineData("", true)]
+    public void An_effect_held_as_16_bit_samples_plays_every_sample_the_decoder_gives_within_rounding(
+        string path,
+        bool pastFullScale
+    )
     {
         using var run = new Run();
-        var file = File(run, "Audio/Sfx/jump");
+        var file = path.Length > 0 ? File(run, path) : Loud;
         var held = OggClips.Load(file);
         var decoded = Decoded(file);
         Assert.Equal(decoded.Length, held.Frames * held.Channels);
         Assert.True(decoded.Any(s => Math.Abs(s) > 0.01f), "the effect should not be silent");
+        Assert.Equal(pastFullScale, decoded.Max(MathF.Abs) > 1f);
         var half = HalfStep(decoded);
         for (var i = 0; i < decoded.Length; i++)
             Assert.True(
                 Math.Abs(held.Sample(i) - decoded[i]) <= half,
                 $"sample {i}: {held.Sample(i)} held against {decoded[i]} decoded"
             );
+    }
+
+    [Fact]
+    public void An_effect_whose_header_claims_an_impossible_size_is_bad_data_and_nothing_else()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-ogg-").FullName;
+        try
+        {
+            byte[] file;
+            using (var source = new Run())
+                file = System.IO.File.ReadAllBytes(File(source, "Audio/Sfx/jump"));
+            var pages = Pages(file);
+            // The first page's packet names the rate after its kind, 'vorbis', version and channels; the last page's
+            // position is the length in frames. A huge rate and ten seconds of it: a length no memory holds.
+            var (first, firstLength) = pages[0];
+            var packet = first + 27 + file[first + 26];
+            const int rate = int.MaxValue;
+            BitConverter.TryWriteBytes(file.AsSpan(packet + 12, 4), rate);
+            Seal(file, first, firstLength);
+            var (last, lastLength) = pages[^1];
+            BitConverter.TryWriteBytes(file.AsSpan(last + 6, 8), 10L * rate);
+            Seal(file, last, lastLength);
+            var damaged = Path.Combine(folder, "huge.ogg");
+            System.IO.File.WriteAllBytes(damaged, file);
+
+            var e = Assert.Throws<InvalidDataException>(() => OggClips.Load(damaged));
+            Assert.Contains(damaged, e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    // Where each page of an Ogg file starts, and how long it is.
+    static List<(int Start, int Length)> Pages(byte[] file)
+    {
+        var pages = new List<(int, int)>();
+        for (var at = 0; at + 27 <= file.Length; )
+        {
+            var segments = file[at + 26];
+            var length = 27 + segments;
+            for (var i = 0; i < segments; i++)
+                length += file[at + 27 + i];
+            pages.Add((at, length));
+            at += length;
+        }
+        return pages;
+    }
+
+    // Writes the page's checksum afresh: the Ogg CRC-32 (polynomial 0x04C11DB7, not reflected) with its own field as zeros.
+    static void Seal(byte[] file, int start, int length)
+    {
+        for (var i = 22; i < 26; i++)
+            file[start + i] = 0;
+        uint crc = 0;
+        for (var i = start; i < start + length; i++)
+        {
+            crc ^= (uint)file[i] << 24;
+            for (var b = 0; b < 8; b++)
+                crc = (crc & 0x80000000) != 0 ? (crc << 1) ^ 0x04C11DB7 : crc << 1;
+        }
+        BitConverter.TryWriteBytes(file.AsSpan(start + 22, 4), crc);
     }
 
     // Every sample of a file as the decoder gives it, in floats.
