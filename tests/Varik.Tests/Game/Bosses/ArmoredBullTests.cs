@@ -93,6 +93,46 @@ public sealed class ArmoredBullTests : IDisposable
     }
 
     [Fact]
+    public void Given_a_slow_wind_up_it_stands_a_second_then_backs_off_in_place_for_two_and_stands_again()
+    {
+        // With its own one and a half seconds, the wind-up always comes before the second of standing is out (the
+        // action timer runs at double speed there); a bull set to wind up slowly shows its backing off.
+        lab.Put(PlayerIdentity.VARIK, Origin + 20);
+        lab.Put(PlayerIdentity.REVUD, Origin + 12);
+        lab.Put(PlayerIdentity.RUVID, Origin + 14);
+        bull.Transform.Position = new Vector3(Origin + 40, 0.02f, 0);
+        lab.Advance(0.5f);
+        bull.TIME_TO_ACTION = 10;
+        bull.ActionTimer.StartTimer(10);
+        bull.SetState(NPCState.TURNING);
+        Assert.True(Until(() => bull.CurrentState == NPCState.IDLE, 0.5f));
+        Assert.True(bull.GotSpaceBehind());
+
+        var animator = bull.GetComponentInChildren<Varik.Engine.Animation.Animator>()!;
+        var stood = lab.Run.Time.Now;
+        Assert.True(Until(() => bull.CurrentState != NPCState.IDLE, 1.5f));
+        Assert.Equal(NPCState.RUNNING, bull.CurrentState);
+        Assert.InRange((float)(lab.Run.Time.Now - stood), 0.95f, 1.05f);
+        Assert.True(animator.GetBool("Move"));
+        Assert.False(animator.GetBool("Idle"));
+
+        // It shuffles where it stands: no step back, no turn, and the stand comes back after two seconds.
+        var x = bull.Transform.Position.X;
+        var facing = bull.Direction;
+        var ran = lab.Run.Time.Now;
+        Assert.True(Until(() => bull.CurrentState != NPCState.RUNNING, 2.5f));
+        Assert.Equal(NPCState.IDLE, bull.CurrentState);
+        Assert.InRange((float)(lab.Run.Time.Now - ran), 1.95f, 2.05f);
+        Assert.Equal(x, bull.Transform.Position.X, 1);
+        Assert.Equal(facing, bull.Direction);
+        Assert.False(animator.GetBool("Move"));
+        // A quarter second of turning, then six seconds of its ten spent at double speed: the wind-up is still to
+        // come (a few frames' slack).
+        Assert.False(bull.ActionTimer.IsFinished());
+        Assert.InRange(bull.ActionTimer.GetTimeLeft(), 3.55f, 3.85f);
+    }
+
+    [Fact]
     public void A_leap_that_comes_down_on_a_sibling_it_cannot_slide_off_lands_on_him_with_its_shock()
     {
         // Varik right under a straight-up leap: nothing carries the bull off his head as it comes down, as when a

@@ -101,6 +101,61 @@ public class FrozenKnightTests
     }
 
     [Fact]
+    public void With_his_back_near_a_wall_he_springs_up_it_throws_his_shield_from_there_and_comes_down_where_he_left_once_it_is_back()
+    {
+        using var hall = new FrostHall();
+        hall.ClearIce();
+        hall.Awake();
+        // Four from the west leaping mark at 48, Varik ten to the east of him.
+        hall.Knight.Transform.Position = new Vector3(FrostHall.Origin + 52, 1.72f, 0);
+        hall.OnlyIn(PlayerIdentity.VARIK, 62);
+        // He turns to face Varik first.
+        Assert.True(
+            hall.Until(
+                () => hall.Knight.CurrentState is not NPCState.IDLE and not NPCState.TURNING,
+                3
+            )
+        );
+        Assert.Equal(NPCState.ACTION_D, hall.Knight.CurrentState);
+        var from = hall.Knight.Transform.Position;
+        var body = hall.Knight.GetComponent<Body>()!;
+        Assert.Equal(BodyKind.Kinematic, body.Kind);
+
+        // A crouch of half a second and a tenth before the spring; then up to the west wall's hold at 45, 8.
+        hall.Advance(0.55f);
+        Assert.Equal(from.X, hall.Knight.Transform.Position.X, 1);
+        var grab = new Vector2(FrostHall.Origin + 45, 8);
+        var climb = Vector2.Distance(new Vector2(from.X, from.Y), grab) / 20;
+        hall.Advance(0.1f + climb + 0.1f);
+        Assert.Equal(grab.X, hall.Knight.Transform.Position.X, 1);
+        Assert.Equal(grab.Y, hall.Knight.Transform.Position.Y, 1);
+
+        // He hangs there a second, winds up half a second, and the shield flies at Varik.
+        hall.Advance(1.3f);
+        Assert.NotEqual(NPCState.ATTACKING, hall.Shield.CurrentState);
+        Assert.True(hall.Until(() => hall.Shield.CurrentState == NPCState.ATTACKING, 0.4f));
+        Assert.Equal(grab.Y, hall.Knight.Transform.Position.Y, 1);
+
+        // Once it is back in his hand he drops to where he sprang from, and stands again 0.4 s after.
+        Assert.True(hall.Until(() => hall.Knight.CurrentState != NPCState.ACTION_D, 10));
+        Assert.Equal(NPCState.IDLE, hall.Knight.CurrentState);
+        Assert.Equal(from.X, hall.Knight.Transform.Position.X, 1);
+        Assert.Equal(BodyKind.Dynamic, body.Kind);
+        Assert.Equal((float)hall.Run.Time.Now, hall.Knight.LastWallJumpTime, 1);
+
+        // Within his ten seconds' cooldown the same spot only makes him leap across.
+        hall.Knight.Transform.Position = from;
+        hall.OnlyIn(PlayerIdentity.VARIK, 62);
+        Assert.True(
+            hall.Until(
+                () => hall.Knight.CurrentState is not NPCState.IDLE and not NPCState.TURNING,
+                3
+            )
+        );
+        Assert.NotEqual(NPCState.ACTION_D, hall.Knight.CurrentState);
+    }
+
+    [Fact]
     public void A_dash_shatters_the_ice_blocks_in_its_way_and_runs_on_to_its_mark()
     {
         using var hall = new FrostHall();

@@ -45,6 +45,23 @@ public class UtilitiesTests
     [InlineData(EaseType.Spring, 2f, 10f)]
     [InlineData(EaseType.EaseOutBounce, 1f, 10f)]
     [InlineData((EaseType)99, 0.5f, 5f)]
+    // The in-out kinds on each side of their middle, and the steeper powers and the bounce in.
+    [InlineData(EaseType.EaseInOutQuad, 0.25f, 1.25f)]
+    [InlineData(EaseType.EaseInOutQuad, 0.75f, 8.75f)]
+    [InlineData(EaseType.EaseInOutCubic, 0.25f, 0.625f)]
+    [InlineData(EaseType.EaseInOutCubic, 0.75f, 9.375f)]
+    [InlineData(EaseType.EaseInQuart, 0.5f, 0.625f)]
+    [InlineData(EaseType.EaseOutQuart, 0.5f, 9.375f)]
+    [InlineData(EaseType.EaseInOutQuart, 0.25f, 0.3125f)]
+    [InlineData(EaseType.EaseInOutQuart, 0.75f, 9.6875f)]
+    [InlineData(EaseType.EaseInQuint, 0.5f, 0.3125f)]
+    [InlineData(EaseType.EaseOutQuint, 0.5f, 9.6875f)]
+    [InlineData(EaseType.EaseInOutQuint, 0.25f, 0.15625f)]
+    [InlineData(EaseType.EaseInOutQuint, 0.75f, 9.84375f)]
+    [InlineData(EaseType.EaseInOutExpo, 0.25f, 0.15625f)]
+    [InlineData(EaseType.EaseInOutExpo, 0.75f, 9.84375f)]
+    [InlineData(EaseType.EaseInBounce, 0.5f, 2.34375f)]
+    [InlineData(EaseType.EaseInOutBounce, 0.25f, 1.171875f)]
     public void Ease_values_follow_their_kind(EaseType kind, float progress, float expected) =>
         Assert.Equal(expected, EaseValue(kind, progress, 0, 10), 3);
 

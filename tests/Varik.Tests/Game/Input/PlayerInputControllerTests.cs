@@ -280,4 +280,102 @@ public class PlayerInputControllerTests
 
         Assert.Equal(uses, used);
     }
+
+    [Fact]
+    public void The_ability_key_rolls_varik_the_way_he_faces_invincible_for_its_length_and_not_again_until_it_cools()
+    {
+        using var game = new ControllerGame();
+        var varik = game.Varik;
+        Assert.Equal(1, varik.orientation);
+        var from = varik.Transform.Position.X;
+
+        game.Press(Key.Q);
+        Assert.Equal(PlayerState.DASHING, varik.CurrentState);
+        Assert.True(varik.IsInvincible());
+        game.Release(Key.Q);
+        var frames = 1;
+        while (varik.CurrentState == PlayerState.DASHING && frames < 60)
+        {
+            game.Frames();
+            frames++;
+        }
+        // 0.45 s at 13.5 a second (a frame's slack each way), then he stands.
+        Assert.InRange(frames, 26, 29);
+        Assert.Equal(PlayerState.IDLE, varik.CurrentState);
+        Assert.False(varik.IsInvincible());
+        Assert.InRange(varik.Transform.Position.X - from, 5.4f, 6.5f);
+
+        // Within 0.55 s of the roll's start another press is refused; once it has cooled he rolls again.
+        game.Press(Key.Q);
+        game.Release(Key.Q);
+        Assert.Equal(PlayerState.IDLE, varik.CurrentState);
+        game.Frames(6);
+
+        // Facing left, the roll goes left.
+        game.Game.Raw.FeedKey(Key.Left, true);
+        game.Frames(3);
+        game.Game.Raw.FeedKey(Key.Left, false);
+        game.Frames(10);
+        Assert.Equal(-1, varik.orientation);
+        from = varik.Transform.Position.X;
+        game.Press(Key.Q);
+        game.Release(Key.Q);
+        Assert.Equal(PlayerState.DASHING, varik.CurrentState);
+        game.Frames(30);
+        Assert.Equal(-1, varik.orientation);
+        Assert.InRange(from - varik.Transform.Position.X, 5.4f, 6.5f);
+    }
+
+    [Fact]
+    public void Ruvids_aim_takes_the_stick_at_the_press_moves_her_cursor_round_her_and_lets_go_at_the_release()
+    {
+        using var game = new ControllerGame();
+        game.Press(Key.Digit2);
+        game.Release(Key.Digit2);
+        Assert.Same(game.Ruvid, PlayerManager.GetActivePlayer());
+        var ruvid = game.Ruvid;
+        var hands = ControllerGame.ControllerOf(ruvid);
+        UseMouseAiming = false;
+        Assert.Equal(PlayerState.IDLE, ruvid.CurrentState);
+        Assert.True(ruvid.IsAimAvailable());
+
+        // The press takes the stick as it is: straight up.
+        hands.UpdateInput(
+            new PlayerInputControllerState
+            {
+                ButtonAim = true,
+                ButtonAim_Down = true,
+                MoveAxis_Vertical = 1,
+            }
+        );
+        Assert.True(ruvid.isAiming);
+        Assert.Equal(new Vector2(0, 1), hands.direction);
+
+        // Held toward the left, the aim swings round to it; her cursor keeps 2.75 from her along it and she turns.
+        for (var i = 0; i < 60; i++)
+            hands.UpdateInput(
+                new PlayerInputControllerState { ButtonAim = true, MoveAxis_Horizontal = -1 }
+            );
+        var cursor = ruvid.cursorAim!;
+        Assert.True(cursor.Enabled);
+        var at = cursor.Transform.LocalPosition;
+        Assert.Equal(-2.75f, at.X, 2);
+        Assert.Equal(0f, at.Y, 2);
+        Assert.Equal(0f, MathF.IEEERemainder(cursor.Transform.LocalAngle - 360, 360), 1);
+        Assert.Equal(-1, ruvid.orientation);
+
+        hands.UpdateInput(new PlayerInputControllerState { ButtonAim_Up = true });
+        Assert.False(ruvid.isAiming);
+        Assert.False(cursor.Enabled);
+
+        // Rolling, she cannot take aim.
+        game.Press(Key.Q);
+        game.Release(Key.Q);
+        Assert.Equal(PlayerState.DASHING, ruvid.CurrentState);
+        Assert.False(ruvid.IsAimAvailable());
+        hands.UpdateInput(
+            new PlayerInputControllerState { ButtonAim = true, ButtonAim_Down = true }
+        );
+        Assert.False(ruvid.isAiming);
+    }
 }

@@ -162,4 +162,102 @@ public class SkulkerTests
         Assert.True(behind.Until(turned, NPCState.IDLE, 0.6f));
         Assert.Equal(-1, turned.Direction);
     }
+
+    static NPC_SnailMan SnailStartingIn(
+        WalkerGround ground,
+        NPCState state,
+        float siblingsAt,
+        bool eyeingVarik = false
+    )
+    {
+        foreach (var sibling in ground.Siblings)
+        {
+            Hardy(sibling);
+            ground.Put(sibling, siblingsAt);
+        }
+        return Creature<NPC_SnailMan>(
+            ground,
+            "NPC/NPC_SnailMan",
+            0,
+            s =>
+            {
+                s.startingState = state;
+                if (eyeingVarik)
+                    s.Target = ground.Game.Varik.Transform;
+            }
+        );
+    }
+
+    [Fact]
+    public void A_snail_man_set_to_patrol_walks_its_ground_end_to_end_turning_at_each_ledge()
+    {
+        using var ground = new WalkerGround(withContent: true);
+        var snail = SnailStartingIn(ground, NPCState.PATROLLING, 32);
+        Assert.Equal(NPCState.PATROLLING, snail.CurrentState);
+        var facing = snail.Direction;
+        ground.Seconds(0.5f);
+        Assert.Equal(5 * facing, snail.GetComponent<Body>()!.Velocity.X, 0.5f);
+
+        // Forty of ground at five a second: within twenty seconds it has turned at both ledges and kept to it.
+        var turns = 0;
+        var last = facing;
+        for (var t = 0f; t < 20; t += 0.1f)
+        {
+            ground.Seconds(0.1f);
+            if (snail.Direction != last)
+            {
+                turns++;
+                last = snail.Direction;
+            }
+            Assert.InRange(snail.Transform.Position.X, -20, 20);
+            Assert.True(snail.Transform.Position.Y > -0.5f, "it walked off the ground");
+            // Each turn is the base's, which hands back to the patrol.
+            Assert.Contains(snail.CurrentState, new[] { NPCState.PATROLLING, NPCState.TURNING });
+        }
+        Assert.InRange(turns, 2, 4);
+    }
+
+    [Theory]
+    [InlineData(15f, NPCState.ACTION_B)] // a sibling within twenty: it scuttles off as it comes to
+    [InlineData(32f, NPCState.IDLE)]
+    public void A_snail_man_set_down_stunned_comes_to_after_three_seconds(
+        float siblingsAt,
+        NPCState then
+    )
+    {
+        using var ground = new WalkerGround(withContent: true);
+        var snail = SnailStartingIn(ground, NPCState.ACTION_C, siblingsAt);
+        Assert.Equal(NPCState.ACTION_C, snail.CurrentState);
+        ground.Seconds(2.9f);
+        Assert.Equal(NPCState.ACTION_C, snail.CurrentState);
+        ground.Seconds(0.2f);
+        Assert.NotEqual(NPCState.ACTION_C, snail.CurrentState);
+        // Running off it first turns its back on him, and the turn hands back to the run.
+        Assert.True(ground.Until(snail, then, 0.7f));
+    }
+
+    [Fact]
+    public void A_snail_man_set_down_in_its_shell_stays_in_while_a_sibling_is_in_sight_and_comes_out_soon_after_he_goes()
+    {
+        // Its shell holds no count of its own until a sibling is seen: set down with nobody in its sight yet, it
+        // comes straight out.
+        using (var alone = new WalkerGround(withContent: true))
+        {
+            var shy = SnailStartingIn(alone, NPCState.ACTION_A, 32);
+            alone.Seconds(0.1f);
+            Assert.Equal(NPCState.IDLE, shy.CurrentState);
+        }
+
+        using var ground = new WalkerGround(withContent: true);
+        var snail = SnailStartingIn(ground, NPCState.ACTION_A, 15, eyeingVarik: true);
+        ground.Seconds(2);
+        Assert.True(snail.CurrentState == NPCState.ACTION_A, $"watched: {snail.CurrentState}");
+
+        foreach (var sibling in ground.Siblings)
+            ground.Put(sibling, 40);
+        ground.Seconds(0.6f);
+        Assert.True(snail.CurrentState == NPCState.ACTION_A, $"just left: {snail.CurrentState}");
+        ground.Seconds(0.2f);
+        Assert.NotEqual(NPCState.ACTION_A, snail.CurrentState);
+    }
 }
