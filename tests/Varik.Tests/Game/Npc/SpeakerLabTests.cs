@@ -290,9 +290,8 @@ public class SpeakerLabTests
         lab.Typed();
         lab.ReadOn();
         Assert.True(lab.Screen.optionsDisplayed);
-        // Both choices show together; without a key the first is closed.
-        Assert.Equal([false, true], lab.Screen.OfferedOptions.Select(o => o.Enabled));
-        lab.Choose(1);
+        Assert.Single(lab.Screen.OfferedOptions); // no key, no offer to open
+        lab.Choose(0);
         lab.ReadToTheEnd();
         Assert.True(bars.ActiveSelf);
 
@@ -301,9 +300,13 @@ public class SpeakerLabTests
         lab.Talk(varik);
         lab.Typed();
         lab.ReadOn();
-        Assert.Equal([true, true], lab.Screen.OfferedOptions.Select(o => o.Enabled));
+        Assert.StartsWith("[0002]", lab.Screen.OfferedOptions[0].Text);
         lab.Choose(0);
         Assert.True(bars.ActiveSelf); // the lock turns once the talk is over
+        // His answer, then the promise to hang on, which is still asked for.
+        lab.Typed();
+        lab.ReadOn();
+        lab.Choose(0);
         lab.ReadToTheEnd();
         Assert.False(bars.ActiveSelf);
     }
