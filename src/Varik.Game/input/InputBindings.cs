@@ -195,10 +195,6 @@ public sealed partial class InputBindings : ActionSet
     public static OrderedDictionary<LogicInput, InputBindingInfo>? CustomInputBindings =>
         Current.customInputBindings;
 
-    /// <summary>The default table, in its order; each call gives fresh copies to edit.</summary>
-    public static List<(LogicInput Input, InputBindingInfo Info)> DefaultCustomBindings() =>
-        [.. defaultCustomBindings.Select(d => (d.Input, d.Info.Copy()))];
-
     public bool IsRemappable(LogicInput input) => remappableActions.ContainsKey(input);
 
     /// <summary>Applies every binding to the actions, once the action set exists and the settings were read.</summary>

@@ -84,8 +84,6 @@ public static class DialogueActions
 
     public static bool IsInstantCommand(string name) => INSTANT_COMMANDS.Contains(name);
 
-    public static bool HasCommand(string name) => dialogueCommands.ContainsKey(name);
-
     /// <summary>Runs an instant command now and queues the others, with the conversation's partner, for its end.</summary>
     public static void QueueCommand(string name, string[] args)
     {

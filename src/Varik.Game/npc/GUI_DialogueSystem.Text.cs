@@ -207,6 +207,4 @@ public sealed partial class GUI_DialogueSystem
         }
         return result.ToString();
     }
-
-    static Color Faded(Color c, float alpha) => new(c.Red, c.Green, c.Blue, alpha);
 }

@@ -17,15 +17,6 @@ public class NPC_SpeechAllyTrader : NPC_SpeechAlly
 
     public virtual void OnCloseShop() { }
 
-    /// <summary>What the merchant asks for one of the item, or pays for it: the item's cost by the factor, cut down.</summary>
-    public int PriceOf(Item_Type item, bool merchantSells)
-    {
-        var info = InventoryManager.GetItemInfo(item);
-        if (info is null)
-            return 0;
-        return (int)(info.Cost * (merchantSells ? BuyMultiplier : SellMultiplier));
-    }
-
     /// <summary>Adds a line for a moment the shop is open; taken away again by <see cref="RemoveFirstLine"/>.</summary>
     protected void AddLine(Item_Type item, int count) =>
         dialogueUser.inventory.Add(new GUI_DialogueUserItemVariable(item, count));

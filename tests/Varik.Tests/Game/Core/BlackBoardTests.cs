@@ -46,6 +46,24 @@ public class BlackBoardTests
         Assert.False(BlackBoard.GetBool("$Lab.AppleGiven"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_dialogue_runtime_may_empty_the_store_by_clearing_it_or_resetting_it(bool reset)
+    {
+        using var run = PlayScene();
+        var store = new SceneObject(run, "Story Store").AddComponent<BlackBoard>();
+        store.SetValue("$Camp.MapDelivered", DialogueValue.True);
+        BlackBoard.SetFloat("$Swamp.FrogsCaught", 3);
+        Assert.True(store.GetValue("$Camp.MapDelivered").AsBool);
+        if (reset)
+            store.ResetToDefaults();
+        else
+            store.Clear();
+        Assert.Empty(BlackBoard.Variables);
+        Assert.Equal(DialogueValue.Null, store.GetValue("$Swamp.FrogsCaught"));
+    }
+
     [Fact]
     public void Entering_a_play_scene_again_empties_the_store()
     {

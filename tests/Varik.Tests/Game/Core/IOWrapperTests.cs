@@ -38,6 +38,20 @@ public class IOWrapperTests
     }
 
     [Fact]
+    public void Bytes_written_are_the_whole_file_and_a_deleted_file_is_gone()
+    {
+        using var run = NewRun();
+        var path = Path.Combine(run.DataFolder, "capture.bin");
+        IOWrapper.FileWriteAllBytes(path, [1, 2, 3, 4, 5, 6]);
+        IOWrapper.FileWriteAllBytes(path, [9, 8]);
+        Assert.Equal([9, 8], IOWrapper.FileReadAllBytes(path));
+        Assert.True(IOWrapper.FileExists(path));
+        IOWrapper.FileDelete(path);
+        Assert.False(IOWrapper.FileExists(path));
+        IOWrapper.FileDelete(path); // nothing there: nothing to do
+    }
+
+    [Fact]
     public void A_document_type_declaration_makes_a_file_unreadable()
     {
         using var run = NewRun();

@@ -147,6 +147,13 @@ public sealed class RelicsAndAchievementsTests : IDisposable
         var document = new XmlDocument();
         document.AppendChild(document.CreateElement("GameInfo"));
         var saved = StatTrackingManager.Save(document);
+        Assert.Equal(
+            (4, 24),
+            (
+                StatTrackingManager.GetNormalStatCount(),
+                StatTrackingManager.GetAchievementStatCount()
+            )
+        );
         Assert.Equal(28, saved.ChildNodes.Count);
         Assert.Equal("Achievement", saved.ChildNodes[0]!.Name);
         Assert.Equal("AdventureBegins", ((XmlElement)saved.ChildNodes[0]!).GetAttribute("ID"));

@@ -1,3 +1,4 @@
+using Varik.Engine;
 using Varik.Game;
 
 namespace Varik.Tests.Game.Npc;
@@ -159,6 +160,80 @@ public class DialogueSystemTests
         Assert.Equal(["cutscene starts", "cutscene ends"], calls);
         Assert.Equal(0, GUI_DialogueSystem.QueuedRequests);
         Assert.False(GUI_DialogueSystem.IsDisplayed);
+    }
+
+    [Fact]
+    public void A_talk_run_with_no_screen_to_show_it_takes_the_first_open_choice()
+    {
+        using var stage = new DialogueStage();
+        if (!DialogueRunner.HasScript("Tests/Gate"))
+            Assert.Empty(
+                DialogueRunner.AddScript(
+                    "Tests/Gate",
+                    """
+                    == Tests.Gate
+                    Gatekeeper: Which way?
+                    -> Locked. ~ if false
+                        <<GameAction ActivateTask TestForge Coal>>
+                    -> Open.
+                        <<GameAction ActivateTask TestForge Ore>>
+                    -> Also open.
+                        <<GameAction ActivateTask TestForge Forge>>
+                    """
+                )
+            );
+        QuestManager.SetQuestState(Quest_TestForge.QUEST, QuestState.ACTIVE);
+        foreach (var task in new[] { "Ore", "Coal", "Forge" })
+            QuestManager.SetTaskState(Quest_TestForge.QUEST, task, TaskState.PENDING);
+        var runner = DialogueRunner.Instance!;
+        runner.dialogueUI = null;
+
+        runner.StartDialogue("Tests.Gate", "");
+        stage.Run.Advance(0.2f);
+        Assert.False(runner.IsDialogueRunning);
+        Assert.True(QuestManager.IsTaskActive(Quest_TestForge.QUEST, "Ore"));
+        Assert.False(QuestManager.IsTaskActive(Quest_TestForge.QUEST, "Coal"));
+        Assert.False(QuestManager.IsTaskActive(Quest_TestForge.QUEST, "Forge"));
+    }
+
+    [Fact]
+    public void A_scene_with_no_runner_still_opens_and_closes_a_talk_and_gives_the_party_back()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        GameSetup.Install(run);
+        BlackBoard.Initialize();
+        PlayerManager.Initialize();
+        var system = new SceneObject(run, "Dialogue").AddComponent<GUI_DialogueSystem>();
+        run.Step(1f / 60);
+        Assert.Null(DialogueRunner.Instance);
+        var heard = new List<string>();
+        var user = new GUI_DialogueUser { characterName = "Wren" };
+        user.OnDialgueStart += () => heard.Add("start");
+        user.OnDialgueEnd += () => heard.Add("end");
+
+        GUI_DialogueSystem.Display(user);
+        run.Advance(0.5f);
+        Assert.Equal(["start", "end"], heard);
+        Assert.False(GUI_DialogueSystem.IsDisplayed);
+        Assert.True(system.Exists());
+    }
+
+    [Theory]
+    [InlineData("Nowhere/Nobody")]
+    [InlineData("../DialogueTrees/Camp/CampRivu")] // a real script, but only by a way out of the scripts' folder
+    public void A_character_whose_script_cannot_be_found_is_told_of_and_still_speaks_its_shared_lines(
+        string path
+    )
+    {
+        using var stage = new DialogueStage();
+        var user = new GUI_DialogueUser { characterName = "Board", dialogueFilePath = path };
+        user.Initialize();
+        Assert.Null(user.DialogueFile);
+        Assert.Contains(
+            stage.Run.Log.Recent,
+            e => e.Text == "No dialogue script DialogueTrees/" + path
+        );
+        Assert.Same(user, GUI_DialogueSystem.GetUser("Board"));
     }
 
     [Fact]

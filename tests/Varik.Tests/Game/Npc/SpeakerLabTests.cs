@@ -276,4 +276,38 @@ public class SpeakerLabTests
         var varik = lab.Stand(PlayerIdentity.VARIK, 20);
         Assert.Same(late, varik.Action?.ActionParent);
     }
+
+    [Fact]
+    public void Zavoru_in_the_labs_cage_is_let_out_once_a_sibling_with_the_key_says_so()
+    {
+        using var lab = new SpeakerLab();
+        var bars = lab.Run.Scenes.Find("Cage Bars")!;
+        Assert.True(bars.ActiveSelf);
+        // The cage stands 134 m before the speakers' corner.
+        var varik = lab.Stand(PlayerIdentity.VARIK, -132);
+        lab.Talk(varik);
+        Assert.Equal("ZavoruCaptive", GUI_DialogueSystem.currentUser?.CharacterName);
+        lab.Typed();
+        lab.ReadOn();
+        Assert.True(lab.Screen.optionsDisplayed);
+        Assert.Single(lab.Screen.OfferedOptions); // no key, no offer to open
+        lab.Choose(0);
+        lab.ReadToTheEnd();
+        Assert.True(bars.ActiveSelf);
+
+        InventoryManager.AddToInventory(varik.PlayerInfo!, Item_Type.Key_Red, 1);
+        lab.Run.Advance(0.5f);
+        lab.Talk(varik);
+        lab.Typed();
+        lab.ReadOn();
+        Assert.StartsWith("[0002]", lab.Screen.OfferedOptions[0].Text);
+        lab.Choose(0);
+        Assert.True(bars.ActiveSelf); // the lock turns once the talk is over
+        // His answer, then the promise to hang on, which is still asked for.
+        lab.Typed();
+        lab.ReadOn();
+        lab.Choose(0);
+        lab.ReadToTheEnd();
+        Assert.False(bars.ActiveSelf);
+    }
 }

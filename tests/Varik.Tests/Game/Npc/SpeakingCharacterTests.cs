@@ -356,4 +356,127 @@ public class SpeakingCharacterTests
         stage.Run.Advance(1.2f);
         Assert.False(farven.Object.ActiveSelf); // the bridge's cutscene has him now
     }
+
+    /// <summary>
+    /// Reads the talk on, confirming at once whatever choice the cursor starts on (the first open one), until the
+    /// screen closes; returns whether each choice offered first was open.
+    /// </summary>
+    static List<bool> ReadThrough(DialogueStage stage, NPC_SpeechAlly character)
+    {
+        var firstOpen = new List<bool>();
+        character.DisplayText(stage.Varik);
+        stage.Run.Step(1f / 60);
+        for (var i = 0; i < 12 && GUI_DialogueSystem.IsDisplayed; i++)
+        {
+            stage.Typed();
+            if (stage.System.optionsDisplayed)
+            {
+                var offered = stage.System.OfferedOptions;
+                firstOpen.Add(offered[0].Enabled);
+                stage.System.ConfirmSelection(offered.ToList().FindIndex(o => o.Enabled));
+                stage.Run.Step(1f / 60);
+            }
+            else
+                stage.ReadOn();
+        }
+        stage.Run.Advance(0.5f);
+        Assert.False(GUI_DialogueSystem.IsDisplayed);
+        return firstOpen;
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Rivu_shows_a_newcomer_the_save_stone_only_while_its_lesson_is_unseen(
+        bool lessonSeen,
+        int plays
+    )
+    {
+        using var stage = new DialogueStage();
+        BlackBoard.SetBool("$Camp.SaveLessonSeen", lessonSeen);
+        var lesson = new SceneObject(
+            stage.Run,
+            "Save Lesson"
+        ).AddComponent<Cinematics.CountedScene>();
+        var rivu = Place<NPC_SpeechAlly_Rivu>(
+            stage,
+            "Rivu",
+            r =>
+            {
+                r.dialogueUser.dialogueFilePath = "Camp/CampRivu";
+                r.dialogueUser.startNode = "Camp.Rivu";
+                r.cinematicSaveTutorial = lesson;
+            },
+            rig: "Animators/Rivu"
+        );
+
+        // The stone is the first thing a newcomer may ask about; once seen, that choice is closed.
+        Assert.Equal([!lessonSeen], ReadThrough(stage, rivu));
+        Assert.Equal(plays, lesson.plays);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, 1)]
+    public void Jensi_builds_the_bridge_when_spoken_to_once_Farven_is_found(
+        bool questActive,
+        bool farvenFound,
+        int plays
+    )
+    {
+        using var stage = new DialogueStage();
+        var bridge = new SceneObject(stage.Run, "Bridge").AddComponent<Cinematics.CountedScene>();
+        var jensi = Place<NPC_SpeechAlly_Jensi>(
+            stage,
+            "Jensi",
+            j =>
+            {
+                j.dialogueUser.dialogueFilePath = "Waterfall/WaterfallJensi";
+                j.dialogueUser.startNode = "Waterfall.Jensi";
+                j.cinematicBuildBridge = bridge;
+            }
+        );
+        if (questActive)
+            QuestManager.SetQuestState("WaterfallBridge", QuestState.ACTIVE);
+        if (farvenFound)
+            QuestManager.CompleteTask("WaterfallBridge", "FindFarven");
+        Assert.Equal(questActive, QuestManager.IsQuestActive("WaterfallBridge"));
+
+        Assert.Empty(ReadThrough(stage, jensi));
+        Assert.Equal(plays, bridge.plays);
+        // Before the quest, her talk is what hands it out.
+        Assert.True(QuestManager.IsQuestActive("WaterfallBridge"));
+    }
+
+    [Fact]
+    public void The_blacksmiths_gifts_come_one_after_the_other_the_laurean_once_the_keys_pick_up_is_read()
+    {
+        using var stage = new DialogueStage();
+        stage.Varik.Initialize();
+        var smith = Place<NPC_SpeechAlly_Blacksmith>(stage, "Smith");
+        var given = new List<Item_Type>();
+        InventoryManager.OnInventoryUpdate += (_, what, item, _) =>
+        {
+            if (what == Inventory_Event.Add)
+                given.Add(item);
+        };
+
+        smith.GiveQuestItems();
+        Assert.Equal([Item_Type.Key_FortressGate], given);
+        stage.Run.Step(1f / 60);
+        Assert.True(GUI_DialogueSystem.IsDisplayed); // the key's pick-up
+        for (var i = 0; i < 6 && GUI_DialogueSystem.IsDisplayed; i++)
+        {
+            stage.Typed();
+            stage.ReadOn();
+        }
+        Assert.False(GUI_DialogueSystem.IsDisplayed);
+        Assert.Equal([Item_Type.Key_FortressGate], given);
+        Assert.False(PlayerInputController.IsActive);
+        stage.Run.Advance(0.3f);
+        Assert.Equal([Item_Type.Key_FortressGate, Item_Type.Material_Laurean_Raw], given);
+        stage.Run.Step(1f / 60);
+        Assert.True(GUI_DialogueSystem.IsDisplayed); // the laurean's own pick-up, after a breath
+    }
 }

@@ -1,5 +1,6 @@
 using System.Xml;
 using Varik.Engine;
+using Varik.Engine.UI;
 using Varik.Game;
 using Varik.Tests.Game.Items;
 using static Varik.Game.TaskState;
@@ -223,6 +224,52 @@ public sealed class TaskKindTests : IDisposable
 
         saved.SetAttribute("Count", "seven");
         Assert.Throws<FormatException>(() => hunt.Load(saved));
+    }
+
+    [Fact]
+    public void A_failed_step_shows_on_the_quest_page_as_far_as_it_got_and_counts_no_more()
+    {
+        var row = new SceneObject(run, "Task Row").AddComponent<GUI_TaskViewer>();
+        var text = new SceneObject(run, "Task Text").AddComponent<UiText>();
+        row.textDescription = text;
+        string Shown(Task_Base task)
+        {
+            row.SetupInfo(task);
+            return text.Text;
+        }
+
+        const string M = Quest_TestMushrooms.QUEST;
+        Give(varik, 1);
+        QuestManager.SetQuestState(M, QuestState.ACTIVE);
+        var gather = Task<Task_CollectItems>(M, "Gather");
+        var cook = Task<Task_WorldEvent>(M, "Cook");
+        Assert.Equal(PENDING, cook.State);
+        var cookText = Localization.GetTag("#LocTag_0090_Tasks");
+        Assert.NotEqual("#LocTag_0090_Tasks", cookText);
+        Assert.Equal(cookText, Shown(cook));
+
+        QuestManager.SetTaskState(M, "Gather", TaskState.FAILED);
+        Assert.Equal("Collect ( 1 /  3 ) Mushrooms", Shown(gather));
+        // A failed errand stops watching the bags: mushrooms found later neither count nor bring news.
+        Assert.False(gather.AttachedToInventory);
+        Give(ruvid, 2);
+        Give(varik, 2);
+        Assert.Equal((FAILED, 1), (gather.State, gather.CurrentItemCount));
+        Assert.Empty(progress);
+        QuestManager.SetTaskState(M, "Cook", TaskState.FAILED);
+        Assert.Equal(cookText, Shown(cook));
+
+        const string K = Quest_TestKahans.QUEST;
+        QuestManager.SetQuestState(K, QuestState.ACTIVE);
+        var hunt = Task<Task_DefeatEnemies>(K, "Hunt");
+        QuestManager.SetTaskState(K, "Hunt", TaskState.PENDING);
+        Assert.Equal("Defeat ( 0 /  5 ) Kahan", Shown(hunt));
+        QuestManager.SetTaskState(K, "Hunt", TaskState.ACTIVE);
+        NPC_EnemyBase.OnAnyNPCDead?.Invoke(new NPC_TestBeast());
+        NPC_EnemyBase.OnAnyNPCDead?.Invoke(new NPC_TestBeast());
+        QuestManager.SetTaskState(K, "Hunt", TaskState.FAILED);
+        NPC_EnemyBase.OnAnyNPCDead?.Invoke(new NPC_TestBeast());
+        Assert.Equal("Defeat ( 2 /  5 ) Kahan", Shown(hunt));
     }
 
     [Fact]
