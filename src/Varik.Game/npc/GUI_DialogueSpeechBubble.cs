@@ -24,7 +24,7 @@ public sealed class GUI_DialogueSpeechBubble : Component
     public const float MIN_NAME_WIDTH = 50;
 
     // The frame around the words and the room the name takes over them, in the reference canvas's units.
-    const float PADDING = 22;
+    public const float PADDING = 22;
     const float NAME_HEIGHT = 30;
     const float NAMED_MIN_WIDTH = 180;
     const float OPTION_HEIGHT = 34;
@@ -46,6 +46,7 @@ public sealed class GUI_DialogueSpeechBubble : Component
     readonly List<GUI_DialogueOption> dialogueOptions = [];
     BubbleType bubbleType;
     bool named;
+    Vector2 markRoom;
 
     public BubbleType Type => bubbleType;
 
@@ -70,6 +71,7 @@ public sealed class GUI_DialogueSpeechBubble : Component
     {
         bubbleType = type;
         dialogueSystem = system;
+        markRoom = Vector2.Zero;
         var options = type == BubbleType.OPTIONS;
         if (containerOptions.Exists())
             containerOptions.SetActive(options);
@@ -102,6 +104,12 @@ public sealed class GUI_DialogueSpeechBubble : Component
             textMessageDefault.Text = " ";
         FollowPivot();
     }
+
+    /// <summary>
+    /// Keeps a row under the next line's words, inside the frame, for a mark of this size in the lower right
+    /// corner (none for zero); the bubble is at least as wide as the mark. A new <see cref="Setup"/> clears it.
+    /// </summary>
+    public void KeepRoomForMark(Vector2 size) => markRoom = size;
 
     /// <summary>Takes a line: as wide as its words want up to a limit, as tall as they wrap to.</summary>
     public void SetText(string fullText)
@@ -199,16 +207,17 @@ public sealed class GUI_DialogueSpeechBubble : Component
     void Size(float width, float height, bool showName)
     {
         var top = showName ? NAME_HEIGHT + 8 : 0;
+        var foot = MathF.Max(markRoom.Y, 0);
         Rect.SizeDelta = new Vector2(
-            MathF.Max(width, showName ? NAMED_MIN_WIDTH : 0) + 2 * PADDING,
-            height + top + 2 * PADDING
+            MathF.Max(MathF.Max(width, showName ? NAMED_MIN_WIDTH : 0), markRoom.X) + 2 * PADDING,
+            height + top + foot + 2 * PADDING
         );
         if (textMessageDefault.Exists())
         {
             var message = textMessageDefault.Rect;
             message.Stretch(PADDING);
-            message.SizeDelta = new Vector2(-2 * PADDING, -2 * PADDING - top);
-            message.AnchoredPosition = new Vector2(0, -top / 2);
+            message.SizeDelta = new Vector2(-2 * PADDING, -2 * PADDING - top - foot);
+            message.AnchoredPosition = new Vector2(0, (foot - top) / 2);
         }
     }
 

@@ -54,19 +54,29 @@ public sealed partial class GUI_DialogueSystem
     UiText? continueMarkBox;
     UiText? continueMarkBubble;
 
-    /// <summary>The confirm key and "continue", under the lower right corner of the box or bubble that waits for the reader.</summary>
+    /// <summary>
+    /// The confirm key and "continue": under the lower right corner of the wide box, or in the lower right corner
+    /// of a bubble that waits for the reader, inside its frame and under its words.
+    /// </summary>
     public UiText? ContinueMark =>
         continueMarkBubble.Exists() && continueMarkBubble.Object.ActiveInHierarchy
             ? continueMarkBubble
         : continueMarkBox.Exists() && continueMarkBox.Object.ActiveInHierarchy ? continueMarkBox
         : null;
 
-    UiText MakeContinueMark(Transform parent)
+    UiText MakeContinueMark(Transform parent, bool inBubble = false)
     {
         var mark = new SceneObject(Run, "Continue", parent);
-        mark.AddComponent<UiRect>()
-            .Place(new Vector2(1, 0), new Vector2(-12, -16), new Vector2(320, 28))
-            .Pivot = new Vector2(1, 0.5f);
+        var rect = mark.AddComponent<UiRect>();
+        if (inBubble)
+            rect.Place(
+                new Vector2(1, 0),
+                new Vector2(-GUI_DialogueSpeechBubble.PADDING, MarkInBubbleFoot),
+                new Vector2(320, 28)
+            ).Pivot = new Vector2(1, 0);
+        else
+            rect.Place(new Vector2(1, 0), new Vector2(-12, -16), new Vector2(320, 28)).Pivot =
+                new Vector2(1, 0.5f);
         var label = mark.AddComponent<UiText>();
         label.FontSize = 19;
         label.Align = TextAlign.Right;
@@ -82,7 +92,7 @@ public sealed partial class GUI_DialogueSystem
     {
         var bubble = shown && speechBubble.Exists();
         if (bubble && !continueMarkBubble.Exists())
-            continueMarkBubble = MakeContinueMark(speechBubble!.Transform);
+            continueMarkBubble = MakeContinueMark(speechBubble!.Transform, true);
         foreach (
             var (mark, on) in new[]
             {
@@ -94,12 +104,32 @@ public sealed partial class GUI_DialogueSystem
             if (!mark.Exists())
                 continue;
             if (on)
-                mark.Text =
-                    InputHandler.ReplaceIconsInText("(A)")
-                    + " "
-                    + Localization.GetTag(locTagContinue);
+                mark.Text = ContinueText();
             mark.Object.SetActive(on);
         }
+    }
+
+    string ContinueText() =>
+        InputHandler.ReplaceIconsInText("(A)") + " " + Localization.GetTag(locTagContinue);
+
+    // Between the bubble's foot and the mark in its corner: clear of the frame drawn inside its edge.
+    const float MarkInBubbleFoot = 12;
+
+    // A line that will wait for confirm keeps a row in its bubble, under the words, as wide and tall as the mark
+    // it will show; one that reads on by itself keeps none.
+    Vector2 RoomForContinueMark(GUI_DialogueSpeechBubble bubble)
+    {
+        if (!S.DisablePlayer)
+            return Vector2.Zero;
+        if (!continueMarkBubble.Exists())
+            continueMarkBubble = MakeContinueMark(bubble.Transform, true);
+        continueMarkBubble.Text = ContinueText();
+        var width = MathF.Ceiling(continueMarkBubble.SizeAlong(0, 0).Preferred);
+        var height = MathF.Ceiling(continueMarkBubble.SizeAlong(1, width).Preferred);
+        var rect = continueMarkBubble.Rect;
+        rect.SizeDelta = new Vector2(width, height);
+        // The words end a little above the mark's top; the row is what the mark reaches above the bubble's padding.
+        return new Vector2(width, height + MarkInBubbleFoot - GUI_DialogueSpeechBubble.PADDING + 8);
     }
 
     Vector2 containerStartPos;
@@ -231,6 +261,7 @@ public sealed partial class GUI_DialogueSystem
             return;
         bubble.Setup(user, GUI_DialogueSpeechBubble.BubbleType.DEFAULT, this);
         bubble.SetFont(font);
+        bubble.KeepRoomForMark(RoomForContinueMark(bubble));
         bubble.SetText(text);
         bubble.SetMaxVisibleCharacters(0);
     }

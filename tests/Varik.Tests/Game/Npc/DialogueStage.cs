@@ -52,6 +52,11 @@ public sealed class DialogueStage : IDisposable
         <<GameAction GiveItem hp_potionsmall>>
         Wren: Drink it when it hurts.
 
+        == Wren.Sizes.ACTIVE
+        Wren: Hm.
+        Wren: Well met, traveller.
+        Wren: The road west climbs through the snow to the temple steps, and the wind up there will throw you off the ridge if you stand tall.
+
         == Board.ACTIVE
         [0003]Just a line of the board.
         """;
