@@ -21,6 +21,9 @@ public sealed class GUI_TaskMessage : Component
 
     readonly Misc_Timer timer = new();
 
+    /// <summary>The task the line tells of, when it tells of one.</summary>
+    public Task_Base? Task { get; set; }
+
     public void Initialize(string title, string message)
     {
         if (textTitle.Exists())
@@ -34,6 +37,13 @@ public sealed class GUI_TaskMessage : Component
             textMessage.Text = message;
         }
         StartRoutine(Show());
+    }
+
+    /// <summary>Goes at once, making room for newer word of the same task.</summary>
+    public void Dismiss()
+    {
+        Object.SetActive(false);
+        Run.Destroy(Object);
     }
 
     IEnumerator Show()

@@ -44,14 +44,14 @@ public sealed partial class GameGUI_Campaign
 
     // A count moved on (three of five jars): the task's line says where it stands, with no badge.
     static void OnTaskProgress(Quest_Base quest, Task_Base task) =>
-        DisplayTaskMessage(quest.Title, task.GetActiveDescription());
+        DisplayTaskMessage(quest.Title, task.GetActiveDescription(), task);
 
     static void OnQuestCompleted(Quest_Base quest) =>
         DisplayMessage(MessageType.COMPLETE_QUEST, quest.Title);
 
     static void OnTaskCompleted(Quest_Base quest, Task_Base task)
     {
-        DisplayTaskMessage(quest.Title, task.GetCompletedDescription());
+        DisplayTaskMessage(quest.Title, task.GetCompletedDescription(), task);
         DisplayNotification(GUIModule.QUESTS, quest, Item_Type.NONE);
     }
 
@@ -147,16 +147,31 @@ public sealed partial class GameGUI_Campaign
     }
 
     /// <summary>A line under the badge telling of a task; it fades and removes itself.</summary>
-    public static void DisplayTaskMessage(string title, string message)
+    public static void DisplayTaskMessage(string title, string message) =>
+        DisplayTaskMessage(title, message, null);
+
+    /// <summary>
+    /// A line telling of that task. The task's own line still showing goes, so a count that moved on twice in
+    /// quick succession reads once, at its latest, and the step done takes the place of its last count; lines of
+    /// other tasks stay stacked.
+    /// </summary>
+    public static void DisplayTaskMessage(string title, string message, Task_Base? task)
     {
         if (Instance is not { } book || !book.containerTaskMessages.Exists())
             return;
         if (Run.Current.Content.Load<Template>(TEMPLATE_TASK_MESSAGE) is not { } template)
             return;
+        if (task is not null)
+            foreach (var child in book.containerTaskMessages.Transform.Children.ToList())
+                if (child.Object.GetComponent<GUI_TaskMessage>() is { } shown && shown.Task == task)
+                    shown.Dismiss();
         var made = book.Run.Instantiate(template, book.containerTaskMessages.Transform);
         made.Transform.SiblingIndex = 1;
         if (made.GetComponent<GUI_TaskMessage>() is { } line)
+        {
+            line.Task = task;
             line.Initialize(title, message);
+        }
         GUI_SoundManager.Play(book.audioClipUpdatedTask);
     }
 }

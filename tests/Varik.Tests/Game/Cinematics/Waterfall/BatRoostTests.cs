@@ -92,6 +92,27 @@ public class BatRoostTests
         Assert.False(falls.Shown("Cave Bat East"));
     }
 
+    [Fact]
+    public void Two_bats_cut_down_in_quick_succession_leave_one_line_of_the_lesson_at_its_latest_count()
+    {
+        using var falls = new FallsVisit(phase: 2, spawnIndex: 1);
+        QuestManager.SetQuestState("VarikCombatA", QuestState.COMPLETED);
+        QuestManager.SetQuestState("VarikCombatB", QuestState.ACTIVE);
+        falls.Run.Advance(6f);
+        // Word of another task still showing stays stacked beside the lesson's.
+        GameGUI_Campaign.DisplayTaskMessage("Elsewhere", "Something else");
+        Kill(falls, falls.The<NPC_FlyingBasic>("Cave Bat East"));
+        Kill(falls, falls.The<NPC_FlyingBasic>("Cave Bat West"));
+
+        var lines = falls
+            .Run.Scenes.FindAll<GUI_TaskMessage>()
+            .Select(l => l.textMessage!.Text.Replace("<color=#bfa663>", "").Replace("</color>", ""))
+            .ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Single(lines, l => l.Contains("( 2 /  10 )"));
+        Assert.Contains("Something else", lines);
+    }
+
     static void Kill(FallsVisit falls, NPC_EnemyBase enemy)
     {
         enemy.OnDamage(
