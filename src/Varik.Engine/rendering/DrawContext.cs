@@ -20,6 +20,12 @@ public sealed class DrawContext
     /// <summary>Size of the target in pixels.</summary>
     public SKSizeI Target { get; set; }
 
+    /// <summary>
+    /// The fraction of the screen's resolution the target is drawn at: below 1 while dynamic resolution holds the
+    /// picture down, 1 otherwise.
+    /// </summary>
+    public float Reduced { get; set; } = 1f;
+
     /// <summary>The camera drawing, when a camera draws (a shot of one sprite has none).</summary>
     public Camera? Camera { get; set; }
 

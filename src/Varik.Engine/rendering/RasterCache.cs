@@ -17,6 +17,9 @@ public sealed class RasterCache : IDisposable
     // One to one: each pixel of the picture lands on one pixel of the target, so nearest is exact and cheapest.
     static readonly SKSamplingOptions Copy = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
+    // Scaled down onto a reduced target, which is blurred on its way up to the screen anyway.
+    static readonly SKSamplingOptions Shrink = new(SKFilterMode.Linear, SKMipmapMode.None);
+
     SKImage? _image;
     float _scaleX,
         _scaleY;
@@ -40,9 +43,12 @@ public sealed class RasterCache : IDisposable
     /// <summary>
     /// Draws <paramref name="content"/>, which paints only inside <paramref name="local"/> (in the canvas's current
     /// units), through the cached picture. Where the canvas is turned or skewed, or the picture would be too large,
-    /// it draws the content directly and returns false.
+    /// it draws the content directly and returns false. <paramref name="reduced"/> is the fraction of its full
+    /// resolution the target is drawn at (the camera's dynamic resolution): below 1 the picture is still kept at
+    /// the full resolution's scale and drawn scaled down, so that a change of the render scale, which comes in
+    /// steps every frame while the scale climbs back, never makes the scenery draw itself again.
     /// </summary>
-    public bool Draw(SKCanvas canvas, SKRect local, Action<SKCanvas> content)
+    public bool Draw(SKCanvas canvas, SKRect local, Action<SKCanvas> content, float reduced = 1f)
     {
         var m = canvas.TotalMatrix;
         if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1)
@@ -50,18 +56,26 @@ public sealed class RasterCache : IDisposable
             content(canvas);
             return false;
         }
+        var clip = canvas.DeviceClipBounds;
+        var scaled = reduced > 0 && reduced < 1;
+        var clipRect = new SKRect(clip.Left, clip.Top, clip.Right, clip.Bottom);
+        if (scaled)
+        {
+            // Everything below is worked out at the full resolution, as if the target were that large.
+            m = m.PostConcat(SKMatrix.CreateScale(1 / reduced, 1 / reduced));
+            clipRect = SKMatrix.CreateScale(1 / reduced, 1 / reduced).MapRect(clipRect);
+        }
         var onGpu = canvas.Context is not null;
         // Only the part in view, and a margin round it, is kept: a row of scenery is several screens wide.
         var scaleOnly = SKMatrix.CreateScale(m.ScaleX, m.ScaleY);
         var whole = scaleOnly.MapRect(local);
-        var clip = canvas.DeviceClipBounds;
         var seen = SKRect.Intersect(
             whole,
             new SKRect(
-                clip.Left - m.TransX,
-                clip.Top - m.TransY,
-                clip.Right - m.TransX,
-                clip.Bottom - m.TransY
+                clipRect.Left - m.TransX,
+                clipRect.Top - m.TransY,
+                clipRect.Right - m.TransX,
+                clipRect.Bottom - m.TransY
             )
         );
         if (seen.IsEmpty)
@@ -75,15 +89,15 @@ public sealed class RasterCache : IDisposable
             _image is null
             || settledElsewhere
             || !_covers.Contains(seen)
-            || _scaleX != m.ScaleX
-            || _scaleY != m.ScaleY
+            || !SameScale(_scaleX, m.ScaleX)
+            || !SameScale(_scaleY, m.ScaleY)
             || _onGpu != onGpu
             || (onGpu && _context != canvas.Context)
         )
         {
             // A tenth of the view all round: a wider margin redraws less often on the move, but every pixel of it
             // is drawn before the first frame shows.
-            var margin = MathF.Max(clip.Width, clip.Height) * 0.1f;
+            var margin = MathF.Max(clipRect.Width, clipRect.Height) * 0.1f;
             var keep = SKRect.Intersect(whole, SKRect.Inflate(seen, margin, margin));
             if (!Render(canvas, keep, m, phase, onGpu, content))
             {
@@ -95,11 +109,26 @@ public sealed class RasterCache : IDisposable
         var x = _origin.X + (int)MathF.Round(m.TransX - _phase.X);
         var y = _origin.Y + (int)MathF.Round(m.TransY - _phase.Y);
         canvas.Save();
-        canvas.SetMatrix(SKMatrix.CreateTranslation(x, y));
-        canvas.DrawImage(_image!, 0, 0, Copy);
+        if (scaled)
+        {
+            canvas.SetMatrix(
+                SKMatrix.CreateScale(reduced, reduced).PreConcat(SKMatrix.CreateTranslation(x, y))
+            );
+            canvas.DrawImage(_image!, 0, 0, Shrink);
+        }
+        else
+        {
+            canvas.SetMatrix(SKMatrix.CreateTranslation(x, y));
+            canvas.DrawImage(_image!, 0, 0, Copy);
+        }
         canvas.Restore();
         return true;
     }
+
+    // Scales that differ by a rounding of the last bits are one: the full scale worked back from a reduced one
+    // lands a few bits from the one drawn at full resolution, and a picture 8192 pixels wide drifts by less than
+    // a tenth of a pixel at this tolerance.
+    static bool SameScale(float a, float b) => MathF.Abs(a - b) <= MathF.Abs(b) * 1e-5f;
 
     bool Render(
         SKCanvas target,

@@ -79,7 +79,7 @@ public sealed class BackdropSky : Drawable
             _glowScaleY = r / v.Size.Y;
             _cache.Invalidate();
         }
-        _cache.Draw(canvas, new SKRect(0, 0, 1, 1), _drawContent);
+        _cache.Draw(canvas, new SKRect(0, 0, 1, 1), _drawContent, context.Reduced);
         canvas.Restore();
     }
 

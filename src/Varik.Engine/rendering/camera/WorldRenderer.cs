@@ -311,14 +311,17 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
             Math.Max(1, (int)MathF.Round(size.Width * camera.RenderScale)),
             Math.Max(1, (int)MathF.Round(size.Height * camera.RenderScale))
         );
-        var surface = ScaledSurface(camera, canvas, small);
+        var surface = ScaledSurface(camera, canvas, size);
         surface.Canvas.Clear(SKColors.Transparent);
-        RenderDirect(camera, surface.Canvas, small);
+        RenderDirect(camera, surface.Canvas, small, size);
         surface.Canvas.Flush();
-        using var image = surface.Snapshot();
+        // Only the corner drawn is taken, so the scaling up never samples past the picture's edge.
+        using var image = surface.Snapshot(SKRectI.Create(small.Width, small.Height));
         canvas.DrawImage(image, SKRect.Create(size.Width, size.Height), DrawContext.Sampling);
     }
 
+    // One surface a camera at the target's full size, drawn into its top-left corner at the scale of the moment:
+    // while the scale climbs back a little each frame, no frame makes a surface of its own.
     SKSurface ScaledSurface(Camera camera, SKCanvas canvas, SKSizeI size)
     {
         if (
@@ -342,14 +345,19 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         return surface;
     }
 
-    void RenderDirect(Camera camera, SKCanvas canvas, SKSizeI size)
+    // A reduced picture is laid out as the full target would be, at its aspect: the rounding of the smaller size
+    // must not widen the view by a sliver, nor make the scenery's kept pictures draw themselves again.
+    void RenderDirect(Camera camera, SKCanvas canvas, SKSizeI size, SKSizeI? full = null)
     {
         DrawContext.SampleFor(canvas);
         var context = _context ??= new DrawContext { Canvas = canvas, Run = Run };
         context.Canvas = canvas;
         context.Camera = camera;
         context.Target = size;
-        var aspect = (float)size.Width / size.Height;
+        context.Reduced = full is { } f ? (float)size.Height / f.Height : 1f;
+        var aspect = full is { } whole
+            ? (float)whole.Width / whole.Height
+            : (float)size.Width / size.Height;
         var camPos = camera.Transform.Position;
 
         canvas.Save();

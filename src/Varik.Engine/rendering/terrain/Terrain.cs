@@ -481,7 +481,7 @@ public sealed class Terrain : Drawable
         _paint = context.Paint;
         canvas.Save();
         WorldDrawing.ConcatTransform(canvas, Transform);
-        _cache.Draw(canvas, _area, _drawContent);
+        _cache.Draw(canvas, _area, _drawContent, context.Reduced);
         canvas.Restore();
     }
 

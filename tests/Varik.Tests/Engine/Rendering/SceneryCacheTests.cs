@@ -161,6 +161,39 @@ public class SceneryCacheTests
         Assert.InRange(Differing(exact, gliding), 0, 480 * 270 / 10);
     }
 
+    [Fact]
+    public void Dynamic_resolution_steps_shrink_the_kept_scenery_instead_of_drawing_it_again()
+    {
+        var at = new Vector3(0, 1, -18.5f);
+        using var g = Make(at, Ledge);
+        Shot(g).Dispose();
+        var renders = (g.Ground.Cache.Renders, g.Backdrop.Sky!.Cache.Renders);
+
+        // The scale drops at once and climbs back a step a frame, then the full picture returns.
+        SKBitmap? reduced = null;
+        foreach (var scale in new[] { 0.5f, 0.55f, 0.6f, 0.8f, 1f })
+        {
+            g.Camera.RenderScale = scale;
+            var shot = Shot(g);
+            if (scale == 0.5f)
+                reduced = shot;
+            else
+                shot.Dispose();
+        }
+        using var back = Shot(g);
+        Assert.Equal(renders, (g.Ground.Cache.Renders, g.Backdrop.Sky!.Cache.Renders));
+
+        using var fresh = Make(at, Ledge);
+        using var exact = Shot(fresh);
+        Assert.Equal(0, Differing(exact, back));
+        // At half resolution, the kept picture shrunk is what a run that never drew at full resolution shows.
+        using var halfFresh = Make(at, Ledge);
+        halfFresh.Camera.RenderScale = 0.5f;
+        using var half = Shot(halfFresh);
+        using (reduced)
+            Assert.InRange(Differing(half, reduced!), 0, 480 * 270 / 100);
+    }
+
     static Glade Stepped(Glade g, Vector3 to)
     {
         g.Camera.Transform.Position = to;
