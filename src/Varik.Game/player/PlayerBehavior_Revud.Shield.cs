@@ -116,6 +116,10 @@ public partial class PlayerBehavior_Revud
         SetVelocity(Vector2.Zero);
         SetBlockDirection(currentBlockDirection);
         ToggleSpriteTorso(false);
+        // In mud the mud's pace and depth hold: the stance changes neither, so lowering the shield there
+        // leaves him wading as slowly as before.
+        if (MudArea is not null)
+            return;
         SetCustomSpeed(BLOCK_MOVE_SPEED, BLOCK_SPEED_ID);
         if (playerImageMaterial.Exists())
             playerImageMaterial!.Order = BLOCK_SORTING_ORDER;
@@ -141,6 +145,8 @@ public partial class PlayerBehavior_Revud
         ClearBlockAction(lastBlockAction);
         if (spriteAnimator.Exists())
             spriteAnimator!.ResetTrigger("Blocking");
+        if (MudArea is not null)
+            return;
         ResetSpeed(BLOCK_SPEED_ID);
         if (playerImageMaterial.Exists())
             playerImageMaterial!.Order = defaultSortingOrder;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Varik.Engine.Input;
 using Varik.Game;
+using Varik.Tests.Game.Interactive.Stations;
 using static Varik.Game.PlayerBehavior_Revud;
 
 namespace Varik.Tests.Game.Player.Revud;
@@ -344,5 +346,60 @@ public class ZavoruWaterTests
         Assert.True(after < hp, $"{after} < {hp}");
         lab.Lab.StepSeconds(1);
         Assert.Equal(after, lab.Zavoru.playerInfo.CurrentHP);
+    }
+}
+
+/// <summary>The stance where other things hold him: the mud's pace, and the pack opened behind the shield.</summary>
+public class ShieldStanceTests
+{
+    [Fact]
+    public void In_mud_the_stance_keeps_the_mud_pace_and_lowering_the_shield_leaves_him_wading()
+    {
+        using var lab = new MovesLab();
+        PlayerManager.SetActivePlayer(PlayerIdentity.REVUD);
+        var zavoru = (PlayerBehavior_Revud)lab.Stand(PlayerIdentity.REVUD, 36.5f);
+        Assert.NotNull(zavoru.MudArea);
+        var wading = zavoru.CurrentSpeed;
+        Assert.True(wading < zavoru.SPEED_REGULAR, $"{wading}");
+
+        zavoru.ToggleBlocking(true, true);
+        Assert.Equal(PlayerState.BLOCKING, zavoru.CurrentState);
+        Assert.Equal(wading, zavoru.CurrentSpeed);
+        zavoru.ToggleBlocking(false, true);
+        Assert.Equal(PlayerState.IDLE, zavoru.CurrentState);
+        Assert.Equal(wading, zavoru.CurrentSpeed);
+
+        // Out of the mud the stance has its own pace, and lowering the shield gives his back.
+        zavoru.ClearMudAreaReference();
+        zavoru.ToggleBlocking(true, true);
+        Assert.Equal(BLOCK_MOVE_SPEED, zavoru.CurrentSpeed);
+        zavoru.ToggleBlocking(false, true);
+        Assert.Equal(zavoru.SPEED_REGULAR, zavoru.CurrentSpeed);
+    }
+
+    [Fact]
+    public void Behind_the_raised_shield_the_pack_still_opens_and_the_shield_comes_down_for_it()
+    {
+        using var lab = new StationLab();
+        PlayerManager.SetActivePlayer(PlayerIdentity.REVUD);
+        var zavoru = (PlayerBehavior_Revud)
+            lab.Stand(PlayerIdentity.REVUD, StationLab.KITCHEN_X + 20);
+        zavoru.ToggleBlocking(true, true);
+        Assert.Equal(PlayerState.BLOCKING, zavoru.CurrentState);
+
+        lab.Down(Key.F);
+        lab.Play(0.05f);
+        Assert.Equal(GameGUI_Module.INVENTORY, lab.OpenScreen);
+        Assert.Equal(PlayerState.USING_INVENTORY, zavoru.CurrentState);
+        Assert.False(zavoru.IsBlocking);
+
+        lab.Up(Key.F);
+        lab.Play(0.2f);
+        Assert.Equal(GameGUI_Module.NONE, lab.OpenScreen);
+        Assert.Equal(PlayerState.IDLE, zavoru.CurrentState);
+
+        // In the air the pack stays shut, shield or no shield.
+        zavoru.SetState(PlayerState.FALLING);
+        Assert.False(zavoru.DisplayInventory(PlayerInventoryType.DEFAULT));
     }
 }
