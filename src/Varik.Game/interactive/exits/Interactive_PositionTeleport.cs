@@ -18,6 +18,7 @@ public sealed class Interactive_PositionTeleport : Interactive_Usable
     const float FENCE_TIME = 1.5f;
     const float COVER_TIME = 0.5f;
     const float COMPANION_DELAY = 1f;
+    const float COMPANION_WINDOW_TIME = 3f;
 
     public AudioSource? interactSound;
     public AudioSource? moveFenceSound;
@@ -176,6 +177,8 @@ public sealed class Interactive_PositionTeleport : Interactive_Usable
 
         LeaveArea(companion);
         companion.TryClearAction(Object);
+        // Out of sight of the one in control: its window shows where the companion came out.
+        PartyCalls.ShowSpaceWindow(companion.PlayerIdentity, COMPANION_WINDOW_TIME);
         if (!teleporting)
             PlayerManager.SwapAvailable = true;
     }

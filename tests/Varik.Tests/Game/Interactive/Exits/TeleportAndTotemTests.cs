@@ -53,11 +53,19 @@ public class PositionTeleportTests
         Assert.True(PlayerManager.SwapAvailable);
 
         ruvid = lab.Stand(PlayerIdentity.RUVID, GATE_X);
+        var window = PlayerManager.GetCharacterWindow(PlayerIdentity.RUVID)!;
+        Assert.False(window.ActiveSelf);
         gate.OnPlayerActivated(ruvid);
         lab.Run.Advance(0.8f);
         Assert.True(ruvid.Transform.Position.X < DoorLab.ORIGIN_X + 21); // a companion follows a second later
         lab.Run.Advance(0.4f);
         Assert.Equal(BEYOND_X, ruvid.Transform.Position.X, 0.5f);
+        // ... and its window shows where it came out, for three seconds.
+        Assert.True(window.ActiveSelf);
+        lab.Run.Advance(2.5f);
+        Assert.True(window.ActiveSelf);
+        lab.Run.Advance(1);
+        Assert.False(window.ActiveSelf);
     }
 }
 
