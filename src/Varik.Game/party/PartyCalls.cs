@@ -313,10 +313,13 @@ static class PartyCalls
             window.ToggleInstance(false);
     }
 
+    /// <summary>A companion hit somewhere off the screen: its window comes up for three seconds, flashing red.</summary>
     public static void FlashSpaceWindow(PlayerIdentity identity)
     {
-        if (SpaceWindow(identity) is { } window)
-            window.ColorizeRedAnimation();
+        if (SpaceWindow(identity) is not { } window)
+            return;
+        window.SetTime(3);
+        window.ColorizeRedAnimation();
     }
 
     /// <summary>The mark over a sibling's head, among the GUI's tracking icons; none without a GUI.</summary>

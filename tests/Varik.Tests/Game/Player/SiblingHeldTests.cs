@@ -238,4 +238,32 @@ public class SiblingHeldTests
         Assert.Equal(2, ruvid.playerInfo!.CurrentHP);
         Assert.True(PlayerInputController.IsActive);
     }
+
+    [Fact]
+    public void A_rescue_begun_in_the_slow_motion_after_a_blow_stops_the_game_all_the_same()
+    {
+        using var lab = new MovesLab();
+        var varik = lab.Stand(PlayerIdentity.VARIK, 2);
+        var info = varik.playerInfo!;
+        InventoryManager.AddToInventory(info, Item_Type.Food_Advanced_Potion, 1);
+        PlayerManager.SetPlayerValues(varik, 2, info.MaxHP, info.InventorySlots);
+        var from = varik.Transform.Position - new Vector3(1, 0, 0);
+        PlayerManager.DamagePlayer(varik, 1, 5, DamageType.Slash, from);
+        lab.Run.Step(MovesLab.Frame);
+        lab.Run.Step(MovesLab.Frame);
+        Assert.True(PlayerManager.IsDamagePauseRunning);
+
+        // A burn gets past the blink of the first blow and would take the last point: the potion steps in.
+        PlayerManager.DamagePlayer(varik, 1, 5, DamageType.Fire, from);
+        Assert.False(PlayerManager.IsDamagePauseRunning);
+        for (var i = 0; i < 30; i++)
+        {
+            lab.Run.Step(MovesLab.Frame);
+            Assert.Equal(0f, lab.Run.Time.Scale);
+        }
+        lab.Advance(3.5f);
+        Assert.Equal(1f, lab.Run.Time.Scale);
+        Assert.Equal(2, info.CurrentHP);
+        Assert.Equal(0, InventoryManager.ItemCount(info, Item_Type.Food_Advanced_Potion));
+    }
 }
