@@ -307,14 +307,8 @@ sealed class RoutePlayer
     long Due(double sixtieths) =>
         (long)Math.Round(sixtieths * _framesPerSecond / 60, MidpointRounding.AwayFromZero);
 
-    // What the route waited on took as long as it took: its clock goes on from the frame it came true on. One
-    // that held at once took no time, and the clock keeps what it was owed (a short press costs a frame or two
-    // more on a slow screen than at 60, and the next wait gives them back).
-    void Caught(bool waited)
-    {
-        if (waited)
-            _routeSixtieths = Math.Max(_routeSixtieths, _framesPlayed * 60.0 / _framesPerSecond);
-    }
+    // What the route waited on took as long as it took: its clock goes on from there.
+    void Caught() => _routeSixtieths = _framesPlayed * 60.0 / _framesPerSecond;
 
     void Frames(int count)
     {
@@ -347,20 +341,18 @@ sealed class RoutePlayer
     }
 
     // The time an expectation is given runs on the route's clock, from where the step before it ended: at a frame
-    // rate whose frames run ahead of that clock it is not lengthened by them, nor shortened where they lag. It is
-    // looked at once at least.
+    // rate whose frames run ahead of that clock (a short press costs a frame or two more on a slow screen than at
+    // 60) it is not lengthened by them, nor shortened where they lag. It is looked at once at least.
     void Expect(Func<bool> holds, Func<string> explain)
     {
         var deadline = Due(_routeSixtieths + Sixtieths(_step.By));
-        var waited = false;
         while (!holds())
         {
             if (_framesPlayed >= deadline)
                 throw Failure(explain());
             Frames(1);
-            waited = true;
         }
-        Caught(waited);
+        Caught();
     }
 
     bool Near(string name, Vector2 point, float radius) =>
