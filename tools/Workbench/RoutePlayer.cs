@@ -299,14 +299,13 @@ sealed class RoutePlayer
     void Play(int sixtieths, bool atLeastOne)
     {
         _routeSixtieths += sixtieths;
-        var due = (long)
-            Math.Round(
-                _routeSixtieths * (double)_framesPerSecond / 60,
-                MidpointRounding.AwayFromZero
-            );
-        var frames = Math.Max(atLeastOne ? 1 : 0, due - _framesPlayed);
+        var frames = Math.Max(atLeastOne ? 1 : 0, Due(_routeSixtieths) - _framesPlayed);
         Frames((int)frames);
     }
+
+    // The frames played by the time the route's clock reads this, to the nearest frame.
+    long Due(double sixtieths) =>
+        (long)Math.Round(sixtieths * _framesPerSecond / 60, MidpointRounding.AwayFromZero);
 
     // What the route waited on took as long as it took: its clock goes on from there.
     void Caught() => _routeSixtieths = _framesPlayed * 60.0 / _framesPerSecond;
@@ -341,12 +340,15 @@ sealed class RoutePlayer
         }
     }
 
+    // The time an expectation is given runs on the route's clock, from where the step before it ended: at a frame
+    // rate whose frames run ahead of that clock (a short press costs a frame or two more on a slow screen than at
+    // 60) it is not lengthened by them, nor shortened where they lag. It is looked at once at least.
     void Expect(Func<bool> holds, Func<string> explain)
     {
-        var frames = (int)MathF.Round(_step.By / Frame);
-        for (var i = 0; !holds(); i++)
+        var deadline = Due(_routeSixtieths + Sixtieths(_step.By));
+        while (!holds())
         {
-            if (i >= frames)
+            if (_framesPlayed >= deadline)
                 throw Failure(explain());
             Frames(1);
         }

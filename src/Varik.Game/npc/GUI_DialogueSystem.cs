@@ -36,8 +36,9 @@ public sealed partial class GUI_DialogueSystem : DialogueUIBehaviour
     // The registry of conversation partners of this scene, by character name.
     readonly Dictionary<string, GUI_DialogueUser> dialogUsers = new(StringComparer.Ordinal);
 
-    // Later figures of a name already taken (the same character standing elsewhere for a scene of his own):
-    // one of them speaks for the name while the first one's figure is put away.
+    // Later partners of a name already taken, in the order they came (the same character standing elsewhere for a
+    // scene of his own, or a voice with no figure): one of them speaks for the name while the first one's figure
+    // is put away, or while the first has none.
     readonly Dictionary<string, List<GUI_DialogueUser>> standIns = new(StringComparer.Ordinal);
 
     public bool optionsDisplayed;
@@ -152,36 +153,38 @@ public sealed partial class GUI_DialogueSystem : DialogueUIBehaviour
     }
 
     /// <summary>
-    /// Who speaks for a name: the first to take it, unless its figure is put away or gone while another figure
-    /// of the same name is about, whose bubble then points at the one the player sees.
+    /// Who speaks for a name: the first to take it whose figure the player sees, so that the bubble points at it;
+    /// when no figure of the name is about, the first with no figure at all, and else the first to take it.
     /// </summary>
     public static GUI_DialogueUser? GetUser(string username)
     {
         if (!instance.Exists() || !instance.dialogUsers.TryGetValue(username, out var first))
             return null;
-        if (InPlay(first) || !instance.standIns.TryGetValue(username, out var others))
+        if (Seen(first) || !instance.standIns.TryGetValue(username, out var others))
             return first;
         foreach (var other in others)
-            if (InPlay(other))
+            if (Seen(other))
+                return other;
+        if (first.speechAllyRef is null)
+            return first;
+        foreach (var other in others)
+            if (other.speechAllyRef is null)
                 return other;
         return first;
     }
 
-    static bool InPlay(GUI_DialogueUser user) =>
-        user.speechAllyRef is not { } figure
-        || (figure.Exists() && figure.Object.ActiveInHierarchy);
+    static bool Seen(GUI_DialogueUser user) =>
+        user.speechAllyRef is { } figure && figure.Exists() && figure.Object.ActiveInHierarchy;
 
-    /// <summary>Registers a partner under its name; the first to take a name speaks for it.</summary>
+    /// <summary>Registers a partner under its name, after any that took the name before it.</summary>
     public static void AddDialogue(GUI_DialogueUser dialogUser)
     {
         if (!instance.Exists() || dialogUser.characterName.Length == 0)
             return;
         var name = dialogUser.characterName;
-        if (instance.dialogUsers.TryAdd(name, dialogUser))
-            return;
         if (
-            ReferenceEquals(instance.dialogUsers[name], dialogUser)
-            || dialogUser.speechAllyRef is null
+            instance.dialogUsers.TryAdd(name, dialogUser)
+            || ReferenceEquals(instance.dialogUsers[name], dialogUser)
         )
             return;
         if (!instance.standIns.TryGetValue(name, out var others))

@@ -110,7 +110,7 @@ public sealed class Terrain : Drawable
 
         MakeCollider();
         SharedEdges = [];
-        MakePaths();
+        MakeFill();
         PlaceStones(sheet);
         if (Tufts.Exists())
             Run.DestroyImmediate(Tufts.Object);
@@ -135,12 +135,10 @@ public sealed class Terrain : Drawable
             Collider.AddComponent<EdgeShape>().Points = [.. chain];
     }
 
-    void MakePaths()
+    // The outline as a path; what is drawn from it waits for the first draw, once the joins are known.
+    void MakeFill()
     {
         _fill?.Dispose();
-        _rims?.Dispose();
-        _fill = null;
-        _rims = null;
         using (var fill = new SKPathBuilder())
         {
             fill.MoveTo(_points[0].X, _points[0].Y);
@@ -149,8 +147,10 @@ public sealed class Terrain : Drawable
             fill.Close();
             _fill = fill.Detach();
         }
-        MakeJoinedPaths();
+        _joinedPaths = false;
     }
+
+    bool _joinedPaths;
 
     // The ground as drawn: the fill widened over each shared stretch, the outline along the rest only, and the
     // rims along the surfaces that no other piece covers.
@@ -218,6 +218,7 @@ public sealed class Terrain : Drawable
             _silhouette = silhouette.Detach();
         }
         _ground = ground;
+        _joinedPaths = true;
         // The outline's stroke reaches half its width past the points, the shared bands their overlap; the rims stay inside.
         var pad = MathF.Max(_style.OutlineWidth, JoinOverlap);
         var bounds = _ground.Bounds;
@@ -250,12 +251,13 @@ public sealed class Terrain : Drawable
         ];
     }
 
-    // Finds the pieces of ground this one meets, once after any piece was laid, shown or hidden, or this one moved.
+    // Finds the pieces of ground this one meets, once after any piece was laid, shown or hidden, or this one moved,
+    // and draws itself anew only when what it shares with them changed (or it was never drawn since its rebuild).
     void RefreshJoins()
     {
         var joins = TerrainJoins.Of(Run);
         var at = Transform.Position2D;
-        if (_joinsVersion == joins.Version && _joinsAt == at)
+        if (_joinsVersion == joins.Version && _joinsAt == at && _joinedPaths)
             return;
         var moved = _joinsVersion >= 0 && _joinsAt != at;
         var joinedBefore = SharedEdges.Any(e => e.Count > 0);
@@ -279,6 +281,7 @@ public sealed class Terrain : Drawable
                     .. shared[i].Select(s => (s.From * local / world, s.To * local / world)),
                 ];
         }
+        var same = _joinedPaths && SameStretches(shared, SharedEdges);
         SharedEdges = shared;
         // A piece that moved away from ground it met, or up against more, tells its neighbours to look again.
         if (moved && (joinedBefore || shared.Any(e => e.Count > 0)))
@@ -286,7 +289,9 @@ public sealed class Terrain : Drawable
             joins.Changed();
             _joinsVersion = joins.Version;
         }
-        var visible = TerrainJoins.VisibleChains(_points, _style.MaxWalkSlope, SharedEdges);
+        if (same)
+            return;
+        var visible = TerrainGeometry.WalkableChains(_points, _style.MaxWalkSlope, SharedEdges);
         if (!SameChains(visible, _visible))
         {
             _visible = visible;
@@ -295,6 +300,22 @@ public sealed class Terrain : Drawable
                 Tufts.Place(_sheet, _style, _visible, new Random(Seed));
         }
         MakeJoinedPaths();
+    }
+
+    // Stretches compared edge by edge, an edge with none the same as one left out.
+    static bool SameStretches(
+        IReadOnlyList<IReadOnlyList<(float From, float To)>> a,
+        IReadOnlyList<IReadOnlyList<(float From, float To)>> b
+    )
+    {
+        for (var i = 0; i < Math.Max(a.Count, b.Count); i++)
+        {
+            IReadOnlyList<(float, float)> x = i < a.Count ? a[i] : [],
+                y = i < b.Count ? b[i] : [];
+            if (!x.SequenceEqual(y))
+                return false;
+        }
+        return true;
     }
 
     static bool SameChains(List<List<Vector2>> a, List<List<Vector2>> b) =>
@@ -474,7 +495,7 @@ public sealed class Terrain : Drawable
 
     public override void Draw(DrawContext context)
     {
-        if (!_built || _fill is null || _rims is null)
+        if (!_built || _fill is null)
             return;
         RefreshJoins();
         var canvas = context.Canvas;

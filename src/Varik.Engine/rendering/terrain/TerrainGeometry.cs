@@ -45,41 +45,76 @@ public static class TerrainGeometry
         return outward.Y >= MathF.Cos(maxSlope * MathF.PI / 180f);
     }
 
-    /// <summary>The runs of consecutive walkable edges, each as an open chain of points.</summary>
-    public static List<List<Vector2>> WalkableChains(IReadOnlyList<Vector2> pts, float maxSlope)
+    /// <summary>
+    /// The runs of consecutive walkable edges, each as an open chain of points (a shape walkable all round gives
+    /// one closed chain). With <paramref name="covered"/> (by edge, stretches as distances from the edge's start,
+    /// sorted and apart), each run is broken wherever it is covered, so what is left is the surface that shows.
+    /// An edge too short to have a direction is never walkable and ends a run.
+    /// </summary>
+    public static List<List<Vector2>> WalkableChains(
+        IReadOnlyList<Vector2> pts,
+        float maxSlope,
+        IReadOnlyList<IReadOnlyList<(float From, float To)>>? covered = null
+    )
     {
         var n = pts.Count;
         var walk = new bool[n];
         for (var i = 0; i < n; i++)
             walk[i] = IsWalkable(pts[i], pts[(i + 1) % n], maxSlope);
         var chains = new List<List<Vector2>>();
-        if (walk.All(w => w))
-        {
-            // A floating shape walkable all round (rare): one closed chain.
-            var all = pts.ToList();
-            all.Add(pts[0]);
-            chains.Add(all);
-            return chains;
-        }
-        // Start just after a non-walkable edge so that no chain is cut in two at the wrap.
-        var start = Array.IndexOf(walk, false) + 1;
         List<Vector2>? chain = null;
+        void Close()
+        {
+            if (chain is { Count: > 1 })
+                chains.Add(chain);
+            chain = null;
+        }
+        // From a point to the next along the outline: a run goes on only where the last one stopped.
+        void Piece(Vector2 from, Vector2 to)
+        {
+            if (chain is null || Vector2.DistanceSquared(chain[^1], from) > 1e-8f)
+            {
+                Close();
+                chain = [from];
+            }
+            chain.Add(to);
+        }
+        // Start just after a non-walkable edge so that no chain is cut in two at the wrap; a shape walkable all
+        // round starts at its first point and comes back to it.
+        var start = Array.IndexOf(walk, false) + 1;
         for (var k = 0; k < n; k++)
         {
             var i = (start + k) % n;
-            if (walk[i])
+            if (!walk[i])
             {
-                chain ??= [pts[i]];
-                chain.Add(pts[(i + 1) % n]);
+                Close();
+                continue;
             }
-            else if (chain is not null)
+            var a = pts[i];
+            var b = pts[(i + 1) % n];
+            if (covered is null || i >= covered.Count || covered[i].Count == 0)
             {
-                chains.Add(chain);
-                chain = null;
+                Piece(a, b);
+                continue;
             }
+            var length = Vector2.Distance(a, b);
+            var along = (b - a) / length;
+            Vector2 At(float t) =>
+                t <= 0 ? a
+                : t >= length ? b
+                : a + along * t;
+            var at = 0f;
+            foreach (var (from, to) in covered[i])
+            {
+                if (from > at + TerrainJoins.Tolerance)
+                    Piece(At(at), At(from));
+                Close();
+                at = MathF.Max(at, to);
+            }
+            if (at < length - TerrainJoins.Tolerance)
+                Piece(At(at), b);
         }
-        if (chain is not null)
-            chains.Add(chain);
+        Close();
         return chains;
     }
 

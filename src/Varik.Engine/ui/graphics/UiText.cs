@@ -63,12 +63,8 @@ public sealed class UiText : UiGraphic, ILayoutSource
         layout.CharacterSprites = system.CharacterSprites;
         layout.Text = Text;
         layout.FontSize = FontSize;
-        var c = Color;
-        layout.Color = new SKColor(
-            (byte)(Math.Clamp(c.Red, 0, 1) * 255),
-            (byte)(Math.Clamp(c.Green, 0, 1) * 255),
-            (byte)(Math.Clamp(c.Blue, 0, 1) * 255)
-        );
+        // The label's colour is opaque here: its alpha fades the whole label as it is drawn.
+        layout.Color = ((SKColor)Color).WithAlpha(255);
         layout.Bold = Bold;
         layout.Align = Align;
         layout.VerticalAlign = VerticalAlign;
@@ -129,12 +125,7 @@ public sealed class UiText : UiGraphic, ILayoutSource
             rect.Top,
             tint,
             context.Paint,
-            new SKColor(
-                (byte)(Math.Clamp(OutlineColor.Red, 0, 1) * 255),
-                (byte)(Math.Clamp(OutlineColor.Green, 0, 1) * 255),
-                (byte)(Math.Clamp(OutlineColor.Blue, 0, 1) * 255),
-                (byte)(Math.Clamp(OutlineColor.Alpha, 0, 1) * 255)
-            ),
+            OutlineColor,
             OutlineWidth
         );
     }

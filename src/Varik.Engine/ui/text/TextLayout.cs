@@ -501,8 +501,9 @@ public sealed class TextLayout
         Draw(canvas, x, y, tint, paint, SKColors.Transparent, 0);
 
     /// <summary>
-    /// Draws the text; with an outline width above nothing, each glyph is first traced round in the outline
-    /// colour, so that the words stand out on any background.
+    /// Draws the text; with an outline width above nothing, everything it draws (the glyphs, the strike bars and
+    /// the inline pictures) is first traced round in the outline colour, so that the words stand out on any
+    /// background. The paint is handed back as it came.
     /// </summary>
     public void Draw(
         SKCanvas canvas,
@@ -518,28 +519,33 @@ public sealed class TextLayout
         var visible = MaxVisibleCharacters < 0 ? int.MaxValue : MaxVisibleCharacters;
         if (visible != _drawnVisible)
             BuildRuns(visible);
+        var (style, width, join, color, antialias, filter) = (
+            paint.Style,
+            paint.StrokeWidth,
+            paint.StrokeJoin,
+            paint.Color,
+            paint.IsAntialias,
+            paint.ColorFilter
+        );
         paint.IsAntialias = true;
         if (outlineWidth > 0 && outline.Alpha > 0)
-        {
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = outlineWidth * 2;
-            paint.StrokeJoin = SKStrokeJoin.Round;
-            // The outline fades with the words but keeps its own colour.
-            paint.Color = Multiply(outline, new SKColorF(1, 1, 1, tint.Alpha));
-            foreach (var run in _runs)
-                canvas.DrawText(run.Blob, x, y, paint);
-            paint.StrokeWidth = 0;
-            paint.StrokeJoin = SKStrokeJoin.Miter;
-        }
+            DrawOutline(
+                canvas,
+                x,
+                y,
+                paint,
+                Multiply(outline, new SKColorF(1, 1, 1, tint.Alpha)),
+                outlineWidth
+            );
         paint.Style = SKPaintStyle.Fill;
         foreach (var run in _runs)
         {
             paint.Color = Multiply(run.Color, tint);
             canvas.DrawText(run.Blob, x, y, paint);
         }
-        foreach (var (x0, x1, sy, thickness, color) in _strikes)
+        foreach (var (x0, x1, sy, thickness, strikeColor) in _strikes)
         {
-            paint.Color = Multiply(color, tint);
+            paint.Color = Multiply(strikeColor, tint);
             canvas.DrawRect(x + x0, y + sy - thickness / 2, x1 - x0, thickness, paint);
         }
         foreach (var (sprite, rect) in _sprites)
@@ -547,14 +553,45 @@ public sealed class TextLayout
             paint.Color = Multiply(SKColors.White, tint);
             var dest = rect;
             dest.Offset(x, y);
-            canvas.DrawImage(
-                sprite.Page,
-                sprite.Source,
-                dest,
-                new SKSamplingOptions(SKFilterMode.Linear),
-                paint
-            );
+            canvas.DrawImage(sprite.Page, sprite.Source, dest, Sampling, paint);
         }
+        paint.Style = style;
+        paint.StrokeWidth = width;
+        paint.StrokeJoin = join;
+        paint.Color = color;
+        paint.IsAntialias = antialias;
+        paint.ColorFilter = filter;
+    }
+
+    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
+
+    // The outline, in its own colour (faded with the words): a round stroke of twice the width along the glyphs
+    // and the strike bars, and each picture's shape in the outline colour, set round it at the width.
+    void DrawOutline(SKCanvas canvas, float x, float y, SKPaint paint, SKColor color, float width)
+    {
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = width * 2;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        paint.Color = color;
+        foreach (var run in _runs)
+            canvas.DrawText(run.Blob, x, y, paint);
+        foreach (var (x0, x1, sy, thickness, _) in _strikes)
+            canvas.DrawRect(x + x0, y + sy - thickness / 2, x1 - x0, thickness, paint);
+        if (_sprites.Count == 0)
+            return;
+        paint.Style = SKPaintStyle.Fill;
+        using var shape = SKColorFilter.CreateBlendMode(color, SKBlendMode.SrcIn);
+        paint.ColorFilter = shape;
+        paint.Color = SKColors.White;
+        foreach (var (sprite, rect) in _sprites)
+            for (var k = 0; k < 8; k++)
+            {
+                var angle = k * MathF.PI / 4;
+                var dest = rect;
+                dest.Offset(x + MathF.Cos(angle) * width, y + MathF.Sin(angle) * width);
+                canvas.DrawImage(sprite.Page, sprite.Source, dest, Sampling, paint);
+            }
+        paint.ColorFilter = null;
     }
 
     static SKColor Multiply(SKColor c, SKColorF t) =>

@@ -45,12 +45,7 @@ public sealed class WorldText : Drawable, IColorTarget
             layout.CharacterSprites = ui.CharacterSprites;
             layout.Text = Text;
             layout.FontSize = FontSize * PixelsPerUnit;
-            var c = Color;
-            layout.Color = new SKColor(
-                (byte)(Math.Clamp(c.Red, 0, 1) * 255),
-                (byte)(Math.Clamp(c.Green, 0, 1) * 255),
-                (byte)(Math.Clamp(c.Blue, 0, 1) * 255)
-            );
+            layout.Color = ((SKColor)Color).WithAlpha(255);
             layout.Bold = Bold;
             layout.Align = Align;
             layout.Width = float.IsFinite(Width) ? Width * PixelsPerUnit : float.PositiveInfinity;

@@ -358,6 +358,92 @@ public class TerrainTests
     }
 
     [Fact]
+    public void A_piece_sliding_along_another_redraws_only_the_ground_whose_joins_it_changes()
+    {
+        using var run = RealContentRun();
+        var cam = TestSprites.Camera(run, z: -20);
+        cam.Transform.Position = new Vector3(3, -3, -20);
+        Terrain Piece(List<Vector2> outline)
+        {
+            using (run.Building())
+            {
+                var t = new SceneObject(run, "ground").AddComponent<Terrain>();
+                t.Outline = outline;
+                return t;
+            }
+        }
+        // A floor and the wall it meets stand still; a block slides down the side of a post further on.
+        var wall = Piece([new(-6, 0), new(0, 0), new(0, -6), new(-6, -6)]);
+        var floor = Piece([new(0, -2), new(6, -2), new(6, -6), new(0, -6)]);
+        var post = Piece([new(10, 0), new(12, 0), new(12, -6), new(10, -6)]);
+        var block = Piece([new(8, 0), new(10, 0), new(10, -2), new(8, -2)]);
+        using (Snapshot.Capture(run, 320, 180)) { }
+        Assert.Single(wall.SharedEdges, e => e.Count > 0);
+        var renders = (wall.Cache.Renders, floor.Cache.Renders);
+
+        var shared = new List<float>();
+        for (var i = 1; i <= 4; i++)
+        {
+            block.Transform.Position = new Vector3(0, -0.5f * i, 0);
+            using (Snapshot.Capture(run, 320, 180)) { }
+            shared.Add(Assert.Single(post.SharedEdges, e => e.Count > 0).Sum(s => s.To - s.From));
+        }
+
+        // The post sees the block move down its side, and is drawn again for it; the floor and wall are not.
+        Assert.Equal([2f, 2f, 2f, 2f], shared.Select(x => MathF.Round(x, 3)));
+        Assert.Equal(renders, (wall.Cache.Renders, floor.Cache.Renders));
+        Assert.True(post.Cache.Renders > 1, $"the post drawn {post.Cache.Renders} times");
+        Assert.Single(wall.SharedEdges, e => e.Count > 0);
+    }
+
+    [Fact]
+    public void The_surface_that_shows_follows_the_walkable_rule_whether_or_not_anything_covers_it()
+    {
+        // A top from x 4 back to 0 with a point given twice at x 2, and the last metre covered by other ground.
+        List<Vector2> outline =
+        [
+            new(0, -1),
+            new(4, -1),
+            new(4, 0),
+            new(2, 0),
+            new(2, 0),
+            new(0, 0),
+        ];
+        var bare = TerrainGeometry.WalkableChains(outline, 30);
+        var uncovered = TerrainGeometry.WalkableChains(
+            outline,
+            30,
+            [
+                [],
+                [],
+                [],
+                [],
+                [],
+                [],
+            ]
+        );
+        var covered = TerrainGeometry.WalkableChains(
+            outline,
+            30,
+            [
+                [],
+                [],
+                [(0f, 1f)],
+                [],
+                [],
+                [],
+            ]
+        );
+
+        // An edge with no length has no way up: it ends a run, covered or not.
+        string Show(List<List<Vector2>> chains) =>
+            string.Join(" | ", chains.Select(c => string.Join(" ", c.Select(p => $"{p.X},{p.Y}"))));
+        Assert.Equal("4,0 2,0 | 2,0 0,0", Show(bare));
+        Assert.Equal(Show(bare), Show(uncovered));
+        Assert.Equal("3,0 2,0 | 2,0 0,0", Show(covered));
+    }
+
+    [Fact]
     public void A_style_file_with_an_unknown_key_is_an_error_with_its_line()
     {
         var e = Assert.Throws<ContentException>(() =>

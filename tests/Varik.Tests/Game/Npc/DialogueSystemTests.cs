@@ -236,6 +236,45 @@ public class DialogueSystemTests
         Assert.Same(user, GUI_DialogueSystem.GetUser("Board"));
     }
 
+    [Theory]
+    [InlineData("voice, figure, figure")]
+    [InlineData("figure, voice, figure")]
+    [InlineData("figure, figure, voice")]
+    public void A_name_speaks_from_a_figure_the_player_sees_whatever_order_its_partners_came_in(
+        string order
+    )
+    {
+        using var stage = new DialogueStage();
+        // Ash stands by the well, then by the gate; a voice of the same name has no figure at all.
+        GUI_DialogueUser Figure(string where)
+        {
+            var o = new SceneObject(stage.Run, "Ash " + where);
+            var speaker = o.AddComponent<Speaker>();
+            var user = new GUI_DialogueUser { characterName = "Ash", speechPivot = o };
+            user.BindSpeaker(
+                speaker,
+                speaker.OnDialgueStart,
+                speaker.OnDialgueEnd,
+                speaker.OnDialogueDisplay
+            );
+            return user;
+        }
+        var voice = new GUI_DialogueUser { characterName = "Ash" };
+        var (well, gate) = (Figure("by the well"), Figure("by the gate"));
+        var figures = new Queue<GUI_DialogueUser>([well, gate]);
+        foreach (var kind in order.Split(", "))
+            GUI_DialogueSystem.AddDialogue(kind == "voice" ? voice : figures.Dequeue());
+
+        Assert.Same(well, GUI_DialogueSystem.GetUser("Ash"));
+        well.speechAllyRef!.Object.SetActive(false);
+        Assert.Same(gate, GUI_DialogueSystem.GetUser("Ash"));
+        stage.Run.Destroy(gate.speechAllyRef!.Object);
+        stage.Run.Step(1f / 60);
+        Assert.Same(voice, GUI_DialogueSystem.GetUser("Ash"));
+        well.speechAllyRef!.Object.SetActive(true);
+        Assert.Same(well, GUI_DialogueSystem.GetUser("Ash"));
+    }
+
     [Fact]
     public void Instant_commands_act_in_the_middle_of_a_talk_and_deferred_ones_are_lost_when_it_is_cut_short()
     {
