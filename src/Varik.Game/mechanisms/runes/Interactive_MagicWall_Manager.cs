@@ -58,7 +58,8 @@ public class Interactive_MagicWall_Manager : Interactive_Usable
 
     public int ActiveRunes => activeRunes;
 
-    public override LoopType ColorAnimOnLoopType => LoopType.Restart;
+    // The slab lights up once as a sibling comes near and stays lit, rather than pulsing as other usables do.
+    public override LoopType ColorAnimOnLoopType => LoopType.None;
 
     public override void AwakeObject()
     {

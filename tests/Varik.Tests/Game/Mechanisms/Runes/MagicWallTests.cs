@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 using Varik.Game;
 using Varik.Tests.Game.Npc.Tasks;
 using static Varik.Game.Interactive_MagicWall_Manager;
@@ -148,6 +149,19 @@ public sealed class MagicWallTests : IDisposable
         hitbox.OnDamage(DamageType.Slash, 1, Vector3.Zero, 1, Vector2.UnitX, 0, Vector3.Zero, null);
         Step(2);
         Assert.Equal(2, wall.ActiveRunes);
+    }
+
+    [Fact]
+    public void The_sealed_slab_lights_up_once_for_a_sibling_at_it_and_stays_lit()
+    {
+        Build();
+        wall.OnPlayerStay(party.varik);
+        var slab = wall.usableSprite!.GetComponentInChildren<SpriteRenderer>()!;
+        Seconds(1);
+        var lit = slab.ExtraColor;
+        Seconds(0.2f);
+        Assert.Equal(GlowColors.AtStrength(wall.focusColor, 1), lit);
+        Assert.Equal(lit, slab.ExtraColor);
     }
 
     [Fact]
