@@ -58,7 +58,6 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
     public static GameWindow? Open(string title, int width, int height, out string failure)
     {
         failure = "";
-        NativeMemory.ReturnLargeBlocks();
         // A finger on a touch screen is a touch, not a mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
@@ -118,10 +117,10 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
             SDL_SetWindowMinimumSize(window, 320, 180);
             // A page is decoded to go on the card, and not wanted in main memory once it is there.
             SKGraphics.SetResourceCacheTotalByteLimit(DecodedPagesKept);
-            // What a scene draws at once, with room for what it shows as the camera moves on; past it, the
-            // textures drawn longest ago go first. A dense screen's art is drawn larger, and needs more.
-            var density = Math.Max(1f, SDL_GetWindowPixelDensity(window));
-            gr.SetResourceCacheLimit((long)(TextureBudget * density * density));
+            // Past the budget, the textures drawn longest ago go first.
+            gr.SetResourceCacheLimit(
+                Textures.CardBudget(SDL_GetWindowPixelDensity(window), TextureBudget)
+            );
             SDL_StartTextInput(window);
             return new GameWindow(window, gl, gr, resolve)
             {

@@ -27,21 +27,34 @@ static partial class NativeMemory
     /// Has the C library give large blocks (a texture, a decoded page) their own mapping, returned to the system
     /// the moment they are freed, rather than taking them from a heap that keeps what they leave free; and keeps
     /// the threads to two heaps, so that blocks freed on one are not held by another's. Call it before the first
-    /// picture is made.
+    /// picture is made, first thing in the program: a heap a thread has already made is not taken back. False
+    /// when the C library refused a setting (it then keeps its own).
     /// </summary>
-    public static void ReturnLargeBlocks()
+    public static bool ReturnLargeBlocks()
     {
         if (!OperatingSystem.IsLinux())
-            return;
+            return true;
         try
         {
-            _ = mallopt(MmapThreshold, LargeBlock);
-            _ = mallopt(ArenaMax, 2);
+            // mallopt answers 1 for a setting taken and 0 for one refused.
+            var arenas = mallopt(ArenaMax, 2) == 1;
+            var large = mallopt(MmapThreshold, LargeBlock) == 1;
+            return arenas && large;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Another C library keeps its own ways.
+            return true;
         }
+    }
+
+    /// <summary><see cref="ReturnLargeBlocks"/>, telling the standard error of a setting refused.</summary>
+    public static void ReturnLargeBlocksOrSay()
+    {
+        if (!ReturnLargeBlocks())
+            Console.Error.WriteLine(
+                "The C library refused a heap setting: freed pictures may stay with the process."
+            );
     }
 
     // The C library's names for the two settings, and where a block counts as large.

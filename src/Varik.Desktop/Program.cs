@@ -6,7 +6,11 @@ namespace Varik.Desktop;
 /// <summary>The program players start: opens the window and plays the game.</summary>
 public static class Program
 {
-    public static int Main() => Play(GameStart.FirstScene);
+    public static int Main()
+    {
+        NativeMemory.ReturnLargeBlocksOrSay();
+        return Play(GameStart.FirstScene);
+    }
 
     /// <summary>
     /// Opens the window on a scene; the workbench's open command comes in here too, with its settings for before

@@ -32,6 +32,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Before anything else allocates: the C library's heap settings hold only for what comes after them.
+        Varik.Desktop.NativeMemory.ReturnLargeBlocksOrSay();
         if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
         {
             Console.Error.WriteLine(Usage);

@@ -164,8 +164,44 @@ public static class OggClips
                 () => new Reader(file, channels)
             );
 
-        var samples = Decode(reader, frames * channels, out var peak);
+        var count = frames * channels;
+        // Nearly every sound stays within full scale and is turned into steps as it is read; one that passes it
+        // is read again whole, to be scaled to its own peak.
+        if (DecodeWithinFullScale(reader, count) is { } within)
+            return AudioClip.FromPcm16(name, within, channels, rate, 1f);
+        using var again = Open(file);
+        var samples = Decode(again, count, out var peak);
         return AudioClip.FromPcm16(name, samples, channels, rate, peak);
+    }
+
+    /// <summary>
+    /// Every sample of the file, up to <paramref name="count"/> and in whole frames, as 16-bit steps of full scale,
+    /// read a piece at a time with nothing the clip's length held but the steps; null as soon as a sample passes
+    /// full scale (the reader is then used up).
+    /// </summary>
+    internal static short[]? DecodeWithinFullScale(VorbisReader reader, long count)
+    {
+        var channels = reader.Channels;
+        var samples = new short[count];
+        var piece = new float[Math.Min(count, 4096L * channels)];
+        const float scale = AudioClip.Pcm16Full / 1f;
+        var filled = 0;
+        while (filled < count)
+        {
+            var read = reader.ReadSamples(piece, 0, (int)Math.Min(piece.Length, count - filled));
+            if (read <= 0)
+                break;
+            for (var i = 0; i < read; i++)
+            {
+                var f = piece[i];
+                if (MathF.Abs(f) > 1f)
+                    return null;
+                samples[filled + i] = (short)MathF.Round(f * scale);
+            }
+            filled += read;
+        }
+        filled -= filled % channels;
+        return filled == samples.Length ? samples : samples[..filled];
     }
 
     /// <summary>

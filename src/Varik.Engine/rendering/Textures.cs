@@ -9,13 +9,28 @@ public interface ITextureStore
 
 /// <summary>
 /// Keeps on the card what the scene draws and no more: a scene change lets go of the textures of the scene left
-/// behind before the new one builds, so the two scenes' pictures are never held together, and the new scene's
-/// first pictures, once decoded for its first frame, stay for the frames after it.
+/// behind once its objects are destroyed (and with them the pictures they drew into) and before the new one
+/// builds, so the two scenes' pictures are never held together, and the new scene's first pictures, once decoded
+/// for its first frame, stay for the frames after it.
 /// </summary>
 public sealed class Textures : RunSystem
 {
+    /// <summary>
+    /// The graphics memory a screen's textures may take: what a scene draws at once, with room for what it shows as
+    /// the camera moves on. A dense screen's art is drawn larger and needs more, by the square of its density, up to
+    /// <see cref="MaxCardBytes"/> however dense the screen.
+    /// </summary>
+    public static long CardBudget(float density, long atDensityOne)
+    {
+        var d = float.IsFinite(density) ? Math.Max(1f, density) : 1f;
+        return (long)Math.Min(MaxCardBytes, atDensityOne * (double)d * d);
+    }
+
+    /// <summary>The most the textures may take on any screen.</summary>
+    public const long MaxCardBytes = 768L << 20;
+
     /// <summary>The window's card; none in a run without a screen.</summary>
     public ITextureStore? Store { get; set; }
 
-    protected internal override void SceneUnloading(Scene scene) => Store?.ReleaseUnused();
+    protected internal override void SceneUnloaded(Scene scene) => Store?.ReleaseUnused();
 }

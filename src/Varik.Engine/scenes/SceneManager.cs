@@ -128,6 +128,8 @@ public sealed class SceneManager
             system.SceneUnloading(scene);
         _run.Lifecycle.DestroyScene(scene);
         scene.IsLoaded = false;
+        foreach (var system in _run.Systems)
+            system.SceneUnloaded(scene);
         try
         {
             Unloaded?.Invoke(scene);

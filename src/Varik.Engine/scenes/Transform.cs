@@ -42,7 +42,9 @@ public sealed class Transform
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>The children in order; a walk over them with foreach allocates nothing.</summary>
+    public ChildList Children => new(_children);
 
     /// <summary>
     /// Changes with every change of this transform's world placement, its own or an ancestor's, between two reads:
@@ -423,4 +425,19 @@ public sealed class Transform
         Parent = null;
         Object.Run.ActivationChanges++;
     }
+}
+
+/// <summary>A transform's children as a read-only list whose enumerator is the list's own, unboxed.</summary>
+public readonly struct ChildList(List<Transform> children) : IReadOnlyList<Transform>
+{
+    public int Count => children.Count;
+
+    public Transform this[int index] => children[index];
+
+    public List<Transform>.Enumerator GetEnumerator() => children.GetEnumerator();
+
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => children.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() =>
+        children.GetEnumerator();
 }

@@ -32,6 +32,9 @@ public abstract class RunSystem
     /// <summary>A scene is about to unload; forget what belongs to it.</summary>
     protected internal virtual void SceneUnloading(Scene scene) { }
 
+    /// <summary>A scene's objects got their disable and destroy hooks and are gone; what they held may go too.</summary>
+    protected internal virtual void SceneUnloaded(Scene scene) { }
+
     /// <summary>A scene was built from its source, before its objects hear that it loaded or start.</summary>
     protected internal virtual void SceneBuilt(Scene scene) { }
 

@@ -223,6 +223,38 @@ public class OggClipTests
     }
 
     [Fact]
+    public void An_effect_within_full_scale_is_held_without_a_float_copy_of_the_whole_sound()
+    {
+        using var run = new Run();
+        var file = File(run, "Audio/Sfx/wind_howl_loop");
+        Assert.True(Decoded(file).Max(MathF.Abs) <= 1f, "the sound should stay within full scale");
+        // What the decoder itself allocates to read the file through, a piece at a time.
+        long Allocated(Action read)
+        {
+            read(); // the first use of the decoder's code is not the clip's
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            read();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var decoder = Allocated(() =>
+        {
+            using var reader = OggClips.Load(file, streamAbove: 0).OpenReader();
+            var piece = new float[8192];
+            while (reader.Read(piece) > 0) { }
+        });
+        AudioClip held = null!;
+        var holding = Allocated(() => held = OggClips.Load(file));
+        Assert.False(held.IsStreamed);
+        var samples = held.Frames * held.Channels;
+        Assert.True(samples > 100_000, $"{samples} samples is too short a sound to tell");
+        // The 16-bit steps are two bytes a sample; a float copy of the sound would add four more.
+        Assert.True(
+            holding - decoder < samples * 3L,
+            $"{holding} bytes allocated to hold {samples} samples, {decoder} to read them through"
+        );
+    }
+
+    [Fact]
     public void An_effect_whose_header_claims_an_impossible_size_is_bad_data_and_nothing_else()
     {
         var folder = Directory.CreateTempSubdirectory("varik-ogg-").FullName;

@@ -201,6 +201,29 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_walk_over_the_children_finds_them_in_order_and_leaves_no_garbage()
+    {
+        using var run = TestRuns.Strict();
+        var parent = new SceneObject(run, "Parent").Transform;
+        foreach (var name in new[] { "A", "B", "C" })
+            new SceneObject(run, name, parent);
+        static int Walk(Transform t)
+        {
+            var count = 0;
+            foreach (var child in t.Children)
+                count += 1 + Walk(child);
+            return count;
+        }
+        Walk(parent);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+            Walk(parent);
+        // Walked every frame by the drawing and the physics, the children must not cost a collection.
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["A", "B", "C"], parent.Children.Select(t => t.Object.Name));
+    }
+
+    [Fact]
     public void An_object_kept_knowing_it_is_active_hears_of_every_flag_and_parent_change_above_it()
     {
         using var run = TestRuns.Strict();

@@ -1,5 +1,6 @@
 using Varik.Engine;
 using Varik.Engine.Rendering;
+using Varik.Tests.Engine.Core;
 
 namespace Varik.Tests.Engine.Rendering;
 
@@ -14,11 +15,18 @@ public class TexturesTests
     {
         public bool Has(string sceneName) => sceneName is "Hall" or "Yard";
 
-        public void Build(Scene scene, Run run) => log.Add($"build {scene.Name}");
+        // Each room holds a thing that draws into a picture of its own, let go of as it is destroyed.
+        public void Build(Scene scene, Run run)
+        {
+            log.Add($"build {scene.Name}");
+            new SceneObject(run, "Lamp").AddComponent(
+                new Probe { Journal = log, Label = $"{scene.Name} lamp" }
+            );
+        }
     }
 
     [Fact]
-    public void A_scene_change_lets_go_of_the_scene_left_behind_before_the_next_one_builds()
+    public void A_scene_change_lets_go_of_the_scene_left_behind_once_its_objects_are_gone_and_before_the_next_one_builds()
     {
         using var run = new Run();
         var log = new List<string>();
@@ -32,6 +40,27 @@ public class TexturesTests
         for (var i = 0; i < 4 && run.Scenes.Active.Name != "Yard"; i++)
             run.Step(0.02f);
 
-        Assert.Equal(["release Empty", "build Hall", "release Hall", "build Yard"], log);
+        Assert.Equal(
+            ["release Empty", "build Hall", "release Hall", "build Yard"],
+            log.Where(l => l.StartsWith("release") || l.StartsWith("build"))
+        );
+        // The hall's pictures are let go only after the hall's lamp was destroyed, or they would outlive the release.
+        var destroyed = log.IndexOf("Hall lamp.destroy");
+        Assert.InRange(destroyed, 0, log.IndexOf("release Hall") - 1);
     }
+
+    [Theory]
+    [InlineData(1f, 192)]
+    [InlineData(1.5f, 432)]
+    [InlineData(2f, 768)]
+    [InlineData(3f, 768)]
+    [InlineData(40f, 768)]
+    [InlineData(0.5f, 192)]
+    [InlineData(0f, 192)]
+    [InlineData(float.NaN, 192)]
+    [InlineData(float.PositiveInfinity, 192)]
+    public void The_card_budget_grows_with_the_square_of_the_density_up_to_a_cap(
+        float density,
+        long megabytes
+    ) => Assert.Equal(megabytes << 20, Textures.CardBudget(density, 192L << 20));
 }
