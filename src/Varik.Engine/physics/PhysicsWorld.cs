@@ -721,6 +721,10 @@ public sealed partial class PhysicsWorld : RunSystem
     /// </summary>
     void CarryRiders(BodyLink carrier)
     {
+        // A stand-in has a velocity only while it is swept to where its object was moved: the many still ground
+        // pieces of a large scene are passed over without a look at their solver bodies.
+        if (carrier.Owner is null && !carrier.Swept)
+            return;
         var native = carrier.Native;
         if (!native.Enabled || native.BodyType == BodyType.Dynamic)
             return;
