@@ -73,6 +73,9 @@ internal sealed class BodyLink
 
     public bool IsDynamic => Native.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
 
+    /// <summary>The depth as the step's write-back found it, for ordering.</summary>
+    public int WriteDepth;
+
     public int Depth
     {
         get

@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : RunSystem
     readonly ShapeOutline _outline = new();
     readonly List<Vector2> _cameraSpots = [];
     BodyLink[] _writeOrder = [];
+    int[] _depthStarts = [];
     int _nextId = 1;
     int _syncedWrites = -1;
 
@@ -720,6 +721,10 @@ public sealed partial class PhysicsWorld : RunSystem
     /// </summary>
     void CarryRiders(BodyLink carrier)
     {
+        // A stand-in has a velocity only while it is swept to where its object was moved: the many still ground
+        // pieces of a large scene are passed over without a look at their solver bodies.
+        if (carrier.Owner is null && !carrier.Swept)
+            return;
         var native = carrier.Native;
         if (!native.Enabled || native.BodyType == BodyType.Dynamic)
             return;
@@ -849,37 +854,44 @@ public sealed partial class PhysicsWorld : RunSystem
     /// <summary>Writes the solver's poses into the transforms, parents before children, quietly.</summary>
     void WriteBack()
     {
+        // Ordered by depth in the tree, list order kept among equals (a stable counting sort), so the same run
+        // writes in the same order; each body's depth is walked once.
         var count = 0;
+        var deepest = 0;
         foreach (var link in _links)
             if (
                 link.Owner is not null
                 && link.Native.Enabled
                 && link.Native.BodyType != BodyType.Static
             )
+            {
+                var depth = link.Depth;
+                link.WriteDepth = depth;
+                deepest = Math.Max(deepest, depth);
                 count++;
+            }
         if (_writeOrder.Length < count)
             _writeOrder = new BodyLink[Math.Max(count, _writeOrder.Length * 2)];
-        var n = 0;
+        if (_depthStarts.Length < deepest + 2)
+            _depthStarts = new int[deepest + 2];
+        Array.Clear(_depthStarts, 0, deepest + 2);
         foreach (var link in _links)
             if (
                 link.Owner is not null
                 && link.Native.Enabled
                 && link.Native.BodyType != BodyType.Static
             )
-                _writeOrder[n++] = link;
-        for (var i = 1; i < n; i++)
-        {
-            // Insertion sort by depth keeps list order among equals: the same run writes in the same order.
-            var item = _writeOrder[i];
-            var depth = item.Depth;
-            var j = i - 1;
-            while (j >= 0 && _writeOrder[j].Depth > depth)
-            {
-                _writeOrder[j + 1] = _writeOrder[j];
-                j--;
-            }
-            _writeOrder[j + 1] = item;
-        }
+                _depthStarts[link.WriteDepth + 1]++;
+        for (var d = 1; d <= deepest + 1; d++)
+            _depthStarts[d] += _depthStarts[d - 1];
+        foreach (var link in _links)
+            if (
+                link.Owner is not null
+                && link.Native.Enabled
+                && link.Native.BodyType != BodyType.Static
+            )
+                _writeOrder[_depthStarts[link.WriteDepth]++] = link;
+        var n = count;
         // Where each child stands before its parents are written, to tell how far they take it.
         for (var i = 0; i < n; i++)
         {

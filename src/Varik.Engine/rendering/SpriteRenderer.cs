@@ -86,23 +86,70 @@ public class SpriteRenderer : Drawable
     internal Color FilterColor,
         FilterExtra;
 
+    // The bounds and depth as last measured, with what they were measured from: every camera's question of each
+    // frame asks for them (the culled animators' too), and most sprites have not moved since. A transform's version
+    // moves on with any change to where it stands in the world, its parents' included.
+    int _boundsVersion = -1;
+    Sprite? _boundsSprite;
+    Vector2 _boundsTiled;
+    bool _boundsFlipX,
+        _boundsFlipY;
+    Bounds2 _bounds;
+    int _depthVersion = -1;
+    float _depth;
+
     public override Bounds2 WorldBounds
     {
         get
         {
-            if (Sprite is not { } sprite)
-                return new Bounds2(Transform.Position2D, Transform.Position2D);
-            var local = LocalRect(sprite);
-            var m = Transform.LocalToWorld;
-            var b = new Bounds2(
-                new Vector2(float.PositiveInfinity),
-                new Vector2(float.NegativeInfinity)
-            );
-            b = b.Encapsulate(Apply(m, local.Left, local.Top));
-            b = b.Encapsulate(Apply(m, local.Right, local.Top));
-            b = b.Encapsulate(Apply(m, local.Left, local.Bottom));
-            return b.Encapsulate(Apply(m, local.Right, local.Bottom));
+            var version = Transform.Version;
+            var sprite = Sprite;
+            if (
+                version == _boundsVersion
+                && sprite == _boundsSprite
+                && TiledSize == _boundsTiled
+                && FlipX == _boundsFlipX
+                && FlipY == _boundsFlipY
+            )
+                return _bounds;
+            _bounds = Measure(sprite);
+            _boundsVersion = version;
+            _boundsSprite = sprite;
+            _boundsTiled = TiledSize;
+            _boundsFlipX = FlipX;
+            _boundsFlipY = FlipY;
+            return _bounds;
         }
+    }
+
+    public override float Depth
+    {
+        get
+        {
+            var version = Transform.Version;
+            if (version != _depthVersion)
+            {
+                _depth = Transform.Position.Z;
+                _depthVersion = version;
+            }
+            return _depth;
+        }
+    }
+
+    Bounds2 Measure(Sprite? sprite)
+    {
+        if (sprite is null)
+            return new Bounds2(Transform.Position2D, Transform.Position2D);
+        var local = LocalRect(sprite);
+        var m = Transform.LocalToWorld;
+        var b = new Bounds2(
+            new Vector2(float.PositiveInfinity),
+            new Vector2(float.NegativeInfinity)
+        );
+        b = b.Encapsulate(Apply(m, local.Left, local.Top));
+        b = b.Encapsulate(Apply(m, local.Right, local.Top));
+        b = b.Encapsulate(Apply(m, local.Left, local.Bottom));
+        return b.Encapsulate(Apply(m, local.Right, local.Bottom));
     }
 
     /// <summary>The rectangle covered in the object's own units (y up), before its transform.</summary>

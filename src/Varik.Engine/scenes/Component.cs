@@ -36,6 +36,10 @@ public abstract class Component : EngineObject
     internal bool EnableCalled;
     internal HookMask Hooks;
 
+    // Which of the lifecycle's hook lists hold the component (member) and still keep an entry for it (listed).
+    internal HookMask HookMember;
+    internal HookMask HookListed;
+
     /// <summary>A disabled component gets no frame hooks, but its object stays active.</summary>
     public bool Enabled
     {

@@ -47,12 +47,21 @@ internal static class HookTable
         return (mask, order);
     }
 
+    const BindingFlags Members =
+        BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+
     static bool Overrides(Type type, string name)
     {
-        var method = type.GetMethod(
-            name,
-            BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public
-        );
-        return method is not null && method.DeclaringType != typeof(Component);
+        var method = type.GetMethod(name, Members);
+        if (method is null || method.DeclaringType == typeof(Component))
+            return false;
+        // A hook that only calls a method left empty where the hook is declared does nothing for this type.
+        if (method.GetCustomAttribute<HookCallsOnlyAttribute>() is { } only)
+        {
+            var target = type.GetMethod(only.Method, Members, Type.EmptyTypes);
+            if (target is not null && target.DeclaringType == method.DeclaringType)
+                return false;
+        }
+        return true;
     }
 }

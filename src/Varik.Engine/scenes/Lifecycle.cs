@@ -342,24 +342,35 @@ internal sealed class Lifecycle
     /// <summary>The components whose hooks this run calls each frame; for tests and the workbench.</summary>
     public int LiveFrameHooks => _frame.Count;
 
+    // Membership is kept as a flag on each component rather than in a set: the lists are walked every frame and
+    // step, and asking a set about each of thousands of components cost more than most of their hooks.
     sealed class HookList(HookMask mask)
     {
         readonly List<Component> _items = [];
-        readonly HashSet<Component> _members = [];
-        readonly HashSet<Component> _listed = [];
+        int _members;
         int _iterating;
 
-        public int Count => _members.Count;
+        public int Count => _members;
 
         public void Add(Component c)
         {
-            if ((c.Hooks & mask) == 0)
+            if ((c.Hooks & mask) == 0 || (c.HookMember & mask) != 0)
                 return;
-            if (_members.Add(c) && _listed.Add(c))
-                _items.Add(c);
+            c.HookMember |= mask;
+            _members++;
+            if ((c.HookListed & mask) != 0)
+                return;
+            c.HookListed |= mask;
+            _items.Add(c);
         }
 
-        public void Remove(Component c) => _members.Remove(c);
+        public void Remove(Component c)
+        {
+            if ((c.HookMember & mask) == 0)
+                return;
+            c.HookMember &= ~mask;
+            _members--;
+        }
 
         public void Run(Lifecycle owner, Action<Component> hook)
         {
@@ -369,7 +380,7 @@ internal sealed class Lifecycle
             for (var i = 0; i < count; i++)
             {
                 var c = _items[i];
-                if (!_members.Contains(c) || c.IsDestroyed)
+                if ((c.HookMember & mask) == 0 || c.IsDestroyed)
                     continue;
                 owner.Call(c, hook);
             }
@@ -378,11 +389,12 @@ internal sealed class Lifecycle
 
         public void Compact()
         {
-            if (_iterating > 0 || _items.Count == _members.Count)
+            if (_iterating > 0 || _items.Count == _members)
                 return;
-            _items.RemoveAll(c => !_members.Contains(c));
-            _listed.Clear();
-            _listed.UnionWith(_items);
+            foreach (var c in _items)
+                if ((c.HookMember & mask) == 0)
+                    c.HookListed &= ~mask;
+            _items.RemoveAll(c => (c.HookMember & mask) == 0);
         }
     }
 }

@@ -76,6 +76,7 @@ public partial class Interactive_Base : Component, ISavedSceneObject
         CheckQuestStatus();
     }
 
+    [HookCallsOnly(nameof(UpdateObject))]
     protected override void OnFrame()
     {
         if (loaded)

@@ -62,6 +62,7 @@ public class Prop_Base : Component, ISavedSceneObject
         spriteRenderer = spriteTarget.GetComponent<SpriteRenderer>();
     }
 
+    [HookCallsOnly(nameof(UpdateProp))]
     protected override void OnFrame() => UpdateProp();
 
     public virtual void StartProp() { }

@@ -177,6 +177,110 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Toggling_never_doubles_a_frame_hook_and_one_switched_off_by_an_earlier_hook_is_skipped()
+    {
+        using var run = TestRuns.Strict();
+        var journal = new List<string>();
+        var o = new SceneObject(run);
+        var first = (Probe)o.AddComponent(new Probe { Journal = journal, Label = "first" });
+        var second = (Probe)o.AddComponent(new Probe { Journal = journal, Label = "second" });
+        o.AddComponent(new SwitchOff { Target = second });
+        run.Step(0.02f);
+        journal.Clear();
+
+        // Off and on again between frames, several times over: one call a frame, once compacted too.
+        for (var i = 0; i < 3; i++)
+        {
+            first.Enabled = false;
+            first.Enabled = true;
+        }
+        run.Step(0.02f);
+        run.Step(0.02f);
+        Assert.Equal(2, journal.Count(e => e == "first.frame"));
+
+        // Switched back on, it comes after the hook that switches it off again: it hears neither hook after that.
+        journal.Clear();
+        second.Enabled = true;
+        run.Step(0.02f);
+        Assert.Contains("second.step", journal);
+        Assert.DoesNotContain("second.frame", journal);
+        Assert.DoesNotContain("second.late", journal);
+        Assert.Equal(2, run.Lifecycle.LiveFrameHooks);
+        first.Enabled = false;
+        run.Step(0.02f);
+        Assert.Equal(1, run.Lifecycle.LiveFrameHooks);
+        run.Destroy(first);
+        run.Step(0.02f);
+        Assert.Equal(1, run.Lifecycle.LiveFrameHooks);
+    }
+
+    /// <summary>Switches another component off in its own frame hook.</summary>
+    sealed class SwitchOff : Component
+    {
+        public Component? Target { get; set; }
+
+        protected internal override void OnFrame()
+        {
+            if (Target is not null)
+                Target.Enabled = false;
+        }
+    }
+
+    public static TheoryData<string, bool, string> Forwarders =>
+        new()
+        {
+            // the kind, whether the run calls its frame hook, what a frame leaves in the journal
+            { "keeps the empty method", false, "" },
+            { "fills the method", true, "work" },
+            { "replaces the hook", true, "own" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Forwarders))]
+    public void A_hook_that_only_calls_a_method_left_empty_is_not_called_until_a_subclass_fills_it(
+        string kind,
+        bool hooked,
+        string left
+    )
+    {
+        using var run = TestRuns.Strict();
+        Forwarding made = kind switch
+        {
+            "keeps the empty method" => new IdleForwarding(),
+            "fills the method" => new WorkingForwarding(),
+            _ => new OwnFrameForwarding(),
+        };
+        new SceneObject(run).AddComponent(made);
+        run.Step(0.02f);
+        run.Step(0.02f);
+        Assert.Equal(hooked ? 1 : 0, run.Lifecycle.LiveFrameHooks);
+        Assert.Equal(left, string.Join(",", made.Journal.Distinct()));
+        Assert.Equal(hooked ? 2 : 0, made.Journal.Count);
+    }
+
+    abstract class Forwarding : Component
+    {
+        public readonly List<string> Journal = [];
+
+        [HookCallsOnly(nameof(Work))]
+        protected internal override void OnFrame() => Work();
+
+        protected virtual void Work() { }
+    }
+
+    sealed class IdleForwarding : Forwarding;
+
+    sealed class WorkingForwarding : Forwarding
+    {
+        protected override void Work() => Journal.Add("work");
+    }
+
+    sealed class OwnFrameForwarding : Forwarding
+    {
+        protected internal override void OnFrame() => Journal.Add("own");
+    }
+
+    [Fact]
     public void An_exception_in_a_hook_is_logged_with_its_object_and_the_frame_goes_on()
     {
         using var run = TestRuns.Lenient();

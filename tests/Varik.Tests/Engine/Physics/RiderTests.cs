@@ -155,6 +155,31 @@ public class RiderTests
         Assert.Equal(3.5f, passenger.Position.Y, 2);
     }
 
+    [Fact]
+    public void Bodies_nested_under_a_moving_body_ride_it_whichever_was_made_first()
+    {
+        // The deepest is made first, so the world's own list holds the bodies children before parents.
+        using var scene = new PhysicsScene();
+        var small = new Vector2(0.5f, 0.5f);
+        var parcel = scene.Crate("parcel", new Vector2(0, 6), small, gravityScale: 0);
+        var passenger = scene.Crate("passenger", new Vector2(0, 3), small, gravityScale: 0);
+        var cart = scene.Crate("cart", new Vector2(0, 0));
+        cart.Kind = BodyKind.Kinematic;
+        passenger.Transform.SetParent(cart.Transform);
+        parcel.Transform.SetParent(passenger.Transform);
+        passenger.Velocity = new Vector2(0, 0.5f);
+        cart.Velocity = new Vector2(2, 0);
+
+        scene.Steps(50);
+
+        // Each is taken along once by what it hangs from, plus its own motion.
+        Assert.Equal(2f, cart.Position.X, 3);
+        Assert.Equal(2f, passenger.Position.X, 2);
+        Assert.Equal(3.5f, passenger.Position.Y, 2);
+        Assert.Equal(2f, parcel.Position.X, 2);
+        Assert.Equal(6.5f, parcel.Position.Y, 2);
+    }
+
     /// <summary>Turns its object a little each frame, as a rotate tween does.</summary>
     sealed class Turn : Component
     {

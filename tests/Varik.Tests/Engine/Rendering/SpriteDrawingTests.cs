@@ -102,6 +102,52 @@ public class SpriteDrawingTests
     }
 
     [Fact]
+    public void A_sprites_bounds_and_depth_follow_every_change_to_it_and_to_what_it_hangs_from()
+    {
+        using var run = RenderingFixtures.NewRun();
+        static Sprite Edge(int width) =>
+            TestSprites.Solid(SKColors.White, 100) is var s
+                ? new Sprite
+                {
+                    Name = "edge",
+                    Page = s.Page,
+                    Source = SKRect.Create(width, 100),
+                    Pivot = new Vector2(0, 50),
+                }
+                : null!;
+        var root = new SceneObject(run, "root");
+        var arm = new SceneObject(run, "arm", root.Transform);
+        var r = new SceneObject(run, "sprite", arm.Transform).AddComponent<SpriteRenderer>();
+        r.Sprite = Edge(100);
+        void Spans(float left, float right, string after)
+        {
+            var b = r.WorldBounds;
+            Assert.True(
+                MathF.Abs(b.Min.X - left) < 1e-4f && MathF.Abs(b.Max.X - right) < 1e-4f,
+                $"after {after}: {b.Min.X}..{b.Max.X}, not {left}..{right}"
+            );
+        }
+        Spans(0, 1, "nothing");
+        root.Transform.Position = new Vector3(10, 0, 0);
+        Spans(10, 11, "the root moved");
+        root.Transform.Position = new Vector3(20, 0, 0);
+        root.Transform.Position = new Vector3(30, 0, 5);
+        Spans(30, 31, "the root moved twice");
+        Assert.Equal(5f, r.Depth);
+        arm.Transform.LocalScale = new Vector3(2, 1, 1);
+        Spans(30, 32, "the arm grew");
+        r.FlipX = true;
+        Spans(28, 30, "a flip");
+        r.Sprite = Edge(150);
+        Spans(27, 30, "a wider picture");
+        r.TiledSize = new Vector2(4, 1);
+        Spans(26, 34, "tiling");
+        arm.Transform.SetParent(null, keepWorld: false);
+        Spans(-4, 4, "the arm let go");
+        Assert.Equal(0f, r.Depth);
+    }
+
+    [Fact]
     public void A_tiled_sprite_repeats_over_its_size()
     {
         using var run = RenderingFixtures.NewRun();
