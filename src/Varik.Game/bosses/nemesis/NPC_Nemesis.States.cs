@@ -312,7 +312,7 @@ public partial class NPC_Nemesis
     protected override void StateInit_Damaged()
     {
         SetAnimatorBool(DamagedHash, true);
-        SetAnimatorFloat(DamagedIndexHash, Chance.Range(0, 1));
+        SetAnimatorFloat(DamagedIndexHash, Chance.Range(0, 2));
         _internalStateTimer.StartTimer(DAMAGED_DURATION);
         if (HasTarget)
             SetDirection(DirectionToTarget());

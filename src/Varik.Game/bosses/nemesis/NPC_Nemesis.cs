@@ -293,13 +293,9 @@ public partial class NPC_Nemesis : NPC_BossBase
     /// <summary>The next move from rest: a run, a leap or a roll, never one of them a fourth time in a row.</summary>
     public void DoAction()
     {
-        var draw = Chance.Range(0, 2);
+        var draw = Chance.Range(0, ACTION_COUNT);
         while (actionRepeatCount >= MAX_ACTION_REPEAT && draw == lastActionIndex)
-            draw = Chance.Range(0, 2);
-        actionRepeatCount = draw == lastActionIndex ? actionRepeatCount + 1 : 0;
-        lastActionIndex = draw;
-        if (berserk)
-            berserkActionCount++;
+            draw = Chance.Range(0, ACTION_COUNT);
         SetState(
             draw switch
             {
@@ -308,7 +304,15 @@ public partial class NPC_Nemesis : NPC_BossBase
                 _ => NPCState.ACTION_B,
             }
         );
+        // Counted once the rest has ended, so that the fifth move of a fury still earns the breath after it.
+        actionRepeatCount = draw == lastActionIndex ? actionRepeatCount + 1 : 0;
+        lastActionIndex = draw;
+        if (berserk)
+            berserkActionCount++;
     }
+
+    // A run, a leap or a roll.
+    const int ACTION_COUNT = 3;
 
     // ---- Damage ---------------------------------------------------------------------------------------------
 
@@ -340,7 +344,7 @@ public partial class NPC_Nemesis : NPC_BossBase
             return true;
         }
 
-        if (SurfaceDetection() && (CheckBackToWall(-direction) || Chance.Range(0, 5) == 0))
+        if (SurfaceDetection() && (CheckBackToWall(-direction) || Chance.Range(0, 6) == 0))
         {
             SetState(NPCState.ACTION_B);
             return false;

@@ -157,17 +157,7 @@ public sealed class NemesisTests : IDisposable
         // Past half its health, on the ground, the change takes three seconds and leaves it berserk.
         Assert.True(lab.Until(() => nemesis.GetComponent<Body>()!.Velocity.Y == 0, 2));
         nemesis.SetState(NPCState.IDLE);
-        for (var i = 0; i < 20 && !nemesis.IsBerserk; i++)
-        {
-            lab.Advance(0.3f);
-            if (nemesis.CurrentState is NPCState.ACTION_D or NPCState.DAMAGED)
-                continue;
-            // Facing right in the middle of the ground, so that the blow throws it back toward Varik.
-            nemesis.Transform.Position = new Vector3(965, 0.05f, 0);
-            nemesis.OverrideDirection(1);
-            Hit(35);
-        }
-        Assert.True(lab.Until(() => nemesis.IsBerserk, 3));
+        MakeBerserk();
         Assert.Equal(18, nemesis.MoveSpeed);
         Assert.Equal(0.01f, nemesis.IdleWaitTime);
 
@@ -180,7 +170,42 @@ public sealed class NemesisTests : IDisposable
         // A leap drawn among them still gives its push a moment later; let it spend itself.
         lab.Advance(0.1f);
         Assert.Equal(0.5f, TimeAtRest(), 0.1f);
-        Assert.Equal(0, nemesis.BerserkActionCount);
+        // The count starts again with the move that ended the breath.
+        Assert.Equal(1, nemesis.BerserkActionCount);
+        Assert.InRange(TimeAtRest(), 0, 0.1f);
+    }
+
+    /// <summary>Hits it below half its health and lets its fury take hold.</summary>
+    void MakeBerserk()
+    {
+        for (var i = 0; i < 20 && !nemesis.IsBerserk; i++)
+        {
+            lab.Advance(0.3f);
+            if (nemesis.CurrentState is NPCState.ACTION_D or NPCState.DAMAGED)
+                continue;
+            // Facing right in the middle of the ground, so that the blow throws it back toward Varik.
+            nemesis.Transform.Position = new Vector3(965, 0.05f, 0);
+            nemesis.OverrideDirection(1);
+            Hit(35);
+        }
+        Assert.True(lab.Until(() => nemesis.IsBerserk, 3));
+    }
+
+    [Fact]
+    public void In_its_fury_five_moves_each_taken_from_rest_earn_it_one_longer_breath()
+    {
+        StepOn();
+        MakeBerserk();
+        for (var i = 0; i < 5; i++)
+        {
+            nemesis.SetState(NPCState.STATIC);
+            nemesis.SetState(NPCState.IDLE);
+            nemesis.DoAction();
+            Assert.NotEqual(NPCState.IDLE, nemesis.CurrentState);
+        }
+        Assert.Equal(5, nemesis.BerserkActionCount);
+        lab.Advance(0.1f);
+        Assert.Equal(0.5f, TimeAtRest(), 0.1f);
         Assert.InRange(TimeAtRest(), 0, 0.1f);
     }
 
@@ -199,6 +224,53 @@ public sealed class NemesisTests : IDisposable
             rest += BossLab.Frame;
         }
         return rest;
+    }
+
+    [Fact]
+    public void From_rest_it_runs_leaps_and_rolls_and_on_open_ground_dodges_about_one_blow_in_six()
+    {
+        var drawn = new HashSet<int>();
+        var rolled = false;
+        for (var i = 0; i < 200; i++)
+        {
+            nemesis.SetState(NPCState.STATIC);
+            nemesis.DoAction();
+            drawn.Add(nemesis.LastActionIndex);
+            rolled |= nemesis.CurrentState == NPCState.ACTION_B;
+        }
+        Assert.Equal(new[] { 0, 1, 2 }, drawn.OrderBy(d => d));
+        Assert.True(rolled);
+
+        // Facing right in the middle of the ground, no wall within five behind it: only the dice make it roll.
+        var dodged = 0;
+        const int blows = 3000;
+        for (var i = 0; i < blows; i++)
+        {
+            nemesis.SetState(NPCState.STATIC);
+            nemesis.Transform.Position = new Vector3(965, 0.05f, 0);
+            nemesis.OverrideDirection(1);
+            if (!Hit(0))
+            {
+                Assert.Equal(NPCState.ACTION_B, nemesis.CurrentState);
+                dodged++;
+            }
+        }
+        // One in six is 500; one in five would be 600.
+        Assert.InRange(dodged, 430, 570);
+    }
+
+    [Fact]
+    public void Its_stagger_shows_either_of_its_two_flinches()
+    {
+        var animator = nemesis.GetComponentInChildren<Varik.Engine.Animation.Animator>()!;
+        var seen = new HashSet<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            nemesis.SetState(NPCState.STATIC);
+            nemesis.SetState(NPCState.DAMAGED);
+            seen.Add(animator.GetFloat("DamagedIndex"));
+        }
+        Assert.Equal(new[] { 0f, 1f }, seen.OrderBy(v => v));
     }
 
     [Fact]
