@@ -26,7 +26,13 @@ public sealed class Terrain : Drawable
     SKPath? _rims;
     SKPath? _ground;
     SKPath? _silhouette;
-    SKShader? _fillShader;
+
+    // The fill's shade, strip by strip: each strip of x has its own gradient, counted down from the shade line
+    // over it (see ShadeLine).
+    readonly List<(SKRect Clip, SKShader Shader)> _shade = [];
+
+    // The outlines of the pieces this one meets, in its own units, as last found.
+    List<List<Vector2>> _neighbours = [];
     TerrainStyle _style = new();
     SKColor _outline,
         _rim,
@@ -169,7 +175,9 @@ public sealed class Terrain : Drawable
         }
         _ground?.Dispose();
         _silhouette?.Dispose();
-        _fillShader?.Dispose();
+        foreach (var (_, shader) in _shade)
+            shader.Dispose();
+        _shade.Clear();
         _cache.Invalidate();
         var ground = new SKPath(_fill!);
         using (var silhouette = new SKPathBuilder())
@@ -228,12 +236,123 @@ public sealed class Terrain : Drawable
             bounds.Right + pad,
             bounds.Bottom + pad
         );
-        _fillShader = SKShader.CreateLinearGradient(
-            new SKPoint(0, _top),
-            new SKPoint(0, _top - MathF.Max(_style.FadeDepth, 0.01f)),
-            [StyleColors.Parse(_style.FillTop), StyleColors.Parse(_style.FillBottom)],
-            SKShaderTileMode.Clamp
-        );
+        MakeShade();
+    }
+
+    // How steeply the shade line falls away beside higher ground: units down per unit across.
+    const float ShadeSlope = 3f;
+
+    // The shade line is sampled this finely, in units; flat and evenly sloping stretches still make one strip.
+    const float ShadeStep = 0.25f;
+
+    /// <summary>
+    /// The height the fill's shade counts down from at each x, as sampled stretches: the top of the ground over x,
+    /// this piece's or a piece it meets, and near higher ground beside it no lower than that ground less
+    /// <see cref="ShadeSlope"/> per unit across. Every surface is lit where it lies, pieces that meet at one
+    /// height shade alike across the line between them, and under a step the shade turns as the step does
+    /// instead of breaking off in a straight line.
+    /// </summary>
+    internal List<(float X0, float Y0, float X1, float Y1)> ShadeLine()
+    {
+        var left = _area.Left;
+        var right = _area.Right;
+        var step = MathF.Max(ShadeStep, (right - left) / 4000f);
+        var n = Math.Max(2, (int)MathF.Ceiling((right - left) / step) + 1);
+        var tops = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var x = MathF.Min(left + i * step, right);
+            var top = TopAt(_points, x);
+            foreach (var other in _neighbours)
+                top = MathF.Max(top, TopAt(other, x));
+            tops[i] = top;
+        }
+        // Where nothing lies over a sample (past this piece's ends, over a band), the nearest top holds.
+        for (var i = 1; i < n; i++)
+            if (float.IsNegativeInfinity(tops[i]))
+                tops[i] = tops[i - 1];
+        for (var i = n - 2; i >= 0; i--)
+            if (float.IsNegativeInfinity(tops[i]))
+                tops[i] = tops[i + 1];
+        if (float.IsNegativeInfinity(tops[0]))
+            Array.Fill(tops, _top);
+        var fall = ShadeSlope * step;
+        for (var i = 1; i < n; i++)
+            tops[i] = MathF.Max(tops[i], tops[i - 1] - fall);
+        for (var i = n - 2; i >= 0; i--)
+            tops[i] = MathF.Max(tops[i], tops[i + 1] - fall);
+        var strips = new List<(float, float, float, float)>();
+        var start = 0;
+        for (var i = 1; i < n; i++)
+        {
+            var last = i == n - 1;
+            if (!last)
+            {
+                var before = tops[i] - tops[i - 1];
+                var after = tops[i + 1] - tops[i];
+                if (MathF.Abs(after - before) < 1e-4f)
+                    continue;
+            }
+            strips.Add((X(start), tops[start], X(i), tops[i]));
+            start = i;
+        }
+        return strips;
+
+        float X(int i) => i == n - 1 ? right : left + i * step;
+    }
+
+    // The highest point of an outline's edges over x, or minus infinity where none spans it.
+    static float TopAt(IReadOnlyList<Vector2> outline, float x)
+    {
+        var best = float.NegativeInfinity;
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Count];
+            if (MathF.Abs(b.X - a.X) < 1e-6f)
+                continue;
+            if (x < MathF.Min(a.X, b.X) || x > MathF.Max(a.X, b.X))
+                continue;
+            best = MathF.Max(best, a.Y + (b.Y - a.Y) * (x - a.X) / (b.X - a.X));
+        }
+        return best;
+    }
+
+    // One gradient per stretch of the shade line, running straight down from it (and across, where the line
+    // slopes, so that its bands lie along the line): the fill's top colour on the line, its bottom colour the
+    // fade depth below.
+    void MakeShade()
+    {
+        var top = StyleColors.Parse(_style.FillTop);
+        var bottom = StyleColors.Parse(_style.FillBottom);
+        var fade = MathF.Max(_style.FadeDepth, 0.01f);
+        foreach (var (x0, y0, x1, y1) in ShadeLine())
+        {
+            var slope = x1 > x0 ? (y1 - y0) / (x1 - x0) : 0f;
+            var middle = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
+            var down = fade / (1 + slope * slope) * new Vector2(slope, -1);
+            var shader = SKShader.CreateLinearGradient(
+                Point(middle),
+                Point(middle + down),
+                [top, bottom],
+                SKShaderTileMode.Clamp
+            );
+            _shade.Add((new SKRect(x0, _area.Top, x1, _area.Bottom), shader));
+        }
+    }
+
+    // A world outline in this piece's units.
+    List<Vector2> LocalOutline(IReadOnlyList<Vector2> world)
+    {
+        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var m))
+            return [];
+        return
+        [
+            .. world.Select(p => new Vector2(
+                p.X * m.M11 + p.Y * m.M21 + m.M41,
+                p.X * m.M12 + p.Y * m.M22 + m.M42
+            )),
+        ];
     }
 
     static SKPoint Point(Vector2 v) => new(v.X, v.Y);
@@ -269,6 +388,7 @@ public sealed class Terrain : Drawable
         foreach (var t in joins.Live)
             if (t != this && Meets(t) && near.Overlaps(t.WorldBounds))
                 others.Add(t.WorldOutline());
+        _neighbours = [.. others.Select(LocalOutline)];
         var shared = TerrainJoins.SharedStretches(mine, others);
         // Stretches are found in world units; each edge's are measured back in the terrain's own.
         for (var i = 0; i < shared.Length; i++)
@@ -291,6 +411,10 @@ public sealed class Terrain : Drawable
         }
         if (same)
             return;
+        // A stone on the line where two pieces meet would be cut straight by that line: they are laid again
+        // clear of what this piece now shares.
+        if (joinedBefore || shared.Any(e => e.Count > 0))
+            PlaceStones(_sheet);
         var visible = TerrainGeometry.WalkableChains(_points, _style.MaxWalkSlope, SharedEdges);
         if (!SameChains(visible, _visible))
         {
@@ -363,6 +487,7 @@ public sealed class Terrain : Drawable
         // off than the inset in x is further off in all, and only an edge over the column can lie above a stone in it.
         var fade = MathF.Max(_style.StoneFadeDepth, 0.01f);
         var (lowest, near) = Columns(x0, x1, cell, shift.X, _style.StoneInset);
+        var seams = SharedSegments();
         for (var iy = y1; iy >= y0; iy--)
         for (var ix = x0; ix <= x1; ix++)
         {
@@ -381,6 +506,10 @@ public sealed class Terrain : Drawable
             if (
                 !TerrainGeometry.Contains(_points, p)
                 || TerrainGeometry.DistanceToEdges(p, near[ix - x0]) < _style.StoneInset
+                || (
+                    seams.Count > 0
+                    && TerrainGeometry.DistanceToEdges(p, seams) < size * SeamClearance
+                )
             )
                 continue;
             // Depth below the surface above the stone, or below the top where no surface spans it (under an overhang).
@@ -398,6 +527,28 @@ public sealed class Terrain : Drawable
 
     // A stone fainter than this is left out.
     const float FadedOut = 0.02f;
+
+    // How far, as a share of its size, a stone's centre keeps from a stretch shared with other ground: a little
+    // more than half, so that a stone turned by its tilt still clears the line.
+    const float SeamClearance = 0.6f;
+
+    // The stretches this piece shares with other ground, as segments in its own units.
+    List<(Vector2 A, Vector2 B)> SharedSegments()
+    {
+        var segments = new List<(Vector2 A, Vector2 B)>();
+        for (var i = 0; i < _points.Count && i < SharedEdges.Count; i++)
+        {
+            var a = _points[i];
+            var b = _points[(i + 1) % _points.Count];
+            var length = Vector2.Distance(a, b);
+            if (length < 1e-6f)
+                continue;
+            var along = (b - a) / length;
+            foreach (var (from, to) in SharedEdges[i])
+                segments.Add((a + along * from, a + along * to));
+        }
+        return segments;
+    }
 
     // For each column of cells, in one pass over the walkable edges: a height that the surface over any point of
     // the column never falls below (the lowest that any edge over the column reaches inside it, or the top where
@@ -511,8 +662,15 @@ public sealed class Terrain : Drawable
         var paint = _paint!;
         paint.Reset();
         paint.IsAntialias = true;
-        paint.Shader = _fillShader;
-        canvas.DrawPath(_ground!, paint);
+        foreach (var (clip, shader) in _shade)
+        {
+            canvas.Save();
+            // Hard edges: neighbouring strips share each pixel column between them, with no seam of half cover.
+            canvas.ClipRect(clip, antialias: false);
+            paint.Shader = shader;
+            canvas.DrawPath(_ground!, paint);
+            canvas.Restore();
+        }
         paint.Shader = null;
 
         canvas.Save();

@@ -327,6 +327,105 @@ public class TerrainTests
     }
 
     [Fact]
+    public void Ground_is_lit_from_the_surface_over_it_so_pieces_meeting_at_one_height_shade_alike()
+    {
+        using var run = RealContentRun();
+        var cam = TestSprites.Camera(run, z: -10, background: SKColors.White);
+        cam.Transform.Position = new Vector3(3, -2, -10);
+        var style = new TerrainStyle
+        {
+            FillTop = "#c0c0c0",
+            FillBottom = "#202020",
+            FadeDepth = 6,
+            OutlineWidth = 0.02f,
+            RimWidth = 0,
+            RimShadeWidth = 0,
+            Stones = [],
+            Tufts = [],
+        };
+        Terrain Piece(List<Vector2> outline)
+        {
+            using (run.Building())
+            {
+                var t = new SceneObject(run, "ground").AddComponent<Terrain>();
+                t.StyleData = style;
+                t.Outline = outline;
+                return t;
+            }
+        }
+        // West: a plain floor at 0. East: the same floor at 0 for 8 units, then a column rising to 20.
+        Piece([new(-8, 0), new(0, 0), new(0, -10), new(-8, -10)]);
+        var east = Piece([
+            new(0, 0),
+            new(8, 0),
+            new(8, 20),
+            new(12, 20),
+            new(12, -10),
+            new(0, -10),
+        ]);
+        using var shot = Snapshot.Capture(run, 640, 360);
+        var size = new SKSizeI(640, 360);
+        SKColor At(float x, float y)
+        {
+            var p = cam.WorldToScreen(new Vector3(x, y, 0), size);
+            return shot.GetPixel((int)p.X, (int)p.Y);
+        }
+        // Either side of the line where they meet, one unit down: the same shade, and the lit one.
+        foreach (var y in new[] { -0.5f, -1f, -3f })
+        {
+            var (w, e) = (At(-0.3f, y), At(0.3f, y));
+            Assert.True(Math.Abs(w.Red - e.Red) < 6, $"at {y}: west {w}, east {e}");
+        }
+        Assert.True(
+            At(0.3f, -0.5f).Red > 0xb0,
+            $"the east floor is not lit at its surface: {At(0.3f, -0.5f)}"
+        );
+        // The top of the column is lit too, and the floor at its foot lies in the column's shade.
+        Assert.True(At(1f, -1f).Red > At(7.5f, -1f).Red + 40, "no shade at the column's foot");
+        Assert.Contains(east.ShadeLine(), s => s.Y0 >= 19.9f || s.Y1 >= 19.9f);
+    }
+
+    [Fact]
+    public void No_stone_is_cut_by_the_line_where_two_pieces_meet()
+    {
+        using var run = RealContentRun();
+        TestSprites.Camera(run, z: -10);
+        Terrain Piece(List<Vector2> outline, int seed)
+        {
+            using (run.Building())
+            {
+                var t = new SceneObject(run, "ground").AddComponent<Terrain>();
+                t.Outline = outline;
+                t.Seed = seed;
+                return t;
+            }
+        }
+        // Stones whose centre lies nearer the meeting line (x = 0, from the top of the west piece down to where
+        // the east one ends) than half the smallest stone: each of them would be cut straight by that line.
+        int NearTheLine(Terrain t) =>
+            t.StoneLog.Count(s => MathF.Abs(s.At.X) < 0.25f && s.At.Y is <= 0 and >= -10);
+        var west = Piece([new(-6, 0), new(0, 0), new(0, -12), new(-6, -12)], 3);
+        using (Snapshot.Capture(run, 320, 180)) { }
+        var alone = NearTheLine(west);
+        Assert.True(
+            alone > 0,
+            "the seed lays no stone by the wall even alone: the case shows nothing"
+        );
+
+        var east = Piece([new(0, 2), new(6, 2), new(6, -10), new(0, -10)], 4);
+        using (Snapshot.Capture(run, 320, 180)) { }
+        Assert.Equal(0, NearTheLine(west));
+        Assert.Equal(0, NearTheLine(east));
+        // Away from the line the scatter is the one the seed lays.
+        Assert.Contains(west.StoneLog, s => s.At.X < -1);
+
+        // Taken away again, the neighbour lays its stones up to its own wall once more.
+        east.Object.SetActive(false);
+        using (Snapshot.Capture(run, 320, 180)) { }
+        Assert.Equal(alone, NearTheLine(west));
+    }
+
+    [Fact]
     public void A_surface_covered_by_another_piece_grows_no_rim_or_grass()
     {
         using var run = RealContentRun();
