@@ -24,6 +24,10 @@ public partial class NPC_EnemyBase : Component
     public const float DAMAGED_OVERLOAD_COOLDOWN = 1.5f;
     public const int MAX_DAMAGE_COUNT = 3;
 
+    // What a sum of frame times may fall short of the look's mark and still count as there: far less than any
+    // frame, more than the rounding of half a second's worth of frames.
+    const float TARGET_CLOCK_SLACK = 1e-4f;
+
     // Set on the template or in the scene.
     public NPCFaction npcFaction = NPCFaction.PLAGUE;
     public NPCTargetType npcTargetType = NPCTargetType.PLAYER_ONLY;
@@ -401,10 +405,17 @@ public partial class NPC_EnemyBase : Component
         if (isUpdating)
         {
             updateTargetTimeclock += Time.FrameDelta;
-            if (updateTargetTimeclock >= UPDATE_TARGET_CLOCK && isUpdatingTarget)
+            if (
+                updateTargetTimeclock >= UPDATE_TARGET_CLOCK - TARGET_CLOCK_SLACK
+                && isUpdatingTarget
+            )
             {
                 RefreshTarget();
-                updateTargetTimeclock = 0;
+                // The time past the mark counts toward the next look, so the looks keep to every half second of
+                // game time at any frame rate instead of waiting for a whole frame more each time.
+                updateTargetTimeclock -= UPDATE_TARGET_CLOCK;
+                if (updateTargetTimeclock is < 0 or >= UPDATE_TARGET_CLOCK)
+                    updateTargetTimeclock = 0;
             }
             if (stateDisabled)
                 OnStateDisable();
