@@ -25,7 +25,9 @@ public partial class NPC_EnemyBase : Component
     public const int MAX_DAMAGE_COUNT = 3;
 
     // What a sum of frame times may fall short of the look's mark and still count as there: far less than any
-    // frame, more than the rounding of half a second's worth of frames.
+    // frame, more than the rounding of half a second's worth of frames. Without it the sixty frames of half a
+    // second at 120 Hz sum a hair under the mark, each look waited a frame more, and over a minute the looks fell
+    // a second behind those at 60, so a creature noticed the party later the longer it had been awake.
     const float TARGET_CLOCK_SLACK = 1e-4f;
 
     // Set on the template or in the scene.
@@ -411,11 +413,7 @@ public partial class NPC_EnemyBase : Component
             )
             {
                 RefreshTarget();
-                // The time past the mark counts toward the next look, so the looks keep to every half second of
-                // game time at any frame rate instead of waiting for a whole frame more each time.
-                updateTargetTimeclock -= UPDATE_TARGET_CLOCK;
-                if (updateTargetTimeclock is < 0 or >= UPDATE_TARGET_CLOCK)
-                    updateTargetTimeclock = 0;
+                updateTargetTimeclock = 0;
             }
             if (stateDisabled)
                 OnStateDisable();
