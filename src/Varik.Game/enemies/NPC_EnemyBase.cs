@@ -24,6 +24,12 @@ public partial class NPC_EnemyBase : Component
     public const float DAMAGED_OVERLOAD_COOLDOWN = 1.5f;
     public const int MAX_DAMAGE_COUNT = 3;
 
+    // What a sum of frame times may fall short of the look's mark and still count as there: far less than any
+    // frame, more than the rounding of half a second's worth of frames. Without it the sixty frames of half a
+    // second at 120 Hz sum a hair under the mark, each look waited a frame more, and over a minute the looks fell
+    // a second behind those at 60, so a creature noticed the party later the longer it had been awake.
+    const float TARGET_CLOCK_SLACK = 1e-4f;
+
     // Set on the template or in the scene.
     public NPCFaction npcFaction = NPCFaction.PLAGUE;
     public NPCTargetType npcTargetType = NPCTargetType.PLAYER_ONLY;
@@ -401,7 +407,10 @@ public partial class NPC_EnemyBase : Component
         if (isUpdating)
         {
             updateTargetTimeclock += Time.FrameDelta;
-            if (updateTargetTimeclock >= UPDATE_TARGET_CLOCK && isUpdatingTarget)
+            if (
+                updateTargetTimeclock >= UPDATE_TARGET_CLOCK - TARGET_CLOCK_SLACK
+                && isUpdatingTarget
+            )
             {
                 RefreshTarget();
                 updateTargetTimeclock = 0;

@@ -97,7 +97,10 @@ public partial class PlayerBehavior
     // would fall under gravity alone. The first step of a jump goes at its starting speed.
     protected override void OnStep()
     {
-        if (pausePlayer || !input_Jump || Velocity.Y >= MAX_JUMP_SPEED)
+        if (pausePlayer)
+            return;
+        KnockStep();
+        if (!input_Jump || Velocity.Y >= MAX_JUMP_SPEED)
             return;
         var since = (float)(Time.StepNow - jumpStartStep);
         if (since < Clock.StepLength / 2)

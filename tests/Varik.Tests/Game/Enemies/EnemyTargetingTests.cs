@@ -83,6 +83,39 @@ public class EnemyTargetingTests
         Assert.Equal("target none", loser.Calls[^1]);
     }
 
+    // Varik waits behind a wall while the creature has been awake a while, then steps out into its sight: how long
+    // the creature takes to turn to him, in game seconds.
+    static float NoticedAfter(int fps)
+    {
+        using var game = Party(new(-4, 0), new(-30, 0), new(-40, 0));
+        Wall(game.Run, -2);
+        var stalker = Stalker.At(game.Run, Vector3.Zero);
+        var frame = 1f / fps;
+        for (var i = 0; i < (int)(20.2f * fps); i++)
+            game.Run.Step(frame);
+        Assert.Null(stalker.Target);
+        game.Varik.Transform.Position = new Vector3(3, 0, 0);
+        var frames = 0;
+        while (stalker.Target is null && frames < 2 * fps)
+        {
+            game.Run.Step(frame);
+            frames++;
+        }
+        Assert.Equal(game.Varik.Transform, stalker.Target);
+        return frames * frame;
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void A_sibling_stepping_out_of_cover_is_noticed_as_soon_at_any_frame_rate(int fps)
+    {
+        // The looks around keep to every half second of game time, however long the creature has been awake.
+        var atSixty = NoticedAfter(60);
+        Assert.InRange(atSixty, 0, 0.5f);
+        Assert.Equal(atSixty, NoticedAfter(fps), 1f / 30);
+    }
+
     [Fact]
     public void A_creature_that_hunts_nobody_keeps_the_target_it_was_given_even_when_that_one_dies()
     {
