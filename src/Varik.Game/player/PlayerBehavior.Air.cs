@@ -97,6 +97,7 @@ public partial class PlayerBehavior
     // would fall under gravity alone. The first step of a jump goes at its starting speed.
     protected override void OnStep()
     {
+        CountStep();
         if (pausePlayer)
             return;
         KnockStep();
@@ -129,6 +130,73 @@ public partial class PlayerBehavior
     {
         StopTrail();
         SetAnimBool("Jumping", false);
+    }
+
+    // ---- The hard landing's clock ----------------------------------------------------------------------------
+
+    // A fall is timed in physics steps, so that a fall lands as hard on a 30 Hz screen as on a 120 Hz one: timed by
+    // frames it took in up to a frame more or less at each end, enough to tip a fall near the threshold. It counts
+    // from the step the fall began in to the last step that begins with no ground under the feet.
+    long stepsFrame = -1;
+    int stepsInFrame;
+
+    // Steps in a row, up to the one before the step being played, that ended with the sibling coming down through
+    // the air as fast as a fall begins at (see UpdatePlayer), and that ended with it going down at all.
+    int comingDownSteps;
+    int descendingSteps;
+
+    bool ComingDown => !GroundContact && Velocity.Y < -1.5f;
+
+    void CountStep()
+    {
+        if (stepsFrame != Time.Frame)
+        {
+            stepsFrame = Time.Frame;
+            stepsInFrame = 0;
+        }
+        // A step hook sees how the step before it ended.
+        comingDownSteps = ComingDown ? comingDownSteps + 1 : 0;
+        descendingSteps = Velocity.Y < 0 ? descendingSteps + 1 : 0;
+        stepsInFrame++;
+    }
+
+    /// <summary>
+    /// Starts the hard-landing clock as a fall begins. Off the ground (walked off an edge, or the ground gone) the
+    /// fall began in the step that took the feet off it, or, when they left it going up, in the first step that
+    /// went down; already in the air, in the first step that ended with the sibling coming down at a fall's speed.
+    /// Of the steps so far, the frame sees how the last one ended and the step hooks saw the others.
+    /// </summary>
+    protected void StartFallClock()
+    {
+        _fallTimer.StartTimer(FALL_HARDLAND_TIME);
+        int already;
+        if (previousState is PlayerState.IDLE or PlayerState.RUNNING && jumpDetector.Exists())
+            already = Math.Min(
+                jumpDetector!.StepsOffGround + 1,
+                Velocity.Y < 0 ? 1 + descendingSteps : 0
+            );
+        else
+        {
+            var steps = stepsFrame == Time.Frame ? stepsInFrame : 0;
+            already = steps == 0 || !ComingDown ? 0 : 1 + Math.Min(comingDownSteps, steps - 1);
+        }
+        for (var i = 0; i < already; i++)
+            _fallTimer.Advance(Clock.StepLength);
+    }
+
+    /// <summary>
+    /// A physics step began with no ground under the feet (the ground probe tells it as it casts): falling, or coming
+    /// down in an air attack, the step counts toward a hard landing.
+    /// </summary>
+    public void StepInTheAir()
+    {
+        if (pausePlayer)
+            return;
+        if (
+            currentState == PlayerState.FALLING
+            || (currentState == PlayerState.ATTACKING && Velocity.Y < 0)
+        )
+            _fallTimer.Advance(Clock.StepLength);
     }
 
     // ---- DOUBLE_JUMP --------------------------------------------------------------------------------------
@@ -166,14 +234,13 @@ public partial class PlayerBehavior
         SetAnimBool("Falling", true);
         // After an attack the hard-landing timer keeps what the attack gave it.
         if (previousState != PlayerState.ATTACKING)
-            _fallTimer.StartTimer(FALL_HARDLAND_TIME);
+            StartFallClock();
         _fallRecoveryTimer.StartTimer(FALL_JUMP_WINDOW);
     }
 
     public virtual void StateUpdate_Falling()
     {
         _timer.UpdateTimer();
-        _fallTimer.UpdateTimer();
         _fallRecoveryTimer.UpdateTimer();
         if (_fallRecoveryTimer.IsFinished())
             jumpReady = false;

@@ -116,8 +116,6 @@ public partial class PlayerBehavior
             return;
         }
         var weapon = playerWeapon!;
-        if (!GroundContact && Velocity.Y < 0)
-            _fallTimer.UpdateTimer();
         if (weapon.AllowsMovement() && MovesInAttack())
         {
             AttackMovement();

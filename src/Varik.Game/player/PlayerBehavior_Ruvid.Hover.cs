@@ -186,7 +186,7 @@ public partial class PlayerBehavior_Ruvid
         SetAnimFloat("FallTreshold", 0);
         _fallRecoveryTimer.StartTimer(FALL_JUMP_WINDOW);
         if (previousState != PlayerState.ATTACKING)
-            _fallTimer.StartTimer(FALL_HARDLAND_TIME);
+            StartFallClock();
     }
 
     public override void StateUpdate_Falling()

@@ -84,6 +84,11 @@ public sealed class Stabilizer : Component
 
     public bool OnContact() => contact;
 
+    int stepsOffGround;
+
+    /// <summary>How many physics steps in a row, up to the latest, have begun with no ground under the feet.</summary>
+    public int StepsOffGround => stepsOffGround;
+
     Vector3 UserPosition => user.Exists() ? user!.Transform.Position : Transform.Position;
 
     public float GetAirTime() => contact ? 0 : (float)Time.Now - lastContactTime;
@@ -146,7 +151,10 @@ public sealed class Stabilizer : Component
         {
             terrainRef = null;
             contact = false;
+            if (playerScript.Exists())
+                playerScript!.StepInTheAir();
         }
+        stepsOffGround = contact ? 0 : stepsOffGround + 1;
     }
 
     readonly RayHit[] creatureHits = new RayHit[4];

@@ -192,4 +192,47 @@ public class SiblingFrameRateTests
     public void A_jump_into_a_face_with_the_stick_held_never_leaves_him_standing_on_its_rim(
         int fps
     ) => Assert.Empty(StalledAtAFace(fps));
+
+    // Heights, about the one a hard landing begins at, from which Varik lands hard when the ledge he stands on gives
+    // way: at a moment a frame and a physics step share at every rate, so that the falls are the same fall. His body
+    // is not drawn between steps here, so that his feet find the ground below at the same step at every rate.
+    static List<float> HardLandingHeights(int fps)
+    {
+        var hard = new List<float>();
+        for (var height = 3.2f; height < 4.85f; height += 0.1f)
+        {
+            using var lab = new SiblingLab(fps);
+            var ledge = lab.Ground(-10, height, 20);
+            lab.Ground(-10, 0, 20);
+            var varik = lab.Place("Player/Player_Varik", 0, height + 0.05f);
+            varik.rigidBody2D!.Interpolate = false;
+            while (lab.Run.Time.Frame % (fps / 10) != 0)
+                lab.Step();
+            ledge.SetActive(false);
+            var landedHard = false;
+            lab.StepUntil(
+                () =>
+                {
+                    landedHard |= lab.State == PlayerState.FALL_RECOVERY;
+                    return lab.FeetY < 0.5f && lab.State != PlayerState.FALLING;
+                },
+                3
+            );
+            Assert.True(lab.FeetY < 0.5f, $"from {height} he never came down");
+            if (landedHard)
+                hard.Add(MathF.Round(height, 1));
+        }
+        return hard;
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(120)]
+    public void A_drop_lands_hard_from_the_same_heights_at_any_frame_rate(int fps)
+    {
+        var atSixty = HardLandingHeights(60);
+        Assert.NotEmpty(atSixty);
+        Assert.DoesNotContain(3.2f, atSixty);
+        Assert.Equal(atSixty, HardLandingHeights(fps));
+    }
 }
