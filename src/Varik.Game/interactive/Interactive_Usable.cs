@@ -148,8 +148,6 @@ public class Interactive_Usable : Interactive_Base
         Task_Base.OnTaskActive -= OnTaskActivated;
     }
 
-    public override void UpdateObject() { }
-
     public override void ToggleObject(bool enableObject)
     {
         if (!enableObject && questIcon.Exists())

@@ -89,7 +89,7 @@ public partial class PlayerBehavior
     /// </summary>
     public override bool DisplayInventory(PlayerInventoryType inventoryType)
     {
-        if (currentState is not (PlayerState.IDLE or PlayerState.RUNNING))
+        if (!CanOpenPackFrom(currentState))
             return false;
         if (!GroundContact || !Object.ActiveInHierarchy)
             return false;
@@ -104,6 +104,10 @@ public partial class PlayerBehavior
         SetState(PlayerState.USING_INVENTORY);
         return true;
     }
+
+    /// <summary>The states a sibling may open the pack from: standing or running.</summary>
+    protected virtual bool CanOpenPackFrom(PlayerState state) =>
+        state is PlayerState.IDLE or PlayerState.RUNNING;
 
     public override bool HideInventory()
     {

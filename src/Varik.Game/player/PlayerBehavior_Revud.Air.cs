@@ -81,27 +81,9 @@ public partial class PlayerBehavior_Revud
 
     public override bool CheckWall() => !isBlocking && base.CheckWall();
 
-    /// <summary>
-    /// He opens his pack standing or behind the raised shield, as long as he is on the ground; the shield comes
-    /// down as the pack opens.
-    /// </summary>
-    public override bool DisplayInventory(PlayerInventoryType inventoryType)
-    {
-        if (currentState is not (PlayerState.IDLE or PlayerState.RUNNING or PlayerState.BLOCKING))
-            return false;
-        if (!GroundContact)
-            return false;
-        this.inventoryType = inventoryType;
-        ClearInputs();
-        var screen =
-            inventoryType != PlayerInventoryType.DEFAULT
-                ? GameGUI_Module.COOKING_POT
-                : GameGUI_Module.INVENTORY;
-        if (!GameGUI_Main.TrySetModule(screen))
-            return false;
-        SetState(PlayerState.USING_INVENTORY);
-        return true;
-    }
+    /// <summary>He opens his pack behind the raised shield too; the shield comes down as the pack opens.</summary>
+    protected override bool CanOpenPackFrom(PlayerState state) =>
+        base.CanOpenPackFrom(state) || state == PlayerState.BLOCKING;
 
     public override void StateInit_UsingInventory()
     {

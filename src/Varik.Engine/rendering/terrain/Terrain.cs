@@ -31,6 +31,9 @@ public sealed class Terrain : Drawable
     // over it (see ShadeLine).
     readonly List<(SKRect Clip, SKShader Shader)> _shade = [];
 
+    // Where the stone pattern is anchored in the world: the piece's place when it was built.
+    Vector2 _stoneShift;
+
     // The outlines of the pieces this one meets, in its own units, as last found.
     List<List<Vector2>> _neighbours = [];
     TerrainStyle _style = new();
@@ -117,6 +120,9 @@ public sealed class Terrain : Drawable
         MakeCollider();
         SharedEdges = [];
         MakeFill();
+        // The pattern's place in the world is taken here, so that laying the stones again later, once the piece
+        // has moved, keeps the same pattern on it.
+        _stoneShift = Transform.Position2D + TextureOffset;
         PlaceStones(sheet);
         if (Tufts.Exists())
             Run.DestroyImmediate(Tufts.Object);
@@ -242,13 +248,17 @@ public sealed class Terrain : Drawable
     // How steeply the shade line falls away beside higher ground: units down per unit across.
     const float ShadeSlope = 3f;
 
+    // How far into its fade the shade beside higher ground reaches at a surface, as a share of the fade depth.
+    const float ShadeReach = 0.5f;
+
     // The shade line is sampled this finely, in units; flat and evenly sloping stretches still make one strip.
     const float ShadeStep = 0.25f;
 
     /// <summary>
     /// The height the fill's shade counts down from at each x, as sampled stretches: the top of the ground over x,
     /// this piece's or a piece it meets, and near higher ground beside it no lower than that ground less
-    /// <see cref="ShadeSlope"/> per unit across. Every surface is lit where it lies, pieces that meet at one
+    /// <see cref="ShadeSlope"/> per unit across, though never more than <see cref="ShadeReach"/> of the fade
+    /// depth above the surface. Every surface is lit where it lies, pieces that meet at one
     /// height shade alike across the line between them, and under a step the shade turns as the step does
     /// instead of breaking off in a straight line.
     /// </summary>
@@ -277,10 +287,16 @@ public sealed class Terrain : Drawable
         if (float.IsNegativeInfinity(tops[0]))
             Array.Fill(tops, _top);
         var fall = ShadeSlope * step;
+        var surface = (float[])tops.Clone();
         for (var i = 1; i < n; i++)
             tops[i] = MathF.Max(tops[i], tops[i - 1] - fall);
         for (var i = n - 2; i >= 0; i--)
             tops[i] = MathF.Max(tops[i], tops[i + 1] - fall);
+        // However high the ground beside, the foot of it is only half shaded at its surface: a soft shadow a few
+        // units across, not a dark wedge the height of the wall.
+        var deepest = ShadeReach * MathF.Max(_style.FadeDepth, 0.01f);
+        for (var i = 0; i < n; i++)
+            tops[i] = MathF.Min(tops[i], surface[i] + deepest);
         var strips = new List<(float, float, float, float)>();
         var start = 0;
         for (var i = 1; i < n; i++)
@@ -388,7 +404,14 @@ public sealed class Terrain : Drawable
         foreach (var t in joins.Live)
             if (t != this && Meets(t) && near.Overlaps(t.WorldBounds))
                 others.Add(t.WorldOutline());
-        _neighbours = [.. others.Select(LocalOutline)];
+        // Only the pieces that share a stretch with this one shade it: ground that merely lies near, inside its
+        // bounds (a block over a floor's hollow), casts nothing on it.
+        _neighbours =
+        [
+            .. others
+                .Where(o => TerrainJoins.SharedStretches(mine, [o]).Any(e => e.Count > 0))
+                .Select(LocalOutline),
+        ];
         var shared = TerrainJoins.SharedStretches(mine, others);
         // Stretches are found in world units; each edge's are measured back in the terrain's own.
         for (var i = 0; i < shared.Length; i++)
@@ -472,7 +495,7 @@ public sealed class Terrain : Drawable
         var cell = 1f / MathF.Sqrt(_style.StoneDensity);
         var min = new Vector2(_points.Min(p => p.X), _points.Min(p => p.Y));
         var max = new Vector2(_points.Max(p => p.X), _top);
-        var shift = Transform.Position2D + TextureOffset;
+        var shift = _stoneShift;
         var (x0, x1) = (
             (int)MathF.Floor((min.X + shift.X) / cell),
             (int)MathF.Ceiling((max.X + shift.X) / cell)

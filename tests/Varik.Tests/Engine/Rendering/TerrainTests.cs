@@ -386,6 +386,56 @@ public class TerrainTests
     }
 
     [Fact]
+    public void Ground_that_only_lies_near_casts_no_shade_and_a_moved_piece_keeps_its_stones()
+    {
+        using var run = RealContentRun();
+        var cam = TestSprites.Camera(run, z: -10);
+        Terrain Piece(List<Vector2> outline, int seed = 1)
+        {
+            using (run.Building())
+            {
+                var t = new SceneObject(run, "ground").AddComponent<Terrain>();
+                t.Outline = outline;
+                t.Seed = seed;
+                return t;
+            }
+        }
+        // A floor with a hollow, and a pillar standing in the hollow without touching it: the floor's shade
+        // over the hollow counts from the hollow's own floor, not from the pillar's top.
+        var floor = Piece([
+            new(-6, 0),
+            new(-2, 0),
+            new(-2, -3),
+            new(2, -3),
+            new(2, 0),
+            new(6, 0),
+            new(6, -8),
+            new(-6, -8),
+        ]);
+        Piece([new(-1, -2), new(1, -2), new(1, 7), new(-1, 7)]);
+        using (Snapshot.Capture(run, 320, 180)) { }
+        Assert.All(
+            floor.ShadeLine().Where(s => s.X1 > -1.5f && s.X0 < 1.5f),
+            s => Assert.True(MathF.Max(s.Y0, s.Y1) <= 0.01f, $"shade line at {s}")
+        );
+
+        // A block moved from where it was built, then against a post: its stones stay where they were on it,
+        // only those by the post's line are left out.
+        var block = Piece([new(0, 0), new(4, 0), new(4, -8), new(0, -8)], 5);
+        using (Snapshot.Capture(run, 320, 180)) { }
+        var before = block.StoneLog.Select(s => s.At).ToList();
+        Assert.NotEmpty(before);
+        block.Transform.Position = new Vector3(20.37f, 0, 0);
+        cam.Transform.Position = new Vector3(22, -2, -10);
+        using (Snapshot.Capture(run, 320, 180)) { }
+        Piece([new(24.37f, 3), new(26, 3), new(26, -8), new(24.37f, -8)]);
+        using (Snapshot.Capture(run, 320, 180)) { }
+        var after = block.StoneLog.Select(s => s.At).ToList();
+        Assert.NotEmpty(after);
+        Assert.All(after, at => Assert.Contains(at, before));
+    }
+
+    [Fact]
     public void No_stone_is_cut_by_the_line_where_two_pieces_meet()
     {
         using var run = RealContentRun();
