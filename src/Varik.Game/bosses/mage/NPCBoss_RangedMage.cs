@@ -241,6 +241,10 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
     protected override void StartNPC()
     {
         base.StartNPC();
+        // It waits for its entrance high above the hall, where no camera sees its figure: an animator that rested
+        // while unseen would never play the drop that brings it down, and it would fight the whole battle unseen.
+        if (animator.Exists())
+            animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
         // The points and the trail stay where they are in the world, whatever the mage does.
         if (Live(containerLocations))
             containerLocations.SetParent(null, keepWorld: true);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Animation;
 using Varik.Game;
+using Varik.Tests.Engine.Rendering;
 using Varik.Tests.Game.Party;
 
 namespace Varik.Tests.Game.Bosses.Mage;
@@ -40,6 +42,23 @@ public sealed class RangedMageTests : IDisposable
         Assert.True(mage.GetComponent<Shape>()!.Enabled);
         // The points stay in the world whatever the mage does.
         Assert.Null(arena.Points[0].Parent!.Parent);
+    }
+
+    [Fact]
+    public void Waiting_out_of_sight_above_the_hall_it_still_drops_into_view_for_its_fight()
+    {
+        // A camera on the floor where it will land: high above, before its entrance, nothing of it is in view.
+        var camera = TestSprites.Camera(arena.Run);
+        camera.Transform.Position = new Vector3(30, 2, -18.5f);
+        var mage = arena.Mage();
+        var root = mage.npcSprite!.GetComponent<Rig>()!.Bones["Root"];
+        arena.Seconds(0.5f);
+        Assert.True(root.Transform.Position.Y > 20, $"waiting, its figure is at {root.Transform.Position.Y}");
+
+        mage.DoIntro();
+        Assert.True(arena.Until(mage, NPCState.IDLE, 3));
+        arena.Seconds(0.5f);
+        Assert.InRange(root.Transform.Position.Y, -1, 3);
     }
 
     [Fact]
