@@ -164,5 +164,6 @@ public sealed class GUI_QuestOption : MainMenuOption
             selector.SetOption(this);
         else
             Select();
+        GameGUIModule_Quests.Instance?.OnRowClicked(this);
     }
 }

@@ -217,6 +217,14 @@ public sealed class GameGUIModule_Quests : GameGUIModule_BookTab
         taskViewerList.Clear();
     }
 
+    /// <summary>A row chosen by the pointer: the keys go on from it, and the window stays where it is.</summary>
+    public void OnRowClicked(GUI_QuestOption row)
+    {
+        var index = optionsList.IndexOf(row);
+        if (index >= 0)
+            currentIndex = index;
+    }
+
     // Five rows show at once; the window follows the selection and wraps at both ends.
     public void OnSelectNext()
     {

@@ -263,6 +263,40 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void Hidden_the_controls_take_no_finger_and_shown_again_the_ranged_button_aims_and_lets_go()
+    {
+        using var phone = new Phone();
+        var varik = phone.Game.Varik;
+        var ranged = phone.CentreOf(phone.Button("Ranged"));
+        // Whether Varik stands in his aim just after the tap, and after the quick shot's aim and release.
+        (bool, bool) Tap()
+        {
+            phone.Finger(1, ranged, TouchPhase.Began);
+            var aimed = varik.IsAiming;
+            phone.Finger(1, ranged, TouchPhase.Ended);
+            phone.Game.Frames(30);
+            return (aimed, varik.IsAiming);
+        }
+
+        phone.Screen.SetHidden(true);
+        Assert.True(phone.Screen.IsHidden);
+        Assert.False(phone.Stick.IsOn);
+        Assert.All(phone.Screen.buttonsList, b => Assert.False(b.IsOn));
+        Assert.Equal((false, false), Tap());
+
+        phone.Screen.SetHidden(false);
+        Assert.False(phone.Screen.IsHidden);
+        Assert.True(phone.Stick.IsOn && phone.Button("Ranged").IsOn && phone.Button("Jump").IsOn);
+        Assert.Equal((true, false), Tap());
+
+        // Off the phone the screen is down, and showing it asks for nothing.
+        phone.Screen.SetActive(false);
+        phone.Screen.Display();
+        Assert.False(phone.Screen.mainContainer!.Object.ActiveSelf);
+        Assert.False(phone.Screen.IsActive);
+    }
+
+    [Fact]
     public void The_back_button_presses_cancel_from_the_next_tick()
     {
         using var phone = new Phone();

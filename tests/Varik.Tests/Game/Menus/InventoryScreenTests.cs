@@ -269,6 +269,41 @@ public class InventoryScreenTests
     }
 
     [Fact]
+    public void On_a_touch_screen_the_right_plate_drops_one_from_the_chosen_pocket_at_each_tap()
+    {
+        using var lab = new StationLab(LabRooms.Whole);
+        var varik = lab.InKitchen(20);
+        lab.Give(varik, Item_Type.HP_PotionSmall, 2);
+        InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
+        var input = lab.Run.System<InputSystem>();
+        void Tap(System.Numerics.Vector2 at, long id)
+        {
+            input.FeedTouch(new TouchPoint(id, at, TouchPhase.Began));
+            lab.Run.Step(1f / 60);
+            input.FeedTouch(new TouchPoint(id, at, TouchPhase.Ended));
+            lab.Run.Step(1f / 60);
+            lab.Run.Step(1f / 60);
+        }
+
+        lab.Play(0.3f);
+        Tap(Middle(lab, lab.Run.Scenes.Find("Open_Inventory")!.GetComponent<UiRect>()!), 4);
+        lab.Play(0.1f);
+        var bag = (GameGUIModule_Inventory)GameGUI_Main.UIModule!;
+        Assert.True(bag.containerTouchButtons!.ActiveSelf);
+        Tap(Middle(lab, bag.Slots[0]), 5);
+        Assert.Equal(0, bag.CurrentSlot!.Index);
+        var pickups = lab.Run.Scenes.FindAll<Item_PickupEntity>().Count;
+        Tap(Middle(lab, bag.touchButtonRight!), 6);
+        Assert.Equal(1, lab.Carried(varik, Item_Type.HP_PotionSmall));
+        lab.Play(0.3f);
+        Assert.Equal(pickups + 1, lab.Run.Scenes.FindAll<Item_PickupEntity>().Count);
+        Tap(Middle(lab, bag.touchButtonRight!), 7);
+        Assert.Equal(0, lab.Carried(varik, Item_Type.HP_PotionSmall));
+        lab.Play(0.3f);
+        Assert.Equal(pickups + 2, lab.Run.Scenes.FindAll<Item_PickupEntity>().Count);
+    }
+
+    [Fact]
     public void The_darkening_dims_the_world_behind_the_open_bag_but_never_the_bag()
     {
         using var lab = new StationLab(LabRooms.Whole);

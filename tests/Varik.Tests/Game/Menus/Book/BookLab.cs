@@ -109,12 +109,25 @@ public sealed class BookLab : IDisposable
         Run.Advance(0.5f);
     }
 
-    /// <summary>A left click at the middle of an interface element.</summary>
-    public void Click(UiRect element)
+    /// <summary>The pointer moved to the middle of an interface element, and a frame for it to be seen there.</summary>
+    public void Point(UiRect element)
     {
         var rect = Run.System<UiSystem>().ScreenRect(element);
         Keys.FeedPointerMove(new Vector2(rect.MidX, rect.MidY));
         Frames(1);
+    }
+
+    /// <summary>The pointer moved to a corner of the screen, off every element of the book's pages.</summary>
+    public void PointAway()
+    {
+        Keys.FeedPointerMove(new Vector2(2, 2));
+        Frames(1);
+    }
+
+    /// <summary>A left click at the middle of an interface element.</summary>
+    public void Click(UiRect element)
+    {
+        Point(element);
         Keys.FeedPointerButton(0, true);
         Frames(1);
         Keys.FeedPointerButton(0, false);

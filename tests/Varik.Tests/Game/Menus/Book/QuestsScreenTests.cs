@@ -1,4 +1,5 @@
 using Varik.Engine.Input;
+using Varik.Engine.UI;
 using Varik.Game;
 using Varik.Tests.Game.Npc;
 
@@ -174,5 +175,37 @@ public class QuestsScreenTests
             lab.Quests.Rows.Select(r => r.QuestReference!.ID)
         );
         Assert.All(lab.Quests.TaskRows, r => Assert.True(r.imageCompleted!.Object.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_pointer_lights_a_row_while_over_it_and_a_left_click_chooses_it_without_scrolling()
+    {
+        using var lab = new BookLab();
+        foreach (var id in Six)
+            QuestManager.SetQuestState(id, QuestState.ACTIVE);
+        lab.OpenBook();
+        var quests = lab.Quests;
+        var row = quests.Rows[4];
+        var glow = row.imageMouseOver!;
+        Assert.Equal(0f, glow.Tint.Alpha);
+
+        lab.Point(row.GetComponent<UiRect>()!);
+        lab.Frames(12);
+        Assert.Equal(1f, glow.Tint.Alpha);
+        // Resting on a row lights it and chooses nothing.
+        Assert.Equal(0, quests.CurrentIndex);
+        lab.PointAway();
+        lab.Frames(20);
+        Assert.Equal(0f, glow.Tint.Alpha);
+
+        // The last row of the window, clicked: chosen, and the window stays.
+        lab.Click(row.GetComponent<UiRect>()!);
+        Assert.Same(row, quests.Selector.SelectedOption);
+        Assert.Equal(row.QuestReference!.Title, quests.textTitle!.Text);
+        Assert.Equal((4, 0, 1f), (quests.CurrentIndex, quests.SliderIndex, quests.ScrollValue));
+        // The keys go on from it: the sixth row comes into the window as it does by the keys alone.
+        lab.Tap(Key.Down);
+        Assert.Same(quests.Rows[5], quests.Selector.SelectedOption);
+        Assert.Equal((5, 1, 0f), (quests.CurrentIndex, quests.SliderIndex, quests.ScrollValue));
     }
 }

@@ -1,4 +1,5 @@
 using Varik.Engine.Input;
+using Varik.Engine.UI;
 using Varik.Game;
 
 namespace Varik.Tests.Game.Menus.Book;
@@ -78,5 +79,40 @@ public class RelicsScreenTests
             relics.containerSelectedIcon!.Transform.Position.X,
             2
         );
+    }
+
+    [Fact]
+    public void The_pointer_lights_a_socket_while_over_it_and_pressing_it_moves_the_marker_there()
+    {
+        using var lab = new BookLab();
+        OpenOnRelics(lab);
+        var relics = lab.Relics;
+        Assert.Equal(Item_Type.Relic_Varik_HPIncrement, relics.SelectedRelic!.ItemType);
+        var pommel = relics.listRelicOptions.Single(o =>
+            o.ItemType == Item_Type.Relic_Zavoru_SwordPommel
+        );
+        var glow = pommel.imageMouseOver!;
+        Assert.Equal(0f, glow.Tint.Alpha);
+
+        lab.Point(pommel.GetComponent<UiRect>()!);
+        lab.Frames(20);
+        Assert.Equal(1f, glow.Tint.Alpha);
+        Assert.Equal(Item_Type.Relic_Varik_HPIncrement, relics.SelectedRelic.ItemType);
+        lab.PointAway();
+        lab.Frames(20);
+        Assert.Equal(0f, glow.Tint.Alpha);
+
+        lab.Click(pommel.GetComponent<UiRect>()!);
+        lab.Frames(20);
+        Assert.Same(pommel, relics.SelectedRelic);
+        Assert.Equal(Item_Type.Relic_Zavoru_SwordPommel, GameGUIModule_Relics.LastSelectedRelic);
+        Assert.Equal(
+            pommel.Transform.Position.X,
+            relics.containerSelectedIcon!.Transform.Position.X,
+            2
+        );
+        // The arrows go on from the socket the pointer chose.
+        lab.Tap(Key.Up);
+        Assert.NotSame(pommel, relics.SelectedRelic);
     }
 }
