@@ -49,6 +49,12 @@ internal sealed class BodyLink
     public bool PlacedForQuery;
     public int QueryVersion = -1;
 
+    /// <summary>
+    /// A stand-in that stood still at the start of the last step, with no velocity and nobody moving it: the step's
+    /// passes over the bodies have nothing to change on it until its object is moved again.
+    /// </summary>
+    public bool Still;
+
     // Scratch of one step.
     public bool Swept;
     public Vector2 RestoreVelocity;

@@ -494,6 +494,9 @@ public sealed partial class PhysicsWorld : RunSystem
         var moves = Run.PhysicsMoves;
         GatherMoved(moves.SinceStep);
         moves.StepSeen();
+        // Every move since the last step is gathered here: the still stand-ins among them are looked at again.
+        foreach (var link in _movedLinks)
+            link.Still = false;
         CheckShapes(_movedShapes);
         Flush();
         _syncedWrites = Run.OutsideTransformWrites;
@@ -570,17 +573,23 @@ public sealed partial class PhysicsWorld : RunSystem
                     continue;
                 link.QueryVersion = version;
                 link.PlacedForQuery = true;
+                link.Still = false;
                 link.Native.SetTransform(t.Position2D.ToAether(), t.Angle * AetherMath.ToRadians);
             }
     }
 
     void SyncFromTransform(BodyLink link)
     {
+        // The many still ground pieces of a large scene: what follows would find them as the last step left them.
+        if (link.Still)
+            return;
         var native = link.Native;
         link.Swept = false;
         link.Carried = false;
         if (!native.Enabled)
             return;
+        // Left by the last step where it stands now, with its poses taken from there.
+        var unmoved = link.HasPoses && !link.PlacedForQuery;
         if (link.PlacedForQuery)
         {
             // Sweep from where the step left it, so a moving platform still pushes and carries.
@@ -597,6 +606,7 @@ public sealed partial class PhysicsWorld : RunSystem
         if (t.Version != link.SyncedVersion)
         {
             // Someone else moved the object (its own code, a tween, a moving parent).
+            unmoved = false;
             var target = t.Position2D;
             var targetAngle = t.Angle * AetherMath.ToRadians;
             if (solverMoves || !pushes)
@@ -625,6 +635,14 @@ public sealed partial class PhysicsWorld : RunSystem
         link.PreStepVelocity = native.LinearVelocity.ToNumerics();
         link.PreviousPosition = native.Position.ToNumerics();
         link.PreviousAngle = native.Rotation;
+        // Not swept, not moved, no velocity of its own: the solver leaves it where it is, and so will every step
+        // after this one until a move of its object is gathered.
+        link.Still =
+            owner is null
+            && unmoved
+            && !link.Swept
+            && link.PreStepVelocity == Vector2.Zero
+            && native.AngularVelocity == 0;
     }
 
     static void Teleport(AetherBody native, Vector2 position, float angle)
@@ -778,6 +796,8 @@ public sealed partial class PhysicsWorld : RunSystem
 
     void FinishStep(BodyLink link)
     {
+        if (link.Still)
+            return;
         var native = link.Native;
         if (!native.Enabled)
             return;

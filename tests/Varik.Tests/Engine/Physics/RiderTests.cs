@@ -206,6 +206,39 @@ public class RiderTests
         Assert.InRange(Vector2.Distance(rider.Transform.Position2D, expected), 0, 0.12f);
     }
 
+    [Theory]
+    [InlineData(0.5f, false)] // swept there over a step
+    [InlineData(10f, false)] // too far to sweep: put there
+    [InlineData(10f, true)] // taken along by an object above it with no shape of its own
+    public void Ground_that_stood_still_for_a_while_is_met_where_it_is_moved_to(
+        float shift,
+        bool byParent
+    )
+    {
+        using var scene = new PhysicsScene();
+        var holder = new SceneObject(scene.Run, "holder");
+        var floor = scene.Ground("floor", new Vector2(0, 0), new Vector2(4, 0.5f));
+        floor.Transform.SetParent(holder.Transform);
+        scene.Steps(30);
+
+        (byParent ? holder : floor).Transform.Position2D = new Vector2(shift, 0);
+        var crate = scene.Crate("crate", new Vector2(shift, 2));
+        scene.Steps(90);
+
+        // On the slab's top, not fallen through where it no longer is.
+        Assert.Equal(0.75f, crate.Transform.Position2D.Y, 1);
+        Assert.Equal(shift, crate.Transform.Position2D.X, 1);
+
+        // Still again, and moved back: met there too.
+        (byParent ? holder : floor)
+            .Transform
+            .Position2D = Vector2.Zero;
+        crate.Transform.Position2D = new Vector2(0, 2);
+        crate.Velocity = Vector2.Zero;
+        scene.Steps(90);
+        Assert.Equal(0.75f, crate.Transform.Position2D.Y, 1);
+    }
+
     static Vector2 AngleAbout(Vector2 p, float degrees)
     {
         var (s, c) = MathF.SinCos(degrees * MathF.PI / 180);
