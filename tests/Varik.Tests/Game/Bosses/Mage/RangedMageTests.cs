@@ -53,7 +53,10 @@ public sealed class RangedMageTests : IDisposable
         var mage = arena.Mage();
         var root = mage.npcSprite!.GetComponent<Rig>()!.Bones["Root"];
         arena.Seconds(0.5f);
-        Assert.True(root.Transform.Position.Y > 20, $"waiting, its figure is at {root.Transform.Position.Y}");
+        Assert.True(
+            root.Transform.Position.Y > 20,
+            $"waiting, its figure is at {root.Transform.Position.Y}"
+        );
 
         mage.DoIntro();
         Assert.True(arena.Until(mage, NPCState.IDLE, 3));
