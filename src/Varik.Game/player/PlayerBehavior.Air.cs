@@ -98,10 +98,7 @@ public partial class PlayerBehavior
     protected override void OnStep()
     {
         CountStep();
-        if (pausePlayer)
-            return;
-        KnockStep();
-        if (!input_Jump || Velocity.Y >= MAX_JUMP_SPEED)
+        if (pausePlayer || !input_Jump || Velocity.Y >= MAX_JUMP_SPEED)
             return;
         var since = (float)(Time.StepNow - jumpStartStep);
         if (since < Clock.StepLength / 2)

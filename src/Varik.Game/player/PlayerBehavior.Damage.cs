@@ -85,45 +85,13 @@ public partial class PlayerBehavior
 
     public virtual void StateUpdate_Damaged()
     {
-        var keep = Time.Decay(KNOCK_KEEP);
-        // The steps of this frame past its first have already taken their share of the slowdown.
-        if (knockStepFrame == Time.Frame)
-            keep /= knockKeptInSteps;
-        SetVelocity(Velocity * keep);
+        SetVelocity(Velocity * Time.Decay(0.9f));
         _timer.UpdateTimer();
         if (_timer.IsFinished())
             ResetDamagedState();
     }
 
     public virtual void StateEnd_Damaged() => SetAnimBool("Damaged", false);
-
-    // A knock keeps this share of its speed each sixtieth of a second while the sibling staggers.
-    const float KNOCK_KEEP = 0.9f;
-
-    // The frame whose physics steps the knock has been slowed in so far, and what those steps kept of its speed.
-    long knockStepFrame = -1;
-    float knockKeptInSteps = 1;
-
-    /// <summary>
-    /// A knock slows once a frame, but a frame of a slow screen holds two physics steps, and the second would carry
-    /// the sibling on at the speed the frame began with: a knock slid farther at 30 frames a second than at 60.
-    /// Each step of a frame past its first takes its own share of the slowdown first; the frame's slowdown then
-    /// takes what is left. A frame of one step, as every frame at 60 or more has, slows as it always did.
-    /// </summary>
-    void KnockStep()
-    {
-        if (currentState != PlayerState.DAMAGED)
-            return;
-        if (knockStepFrame != Time.Frame)
-        {
-            knockStepFrame = Time.Frame;
-            knockKeptInSteps = 1;
-            return;
-        }
-        var keep = Time.Decay(KNOCK_KEEP);
-        SetVelocity(Velocity * keep);
-        knockKeptInSteps *= keep;
-    }
 
     // ---- Back to safe ground ------------------------------------------------------------------------------
 

@@ -25,24 +25,6 @@ public class SiblingFrameRateTests
         return lab.X - from;
     }
 
-    // A hard knock off a shield, from each of the six frames in which the frames and the physics steps fall alike:
-    // how far he slides over the stagger, on average.
-    static float HardKnockSlide(int fps)
-    {
-        var total = 0f;
-        for (var phase = 0; phase < 6; phase++)
-        {
-            using var lab = OnGround(fps, out var varik);
-            lab.StepToPhase(phase);
-            var from = lab.X;
-            varik.SetState(PlayerState.DAMAGED);
-            varik.rigidBody2D!.Velocity = new Vector2(-40, 0);
-            lab.Step(fps * 3 / 10);
-            total += lab.X - from;
-        }
-        return total / 6;
-    }
-
     // A run that ends in a jump with the stick let go drifts on through the air and dies away.
     static float UnsteeredDrift(int fps)
     {
@@ -137,16 +119,6 @@ public class SiblingFrameRateTests
         var atSixty = StaggerSlide(60);
         Assert.InRange(atSixty, -3f, -0.5f);
         Assert.Equal(atSixty, StaggerSlide(fps), 0.2f);
-    }
-
-    [Fact]
-    public void A_hard_knock_slides_as_far_on_a_30_Hz_screen_as_on_a_60_Hz_one()
-    {
-        // A frame of a 30 Hz screen holds two physics steps: the second must not carry him on at the speed the
-        // frame began with.
-        var atSixty = HardKnockSlide(60);
-        Assert.InRange(atSixty, -6f, -3f);
-        Assert.Equal(atSixty, HardKnockSlide(30), 0.1f);
     }
 
     [Theory]
