@@ -315,47 +315,10 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         surface.Canvas.Clear(SKColors.Transparent);
         RenderDirect(camera, surface.Canvas, small, size);
         surface.Canvas.Flush();
-        // The whole surface's picture is the surface's own texture, copied into no other while it is let go of
-        // before the next frame draws into the surface. Only the corner drawn is read, held at its last row and
-        // column, so the scaling up never samples past the picture's edge.
-        using var image = surface.Snapshot();
-        using var picture = image.ToShader(
-            SKShaderTileMode.Clamp,
-            SKShaderTileMode.Clamp,
-            DrawContext.Sampling
-        );
-        _cornerUniforms ??= new SKRuntimeEffectUniforms(Corner);
-        _cornerChildren ??= new SKRuntimeEffectChildren(Corner);
-        _cornerLast[0] = small.Width - 0.5f;
-        _cornerLast[1] = small.Height - 0.5f;
-        _cornerUniforms["last"] = _cornerLast;
-        _cornerChildren["picture"] = picture;
-        using var shader = Corner.ToShader(
-            _cornerUniforms,
-            _cornerChildren,
-            SKMatrix.CreateScale((float)size.Width / small.Width, (float)size.Height / small.Height)
-        );
-        _cornerChildren["picture"] = null;
-        _cornerPaint.Shader = shader;
-        canvas.DrawRect(SKRect.Create(size.Width, size.Height), _cornerPaint);
-        _cornerPaint.Shader = null;
+        // Only the corner drawn is taken, so the scaling up never samples past the picture's edge.
+        using var image = surface.Snapshot(SKRectI.Create(small.Width, small.Height));
+        canvas.DrawImage(image, SKRect.Create(size.Width, size.Height), DrawContext.Sampling);
     }
-
-    // Reads a lowered picture from the top-left corner of its surface, clamped to the corner as a picture of the
-    // corner alone would be.
-    static readonly SKRuntimeEffect Corner =
-        SKRuntimeEffect.CreateShader(
-            """
-            uniform shader picture;
-            uniform float2 last;
-            half4 main(float2 at) { return picture.eval(clamp(at, float2(0.5), last)); }
-            """,
-            out var errors
-        ) ?? throw new InvalidOperationException($"The lowered picture's shader: {errors}");
-    readonly SKPaint _cornerPaint = new();
-    readonly float[] _cornerLast = new float[2];
-    SKRuntimeEffectUniforms? _cornerUniforms;
-    SKRuntimeEffectChildren? _cornerChildren;
 
     // One surface a camera at the target's full size, drawn into its top-left corner at the scale of the moment:
     // while the scale climbs back a little each frame, no frame makes a surface of its own.
@@ -521,6 +484,5 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         foreach (var s in _scaledSurfaces.Values)
             s.Dispose();
         _scaledSurfaces.Clear();
-        _cornerPaint.Dispose();
     }
 }

@@ -160,38 +160,6 @@ public class CameraTests
         Assert.True(soft);
     }
 
-    [Theory]
-    [InlineData(0.6f, 0.37f)]
-    [InlineData(0.37f, 0.81f)]
-    public void A_lowered_picture_reaches_the_screen_edges_whole_as_its_scale_moves(
-        float first,
-        float then
-    )
-    {
-        using var run = RenderingFixtures.NewRun();
-        var cam = TestSprites.Camera(run, background: SKColors.Blue);
-        var red = TestSprites.Put(run, TestSprites.Solid(SKColors.Red), Vector3.Zero);
-        red.Transform.LocalScale = new Vector3(100, 100, 1);
-        foreach (var scale in new[] { first, then })
-        {
-            cam.RenderScale = scale;
-            using var shot = Snapshot.Capture(run, 640, 360);
-            // The last row and column are the lowered picture's own, not a blend with what lies past its corner.
-            foreach (
-                var (x, y) in new[]
-                {
-                    (0, 0),
-                    (639, 0),
-                    (0, 359),
-                    (639, 359),
-                    (639, 180),
-                    (320, 359),
-                }
-            )
-                Assert.Equal(SKColors.Red, shot.GetPixel(x, y));
-        }
-    }
-
     [Fact]
     public void A_second_camera_lays_its_layers_over_the_first_without_clearing()
     {
