@@ -31,6 +31,9 @@ public sealed class Terrain : Drawable
     // over it (see ShadeLine).
     readonly List<(SKRect Clip, SKShader Shader)> _shade = [];
 
+    // The depth's shade laid over it, strip by strip, where the depth line stands above the shade line (see DepthLine).
+    readonly List<(SKRect Clip, SKShader Shader)> _depthShade = [];
+
     // Where the stone pattern is anchored in the world: the piece's place when it was built.
     Vector2 _stoneShift;
 
@@ -119,6 +122,7 @@ public sealed class Terrain : Drawable
 
         MakeCollider();
         SharedEdges = [];
+        (_shadeTops, _depthTops) = (null, null);
         MakeFill();
         // The pattern's place in the world is taken here, so that laying the stones again later, once the piece
         // has moved, keeps the same pattern on it.
@@ -181,9 +185,10 @@ public sealed class Terrain : Drawable
         }
         _ground?.Dispose();
         _silhouette?.Dispose();
-        foreach (var (_, shader) in _shade)
+        foreach (var (_, shader) in _shade.Concat(_depthShade))
             shader.Dispose();
         _shade.Clear();
+        _depthShade.Clear();
         _cache.Invalidate();
         var ground = new SKPath(_fill!);
         using (var silhouette = new SKPathBuilder())
@@ -243,6 +248,9 @@ public sealed class Terrain : Drawable
             bounds.Bottom + pad
         );
         MakeShade();
+        // The stones are laid again in the shade now known, and clear of what this piece now shares: a stone on
+        // the line where two pieces meet would be cut straight by that line.
+        PlaceStones(_sheet);
     }
 
     // How steeply the shade line falls away beside higher ground: units down per unit across.
@@ -251,8 +259,24 @@ public sealed class Terrain : Drawable
     // How far into its fade the shade beside higher ground reaches at a surface, as a share of the fade depth.
     const float ShadeReach = 0.5f;
 
+    // How far either side the depth line evens the ground's height out, as a share of the fade depth.
+    const float DepthReach = 1f;
+
+    // How far the depth line may stray from a strip's straight line between its ends, in units.
+    const float DepthTolerance = 0.01f;
+
+    // How far under its shade line the fill turns from the surface's own light to the depth's, as a share of
+    // the fade depth: a lit skin under every surface over one mass of rock.
+    const float DepthBlend = 0.4f;
+
     // The shade line is sampled this finely, in units; flat and evenly sloping stretches still make one strip.
     const float ShadeStep = 0.25f;
+
+    // The last shade sampled: the first sample's x, the step, and the shade and depth lines at each sample.
+    float _shadeLeft,
+        _shadeStep;
+    float[]? _shadeTops,
+        _depthTops;
 
     /// <summary>
     /// The height the fill's shade counts down from at each x, as sampled stretches: the top of the ground over x,
@@ -264,57 +288,182 @@ public sealed class Terrain : Drawable
     /// </summary>
     internal List<(float X0, float Y0, float X1, float Y1)> ShadeLine()
     {
+        var (left, step, shade, _) = SampleShade();
+        return [.. Strips(left, step, shade, shade).Select(s => (s.X0, s.A0, s.X1, s.A1))];
+    }
+
+    /// <summary>
+    /// The height the rock's depth counts down from at each x, as sampled stretches: the top of the ground
+    /// averaged over <see cref="DepthReach"/> of the fade depth either side, though never more than
+    /// <see cref="ShadeReach"/> of the fade depth above the surface. A fade's share (<see cref="DepthBlend"/>) under the shade line the fill has turned to this
+    /// line's shade, so that under a low floor beside higher ground the rock darkens towards the shade beside,
+    /// with no pale shaft with straight sides running down from the floor.
+    /// </summary>
+    internal List<(float X0, float Y0, float X1, float Y1)> DepthLine()
+    {
+        var (left, step, _, depth) = SampleShade();
+        return [.. Fitted(left, step, depth, depth).Select(s => (s.X0, s.A0, s.X1, s.A1))];
+    }
+
+    // The shade and depth lines, one sample each step from the left of the drawn area.
+    (float Left, float Step, float[] Shade, float[] Depth) SampleShade()
+    {
         var left = _area.Left;
         var right = _area.Right;
         var step = MathF.Max(ShadeStep, (right - left) / 4000f);
         var n = Math.Max(2, (int)MathF.Ceiling((right - left) / step) + 1);
-        var tops = new float[n];
-        for (var i = 0; i < n; i++)
+        var fade = MathF.Max(_style.FadeDepth, 0.01f);
+        // The depth line evens the shade out over this many samples either side, and the ground a piece meets is
+        // sampled as far past its ends, so that two pieces meeting at one height even out the same ground.
+        var reach = Math.Max(1, (int)MathF.Round(DepthReach * fade / step));
+        // Past that, as far as higher ground can throw its shade: ground a piece meets past its own ends shades it
+        // as it shades that ground.
+        var high = _neighbours.Append(_points).SelectMany(o => o).Max(p => p.Y);
+        var low = _points.Min(p => p.Y);
+        var pad = reach + (int)MathF.Ceiling(MathF.Min((high - low) / ShadeSlope / step, 4000));
+        var all = n + 2 * pad;
+        var tops = new float[all];
+        for (var k = 0; k < all; k++)
         {
-            var x = MathF.Min(left + i * step, right);
-            var top = TopAt(_points, x);
+            var i = k - pad;
+            var x =
+                i < 0 ? left + i * step
+                : i < n ? MathF.Min(left + i * step, right)
+                : right + (i - n + 1) * step;
+            var top = i < 0 || i >= n ? float.NegativeInfinity : TopAt(_points, x);
             foreach (var other in _neighbours)
                 top = MathF.Max(top, TopAt(other, x));
-            tops[i] = top;
+            tops[k] = top;
         }
         // Where nothing lies over a sample (past this piece's ends, over a band), the nearest top holds.
-        for (var i = 1; i < n; i++)
-            if (float.IsNegativeInfinity(tops[i]))
-                tops[i] = tops[i - 1];
-        for (var i = n - 2; i >= 0; i--)
-            if (float.IsNegativeInfinity(tops[i]))
-                tops[i] = tops[i + 1];
+        for (var k = 1; k < all; k++)
+            if (float.IsNegativeInfinity(tops[k]))
+                tops[k] = tops[k - 1];
+        for (var k = all - 2; k >= 0; k--)
+            if (float.IsNegativeInfinity(tops[k]))
+                tops[k] = tops[k + 1];
         if (float.IsNegativeInfinity(tops[0]))
             Array.Fill(tops, _top);
-        var fall = ShadeSlope * step;
-        var surface = (float[])tops.Clone();
-        for (var i = 1; i < n; i++)
-            tops[i] = MathF.Max(tops[i], tops[i - 1] - fall);
-        for (var i = n - 2; i >= 0; i--)
-            tops[i] = MathF.Max(tops[i], tops[i + 1] - fall);
+        var shade = Falling(tops, ShadeSlope * step);
         // However high the ground beside, the foot of it is only half shaded at its surface: a soft shadow a few
         // units across, not a dark wedge the height of the wall.
-        var deepest = ShadeReach * MathF.Max(_style.FadeDepth, 0.01f);
+        var deepest = ShadeReach * fade;
+        for (var k = 0; k < all; k++)
+            shade[k] = MathF.Min(shade[k], tops[k] + deepest);
+        // The depth line is the ground's height evened out over a stretch either side: deep in the rock the shade
+        // turns from one height of ground to the next gently, with no edge running down from a step.
+        var sums = new double[all + 1];
+        for (var k = 0; k < all; k++)
+            sums[k + 1] = sums[k] + tops[k];
+        var depth = new float[n];
         for (var i = 0; i < n; i++)
-            tops[i] = MathF.Min(tops[i], surface[i] + deepest);
-        var strips = new List<(float, float, float, float)>();
+        {
+            var k = i + pad;
+            var mean = (float)((sums[k + reach + 1] - sums[k - reach]) / (2 * reach + 1));
+            depth[i] = MathF.Min(mean, tops[k] + deepest);
+        }
+        shade = shade[pad..(pad + n)];
+        return (left, step, shade, depth);
+    }
+
+    // The tops raised near higher ones: no sample lower than a neighbour's less the fall per sample.
+    static float[] Falling(float[] tops, float fall)
+    {
+        var line = (float[])tops.Clone();
+        for (var i = 1; i < line.Length; i++)
+            line[i] = MathF.Max(line[i], line[i - 1] - fall);
+        for (var i = line.Length - 2; i >= 0; i--)
+            line[i] = MathF.Max(line[i], line[i + 1] - fall);
+        return line;
+    }
+
+    // Sampled lines cut into stretches along which both run straight.
+    static List<(float X0, float A0, float B0, float X1, float A1, float B1)> Strips(
+        float left,
+        float step,
+        float[] a,
+        float[] b
+    )
+    {
+        var n = a.Length;
+        var right = left + (n - 1) * step;
+        var strips = new List<(float, float, float, float, float, float)>();
         var start = 0;
         for (var i = 1; i < n; i++)
         {
-            var last = i == n - 1;
-            if (!last)
-            {
-                var before = tops[i] - tops[i - 1];
-                var after = tops[i + 1] - tops[i];
-                if (MathF.Abs(after - before) < 1e-4f)
-                    continue;
-            }
-            strips.Add((X(start), tops[start], X(i), tops[i]));
+            if (i < n - 1 && Straight(a, i) && Straight(b, i))
+                continue;
+            strips.Add((X(start), a[start], b[start], X(i), a[i], b[i]));
             start = i;
         }
         return strips;
 
+        static bool Straight(float[] line, int i) =>
+            MathF.Abs(line[i + 1] - 2 * line[i] + line[i - 1]) < 1e-4f;
         float X(int i) => i == n - 1 ? right : left + i * step;
+    }
+
+    // Sampled lines cut into stretches along which neither strays from the straight line between the stretch's
+    // ends by more than the depth tolerance.
+    static List<(float X0, float A0, float B0, float X1, float A1, float B1)> Fitted(
+        float left,
+        float step,
+        float[] a,
+        float[] b
+    )
+    {
+        var n = a.Length;
+        var right = left + (n - 1) * step;
+        var strips = new List<(float, float, float, float, float, float)>();
+        var start = 0;
+        while (start < n - 1)
+        {
+            var end = start + 1;
+            while (end + 1 < n && end + 1 - start <= FittedLength && Fits(start, end + 1))
+                end++;
+            strips.Add((X(start), a[start], b[start], X(end), a[end], b[end]));
+            start = end;
+        }
+        return strips;
+
+        bool Fits(int from, int to)
+        {
+            for (var k = from + 1; k < to; k++)
+            {
+                var t = (float)(k - from) / (to - from);
+                if (
+                    MathF.Abs(a[from] + (a[to] - a[from]) * t - a[k]) > DepthTolerance
+                    || MathF.Abs(b[from] + (b[to] - b[from]) * t - b[k]) > DepthTolerance
+                )
+                    return false;
+            }
+            return true;
+        }
+        float X(int i) => i == n - 1 ? right : left + i * step;
+    }
+
+    // The most samples one fitted stretch spans, which keeps the fitting's cost in hand over long straight ground.
+    const int FittedLength = 64;
+
+    /// <summary>
+    /// How deep a point lies in the ground's shade, in units: its depth under the shade line, turning to its depth
+    /// under the depth line over the blend. The fill's colour at a point is its fade at this depth.
+    /// </summary>
+    internal float ShadeDepth(Vector2 p)
+    {
+        if (_shadeTops is null || _depthTops is null)
+            return 0f;
+        var at = Math.Clamp((p.X - _shadeLeft) / _shadeStep, 0f, _shadeTops.Length - 1);
+        var i = Math.Min((int)at, _shadeTops.Length - 2);
+        var t = at - i;
+        var shade = _shadeTops[i] + (_shadeTops[i + 1] - _shadeTops[i]) * t;
+        var depth = _depthTops[i] + (_depthTops[i + 1] - _depthTops[i]) * t;
+        var blend = Math.Clamp(
+            (shade - p.Y) / (DepthBlend * MathF.Max(_style.FadeDepth, 0.01f)),
+            0f,
+            1f
+        );
+        return shade - p.Y + blend * (depth - shade);
     }
 
     // The highest point of an outline's edges over x, or minus infinity where none spans it.
@@ -334,26 +483,51 @@ public sealed class Terrain : Drawable
         return best;
     }
 
-    // One gradient per stretch of the shade line, running straight down from it (and across, where the line
-    // slopes, so that its bands lie along the line): the fill's top colour on the line, its bottom colour the
-    // fade depth below.
+    // A gradient running straight down from a stretch of line (and across, where the line slopes, so that its
+    // bands lie along it): the first colour on the line, the last the given depth below.
+    static SKShader Fade(float x0, float y0, float x1, float y1, float depth, SKColor[] colours)
+    {
+        var slope = x1 > x0 ? (y1 - y0) / (x1 - x0) : 0f;
+        var middle = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
+        var down = depth / (1 + slope * slope) * new Vector2(slope, -1);
+        return SKShader.CreateLinearGradient(
+            Point(middle),
+            Point(middle + down),
+            colours,
+            SKShaderTileMode.Clamp
+        );
+    }
+
+    // One gradient per stretch of the shade line: the fill's top colour on the line, its bottom colour the fade
+    // depth below. Over it, where the depth line strays from the shade line, the same fade counted from the
+    // depth line, showing through more and more over the blend under the shade line.
     void MakeShade()
     {
         var top = StyleColors.Parse(_style.FillTop);
         var bottom = StyleColors.Parse(_style.FillBottom);
         var fade = MathF.Max(_style.FadeDepth, 0.01f);
-        foreach (var (x0, y0, x1, y1) in ShadeLine())
-        {
-            var slope = x1 > x0 ? (y1 - y0) / (x1 - x0) : 0f;
-            var middle = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
-            var down = fade / (1 + slope * slope) * new Vector2(slope, -1);
-            var shader = SKShader.CreateLinearGradient(
-                Point(middle),
-                Point(middle + down),
-                [top, bottom],
-                SKShaderTileMode.Clamp
+        var (left, step, shade, depth) = SampleShade();
+        (_shadeLeft, _shadeStep, _shadeTops, _depthTops) = (left, step, shade, depth);
+        foreach (var (x0, y0, _, x1, y1, _) in Strips(left, step, shade, shade))
+            _shade.Add(
+                (
+                    new SKRect(x0, _area.Top, x1, _area.Bottom),
+                    Fade(x0, y0, x1, y1, fade, [top, bottom])
+                )
             );
-            _shade.Add((new SKRect(x0, _area.Top, x1, _area.Bottom), shader));
+        var clear = new SKColor(0, 0, 0, 0);
+        foreach (var (x0, s0, d0, x1, s1, d1) in Fitted(left, step, shade, depth))
+        {
+            if (MathF.Abs(d0 - s0) < 1e-3f && MathF.Abs(d1 - s1) < 1e-3f)
+                continue;
+            using var fromDepth = Fade(x0, d0, x1, d1, fade, [top, bottom]);
+            using var blend = Fade(x0, s0, x1, s1, DepthBlend * fade, [clear, SKColors.Black]);
+            _depthShade.Add(
+                (
+                    new SKRect(x0, _area.Top, x1, _area.Bottom),
+                    SKShader.CreateBlend(SKBlendMode.DstIn, fromDepth, blend)
+                )
+            );
         }
     }
 
@@ -434,10 +608,6 @@ public sealed class Terrain : Drawable
         }
         if (same)
             return;
-        // A stone on the line where two pieces meet would be cut straight by that line: they are laid again
-        // clear of what this piece now shares.
-        if (joinedBefore || shared.Any(e => e.Count > 0))
-            PlaceStones(_sheet);
         var visible = TerrainGeometry.WalkableChains(_points, _style.MaxWalkSlope, SharedEdges);
         if (!SameChains(visible, _visible))
         {
@@ -537,7 +707,8 @@ public sealed class Terrain : Drawable
                 continue;
             // Depth below the surface above the stone, or below the top where no surface spans it (under an overhang).
             var surface = TerrainGeometry.SurfaceAbove(p.X, near[ix - x0]) ?? _top;
-            var depth = MathF.Max(0f, surface - p.Y);
+            // A stone in the shade beside higher ground, or deep under a low floor, fades as the fill round it does.
+            var depth = MathF.Max(0f, MathF.Max(surface - p.Y, ShadeDepth(p)));
             var alpha = 1f - depth / fade;
             if (alpha <= FadedOut)
                 continue;
@@ -685,7 +856,7 @@ public sealed class Terrain : Drawable
         var paint = _paint!;
         paint.Reset();
         paint.IsAntialias = true;
-        foreach (var (clip, shader) in _shade)
+        foreach (var (clip, shader) in _shade.Concat(_depthShade))
         {
             canvas.Save();
             // Hard edges: neighbouring strips share each pixel column between them, with no seam of half cover.

@@ -386,6 +386,93 @@ public class TerrainTests
     }
 
     [Fact]
+    public void Deep_under_a_sunken_floor_the_rock_shades_as_beside_it_with_no_edge_from_the_walls()
+    {
+        using var run = RealContentRun();
+        var cam = TestSprites.Camera(run, z: -10, background: SKColors.White);
+        cam.Transform.Position = new Vector3(0, -4, -10);
+        var style = new TerrainStyle
+        {
+            FillTop = "#c0c0c0",
+            FillBottom = "#202020",
+            FadeDepth = 6,
+            OutlineWidth = 0.02f,
+            RimWidth = 0,
+            RimShadeWidth = 0,
+            Stones = [],
+            Tufts = [],
+        };
+        Terrain floor;
+        using (run.Building())
+        {
+            floor = new SceneObject(run, "ground").AddComponent<Terrain>();
+            floor.StyleData = style;
+            // A floor at 0 with a court sunk 3 into it, 4 across.
+            floor.Outline =
+            [
+                new(-14, 0),
+                new(-2, 0),
+                new(-2, -3),
+                new(2, -3),
+                new(2, 0),
+                new(14, 0),
+                new(14, -16),
+                new(-14, -16),
+            ];
+        }
+        using var shot = Snapshot.Capture(run, 640, 360);
+        var size = new SKSizeI(640, 360);
+        SKColor At(float x, float y)
+        {
+            var p = cam.WorldToScreen(new Vector3(x, y, 0), size);
+            return shot.GetPixel((int)p.X, (int)p.Y);
+        }
+        // The sunken floor is lit where it lies.
+        Assert.True(At(0, -3.2f).Red > 0xb0, $"the court's floor is not lit: {At(0, -3.2f)}");
+        // Well under the court, the rock is about as dark as beside it at that height: not a pale shaft half the
+        // fade lighter.
+        foreach (var y in new[] { -5.8f, -6.5f })
+        {
+            var (under, beside) = (At(0, y), At(-7, y));
+            Assert.True(
+                Math.Abs(under.Red - beside.Red) < 0x20,
+                $"at {y}: under the court {under}, beside it {beside}"
+            );
+        }
+        // And across the walls it turns gently: no jump of more than a few levels over a fifth of a unit.
+        for (var x = -6f; x < 6f; x += 0.2f)
+        {
+            var (a, b) = (At(x, -5.8f), At(x + 0.2f, -5.8f));
+            Assert.True(Math.Abs(a.Red - b.Red) <= 8, $"an edge at {x}: {a} then {b}");
+        }
+    }
+
+    [Fact]
+    public void Stones_at_the_foot_of_higher_ground_fade_in_its_shade()
+    {
+        using var run = RealContentRun();
+        TestSprites.Camera(run, z: -10);
+        // A floor at 0 with a step 6 high at its east end.
+        var t = Lay(
+            run,
+            11,
+            [new(-16, 0), new(0, 0), new(0, 6), new(4, 6), new(4, -10), new(-16, -10)]
+        );
+        using (Snapshot.Capture(run, 320, 180)) { }
+        // How much fainter a stone is than its depth under the floor alone makes it.
+        float Faded((string, Vector2 At, float, float Alpha) s) => 1f - s.Alpha - -s.At.Y / 6f;
+        var foot = t.StoneLog.Where(s => s.At.X is > -1f and < 0f && s.At.Y > -2.5f).ToList();
+        var away = t.StoneLog.Where(s => s.At.X is > -15f and < -8f && s.At.Y > -2.5f).ToList();
+        Assert.NotEmpty(foot);
+        Assert.NotEmpty(away);
+        Assert.All(away, s => Assert.True(MathF.Abs(Faded(s)) < 0.02f, $"{s} fades by {Faded(s)}"));
+        Assert.All(
+            foot,
+            s => Assert.True(Faded(s) > 0.2f, $"{s} at the step's foot fades by {Faded(s)}")
+        );
+    }
+
+    [Fact]
     public void Ground_that_only_lies_near_casts_no_shade_and_a_moved_piece_keeps_its_stones()
     {
         using var run = RealContentRun();
