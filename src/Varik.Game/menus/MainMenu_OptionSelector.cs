@@ -1,4 +1,5 @@
 using Varik.Engine;
+using Varik.Engine.Input;
 using Varik.Engine.UI;
 using static Varik.Game.InputHandler;
 
@@ -120,7 +121,13 @@ public sealed class MainMenu_OptionSelector
             busy.UpdateInternalInput();
             return;
         }
-        if (GetButtonDown(LogicInput.GUI_CONFIRM) && SelectedOption is { } chosen)
+        // A click is also the confirm input, but it is the option under the pointer that answers it (or the tab,
+        // the button or whatever else the click lands on), never the one the keys chose.
+        if (
+            GetButtonDown(LogicInput.GUI_CONFIRM)
+            && !Run.Current.System<InputSystem>().Pointer.Left.Pressed
+            && SelectedOption is { } chosen
+        )
         {
             if (chosen.TakePress())
                 chosen.OnPressed();

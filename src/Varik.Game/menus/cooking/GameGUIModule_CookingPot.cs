@@ -172,7 +172,7 @@ public partial class GameGUIModule_CookingPot : GameGUIModule_Inventory
             && (
                 GetButtonDown(LogicInput.GUI_CANCEL)
                 || GetButtonDown(LogicInput.OPEN_INVENTORY)
-                || IsTouchReleasedOutsideRect(backgroundRect)
+                || TouchReleasedOutsidePanel()
             )
             && sibling.HideInventory()
         )

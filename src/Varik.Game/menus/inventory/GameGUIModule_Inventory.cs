@@ -67,7 +67,29 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
     protected Color colorInventoryDetail;
     protected Color colorInventorySlotHover;
     protected Color colorInventorySlotText;
-    protected Rect backgroundRect;
+
+    // Where the panel's frame stands on screen now: the panel follows the sibling and the camera after it opens,
+    // so a tap is measured against the frame the player sees, not where it first appeared.
+    protected Rect backgroundRect =>
+        imageBackgroundBorder.Exists()
+            ? GameGUI_Main.GetRectTransformScreenRect(imageBackgroundBorder.Rect)
+            : default;
+
+    /// <summary>
+    /// A finger lifted outside the panel, which closes it: the plates under the frame are the panel's own, so a
+    /// finger lifting off one of them does not count.
+    /// </summary>
+    protected bool TouchReleasedOutsidePanel()
+    {
+        if (!IsTouchReleasedOutsideRect(backgroundRect))
+            return false;
+        return !(
+            containerTouchButtons.Exists()
+            && containerTouchButtons.ActiveInHierarchy
+            && containerTouchButtons.GetComponent<UiRect>() is { } plates
+            && !IsTouchReleasedOutsideRect(GameGUI_Main.GetRectTransformScreenRect(plates))
+        );
+    }
 
     // The frame the bag opened in: on a touch screen the very press that opened it must not close it again.
     protected long openedFrame = -1;
@@ -167,9 +189,6 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
         FollowUser();
         Select(CurrentSlot);
         OnInputTypeChanged(ActiveInputType);
-        backgroundRect = imageBackgroundBorder.Exists()
-            ? GameGUI_Main.GetRectTransformScreenRect(imageBackgroundBorder.Rect)
-            : default;
     }
 
     /// <summary>What confirm, option and the two touch buttons do; the cooking pot puts its own here.</summary>
@@ -529,7 +548,7 @@ public class GameGUIModule_Inventory : GameGUIModule_Base
             && (
                 GetButtonDown(LogicInput.GUI_CANCEL)
                 || GetButtonDown(LogicInput.OPEN_INVENTORY)
-                || IsTouchReleasedOutsideRect(backgroundRect)
+                || TouchReleasedOutsidePanel()
             )
             && user.HideInventory()
         )

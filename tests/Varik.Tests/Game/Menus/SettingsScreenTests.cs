@@ -1,6 +1,7 @@
 using System.Xml;
 using Varik.Engine;
 using Varik.Engine.Input;
+using Varik.Engine.UI;
 using Varik.Game;
 using Varik.Tests.Game.Cinematics;
 using Varik.Tests.Game.Interactive.Exits;
@@ -37,6 +38,49 @@ public class SettingsScreenTests
         var doc = new XmlDocument();
         doc.Load(Path.Combine(game.DataFolder, "Data", "Settings.xml"));
         return (XmlElement)doc.SelectSingleNode("/Settings/" + part)!;
+    }
+
+    static void Click(StartupGame game, Component element)
+    {
+        var rect = game.Run.System<UiSystem>().ScreenRect(element.GetComponent<UiRect>()!);
+        var input = game.Run.System<InputSystem>();
+        input.FeedPointerMove(new System.Numerics.Vector2(rect.MidX, rect.MidY));
+        game.Play(0.05f);
+        input.FeedPointerButton(0, true);
+        game.Play(0.05f);
+        input.FeedPointerButton(0, false);
+        game.Play(0.1f);
+    }
+
+    [Fact]
+    public void A_click_on_a_tab_turns_the_page_and_a_click_on_a_row_opens_that_row_alone()
+    {
+        using var game = TitleWithSettings();
+        var chosen = Screen.optionLanguage!; // the keys' choice as the screen opens
+        Assert.Equal(
+            MenuModule_Settings.SettingsMode.General,
+            MenuModule_Settings.CurrentSettingsMode
+        );
+
+        // The click is the tab's: the row the keys chose does not drop open under it.
+        Click(game, Screen.imageTabInputs!);
+        Assert.Equal(
+            MenuModule_Settings.SettingsMode.Inputs,
+            MenuModule_Settings.CurrentSettingsMode
+        );
+        Assert.True(Screen.containerInputSettings!.ActiveInHierarchy);
+        Assert.False(chosen.dropDown!.IsExpanded);
+        Click(game, Screen.imageTabGeneral!);
+        Assert.Equal(
+            MenuModule_Settings.SettingsMode.General,
+            MenuModule_Settings.CurrentSettingsMode
+        );
+        Assert.True(Screen.containerGeneralSettings!.ActiveInHierarchy);
+
+        var shake = Screen.optionScreenShake!;
+        Click(game, shake);
+        Assert.True(shake.dropDown!.IsExpanded);
+        Assert.False(chosen.dropDown.IsExpanded);
     }
 
     [Fact]

@@ -23,6 +23,17 @@ public class GameCameraTests
         };
 
     [Fact]
+    public void A_teleport_sets_the_sibling_down_there_and_the_camera_over_it_at_its_own_depth()
+    {
+        using var game = new PartyGame();
+        var depth = game.CameraAt.Z;
+        PlayerManager.TeleportPlayer(game.Ruvid, new Vector3(40, 12, 0.5f));
+        Assert.Equal(new Vector3(40, 12, 0.5f), game.Ruvid.Transform.Position);
+        Assert.Equal(new Vector3(40, 12, depth), game.CameraAt);
+        Assert.Equal(new Vector3(0, 0, 0), game.Varik.Transform.Position); // the others stay where they were
+    }
+
+    [Fact]
     public void A_cutscene_stack_unwinds_to_the_request_below_with_its_mode_and_grading()
     {
         using var game = new PartyGame();

@@ -198,4 +198,43 @@ public class SiblingMovementTests
         Assert.Equal(PlayerState.IDLE, lab.State);
         Assert.True(lab.Sibling.IsMimicInputActive);
     }
+
+    [Theory]
+    // The top of the ground past the edge (none: a pit), and whether a dash that way ends over ground.
+    [InlineData(null, false)]
+    [InlineData(-8f, true)]
+    [InlineData(-12f, false)]
+    public void The_dash_probe_finds_ground_where_a_dash_off_the_edge_would_end(
+        float? lowerTop,
+        bool found
+    )
+    {
+        using var lab = new SiblingLab();
+        lab.Ground(-60, 0, 60.2f); // the edge a fifth of a unit ahead, short of a dash's length
+        if (lowerTop is { } top)
+            lab.Ground(0.3f, top, 10);
+        lab.Place("Player/Player_Varik", 0, 0.05f);
+        Assert.Equal(found, lab.Sibling.DashHitTest(1));
+        Assert.True(lab.Sibling.DashHitTest(-1)); // back the way it came the floor goes on
+    }
+
+    [Fact]
+    public void At_the_surface_a_jump_leaves_the_water_only_when_ready_and_a_let_go_stroke_dies_away()
+    {
+        using var lab = Varik();
+        lab.Sibling.SetVelocity(new System.Numerics.Vector2(6, 0));
+        lab.Sibling.Input_HorizontalAxis = 0;
+        lab.Sibling.Input_JumpDown = true;
+        lab.Sibling.jumpReady = false;
+        lab.Sibling.SwimMovement(); // not ready: the stroke only slows
+        Assert.NotEqual(PlayerState.JUMPING, lab.State);
+        Assert.Equal(6 * (1 - 3 * lab.Run.Time.FrameDelta), lab.Sibling.Velocity.X, 0.001f);
+
+        lab.Sibling.jumpReady = true;
+        lab.Sibling.SwimMovement();
+        Assert.Equal(PlayerState.JUMPING, lab.State);
+        lab.Sibling.Input_JumpDown = false;
+        lab.Step();
+        Assert.True(lab.Sibling.Velocity.Y > 5, $"rose at {lab.Sibling.Velocity.Y}");
+    }
 }

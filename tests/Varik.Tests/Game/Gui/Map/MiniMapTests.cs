@@ -60,6 +60,15 @@ public class MiniMapTests
     }
 
     [Fact]
+    public void A_quests_new_objective_leaves_the_map_marked_as_having_one_waiting()
+    {
+        using var lab = new MapLab().Enter();
+        Assert.False(lab.Map.PendingObjective);
+        GUI_MiniMap.AddObjective("LabHerbs");
+        Assert.True(lab.Map.PendingObjective);
+    }
+
+    [Fact]
     public void A_removed_mark_takes_its_fog_brush_with_it()
     {
         using var lab = new MapLab().Enter();

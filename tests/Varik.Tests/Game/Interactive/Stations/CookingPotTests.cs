@@ -1,6 +1,7 @@
 using System.Xml;
 using Varik.Engine;
 using Varik.Engine.Input;
+using Varik.Engine.UI;
 using Varik.Game;
 
 namespace Varik.Tests.Game.Interactive.Stations;
@@ -126,6 +127,87 @@ public class CookingPotTests
         Assert.Equal(GameGUI_Module.NONE, lab.OpenScreen);
         Assert.False(pot.containerIngredients!.ActiveSelf);
         Assert.Equal(2, pot.ItemIndex);
+    }
+
+    static System.Numerics.Vector2 Middle(StationLab lab, Component element)
+    {
+        var rect = lab.Run.System<UiSystem>().ScreenRect(element.GetComponent<UiRect>()!);
+        return new System.Numerics.Vector2(rect.MidX, rect.MidY);
+    }
+
+    [Fact]
+    public void On_a_touch_screen_pockets_tapped_at_the_pot_go_in_by_its_plate_one_after_another()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(AT_POT);
+        lab.Give(varik, Item_Type.Food_Basic_ManeRoot);
+        lab.Give(varik, Item_Type.Food_Basic_YirdSeed);
+        InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
+        var pot = Pot(lab);
+        var input = lab.Run.System<InputSystem>();
+        void Tap(System.Numerics.Vector2 at, long id)
+        {
+            input.FeedTouch(new TouchPoint(id, at, TouchPhase.Began));
+            lab.Run.Step(1f / 60);
+            input.FeedTouch(new TouchPoint(id, at, TouchPhase.Ended));
+            lab.Run.Step(1f / 60);
+            lab.Run.Step(1f / 60);
+        }
+        OpenAtPot(lab, varik);
+        lab.Play(3f); // the panel settles over the cook as the camera comes to rest on him
+        var screen = (GameGUIModule_CookingPot)GameGUI_Main.UIModule!;
+        Assert.True(screen.containerTouchButtons!.ActiveSelf);
+
+        // A finger lifting off the plate under the frame is the panel's own: the bag stays open for the next.
+        foreach (
+            var (kind, id) in new[]
+            {
+                (Item_Type.Food_Basic_YirdSeed, 5L),
+                (Item_Type.Food_Basic_ManeRoot, 7L),
+            }
+        )
+        {
+            Tap(Middle(lab, screen.Slots.First(s => s.Info?.ItemType == kind)), id);
+            Assert.Equal(kind, screen.CurrentSlot!.Info!.ItemType);
+            Tap(Middle(lab, screen.touchButtonLeft!), id + 1);
+            Assert.Equal(GameGUI_Module.COOKING_POT, lab.OpenScreen);
+            Assert.Equal(kind, pot.depositedItems[^1]);
+            lab.Play(0.3f);
+        }
+        Assert.Equal(
+            [Item_Type.Food_Basic_YirdSeed, Item_Type.Food_Basic_ManeRoot],
+            pot.depositedItems
+        );
+
+        Tap(new System.Numerics.Vector2(1100, 650), 20); // away from the panel it closes
+        Assert.Equal(GameGUI_Module.NONE, lab.OpenScreen);
+        Assert.Equal(2, pot.ItemIndex);
+    }
+
+    [Fact]
+    public void At_the_pot_the_mouse_chooses_the_pocket_it_is_over_and_a_click_puts_that_one_in()
+    {
+        using var lab = new StationLab();
+        var varik = lab.InKitchen(AT_POT);
+        lab.Give(varik, Item_Type.Food_Basic_ManeRoot);
+        lab.Give(varik, Item_Type.Food_Basic_YirdSeed);
+        var pot = Pot(lab);
+        OpenAtPot(lab, varik);
+        lab.Play(3f);
+        var screen = (GameGUIModule_CookingPot)GameGUI_Main.UIModule!;
+        var input = lab.Run.System<InputSystem>();
+        var seed = screen.Slots.First(s => s.Info?.ItemType == Item_Type.Food_Basic_YirdSeed);
+        Assert.NotSame(seed, screen.CurrentSlot); // the keys' choice is the first pocket
+
+        input.FeedPointerMove(Middle(lab, seed));
+        lab.Play(0.05f);
+        Assert.Same(seed, screen.CurrentSlot);
+        input.FeedPointerButton(0, true);
+        lab.Run.Step(1f / 60);
+        input.FeedPointerButton(0, false);
+        lab.Play(0.1f);
+        Assert.Equal([Item_Type.Food_Basic_YirdSeed], pot.depositedItems);
+        Assert.Equal(GameGUI_Module.COOKING_POT, lab.OpenScreen);
     }
 
     [Fact]

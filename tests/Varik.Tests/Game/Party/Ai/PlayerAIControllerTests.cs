@@ -116,6 +116,42 @@ public class PlayerAIControllerTests
     }
 
     [Fact]
+    public void In_the_copying_gather_the_leader_waits_in_focus_while_the_others_copy_its_hands_and_keep_to_it_when_let_go()
+    {
+        using var lab = new CompanionLab(varikX: 0, ruvidX: 2, revudX: -2);
+        LabModes();
+        PlayerManager.SetIdlePlayers_MimicState(true);
+        Assert.Equal(3, PlayerManager.MimicGroupCount);
+        foreach (var sibling in new[] { lab.Varik, lab.Ruvid, lab.Revud })
+            AI(sibling).SetState(PlayerAIState.MIMIC_REGROUP);
+        Assert.True(AI(lab.Varik).IsRegroupingLeader);
+        Assert.False(AI(lab.Ruvid).IsRegroupingLeader);
+        Assert.Equal(PlayerState.FOCUS, lab.Varik.currentState);
+
+        // The player's hands move the others as they would in mimic; the leader stays in its pose.
+        lab.Hold(Varik.Engine.Input.Key.Right);
+        lab.Frames(20);
+        lab.Let(Varik.Engine.Input.Key.Right);
+        Assert.True(
+            lab.Ruvid.Transform.Position.X > 3,
+            $"Ruvid at {lab.Ruvid.Transform.Position.X}"
+        );
+        Assert.True(
+            lab.Revud.Transform.Position.X > -1,
+            $"Zavoru at {lab.Revud.Transform.Position.X}"
+        );
+        Assert.Equal(0, lab.Varik.Transform.Position.X, 0.05f);
+        Assert.Equal(PlayerState.FOCUS, lab.Varik.currentState);
+
+        // Let go of the group, a member in this state keeps it; the leader's pose ends with its state.
+        PlayerManager.RemoveFromMimic(lab.Revud);
+        Assert.Equal(PlayerAIState.MIMIC_REGROUP, AI(lab.Revud).State);
+        AI(lab.Varik).SetState(PlayerAIState.NONE);
+        Assert.False(AI(lab.Varik).IsRegroupingLeader);
+        Assert.Equal(PlayerState.IDLE, lab.Varik.currentState);
+    }
+
+    [Fact]
     public void A_regroup_called_again_at_once_makes_the_followers_wait_a_breath_before_they_set_off()
     {
         using var lab = new CompanionLab(varikX: 0, ruvidX: 6, revudX: -6);

@@ -132,6 +132,36 @@ public class RuzedMountMovementTests
     }
 
     [Fact]
+    public void Asked_for_by_name_the_lanes_keep_the_lane_inputs_rules()
+    {
+        using var lab = new RideLab();
+        lab.SetDown(0);
+        lab.Mount.MoveToPrevLayer();
+        Assert.Equal(Lane.BACK, lab.Mount.CurrentLayer);
+        Assert.Equal(PlayerState.SWITCHING, lab.Mount.CurrentState);
+        Assert.True(lab.LaneOn(Lane.BACK));
+        Assert.False(lab.LaneOn(Lane.FRONT));
+        lab.Advance(0.4f);
+        Assert.Equal(PlayerState.RUNNING, lab.Mount.CurrentState);
+
+        lab.Mount.MoveToPrevLayer(); // already there: nothing to switch
+        Assert.Equal(PlayerState.RUNNING, lab.Mount.CurrentState);
+        Assert.Equal(Lane.BACK, lab.Mount.CurrentLayer);
+
+        lab.Hold(Key.Space);
+        lab.Advance(0.1f);
+        lab.Mount.MoveToNextLayer(); // not from the air
+        Assert.Equal(Lane.BACK, lab.Mount.CurrentLayer);
+        lab.Release(Key.Space);
+        lab.Until(() => lab.Mount.CurrentState == PlayerState.RUNNING, 3, "landing");
+        lab.Advance(0.2f);
+        lab.Mount.MoveToNextLayer();
+        Assert.Equal(Lane.FRONT, lab.Mount.CurrentLayer);
+        Assert.True(lab.LaneOn(Lane.FRONT));
+        Assert.False(lab.LaneOn(Lane.BACK));
+    }
+
+    [Fact]
     public void In_the_air_the_mount_keeps_to_its_lane()
     {
         using var lab = new RideLab();

@@ -261,4 +261,33 @@ public class RuvidMagicTests
         lab.Staff.DoIdleAttack(foe.Transform.Position);
         Assert.NotEqual(PlayerState.ATTACKING, lab.Lab.State);
     }
+
+    [Theory]
+    // The stick's direction, or straight ahead when it is barely pushed.
+    [InlineData(0f, 1f, 0f, 1f)]
+    [InlineData(-1f, 0f, -1f, 0f)]
+    [InlineData(0.1f, 0.1f, 1f, 0f)]
+    public void A_swimming_push_goes_the_sticks_way_or_ahead_as_strong_as_the_charge_held(
+        float h,
+        float v,
+        float expectedX,
+        float expectedY
+    )
+    {
+        using var lab = new MagicLab(charged: true);
+        lab.PressAttack();
+        lab.Step();
+        lab.StepSeconds(0.5f);
+        var charge = lab.Staff.GetChargeTime();
+        Assert.InRange(charge, 0.4f, 0.6f);
+        Assert.Equal(1, lab.Ruvid.Orientation);
+        lab.Ruvid.Input_HorizontalAxis = h;
+        lab.Ruvid.Input_VerticalAxis = v;
+
+        lab.Ruvid.DoSwimmingImpulse();
+        Assert.Equal(expectedX * charge * 15, lab.Ruvid.Velocity.X, 0.01f);
+        Assert.Equal(expectedY * charge * 15, lab.Ruvid.Velocity.Y, 0.01f);
+        Assert.Equal(charge * 0.25f, lab.Ruvid.impulseTimer.GetTargetValue(), 0.001f);
+        Assert.True(lab.Ruvid.doingImpulse);
+    }
 }
