@@ -222,7 +222,7 @@ public partial class NPC_ArmoredBull
             return;
         if (
             HeavyBossMoves.LeapAirborne(animator, rigidBody, _internalStateTimer)
-            && (SurfaceDetection() || RestingOnSibling())
+            && (SurfaceDetection() || RestingOnSibling() || RestingOnLip())
         )
         {
             if (rigidBody.Exists())

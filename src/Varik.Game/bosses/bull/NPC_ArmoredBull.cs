@@ -391,6 +391,13 @@ public partial class NPC_ArmoredBull : NPC_Basic
             SiblingLayers
         );
 
+    // The same with the corner of a step or a drop under its belly and its feet out past the edge: come to rest
+    // against the ground, it has landed, or it would stand there in its leap for good.
+    public bool RestingOnLip() =>
+        rigidBody.Exists()
+        && rigidBody!.Velocity.Length() < RESTING_SPEED
+        && rigidBody.IsTouching(floorRaycastLayer);
+
     public bool DownwardsHitTest() => Ray(floorPivot, -HeavyBossMoves.Flat(Transform.Up), 0.25f);
 
     public float HorizontalDistanceFromPivotToTarget() =>

@@ -152,6 +152,32 @@ public sealed class ArmoredBullTests : IDisposable
     }
 
     [Fact]
+    public void A_leap_that_comes_to_rest_on_the_lip_of_the_step_in_the_drop_lands_there_and_stands_again()
+    {
+        // Varik down in the drop, west of its step: the bull comes down with the step's corner under its belly and
+        // its feet out past the edge, where the floor probe finds nothing below it.
+        lab.Put(PlayerIdentity.VARIK, Origin + 71);
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        varik.Transform.Position = new Vector3(Origin + 71, -3.9f, 0);
+        bull.Transform.Position = new Vector3(Origin + 75, 3, 0);
+        bull.SetState(NPCState.ACTION_B);
+        lab.Advance(0.6f);
+        var body = bull.GetComponent<Body>()!;
+        bull.Transform.Position = new Vector3(Origin + 75.05f, -1.95f, 0);
+        body.Velocity = Vector2.Zero;
+        lab.Advance(0.5f);
+        Assert.False(bull.SurfaceDetection());
+        Assert.InRange(bull.Transform.Position.Y, -2.1f, -1.8f);
+
+        Assert.True(Until(() => bull.CurrentState != NPCState.ACTION_B, 2));
+        // Down, it stands and fights on from there: here it stamps at Varik close below it.
+        Assert.Contains(
+            bull.CurrentState,
+            new[] { NPCState.IDLE, NPCState.TURNING, NPCState.ATTACKING, NPCState.ALERTED }
+        );
+    }
+
+    [Fact]
     public void A_charge_eastward_stops_at_the_lip_of_the_drop_under_the_fog()
     {
         // The party stands by the low wall, behind the bull.
