@@ -432,4 +432,35 @@ public class AnimatorCullingTests
         game.Frames(1);
         Assert.True(Time(animator) > 0f, $"the figure waited after its {change}");
     }
+
+    [Theory]
+    // what the template says, where the figure stands: does it play?
+    [InlineData("CullingMode: CullCompletely", Away, false)]
+    [InlineData("CullingMode: CullCompletely", 0f, true)]
+    [InlineData("CullingMode: AlwaysAnimate", Away, true)]
+    [InlineData("", Away, true)]
+    public void A_template_sets_whether_its_animator_culls(string mode, float x, bool plays)
+    {
+        using var game = Pacing()
+            .File("content.yaml", "root: true")
+            .File(
+                "Templates/Lab/Pacer.yaml",
+                $$"""
+                Animator: { ControllerPath: Animators/Pacer{{(mode == "" ? "" : ", " + mode)}} }
+                EventRecorder: {}
+                children:
+                  - { name: Body, SpriteRenderer: {} }
+                """
+            );
+        ContentSetup.Install(game.Run);
+        TestSprites.Camera(game.Run);
+        var figure = game.Run.Instantiate(game.Run.Content.Load<Template>("Lab/Pacer")!);
+        figure.Transform.Position = new Vector3(x, 0, 0);
+
+        game.Frames(18);
+        Assert.Equal(
+            plays ? ["Step 1", "Step 2"] : [],
+            figure.GetComponent<EventRecorder>()!.Calls
+        );
+    }
 }
