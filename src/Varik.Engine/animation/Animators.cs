@@ -1,3 +1,4 @@
+using System.Numerics;
 using Varik.Engine.Rendering;
 
 namespace Varik.Engine.Animation;
@@ -27,6 +28,7 @@ public sealed class Animators : RunSystem
         var i = _animators.IndexOf(animator);
         if (i < 0)
             return;
+        animator.CulledRenderers?.Release();
         _animators[i] = null;
         _holes = true;
     }
@@ -73,7 +75,7 @@ public sealed class Animators : RunSystem
         var kept = animator.CulledRenderers ??= new CulledRenderers();
         if (kept.TreeVersion != tree.TreeVersion || kept.Root != tree)
             kept.Gather(tree);
-        return kept.AnyInView(world);
+        return kept.MayBeInView(world) && kept.AnyInView(world);
     }
 }
 
@@ -82,22 +84,121 @@ public sealed class Animators : RunSystem
 /// it is added, removed or reordered, with each object that leads to one, so that the frame's question only looks
 /// at what can draw. An object switched off hides what lies below it, as in the walk.
 /// </summary>
-sealed class CulledRenderers
+/// <remarks>
+/// Most culled animators stand far from every camera and still: the sprites' bounds are kept together, as one
+/// rectangle over a range of depths, measured again only when one of them moves or changes what it draws, so such
+/// an animator is answered by one test instead of one for each of its sprites. Other drawables (particles, lines,
+/// text) change their bounds by themselves and are asked of one by one every frame.
+/// </remarks>
+sealed class CulledRenderers : IPlacementWatcher
 {
     // Objects in the order of a walk, each with the index just past its subtree and its own renderers' range.
     readonly List<(SceneObject Object, int End, int First, int Count)> _nodes = [];
     readonly List<Drawable> _renderers = [];
+
+    // The objects whose sprites are kept in the rectangle below, watched for moves and changes.
+    readonly List<Transform> _watched = [];
+    bool _stale = true;
+    bool _askEach;
+    bool _unmeasured;
+    bool _anySprite;
+    Bounds2 _bounds;
+    float _nearDepth,
+        _farDepth;
+    int _layers;
 
     public Transform? Root { get; private set; }
     public int TreeVersion { get; private set; } = -1;
 
     public void Gather(Transform root)
     {
+        Release();
         Root = root;
         TreeVersion = root.TreeVersion;
         _nodes.Clear();
         _renderers.Clear();
         Add(root);
+        _askEach = false;
+        foreach (var r in _renderers)
+        {
+            if (r.GetType() != typeof(SpriteRenderer))
+            {
+                _askEach = true;
+                continue;
+            }
+            var t = r.Transform;
+            if (_watched.Count > 0 && _watched[^1] == t)
+                continue;
+            (t.Watchers ??= []).Add(this);
+            _watched.Add(t);
+        }
+        _stale = true;
+    }
+
+    /// <summary>No longer told of moves: the animator is gone (its tree is gathered again if it comes back).</summary>
+    public void Release()
+    {
+        foreach (var t in _watched)
+            t.Watchers?.Remove(this);
+        _watched.Clear();
+        _stale = true;
+        TreeVersion = -1;
+    }
+
+    public void PlacementChanged() => _stale = true;
+
+    /// <summary>
+    /// False only where <see cref="AnyInView"/> is false too: no camera can see the sprites' rectangle, and there
+    /// is nothing else to ask of.
+    /// </summary>
+    public bool MayBeInView(WorldRenderer world)
+    {
+        if (_askEach)
+            return true;
+        if (_stale)
+            Measure();
+        // A bound or depth that is not a finite number is left to the test of each sprite.
+        if (_unmeasured)
+            return true;
+        return _anySprite && world.MayBeInView(_bounds, _nearDepth, _farDepth, _layers);
+    }
+
+    // Every sprite counts, on or off, and each is read, so that its next move is told: the rectangle need only
+    // hold those that can be seen.
+    void Measure()
+    {
+        _stale = false;
+        _anySprite = false;
+        _unmeasured = false;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        float near = float.PositiveInfinity,
+            far = float.NegativeInfinity;
+        var layers = 0;
+        foreach (var r in _renderers)
+        {
+            if (r is not SpriteRenderer s || s.IsDestroyed)
+                continue;
+            var b = s.WorldBounds;
+            var depth = s.Depth;
+            if (!Finite(b.Min) || !Finite(b.Max) || !float.IsFinite(depth))
+            {
+                _unmeasured = true;
+                continue;
+            }
+            min = Vector2.Min(min, b.Min);
+            max = Vector2.Max(max, b.Max);
+            near = MathF.Min(near, depth);
+            far = MathF.Max(far, depth);
+            layers |= 1 << s.Object.Layer;
+            _anySprite = true;
+        }
+        _bounds = new Bounds2(min, max);
+        _nearDepth = near;
+        _farDepth = far;
+        _layers = layers;
+
+        static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
     }
 
     // Keeps an object only when it or something below it has a renderer; returns whether it did.

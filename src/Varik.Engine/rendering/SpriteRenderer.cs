@@ -12,7 +12,29 @@ public class SpriteRenderer : Drawable
     public const string ColorProperty = "_Color";
     public const string ExtraColorProperty = "_ExtraColor";
 
-    public Sprite? Sprite { get; set; }
+    Sprite? _sprite;
+    bool _flipX,
+        _flipY;
+    Vector2 _tiledSize;
+
+    // What the bounds are measured from: a change is told to whoever keeps bounds measured here.
+    void BoundsChanged()
+    {
+        if (Attached)
+            Transform.TellWatchers();
+    }
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value)
+                return;
+            _sprite = value;
+            BoundsChanged();
+        }
+    }
 
     /// <summary>Multiplied into the picture.</summary>
     public Color Color { get; set; } = new(1, 1, 1, 1);
@@ -23,11 +45,42 @@ public class SpriteRenderer : Drawable
     /// </summary>
     public Color ExtraColor { get; set; } = new(0, 0, 0, 0);
 
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            if (_flipX == value)
+                return;
+            _flipX = value;
+            BoundsChanged();
+        }
+    }
+
+    public bool FlipY
+    {
+        get => _flipY;
+        set
+        {
+            if (_flipY == value)
+                return;
+            _flipY = value;
+            BoundsChanged();
+        }
+    }
 
     /// <summary>Draw the picture repeated over this size (world units), centred on the object, instead of once; zero means once.</summary>
-    public Vector2 TiledSize { get; set; }
+    public Vector2 TiledSize
+    {
+        get => _tiledSize;
+        set
+        {
+            if (_tiledSize == value)
+                return;
+            _tiledSize = value;
+            BoundsChanged();
+        }
+    }
 
     /// <summary>
     /// Where a tiled picture is read from, in fractions of the picture (the material's "_MainTex" offset): 0.25 in

@@ -57,6 +57,7 @@ public sealed class SceneObject : EngineObject
                 Run.PhysicsMoves.Note(Transform);
             if (Run.TryGetSystem<Rendering.WorldRenderer>(out var renderer))
                 renderer.LayerChanged(this);
+            Transform.TellWatchers();
         }
     }
 

@@ -39,6 +39,19 @@ public sealed class Transform
             t.TreeVersion++;
     }
 
+    /// <summary>
+    /// Those that keep something measured from where this object's drawings stand (the culled animators' bounds),
+    /// told of each move of it and of each change to what it draws, so they need not look again every frame.
+    /// </summary>
+    internal List<IPlacementWatcher>? Watchers;
+
+    internal void TellWatchers()
+    {
+        if (Watchers is { } watchers)
+            foreach (var w in watchers)
+                w.PlacementChanged();
+    }
+
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
@@ -383,6 +396,8 @@ public sealed class Transform
     {
         _dirty = true;
         _version++;
+        if (Watchers is not null)
+            TellWatchers();
         _unread = true;
         if (outside)
         {
@@ -440,4 +455,10 @@ public readonly struct ChildList(List<Transform> children) : IReadOnlyList<Trans
 
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() =>
         children.GetEnumerator();
+}
+
+/// <summary>Told when a transform it watches moves, or what is drawn there may have changed its bounds.</summary>
+interface IPlacementWatcher
+{
+    void PlacementChanged();
 }

@@ -163,6 +163,37 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         return false;
     }
 
+    /// <summary>
+    /// Whether a camera noted by the last <see cref="NoteViews"/> might draw something within
+    /// <paramref name="bounds"/> on a depth from <paramref name="nearDepth"/> to <paramref name="farDepth"/>, on one
+    /// of the layers in <paramref name="layers"/>: never false where <see cref="InView"/> would be true of a drawable
+    /// lying inside all three, so a false answer spares asking of each. With no active camera, anything may be seen.
+    /// </summary>
+    public bool MayBeInView(Bounds2 bounds, float nearDepth, float farDepth, int layers)
+    {
+        if (_views.Count == 0)
+            return true;
+        foreach (var v in _views)
+        {
+            if ((v.Mask & layers) == 0)
+                continue;
+            // Each drawable's own distance lies in this range, clipped as InView clips it; the view only widens
+            // with distance on either side of the camera, so the wider end holds every drawable's view.
+            var from = MathF.Max(nearDepth - v.At.Z, v.Near);
+            var to = MathF.Min(farDepth - v.At.Z, v.Far);
+            if (!(from <= to))
+                continue;
+            var h = MathF.Max(
+                MathF.Abs(2f * from * v.TanHalfFov),
+                MathF.Abs(2f * to * v.TanHalfFov)
+            );
+            var w = MathF.Abs(h * v.Aspect);
+            if (bounds.Overlaps(Bounds2.FromCenter(new(v.At.X, v.At.Y), new(w, h))))
+                return true;
+        }
+        return false;
+    }
+
     protected internal override void Input() => NoteViews();
 
     public Camera? MainCamera

@@ -215,4 +215,252 @@ public class AnimatorCullingTests
         game.Frames(1);
         Assert.Equal(after, Time(animator));
     }
+
+    // Whether anything the animator's tree draws is in view, asked of every drawable as the frame's walk would.
+    static bool SeenByEachDrawable(Animator animator, WorldRenderer world)
+    {
+        if (!animator.IsActiveAndEnabled)
+            return false;
+        return Any(animator.Transform, top: true);
+
+        bool Any(Transform t, bool top)
+        {
+            if (!top && !t.Object.ActiveSelf)
+                return false;
+            foreach (var c in t.Object.Components)
+                if (c is Drawable { Enabled: true, IsDestroyed: false } d && world.InView(d))
+                    return true;
+            foreach (var child in t.Children)
+                if (Any(child, top: false))
+                    return true;
+            return false;
+        }
+    }
+
+    [Fact]
+    public void Figures_that_move_and_change_what_they_draw_play_exactly_while_a_drawing_of_theirs_is_in_view()
+    {
+        using var game = Pacing();
+        var camera = TestSprites.Camera(game.Run);
+        camera.CullingMask = ~(1 << 5);
+        var world = WorldRenderer.Of(game.Run);
+        var square = TestSprites.Solid(SKColors.White);
+        // Twenty units long to the right of its pivot, so a flip or a change of picture reaches across the view.
+        var beam = new Sprite
+        {
+            Name = "beam",
+            Page = square.Page,
+            Source = SKRect.Create(2000, 100),
+            Pivot = new Vector2(0, 50),
+        };
+        var random = new Random(17);
+        var figures = new List<Animator>();
+        var parts = new List<SpriteRenderer>();
+        var arms = new List<SceneObject>();
+        float Far() => random.Next(-45, 46);
+
+        SpriteRenderer AddPart(Animator figure)
+        {
+            // Below an arm, so that a move of the arm alone carries it.
+            var arm = new SceneObject(game.Run, "Arm", figure.Transform);
+            arm.Transform.LocalPosition = new Vector3(random.Next(-3, 4), 0, 0);
+            var part = new SceneObject(
+                game.Run,
+                "Part",
+                arm.Transform
+            ).AddComponent<SpriteRenderer>();
+            part.Sprite = random.Next(2) == 0 ? square : beam;
+            arms.Add(arm);
+            parts.Add(part);
+            return part;
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            var (animator, _, _) = Figure(game, Far(), AnimatorCullingMode.CullCompletely);
+            animator.Transform.Position = new Vector3(Far(), random.Next(-15, 16), 0);
+            figures.Add(animator);
+            AddPart(animator);
+        }
+
+        SpriteRenderer? AnyPart()
+        {
+            parts.RemoveAll(p => p.IsDestroyed);
+            return parts.Count == 0 ? null : parts[random.Next(parts.Count)];
+        }
+
+        var seen = 0;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            var figure = figures[random.Next(figures.Count)];
+            var part = AnyPart();
+            switch (random.Next(14))
+            {
+                case 0:
+                    figure.Transform.Position = new Vector3(Far(), random.Next(-15, 16), 0);
+                    break;
+                case 1:
+                    arms[random.Next(arms.Count)].Transform.LocalPosition = new Vector3(
+                        Far(),
+                        0,
+                        0
+                    );
+                    break;
+                case 2 when part is not null:
+                    part.TiledSize =
+                        part.TiledSize == Vector2.Zero ? new Vector2(50, 4) : Vector2.Zero;
+                    break;
+                case 3 when part is not null:
+                    part.FlipX = !part.FlipX;
+                    break;
+                case 4 when part is not null:
+                    part.Sprite = part.Sprite == beam ? square : beam;
+                    break;
+                case 5 when part is not null:
+                    part.Object.Layer = part.Object.Layer == 5 ? 0 : 5;
+                    break;
+                case 6 when part is not null:
+                    part.Enabled = !part.Enabled;
+                    break;
+                case 7 when part is not null:
+                    part.Object.SetActive(!part.Object.ActiveSelf);
+                    break;
+                case 8:
+                    AddPart(figure);
+                    break;
+                case 9 when part is not null:
+                    game.Run.Destroy(part);
+                    break;
+                case 10 when part is not null:
+                    part.Transform.SetParent(figure.Transform);
+                    break;
+                case 11:
+                    camera.Transform.Position = new Vector3(random.Next(-30, 31), 0, -18.5f);
+                    break;
+                case 12:
+                    figure.Enabled = !figure.Enabled;
+                    break;
+                case 13 when part is not null:
+                    part.Transform.LocalPosition = new Vector3(0, 0, random.Next(-10, 40));
+                    break;
+            }
+
+            // The frame notes the same views as it begins: nothing moves between here and the animators' turn.
+            world.NoteViews();
+            var expected = figures.Select(f => SeenByEachDrawable(f, world)).ToArray();
+            var before = figures.Select(Time).ToArray();
+            game.Frames(1);
+            for (var i = 0; i < figures.Count; i++)
+            {
+                var played = Time(figures[i]) != before[i];
+                Assert.True(
+                    played == expected[i],
+                    $"frame {frame}: figure {i} {(played ? "played" : "waited")} against the test of each drawable"
+                );
+                if (expected[i])
+                    seen++;
+            }
+        }
+        // The walk met both answers often, not one alone.
+        Assert.InRange(seen, 600, 5400);
+    }
+
+    [Theory]
+    [InlineData("picture")]
+    [InlineData("flip")]
+    [InlineData("tiled")]
+    [InlineData("layer")]
+    [InlineData("arm")]
+    [InlineData("enabled again")]
+    public void A_still_figure_out_of_view_plays_once_a_change_brings_a_drawing_of_its_into_view(
+        string change
+    )
+    {
+        using var game = Pacing();
+        var camera = TestSprites.Camera(game.Run);
+        camera.CullingMask = ~(1 << 5);
+        var square = TestSprites.Solid(SKColors.White);
+        // Twenty units to the right of its pivot.
+        var beam = new Sprite
+        {
+            Name = "beam",
+            Page = square.Page,
+            Source = SKRect.Create(2000, 100),
+            Pivot = new Vector2(0, 50),
+        };
+        // Six units past the left edge of the view (x = -19).
+        var (animator, _, _) = Figure(game, -25, AnimatorCullingMode.CullCompletely);
+        var arm = new SceneObject(game.Run, "Arm", animator.Transform);
+        arm.Transform.LocalPosition = Vector3.Zero;
+        var part = new SceneObject(game.Run, "Part", arm.Transform).AddComponent<SpriteRenderer>();
+        part.Sprite = change switch
+        {
+            "flip" or "layer" => beam,
+            _ => square,
+        };
+        part.FlipX = change == "flip";
+        if (change == "layer")
+            part.Object.Layer = 5;
+        if (change == "enabled again")
+        {
+            animator.Enabled = false;
+            game.Frames(1);
+            animator.Enabled = true;
+        }
+        game.Frames(3);
+        Assert.Equal(0f, Time(animator));
+
+        switch (change)
+        {
+            case "picture":
+                part.Sprite = beam;
+                break;
+            case "flip":
+                part.FlipX = false;
+                break;
+            case "tiled":
+                part.TiledSize = new Vector2(20, 1);
+                break;
+            case "layer":
+                part.Object.Layer = 0;
+                break;
+            case "arm":
+            case "enabled again":
+                arm.Transform.LocalPosition = new Vector3(25, 0, 0);
+                break;
+        }
+        game.Frames(1);
+        Assert.True(Time(animator) > 0f, $"the figure waited after its {change}");
+    }
+
+    [Theory]
+    // what the template says, where the figure stands: does it play?
+    [InlineData("CullingMode: CullCompletely", Away, false)]
+    [InlineData("CullingMode: CullCompletely", 0f, true)]
+    [InlineData("CullingMode: AlwaysAnimate", Away, true)]
+    [InlineData("", Away, true)]
+    public void A_template_sets_whether_its_animator_culls(string mode, float x, bool plays)
+    {
+        using var game = Pacing()
+            .File("content.yaml", "root: true")
+            .File(
+                "Templates/Lab/Pacer.yaml",
+                $$"""
+                Animator: { ControllerPath: Animators/Pacer{{(mode == "" ? "" : ", " + mode)}} }
+                EventRecorder: {}
+                children:
+                  - { name: Body, SpriteRenderer: {} }
+                """
+            );
+        ContentSetup.Install(game.Run);
+        TestSprites.Camera(game.Run);
+        var figure = game.Run.Instantiate(game.Run.Content.Load<Template>("Lab/Pacer")!);
+        figure.Transform.Position = new Vector3(x, 0, 0);
+
+        game.Frames(18);
+        Assert.Equal(
+            plays ? ["Step 1", "Step 2"] : [],
+            figure.GetComponent<EventRecorder>()!.Calls
+        );
+    }
 }
