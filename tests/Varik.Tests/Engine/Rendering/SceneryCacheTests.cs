@@ -77,6 +77,29 @@ public class SceneryCacheTests
         return n;
     }
 
+    // Four by four pixels averaged: a softened edge disappears, a picture out of place does not.
+    static SKBitmap Coarse(SKBitmap b)
+    {
+        var small = new SKBitmap(b.Width / 4, b.Height / 4);
+        for (var y = 0; y < small.Height; y++)
+        for (var x = 0; x < small.Width; x++)
+        {
+            int r = 0,
+                g = 0,
+                bl = 0;
+            for (var dy = 0; dy < 4; dy++)
+            for (var dx = 0; dx < 4; dx++)
+            {
+                var p = b.GetPixel(x * 4 + dx, y * 4 + dy);
+                r += p.Red;
+                g += p.Green;
+                bl += p.Blue;
+            }
+            small.SetPixel(x, y, new SKColor((byte)(r / 16), (byte)(g / 16), (byte)(bl / 16)));
+        }
+        return small;
+    }
+
     public static TheoryData<string> Changes() =>
         [
             "camera glides a fraction of a pixel",
@@ -192,6 +215,67 @@ public class SceneryCacheTests
         using var half = Shot(halfFresh);
         using (reduced)
             Assert.InRange(Differing(half, reduced!), 0, 480 * 270 / 100);
+    }
+
+    [Fact]
+    public void A_render_scale_that_holds_still_keeps_the_scenery_and_the_full_picture_is_exact_again()
+    {
+        // Far from the origin, where the fraction of a pixel moves with every rounding of the smaller surface.
+        var at = new Vector3(-27.3f, 1.2f, -18.5f);
+        using var g = Make(at, Ledge);
+        Shot(g).Dispose();
+        var renders = (g.Ground.Cache.Renders, g.Backdrop.Sky!.Cache.Renders);
+
+        // A slow frame lowers the scale, which then holds for a few frames at each step of its climb back.
+        foreach (var scale in new[] { 0.55f, 0.55f, 0.55f, 0.7f, 0.7f, 0.7f, 0.85f, 0.85f })
+        {
+            g.Camera.RenderScale = scale;
+            Shot(g).Dispose();
+        }
+        Assert.Equal(renders, (g.Ground.Cache.Renders, g.Backdrop.Sky!.Cache.Renders));
+
+        g.Camera.RenderScale = 1f;
+        Shot(g).Dispose();
+        using var back = Shot(g);
+        using var fresh = Make(at, Ledge);
+        using var exact = Shot(fresh);
+        Assert.Equal(0, Differing(exact, back));
+    }
+
+    [Fact]
+    public void A_slow_zoom_stretches_the_kept_scenery_and_draws_it_again_once_it_holds_still()
+    {
+        using var g = Make(new Vector3(-3, 1, -18.5f), Ledge);
+        Shot(g).Dispose();
+        var z = -18.5f;
+        for (var i = 0; i < 6; i++)
+        {
+            z += 0.05f;
+            g.Camera.Transform.Position = new Vector3(-3, 1, z);
+            Shot(g).Dispose();
+        }
+        Assert.Equal(1, g.Ground.Cache.Renders);
+        var end = new Vector3(-3, 1, z);
+        using var fresh = Make(end, Ledge);
+        using var exact = Shot(fresh);
+        // The stretched copy is filtered, so its edges are soft, but it stands where the ground now falls.
+        using (var zooming = Shot(g))
+        {
+            Assert.Equal(2, g.Ground.Cache.Renders);
+            Assert.Equal(0, Differing(exact, zooming));
+        }
+
+        // A stretched copy seen before the zoom stops lands on the exact picture but for its softened edges, which
+        // a coarser look averages away.
+        g.Camera.Transform.Position = new Vector3(-3, 1, z + 0.05f);
+        using var stretched = Shot(g);
+        Assert.Equal(2, g.Ground.Cache.Renders);
+        using var fresher = Make(new Vector3(-3, 1, z + 0.05f), Ledge);
+        using var exacter = Shot(fresher);
+        // (The same picture two pixels to one side differs in a third of the coarse pixels.)
+        using var coarseStretched = Coarse(stretched);
+        using var coarseExact = Coarse(exacter);
+        Assert.InRange(Differing(coarseExact, coarseStretched), 0, 120 * 67 / 6);
     }
 
     static Glade Stepped(Glade g, Vector3 to)
