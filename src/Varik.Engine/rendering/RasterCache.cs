@@ -36,6 +36,9 @@ public sealed class RasterCache : IDisposable
     /// <summary>How many times the picture was drawn afresh: for tests.</summary>
     public int Renders { get; private set; }
 
+    /// <summary>How many times the picture was moved on with the view, only its new strips drawn: for tests.</summary>
+    public int Extensions { get; private set; }
+
     /// <summary>Forgets the picture; the next draw makes it again.</summary>
     public void Invalidate()
     {
@@ -119,7 +122,16 @@ public sealed class RasterCache : IDisposable
             // is drawn before the first frame shows.
             var margin = MathF.Max(clipRect.Width, clipRect.Height) * 0.1f;
             var keep = SKRect.Intersect(whole, SKRect.Inflate(seen, margin, margin));
-            if (!Render(canvas, keep, m, phase, onGpu, content))
+            // A view that glides out of the kept part keeps what it still sees of the old picture and draws only the
+            // strips it has come to, at the old fraction of a pixel, so that the two join (but for the rounding of an edge's
+            // smoothing where a strip's side cuts it; the picture drawn once the camera holds still is exact).
+            var extend =
+                _image is not null
+                && !settledElsewhere
+                && sameScale
+                && _onGpu == onGpu
+                && (!onGpu || _context == canvas.Context);
+            if (!Render(canvas, keep, m, extend ? _phase : phase, onGpu, content, extend))
             {
                 content(canvas);
                 return false;
@@ -170,10 +182,16 @@ public sealed class RasterCache : IDisposable
         SKMatrix matrix,
         SKPoint phase,
         bool gpu,
-        Action<SKCanvas> content
+        Action<SKCanvas> content,
+        bool extend = false
     )
     {
-        Invalidate();
+        // The old picture is let go once its pixels are copied; without one to extend, at once.
+        using var old = extend ? _image : null;
+        var oldOrigin = _origin;
+        if (old is null)
+            Invalidate();
+        _image = null;
         // The picture holds the content at the canvas's scale, with the translation left out.
         var scaleOnly = SKMatrix.CreateScale(matrix.ScaleX, matrix.ScaleY);
         var left = (int)MathF.Floor(device.Left) - 1;
@@ -190,8 +208,20 @@ public sealed class RasterCache : IDisposable
             return false;
         var c = surface.Canvas;
         c.Clear(SKColors.Transparent);
+        c.Save();
+        if (old is not null)
+        {
+            // Each pixel the two pictures share is copied across whole; the content is drawn only outside them.
+            var kept = SKRectI.Create(oldOrigin.X - left, oldOrigin.Y - top, old.Width, old.Height);
+            c.DrawImage(old, kept.Left, kept.Top, Copy);
+            c.ClipRect(kept, SKClipOperation.Difference);
+            Extensions++;
+        }
+        else
+            Renders++;
         c.SetMatrix(SKMatrix.CreateTranslation(phase.X - left, phase.Y - top).PreConcat(scaleOnly));
         content(c);
+        c.Restore();
         c.Flush();
         _image = surface.Snapshot();
         _origin = new SKPointI(left, top);
@@ -201,7 +231,6 @@ public sealed class RasterCache : IDisposable
         _phase = phase;
         _onGpu = gpu;
         _context = gpu ? target.Context : null;
-        Renders++;
         return true;
     }
 

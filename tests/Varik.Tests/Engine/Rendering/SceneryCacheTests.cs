@@ -59,7 +59,10 @@ public class SceneryCacheTests
 
     static SKBitmap Shot(Glade g) => Snapshot.Capture(g.Run, 480, 270);
 
-    static int Differing(SKBitmap a, SKBitmap b)
+    // Levels of a colour an edge's smoothing may round apart by where the drawing's clip cut it.
+    const int Smoothing = 16;
+
+    static int Differing(SKBitmap a, SKBitmap b, int levels = 3)
     {
         var n = 0;
         for (var y = 0; y < a.Height; y++)
@@ -68,9 +71,9 @@ public class SceneryCacheTests
             SKColor p = a.GetPixel(x, y),
                 q = b.GetPixel(x, y);
             if (
-                Math.Abs(p.Red - q.Red) > 3
-                || Math.Abs(p.Green - q.Green) > 3
-                || Math.Abs(p.Blue - q.Blue) > 3
+                Math.Abs(p.Red - q.Red) > levels
+                || Math.Abs(p.Green - q.Green) > levels
+                || Math.Abs(p.Blue - q.Blue) > levels
             )
                 n++;
         }
@@ -276,6 +279,33 @@ public class SceneryCacheTests
         using var coarseStretched = Coarse(stretched);
         using var coarseExact = Coarse(exacter);
         Assert.InRange(Differing(coarseExact, coarseStretched), 0, 120 * 67 / 6);
+    }
+
+    [Fact]
+    public void A_view_gliding_out_of_the_kept_part_draws_only_its_new_strips_and_they_join_exactly()
+    {
+        using var g = Make(new Vector3(-25, 1, -18.5f), Ledge);
+        Shot(g).Dispose();
+        // Whole pixels of the ground a frame, across and down, over a screen's width and more.
+        var ppu = g.Camera.PixelsPerUnitAt(0, 270);
+        var end = Vector3.Zero;
+        for (var i = 1; i <= 40; i++)
+        {
+            end = new Vector3(-25 + 13 * i / ppu, 1 - 2 * i / ppu, -18.5f);
+            g.Camera.Transform.Position = end;
+            Shot(g).Dispose();
+        }
+        Assert.Equal(1, g.Ground.Cache.Renders);
+        Assert.InRange(g.Ground.Cache.Extensions, 2, 40);
+
+        // The ground's fraction of a pixel never changed, so what was kept and what was added is the picture, but
+        // for the smoothing of an edge cut by a strip's side, which may round a few levels apart (a strip a pixel
+        // out of place would differ by the whole contrast of the edge).
+        using var settled = Shot(g);
+        Assert.Equal(1, g.Ground.Cache.Renders);
+        using var fresh = Make(end, Ledge);
+        using var exact = Shot(fresh);
+        Assert.Equal(0, Differing(exact, settled, Smoothing));
     }
 
     static Glade Stepped(Glade g, Vector3 to)
