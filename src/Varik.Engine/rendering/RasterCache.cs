@@ -5,9 +5,10 @@ namespace Varik.Engine.Rendering;
 /// <summary>
 /// A still piece of scenery (a sky, a row of far trees with its fog, a stretch of ground) kept as a picture at
 /// the size it appears on screen, so that each frame copies it in place of drawing its gradients, paths and
-/// atlases again. The picture survives the camera sliding past: it is remade when the view leaves the part
-/// kept, when the camera comes to rest at a new fraction of a pixel, when the scale on screen or the kind of
-/// target (window or CPU surface) changes, or when its owner says that what it draws has changed.
+/// atlases again. The picture survives the camera sliding past and zooming: it is remade when the view leaves the
+/// part kept, when the camera comes to rest at a new fraction of a pixel (at the full resolution) or at a new
+/// scale on screen, when a zoom has stretched it by more than a tenth, when the kind of target (window or CPU
+/// surface) changes, or when its owner says that what it draws has changed.
 /// </summary>
 public sealed class RasterCache : IDisposable
 {
@@ -27,11 +28,16 @@ public sealed class RasterCache : IDisposable
     SKRect _covers;
     SKPoint _phase,
         _lastPhase;
+    float _lastScaleX,
+        _lastScaleY;
     GRRecordingContext? _context;
     bool _onGpu;
 
     /// <summary>How many times the picture was drawn afresh: for tests.</summary>
     public int Renders { get; private set; }
+
+    /// <summary>How many times the picture was moved on with the view, only its new strips drawn: for tests.</summary>
+    public int Extensions { get; private set; }
 
     /// <summary>Forgets the picture; the next draw makes it again.</summary>
     public void Invalidate()
@@ -82,15 +88,32 @@ public sealed class RasterCache : IDisposable
             return true;
         var phase = new SKPoint(Fraction(m.TransX), Fraction(m.TransY));
         // While the camera glides, the picture is copied at the nearest whole pixel (half a pixel off at most);
-        // once it holds still at a new fraction of a pixel, the picture is drawn again there and is exact.
-        var settledElsewhere = !Same(phase, _phase) && Same(phase, _lastPhase);
+        // once it holds still at a new fraction of a pixel, the picture is drawn again there and is exact. On a
+        // reduced target the picture is shrunk through a filter, which blurs far more than half a pixel of the full
+        // resolution: there the fraction waits for the full resolution. Each step of the render scale rounds the
+        // smaller surface's sides afresh and moves the fraction with it, so waiting for the camera alone would
+        // draw every row again each time the scale held still for a frame, a stall that lowers the scale again.
+        var settledElsewhere = !scaled && !Same(phase, _phase) && Same(phase, _lastPhase);
         _lastPhase = phase;
+        // The same goes for a zoom: while the scale on screen changes from frame to frame the picture is copied
+        // scaled, and it is drawn again once the scale holds still, or has gone too far for a copy to look right.
+        var zooming = !SameScale(m.ScaleX, _lastScaleX) || !SameScale(m.ScaleY, _lastScaleY);
+        _lastScaleX = m.ScaleX;
+        _lastScaleY = m.ScaleY;
+        var rescale = _image is null
+            ? new SKPoint(1, 1)
+            : new SKPoint(m.ScaleX / _scaleX, m.ScaleY / _scaleY);
+        var sameScale = SameScale(_scaleX, m.ScaleX) && SameScale(_scaleY, m.ScaleY);
+        var copiedScaled =
+            !sameScale
+            && zooming
+            && CloseEnough(rescale.X)
+            && CloseEnough(rescale.Y)
+            && SKMatrix.CreateScale(rescale.X, rescale.Y).MapRect(_covers).Contains(seen);
         if (
             _image is null
             || settledElsewhere
-            || !_covers.Contains(seen)
-            || !SameScale(_scaleX, m.ScaleX)
-            || !SameScale(_scaleY, m.ScaleY)
+            || (sameScale ? !_covers.Contains(seen) : !copiedScaled)
             || _onGpu != onGpu
             || (onGpu && _context != canvas.Context)
         )
@@ -99,27 +122,46 @@ public sealed class RasterCache : IDisposable
             // is drawn before the first frame shows.
             var margin = MathF.Max(clipRect.Width, clipRect.Height) * 0.1f;
             var keep = SKRect.Intersect(whole, SKRect.Inflate(seen, margin, margin));
-            if (!Render(canvas, keep, m, phase, onGpu, content))
+            // A view that glides out of the kept part keeps what it still sees of the old picture and draws only the
+            // strips it has come to, at the old fraction of a pixel, so that the two join (but for the rounding of an edge's
+            // smoothing where a strip's side cuts it; the picture drawn once the camera holds still is exact).
+            var extend =
+                _image is not null
+                && !settledElsewhere
+                && sameScale
+                && _onGpu == onGpu
+                && (!onGpu || _context == canvas.Context);
+            if (!Render(canvas, keep, m, extend ? _phase : phase, onGpu, content, extend))
             {
                 content(canvas);
                 return false;
             }
+            copiedScaled = false;
         }
-        // Whole device pixels: the picture is copied one to one, so it stays as sharp as when it was drawn.
-        var x = _origin.X + (int)MathF.Round(m.TransX - _phase.X);
-        var y = _origin.Y + (int)MathF.Round(m.TransY - _phase.Y);
         canvas.Save();
-        if (scaled)
+        var toTarget = scaled ? SKMatrix.CreateScale(reduced, reduced) : SKMatrix.Identity;
+        if (copiedScaled)
         {
+            // Each pixel of the picture stretched to where the content now falls; the filter keeps it smooth.
             canvas.SetMatrix(
-                SKMatrix.CreateScale(reduced, reduced).PreConcat(SKMatrix.CreateTranslation(x, y))
+                toTarget
+                    .PreConcat(
+                        SKMatrix.CreateTranslation(
+                            m.TransX + rescale.X * (_origin.X - _phase.X),
+                            m.TransY + rescale.Y * (_origin.Y - _phase.Y)
+                        )
+                    )
+                    .PreConcat(SKMatrix.CreateScale(rescale.X, rescale.Y))
             );
             canvas.DrawImage(_image!, 0, 0, Shrink);
         }
         else
         {
-            canvas.SetMatrix(SKMatrix.CreateTranslation(x, y));
-            canvas.DrawImage(_image!, 0, 0, Copy);
+            // Whole device pixels: the picture is copied one to one, so it stays as sharp as when it was drawn.
+            var x = _origin.X + (int)MathF.Round(m.TransX - _phase.X);
+            var y = _origin.Y + (int)MathF.Round(m.TransY - _phase.Y);
+            canvas.SetMatrix(toTarget.PreConcat(SKMatrix.CreateTranslation(x, y)));
+            canvas.DrawImage(_image!, 0, 0, scaled ? Shrink : Copy);
         }
         canvas.Restore();
         return true;
@@ -130,16 +172,26 @@ public sealed class RasterCache : IDisposable
     // a tenth of a pixel at this tolerance.
     static bool SameScale(float a, float b) => MathF.Abs(a - b) <= MathF.Abs(b) * 1e-5f;
 
+    // How far a zoom may stretch the kept picture before it is drawn again: a tenth either way stays sharp enough
+    // for the frames a zoom lasts.
+    static bool CloseEnough(float rescale) => rescale is >= 1 / 1.1f and <= 1.1f;
+
     bool Render(
         SKCanvas target,
         SKRect device,
         SKMatrix matrix,
         SKPoint phase,
         bool gpu,
-        Action<SKCanvas> content
+        Action<SKCanvas> content,
+        bool extend = false
     )
     {
-        Invalidate();
+        // The old picture is let go once its pixels are copied; without one to extend, at once.
+        using var old = extend ? _image : null;
+        var oldOrigin = _origin;
+        if (old is null)
+            Invalidate();
+        _image = null;
         // The picture holds the content at the canvas's scale, with the translation left out.
         var scaleOnly = SKMatrix.CreateScale(matrix.ScaleX, matrix.ScaleY);
         var left = (int)MathF.Floor(device.Left) - 1;
@@ -156,8 +208,20 @@ public sealed class RasterCache : IDisposable
             return false;
         var c = surface.Canvas;
         c.Clear(SKColors.Transparent);
+        c.Save();
+        if (old is not null)
+        {
+            // Each pixel the two pictures share is copied across whole; the content is drawn only outside them.
+            var kept = SKRectI.Create(oldOrigin.X - left, oldOrigin.Y - top, old.Width, old.Height);
+            c.DrawImage(old, kept.Left, kept.Top, Copy);
+            c.ClipRect(kept, SKClipOperation.Difference);
+            Extensions++;
+        }
+        else
+            Renders++;
         c.SetMatrix(SKMatrix.CreateTranslation(phase.X - left, phase.Y - top).PreConcat(scaleOnly));
         content(c);
+        c.Restore();
         c.Flush();
         _image = surface.Snapshot();
         _origin = new SKPointI(left, top);
@@ -167,7 +231,6 @@ public sealed class RasterCache : IDisposable
         _phase = phase;
         _onGpu = gpu;
         _context = gpu ? target.Context : null;
-        Renders++;
         return true;
     }
 

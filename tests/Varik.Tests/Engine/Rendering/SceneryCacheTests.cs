@@ -59,7 +59,10 @@ public class SceneryCacheTests
 
     static SKBitmap Shot(Glade g) => Snapshot.Capture(g.Run, 480, 270);
 
-    static int Differing(SKBitmap a, SKBitmap b)
+    // Levels of a colour an edge's smoothing may round apart by where the drawing's clip cut it.
+    const int Smoothing = 16;
+
+    static int Differing(SKBitmap a, SKBitmap b, int levels = 3)
     {
         var n = 0;
         for (var y = 0; y < a.Height; y++)
@@ -68,13 +71,36 @@ public class SceneryCacheTests
             SKColor p = a.GetPixel(x, y),
                 q = b.GetPixel(x, y);
             if (
-                Math.Abs(p.Red - q.Red) > 3
-                || Math.Abs(p.Green - q.Green) > 3
-                || Math.Abs(p.Blue - q.Blue) > 3
+                Math.Abs(p.Red - q.Red) > levels
+                || Math.Abs(p.Green - q.Green) > levels
+                || Math.Abs(p.Blue - q.Blue) > levels
             )
                 n++;
         }
         return n;
+    }
+
+    // Four by four pixels averaged: a softened edge disappears, a picture out of place does not.
+    static SKBitmap Coarse(SKBitmap b)
+    {
+        var small = new SKBitmap(b.Width / 4, b.Height / 4);
+        for (var y = 0; y < small.Height; y++)
+        for (var x = 0; x < small.Width; x++)
+        {
+            int r = 0,
+                g = 0,
+                bl = 0;
+            for (var dy = 0; dy < 4; dy++)
+            for (var dx = 0; dx < 4; dx++)
+            {
+                var p = b.GetPixel(x * 4 + dx, y * 4 + dy);
+                r += p.Red;
+                g += p.Green;
+                bl += p.Blue;
+            }
+            small.SetPixel(x, y, new SKColor((byte)(r / 16), (byte)(g / 16), (byte)(bl / 16)));
+        }
+        return small;
     }
 
     public static TheoryData<string> Changes() =>
@@ -192,6 +218,94 @@ public class SceneryCacheTests
         using var half = Shot(halfFresh);
         using (reduced)
             Assert.InRange(Differing(half, reduced!), 0, 480 * 270 / 100);
+    }
+
+    [Fact]
+    public void A_render_scale_that_holds_still_keeps_the_scenery_and_the_full_picture_is_exact_again()
+    {
+        // Far from the origin, where the fraction of a pixel moves with every rounding of the smaller surface.
+        var at = new Vector3(-27.3f, 1.2f, -18.5f);
+        using var g = Make(at, Ledge);
+        Shot(g).Dispose();
+        var renders = (g.Ground.Cache.Renders, g.Backdrop.Sky!.Cache.Renders);
+
+        // A slow frame lowers the scale, which then holds for a few frames at each step of its climb back.
+        foreach (var scale in new[] { 0.55f, 0.55f, 0.55f, 0.7f, 0.7f, 0.7f, 0.85f, 0.85f })
+        {
+            g.Camera.RenderScale = scale;
+            Shot(g).Dispose();
+        }
+        Assert.Equal(renders, (g.Ground.Cache.Renders, g.Backdrop.Sky!.Cache.Renders));
+
+        g.Camera.RenderScale = 1f;
+        Shot(g).Dispose();
+        using var back = Shot(g);
+        using var fresh = Make(at, Ledge);
+        using var exact = Shot(fresh);
+        Assert.Equal(0, Differing(exact, back));
+    }
+
+    [Fact]
+    public void A_slow_zoom_stretches_the_kept_scenery_and_draws_it_again_once_it_holds_still()
+    {
+        using var g = Make(new Vector3(-3, 1, -18.5f), Ledge);
+        Shot(g).Dispose();
+        var z = -18.5f;
+        for (var i = 0; i < 6; i++)
+        {
+            z += 0.05f;
+            g.Camera.Transform.Position = new Vector3(-3, 1, z);
+            Shot(g).Dispose();
+        }
+        Assert.Equal(1, g.Ground.Cache.Renders);
+        var end = new Vector3(-3, 1, z);
+        using var fresh = Make(end, Ledge);
+        using var exact = Shot(fresh);
+        // The stretched copy is filtered, so its edges are soft, but it stands where the ground now falls.
+        using (var zooming = Shot(g))
+        {
+            Assert.Equal(2, g.Ground.Cache.Renders);
+            Assert.Equal(0, Differing(exact, zooming));
+        }
+
+        // A stretched copy seen before the zoom stops lands on the exact picture but for its softened edges, which
+        // a coarser look averages away.
+        g.Camera.Transform.Position = new Vector3(-3, 1, z + 0.05f);
+        using var stretched = Shot(g);
+        Assert.Equal(2, g.Ground.Cache.Renders);
+        using var fresher = Make(new Vector3(-3, 1, z + 0.05f), Ledge);
+        using var exacter = Shot(fresher);
+        // (The same picture two pixels to one side differs in a third of the coarse pixels.)
+        using var coarseStretched = Coarse(stretched);
+        using var coarseExact = Coarse(exacter);
+        Assert.InRange(Differing(coarseExact, coarseStretched), 0, 120 * 67 / 6);
+    }
+
+    [Fact]
+    public void A_view_gliding_out_of_the_kept_part_draws_only_its_new_strips_and_they_join_exactly()
+    {
+        using var g = Make(new Vector3(-25, 1, -18.5f), Ledge);
+        Shot(g).Dispose();
+        // Whole pixels of the ground a frame, across and down, over a screen's width and more.
+        var ppu = g.Camera.PixelsPerUnitAt(0, 270);
+        var end = Vector3.Zero;
+        for (var i = 1; i <= 40; i++)
+        {
+            end = new Vector3(-25 + 13 * i / ppu, 1 - 2 * i / ppu, -18.5f);
+            g.Camera.Transform.Position = end;
+            Shot(g).Dispose();
+        }
+        Assert.Equal(1, g.Ground.Cache.Renders);
+        Assert.InRange(g.Ground.Cache.Extensions, 2, 40);
+
+        // The ground's fraction of a pixel never changed, so what was kept and what was added is the picture, but
+        // for the smoothing of an edge cut by a strip's side, which may round a few levels apart (a strip a pixel
+        // out of place would differ by the whole contrast of the edge).
+        using var settled = Shot(g);
+        Assert.Equal(1, g.Ground.Cache.Renders);
+        using var fresh = Make(end, Ledge);
+        using var exact = Shot(fresh);
+        Assert.Equal(0, Differing(exact, settled, Smoothing));
     }
 
     static Glade Stepped(Glade g, Vector3 to)
