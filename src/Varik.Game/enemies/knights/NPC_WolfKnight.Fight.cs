@@ -59,17 +59,17 @@ public sealed partial class NPC_WolfKnight
         _internalStateTimer.StartTimer(total);
         _extraTimer.StartTimer(hitAt);
         _chargeTimer.StartTimer(lunge);
+        StartGlide(lunge, LUNGE_SPEED);
     }
 
-    // A lunge carries him forward fast and slows to a stop, unless the ground ends or a wall stands ahead.
+    // A lunge carries him forward fast and slows to a stop, unless the ground ends or a wall stands ahead; its
+    // speed is set each physics step (see OnStep).
     void UpdateLunge(Transform? pivot)
     {
         _internalStateTimer.UpdateTimer();
         _extraTimer.UpdateTimer();
         _chargeTimer.UpdateTimer();
-        if (_chargeTimer.IsActive() && PathAhead)
-            SetSpeed((1 - Elapsed(_chargeTimer)) * LUNGE_SPEED);
-        else
+        if (!gliding)
             SetSpeed(0);
         if (_extraTimer.IsFinished() && !damageApplied)
         {
@@ -79,14 +79,60 @@ public sealed partial class NPC_WolfKnight
         }
     }
 
-    static float Elapsed(Misc_Timer timer) =>
-        timer.GetTargetValue() > 0
-            ? Math.Clamp(timer.GetValue() / timer.GetTargetValue(), 0, 1)
-            : 1;
+    // ---- Glides: the lunges and the spring back ------------------------------------------------------------
+
+    // A glide starts at its full speed and slows evenly to a stop over its length. It is counted in physics steps
+    // from the step it began before, each step moving him at the speed of its middle: set once a frame, the speed
+    // of a frame's last sample would carry him through the steps of the next, so that a lunge came up short on a
+    // 30 Hz screen and long on a 120 Hz one, and the fight around it went differently by frame rate.
+    double glideStart;
+    float glideLength;
+    float glideSpeed;
+    bool gliding;
+
+    void StartGlide(float length, float speed)
+    {
+        glideStart = Time.StepNow;
+        glideLength = length;
+        glideSpeed = speed;
+        gliding = length > 0;
+    }
+
+    void StopGlide()
+    {
+        if (!gliding)
+            return;
+        gliding = false;
+        SetSpeed(0);
+    }
+
+    /// <summary>The speed a glide moves at <paramref name="elapsed"/> seconds into it; 0 once it is over.</summary>
+    internal static float GlideSpeed(float elapsed, float length, float speed) =>
+        elapsed < length && length > 0 ? (1 - elapsed / length) * speed : 0;
+
+    protected override void OnStep()
+    {
+        if (!gliding || !isUpdating)
+            return;
+        var way = state switch
+        {
+            NPCState.ATTACKING or NPCState.ACTION_C => PathAhead,
+            NPCState.ACTION_D => CanStepBack,
+            _ => false,
+        };
+        var middle = (float)(Time.StepNow - glideStart) + Clock.StepLength / 2;
+        if (!way || middle >= glideLength)
+        {
+            StopGlide();
+            return;
+        }
+        SetSpeed(GlideSpeed(middle, glideLength, glideSpeed));
+    }
 
     void EndLunge(int trigger)
     {
         StopTrail();
+        StopGlide();
         SetSpeed(0);
         ResetAnimTrigger(trigger);
     }
@@ -254,23 +300,24 @@ public sealed partial class NPC_WolfKnight
         }
         OverrideDirection(DirectionToTarget());
         SetAnimTrigger(DodgeHash);
+        StartGlide(DODGE_TIME, -DODGE_SPEED);
     }
 
+    // The spring's speed is set each physics step (see OnStep); the frame ends it.
     protected override void StateUpdate_ActionD()
     {
         _internalStateTimer.UpdateTimer();
         if (CanStepBack && _internalStateTimer.IsActive())
-            SetSpeed((1 - Elapsed(_internalStateTimer)) * -DODGE_SPEED);
-        else
-        {
-            SetSpeed(0);
-            SetState(NPCState.RUNNING);
-        }
+            return;
+        StopGlide();
+        SetSpeed(0);
+        SetState(NPCState.RUNNING);
     }
 
     protected override void StateEnd_ActionD()
     {
         ResetAnimTrigger(DodgeHash);
+        StopGlide();
         SetSpeed(0);
     }
 

@@ -221,4 +221,36 @@ public class WolfKnightTests
         );
         Assert.Equal(0, knight.SortOrder);
     }
+
+    // Where a lunge or a spring back has carried him once it has run out, on a screen of the given rate: looked at
+    // after a time that is a whole number of frames at each rate, with the sibling far off so that nothing cuts
+    // the move short.
+    static float CarriedBy(NPCState move, float framesPerSecond, float after)
+    {
+        using var ground = new WalkerGround(-40, 40);
+        ground.Put(ground.Game.Varik, 30);
+        var knight = Knight(ground, 0, NPCState.STATIC);
+        knight.ResetTarget();
+        knight.SetState(move);
+        Assert.Equal(move, knight.CurrentState);
+        var frame = 1f / framesPerSecond;
+        for (var i = 0; i < (int)MathF.Round(after / frame); i++)
+            ground.Run.Step(frame);
+        return knight.Transform.Position.X;
+    }
+
+    [Theory]
+    [InlineData(NPCState.ATTACKING, 0.4f)]
+    [InlineData(NPCState.ACTION_C, 0.4f)]
+    [InlineData(NPCState.ACTION_D, 0.6f)]
+    public void His_lunges_and_his_spring_back_carry_him_as_far_at_30_and_120_frames_a_second_as_at_60(
+        NPCState move,
+        float after
+    )
+    {
+        var at60 = CarriedBy(move, 60, after);
+        Assert.True(MathF.Abs(at60) > 2, $"the move carried him only to {at60}");
+        Assert.Equal(at60, CarriedBy(move, 30, after), 0.05f);
+        Assert.Equal(at60, CarriedBy(move, 120, after), 0.05f);
+    }
 }
