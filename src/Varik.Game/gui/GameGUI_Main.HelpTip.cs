@@ -13,8 +13,8 @@ public sealed partial class GameGUI_Main
     /// <summary>The icon font's tip mark, written before every tip.</summary>
     public const string HELP_TIP_MARK = "\uE039";
 
-    // The clear space kept between the tip and a speech bubble, and the highest the tip may rise, clear of the HUD's
-    // top bar, in reference units.
+    // The clear space kept between the tip and a speech bubble or the HUD, and the highest the tip may rise, clear
+    // of the HUD's top bar, in reference units.
     const float HELP_TIP_GAP = 10;
     const float HELP_TIP_HIGHEST = 96;
 
@@ -76,6 +76,24 @@ public sealed partial class GameGUI_Main
         return tip.Top;
     }
 
+    // The highest a raised tip may stand: under the HUD's top bar, and under the party's plate below it when the
+    // tip's line reaches across that far.
+    float HelpTipCeiling(SKRect tip, float scale)
+    {
+        var highest = HELP_TIP_HIGHEST * scale;
+        if (
+            GameGUI_CharacterSelector.instance is { } selector
+            && selector.Object.ActiveInHierarchy
+            && selector.GetComponent<UiRect>() is { } plate
+        )
+        {
+            var shown = Run.System<UiSystem>().ScreenRect(plate);
+            if (!shown.IsEmpty && shown.Right + HELP_TIP_GAP * scale > tip.Left)
+                highest = MathF.Max(highest, shown.Bottom + HELP_TIP_GAP * scale);
+        }
+        return highest;
+    }
+
     // Each frame a tip shows: back at its place, or out of the live speech bubble's way.
     void KeepHelpTipClear()
     {
@@ -91,7 +109,9 @@ public sealed partial class GameGUI_Main
         if (shown.IsEmpty)
             return;
         var scale = canvas.ScaleFactor;
-        var home = shown;
+        // Only the words count, centred on the line: a short tip leaves the line's ends free.
+        var words = MathF.Min(line.Layout.ContentWidth * scale, shown.Width);
+        var home = SKRect.Create(shown.MidX - words / 2, shown.Top, words, shown.Height);
         home.Offset(0, (rect.AnchoredPosition.Y - helpTipHomeY.Value) * scale);
         var panel = GUI_DialogueSystem.instance?.SpeechBubble is { } bubble
             ? bubble.ScreenBounds
@@ -100,7 +120,7 @@ public sealed partial class GameGUI_Main
             home,
             panel,
             Run.System<Varik.Engine.Rendering.ScreenLayers>().LastScreen.Height,
-            HELP_TIP_HIGHEST * scale,
+            HelpTipCeiling(home, scale),
             HELP_TIP_GAP * scale
         );
         rect.AnchoredPosition = rect.AnchoredPosition with

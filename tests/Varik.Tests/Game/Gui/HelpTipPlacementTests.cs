@@ -21,8 +21,8 @@ public class HelpTipPlacementTests
         return SKRect.Create(left, 238 * scale, width, (8 + 32 * lines) * scale);
     }
 
-    static float Place(SKRect tip, SKRect bubble, float scale, float screenHeight) =>
-        GameGUI_Main.HelpTipTop(tip, bubble, screenHeight, HIGHEST * scale, GAP * scale);
+    static float Place(SKRect tip, SKRect bubble, float highest, float scale, float screenHeight) =>
+        GameGUI_Main.HelpTipTop(tip, bubble, screenHeight, highest * scale, GAP * scale);
 
     [Theory]
     [InlineData(1280, 720)]
@@ -35,6 +35,8 @@ public class HelpTipPlacementTests
     {
         var scale = new Canvas().ScaleFor(screenWidth, screenHeight);
         var checkedOverlaps = 0;
+        // Under the HUD's top bar, or under the party's plate (its foot at 222) when the line reaches across it.
+        foreach (var highest in new[] { HIGHEST, 232f })
         foreach (var lines in new[] { 1f, 2f, 3f })
         foreach (var width in new[] { 69f, 300f, 544f })
         foreach (var height in new[] { 68f, 140f, 224f })
@@ -45,7 +47,7 @@ public class HelpTipPlacementTests
             for (var left = 10 * scale; left + w <= screenWidth - 10 * scale; left += 37)
             {
                 var bubble = SKRect.Create(left, top, w, h);
-                var placed = Place(tip, bubble, scale, screenHeight);
+                var placed = Place(tip, bubble, highest, scale, screenHeight);
                 var shown = SKRect.Create(tip.Left, placed, tip.Width, tip.Height);
                 if (tip.IntersectsWith(bubble))
                     checkedOverlaps++;
@@ -54,7 +56,7 @@ public class HelpTipPlacementTests
                     $"tip {shown} under bubble {bubble} at {screenWidth}x{screenHeight}"
                 );
                 Assert.True(
-                    shown.Top >= HIGHEST * scale - 0.01f && shown.Bottom <= screenHeight,
+                    shown.Top >= highest * scale - 0.01f && shown.Bottom <= screenHeight,
                     $"tip {shown} off its band at {screenWidth}x{screenHeight}"
                 );
             }
@@ -65,21 +67,23 @@ public class HelpTipPlacementTests
 
     // Where the tip goes at 1280x720 for a one-line tip (its home top is 238, its foot 278).
     [Theory]
-    [InlineData(0, 0, 0, 0, 238)] // no bubble: at home
-    [InlineData(700, 400, 1200, 500, 238)] // a bubble low on the screen: at home
-    [InlineData(1065, 212, 1270, 380, 238)] // a bubble right of the line's box: at home
-    [InlineData(700, 212, 1270, 404, 162)] // over the line: just above the bubble
-    [InlineData(300, 120, 800, 300, 310)] // over the line with no room above: just under it
+    [InlineData(0, 0, 0, 0, 96, 238)] // no bubble: at home
+    [InlineData(700, 400, 1200, 500, 96, 238)] // a bubble low on the screen: at home
+    [InlineData(1065, 212, 1270, 380, 96, 238)] // a bubble right of the line's box: at home
+    [InlineData(700, 212, 1270, 404, 96, 162)] // over the line: just above the bubble
+    [InlineData(700, 212, 1270, 404, 232, 414)] // over it, the party's plate above: just under it
+    [InlineData(300, 120, 800, 300, 96, 310)] // over the line with no room above: just under it
     public void The_tip_stays_at_home_unless_covered_then_goes_above_or_else_under(
         float left,
         float top,
         float right,
         float bottom,
+        float highest,
         float expectedTop
     )
     {
         var tip = SKRect.Create(230, 238, 820, 40);
         var bubble = right > left ? new SKRect(left, top, right, bottom) : SKRect.Empty;
-        Assert.Equal(expectedTop, Place(tip, bubble, 1, 720), 3);
+        Assert.Equal(expectedTop, Place(tip, bubble, highest, 1, 720), 3);
     }
 }
