@@ -77,12 +77,13 @@ public sealed partial class GameGUI_Main
     }
 
     // The highest a raised tip may stand: under the HUD's top bar, and under the party's plate below it when the
-    // tip's line reaches across that far.
+    // HUD shows and the tip's words reach across that far.
     float HelpTipCeiling(SKRect tip, float scale)
     {
         var highest = HELP_TIP_HIGHEST * scale;
         if (
-            GameGUI_CharacterSelector.instance is { } selector
+            IsHudOnScreen
+            && GameGUI_CharacterSelector.instance is { } selector
             && selector.Object.ActiveInHierarchy
             && selector.GetComponent<UiRect>() is { } plate
         )
