@@ -262,6 +262,7 @@ public sealed partial class GameGUI_Main : Component
 
     protected override void OnLateFrame()
     {
+        KeepHelpTipClear();
         var screen = Run.System<Varik.Engine.Rendering.ScreenLayers>().LastScreen;
         if (screen == lastScreen)
             return;

@@ -66,6 +66,23 @@ public sealed class GUI_DialogueSpeechBubble : Component
 
     UiRect Rect => GetComponent<UiRect>()!;
 
+    /// <summary>Where the bubble stood on screen at the last layout, its pointer included, in pixels from the top left.</summary>
+    public SKRect ScreenBounds
+    {
+        get
+        {
+            var ui = Run.System<UiSystem>();
+            var bounds = ui.ScreenRect(Rect);
+            if (imageArrow.Exists() && imageArrow.Object.ActiveInHierarchy)
+            {
+                var arrow = ui.ScreenRect(imageArrow.Rect);
+                if (!arrow.IsEmpty)
+                    bounds = bounds.IsEmpty ? arrow : SKRect.Union(bounds, arrow);
+            }
+            return bounds;
+        }
+    }
+
     /// <summary>Dresses the bubble for a speaker's line or for the answering sibling's choices.</summary>
     public void Setup(GUI_DialogueUser user, BubbleType type, GUI_DialogueSystem system)
     {
