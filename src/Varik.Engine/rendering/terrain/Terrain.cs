@@ -289,7 +289,10 @@ public sealed class Terrain : Drawable
     internal List<(float X0, float Y0, float X1, float Y1)> ShadeLine()
     {
         var (left, step, shade, _) = SampleShade();
-        return [.. Strips(left, step, shade, shade).Select(s => (s.X0, s.A0, s.X1, s.A1))];
+        return
+        [
+            .. Strips(left, _area.Right, step, shade, shade).Select(s => (s.X0, s.A0, s.X1, s.A1)),
+        ];
     }
 
     /// <summary>
@@ -302,7 +305,10 @@ public sealed class Terrain : Drawable
     internal List<(float X0, float Y0, float X1, float Y1)> DepthLine()
     {
         var (left, step, _, depth) = SampleShade();
-        return [.. Fitted(left, step, depth, depth).Select(s => (s.X0, s.A0, s.X1, s.A1))];
+        return
+        [
+            .. Fitted(left, _area.Right, step, depth, depth).Select(s => (s.X0, s.A0, s.X1, s.A1)),
+        ];
     }
 
     // The shade and depth lines, one sample each step from the left of the drawn area.
@@ -380,13 +386,13 @@ public sealed class Terrain : Drawable
     // Sampled lines cut into stretches along which both run straight.
     static List<(float X0, float A0, float B0, float X1, float A1, float B1)> Strips(
         float left,
+        float right,
         float step,
         float[] a,
         float[] b
     )
     {
         var n = a.Length;
-        var right = left + (n - 1) * step;
         var strips = new List<(float, float, float, float, float, float)>();
         var start = 0;
         for (var i = 1; i < n; i++)
@@ -407,13 +413,13 @@ public sealed class Terrain : Drawable
     // ends by more than the depth tolerance.
     static List<(float X0, float A0, float B0, float X1, float A1, float B1)> Fitted(
         float left,
+        float right,
         float step,
         float[] a,
         float[] b
     )
     {
         var n = a.Length;
-        var right = left + (n - 1) * step;
         var strips = new List<(float, float, float, float, float, float)>();
         var start = 0;
         while (start < n - 1)
@@ -508,7 +514,7 @@ public sealed class Terrain : Drawable
         var fade = MathF.Max(_style.FadeDepth, 0.01f);
         var (left, step, shade, depth) = SampleShade();
         (_shadeLeft, _shadeStep, _shadeTops, _depthTops) = (left, step, shade, depth);
-        foreach (var (x0, y0, _, x1, y1, _) in Strips(left, step, shade, shade))
+        foreach (var (x0, y0, _, x1, y1, _) in Strips(left, _area.Right, step, shade, shade))
             _shade.Add(
                 (
                     new SKRect(x0, _area.Top, x1, _area.Bottom),
@@ -516,7 +522,7 @@ public sealed class Terrain : Drawable
                 )
             );
         var clear = new SKColor(0, 0, 0, 0);
-        foreach (var (x0, s0, d0, x1, s1, d1) in Fitted(left, step, shade, depth))
+        foreach (var (x0, s0, d0, x1, s1, d1) in Fitted(left, _area.Right, step, shade, depth))
         {
             if (MathF.Abs(d0 - s0) < 1e-3f && MathF.Abs(d1 - s1) < 1e-3f)
                 continue;

@@ -385,6 +385,24 @@ public class TerrainTests
         Assert.Contains(east.ShadeLine(), s => s.Y0 >= 19.9f || s.Y1 >= 19.9f);
     }
 
+    [Theory]
+    [InlineData(1.1f)]
+    [InlineData(3.37f)]
+    [InlineData(8f)]
+    public void The_shade_ends_where_the_piece_ends_whatever_its_width(float width)
+    {
+        using var run = RealContentRun();
+        TestSprites.Camera(run, z: -10);
+        var t = Lay(run, 5, [new(0, 0), new(width, 0), new(width, -4), new(0, -4)]);
+        using (Snapshot.Capture(run, 320, 180)) { }
+        foreach (var line in new[] { t.ShadeLine(), t.DepthLine() })
+        {
+            // The drawn area stands as far past the piece's east end as past its west end.
+            Assert.InRange(line[0].X0, -0.5f, 0f);
+            Assert.Equal(width - line[0].X0, line[^1].X1, 4);
+        }
+    }
+
     [Fact]
     public void Deep_under_a_sunken_floor_the_rock_shades_as_beside_it_with_no_edge_from_the_walls()
     {
