@@ -23,7 +23,7 @@ internal sealed class AngleBinding : PropertyBinding
         Channels = 1;
     }
 
-    public override bool Alive => _t.Object.Exists();
+    public override bool Alive => _t.Exists();
 
     public override void Read(Span<float> into) => into[0] = _t.LocalAngle;
 

@@ -15,7 +15,7 @@ internal abstract class TransformVectorBinding : PropertyBinding
 
     protected abstract Vector3 Value { get; set; }
 
-    public override bool Alive => _t.Object.Exists();
+    public override bool Alive => _t.Exists();
 
     public override void Read(Span<float> into)
     {

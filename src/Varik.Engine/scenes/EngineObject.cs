@@ -21,4 +21,11 @@ public static class EngineObjectExtensions
 {
     public static bool Exists([NotNullWhen(true)] this EngineObject? thing) =>
         thing is not null && !thing.IsDestroyed;
+
+    /// <summary>
+    /// A transform held by reference stands in the scene while its object does. This says nothing of whether the
+    /// object is active: a caller that also needs that asks it beside this.
+    /// </summary>
+    public static bool Exists([NotNullWhen(true)] this Transform? transform) =>
+        transform is not null && transform.Object.Exists();
 }

@@ -110,7 +110,7 @@ public class Interactive_Usable : Interactive_Base
 
     public override void StartObject()
     {
-        if (!Present(instructionsPivot))
+        if (!instructionsPivot.Exists())
             instructionsPivot = Transform;
         ToggleObject(isActive);
     }
@@ -298,8 +298,6 @@ public class Interactive_Usable : Interactive_Base
             ColorAnimOff();
     }
 
-    static bool Present(Transform? transform) => transform is not null && transform.Object.Exists();
-
     protected string IconUserID(PlayerIdentity identity) => saveFileID + identity;
 
     protected virtual void ColorAnimOn()
@@ -318,7 +316,7 @@ public class Interactive_Usable : Interactive_Base
         if (
             useInteractIcon
             && interactIconStyle == InteractIconStyle.STATIC
-            && Present(instructionsPivot)
+            && instructionsPivot.Exists()
         )
             InteractiveCalls.DisplayIconAt(
                 saveFileID,

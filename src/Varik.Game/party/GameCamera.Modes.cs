@@ -39,9 +39,6 @@ public sealed partial class GameCamera
     /// <summary>The mode last set: what the camera runs now, or <see cref="CamMode.NONE"/> while it is held.</summary>
     public CamMode ActiveMode { get; private set; } = CamMode.TRACKING_PLAYER;
 
-    /// <summary>Whether a followed point still belongs to an object in the scene.</summary>
-    internal static bool Alive(Transform? t) => t is not null && t.Object.Exists();
-
     /// <summary>
     /// Ends the running mode and starts another. <see cref="CamMode.NONE"/> keeps the old mode bound but stops
     /// the camera altogether (and runs the old init once more).
@@ -132,7 +129,7 @@ public sealed partial class GameCamera
     void Init_TrackingTarget()
     {
         var target = currentCamState.target;
-        if (SameAreaAsBefore || !Alive(target))
+        if (SameAreaAsBefore || !target.Exists())
             return;
         var p = target!.Position;
         Transform.Position = new Vector3(p.X, p.Y, currentCamState.depth);
@@ -141,7 +138,7 @@ public sealed partial class GameCamera
     void Update_TrackingTarget()
     {
         var target = currentCamState.target;
-        if (!Alive(target))
+        if (!target.Exists())
         {
             SetMode(CamMode.TRACKING_PLAYER);
             return;
@@ -158,7 +155,7 @@ public sealed partial class GameCamera
     void Update_TrackTargetAndPlayer()
     {
         var target = currentCamState.target;
-        if (!Alive(target))
+        if (!target.Exists())
         {
             SetMode(CamMode.TRACKING_PLAYER);
             return;

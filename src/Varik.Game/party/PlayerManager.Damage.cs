@@ -44,7 +44,7 @@ public sealed partial class PlayerManager
             applyStatusEffect = false;
         }
 
-        var push = GameCamera.Alive(damageTransform)
+        var push = damageTransform.Exists()
             ? damageSource - damageTransform!.Position
             : sibling.Transform.Position - damageSource;
         push = push.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(push);

@@ -358,7 +358,7 @@ public partial class PlayerBehavior
             this.ForceClearAction();
             var parent = Transform.Parent;
             ledgeLocalStartPos = parent.InverseTransformPoint(Transform.Position);
-            var target = Alive(ledgeDetector) ? ledgeDetector!.Position : Transform.Position;
+            var target = ledgeDetector.Exists() ? ledgeDetector!.Position : Transform.Position;
             ledgeLocalTargetPos = parent.InverseTransformPoint(target);
             ledgeTargetPoint = target;
             climbRoutine = StartRoutine(Sequence_ClimbLedge(0.15f, 0.2f));

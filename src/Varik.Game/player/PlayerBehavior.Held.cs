@@ -199,10 +199,10 @@ public partial class PlayerBehavior
     {
         if (currentState == PlayerState.GRABBED || !ValidateStateRestrictions(PlayerState.GRABBED))
             return false;
-        if (GameCamera.Alive(grabParent))
+        if (grabParent.Exists())
         {
             this.grabParent = grabParent;
-            if (GameCamera.Alive(grabOrign))
+            if (grabOrign.Exists())
                 ForceOrientation(grabOrign!.Position.X >= Transform.Position.X ? 1 : -1);
             SetPlayerParent(grabParent);
         }
@@ -242,7 +242,7 @@ public partial class PlayerBehavior
         SetAnimBool("Grabbed", true);
         if (PlayerManager.IsActivePlayer(this))
             GameCamera.ShakeBy(0.1f, 0.15f, true);
-        grabHadParent = GameCamera.Alive(grabParent);
+        grabHadParent = grabParent.Exists();
         if (grabHadParent)
             Transform.LocalPosition = Vector3.Zero;
     }
@@ -251,7 +251,7 @@ public partial class PlayerBehavior
     {
         // A holder that was there and is gone (let go, or died) drops the sibling; a grab that never had one
         // (sinking sand) holds until the sibling mashes free.
-        if (grabHadParent && (!GameCamera.Alive(grabParent)))
+        if (grabHadParent && (!grabParent.Exists()))
         {
             SetState(PlayerState.FALLING);
             return;

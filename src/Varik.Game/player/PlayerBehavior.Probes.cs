@@ -23,9 +23,6 @@ public partial class PlayerBehavior
 
     public override bool IsGrounded => GroundContact;
 
-    protected static bool Alive(Transform? transform) =>
-        transform is not null && transform.Object.Exists();
-
     public float GetAirTime() => jumpDetector.Exists() ? jumpDetector!.GetAirTime() : 0;
 
     /// <summary>
@@ -46,7 +43,7 @@ public partial class PlayerBehavior
     {
         if (!(Now > ledgeStartTime + LEDGE_COOLDOWN) || GroundContact || isAiming)
             return false;
-        if (!Alive(ledgeDetector))
+        if (!ledgeDetector.Exists())
             return false;
         var head = ledgeDetector!.Position2D;
         if (PhysicsQuery.OverlapCircle(Run, head, 0.3f, raycastLayer, overlapBuffer) > 0)
@@ -116,7 +113,7 @@ public partial class PlayerBehavior
         var y = position.Y;
         var x = position.X;
         if (
-            Alive(ledgeDetector)
+            ledgeDetector.Exists()
             && PhysicsQuery.Raycast(
                 Run,
                 ledgeDetector!.Position2D,

@@ -100,7 +100,7 @@ public partial class PlayerBehavior
                 continue;
             if (slot >= pivots.Count)
                 break;
-            if (Alive(pivots[slot]))
+            if (pivots[slot].Exists())
                 member.Transform.Position = pivots[slot].Position with
                 {
                     Z = member.Transform.Position.Z,

@@ -127,7 +127,7 @@ public partial class NPC_ArmoredBull
         if (_extraTimer.IsFinished() && !hitTested)
         {
             hitTested = true;
-            var at = Alive(attackPivot) ? attackPivot!.Position : Transform.Position;
+            var at = attackPivot.Exists() ? attackPivot!.Position : Transform.Position;
             DoHitTest(at, 2.75f, DamageType.Generic, 1, 50);
             TryShakeCamera(0.1f, 0.2f);
             if (particlesFloorHit.Exists())
@@ -156,7 +156,7 @@ public partial class NPC_ArmoredBull
 
     protected override void StateUpdate_ActionA()
     {
-        chargePoints[0] = Alive(chargePivot) ? chargePivot!.Position : Transform.Position;
+        chargePoints[0] = chargePivot.Exists() ? chargePivot!.Position : Transform.Position;
         HitTestPlayer(chargePoints, false, 1.5f);
 
         var wall = TouchingWallForward();

@@ -355,7 +355,7 @@ public partial class NPC_ArmoredBull : NPC_Basic
     // ---- Probes ----------------------------------------------------------------------------------------------
 
     bool Ray(Transform? from, Vector2 along, float length) =>
-        Alive(from)
+        from.Exists()
         && HeavyBossMoves.Ray(
             Run,
             HeavyBossMoves.Flat(from!.Position),
@@ -366,12 +366,12 @@ public partial class NPC_ArmoredBull : NPC_Basic
 
     /// <summary>Room to back off: nothing within 6 behind.</summary>
     public bool GotSpaceBehind() =>
-        Alive(raycastBackPivot) && !Ray(raycastBackPivot, new Vector2(direction, 0), 6);
+        raycastBackPivot.Exists() && !Ray(raycastBackPivot, new Vector2(direction, 0), 6);
 
     public bool TouchingWallForward() => Ray(raycastForwardPivot, new Vector2(-direction, 0), 2);
 
     public bool SurfaceDetection() =>
-        Alive(floorPivot) && Ray(floorPivot, -HeavyBossMoves.Flat(floorPivot!.Up), 0.25f);
+        floorPivot.Exists() && Ray(floorPivot, -HeavyBossMoves.Flat(floorPivot!.Up), 0.25f);
 
     // The floor probe sees only floor, so a leap that comes down on a sibling pinned in a corner would hang there,
     // neither falling nor sliding off, until a blow moved it: coming to rest on a sibling (or on Zavoru's shield)
@@ -382,7 +382,7 @@ public partial class NPC_ArmoredBull : NPC_Basic
     public bool RestingOnSibling() =>
         rigidBody.Exists()
         && rigidBody!.Velocity.Length() < RESTING_SPEED
-        && Alive(floorPivot)
+        && floorPivot.Exists()
         && HeavyBossMoves.Ray(
             Run,
             HeavyBossMoves.Flat(floorPivot!.Position),
@@ -401,7 +401,7 @@ public partial class NPC_ArmoredBull : NPC_Basic
     public bool DownwardsHitTest() => Ray(floorPivot, -HeavyBossMoves.Flat(Transform.Up), 0.25f);
 
     public float HorizontalDistanceFromPivotToTarget() =>
-        HasTarget && Alive(attackPivot)
+        HasTarget && attackPivot.Exists()
             ? MathF.Abs(attackPivot!.Position.X - target!.Position.X)
             : float.MaxValue;
 
@@ -430,8 +430,10 @@ public partial class NPC_ArmoredBull : NPC_Basic
         landRecover = true;
         SetAnimBool(HeavyBossAnims.Falling, false);
         SetAnimBool(HeavyBossAnims.Landing, true);
-        landingPoints[0] = Alive(jumpAttackPivot) ? jumpAttackPivot!.Position : Transform.Position;
-        landingPoints[1] = Alive(attackPivot) ? attackPivot!.Position : Transform.Position;
+        landingPoints[0] = jumpAttackPivot.Exists()
+            ? jumpAttackPivot!.Position
+            : Transform.Position;
+        landingPoints[1] = attackPivot.Exists() ? attackPivot!.Position : Transform.Position;
         HitTestPlayer(landingPoints, true, 2.75f);
         TryShakeCamera(0.2f, 0.5f);
         yield return Wait.Seconds(0.3f);

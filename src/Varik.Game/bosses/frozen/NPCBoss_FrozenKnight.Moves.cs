@@ -127,7 +127,7 @@ public partial class NPCBoss_FrozenKnight
             1 => pivotJumpToWallLeft,
             _ => null,
         };
-        return NPCBoss_CrystalThief.Live(wall)
+        return wall.Exists()
             && MathF.Abs(wall.Position.X - Transform.Position.X) < JUMP_LIMITS_MIN_DISTANCE;
     }
 
@@ -143,10 +143,7 @@ public partial class NPCBoss_FrozenKnight
         var toTarget = DirectionToTarget();
         var step = IsCloseToWallJump(toTarget) ? toTarget : -toTarget;
         x += JUMP_SIDEWAYS * step;
-        if (
-            NPCBoss_CrystalThief.Live(pivotJumpToWallLeft)
-            && NPCBoss_CrystalThief.Live(pivotJumpToWallRight)
-        )
+        if (pivotJumpToWallLeft.Exists() && pivotJumpToWallRight.Exists())
             x = Math.Clamp(x, pivotJumpToWallLeft.Position.X, pivotJumpToWallRight.Position.X);
         return x;
     }
@@ -257,7 +254,7 @@ public partial class NPCBoss_FrozenKnight
     /// <summary>Ground right under his feet; an ice block there is remembered, for he will not turn on one.</summary>
     public bool SurfaceDetection()
     {
-        if (!NPCBoss_CrystalThief.Live(pivotFloorDetection))
+        if (!pivotFloorDetection.Exists())
             return false;
         var from = pivotFloorDetection.Position;
         var down = -pivotFloorDetection.Up;
@@ -308,9 +305,7 @@ public partial class NPCBoss_FrozenKnight
         hitTestTimer.StartTimer(DASH_HIT_INTERVAL);
         while (true)
         {
-            var forward = NPCBoss_CrystalThief.Live(pivotForwardHitTest)
-                ? pivotForwardHitTest
-                : Transform;
+            var forward = pivotForwardHitTest.Exists() ? pivotForwardHitTest : Transform;
             if (DashGeoemtryHitTest(forward) || !IsDashWitihinBounds(direction))
                 break;
             if (DashShieldHitTest(Transform))
@@ -347,7 +342,7 @@ public partial class NPCBoss_FrozenKnight
             if (_extraTimer.IsFinished() && !hitTested)
             {
                 hitTested = true;
-                var wave = NPCBoss_CrystalThief.Live(pivotWaveHitTest)
+                var wave = pivotWaveHitTest.Exists()
                     ? pivotWaveHitTest.Position
                     : Transform.Position;
                 DoHitTest(wave, DASH_WAVE_RADIUS, DamageType.Ice, 1, 80);
@@ -401,9 +396,9 @@ public partial class NPCBoss_FrozenKnight
     public bool IsDashWitihinBounds(int facing)
     {
         var x = Transform.Position.X;
-        if (facing < 0 && NPCBoss_CrystalThief.Live(pivotDashLeft))
+        if (facing < 0 && pivotDashLeft.Exists())
             return x > pivotDashLeft.Position.X;
-        if (facing > 0 && NPCBoss_CrystalThief.Live(pivotDashRight))
+        if (facing > 0 && pivotDashRight.Exists())
             return x < pivotDashRight.Position.X;
         return true;
     }
@@ -467,9 +462,7 @@ public partial class NPCBoss_FrozenKnight
     {
         if (Run.Content.Load<Template>(SPEAR_TEMPLATE) is not { } template)
             return;
-        var at = NPCBoss_CrystalThief.Live(pivotSpearProyectile)
-            ? pivotSpearProyectile.Position
-            : Transform.Position;
+        var at = pivotSpearProyectile.Exists() ? pivotSpearProyectile.Position : Transform.Position;
         var made = Run.Instantiate(template, at with { Z = 0 });
         if (made.GetComponent<Proyectile_Base>() is { } spear)
             spear.DirectionVector = new Vector3(

@@ -39,7 +39,7 @@ public partial class NPCBoss_FrozenKnight
     IEnumerator<object?> Sequence_WallLeap()
     {
         var start = Transform.Position;
-        var end = NPCBoss_CrystalThief.Live(wallPoint) ? wallPoint.Position : start;
+        var end = wallPoint.Exists() ? wallPoint.Position : start;
         var duration = Vector3.Distance(start, end) / JUMP_TO_WALL_SPEED;
         if (shieldRef.Exists())
             shieldRef.SetState(NPCState.STATIC);
@@ -63,7 +63,7 @@ public partial class NPCBoss_FrozenKnight
         yield return Wait.Seconds(WALL_HOLD_TIME);
         SetAnimatorTrigger(WallJumpThrowHash);
         yield return Wait.Seconds(WALL_THROW_TIME);
-        if (shieldRef.Exists() && NPCBoss_CrystalThief.Live(shieldThrowTarget))
+        if (shieldRef.Exists() && shieldThrowTarget.Exists())
             shieldRef.ThrowTo(shieldThrowTarget);
         else if (shieldRef.Exists())
             shieldRef.SetState(NPCState.ACTION_A);

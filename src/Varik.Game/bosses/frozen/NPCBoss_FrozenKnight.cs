@@ -269,9 +269,7 @@ public partial class NPCBoss_FrozenKnight : NPC_BossBase
     {
         base.DoIntro();
         SetState(NPCState.SPAWN);
-        var anchor = NPCBoss_CrystalThief.Live(pivotForwardHitTest)
-            ? pivotForwardHitTest
-            : Transform;
+        var anchor = pivotForwardHitTest.Exists() ? pivotForwardHitTest : Transform;
         if (UISpaceWindow.Exists())
             UISpaceWindow.DestroyTrackedObject();
         UISpaceWindow =
@@ -550,7 +548,5 @@ public partial class NPCBoss_FrozenKnight : NPC_BossBase
     }
 
     protected Vector3 FloorPoint =>
-        NPCBoss_CrystalThief.Live(pivotFloorDetection)
-            ? pivotFloorDetection.Position
-            : Transform.Position;
+        pivotFloorDetection.Exists() ? pivotFloorDetection.Position : Transform.Position;
 }

@@ -374,7 +374,7 @@ public class NPCBoss_FrozenKnight_Shield : NPC_EnemyBase
     protected override void StateUpdate_Attacking()
     {
         _internalStateTimer.UpdateTimer();
-        if (NPCBoss_CrystalThief.Live(shieldTarget) && rigidBody.Exists())
+        if (shieldTarget.Exists() && rigidBody.Exists())
         {
             var to = shieldTarget.Position2D - Transform.Position2D;
             var d = to.LengthSquared() > 0 ? Vector2.Normalize(to) : Vector2.Zero;
@@ -460,9 +460,7 @@ public class NPCBoss_FrozenKnight_Shield : NPC_EnemyBase
     protected override void StateUpdate_ActionA()
     {
         _internalStateTimer.UpdateTimer();
-        var goal = NPCBoss_CrystalThief.Live(shieldTarget)
-            ? shieldTarget.Position
-            : Transform.Position;
+        var goal = shieldTarget.Exists() ? shieldTarget.Position : Transform.Position;
         if (forceRecallShield)
         {
             // The glide home takes the path straight, whatever stands in it.

@@ -103,7 +103,7 @@ public partial class NPCBoss_RangedMage
     }
 
     bool WayAheadOpen() =>
-        Live(pivotForwardHitTest)
+        pivotForwardHitTest.Exists()
         && FloorHitTest(pivotForwardHitTest, FLOOR_HITTEST_DISTANCE)
         && !ForwardHitTest(pivotForwardHitTest);
 
@@ -112,7 +112,7 @@ public partial class NPCBoss_RangedMage
     {
         if (dashDirection > 0)
             return WayAheadOpen();
-        if (!Live(pivotBackwardHitTest))
+        if (!pivotBackwardHitTest.Exists())
             return false;
         var back = pivotBackwardHitTest.Position;
         return CanWalkBack(new Vector2(back.X, back.Y), BACK_FLOOR_DISTANCE, BACK_WALL_DISTANCE);

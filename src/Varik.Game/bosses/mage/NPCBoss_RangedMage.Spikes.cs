@@ -117,7 +117,7 @@ public partial class NPCBoss_RangedMage
         StopTrail();
         yield return Wait.Seconds(TELEPORT_STEP_TIME);
         OverrideDirection(GetTeleportOrientation(location));
-        if (teleportLocations.TryGetValue(location, out var point) && Live(point))
+        if (teleportLocations.TryGetValue(location, out var point) && point.Exists())
             Transform.Position = point.Position;
         yield return Wait.Seconds(TELEPORT_STEP_TIME);
         Trigger(TeleportEndHash);
@@ -176,7 +176,7 @@ public partial class NPCBoss_RangedMage
     {
         var pivot =
             currentSpikeAttack == SpikeAttackType.GROUNDED ? pivotLowerSpikes : pivotUpperSpikes;
-        if (!Live(pivot) || prefabSpike is null)
+        if (!pivot.Exists() || prefabSpike is null)
         {
             spikesRoutine = null;
             yield break;

@@ -129,7 +129,7 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
     public static float GetGroundHeight()
     {
         var mage = Instance!;
-        return Live(mage.pivotGroundLevel)
+        return mage.pivotGroundLevel.Exists()
             ? mage.pivotGroundLevel.Position.Y
             : mage.Transform.Position.Y;
     }
@@ -246,7 +246,7 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
         if (animator.Exists())
             animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
         // The points and the trail stay where they are in the world, whatever the mage does.
-        if (Live(containerLocations))
+        if (containerLocations.Exists())
             containerLocations.SetParent(null, keepWorld: true);
         if (spriteTrail.Exists())
             spriteTrail.Transform.SetParent(null, keepWorld: true);
@@ -420,9 +420,4 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
     }
 
     static void Shake(float time, float intensity) => GameCamera.ShakeBy(time, intensity, true);
-
-    /// <summary>Whether a transform reference still stands in the scene.</summary>
-    public static bool Live(
-        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? transform
-    ) => transform is { } t && t.Object.Exists();
 }

@@ -85,7 +85,7 @@ public partial class NPC_Nemesis
         for (var i = 0; i < 64; i++)
         {
             var pivot = runPivots[Chance.Range(0, 2)];
-            if (Alive(pivot) && MathF.Abs(pivot.Position.X - x) >= 2)
+            if (pivot.Exists() && MathF.Abs(pivot.Position.X - x) >= 2)
                 return pivot.Position.X;
         }
         return x;

@@ -181,10 +181,7 @@ public partial class NPC_Nemesis : NPC_BossBase
 
     Vector2 Here => new(Transform.Position.X, Transform.Position.Y);
 
-    Vector3 SwordAt => Alive(attack_pivot) ? attack_pivot.Position : Transform.Position;
-
-    static bool Alive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? t) =>
-        t is { } x && x.Object.Exists();
+    Vector3 SwordAt => attack_pivot.Exists() ? attack_pivot.Position : Transform.Position;
 
     bool Ray(Vector2 along, float length) =>
         PhysicsQuery.Raycast(Run, Here, Vector2.Normalize(along), length, sufaceLayerMask, out _);

@@ -129,7 +129,7 @@ public partial class NPCBoss_RegularOrb
         if (_extraTimer.IsFinished() && !hitTested)
         {
             hitTested = true;
-            var at = Live(attackPivot) ? attackPivot!.Position : Transform.Position;
+            var at = attackPivot.Exists() ? attackPivot!.Position : Transform.Position;
             DoHitTest(at, 2, DamageType.Generic, 1, 50);
         }
         if (_internalStateTimer.IsFinished())
@@ -155,7 +155,7 @@ public partial class NPCBoss_RegularOrb
 
     protected override void StateUpdate_ActionA()
     {
-        chargePoints[0] = Live(chargePivot) ? chargePivot!.Position : Transform.Position;
+        chargePoints[0] = chargePivot.Exists() ? chargePivot!.Position : Transform.Position;
         HitTestPlayer(chargePoints, false);
         if (TouchingWallForward())
         {

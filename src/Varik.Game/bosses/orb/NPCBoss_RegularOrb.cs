@@ -279,24 +279,22 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
 
     // ---- Probes ----------------------------------------------------------------------------------------------
 
-    static bool Live(Transform? t) => t is not null && t.Object.Exists();
-
     bool Ray(Vector2 from, Vector2 along, float length) =>
         HeavyBossMoves.Ray(Run, from, along, length, floorRaycastLayer);
 
     public bool GotSpaceBehind() =>
-        Live(raycastBackPivot)
+        raycastBackPivot.Exists()
         && !Ray(HeavyBossMoves.Flat(raycastBackPivot!.Position), new Vector2(direction, 0), 6);
 
     public bool TouchingWallForward() =>
-        Live(raycastForwardPivot)
+        raycastForwardPivot.Exists()
         && Ray(HeavyBossMoves.Flat(raycastForwardPivot!.Position), new Vector2(-direction, 0), 2);
 
     public bool SurfaceDetection() =>
         Ray(HeavyBossMoves.Flat(Transform.Position), -HeavyBossMoves.Flat(Transform.Up), 3);
 
     public bool FloorHitTest() =>
-        Live(floorPivot)
+        floorPivot.Exists()
         && Ray(
             HeavyBossMoves.Flat(floorPivot!.Position),
             -HeavyBossMoves.Flat(Transform.Up),
@@ -326,8 +324,10 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
         landRecover = true;
         SetBool(HeavyBossAnims.Falling, false);
         SetBool(HeavyBossAnims.Landing, true);
-        landingPoints[0] = Live(jumpAttackPivot) ? jumpAttackPivot!.Position : Transform.Position;
-        landingPoints[1] = Live(attackPivot) ? attackPivot!.Position : Transform.Position;
+        landingPoints[0] = jumpAttackPivot.Exists()
+            ? jumpAttackPivot!.Position
+            : Transform.Position;
+        landingPoints[1] = attackPivot.Exists() ? attackPivot!.Position : Transform.Position;
         HitTestPlayer(landingPoints, true);
         GameCamera.ShakeBy(0.2f, 0.5f, true);
         yield return Wait.Seconds(0.5f);

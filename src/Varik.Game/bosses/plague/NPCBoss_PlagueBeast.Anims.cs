@@ -34,7 +34,7 @@ public partial class NPCBoss_PlagueBeast
     /// <summary>The crushing blow in front: no shield stops it.</summary>
     public void Anims_TryHitTest()
     {
-        if (Live(pivotMeleeHitTest))
+        if (pivotMeleeHitTest.Exists())
             DoHitTest(
                 pivotMeleeHitTest.Position,
                 MELEE_HIT_TEST_RADIUS,
@@ -47,7 +47,7 @@ public partial class NPCBoss_PlagueBeast
     /// <summary>What its clip of a release lets out: three or four pests, or two to four plague balls that plant stalkers.</summary>
     public void Anims_SpawnEnemy()
     {
-        if (!Live(pivotSpawnEnemys))
+        if (!pivotSpawnEnemys.Exists())
             return;
         if (spawnedEnemyType == SpawnedEnemyType.PESTS)
         {
@@ -116,7 +116,7 @@ public partial class NPCBoss_PlagueBeast
     /// <summary>A web where the strike meets the floor, unless a shield is holding the strike back.</summary>
     public void Anims_InstantiateTrap()
     {
-        if (isBlocked || !Live(pivotTrapInstance) || prefabPlagueWeb is null)
+        if (isBlocked || !pivotTrapInstance.Exists() || prefabPlagueWeb is null)
             return;
         var from = pivotTrapInstance.Position;
         var up = pivotTrapInstance.Up;
@@ -145,7 +145,7 @@ public partial class NPCBoss_PlagueBeast
     /// <summary>A wave of spikes along the floor, the way the beast faces.</summary>
     public void Anims_InstantiateShockwave()
     {
-        if (prefabShockwave is null || !Live(pivotShockwaveInstance))
+        if (prefabShockwave is null || !pivotShockwaveInstance.Exists())
             return;
         var made = Run.Instantiate(prefabShockwave, pivotShockwaveInstance.Position);
         if (made.GetComponent<Proyectile_BossPlagueBeast_Shockwave>() is { } wave)
@@ -172,7 +172,7 @@ public partial class NPCBoss_PlagueBeast
     public void Anims_FinalExplosion()
     {
         var side = Chance.Range(-1f, 1f) >= 0 ? 1 : -1;
-        var origin = Live(pivotSpawnEnemys) ? pivotSpawnEnemys.Position : Transform.Position;
+        var origin = pivotSpawnEnemys.Exists() ? pivotSpawnEnemys.Position : Transform.Position;
         for (var i = 0; i < FINAL_PLAGUE_BALLS; i++)
         {
             var at = new Vector3(

@@ -83,7 +83,7 @@ public partial class NPCBoss_PlagueBeast
             if (_extraTimer.IsFinished())
                 isBlocked = false;
         }
-        if (isRaycasting && Live(pivotAttackRaycast))
+        if (isRaycasting && pivotAttackRaycast.Exists())
             StrikeAlongRay();
         _internalStateTimer.UpdateTimer();
         if (_internalStateTimer.IsFinished())
@@ -224,9 +224,9 @@ public partial class NPCBoss_PlagueBeast
         var party = PlayerManager.ActivePlayerEntries;
         if (
             party.Count == 0
-            || !Live(pivotAttackFront_Center)
-            || !Live(pivotAttackFront_Left)
-            || !Live(pivotAttackFront_Right)
+            || !pivotAttackFront_Center.Exists()
+            || !pivotAttackFront_Left.Exists()
+            || !pivotAttackFront_Right.Exists()
         )
             return;
         var chosen = party[Chance.Range(0, party.Count)];

@@ -228,7 +228,7 @@ public partial class NPCBoss_PlagueBeast : NPC_BossBase
             order = baseSpriteLayerID;
         SetSpriteLayer(layer, order);
         CurrentPivot = pivot;
-        if (!Live(where))
+        if (!where.Exists())
             return;
         Transform.SetParent(where);
         Transform.LocalPosition = Vector3.Zero;
@@ -491,9 +491,4 @@ public partial class NPCBoss_PlagueBeast : NPC_BossBase
         if (animator.Exists())
             animator.ResetTrigger(name);
     }
-
-    /// <summary>Whether a transform reference still stands in the scene.</summary>
-    public static bool Live(
-        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? transform
-    ) => transform is { } t && t.Object.Exists();
 }

@@ -10,7 +10,7 @@ public partial class NPCBoss_CrystalThief
 {
     static int SignOf(float value) => value >= 0 ? 1 : -1;
 
-    protected bool TargetActiveInScene => Live(Target) && Target.Object.ActiveInHierarchy;
+    protected bool TargetActiveInScene => Target.Exists() && Target.Object.ActiveInHierarchy;
 
     protected override void StateInit_Idle()
     {
@@ -139,7 +139,7 @@ public partial class NPCBoss_CrystalThief
         }
 
         pathfindingTimer.UpdateTimer();
-        if (pathfindingTimer.IsFinished() && InParty(playerTarget) && Live(Target))
+        if (pathfindingTimer.IsFinished() && InParty(playerTarget) && Target.Exists())
         {
             if (pathFinder.Exists())
                 pathFinder.UpdatePathVertically(
@@ -342,14 +342,16 @@ public partial class NPCBoss_CrystalThief
                 );
                 particlesRegularAttack.Play();
             }
-            var pivot = Live(pivotHitTestAttack) ? pivotHitTestAttack.Position : Transform.Position;
+            var pivot = pivotHitTestAttack.Exists()
+                ? pivotHitTestAttack.Position
+                : Transform.Position;
             DoHitTest(pivot, isLedgeAttack ? 6 : 3.5f, DamageType.Knocked, 1, 50);
             return;
         }
         if (!_internalStateTimer.IsFinished())
             return;
-        var sibling = Live(Target) ? Target.Object.GetComponent<PlayerBase>() : null;
-        if (!Live(Target) || (sibling.Exists() && IsDown(sibling)))
+        var sibling = Target.Exists() ? Target.Object.GetComponent<PlayerBase>() : null;
+        if (!Target.Exists() || (sibling.Exists() && IsDown(sibling)))
             SetState(NPCState.IDLE);
         else if (Vector3.Distance(Target.Position, Transform.Position) < 5)
         {

@@ -14,7 +14,7 @@ public partial class NPCBoss_CrystalThief
         /// <summary>Whether the span from end to end is free of anything on the given layers.</summary>
         public bool IsValidArea(Run run, int layerMask)
         {
-            if (!NPCBoss_CrystalThief.Live(pivotLeft) || !NPCBoss_CrystalThief.Live(pivotRight))
+            if (!pivotLeft.Exists() || !pivotRight.Exists())
                 return false;
             var from = new Vector2(pivotLeft.Position.X, pivotLeft.Position.Y);
             var to = new Vector2(pivotRight.Position.X, pivotRight.Position.Y);
@@ -27,7 +27,7 @@ public partial class NPCBoss_CrystalThief
         /// <summary>A point anywhere along the span.</summary>
         public Vector3 GetSpawnPosition(RandomSource random)
         {
-            if (!NPCBoss_CrystalThief.Live(pivotLeft) || !NPCBoss_CrystalThief.Live(pivotRight))
+            if (!pivotLeft.Exists() || !pivotRight.Exists())
                 return Vector3.Zero;
             return Vector3.Lerp(pivotLeft.Position, pivotRight.Position, random.Range(0f, 1f));
         }

@@ -173,7 +173,7 @@ public partial class NPCBoss_CrystalThief
             GameCamera.ShakeBy(0.1f, 0.2f, false);
             if (particlesGrabAttack.Exists())
                 particlesGrabAttack.Play();
-            var hand = Live(pivotHitTestGrab) ? pivotHitTestGrab : Transform;
+            var hand = pivotHitTestGrab.Exists() ? pivotHitTestGrab : Transform;
             var result = DoHitTest(
                 hand.Position,
                 4,
@@ -257,7 +257,7 @@ public partial class NPCBoss_CrystalThief
         else
         {
             // The last free sibling: the pod closes for good and the game is over.
-            var hand = Live(pivotHitTestGrab) ? pivotHitTestGrab.Position : Transform.Position;
+            var hand = pivotHitTestGrab.Exists() ? pivotHitTestGrab.Position : Transform.Position;
             var hp = sibling.playerInfo is { } info ? (int)info.CurrentHP : 1;
             DoHitTest(hand, 0.5f, DamageType.Lethal, hp, 0);
             if (sibling.GetComponent<Body>() is { } body)
@@ -273,7 +273,7 @@ public partial class NPCBoss_CrystalThief
         }
         if (plagueContainerTemplate is null)
             return;
-        var at = Live(pivotPlagueContainer) ? pivotPlagueContainer.Position : Transform.Position;
+        var at = pivotPlagueContainer.Exists() ? pivotPlagueContainer.Position : Transform.Position;
         // The pod lasts only as long as the fight; the save must not seal the sibling in again.
         var made = EnemySpawning.Spawn(Run, plagueContainerTemplate, at);
         if (made.GetComponent<NPC_PlagueContainer>() is { } pod)

@@ -117,11 +117,11 @@ public partial class NPCBoss_CrystalThief : NPC_BossBase
     /// <summary>Whom the thief is after; a sibling given here is also the one it paths toward.</summary>
     public override Transform? Target
     {
-        get => Live(ownTarget) ? ownTarget : null;
+        get => ownTarget.Exists() ? ownTarget : null;
         set
         {
             ownTarget = value;
-            if (Live(value) && value.Object.Tag == "Player")
+            if (value.Exists() && value.Object.Tag == "Player")
                 playerTarget = value.Object.GetComponent<PlayerBase>();
         }
     }
@@ -194,7 +194,7 @@ public partial class NPCBoss_CrystalThief : NPC_BossBase
         // The trail is left in the world, so that its copies stay where the thief passed.
         if (spriteTrail.Exists())
             spriteTrail.Transform.SetParent(null);
-        if (!Live(Target))
+        if (!Target.Exists())
             GetRandomTarget();
     }
 
@@ -235,7 +235,7 @@ public partial class NPCBoss_CrystalThief : NPC_BossBase
             rigidBody.Kind = BodyKind.Dynamic;
         SetState(NPCState.ACTION_C);
         introPlayed = true;
-        var anchor = Live(pivotForwardHitTest) ? pivotForwardHitTest : Transform;
+        var anchor = pivotForwardHitTest.Exists() ? pivotForwardHitTest : Transform;
         UISpaceWindow =
             GameGUI_Main.AddTrackedObject(
                 GameGUI_TrackedObjectType.SPACE_WINDOW,
@@ -408,11 +408,6 @@ public partial class NPCBoss_CrystalThief : NPC_BossBase
 
     protected static bool InParty(PlayerBase? sibling) =>
         sibling.Exists() && PlayerManager.ActivePlayerEntries.Contains(sibling);
-
-    /// <summary>Whether a transform reference still stands in the scene.</summary>
-    public static bool Live(
-        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? transform
-    ) => transform is { } t && t.Object.Exists();
 
     protected Vector2 Here => new(Transform.Position.X, Transform.Position.Y);
 }

@@ -18,11 +18,9 @@ public class Misc_GorvakWarlock_FightStage : Component
     public int idleDirection = 1;
 
     public Misc_PathFinder? PathFinder => pathFinder.Exists() ? pathFinder : null;
-    public Transform? PivotJumpTarget => Live(pivotJumpTarget) ? pivotJumpTarget : null;
-    public Transform? PivotPatrolA => Live(pivotPatrolA) ? pivotPatrolA : null;
-    public Transform? PivotPatrolB => Live(pivotPatrolB) ? pivotPatrolB : null;
-    public Transform? PivotIdle => Live(pivotIdle) ? pivotIdle : null;
+    public Transform? PivotJumpTarget => pivotJumpTarget.Exists() ? pivotJumpTarget : null;
+    public Transform? PivotPatrolA => pivotPatrolA.Exists() ? pivotPatrolA : null;
+    public Transform? PivotPatrolB => pivotPatrolB.Exists() ? pivotPatrolB : null;
+    public Transform? PivotIdle => pivotIdle.Exists() ? pivotIdle : null;
     public int IdleDirection => idleDirection;
-
-    static bool Live(Transform? t) => t is { } x && x.Object.Exists();
 }

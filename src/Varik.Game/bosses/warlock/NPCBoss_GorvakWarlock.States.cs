@@ -199,7 +199,7 @@ public partial class NPCBoss_GorvakWarlock
     void Aim()
     {
         var from =
-            Live(pivotSpawnProyectile) ? pivotSpawnProyectile.Position
+            pivotSpawnProyectile.Exists() ? pivotSpawnProyectile.Position
             : npcSprite.Exists() ? npcSprite.Transform.Position
             : Transform.Position;
         var from2 = new Vector2(from.X, from.Y);
@@ -209,13 +209,13 @@ public partial class NPCBoss_GorvakWarlock
         var angle = Utilities.AngleBetweenPoints(from2, toward);
         aimAngle = angle + (direction == -1 ? 180 : 0);
         // The marker hangs on the mirrored figure: facing left, its own angle is the mirror of the world's.
-        if (Live(pivotAimProyectile))
+        if (pivotAimProyectile.Exists())
             pivotAimProyectile.LocalAngle = direction > 0 ? angle : 180 - angle;
     }
 
     void ShowAimMarker(bool shown)
     {
-        if (Live(pivotAimProyectile))
+        if (pivotAimProyectile.Exists())
             pivotAimProyectile.Object.SetActive(shown);
     }
 
@@ -258,7 +258,7 @@ public partial class NPCBoss_GorvakWarlock
         }
         UpdatePathFinding(patrolTarget);
         if (
-            Live(patrolTarget)
+            patrolTarget.Exists()
             && Vector2.Distance(Here, new Vector2(patrolTarget.Position.X, patrolTarget.Position.Y))
                 <= PATROL_SWITCH_DISTANCE
             && CurrentStage is { PivotPatrolA: { } a, PivotPatrolB: { } b }
@@ -299,7 +299,7 @@ public partial class NPCBoss_GorvakWarlock
         _internalStateTimer.UpdateTimer();
         var t = Math.Clamp(_internalStateTimer.GetCompletitionPercentage(), 0, 1);
         levitateMultiplier = 1 - t;
-        if (Live(spot))
+        if (spot.Exists())
             Transform.Position = new Vector3(
                 Vector2.Lerp(landingStartPos, new Vector2(spot.Position.X, spot.Position.Y), t),
                 0
@@ -334,7 +334,7 @@ public partial class NPCBoss_GorvakWarlock
         if (!hitTested && _internalStateTimer.GetValue() >= ATTACK_METEOR_HITTEST_TIME)
         {
             hitTested = true;
-            var at = Live(pivotHitTestAttack) ? pivotHitTestAttack.Position : Transform.Position;
+            var at = pivotHitTestAttack.Exists() ? pivotHitTestAttack.Position : Transform.Position;
             DoHitTest(at, 2.5f, DamageType.Generic, 1, 50);
             GameCamera.ShakeBy(0.1f, 0.2f, false);
         }

@@ -211,7 +211,7 @@ public partial class NPCBoss_GorvakWarlock : NPC_BossBase
     /// <summary>A fresh way to the point over the stage's spots; the second spot of it is where it flies next.</summary>
     public void ResetPathFinding(Transform? pathTarget)
     {
-        if (!Live(pathTarget) || CurrentStage?.PathFinder is not { } finder)
+        if (!pathTarget.Exists() || CurrentStage?.PathFinder is not { } finder)
             return;
         finder.UpdatePath(Here, new Vector2(pathTarget.Position.X, pathTarget.Position.Y));
         RefreshMoveTarget(finder);
@@ -227,7 +227,7 @@ public partial class NPCBoss_GorvakWarlock : NPC_BossBase
     public void UpdatePathFinding(Transform? pathTarget)
     {
         pathfindingTimer.UpdateTimer();
-        if (Live(pathTarget) && pathfindingTimer.IsFinished())
+        if (pathTarget.Exists() && pathfindingTimer.IsFinished())
         {
             pathfindingTimer.StartTimer(PATHFINDING_UPDATE_INTERVAL);
             if (CurrentStage?.PathFinder is { } finder)
@@ -274,7 +274,7 @@ public partial class NPCBoss_GorvakWarlock : NPC_BossBase
     {
         if (orbTemplate is null)
             return null;
-        var at = Live(pivotSpawnProyectile) ? pivotSpawnProyectile.Position : Transform.Position;
+        var at = pivotSpawnProyectile.Exists() ? pivotSpawnProyectile.Position : Transform.Position;
         var made = Run.Instantiate(orbTemplate, new Vector3(at.X, at.Y, 0));
         made.Transform.LocalAngle = aimAngle + (direction == -1 ? 180 : 0);
         return made.GetComponent<Proyectile_BossGorvakWarlock_Orb>();
@@ -308,9 +308,6 @@ public partial class NPCBoss_GorvakWarlock : NPC_BossBase
 
     // The label's texts, made once so that the frame hook allocates nothing.
     static readonly string[] StateNames = Enum.GetNames<NPCState>();
-
-    static bool Live([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? t) =>
-        t is { } x && x.Object.Exists();
 
     Vector2 Here => new(Transform.Position.X, Transform.Position.Y);
 }

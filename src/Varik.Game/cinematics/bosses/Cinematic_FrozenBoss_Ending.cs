@@ -113,7 +113,7 @@ public sealed class Cinematic_FrozenBoss_Ending : CinematicBase
 
     static void Stage(PlayerBase? sibling, Transform? pivot, int facing)
     {
-        if (!sibling.Exists() || !NPCBoss_CrystalThief.Live(pivot))
+        if (!sibling.Exists() || !pivot.Exists())
             return;
         PlayerManager.SetPlayerPosition(sibling, pivot.Position2D, false);
         if (sibling is PlayerBehavior behavior)
@@ -149,7 +149,7 @@ public sealed class Cinematic_FrozenBoss_Ending : CinematicBase
     {
         if (playerIdlesReady)
             return;
-        if (zavoruRef.Exists() && NPCBoss_CrystalThief.Live(zavoruSpawnPivot))
+        if (zavoruRef.Exists() && zavoruSpawnPivot.Exists())
             PlayerManager.SetPlayerPosition(zavoruRef, zavoruSpawnPivot.Position2D, false);
         foreach (var sibling in new[] { varikRef, ruvidRef, zavoruRef })
             if (sibling is PlayerBehavior behavior && behavior.Exists())

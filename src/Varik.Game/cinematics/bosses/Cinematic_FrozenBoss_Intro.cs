@@ -75,7 +75,7 @@ public sealed class Cinematic_FrozenBoss_Intro : CinematicBase
     static void Place(PlayerIdentity identity, Transform? pivot)
     {
         if (
-            !NPCBoss_CrystalThief.Live(pivot)
+            !pivot.Exists()
             || PlayerManager.GetPlayerInstance(identity) is not { } sibling
             || !sibling.Exists()
         )

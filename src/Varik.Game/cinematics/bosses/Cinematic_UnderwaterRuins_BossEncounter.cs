@@ -42,7 +42,7 @@ public sealed class Cinematic_UnderwaterRuins_BossEncounter : CinematicBase
         dialogueFinished = false;
         camState = GameCamera.CloneState();
         camState.mode = GameCamera.CamMode.TRACKING_TARGET;
-        camState.Target = NPCBoss_CrystalThief.Live(cameraTarget) ? cameraTarget : null;
+        camState.Target = cameraTarget.Exists() ? cameraTarget : null;
         camState.TransitionSpeedXY = 2.5f;
         camState.Depth = -15;
         // The record on the stack is the one to edit later.

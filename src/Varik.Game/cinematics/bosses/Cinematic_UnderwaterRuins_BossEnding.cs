@@ -45,7 +45,7 @@ public sealed class Cinematic_UnderwaterRuins_BossEnding : CinematicBase
 
     IEnumerator<object?> Sequence_Ending()
     {
-        var target = NPCBoss_CrystalThief.Live(cameraTarget) ? cameraTarget : null;
+        var target = cameraTarget.Exists() ? cameraTarget : null;
         if (target is not null && npcBossReference.Exists())
             target.Position = npcBossReference.Transform.Position + new Vector3(0, 6, 0);
         var defaultDepth = GameCamera.Instance is { } cam

@@ -34,7 +34,7 @@ public sealed class Cinematic_UnderwaterRuins_BossIntro : CinematicBase_Relocate
     {
         if (animator.Exists())
             animator.Play(INTRO_STATE);
-        var target = NPCBoss_CrystalThief.Live(cameraTarget) ? cameraTarget : null;
+        var target = cameraTarget.Exists() ? cameraTarget : null;
         if (target is not null && PlayerManager.GetActivePlayer() is { } active)
             target.Position = active.Transform.Position;
         var camState = GameCamera.CloneState();

@@ -25,7 +25,7 @@ static class FrozenScenes
     {
         var state = cloned ?? GameCamera.CloneState();
         state.mode = GameCamera.CamMode.TRACKING_TARGET;
-        state.Target = NPCBoss_CrystalThief.Live(target) ? target : null;
+        state.Target = target.Exists() ? target : null;
         state.Depth = depth;
         state = GameCamera.AddState(state);
         GameCamera.ApplyState(state);

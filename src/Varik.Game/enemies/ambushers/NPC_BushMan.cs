@@ -145,7 +145,7 @@ public sealed class NPC_BushMan : NPC_Basic
         SetSpeed(0);
         if (!hitTested && _timer.GetValue() > ATTACK_HITTEST_TIME)
         {
-            if (Alive(forwardHitTestPivot))
+            if (forwardHitTestPivot.Exists())
                 DoHitTest(
                     forwardHitTestPivot!.Position,
                     HITTEST_RADIUS,

@@ -169,7 +169,7 @@ public sealed class NPC_ShadowExecutioner : NPC_Basic
         if (hitTested || !_timerHitTest.IsFinished())
             return;
         hitTested = true;
-        if (!Alive(pivot))
+        if (!pivot.Exists())
             return;
         var at = pivot!.Position;
         DoHitTest(at, BLOW_RADIUS, DamageType.Generic, BLOW_DAMAGE, 0);

@@ -91,7 +91,7 @@ public partial class NPC_Driller
         SetSpeed(0);
         SetAnimBool(AimingHash, true);
         aimVector = new Vector2(direction, 0);
-        if (Alive(drillerArm))
+        if (drillerArm.Exists())
         {
             drillerArm!.Object.SetActive(true);
             drillerArm.LocalScale = new Vector3(direction, direction, direction);
@@ -106,7 +106,7 @@ public partial class NPC_Driller
             // The arm is drawn pointing back from its shoulder, so it points at the sibling turned by the
             // angle of the line from the sibling to the driller.
             var gap = Transform.Position - target!.Position;
-            if (Alive(drillerArm))
+            if (drillerArm.Exists())
                 drillerArm!.LocalAngle = direction * MathF.Atan2(gap.Y, gap.X) * 180 / MathF.PI;
             if (gap.LengthSquared() > 1e-6f)
                 aimVector = -Vector2.Normalize(new Vector2(gap.X, gap.Y));
@@ -121,7 +121,7 @@ public partial class NPC_Driller
     protected override void StateEnd_Attacking()
     {
         SetAnimBool(AimingHash, false);
-        if (Alive(drillerArm))
+        if (drillerArm.Exists())
             drillerArm!.Object.SetActive(false);
     }
 

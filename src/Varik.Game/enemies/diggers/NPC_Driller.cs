@@ -58,7 +58,7 @@ public partial class NPC_Driller : NPC_Basic
     protected override void StartNPC()
     {
         HIT_POINTS = 20;
-        if (Alive(drillerArm))
+        if (drillerArm.Exists())
             drillerArm!.Object.SetActive(false);
     }
 
@@ -100,12 +100,12 @@ public partial class NPC_Driller : NPC_Basic
     {
         if (Run.Content.Load<Template>(MissilePath) is not { } missile)
             return;
-        var at = Alive(drillerProyectilePivot)
+        var at = drillerProyectilePivot.Exists()
             ? drillerProyectilePivot!.Position
             : Transform.Position;
         var made = Run.Instantiate(missile, at);
         LastMissile = made;
-        if (Alive(drillerProyectilePivot))
+        if (drillerProyectilePivot.Exists())
             made.Transform.Rotation = drillerProyectilePivot!.Rotation;
         if (made.GetComponent<Proyectile_Base>() is { } shot)
         {

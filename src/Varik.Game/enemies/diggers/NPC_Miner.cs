@@ -85,7 +85,7 @@ public partial class NPC_Miner : NPC_Basic
         bombThrown = true;
         if (Run.Content.Load<Template>(DYNAMITE_TEMPLATE) is not { } dynamite)
             return;
-        var at = Alive(bombThrowPivot) ? bombThrowPivot!.Position : Transform.Position;
+        var at = bombThrowPivot.Exists() ? bombThrowPivot!.Position : Transform.Position;
         var made = Run.Instantiate(dynamite, at);
         LastDynamite = made;
         var here = Transform.Position;

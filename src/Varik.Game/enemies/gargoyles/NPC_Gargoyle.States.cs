@@ -58,7 +58,7 @@ public partial class NPC_Gargoyle
         risen = false;
         falling = false;
         StopTweens();
-        if (Alive(limitA))
+        if (limitA.Exists())
             TweenY(limitA!.Position.Y, 1, Ease.InOutSine);
         _timer.StartTimer(RISE_TIME);
         SetAnimatorBool(RiseHash, true);
@@ -77,7 +77,7 @@ public partial class NPC_Gargoyle
             {
                 X = TargetX,
             };
-            if (Alive(limitB))
+            if (limitB.Exists())
                 TweenY(limitB!.Position.Y, 1, Ease.InCubic);
             playerHit = false;
         }
@@ -85,7 +85,7 @@ public partial class NPC_Gargoyle
         {
             SetAnimatorBool(DiveHash, false);
             falling = true;
-            var floor = Alive(limitB) ? limitB!.Position.Y : Transform.Position.Y;
+            var floor = limitB.Exists() ? limitB!.Position.Y : Transform.Position.Y;
             SpawnOneShot(SMOKE_TEMPLATE, new Vector3(Transform.Position.X, floor, 0));
             TweenY(_startPos.Y, 1, Ease.InSine);
         }
@@ -106,8 +106,8 @@ public partial class NPC_Gargoyle
     protected override void StateInit_ActionB()
     {
         var y = Transform.Position.Y;
-        var a = Alive(limitA) ? limitA!.Position.X : Transform.Position.X;
-        var b = Alive(limitB) ? limitB!.Position.X : Transform.Position.X;
+        var a = limitA.Exists() ? limitA!.Position.X : Transform.Position.X;
+        var b = limitB.Exists() ? limitB!.Position.X : Transform.Position.X;
         pointA = direction > 0 ? new Vector2(a, y) : new Vector2(b, y);
         pointB = direction > 0 ? new Vector2(b, y) : new Vector2(a, y);
         dashA = false;

@@ -170,8 +170,6 @@ public partial class NPC_Gargoyle : NPC_EnemyBase
         rigidBody.Velocity = new Vector2(Math.Clamp(v.X, -10, 10), Math.Clamp(v.Y, -10, 10));
     }
 
-    static bool Alive(Transform? t) => t is not null && t.Object.Exists();
-
     // The target's x, or its own without one.
     float TargetX => HasTarget ? target!.Position.X : Transform.Position.X;
 

@@ -163,7 +163,7 @@ public abstract class NPC_GuardingWalker : NPC_Basic
     {
         if (damageApplied || Now - attackStart < ATTACK_DAMAGETIME)
             return;
-        if (Alive(hitTestPivot))
+        if (hitTestPivot.Exists())
             DoHitTest(
                 hitTestPivot!.Position,
                 ATTACK_RADIUS,

@@ -110,7 +110,7 @@ public sealed class NPC_Knight : NPC_Basic
         SetSpeed(0);
         if (!damageApplied && Now - attackStart >= ATTACK_DAMAGETIME)
         {
-            if (Alive(hitTestPivot))
+            if (hitTestPivot.Exists())
                 DoHitTest(
                     hitTestPivot!.Position,
                     ATTACK_RADIUS,
@@ -197,7 +197,7 @@ public sealed class NPC_Knight : NPC_Basic
 
     bool GroundBehind()
     {
-        if (!Alive(raycastBackPivot))
+        if (!raycastBackPivot.Exists())
             return false;
         var p = raycastBackPivot!.Position;
         return PhysicsQuery.Raycast(

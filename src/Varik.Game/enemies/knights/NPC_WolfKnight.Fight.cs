@@ -73,7 +73,7 @@ public sealed partial class NPC_WolfKnight
             SetSpeed(0);
         if (_extraTimer.IsFinished() && !damageApplied)
         {
-            if (Alive(pivot))
+            if (pivot.Exists())
                 DoHitTest(pivot!.Position, 1.5f, DamageType.Push, 1, 50);
             damageApplied = true;
         }
@@ -197,7 +197,7 @@ public sealed partial class NPC_WolfKnight
     {
         _chargeTimer.UpdateTimer();
         // Zavoru's raised shield stops the charge dead: the knight cuts at him instead.
-        if (Alive(forwardHitTestPivot))
+        if (forwardHitTestPivot.Exists())
         {
             var pivot = forwardHitTestPivot!;
             var origin = new Vector2(pivot.Position.X, pivot.Position.Y);
@@ -262,7 +262,7 @@ public sealed partial class NPC_WolfKnight
         if (_extraTimer.IsFinished() && !damageApplied)
         {
             // Frost, not a wound: a sibling it reaches is frozen where he stands.
-            if (Alive(hitTestHeavyPivot))
+            if (hitTestHeavyPivot.Exists())
                 DoHitTest(hitTestHeavyPivot!.Position, 2, DamageType.Ice, 1, 50, Transform);
             damageApplied = true;
             GameCamera.ShakeBy(0.2f, 0.1f, true);
@@ -283,7 +283,7 @@ public sealed partial class NPC_WolfKnight
     // ---- Spring backwards ---------------------------------------------------------------------------------
 
     bool CanStepBack =>
-        Alive(backwardHitTestPivot)
+        backwardHitTestPivot.Exists()
         && CanWalkBack(
             new Vector2(backwardHitTestPivot!.Position.X, backwardHitTestPivot.Position.Y),
             4,

@@ -70,7 +70,7 @@ public sealed partial class NPC_WolfKnight
     // Which side the blow comes from is judged at the shield's edge, not at his middle.
     bool FromTheFront(float referenceX)
     {
-        var edge = Alive(validBlockPivot) ? validBlockPivot!.Position.X : Transform.Position.X;
+        var edge = validBlockPivot.Exists() ? validBlockPivot!.Position.X : Transform.Position.X;
         var side = edge - referenceX >= 0 ? 1 : -1;
         return side != direction;
     }

@@ -97,7 +97,7 @@ public partial class NPC_ManEaterPlant
         {
             hitTested = true;
             PlaceHead(forwardHitTestPivot);
-            var jaws = Alive(forwardHitTestPivot)
+            var jaws = forwardHitTestPivot.Exists()
                 ? forwardHitTestPivot!.Position
                 : Transform.Position;
             DoHitTest(jaws, ATTACK_RADIUS, DamageType.Generic, ATTACK_DAMAGE, ATTACK_FORCE);

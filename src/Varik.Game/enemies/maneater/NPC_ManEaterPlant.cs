@@ -68,8 +68,6 @@ public partial class NPC_ManEaterPlant : NPC_EnemyBase
         Transform.LocalScale *= Chance.Range(0.9f, 1.1f);
     }
 
-    static bool Alive(Transform? t) => t is not null && t.Object.Exists();
-
     /// <summary>The angle from the plant to its target, measured from its facing side.</summary>
     public float GetAngle()
     {
@@ -176,7 +174,7 @@ public partial class NPC_ManEaterPlant : NPC_EnemyBase
 
     void PlaceHead(Transform? pivot)
     {
-        if (!headCollider.Exists() || !Alive(pivot))
+        if (!headCollider.Exists() || !pivot.Exists())
             return;
         var local = pivot!.LocalPosition;
         headCollider.Offset = new Vector2(local.X * direction, local.Y);

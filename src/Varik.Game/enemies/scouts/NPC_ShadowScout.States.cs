@@ -133,7 +133,7 @@ public partial class NPC_ShadowScout
         SetAnimFloat(AngleHash, aimAngle);
         ForceDirection(gap.X >= 0 ? 1 : -1);
         // The aim pivot hangs on the mirrored figure: facing left, its own angle is the mirror of the world's.
-        if (Alive(pivotAim))
+        if (pivotAim.Exists())
             pivotAim!.LocalAngle = direction > 0 ? aimAngle : 180 - aimAngle;
     }
 

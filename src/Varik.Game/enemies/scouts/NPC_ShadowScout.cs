@@ -163,7 +163,7 @@ public partial class NPC_ShadowScout : NPC_Basic
     {
         if (Run.Content.Load<Template>(ARROW_TEMPLATE) is not { } arrowTemplate)
             return;
-        var at = Alive(pivotProyectile) ? pivotProyectile!.Position : Transform.Position;
+        var at = pivotProyectile.Exists() ? pivotProyectile!.Position : Transform.Position;
         var arrow = Run.Instantiate(arrowTemplate, at);
         var radians = aimAngle * MathF.PI / 180;
         if (arrow.GetComponent<Proyectile_Base>() is { } shot)
@@ -175,7 +175,7 @@ public partial class NPC_ShadowScout : NPC_Basic
     {
         if (Run.Content.Load<Template>(BAT_TEMPLATE) is not { } batTemplate)
             return null;
-        var at = Alive(pivotBatEntity) ? pivotBatEntity!.Position : Transform.Position;
+        var at = pivotBatEntity.Exists() ? pivotBatEntity!.Position : Transform.Position;
         var made = EnemySpawning.Spawn(Run, batTemplate, at);
         if (made.GetComponent<NPC_EnemyBase>() is not { } bat || !bat.Exists())
         {

@@ -88,7 +88,7 @@ public partial class NPC_MushroomTall : NPC_Basic
     {
         if (Run.Content.Load<Template>(MIDGET_TEMPLATE) is not { } midgetTemplate)
             return;
-        var at = Alive(midgetSpawnPos) ? midgetSpawnPos!.Position : Transform.Position;
+        var at = midgetSpawnPos.Exists() ? midgetSpawnPos!.Position : Transform.Position;
         var made = EnemySpawning.Spawn(Run, midgetTemplate, at);
         if (made.GetComponent<NPC_EnemyBase>() is not { } midget)
             return;

@@ -98,7 +98,7 @@ public partial class NPC_SnailMan : NPC_Basic
         bubblesSpawned++;
         if (Run.Content.Load<Template>(BUBBLE_TEMPLATE) is not { } bubbleTemplate)
             return;
-        var at = Alive(bubblesSource) ? bubblesSource!.Position : Transform.Position;
+        var at = bubblesSource.Exists() ? bubblesSource!.Position : Transform.Position;
         var made = Run.Instantiate(bubbleTemplate, at);
         if (made.GetComponent<Body>() is { } body && body.Exists())
             body.AddForce(new Vector2(direction * BUBBLE_FORCE.X, BUBBLE_FORCE.Y));

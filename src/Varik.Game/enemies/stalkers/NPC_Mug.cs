@@ -223,7 +223,7 @@ public class NPC_Mug : NPC_Basic
         if (_extraTimer.IsFinished() && !hitTest)
         {
             hitTest = true;
-            if (Alive(forwardHitTestPivot))
+            if (forwardHitTestPivot.Exists())
                 DoHitTest(
                     forwardHitTestPivot!.Position,
                     ATTACK_RADIUS,

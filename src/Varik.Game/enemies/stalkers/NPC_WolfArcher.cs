@@ -95,7 +95,7 @@ public class NPC_WolfArcher : NPC_Basic
             return;
         foreach (var pivot in arrowPivots)
         {
-            if (!Alive(pivot))
+            if (!pivot.Exists())
                 continue;
             var arrow = Run.Instantiate(arrowRef, pivot.Position);
             arrow.Transform.Rotation = pivot.Rotation;

@@ -290,7 +290,7 @@ public sealed class NPC_Bandit : NPC_Basic
     bool DashWayValid(int way) =>
         way > 0
             ? PathAhead
-            : Alive(backwardHitTestPivot)
+            : backwardHitTestPivot.Exists()
                 && CanWalkBack(
                     new Vector2(backwardHitTestPivot!.Position.X, backwardHitTestPivot.Position.Y),
                     4,
@@ -361,7 +361,7 @@ public sealed class NPC_Bandit : NPC_Basic
             if (spriteTrail.Exists())
                 spriteTrail.Stop();
             foreach (var pivot in attackPivots)
-                if (Alive(pivot))
+                if (pivot.Exists())
                     DoHitTest(
                         pivot.Position,
                         ATTACK_RADIUS,

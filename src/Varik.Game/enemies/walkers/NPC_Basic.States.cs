@@ -145,7 +145,7 @@ public partial class NPC_Basic
         _extraTimer.UpdateTimer();
         if (!_extraTimer.IsFinished() || hitTested)
             return;
-        if (Alive(pivot))
+        if (pivot.Exists())
             DoHitTest(
                 pivot!.Position,
                 ATTACK_RADIUS,

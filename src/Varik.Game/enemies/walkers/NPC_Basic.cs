@@ -95,14 +95,12 @@ public partial class NPC_Basic : NPC_EnemyBase
 
     protected float Now => (float)Time.Now;
 
-    protected static bool Alive(Transform? t) => t is not null && t.Object.Exists();
-
     protected override void AwakeNPC()
     {
         _internalStateTimer = new Misc_Timer();
         _extraTimer = new Misc_Timer();
         _turnTimer = new Misc_Timer();
-        if (!Alive(attackHitTestPivot))
+        if (!attackHitTestPivot.Exists())
             attackHitTestPivot = forwardHitTestPivot;
         if (!WaitAtLedges)
             CHASE_TIMEOUT = 0;
@@ -172,20 +170,20 @@ public partial class NPC_Basic : NPC_EnemyBase
     // ---- Probes from the forward pivot ---------------------------------------------------------------------
 
     public bool FloorHitTest() =>
-        Alive(forwardHitTestPivot) && FloorHitTest(forwardHitTestPivot!, FLOOR_HITTEST_DISTANCE);
+        forwardHitTestPivot.Exists() && FloorHitTest(forwardHitTestPivot!, FLOOR_HITTEST_DISTANCE);
 
     public bool FloorHitTestBehind() =>
-        Alive(forwardHitTestPivot)
+        forwardHitTestPivot.Exists()
         && FloorHitTestBehind(forwardHitTestPivot!, FLOOR_HITTEST_DISTANCE);
 
     public bool ForwardHitTest() =>
-        Alive(forwardHitTestPivot) && ForwardHitTest(forwardHitTestPivot!);
+        forwardHitTestPivot.Exists() && ForwardHitTest(forwardHitTestPivot!);
 
     public bool DownWardsHitTest() =>
-        Alive(forwardHitTestPivot) && DownWardsHitTest(forwardHitTestPivot!);
+        forwardHitTestPivot.Exists() && DownWardsHitTest(forwardHitTestPivot!);
 
     public bool BackwardsHitTest() =>
-        Alive(forwardHitTestPivot) && BackwardsHitTest(forwardHitTestPivot!);
+        forwardHitTestPivot.Exists() && BackwardsHitTest(forwardHitTestPivot!);
 
     /// <summary>Ground ahead and no wall: the way forward is open.</summary>
     protected bool PathAhead => FloorHitTest() && !ForwardHitTest();

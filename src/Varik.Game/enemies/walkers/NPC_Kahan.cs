@@ -224,7 +224,7 @@ public sealed class NPC_Kahan : NPC_Basic
             if (_timer.IsActive())
                 return;
             if (
-                Alive(raycastBackPivot)
+                raycastBackPivot.Exists()
                 && CanWalkBack(
                     new Vector2(raycastBackPivot!.Position.X, raycastBackPivot.Position.Y),
                     2,
@@ -340,7 +340,7 @@ public sealed class NPC_Kahan : NPC_Basic
         // Only the flight itself strikes, once, and only someone right at its claws.
         if (
             !FloorHitTest()
-            && Alive(hitTestPivot)
+            && hitTestPivot.Exists()
             && DistanceToTarget(hitTestPivot!.Position) < 2
             && !damageApplied
         )

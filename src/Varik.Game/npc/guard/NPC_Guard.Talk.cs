@@ -18,7 +18,7 @@ public sealed partial class NPC_Guard
             GUI_SoundManager.Play(GUI_AudioClip.MESSAGE_POPUP);
             GameGUI_Main.DisplayInteractIcon(
                 saveFileID,
-                Alive(instructionsPivot) ? instructionsPivot! : Transform,
+                instructionsPivot.Exists() ? instructionsPivot! : Transform,
                 default,
                 GUI_InteractIcon.Orientation.DOWN,
                 false,

@@ -98,7 +98,7 @@ public sealed class Misc_HookShot : Component
         set => grabTargetPivot = value;
     }
 
-    Vector2 AnchorPosition => Alive(anchorPivot) ? anchorPivot!.Position2D : currentPos;
+    Vector2 AnchorPosition => anchorPivot.Exists() ? anchorPivot!.Position2D : currentPos;
 
     /// <summary>Sends the hook out from the pivot along the direction.</summary>
     public void Shoot(
@@ -173,7 +173,7 @@ public sealed class Misc_HookShot : Component
             if (!isActive)
                 return;
         }
-        else if (Alive(grabTargetPivot))
+        else if (grabTargetPivot.Exists())
         {
             currentPos = grabTargetPivot!.Position2D;
             PlaceAt(currentPos);
@@ -379,8 +379,6 @@ public sealed class Misc_HookShot : Component
             Run.Instantiate(spark, new Vector3(targetPosition, 0));
         return accepted;
     }
-
-    static bool Alive(Transform? t) => t is not null && t.Object.Exists();
 
     void PlaceAt(Vector2 point) => Transform.Position = new Vector3(point, 0);
 

@@ -139,12 +139,12 @@ public partial class PlayerBehavior_Revud
         if (cursorAim.Exists())
             cursorAim!.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
         ToggleAimStance(true, angle, distance);
-        if (Alive(hookAimPivot))
+        if (hookAimPivot.Exists())
             hookAimPivot!.LocalEulerAngles = new Vector3(0, 0, angle + 180);
 
         var length = direction.Length();
         var unit = length > 0.00001f ? direction / length : Vector2.Zero;
-        var from = Alive(hookAimPivot) ? hookAimPivot!.Position2D : Transform.Position2D;
+        var from = hookAimPivot.Exists() ? hookAimPivot!.Position2D : Transform.Position2D;
         RayHit? hit = lineAim.Exists()
             ? PlayerInputController.PlotLinearTrajectory(
                 from,
@@ -213,7 +213,9 @@ public partial class PlayerBehavior_Revud
     {
         // The search is made from the shoulder the hook leaves: his figure hangs from his feet, and a direction
         // taken from there would send the line over a ring it found.
-        autoHook_playerPos = Alive(hookAimPivot) ? hookAimPivot!.Position2D : Transform.Position2D;
+        autoHook_playerPos = hookAimPivot.Exists()
+            ? hookAimPivot!.Position2D
+            : Transform.Position2D;
         autoHook_Radius = AIM_SCALE + AUTO_HOOK_EXTRA_RADIUS;
         var forward = Transform.Forward;
         autoHook_HitCount = PhysicsQuery.CircleCast(
@@ -315,7 +317,7 @@ public partial class PlayerBehavior_Revud
             SetAnimBool("ThrowEnd", true);
         PlaySound(Player_SoundType.SEED_THROW);
         SetVelocityX(0);
-        if (hookTemplate is not null && Alive(hookAimPivot))
+        if (hookTemplate is not null && hookAimPivot.Exists())
         {
             var made = Run.Instantiate(hookTemplate, hookAimPivot!.Position);
             hookShot = made.GetComponent<Misc_HookShot>();
@@ -516,7 +518,7 @@ public partial class PlayerBehavior_Revud
         }
         if (lineRendererLatched.Exists())
         {
-            var hand = Alive(hookAimPivot) ? hookAimPivot!.Position : Transform.Position;
+            var hand = hookAimPivot.Exists() ? hookAimPivot!.Position : Transform.Position;
             if (lineRendererLatched!.PositionCount != 2)
                 lineRendererLatched.PositionCount = 2;
             lineRendererLatched.SetPosition(0, hand with { Z = 0 });

@@ -277,8 +277,6 @@ public class Player_Weapon_Base : Component
     protected static bool Unlocked(string variable) =>
         BlackBoard.IsPrepared && BlackBoard.GetBool(variable);
 
-    protected static bool Alive(Transform? point) => point is not null && point.Object.Exists();
-
     /// <summary>
     /// A press while not yet charging starts the held charge, once the sibling has learnt it: its clock, and its
     /// hum in place of any hum left over. True when a charge began.

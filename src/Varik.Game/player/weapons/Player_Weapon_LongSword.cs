@@ -391,7 +391,7 @@ public class Player_Weapon_LongSword : Player_Weapon_Blade
 
     void LaunchSlashWave()
     {
-        if (slashWaveTemplate is null || !Alive(proyectileSpawnPosition))
+        if (slashWaveTemplate is null || !proyectileSpawnPosition.Exists())
             return;
         var wave = Run.Instantiate(slashWaveTemplate, proyectileSpawnPosition!.Position);
         var o = playerRef.Exists() ? playerRef!.orientation : 1;
@@ -420,7 +420,7 @@ public class Player_Weapon_LongSword : Player_Weapon_Blade
     {
         var any = false;
         foreach (var point in hitPositionsList)
-            if (Alive(point))
+            if (point.Exists())
                 any |= HitTest(
                     point.Position,
                     attackRadius,
@@ -430,7 +430,7 @@ public class Player_Weapon_LongSword : Player_Weapon_Blade
                     180,
                     point.Right
                 );
-        if (doBaseHitTest && Alive(baseHitPosition))
+        if (doBaseHitTest && baseHitPosition.Exists())
             any |= HitTest(
                 baseHitPosition!.Position,
                 baseHitTestRadius,

@@ -315,7 +315,7 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
                 {
                     var angleDir = AngleDirection;
                     foreach (var point in holdAttackPositions)
-                        if (Alive(point))
+                        if (point.Exists())
                             HitTest(
                                 point.Position,
                                 attackRadius,
@@ -394,7 +394,7 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
     {
         var angleDir = AngleDirection;
         var first =
-            Alive(meleeHitPosition)
+            meleeHitPosition.Exists()
             && HitTest(
                 meleeHitPosition!.Position,
                 attackRadius,
@@ -405,7 +405,7 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
                 angleDir
             );
         var second =
-            Alive(additionalMeleeHitPosition)
+            additionalMeleeHitPosition.Exists()
             && HitTest(
                 additionalMeleeHitPosition!.Position,
                 attackRadius - 1,
@@ -418,7 +418,7 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
         return first || second;
     }
 
-    Vector3 AngleDirection => Alive(meleeHitPosition) ? meleeHitPosition!.Right : Vector3.UnitX;
+    Vector3 AngleDirection => meleeHitPosition.Exists() ? meleeHitPosition!.Right : Vector3.UnitX;
 
     public override void CloseAction()
     {

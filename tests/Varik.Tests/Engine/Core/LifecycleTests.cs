@@ -107,6 +107,8 @@ public class LifecycleTests
         Assert.False(parent.Exists());
         Assert.False(lost.Exists());
         Assert.True(kept.Exists());
+        Assert.False(lost.Transform.Exists());
+        Assert.True(kept.Transform.Exists());
         Assert.Null(kept.Parent);
         Assert.Contains(kept, run.Scenes.Active.Roots);
     }
@@ -116,6 +118,19 @@ public class LifecycleTests
         public SceneObject? Child { get; set; }
 
         protected internal override void OnDestroy() => Child?.Transform.SetParent(null);
+    }
+
+    [Fact]
+    public void A_transform_exists_while_its_object_stands_whether_active_or_not()
+    {
+        using var run = TestRuns.Strict();
+        var o = new SceneObject(run, "Pivot");
+        Transform? none = null;
+        Assert.False(none.Exists());
+        o.SetActive(false);
+        Assert.True(o.Transform.Exists()); // being hidden is the caller's own question
+        run.DestroyImmediate(o);
+        Assert.False(o.Transform.Exists());
     }
 
     [Fact]
@@ -131,6 +146,7 @@ public class LifecycleTests
 
         Assert.False(o.Exists());
         Assert.False(probe.Exists());
+        Assert.False(o.Transform.Exists()); // a transform held by reference goes with its object
         Assert.NotNull(probe); // the reference is not null...
         Assert.Equal(3, probe.Value); // ...and keeps its fields
         Assert.Equal(["probe.disable", "probe.destroy"], probe.Journal.TakeLast(2));
