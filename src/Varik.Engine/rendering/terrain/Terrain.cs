@@ -85,7 +85,15 @@ public sealed class Terrain : Drawable
     /// <summary>The walkable chains less the stretches another piece of ground covers: where the rim and the grass go.</summary>
     public IReadOnlyList<IReadOnlyList<Vector2>> SurfaceChains => _visible;
 
-    public int StoneCount => _stones.Count;
+    /// <summary>How many stones the piece shows, laid as it is drawn: in the shade and clear of what it shares now.</summary>
+    public int StoneCount
+    {
+        get
+        {
+            Joined();
+            return _stones.Count;
+        }
+    }
 
     /// <summary>
     /// The stretches of each edge of the outline (anticlockwise, as <see cref="TerrainGeometry.Normalised"/> lays
@@ -94,8 +102,24 @@ public sealed class Terrain : Drawable
     public IReadOnlyList<IReadOnlyList<(float From, float To)>> SharedEdges { get; private set; } =
     [];
 
-    /// <summary>Every stone placed, in the terrain's units: for tests and the workbench map.</summary>
-    internal List<(string Sprite, Vector2 At, float Scale, float Alpha)> StoneLog { get; } = [];
+    /// <summary>Every stone placed, in the terrain's units, as it is drawn: for tests and the workbench map.</summary>
+    internal List<(string Sprite, Vector2 At, float Scale, float Alpha)> StoneLog
+    {
+        get
+        {
+            Joined();
+            return _stoneLog;
+        }
+    }
+
+    readonly List<(string Sprite, Vector2 At, float Scale, float Alpha)> _stoneLog = [];
+
+    // What is drawn waits for the joins to be known; a question about it before the first draw finds them first.
+    void Joined()
+    {
+        if (_built && _fill is not null)
+            RefreshJoins();
+    }
 
     // Code that adds a terrain outside a build scope fills the outline afterwards and calls Rebuild itself.
     protected internal override void OnCreate()
@@ -124,10 +148,9 @@ public sealed class Terrain : Drawable
         SharedEdges = [];
         (_shadeTops, _depthTops) = (null, null);
         MakeFill();
-        // The pattern's place in the world is taken here, so that laying the stones again later, once the piece
-        // has moved, keeps the same pattern on it.
+        // The pattern's place in the world is taken here, so that the stones laid once the joins are known, and
+        // again whenever they change, keep the same pattern on the piece however it has moved since.
         _stoneShift = Transform.Position2D + TextureOffset;
-        PlaceStones(sheet);
         if (Tufts.Exists())
             Run.DestroyImmediate(Tufts.Object);
         var tuftObject = new SceneObject(Run, "Tufts", Transform);
@@ -248,8 +271,8 @@ public sealed class Terrain : Drawable
             bounds.Bottom + pad
         );
         MakeShade();
-        // The stones are laid again in the shade now known, and clear of what this piece now shares: a stone on
-        // the line where two pieces meet would be cut straight by that line.
+        // The stones are laid in the shade now known, and clear of what this piece now shares: a stone on the
+        // line where two pieces meet would be cut straight by that line.
         PlaceStones(_sheet);
     }
 
@@ -291,7 +314,8 @@ public sealed class Terrain : Drawable
         var (left, step, shade, _) = SampleShade();
         return
         [
-            .. Strips(left, _area.Right, step, shade, shade).Select(s => (s.X0, s.A0, s.X1, s.A1)),
+            .. Fitted(left, _area.Right, step, shade, shade, ShadeTolerance)
+                .Select(s => (s.X0, s.A0, s.X1, s.A1)),
         ];
     }
 
@@ -304,10 +328,11 @@ public sealed class Terrain : Drawable
     /// </summary>
     internal List<(float X0, float Y0, float X1, float Y1)> DepthLine()
     {
-        var (left, step, _, depth) = SampleShade();
+        var (left, step, shade, depth) = SampleShade();
         return
         [
-            .. Fitted(left, _area.Right, step, depth, depth).Select(s => (s.X0, s.A0, s.X1, s.A1)),
+            .. Fitted(left, _area.Right, step, shade, depth, DepthTolerance)
+                .Select(s => (s.X0, s.B0, s.X1, s.B1)),
         ];
     }
 
@@ -383,40 +408,17 @@ public sealed class Terrain : Drawable
         return line;
     }
 
-    // Sampled lines cut into stretches along which both run straight.
-    static List<(float X0, float A0, float B0, float X1, float A1, float B1)> Strips(
-        float left,
-        float right,
-        float step,
-        float[] a,
-        float[] b
-    )
-    {
-        var n = a.Length;
-        var strips = new List<(float, float, float, float, float, float)>();
-        var start = 0;
-        for (var i = 1; i < n; i++)
-        {
-            if (i < n - 1 && Straight(a, i) && Straight(b, i))
-                continue;
-            strips.Add((X(start), a[start], b[start], X(i), a[i], b[i]));
-            start = i;
-        }
-        return strips;
-
-        static bool Straight(float[] line, int i) =>
-            MathF.Abs(line[i + 1] - 2 * line[i] + line[i - 1]) < 1e-4f;
-        float X(int i) => i == n - 1 ? right : left + i * step;
-    }
-
     // Sampled lines cut into stretches along which neither strays from the straight line between the stretch's
-    // ends by more than the depth tolerance.
+    // ends by more than the tolerance. Each stretch is grown a sample at a time while the slopes from its start
+    // that keep every sample inside it within the tolerance still admit the line to the next sample, so a
+    // stretch of any length costs one look at each sample.
     static List<(float X0, float A0, float B0, float X1, float A1, float B1)> Fitted(
         float left,
         float right,
         float step,
         float[] a,
-        float[] b
+        float[] b,
+        float tolerance
     )
     {
         var n = a.Length;
@@ -425,31 +427,33 @@ public sealed class Terrain : Drawable
         while (start < n - 1)
         {
             var end = start + 1;
-            while (end + 1 < n && end + 1 - start <= FittedLength && Fits(start, end + 1))
+            var (aLow, aHigh) = (float.NegativeInfinity, float.PositiveInfinity);
+            var (bLow, bHigh) = (float.NegativeInfinity, float.PositiveInfinity);
+            while (end + 1 < n)
+            {
+                // The sample at the end so far would lie inside the stretch: it narrows the slopes allowed.
+                var span = end - start;
+                aLow = MathF.Max(aLow, (a[end] - tolerance - a[start]) / span);
+                aHigh = MathF.Min(aHigh, (a[end] + tolerance - a[start]) / span);
+                bLow = MathF.Max(bLow, (b[end] - tolerance - b[start]) / span);
+                bHigh = MathF.Min(bHigh, (b[end] + tolerance - b[start]) / span);
+                var aSlope = (a[end + 1] - a[start]) / (span + 1);
+                var bSlope = (b[end + 1] - b[start]) / (span + 1);
+                if (aSlope < aLow || aSlope > aHigh || bSlope < bLow || bSlope > bHigh)
+                    break;
                 end++;
+            }
             strips.Add((X(start), a[start], b[start], X(end), a[end], b[end]));
             start = end;
         }
         return strips;
 
-        bool Fits(int from, int to)
-        {
-            for (var k = from + 1; k < to; k++)
-            {
-                var t = (float)(k - from) / (to - from);
-                if (
-                    MathF.Abs(a[from] + (a[to] - a[from]) * t - a[k]) > DepthTolerance
-                    || MathF.Abs(b[from] + (b[to] - b[from]) * t - b[k]) > DepthTolerance
-                )
-                    return false;
-            }
-            return true;
-        }
         float X(int i) => i == n - 1 ? right : left + i * step;
     }
 
-    // The most samples one fitted stretch spans, which keeps the fitting's cost in hand over long straight ground.
-    const int FittedLength = 64;
+    // How far the shade line's stretches may stray from its samples, in units: far under a pixel, and well over
+    // the rounding that a long even slope gathers.
+    const float ShadeTolerance = 0.001f;
 
     /// <summary>
     /// How deep a point lies in the ground's shade, in units: its depth under the shade line, turning to its depth
@@ -514,7 +518,16 @@ public sealed class Terrain : Drawable
         var fade = MathF.Max(_style.FadeDepth, 0.01f);
         var (left, step, shade, depth) = SampleShade();
         (_shadeLeft, _shadeStep, _shadeTops, _depthTops) = (left, step, shade, depth);
-        foreach (var (x0, y0, _, x1, y1, _) in Strips(left, _area.Right, step, shade, shade))
+        foreach (
+            var (x0, y0, _, x1, y1, _) in Fitted(
+                left,
+                _area.Right,
+                step,
+                shade,
+                shade,
+                ShadeTolerance
+            )
+        )
             _shade.Add(
                 (
                     new SKRect(x0, _area.Top, x1, _area.Bottom),
@@ -522,7 +535,16 @@ public sealed class Terrain : Drawable
                 )
             );
         var clear = new SKColor(0, 0, 0, 0);
-        foreach (var (x0, s0, d0, x1, s1, d1) in Fitted(left, _area.Right, step, shade, depth))
+        foreach (
+            var (x0, s0, d0, x1, s1, d1) in Fitted(
+                left,
+                _area.Right,
+                step,
+                shade,
+                depth,
+                DepthTolerance
+            )
+        )
         {
             if (MathF.Abs(d0 - s0) < 1e-3f && MathF.Abs(d1 - s1) < 1e-3f)
                 continue;
@@ -659,7 +681,7 @@ public sealed class Terrain : Drawable
     void PlaceStones(SpriteSheet? sheet)
     {
         _stones.Clear();
-        StoneLog.Clear();
+        _stoneLog.Clear();
         var stones = sheet is null
             ? []
             : _style.Stones.Select(n => sheet[n]).OfType<Sprite>().ToArray();
@@ -713,15 +735,22 @@ public sealed class Terrain : Drawable
                 continue;
             // Depth below the surface above the stone, or below the top where no surface spans it (under an overhang).
             var surface = TerrainGeometry.SurfaceAbove(p.X, near[ix - x0]) ?? _top;
-            // A stone in the shade beside higher ground, or deep under a low floor, fades as the fill round it does.
-            var depth = MathF.Max(0f, MathF.Max(surface - p.Y, ShadeDepth(p)));
-            var alpha = 1f - depth / fade;
+            // A stone in the shade beside higher ground, or deep under a low floor, fades as the fill round it does:
+            // the shade's depth is a share of the fill's fade, the surface's of the stones' own.
+            var faded = MathF.Max(
+                0f,
+                MathF.Max(
+                    (surface - p.Y) / fade,
+                    ShadeDepth(p) / MathF.Max(_style.FadeDepth, 0.01f)
+                )
+            );
+            var alpha = 1f - faded;
             if (alpha <= FadedOut)
                 continue;
             var spriteUnits = MathF.Max(pick.Size.X, pick.Size.Y);
             var scale = size / MathF.Max(spriteUnits, 1e-3f);
             _stones.Add(pick, p, scale, angle, flip, tint.WithAlpha((byte)(tint.Alpha * alpha)));
-            StoneLog.Add((pick.Name, p, scale, alpha));
+            _stoneLog.Add((pick.Name, p, scale, alpha));
         }
     }
 

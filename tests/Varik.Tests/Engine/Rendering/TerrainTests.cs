@@ -148,7 +148,8 @@ public class TerrainTests
             Assert.True(TerrainGeometry.DistanceToChains(at, chains) >= style.StoneInset);
             // Under the wall no walkable edge spans x: depth counts from the outline's top there.
             var depth = (TerrainGeometry.SurfaceAbove(at.X, chains) ?? pts.Max(p => p.Y)) - at.Y;
-            Assert.Equal(1f - depth / style.StoneFadeDepth, alpha, 3);
+            var faded = MathF.Max(depth / style.StoneFadeDepth, t.ShadeDepth(at) / style.FadeDepth);
+            Assert.Equal(1f - faded, alpha, 3);
         }
         // The outline is 6 deep and the fade 6: the lowest stones are nearly gone, the top ones nearly whole.
         Assert.Contains(t.StoneLog, s => s.Alpha > 0.85f);
@@ -173,6 +174,7 @@ public class TerrainTests
         ];
         using var run = RealContentRun();
         var t = Lay(run, 11, deep);
+        var laid = t.StoneLog; // laid as drawn, in the shade then known
         var style = run.Content.Load<TerrainStyle>("forest-earth")!;
         var sheet = run.Content.Load<SpriteSheet>(style.Sheet)!;
         var pts = TerrainGeometry.Normalised(deep);
@@ -205,7 +207,8 @@ public class TerrainTests
             )
                 continue;
             var depth = MathF.Max(0f, (TerrainGeometry.SurfaceAbove(p.X, chains) ?? top) - p.Y);
-            var alpha = 1f - depth / MathF.Max(style.StoneFadeDepth, 0.01f);
+            var alpha =
+                1f - MathF.Max(depth / style.StoneFadeDepth, t.ShadeDepth(p) / style.FadeDepth);
             if (alpha <= 0.02f)
                 continue;
             expected.Add(
@@ -213,7 +216,7 @@ public class TerrainTests
             );
         }
         Assert.True(expected.Count > 100, $"{expected.Count} stones");
-        Assert.Equal(expected, t.StoneLog);
+        Assert.Equal(expected, laid);
     }
 
     // Two pieces of flat ground side by side, the east one laid from another origin (as the next room's would be),
@@ -488,6 +491,11 @@ public class TerrainTests
             foot,
             s => Assert.True(Faded(s) > 0.2f, $"{s} at the step's foot fades by {Faded(s)}")
         );
+        // In the shade a stone has faded as far as the fill round it, whose fade is the style's fill depth
+        // and not the stones' own.
+        var style = run.Content.Load<TerrainStyle>("forest-earth")!;
+        Assert.NotEqual(style.FadeDepth, style.StoneFadeDepth);
+        Assert.All(foot, s => Assert.Equal(1f - t.ShadeDepth(s.At) / style.FadeDepth, s.Alpha, 3));
     }
 
     [Fact]
