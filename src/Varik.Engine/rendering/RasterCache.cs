@@ -124,13 +124,16 @@ public sealed class RasterCache : IDisposable
             var keep = SKRect.Intersect(whole, SKRect.Inflate(seen, margin, margin));
             // A view that glides out of the kept part keeps what it still sees of the old picture and draws only the
             // strips it has come to, at the old fraction of a pixel, so that the two join (but for the rounding of an edge's
-            // smoothing where a strip's side cuts it; the picture drawn once the camera holds still is exact).
+            // smoothing where a strip's side cuts it; the picture drawn once the camera holds still is exact). A view
+            // that jumped clear of the old picture has nothing of it to keep: it is drawn afresh, once, at its own
+            // fraction of a pixel, and is exact at once.
             var extend =
                 _image is not null
                 && !settledElsewhere
                 && sameScale
                 && _onGpu == onGpu
-                && (!onGpu || _context == canvas.Context);
+                && (!onGpu || _context == canvas.Context)
+                && _covers.IntersectsWith(seen);
             if (!Render(canvas, keep, m, extend ? _phase : phase, onGpu, content, extend))
             {
                 content(canvas);

@@ -308,6 +308,40 @@ public class SceneryCacheTests
         Assert.Equal(0, Differing(exact, settled, Smoothing));
     }
 
+    [Fact]
+    public void A_camera_that_jumps_clear_of_the_kept_part_draws_the_ground_once_and_exact_at_once()
+    {
+        List<Vector2> road = [new(-60, 0), new(60, 0), new(60, -30), new(-60, -30)];
+        using var g = Make(new Vector3(-30, 1, -18.5f), road);
+        Shot(g).Dispose();
+        // Two screens and more away, at another fraction of a pixel.
+        var there = new Vector3(30.013f, 1.007f, -18.5f);
+        using var jumped = Shot(Stepped(g, there));
+        Assert.Equal(0, g.Ground.Cache.Extensions);
+        Assert.Equal(2, g.Ground.Cache.Renders);
+        using var fresh = Make(there, road);
+        using var exact = Shot(fresh);
+        // The ground's rows, under its rim: the far rows of the backdrop move less than the camera and may still
+        // glide on from what they kept.
+        var below = (int)
+            MathF.Ceiling(g.Camera.WorldToScreen(new Vector3(0, -0.5f, 0), new(480, 270)).Y);
+        Assert.InRange(below, 100, 250);
+        using var groundExact = Rows(exact, below);
+        using var groundJumped = Rows(jumped, below);
+        Assert.Equal(0, Differing(groundExact, groundJumped));
+        // Held still there, it is kept: nothing is left to sharpen.
+        Shot(g).Dispose();
+        Shot(g).Dispose();
+        Assert.Equal(2, g.Ground.Cache.Renders);
+    }
+
+    static SKBitmap Rows(SKBitmap b, int from)
+    {
+        var rows = new SKBitmap(b.Width, b.Height - from);
+        b.ExtractSubset(rows, SKRectI.Create(0, from, b.Width, b.Height - from));
+        return rows;
+    }
+
     static Glade Stepped(Glade g, Vector3 to)
     {
         g.Camera.Transform.Position = to;
