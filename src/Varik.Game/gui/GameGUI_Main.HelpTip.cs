@@ -7,7 +7,9 @@ namespace Varik.Game;
 
 // The help tip: a line of advice high on the screen, on the adventure book's help-tip line, behind the tip
 // mark of the icon font. It comes in over a second, stays eight, and fades over two. A speech bubble that would
-// cover it moves it out of the way, above the bubble or else under it, so the lesson and the words read together.
+// cover it moves it out of the way, above the bubble or else under it, so the lesson and the words read together. A
+// tip too wide to rise past the party's plate slides clear of the plate rather than drop under the bubble, where
+// the siblings stand.
 public sealed partial class GameGUI_Main
 {
     /// <summary>The icon font's tip mark, written before every tip.</summary>
@@ -19,7 +21,7 @@ public sealed partial class GameGUI_Main
     const float HELP_TIP_HIGHEST = 96;
 
     Routine? helpTipRoutine;
-    float? helpTipHomeY;
+    System.Numerics.Vector2? helpTipHome;
 
     /// <summary>Shows a tip on the book's line, stopping the one showing.</summary>
     public static void DisplayHelpTip(string message)
@@ -76,23 +78,48 @@ public sealed partial class GameGUI_Main
         return tip.Top;
     }
 
-    // The highest a raised tip may stand: under the HUD's top bar, and under the party's plate below it when the
-    // HUD shows and the tip's words reach across that far.
-    float HelpTipCeiling(SKRect tip, float scale)
+    /// <summary>
+    /// Where the tip's words stand on screen, their left and top in pixels: as <see cref="HelpTipTop"/> places them,
+    /// no higher than <paramref name="highest"/> (under the HUD's top bar), nor than the foot of the party's
+    /// <paramref name="plate"/> where the words reach across it. Words that would so drop under the panel are slid
+    /// right, just clear of the plate, when that keeps them on the screen and lets them stand above the panel.
+    /// </summary>
+    public static SKPoint HelpTipPlace(
+        SKRect tip,
+        SKRect panel,
+        SKRect plate,
+        float screenWidth,
+        float screenHeight,
+        float highest,
+        float gap
+    )
     {
-        var highest = HELP_TIP_HIGHEST * scale;
+        float Ceiling(SKRect words) =>
+            !plate.IsEmpty && plate.Right + gap > words.Left
+                ? MathF.Max(highest, plate.Bottom + gap)
+                : highest;
+        var top = HelpTipTop(tip, panel, screenHeight, Ceiling(tip), gap);
+        if (top <= tip.Top || plate.IsEmpty)
+            return new SKPoint(tip.Left, top);
+        var slid = tip;
+        slid.Offset(plate.Right + gap - tip.Left, 0);
+        if (slid.Left <= tip.Left || slid.Right > screenWidth - gap)
+            return new SKPoint(tip.Left, top);
+        var raised = HelpTipTop(slid, panel, screenHeight, Ceiling(slid), gap);
+        return raised < slid.Top ? new SKPoint(slid.Left, raised) : new SKPoint(tip.Left, top);
+    }
+
+    // The party's plate on screen, under the HUD's top bar, while the HUD shows it.
+    SKRect HelpTipPlate()
+    {
         if (
             IsHudOnScreen
             && GameGUI_CharacterSelector.instance is { } selector
             && selector.Object.ActiveInHierarchy
             && selector.GetComponent<UiRect>() is { } plate
         )
-        {
-            var shown = Run.System<UiSystem>().ScreenRect(plate);
-            if (!shown.IsEmpty && shown.Right + HELP_TIP_GAP * scale > tip.Left)
-                highest = MathF.Max(highest, shown.Bottom + HELP_TIP_GAP * scale);
-        }
-        return highest;
+            return Run.System<UiSystem>().ScreenRect(plate);
+        return SKRect.Empty;
     }
 
     // Each frame a tip shows: back at its place, or out of the live speech bubble's way.
@@ -105,7 +132,7 @@ public sealed partial class GameGUI_Main
         )
             return;
         var rect = line.Rect;
-        helpTipHomeY ??= rect.AnchoredPosition.Y;
+        var home0 = helpTipHome ??= rect.AnchoredPosition;
         var shown = Run.System<UiSystem>().ScreenRect(rect);
         if (shown.IsEmpty)
             return;
@@ -113,20 +140,26 @@ public sealed partial class GameGUI_Main
         // Only the words count, centred on the line: a short tip leaves the line's ends free.
         var words = MathF.Min(line.Layout.ContentWidth * scale, shown.Width);
         var home = SKRect.Create(shown.MidX - words / 2, shown.Top, words, shown.Height);
-        home.Offset(0, (rect.AnchoredPosition.Y - helpTipHomeY.Value) * scale);
+        home.Offset(
+            (home0.X - rect.AnchoredPosition.X) * scale,
+            (rect.AnchoredPosition.Y - home0.Y) * scale
+        );
         var panel = GUI_DialogueSystem.instance?.SpeechBubble is { } bubble
             ? bubble.ScreenBounds
             : SKRect.Empty;
-        var top = HelpTipTop(
+        var screen = Run.System<Varik.Engine.Rendering.ScreenLayers>().LastScreen;
+        var at = HelpTipPlace(
             home,
             panel,
-            Run.System<Varik.Engine.Rendering.ScreenLayers>().LastScreen.Height,
-            HelpTipCeiling(home, scale),
+            HelpTipPlate(),
+            screen.Width,
+            screen.Height,
+            HELP_TIP_HIGHEST * scale,
             HELP_TIP_GAP * scale
         );
-        rect.AnchoredPosition = rect.AnchoredPosition with
-        {
-            Y = helpTipHomeY.Value - (top - home.Top) / scale,
-        };
+        rect.AnchoredPosition = new System.Numerics.Vector2(
+            home0.X + (at.X - home.Left) / scale,
+            home0.Y - (at.Y - home.Top) / scale
+        );
     }
 }

@@ -86,4 +86,37 @@ public class HelpTipPlacementTests
         var bubble = right > left ? new SKRect(left, top, right, bottom) : SKRect.Empty;
         Assert.Equal(expectedTop, Place(tip, bubble, highest, 1, 720), 3);
     }
+
+    // A long tip's words reaching across the party's plate (its foot at 222, its right side at 268) at 1280x720,
+    // under a bubble on the right, as a speaker's first line in the dream stands over the Russian tip.
+    [Theory]
+    [InlineData(236, 808, 725, 200, 96, 278, 150)] // slid clear of the plate, above the bubble
+    [InlineData(140, 1000, 725, 200, 96, 140, 390)] // too wide to slide on the screen: under the bubble
+    [InlineData(300, 680, 725, 200, 96, 300, 150)] // clear of the plate already: above the bubble, unslid
+    [InlineData(236, 808, 725, 120, 96, 236, 310)] // no room above the bubble either way: under it
+    [InlineData(236, 808, 0, 0, 96, 236, 238)] // no bubble: at home
+    public void A_tip_across_the_partys_plate_slides_clear_of_it_rather_than_drop_under_the_bubble(
+        float tipLeft,
+        float tipWidth,
+        float bubbleLeft,
+        float bubbleTop,
+        float highest,
+        float expectedLeft,
+        float expectedTop
+    )
+    {
+        var tip = SKRect.Create(tipLeft, 238, tipWidth, 40);
+        var plate = new SKRect(75, 140, 268, 222);
+        var bubble =
+            bubbleLeft > 0
+                ? new SKRect(bubbleLeft, bubbleTop, 1270, bubbleTop + 180)
+                : SKRect.Empty;
+        var at = GameGUI_Main.HelpTipPlace(tip, bubble, plate, 1280, 720, highest, GAP);
+        Assert.Equal(expectedLeft, at.X, 3);
+        Assert.Equal(expectedTop, at.Y, 3);
+        var shown = SKRect.Create(at.X, at.Y, tip.Width, tip.Height);
+        Assert.False(shown.IntersectsWith(plate), $"{shown} over the plate");
+        if (expectedTop != 238)
+            Assert.False(shown.IntersectsWith(bubble), $"{shown} under the bubble {bubble}");
+    }
 }
