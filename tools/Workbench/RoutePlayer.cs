@@ -198,6 +198,14 @@ sealed class RoutePlayer
                         $"expected \"{s.Name}\" {(s.Condition == "exists" ? "to exist" : "to be gone")}: {Where(s.Name)}"
                 );
                 break;
+            case "expect-in":
+                // A creature's state, so that a fight goes on from the move it is in, whatever came before.
+                Expect(
+                    () => StateOf(s.Name) is { } now && s.Condition.Split('|').Contains(now),
+                    () =>
+                        $"expected \"{s.Name}\" in {s.Condition}: {(StateOf(s.Name) is { } was ? $"it is {was}" : Where(s.Name))}"
+                );
+                break;
             case "expect-shows":
                 // What an image or a sprite draws: a prompt's glyph, a button's icon.
                 Expect(
@@ -399,6 +407,11 @@ sealed class RoutePlayer
             ? "no achievement of that name"
         : Varik.Game.StatTrackingManager.GetStat(achievement) == 1 ? "unlocked"
         : "locked";
+
+    string? StateOf(string name) =>
+        _run.Scenes.Find(name)?.GetComponent<Varik.Game.NPC_EnemyBase>() is { } creature
+            ? $"{creature.CurrentState}"
+            : null;
 
     static string QuestOf(string id) =>
         Varik.Game.QuestManager.GetQuest(id) is { } quest ? quest.State.ToString() : "unknown";

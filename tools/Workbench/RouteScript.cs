@@ -12,6 +12,7 @@ namespace Varik.Workbench;
 /// stick left|right X,Y      point X,Y        click X,Y
 /// expect object "NAME" near X,Y within R [by S]
 /// expect object "NAME" exists|gone [by S]
+/// expect object "NAME" in STATE[|STATE...] [by S]   (a creature's or a boss's state: ALERTED, ACTION_A)
 /// expect object "NAME/CHILD/..." shows SPRITE [by S]
 /// expect scene NAME [by S]
 /// expect quest ID none|disabled|available|active|completed|failed [by S]
@@ -110,6 +111,13 @@ sealed partial class RouteScript
             {
                 Name = m.Groups["name"].Value,
                 Condition = m.Groups["state"].Value,
+                By = By(m, line, path),
+            };
+        if ((m = ExpectIn().Match(text)).Success)
+            return new RouteStep(line, "expect-in")
+            {
+                Name = m.Groups["name"].Value,
+                Condition = m.Groups["states"].Value,
                 By = By(m, line, path),
             };
         if ((m = ExpectShows().Match(text)).Success)
@@ -219,6 +227,13 @@ sealed partial class RouteScript
             + "))?$"
     )]
     private static partial Regex ExpectState();
+
+    [GeneratedRegex(
+        @"^expect\s+object\s+""(?<name>[^""]+)""\s+in\s+(?<states>[A-Z_]+(?:\|[A-Z_]+)*)(?:\s+by\s+(?<by>"
+            + Num
+            + "))?$"
+    )]
+    private static partial Regex ExpectIn();
 
     [GeneratedRegex(
         @"^expect\s+object\s+""(?<name>[^""]+)""\s+shows\s+(?<sprite>\S+)(?:\s+by\s+(?<by>"
