@@ -75,10 +75,12 @@ sealed class FrameTrace : IDisposable
         var first = _frames.Take(FirstFrames).Sum(f => f.Bytes);
         var steady = _frames.Skip(10).ToList();
         var perFrame = steady.Count > 0 ? steady.Average(f => (double)f.Bytes) : 0;
+        // What the card took on after the first frames: pictures made or decoded again as the view moved on.
+        var grown = _frames.Skip(FirstFrames).Sum(f => Math.Max(0, f.Card));
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"trace {row} first3_kb {first / 1024.0:0} steady_kb_per_frame {perFrame / 1024.0:0.0} gen0 {_frames.Sum(f => f.Collections)}"
+                $"trace {row} first3_kb {first / 1024.0:0} steady_kb_per_frame {perFrame / 1024.0:0.0} gen0 {_frames.Sum(f => f.Collections)} card_grown_mb_after_first {grown / 1048576.0:0.0}"
             )
         );
         foreach (
