@@ -16,6 +16,9 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
     public double LastStepMs { get; private set; }
     public double LastDrawMs { get; private set; }
 
+    /// <summary>Of <see cref="LastDrawMs"/>, the milliseconds spent handing the picture to the screen.</summary>
+    public double LastPresentMs { get; private set; }
+
     /// <summary>Plays until the window closes or <paramref name="keepGoing"/> says stop.</summary>
     public void Play(Func<bool>? keepGoing = null, Action? frameEnded = null)
     {
@@ -43,8 +46,10 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
             var canvas = window.Canvas;
             canvas.Clear(SKColors.Black);
             layers.DrawAll(canvas, window.Screen);
+            var drawn = _watch.Elapsed.TotalMilliseconds;
             window.Present();
             LastDrawMs = _watch.Elapsed.TotalMilliseconds;
+            LastPresentMs = LastDrawMs - drawn;
             run.Time.LastDrawMilliseconds = (float)LastDrawMs;
 
             sound?.Pump(seconds);

@@ -46,7 +46,13 @@ static class GameStart
                 .Runtime
                 .GCLatencyMode
                 .SustainedLowLatency;
-            run.Scenes.Loaded += _ => CollectTheLoad();
+            run.Scenes.Loaded += _ =>
+            {
+                // The new scene's bodies are made before the collection, so that it settles them with the rest of
+                // what the scene keeps rather than the first collection of play having to move them.
+                run.System<PhysicsWorld>().BuildPending();
+                CollectTheLoad();
+            };
         }
         Game.GameSetup.Install(run);
     }

@@ -54,6 +54,18 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
 
     public string Renderer { get; private set; } = "";
 
+    /// <summary>The bytes the textures on the graphics card take now.</summary>
+    public long CardBytes
+    {
+        get
+        {
+            if (_gr is null)
+                return 0;
+            _gr.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
+
     /// <summary>Opens the window, or explains in one sentence why it cannot.</summary>
     public static GameWindow? Open(string title, int width, int height, out string failure)
     {
@@ -311,6 +323,21 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
         SDL_GL_SwapWindow(_window);
         if (_sinceRelease.Elapsed >= ReleaseEvery)
             Release(ReleaseUnusedAfter);
+        else
+            DropLeftovers();
+    }
+
+    // The scenery's kept pictures are remade at new sizes as the camera moves, and each one let go leaves its
+    // texture behind for reuse at that size only. Left to pile up to the budget, those leftovers push out the least
+    // recently drawn textures, and those are the atlas pages: a kept picture draws from its pages only when it is
+    // made or extended, so they wait longest between two draws. A page pushed out is decoded again the next time a
+    // strip needs it, a stall of tens of milliseconds. Once the textures pass three quarters of the budget, the
+    // leftovers go at once, and the pages stay.
+    void DropLeftovers()
+    {
+        _gr!.GetResourceCacheUsage(out _, out var used);
+        if (used > _gr.GetResourceCacheLimit() / 4 * 3)
+            _gr.PurgeUnlockedResources(scratchResourcesOnly: true);
     }
 
     public void Dispose()

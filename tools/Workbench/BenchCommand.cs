@@ -128,14 +128,17 @@ static class BenchCommand
             .ToList();
         if (plays.Count == 0)
             throw new UsageException($"--only names no row of the bench: '{args.Text("only")}'");
+        using var trace = args.Flag("trace") ? new FrameTrace() : null;
         foreach (var (scene, row, at) in plays)
         {
+            trace?.Start(row);
             var load = Enter(run, app, scene, at);
             // A collection the load left due counts against the load, not against play.
             gc.Skip();
             var loop = new GameLoop(run, window, sound);
             var sims = new List<double>();
             var frames = new List<double>();
+            trace?.Played(window.CardBytes);
             var frameWatch = Stopwatch.StartNew();
             var sceneWatch = Stopwatch.StartNew();
             loop.Play(
@@ -147,8 +150,15 @@ static class BenchCommand
                     frames.Add(frameWatch.Elapsed.TotalMilliseconds);
                     frameWatch.Restart();
                     gc.Sample();
+                    trace?.Frame(
+                        loop.LastStepMs,
+                        loop.LastDrawMs,
+                        loop.LastPresentMs,
+                        window.CardBytes
+                    );
                 }
             );
+            trace?.End(row, window.CardBytes);
             if (app.QuitAsked)
                 break;
             // The first frames warm caches; they are not what a player sits through.

@@ -21,7 +21,9 @@ public static class Program
                                                   random input; fails on an exception, a NaN, a stuck
                                                   boss, a lost sibling or control that never comes back;
                                                   --upsets also loses focus, resizes, pulls the controller
-          bench [--only ROW] [--seconds N]        timings in a real window
+          bench [--only ROW] [--seconds N] [--changes N] [--trace]
+                                                  timings in a real window; --trace takes each row's
+                                                  slowest frames and its allocations apart
           kill [SCENE] [--times N] [--seed N]     a game killed N times (200) while it saves: the slot
                                                   always holds a whole save, the old one or the new
           damaged [--count N] [--seed N] [--plays N]

@@ -324,6 +324,13 @@ public sealed partial class PhysicsWorld : RunSystem
 
     // Shapes ---------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Builds now what the next step or query would build first: the shapes added or changed since the last one,
+    /// and the joints waiting for their bodies. A window's scene change calls it as the load ends, so that the new
+    /// scene's bodies are made before the change collects its garbage, not in the first frames of play.
+    /// </summary>
+    public void BuildPending() => Flush();
+
     /// <summary>Rebuilds shapes whose geometry, layer, body or settings changed; runs before each step and query.</summary>
     internal void Flush()
     {
