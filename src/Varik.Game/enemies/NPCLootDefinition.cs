@@ -28,6 +28,22 @@ public static class NPCLootDefinition
         return created;
     }
 
+    /// <summary>
+    /// Sends a dropped pickup off with a push and a spin, in place of the start a new unit is given. The push is
+    /// its speed, whatever the pickup weighs (a light pickup pushed as hard as a heavy one, on top of that start,
+    /// flew a hundred units up and came down hundreds away, past the end of the ground under it), and the pickup
+    /// stays where it lands instead of sliding on over the edge.
+    /// </summary>
+    public static void Toss(SceneObject unit, Vector2 push, float spin)
+    {
+        if (unit.GetComponentInChildren<Body>() is not { } body)
+            return;
+        body.Velocity = push;
+        body.AngularVelocity = spin;
+        if (unit.GetComponentInChildren<Item_PickupEntity>() is { } pickup)
+            pickup.restsWhereItLands = true;
+    }
+
     /// <summary>What a tier drops this time: each kind of item once, with its count.</summary>
     public static Dictionary<Item_Type, int> GetLoot(NPCLootTier tier)
     {
