@@ -29,16 +29,16 @@ public static class NPCLootDefinition
     }
 
     /// <summary>
-    /// Sends a dropped pickup off with a push and a spin, in place of the start a new unit is given. The push is
-    /// its speed, whatever the pickup weighs (a light pickup pushed as hard as a heavy one, on top of that start,
-    /// flew a hundred units up and came down hundreds away, past the end of the ground under it), and the pickup
-    /// stays where it lands instead of sliding on over the edge.
+    /// Sends a dropped unit off with a push and a spin. The push changes its speed alike whatever the unit weighs,
+    /// as it does a coin's: a light pickup pushed as hard as a coin flew a hundred units up and came down hundreds
+    /// away, past the end of the ground under it. A pickup that waits to be taken by hand stays where it lands
+    /// instead of sliding on over an edge; a coin brakes on the ground by itself.
     /// </summary>
     public static void Toss(SceneObject unit, Vector2 push, float spin)
     {
         if (unit.GetComponentInChildren<Body>() is not { } body)
             return;
-        body.Velocity = push;
+        body.AddImpulse(push * body.Mass);
         body.AngularVelocity = spin;
         if (unit.GetComponentInChildren<Item_PickupEntity>() is { } pickup)
             pickup.restsWhereItLands = true;
