@@ -28,6 +28,22 @@ public static class NPCLootDefinition
         return created;
     }
 
+    /// <summary>
+    /// Sends a dropped unit off with a push and a spin. The push changes its speed alike whatever the unit weighs,
+    /// as it does a coin's: a light pickup pushed as hard as a coin flew a hundred units up and came down hundreds
+    /// away, past the end of the ground under it. A pickup that waits to be taken by hand stays where it lands
+    /// instead of sliding on over an edge; a coin brakes on the ground by itself.
+    /// </summary>
+    public static void Toss(SceneObject unit, Vector2 push, float spin)
+    {
+        if (unit.GetComponentInChildren<Body>() is not { } body)
+            return;
+        body.AddImpulse(push * body.Mass);
+        body.AngularVelocity = spin;
+        if (unit.GetComponentInChildren<Item_PickupEntity>() is { } pickup)
+            pickup.restsWhereItLands = true;
+    }
+
     /// <summary>What a tier drops this time: each kind of item once, with its count.</summary>
     public static Dictionary<Item_Type, int> GetLoot(NPCLootTier tier)
     {

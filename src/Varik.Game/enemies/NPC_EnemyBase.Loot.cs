@@ -13,10 +13,8 @@ public partial class NPC_EnemyBase
         var random = Chance;
         foreach (var unit in NPCLootDefinition.GetLootListObjects(lootTier, position))
         {
-            if (unit.GetComponentInChildren<Body>() is not { } body)
-                continue;
-            body.AddImpulse(new Vector2(random.Range(-10, 10), random.Range(10, 15)));
-            body.AngularVelocity = random.Range(10, 60);
+            var push = new Vector2(random.Range(-10, 10), random.Range(10, 15));
+            NPCLootDefinition.Toss(unit, push, random.Range(10, 60));
         }
     }
 }

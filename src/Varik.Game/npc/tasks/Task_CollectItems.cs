@@ -50,11 +50,7 @@ public sealed class Task_CollectItems : Task_Base
         Custom() ?? Counted("0", requiredItemCount.ToString());
 
     public override string GetActiveDescription() =>
-        Custom()
-        ?? Counted(
-            "<color=#bfa663>" + currentItemCount + "</color>",
-            "<color=#bfa663>" + requiredItemCount + "</color>"
-        );
+        Custom() ?? Counted(currentItemCount.ToString(), requiredItemCount.ToString());
 
     public override string GetCompletedDescription() =>
         Custom() ?? Counted(requiredItemCount.ToString(), requiredItemCount.ToString());

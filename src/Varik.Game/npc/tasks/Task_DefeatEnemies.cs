@@ -60,10 +60,7 @@ public sealed class Task_DefeatEnemies : Task_Base
         Counted(defeatedEnemyCount.ToString(), requiredEnemyCount.ToString());
 
     public override string GetActiveDescription() =>
-        Counted(
-            "<color=#bfa663>" + defeatedEnemyCount + "</color>",
-            "<color=#bfa663>" + requiredEnemyCount + "</color>"
-        );
+        Counted(defeatedEnemyCount.ToString(), requiredEnemyCount.ToString());
 
     public override string GetCompletedDescription() =>
         Counted(requiredEnemyCount.ToString(), requiredEnemyCount.ToString());

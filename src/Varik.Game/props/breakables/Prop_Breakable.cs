@@ -311,7 +311,10 @@ public class Prop_Breakable : Prop_Base
     public void GiveLoot()
     {
         foreach (var unit in NPCLootDefinition.GetLootListObjects(lootTier, Transform.Position))
-            Fling(unit, new Vector2(Dice.Range(-15, 15), Dice.Range(10, 20)));
+        {
+            var push = new Vector2(Dice.Range(-15, 15), Dice.Range(10, 20));
+            NPCLootDefinition.Toss(unit, push, Dice.Range(10, 60));
+        }
     }
 
     /// <summary>Sends a dropped thing off with a push and a spin.</summary>

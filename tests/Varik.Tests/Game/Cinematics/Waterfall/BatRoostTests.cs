@@ -42,12 +42,7 @@ public class BatRoostTests
                 Kill(falls, bat);
                 felled++;
                 if (felled < 10)
-                    Assert.Contains(
-                        $"( {felled} /  10 )",
-                        hunt.GetActiveDescription()
-                            .Replace("<color=#bfa663>", "")
-                            .Replace("</color>", "")
-                    );
+                    Assert.Contains($"( {felled} /  10 )", hunt.GetActiveDescription());
             }
         }
         Assert.Equal(10, felled);
@@ -106,7 +101,7 @@ public class BatRoostTests
 
         var lines = falls
             .Run.Scenes.FindAll<GUI_TaskMessage>()
-            .Select(l => l.textMessage!.Text.Replace("<color=#bfa663>", "").Replace("</color>", ""))
+            .Select(l => l.textMessage!.Text)
             .ToList();
         Assert.Equal(2, lines.Count);
         Assert.Single(lines, l => l.Contains("( 2 /  10 )"));

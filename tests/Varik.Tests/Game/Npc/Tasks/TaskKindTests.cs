@@ -100,10 +100,7 @@ public sealed class TaskKindTests : IDisposable
         // What Varik already carries is counted, but the step waits for the next change of the bags.
         Assert.Equal(ACTIVE, gather.State);
         Assert.Equal(1, gather.CurrentItemCount);
-        Assert.Equal(
-            "Collect ( <color=#bfa663>1</color> /  <color=#bfa663>3</color> ) Mushrooms",
-            gather.GetActiveDescription()
-        );
+        Assert.Equal("Collect ( 1 /  3 ) Mushrooms", gather.GetActiveDescription());
         Assert.Equal("Collect ( 0 /  3 ) Mushrooms", gather.GetPendingDescription());
 
         Give(ruvid, 2);
@@ -118,10 +115,7 @@ public sealed class TaskKindTests : IDisposable
         Assert.Equal(ACTIVE, gather.State);
         Assert.Equal(1, gather.CurrentItemCount);
         Assert.Equal(PENDING, Task<Task_WorldEvent>(Q, "Cook").State);
-        Assert.Equal(
-            ["Collect ( <color=#bfa663>1</color> /  <color=#bfa663>3</color> ) Mushrooms"],
-            progress
-        );
+        Assert.Equal(["Collect ( 1 /  3 ) Mushrooms"], progress);
 
         // A swap counts again from the new sibling, without a word.
         Give(revud, 2);
@@ -195,10 +189,7 @@ public sealed class TaskKindTests : IDisposable
             NPC_EnemyBase.OnAnyNPCDead?.Invoke(new NPC_TestBeast());
         Assert.Equal(4, hunt.DefeatedEnemyCount);
         Assert.Equal(ACTIVE, hunt.State);
-        Assert.Equal(
-            "Defeat ( <color=#bfa663>4</color> /  <color=#bfa663>5</color> ) Kahan",
-            progress[^1]
-        );
+        Assert.Equal("Defeat ( 4 /  5 ) Kahan", progress[^1]);
 
         // Saved at four, the fifth completes it.
         var saved = new XmlDocument().CreateElement("Task");
