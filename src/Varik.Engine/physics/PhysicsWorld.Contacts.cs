@@ -168,8 +168,13 @@ public sealed partial class PhysicsWorld
             if (pair.SeenStep != step)
                 _events.Add(new ContactEvent(pair, Phase.Exit));
         }
-        foreach (var e in _events)
-            Forget(e.Pair);
+        if (_events.Count > 0)
+        {
+            // Forgotten together: the list of pairs is closed up once, in its order, not once for each exit.
+            foreach (var e in _events)
+                Forget(e.Pair, keepListed: true);
+            _pairList.RemoveAll(Unlisted);
+        }
         foreach (var pair in _pairList)
             if (!pair.Entered)
             {
@@ -192,11 +197,14 @@ public sealed partial class PhysicsWorld
         _events.Clear();
     }
 
-    void Forget(ContactPair pair)
+    static readonly Predicate<ContactPair> Unlisted = static p => p.Removed;
+
+    void Forget(ContactPair pair, bool keepListed = false)
     {
         pair.Removed = true;
         _pairs.Remove(pair.Key);
-        _pairList.Remove(pair);
+        if (!keepListed)
+            _pairList.Remove(pair);
         pair.A.Pairs.Remove(pair);
         pair.B.Pairs.Remove(pair);
     }
