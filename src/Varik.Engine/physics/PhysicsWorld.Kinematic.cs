@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
         _collectKinematic ??= CollectKinematic;
         _kinematicStep = step;
         var tree = _world.ContactManager.BroadPhase;
-        foreach (var link in _links)
+        foreach (var link in _hot)
         {
             var body = link.Owner;
             if (body is null || body.Kind != BodyKind.Kinematic || !link.Native.Enabled)
