@@ -236,6 +236,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // A stay is heard only by the components whose class has that stay hook; an enter or exit by any with a contact hook.
+    static HookMask Hearing(Phase phase, bool trigger) =>
+        phase != Phase.Stay ? HookMask.Contacts
+        : trigger ? HookMask.TriggerStay
+        : HookMask.CollisionStay;
+
     // Triggers and collisions reach components the same way; only the hook called differs.
     // The hooks are static lambdas, so the compiler caches them and nothing is allocated per contact.
     static readonly Action<Component, Shape, Phase> TriggerHook = static (c, other, phase) =>
@@ -274,22 +280,29 @@ public sealed partial class PhysicsWorld
         }
     };
 
-    void SendTrigger(Shape own, Shape other, Phase phase) => Send(own, other, phase, TriggerHook);
+    void SendTrigger(Shape own, Shape other, Phase phase) =>
+        Send(own, other, phase, TriggerHook, Hearing(phase, trigger: true));
 
     void SendCollision(Shape own, Collision collision, Phase phase) =>
-        Send(own, collision, phase, CollisionHook);
+        Send(own, collision, phase, CollisionHook, Hearing(phase, trigger: false));
 
     // The shape's own object hears first, then the body's object if that is another one.
-    void Send<T>(Shape own, T arg, Phase phase, Action<Component, T, Phase> hook)
+    void Send<T>(Shape own, T arg, Phase phase, Action<Component, T, Phase> hook, HookMask hearing)
     {
         var first = own.Object;
-        DeliverTo(first, arg, phase, hook);
+        DeliverTo(first, arg, phase, hook, hearing);
         var bodyObject = own.Link?.Owner?.Object;
         if (bodyObject is not null && bodyObject != first)
-            DeliverTo(bodyObject, arg, phase, hook);
+            DeliverTo(bodyObject, arg, phase, hook, hearing);
     }
 
-    void DeliverTo<T>(SceneObject target, T arg, Phase phase, Action<Component, T, Phase> hook)
+    void DeliverTo<T>(
+        SceneObject target,
+        T arg,
+        Phase phase,
+        Action<Component, T, Phase> hook,
+        HookMask hearing
+    )
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
             return;
@@ -298,7 +311,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if ((c.Hooks & HookMask.Contacts) == 0 || c.IsDestroyed)
+            if ((c.Hooks & hearing) == 0 || c.IsDestroyed)
                 continue;
             try
             {
