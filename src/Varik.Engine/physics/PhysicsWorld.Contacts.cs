@@ -304,7 +304,11 @@ public sealed partial class PhysicsWorld
         HookMask hearing
     )
     {
-        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        if (
+            target.IsDestroyed
+            || !target.ActiveInHierarchy
+            || (target.ComponentHooks & hearing) == 0
+        )
             return;
         var components = target.Components;
         var count = components.Count;

@@ -40,6 +40,19 @@ public class TriggerTests
         Assert.Equal(new Vector2(3, 3), crate.Transform.Position2D);
     }
 
+    [Fact]
+    public void A_listener_added_to_a_zone_that_had_none_hears_the_stays_from_its_next_step()
+    {
+        using var scene = new PhysicsScene();
+        scene.Crate("crate", new Vector2(0, 0), gravityScale: 0);
+        var zone = scene.Zone("zone", new Vector2(0, 0), new Vector2(3, 3));
+        scene.Steps(3);
+
+        var log = zone.AddComponent<ContactJournal>();
+        scene.Steps(2);
+        Assert.Equal(["stay:crate", "stay:crate"], log.Entries);
+    }
+
     [Theory]
     [InlineData("disable shape")]
     [InlineData("deactivate zone")]
