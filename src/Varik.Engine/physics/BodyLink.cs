@@ -55,6 +55,9 @@ internal sealed class BodyLink
     /// </summary>
     public bool Still;
 
+    /// <summary>In the physics world's list of bodies its step passes walk: every body of ours, and each stand-in not still.</summary>
+    public bool Hot;
+
     // Scratch of one step.
     public bool Swept;
     public Vector2 RestoreVelocity;

@@ -168,8 +168,13 @@ public sealed partial class PhysicsWorld
             if (pair.SeenStep != step)
                 _events.Add(new ContactEvent(pair, Phase.Exit));
         }
-        foreach (var e in _events)
-            Forget(e.Pair);
+        if (_events.Count > 0)
+        {
+            // Forgotten together: the list of pairs is closed up once, in its order, not once for each exit.
+            foreach (var e in _events)
+                Forget(e.Pair, keepListed: true);
+            _pairList.RemoveAll(Unlisted);
+        }
         foreach (var pair in _pairList)
             if (!pair.Entered)
             {
@@ -192,11 +197,14 @@ public sealed partial class PhysicsWorld
         _events.Clear();
     }
 
-    void Forget(ContactPair pair)
+    static readonly Predicate<ContactPair> Unlisted = static p => p.Removed;
+
+    void Forget(ContactPair pair, bool keepListed = false)
     {
         pair.Removed = true;
         _pairs.Remove(pair.Key);
-        _pairList.Remove(pair);
+        if (!keepListed)
+            _pairList.Remove(pair);
         pair.A.Pairs.Remove(pair);
         pair.B.Pairs.Remove(pair);
     }
@@ -227,6 +235,12 @@ public sealed partial class PhysicsWorld
             SendCollision(pair.B, pair.ForB, phase);
         }
     }
+
+    // A stay is heard only by the components whose class has that stay hook; an enter or exit by any with a contact hook.
+    static HookMask Hearing(Phase phase, bool trigger) =>
+        phase != Phase.Stay ? HookMask.Contacts
+        : trigger ? HookMask.TriggerStay
+        : HookMask.CollisionStay;
 
     // Triggers and collisions reach components the same way; only the hook called differs.
     // The hooks are static lambdas, so the compiler caches them and nothing is allocated per contact.
@@ -266,31 +280,42 @@ public sealed partial class PhysicsWorld
         }
     };
 
-    void SendTrigger(Shape own, Shape other, Phase phase) => Send(own, other, phase, TriggerHook);
+    void SendTrigger(Shape own, Shape other, Phase phase) =>
+        Send(own, other, phase, TriggerHook, Hearing(phase, trigger: true));
 
     void SendCollision(Shape own, Collision collision, Phase phase) =>
-        Send(own, collision, phase, CollisionHook);
+        Send(own, collision, phase, CollisionHook, Hearing(phase, trigger: false));
 
     // The shape's own object hears first, then the body's object if that is another one.
-    void Send<T>(Shape own, T arg, Phase phase, Action<Component, T, Phase> hook)
+    void Send<T>(Shape own, T arg, Phase phase, Action<Component, T, Phase> hook, HookMask hearing)
     {
         var first = own.Object;
-        DeliverTo(first, arg, phase, hook);
+        DeliverTo(first, arg, phase, hook, hearing);
         var bodyObject = own.Link?.Owner?.Object;
         if (bodyObject is not null && bodyObject != first)
-            DeliverTo(bodyObject, arg, phase, hook);
+            DeliverTo(bodyObject, arg, phase, hook, hearing);
     }
 
-    void DeliverTo<T>(SceneObject target, T arg, Phase phase, Action<Component, T, Phase> hook)
+    void DeliverTo<T>(
+        SceneObject target,
+        T arg,
+        Phase phase,
+        Action<Component, T, Phase> hook,
+        HookMask hearing
+    )
     {
-        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        if (
+            target.IsDestroyed
+            || !target.ActiveInHierarchy
+            || (target.ComponentHooks & hearing) == 0
+        )
             return;
         var components = target.Components;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if ((c.Hooks & HookMask.Contacts) == 0 || c.IsDestroyed)
+            if ((c.Hooks & hearing) == 0 || c.IsDestroyed)
                 continue;
             try
             {

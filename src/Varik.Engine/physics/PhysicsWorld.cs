@@ -26,6 +26,11 @@ public sealed partial class PhysicsWorld : RunSystem
     AWorld _world = null!;
     AetherBody _ground = null!;
     readonly List<BodyLink> _links = [];
+
+    // The links the step's passes walk, in the order of _links: ours and the stand-ins that may move. The many
+    // still ground pieces of a large scene have nothing to do in those passes and are left out of the walk.
+    readonly List<BodyLink> _hot = [];
+    bool _hotDirty;
     readonly Dictionary<SceneObject, BodyLink> _standIns = [];
     readonly List<Shape> _shapes = [];
     readonly List<Shape> _dirty = [];
@@ -113,6 +118,7 @@ public sealed partial class PhysicsWorld : RunSystem
         t.CountPhysics(1);
         link.ListIndex = _links.Count;
         _links.Add(link);
+        MakeHot(link);
         native.LinearVelocity = body.StoredVelocity.ToAether();
         native.AngularVelocity = body.StoredAngularVelocity * AetherMath.ToRadians;
         ApplySettings(link);
@@ -136,6 +142,7 @@ public sealed partial class PhysicsWorld : RunSystem
         body.Transform.CountPhysics(-1);
         link.Removed = true;
         RemoveAt(_links, link);
+        _hotDirty = true;
         // Taking its shapes away woke what rested on them, and the body has no contacts left.
         lock (Gate)
             _world.Remove(link.Native);
@@ -402,6 +409,7 @@ public sealed partial class PhysicsWorld : RunSystem
         _standIns[shape.Object] = standIn;
         standIn.ListIndex = _links.Count;
         _links.Add(standIn);
+        MakeHot(standIn);
         return standIn;
     }
 
@@ -420,6 +428,7 @@ public sealed partial class PhysicsWorld : RunSystem
         {
             _standIns.Remove(link.Object);
             RemoveAt(_links, link);
+            _hotDirty = true;
             link.Removed = true;
             // Its last fixtures are gone, and what rested on them was woken as they went.
             lock (Gate)
@@ -503,24 +512,28 @@ public sealed partial class PhysicsWorld : RunSystem
         moves.StepSeen();
         // Every move since the last step is gathered here: the still stand-ins among them are looked at again.
         foreach (var link in _movedLinks)
+        {
             link.Still = false;
+            MakeHot(link);
+        }
         CheckShapes(_movedShapes);
         Flush();
         _syncedWrites = Run.OutsideTransformWrites;
         _backInPlay = false;
         lock (Gate)
         {
+            KeepHotInOrder();
             LetFarBodiesRest();
-            foreach (var link in _links)
+            foreach (var link in _hot)
                 SyncFromTransform(link);
-            foreach (var link in _links)
+            foreach (var link in _hot)
                 PrepareDynamics(link);
             ApplyPushAreas();
-            foreach (var link in _links)
+            foreach (var link in _hot)
                 CarryRiders(link);
             _solverStep++;
             _world.Step(Clock.StepLength);
-            foreach (var link in _links)
+            foreach (var link in _hot)
                 FinishStep(link);
             WriteBack();
             GatherContacts();
@@ -581,6 +594,7 @@ public sealed partial class PhysicsWorld : RunSystem
                 link.QueryVersion = version;
                 link.PlacedForQuery = true;
                 link.Still = false;
+                MakeHot(link);
                 link.Native.SetTransform(t.Position2D.ToAether(), t.Angle * AetherMath.ToRadians);
             }
     }
@@ -650,7 +664,46 @@ public sealed partial class PhysicsWorld : RunSystem
             && !link.Swept
             && link.PreStepVelocity == Vector2.Zero
             && native.AngularVelocity == 0;
+        // Left out of the walk from the next step on.
+        _hotDirty |= link.Still;
     }
+
+    void MakeHot(BodyLink link)
+    {
+        if (link.Hot)
+            return;
+        link.Hot = true;
+        _hot.Add(link);
+        _hotDirty = true;
+    }
+
+    /// <summary>
+    /// Before a walk: links gone or come to rest as stand-ins are dropped, and the rest put in the order of
+    /// _links again, which a removal from it changes. A walk of these then meets every link the same passes
+    /// over all of _links would do something with, in the same order.
+    /// </summary>
+    void KeepHotInOrder()
+    {
+        if (!_hotDirty)
+            return;
+        _hotDirty = false;
+        var kept = 0;
+        for (var i = 0; i < _hot.Count; i++)
+        {
+            var link = _hot[i];
+            if (link.Removed || (link.Owner is null && link.Still))
+            {
+                link.Hot = false;
+                continue;
+            }
+            _hot[kept++] = link;
+        }
+        _hot.RemoveRange(kept, _hot.Count - kept);
+        _hot.Sort(InListOrder);
+    }
+
+    static readonly Comparison<BodyLink> InListOrder = static (a, b) =>
+        a.ListIndex.CompareTo(b.ListIndex);
 
     static void Teleport(AetherBody native, Vector2 position, float angle)
     {
@@ -676,7 +729,7 @@ public sealed partial class PhysicsWorld : RunSystem
                     _cameraSpots.Add(new Vector2(p.X, p.Y));
                 }
         const float reach = RestDistance * RestDistance;
-        foreach (var link in _links)
+        foreach (var link in _hot)
         {
             var native = link.Native;
             if (link.Owner is null || native.BodyType == BodyType.Static)
@@ -885,7 +938,7 @@ public sealed partial class PhysicsWorld : RunSystem
         // writes in the same order; each body's depth is walked once.
         var count = 0;
         var deepest = 0;
-        foreach (var link in _links)
+        foreach (var link in _hot)
             if (
                 link.Owner is not null
                 && link.Native.Enabled
@@ -902,7 +955,7 @@ public sealed partial class PhysicsWorld : RunSystem
         if (_depthStarts.Length < deepest + 2)
             _depthStarts = new int[deepest + 2];
         Array.Clear(_depthStarts, 0, deepest + 2);
-        foreach (var link in _links)
+        foreach (var link in _hot)
             if (
                 link.Owner is not null
                 && link.Native.Enabled
@@ -911,7 +964,7 @@ public sealed partial class PhysicsWorld : RunSystem
                 _depthStarts[link.WriteDepth + 1]++;
         for (var d = 1; d <= deepest + 1; d++)
             _depthStarts[d] += _depthStarts[d - 1];
-        foreach (var link in _links)
+        foreach (var link in _hot)
             if (
                 link.Owner is not null
                 && link.Native.Enabled
@@ -978,7 +1031,8 @@ public sealed partial class PhysicsWorld : RunSystem
     protected internal override void Animate()
     {
         var blend = Run.Time.StepBlend;
-        foreach (var link in _links)
+        KeepHotInOrder();
+        foreach (var link in _hot)
         {
             var body = link.Owner;
             if (body is null || !body.Interpolate || !link.HasPoses || !link.Native.Enabled)

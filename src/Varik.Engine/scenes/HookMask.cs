@@ -13,6 +13,10 @@ internal enum HookMask
     LateFrame = 4,
     SceneLoaded = 8,
     Contacts = 16,
+
+    /// <summary>The stay hooks, heard every step of every contact: a class without them is not called for them.</summary>
+    TriggerStay = 32,
+    CollisionStay = 64,
 }
 
 internal static class HookTable
@@ -43,6 +47,10 @@ internal static class HookTable
         ];
         if (contacts.Any(c => Overrides(type, c)))
             mask |= HookMask.Contacts;
+        if (Overrides(type, nameof(Component.OnTriggerStay)))
+            mask |= HookMask.TriggerStay;
+        if (Overrides(type, nameof(Component.OnCollisionStay)))
+            mask |= HookMask.CollisionStay;
         var order = type.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0;
         return (mask, order);
     }

@@ -65,6 +65,9 @@ public sealed class SceneObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The hooks any of the components overrides, so a hook none of them has needs no walk of them.</summary>
+    internal HookMask ComponentHooks { get; private set; }
+
     public bool ActiveSelf => _activeSelf;
 
     // Asked for by every hook and every drawable each frame, and deep rigs make the walk up long: the answer is kept
@@ -124,6 +127,8 @@ public sealed class SceneObject : EngineObject
             );
         component.Attach(this);
         _components.Add(component);
+        // Known before its creation hooks run, as those may already set off a contact on this object.
+        ComponentHooks |= HookTable.For(component.GetType()).Mask;
         Transform.TreeChanged();
         Run.Lifecycle.ComponentAdded(component);
         return component;
@@ -232,7 +237,13 @@ public sealed class SceneObject : EngineObject
     internal void RemoveComponentEntry(Component component)
     {
         if (_components.Remove(component))
+        {
             Transform.TreeChanged();
+            var hooks = HookMask.None;
+            foreach (var c in _components)
+                hooks |= c.Hooks;
+            ComponentHooks = hooks;
+        }
     }
 
     internal void MoveToScene(Scene scene)

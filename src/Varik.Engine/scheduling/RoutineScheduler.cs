@@ -57,16 +57,24 @@ public sealed class RoutineScheduler
     /// <summary>Frame phase: resumes routines that waited a frame, seconds, a condition or another routine.</summary>
     internal void RunFramePhase()
     {
-        _scratch.Clear();
-        _scratch.AddRange(_active);
-        foreach (var r in _scratch)
+        // Walked in place, with no copy of the many waiting routines: one started meanwhile goes on the end, past
+        // those walked here, and waits for the next frame; one stopped is only marked, and is dropped below.
+        var count = _active.Count;
+        var clears = _clears;
+        for (var i = 0; i < count && clears == _clears; i++)
         {
+            var r = _active[i];
             if (!r.IsRunning || !Due(r))
                 continue;
             Advance(r);
         }
-        _active.RemoveAll(r => !r.IsRunning);
+        _active.RemoveAll(NotRunning);
     }
+
+    static readonly Predicate<Routine> NotRunning = static r => !r.IsRunning;
+
+    // Moves on when every routine is dropped at once, so a walk of the list never goes on into routines started after.
+    int _clears;
 
     internal void RunEndOfFramePhase()
     {
@@ -78,7 +86,7 @@ public sealed class RoutineScheduler
         foreach (var r in _scratch)
             if (r.IsRunning)
                 Advance(r);
-        _active.RemoveAll(r => !r.IsRunning);
+        _active.RemoveAll(NotRunning);
     }
 
     internal void RunStepPhase()
@@ -248,5 +256,6 @@ public sealed class RoutineScheduler
         foreach (var r in _active)
             Finish(r);
         _active.Clear();
+        _clears++;
     }
 }

@@ -9,7 +9,9 @@ namespace Varik.Engine.Rendering;
 /// </summary>
 public sealed class TrailRenderer : Drawable
 {
+    // Points from _first on are alive: faded ones are passed over and dropped in a batch, not shifted out each frame.
     readonly List<(Vector2 Point, float Born)> _points = [];
+    int _first;
     Vector2[] _flat = new Vector2[16];
     float[] _ages = new float[16];
     readonly StripBuilder _strip = new();
@@ -43,28 +45,39 @@ public sealed class TrailRenderer : Drawable
     /// <summary>While off, no new points are dropped; the old ones still fade.</summary>
     public bool Emitting { get; set; } = true;
 
-    public int PointCount => _points.Count;
+    public int PointCount => _points.Count - _first;
 
-    public void Clear() => _points.Clear();
+    public void Clear()
+    {
+        _points.Clear();
+        _first = 0;
+    }
 
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        _points.Clear();
+        Clear();
     }
 
     protected internal override void OnLateFrame()
     {
         var now = (float)Run.Time.Now;
-        var drop = 0;
-        while (drop < _points.Count && now - _points[drop].Born >= Lifetime)
-            drop++;
-        if (drop > 0)
-            _points.RemoveRange(0, drop);
+        while (_first < _points.Count && now - _points[_first].Born >= Lifetime)
+            _first++;
+        if (_first == _points.Count)
+            Clear();
+        else if (_first >= 32 && _first * 2 >= _points.Count)
+        {
+            _points.RemoveRange(0, _first);
+            _first = 0;
+        }
         if (!Emitting)
             return;
         var here = Transform.Position2D;
-        if (_points.Count == 0 || Vector2.Distance(_points[^1].Point, here) >= MinVertexDistance)
+        if (
+            _first == _points.Count
+            || Vector2.Distance(_points[^1].Point, here) >= MinVertexDistance
+        )
             _points.Add((here, now));
     }
 
@@ -74,8 +87,8 @@ public sealed class TrailRenderer : Drawable
         {
             var here = Transform.Position2D;
             var b = new Bounds2(here, here);
-            foreach (var (p, _) in _points)
-                b = b.Encapsulate(p);
+            for (var i = _first; i < _points.Count; i++)
+                b = b.Encapsulate(_points[i].Point);
             var pad = WidthOverAge.Evaluate(0f);
             return new Bounds2(b.Min - new Vector2(pad), b.Max + new Vector2(pad));
         }
@@ -83,7 +96,8 @@ public sealed class TrailRenderer : Drawable
 
     public override void Draw(DrawContext context)
     {
-        var n = _points.Count + (Emitting ? 1 : 0);
+        var count = _points.Count - _first;
+        var n = count + (Emitting ? 1 : 0);
         if (n < 2)
             return;
         if (_flat.Length != n)
@@ -93,10 +107,11 @@ public sealed class TrailRenderer : Drawable
         }
         var now = (float)Run.Time.Now;
         var life = MathF.Max(Lifetime, 1e-4f);
-        for (var i = 0; i < _points.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            _flat[i] = _points[i].Point;
-            _ages[i] = Math.Clamp((now - _points[i].Born) / life, 0f, 1f);
+            var (point, born) = _points[_first + i];
+            _flat[i] = point;
+            _ages[i] = Math.Clamp((now - born) / life, 0f, 1f);
         }
         // The ribbon always reaches the object itself, not just the last dropped point.
         if (Emitting)

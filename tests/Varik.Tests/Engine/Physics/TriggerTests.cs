@@ -40,6 +40,19 @@ public class TriggerTests
         Assert.Equal(new Vector2(3, 3), crate.Transform.Position2D);
     }
 
+    [Fact]
+    public void A_listener_added_to_a_zone_that_had_none_hears_the_stays_from_its_next_step()
+    {
+        using var scene = new PhysicsScene();
+        scene.Crate("crate", new Vector2(0, 0), gravityScale: 0);
+        var zone = scene.Zone("zone", new Vector2(0, 0), new Vector2(3, 3));
+        scene.Steps(3);
+
+        var log = zone.AddComponent<ContactJournal>();
+        scene.Steps(2);
+        Assert.Equal(["stay:crate", "stay:crate"], log.Entries);
+    }
+
     [Theory]
     [InlineData("disable shape")]
     [InlineData("deactivate zone")]
@@ -178,5 +191,40 @@ public class TriggerTests
             ["enter:mole", "exit:mole"],
             tunnelLog.Entries.Where(e => !e.StartsWith("stay"))
         );
+    }
+
+    [Fact]
+    public void A_kinematic_body_of_two_shapes_far_apart_hears_the_zone_at_each_end_and_none_between()
+    {
+        using var scene = new PhysicsScene();
+        var ferry = scene.Crate("ferry", new Vector2(0, 0), layer: Layers.Player);
+        ferry.Kind = BodyKind.Kinematic;
+        var stern = new SceneObject(scene.Run, "stern") { Layer = Layers.Player };
+        stern.Transform.SetParent(ferry.Transform);
+        stern.Transform.Position2D = new Vector2(6, 0);
+        stern.AddComponent(new BoxShape { Size = Vector2.One });
+        var log = ferry.Object.AddComponent<ContactJournal>();
+        var west = scene.Zone("west", new Vector2(0, 0), new Vector2(2, 2));
+        var between = scene.Zone("between", new Vector2(3, 0), new Vector2(1, 1));
+        var betweenLog = between.AddComponent<ContactJournal>();
+        var east = scene.Zone("east", new Vector2(6, 0), new Vector2(2, 2));
+        var eastLog = east.AddComponent<ContactJournal>();
+
+        scene.Steps(3);
+
+        // Each shape hears what it overlaps, the first shape's zones before the second's, every step.
+        Assert.Equal(["enter:west", "enter:east"], log.Entries.Where(e => e.StartsWith("enter")));
+        Assert.Equal(2, log.Count("stay:west"));
+        Assert.Equal(["enter:stern", "stay:stern", "stay:stern"], eastLog.Entries);
+        Assert.Empty(betweenLog.Entries);
+
+        // Carried on past the east zone, the stern leaves it and the bow takes its place there.
+        ferry.Transform.Position2D = new Vector2(6, 0);
+        scene.Steps(1);
+        Assert.Equal(
+            ["enter:stern", "stay:stern", "stay:stern", "exit:stern", "enter:ferry"],
+            eastLog.Entries
+        );
+        Assert.Empty(betweenLog.Entries);
     }
 }

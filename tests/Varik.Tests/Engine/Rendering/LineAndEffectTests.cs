@@ -82,6 +82,27 @@ public class LineAndEffectTests
     }
 
     [Fact]
+    public void A_long_trail_draws_only_its_living_points()
+    {
+        using var run = RenderingFixtures.NewRun();
+        TestSprites.Camera(run);
+        var trail = new SceneObject(run, "spirit").AddComponent<TrailRenderer>();
+        trail.Lifetime = 0.2f;
+        trail.WidthOverAge = Ramp.Constant(1f);
+        trail.ColorOverAge = ColorGradient.Between(new SKColorF(1, 1, 1, 1), new SKColorF(1, 1, 1, 1));
+        // Far more points fade out over the run than live at its end.
+        for (var i = 0; i < 100; i++)
+        {
+            trail.Transform.Position = new Vector3(-6 + i * 0.12f, 0, 0);
+            run.Step(1 / 60f);
+        }
+        Assert.InRange(trail.PointCount, 11, 13);
+        Assert.True(At(run, 5.4f, 0).Red > 200);
+        foreach (var x in new[] { -5f, -2f, 2f, 4f })
+            Assert.Equal(SKColors.Black, At(run, x, 0));
+    }
+
+    [Fact]
     public void A_mesh_draws_its_triangles_in_vertex_colours_and_refuses_bad_indices()
     {
         using var run = RenderingFixtures.NewRun();
