@@ -198,6 +198,20 @@ sealed class RoutePlayer
                         $"expected \"{s.Name}\" {(s.Condition == "exists" ? "to exist" : "to be gone")}: {Where(s.Name)}"
                 );
                 break;
+            case "expect-creature":
+                // Any creature of that name will do: a roost or a den keeps several alike.
+                Expect(
+                    () => Creatures(s.Name).Any(e => InState(e, s)),
+                    () =>
+                        $"expected a \"{s.Name}\" {s.Condition.Replace(",", " or ")}"
+                        + (
+                            !float.IsFinite(s.Radius) ? ""
+                            : s.From is null ? $" within {s.Radius} of {s.Point.X},{s.Point.Y}"
+                            : $" within {s.Radius} of \"{s.From}\" ({Where(s.From)})"
+                        )
+                        + $": {CreaturesNow(s.Name)}"
+                );
+                break;
             case "expect-shows":
                 // What an image or a sprite draws: a prompt's glyph, a button's icon.
                 Expect(
@@ -222,9 +236,9 @@ sealed class RoutePlayer
             case "expect-item":
                 // Read as the inventory screen would show the bag of the sibling in control.
                 Expect(
-                    () => ItemCountOf(s.Name) == s.Condition,
+                    () => CountHolds(ItemCountOf(s.Name), s.Compare, s.Condition),
                     () =>
-                        $"expected {s.Condition} of {s.Name} in the bag, it holds {ItemCountOf(s.Name)}"
+                        $"expected {(s.Compare == "" ? "" : s.Compare + " ")}{s.Condition} of {s.Name} in the bag, it holds {ItemCountOf(s.Name)}"
                 );
                 break;
             case "expect-relic":
@@ -359,6 +373,39 @@ sealed class RoutePlayer
         _run.Scenes.Find(name) is { } o
         && Vector2.Distance(o.Transform.Position2D, point) <= radius;
 
+    List<NPC_EnemyBase> Creatures(string name) =>
+        _run.Scenes.FindAll<NPC_EnemyBase>().Where(e => e.Object.Name == name).ToList();
+
+    bool InState(NPC_EnemyBase e, RouteStep s)
+    {
+        if (!s.Condition.Split(',').Contains(e.CurrentState.ToString()))
+            return false;
+        if (!float.IsFinite(s.Radius))
+            return true;
+        // Measured from the other object where it stands now; none there, nothing is near it.
+        Vector2 point;
+        if (s.From is null)
+            point = s.Point;
+        else if (_run.Scenes.Find(s.From) is { } other)
+            point = other.Transform.Position2D;
+        else
+            return false;
+        return Vector2.Distance(e.Transform.Position2D, point) <= s.Radius;
+    }
+
+    string CreaturesNow(string name)
+    {
+        var all = Creatures(name);
+        return all.Count == 0
+            ? "there is none"
+            : string.Join(
+                ", ",
+                all.Select(e =>
+                    $"{e.CurrentState} at {e.Transform.Position2D.X:0.##},{e.Transform.Position2D.Y:0.##}"
+                )
+            );
+    }
+
     /// <summary>An active object by name, then down its children by name: "Prompts/A/Main/Glyph".</summary>
     SceneObject? Resolve(string path)
     {
@@ -377,6 +424,17 @@ sealed class RoutePlayer
         if (o.GetComponent<Varik.Engine.UI.UiImage>() is { Enabled: true } image)
             return image.Sprite?.Name;
         return o.GetComponent<Varik.Engine.Rendering.SpriteRenderer>()?.Sprite?.Name;
+    }
+
+    // A count as the bag shows it against the number the route names: exactly it, under it or at least it.
+    static bool CountHolds(string shown, string compare, string wanted)
+    {
+        if (compare == "")
+            return shown == wanted;
+        if (!int.TryParse(shown, System.Globalization.CultureInfo.InvariantCulture, out var count))
+            return false;
+        var n = int.Parse(wanted, System.Globalization.CultureInfo.InvariantCulture);
+        return compare == "under" ? count < n : count >= n;
     }
 
     static string ItemCountOf(string kind) =>
