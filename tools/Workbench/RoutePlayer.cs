@@ -203,11 +203,11 @@ sealed class RoutePlayer
                 Expect(
                     () => Creatures(s.Name).Any(e => InState(e, s)),
                     () =>
-                        $"expected a \"{s.Name}\" {s.Condition.Replace(",", " or ")}"
+                        $"expected a \"{s.Name}\" {s.Condition}"
                         + (
-                            !float.IsFinite(s.Radius) ? ""
-                            : s.From is null ? $" within {s.Radius} of {s.Point.X},{s.Point.Y}"
-                            : $" within {s.Radius} of \"{s.From}\" ({Where(s.From)})"
+                            float.IsFinite(s.Radius)
+                                ? $" within {s.Radius} of {s.Point.X},{s.Point.Y}"
+                                : ""
                         )
                         + $": {CreaturesNow(s.Name)}"
                 );
@@ -376,22 +376,12 @@ sealed class RoutePlayer
     List<NPC_EnemyBase> Creatures(string name) =>
         _run.Scenes.FindAll<NPC_EnemyBase>().Where(e => e.Object.Name == name).ToList();
 
-    bool InState(NPC_EnemyBase e, RouteStep s)
-    {
-        if (!s.Condition.Split(',').Contains(e.CurrentState.ToString()))
-            return false;
-        if (!float.IsFinite(s.Radius))
-            return true;
-        // Measured from the other object where it stands now; none there, nothing is near it.
-        Vector2 point;
-        if (s.From is null)
-            point = s.Point;
-        else if (_run.Scenes.Find(s.From) is { } other)
-            point = other.Transform.Position2D;
-        else
-            return false;
-        return Vector2.Distance(e.Transform.Position2D, point) <= s.Radius;
-    }
+    static bool InState(NPC_EnemyBase e, RouteStep s) =>
+        e.CurrentState.ToString() == s.Condition
+        && (
+            !float.IsFinite(s.Radius)
+            || Vector2.Distance(e.Transform.Position2D, s.Point) <= s.Radius
+        );
 
     string CreaturesNow(string name)
     {

@@ -13,8 +13,7 @@ namespace Varik.Workbench;
 /// expect object "NAME" near X,Y within R [by S]
 /// expect object "NAME" exists|gone [by S]
 /// expect object "NAME/CHILD/..." shows SPRITE [by S]
-/// expect object "NAME" state STATE[,STATE...] [near X,Y|"OTHER" within R] [by S]
-///                           (any creature of that name in one of those states, near a point or another object)
+/// expect object "NAME" state STATE [near X,Y within R] [by S]   (any creature of that name, in that state)
 /// expect scene NAME [by S]
 /// expect quest ID none|disabled|available|active|completed|failed [by S]
 /// expect item KIND count [under|at least] N [by S]
@@ -118,12 +117,8 @@ sealed partial class RouteScript
             return new RouteStep(line, "expect-creature")
             {
                 Name = m.Groups["name"].Value,
-                Condition = string.Join(
-                    ',',
-                    m.Groups["state"].Value.Split(',').Select(t => CreatureState(t, line, path))
-                ),
+                Condition = CreatureState(m.Groups["state"].Value, line, path),
                 Point = m.Groups["at"].Success ? Point(m.Groups["at"].Value, line, path) : default,
-                From = m.Groups["from"].Success ? m.Groups["from"].Value : null,
                 Radius = m.Groups["r"].Success
                     ? Number(m.Groups["r"].Value, line, path)
                     : float.PositiveInfinity,
@@ -247,9 +242,9 @@ sealed partial class RouteScript
     private static partial Regex ExpectState();
 
     [GeneratedRegex(
-        @"^expect\s+object\s+""(?<name>[^""]+)""\s+state\s+(?<state>[A-Z_]+(?:,[A-Z_]+)*)(?:\s+near\s+(?:(?<at>"
+        @"^expect\s+object\s+""(?<name>[^""]+)""\s+state\s+(?<state>[A-Z_]+)(?:\s+near\s+(?<at>"
             + Pair
-            + @")|""(?<from>[^""]+)"")\s+within\s+(?<r>"
+            + @")\s+within\s+(?<r>"
             + Num
             + @"))?(?:\s+by\s+(?<by>"
             + Num

@@ -24,10 +24,6 @@ sealed record RouteStep(int Line, string Verb)
     /// with), instead of the debug save; empty keeps the save in hand.</summary>
     public string Save { get; init; } = "";
 
-    /// <summary>For a creature's expectation: the object whose place its distance is measured from, or none for
-    /// the point.</summary>
-    public string? From { get; init; }
-
     /// <summary>For an item's count: "" for exactly the number, "under" or "at least".</summary>
     public string Compare { get; init; } = "";
 
