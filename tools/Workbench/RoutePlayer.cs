@@ -198,12 +198,18 @@ sealed class RoutePlayer
                         $"expected \"{s.Name}\" {(s.Condition == "exists" ? "to exist" : "to be gone")}: {Where(s.Name)}"
                 );
                 break;
-            case "expect-in":
-                // A creature's state, so that a fight goes on from the move it is in, whatever came before.
+            case "expect-creature":
+                // Any creature of that name will do: a roost or a den keeps several alike.
                 Expect(
-                    () => StateOf(s.Name) is { } now && s.Condition.Split('|').Contains(now),
+                    () => Creatures(s.Name).Any(e => InState(e, s)),
                     () =>
-                        $"expected \"{s.Name}\" in {s.Condition}: {(StateOf(s.Name) is { } was ? $"it is {was}" : Where(s.Name))}"
+                        $"expected a \"{s.Name}\" in {s.Condition}"
+                        + (
+                            float.IsFinite(s.Radius)
+                                ? $" within {s.Radius} of {s.Point.X},{s.Point.Y}"
+                                : ""
+                        )
+                        + $": {CreaturesNow(s.Name)}"
                 );
                 break;
             case "expect-shows":
@@ -230,9 +236,9 @@ sealed class RoutePlayer
             case "expect-item":
                 // Read as the inventory screen would show the bag of the sibling in control.
                 Expect(
-                    () => ItemCountOf(s.Name) == s.Condition,
+                    () => CountHolds(ItemCountOf(s.Name), s.Compare, s.Condition),
                     () =>
-                        $"expected {s.Condition} of {s.Name} in the bag, it holds {ItemCountOf(s.Name)}"
+                        $"expected {(s.Compare == "" ? "" : s.Compare + " ")}{s.Condition} of {s.Name} in the bag, it holds {ItemCountOf(s.Name)}"
                 );
                 break;
             case "expect-relic":
@@ -367,6 +373,29 @@ sealed class RoutePlayer
         _run.Scenes.Find(name) is { } o
         && Vector2.Distance(o.Transform.Position2D, point) <= radius;
 
+    List<NPC_EnemyBase> Creatures(string name) =>
+        _run.Scenes.FindAll<NPC_EnemyBase>().Where(e => e.Object.Name == name).ToList();
+
+    static bool InState(NPC_EnemyBase e, RouteStep s) =>
+        s.Condition.Split('|').Contains(e.CurrentState.ToString())
+        && (
+            !float.IsFinite(s.Radius)
+            || Vector2.Distance(e.Transform.Position2D, s.Point) <= s.Radius
+        );
+
+    string CreaturesNow(string name)
+    {
+        var all = Creatures(name);
+        return all.Count == 0
+            ? "there is none"
+            : string.Join(
+                ", ",
+                all.Select(e =>
+                    $"{e.CurrentState} at {e.Transform.Position2D.X:0.##},{e.Transform.Position2D.Y:0.##}"
+                )
+            );
+    }
+
     /// <summary>An active object by name, then down its children by name: "Prompts/A/Main/Glyph".</summary>
     SceneObject? Resolve(string path)
     {
@@ -385,6 +414,17 @@ sealed class RoutePlayer
         if (o.GetComponent<Varik.Engine.UI.UiImage>() is { Enabled: true } image)
             return image.Sprite?.Name;
         return o.GetComponent<Varik.Engine.Rendering.SpriteRenderer>()?.Sprite?.Name;
+    }
+
+    // A count as the bag shows it against the number the route names: exactly it, under it or at least it.
+    static bool CountHolds(string shown, string compare, string wanted)
+    {
+        if (compare == "")
+            return shown == wanted;
+        if (!int.TryParse(shown, System.Globalization.CultureInfo.InvariantCulture, out var count))
+            return false;
+        var n = int.Parse(wanted, System.Globalization.CultureInfo.InvariantCulture);
+        return compare == "under" ? count < n : count >= n;
     }
 
     static string ItemCountOf(string kind) =>
@@ -407,11 +447,6 @@ sealed class RoutePlayer
             ? "no achievement of that name"
         : Varik.Game.StatTrackingManager.GetStat(achievement) == 1 ? "unlocked"
         : "locked";
-
-    string? StateOf(string name) =>
-        _run.Scenes.Find(name)?.GetComponent<Varik.Game.NPC_EnemyBase>() is { } creature
-            ? $"{creature.CurrentState}"
-            : null;
 
     static string QuestOf(string id) =>
         Varik.Game.QuestManager.GetQuest(id) is { } quest ? quest.State.ToString() : "unknown";

@@ -12,11 +12,11 @@ namespace Varik.Workbench;
 /// stick left|right X,Y      point X,Y        click X,Y
 /// expect object "NAME" near X,Y within R [by S]
 /// expect object "NAME" exists|gone [by S]
-/// expect object "NAME" in STATE[|STATE...] [by S]   (a creature's or a boss's state: ALERTED, ACTION_A)
 /// expect object "NAME/CHILD/..." shows SPRITE [by S]
+/// expect object "NAME" in STATE[|STATE...] [near X,Y within R] [by S]   (any creature or boss of that name, in one of those states)
 /// expect scene NAME [by S]
 /// expect quest ID none|disabled|available|active|completed|failed [by S]
-/// expect item KIND count N [by S]
+/// expect item KIND count [under|at least] N [by S]
 /// expect relic KIND collected|missing [by S]
 /// expect achievement ID unlocked|locked [by S]
 /// aid health
@@ -113,11 +113,15 @@ sealed partial class RouteScript
                 Condition = m.Groups["state"].Value,
                 By = By(m, line, path),
             };
-        if ((m = ExpectIn().Match(text)).Success)
-            return new RouteStep(line, "expect-in")
+        if ((m = ExpectCreature().Match(text)).Success)
+            return new RouteStep(line, "expect-creature")
             {
                 Name = m.Groups["name"].Value,
-                Condition = m.Groups["states"].Value,
+                Condition = CreatureStates(m.Groups["states"].Value, line, path),
+                Point = m.Groups["at"].Success ? Point(m.Groups["at"].Value, line, path) : default,
+                Radius = m.Groups["r"].Success
+                    ? Number(m.Groups["r"].Value, line, path)
+                    : float.PositiveInfinity,
                 By = By(m, line, path),
             };
         if ((m = ExpectShows().Match(text)).Success)
@@ -145,6 +149,7 @@ sealed partial class RouteScript
             {
                 Name = m.Groups["kind"].Value,
                 Condition = m.Groups["count"].Value,
+                Compare = m.Groups["cmp"].Success ? m.Groups["cmp"].Value : "",
                 By = By(m, line, path),
             };
         if ((m = ExpectRelic().Match(text)).Success)
@@ -181,6 +186,17 @@ sealed partial class RouteScript
             $"{path}:{line}: '{text}' is not a number of seconds or units from 0 to 3600"
         );
     }
+
+    static string CreatureStates(string text, int line, string path) =>
+        string.Join('|', text.Split('|').Select(one => CreatureState(one, line, path)));
+
+    static string CreatureState(string text, int line, string path) =>
+        Enum.TryParse<Varik.Game.NPCState>(text, ignoreCase: false, out var state)
+        && Enum.IsDefined(state)
+            ? state.ToString()
+            : throw new WorkbenchFailure(
+                $"{path}:{line}: '{text}' is not a creature's state ({string.Join(", ", Enum.GetNames<Varik.Game.NPCState>())})"
+            );
 
     static System.Numerics.Vector2 Point(string text, int line, string path) =>
         Args.ParsePoint(text) ?? throw new WorkbenchFailure($"{path}:{line}: '{text}' is not X,Y");
@@ -229,11 +245,15 @@ sealed partial class RouteScript
     private static partial Regex ExpectState();
 
     [GeneratedRegex(
-        @"^expect\s+object\s+""(?<name>[^""]+)""\s+in\s+(?<states>[A-Z_]+(?:\|[A-Z_]+)*)(?:\s+by\s+(?<by>"
+        @"^expect\s+object\s+""(?<name>[^""]+)""\s+in\s+(?<states>[A-Z_]+(?:\|[A-Z_]+)*)(?:\s+near\s+(?<at>"
+            + Pair
+            + @")\s+within\s+(?<r>"
+            + Num
+            + @"))?(?:\s+by\s+(?<by>"
             + Num
             + "))?$"
     )]
-    private static partial Regex ExpectIn();
+    private static partial Regex ExpectCreature();
 
     [GeneratedRegex(
         @"^expect\s+object\s+""(?<name>[^""]+)""\s+shows\s+(?<sprite>\S+)(?:\s+by\s+(?<by>"
@@ -253,7 +273,9 @@ sealed partial class RouteScript
     private static partial Regex ExpectQuest();
 
     [GeneratedRegex(
-        @"^expect\s+item\s+(?<kind>\w+)\s+count\s+(?<count>\d+)(?:\s+by\s+(?<by>" + Num + "))?$"
+        @"^expect\s+item\s+(?<kind>\w+)\s+count\s+(?:(?<cmp>under|at least)\s+)?(?<count>\d+)(?:\s+by\s+(?<by>"
+            + Num
+            + "))?$"
     )]
     private static partial Regex ExpectItem();
 

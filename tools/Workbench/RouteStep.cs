@@ -24,6 +24,9 @@ sealed record RouteStep(int Line, string Verb)
     /// with), instead of the debug save; empty keeps the save in hand.</summary>
     public string Save { get; init; } = "";
 
+    /// <summary>For an item's count: "" for exactly the number, "under" or "at least".</summary>
+    public string Compare { get; init; } = "";
+
     /// <summary>For an expectation: how long it may take to come true; 0 means it must hold now.</summary>
     public float By { get; init; }
 }

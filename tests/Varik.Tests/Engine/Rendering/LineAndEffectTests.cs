@@ -89,7 +89,10 @@ public class LineAndEffectTests
         var trail = new SceneObject(run, "spirit").AddComponent<TrailRenderer>();
         trail.Lifetime = 0.2f;
         trail.WidthOverAge = Ramp.Constant(1f);
-        trail.ColorOverAge = ColorGradient.Between(new SKColorF(1, 1, 1, 1), new SKColorF(1, 1, 1, 1));
+        trail.ColorOverAge = ColorGradient.Between(
+            new SKColorF(1, 1, 1, 1),
+            new SKColorF(1, 1, 1, 1)
+        );
         // Far more points fade out over the run than live at its end.
         for (var i = 0; i < 100; i++)
         {
