@@ -22,13 +22,12 @@ public static class OggClips
     {
         if (content.HasLoader<AudioClip>())
             return;
-        // A window decodes a sound when a scene first names it, never all of them on the chance: decoding builds
-        // the decoder's tables afresh for every file, and that much garbage made while a scene plays (the first
-        // screens, above all) is what its collections then stop the game for. A scene's load waits for the sounds
-        // it names, reading them side by side (see Settle), before the load's own collection takes what the
-        // decoding left; one named later, in play, is read at once beside the game, so that it is most likely
-        // ready by the time it sounds (and one that sounds sooner waits for that read). Headless runs read what
-        // they ask for as they ask, so a broken file is reported by the load.
+        // A window never decodes while a scene plays if it can help it: decoding builds the decoder's tables afresh
+        // for every file, and that garbage, made beside the game, is what play's collections then stop it for. A
+        // scene's load reads the sounds it names, side by side (see Settle), and for a short while sounds nobody
+        // has named yet (see ReadAhead), before the load's own collection takes what the decoding left; a sound
+        // first named in play is read as the frame that named it ends, rather than by the frame that plays it.
+        // Headless runs read what they ask for as they ask, so a broken file is reported by the load.
         var window = content.Run is { Options.Headless: false };
         var pending = content.Service<Pending>();
         content.RegisterLoader<AudioClip>(
