@@ -49,12 +49,7 @@ public sealed class AudioSystem : RunSystem
     /// A sound first named in play (a sibling that joins, the first item looked up) is read as the frame that
     /// named it ends, all such side by side, rather than by the frame that first plays it.
     /// </summary>
-    protected internal override void FrameEnded()
-    {
-        // Headless runs read each sound as it is named.
-        if (!Run.Options.Headless)
-            OggClips.Settle(Run.Content);
-    }
+    protected internal override void FrameEnded() => OggClips.Settle(Run.Content);
 
     internal void Playing(AudioSource source)
     {

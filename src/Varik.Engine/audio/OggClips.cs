@@ -50,9 +50,14 @@ public static class OggClips
     /// </summary>
     public static void Settle(ContentLibrary content)
     {
+        // Every frame of a window asks: one with nothing named allocates nothing.
         var pending = content.Service<Pending>();
-        if (pending.IsEmpty)
-            return;
+        if (!pending.IsEmpty)
+            Settle(content, pending);
+    }
+
+    static void Settle(ContentLibrary content, Pending pending)
+    {
         var clips = pending.Take();
         var failed = new ConcurrentBag<(string Name, string Why)>();
         Parallel.ForEach(
