@@ -39,7 +39,17 @@ public sealed class AudioSystem : RunSystem
     protected internal override void Attached() => OggClips.Register(Run.Content);
 
     /// <summary>The scene's sounds are read before it plays: its first play of each never waits on a decoder.</summary>
-    protected internal override void SceneBuilt(Scene scene) => OggClips.Settle(Run.Content);
+    protected internal override void SceneBuilt(Scene scene)
+    {
+        OggClips.Settle(Run.Content);
+        OggClips.ReadAhead(Run.Content, OggClips.AheadPerLoad);
+    }
+
+    /// <summary>
+    /// A sound first named in play (a sibling that joins, the first item looked up) is read as the frame that
+    /// named it ends, all such side by side, rather than by the frame that first plays it.
+    /// </summary>
+    protected internal override void FrameEnded() => OggClips.Settle(Run.Content);
 
     internal void Playing(AudioSource source)
     {

@@ -22,10 +22,12 @@ public static class OggClips
     {
         if (content.HasLoader<AudioClip>())
             return;
-        // A window waits for its first scene: every effect starts decoding now, a few side by side, and a scene
-        // that names a sound gets it at once; the scene's load then waits for those it names that the background
-        // has not reached yet, reading them itself (see Settle), so that play never stops to decode. Headless runs
-        // read what they ask for as they ask, so a broken file is reported by the load.
+        // A window never decodes while a scene plays if it can help it: decoding builds the decoder's tables afresh
+        // for every file, and that garbage, made beside the game, is what play's collections then stop it for. A
+        // scene's load reads the sounds it names, side by side (see Settle), and for a short while sounds nobody
+        // has named yet (see ReadAhead), before the load's own collection takes what the decoding left; a sound
+        // first named in play is read as the frame that named it ends, rather than by the frame that plays it.
+        // Headless runs read what they ask for as they ask, so a broken file is reported by the load.
         var window = content.Run is { Options.Headless: false };
         var pending = content.Service<Pending>();
         content.RegisterLoader<AudioClip>(
@@ -40,8 +42,6 @@ public static class OggClips
                 return clip;
             }
         );
-        if (window)
-            PrefetchAll(content);
     }
 
     /// <summary>
@@ -50,9 +50,15 @@ public static class OggClips
     /// </summary>
     public static void Settle(ContentLibrary content)
     {
-        var clips = content.Service<Pending>().Take();
-        if (clips.Count == 0)
-            return;
+        // Every frame of a window asks: one with nothing named allocates nothing.
+        var pending = content.Service<Pending>();
+        if (!pending.IsEmpty)
+            Settle(content, pending);
+    }
+
+    static void Settle(ContentLibrary content, Pending pending)
+    {
+        var clips = pending.Take();
         var failed = new ConcurrentBag<(string Name, string Why)>();
         Parallel.ForEach(
             clips,
@@ -68,19 +74,78 @@ public static class OggClips
                 }
             }
         );
-        var pending = content.Service<Pending>();
         foreach (var (name, why) in failed.OrderBy(f => f.Name, StringComparer.Ordinal))
             if (pending.Told.Add(name))
                 content.Run?.Log.Error($"Could not load AudioClip '{name}': {why}");
     }
 
+    /// <summary>Of the sounds no scene has named yet, how much of its load a window's scene gives to reading them.</summary>
+    public static readonly TimeSpan AheadPerLoad = TimeSpan.FromMilliseconds(150);
+
+    /// <summary>
+    /// Reads sounds that no scene has named yet, side by side, until <paramref name="budget"/> has passed: a
+    /// window's scene calls it as its load ends, before the load's collection takes what the decoding left, so
+    /// that by the first scenes of play the sounds its first frames name (a sibling's, the items') are already
+    /// read, and no frame of play decodes. Headless runs read only what they ask for.
+    /// </summary>
+    public static void ReadAhead(ContentLibrary content, TimeSpan budget)
+    {
+        if (content.Run is not { Options.Headless: false } || !Directory.Exists(content.Root))
+            return;
+        var ahead = content.Service<Pending>().Ahead ??= AllSounds(content);
+        if (ahead.IsEmpty)
+            return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Parallel.For(
+            0,
+            Environment.ProcessorCount,
+            _ =>
+            {
+                while (clock.Elapsed < budget && ahead.TryDequeue(out var clip))
+                    try
+                    {
+                        clip.Read();
+                    }
+                    // Told when a scene names it.
+                    catch (Exception e) when (e is IOException or InvalidDataException) { }
+            }
+        );
+    }
+
+    static ConcurrentQueue<AudioClip> AllSounds(ContentLibrary content)
+    {
+        var all = new ConcurrentQueue<AudioClip>();
+        foreach (
+            var file in Directory
+                .EnumerateFiles(content.Root, "*.ogg", SearchOption.AllDirectories)
+                .Order(StringComparer.Ordinal)
+        )
+        {
+            var path = ContentLibrary.Normalize(
+                Path.GetRelativePath(content.Root, file).Replace('\\', '/')[..^".ogg".Length]
+            );
+            // Only what the loader itself would find under that name.
+            if (
+                content.File(path, ".ogg") is { } found
+                && Shared(found, path) is { IsRead: false } clip
+            )
+                all.Enqueue(clip);
+        }
+        return all;
+    }
+
     // The sounds a window's scene named that it has not yet made sure of.
     sealed class Pending
     {
+        /// <summary>The sounds still to read ahead, from the first load on.</summary>
+        public ConcurrentQueue<AudioClip>? Ahead;
+
         readonly List<AudioClip> _clips = [];
 
         /// <summary>The sounds told to be unreadable: each is told once, not again by every scene that names it.</summary>
         public readonly HashSet<string> Told = [];
+
+        public bool IsEmpty => _clips.Count == 0;
 
         public void Add(AudioClip clip)
         {
@@ -95,34 +160,6 @@ public static class OggClips
             return taken;
         }
     }
-
-    static void PrefetchAll(ContentLibrary content) =>
-        Task.Run(() =>
-        {
-            if (!Directory.Exists(content.Root))
-                return;
-            Parallel.ForEach(
-                Directory.EnumerateFiles(content.Root, "*.ogg", SearchOption.AllDirectories),
-                new ParallelOptions { MaxDegreeOfParallelism = Background.Share },
-                file =>
-                {
-                    var path = ContentLibrary.Normalize(
-                        Path.GetRelativePath(content.Root, file).Replace('\\', '/')[
-                            ..^".ogg".Length
-                        ]
-                    );
-                    // Only what the loader itself would find under that name; a broken file is reported when
-                    // asked for.
-                    if (content.File(path, ".ogg") is not { } found)
-                        return;
-                    try
-                    {
-                        Shared(found, path).Read();
-                    }
-                    catch (Exception) { }
-                }
-            );
-        });
 
     static AudioClip Shared(string file, string name) =>
         Read.GetOrAdd(
@@ -174,6 +211,11 @@ public static class OggClips
         return AudioClip.FromPcm16(name, samples, channels, rate, peak);
     }
 
+    const int Piece = 4096 * 2;
+
+    [ThreadStatic]
+    static float[]? t_piece;
+
     /// <summary>
     /// Every sample of the file, up to <paramref name="count"/> and in whole frames, as 16-bit steps of full scale,
     /// read a piece at a time with nothing the clip's length held but the steps; null as soon as a sample passes
@@ -183,12 +225,14 @@ public static class OggClips
     {
         var channels = reader.Channels;
         var samples = new short[count];
-        var piece = new float[Math.Min(count, 4096L * channels)];
+        // The piece is the thread's own, reused from one sound to the next (a mono or stereo one fits it).
+        var most = (int)Math.Min(count, 4096L * channels);
+        var piece = most <= Piece ? t_piece ??= new float[Piece] : new float[most];
         const float scale = AudioClip.Pcm16Full / 1f;
         var filled = 0;
         while (filled < count)
         {
-            var read = reader.ReadSamples(piece, 0, (int)Math.Min(piece.Length, count - filled));
+            var read = reader.ReadSamples(piece, 0, (int)Math.Min(most, count - filled));
             if (read <= 0)
                 break;
             for (var i = 0; i < read; i++)

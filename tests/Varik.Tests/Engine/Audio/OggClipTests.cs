@@ -175,6 +175,55 @@ public class OggClipTests
         }
     }
 
+    [Fact]
+    public void A_window_reads_sounds_ahead_as_a_scene_loads_and_those_named_in_play_as_their_frame_ends()
+    {
+        var folder = Directory.CreateTempSubdirectory("varik-ogg-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "Audio"));
+            using (var source = new Run())
+                foreach (var name in new[] { "blip", "unnamed" })
+                    System.IO.File.Copy(
+                        File(source, "Audio/Sfx/jump"),
+                        Path.Combine(folder, "Audio", name + ".ogg")
+                    );
+            foreach (var name in new[] { "bad", "broken" })
+                System.IO.File.WriteAllText(
+                    Path.Combine(folder, "Audio", name + ".ogg"),
+                    "not a sound"
+                );
+            System.IO.File.WriteAllText(Path.Combine(folder, "content.yaml"), "");
+            using var run = new Run(new RunOptions { ContentRoot = folder, Headless = false });
+            var errors = new List<string>();
+            run.Log.Sink = e =>
+            {
+                if (e.Level == RunLog.Level.Error)
+                    errors.Add(e.Text);
+            };
+            run.System<AudioSystem>();
+            run.Scenes.AddSource(new Hall());
+            Assert.True(run.Scenes.Load("Hall"));
+
+            // Nothing named it, yet the load read it: a frame that names it later finds it ready.
+            var unnamed = run.Content.Load<AudioClip>("Audio/unnamed");
+            Assert.True(unnamed?.IsRead, "the load should have read ahead the sounds nobody named");
+            // A damaged one read ahead is not told until something names it, and then by the frame that does.
+            Assert.DoesNotContain(errors, e => e.Contains("Audio/broken"));
+            run.Step(0.1f);
+            Assert.NotNull(run.Content.Load<AudioClip>("Audio/broken"));
+            run.Step(0.1f);
+            Assert.Single(
+                errors,
+                e => e.Contains("Audio/broken") && e.Contains("not an Ogg Vorbis")
+            );
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     sealed class Hall : ISceneSource
     {
         public AudioClip? Blip,
@@ -201,6 +250,8 @@ public class OggClipTests
 
     [Theory]
     [InlineData("Audio/Sfx/jump", false)]
+    [InlineData("Audio/Sfx/bomb_plant_blast", false)]
+    [InlineData("Audio/Sfx/footstep_metal_3", false)]
     [InlineData("", true)]
     public void An_effect_held_as_16_bit_samples_plays_every_sample_the_decoder_gives_within_rounding(
         string path,
@@ -220,6 +271,27 @@ public class OggClipTests
                 Math.Abs(held.Sample(i) - decoded[i]) <= half,
                 $"sample {i}: {held.Sample(i)} held against {decoded[i]} decoded"
             );
+    }
+
+    [Fact]
+    public void Effects_read_one_after_another_on_one_thread_hold_what_each_holds_read_alone()
+    {
+        using var run = new Run();
+        string[] paths =
+        [
+            "Audio/Sfx/jump",
+            "Audio/Sfx/wind_howl_loop",
+            "Audio/Sfx/footstep_metal_3",
+        ];
+        float[] Held(string path)
+        {
+            var clip = OggClips.Load(File(run, path));
+            return [.. Enumerable.Range(0, (int)(clip.Frames * clip.Channels)).Select(clip.Sample)];
+        }
+        var alone = paths.ToDictionary(p => p, Held);
+        // A long sound between two short ones, and the first again after them.
+        foreach (var path in paths.Reverse().Append(paths[0]))
+            Assert.Equal(alone[path], Held(path));
     }
 
     [Fact]
