@@ -46,6 +46,9 @@ static class GameStart
                 .Runtime
                 .GCLatencyMode
                 .SustainedLowLatency;
+            // The inventory names every item's sounds as a scene's first frame starts; read ahead first, they
+            // are read by the time play begins rather than in its first frame.
+            OggClips.ReadAheadFirst(run.Content, Game.ItemInfo.AUDIO_FOLDER);
             run.Scenes.Loaded += _ =>
             {
                 // The new scene's bodies are made before the collection, so that it settles them with the rest of

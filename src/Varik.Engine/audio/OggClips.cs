@@ -112,18 +112,50 @@ public static class OggClips
         );
     }
 
+    /// <summary>
+    /// Makes the sounds under <paramref name="folder"/> ("Items/Audios/") the first a window reads ahead: those
+    /// that code names as a scene's first frame starts (the items' sounds, as the inventory is set up), which no
+    /// scene file names and so no load reads of itself. Only the order of reading changes, never what is read.
+    /// </summary>
+    public static void ReadAheadFirst(ContentLibrary content, string folder)
+    {
+        var first = content.Service<Pending>().First;
+        var normal = ContentLibrary.Normalize(folder.Replace('\\', '/').TrimEnd('/')) + "/";
+        if (!first.Contains(normal, StringComparer.Ordinal))
+            first.Add(normal);
+    }
+
+    /// <summary>
+    /// The order sounds are read ahead in: those under the first of <paramref name="first"/>'s folders, then the
+    /// next's, then the rest, each by name.
+    /// </summary>
+    internal static IEnumerable<string> ReadingOrder(
+        IEnumerable<string> paths,
+        IReadOnlyList<string> first
+    ) =>
+        paths
+            .OrderBy(path =>
+            {
+                for (var i = 0; i < first.Count; i++)
+                    if (path.StartsWith(first[i], StringComparison.Ordinal))
+                        return i;
+                return first.Count;
+            })
+            .ThenBy(path => path, StringComparer.Ordinal);
+
     static ConcurrentQueue<AudioClip> AllSounds(ContentLibrary content)
     {
         var all = new ConcurrentQueue<AudioClip>();
-        foreach (
-            var file in Directory
-                .EnumerateFiles(content.Root, "*.ogg", SearchOption.AllDirectories)
-                .Order(StringComparer.Ordinal)
-        )
-        {
-            var path = ContentLibrary.Normalize(
-                Path.GetRelativePath(content.Root, file).Replace('\\', '/')[..^".ogg".Length]
+        var first = content.Service<Pending>().First;
+        var paths = Directory
+            .EnumerateFiles(content.Root, "*.ogg", SearchOption.AllDirectories)
+            .Select(file =>
+                ContentLibrary.Normalize(
+                    Path.GetRelativePath(content.Root, file).Replace('\\', '/')[..^".ogg".Length]
+                )
             );
+        foreach (var path in ReadingOrder(paths, first))
+        {
             // Only what the loader itself would find under that name.
             if (
                 content.File(path, ".ogg") is { } found
@@ -139,6 +171,9 @@ public static class OggClips
     {
         /// <summary>The sounds still to read ahead, from the first load on.</summary>
         public ConcurrentQueue<AudioClip>? Ahead;
+
+        /// <summary>The folders whose sounds are read ahead before the rest, in this order.</summary>
+        public readonly List<string> First = [];
 
         readonly List<AudioClip> _clips = [];
 

@@ -224,6 +224,33 @@ public class OggClipTests
         }
     }
 
+    [Fact]
+    public void Sounds_under_the_folders_named_first_are_read_ahead_before_the_rest_in_that_order()
+    {
+        string[] paths =
+        [
+            "Audio/Sfx/jump",
+            "Items/Audios/Item_Dropped",
+            "Audio/Music/Camp",
+            "Items/AudiosOld/x",
+            "Ui/beep",
+            "Items/Audios/Item_Apple_Use",
+        ];
+        Assert.Equal(
+            [
+                "Ui/beep",
+                "Items/Audios/Item_Apple_Use",
+                "Items/Audios/Item_Dropped",
+                "Audio/Music/Camp",
+                "Audio/Sfx/jump",
+                "Items/AudiosOld/x",
+            ],
+            OggClips.ReadingOrder(paths, ["Ui/", "Items/Audios/"])
+        );
+        // With no folder named first, everything by name.
+        Assert.Equal(paths.Order(StringComparer.Ordinal), OggClips.ReadingOrder(paths, []));
+    }
+
     sealed class Hall : ISceneSource
     {
         public AudioClip? Blip,
