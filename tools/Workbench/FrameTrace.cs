@@ -122,7 +122,11 @@ sealed class FrameTrace : IDisposable
 
         public (string Row, string Part) Row
         {
-            get => (_row.Item1, _row.Item2);
+            get
+            {
+                var row = _row; // one read, so a row and its part always belong together
+                return (row.Item1, row.Item2);
+            }
             set => _row = Tuple.Create(value.Row, value.Part);
         }
 

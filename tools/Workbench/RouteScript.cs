@@ -148,8 +148,18 @@ sealed partial class RouteScript
             return new RouteStep(line, "expect-item")
             {
                 Name = m.Groups["kind"].Value,
-                Condition = m.Groups["count"].Value,
-                Compare = m.Groups["cmp"].Success ? m.Groups["cmp"].Value : "",
+                Condition = int.TryParse(
+                    m.Groups["count"].Value,
+                    CultureInfo.InvariantCulture,
+                    out _
+                )
+                    ? m.Groups["count"].Value
+                    : throw new WorkbenchFailure(
+                        $"{path}:{line}: '{m.Groups["count"].Value}' is too large a count"
+                    ),
+                Compare = m.Groups["cmp"].Success
+                    ? (m.Groups["cmp"].Value == "under" ? "under" : "at least")
+                    : "",
                 By = By(m, line, path),
             };
         if ((m = ExpectRelic().Match(text)).Success)
@@ -273,7 +283,7 @@ sealed partial class RouteScript
     private static partial Regex ExpectQuest();
 
     [GeneratedRegex(
-        @"^expect\s+item\s+(?<kind>\w+)\s+count\s+(?:(?<cmp>under|at least)\s+)?(?<count>\d+)(?:\s+by\s+(?<by>"
+        @"^expect\s+item\s+(?<kind>\w+)\s+count\s+(?:(?<cmp>under|at\s+least)\s+)?(?<count>\d+)(?:\s+by\s+(?<by>"
             + Num
             + "))?$"
     )]
