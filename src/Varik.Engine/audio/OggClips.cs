@@ -83,7 +83,8 @@ public static class OggClips
     public static readonly TimeSpan AheadPerLoad = TimeSpan.FromMilliseconds(150);
 
     /// <summary>
-    /// Reads sounds that no scene has named yet, side by side, until <paramref name="budget"/> has passed: a
+    /// Reads sounds that no scene has named yet, side by side, until <paramref name="budget"/> has passed (a sound
+    /// begun is finished, so the load may run past it by one sound's reading on each thread): a
     /// window's scene calls it as its load ends, before the load's collection takes what the decoding left, so
     /// that by the first scenes of play the sounds its first frames name (a sibling's, the items') are already
     /// read, and no frame of play decodes. Headless runs read only what they ask for.
@@ -115,14 +116,18 @@ public static class OggClips
     /// <summary>
     /// Makes the sounds under <paramref name="folder"/> ("Items/Audios/") the first a window reads ahead: those
     /// that code names as a scene's first frame starts (the items' sounds, as the inventory is set up), which no
-    /// scene file names and so no load reads of itself. Only the order of reading changes, never what is read.
+    /// scene file names and so no load reads of itself. Only the order of reading changes, never what is read;
+    /// called after reading ahead has begun, it orders what is still to read.
     /// </summary>
     public static void ReadAheadFirst(ContentLibrary content, string folder)
     {
-        var first = content.Service<Pending>().First;
+        var pending = content.Service<Pending>();
         var normal = ContentLibrary.Normalize(folder.Replace('\\', '/').TrimEnd('/')) + "/";
-        if (!first.Contains(normal, StringComparer.Ordinal))
-            first.Add(normal);
+        if (pending.First.Contains(normal, StringComparer.Ordinal))
+            return;
+        pending.First.Add(normal);
+        // Asked after reading ahead has begun, what is left is put in the new order when it next goes on.
+        pending.Ahead = null;
     }
 
     /// <summary>

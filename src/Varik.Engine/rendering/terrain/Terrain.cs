@@ -114,6 +114,10 @@ public sealed class Terrain : Drawable
 
     readonly List<(string Sprite, Vector2 At, float Scale, float Alpha)> _stoneLog = [];
 
+    // How deep the fill's colour and the stones' fade run, never so shallow that a division by it blows up.
+    float FadeSpan => MathF.Max(_style.FadeDepth, 0.01f);
+    float StoneFadeSpan => MathF.Max(_style.StoneFadeDepth, 0.01f);
+
     // What is drawn waits for the joins to be known; a question about it before the first draw finds them first.
     void Joined()
     {
@@ -343,7 +347,7 @@ public sealed class Terrain : Drawable
         var right = _area.Right;
         var step = MathF.Max(ShadeStep, (right - left) / 4000f);
         var n = Math.Max(2, (int)MathF.Ceiling((right - left) / step) + 1);
-        var fade = MathF.Max(_style.FadeDepth, 0.01f);
+        var fade = FadeSpan;
         // The depth line evens the shade out over this many samples either side, and the ground a piece meets is
         // sampled as far past its ends, so that two pieces meeting at one height even out the same ground.
         var reach = Math.Max(1, (int)MathF.Round(DepthReach * fade / step));
@@ -468,11 +472,7 @@ public sealed class Terrain : Drawable
         var t = at - i;
         var shade = _shadeTops[i] + (_shadeTops[i + 1] - _shadeTops[i]) * t;
         var depth = _depthTops[i] + (_depthTops[i + 1] - _depthTops[i]) * t;
-        var blend = Math.Clamp(
-            (shade - p.Y) / (DepthBlend * MathF.Max(_style.FadeDepth, 0.01f)),
-            0f,
-            1f
-        );
+        var blend = Math.Clamp((shade - p.Y) / (DepthBlend * FadeSpan), 0f, 1f);
         return shade - p.Y + blend * (depth - shade);
     }
 
@@ -515,7 +515,7 @@ public sealed class Terrain : Drawable
     {
         var top = StyleColors.Parse(_style.FillTop);
         var bottom = StyleColors.Parse(_style.FillBottom);
-        var fade = MathF.Max(_style.FadeDepth, 0.01f);
+        var fade = FadeSpan;
         var (left, step, shade, depth) = SampleShade();
         (_shadeLeft, _shadeStep, _shadeTops, _depthTops) = (left, step, shade, depth);
         foreach (
@@ -706,7 +706,7 @@ public sealed class Terrain : Drawable
         // which cells lie too deep for any stone in them, and those are passed over before rolling anything.
         // Each column asks only the walkable edges near it how far away and how high the surface is: one further
         // off than the inset in x is further off in all, and only an edge over the column can lie above a stone in it.
-        var fade = MathF.Max(_style.StoneFadeDepth, 0.01f);
+        var fade = StoneFadeSpan;
         var (lowest, near) = Columns(x0, x1, cell, shift.X, _style.StoneInset);
         var seams = SharedSegments();
         for (var iy = y1; iy >= y0; iy--)
@@ -737,13 +737,7 @@ public sealed class Terrain : Drawable
             var surface = TerrainGeometry.SurfaceAbove(p.X, near[ix - x0]) ?? _top;
             // A stone in the shade beside higher ground, or deep under a low floor, fades as the fill round it does:
             // the shade's depth is a share of the fill's fade, the surface's of the stones' own.
-            var faded = MathF.Max(
-                0f,
-                MathF.Max(
-                    (surface - p.Y) / fade,
-                    ShadeDepth(p) / MathF.Max(_style.FadeDepth, 0.01f)
-                )
-            );
+            var faded = MathF.Max(0f, MathF.Max((surface - p.Y) / fade, ShadeDepth(p) / FadeSpan));
             var alpha = 1f - faded;
             if (alpha <= FadedOut)
                 continue;
