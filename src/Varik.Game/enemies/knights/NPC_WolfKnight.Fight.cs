@@ -79,6 +79,34 @@ public sealed partial class NPC_WolfKnight
         }
     }
 
+    /// <summary>
+    /// A raised shield just ahead of him. It stops a charge dead and a lunge where it meets it: a knight who
+    /// glided on would pass under the shield and strike the sibling behind it from his unguarded side. The look
+    /// goes as far ahead as the wall probe's, at the height of his own shield's edge, where a shield held before
+    /// a sibling stands; the wall probe itself runs along his feet, under it.
+    /// </summary>
+    bool ShieldAhead
+    {
+        get
+        {
+            if (!forwardHitTestPivot.Exists())
+                return false;
+            var pivot = forwardHitTestPivot!;
+            var height = validBlockPivot.Exists() ? validBlockPivot!.Position.Y : pivot.Position.Y;
+            var origin = new Vector2(pivot.Position.X, height);
+            var along = new Vector2(pivot.Right.X, pivot.Right.Y) * direction;
+            return PhysicsQuery.Raycast(
+                    Run,
+                    origin,
+                    along,
+                    FOWARD_HIT_TEST_RADIUS,
+                    hitTestLayer,
+                    out var hit
+                )
+                && hit.Object.Tag == "Shield";
+        }
+    }
+
     // ---- Glides: the lunges and the spring back ------------------------------------------------------------
 
     // A glide starts at its full speed and slows evenly to a stop over its length. It is counted in physics steps
@@ -116,7 +144,7 @@ public sealed partial class NPC_WolfKnight
             return;
         var way = state switch
         {
-            NPCState.ATTACKING or NPCState.ACTION_C => PathAhead,
+            NPCState.ATTACKING or NPCState.ACTION_C => PathAhead && !ShieldAhead,
             NPCState.ACTION_D => CanStepBack,
             _ => false,
         };
@@ -197,26 +225,10 @@ public sealed partial class NPC_WolfKnight
     {
         _chargeTimer.UpdateTimer();
         // Zavoru's raised shield stops the charge dead: the knight cuts at him instead.
-        if (forwardHitTestPivot.Exists())
+        if (ShieldAhead)
         {
-            var pivot = forwardHitTestPivot!;
-            var origin = new Vector2(pivot.Position.X, pivot.Position.Y);
-            var along = new Vector2(pivot.Right.X, pivot.Right.Y) * direction;
-            if (
-                PhysicsQuery.Raycast(
-                    Run,
-                    origin,
-                    along,
-                    FOWARD_HIT_TEST_RADIUS,
-                    hitTestLayer,
-                    out var hit
-                )
-                && hit.Object.Tag == "Shield"
-            )
-            {
-                SetState(NPCState.ATTACKING);
-                return;
-            }
+            SetState(NPCState.ATTACKING);
+            return;
         }
         if (_chargeTimer.IsActive())
         {

@@ -113,6 +113,50 @@ public class WolfKnightTests
         Assert.InRange(knight.Transform.Position.X, 4, 6);
     }
 
+    // A raised shield as Zavoru holds it before him: its foot well above the ground, over the height his feet's
+    // wall probe looks along, and covering the knight's own shield.
+    static SceneObject ShieldHeldAt(WalkerGround ground, float x)
+    {
+        var shield = new SceneObject(ground.Run, "Raised Shield")
+        {
+            Tag = "Shield",
+            Layer = Layers.NameToIndex("Player"),
+        };
+        shield.Transform.Position = new Vector3(x, 1.45f, 0);
+        var box = shield.AddComponent<BoxShape>();
+        box.Size = new Vector2(0.35f, 1.5f);
+        box.IsTrigger = true;
+        return shield;
+    }
+
+    [Fact]
+    public void A_charge_stops_at_a_shield_held_at_a_siblings_height_not_only_at_his_feet()
+    {
+        using var ground = new WalkerGround();
+        ground.Put(ground.Game.Varik, 14);
+        ShieldHeldAt(ground, 6);
+        var knight = Knight(ground, 0);
+        Assert.True(ground.Until(knight, NPCState.ACTION_A, 1.5f));
+        Assert.True(ground.Until(knight, NPCState.ATTACKING, 0.75f));
+        Assert.InRange(knight.Transform.Position.X, 4, 6);
+    }
+
+    [Theory]
+    [InlineData(NPCState.ATTACKING)]
+    [InlineData(NPCState.ACTION_C)]
+    public void A_lunge_stops_at_a_raised_shield_instead_of_carrying_him_through_it(NPCState move)
+    {
+        using var ground = new WalkerGround(-40, 40);
+        ground.Put(ground.Game.Varik, 30);
+        ShieldHeldAt(ground, 2.4f);
+        var knight = Knight(ground, 0, NPCState.STATIC);
+        knight.ResetTarget();
+        knight.SetState(move);
+        ground.Seconds(0.4f);
+        // Unchecked, the lunge carries him more than two steps, past the shield's face at 2.2.
+        Assert.InRange(knight.Transform.Position.X, 0.5f, 1.6f);
+    }
+
     [Fact]
     public void A_charge_at_a_sibling_ends_in_a_frost_blow_and_is_not_taken_again_for_eight_seconds()
     {
