@@ -19,11 +19,18 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
     /// <summary>Of <see cref="LastDrawMs"/>, the milliseconds spent handing the picture to the screen.</summary>
     public double LastPresentMs { get; private set; }
 
+    /// <summary>
+    /// True when the last frame was the first picture of a new scene and the heap was collected after it, as part
+    /// of the scene change rather than of play.
+    /// </summary>
+    public bool LastSettledScene { get; private set; }
+
     /// <summary>Plays until the window closes or <paramref name="keepGoing"/> says stop.</summary>
     public void Play(Func<bool>? keepGoing = null, Action? frameEnded = null)
     {
         var app = run.System<AppEvents>();
         var layers = run.System<ScreenLayers>();
+        var settling = run.System<SceneSettling>();
         window.Serve(run);
         window.SetVSync(app.VSync);
         var vsync = app.VSync;
@@ -50,6 +57,12 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
             window.Present();
             LastDrawMs = _watch.Elapsed.TotalMilliseconds;
             LastPresentMs = LastDrawMs - drawn;
+            LastSettledScene = settling.FirstPictureDue;
+            if (LastSettledScene)
+            {
+                settling.FirstPictureDue = false;
+                GameStart.CollectTheLoad();
+            }
             run.Time.LastDrawMilliseconds = (float)LastDrawMs;
 
             sound?.Pump(seconds);

@@ -35,6 +35,7 @@ static class GameStart
         run.System<AppEvents>();
         run.System<ScreenLayers>();
         run.System<Textures>();
+        run.System<SceneSettling>();
 
         if (rasterScale > 1f)
             SpriteSheets.Register(run.Content, rasterScale);
@@ -55,6 +56,7 @@ static class GameStart
                 // what the scene keeps rather than the first collection of play having to move them.
                 run.System<PhysicsWorld>().BuildPending();
                 CollectTheLoad();
+                run.System<SceneSettling>().FirstPictureDue = true;
             };
         }
         Game.GameSetup.Install(run);
@@ -65,9 +67,20 @@ static class GameStart
     /// scene keeps has yet to settle. Collected now, while the change is under way, so that the collections of
     /// play find little to move, instead of one of them meeting all of it a few frames in.
     /// </summary>
-    static void CollectTheLoad()
+    internal static void CollectTheLoad()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         NativeMemory.Trim();
     }
+}
+
+/// <summary>
+/// Whether the new scene's first picture is still to be shown. The scene's first frame runs the start hooks of
+/// everything in it, and its first picture lays out every label and fills the drawing's lists for the room in view;
+/// what they keep would be moved by the first collection of play a few frames later, as a pause of its own.
+/// The window's loop collects as that first picture is shown, a stall of its own already.
+/// </summary>
+sealed class SceneSettling : RunSystem
+{
+    public bool FirstPictureDue;
 }

@@ -149,6 +149,9 @@ static class BenchCommand
                     sims.Add(loop.LastStepMs);
                     frames.Add(frameWatch.Elapsed.TotalMilliseconds);
                     frameWatch.Restart();
+                    // The collection after a new scene's first picture belongs to the scene change.
+                    if (loop.LastSettledScene)
+                        gc.Forget();
                     gc.Sample();
                     trace?.Frame(
                         loop.LastStepMs,

@@ -75,7 +75,14 @@ public sealed class Animators : RunSystem
         var kept = animator.CulledRenderers ??= new CulledRenderers();
         if (kept.TreeVersion != tree.TreeVersion || kept.Root != tree)
             kept.Gather(tree);
-        return kept.MayBeInView(world) && kept.AnyInView(world);
+        // What was seen last frame is most likely seen still, and the test of its sprites one by one stops at the
+        // first in view: measuring their bounds together first, as they move, would only add to it. The answer
+        // is the same either way: the rectangle rules out only what the sprites' own tests rule out too.
+        var seen = kept.SeenLast
+            ? kept.AnyInView(world)
+            : kept.MayBeInView(world) && kept.AnyInView(world);
+        kept.SeenLast = seen;
+        return seen;
     }
 }
 
@@ -109,6 +116,9 @@ sealed class CulledRenderers : IPlacementWatcher
 
     public Transform? Root { get; private set; }
     public int TreeVersion { get; private set; } = -1;
+
+    /// <summary>Whether the last frame that asked found something in view.</summary>
+    public bool SeenLast;
 
     public void Gather(Transform root)
     {

@@ -85,8 +85,65 @@ public sealed partial class UiSystem
         Visit(root, start, isRoot: true);
     }
 
+    /// <summary>
+    /// What of an element's own components the layout asks about: the first live one of each kind, as
+    /// <c>GetComponent</c> finds it, all read in one pass over the element's components.
+    /// </summary>
+    struct Parts
+    {
+        public Canvas? Canvas;
+        public CanvasGroup? Group;
+        public Mask? Mask;
+        public LayoutGroup? Layout;
+        public ScrollRect? Scroll;
+        public ContentSizeFitter? Fitter;
+
+        public Parts(SceneObject o)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed)
+                    continue;
+                switch (c)
+                {
+                    case Canvas canvas:
+                        Canvas ??= canvas;
+                        break;
+                    case CanvasGroup group:
+                        Group ??= group;
+                        break;
+                    case Mask mask:
+                        Mask ??= mask;
+                        break;
+                    case LayoutGroup layout:
+                        Layout ??= layout;
+                        break;
+                    case ScrollRect scroll:
+                        Scroll ??= scroll;
+                        break;
+                    case ContentSizeFitter fitter:
+                        Fitter ??= fitter;
+                        break;
+                }
+            }
+        }
+    }
+
+    /// <summary>The object's first live element, as <c>GetComponent&lt;UiRect&gt;</c> finds it.</summary>
+    static UiRect? RectOf(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiRect { IsDestroyed: false } rect)
+                return rect;
+        return null;
+    }
+
     void Visit(UiRect r, in ParentState parent, bool isRoot = false)
     {
+        var parts = new Parts(r.Object);
         r.Canvas = parent.Canvas;
         r.LaidOutPass = _pass;
         Matrix4x4 toCanvas;
@@ -94,7 +151,7 @@ public sealed partial class UiSystem
             toCanvas = Matrix4x4.Identity;
         else
         {
-            Fit(r, parent.Box);
+            Fit(r, parts.Fitter, parent.Box);
             r.Apply(parent.Box);
             toCanvas = LocalMatrix(r.Transform) * parent.ToCanvas;
         }
@@ -107,12 +164,12 @@ public sealed partial class UiSystem
             || MathF.Abs(r.Depth) >= HiddenDepth
             || MathF.Abs(determinant) < 1e-6f
             // A screen's own canvas switched off hides the screen, as closing it does.
-            || (!isRoot && r.GetComponent<Canvas>() is { Enabled: false });
+            || (!isRoot && parts.Canvas is { Enabled: false });
 
         float alpha = parent.Alpha;
         bool interactable = parent.Interactable,
             blocks = parent.Blocks;
-        if (r.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        if (parts.Group is { Enabled: true } group)
         {
             if (group.IgnoreParentGroups)
             {
@@ -124,7 +181,7 @@ public sealed partial class UiSystem
             blocks &= group.BlocksPointer;
         }
         // A canvas that takes no pointer lets it through to what lies below.
-        if (r.GetComponent<Canvas>() is { ReceivesPointer: false })
+        if (parts.Canvas is { ReceivesPointer: false })
             blocks = false;
         r.GroupAlpha = alpha;
         r.GroupInteractable = interactable;
@@ -133,16 +190,16 @@ public sealed partial class UiSystem
         parent.Canvas.DrawList.Add(r);
 
         var childClip = parent.Clip;
-        if (r.GetComponent<Mask>() is { Enabled: true })
+        if (parts.Mask is { Enabled: true })
         {
             var own = CanvasBounds(r);
             if (childClip is { } outer)
                 own.Intersect(outer);
             childClip = own;
         }
-        if (r.GetComponent<LayoutGroup>() is { Enabled: true } layoutGroup)
+        if (parts.Layout is { Enabled: true } layoutGroup)
             layoutGroup.Arrange(r);
-        if (r.GetComponent<ScrollRect>() is { Enabled: true } scroll)
+        if (parts.Scroll is { Enabled: true } scroll)
             scroll.PrepareContent();
 
         var state = new ParentState(
@@ -161,7 +218,7 @@ public sealed partial class UiSystem
             var o = children[i].Object;
             if (!o.ActiveSelf)
                 continue;
-            var child = o.GetComponent<UiRect>();
+            var child = RectOf(o);
             if (child is null)
                 continue;
             Visit(child, state);
@@ -169,9 +226,9 @@ public sealed partial class UiSystem
     }
 
     /// <summary>A content size fitter sizes its element from what it asks for before the element is placed.</summary>
-    static void Fit(UiRect r, UiBox parent)
+    static void Fit(UiRect r, ContentSizeFitter? fitter, UiBox parent)
     {
-        if (r.GetComponent<ContentSizeFitter>() is not { Enabled: true } fitter)
+        if (fitter is not { Enabled: true })
             return;
         var size = r.SizeDelta;
         var span = (r.AnchorMax - r.AnchorMin) * parent.Size;
