@@ -28,7 +28,10 @@ public partial class NPC_Miner
     {
         if (DetectedOnBombRangeNPC())
         {
-            AttemptBombThrow();
+            // Waiting out the cool-down he stands his ground: the floor has no grip, so a blow's slide
+            // would otherwise carry him on until the next throw or a wall.
+            if (!AttemptBombThrow())
+                SetSpeed(0);
             return;
         }
         if (!TargetDetectedByNPC())

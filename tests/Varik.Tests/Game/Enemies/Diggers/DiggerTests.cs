@@ -135,6 +135,43 @@ public class DiggerTests
         Assert.Equal(start, miner.Transform.Position.X, 0.2f);
     }
 
+    [Fact]
+    public void A_miner_struck_between_his_throws_comes_to_a_stand_and_throws_again()
+    {
+        using var ground = new WalkerGround(-40, 40, withContent: true);
+        var varik = ground.Game.Varik;
+        Hardy(varik);
+        ground.Put(varik, 14);
+        var miner = Digger<NPC_Miner>(ground, "NPC/NPC_Miner", 0);
+        Assert.True(ground.Until(miner, NPCState.ACTION_A, 1));
+        Assert.True(ground.Until(miner, NPCState.IDLE, 1.1f));
+        ground.Seconds(0.3f);
+        // A blow from the sibling's side knocks him back, well before his next throw is due.
+        Assert.True(
+            miner.OnDamage(
+                DamageType.Slash,
+                1,
+                miner.Transform.Position,
+                new Vector2(-1, 0),
+                10,
+                false,
+                varik.Object
+            )
+        );
+        Assert.Equal(NPCState.DAMAGED, miner.CurrentState);
+        var body = miner.GetComponent<Body>()!;
+        Assert.True(body.Velocity.X < 0);
+        Assert.True(ground.Until(miner, NPCState.IDLE, 1));
+        // Back on guard in the cool-down, he stands where the blow left him.
+        ground.Seconds(0.3f);
+        Assert.Equal(NPCState.IDLE, miner.CurrentState);
+        var stood = miner.Transform.Position.X;
+        Assert.Equal(0, body.Velocity.X, 0.01f);
+        ground.Seconds(0.5f);
+        Assert.Equal(stood, miner.Transform.Position.X, 0.01f);
+        Assert.True(ground.Until(miner, NPCState.ACTION_A, 2));
+    }
+
     [Theory]
     [InlineData(4f)]
     [InlineData(10f)]
