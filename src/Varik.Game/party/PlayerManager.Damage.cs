@@ -49,7 +49,8 @@ public sealed partial class PlayerManager
             : sibling.Transform.Position - damageSource;
         push = push.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(push);
 
-        PartyCalls.CloseDialogue();
+        if (CutsTalkShort(sibling, info, damage, damageType))
+            PartyCalls.CloseDialogue();
 
         bool answer;
         if (ignoreInvincible && applyStatusEffect)
@@ -98,6 +99,18 @@ public sealed partial class PlayerManager
             ClearDamagedGameState(sibling);
         return answer;
     }
+
+    // A blow to the sibling being played cuts a conversation short. One to a companion does only when it may
+    // fell, grab or carry off the companion, as the lead can pass to it then; a companion merely hurt somewhere
+    // else leaves the talk the player is reading open.
+    static bool CutsTalkShort(PlayerBase sibling, Player_Info info, int damage, DamageType type) =>
+        IsActivePlayer(sibling)
+        || info.CurrentHP - damage <= 0
+        || type
+            is DamageType.Fatal
+                or DamageType.Lethal
+                or DamageType.Grab_Attack
+                or DamageType.Grab_Jump;
 
     static void EnterLowHealthIfCritical(PlayerBase sibling)
     {
