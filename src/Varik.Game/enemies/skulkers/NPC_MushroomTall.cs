@@ -13,7 +13,6 @@ public partial class NPC_MushroomTall : NPC_Basic
 {
     public const string MIDGET_TEMPLATE = "NPC/NPC_MushroomMidget";
     public const string CORNERED_LINE = "OH GOD PLS!!";
-    public static readonly Vector2 MIDGET_THROW_FORCE = new(200, 300);
 
     public bool stationary;
     public Transform? midgetSpawnPos;
@@ -83,7 +82,10 @@ public partial class NPC_MushroomTall : NPC_Basic
         SetSpriteDirection(direction);
     }
 
-    /// <summary>Throws one little mushroom from its cap, forward and up.</summary>
+    /// <summary>
+    /// Throws one little mushroom from its cap, forward: the little one arrives in its own leap, whose speed
+    /// is the whole throw, so it comes down the same way at any frame rate.
+    /// </summary>
     public void ThrowMushroomMidget()
     {
         if (Run.Content.Load<Template>(MIDGET_TEMPLATE) is not { } midgetTemplate)
@@ -94,8 +96,6 @@ public partial class NPC_MushroomTall : NPC_Basic
             return;
         midget.OverrideDirection(direction);
         midget.Transform.Position = at;
-        if (made.GetComponent<Body>() is { } body && body.Exists())
-            body.AddForce(new Vector2(direction * MIDGET_THROW_FORCE.X, MIDGET_THROW_FORCE.Y));
         midgetList.Add(midget);
     }
 

@@ -63,7 +63,16 @@ public sealed class NPC_MushroomMidget : NPC_Basic
         spawnTime = Now;
     }
 
-    protected override void UpdateNPC() { }
+    // Its life runs out whatever it is doing: one that came down against a wall is still in its leap.
+    protected override void UpdateNPC()
+    {
+        if (
+            selfDestruct
+            && state is not (NPCState.ACTION_A or NPCState.ACTION_B or NPCState.DEAD)
+            && Now - spawnTime > LIFE_TIME
+        )
+            SetState(NPCState.ACTION_B);
+    }
 
     public override void SetSpeed(float speed)
     {
@@ -81,11 +90,6 @@ public sealed class NPC_MushroomMidget : NPC_Basic
 
     protected override void StateUpdate_Idle()
     {
-        if (selfDestruct && Now - spawnTime > LIFE_TIME)
-        {
-            SetState(NPCState.ACTION_B);
-            return;
-        }
         if (TargetInSight(SPRINT_DISTANCE) && TargetLevelWithIt())
             SetState(NPCState.RUNNING);
         else

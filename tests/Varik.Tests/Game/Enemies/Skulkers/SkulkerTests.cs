@@ -59,6 +59,51 @@ public class SkulkerTests
         Assert.True(ground.Until(tall, NPCState.IDLE, 0.6f));
     }
 
+    // The little one flies by its own leap, forward about six and two up, however the screen's frames fall
+    // about the physics steps: each lead-in puts the throw at another point between two steps.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void A_thrown_midget_flies_the_same_arc_at_any_frame_rate(int fps)
+    {
+        var frame = 1f / fps;
+        for (var lead = 0; lead < 6; lead++)
+        {
+            using var ground = new WalkerGround(withContent: true);
+            Hardy(ground.Game.Varik);
+            ground.Put(ground.Game.Varik, 15);
+            for (var i = 0; i < lead; i++)
+                ground.Run.Step(frame);
+            var tall = Creature<NPC_MushroomTall>(
+                ground,
+                "NPC/NPC_MushroomTall",
+                0,
+                m => m.stationary = true
+            );
+            for (var t = 0f; t < 2 && tall.Midgets.Count == 0; t += frame)
+                ground.Run.Step(frame);
+            var midget = Assert.Single(tall.Midgets);
+            var from = midget.Transform.Position;
+            var peak = from.Y;
+            var leapt = false;
+            for (var t = 0f; t < 2; t += frame)
+            {
+                ground.Run.Step(frame);
+                peak = MathF.Max(peak, midget.Transform.Position.Y);
+                if (midget.CurrentState == NPCState.ATTACKING)
+                    leapt = true;
+                else if (leapt)
+                    break;
+            }
+            // Down, it walks, or sprints at the sibling ahead.
+            Assert.True(leapt);
+            Assert.NotEqual(NPCState.ATTACKING, midget.CurrentState);
+            Assert.InRange(peak - from.Y, 1.6f, 2.4f);
+            Assert.InRange(midget.Transform.Position.X - from.X, 5, 7.5f);
+        }
+    }
+
     [Fact]
     public void A_tall_mushroom_backs_off_from_a_sibling_close_by_but_cornered_at_a_ledge_it_throws()
     {

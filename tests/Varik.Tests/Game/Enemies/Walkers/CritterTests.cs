@@ -144,4 +144,21 @@ public class CritterTests
         ground.Seconds(5.6f);
         Assert.True(midget.Exploded);
     }
+
+    [Fact]
+    public void A_thrown_midget_that_comes_down_against_a_wall_still_bursts_when_its_life_runs_out()
+    {
+        // Floor and wall as one piece of ground, as a level's terrain is: the leap meets the wall's face
+        // before the floor, and the midget slides down it without touching anything new.
+        using var ground = new WalkerGround(-60, -50);
+        ground.Put(ground.Game.Varik, -40);
+        var knoll = new SceneObject(ground.Run, "Knoll") { Layer = Layers.NameToIndex("Geometry") };
+        knoll.AddComponent<EdgeShape>().Points = [new(-10, 0), new(1.5f, 0), new(1.5f, 4)];
+        var midget = Midget(ground, 0, selfDestruct: true);
+        ground.Seconds(2);
+        Assert.True(midget.Transform.Position.Y < 0.1f); // it is down
+        Assert.False(midget.Exploded);
+        ground.Seconds(3.6f);
+        Assert.True(midget.Exploded);
+    }
 }
