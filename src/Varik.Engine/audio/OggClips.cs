@@ -116,18 +116,15 @@ public static class OggClips
     /// <summary>
     /// Makes the sounds under <paramref name="folder"/> ("Items/Audios/") the first a window reads ahead: those
     /// that code names as a scene's first frame starts (the items' sounds, as the inventory is set up), which no
-    /// scene file names and so no load reads of itself. Only the order of reading changes, never what is read;
-    /// called after reading ahead has begun, it orders what is still to read.
+    /// scene file names and so no load reads of itself. Only the order of reading changes, never what is read.
+    /// The order is fixed as the first load begins to read ahead, so this is called before it, as the game starts.
     /// </summary>
     public static void ReadAheadFirst(ContentLibrary content, string folder)
     {
-        var pending = content.Service<Pending>();
+        var first = content.Service<Pending>().First;
         var normal = ContentLibrary.Normalize(folder.Replace('\\', '/').TrimEnd('/')) + "/";
-        if (pending.First.Contains(normal, StringComparer.Ordinal))
-            return;
-        pending.First.Add(normal);
-        // Asked after reading ahead has begun, what is left is put in the new order when it next goes on.
-        pending.Ahead = null;
+        if (!first.Contains(normal, StringComparer.Ordinal))
+            first.Add(normal);
     }
 
     /// <summary>

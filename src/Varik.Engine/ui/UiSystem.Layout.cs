@@ -131,16 +131,6 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>The object's first live element, as <c>GetComponent&lt;UiRect&gt;</c> finds it.</summary>
-    static UiRect? RectOf(SceneObject o)
-    {
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is UiRect { IsDestroyed: false } rect)
-                return rect;
-        return null;
-    }
-
     void Visit(UiRect r, in ParentState parent, bool isRoot = false)
     {
         var parts = new Parts(r.Object);
@@ -218,7 +208,7 @@ public sealed partial class UiSystem
             var o = children[i].Object;
             if (!o.ActiveSelf)
                 continue;
-            var child = RectOf(o);
+            var child = o.GetComponent<UiRect>();
             if (child is null)
                 continue;
             Visit(child, state);
