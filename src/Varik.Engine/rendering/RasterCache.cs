@@ -45,6 +45,31 @@ public sealed class RasterCache : IDisposable
     GRRecordingContext? _context;
     bool _onGpu;
 
+    /// <summary>
+    /// How many kept pictures may be drawn again at their exact place in one frame once the camera holds still at a
+    /// new fraction of a pixel. Every row of the scenery comes to rest in the same frame; drawn again all at once
+    /// they make one long frame, so they take turns, and those waiting are copied half a pixel off at most until
+    /// theirs comes.
+    /// </summary>
+    public sealed class Sharpening
+    {
+        readonly int _perFrame;
+        int _left;
+
+        public Sharpening(int perFrame) => _perFrame = _left = perFrame;
+
+        /// <summary>Gives the frame about to be drawn its turns.</summary>
+        public void NewFrame() => _left = _perFrame;
+
+        internal bool Take()
+        {
+            if (_left <= 0)
+                return false;
+            _left--;
+            return true;
+        }
+    }
+
     /// <summary>How many times the picture was drawn afresh: for tests.</summary>
     public int Renders { get; private set; }
 
@@ -72,7 +97,13 @@ public sealed class RasterCache : IDisposable
     /// the full resolution's scale and drawn scaled down, so that a change of the render scale, which comes in
     /// steps every frame while the scale climbs back, never makes the scenery draw itself again.
     /// </summary>
-    public bool Draw(SKCanvas canvas, SKRect local, Action<SKCanvas> content, float reduced = 1f)
+    public bool Draw(
+        SKCanvas canvas,
+        SKRect local,
+        Action<SKCanvas> content,
+        float reduced = 1f,
+        Sharpening? turns = null
+    )
     {
         var m = canvas.TotalMatrix;
         if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1)
@@ -111,7 +142,12 @@ public sealed class RasterCache : IDisposable
         // resolution: there the fraction waits for the full resolution. Each step of the render scale rounds the
         // smaller surface's sides afresh and moves the fraction with it, so waiting for the camera alone would
         // draw every row again each time the scale held still for a frame, a stall that lowers the scale again.
-        var settledElsewhere = !scaled && !Same(phase, _phase) && Same(phase, _lastPhase);
+        // Given the frame's turns, a picture that has come to rest waits for one of them.
+        var settledElsewhere =
+            !scaled
+            && !Same(phase, _phase)
+            && Same(phase, _lastPhase)
+            && (_image is null || turns is null || turns.Take());
         _lastPhase = phase;
         // The same goes for a zoom: while the scale on screen changes from frame to frame the picture is copied
         // scaled, and it is drawn again once the scale holds still, or has gone too far for a copy to look right.
