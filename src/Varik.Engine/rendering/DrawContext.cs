@@ -26,6 +26,9 @@ public sealed class DrawContext
     /// </summary>
     public float Reduced { get; set; } = 1f;
 
+    /// <summary>The turns the scenery's kept pictures take to sharpen once the camera holds still: two a frame.</summary>
+    public RasterCache.Sharpening Sharpening { get; } = new(2);
+
     /// <summary>The camera drawing, when a camera draws (a shot of one sprite has none).</summary>
     public Camera? Camera { get; set; }
 

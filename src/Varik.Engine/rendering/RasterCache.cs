@@ -21,10 +21,22 @@ public sealed class RasterCache : IDisposable
     // Scaled down onto a reduced target, which is blurred on its way up to the screen anyway.
     static readonly SKSamplingOptions Shrink = new(SKFilterMode.Linear, SKMipmapMode.None);
 
+    // The picture lives in one surface for as long as its size on screen holds, and is moved on with the view in
+    // place: the surface is a ring both ways, each pixel of the picture kept at its place modulo the surface's
+    // sides, so a strip the view comes to is drawn over pixels the view has left and nothing else is copied.
+    SKSurface? _surface;
+    SKSizeI _capacity;
     SKImage? _image;
+    SKShader? _shrinkShader;
+    SKPaint? _paint;
     float _scaleX,
         _scaleY;
-    SKPointI _origin;
+
+    // The part of the picture kept, in the picture's pixels (the content at the canvas's scale, the translation
+    // left out, moved by the fraction of a pixel it was drawn at), and the picture's pixel held at the surface's
+    // top left corner.
+    SKRectI _kept;
+    SKPointI _base;
     SKRect _covers;
     SKPoint _phase,
         _lastPhase;
@@ -33,6 +45,31 @@ public sealed class RasterCache : IDisposable
     GRRecordingContext? _context;
     bool _onGpu;
 
+    /// <summary>
+    /// How many kept pictures may be drawn again at their exact place in one frame once the camera holds still at a
+    /// new fraction of a pixel. Every row of the scenery comes to rest in the same frame; drawn again all at once
+    /// they make one long frame, so they take turns, and those waiting are copied half a pixel off at most until
+    /// theirs comes.
+    /// </summary>
+    public sealed class Sharpening
+    {
+        readonly int _perFrame;
+        int _left;
+
+        public Sharpening(int perFrame) => _perFrame = _left = perFrame;
+
+        /// <summary>Gives the frame about to be drawn its turns.</summary>
+        public void NewFrame() => _left = _perFrame;
+
+        internal bool Take()
+        {
+            if (_left <= 0)
+                return false;
+            _left--;
+            return true;
+        }
+    }
+
     /// <summary>How many times the picture was drawn afresh: for tests.</summary>
     public int Renders { get; private set; }
 
@@ -40,9 +77,15 @@ public sealed class RasterCache : IDisposable
     public int Extensions { get; private set; }
 
     /// <summary>Forgets the picture; the next draw makes it again.</summary>
-    public void Invalidate()
+    public void Invalidate() => LetGoOfPicture();
+
+    // The picture as last drawn, and the shader that copies it: let go before the surface is drawn into again, as
+    // a picture still held would have the surface copy itself whole first.
+    void LetGoOfPicture()
     {
+        _shrinkShader?.Dispose();
         _image?.Dispose();
+        _shrinkShader = null;
         _image = null;
     }
 
@@ -54,7 +97,13 @@ public sealed class RasterCache : IDisposable
     /// the full resolution's scale and drawn scaled down, so that a change of the render scale, which comes in
     /// steps every frame while the scale climbs back, never makes the scenery draw itself again.
     /// </summary>
-    public bool Draw(SKCanvas canvas, SKRect local, Action<SKCanvas> content, float reduced = 1f)
+    public bool Draw(
+        SKCanvas canvas,
+        SKRect local,
+        Action<SKCanvas> content,
+        float reduced = 1f,
+        Sharpening? turns = null
+    )
     {
         var m = canvas.TotalMatrix;
         if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1)
@@ -93,7 +142,12 @@ public sealed class RasterCache : IDisposable
         // resolution: there the fraction waits for the full resolution. Each step of the render scale rounds the
         // smaller surface's sides afresh and moves the fraction with it, so waiting for the camera alone would
         // draw every row again each time the scale held still for a frame, a stall that lowers the scale again.
-        var settledElsewhere = !scaled && !Same(phase, _phase) && Same(phase, _lastPhase);
+        // Given the frame's turns, a picture that has come to rest waits for one of them.
+        var settledElsewhere =
+            !scaled
+            && !Same(phase, _phase)
+            && Same(phase, _lastPhase)
+            && (_image is null || turns is null || turns.Take());
         _lastPhase = phase;
         // The same goes for a zoom: while the scale on screen changes from frame to frame the picture is copied
         // scaled, and it is drawn again once the scale holds still, or has gone too far for a copy to look right.
@@ -122,6 +176,25 @@ public sealed class RasterCache : IDisposable
             // is drawn before the first frame shows.
             var margin = MathF.Max(clipRect.Width, clipRect.Height) * 0.1f;
             var keep = SKRect.Intersect(whole, SKRect.Inflate(seen, margin, margin));
+            // A pixel round the kept part, so that an edge's smoothing is drawn whole.
+            var area = new SKRectI(
+                (int)MathF.Floor(keep.Left) - 1,
+                (int)MathF.Floor(keep.Top) - 1,
+                (int)MathF.Ceiling(keep.Right) + 2,
+                (int)MathF.Ceiling(keep.Bottom) + 2
+            );
+            // The surface is made large enough for any part of the content the view may keep at this scale, so
+            // that it lasts while the view glides.
+            var capacity = new SKSizeI(
+                Math.Min(
+                    Span(whole.Left, whole.Right),
+                    (int)MathF.Ceiling(clipRect.Width + 2 * margin) + 5
+                ),
+                Math.Min(
+                    Span(whole.Top, whole.Bottom),
+                    (int)MathF.Ceiling(clipRect.Height + 2 * margin) + 5
+                )
+            );
             // A view that glides out of the kept part keeps what it still sees of the old picture and draws only the
             // strips it has come to, at the old fraction of a pixel, so that the two join (but for the rounding of an edge's
             // smoothing where a strip's side cuts it; the picture drawn once the camera holds still is exact). A view
@@ -133,8 +206,10 @@ public sealed class RasterCache : IDisposable
                 && sameScale
                 && _onGpu == onGpu
                 && (!onGpu || _context == canvas.Context)
-                && _covers.IntersectsWith(seen);
-            if (!Render(canvas, keep, m, extend ? _phase : phase, onGpu, content, extend))
+                && _covers.IntersectsWith(seen)
+                && area.Width <= _capacity.Width
+                && area.Height <= _capacity.Height;
+            if (!Render(canvas, area, capacity, m, extend ? _phase : phase, onGpu, content, extend))
             {
                 content(canvas);
                 return false;
@@ -150,24 +225,53 @@ public sealed class RasterCache : IDisposable
                 toTarget
                     .PreConcat(
                         SKMatrix.CreateTranslation(
-                            m.TransX + rescale.X * (_origin.X - _phase.X),
-                            m.TransY + rescale.Y * (_origin.Y - _phase.Y)
+                            m.TransX - rescale.X * _phase.X,
+                            m.TransY - rescale.Y * _phase.Y
                         )
                     )
                     .PreConcat(SKMatrix.CreateScale(rescale.X, rescale.Y))
             );
-            canvas.DrawImage(_image!, 0, 0, Shrink);
+            DrawFiltered(canvas);
         }
         else
         {
             // Whole device pixels: the picture is copied one to one, so it stays as sharp as when it was drawn.
-            var x = _origin.X + (int)MathF.Round(m.TransX - _phase.X);
-            var y = _origin.Y + (int)MathF.Round(m.TransY - _phase.Y);
+            var x = (int)MathF.Round(m.TransX - _phase.X);
+            var y = (int)MathF.Round(m.TransY - _phase.Y);
             canvas.SetMatrix(toTarget.PreConcat(SKMatrix.CreateTranslation(x, y)));
-            canvas.DrawImage(_image!, 0, 0, scaled ? Shrink : Copy);
+            if (scaled)
+                DrawFiltered(canvas);
+            else
+            {
+                // Each piece the ring cuts the kept part into is copied pixel for pixel to its place.
+                Span<Piece> pieces = stackalloc Piece[4];
+                foreach (var piece in pieces[..Cut(_kept, pieces)])
+                {
+                    var at = piece.Surface;
+                    at.Offset(piece.Offset);
+                    canvas.DrawImage(_image!, piece.Surface, at, Copy);
+                }
+            }
         }
         canvas.Restore();
         return true;
+    }
+
+    // Through a filter the kept part is drawn from the surface by a repeating shader, which reads each pixel from
+    // where the ring holds it and blends across the ring's seams as across any two pixels. Only the part inside
+    // the pixel round it is drawn: a filter reads half a pixel out from what it draws, and past that pixel the
+    // ring holds other places or nothing.
+    void DrawFiltered(SKCanvas canvas)
+    {
+        var paint = _paint ??= new SKPaint();
+        paint.Shader = _shrinkShader ??= _image!.ToShader(
+            SKShaderTileMode.Repeat,
+            SKShaderTileMode.Repeat,
+            Shrink,
+            SKMatrix.CreateTranslation(_base.X, _base.Y)
+        );
+        canvas.DrawRect(_covers, paint);
+        paint.Shader = null;
     }
 
     // Scales that differ by a rounding of the last bits are one: the full scale worked back from a reduced one
@@ -179,63 +283,181 @@ public sealed class RasterCache : IDisposable
     // for the frames a zoom lasts.
     static bool CloseEnough(float rescale) => rescale is >= 1 / 1.1f and <= 1.1f;
 
+    // The pixels from floor(a) - 1 to ceil(b) + 2: what a kept part between a and b takes at most.
+    static int Span(float a, float b) => (int)MathF.Ceiling(b) - (int)MathF.Floor(a) + 3;
+
     bool Render(
         SKCanvas target,
-        SKRect device,
+        SKRectI area,
+        SKSizeI capacity,
         SKMatrix matrix,
         SKPoint phase,
         bool gpu,
         Action<SKCanvas> content,
-        bool extend = false
+        bool extend
     )
     {
-        // The old picture is let go once its pixels are copied; without one to extend, at once.
-        using var old = extend ? _image : null;
-        var oldOrigin = _origin;
-        if (old is null)
-            Invalidate();
-        _image = null;
-        // The picture holds the content at the canvas's scale, with the translation left out.
-        var scaleOnly = SKMatrix.CreateScale(matrix.ScaleX, matrix.ScaleY);
-        var left = (int)MathF.Floor(device.Left) - 1;
-        var top = (int)MathF.Floor(device.Top) - 1;
-        var width = (int)MathF.Ceiling(device.Right) + 2 - left;
-        var height = (int)MathF.Ceiling(device.Bottom) + 2 - top;
-        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+        LetGoOfPicture();
+        if (area.Width <= 0 || area.Height <= 0 || area.Width > MaxSide || area.Height > MaxSide)
             return false;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface =
-            (gpu && target.Context is { } ctx ? SKSurface.Create(ctx, false, info) : null)
-            ?? SKSurface.Create(info);
-        if (surface is null)
-            return false;
-        var c = surface.Canvas;
-        c.Clear(SKColors.Transparent);
-        c.Save();
-        if (old is not null)
+        if (!extend)
         {
-            // Each pixel the two pictures share is copied across whole; the content is drawn only outside them.
-            var kept = SKRectI.Create(oldOrigin.X - left, oldOrigin.Y - top, old.Width, old.Height);
-            c.DrawImage(old, kept.Left, kept.Top, Copy);
-            c.ClipRect(kept, SKClipOperation.Difference);
-            Extensions++;
+            var size = new SKSizeI(
+                Math.Clamp(capacity.Width, area.Width, MaxSide),
+                Math.Clamp(capacity.Height, area.Height, MaxSide)
+            );
+            if (
+                _surface is null
+                || _capacity != size
+                || _onGpu != gpu
+                || (gpu && _context != target.Context)
+            )
+            {
+                _surface?.Dispose();
+                var info = new SKImageInfo(
+                    size.Width,
+                    size.Height,
+                    SKColorType.Rgba8888,
+                    SKAlphaType.Premul
+                );
+                _surface =
+                    (gpu && target.Context is { } ctx ? SKSurface.Create(ctx, false, info) : null)
+                    ?? SKSurface.Create(info);
+                _capacity = _surface is null ? default : size;
+                if (_surface is null)
+                    return false;
+                _onGpu = gpu;
+                _context = gpu ? target.Context : null;
+            }
+            // Drawn afresh, the picture starts at the surface's corner and is one piece.
+            _base = area.Location;
+            Renders++;
         }
         else
-            Renders++;
-        c.SetMatrix(SKMatrix.CreateTranslation(phase.X - left, phase.Y - top).PreConcat(scaleOnly));
-        content(c);
-        c.Restore();
+            Extensions++;
+        var c = _surface!.Canvas;
+        var scaleOnly = SKMatrix.CreateScale(matrix.ScaleX, matrix.ScaleY);
+        if (extend)
+        {
+            // What the old part and the new share stays where it is; only the strips outside it are drawn.
+            var shared = SKRectI.Intersect(area, _kept);
+            if (shared.IsEmpty)
+                DrawStrip(c, area, scaleOnly, phase, content);
+            else
+            {
+                DrawStrip(
+                    c,
+                    new SKRectI(area.Left, area.Top, area.Right, shared.Top),
+                    scaleOnly,
+                    phase,
+                    content
+                );
+                DrawStrip(
+                    c,
+                    new SKRectI(area.Left, shared.Bottom, area.Right, area.Bottom),
+                    scaleOnly,
+                    phase,
+                    content
+                );
+                DrawStrip(
+                    c,
+                    new SKRectI(area.Left, shared.Top, shared.Left, shared.Bottom),
+                    scaleOnly,
+                    phase,
+                    content
+                );
+                DrawStrip(
+                    c,
+                    new SKRectI(shared.Right, shared.Top, area.Right, shared.Bottom),
+                    scaleOnly,
+                    phase,
+                    content
+                );
+            }
+        }
+        else
+            DrawStrip(c, area, scaleOnly, phase, content);
         c.Flush();
-        _image = surface.Snapshot();
-        _origin = new SKPointI(left, top);
-        _covers = new SKRect(left + 1, top + 1, left + width - 2, top + height - 2);
+        _image = _surface.Snapshot();
+        _kept = area;
+        _covers = new SKRect(area.Left + 1, area.Top + 1, area.Right - 1, area.Bottom - 1);
         _scaleX = matrix.ScaleX;
         _scaleY = matrix.ScaleY;
         _phase = phase;
-        _onGpu = gpu;
-        _context = gpu ? target.Context : null;
         return true;
     }
+
+    // Draws the content over a strip of the picture where the ring holds it, clearing what was there first.
+    void DrawStrip(
+        SKCanvas c,
+        SKRectI strip,
+        SKMatrix scaleOnly,
+        SKPoint phase,
+        Action<SKCanvas> content
+    )
+    {
+        Span<Piece> pieces = stackalloc Piece[4];
+        foreach (var piece in pieces[..Cut(strip, pieces)])
+        {
+            c.Save();
+            c.ClipRect(
+                new SKRect(
+                    piece.Surface.Left,
+                    piece.Surface.Top,
+                    piece.Surface.Right,
+                    piece.Surface.Bottom
+                )
+            );
+            c.Clear(SKColors.Transparent);
+            c.SetMatrix(
+                SKMatrix
+                    .CreateTranslation(phase.X - piece.Offset.X, phase.Y - piece.Offset.Y)
+                    .PreConcat(scaleOnly)
+            );
+            content(c);
+            c.Restore();
+        }
+    }
+
+    /// <summary>Where the ring holds part of the picture: a rectangle of the surface, and the picture's pixel less the surface's.</summary>
+    readonly record struct Piece(SKRectI Surface, SKPointI Offset);
+
+    // A rectangle of the picture, no larger than the surface, is held in one piece of the surface, or cut in two
+    // across each seam of the ring it crosses: its first columns run to the surface's right side and the rest go
+    // on from its left side, and the same down.
+    int Cut(SKRectI rect, Span<Piece> pieces)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return 0;
+        var x0 = Wrap(rect.Left - _base.X, _capacity.Width);
+        var y0 = Wrap(rect.Top - _base.Y, _capacity.Height);
+        var firstWidth = Math.Min(rect.Width, _capacity.Width - x0);
+        var firstHeight = Math.Min(rect.Height, _capacity.Height - y0);
+        var n = 0;
+        for (var across = 0; across < 2; across++)
+        {
+            var width = across == 0 ? firstWidth : rect.Width - firstWidth;
+            if (width <= 0)
+                continue;
+            var sx = across == 0 ? x0 : 0;
+            var px = across == 0 ? rect.Left : rect.Left + firstWidth;
+            for (var down = 0; down < 2; down++)
+            {
+                var height = down == 0 ? firstHeight : rect.Height - firstHeight;
+                if (height <= 0)
+                    continue;
+                var sy = down == 0 ? y0 : 0;
+                var py = down == 0 ? rect.Top : rect.Top + firstHeight;
+                pieces[n++] = new Piece(
+                    SKRectI.Create(sx, sy, width, height),
+                    new SKPointI(px - sx, py - sy)
+                );
+            }
+        }
+        return n;
+    }
+
+    static int Wrap(int v, int n) => ((v % n) + n) % n;
 
     static float Fraction(float v) => v - MathF.Floor(v);
 
@@ -248,5 +470,13 @@ public sealed class RasterCache : IDisposable
         return MathF.Min(d, 1 - d) < 1e-3f;
     }
 
-    public void Dispose() => Invalidate();
+    public void Dispose()
+    {
+        LetGoOfPicture();
+        _surface?.Dispose();
+        _surface = null;
+        _capacity = default;
+        _paint?.Dispose();
+        _paint = null;
+    }
 }

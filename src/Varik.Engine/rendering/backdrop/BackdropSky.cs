@@ -79,7 +79,13 @@ public sealed class BackdropSky : Drawable
             _glowScaleY = r / v.Size.Y;
             _cache.Invalidate();
         }
-        _cache.Draw(canvas, new SKRect(0, 0, 1, 1), _drawContent, context.Reduced);
+        _cache.Draw(
+            canvas,
+            new SKRect(0, 0, 1, 1),
+            _drawContent,
+            context.Reduced,
+            context.Sharpening
+        );
         canvas.Restore();
     }
 

@@ -111,7 +111,7 @@ public sealed class SilhouetteLayer : Drawable
         var area = new SKRect(b.Min.X, b.Min.Y, b.Max.X, b.Max.Y);
         if (_fog is not null)
             area.Union(FogRect);
-        _cache.Draw(canvas, area, _drawContent, context.Reduced);
+        _cache.Draw(canvas, area, _drawContent, context.Reduced, context.Sharpening);
         canvas.Restore();
     }
 

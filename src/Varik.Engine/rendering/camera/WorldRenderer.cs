@@ -386,6 +386,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         context.Camera = camera;
         context.Target = size;
         context.Reduced = full is { } f ? (float)size.Height / f.Height : 1f;
+        context.Sharpening.NewFrame();
         var aspect = full is { } whole
             ? (float)whole.Width / whole.Height
             : (float)size.Width / size.Height;

@@ -876,7 +876,7 @@ public sealed class Terrain : Drawable
         _paint = context.Paint;
         canvas.Save();
         WorldDrawing.ConcatTransform(canvas, Transform);
-        _cache.Draw(canvas, _area, _drawContent, context.Reduced);
+        _cache.Draw(canvas, _area, _drawContent, context.Reduced, context.Sharpening);
         canvas.Restore();
     }
 

@@ -59,6 +59,16 @@ public class SceneryCacheTests
 
     static SKBitmap Shot(Glade g) => Snapshot.Capture(g.Run, 480, 270);
 
+    static IEnumerable<RasterCache> Caches(Glade g) =>
+        [g.Ground.Cache, g.Backdrop.Sky!.Cache, .. g.Backdrop.Rows.Select(r => r.Cache)];
+
+    // Still frames enough for every kept picture to take its turn to sharpen, two a frame.
+    static void HoldStill(Glade g)
+    {
+        for (var i = 0; i < (Caches(g).Count() + 1) / 2; i++)
+            Shot(g).Dispose();
+    }
+
     // Levels of a colour an edge's smoothing may round apart by where the drawing's clip cut it.
     const int Smoothing = 16;
 
@@ -142,13 +152,48 @@ public class SceneryCacheTests
                 Vector3.UnitZ,
                 turn * MathF.PI / 180
             );
-        // A camera on the move is copied to the nearest pixel; the frame after it stops is exact again.
+        // A camera on the move is copied to the nearest pixel; once it has held still for the kept pictures'
+        // turns, the picture is exact again.
         Shot(lived).Dispose();
+        HoldStill(lived);
         using var settled = Shot(lived);
 
         using var fresh = Make(end, outline, turn);
         using var expected = Shot(fresh);
         Assert.Equal(0, Differing(expected, settled));
+    }
+
+    [Fact]
+    public void Once_the_camera_holds_still_the_kept_pictures_sharpen_two_a_frame_until_all_are_exact()
+    {
+        var start = new Vector3(-3, 1, -18.5f);
+        using var g = Make(start, Ledge);
+        Shot(g).Dispose();
+        // A glide of a fraction of a pixel puts every kept picture at another fraction, copied half a pixel off.
+        var end = new Vector3(-2.487f, 0.871f, -18.5f);
+        g.Camera.Transform.Position = end;
+        Shot(g).Dispose();
+        var renders = Caches(g).Sum(c => c.Renders);
+
+        var sharpened = new List<int>();
+        for (var frame = 0; frame < Caches(g).Count(); frame++)
+        {
+            Shot(g).Dispose();
+            var now = Caches(g).Sum(c => c.Renders);
+            sharpened.Add(now - renders);
+            renders = now;
+        }
+        Assert.All(sharpened, n => Assert.InRange(n, 0, 2));
+        // More pictures came to rest than one frame's turns (the sky, fixed to the view, has nothing to sharpen),
+        // and none was drawn again twice; the still picture is the exact one.
+        Assert.True(sharpened.Sum() > 2, string.Join(" ", sharpened));
+        Assert.True(sharpened.Count(n => n > 0) > 1, string.Join(" ", sharpened));
+        Assert.All(Caches(g), c => Assert.InRange(c.Renders, 0, 2));
+
+        using var settled = Shot(g);
+        using var fresh = Make(end, Ledge);
+        using var exact = Shot(fresh);
+        Assert.Equal(0, Differing(exact, settled));
     }
 
     [Fact]
@@ -300,7 +345,9 @@ public class SceneryCacheTests
 
         // The ground's fraction of a pixel never changed, so what was kept and what was added is the picture, but
         // for the smoothing of an edge cut by a strip's side, which may round a few levels apart (a strip a pixel
-        // out of place would differ by the whole contrast of the edge).
+        // out of place would differ by the whole contrast of the edge). The backdrop's rows move at their own
+        // depths, and sharpen while the view holds still.
+        HoldStill(g);
         using var settled = Shot(g);
         Assert.Equal(1, g.Ground.Cache.Renders);
         using var fresh = Make(end, Ledge);
