@@ -108,13 +108,13 @@ public sealed partial class PhysicsWorld
                 continue;
             // Between two bodies the solver leaves alone (resting, or never moved by it) a contact stays as it
             // was: where they stand still as they stood, its points are those read the step before.
+            var quiet = !Stirs(fa.Body) && !Stirs(fb.Body);
             ContactPair? known = null;
             var kept =
-                !Stirs(fa.Body)
-                && !Stirs(fb.Body)
-                && _pairs.TryGetValue(KeyOf(a, b), out known)
-                && KeptAsBefore(known, step);
+                quiet && _pairs.TryGetValue(KeyOf(a, b), out known) && KeptAsBefore(known, step);
             var pair = kept ? known! : Seen(a, b, step);
+            if (quiet)
+                pair.QuietStep = step;
             if (pair.SeenStep == step && pair.Touches == step)
                 pair.Trigger &= trigger;
             else
@@ -163,15 +163,16 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Marks a pair of two bodies the solver left alone seen in this step with the points it had, when those still
-    /// hold: the solver reported it the step before, and its points were read then (or kept since) with both bodies
-    /// where they stand now. Every contact of the pair lies between the same two bodies, so the first of them
-    /// keeps the points for the rest.
+    /// hold: the solver reported it the step before with both bodies left alone then too, so that neither can have
+    /// been awake in this step's collision pass (a body woken sleeps again only after long stillness), and its
+    /// points were read then (or kept since) with both bodies where they stand now. Every contact of the pair lies
+    /// between the same two bodies, so the first of them keeps the points for the rest.
     /// </summary>
     static bool KeptAsBefore(ContactPair pair, long step)
     {
         if (pair.KeptStep == step)
             return true;
-        if (pair.SeenStep != step - 1 || pair.Touches != step - 1)
+        if (pair.SeenStep != step - 1 || pair.Touches != step - 1 || pair.QuietStep != step - 1)
             return false;
         var bodyA = pair.A.Link?.Native;
         var bodyB = pair.B.Link?.Native;
