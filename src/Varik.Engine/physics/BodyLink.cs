@@ -58,6 +58,24 @@ internal sealed class BodyLink
     /// <summary>In the physics world's list of bodies its step passes walk: every body of ours, and each stand-in not still.</summary>
     public bool Hot;
 
+    /// <summary>
+    /// The box around the body's shapes and the pose it was taken at, as the trigger test of kinematic bodies last
+    /// saw them: a later pose tells that the body moved, and both boxes are where its finds may have changed.
+    /// </summary>
+    public bool TriggerBoxKnown;
+    public nkast.Aether.Physics2D.Collision.AABB TriggerBox;
+    public bool TriggerBoxEmpty;
+    public Vector2 TriggerPosition;
+    public float TriggerAngle;
+
+    /// <summary>
+    /// A kinematic body's last trigger test: the box it asked about and the pairs of its shapes and others it found,
+    /// in the order found, good while nothing changes within that box.
+    /// </summary>
+    public bool KinematicKept;
+    public nkast.Aether.Physics2D.Collision.AABB KinematicAround;
+    public List<(Shape Own, Shape Other)>? KinematicFound;
+
     // Scratch of one step.
     public bool Swept;
     public Vector2 RestoreVelocity;

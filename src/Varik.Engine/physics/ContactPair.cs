@@ -28,6 +28,18 @@ internal sealed class ContactPair
     public long EnteredStep;
     public bool Removed;
 
+    /// <summary>
+    /// Where the two bodies (A's, then B's) stood when the points were last read from the solver; the last step in
+    /// which the pair was reported with both bodies left alone by the solver; and the step in which the points were
+    /// last kept as they were rather than read again.
+    /// </summary>
+    public Vector2 PoseA,
+        PoseB;
+    public float AngleA,
+        AngleB;
+    public long QuietStep;
+    public long KeptStep;
+
     /// <summary>What each side's collision hooks receive; refilled every step the pair touches.</summary>
     public readonly Collision ForA;
     public readonly Collision ForB;

@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Varik.Engine;
 
@@ -105,12 +106,23 @@ public sealed partial class PhysicsWorld
                 continue;
             if (!fa.Body.Enabled || !fb.Body.Enabled || a.World != this || b.World != this)
                 continue;
-            var pair = Seen(a, b, step);
+            // Between two bodies the solver leaves alone (resting, or never moved by it) a contact stays as it
+            // was: where they stand still as they stood, its points are those read the step before.
+            var quiet = !Stirs(fa.Body) && !Stirs(fb.Body);
+            ContactPair? known = null;
+            var kept =
+                quiet && _pairs.TryGetValue(KeyOf(a, b), out known) && KeptAsBefore(known, step);
+            var pair = kept ? known! : Seen(a, b, step);
+            if (quiet)
+                pair.QuietStep = step;
             if (pair.SeenStep == step && pair.Touches == step)
                 pair.Trigger &= trigger;
             else
                 pair.Trigger = trigger;
             pair.Touches = step;
+            if (kept)
+                continue;
+            NotePoses(pair, c, a == pair.A);
             if (!trigger)
                 AddPoints(pair, c, a == pair.A);
         }
@@ -144,6 +156,48 @@ public sealed partial class PhysicsWorld
             pair.ClearPoints();
         }
         return pair;
+    }
+
+    /// <summary>Whether the solver updates the body's contacts in a step: it is awake and can move.</summary>
+    static bool Stirs(AetherBody body) => body.Awake && body.BodyType != BodyType.Static;
+
+    /// <summary>
+    /// Marks a pair of two bodies the solver left alone seen in this step with the points it had, when those still
+    /// hold: the solver reported it the step before with both bodies left alone then too, so that neither can have
+    /// been awake in this step's collision pass (a body woken sleeps again only after long stillness), and its
+    /// points were read then (or kept since) with both bodies where they stand now. Every contact of the pair lies
+    /// between the same two bodies, so the first of them keeps the points for the rest.
+    /// </summary>
+    static bool KeptAsBefore(ContactPair pair, long step)
+    {
+        if (pair.KeptStep == step)
+            return true;
+        if (pair.SeenStep != step - 1 || pair.Touches != step - 1 || pair.QuietStep != step - 1)
+            return false;
+        var bodyA = pair.A.Link?.Native;
+        var bodyB = pair.B.Link?.Native;
+        if (
+            bodyA is null
+            || bodyB is null
+            || bodyA.Position.ToNumerics() != pair.PoseA
+            || bodyB.Position.ToNumerics() != pair.PoseB
+            || bodyA.Rotation != pair.AngleA
+            || bodyB.Rotation != pair.AngleB
+        )
+            return false;
+        pair.KeptStep = step;
+        pair.SeenStep = step;
+        return true;
+    }
+
+    static void NotePoses(ContactPair pair, Contact c, bool fixtureAIsPairA)
+    {
+        var bodyA = fixtureAIsPairA ? c.FixtureA.Body : c.FixtureB.Body;
+        var bodyB = fixtureAIsPairA ? c.FixtureB.Body : c.FixtureA.Body;
+        pair.PoseA = bodyA.Position.ToNumerics();
+        pair.AngleA = bodyA.Rotation;
+        pair.PoseB = bodyB.Position.ToNumerics();
+        pair.AngleB = bodyB.Rotation;
     }
 
     static void AddPoints(ContactPair pair, Contact c, bool fixtureAIsPairA)

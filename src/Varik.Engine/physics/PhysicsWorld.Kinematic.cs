@@ -18,20 +18,39 @@ public sealed partial class PhysicsWorld
     readonly List<(Shape Shape, Fixture Own, AABB Box)> _kinematicFixtures = [];
     readonly List<int> _nearKinematic = [];
 
+    // Boxes where what the kinematic bodies' trigger test finds may have changed since it last ran: around the
+    // shapes of bodies the solver does not move by contact that moved, were made or taken away, or switched on,
+    // off or to another kind.
+    readonly List<AABB> _triggerChanges = [];
+
     /// <summary>
     /// The solver only pairs shapes when one body is dynamic. A kinematic body (a sibling in a tunnel, an enemy
     /// flying home) must still set off trigger zones that have no body, so its overlaps with triggers are tested here.
+    /// A kinematic body finds again what it found last step while nothing within the box it asked about has
+    /// changed: neither it nor any shape the test could find there moved, came, went or changed.
     /// </summary>
     void GatherKinematicTriggers(long step)
     {
         _collectKinematic ??= CollectKinematic;
         _kinematicStep = step;
+        NoteMovedTriggerShapes();
         var tree = _world.ContactManager.BroadPhase;
         foreach (var link in _hot)
         {
             var body = link.Owner;
             if (body is null || body.Kind != BodyKind.Kinematic || !link.Native.Enabled)
                 continue;
+            if (link.KinematicKept && !Changed(link.KinematicAround))
+            {
+                // Seen again as a fresh test would see them: every pair it found last step is found again.
+                foreach (var (own, other) in link.KinematicFound!)
+                    Seen(own, other, step);
+                continue;
+            }
+            var found = link.KinematicFound ??= [];
+            found.Clear();
+            link.KinematicKept = false;
+            _kinematicFound = found;
             _kinematicFixtures.Clear();
             var around = default(AABB);
             foreach (var shape in link.Shapes)
@@ -65,11 +84,85 @@ public sealed partial class PhysicsWorld
                         HearKinematic(tree.GetProxy(proxyId).Fixture);
                 }
             }
+            link.KinematicAround = around;
+            link.KinematicKept = true;
         }
+        _triggerChanges.Clear();
         _nearKinematic.Clear();
         _kinematicFixtures.Clear();
         _kinematicShape = null;
         _kinematicOwn = null;
+        _kinematicFound = null;
+    }
+
+    List<(Shape Own, Shape Other)>? _kinematicFound;
+
+    /// <summary>
+    /// Every body the trigger test can find (any but a dynamic one) that the step, or a move before it, left
+    /// somewhere else than the test last saw it: where it was and where it is now have changed.
+    /// </summary>
+    void NoteMovedTriggerShapes()
+    {
+        foreach (var link in _hot)
+        {
+            var native = link.Native;
+            if (!native.Enabled || native.BodyType == BodyType.Dynamic)
+                continue;
+            if (
+                link.TriggerBoxKnown
+                && native.Position.X == link.TriggerPosition.X
+                && native.Position.Y == link.TriggerPosition.Y
+                && native.Rotation == link.TriggerAngle
+            )
+                continue;
+            NoteTriggerChange(link);
+        }
+    }
+
+    /// <summary>
+    /// The body's shapes may be found differently by the trigger test from here on: they moved, were made or taken
+    /// away, or the body was switched on, off or to another kind. Where they were and where they are now are noted,
+    /// and the body's own last test is not used again.
+    /// </summary>
+    void NoteTriggerChange(BodyLink link)
+    {
+        link.KinematicKept = false;
+        if (link.TriggerBoxKnown && !link.TriggerBoxEmpty)
+            _triggerChanges.Add(link.TriggerBox);
+        var native = link.Native;
+        var any = false;
+        var around = default(AABB);
+        native.GetTransform(out ATransform xf);
+        foreach (var f in native.FixtureList)
+        {
+            f.Shape.ComputeAABB(out var box, ref xf, 0);
+            if (!any)
+                around = box;
+            else
+                around.Combine(ref box);
+            any = true;
+        }
+        if (any)
+            _triggerChanges.Add(around);
+        link.TriggerBox = around;
+        link.TriggerBoxEmpty = !any;
+        link.TriggerBoxKnown = true;
+        link.TriggerPosition = native.Position.ToNumerics();
+        link.TriggerAngle = native.Rotation;
+    }
+
+    /// <summary>Whether a change since the last test lies near enough to the box to touch what lies in it.</summary>
+    bool Changed(in AABB around)
+    {
+        foreach (var b in _triggerChanges)
+            if (
+                b.LowerBound.X - around.UpperBound.X <= ClearGap
+                && around.LowerBound.X - b.UpperBound.X <= ClearGap
+                && b.LowerBound.Y - around.UpperBound.Y <= ClearGap
+                && around.LowerBound.Y - b.UpperBound.Y <= ClearGap
+            )
+                return true;
+        return false;
     }
 
     bool CollectKinematic(int proxyId)
@@ -90,7 +183,10 @@ public sealed partial class PhysicsWorld
         if (otherShape.World != this || !ShouldTouch(own, other) || !Near(_kinematicBox, other))
             return;
         if (Overlap(own, other))
+        {
             Seen(_kinematicShape!, otherShape, _kinematicStep);
+            _kinematicFound?.Add((_kinematicShape!, otherShape));
+        }
     }
 
     /// <summary>

@@ -258,6 +258,7 @@ public sealed partial class PhysicsWorld : RunSystem
                 WakeTouching(link.Native);
             link.Native.Enabled = simulated;
         }
+        NoteTriggerChange(link);
         link.SyncedVersion = -1;
         // Placed afresh by the next query or step, wherever it was moved to meanwhile.
         Run.PhysicsMoves.Note(link.Transform);
@@ -287,6 +288,7 @@ public sealed partial class PhysicsWorld : RunSystem
             native.Enabled = body.Simulated;
             ApplyMass(link);
         }
+        NoteTriggerChange(link);
     }
 
     /// <summary>Shares the body's mass among its solid shapes by area; triggers weigh nothing.</summary>
@@ -383,6 +385,7 @@ public sealed partial class PhysicsWorld : RunSystem
             f.Friction = shape.Friction;
             f.Restitution = shape.Bounciness;
         }
+        NoteTriggerChange(link);
         if (link.Owner is not null)
             ApplyMass(link);
     }
@@ -422,6 +425,7 @@ public sealed partial class PhysicsWorld : RunSystem
             DestroyFixtures(shape);
         if (link is null)
             return;
+        NoteTriggerChange(link);
         link.Shapes.Remove(shape);
         shape.Link = null;
         if (link.Owner is null && link.Shapes.Count == 0)

@@ -234,4 +234,59 @@ public class RestTests
                 break;
         }
     }
+
+    /// <summary>The points of each collision stay heard, a list a stay.</summary>
+    sealed class StayPoints : Component
+    {
+        public List<ContactPoint[]> Stays { get; } = [];
+
+        protected internal override void OnCollisionStay(Collision collision) =>
+            Stays.Add([.. collision.Points]);
+    }
+
+    [Fact]
+    public void A_resting_body_hears_the_points_it_rests_on_every_step_and_new_ones_once_moved()
+    {
+        using var scene = new PhysicsScene();
+        CameraAt(scene, Vector2.Zero);
+        scene.Ground("far floor", new Vector2(500, -0.5f), new Vector2(40, 1));
+        var crate = scene.Crate("crate", new Vector2(495, 0.6f));
+        // A crate across the joint of a chain of ground segments meets it by two contacts, one for each segment.
+        var chain = new SceneObject(scene.Run, "chain") { Layer = Layers.Geometry };
+        chain.AddComponent(
+            new EdgeShape
+            {
+                Points = [new Vector2(535, 0), new Vector2(540, 0), new Vector2(545, 0)],
+            }
+        );
+        var straddler = scene.Crate("straddler", new Vector2(540, 0.6f));
+        var crateStays = crate.Object.AddComponent<StayPoints>();
+        var straddlerStays = straddler.Object.AddComponent<StayPoints>();
+        scene.Steps(100);
+        Assert.True(Resting(crate) && Resting(straddler));
+
+        crateStays.Stays.Clear();
+        straddlerStays.Stays.Clear();
+        scene.Steps(5);
+        foreach (
+            var (stays, count, x) in new[] { (crateStays, 2, 495f), (straddlerStays, 4, 540f) }
+        )
+        {
+            Assert.Equal(5, stays.Stays.Count);
+            var first = stays.Stays[0];
+            Assert.Equal(count, first.Length);
+            Assert.All(first, p => Assert.Equal(0, p.Point.Y, 0.05f));
+            Assert.All(first, p => Assert.Equal(Vector2.UnitY, p.Normal));
+            Assert.Equal(x, first.Average(p => p.Point.X), 0.05f);
+            Assert.All(stays.Stays, s => Assert.Equal(first, s));
+        }
+
+        // Set down elsewhere by hand, the crate wakes and hears where it stands now.
+        crate.Transform.Position2D = new Vector2(490, 0.5f);
+        crateStays.Stays.Clear();
+        scene.Steps(60);
+        Assert.True(Resting(crate));
+        Assert.Equal(490, crateStays.Stays[^1].Average(p => p.Point.X), 0.05f);
+        Assert.Equal(2, crateStays.Stays[^1].Length);
+    }
 }
