@@ -180,6 +180,9 @@ internal sealed class Lifecycle
                     Live(c, true);
             }
         }
+        // The batch holds the components it started only while it starts them: kept after, the last ones would
+        // hold their objects, and all the scene those reach, past the scene's unload.
+        _startBatch.Clear();
     }
 
     // A stable insertion sort by class order: batches are small or already in order, and it allocates nothing.

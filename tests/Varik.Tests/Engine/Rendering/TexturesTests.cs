@@ -49,6 +49,32 @@ public class TexturesTests
         Assert.InRange(destroyed, 0, log.IndexOf("release Hall") - 1);
     }
 
+    // Builds the hall in a frame of play and leaves it for the yard, keeping only a weak hold on the hall's lamp.
+    static WeakReference LeaveTheHall(Run run, List<string> log)
+    {
+        run.Scenes.AddSource(new Rooms(log));
+        Assert.True(run.Scenes.Load("Hall"));
+        run.Step(0.02f);
+        var lamp = new WeakReference(run.Scenes.Find("Lamp"));
+        Assert.True(run.Scenes.Load("Yard"));
+        return lamp;
+    }
+
+    [Fact]
+    public void Nothing_of_the_scene_left_behind_is_held_once_the_next_one_is_built()
+    {
+        using var run = new Run();
+        var log = new List<string>();
+        var hallLamp = LeaveTheHall(run, log);
+        // The yard's lamp has not started yet: the last components started were the hall's.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // Held past the change, the hall's objects would keep every picture they drew into from being freed.
+        Assert.False(hallLamp.IsAlive);
+        Assert.Equal("Yard", run.Scenes.Active.Name);
+    }
+
     [Theory]
     [InlineData(1f, 192)]
     [InlineData(1.5f, 432)]
