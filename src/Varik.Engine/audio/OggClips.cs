@@ -237,8 +237,7 @@ public static class OggClips
         var clip = Load(file, name);
         // A file rewritten while it was read would keep one version's sound under the other's key.
         if (key is not null && before is not null && before == Stamp(file))
-            _ = Task.Delay(SaveDelay)
-                .ContinueWith(_ => disk.Save(key, clip), TaskScheduler.Default);
+            disk.SaveLater(key, clip, SaveDelay);
         return clip;
     }
 

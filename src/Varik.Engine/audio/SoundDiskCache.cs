@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 
@@ -110,6 +111,45 @@ public sealed class SoundDiskCache(string folder)
             when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
             return null;
+        }
+    }
+
+    readonly ConcurrentQueue<(DateTime Due, string Key, AudioClip Clip)> _toSave = new();
+    int _writing;
+
+    /// <summary>
+    /// Keeps a read sound once <paramref name="after"/> has passed: a start reads hundreds of sounds at once, and
+    /// their entries are written one after another by a thread of their own, at low priority, rather than by the
+    /// pool that the scene's loads read on.
+    /// </summary>
+    public void SaveLater(string key, AudioClip clip, TimeSpan after)
+    {
+        _toSave.Enqueue((DateTime.UtcNow + after, key, clip));
+        if (Interlocked.CompareExchange(ref _writing, 1, 0) == 0)
+            new Thread(WriteQueued)
+            {
+                IsBackground = true,
+                Priority = ThreadPriority.BelowNormal,
+                Name = "sound cache",
+            }.Start();
+    }
+
+    void WriteQueued()
+    {
+        while (true)
+        {
+            while (_toSave.TryPeek(out var next))
+            {
+                var wait = next.Due - DateTime.UtcNow;
+                if (wait > TimeSpan.Zero)
+                    Thread.Sleep(wait);
+                if (_toSave.TryDequeue(out var item))
+                    Save(item.Key, item.Clip);
+            }
+            Volatile.Write(ref _writing, 0);
+            // A sound queued just as the writer finished is written by this one, or by the one it started.
+            if (_toSave.IsEmpty || Interlocked.CompareExchange(ref _writing, 1, 0) != 0)
+                return;
         }
     }
 

@@ -131,13 +131,9 @@ public class SoundDiskCacheTests : IDisposable
 
     public static TheoryData<string> Damages => ["cut short", "grown", "other version", "empty"];
 
-    [Theory]
-    [MemberData(nameof(Damages))]
-    public void A_damaged_entry_is_decoded_again_and_kept_whole_a_moment_later(string damage)
+    // The entry for the jump as it is kept, then damaged.
+    string DamagedEntry(AudioClip decoded, string key, string damage)
     {
-        var file = ContentFile("Audio/Sfx/jump");
-        var decoded = OggClips.Load(file, "s");
-        var key = SoundDiskCache.Key(file)!;
         var cache = new SoundDiskCache(Entries);
         cache.Save(key, decoded);
         var entry = Directory.GetFiles(Entries).Single();
@@ -152,16 +148,40 @@ public class SoundDiskCacheTests : IDisposable
                 _ => [],
             }
         );
-        Assert.Null(cache.TryLoad(key));
+        return entry;
+    }
 
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_entry_is_no_sound_and_the_file_is_decoded_again(string damage)
+    {
+        var file = ContentFile("Audio/Sfx/jump");
+        var decoded = OggClips.Load(file, "s");
+        var key = SoundDiskCache.Key(file)!;
+        DamagedEntry(decoded, key, damage);
+
+        Assert.Null(new SoundDiskCache(Entries).TryLoad(key));
         SameSound(decoded, WindowRead(Folder(file)));
+    }
 
-        // The entry is written again once the start is over, a few seconds on.
+    [Fact]
+    public void A_decoded_sound_is_kept_whole_a_moment_after_the_start_over_a_damaged_entry()
+    {
+        var file = ContentFile("Audio/Sfx/jump");
+        var decoded = OggClips.Load(file, "s");
+        var key = SoundDiskCache.Key(file)!;
+        DamagedEntry(decoded, key, "cut short");
+        var cache = new SoundDiskCache(Entries);
+
+        WindowRead(Folder(file));
+
+        // Not at once: the entries are written once the start is over, a few seconds on.
+        Assert.Null(cache.TryLoad(key));
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (cache.TryLoad(key) is null && waited.Elapsed < TimeSpan.FromSeconds(20))
             Thread.Sleep(100);
-        Assert.NotNull(cache.TryLoad(key));
-        Assert.Equal(decoded.Pcm16!.Value.Samples, cache.TryLoad(key)!.Value.Samples);
+        Assert.Equal(decoded.Pcm16!.Value.Samples, cache.TryLoad(key)?.Samples);
+        Assert.Single(Directory.GetFiles(Entries));
     }
 
     [Fact]
