@@ -88,8 +88,8 @@ public static class OggClips
 
     /// <summary>
     /// Reads sounds that no scene has named yet, side by side, until <paramref name="budget"/> has passed (a sound
-    /// begun is finished, so the load may run past it by one sound's reading on each thread): a
-    /// window's scene calls it as its load ends, before the load's collection takes what the decoding left, so
+    /// begun is finished, so the load may run past it by one sound's reading on each thread): each of a
+    /// window's scenes after its first calls it as its load ends, before the load's collection takes what the decoding left, so
     /// that by the first scenes of play the sounds its first frames name (a sibling's, the items') are already
     /// read, and no frame of play decodes. Headless runs read only what they ask for.
     /// </summary>
