@@ -50,8 +50,12 @@ static class GameStart
             // The inventory names every item's sounds as a scene's first frame starts; read ahead first, they
             // are read by the time play begins rather than in its first frame.
             OggClips.ReadAheadFirst(run.Content, Game.ItemInfo.AUDIO_FOLDER);
+            // The content still to read ahead is read while a scene loads, not while one plays: what it makes is
+            // collected with the load.
+            run.Scenes.Unloaded += _ => ContentYaml.HoldPrefetch(false);
             run.Scenes.Loaded += _ =>
             {
+                ContentYaml.HoldPrefetch(true);
                 // The new scene's bodies are made before the collection, so that it settles them with the rest of
                 // what the scene keeps rather than the first collection of play having to move them.
                 run.System<PhysicsWorld>().BuildPending();

@@ -9,6 +9,7 @@ public static class Program
     public static int Main()
     {
         NativeMemory.ReturnLargeBlocksOrSay();
+        StartupCompilation.Begin(DesktopPaths.CacheFolder(), "Varik");
         return Play(GameStart.FirstScene);
     }
 

@@ -34,6 +34,8 @@ static class BenchCommand
 
     public static int Run(Args args)
     {
+        // As the game starts: what the last bench compiled is compiled ahead of the main thread.
+        StartupCompilation.Begin(DesktopPaths.CacheFolder(), "workbench-bench");
         // The launcher notes when it handed over, after any build; run directly, the process's own start counts.
         var started = long.TryParse(
             Environment.GetEnvironmentVariable("WORKBENCH_STARTED_MS"),

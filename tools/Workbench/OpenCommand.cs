@@ -8,6 +8,7 @@ static class OpenCommand
 {
     public static int Run(Args args)
     {
+        StartupCompilation.Begin(DesktopPaths.CacheFolder(), "workbench-open");
         var scene = args.Need(0, "SCENE");
         var at = args.Point("at");
         var dev = args.Flag("dev");

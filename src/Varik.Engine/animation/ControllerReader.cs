@@ -230,7 +230,25 @@ internal static partial class ControllerReader
         return spec;
     }
 
+    // Behaviour classes found by name, shared by every run of the process: finding one walks every type of every
+    // loaded assembly, and each controller of a scene names its behaviours again. A name not found is looked for
+    // again next time.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<
+        string,
+        Type
+    > BehaviourTypes = new(StringComparer.Ordinal);
+
     static Type? FindBehaviourType(string name)
+    {
+        if (BehaviourTypes.TryGetValue(name, out var known))
+            return known;
+        var found = SearchBehaviourType(name);
+        if (found is not null)
+            BehaviourTypes.TryAdd(name, found);
+        return found;
+    }
+
+    static Type? SearchBehaviourType(string name)
     {
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {

@@ -13,6 +13,7 @@ public sealed class AudioClip
     readonly float[]? _samples;
     readonly short[]? _pcm;
     readonly float _pcmScale;
+    readonly float _pcmPeak;
     readonly Func<IClipReader>? _open;
     readonly int _channels;
     readonly int _sampleRate;
@@ -47,6 +48,7 @@ public sealed class AudioClip
         _samples = samples;
         _open = open;
         _pcm = pcm;
+        _pcmPeak = pcmPeak;
         _pcmScale = pcmPeak / Pcm16Full;
     }
 
@@ -68,6 +70,15 @@ public sealed class AudioClip
 
     /// <summary>Music is streamed: each playing voice reads its own copy of the file.</summary>
     public bool IsStreamed => _read is null ? _open is not null : _read.Value.IsStreamed;
+
+    /// <summary>
+    /// The 16-bit samples of an effect read from its file and what full scale stands for in them, or null for a
+    /// clip made otherwise: what the sound disk cache keeps of a held clip.
+    /// </summary>
+    internal (short[] Samples, float Peak)? Pcm16 =>
+        _read is not null ? _read.Value.Pcm16
+        : _pcm is not null ? (_pcm, _pcmPeak)
+        : null;
 
     /// <summary>Interleaved samples of a clip decoded whole (none for a streamed one), as the mixer reads them.</summary>
     internal float Sample(int index)

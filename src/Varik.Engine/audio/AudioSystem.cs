@@ -38,11 +38,19 @@ public sealed class AudioSystem : RunSystem
 
     protected internal override void Attached() => OggClips.Register(Run.Content);
 
-    /// <summary>The scene's sounds are read before it plays: its first play of each never waits on a decoder.</summary>
+    int _scenesBuilt;
+
+    /// <summary>
+    /// The scene's sounds are read before it plays: its first play of each never waits on a decoder. Sounds no
+    /// scene has named yet are read ahead from the second scene on: the run's first scene is the one a window waits
+    /// for with nothing on the screen, and the program's first scenes (the start-up screens) are not where those
+    /// sounds are first wanted.
+    /// </summary>
     protected internal override void SceneBuilt(Scene scene)
     {
         OggClips.Settle(Run.Content);
-        OggClips.ReadAhead(Run.Content, OggClips.AheadPerLoad);
+        if (_scenesBuilt++ > 0)
+            OggClips.ReadAhead(Run.Content, OggClips.AheadPerLoad);
     }
 
     /// <summary>

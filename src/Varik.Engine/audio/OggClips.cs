@@ -30,12 +30,16 @@ public static class OggClips
         // Headless runs read what they ask for as they ask, so a broken file is reported by the load.
         var window = content.Run is { Options.Headless: false };
         var pending = content.Service<Pending>();
+        // A run given a cache folder (a window's) keeps what it reads there for the next start, as it keeps the
+        // drawn sheets.
+        if (content.Run?.Options.CacheFolder is { Length: > 0 } cache)
+            pending.Disk = new SoundDiskCache(Path.Combine(cache, "sounds"));
         content.RegisterLoader<AudioClip>(
             (lib, path) =>
             {
                 if (lib.File(path, ".ogg") is not { } file)
                     return null;
-                var clip = Shared(file, path);
+                var clip = Shared(file, path, pending.Disk);
                 if (!window)
                     return clip.Read();
                 pending.Add(clip);
@@ -84,8 +88,8 @@ public static class OggClips
 
     /// <summary>
     /// Reads sounds that no scene has named yet, side by side, until <paramref name="budget"/> has passed (a sound
-    /// begun is finished, so the load may run past it by one sound's reading on each thread): a
-    /// window's scene calls it as its load ends, before the load's collection takes what the decoding left, so
+    /// begun is finished, so the load may run past it by one sound's reading on each thread): each of a
+    /// window's scenes after its first calls it as its load ends, before the load's collection takes what the decoding left, so
     /// that by the first scenes of play the sounds its first frames name (a sibling's, the items') are already
     /// read, and no frame of play decodes. Headless runs read only what they ask for.
     /// </summary>
@@ -149,6 +153,7 @@ public static class OggClips
     {
         var all = new ConcurrentQueue<AudioClip>();
         var first = content.Service<Pending>().First;
+        var disk = content.Service<Pending>().Disk;
         var paths = Directory
             .EnumerateFiles(content.Root, "*.ogg", SearchOption.AllDirectories)
             .Select(file =>
@@ -161,7 +166,7 @@ public static class OggClips
             // Only what the loader itself would find under that name.
             if (
                 content.File(path, ".ogg") is { } found
-                && Shared(found, path) is { IsRead: false } clip
+                && Shared(found, path, disk) is { IsRead: false } clip
             )
                 all.Enqueue(clip);
         }
@@ -173,6 +178,9 @@ public static class OggClips
     {
         /// <summary>The sounds still to read ahead, from the first load on.</summary>
         public ConcurrentQueue<AudioClip>? Ahead;
+
+        /// <summary>Where read sounds are kept between starts; none for a run without a cache folder.</summary>
+        public SoundDiskCache? Disk;
 
         /// <summary>The folders whose sounds are read ahead before the rest, in this order.</summary>
         public readonly List<string> First = [];
@@ -198,11 +206,46 @@ public static class OggClips
         }
     }
 
-    static AudioClip Shared(string file, string name) =>
+    static AudioClip Shared(string file, string name, SoundDiskCache? disk) =>
         Read.GetOrAdd(
             (file, File.GetLastWriteTimeUtc(file), name),
-            _ => AudioClip.Deferred(name, () => Load(file, name))
+            _ =>
+                AudioClip.Deferred(
+                    name,
+                    () => disk is null ? Load(file, name) : LoadKeptOrDecode(file, name, disk)
+                )
         );
+
+    /// <summary>How long after a sound is decoded its entry is written: once the start is over, not during it.</summary>
+    static readonly TimeSpan SaveDelay = TimeSpan.FromSeconds(4);
+
+    // Kept from an earlier start when the file is the same to the byte; otherwise decoded, and kept for the next.
+    static AudioClip LoadKeptOrDecode(string file, string name, SoundDiskCache disk)
+    {
+        var before = Stamp(file);
+        var key = SoundDiskCache.Key(file);
+        if (key is not null && disk.TryLoad(key) is { } kept)
+            return kept.Samples is { } samples
+                ? AudioClip.FromPcm16(name, samples, kept.Channels, kept.SampleRate, kept.Peak)
+                : AudioClip.Streamed(
+                    name,
+                    kept.Channels,
+                    kept.SampleRate,
+                    kept.Frames,
+                    () => new Reader(file, kept.Channels)
+                );
+        var clip = Load(file, name);
+        // A file rewritten while it was read would keep one version's sound under the other's key.
+        if (key is not null && before is not null && before == Stamp(file))
+            disk.SaveLater(key, clip, SaveDelay);
+        return clip;
+    }
+
+    static (DateTime, long)? Stamp(string file)
+    {
+        var info = new FileInfo(file);
+        return info.Exists ? (info.LastWriteTimeUtc, info.Length) : null;
+    }
 
     /// <summary>Reads a file: streamed when it plays longer than <paramref name="streamAbove"/> seconds.</summary>
     public static AudioClip Load(string file, string? name = null, double streamAbove = StreamAbove)

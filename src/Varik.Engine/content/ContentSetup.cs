@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
@@ -16,7 +17,10 @@ public static class ContentSetup
         var library = run.Content;
         // A window waits for its first scene: every content file starts reading now, beside the sheets and sounds.
         if (run.Options is { Headless: false } && !library.Service<Installed>().Done)
+        {
             ContentYaml.PrefetchAll(library.Root);
+            PrepareShared();
+        }
         if (!library.HasLoader<Template>())
             library.RegisterLoader<Template>(YamlTemplate.Load);
         // A window on a dense screen registers its own sheets at raster scale 2 before this.
@@ -36,6 +40,18 @@ public static class ContentSetup
         foreach (var setup in Subclasses.InstancesOf<IContentSetup>())
             setup.Install(run);
     }
+
+    /// <summary>
+    /// Starts making, beside the first scene's load, what the process makes once and the first scene's interface
+    /// waits for: the style files' reader, which describes every type it may read at its making, and the drawing
+    /// library's font manager and face of last resort, for which the system is asked about its fonts.
+    /// </summary>
+    static void PrepareShared() =>
+        Task.Run(() =>
+        {
+            RuntimeHelpers.RunClassConstructor(typeof(Rendering.StyleYaml).TypeHandle);
+            _ = SkiaSharp.SKTypeface.Default;
+        });
 
     sealed class Installed
     {

@@ -111,26 +111,58 @@ public static class ContentYaml
 
     /// <summary>
     /// Starts reading every YAML file under <paramref name="root"/> in the background, so that a window's first
-    /// scene finds its files read. A file that fails is left for its asker to report.
+    /// scene finds its files read. A file that fails is left for its asker to report. The reading waits whenever
+    /// <see cref="HoldPrefetch"/> says so, between two files.
     /// </summary>
-    public static void PrefetchAll(string root) =>
-        Task.Run(() =>
+    public static void PrefetchAll(string root)
+    {
+        if (!Directory.Exists(root))
+            return;
+        var files = new ConcurrentQueue<string>();
+        var listed = new ManualResetEventSlim();
+        void ReadListed()
         {
-            if (!Directory.Exists(root))
-                return;
-            Parallel.ForEach(
-                Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories),
-                new ParallelOptions { MaxDegreeOfParallelism = Background.Share },
-                file =>
+            listed.Wait();
+            while (true)
+            {
+                Prefetching.Wait();
+                if (!files.TryDequeue(out var file))
+                    return;
+                try
                 {
-                    try
-                    {
-                        ReadFile(file, root);
-                    }
-                    catch (ContentException) { }
+                    ReadFile(file, root);
                 }
-            );
-        });
+                catch (ContentException) { }
+            }
+        }
+        for (var i = 0; i < Background.Share; i++)
+            new Thread(ReadListed) { IsBackground = true, Name = "content read ahead" }.Start();
+        try
+        {
+            foreach (
+                var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories)
+            )
+                files.Enqueue(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        listed.Set();
+    }
+
+    // Open unless a window holds the reading ahead while it plays.
+    static readonly ManualResetEventSlim Prefetching = new(true);
+
+    /// <summary>
+    /// Holds the reading ahead of <see cref="PrefetchAll"/> (each reader finishes the file it is on), or lets it go
+    /// on. A window holds it while a scene plays and lets it go on while the next one loads: what the reading makes
+    /// is then collected with the load, not by collections that stop play. It never holds what a scene asks for.
+    /// </summary>
+    public static void HoldPrefetch(bool hold)
+    {
+        if (hold)
+            Prefetching.Reset();
+        else
+            Prefetching.Set();
+    }
 
     static ContentNode? ReadFresh(string path, string root)
     {

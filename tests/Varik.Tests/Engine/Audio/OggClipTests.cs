@@ -183,7 +183,7 @@ public class OggClipTests
         {
             Directory.CreateDirectory(Path.Combine(folder, "Audio"));
             using (var source = new Run())
-                foreach (var name in new[] { "blip", "unnamed" })
+                foreach (var name in new[] { "blip", "unnamed", "later" })
                     System.IO.File.Copy(
                         File(source, "Audio/Sfx/jump"),
                         Path.Combine(folder, "Audio", name + ".ogg")
@@ -203,9 +203,15 @@ public class OggClipTests
             };
             run.System<AudioSystem>();
             run.Scenes.AddSource(new Hall());
+            // The first scene, waited for with nothing on the screen, reads only what it names.
+            Assert.True(run.Scenes.Load("Hall"));
+            Assert.False(
+                run.Content.Load<AudioClip>("Audio/later")?.IsRead,
+                "the first load should leave the sounds nobody named for later"
+            );
             Assert.True(run.Scenes.Load("Hall"));
 
-            // Nothing named it, yet the load read it: a frame that names it later finds it ready.
+            // Nothing named it, yet the next load read it: a frame that names it later finds it ready.
             var unnamed = run.Content.Load<AudioClip>("Audio/unnamed");
             Assert.True(unnamed?.IsRead, "the load should have read ahead the sounds nobody named");
             // A damaged one read ahead is not told until something names it, and then by the frame that does.
