@@ -18,6 +18,7 @@ public sealed class Run : IDisposable
     readonly List<Exception> _failures = [];
     double _stepAccumulator;
     string? _dataFolder;
+    string? _ownDataFolder;
 
     public Run(RunOptions? options = null)
     {
@@ -83,10 +84,11 @@ public sealed class Run : IDisposable
     public IReadOnlyList<RunSystem> Systems => _systems;
     public IReadOnlyList<Exception> Failures => _failures;
 
-    /// <summary>Where saves and settings go.</summary>
+    /// <summary>Where saves and settings go: the options' folder, or else a temp folder of the run's own, deleted when it ends.</summary>
     public string DataFolder =>
         _dataFolder ??=
-            Options.DataFolder ?? Directory.CreateTempSubdirectory("varik-run-").FullName;
+            Options.DataFolder
+            ?? (_ownDataFolder = Directory.CreateTempSubdirectory("varik-run-").FullName);
 
     /// <summary>The system of a kind, made on first use.</summary>
     public T System<T>()
@@ -280,5 +282,14 @@ public sealed class Run : IDisposable
             Guard(s, static x => x.Shutdown());
         if (_current == this)
             _current = null;
+        if (_ownDataFolder is { } own && Directory.Exists(own))
+        {
+            try
+            {
+                Directory.Delete(own, recursive: true);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 }

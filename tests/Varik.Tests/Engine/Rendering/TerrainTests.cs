@@ -39,7 +39,7 @@ public class TerrainTests
         cam.Transform.Position = new Vector3(-4, -1, -10);
         var t = Lay(run, 7);
         using var shot = Snapshot.Capture(run, 960, 540);
-        shot.SavePng(Path.Combine(Path.GetTempPath(), "varik-terrain.png"));
+        shot.SavePng(Path.Combine(TestTemp.Outside, "varik-terrain.png"));
         Assert.True(t.StoneCount > 20, $"{t.StoneCount} stones");
         Assert.True(t.Tufts!.Count > 20, $"{t.Tufts.Count} tufts");
     }
@@ -52,7 +52,7 @@ public class TerrainTests
         var built = clock.ElapsedMilliseconds;
         run.Advance(0.5f);
         using var shot = Snapshot.Capture(run, 1280, 720);
-        shot.SavePng(Path.Combine(Path.GetTempPath(), "varik-forest.png"));
+        shot.SavePng(Path.Combine(TestTemp.Outside, "varik-forest.png"));
         Assert.True(built < 5000, $"built in {built} ms");
 
         static float Luma(SKColor c) => 0.2126f * c.Red + 0.7152f * c.Green + 0.0722f * c.Blue;

@@ -93,7 +93,7 @@ public class MenuPictureTests
         Assert.True(dropdown.IsExpanded);
         using var image = stage.Show(1280, 720);
         using (var data = image.Encode(SKEncodedImageFormat.Png, 90))
-        using (var file = File.Create(Path.Combine(Path.GetTempPath(), "varik-ui-menu.png")))
+        using (var file = File.Create(Path.Combine(TestTemp.Outside, "varik-ui-menu.png")))
             data.SaveTo(file);
 
         // The list hangs over the slider: where the gold fill was, the list's ink blue shows.

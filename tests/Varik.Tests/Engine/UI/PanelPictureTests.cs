@@ -92,7 +92,7 @@ public class PanelPictureTests
             Assert.Equal("", stage.Ui.Fonts.Missing(label.Text));
         using var image = stage.Show(1280, 720);
         using (var data = image.Encode(SKEncodedImageFormat.Png, 90))
-        using (var file = File.Create(Path.Combine(Path.GetTempPath(), "varik-ui-panel.png")))
+        using (var file = File.Create(Path.Combine(TestTemp.Outside, "varik-ui-panel.png")))
             data.SaveTo(file);
         using var bitmap = SKBitmap.FromImage(image);
 

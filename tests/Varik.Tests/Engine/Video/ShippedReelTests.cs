@@ -53,7 +53,7 @@ public class ShippedReelTests
     {
         var folder =
             Environment.GetEnvironmentVariable("REEL_FRAMES")
-            ?? Directory.CreateTempSubdirectory("reel-frames-").FullName;
+            ?? Path.Combine(TestTemp.Outside, "reel-frames-" + Guid.NewGuid().ToString("N")[..8]);
         var step = float.Parse(
             Environment.GetEnvironmentVariable("REEL_STEP") ?? "2",
             System.Globalization.CultureInfo.InvariantCulture
