@@ -272,7 +272,7 @@ public class OggClipTests
     }
 
     // A square wave at full scale, which the decoder gives back a little past it.
-    static readonly string Loud = Path.Combine(
+    internal static readonly string Loud = Path.Combine(
         AppContext.BaseDirectory,
         "Engine",
         "Content",

@@ -20,17 +20,7 @@ public class SoundDiskCacheTests : IDisposable
             ?? throw new InvalidOperationException($"content lacks {path}");
     }
 
-    // A square wave at full scale, which the decoder gives back a little past it.
-    static readonly string Loud = Path.Combine(
-        AppContext.BaseDirectory,
-        "Engine",
-        "Content",
-        "Fixtures",
-        "Audio",
-        "loud-square.ogg"
-    );
-
-    static string SoundFile(string path) => path.Length > 0 ? ContentFile(path) : Loud;
+    static string SoundFile(string path) => path.Length > 0 ? ContentFile(path) : OggClipTests.Loud;
 
     // A content folder of its own holding one sound: read clips are shared by path, so each folder reads afresh.
     string Folder(string soundFile)

@@ -82,24 +82,6 @@ public class RasterCacheTests
         return bitmap;
     }
 
-    static int Differing(SKBitmap a, SKBitmap b, int levels)
-    {
-        var n = 0;
-        for (var y = 0; y < a.Height; y++)
-        for (var x = 0; x < a.Width; x++)
-        {
-            SKColor p = a.GetPixel(x, y),
-                q = b.GetPixel(x, y);
-            if (
-                Math.Abs(p.Red - q.Red) > levels
-                || Math.Abs(p.Green - q.Green) > levels
-                || Math.Abs(p.Blue - q.Blue) > levels
-            )
-                n++;
-        }
-        return n;
-    }
-
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
@@ -126,8 +108,8 @@ public class RasterCacheTests
                     ? Frame(at, reduced, Content)
                     : Frame(at, reduced, c => whole.Draw(c, Local, Content, reduced));
             Assert.True(
-                Differing(expected, moved, 2) == 0,
-                $"frame {frame} at {at}: {Differing(expected, moved, 2)} pixels differ"
+                SceneryCacheTests.Differing(expected, moved, 2) == 0,
+                $"frame {frame} at {at}: {SceneryCacheTests.Differing(expected, moved, 2)} pixels differ"
             );
         }
         // The glide went more than twice round the surface each way, and the picture was never drawn whole again.

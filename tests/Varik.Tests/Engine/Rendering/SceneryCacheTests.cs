@@ -72,7 +72,7 @@ public class SceneryCacheTests
     // Levels of a colour an edge's smoothing may round apart by where the drawing's clip cut it.
     const int Smoothing = 16;
 
-    static int Differing(SKBitmap a, SKBitmap b, int levels = 3)
+    internal static int Differing(SKBitmap a, SKBitmap b, int levels = 3)
     {
         var n = 0;
         for (var y = 0; y < a.Height; y++)
