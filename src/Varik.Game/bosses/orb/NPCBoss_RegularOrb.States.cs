@@ -169,6 +169,9 @@ public partial class NPCBoss_RegularOrb
             }
             if (PlayerManager.activePlayer is { } active)
                 PushPlayerUp(active);
+            // Crashed: it rolls back off the door from now on, not on at the roll's speed.
+            if (CurrentState != NPCState.ACTION_A)
+                return;
         }
         if (rigidBody.Exists())
             rigidBody!.Velocity = CHARGE_SPEED * -direction * HeavyBossMoves.Flat(Transform.Right);
@@ -221,12 +224,19 @@ public partial class NPCBoss_RegularOrb
 
     // ---- Rolling off the wall --------------------------------------------------------------------------------
 
-    protected override void StateInit_ActionC() =>
+    // It rolls back off the wall at this speed from the moment it strikes it: the roll's speed is gone at once,
+    // so that no physics step after the crash (two of them in a frame of a 30 Hz screen) carries it further in.
+    const float RECOIL_SPEED = 10;
+
+    protected override void StateInit_ActionC()
+    {
         HeavyBossMoves.StartRecovery(animator, _internalStateTimer);
+        HeavyBossMoves.Recoil(rigidBody, direction * RECOIL_SPEED);
+    }
 
     protected override void StateUpdate_ActionC()
     {
-        if (HeavyBossMoves.Recovering(rigidBody, _internalStateTimer, direction * 10))
+        if (HeavyBossMoves.Recovering(rigidBody, _internalStateTimer, direction * RECOIL_SPEED))
             SetState(NPCState.IDLE);
     }
 

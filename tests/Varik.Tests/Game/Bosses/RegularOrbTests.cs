@@ -205,6 +205,54 @@ public sealed class RegularOrbTests : IDisposable
         Assert.True(highest > 1.8f, $"Zavoru rose to {highest}");
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void After_its_roll_crashes_into_the_cell_door_it_rolls_back_off_it_as_far_at_any_frame_rate(
+        int framesPerSecond
+    )
+    {
+        orb.DoIntro();
+        orb.OverrideDirection(-1);
+        orb.DoAction(NPCBoss_RegularOrb.AttackType.CHARGE);
+
+        var frame = 1f / framesPerSecond;
+        bool Until(Func<bool> what, float seconds)
+        {
+            for (var t = 0f; t < seconds; t += frame)
+            {
+                if (what())
+                    return true;
+                lab.Run.Step(frame);
+            }
+            return what();
+        }
+
+        Assert.True(Until(() => orb.CurrentState == NPCState.ACTION_C, 3));
+        var atCrash = orb.Transform.Position.X;
+        var furthest = atCrash;
+        Assert.True(
+            Until(
+                () =>
+                {
+                    furthest = MathF.Max(furthest, orb.Transform.Position.X);
+                    return orb.CurrentState != NPCState.ACTION_C;
+                },
+                2
+            )
+        );
+        // It rolls back at 10 a second for the three quarters of a second it recovers, from where it struck the
+        // door, give or take the roll of one frame of a 30 Hz screen: the roll carries it no further in once it
+        // has crashed.
+        Assert.Equal(atCrash, furthest, 2);
+        Assert.Equal(
+            10 * HeavyBossMoves.RECOVERY_DURATION,
+            atCrash - orb.Transform.Position.X,
+            10 / 30f
+        );
+    }
+
     [Fact]
     public void Its_bounds_after_a_sibling_in_the_yard_come_down_in_the_pit_and_never_carry_it_over_the_low_wall()
     {
