@@ -16,12 +16,14 @@ namespace Varik.Engine.Audio;
 public sealed class SoundDiskCache(string folder)
 {
     // Bumped whenever what an entry holds, or how a sound is turned into it, changes.
-    const int FormatVersion = 1;
+    const int FormatVersion = 2;
 
     const uint Magic = 0x444E5356; // "VSND"
 
-    // magic, version, streamed, channels, rate, peak, frames, samples held
-    const int HeaderSize = 40;
+    // magic, version, streamed, channels, rate, peak, frames, samples held, then the check of all before it and
+    // of the samples
+    const int HeaderSize = 48;
+    const int CheckedHeader = 40;
 
     /// <summary>The folder entries are kept in.</summary>
     public string Folder { get; } = folder;
@@ -93,8 +95,12 @@ public sealed class SoundDiskCache(string folder)
                 || frames <= 0
             )
                 return null;
+            var check = BinaryPrimitives.ReadUInt64LittleEndian(header[CheckedHeader..]);
             if (streamed == 1)
-                return count == 0 && stream.Length == HeaderSize
+                return
+                    count == 0
+                    && stream.Length == HeaderSize
+                    && check == Check(header[..CheckedHeader], [])
                     ? new Kept(channels, rate, frames, peak, null)
                     : null;
             if (
@@ -104,8 +110,13 @@ public sealed class SoundDiskCache(string folder)
             )
                 return null;
             var samples = GC.AllocateUninitializedArray<short>((int)count);
-            stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
-            return new Kept(channels, rate, frames, peak, samples);
+            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
+            stream.ReadExactly(bytes);
+            // An entry of the right length can still hold other bytes than were written (a sector lost, a write
+            // cut off by a power cut): the check tells.
+            return check == Check(header[..CheckedHeader], bytes)
+                ? new Kept(channels, rate, frames, peak, samples)
+                : null;
         }
         catch (Exception e)
             when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
@@ -175,6 +186,13 @@ public sealed class SoundDiskCache(string folder)
         BinaryPrimitives.WriteSingleLittleEndian(header[20..], held?.Peak ?? 1f);
         BinaryPrimitives.WriteInt64LittleEndian(header[24..], clip.Frames);
         BinaryPrimitives.WriteInt64LittleEndian(header[32..], count);
+        BinaryPrimitives.WriteUInt64LittleEndian(
+            header[CheckedHeader..],
+            Check(
+                header[..CheckedHeader],
+                held is { } samples ? MemoryMarshal.AsBytes(samples.Samples.AsSpan()) : []
+            )
+        );
         var entry = EntryFile(key);
         var temp = Path.Combine(Folder, $"{key}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
         try
@@ -204,5 +222,16 @@ public sealed class SoundDiskCache(string folder)
             }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
         }
+    }
+
+    // What an entry's header and samples hash to: a byte of either changed all but surely gives another value.
+    static ulong Check(ReadOnlySpan<byte> header, ReadOnlySpan<byte> samples)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(header);
+        hash.AppendData(samples);
+        Span<byte> digest = stackalloc byte[32];
+        hash.GetHashAndReset(digest);
+        return BinaryPrimitives.ReadUInt64LittleEndian(digest);
     }
 }

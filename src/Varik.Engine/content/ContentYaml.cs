@@ -172,7 +172,7 @@ public static class ContentYaml
         {
             text = System.IO.File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException($"Cannot read the file: {e.Message}", shown, 0);
         }

@@ -119,7 +119,8 @@ public class SoundDiskCacheTests : IDisposable
         SameSound(OggClips.Load(other, "s"), WindowRead(folder));
     }
 
-    public static TheoryData<string> Damages => ["cut short", "grown", "other version", "empty"];
+    public static TheoryData<string> Damages =>
+        ["cut short", "grown", "other version", "empty", "a sample changed", "its rate changed"];
 
     // The entry for the jump as it is kept, then damaged.
     string DamagedEntry(AudioClip decoded, string key, string damage)
@@ -135,6 +136,9 @@ public class SoundDiskCacheTests : IDisposable
                 "cut short" => bytes[..^2],
                 "grown" => [.. bytes, 0, 0],
                 "other version" => [.. bytes[..4], 99, .. bytes[5..]],
+                // The same length, another byte: what a lost sector or a write cut off leaves.
+                "a sample changed" => [.. bytes[..^1], (byte)(bytes[^1] ^ 0x40)],
+                "its rate changed" => [.. bytes[..16], (byte)(bytes[16] ^ 1), .. bytes[17..]],
                 _ => [],
             }
         );

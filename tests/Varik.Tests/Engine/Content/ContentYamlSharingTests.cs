@@ -36,4 +36,15 @@ public class ContentYamlSharingTests : IDisposable
         var e2 = Assert.Throws<ContentException>(() => ContentYaml.ReadFile(path, _root));
         Assert.Equal(e1.Message, e2.Message);
     }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_is_reported_as_content_not_thrown_past_the_reader()
+    {
+        // A folder where a file is expected refuses to open as one, as a file the player may not read does.
+        Directory.CreateDirectory(Path.Combine(_root, "locked.yaml"));
+        var e = Assert.Throws<ContentException>(() =>
+            ContentYaml.ReadFile(Path.Combine(_root, "locked.yaml"), _root)
+        );
+        Assert.Contains("Cannot read the file", e.Message);
+    }
 }
