@@ -240,12 +240,19 @@ public partial class NPC_ArmoredBull
 
     // ---- The crash into a wall -------------------------------------------------------------------------------
 
-    protected override void StateInit_ActionC() =>
+    // It slides back off the wall at this speed from the moment it strikes it: the charge's speed is gone at once,
+    // so that no physics step after the crash (two of them in a frame of a 30 Hz screen) carries it further in.
+    const float RECOIL_SPEED = 5;
+
+    protected override void StateInit_ActionC()
+    {
         HeavyBossMoves.StartRecovery(animator, _internalStateTimer);
+        HeavyBossMoves.Recoil(rigidBody, direction * RECOIL_SPEED);
+    }
 
     protected override void StateUpdate_ActionC()
     {
-        if (HeavyBossMoves.Recovering(rigidBody, _internalStateTimer, direction * 5))
+        if (HeavyBossMoves.Recovering(rigidBody, _internalStateTimer, direction * RECOIL_SPEED))
             SetState(NPCState.IDLE);
     }
 

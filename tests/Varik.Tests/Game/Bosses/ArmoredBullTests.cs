@@ -92,6 +92,56 @@ public sealed class ArmoredBullTests : IDisposable
         Assert.False(bull.AttackTimer.IsFinished());
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void After_a_crash_it_staggers_back_off_the_wall_as_far_at_any_frame_rate(
+        int framesPerSecond
+    )
+    {
+        lab.Put(PlayerIdentity.VARIK, Origin + 49, 5.6f);
+        lab.Put(PlayerIdentity.REVUD, Origin + 12);
+        lab.Put(PlayerIdentity.RUVID, Origin + 14);
+        lab.Advance(0.5f);
+        bull.OverrideDirection(1);
+        bull.DoAction(NPC_ArmoredBull.AttackType.CHARGE);
+
+        var frame = 1f / framesPerSecond;
+        bool Until(Func<bool> what, float seconds)
+        {
+            for (var t = 0f; t < seconds; t += frame)
+            {
+                if (what())
+                    return true;
+                lab.Run.Step(frame);
+            }
+            return what();
+        }
+
+        Assert.True(Until(() => bull.CurrentState == NPCState.ACTION_C, 4));
+        var atCrash = bull.Transform.Position.X;
+        var nearest = atCrash;
+        Assert.True(
+            Until(
+                () =>
+                {
+                    nearest = MathF.Min(nearest, bull.Transform.Position.X);
+                    return bull.CurrentState != NPCState.ACTION_C;
+                },
+                2
+            )
+        );
+        // It slides back at 5 a second for the three quarters of a second it staggers, from where it struck the wall:
+        // the charge carries it no further in once it has crashed.
+        Assert.Equal(atCrash, nearest, 2);
+        Assert.Equal(
+            5 * HeavyBossMoves.RECOVERY_DURATION,
+            bull.Transform.Position.X - atCrash,
+            0.2f
+        );
+    }
+
     [Fact]
     public void Given_a_slow_wind_up_it_stands_a_second_then_backs_off_in_place_for_two_and_stands_again()
     {
