@@ -35,6 +35,10 @@ public sealed class Interactive_AreaExit : Component
 
     GUI_ExitBanner? exitBanner;
     Misc_PlayerCounter? playersCounter;
+
+    // How many of each sibling's shapes stand in the zone: Zavoru's raised shield is a shape of his own, so he
+    // leaves only when the last of them does, not when he lowers the shield inside.
+    readonly Dictionary<PlayerIdentity, int> shapesInside = [];
     Routine? exitRoutine;
     readonly Misc_Timer timer = new();
 
@@ -68,7 +72,9 @@ public sealed class Interactive_AreaExit : Component
     {
         if (PlayerBase.SiblingOf(other) is not { } sibling || playersCounter is not { } counter)
             return;
-        if (!counter.TryAddPlayer(sibling.PlayerIdentity))
+        var identity = sibling.PlayerIdentity;
+        shapesInside[identity] = shapesInside.GetValueOrDefault(identity) + 1;
+        if (!counter.TryAddPlayer(identity))
             return;
         if (!exitBanner.Exists())
             exitBanner = CreateBanner();
@@ -88,7 +94,15 @@ public sealed class Interactive_AreaExit : Component
     {
         if (PlayerBase.SiblingOf(other) is not { } sibling || playersCounter is not { } counter)
             return;
-        if (!counter.TryRemovePlayer(sibling.PlayerIdentity))
+        var identity = sibling.PlayerIdentity;
+        var left = shapesInside.GetValueOrDefault(identity) - 1;
+        if (left > 0)
+        {
+            shapesInside[identity] = left;
+            return;
+        }
+        shapesInside.Remove(identity);
+        if (!counter.TryRemovePlayer(identity))
             return;
         if (exitBanner.Exists())
             exitBanner.TogglePlayerIcon(sibling.PlayerIdentity, false);

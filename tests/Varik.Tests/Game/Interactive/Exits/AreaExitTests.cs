@@ -93,6 +93,29 @@ public class AreaExitTests
     }
 
     [Fact]
+    public void Zavoru_lowering_his_shield_in_the_exit_stays_counted_and_the_party_still_leaves()
+    {
+        using var lab = new DoorLab();
+        var exit = Exit(lab);
+        lab.Stand(PlayerIdentity.VARIK, EXIT_X - 1);
+        lab.Stand(PlayerIdentity.RUVID, EXIT_X);
+        var zavoru = (PlayerBehavior)lab.Stand(PlayerIdentity.REVUD, EXIT_X + 1);
+        Assert.True(exit.IsCountingDown);
+
+        // The shield is a shape of his own: raised, it comes into the zone with him; lowered, it goes away.
+        zavoru.ToggleBlocking(true, true);
+        lab.Run.Advance(0.3f);
+        Assert.True(zavoru.IsBlocking);
+        zavoru.ToggleBlocking(false, true);
+        lab.Run.Advance(0.3f);
+        Assert.False(zavoru.IsBlocking);
+        Assert.Equal(3, exit.CountedPlayers.Count);
+        Assert.True(exit.IsCountingDown);
+        lab.Run.Advance(3);
+        Assert.True(HighLogic.IsLoadingScene);
+    }
+
+    [Fact]
     public void Companions_floating_after_the_leader_as_spirits_are_counted_and_leave_with_it()
     {
         using var lab = new DoorLab();
