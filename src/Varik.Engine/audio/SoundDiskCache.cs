@@ -58,7 +58,52 @@ public sealed class SoundDiskCache(string folder)
     string EntryFile(string key) => Path.Combine(Folder, key + ".snd");
 
     /// <summary>The sound kept under <paramref name="key"/>, or null when there is none or it cannot be read.</summary>
-    public Kept? TryLoad(string key)
+    public Kept? TryLoad(string key) =>
+        Open(
+            key,
+            (stream, shape, count) =>
+            {
+                var samples = GC.AllocateUninitializedArray<short>(count);
+                stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
+                return shape with { Samples = samples };
+            }
+        );
+
+    /// <summary>
+    /// The sound kept under <paramref name="key"/> as a window plays it: an effect's samples are read in place from
+    /// the entry rather than copied into memory (<see cref="MappedSamples"/>), so only those a voice plays take any.
+    /// Null when there is no entry or it cannot be read.
+    /// </summary>
+    internal (Kept Shape, MappedSamples? Samples)? TryMap(string key)
+    {
+        MappedSamples? mapped = null;
+        var kept = Open(
+            key,
+            (stream, shape, count) =>
+            {
+                mapped = MappedSamples.Map(stream, HeaderSize, count);
+                WarmFileCache(stream);
+                return shape;
+            }
+        );
+        return kept is { } shape ? (shape, mapped) : null;
+    }
+
+    [ThreadStatic]
+    static byte[]? t_warm;
+
+    // The samples are read through once, as a copy would read them, so that the first play of the sound finds its
+    // pages in the system's file cache rather than waiting on the disk in the middle of a frame.
+    static void WarmFileCache(FileStream stream)
+    {
+        var buffer = t_warm ??= new byte[64 << 10];
+        stream.Position = HeaderSize;
+        while (stream.Read(buffer) > 0) { }
+    }
+
+    // Opens the entry and checks its header against its length; a held sound's samples, which follow the header,
+    // are left to <paramref name="samples"/>.
+    Kept? Open(string key, Func<FileStream, Kept, int, Kept> samples)
     {
         if (!BitConverter.IsLittleEndian)
             return null;
@@ -93,19 +138,16 @@ public sealed class SoundDiskCache(string folder)
                 || frames <= 0
             )
                 return null;
+            var shape = new Kept(channels, rate, frames, peak, null);
             if (streamed == 1)
-                return count == 0 && stream.Length == HeaderSize
-                    ? new Kept(channels, rate, frames, peak, null)
-                    : null;
+                return count == 0 && stream.Length == HeaderSize ? shape : null;
             if (
                 count != frames * channels
                 || count > Array.MaxLength
                 || stream.Length != HeaderSize + count * sizeof(short)
             )
                 return null;
-            var samples = GC.AllocateUninitializedArray<short>((int)count);
-            stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
-            return new Kept(channels, rate, frames, peak, samples);
+            return samples(stream, shape, (int)count);
         }
         catch (Exception e)
             when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
