@@ -3,7 +3,7 @@ namespace Varik.Engine.Audio;
 /// <summary>
 /// A sound the game plays: a short effect decoded whole into memory, or a long piece of music read from its
 /// file a little at a time while it plays. An effect read from a file is held as 16-bit samples, half the memory
-/// of floats and more than the ear can tell apart.
+/// of floats and more than the ear can tell apart; a window that kept it on disk before reads them in place there.
 /// </summary>
 public sealed class AudioClip
 {
@@ -12,6 +12,7 @@ public sealed class AudioClip
 
     readonly float[]? _samples;
     readonly short[]? _pcm;
+    readonly MappedSamples? _mapped;
     readonly float _pcmScale;
     readonly float _pcmPeak;
     readonly Func<IClipReader>? _open;
@@ -32,7 +33,8 @@ public sealed class AudioClip
         float[]? samples,
         Func<IClipReader>? open,
         short[]? pcm = null,
-        float pcmPeak = 1f
+        float pcmPeak = 1f,
+        MappedSamples? mapped = null
     )
     {
         if (channels is < 1 or > 2)
@@ -48,6 +50,7 @@ public sealed class AudioClip
         _samples = samples;
         _open = open;
         _pcm = pcm;
+        _mapped = mapped;
         _pcmPeak = pcmPeak;
         _pcmScale = pcmPeak / Pcm16Full;
     }
@@ -78,6 +81,7 @@ public sealed class AudioClip
     internal (short[] Samples, float Peak)? Pcm16 =>
         _read is not null ? _read.Value.Pcm16
         : _pcm is not null ? (_pcm, _pcmPeak)
+        : _mapped is not null ? (_mapped.ToArray(), _pcmPeak)
         : null;
 
     /// <summary>Interleaved samples of a clip decoded whole (none for a streamed one), as the mixer reads them.</summary>
@@ -85,7 +89,9 @@ public sealed class AudioClip
     {
         if (_read is not null)
             return _read.Value.Sample(index);
-        return _pcm is not null ? _pcm[index] * _pcmScale : _samples![index];
+        if (_pcm is not null)
+            return _pcm[index] * _pcmScale;
+        return _mapped is not null ? _mapped[index] * _pcmScale : _samples![index];
     }
 
     internal IClipReader OpenReader() =>
@@ -155,6 +161,28 @@ public sealed class AudioClip
             null,
             interleaved,
             peak
+        );
+
+    /// <summary>
+    /// A clip of 16-bit interleaved samples read in place from the sound disk cache, where
+    /// <see cref="Pcm16Full"/> stands for <paramref name="peak"/>.
+    /// </summary>
+    internal static AudioClip FromMapped(
+        string name,
+        MappedSamples samples,
+        int channels,
+        int sampleRate,
+        float peak
+    ) =>
+        new(
+            name,
+            channels,
+            sampleRate,
+            samples.Count / channels,
+            null,
+            null,
+            pcmPeak: peak,
+            mapped: samples
         );
 
     /// <summary>A clip read through <paramref name="open"/> each time a voice starts it.</summary>

@@ -224,9 +224,9 @@ public static class OggClips
     {
         var before = Stamp(file);
         var key = SoundDiskCache.Key(file);
-        if (key is not null && disk.TryLoad(key) is { } kept)
-            return kept.Samples is { } samples
-                ? AudioClip.FromPcm16(name, samples, kept.Channels, kept.SampleRate, kept.Peak)
+        if (key is not null && disk.TryMap(key) is { Shape: var kept, Samples: var mapped })
+            return mapped is not null
+                ? AudioClip.FromMapped(name, mapped, kept.Channels, kept.SampleRate, kept.Peak)
                 : AudioClip.Streamed(
                     name,
                     kept.Channels,

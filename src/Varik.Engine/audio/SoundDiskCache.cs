@@ -60,7 +60,70 @@ public sealed class SoundDiskCache(string folder)
     string EntryFile(string key) => Path.Combine(Folder, key + ".snd");
 
     /// <summary>The sound kept under <paramref name="key"/>, or null when there is none or it cannot be read.</summary>
-    public Kept? TryLoad(string key)
+    public Kept? TryLoad(string key) =>
+        Open(
+            key,
+            (stream, shape, count, check) =>
+            {
+                var samples = GC.AllocateUninitializedArray<short>(count);
+                var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
+                stream.ReadExactly(bytes);
+                return check.Value == Check(check.Header, bytes)
+                    ? shape with
+                    {
+                        Samples = samples,
+                    }
+                    : null;
+            }
+        );
+
+    /// <summary>
+    /// The sound kept under <paramref name="key"/> as a window plays it: an effect's samples are read in place from
+    /// the entry rather than copied into memory (<see cref="MappedSamples"/>), so only those a voice plays take any.
+    /// Null when there is no entry or it cannot be read.
+    /// </summary>
+    internal (Kept Shape, MappedSamples? Samples)? TryMap(string key)
+    {
+        MappedSamples? mapped = null;
+        var kept = Open(
+            key,
+            (stream, shape, count, check) =>
+            {
+                if (ReadThrough(stream, check.Header) != check.Value)
+                    return null;
+                mapped = MappedSamples.Map(stream, HeaderSize, count);
+                return shape;
+            }
+        );
+        return kept is { } shape ? (shape, mapped) : null;
+    }
+
+    [ThreadStatic]
+    static byte[]? t_through;
+
+    // The samples are read through once to check them, as a copy would read them, which also leaves their pages in
+    // the system's file cache, so the first play of the sound does not wait on the disk in the middle of a frame.
+    static ulong ReadThrough(FileStream stream, byte[] header)
+    {
+        var buffer = t_through ??= new byte[64 << 10];
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(header);
+        stream.Position = HeaderSize;
+        int read;
+        while ((read = stream.Read(buffer)) > 0)
+            hash.AppendData(buffer.AsSpan(0, read));
+        return Digest(hash);
+    }
+
+    // What an entry's header says its samples must hash to, with the header they are hashed after.
+    readonly record struct Checked(byte[] Header, ulong Value);
+
+    // Reads or maps the samples that follow the header, once they are shown to be those written; null when not.
+    delegate Kept? ReadSamples(FileStream stream, Kept shape, int count, Checked check);
+
+    // Opens the entry and checks its header against its length; a held sound's samples, which follow the header,
+    // are left to <paramref name="samples"/>, with the check they must pass.
+    Kept? Open(string key, ReadSamples samples)
     {
         if (!BitConverter.IsLittleEndian)
             return null;
@@ -96,12 +159,13 @@ public sealed class SoundDiskCache(string folder)
             )
                 return null;
             var check = BinaryPrimitives.ReadUInt64LittleEndian(header[CheckedHeader..]);
+            var shape = new Kept(channels, rate, frames, peak, null);
             if (streamed == 1)
                 return
                     count == 0
                     && stream.Length == HeaderSize
                     && check == Check(header[..CheckedHeader], [])
-                    ? new Kept(channels, rate, frames, peak, null)
+                    ? shape
                     : null;
             if (
                 count != frames * channels
@@ -109,14 +173,14 @@ public sealed class SoundDiskCache(string folder)
                 || stream.Length != HeaderSize + count * sizeof(short)
             )
                 return null;
-            var samples = GC.AllocateUninitializedArray<short>((int)count);
-            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
-            stream.ReadExactly(bytes);
             // An entry of the right length can still hold other bytes than were written (a sector lost, a write
-            // cut off by a power cut): the check tells.
-            return check == Check(header[..CheckedHeader], bytes)
-                ? new Kept(channels, rate, frames, peak, samples)
-                : null;
+            // cut off by a power cut): the check over its header and samples tells.
+            return samples(
+                stream,
+                shape,
+                (int)count,
+                new Checked(header[..CheckedHeader].ToArray(), check)
+            );
         }
         catch (Exception e)
             when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
@@ -230,6 +294,11 @@ public sealed class SoundDiskCache(string folder)
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(header);
         hash.AppendData(samples);
+        return Digest(hash);
+    }
+
+    static ulong Digest(IncrementalHash hash)
+    {
         Span<byte> digest = stackalloc byte[32];
         hash.GetHashAndReset(digest);
         return BinaryPrimitives.ReadUInt64LittleEndian(digest);

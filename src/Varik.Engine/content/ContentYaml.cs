@@ -226,7 +226,7 @@ public static class ContentYaml
                     file,
                     line,
                     column,
-                    s.Value ?? "",
+                    Word(s.Value ?? ""),
                     s.Style
                         is ScalarStyle.SingleQuoted
                             or ScalarStyle.DoubleQuoted
@@ -261,6 +261,17 @@ public static class ContentYaml
                 throw new ContentException("Unreadable value.", file, line);
         }
     }
+
+    /// <summary>Values no longer than this are held once however many files write them.</summary>
+    internal const int SharedWordLength = 64;
+
+    // Read files are kept for as long as the process runs, all of the content by the reading ahead, and most of
+    // their values are the same few words written again and again (a class name, "true", "0", a layer): each is
+    // held once, not once for every place it is written. A long text (a line of dialogue) is rarely written twice.
+    static readonly ConcurrentDictionary<string, string> Words = new(StringComparer.Ordinal);
+
+    static string Word(string text) =>
+        text.Length is 0 or > SharedWordLength ? text : Words.GetOrAdd(text, text);
 
     // The usual cause of a file that stops parsing: a bare '#' after a key, which cut the rest of its line off.
     static int? UnquotedHash(string text, int line)

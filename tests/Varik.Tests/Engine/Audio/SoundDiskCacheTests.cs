@@ -119,6 +119,27 @@ public class SoundDiskCacheTests : IDisposable
         SameSound(OggClips.Load(other, "s"), WindowRead(folder));
     }
 
+    [Fact]
+    public void A_kept_sound_plays_on_in_place_after_its_entry_is_replaced_or_cleared_away()
+    {
+        var file = ContentFile("Audio/Sfx/jump");
+        var stand = AudioClip.FromPcm16("s", [100, -100, 200, -200, 300, -300], 2, 22050, 1f);
+        var cache = new SoundDiskCache(Entries);
+        var key = SoundDiskCache.Key(file)!;
+        cache.Save(key, stand);
+        var clip = WindowRead(Folder(file));
+
+        // The window plays the entry's samples where they lie; an entry written over it, or the cache folder
+        // emptied by hand, leaves the clip it read as it was.
+        cache.Save(key, AudioClip.FromPcm16("s", [7, 7, 7, 7], 2, 22050, 1f));
+        SameSound(stand, clip);
+        Directory.Delete(Cache, true);
+        SameSound(stand, clip);
+        // Nor does a voice read past the samples it holds.
+        Assert.Throws<IndexOutOfRangeException>(() => clip.Sample(6));
+        Assert.Throws<IndexOutOfRangeException>(() => clip.Sample(-1));
+    }
+
     public static TheoryData<string> Damages =>
         ["cut short", "grown", "other version", "empty", "a sample changed", "its rate changed"];
 

@@ -47,4 +47,30 @@ public class ContentYamlSharingTests : IDisposable
         );
         Assert.Contains("Cannot read the file", e.Message);
     }
+
+    [Fact]
+    public void A_word_that_many_files_write_is_held_once_and_every_value_reads_as_written()
+    {
+        var t = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var long1 = new string('x', ContentYaml.SharedWordLength + 1);
+        var a = (ContentMap)
+            ContentYaml.ReadFile(
+                Write("a.yaml", $"kind: Crate\nsay: '{long1}'\nq: 'Crate'\n", t),
+                _root
+            )!;
+        var b = (ContentMap)
+            ContentYaml.ReadFile(
+                Write("b.yaml", $"other: Crate\nsay: {long1}\nkind: Cr\n", t),
+                _root
+            )!;
+        string Text(ContentMap map, string key) => ((ContentScalar)map[key]!).Text;
+
+        Assert.Equal(("Crate", long1, "Crate"), (Text(a, "kind"), Text(a, "say"), Text(a, "q")));
+        Assert.Equal(("Crate", long1, "Cr"), (Text(b, "other"), Text(b, "say"), Text(b, "kind")));
+        Assert.True(((ContentScalar)a["q"]!).Quoted);
+        // The word and the key are one string in both files; the long text is each file's own.
+        Assert.Same(Text(a, "kind"), Text(b, "other"));
+        Assert.Same(a.Keys.First(), b.Keys.Last());
+        Assert.NotSame(Text(a, "say"), Text(b, "say"));
+    }
 }
