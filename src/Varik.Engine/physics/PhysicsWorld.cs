@@ -1017,7 +1017,9 @@ public sealed partial class PhysicsWorld : RunSystem
     static void Place(BodyLink link, Vector2 position, float angle)
     {
         var t = link.Transform;
-        using (t.Quietly())
+        // A body with nothing of physics below its object but its own shapes carries nothing the world must place
+        // again: the solver has its shapes where the body now stands.
+        using (t.PhysicsBelow == 1 + link.Shapes.Count ? t.PlacedAlone() : t.Quietly())
         {
             if (t.Position2D != position)
                 t.Position2D = position;

@@ -40,6 +40,22 @@ public abstract class Component : EngineObject
     internal HookMask HookMember;
     internal HookMask HookListed;
 
+    // Set while a live component has left the frame list with nothing to do; its entry there stays in place.
+    internal bool FrameResting;
+
+    /// <summary>
+    /// Leaves the frame walk while there is nothing to do each frame, keeping its place in it: no frame hook is
+    /// called until <see cref="WakeFrame"/>, or until the component is disabled and enabled again.
+    /// </summary>
+    internal void RestFrame() => Run.Lifecycle.RestFrame(this);
+
+    /// <summary>Back in the frame walk, where it stood, from the next frame hook of its place on.</summary>
+    internal void WakeFrame()
+    {
+        if (FrameResting)
+            Run.Lifecycle.WakeFrame(this);
+    }
+
     /// <summary>A disabled component gets no frame hooks, but its object stays active.</summary>
     public bool Enabled
     {

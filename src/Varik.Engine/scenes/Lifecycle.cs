@@ -147,6 +147,11 @@ internal sealed class Lifecycle
     void Live(Component c, bool live)
     {
         c.HooksLive = live;
+        if (c.FrameResting)
+        {
+            c.FrameResting = false;
+            _frame.Unrest();
+        }
         if (live)
         {
             _step.Add(c);
@@ -200,6 +205,25 @@ internal sealed class Lifecycle
             }
             list[j + 1] = item;
         }
+    }
+
+    public void RestFrame(Component c)
+    {
+        if (!c.HooksLive || c.FrameResting || (c.HookMember & HookMask.Frame) == 0)
+            return;
+        c.FrameResting = true;
+        _frame.Remove(c);
+        _frame.Rest();
+    }
+
+    public void WakeFrame(Component c)
+    {
+        if (!c.FrameResting)
+            return;
+        c.FrameResting = false;
+        _frame.Unrest();
+        if (c.HooksLive && !c.IsDestroyed)
+            _frame.Add(c);
     }
 
     public void RunStepHooks() => _step.Run(this, static c => c.OnStep());
@@ -353,6 +377,13 @@ internal sealed class Lifecycle
         int _members;
         int _iterating;
 
+        // Entries kept for resting components, which are listed without being members.
+        int _resting;
+
+        public void Rest() => _resting++;
+
+        public void Unrest() => _resting--;
+
         public int Count => _members;
 
         public void Add(Component c)
@@ -390,14 +421,18 @@ internal sealed class Lifecycle
             _iterating--;
         }
 
+        bool Dropped(Component c) =>
+            (c.HookMember & mask) == 0 && !(c.FrameResting && mask == HookMask.Frame);
+
         public void Compact()
         {
-            if (_iterating > 0 || _items.Count == _members)
+            if (_iterating > 0 || _items.Count == _members + _resting)
                 return;
+            // A resting component keeps its entry, so that it wakes where it stood in the walk.
             foreach (var c in _items)
-                if ((c.HookMember & mask) == 0)
+                if (Dropped(c))
                     c.HookListed &= ~mask;
-            _items.RemoveAll(c => (c.HookMember & mask) == 0);
+            _items.RemoveAll(Dropped);
         }
     }
 }

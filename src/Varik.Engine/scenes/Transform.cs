@@ -366,18 +366,36 @@ public sealed class Transform
     /// <summary>Writes made inside this scope don't count as outside writes (a body moving its own object).</summary>
     public QuietScope Quietly() => new(this);
 
+    /// <summary>
+    /// A quiet write of the physics world to a body's object when nothing with physics lies below it but the
+    /// body's own shapes, which the solver moves along with it: the move is not noted for the world to look
+    /// below again, as there is nothing there to bring up to date.
+    /// </summary>
+    internal QuietScope PlacedAlone() => new(this, unnoted: true);
+
     public readonly struct QuietScope : IDisposable
     {
         readonly Transform _transform;
+        readonly bool _unnoted;
 
-        internal QuietScope(Transform transform)
+        internal QuietScope(Transform transform, bool unnoted = false)
         {
             _transform = transform;
+            _unnoted = unnoted;
             transform.QuietWriteDepth++;
+            if (unnoted)
+                transform._unnotedDepth++;
         }
 
-        public void Dispose() => _transform.QuietWriteDepth--;
+        public void Dispose()
+        {
+            _transform.QuietWriteDepth--;
+            if (_unnoted)
+                _transform._unnotedDepth--;
+        }
     }
+
+    int _unnotedDepth;
 
     void Invalidate()
     {
@@ -387,7 +405,8 @@ public sealed class Transform
             if (outside)
                 Object.Run.OutsideTransformWrites++;
             // Physics' own writes are noted too: a body it places carries the bodies and shapes below it along.
-            Object.Run.PhysicsMoves.Note(this);
+            if (_unnotedDepth == 0)
+                Object.Run.PhysicsMoves.Note(this);
         }
         MarkDirty(outside);
     }

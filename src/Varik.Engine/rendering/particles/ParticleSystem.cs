@@ -134,6 +134,8 @@ public sealed class ParticleSystem : Drawable
         if (!_seeded && Attached)
             OnCreate();
         IsPlaying = true;
+        if (Attached)
+            WakeFrame();
         _cycleTime = 0;
         _emitDebt = 0;
         _nextBurst = 0;
@@ -154,6 +156,8 @@ public sealed class ParticleSystem : Drawable
     {
         if (_particles.Length == 0)
             Apply();
+        if (Attached)
+            WakeFrame();
         var origin = _preset.WorldSpace ? Transform.Position2D : Vector2.Zero;
         for (var i = 0; i < count && _count < _particles.Length; i++)
         {
@@ -196,7 +200,13 @@ public sealed class ParticleSystem : Drawable
             && !world.InView(this, Reach)
         )
             return;
-        Simulate(Run.Time.Delta);
+        var dt = Run.Time.Delta;
+        Simulate(dt);
+        // Stopped with nothing left to move: every frame after this one would find it the same. It leaves the
+        // frame walk until it is played or emits again (a one-shot that removes itself when done is gone by now;
+        // while time stands still it waits in the walk, to remove itself once time runs).
+        if (dt > 0 && !IsPlaying && _count == 0)
+            RestFrame();
     }
 
     /// <summary>How far from where it emits a particle of the preset can get in its life, in world units.</summary>

@@ -230,6 +230,53 @@ public class LifecycleTests
         Assert.Equal(1, run.Lifecycle.LiveFrameHooks);
     }
 
+    [Fact]
+    public void A_resting_component_misses_only_frame_hooks_and_wakes_where_it_stood_in_the_walk()
+    {
+        using var run = TestRuns.Strict();
+        var journal = new List<string>();
+        var o = new SceneObject(run);
+        var first = (Probe)o.AddComponent(new Probe { Journal = journal, Label = "first" });
+        o.AddComponent(new Probe { Journal = journal, Label = "second" });
+        var gone = new SceneObject(run).AddComponent(new Probe { Label = "gone" });
+        run.Step(0.02f);
+
+        first.RestFrame();
+        // The lists are compacted as something else goes: the resting one keeps its place all the same.
+        run.Destroy(gone.Object);
+        run.Step(0.02f);
+        journal.Clear();
+        run.Step(0.02f);
+        Assert.Equal(
+            ["first.step", "second.step", "second.frame", "first.late", "second.late"],
+            journal
+        );
+        Assert.Equal(1, run.Lifecycle.LiveFrameHooks);
+
+        first.WakeFrame();
+        journal.Clear();
+        run.Step(0.02f);
+        Assert.Equal(["first.frame", "second.frame"], journal.Where(e => e.EndsWith(".frame")));
+
+        // Switched off while resting and on again, it is in the walk as any enabled component is.
+        first.RestFrame();
+        first.Enabled = false;
+        first.Enabled = true;
+        journal.Clear();
+        run.Step(0.02f);
+        Assert.Equal(["first.frame", "second.frame"], journal.Where(e => e.EndsWith(".frame")));
+
+        // One destroyed while resting is let go by the walk.
+        first.RestFrame();
+        run.Destroy(first);
+        run.Step(0.02f);
+        first.WakeFrame();
+        journal.Clear();
+        run.Step(0.02f);
+        Assert.Equal(["second.frame"], journal.Where(e => e.EndsWith(".frame")));
+        Assert.Equal(1, run.Lifecycle.LiveFrameHooks);
+    }
+
     /// <summary>Switches another component off in its own frame hook.</summary>
     sealed class SwitchOff : Component
     {

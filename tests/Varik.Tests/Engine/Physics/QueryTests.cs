@@ -375,6 +375,48 @@ public class QueryTests
     }
 
     [Fact]
+    public void What_a_body_moved_by_the_solver_carries_is_found_where_it_now_stands()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Crate("crate", new Vector2(0, 20), gravityScale: 0);
+        crate.Velocity = new Vector2(5, 0);
+        // One of the crate's own shapes on an object below it, and a body of its own further up.
+        var hitbox = new SceneObject(scene.Run, "hitbox", crate.Transform);
+        hitbox.Transform.LocalPosition = new Vector3(0, 2, 0);
+        hitbox.AddComponent(new BoxShape { Size = new Vector2(0.5f, 0.5f), IsTrigger = true });
+        var rider = new SceneObject(scene.Run, "rider", crate.Transform);
+        rider.Transform.LocalPosition = new Vector3(0, 4, 0);
+        rider.AddComponent<Body>().Kind = BodyKind.Kinematic;
+        rider.AddComponent(new BoxShape { Size = new Vector2(0.5f, 0.5f), IsTrigger = true });
+        var found = new Shape[2];
+
+        string Found(float x, float y) =>
+            PhysicsQuery.OverlapPoint(scene.Run, new Vector2(x, y), Layers.All, found) switch
+            {
+                0 => "nothing",
+                1 => found[0].Object.Name,
+                _ => "more",
+            };
+
+        scene.Steps(30);
+        Assert.Equal(3, crate.Transform.Position2D.X, 0.01f);
+        Assert.Equal(
+            ["hitbox", "rider", "nothing", "nothing"],
+            [Found(3, 22), Found(3, 24), Found(0, 22), Found(0, 24)]
+        );
+
+        // Moved by hand on the moving crate, the hitbox is found where it was put, before any step.
+        hitbox.Transform.LocalPosition = new Vector3(1, 2, 0);
+        Assert.Equal(["hitbox", "nothing"], [Found(4, 22), Found(3, 22)]);
+
+        scene.Steps(30);
+        Assert.Equal(
+            ["hitbox", "rider", "nothing", "nothing"],
+            [Found(7, 22), Found(6, 24), Found(4, 22), Found(3, 24)]
+        );
+    }
+
+    [Fact]
     public void A_zone_moved_by_an_ancestor_it_was_given_to_is_found_there_before_any_step()
     {
         using var scene = new PhysicsScene();

@@ -168,6 +168,71 @@ public class ParticleTests
     }
 
     [Fact]
+    public void A_stopped_effect_with_nothing_left_leaves_the_frame_walk_until_it_plays_or_emits_again()
+    {
+        using var run = RenderingFixtures.NewRun();
+        var ps = Emitter(
+            run,
+            new ParticlePreset
+            {
+                Rate = 20,
+                Lifetime = [0.5f, 0.5f],
+                Speed = [2, 2],
+                Direction = 90,
+                Cone = 0,
+            }
+        );
+        run.Advance(0.3f);
+        var walked = run.Lifecycle.LiveFrameHooks;
+        ps.Stop();
+        run.Advance(0.6f);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.Equal(walked - 1, run.Lifecycle.LiveFrameHooks);
+
+        // What it emits while resting lives and moves on as it would have.
+        ps.Emit(3);
+        run.Advance(0.25f);
+        Assert.Equal(3, ps.ParticleCount);
+        Assert.All(ps.Particles.ToArray(), p => Assert.Equal(0.25f, p.Age, 0.01f));
+        Assert.All(ps.Particles.ToArray(), p => Assert.Equal(0.5f, p.Position.Y, 0.05f));
+        run.Advance(0.5f);
+        Assert.Equal(0, ps.ParticleCount);
+
+        ps.Play();
+        run.Advance(0.3f);
+        Assert.InRange(ps.ParticleCount, 5, 7);
+        Assert.Equal(walked, run.Lifecycle.LiveFrameHooks);
+    }
+
+    [Fact]
+    public void A_one_shot_done_while_time_stands_still_still_removes_itself_once_time_runs()
+    {
+        using var run = RenderingFixtures.NewRun();
+        var ps = Emitter(
+            run,
+            new ParticlePreset
+            {
+                Looping = false,
+                Duration = 0.1f,
+                Bursts =
+                [
+                    [0, 2],
+                ],
+                Lifetime = [0.2f, 0.2f],
+                DestroyWhenDone = true,
+            }
+        );
+        run.Advance(0.15f);
+        ps.Clear();
+        run.Time.Scale = 0;
+        run.Advance(0.5f);
+        Assert.True(ps.Object.Exists());
+        run.Time.Scale = 1;
+        run.Advance(0.1f);
+        Assert.False(ps.Object.Exists());
+    }
+
+    [Fact]
     public void A_looping_effect_out_of_every_view_waits_while_a_one_shot_there_still_ends()
     {
         using var run = RenderingFixtures.NewRun();
