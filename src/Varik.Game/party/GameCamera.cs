@@ -378,6 +378,14 @@ public sealed partial class GameCamera : Component
         defaultCameraState.fovDimensions = FOVDimensions;
         defaultCameraState.camLimitsReference = camLimitsReference;
         defaultCameraState.useSpeedInterpolation = true;
+        // The area opens inside its starting view: while the default request is current its limits hold from
+        // the first frame, rather than growing from wherever they stood (nothing, as the scene begins) and
+        // dragging the view in from the world's origin.
+        if (currentCamState == defaultCameraState)
+        {
+            currentMinLimits = relativeMinValues;
+            currentMaxLimits = relativeMaxValues;
+        }
     }
 
     /// <summary>An effect's or a level's grading: applied now and written into every request on the stack.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Game;
+using Varik.Tests.Game.Cinematics.Waterfall;
 
 namespace Varik.Tests.Game.Party;
 
@@ -260,6 +261,19 @@ public class GameCameraTests
         Assert.Equal(new Vector3(28, 15, 0), game.Camera.AdditionalOffset);
         game.Camera.SetAdditionalOffset(-0.5f, -1);
         Assert.Equal(new Vector3(-14, -20, 0), game.Camera.AdditionalOffset);
+    }
+
+    [Fact]
+    public void An_area_opens_with_the_view_on_the_sibling_inside_its_starting_view()
+    {
+        // Veil Falls' first spawn stands far from the world's origin, near the right edge of the starting view.
+        using var falls = new FallsVisit(phase: 1);
+        var camera = GameCamera.Instance!;
+        var varik = falls.Sibling(PlayerIdentity.VARIK).Transform.Position;
+        Assert.InRange(varik.X, 40, camera.CamState.relativeMaxLimits.X);
+        Assert.Equal(varik.X, camera.Transform.Position.X, 2);
+        Assert.Equal(camera.CamState.relativeMinLimits, camera.CurrentMinLimits);
+        Assert.Equal(camera.CamState.relativeMaxLimits, camera.CurrentMaxLimits);
     }
 }
 
