@@ -295,12 +295,11 @@ public partial class NPC_EnemyBase
         Probe(MirroredPivot(pivot), Down, distance);
 
     /// <summary>A wall just ahead of the pivot, along the facing.</summary>
-    public bool ForwardHitTest(Transform pivot) =>
-        Probe(
-            At(pivot),
-            new Vector2(pivot.Right.X, pivot.Right.Y) * direction,
-            FOWARD_HIT_TEST_RADIUS
-        );
+    public bool ForwardHitTest(Transform pivot) => ForwardHitTest(pivot, FOWARD_HIT_TEST_RADIUS);
+
+    /// <summary>A wall within the distance ahead of the pivot, along the facing.</summary>
+    public bool ForwardHitTest(Transform pivot, float distance) =>
+        Probe(At(pivot), new Vector2(pivot.Right.X, pivot.Right.Y) * direction, distance);
 
     public bool DownWardsHitTest(Transform pivot) =>
         Probe(At(pivot), -new Vector2(pivot.Up.X, pivot.Up.Y), FOWARD_HIT_TEST_RADIUS);

@@ -145,13 +145,25 @@ public partial class NPCBoss_RangedMage
     protected override void StateUpdate_Running()
     {
         _internalStateTimer.UpdateTimer();
-        if (IsValidDashDirection() && !_internalStateTimer.IsFinished())
+        if (IsValidDashDirection() && !WallWithinDashReach() && !_internalStateTimer.IsFinished())
             SetSpeed(dashDirection * DASH_MOVE_SPEED);
         else
         {
             SetSpeed(0);
             SetState(NPCState.IDLE);
         }
+    }
+
+    // A forward dash looks as far ahead as the physics steps of a frame carry it before it looks again: two steps on
+    // a 30 Hz screen go further than the wall probe reaches, and would take it from short of a gate to inside it,
+    // where the probe no longer sees the gate, and on through it.
+    bool WallWithinDashReach()
+    {
+        if (dashDirection <= 0 || !pivotForwardHitTest.Exists())
+            return false;
+        var steps = MathF.Ceiling(Time.FrameDelta / Clock.StepLength - 1e-4f);
+        var reach = DASH_MOVE_SPEED * Clock.StepLength * steps;
+        return reach > FOWARD_HIT_TEST_RADIUS && ForwardHitTest(pivotForwardHitTest, reach);
     }
 
     protected override void StateEnd_Running()

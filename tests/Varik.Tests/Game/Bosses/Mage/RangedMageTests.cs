@@ -172,6 +172,44 @@ public sealed class RangedMageTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void A_dash_at_a_gate_stops_before_it_as_near_at_any_frame_rate(int framesPerSecond)
+    {
+        // A gate a unit thick at 36 with the floor going on past it, and a wall just behind the mage so that every
+        // dash goes forward, east at the gate.
+        var gate = new SceneObject(arena.Run, "Gate") { Layer = Layers.NameToIndex("Geometry") };
+        gate.Transform.Position = new Vector3(36, 5, 0);
+        gate.AddComponent<BoxShape>().Size = new Vector2(1, 10);
+        var back = new SceneObject(arena.Run, "Back Wall")
+        {
+            Layer = Layers.NameToIndex("Geometry"),
+        };
+        back.Transform.Position = new Vector3(27.5f, 5, 0);
+        back.AddComponent<BoxShape>().Size = new Vector2(1, 10);
+        var mage = arena.Fighting(30, facing: 1);
+        arena.Put(Varik, -15);
+        var frame = 1f / framesPerSecond;
+
+        // From a spread of starts, so that the dash meets the gate at every phase of the physics steps.
+        for (var start = 30f; start < 31; start += 0.1f)
+        {
+            mage.TimerSpawnPlatforms.StartTimer(100);
+            mage.TimerStandardAttack.StartTimer(100);
+            mage.Transform.Position = new Vector3(start, 0.02f, 0);
+            mage.SetState(NPCState.RUNNING);
+            Assert.Equal(1, mage.DashDirection);
+            for (var t = 0f; t < 1 && mage.CurrentState == NPCState.RUNNING; t += frame)
+                arena.Run.Step(frame);
+            Assert.NotEqual(NPCState.RUNNING, mage.CurrentState);
+            // It stops with its probe ahead of it at the gate's face (35.5), never inside or past the gate.
+            Assert.InRange(mage.Transform.Position.X, 33.3f, 34.2f);
+            arena.Run.Step(frame);
+        }
+    }
+
     [Fact]
     public void It_summons_at_most_two_never_within_five_seconds_and_waits_in_idle_when_nothing_else_fits()
     {
