@@ -59,23 +59,17 @@ public sealed class SoundDiskCache(string folder)
 
     string EntryFile(string key) => Path.Combine(Folder, key + ".snd");
 
-    /// <summary>The sound kept under <paramref name="key"/>, or null when there is none or it cannot be read.</summary>
+    /// <summary>
+    /// The sound kept under <paramref name="key"/> with its samples copied out of the entry, read and checked as a
+    /// window reads it; null when there is none or it cannot be read.
+    /// </summary>
     public Kept? TryLoad(string key) =>
-        Open(
-            key,
-            (stream, shape, count, check) =>
+        TryMap(key) is { Shape: var shape, Samples: var mapped }
+            ? shape with
             {
-                var samples = GC.AllocateUninitializedArray<short>(count);
-                var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
-                stream.ReadExactly(bytes);
-                return check.Value == Check(check.Header, bytes)
-                    ? shape with
-                    {
-                        Samples = samples,
-                    }
-                    : null;
+                Samples = mapped?.ToArray(),
             }
-        );
+            : null;
 
     /// <summary>
     /// The sound kept under <paramref name="key"/> as a window plays it: an effect's samples are read in place from
