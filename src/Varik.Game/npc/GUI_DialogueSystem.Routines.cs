@@ -106,21 +106,26 @@ public sealed partial class GUI_DialogueSystem
         S.OnDialogueDisplayed?.Invoke(animation);
 
         var count = CharacterCount(text);
+        var started = Time.Now;
         for (var i = 0; i <= count; )
         {
             VisibleCharacters = i;
             SetVisibleCharacters(i);
-            var typed = 1;
+            var reached = i + 1;
             if (characterDelay > 0 && !advanceText)
             {
                 PartyDuringDialogue.PlaySound(PartyDuringDialogue.Sound.MESSAGE_BEEP);
-                var waited = Time.Now;
-                yield return Wait.Seconds(characterDelay);
-                // A wait ends at a frame: a frame longer than the delay types as many characters as it lasted,
-                // so a slow screen types a line as fast as a quick one.
-                typed = Math.Max(1, (int)((Time.Now - waited) / characterDelay));
+                // Each character is due a delay after the one before it, counted from the line's start, and a
+                // frame shows every character whose moment it has reached: the time a frame runs past a moment
+                // is kept for the next, so a line takes as long on a screen of any rate.
+                do yield return null;
+                while (Time.Now - started < (i + 1) * (double)characterDelay - DueTolerance);
+                reached = Math.Max(
+                    i + 1,
+                    (int)((Time.Now - started) / characterDelay + DueTolerance / characterDelay)
+                );
             }
-            i = i < count ? Math.Min(i + typed, count) : count + 1;
+            i = i < count ? Math.Min(reached, count) : count + 1;
         }
         advanceText = false;
         PartyDuringDialogue.PlaySound(PartyDuringDialogue.Sound.MESSAGE_END);
@@ -134,6 +139,9 @@ public sealed partial class GUI_DialogueSystem
         else
             yield return Wait.Seconds(2);
     }
+
+    // A frame that ends on a character's moment, give or take the clock's rounding, shows it.
+    const double DueTolerance = 1e-6;
 
     static string LocalizedText(string own, string tag, bool useIcons, string fileName)
     {

@@ -10,7 +10,9 @@ namespace Varik.Game;
 public sealed partial class GUI_DialogueSystem : DialogueUIBehaviour
 {
     public const string locTagContinue = "#LocTag_0030_UIActions";
-    public const float DEFAULT_CHAR_DELAY = 0.015f;
+
+    // A character each sixtieth of a second, the pace lines have always typed at on 30, 60 and 120 Hz screens.
+    public const float DEFAULT_CHAR_DELAY = 1f / 60;
     public const float CAM_DEPTH_PERCENTAGE = 0.8f;
 
     public enum OptionsMovement

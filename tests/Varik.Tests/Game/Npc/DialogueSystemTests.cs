@@ -478,11 +478,42 @@ public class DialogueSystemTests
 
     [Theory]
     [InlineData(30)]
+    [InlineData(48)]
     [InlineData(120)]
+    [InlineData(144)]
     public void A_line_types_as_fast_on_a_slow_screen_as_on_a_quick_one(int fps)
     {
         var atSixty = TypedAfterATenth(60);
         Assert.InRange(atSixty, 4, 8);
         Assert.InRange(TypedAfterATenth(fps), atSixty - 1, atSixty + 1);
+    }
+
+    // From the frame the line begins to the frame its continue mark shows.
+    static double SecondsUntilTheLineWaits(int fps)
+    {
+        using var stage = new DialogueStage();
+        GUI_DialogueSystem.Display(stage.WrenUser);
+        var frame = 1f / fps;
+        for (var t = 0f; t < 2 && stage.System.ShownText != "Well met."; t += frame)
+            stage.Run.Step(frame);
+        var began = stage.Run.Time.Now;
+        for (var t = 0f; t < 2 && stage.System.ContinueMark is null; t += frame)
+            stage.Run.Step(frame);
+        Assert.NotNull(stage.System.ContinueMark);
+        return stage.Run.Time.Now - began;
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(48)]
+    [InlineData(60)]
+    [InlineData(120)]
+    [InlineData(144)]
+    public void A_line_is_read_out_in_the_same_time_at_any_frame_rate(int fps)
+    {
+        // Nine characters a sixtieth of a second apart, and the mark a sixtieth after the last, on the first frame
+        // that reaches it: a screen whose frames miss each moment by a little must not lose that little each time.
+        const double due = 10.0 / 60;
+        Assert.InRange(SecondsUntilTheLineWaits(fps), due - 1e-4, due + 1.0 / fps + 1e-4);
     }
 }
