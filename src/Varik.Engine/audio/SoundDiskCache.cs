@@ -234,6 +234,10 @@ public sealed class SoundDiskCache(string folder)
         var held = clip.Pcm16;
         if (held is null && !clip.IsStreamed)
             return;
+        // A file that decodes to no sound at all is not kept: its entry would be refused as it is read, and the
+        // sound decoded and its entry written again at every start.
+        if (clip.Frames <= 0)
+            return;
         var count = held?.Samples.LongLength ?? 0;
         Span<byte> header = stackalloc byte[HeaderSize];
         BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
@@ -256,6 +260,8 @@ public sealed class SoundDiskCache(string folder)
         try
         {
             Directory.CreateDirectory(Folder);
+            if (Interlocked.Exchange(ref _swept, 1) == 0)
+                RemoveStaleTemps();
             using (
                 var stream = new FileStream(
                     temp,
@@ -280,6 +286,26 @@ public sealed class SoundDiskCache(string folder)
             }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
         }
+    }
+
+    int _swept;
+
+    /// <summary>How long a half-written entry lies untouched before it is taken to be a dead writer's.</summary>
+    static readonly TimeSpan StaleTemp = TimeSpan.FromMinutes(1);
+
+    // A writer stopped in the middle of an entry (the game killed, the machine off) leaves it half-written beside its
+    // place, where nothing would ever read or remove it. An entry is written in far less than a second, so one left
+    // untouched for a minute is nobody's any more.
+    void RemoveStaleTemps()
+    {
+        var before = DateTime.UtcNow - StaleTemp;
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(Folder, "*.tmp"))
+                if (File.GetLastWriteTimeUtc(temp) < before)
+                    File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     // What an entry's header and samples hash to: a byte of either changed all but surely gives another value.

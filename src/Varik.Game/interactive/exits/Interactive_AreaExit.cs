@@ -40,6 +40,7 @@ public sealed class Interactive_AreaExit : Component
     // leaves only when the last of them does, not when he lowers the shield inside.
     readonly Dictionary<PlayerIdentity, int> shapesInside = [];
     Routine? exitRoutine;
+    bool left;
     readonly Misc_Timer timer = new();
 
     public GUI_ExitBanner? ExitBanner => exitBanner.Exists() ? exitBanner : null;
@@ -120,6 +121,22 @@ public sealed class Interactive_AreaExit : Component
         }
     }
 
+    // Switched off, the zone hears nobody walk out of it: it forgets who stood in it, and once switched on again it
+    // counts those it finds standing there afresh, so that a sibling who left meanwhile is not kept counted. Once the
+    // party has left by it, its banner plays out as it leaves with the scene.
+    protected override void OnDisable()
+    {
+        shapesInside.Clear();
+        playersCounter?.Clear();
+        StopRoutine(exitRoutine);
+        exitRoutine = null;
+        if (!left && exitBanner.Exists())
+        {
+            exitBanner.HideAndDestroy();
+            exitBanner = null;
+        }
+    }
+
     IEnumerator Sequence_Exit()
     {
         timer.StartTimer(EXIT_TIME);
@@ -135,6 +152,7 @@ public sealed class Interactive_AreaExit : Component
         if (exitBanner.Exists())
             exitBanner.PlayExitAnim();
         exitRoutine = null;
+        left = true;
         AcceptExit();
     }
 

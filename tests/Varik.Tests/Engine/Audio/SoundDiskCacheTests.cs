@@ -206,4 +206,33 @@ public class SoundDiskCacheTests : IDisposable
         cache.Save("made", AudioClip.FromSamples("made", [0.5f, -0.5f], 1, 48000));
         Assert.Null(cache.TryLoad("made"));
     }
+
+    [Fact]
+    public void A_sound_that_decodes_to_nothing_is_not_kept()
+    {
+        var cache = new SoundDiskCache(Entries);
+        cache.Save("empty", AudioClip.FromPcm16("s", [], 2, 22050, 1f));
+        Assert.False(
+            Directory.Exists(Entries) && Directory.EnumerateFileSystemEntries(Entries).Any()
+        );
+    }
+
+    [Fact]
+    public void An_entry_left_half_written_by_a_dead_writer_is_cleared_away_by_the_next_write()
+    {
+        Directory.CreateDirectory(Entries);
+        var dead = Path.Combine(Entries, "0123.4242.dead.tmp");
+        var live = Path.Combine(Entries, "4567.4343.live.tmp");
+        File.WriteAllBytes(dead, [1, 2, 3]);
+        File.SetLastWriteTimeUtc(dead, DateTime.UtcNow - TimeSpan.FromHours(1));
+        // Another start writing beside this one right now keeps its own.
+        File.WriteAllBytes(live, [4, 5, 6]);
+
+        var cache = new SoundDiskCache(Entries);
+        cache.Save("kept", AudioClip.FromPcm16("s", [100, -100], 1, 22050, 1f));
+
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(live));
+        Assert.Equal([100, -100], cache.TryLoad("kept")?.Samples);
+    }
 }

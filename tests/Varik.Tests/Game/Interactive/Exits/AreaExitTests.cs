@@ -145,6 +145,51 @@ public class AreaExitTests
             sibling => Assert.Equal(GameScene.GameArea_Challenge_Varik, sibling.activeScene)
         );
     }
+
+    // Ways a sibling's shapes stop standing in the zone other than walking out of it.
+    public static TheoryData<string> GoneFromTheZone =>
+        ["set aside", "teleported", "exit switched off"];
+
+    [Theory]
+    [MemberData(nameof(GoneFromTheZone))]
+    public void A_sibling_gone_from_the_exit_by_other_means_than_walking_is_no_longer_counted(
+        string how
+    )
+    {
+        using var lab = new DoorLab();
+        var exit = Exit(lab);
+        var varik = lab.Stand(PlayerIdentity.VARIK, EXIT_X);
+        Assert.Equal([PlayerIdentity.VARIK], exit.CountedPlayers);
+        switch (how)
+        {
+            case "set aside":
+                varik.IsActive = false;
+                lab.Run.Advance(0.3f);
+                varik.IsActive = true;
+                lab.Stand(PlayerIdentity.VARIK, EXIT_X - 10);
+                break;
+            case "teleported":
+                lab.Stand(PlayerIdentity.VARIK, EXIT_X - 10);
+                break;
+            case "exit switched off":
+                // Switched off and on again around him: it starts afresh, counting him as he stands there now.
+                exit.Object.SetActive(false);
+                lab.Run.Advance(0.3f);
+                exit.Object.SetActive(true);
+                lab.Run.Advance(0.3f);
+                Assert.Equal([PlayerIdentity.VARIK], exit.CountedPlayers);
+                lab.Stand(PlayerIdentity.VARIK, EXIT_X - 10);
+                break;
+        }
+        Assert.Empty(exit.CountedPlayers);
+
+        // The other two coming in do not start the party's countdown while he stands outside.
+        lab.Stand(PlayerIdentity.RUVID, EXIT_X - 1);
+        lab.Stand(PlayerIdentity.REVUD, EXIT_X + 1);
+        Assert.False(exit.IsCountingDown);
+        lab.Stand(PlayerIdentity.VARIK, EXIT_X, seconds: 3.5f);
+        Assert.True(HighLogic.IsLoadingScene);
+    }
 }
 
 public class ExitBannerTests
