@@ -128,7 +128,8 @@ public class BatchingTests
                 TestSprites.Put(run, solid, new Vector3(i * 3 - 3, 0, 0), $"s{i}").Order = order++;
                 if (!hiddenBetween || i == 2)
                     continue;
-                // A clear sprite, a renderer without a picture and a clear text, drawn in turn with the rest.
+                // A clear sprite, a renderer without a picture, a clear text and an effect with no particles out,
+                // drawn in turn with the rest.
                 var clear = TestSprites.Put(run, solid, new Vector3(i * 3 - 1.5f, 0, 0), "clear");
                 clear.Color = new Color(1, 1, 1, 0);
                 clear.Order = order++;
@@ -139,6 +140,10 @@ public class BatchingTests
                 text.Transform.Position = new Vector3(i * 3 - 1.5f, -1, 0);
                 text.Color = new Color(1, 1, 1, 0);
                 text.Order = order++;
+                var idle = new SceneObject(run, "idle").AddComponent<ParticleSystem>();
+                idle.Preset = new ParticlePreset();
+                idle.Transform.Position = new Vector3(i * 3 - 1.5f, 0, 0);
+                idle.Order = order++;
             }
             renderer = WorldRenderer.Of(run);
             return Snapshot.Capture(run, 320, 180);
@@ -149,7 +154,7 @@ public class BatchingTests
         Assert.Equal(1, p.LastBatchCount);
         Assert.Equal(1, b.LastBatchCount);
         Assert.Equal(3, b.LastBatchedSprites);
-        Assert.Equal(p.LastDrawnCount + 6, b.LastDrawnCount);
+        Assert.Equal(p.LastDrawnCount + 8, b.LastDrawnCount);
         Assert.Equal(plain.Pixels, between.Pixels);
     }
 }
