@@ -900,7 +900,7 @@ public sealed class Terrain : Drawable
             return;
         }
         // Column by column, each clipped to itself with hard edges: every pixel is in one column, which draws it
-        // as the whole paths would.
+        // as the whole paths would (but for the rounding of an edge's smoothing here and there).
         var clip = canvas.LocalClipBounds;
         foreach (var column in _columns.All)
         {
