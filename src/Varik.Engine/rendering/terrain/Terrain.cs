@@ -27,9 +27,6 @@ public sealed class Terrain : Drawable
     SKPath? _ground;
     SKPath? _silhouette;
 
-    // The same paths cut into columns across x, for a long piece; null for a short one, drawn from the whole paths.
-    TerrainColumns? _columns;
-
     // The fill's shade, strip by strip: each strip of x has its own gradient, counted down from the shade line
     // over it (see ShadeLine).
     readonly List<(SKRect Clip, SKShader Shader)> _shade = [];
@@ -215,9 +212,6 @@ public sealed class Terrain : Drawable
         }
         _ground?.Dispose();
         _silhouette?.Dispose();
-        _columns?.Dispose();
-        _columns = null;
-        var outline = new List<(Vector2, Vector2)>();
         foreach (var (_, shader) in _shade.Concat(_depthShade))
             shader.Dispose();
         _shade.Clear();
@@ -242,7 +236,6 @@ public sealed class Terrain : Drawable
                     {
                         silhouette.MoveTo(Point(a + along * at));
                         silhouette.LineTo(Point(a + along * from));
-                        outline.Add((a + along * at, a + along * from));
                     }
                     at = MathF.Max(at, to);
                     // A band across the shared stretch, half inside and half over the neighbour.
@@ -266,7 +259,6 @@ public sealed class Terrain : Drawable
                 {
                     silhouette.MoveTo(Point(a + along * at));
                     silhouette.LineTo(Point(b));
-                    outline.Add((a + along * at, b));
                 }
             }
             _silhouette = silhouette.Detach();
@@ -282,10 +274,6 @@ public sealed class Terrain : Drawable
             bounds.Right + pad,
             bounds.Bottom + pad
         );
-        // Past the widest stroke's half width, and a unit more: a few pixels at any scale the ground is seen at.
-        var margin =
-            1f + _style.OutlineWidth + 2 * (_style.RimWidth + _style.RimShadeWidth) + JoinOverlap;
-        _columns = TerrainColumns.Cut(_area, margin, _ground, _visible, outline);
         MakeShade();
         // The stones are laid in the shade now known, and clear of what this piece now shares: a stone on the
         // line where two pieces meet would be cut straight by that line.
@@ -894,45 +882,22 @@ public sealed class Terrain : Drawable
 
     void DrawContent(SKCanvas canvas)
     {
-        if (_columns is null)
-        {
-            DrawPaths(canvas, _ground!, _rims!, _silhouette!, null);
-            return;
-        }
-        // Column by column, each clipped to itself with hard edges: every pixel is in one column, which draws it
-        // as the whole paths would (but for the rounding of an edge's smoothing here and there).
-        var clip = canvas.LocalClipBounds;
-        foreach (var column in _columns.All)
-        {
-            if (!column.Rect.IntersectsWith(clip))
-                continue;
-            canvas.Save();
-            canvas.ClipRect(column.Rect, antialias: false);
-            DrawPaths(canvas, column.Ground, column.Rims, column.Silhouette, column.Rect);
-            canvas.Restore();
-        }
-    }
-
-    void DrawPaths(SKCanvas canvas, SKPath ground, SKPath rims, SKPath silhouette, SKRect? within)
-    {
         var paint = _paint!;
         paint.Reset();
         paint.IsAntialias = true;
         foreach (var (clip, shader) in _shade.Concat(_depthShade))
         {
-            if (within is { } column && !column.IntersectsWith(clip))
-                continue;
             canvas.Save();
             // Hard edges: neighbouring strips share each pixel column between them, with no seam of half cover.
             canvas.ClipRect(clip, antialias: false);
             paint.Shader = shader;
-            canvas.DrawPath(ground, paint);
+            canvas.DrawPath(_ground!, paint);
             canvas.Restore();
         }
         paint.Shader = null;
 
         canvas.Save();
-        canvas.ClipPath(ground, antialias: true);
+        canvas.ClipPath(_ground, antialias: true);
         _stones.Draw(canvas, paint);
         // The rim: a stroke along the walkable edges, clipped to the inside, so only its lower half shows.
         paint.Style = SKPaintStyle.Stroke;
@@ -940,15 +905,15 @@ public sealed class Terrain : Drawable
         paint.StrokeCap = SKStrokeCap.Round;
         paint.Color = _rimShade;
         paint.StrokeWidth = 2 * (_style.RimWidth + _style.RimShadeWidth);
-        canvas.DrawPath(rims, paint);
+        canvas.DrawPath(_rims!, paint);
         paint.Color = _rim;
         paint.StrokeWidth = 2 * _style.RimWidth;
-        canvas.DrawPath(rims, paint);
+        canvas.DrawPath(_rims!, paint);
         canvas.Restore();
 
         paint.Color = _outline;
         paint.StrokeWidth = _style.OutlineWidth;
-        canvas.DrawPath(silhouette, paint);
+        canvas.DrawPath(_silhouette!, paint);
         paint.Style = SKPaintStyle.Fill;
     }
 
@@ -969,7 +934,5 @@ public sealed class Terrain : Drawable
         base.OnDestroy();
         TerrainJoins.Of(Run).Remove(this);
         _cache.Dispose();
-        _columns?.Dispose();
-        _columns = null;
     }
 }
