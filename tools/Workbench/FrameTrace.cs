@@ -80,7 +80,7 @@ sealed class FrameTrace : IDisposable
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"trace {row} first3_kb {first / 1024.0:0} steady_kb_per_frame {perFrame / 1024.0:0.0} gen0 {_frames.Sum(f => f.Collections)} card_grown_mb_after_first {grown / 1048576.0:0.0}"
+                $"trace {row} first3_kb {first / 1024.0:0} steady_kb_per_frame {perFrame / 1024.0:0.0} gen0 {_frames.Sum(f => f.Collections)} card_mb_first_frame {_frames[0].Card / 1048576.0:0.0} card_grown_mb_after_first {grown / 1048576.0:0.0}"
             )
         );
         foreach (
