@@ -103,6 +103,34 @@ public class EvolvedMinionTests
         Assert.Equal(NPCState.DAMAGED, minion.CurrentState);
         Assert.NotEqual(PlayerState.GRABBED, varik.currentState);
     }
+
+    [Theory]
+    // Crouching and charging it shrugs a blow off; magic never makes it flinch; otherwise it staggers.
+    [InlineData(NPCState.IDLE, DamageType.Generic, NPCState.DAMAGED)]
+    [InlineData(NPCState.ACTION_E, DamageType.Generic, NPCState.DAMAGED)]
+    [InlineData(NPCState.ACTION_A, DamageType.Generic, NPCState.ACTION_A)]
+    [InlineData(NPCState.ACTION_B, DamageType.Generic, NPCState.ACTION_B)]
+    [InlineData(NPCState.IDLE, DamageType.Arkane, NPCState.IDLE)]
+    [InlineData(NPCState.RUNNING, DamageType.Arkane, NPCState.RUNNING)]
+    public void Every_blow_costs_it_health_but_only_some_make_it_flinch(
+        NPCState doing,
+        DamageType type,
+        NPCState after
+    )
+    {
+        using var lab = new MudLab("plague-lab");
+        var minion = Stalker(lab);
+        // Varik stands far behind it, awake to it but out of its moves.
+        Stand(lab, PlayerIdentity.VARIK, 66);
+        lab.Advance(0.5f);
+        minion.SetState(doing);
+        lab.Run.Step(1 / 60f);
+        Assert.Equal(doing, minion.CurrentState);
+        var before = minion.HitPoints;
+        minion.OnDamage(type, 1, minion.Transform.Position, Vector2.Zero, 0, false, null);
+        Assert.Equal(after, minion.CurrentState);
+        Assert.Equal(before - 1, minion.HitPoints);
+    }
 }
 
 public class PlagueWebTests

@@ -189,6 +189,69 @@ public class MudLabTests
         Assert.Null(grappler.HeldPlayer);
     }
 
+    [Theory]
+    // A shove only works on a grappler that holds someone: it lets go and slides off, unhurt.
+    [InlineData(NPCState.IDLE, DamageType.Push, false, NPCState.IDLE, 0, 0f)]
+    [InlineData(NPCState.ACTION_C, DamageType.Push, true, NPCState.ACTION_D, 0, 0f)]
+    // Sliding off, nothing touches it.
+    [InlineData(NPCState.ACTION_D, DamageType.Generic, false, NPCState.ACTION_D, 0, 0f)]
+    // Any other blow wounds it and sends it sliding from the blow, slower after magic.
+    [InlineData(NPCState.IDLE, DamageType.Generic, true, NPCState.DAMAGED, 1, 7.5f)]
+    [InlineData(NPCState.IDLE, DamageType.Arkane, true, NPCState.DAMAGED, 1, 2f)]
+    public void What_a_blow_does_to_a_grappler_depends_on_its_kind_and_on_what_the_grappler_is_doing(
+        NPCState doing,
+        DamageType type,
+        bool taken,
+        NPCState after,
+        int wound,
+        float slide
+    )
+    {
+        using var lab = new MudLab();
+        var grappler = (NPC_MudGrappler)lab.Pool.MudEnemies[0];
+        lab.Put(PlayerIdentity.VARIK, 5);
+        Assert.True(lab.Until(() => grappler.IsUpdating, 1));
+        lab.Run.Step(MudLab.Frame);
+        grappler.SetState(doing);
+        var health = grappler.HitPoints;
+        // The blow comes from the side it does not face, so a wounding blow turns it round.
+        var facing = grappler.Direction;
+        var from = grappler.Transform.Position - new Vector3(facing * 2, 0, 0);
+        Assert.Equal(taken, grappler.OnDamage(type, 1, from, Vector2.Zero, 0, false, null));
+        Assert.Equal(after, grappler.CurrentState);
+        Assert.Equal(health - wound, grappler.HitPoints);
+        if (wound == 0)
+            return;
+        Assert.Equal(slide, grappler.DamageSlideSpeed);
+        Assert.Equal(-facing, grappler.Direction);
+    }
+
+    [Fact]
+    public void A_lunge_that_catches_nobody_carries_on_slows_and_sinks_back_after_0_85_seconds()
+    {
+        using var lab = new MudLab();
+        var grappler = (NPC_MudGrappler)lab.Pool.MudEnemies[0];
+        // Varik waits on the bank, near enough for it to be awake, far from its jaws.
+        lab.Put(PlayerIdentity.VARIK, 5);
+        Assert.True(lab.Until(() => grappler.IsUpdating, 1));
+        lab.Run.Step(MudLab.Frame);
+        var start = lab.Run.Time.Now;
+        grappler.SetState(NPCState.ATTACKING);
+        Assert.False(grappler.IsHidden);
+        (NPCState State, double At)[] course =
+        [
+            (NPCState.ACTION_A, 0.3),
+            (NPCState.ACTION_B, 0.6),
+            (NPCState.IDLE, 0.85),
+        ];
+        foreach (var (next, at) in course)
+        {
+            Assert.True(lab.Until(() => grappler.CurrentState == next, 1));
+            Assert.Equal(at, lab.Run.Time.Now - start, 2 * MudLab.Frame);
+            Assert.Equal(next == NPCState.IDLE, grappler.IsHidden);
+        }
+    }
+
     [Fact]
     public void A_grappler_frozen_as_it_turns_thaws_into_the_turn_and_then_out_of_both()
     {
