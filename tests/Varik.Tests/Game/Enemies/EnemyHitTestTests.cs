@@ -2,6 +2,8 @@ using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
 using Varik.Tests.Game.Party;
+using Varik.Tests.Game.Player.Revud;
+using Varik.Tests.Game.Props;
 
 namespace Varik.Tests.Game.Enemies;
 
@@ -41,6 +43,51 @@ public class EnemyHitTestTests
         Assert.Equal(4, other.HitPoints);
 
         Assert.False(stalker.DoHitTest(new Vector3(-10, 0, 0), 1, DamageType.Generic, 1, 10));
+    }
+
+    [Fact]
+    public void A_claw_over_Zavorus_raised_shield_spares_the_sibling_beside_him_too_but_still_breaks_a_jar()
+    {
+        using var lab = new ShieldLab();
+        var zavoru = lab.Zavoru;
+        var varik = (PlayerBehavior)
+            lab
+                .Run.Instantiate(lab.Run.Content.Load<Template>("Player/Player_Varik")!)
+                .GetComponent<PlayerBehavior>()!;
+        varik.Transform.Position2D = zavoru.Transform.Position2D - new Vector2(0.9f, 0);
+        varik.Initialize();
+        // A jar the claw reaches, on a layer the creature's claws strike.
+        var jarObject = new SceneObject(lab.Run, "Jar")
+        {
+            Tag = "Prop_Interactive",
+            Layer = Layers.NameToIndex("Allies"),
+        };
+        jarObject.Transform.Position2D = zavoru.Transform.Position2D + new Vector2(0.4f, 0);
+        jarObject.AddComponent(new BoxShape { Size = new Vector2(0.4f, 0.4f), IsTrigger = true });
+        var jar = (TestJar)jarObject.AddComponent(new TestJar { health = 10 });
+        var foe = lab.Foe(2);
+        lab.PressShield();
+        lab.Lab.StepSeconds(0.3f);
+
+        (PlayerBase Sibling, int Health)[] party =
+        [
+            (varik, varik.playerInfo!.CurrentHP),
+            (zavoru, zavoru.playerInfo!.CurrentHP),
+        ];
+        var at = zavoru.Transform.Position;
+        var result = foe.DoHitTest(at, 1.4f, DamageType.Generic, 1, 10, foe.Transform);
+        // The shield refuses, so nobody in the circle is hurt; the jar was struck as it was found.
+        Assert.Equal(NPC_EnemyBase.HitTestResult.BLOCKED, result);
+        Assert.All(party, p => Assert.Equal(p.Health, p.Sibling.playerInfo!.CurrentHP));
+        Assert.Single(jar.Blows);
+
+        // With the shield down the same claw hurts both.
+        lab.PressShield();
+        lab.Lab.StepSeconds(0.6f);
+        result = foe.DoHitTest(at, 1.4f, DamageType.Generic, 1, 10, foe.Transform);
+        Assert.Equal(NPC_EnemyBase.HitTestResult.SUCCESS, result);
+        Assert.All(party, p => Assert.Equal(p.Health - 1, p.Sibling.playerInfo!.CurrentHP));
+        Assert.Equal(2, jar.Blows.Count);
     }
 
     [Fact]
