@@ -6,7 +6,7 @@ namespace Varik.Game;
 /// <summary>
 /// Something that hurts what stays in it: spikes, a burning floor, a shadow. Siblings are hit every step they
 /// stay (their own moment of invulnerability spaces the blows); creatures and allies, when it is set to hurt
-/// them, share one timer between them.
+/// them, go by one clock that ticks every interval, and every one of them inside is hit on each tick.
 /// </summary>
 public class Trigger_DamagePlayer : Component
 {
@@ -25,6 +25,20 @@ public class Trigger_DamagePlayer : Component
     public Vector3 damageForceVector;
 
     public readonly Misc_Timer timer = new();
+
+    // Decided once a physics step: a clock advanced by each creature's contact in turn ran as many times faster
+    // as there were creatures inside, and its tick went always to the same one of them.
+    bool tickThisStep;
+
+    protected override void OnStep()
+    {
+        if (!damageEnemies && !damageAllies)
+            return;
+        timer.Advance(Time.Delta);
+        tickThisStep = timer.IsFinished();
+        if (tickThisStep)
+            timer.StartTimer(damageInterval);
+    }
 
     protected override void OnTriggerEnter(Shape other)
     {
@@ -62,8 +76,7 @@ public class Trigger_DamagePlayer : Component
         var isEnemy = o.CompareTag("Enemy");
         if (!isEnemy && !o.CompareTag("Ally"))
             return;
-        timer.UpdateTimer();
-        if (!(isEnemy ? damageEnemies : damageAllies) || !isActive || !timer.IsFinished())
+        if (!(isEnemy ? damageEnemies : damageAllies) || !isActive || !tickThisStep)
             return;
         var enemy = o.GetComponent<NPC_EnemyBase>();
         if (enemy.Exists())
@@ -78,6 +91,5 @@ public class Trigger_DamagePlayer : Component
             );
         else
             Run.Destroy(o);
-        timer.StartTimer(damageInterval);
     }
 }

@@ -101,6 +101,36 @@ public class MudLabTests
         Assert.InRange(angle, 359, 360);
     }
 
+    // Each sibling that wades in is held in the mud and gets one band of mud of its own, riding the surface
+    // under it; the one who wades out loses both, and the other keeps its own.
+    [Fact]
+    public void Each_sibling_in_the_mud_has_one_cover_on_the_surface_under_it_until_it_wades_out()
+    {
+        using var lab = new MudLab();
+        var pool = lab.Pool;
+        var varik = lab.Sibling(PlayerIdentity.VARIK);
+        var ruvid = lab.Sibling(PlayerIdentity.RUVID);
+        lab.Put(PlayerIdentity.VARIK, 14, -0.95f);
+        lab.Put(PlayerIdentity.RUVID, 24, -0.95f);
+        lab.Advance(0.5f);
+        Assert.Same(pool, varik.MudArea);
+        Assert.Same(pool, ruvid.MudArea);
+        var covers = lab.Run.Scenes.FindAll<Misc_MudCover>().Where(c => c.Exists()).ToList();
+        Assert.Equal(2, covers.Count);
+        var varikCover = pool.playerCovers[varik].GetComponent<Misc_MudCover>()!;
+        var x = varik.Transform.Position.X;
+        Assert.Equal(x, varikCover.Transform.Position.X, 0.01f);
+        Assert.Equal(pool.GetSurfaceHeight(x), varikCover.Transform.Position.Y, 0.01f);
+
+        lab.Put(PlayerIdentity.VARIK, 40);
+        lab.Advance(0.5f);
+        Assert.Null(varik.MudArea);
+        Assert.DoesNotContain(varik, pool.playerList);
+        Assert.False(varikCover.Exists());
+        Assert.Same(pool, ruvid.MudArea);
+        Assert.True(pool.playerCovers[ruvid].Exists());
+    }
+
     [Fact]
     public void A_grappler_killed_in_the_mud_is_replaced_twenty_to_thirty_seconds_later()
     {

@@ -114,6 +114,26 @@ public sealed class TrapTests : IDisposable
         Assert.True(lab.Until(() => HazardLab.Burning(lab.Varik), 1));
     }
 
+    // A vent's flame or gust keeps one clock for every creature in it: each of two creatures standing in it is
+    // caught on every tick, not only the one whose turn happened to end the count.
+    [Theory]
+    [InlineData("Hazards/Misc_DamageOverTimeTrap", DamageType.Fire)]
+    [InlineData("Hazards/Hazard_IceTrap", DamageType.Ice)]
+    public void Every_creature_in_a_vents_blast_is_caught_on_each_tick(string vent, DamageType type)
+    {
+        // An ice vent is set to blow from the start, as a steady fire vent burns.
+        if (type == DamageType.Ice)
+            lab.Place<Hazard_IceTrap>(vent, 50).startingState = Hazard_IceTrap.State.ACTIVE;
+        else
+            lab.Place<Misc_DamageOverTimeTrap>(vent, 50);
+        var left = lab.Foe(49.75f, 1.5f);
+        var right = lab.Foe(50.25f, 1.5f);
+        lab.Seconds(1.5f);
+        Assert.Equal(left.hits, right.hits);
+        Assert.InRange(left.hits, 4, 6);
+        Assert.All(left.blows.Concat(right.blows), b => Assert.Equal(type, b.Type));
+    }
+
     [Fact]
     public void A_stalactite_falls_on_a_sibling_it_sees_but_not_on_one_hidden_under_a_ledge()
     {
