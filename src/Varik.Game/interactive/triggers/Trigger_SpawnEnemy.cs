@@ -29,8 +29,8 @@ public sealed class Trigger_SpawnEnemy : Component
             return;
         var at =
             spawnPosition is not null && spawnPosition.Object.Exists() ? spawnPosition : Transform;
-        entityReference = Run.Instantiate(template);
-        entityReference.Transform.Position = at.Position;
+        // Made at run time, so the area's save never writes it: the lair calls it up again on each visit.
+        entityReference = EnemySpawning.Spawn(Run, template, at.Position);
         entityReference.Transform.SetParent(at, keepWorld: true);
     }
 }

@@ -337,8 +337,12 @@ public sealed class TriggerVolumeTests : IDisposable
         Visit();
         var demon = lair.entityReference;
         Assert.True(demon.Exists());
-        Assert.True(demon.GetComponent<NPC_KhagDemon>().Exists());
+        var khag = demon!.GetComponent<NPC_KhagDemon>();
+        Assert.True(khag.Exists());
         Assert.Same(den.Transform, demon.Transform.Parent);
+        // Called up at run time: the area's save neither writes it nor finds it by its ID.
+        Assert.True(khag!.IsSpawned);
+        Assert.Null(SceneObjectRegistries.Of<NPC_EnemyBase>().Find(khag.ID));
         Visit();
         Assert.Same(demon, lair.entityReference);
         Assert.Single(lab.Run.Scenes.FindAll<NPC_KhagDemon>(), d => d.Exists());
