@@ -180,9 +180,18 @@ public sealed class Interactive_AreaExit : Component
                 exitBanner.SetPercentage(timer.GetCompletitionPercentage());
             yield return Wait.EndOfFrame;
         }
+        exitRoutine = null;
+        // An exit to no area says so and leaves the party standing where it is, in control: the banner goes as it
+        // does when the party steps out, and the exit has not been left by.
+        if (!ExitRoad.TryParseScene(gameSceneName, out _))
+        {
+            if (exitBanner.Exists())
+                exitBanner.HideAndDestroy();
+            exitBanner = null;
+            yield break;
+        }
         if (exitBanner.Exists())
             exitBanner.PlayExitAnim();
-        exitRoutine = null;
         left = true;
         AcceptExit();
     }

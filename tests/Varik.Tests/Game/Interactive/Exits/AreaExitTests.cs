@@ -253,6 +253,39 @@ public class AreaExitTests
             sibling => Assert.Equal(GameScene.GameArea_Challenge_Varik, sibling.activeScene)
         );
     }
+
+    [Fact]
+    public void An_exit_to_an_area_that_does_not_exist_says_so_and_leaves_the_party_in_control_where_it_stands()
+    {
+        using var lab = new DoorLab();
+        var exit = Exit(lab);
+        exit.gameSceneName = "GameArea_Atlantis";
+        lab.Stand(PlayerIdentity.VARIK, EXIT_X - 1);
+        lab.Stand(PlayerIdentity.RUVID, EXIT_X);
+        lab.Stand(PlayerIdentity.REVUD, EXIT_X + 1, seconds: 3.5f);
+        Assert.Contains(
+            lab.Run.Log.Recent,
+            e => e.Text == "GameArea_Atlantis is not a valid GameScene!!!"
+        );
+        Assert.False(HighLogic.IsLoadingScene);
+        Assert.True(PlayerInputController.IsActive);
+        Assert.All(
+            PlayerManager.GetActivePlayersList(),
+            sibling => Assert.Equal(GameScene.DebugLand, sibling.activeScene)
+        );
+        // The banner goes as it does when the party steps out; the exit was not left by.
+        lab.Run.Advance(1);
+        Assert.Null(exit.ExitBanner);
+
+        // Stepping out and back in tries again, and says so again, with the banner up meanwhile.
+        lab.Stand(PlayerIdentity.VARIK, EXIT_X - 10);
+        lab.Stand(PlayerIdentity.VARIK, EXIT_X - 1);
+        Assert.True(exit.ExitBanner!.IsDisplayed);
+        Assert.True(exit.IsCountingDown);
+        lab.Run.Advance(3.5f);
+        Assert.False(HighLogic.IsLoadingScene);
+        Assert.True(PlayerInputController.IsActive);
+    }
 }
 
 public class ExitBannerTests
