@@ -282,7 +282,9 @@ public class AreaExitTests
         lab.Stand(PlayerIdentity.VARIK, EXIT_X - 1);
         Assert.True(exit.ExitBanner!.IsDisplayed);
         Assert.True(exit.IsCountingDown);
-        lab.Run.Advance(3.5f);
+        lab.Run.Advance(0.5f);
+        Assert.Equal(1, exit.ExitBanner.textExit!.DrawnColor.Alpha, 0.05f);
+        lab.Run.Advance(3);
         Assert.False(HighLogic.IsLoadingScene);
         Assert.True(PlayerInputController.IsActive);
     }
