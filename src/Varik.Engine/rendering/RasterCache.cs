@@ -106,7 +106,7 @@ public sealed class RasterCache : IDisposable
     )
     {
         var m = canvas.TotalMatrix;
-        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1)
+        if (!m.ScalesAndMovesOnly())
         {
             content(canvas);
             return false;

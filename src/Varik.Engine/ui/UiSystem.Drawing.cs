@@ -131,10 +131,15 @@ public sealed partial class UiSystem
         }
     }
 
+    // How far inside a pixel's edge a fill's edge may lie and still cover the pixel whole: its coverage then rounds
+    // to full. A cover stretched over the canvas maps onto the screen's edges only to within the float's rounding
+    // (a ten-thousandth of a pixel at some window sizes), which this takes in many times over.
+    const float EdgeSlack = 1f / 512;
+
     /// <summary>
     /// The graphic about to be drawn fills the whole of what the canvas shows in one opaque colour: a plain image
-    /// with no picture and no partial fill, unclipped, at full alpha, over a rectangle that lies square on the
-    /// screen and holds every pixel of it.
+    /// with no picture and no partial fill, unclipped, drawn at a full byte of alpha, over a rectangle that lies
+    /// square on the screen and holds every pixel of it.
     /// </summary>
     static bool HidesScreen(
         SKCanvas canvas,
@@ -144,17 +149,22 @@ public sealed partial class UiSystem
         bool clipped
     )
     {
+        // The fill is painted in the byte colour, so a fade eased to within a hair of 1 is as opaque as one at 1.
         if (
             clipped
-            || color.Alpha < 1
-            || graphic is not UiImage { Sprite: null } image
-            || (image.Type == ImageType.Filled && image.FillAmount < 1)
+            || ((SKColor)color).Alpha < 255
+            || graphic is not UiImage { Sprite: null, PartlyFilled: false }
         )
             return false;
         var m = canvas.TotalMatrix;
-        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0)
+        if (!m.ScalesAndMovesOnly())
             return false;
-        return m.MapRect(rect).Contains(canvas.DeviceClipBounds);
+        var drawn = m.MapRect(rect);
+        var screen = canvas.DeviceClipBounds;
+        return drawn.Left <= screen.Left + EdgeSlack
+            && drawn.Top <= screen.Top + EdgeSlack
+            && drawn.Right >= screen.Right - EdgeSlack
+            && drawn.Bottom >= screen.Bottom - EdgeSlack;
     }
 
     /// <summary>

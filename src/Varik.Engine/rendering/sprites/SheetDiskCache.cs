@@ -111,6 +111,8 @@ public sealed class SheetDiskCache(string folder)
         if (Directory.Exists(entry))
             return;
         var temp = Path.Combine(Folder, $"{key}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        if (Interlocked.Exchange(ref _swept, 1) == 0)
+            RemoveStaleTemps();
         try
         {
             Directory.CreateDirectory(temp);
@@ -149,6 +151,49 @@ public sealed class SheetDiskCache(string folder)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Another start may have written the same entry first; either way this one is not needed.
+            TryDelete(temp);
+        }
+    }
+
+    int _swept;
+
+    /// <summary>How long a half-written entry lies untouched before it is taken to be a dead writer's.</summary>
+    static readonly TimeSpan StaleTemp = TimeSpan.FromMinutes(1);
+
+    // A start stopped in the middle of an entry (the game killed, the machine off) leaves its folder half-filled
+    // beside its place, where nothing would ever read or remove it. A page is written in well under a second, so a
+    // folder none of whose files has been touched for a minute is nobody's any more; one another start is filling
+    // right now is left to it.
+    void RemoveStaleTemps()
+    {
+        var before = DateTime.UtcNow - StaleTemp;
+        string[] temps;
+        try
+        {
+            if (!Directory.Exists(Folder))
+                return;
+            temps = Directory.GetDirectories(Folder, "*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var temp in temps)
+        {
+            try
+            {
+                var touched = Directory.GetLastWriteTimeUtc(temp);
+                foreach (var file in Directory.EnumerateFiles(temp))
+                    if (File.GetLastWriteTimeUtc(file) is var written && written > touched)
+                        touched = written;
+                if (touched >= before)
+                    continue;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Gone meanwhile (its writer moved it into place) or not ours to look into.
+                continue;
+            }
             TryDelete(temp);
         }
     }

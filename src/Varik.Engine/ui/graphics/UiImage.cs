@@ -30,6 +30,9 @@ public sealed class UiImage : UiGraphic, ILayoutSource
 
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>A filled image drawn short of whole: only the part the fill has reached shows.</summary>
+    internal bool PartlyFilled => Type == ImageType.Filled && FillAmount < 1;
+
     /// <summary>Keeps the sprite's proportions inside the rectangle (simple and filled images).</summary>
     public bool PreserveAspect { get; set; }
 
@@ -62,7 +65,7 @@ public sealed class UiImage : UiGraphic, ILayoutSource
         var rect = context.Rect;
         if (PreserveAspect && Sprite is not null && Type is ImageType.Simple or ImageType.Filled)
             rect = Fit(rect, NativeSize);
-        var clipped = Type == ImageType.Filled && FillAmount < 1;
+        var clipped = PartlyFilled;
         if (clipped)
         {
             canvas.Save();

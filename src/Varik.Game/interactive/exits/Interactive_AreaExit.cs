@@ -36,9 +36,9 @@ public sealed class Interactive_AreaExit : Component
     GUI_ExitBanner? exitBanner;
     Misc_PlayerCounter? playersCounter;
 
-    // How many of each sibling's shapes stand in the zone: Zavoru's raised shield is a shape of his own, so he
-    // leaves only when the last of them does, not when he lowers the shield inside.
-    readonly Dictionary<PlayerIdentity, int> shapesInside = [];
+    // The siblings' shapes that stand in the zone: Zavoru's raised shield is a shape of his own, so he leaves only
+    // when the last of them does, not when he lowers the shield inside.
+    readonly HashSet<Shape> shapesInside = [];
     Routine? exitRoutine;
     bool left;
     readonly Misc_Timer timer = new();
@@ -71,11 +71,17 @@ public sealed class Interactive_AreaExit : Component
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (PlayerBase.SiblingOf(other) is not { } sibling || playersCounter is not { } counter)
+        if (PlayerBase.SiblingOf(other) is not { } sibling || playersCounter is null)
             return;
-        var identity = sibling.PlayerIdentity;
-        shapesInside[identity] = shapesInside.GetValueOrDefault(identity) + 1;
-        if (!counter.TryAddPlayer(identity))
+        shapesInside.Add(other);
+        // Switched off, the zone still hears who comes and goes, so that it knows who stands in it once it is on.
+        if (Enabled)
+            Count(sibling);
+    }
+
+    void Count(PlayerBase sibling)
+    {
+        if (playersCounter is not { } counter || !counter.TryAddPlayer(sibling.PlayerIdentity))
             return;
         if (!exitBanner.Exists())
             exitBanner = CreateBanner();
@@ -95,14 +101,10 @@ public sealed class Interactive_AreaExit : Component
     {
         if (PlayerBase.SiblingOf(other) is not { } sibling || playersCounter is not { } counter)
             return;
-        var identity = sibling.PlayerIdentity;
-        var left = shapesInside.GetValueOrDefault(identity) - 1;
-        if (left > 0)
-        {
-            shapesInside[identity] = left;
+        shapesInside.Remove(other);
+        if (StandsInside(sibling))
             return;
-        }
-        shapesInside.Remove(identity);
+        var identity = sibling.PlayerIdentity;
         if (!counter.TryRemovePlayer(identity))
             return;
         if (exitBanner.Exists())
@@ -121,12 +123,23 @@ public sealed class Interactive_AreaExit : Component
         }
     }
 
-    // Switched off, the zone hears nobody walk out of it: it forgets who stood in it, and once switched on again it
-    // counts those it finds standing there afresh, so that a sibling who left meanwhile is not kept counted. Once the
-    // party has left by it, its banner plays out as it leaves with the scene.
+    bool StandsInside(PlayerBase sibling)
+    {
+        foreach (var shape in shapesInside)
+            if (PlayerBase.SiblingOf(shape) == sibling)
+                return true;
+        return false;
+    }
+
+    // Switched off, the exit counts nobody and lets nobody leave. With its object switched off the zone hears
+    // nobody walk out of it: it forgets who stood in it, and once switched on again it hears those standing there
+    // come in afresh, so that a sibling who left meanwhile is not kept counted. With only the exit switched off the
+    // zone still hears them come and go, and the exit counts those it knows stand in it once it is on again. Once
+    // the party has left by it, its banner plays out as it leaves with the scene.
     protected override void OnDisable()
     {
-        shapesInside.Clear();
+        if (!Object.ActiveInHierarchy)
+            shapesInside.Clear();
         playersCounter?.Clear();
         StopRoutine(exitRoutine);
         exitRoutine = null;
@@ -135,6 +148,24 @@ public sealed class Interactive_AreaExit : Component
             exitBanner.HideAndDestroy();
             exitBanner = null;
         }
+    }
+
+    protected override void OnEnable()
+    {
+        // What stands in the zone as of the last step: a shape taken away since, or gone while the object was off
+        // with the exit, is heard of no more.
+        shapesInside.RemoveWhere(shape => !shape.Exists() || !TouchesZone(shape));
+        foreach (var shape in shapesInside.ToList())
+            if (PlayerBase.SiblingOf(shape) is { } sibling)
+                Count(sibling);
+    }
+
+    bool TouchesZone(Shape shape)
+    {
+        foreach (var own in Object.Components)
+            if (own is Shape zone && zone.IsTouching(shape))
+                return true;
+        return false;
     }
 
     IEnumerator Sequence_Exit()
@@ -149,9 +180,18 @@ public sealed class Interactive_AreaExit : Component
                 exitBanner.SetPercentage(timer.GetCompletitionPercentage());
             yield return Wait.EndOfFrame;
         }
+        exitRoutine = null;
+        // An exit to no area says so and leaves the party standing where it is, in control: the banner goes as it
+        // does when the party steps out, and the exit has not been left by.
+        if (!ExitRoad.TryParseScene(gameSceneName, out _))
+        {
+            if (exitBanner.Exists())
+                exitBanner.HideAndDestroy();
+            exitBanner = null;
+            yield break;
+        }
         if (exitBanner.Exists())
             exitBanner.PlayExitAnim();
-        exitRoutine = null;
         left = true;
         AcceptExit();
     }

@@ -94,4 +94,34 @@ public class SheetDiskCacheTests : IDisposable
         Assert.Equal(written, File.GetLastWriteTimeUtc(index));
         Assert.Equal(["k"], Directory.GetDirectories(_folder).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void An_entry_left_half_written_by_a_dead_writer_is_cleared_away_by_the_next_write()
+    {
+        var longAgo = DateTime.UtcNow - TimeSpan.FromHours(1);
+        string HalfWritten(string name, bool pageJustWritten)
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(_folder, name)).FullName;
+            var page = Path.Combine(folder, "page0.png");
+            File.WriteAllBytes(page, [1, 2, 3]);
+            if (!pageJustWritten)
+                File.SetLastWriteTimeUtc(page, longAgo);
+            Directory.SetLastWriteTimeUtc(folder, longAgo);
+            return folder;
+        }
+        var dead = HalfWritten("0123.4242.dead.tmp", pageJustWritten: false);
+        // Another start writing beside this one right now keeps its own, though it made the folder long ago.
+        var live = HalfWritten("4567.4343.live.tmp", pageJustWritten: true);
+        var fresh = Directory
+            .CreateDirectory(Path.Combine(_folder, "89ab.4444.fresh.tmp"))
+            .FullName;
+
+        var cache = new SheetDiskCache(_folder);
+        cache.Save("k", DrawnSheet());
+
+        Assert.False(Directory.Exists(dead));
+        Assert.True(Directory.Exists(live));
+        Assert.True(Directory.Exists(fresh));
+        Assert.NotNull(cache.TryLoad("k", "Art/Test/sheet"));
+    }
 }

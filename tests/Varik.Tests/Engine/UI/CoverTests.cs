@@ -11,6 +11,9 @@ public class CoverTests
     public enum Cover
     {
         Black,
+
+        // Eased to within a hair of 1: the fill's byte alpha rounds to 255, and it is drawn opaque.
+        AllButOpaque,
         NearlyBlack,
         Inset,
         Picture,
@@ -23,9 +26,16 @@ public class CoverTests
     /// A panel with a label under a full-screen fade, drawn for a few frames. For each hand-over to the card, what
     /// the screen held at that moment.
     /// </summary>
-    static (List<SKBitmap> HandedOver, SKBitmap AtEnd, SKBitmap Uncovered) Play(Cover cover)
+    static (List<SKBitmap> HandedOver, SKBitmap AtEnd, SKBitmap Uncovered) Play(
+        Cover cover,
+        int width = 1280,
+        int height = 720,
+        Vector2? reference = null
+    )
     {
         using var stage = new UiStage();
+        if (reference is { } size)
+            stage.Canvas.ReferenceResolution = size;
         var panel = stage.Element(
             "Panel",
             new Vector2(0.5f, 0.5f),
@@ -44,7 +54,17 @@ public class CoverTests
         fade.Object.Add(
             new UiImage
             {
-                Color = new Color(0, 0, 0, cover == Cover.NearlyBlack ? 0.99f : 1),
+                Color = new Color(
+                    0,
+                    0,
+                    0,
+                    cover switch
+                    {
+                        Cover.NearlyBlack => 0.99f,
+                        Cover.AllButOpaque => 0.999f,
+                        _ => 1,
+                    }
+                ),
                 Sprite =
                     cover == Cover.Picture
                         ? new Sprite
@@ -62,7 +82,7 @@ public class CoverTests
         if (cover == Cover.InHalfGroup)
             fade.Object.Add(new CanvasGroup { Alpha = 0.5f });
 
-        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
         var handedOver = new List<SKBitmap>();
         stage.Ui.HandOver = _ =>
         {
@@ -74,7 +94,7 @@ public class CoverTests
         {
             stage.Run.Step(1f / 60f);
             surface.Canvas.Clear(SKColors.Gray);
-            layers.DrawAll(surface.Canvas, new ScreenInfo(1280, 720));
+            layers.DrawAll(surface.Canvas, new ScreenInfo(width, height));
         }
         using var end = surface.Snapshot();
         var atEnd = SKBitmap.FromImage(end);
@@ -85,7 +105,7 @@ public class CoverTests
         stage.Ui.HandOver = _ => { };
         stage.Run.Step(1f / 60f);
         surface.Canvas.Clear(SKColors.Gray);
-        layers.DrawAll(surface.Canvas, new ScreenInfo(1280, 720));
+        layers.DrawAll(surface.Canvas, new ScreenInfo(width, height));
         using var open = surface.Snapshot();
         return (handedOver, atEnd, SKBitmap.FromImage(open));
     }
@@ -97,10 +117,14 @@ public class CoverTests
         return surface.Snapshot();
     }
 
-    [Fact]
-    public void What_lies_under_an_opaque_fade_of_the_whole_screen_is_handed_over_before_the_fade_each_frame()
+    [Theory]
+    [InlineData(Cover.Black)]
+    [InlineData(Cover.AllButOpaque)]
+    public void What_lies_under_an_opaque_fade_of_the_whole_screen_is_handed_over_before_the_fade_each_frame(
+        Cover cover
+    )
     {
-        var (handedOver, atEnd, uncovered) = Play(Cover.Black);
+        var (handedOver, atEnd, uncovered) = Play(cover);
         try
         {
             Assert.Equal(3, handedOver.Count);
@@ -135,5 +159,54 @@ public class CoverTests
         atEnd.Dispose();
         uncovered.Dispose();
         Assert.Equal(0, count);
+    }
+
+    // Window sizes a player may drag the window to, against the interface's reference of 1920 by 1080: at each
+    // the fade, stretched over the whole canvas, maps onto the screen edge to edge.
+    public static TheoryData<int, int> WindowSizes =>
+        new()
+        {
+            { 654, 490 },
+            { 640, 360 },
+            { 800, 600 },
+            { 1024, 768 },
+            { 1280, 720 },
+            { 1280, 1024 },
+            { 1366, 768 },
+            { 1440, 900 },
+            { 1600, 900 },
+            { 1680, 1050 },
+            { 1920, 1080 },
+            { 1920, 1200 },
+            { 2560, 1080 },
+            { 2560, 1440 },
+            { 3440, 1440 },
+            { 3840, 2160 },
+            { 333, 777 },
+            { 1001, 599 },
+            { 719, 405 },
+            { 1111, 623 },
+        };
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void A_fade_stretched_over_the_canvas_covers_the_screen_at_any_window_size(
+        int width,
+        int height
+    )
+    {
+        var (handedOver, atEnd, uncovered) = Play(
+            Cover.Black,
+            width,
+            height,
+            new Vector2(1920, 1080)
+        );
+        var count = handedOver.Count;
+        handedOver.ForEach(b => b.Dispose());
+        var black = atEnd.Pixels.All(p => p == SKColors.Black);
+        atEnd.Dispose();
+        uncovered.Dispose();
+        Assert.True(black);
+        Assert.Equal(3, count);
     }
 }

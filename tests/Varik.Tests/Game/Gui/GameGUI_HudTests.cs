@@ -189,11 +189,24 @@ public class GameGUI_HudTests
         Assert.Equal(new Vector2(1920, 1080), GameGUI_Main.GUICanvas!.ReferenceResolution);
     }
 
-    [Fact]
-    public void The_hud_in_play_draws_nothing_from_the_book_sheet()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hud_in_play_draws_nothing_from_the_book_sheet(bool withNews)
     {
-        // The book fills a whole atlas page on the card: a play scene with the book closed must not need it.
+        // The book fills a whole atlas page on the card: a play scene with the book closed must not need it, nor
+        // does a quest's banner or the badge that says the book has news.
         using var game = GuiGame.At(GameScene.GameArea_Camp);
+        if (withNews)
+        {
+            GameGUI_Campaign.DisplayMessage(GameGUI_Campaign.MessageType.NEW_QUEST, "Herbs");
+            GameGUI_Campaign.DisplayNotification(
+                GameGUI_Campaign.GUIModule.QUESTS,
+                null,
+                Item_Type.NONE
+            );
+            game.Play(1);
+        }
         var book = game.Run.Content.Load<SpriteSheet>("Art/GUI/book")!;
         var images = new List<UiImage>();
         game.Root.Object.GetComponentsInChildren(images);
@@ -209,6 +222,10 @@ public class GameGUI_HudTests
 
         var purse = shown.Single(i => i.GetComponent<GUI_CribeDisplay>() is not null);
         Assert.Equal("purse", purse.Sprite!.Name);
+        Assert.Equal(
+            withNews ? ["badge", "banner"] : [],
+            shown.Select(i => i.Sprite!.Name).Where(name => name is "banner" or "badge").Order()
+        );
         Assert.Empty(
             shown
                 .Where(i => book.Pages.Contains(i.Sprite!.Page))

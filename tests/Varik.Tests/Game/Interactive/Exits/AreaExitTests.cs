@@ -148,7 +148,13 @@ public class AreaExitTests
 
     // Ways a sibling's shapes stop standing in the zone other than walking out of it.
     public static TheoryData<string> GoneFromTheZone =>
-        ["set aside", "teleported", "exit switched off"];
+        [
+            "set aside",
+            "teleported",
+            "exit switched off",
+            "exit's component switched off",
+            "walked out while the exit and then its object were off",
+        ];
 
     [Theory]
     [MemberData(nameof(GoneFromTheZone))]
@@ -172,13 +178,25 @@ public class AreaExitTests
                 lab.Stand(PlayerIdentity.VARIK, EXIT_X - 10);
                 break;
             case "exit switched off":
+            case "exit's component switched off":
                 // Switched off and on again around him: it starts afresh, counting him as he stands there now.
-                exit.Object.SetActive(false);
+                SwitchExit(exit, how == "exit switched off", false);
                 lab.Run.Advance(0.3f);
-                exit.Object.SetActive(true);
+                SwitchExit(exit, how == "exit switched off", true);
                 lab.Run.Advance(0.3f);
                 Assert.Equal([PlayerIdentity.VARIK], exit.CountedPlayers);
                 lab.Stand(PlayerIdentity.VARIK, EXIT_X - 10);
+                break;
+            case "walked out while the exit and then its object were off":
+                // With its object off the zone hears nothing, so it never hears him go.
+                exit.Enabled = false;
+                lab.Run.Advance(0.3f);
+                exit.Object.SetActive(false);
+                lab.Stand(PlayerIdentity.VARIK, EXIT_X - 10);
+                exit.Object.SetActive(true);
+                lab.Run.Advance(0.3f);
+                exit.Enabled = true;
+                lab.Run.Advance(0.3f);
                 break;
         }
         Assert.Empty(exit.CountedPlayers);
@@ -189,6 +207,86 @@ public class AreaExitTests
         Assert.False(exit.IsCountingDown);
         lab.Stand(PlayerIdentity.VARIK, EXIT_X, seconds: 3.5f);
         Assert.True(HighLogic.IsLoadingScene);
+    }
+
+    static void SwitchExit(Interactive_AreaExit exit, bool wholeObject, bool on)
+    {
+        if (wholeObject)
+            exit.Object.SetActive(on);
+        else
+            exit.Enabled = on;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_switched_off_exit_lets_nobody_leave_and_once_on_again_counts_all_who_stand_in_it(
+        bool wholeObject
+    )
+    {
+        using var lab = new DoorLab();
+        var exit = Exit(lab);
+        lab.Stand(PlayerIdentity.VARIK, EXIT_X);
+        SwitchExit(exit, wholeObject, false);
+        lab.Run.Advance(0.3f);
+        Assert.Empty(exit.CountedPlayers);
+        Assert.Null(exit.ExitBanner);
+
+        // The other two join him while it is off: no banner, no countdown, nobody leaves.
+        lab.Stand(PlayerIdentity.RUVID, EXIT_X - 1);
+        lab.Stand(PlayerIdentity.REVUD, EXIT_X + 1, seconds: 3.5f);
+        Assert.Empty(exit.CountedPlayers);
+        Assert.Null(exit.ExitBanner);
+        Assert.False(exit.IsCountingDown);
+        Assert.False(HighLogic.IsLoadingScene);
+
+        // Switched on with all three standing in it, it counts them and the party leaves together.
+        SwitchExit(exit, wholeObject, true);
+        lab.Run.Advance(0.3f);
+        Assert.Equal(3, exit.CountedPlayers.Count);
+        Assert.True(exit.ExitBanner!.IsDisplayed);
+        Assert.True(exit.IsCountingDown);
+        lab.Run.Advance(3);
+        Assert.True(HighLogic.IsLoadingScene);
+        Assert.All(
+            PlayerManager.GetActivePlayersList(),
+            sibling => Assert.Equal(GameScene.GameArea_Challenge_Varik, sibling.activeScene)
+        );
+    }
+
+    [Fact]
+    public void An_exit_to_an_area_that_does_not_exist_says_so_and_leaves_the_party_in_control_where_it_stands()
+    {
+        using var lab = new DoorLab();
+        var exit = Exit(lab);
+        exit.gameSceneName = "GameArea_Atlantis";
+        lab.Stand(PlayerIdentity.VARIK, EXIT_X - 1);
+        lab.Stand(PlayerIdentity.RUVID, EXIT_X);
+        lab.Stand(PlayerIdentity.REVUD, EXIT_X + 1, seconds: 3.5f);
+        Assert.Contains(
+            lab.Run.Log.Recent,
+            e => e.Text == "GameArea_Atlantis is not a valid GameScene!!!"
+        );
+        Assert.False(HighLogic.IsLoadingScene);
+        Assert.True(PlayerInputController.IsActive);
+        Assert.All(
+            PlayerManager.GetActivePlayersList(),
+            sibling => Assert.Equal(GameScene.DebugLand, sibling.activeScene)
+        );
+        // The banner goes as it does when the party steps out; the exit was not left by.
+        lab.Run.Advance(1);
+        Assert.Null(exit.ExitBanner);
+
+        // Stepping out and back in tries again, and says so again, with the banner up meanwhile.
+        lab.Stand(PlayerIdentity.VARIK, EXIT_X - 10);
+        lab.Stand(PlayerIdentity.VARIK, EXIT_X - 1);
+        Assert.True(exit.ExitBanner!.IsDisplayed);
+        Assert.True(exit.IsCountingDown);
+        lab.Run.Advance(0.5f);
+        Assert.Equal(1, exit.ExitBanner.textExit!.DrawnColor.Alpha, 0.05f);
+        lab.Run.Advance(3);
+        Assert.False(HighLogic.IsLoadingScene);
+        Assert.True(PlayerInputController.IsActive);
     }
 }
 
