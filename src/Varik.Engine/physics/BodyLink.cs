@@ -55,6 +55,19 @@ internal sealed class BodyLink
     /// </summary>
     public bool Still;
 
+    /// <summary>
+    /// A dynamic body the solver kept asleep through a whole step in which nothing moved it, and whose last write
+    /// changed nothing: every step pass over it would find it as that step left it, so they pass it by until it wakes,
+    /// is moved, is given a move, or its transform changes.
+    /// </summary>
+    public bool Resting;
+
+    /// <summary>The solver held the body asleep as this step began, after its move by hand (if any) was taken.</summary>
+    public bool AsleepAtStart;
+
+    /// <summary>The last placing of the transform at the body's pose found it there already and wrote nothing.</summary>
+    public bool PlacedNothing;
+
     /// <summary>In the physics world's list of bodies its step passes walk: every body of ours, and each stand-in not still.</summary>
     public bool Hot;
 

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
         0
     );
     readonly nkast.Aether.Physics2D.Common.Vertices _boxCorners = new(4);
-    RayCastReportFixtureDelegate? _rayReport;
+    BroadPhaseRayCastCallback? _rayTest;
     QueryReportFixtureDelegate? _collect;
     int _queryMask;
     AVector2 _queryOrigin;
@@ -73,19 +73,43 @@ public sealed partial class PhysicsWorld
         _queryLength = length;
         _nearestOnly = buffer.Length == 1;
         _rayClip = 1;
-        _rayReport ??= ReportRay;
+        _rayTest ??= TestRay;
+        var input = new RayCastInput
+        {
+            MaxFraction = 1,
+            Point1 = origin.ToAether(),
+            Point2 = (origin + dir * length).ToAether(),
+        };
         lock (Gate)
-            _world.RayCast(_rayReport, origin.ToAether(), (origin + dir * length).ToAether());
+            _world.ContactManager.BroadPhase.RayCast(_rayTest, ref input);
         return Deliver(buffer);
+    }
+
+    /// <summary>
+    /// The tree met a shape's box along the ray. One the mask leaves out is passed over before its exact test,
+    /// as a miss is: the ray goes on as far as before. Otherwise the hit point is found as the solver's own world
+    /// ray finds it, so every hit comes out the same.
+    /// </summary>
+    float TestRay(ref RayCastInput input, int proxyId)
+    {
+        var proxy = _world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
+        if (!Seen(fixture.Tag as Shape, _queryMask))
+            return input.MaxFraction;
+        if (!fixture.RayCast(out var output, ref input, proxy.ChildIndex))
+            return input.MaxFraction;
+        var fraction = output.Fraction;
+        var point = (1f - fraction) * input.Point1 + fraction * input.Point2;
+        return ReportRay(fixture, point, output.Normal, fraction);
     }
 
     float ReportRay(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
-        var shape = fixture.Tag as Shape;
-        if (!Seen(shape, _queryMask) || Contains(shape!, _queryOrigin))
+        var shape = (Shape)fixture.Tag;
+        if (Contains(shape, _queryOrigin))
             return -1;
         _hits.Add(
-            new RayHit(shape!, point.ToNumerics(), normal.ToNumerics(), fraction * _queryLength)
+            new RayHit(shape, point.ToNumerics(), normal.ToNumerics(), fraction * _queryLength)
         );
         if (!_nearestOnly)
             return 1;

@@ -611,7 +611,7 @@ public sealed partial class PhysicsWorld : RunSystem
     void SyncFromTransform(BodyLink link)
     {
         // The many still ground pieces of a large scene: what follows would find them as the last step left them.
-        if (link.Still)
+        if (link.Still || StaysResting(link))
             return;
         var native = link.Native;
         link.Swept = false;
@@ -675,6 +675,56 @@ public sealed partial class PhysicsWorld : RunSystem
             && native.AngularVelocity == 0;
         // Left out of the walk from the next step on.
         _hotDirty |= link.Still;
+        link.AsleepAtStart = !native.Awake;
+    }
+
+    /// <summary>
+    /// Whether a resting body still rests: asleep, enabled and dynamic, with no move asked of it and its transform as
+    /// the world last left it. Anything else ends its rest, and every pass takes it up again from there.
+    /// </summary>
+    static bool StaysResting(BodyLink link)
+    {
+        if (!link.Resting)
+            return false;
+        var native = link.Native;
+        var owner = link.Owner;
+        if (
+            owner is null
+            || native.Awake
+            || !native.Enabled
+            || native.BodyType != BodyType.Dynamic
+            || link.PlacedForQuery
+            || owner.MoveTarget is not null
+            || owner.RotateTarget is not null
+            || link.Transform.Version != link.SyncedVersion
+        )
+        {
+            link.Resting = false;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// After the write-back: a dynamic body asleep all through the step, unmoved by anyone, with no velocity, that
+    /// ended where it began and whose write changed nothing, rests from here on.
+    /// </summary>
+    static void NoteRest(BodyLink link)
+    {
+        var native = link.Native;
+        link.Resting =
+            link.AsleepAtStart
+            && !native.Awake
+            && native.Enabled
+            && native.BodyType == BodyType.Dynamic
+            && !link.Swept
+            && !link.Carried
+            && !link.PlacedForQuery
+            && link.PreStepVelocity == Vector2.Zero
+            && link.PreviousPosition == link.CurrentPosition
+            && link.PreviousAngle == link.CurrentAngle
+            && link.PlacedNothing
+            && link.Transform.Version == link.SyncedVersion;
     }
 
     void MakeHot(BodyLink link)
@@ -787,7 +837,12 @@ public sealed partial class PhysicsWorld : RunSystem
     {
         var body = link.Owner;
         var native = link.Native;
-        if (body is null || !native.Enabled || native.BodyType != BodyType.Dynamic)
+        if (
+            body is null
+            || !native.Enabled
+            || native.BodyType != BodyType.Dynamic
+            || StaysResting(link)
+        )
             return;
         // A force wakes a body: one at rest stays at rest until something moves it.
         if (body.GravityScale != 0 && native.Awake)
@@ -865,7 +920,7 @@ public sealed partial class PhysicsWorld : RunSystem
 
     void FinishStep(BodyLink link)
     {
-        if (link.Still)
+        if (link.Still || StaysResting(link))
             return;
         var native = link.Native;
         if (!native.Enabled)
@@ -994,10 +1049,15 @@ public sealed partial class PhysicsWorld : RunSystem
         for (var i = 0; i < n; i++)
         {
             var link = _writeOrder[i];
+            // Its last write found it where it stands, and neither it nor a parent has moved since.
+            if (StaysResting(link))
+                continue;
             var t = link.Transform;
             if (t.Parent is not null && t.Version != link.BeforeWriteVersion)
                 FollowParent(link, t);
             Place(link, link.CurrentPosition, link.CurrentAngle);
+            if (link.IsDynamic)
+                NoteRest(link);
         }
         Array.Clear(_writeOrder, 0, n);
     }
@@ -1022,6 +1082,7 @@ public sealed partial class PhysicsWorld : RunSystem
     static void Place(BodyLink link, Vector2 position, float angle)
     {
         var t = link.Transform;
+        var before = t.Version;
         // A body with nothing of physics below its object but its own shapes carries nothing the world must place
         // again: the solver has its shapes where the body now stands.
         using (t.PhysicsBelow == 1 + link.Shapes.Count ? t.PlacedAlone() : t.Quietly())
@@ -1036,6 +1097,7 @@ public sealed partial class PhysicsWorld : RunSystem
                 );
         }
         link.SyncedVersion = t.Version;
+        link.PlacedNothing = link.SyncedVersion == before;
     }
 
     /// <summary>Interpolated bodies are drawn between their last two steps.</summary>
@@ -1046,7 +1108,13 @@ public sealed partial class PhysicsWorld : RunSystem
         foreach (var link in _hot)
         {
             var body = link.Owner;
-            if (body is null || !body.Interpolate || !link.HasPoses || !link.Native.Enabled)
+            if (
+                body is null
+                || !body.Interpolate
+                || !link.HasPoses
+                || !link.Native.Enabled
+                || StaysResting(link)
+            )
                 continue;
             if (link.Transform.Version != link.SyncedVersion)
                 continue;

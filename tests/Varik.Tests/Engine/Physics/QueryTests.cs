@@ -487,6 +487,66 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_ray_meets_each_shape_its_mask_lets_through_where_the_solvers_own_ray_meets_it()
+    {
+        using var scene = new PhysicsScene();
+        // Posts, balls and zones on three layers, overlapping: the mask passes some over before their own test.
+        var dice = new Random(5);
+        for (var i = 0; i < 36; i++)
+        {
+            var at = new Vector2(dice.Next(-10, 11), dice.Next(-10, 11)) + new Vector2(0.3f, 0.1f);
+            var layer = i % 2 == 0 ? Layers.Geometry : Layers.Props;
+            if (i % 4 == 1)
+                scene.Ball($"ball {i}", at, dice.Next(1, 4) * 0.4f, layer).GravityScale = 0;
+            else if (i % 4 == 3)
+                scene.Zone($"zone {i}", at, new Vector2(dice.Next(1, 4), 2));
+            else
+                scene.Ground($"post {i}", at, new Vector2(dice.Next(1, 4), dice.Next(1, 4)), layer);
+        }
+        scene.Steps(1);
+        var solver = scene.World.Ground.World;
+        int[] masks = [Layers.All, 1 << Layers.Geometry, 1 << Layers.Props];
+        var ours = new RayHit[64];
+        var holding = new Shape[64];
+        var compared = 0;
+        for (var i = 0; i < 300; i++)
+        {
+            var from = new Vector2(dice.Next(-12, 13), dice.Next(-12, 13)) * 0.9f;
+            var along = new Vector2(dice.Next(-3, 4), dice.Next(-3, 4)) + new Vector2(0.01f, 0);
+            var mask = masks[i % masks.Length];
+            var count = scene.World.Raycast(from, along, 30, mask, ours);
+            var inside = scene.World.OverlapPoint(from, mask, holding);
+            var end = from + Vector2.Normalize(along) * 30;
+            var theirs = new Dictionary<Shape, (Vector2 Point, Vector2 Normal, float Fraction)>();
+            solver.RayCast(
+                (fixture, point, normal, fraction) =>
+                {
+                    var shape = (Shape)fixture.Tag;
+                    if (
+                        Layers.InMask(shape.Object.Layer, mask)
+                        && Array.IndexOf(holding, shape, 0, inside) < 0
+                        && (!theirs.TryGetValue(shape, out var seen) || fraction < seen.Fraction)
+                    )
+                        theirs[shape] = (point.ToNumerics(), normal.ToNumerics(), fraction);
+                    return 1;
+                },
+                from.ToAether(),
+                end.ToAether()
+            );
+            Assert.Equal(theirs.Count, count);
+            foreach (var hit in ours.AsSpan(0, count))
+            {
+                var (point, normal, fraction) = theirs[hit.Shape];
+                Assert.Equal(point, hit.Point);
+                Assert.Equal(normal, hit.Normal);
+                Assert.Equal(fraction * 30, hit.Distance);
+                compared++;
+            }
+        }
+        Assert.True(compared > 150, $"{compared} hits compared");
+    }
+
+    [Fact]
     public void A_ray_asked_for_its_nearest_hit_alone_gets_the_first_of_all_its_hits()
     {
         using var scene = new PhysicsScene();

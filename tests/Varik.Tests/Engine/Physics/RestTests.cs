@@ -84,6 +84,54 @@ public class RestTests
         Assert.True(hung.Transform.Position2D.Y < 9, $"still at {hung.Transform.Position2D.Y}");
     }
 
+    public static TheoryData<string> Takings =>
+        ["moved by hand", "given a move", "carried by its parent"];
+
+    [Theory]
+    [MemberData(nameof(Takings))]
+    public void A_resting_body_goes_where_it_is_taken_and_rests_again_there(string taking)
+    {
+        using var scene = new PhysicsScene();
+        CameraAt(scene, Vector2.Zero);
+        // A cart far off with a crate hung below it in the air: both come to rest where they are.
+        var cart = scene.Crate("cart", new Vector2(500, 12), gravityScale: 0);
+        cart.Kind = BodyKind.Kinematic;
+        var crate = scene.Crate("crate", new Vector2(500, 10), gravityScale: 0);
+        crate.Transform.SetParent(cart.Transform);
+        scene.Steps(100);
+        Assert.True(Resting(crate) && Resting(cart));
+
+        var expected = taking switch
+        {
+            "moved by hand" => new Vector2(503, 10),
+            "given a move" => new Vector2(500.5f, 10),
+            _ => new Vector2(500, 12),
+        };
+        switch (taking)
+        {
+            case "moved by hand":
+                crate.Transform.Position2D = expected;
+                break;
+            case "given a move":
+                crate.MovePosition(expected);
+                break;
+            default:
+                cart.MovePosition(new Vector2(500, 14));
+                break;
+        }
+        scene.Steps(2);
+        var drawn = crate.Transform.Position2D;
+        Assert.True(Vector2.Distance(expected, drawn) < 1e-3f, $"{taking}: drawn at {drawn}");
+        // The solver holds it where it is drawn, and it comes to rest there again.
+        scene.Steps(100);
+        Assert.True(Resting(crate), taking);
+        Assert.True(
+            Vector2.Distance(crate.Link!.Native.Position.ToNumerics(), drawn) < 1e-3f,
+            $"{taking}: the solver has it at {crate.Link!.Native.Position}"
+        );
+        Assert.True(Vector2.Distance(crate.Transform.Position2D, drawn) < 1e-3f, taking);
+    }
+
     public static TheoryData<string> Losses =>
         [
             "destroyed",
