@@ -80,7 +80,7 @@ sealed class FrameTrace : IDisposable
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"trace {row} first3_kb {first / 1024.0:0} steady_kb_per_frame {perFrame / 1024.0:0.0} gen0 {_frames.Sum(f => f.Collections)} card_grown_mb_after_first {grown / 1048576.0:0.0}"
+                $"trace {row} first3_kb {first / 1024.0:0} steady_kb_per_frame {perFrame / 1024.0:0.0} gen0 {_frames.Sum(f => f.Collections)} card_mb_first_frame {_frames[0].Card / 1048576.0:0.0} card_grown_mb_after_first {grown / 1048576.0:0.0}"
             )
         );
         foreach (
@@ -102,11 +102,40 @@ sealed class FrameTrace : IDisposable
                 $"  holds rss_mb {Environment.WorkingSet / 1048576.0:0} managed_mb {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0} card_mb {cardBytes / 1048576.0:0} decoded_mb {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1048576.0:0}"
             )
         );
+        Console.WriteLine(Heap());
         foreach (var part in new[] { "load", "first frames", "play" })
         foreach (var (type, kb) in _ticks.Top((row, part), part == "load" ? 4 : 10))
             Console.WriteLine(
                 string.Create(CultureInfo.InvariantCulture, $"  {part} allocates {type} ~{kb:0} kb")
             );
+    }
+
+    // The managed heap as the last collection left it (what its generations hold, what lies free between their
+    // objects, what it has taken from the system), and the process's memory by kind: anonymous (both heaps, the
+    // software renderer's textures, the stacks), mapped files (code, the kept pages and sounds) and shared memory
+    // (the runtime's compiled code).
+    static string Heap()
+    {
+        var info = GC.GetGCMemoryInfo();
+        var gens = info.GenerationInfo.ToArray();
+        string Gen(int i) => gens.Length > i ? $"{gens[i].SizeAfterBytes / 1048576.0:0.0}" : "-";
+        var status = new Dictionary<string, string>();
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.Split(':', 2) is [var key, var value])
+                    status[key] = value.Trim();
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        string Kb(string key) =>
+            status.TryGetValue(key, out var v) && long.TryParse(v.Split(' ')[0], out var kb)
+                ? $"{kb / 1024.0:0}"
+                : "-";
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"  heap committed_mb {info.TotalCommittedBytes / 1048576.0:0} fragmented_mb {info.FragmentedBytes / 1048576.0:0} gen0 {Gen(0)} gen1 {Gen(1)} gen2 {Gen(2)} loh {Gen(3)} poh {Gen(4)} rss_anon_mb {Kb("RssAnon")} rss_file_mb {Kb("RssFile")} rss_shmem_mb {Kb("RssShmem")} threads {(status.TryGetValue("Threads", out var t) ? t : "-")}"
+        );
     }
 
     public void Dispose() => _ticks.Dispose();

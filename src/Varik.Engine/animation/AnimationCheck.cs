@@ -175,6 +175,9 @@ public sealed class AnimationCheck : IContentCheck
         Skeleton,
     }
 
+    /// <summary>The folders whose files are clips, controllers and skeletons, each read by its own reader.</summary>
+    internal static IEnumerable<string> FolderNames => Folders.Select(f => f.Folder);
+
     static readonly (string Folder, Kind Kind)[] Folders =
     [
         ("Animators", Kind.Controller),

@@ -6,7 +6,9 @@ namespace Varik.Engine;
 /// </summary>
 public sealed class ContentMap : ContentNode
 {
-    readonly List<KeyValuePair<ContentScalar, ContentNode>> _entries;
+    // Held as one array of its exact length: read files are kept for the whole run, and most of what they hold
+    // is small mappings.
+    readonly KeyValuePair<ContentScalar, ContentNode>[] _entries;
 
     public ContentMap(
         string file,
@@ -18,7 +20,7 @@ public sealed class ContentMap : ContentNode
 
     public IReadOnlyList<KeyValuePair<ContentScalar, ContentNode>> Entries => _entries;
 
-    public int Count => _entries.Count;
+    public int Count => _entries.Length;
 
     public IEnumerable<string> Keys => _entries.Select(e => e.Key.Text);
 

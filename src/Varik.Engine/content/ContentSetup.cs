@@ -18,7 +18,7 @@ public static class ContentSetup
         // A window waits for its first scene: every content file starts reading now, beside the sheets and sounds.
         if (run.Options is { Headless: false } && !library.Service<Installed>().Done)
         {
-            ContentYaml.PrefetchAll(library.Root);
+            _ = ContentYaml.PrefetchAll(library.Root, ReadByTheirOwnReaders);
             PrepareShared();
         }
         if (!library.HasLoader<Template>())
@@ -52,6 +52,11 @@ public static class ContentSetup
             RuntimeHelpers.RunClassConstructor(typeof(Rendering.StyleYaml).TypeHandle);
             _ = SkiaSharp.SKTypeface.Default;
         });
+
+    // Clips, controllers and skeletons, reels, styles and the layer table are parsed by readers of their own, each
+    // into what it keeps: the shared reader is never asked for them, and trees read ahead would only sit there.
+    internal static IEnumerable<string> ReadByTheirOwnReaders =>
+        [.. AnimationCheck.FolderNames, Reels.Folder, StyleYaml.Folder, LayerTable.ContentPath];
 
     sealed class Installed
     {

@@ -112,14 +112,21 @@ public static class ContentYaml
     /// <summary>
     /// Starts reading every YAML file under <paramref name="root"/> in the background, so that a window's first
     /// scene finds its files read. A file that fails is left for its asker to report. The reading waits whenever
-    /// <see cref="HoldPrefetch"/> says so, between two files.
+    /// <see cref="HoldPrefetch"/> says so, between two files. <paramref name="readElsewhere"/> names the folders
+    /// ("Animations") and files ("Physics/layers.yaml") under the root that readers of their own parse: what is
+    /// read here is kept for the rest of the process, and nobody would ever ask for those. The task ends when every
+    /// file listed has been read.
     /// </summary>
-    public static void PrefetchAll(string root)
+    public static Task PrefetchAll(string root, IEnumerable<string>? readElsewhere = null)
     {
         if (!Directory.Exists(root))
-            return;
+            return Task.CompletedTask;
+        var passedOver = (readElsewhere ?? []).Select(ContentLibrary.Normalize).ToArray();
         var files = new ConcurrentQueue<string>();
         var listed = new ManualResetEventSlim();
+        var threads = Background.Share;
+        var readers = threads;
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         void ReadListed()
         {
             listed.Wait();
@@ -127,7 +134,11 @@ public static class ContentYaml
             {
                 Prefetching.Wait();
                 if (!files.TryDequeue(out var file))
+                {
+                    if (Interlocked.Decrement(ref readers) == 0)
+                        done.SetResult();
                     return;
+                }
                 try
                 {
                     ReadFile(file, root);
@@ -135,17 +146,36 @@ public static class ContentYaml
                 catch (ContentException) { }
             }
         }
-        for (var i = 0; i < Background.Share; i++)
+        for (var i = 0; i < threads; i++)
             new Thread(ReadListed) { IsBackground = true, Name = "content read ahead" }.Start();
         try
         {
             foreach (
                 var file in Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories)
             )
-                files.Enqueue(file);
+                if (!ReadElsewhere(ShownName(file, root), passedOver))
+                    files.Enqueue(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         listed.Set();
+        return done.Task;
+    }
+
+    // A file named outright, or one anywhere under a folder named.
+    static bool ReadElsewhere(string shown, string[] passedOver)
+    {
+        foreach (var other in passedOver)
+        {
+            var named = other.TrimEnd('/');
+            if (
+                shown == named
+                || shown.Length > named.Length
+                    && shown[named.Length] == '/'
+                    && shown.StartsWith(named, StringComparison.Ordinal)
+            )
+                return true;
+        }
+        return false;
     }
 
     // Open unless a window holds the reading ahead while it plays.
@@ -234,14 +264,13 @@ public static class ContentYaml
                             or ScalarStyle.Folded
                 );
             case YamlSequenceNode q:
-                return new ContentList(
-                    file,
-                    line,
-                    column,
-                    [.. q.Children.Select(c => Convert(c, file, within))]
-                );
+                // Read files are held for the whole run: each list is held as one array of its exact length.
+                var items = new ContentNode[q.Children.Count];
+                for (var i = 0; i < items.Length; i++)
+                    items[i] = Convert(q.Children[i], file, within);
+                return new ContentList(file, line, column, items);
             case YamlMappingNode m:
-                var entries = new List<KeyValuePair<ContentScalar, ContentNode>>();
+                var entries = new List<KeyValuePair<ContentScalar, ContentNode>>(m.Children.Count);
                 foreach (var (key, value) in m.Children)
                 {
                     if (key is YamlScalarNode { Value: null or "" })

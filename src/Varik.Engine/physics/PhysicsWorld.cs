@@ -146,6 +146,7 @@ public sealed partial class PhysicsWorld : RunSystem
         // Taking its shapes away woke what rested on them, and the body has no contacts left.
         lock (Gate)
             _world.Remove(link.Native);
+        link.Native.Tag = null;
         // Keep what the game set, for when the body comes back.
         body.Velocity = link.Native.LinearVelocity.ToNumerics();
         RelinkShapesUnder(body.Object);
@@ -437,6 +438,7 @@ public sealed partial class PhysicsWorld : RunSystem
             // Its last fixtures are gone, and what rested on them was woken as they went.
             lock (Gate)
                 _world.Remove(link.Native);
+            link.Native.Tag = null;
         }
         else if (link.Owner is not null)
             lock (Gate)
@@ -454,7 +456,10 @@ public sealed partial class PhysicsWorld : RunSystem
                 woken = b;
             }
         foreach (var f in shape.Fixtures)
+        {
             f.Body?.Remove(f);
+            f.Tag = null;
+        }
         shape.Fixtures.Clear();
         shape.Proxies.Clear();
     }

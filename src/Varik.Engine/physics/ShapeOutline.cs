@@ -40,7 +40,18 @@ internal sealed class ShapeOutline
         var y = new Vector2(relative.M21, relative.M22);
         _scale = MathF.Max(x.Length(), y.Length());
         _mirrored = relative.M11 * relative.M22 - relative.M12 * relative.M21 < 0;
-        shape.Outline(this);
+        try
+        {
+            shape.Outline(this);
+        }
+        finally
+        {
+            // One outline serves the world for its whole run: held on to, the last shape built would keep its
+            // object, and with it the rest of its scene, long after the scene was left.
+            _shape = null!;
+            _body = null!;
+            _log = null;
+        }
     }
 
     Vector2 Map(Vector2 p) => Vector2.Transform(p, _m);

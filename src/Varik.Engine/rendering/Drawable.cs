@@ -39,6 +39,12 @@ public abstract class Drawable : Component
     /// </summary>
     public abstract void Draw(DrawContext context);
 
+    /// <summary>
+    /// True while drawing it would put nothing on the canvas (no picture, or fully clear): the camera passes over
+    /// it without ending the run of sprites it is gathering into one atlas call.
+    /// </summary>
+    internal virtual bool DrawsNothing => false;
+
     /// <summary>World-space bounds on the drawable's own depth plane, for culling; infinite means always drawn.</summary>
     public virtual Bounds2 WorldBounds => Bounds2.Infinite;
 

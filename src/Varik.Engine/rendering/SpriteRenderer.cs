@@ -226,6 +226,11 @@ public class SpriteRenderer : Drawable
         new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
 
     public override void Draw(DrawContext context) => WorldDrawing.DrawSprite(context, this);
+
+    // The plain renderer draws nothing without a picture or colour, whatever its mask, tiling or flash; a subclass
+    // may draw differently.
+    internal override bool DrawsNothing =>
+        GetType() == typeof(SpriteRenderer) && (Sprite is null || DrawColor.Alpha <= 0f);
 }
 
 public enum SpriteMaskInteraction

@@ -8,9 +8,26 @@ public sealed partial class UiSystem
 {
     readonly UiDrawContext _draw = new();
 
+    // Something of the interface has been drawn on the screen this frame since it was last handed to the card.
+    bool _drawnUnder;
+
+    /// <summary>
+    /// Hands what a canvas holds so far to the graphics card to be drawn. The card drops every drawing that comes
+    /// before an opaque fill of its whole target, so without this nothing under a fade at full black is ever
+    /// drawn: its glyphs and pages would wait for the first frame the fade lets through, and be decoded and sent
+    /// all at once there. A canvas in main memory draws as it goes and has nothing to hand over.
+    /// </summary>
+    internal Action<SKCanvas> HandOver { get; set; } =
+        static canvas =>
+        {
+            if (canvas.Context is not null)
+                canvas.Flush();
+        };
+
     void DrawCanvases(SKCanvas canvas, ScreenInfo screen)
     {
         var baseMatrix = canvas.TotalMatrix;
+        _drawnUnder = false;
         foreach (var c in _canvases)
         {
             if (!c.IsActiveAndEnabled || c.RenderMode == CanvasRenderMode.World || IsNested(c))
@@ -27,7 +44,7 @@ public sealed partial class UiSystem
                 0,
                 1
             );
-            DrawList(canvas, c, SKMatrix.Concat(baseMatrix, toScreen), s);
+            DrawList(canvas, c, SKMatrix.Concat(baseMatrix, toScreen), s, onScreen: true);
         }
         canvas.SetMatrix(baseMatrix);
     }
@@ -48,14 +65,15 @@ public sealed partial class UiSystem
             target,
             canvas,
             SKMatrix.Concat(baseMatrix, SKMatrix.Concat(world, scale)),
-            canvas.WorldScale * pixelsPerUnit
+            canvas.WorldScale * pixelsPerUnit,
+            onScreen: false
         );
         target.SetMatrix(baseMatrix);
     }
 
     static readonly SKMatrix FlipY = SKMatrix.CreateScale(1, -1);
 
-    void DrawList(SKCanvas canvas, Canvas c, SKMatrix toScreen, float scale)
+    void DrawList(SKCanvas canvas, Canvas c, SKMatrix toScreen, float scale, bool onScreen)
     {
         _draw.System = this;
         _draw.Scale = scale;
@@ -85,6 +103,22 @@ public sealed partial class UiSystem
             _draw.Canvas = canvas;
             _draw.Rect = new SKRect(box.X, -box.YMax, box.XMax, -box.Y);
             _draw.Color = color;
+            if (onScreen)
+            {
+                // What lies under a cover of the whole screen is drawn through to the card all the same, so that
+                // the frames under a fade at full black get ready what shows as it clears. A cover with nothing
+                // of the interface under it leaves the world to the card, as before.
+                if (
+                    _drawnUnder
+                    && HidesScreen(canvas, graphic, _draw.Rect, color, r.Clip is not null)
+                )
+                {
+                    HandOver(canvas);
+                    _drawnUnder = false;
+                }
+                else
+                    _drawnUnder = true;
+            }
             try
             {
                 graphic.DrawGraphic(_draw);
@@ -95,6 +129,32 @@ public sealed partial class UiSystem
             }
             canvas.Restore();
         }
+    }
+
+    /// <summary>
+    /// The graphic about to be drawn fills the whole of what the canvas shows in one opaque colour: a plain image
+    /// with no picture and no partial fill, unclipped, at full alpha, over a rectangle that lies square on the
+    /// screen and holds every pixel of it.
+    /// </summary>
+    static bool HidesScreen(
+        SKCanvas canvas,
+        UiGraphic graphic,
+        SKRect rect,
+        Color color,
+        bool clipped
+    )
+    {
+        if (
+            clipped
+            || color.Alpha < 1
+            || graphic is not UiImage { Sprite: null } image
+            || (image.Type == ImageType.Filled && image.FillAmount < 1)
+        )
+            return false;
+        var m = canvas.TotalMatrix;
+        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0)
+            return false;
+        return m.MapRect(rect).Contains(canvas.DeviceClipBounds);
     }
 
     /// <summary>

@@ -410,6 +410,8 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
                 darkness.DrawOver(context, camera, size);
                 darknessDrawn = true;
             }
+            if (v.Drawable.DrawsNothing)
+                continue;
             if (
                 v.Drawable is SpriteRenderer sprite
                 && _batcher.TryAdd(

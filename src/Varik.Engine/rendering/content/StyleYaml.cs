@@ -8,11 +8,14 @@ public static class StyleYaml
 {
     static readonly IDeserializer Reader = new DeserializerBuilder().Build();
 
+    /// <summary>Where every style file lies: a folder of its own for each kind of style.</summary>
+    public const string Folder = "Styles/";
+
     /// <summary>The style <paramref name="name"/> from content/Styles/<paramref name="folder"/>/; null when there is no such file.</summary>
     public static T? Load<T>(ContentLibrary content, string folder, string name)
         where T : class
     {
-        var path = content.File($"Styles/{folder}/{name}", ".yaml");
+        var path = content.File($"{Folder}{folder}/{name}", ".yaml");
         return path is null ? null : Parse<T>(File.ReadAllText(path), path);
     }
 

@@ -320,6 +320,8 @@ public sealed class ParticleSystem : Drawable
         }
     }
 
+    internal override bool DrawsNothing => _count == 0;
+
     public override void Draw(DrawContext context)
     {
         if (_count == 0)

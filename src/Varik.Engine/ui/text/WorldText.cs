@@ -78,6 +78,9 @@ public sealed class WorldText : Drawable, IColorTarget
         }
     }
 
+    // Every run, line and inline picture is drawn in the text's alpha.
+    internal override bool DrawsNothing => Color.Alpha <= 0f;
+
     public override void Draw(DrawContext context)
     {
         var layout = Layout;

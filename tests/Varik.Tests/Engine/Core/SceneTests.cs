@@ -1,5 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Varik.Engine;
+using Varik.Engine.Audio;
+using Varik.Engine.Rendering;
 
 namespace Varik.Tests.Engine.Core;
 
@@ -321,5 +324,57 @@ public class SceneTests
         run.Scenes.Load("Camp");
         Assert.NotNull(run.Scenes.Find("Test Camp"));
         Assert.Null(run.Scenes.Find("Content Camp"));
+    }
+
+    // A hall that draws, sounds and collides, played for a few frames; the yard it is left for is empty.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference[] PlayTheHall(Run run)
+    {
+        run.Scenes.AddSource(
+            new CodeScenes(
+                new()
+                {
+                    ["Hall"] = r =>
+                    {
+                        new SceneObject(r, "View").AddComponent<Camera>();
+                        var crate = new SceneObject(r, "Crate");
+                        crate.AddComponent<Body>();
+                        crate.AddComponent(new BoxShape { Size = Vector2.One });
+                        crate.AddComponent<SpriteRenderer>();
+                        crate.AddComponent<AudioSource>();
+                        new SceneObject(r, "Floor").AddComponent(
+                            new BoxShape { Size = new Vector2(10, 1), Offset = new Vector2(0, -2) }
+                        );
+                    },
+                    ["Yard"] = r => new SceneObject(r, "Gate"),
+                }
+            )
+        );
+        Assert.True(run.Scenes.Load("Hall"));
+        for (var i = 0; i < 5; i++)
+            run.Step(1 / 60f);
+        return
+        [
+            .. new[] { "View", "Crate", "Floor" }.Select(n => new WeakReference(
+                run.Scenes.Find(n)
+            )),
+        ];
+    }
+
+    [Fact]
+    public void Nothing_of_the_scene_left_behind_is_held_once_the_next_one_has_played_its_first_step()
+    {
+        using var run = TestRuns.Strict();
+        var hall = PlayTheHall(run);
+        Assert.All(hall, h => Assert.True(h.IsAlive));
+
+        // The window collects as the next scene's first picture is shown: what the hall held must be garbage by
+        // then, or every scene change would carry the last scene's objects (and its room) into the next.
+        Assert.True(run.Scenes.Load("Yard"));
+        run.Step(1 / 60f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Equal([false, false, false], hall.Select(h => h.IsAlive));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Varik.Engine;
 using Varik.Engine.Rendering;
+using Varik.Engine.UI;
 
 namespace Varik.Tests.Engine.Rendering;
 
@@ -111,5 +112,49 @@ public class BatchingTests
         var w = WorldRenderer.Of(run);
         Assert.Equal(2, w.LastBatchCount); // s0-s1, then s4 after the two loners
         Assert.Equal(3, w.LastBatchedSprites);
+    }
+
+    [Fact]
+    public void What_draws_nothing_between_plain_sprites_leaves_them_in_one_run_and_the_picture_as_it_was()
+    {
+        SKBitmap Shot(bool hiddenBetween, out WorldRenderer renderer)
+        {
+            var run = RenderingFixtures.NewRun();
+            TestSprites.Camera(run);
+            var solid = TestSprites.Solid(SKColors.White);
+            var order = 0;
+            for (var i = 0; i < 3; i++)
+            {
+                TestSprites.Put(run, solid, new Vector3(i * 3 - 3, 0, 0), $"s{i}").Order = order++;
+                if (!hiddenBetween || i == 2)
+                    continue;
+                // A clear sprite, a renderer without a picture, a clear text and an effect with no particles out,
+                // drawn in turn with the rest.
+                var clear = TestSprites.Put(run, solid, new Vector3(i * 3 - 1.5f, 0, 0), "clear");
+                clear.Color = new Color(1, 1, 1, 0);
+                clear.Order = order++;
+                TestSprites.Put(run, null!, new Vector3(i * 3 - 1.5f, 1, 0), "empty").Order =
+                    order++;
+                var text = new SceneObject(run, "text").AddComponent<WorldText>();
+                text.Text = "hidden";
+                text.Transform.Position = new Vector3(i * 3 - 1.5f, -1, 0);
+                text.Color = new Color(1, 1, 1, 0);
+                text.Order = order++;
+                var idle = new SceneObject(run, "idle").AddComponent<ParticleSystem>();
+                idle.Preset = new ParticlePreset();
+                idle.Transform.Position = new Vector3(i * 3 - 1.5f, 0, 0);
+                idle.Order = order++;
+            }
+            renderer = WorldRenderer.Of(run);
+            return Snapshot.Capture(run, 320, 180);
+        }
+
+        using var plain = Shot(false, out var p);
+        using var between = Shot(true, out var b);
+        Assert.Equal(1, p.LastBatchCount);
+        Assert.Equal(1, b.LastBatchCount);
+        Assert.Equal(3, b.LastBatchedSprites);
+        Assert.Equal(p.LastDrawnCount + 8, b.LastDrawnCount);
+        Assert.Equal(plain.Pixels, between.Pixels);
     }
 }

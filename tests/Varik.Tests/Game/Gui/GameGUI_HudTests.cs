@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Rendering;
+using Varik.Engine.UI;
 using Varik.Game;
 using static Varik.Game.InputHandler;
 
@@ -186,5 +187,32 @@ public class GameGUI_HudTests
             (game.Root.ShadowMaskTexture!.Width, game.Root.ShadowMaskTexture.Height)
         );
         Assert.Equal(new Vector2(1920, 1080), GameGUI_Main.GUICanvas!.ReferenceResolution);
+    }
+
+    [Fact]
+    public void The_hud_in_play_draws_nothing_from_the_book_sheet()
+    {
+        // The book fills a whole atlas page on the card: a play scene with the book closed must not need it.
+        using var game = GuiGame.At(GameScene.GameArea_Camp);
+        var book = game.Run.Content.Load<SpriteSheet>("Art/GUI/book")!;
+        var images = new List<UiImage>();
+        game.Root.Object.GetComponentsInChildren(images);
+        // What the frame draws: the news banner and badge wait at a group alpha of 0 until there is news.
+        var shown = images
+            .Where(i =>
+                i.IsActiveAndEnabled
+                && i.Sprite is not null
+                && i.GetComponent<UiRect>() is { Hidden: false, GroupAlpha: > 0 }
+                && i.DrawnColor.Alpha > 0
+            )
+            .ToList();
+
+        var purse = shown.Single(i => i.GetComponent<GUI_CribeDisplay>() is not null);
+        Assert.Equal("purse", purse.Sprite!.Name);
+        Assert.Empty(
+            shown
+                .Where(i => book.Pages.Contains(i.Sprite!.Page))
+                .Select(i => $"{i.Object.Name}: {i.Sprite!.Name}")
+        );
     }
 }
