@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Xml;
 using Varik.Engine;
 using Varik.Engine.Animation;
 using Varik.Engine.Audio;
@@ -42,6 +43,16 @@ public sealed class Misc_BearTrap : Interactive_Base
     }
 
     protected override void OnTriggerEnter(Shape other) => ToggleObject(false);
+
+    /// <summary>Jaws saved shut come back shut: already sprung, in their closed pose, without a second snap.</summary>
+    public override void OnLoad(XmlElement node)
+    {
+        if (isActive)
+            return;
+        once = true;
+        if (trapAnimator.Exists())
+            trapAnimator.Play("Closed", 0, 1);
+    }
 
     /// <summary>Crushes every sibling and creature in the circle; true when a sibling was hit.</summary>
     public bool DoHitTest(

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Xml;
 using Varik.Engine;
 using Varik.Game;
 using Varik.Tests.Game.Props.Hazards;
@@ -67,6 +68,32 @@ public sealed class TrapTests : IDisposable
         lab.Seconds(0.5f);
         Assert.Equal(1, near.Count(DamageType.Crush));
         Assert.Equal(ruvid - 2, Health(lab.Ruvid));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Jaws_come_back_from_a_save_as_they_were_left(bool sprung)
+    {
+        var left = lab.Place<Misc_BearTrap>("Hazards/Misc_BearTrap", 30);
+        lab.Seconds(0.3f);
+        if (sprung)
+            left.ToggleObject(false);
+        var element = new XmlDocument().CreateElement("Interactive");
+        left.Save(element);
+        lab.Run.Destroy(left.Object);
+        lab.Seconds(0.3f);
+
+        // The area built again, the save read back before the jaws' first frame.
+        var back = lab.Place<Misc_BearTrap>("Hazards/Misc_BearTrap", 30);
+        back.Load(element);
+        lab.Step();
+        Assert.True(back.trapAnimator!.GetCurrentStateInfo(0).IsName(sprung ? "Closed" : "Open"));
+        var health = Health(lab.Varik);
+        HazardLab.Put(PlayerIdentity.VARIK, 30);
+        lab.Seconds(0.5f);
+        Assert.True(back.once);
+        Assert.Equal(sprung ? health : health - 2, Health(lab.Varik));
     }
 
     [Fact]
