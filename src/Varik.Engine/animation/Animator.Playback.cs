@@ -13,6 +13,9 @@ public sealed partial class Animator
     readonly List<PictureBinding> _pictureList = [];
     readonly List<float> _rest = [];
     readonly Dictionary<AnimationClip, BoundClip> _bound = [];
+
+    // Each state's clips as bound, by layer and state, in the order of its motion's clips: what the frame samples.
+    BoundClip[][][] _boundStates = [];
     readonly Dictionary<AnimationEvent, EventCall[]> _eventCalls = [];
     readonly List<AnimationEvent> _pending = [];
     readonly PoseBuffer _pose = new();
@@ -169,6 +172,17 @@ public sealed partial class Animator
         _bound.Clear();
         foreach (var clip in _controller!.Clips)
             _bound[clip] = Bind(clip);
+        var layers = _controller.Layers;
+        _boundStates = new BoundClip[layers.Count][][];
+        for (var i = 0; i < layers.Count; i++)
+        {
+            var states = layers[i].States;
+            _boundStates[i] = new BoundClip[states.Count][];
+            for (var s = 0; s < states.Count; s++)
+                _boundStates[i][s] = states[s].Motion is { } motion
+                    ? [.. motion.Clips.Select(c => _bound[c])]
+                    : [];
+        }
         _restSlots = [.. _rest];
         _usedSlots = new bool[_rest.Count];
         foreach (var bound in _bound.Values)
@@ -313,9 +327,9 @@ public sealed partial class Animator
             }
             var states = layers[i].States;
             var fade = l.InTransition ? l.FadeFraction : 0;
-            Sample(states[l.State], l.Time, 1 - fade, target);
+            Sample(states[l.State], _boundStates[i][l.State], l.Time, 1 - fade, target);
             if (l.InTransition)
-                Sample(states[l.Next], l.NextTime, fade, target);
+                Sample(states[l.Next], _boundStates[i][l.Next], l.NextTime, fade, target);
             if (i > 0)
                 Merge(layers[i].Blending, l.Weight);
         }
@@ -337,7 +351,13 @@ public sealed partial class Animator
             }
     }
 
-    void Sample(AnimatorState state, float normalized, float weight, PoseBuffer into)
+    void Sample(
+        AnimatorState state,
+        BoundClip[] bound,
+        float normalized,
+        float weight,
+        PoseBuffer into
+    )
     {
         var motion = state.Motion;
         if (motion is null || weight <= 0)
@@ -352,7 +372,7 @@ public sealed partial class Animator
             var t = clip.Loop
                 ? (normalized - MathF.Floor(normalized)) * clip.Length
                 : Math.Clamp(normalized, 0, 1) * clip.Length;
-            _bound[clip].Sample(t, weight * w[i], into);
+            bound[i].Sample(t, weight * w[i], into);
         }
     }
 
