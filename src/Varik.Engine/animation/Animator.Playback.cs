@@ -287,14 +287,16 @@ public sealed partial class Animator
             _sampled = false;
         }
         var now = _standing;
+        var layers = _controller!.Layers;
         for (var i = 0; i < _layers.Length; i++)
         {
             var l = _layers[i];
+            var states = layers[i].States;
             var at = i * 6;
             now[at] = l.State;
-            now[at + 1] = l.Time;
+            now[at + 1] = SampledTime(states[l.State], l.Time);
             now[at + 2] = l.Next;
-            now[at + 3] = l.NextTime;
+            now[at + 3] = l.InTransition ? SampledTime(states[l.Next], l.NextTime) : 0;
             now[at + 4] = l.InTransition ? l.FadeFraction : 0;
             now[at + 5] = l.Weight;
         }
@@ -310,6 +312,27 @@ public sealed partial class Animator
             _sampled = true;
         }
         return same;
+    }
+
+    /// <summary>
+    /// The part of a state's normalised time that its sampling reads: a clip that has played out holds its last
+    /// pose however long the state stays, and a loop reads only how far into the pass it is. Two times with the
+    /// same value here sample the same pose.
+    /// </summary>
+    static float SampledTime(AnimatorState state, float normalized)
+    {
+        if (state.Motion is not { } motion)
+            return 0;
+        var loops = 0;
+        var clips = motion.Clips;
+        for (var i = 0; i < clips.Length; i++)
+            if (clips[i].Loop)
+                loops++;
+        if (loops == 0)
+            return Math.Clamp(normalized, 0, 1);
+        if (loops == clips.Length)
+            return normalized - MathF.Floor(normalized);
+        return normalized;
     }
 
     void SamplePose()
