@@ -13,6 +13,9 @@ public sealed partial class Animator
     readonly List<PictureBinding> _pictureList = [];
     readonly List<float> _rest = [];
     readonly Dictionary<AnimationClip, BoundClip> _bound = [];
+
+    // Each state's clips as bound, by layer and state, in the order of its motion's clips: what the frame samples.
+    BoundClip[][][] _boundStates = [];
     readonly Dictionary<AnimationEvent, EventCall[]> _eventCalls = [];
     readonly List<AnimationEvent> _pending = [];
     readonly PoseBuffer _pose = new();
@@ -169,6 +172,17 @@ public sealed partial class Animator
         _bound.Clear();
         foreach (var clip in _controller!.Clips)
             _bound[clip] = Bind(clip);
+        var layers = _controller.Layers;
+        _boundStates = new BoundClip[layers.Count][][];
+        for (var i = 0; i < layers.Count; i++)
+        {
+            var states = layers[i].States;
+            _boundStates[i] = new BoundClip[states.Count][];
+            for (var s = 0; s < states.Count; s++)
+                _boundStates[i][s] = states[s].Motion is { } motion
+                    ? [.. motion.Clips.Select(c => _bound[c])]
+                    : [];
+        }
         _restSlots = [.. _rest];
         _usedSlots = new bool[_rest.Count];
         foreach (var bound in _bound.Values)
@@ -273,14 +287,16 @@ public sealed partial class Animator
             _sampled = false;
         }
         var now = _standing;
+        var layers = _controller!.Layers;
         for (var i = 0; i < _layers.Length; i++)
         {
             var l = _layers[i];
+            var states = layers[i].States;
             var at = i * 6;
             now[at] = l.State;
-            now[at + 1] = l.Time;
+            now[at + 1] = SampledTime(states[l.State], l.Time);
             now[at + 2] = l.Next;
-            now[at + 3] = l.NextTime;
+            now[at + 3] = l.InTransition ? SampledTime(states[l.Next], l.NextTime) : 0;
             now[at + 4] = l.InTransition ? l.FadeFraction : 0;
             now[at + 5] = l.Weight;
         }
@@ -298,6 +314,27 @@ public sealed partial class Animator
         return same;
     }
 
+    /// <summary>
+    /// The part of a state's normalised time that its sampling reads: a clip that has played out holds its last
+    /// pose however long the state stays, and a loop reads only how far into the pass it is. Two times with the
+    /// same value here sample the same pose.
+    /// </summary>
+    static float SampledTime(AnimatorState state, float normalized)
+    {
+        if (state.Motion is not { } motion)
+            return 0;
+        var loops = 0;
+        var clips = motion.Clips;
+        for (var i = 0; i < clips.Length; i++)
+            if (clips[i].Loop)
+                loops++;
+        if (loops == 0)
+            return Math.Clamp(normalized, 0, 1);
+        if (loops == clips.Length)
+            return normalized - MathF.Floor(normalized);
+        return normalized;
+    }
+
     void SamplePose()
     {
         _pose.Clear();
@@ -313,9 +350,9 @@ public sealed partial class Animator
             }
             var states = layers[i].States;
             var fade = l.InTransition ? l.FadeFraction : 0;
-            Sample(states[l.State], l.Time, 1 - fade, target);
+            Sample(states[l.State], _boundStates[i][l.State], l.Time, 1 - fade, target);
             if (l.InTransition)
-                Sample(states[l.Next], l.NextTime, fade, target);
+                Sample(states[l.Next], _boundStates[i][l.Next], l.NextTime, fade, target);
             if (i > 0)
                 Merge(layers[i].Blending, l.Weight);
         }
@@ -337,7 +374,13 @@ public sealed partial class Animator
             }
     }
 
-    void Sample(AnimatorState state, float normalized, float weight, PoseBuffer into)
+    void Sample(
+        AnimatorState state,
+        BoundClip[] bound,
+        float normalized,
+        float weight,
+        PoseBuffer into
+    )
     {
         var motion = state.Motion;
         if (motion is null || weight <= 0)
@@ -352,7 +395,7 @@ public sealed partial class Animator
             var t = clip.Loop
                 ? (normalized - MathF.Floor(normalized)) * clip.Length
                 : Math.Clamp(normalized, 0, 1) * clip.Length;
-            _bound[clip].Sample(t, weight * w[i], into);
+            bound[i].Sample(t, weight * w[i], into);
         }
     }
 

@@ -21,13 +21,19 @@ internal sealed class BoundClip(
     public Channel[] Channels { get; } = channels;
     public Picture[] Pictures { get; } = pictures;
 
+    // Where each channel's curve was read last, so the next frame's read starts from there.
+    readonly int[] _cursors = new int[channels.Length];
+
     /// <summary>Adds this clip's pose at <paramref name="time"/> seconds, by <paramref name="weight"/>, to the buffers.</summary>
     public void Sample(float time, float weight, PoseBuffer pose)
     {
         var relative = Clip.Relative;
-        foreach (var c in Channels)
+        var channels = Channels;
+        var cursors = _cursors;
+        for (var i = 0; i < channels.Length; i++)
         {
-            var value = c.Curve.Evaluate(time);
+            var c = channels[i];
+            var value = c.Curve.Evaluate(time, ref cursors[i]);
             if (relative)
                 value = c.Binding.Combine(c.Index, value);
             var slot = c.Binding.Slot + c.Index;

@@ -40,8 +40,43 @@ public sealed class Curve
         var hi = Array.BinarySearch(_times, time);
         if (hi >= 0)
             return _values[hi];
-        hi = ~hi;
-        var lo = hi - 1;
+        return Between(~hi - 1, time);
+    }
+
+    /// <summary>
+    /// The value at <paramref name="time"/>, as <see cref="Evaluate(float)"/> gives it, looking first between the
+    /// keys <paramref name="cursor"/> left off at and the pair after them: a clip played forward frame by frame
+    /// mostly stays between the same two keys. The cursor is the caller's own, one for each playing of the curve.
+    /// </summary>
+    public float Evaluate(float time, ref int cursor)
+    {
+        var n = _times.Length;
+        if (n == 1 || time <= _times[0])
+            return _values[0];
+        if (time >= _times[n - 1])
+            return _values[n - 1];
+        // Strictly between two keys the pair is the only one the search could find; a time on a key is left to
+        // the search, which picks among keys at the same time as it always has.
+        var lo = cursor;
+        if ((uint)lo < (uint)(n - 1) && _times[lo] < time && time < _times[lo + 1])
+            return Between(lo, time);
+        lo++;
+        if ((uint)lo < (uint)(n - 1) && _times[lo] < time && time < _times[lo + 1])
+        {
+            cursor = lo;
+            return Between(lo, time);
+        }
+        var hi = Array.BinarySearch(_times, time);
+        if (hi >= 0)
+            return _values[hi];
+        cursor = ~hi - 1;
+        return Between(cursor, time);
+    }
+
+    // The curve between key lo and the next, at a time strictly inside their span.
+    float Between(int lo, float time)
+    {
+        var hi = lo + 1;
         if (Mode == CurveMode.Step)
             return _values[lo];
         var span = _times[hi] - _times[lo];

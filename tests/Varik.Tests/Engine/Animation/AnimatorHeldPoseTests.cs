@@ -85,4 +85,70 @@ public class AnimatorHeldPoseTests
         game.Frames(1);
         Assert.Equal(10, arm.Transform.LocalAngle, 3);
     }
+
+    static AnimationFixture Plays() =>
+        new AnimationFixture()
+            .File("Clips/Open.yaml", "length: 1\ncurves: { '': { x: [[0, 0], [1, 10]] } }")
+            .File(
+                "Clips/Sway.yaml",
+                "length: 1\nloop: true\ncurves: { '': { y: [[0, 0], [0.5, 4], [1, 0]] } }"
+            )
+            .File("Clips/Close.yaml", "length: 1\ncurves: { '': { x: [[0, 10], [1, 0]] } }")
+            .File(
+                "Animators/Door.yaml",
+                """
+                parameters: { Shut: trigger, Mix: float }
+                layers:
+                  - default: Open
+                    states:
+                      Open: { clip: Clips/Open }
+                      Sway: { clip: Clips/Sway }
+                      Both: { blend: Mix, clips: [[0, Clips/Open], [1, Clips/Sway]] }
+                      Close: { clip: Clips/Close }
+                    any:
+                      - { to: Close, when: [Shut] }
+                """
+            );
+
+    [Fact]
+    public void A_clip_played_out_holds_its_last_pose_takes_back_a_moved_piece_and_leaves_on_cue()
+    {
+        using var game = Plays();
+        var (door, animator, _) = game.Figure("Animators/Door");
+        game.Frames(40);
+        Assert.Equal(10, door.Transform.LocalPosition.X, 4);
+
+        door.Transform.LocalPosition = new Vector3(99, 0, 0);
+        game.Frames(1);
+        Assert.Equal(10, door.Transform.LocalPosition.X, 4);
+
+        // The cue is taken in the frame it is given, where the closing starts; eight frames on it is half closed.
+        animator.SetTrigger("Shut");
+        game.Frames(9);
+        Assert.Equal(5, door.Transform.LocalPosition.X, 3);
+    }
+
+    [Theory]
+    [InlineData("Sway", 1f)]
+    [InlineData("Both", 1f)]
+    [InlineData("Both", 0.5f)]
+    public void A_loop_past_its_first_pass_moves_on_alone_or_blended_with_a_clip_played_out(
+        string state,
+        float mix
+    )
+    {
+        using var game = Plays();
+        var (figure, animator, _) = game.Figure("Animators/Door");
+        animator.SetFloat("Mix", mix);
+        animator.Play(state);
+        // A quarter into the first pass, then a quarter into the second, past the end of the one-off clip: the
+        // same pose, and from there it goes on moving.
+        game.Frames(4);
+        var quarter = figure.Transform.LocalPosition.Y;
+        Assert.True(quarter > 0.5f);
+        game.Frames(16);
+        Assert.Equal(quarter, figure.Transform.LocalPosition.Y, 4);
+        game.Frames(2);
+        Assert.True(figure.Transform.LocalPosition.Y > quarter + 0.2f);
+    }
 }

@@ -178,6 +178,35 @@ public class ClipPropertyTests
         Assert.Equal(7f, step.Evaluate(1));
     }
 
+    public static TheoryData<CurveMode> Modes =>
+        [CurveMode.Smooth, CurveMode.Linear, CurveMode.Step];
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void A_curve_read_on_from_where_it_was_last_read_gives_what_a_fresh_read_gives(
+        CurveMode mode
+    )
+    {
+        // Uneven keys, two keys at one time (a jump) and a flat run: the reads go forward frame by frame, wrap
+        // round as a loop does, land on keys, jump backward and far ahead, and leave the ends on both sides.
+        var curve = new Curve(
+            [0, 0.1f, 0.35f, 0.35f, 0.5f, 0.9f, 1.2f, 1.25f],
+            [0, 4, -3, 6, 6, 6, -1, 2],
+            mode
+        );
+        var times = new List<float>();
+        for (var pass = 0; pass < 3; pass++)
+        for (var t = 0f; t < 1.25f; t += 1 / 60f)
+            times.Add(t);
+        times.AddRange([0.35f, 0.1f, 0.5f, 0.2f, 1.2f, 0.05f, 1.24f, -1, 3, 0.9f, 0.9f, 0.36f]);
+        var cursor = 0;
+        foreach (var t in times)
+            Assert.Equal(
+                BitConverter.SingleToInt32Bits(curve.Evaluate(t)),
+                BitConverter.SingleToInt32Bits(curve.Evaluate(t, ref cursor))
+            );
+    }
+
     [Theory]
     [InlineData("length: 1\ncurves: { A: { rotation: [[1, 0], [0, 1]] } }", 2)]
     [InlineData("length: 1\nlopp: true", 2)]
