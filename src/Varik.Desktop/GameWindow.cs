@@ -295,7 +295,57 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
         run.System<Textures>().Store ??= this;
     }
 
-    void ITextureStore.ReleaseUnused() => Release(TimeSpan.Zero);
+    void ITextureStore.ReleaseUnused()
+    {
+        Release(TimeSpan.Zero);
+        TurnOverBatches();
+    }
+
+    // A software renderer hands the drawing to its threads in batches, each in a slot of its own, and a finished
+    // batch keeps hold of every texture and picture it read or drew into until its slot is taken again. It takes
+    // the first free slot each time, so the many batches of a scene's first frame (each scenery picture drawn for
+    // the first time, each page sent) fill slots that the few batches of a later frame never reach: the scene left
+    // behind kept its pictures there, well over a hundred megabytes in a large area, until another scene's first
+    // frame went as deep. So as a scene is let go, one long batch is followed by many short ones, which queue
+    // behind it and so take every slot in turn, each slot letting go of what it held as it is taken.
+    const int BatchSlots = 64;
+    const int LongBatchSide = 512;
+    const int LongBatchLayers = 16;
+    SKSurface? _longBatch;
+    SKSurface? _shortBatchA,
+        _shortBatchB;
+    readonly SKPaint _batchPaint = new() { Color = new SKColor(255, 255, 255, 8) };
+
+    void TurnOverBatches()
+    {
+        if (_gr is null)
+            return;
+        var info = new SKImageInfo(
+            LongBatchSide,
+            LongBatchSide,
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
+        _longBatch ??= SKSurface.Create(_gr, false, info);
+        _shortBatchA ??= SKSurface.Create(_gr, false, new SKImageInfo(8, 8));
+        _shortBatchB ??= SKSurface.Create(_gr, false, new SKImageInfo(8, 8));
+        if (_longBatch is null || _shortBatchA is null || _shortBatchB is null)
+            return;
+        // Blended layers over the whole surface: work for the renderer's threads, in one batch, little memory.
+        var canvas = _longBatch.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        for (var i = 0; i < LongBatchLayers; i++)
+            canvas.DrawRect(0, 0, LongBatchSide, LongBatchSide, _batchPaint);
+        _longBatch.Flush(true, false);
+        // Each switch of target ends a batch; none is waited for.
+        for (var i = 0; i < BatchSlots; i++)
+        {
+            var target = i % 2 == 0 ? _shortBatchA : _shortBatchB;
+            target.Canvas.Clear(i % 4 < 2 ? SKColors.Black : SKColors.Transparent);
+            target.Flush(true, false);
+        }
+        _gr.Flush();
+    }
 
     // Lets go of the textures not drawn for the time given, and of the heap they leave free when that is worth it.
     void Release(TimeSpan unusedFor)
@@ -343,6 +393,10 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
     public void Dispose()
     {
         _pads?.Dispose();
+        _longBatch?.Dispose();
+        _shortBatchA?.Dispose();
+        _shortBatchB?.Dispose();
+        _batchPaint.Dispose();
         _surface?.Dispose();
         _target?.Dispose();
         _gr?.Dispose();
