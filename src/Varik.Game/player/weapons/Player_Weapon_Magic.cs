@@ -440,13 +440,14 @@ public class Player_Weapon_Magic : Player_Weapon_Base
             shot.TrackForce *= 1.5f;
             shot.TrackDelay *= 0.5f;
             shot.SPEED *= 1.1f;
-            shot.Damage += 1;
+            shot.damage += 1;
             // An amplified mote burns blue.
             if (made.GetComponentInChildren<SpriteRenderer>() is { } glow)
                 glow.SetColor(SpriteRenderer.ExtraColorProperty, AMPLIFIED_TINT);
         }
-        shot!.Damage += currentDamageBonus;
+        shot!.damage += currentDamageBonus;
         shot.damageType = currentDamageType;
+        shot.source = playerRef.Exists() ? playerRef!.Object : Object;
         return shot;
     }
 

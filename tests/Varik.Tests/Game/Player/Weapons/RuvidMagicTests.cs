@@ -74,8 +74,7 @@ public class RuvidMagicTests
         {
             var o = new SceneObject(Run, "Foe") { Tag = "Enemy", Layer = Layers.Enemies };
             o.Transform.Position2D = new Vector2(x, y);
-            o.AddComponent(new Body { Kind = BodyKind.Kinematic });
-            o.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f) });
+            o.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f), IsTrigger = true });
             return o.AddComponent<StrawFoe>();
         }
     }
@@ -176,7 +175,7 @@ public class RuvidMagicTests
         Assert.Equal(plain.TrackForce * 1.5f, amplified.TrackForce, 4);
         Assert.Equal(plain.TrackDelay * 0.5f, amplified.TrackDelay, 4);
         Assert.Equal(plain.SPEED * 1.1f, amplified.SPEED, 4);
-        Assert.Equal(plain.Damage + 1, amplified.Damage);
+        Assert.Equal(plain.damage + 1, amplified.damage);
         var glow = amplified.Object.GetComponentInChildren<SpriteRenderer>()!;
         Assert.Equal(new Color(0, 0.55f, 1, 1), glow.ExtraColor);
     }
