@@ -86,8 +86,8 @@ public class LongSwordTests
     {
         using var lab = new ShieldLab();
         var hands = new Hands(lab, chargeUnlocked: true);
-        var foe = lab.Foe(2.4f);
-        var far = lab.Foe(12f);
+        var foe = lab.Foe(2.4f, solid: true);
+        var far = lab.Foe(12f, solid: true);
         hands.PressAttack();
         hands.Step();
         // The first press is a plain cut; the held button goes on charging through it.
@@ -116,7 +116,7 @@ public class LongSwordTests
         Assert.True(hands.StepUntil(() => far.hits > 0, 0.6f));
         hands.StepSeconds(0.3f);
         Assert.Equal((1, 10), (far.hits, far.lastAmount));
-        Assert.Empty(lab.Run.Scenes.FindAll<Player_Weapon_LongSwordWave>());
+        Assert.Empty(lab.Run.Scenes.FindAll<Proyectile_ZavoruSlash>());
     }
 
     [Fact]

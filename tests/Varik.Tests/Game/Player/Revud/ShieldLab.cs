@@ -30,11 +30,14 @@ sealed class ShieldLab : IDisposable
     /// <summary>The interact button while he holds the shield's own offer.</summary>
     public void PressInteract() => Zavoru.Action!.DoAction(Zavoru);
 
-    public StrawFoe Foe(float x, float y = 1.2f)
+    /// <summary>A straw creature; a solid one, as real creatures are, is also struck by flying shots.</summary>
+    public StrawFoe Foe(float x, float y = 1.2f, bool solid = false)
     {
         var o = new SceneObject(Run, "Foe") { Tag = "Enemy", Layer = Layers.Enemies };
         o.Transform.Position2D = new Vector2(x, y);
-        o.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f), IsTrigger = true });
+        if (solid)
+            o.AddComponent(new Body { Kind = BodyKind.Kinematic });
+        o.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f), IsTrigger = !solid });
         return o.AddComponent<StrawFoe>();
     }
 

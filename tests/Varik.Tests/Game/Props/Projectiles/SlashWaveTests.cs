@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
 using Varik.Game;
 using Varik.Tests.Game.Props.Hazards;
@@ -12,30 +13,41 @@ public sealed class SlashWaveTests : IDisposable
 
     public void Dispose() => lab.Dispose();
 
-    [Fact]
-    public void Zavorus_slash_wave_thins_to_three_quarters_over_its_flight_and_is_gone_at_its_end()
+    Proyectile_ZavoruSlash Wave(float x, float lifeTime = float.NaN)
     {
         var made = lab.Run.Instantiate(
             lab.Run.Content.Load<Template>("Proyectiles/Proyectile_ZavoruSlash")!,
-            new Vector3(40, 1, 0)
+            new Vector3(x, 1, 0)
         );
-        var wave = made.GetComponent<Player_Weapon_LongSwordWave>()!;
+        var wave = made.GetComponent<Proyectile_ZavoruSlash>()!;
+        if (!float.IsNaN(lifeTime))
+            wave.lifeTime = lifeTime;
         wave.DirectionVector = Vector3.UnitX;
-        var crescent = made.FindChild("Crescent")!.GetComponent<SpriteRenderer>()!;
-        var echo = made.FindChild("Echo")!.GetComponent<SpriteRenderer>()!;
+        return wave;
+    }
+
+    static SpriteRenderer Picture(Proyectile_ZavoruSlash wave, string path) =>
+        wave.Object.FindChild(path)!.GetComponent<SpriteRenderer>()!;
+
+    [Fact]
+    public void Zavorus_slash_wave_thins_to_three_quarters_over_its_flight_and_is_gone_at_its_end()
+    {
+        var wave = Wave(40);
+        var crescent = Picture(wave, "Crescent");
+        var echo = Picture(wave, "Crescent/Echo");
         var crescentAlpha = crescent.Color.Alpha;
         var echoAlpha = echo.Color.Alpha;
 
         lab.Seconds(wave.lifeTime / 2);
         Assert.Equal(crescentAlpha * 0.875f, crescent.Color.Alpha, 0.02f);
         Assert.Equal(echoAlpha * 0.875f, echo.Color.Alpha, 0.02f);
-        Assert.True(made.Transform.Position.X > 40 + wave.speed * wave.lifeTime / 3);
+        Assert.True(wave.Transform.Position.X > 40 + wave.Speed * wave.lifeTime / 3);
 
         lab.Seconds(wave.lifeTime / 2 - 0.05f);
-        Assert.True(made.Exists());
+        Assert.True(wave.Exists());
         Assert.InRange(crescent.Color.Alpha / crescentAlpha, 0.74f, 0.78f);
         lab.Seconds(0.1f);
-        Assert.False(made.Exists());
+        Assert.False(wave.Exists());
     }
 
     [Theory]
@@ -43,58 +55,63 @@ public sealed class SlashWaveTests : IDisposable
     [InlineData(-1f)]
     public void A_wave_given_no_lifetime_flies_on_at_full_strength(float lifeTime)
     {
-        var made = lab.Run.Instantiate(
-            lab.Run.Content.Load<Template>("Proyectiles/Proyectile_ZavoruSlash")!,
-            new Vector3(40, 1, 0)
-        );
-        var wave = made.GetComponent<Player_Weapon_LongSwordWave>()!;
-        wave.lifeTime = lifeTime;
-        wave.DirectionVector = Vector3.UnitX;
-        var crescent = made.FindChild("Crescent")!.GetComponent<SpriteRenderer>()!;
+        var wave = Wave(40, lifeTime);
+        var crescent = Picture(wave, "Crescent");
         var alpha = crescent.Color.Alpha;
 
         lab.Seconds(1.5f);
-        Assert.True(made.Exists());
+        Assert.True(wave.Exists());
         Assert.Equal(alpha, crescent.Color.Alpha, 0.001f);
-        Assert.True(made.Transform.Position.X > 40 + wave.speed);
-    }
-
-    Player_Weapon_LongSwordWave Wave(float x)
-    {
-        var made = lab.Run.Instantiate(
-            lab.Run.Content.Load<Template>("Proyectiles/Proyectile_ZavoruSlash")!,
-            new Vector3(x, 1, 0)
-        );
-        var wave = made.GetComponent<Player_Weapon_LongSwordWave>()!;
-        wave.DirectionVector = Vector3.UnitX;
-        return wave;
+        Assert.True(wave.Transform.Position.X > 40 + wave.Speed);
     }
 
     [Fact]
-    public void A_wall_breaks_the_wave_so_what_stands_behind_it_is_not_cut()
+    public void The_wave_cuts_through_two_creatures_breaks_on_a_wall_and_spares_what_stands_behind_it()
     {
-        var before = lab.Foe(44);
+        var first = lab.Foe(43);
+        var second = lab.Foe(45);
         var behind = lab.Foe(50);
-        before.npcFaction = behind.npcFaction = NPCFaction.PLAGUE;
         lab.Floor(47, 3, 1, 3);
         var wave = Wave(40);
+        var sparks = wave.contactParticles!;
+        var crack = wave.audioSourceContact!;
 
-        lab.Seconds(0.4f);
-        Assert.Equal(1, before.hits);
-        Assert.Equal(0, behind.hits);
-        Assert.True(wave.IsBroken);
-        Assert.Equal(47, wave.Transform.Position.X, 0.05f);
-        lab.Seconds(wave.lifeTime);
-        Assert.Equal(0, behind.hits);
+        Assert.True(lab.Until(() => wave.HasBurst, 0.4f));
+        Assert.Equal((1, 10), (first.hits, first.lastAmount));
+        Assert.Equal((1, 10), (second.hits, second.lastAmount));
+        Assert.Equal(DamageType.Slash, second.lastType);
+        // It stops at the wall's face and leaves its grit and its sound there.
+        Assert.InRange(wave.Transform.Position.X, 46, 47);
+        Assert.True(wave.IsStopped);
+        Assert.False(wave.GetComponent<Shape>()!.Enabled);
+        Assert.Equal(BodyKind.Kinematic, wave.myRigidBody!.Kind);
+        Assert.Equal(Vector2.Zero, wave.myRigidBody.Velocity);
+        Assert.Null(sparks.Transform.Parent);
+        Assert.True(sparks.IsPlaying);
+        Assert.Null(crack.Transform.Parent);
+        Assert.True(crack.IsPlaying);
+        lab.Seconds(0.2f);
+        Assert.Equal(0, Picture(wave, "Crescent").Color.Alpha, 0.01f);
+        lab.Seconds(0.35f);
         Assert.False(wave.Exists());
+        Assert.Equal(0, behind.hits);
+        Assert.Equal((1, 1), (first.hits, second.hits));
+    }
 
-        // Swung with the blade against the wall, it is made inside it and breaks there at once.
-        var close = lab.Foe(49);
-        close.npcFaction = NPCFaction.PLAGUE;
+    [Fact]
+    public void Made_inside_a_wall_the_wave_breaks_where_it_was_made()
+    {
+        lab.Floor(47, 3, 1, 3);
+        var close = lab.Foe(49.5f);
         var stifled = Wave(47.5f);
         lab.Step(2);
-        Assert.True(stifled.IsBroken);
-        Assert.Equal(47.5f, stifled.Transform.Position.X, 0.001f);
+        Assert.True(stifled.HasBurst);
+        // Its trigger meets the wall within the two frames it has flown.
+        Assert.InRange(
+            stifled.Transform.Position.X,
+            47.5f,
+            47.5f + 2 * stifled.Speed * HazardLab.Frame
+        );
         lab.Seconds(0.3f);
         Assert.Equal(0, close.hits);
     }
