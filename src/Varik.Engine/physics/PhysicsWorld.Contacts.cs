@@ -22,6 +22,9 @@ public sealed partial class PhysicsWorld
     readonly List<ContactEvent> _events = [];
     readonly HashSet<long> _ignored = [];
     readonly Dictionary<Contact, (bool Solid, long Step)> _oneWay = [];
+
+    // Shape and platform pairs with a piece passing through, and the last step it did.
+    readonly Dictionary<long, long> _passing = [];
     long _solverStep;
     long _gatherStep;
 
@@ -53,7 +56,11 @@ public sealed partial class PhysicsWorld
         return _ignored.Count == 0 || !_ignored.Contains(KeyOf(a, b));
     }
 
-    /// <summary>One-way platforms: a contact that began from below or the side stays open until it ends.</summary>
+    /// <summary>
+    /// One-way platforms: a contact that began from below or the side stays open until it ends. A shape of several
+    /// pieces (a capsule's box and caps) passes as one: a piece that first meets the platform while another is
+    /// passing through it goes through too, so the box cannot land on a ledge's end the cap beside it slid past.
+    /// </summary>
     void PreSolve(Contact contact, ref Manifold oldManifold)
     {
         if (contact.FixtureA.Tag is not Shape a || contact.FixtureB.Tag is not Shape b)
@@ -82,10 +89,29 @@ public sealed partial class PhysicsWorld
                 up
             );
             solid = Vector2.Dot(n, up) > 0.5f && rising <= 0.1f;
+            if (
+                solid
+                && _passing.TryGetValue(KeyOf(a, b), out var passing)
+                && passing >= _solverStep - 1
+            )
+                solid = false;
         }
         _oneWay[contact] = (solid, _solverStep);
         if (!solid)
+        {
+            _passing[KeyOf(a, b)] = _solverStep;
             contact.Enabled = false;
+        }
+    }
+
+    /// <summary>Forgets the pairs no piece has passed through since the step before.</summary>
+    void ForgetPassed()
+    {
+        if (_passing.Count == 0)
+            return;
+        foreach (var (key, step) in _passing)
+            if (step < _solverStep - 1)
+                _passing.Remove(key);
     }
 
     /// <summary>Reads the solver's touching contacts into our pairs, without calling anyone.</summary>

@@ -541,6 +541,7 @@ public sealed partial class PhysicsWorld : RunSystem
             foreach (var link in _hot)
                 CarryRiders(link);
             _solverStep++;
+            ForgetPassed();
             _world.Step(Clock.StepLength);
             foreach (var link in _hot)
                 FinishStep(link);

@@ -56,6 +56,13 @@ internal sealed class ShapeOutline
 
     Vector2 Map(Vector2 p) => Vector2.Transform(p, _m);
 
+    /// <summary>The skin the solver puts round every polygon, in the shape's own units along <paramref name="direction"/>.</summary>
+    public float PolygonSkin(Vector2 direction)
+    {
+        var stretch = Vector2.TransformNormal(Vector2.Normalize(direction), _m).Length();
+        return stretch > 0 ? Settings.PolygonRadius / stretch : 0;
+    }
+
     public void Circle(Vector2 center, float radius)
     {
         var r = radius * _scale;

@@ -58,7 +58,11 @@ public class CapsuleShape : Shape
         set => Set(ref _horizontal, value);
     }
 
-    // The solver has no capsule: a box between two round caps makes one.
+    // The solver has no capsule: a box between two round caps makes one. The solver wraps every polygon in a
+    // thin skin, so the caps are grown by that skin and drawn that much nearer the middle, to keep the capsule's
+    // height and its width against a wall, and the box stays a skin inside them: it ends at the caps' centres and
+    // its sides, skin and all, lie within the caps' equators. Nothing of it stands out below a cap, where a foot
+    // sliding off a ledge's end would come to rest on the box's flat underside.
     internal override void Outline(ShapeOutline into)
     {
         var across = _horizontal ? _size.Y : _size.X;
@@ -67,17 +71,20 @@ public class CapsuleShape : Shape
         var axis = _horizontal ? Vector2.UnitX : Vector2.UnitY;
         var side = _horizontal ? Vector2.UnitY : Vector2.UnitX;
         var straight = MathF.Max(0, along - across) / 2;
+        var middle = straight - MathF.Min(into.PolygonSkin(axis), straight);
+        var cap = radius + (straight - middle);
+        var half = radius - MathF.Min(into.PolygonSkin(side), radius / 2);
         var o = Offset;
-        if (straight > 0)
+        if (middle > 0)
             into.Polygon([
-                o - axis * straight - side * radius,
-                o - axis * straight + side * radius,
-                o + axis * straight + side * radius,
-                o + axis * straight - side * radius,
+                o - axis * middle - side * half,
+                o - axis * middle + side * half,
+                o + axis * middle + side * half,
+                o + axis * middle - side * half,
             ]);
-        into.Circle(o + axis * straight, radius);
-        if (straight > 0)
-            into.Circle(o - axis * straight, radius);
+        into.Circle(o + axis * middle, cap);
+        if (middle > 0)
+            into.Circle(o - axis * middle, cap);
     }
 }
 

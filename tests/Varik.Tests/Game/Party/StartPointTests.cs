@@ -43,8 +43,8 @@ public sealed class StartPointTests
     [Theory]
     // On the flat by the save stone it stays where it was set down.
     [InlineData(9f, 1.2f, true)]
-    // Half over the step's edge it drops off it to the road below in the next frames.
-    [InlineData(20f, 3f, false)]
+    // Past the step's edge (which is at x = 20) it drops off it in the next frames and catches the edge.
+    [InlineData(19.8f, 3f, false)]
     public void The_party_is_set_down_at_the_point_and_the_game_says_so(
         float x,
         float y,
