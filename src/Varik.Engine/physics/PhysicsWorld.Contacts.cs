@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
     readonly HashSet<long> _ignored = [];
     readonly Dictionary<Contact, (bool Solid, long Step)> _oneWay = [];
 
-    // Shape and platform pairs with a piece passing through, and the last step it did.
+    // Capsule and platform pairs with a cap passing through, and the last step one did.
     readonly Dictionary<long, long> _passing = [];
     long _solverStep;
     long _gatherStep;
@@ -57,9 +57,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// One-way platforms: a contact that began from below or the side stays open until it ends. A shape of several
-    /// pieces (a capsule's box and caps) passes as one: a piece that first meets the platform while another is
-    /// passing through it goes through too, so the box cannot land on a ledge's end the cap beside it slid past.
+    /// One-way platforms: a contact that began from below or the side stays open until it ends. Each piece of a
+    /// shape decides for itself (a cap that comes down on a slab the rest of the body is still rising through
+    /// stands on it), but a capsule's box lies within its caps: what it first meets from above while a cap is
+    /// passing through the same platform lies inside that cap, and the box passes too, so that it cannot land on a
+    /// ledge's end the cap slid past.
     /// </summary>
     void PreSolve(Contact contact, ref Manifold oldManifold)
     {
@@ -91,6 +93,7 @@ public sealed partial class PhysicsWorld
             solid = Vector2.Dot(n, up) > 0.5f && rising <= 0.1f;
             if (
                 solid
+                && IsCapsulePiece(platformIsA ? contact.FixtureB : contact.FixtureA, box: true)
                 && _passing.TryGetValue(KeyOf(a, b), out var passing)
                 && passing >= _solverStep - 1
             )
@@ -99,10 +102,19 @@ public sealed partial class PhysicsWorld
         _oneWay[contact] = (solid, _solverStep);
         if (!solid)
         {
-            _passing[KeyOf(a, b)] = _solverStep;
+            if (IsCapsulePiece(a.OneWay ? contact.FixtureB : contact.FixtureA, box: false))
+                _passing[KeyOf(a, b)] = _solverStep;
             contact.Enabled = false;
         }
     }
+
+    static bool IsCapsulePiece(Fixture piece, bool box) =>
+        piece.Tag is CapsuleShape
+        && (
+            box
+                ? piece.Shape is nkast.Aether.Physics2D.Collision.Shapes.PolygonShape
+                : piece.Shape is nkast.Aether.Physics2D.Collision.Shapes.CircleShape
+        );
 
     /// <summary>Forgets the pairs no piece has passed through since the step before.</summary>
     void ForgetPassed()
