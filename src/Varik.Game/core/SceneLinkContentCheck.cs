@@ -1,13 +1,15 @@
+using System.Xml;
+using System.Xml.Linq;
 using Varik.Engine;
 
 namespace Varik.Game;
 
 /// <summary>
 /// The content check's look at what leads from one scene into another: every scene named by an exit, a door, the
-/// film booth, a video's or a splash screen's next scene, the reset screen, an overworld page or an area map's
-/// group must be there; and every spawn point that an exit, the film booth or the lab's ride track sets the party
-/// down at must be listed by the target area's level settings. Otherwise the fault shows only when a player walks
-/// through: the exit does nothing, or the party arrives nowhere.
+/// film booth, a video's or a splash screen's next scene, the reset screen, an overworld page, an area map's
+/// group or a start save must be there; and every spawn point that an exit, the film booth, the lab's ride track or
+/// a start save sets the party down at must be listed by the target area's level settings. Otherwise the fault
+/// shows only when a player walks through: the exit does nothing, or the party arrives nowhere.
 /// </summary>
 /// <remarks>
 /// Names are read as written, wherever they stand (scenes and templates alike); spawn points from the scenes as
@@ -83,6 +85,7 @@ public sealed class SceneLinkContentCheck : ISceneContentCheck, IContentCheck
     readonly List<Arrival> arrivals = [];
     readonly List<(string What, ContentNode? Where)> nowhere = [];
     readonly Dictionary<string, int> spawnCounts = new(StringComparer.Ordinal);
+    readonly List<(string File, int Line, GameScene Target, int Index)> starts = [];
 
     public void Scene(
         ContentCheckContext context,
@@ -139,25 +142,80 @@ public sealed class SceneLinkContentCheck : ISceneContentCheck, IContentCheck
             .ToHashSet(StringComparer.Ordinal);
         foreach (var (_, document) in context.Documents)
             ContentChecking.EachMap(document, map => CheckNames(context, map, scenes));
+        foreach (var path in StartSaves)
+            CheckStartSave(context, path, scenes);
         foreach (var (what, where) in nowhere)
             Report(context, where, $"The {what} names no scene to lead into.");
         foreach (var arrival in arrivals)
-        {
-            var target = arrival.Target.ToString();
-            // A scene with no level settings sets nobody down at a spawn point; the flow check reports an area without.
-            if (!spawnCounts.TryGetValue(target, out var count))
-                continue;
-            if (arrival.Index < 0 || arrival.Index >= count)
-                Report(
-                    context,
-                    arrival.Where,
-                    $"The {arrival.What} sets the party down at spawn point {arrival.Index} of {target}, "
-                        + $"whose LevelSettings lists {count} spawn point{(count == 1 ? "" : "s")}."
-                );
-        }
+            if (Beyond(arrival.Target, arrival.Index) is { } listed)
+                Report(context, arrival.Where, $"The {arrival.What} {listed}");
+        foreach (var (file, line, target, index) in starts)
+            if (Beyond(target, index) is { } listed)
+                context.Error(file, line, $"The start save {listed}");
         arrivals.Clear();
+        starts.Clear();
         nowhere.Clear();
         spawnCounts.Clear();
+    }
+
+    /// <summary>The saves a new game starts from: the story's and the lab's.</summary>
+    static readonly string[] StartSaves =
+    [
+        GameDataManager.NEW_GAME_TEMPLATE,
+        GameDataManager.DEBUG_TEMPLATE,
+    ];
+
+    // A start save names the scene play begins in, where each sibling stands (at a spawn point, when it stands
+    // at a fixed one) and the places the party knows; the game reads every name in any case.
+    void CheckStartSave(ContentCheckContext context, string path, HashSet<string> scenes)
+    {
+        TextAsset.Register(context.Content);
+        if (context.Content.Load<TextAsset>(path) is not { } save)
+            return;
+        var file = path + ".txt";
+        XDocument document;
+        try
+        {
+            document = XDocument.Parse(save.Text, LoadOptions.SetLineInfo);
+        }
+        catch (XmlException e)
+        {
+            context.Error(file, e.LineNumber, $"The start save does not read: {e.Message}");
+            return;
+        }
+        foreach (var element in document.Descendants())
+        {
+            if (element.Attribute("SceneName")?.Value is not { } name)
+                continue;
+            var line = ((IXmlLineInfo)element).LineNumber;
+            if (!NamesAScene(name, Reading.AreaAnyCase, scenes))
+            {
+                context.Error(
+                    file,
+                    line,
+                    $"The start save names the scene '{name}', and there is no such scene"
+                        + $"{ContentBinder.Suggest(name, scenes)}."
+                );
+                continue;
+            }
+            if (
+                element.Attribute("SpawnType")?.Value == nameof(PlayerSpawnType.FIXED)
+                && int.TryParse(element.Attribute("Index")?.Value, out var index)
+                && GameDataManager.TryParseScene(name, ignoreCase: true, out var scene)
+            )
+                starts.Add((file, line, scene, index));
+        }
+    }
+
+    // The rest of the sentence when the spawn point is not in the target's list; none when it is. A scene with no
+    // level settings sets nobody down at a spawn point (the flow check reports a play area without).
+    string? Beyond(GameScene target, int index)
+    {
+        var name = target.ToString();
+        if (!spawnCounts.TryGetValue(name, out var count) || (index >= 0 && index < count))
+            return null;
+        return $"sets the party down at spawn point {index} of {name}, "
+            + $"whose LevelSettings lists {count} spawn point{(count == 1 ? "" : "s")}.";
     }
 
     static void CheckNames(ContentCheckContext context, ContentMap map, HashSet<string> scenes)

@@ -66,6 +66,19 @@ public class SceneLinkContentCheckTests
                 """
             );
 
+            // The save a new game starts from: where play begins, where each sibling stands, what the party knows.
+            Write(
+                "TextAssets/Templete_NewGame.txt",
+                """
+                <Game>
+                  <ActiveScene SceneName="gamearea_camp" Identity="VARIK" />
+                  <State SceneName="GameArea_Swamp" IsActive="True" SpawnType="FIXED" Index="2" />
+                  <State SceneName="GameArea_Swamp" IsActive="False" SpawnType="FIXED" Index="1" />
+                  <Location SceneName="GameArea_Swampy" Discovered="True" />
+                </Game>
+                """
+            );
+
             var findings = ContentCheck
                 .Run(root, [new SceneLinkContentCheck()], code: [])
                 .Where(f =>
@@ -74,6 +87,7 @@ public class SceneLinkContentCheckTests
                     && (
                         f.Message.Contains(" leads into ")
                         || f.Message.Contains("names no scene")
+                        || f.Message.Contains("names the scene")
                         || f.Message.Contains("sets the party down")
                     )
                 )
@@ -91,6 +105,8 @@ public class SceneLinkContentCheckTests
                     $"{camp}:11: The ride's end sets the party down at spawn point 2 of DebugLand, whose LevelSettings lists 2 spawn points.",
                     $"{camp}:13: The reset screen leads into 'Splash_Nope', and there is no such scene.",
                     "Templates/GUI/Book.yaml:4: The overworld page leads into 'GameArea_Nowhere', and there is no such scene.",
+                    "TextAssets/Templete_NewGame.txt:3: The start save sets the party down at spawn point 2 of GameArea_Swamp, whose LevelSettings lists 2 spawn points.",
+                    "TextAssets/Templete_NewGame.txt:5: The start save names the scene 'GameArea_Swampy', and there is no such scene (did you mean 'GameArea_Swamp'?).",
                 ],
                 findings
             );
