@@ -297,8 +297,10 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
 
     void ITextureStore.ReleaseUnused()
     {
-        Release(TimeSpan.Zero);
+        var freed = Release(TimeSpan.Zero);
         TurnOverBatches();
+        _freedSinceTurnover = 0;
+        TrimIfWorth(freed);
     }
 
     // A software renderer hands the drawing to its threads in batches, each in a slot of its own, and a finished
@@ -347,11 +349,11 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
         _gr.Flush();
     }
 
-    // Lets go of the textures not drawn for the time given, and of the heap they leave free when that is worth it.
-    void Release(TimeSpan unusedFor)
+    // Lets go of the textures not drawn for the time given; the bytes they took.
+    long Release(TimeSpan unusedFor)
     {
         if (_gr is null)
-            return;
+            return 0;
         _sinceRelease.Restart();
         _gr.Flush();
         _gr.GetResourceCacheUsage(out _, out var before);
@@ -360,9 +362,32 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
         // at their own size only: they go too.
         _gr.PurgeUnlockedResources(true);
         _gr.GetResourceCacheUsage(out _, out var after);
-        // Where the graphics memory is the process's own (a software renderer), it goes back to the system too.
-        if (before - after >= TrimAfterBytes)
+        return Math.Max(0, before - after);
+    }
+
+    // Where the graphics memory is the process's own (a software renderer), what the textures let go of goes back
+    // to the system too, once the batches holding them have turned over and when it is worth walking the heap.
+    static void TrimIfWorth(long freed)
+    {
+        if (freed >= TrimAfterBytes)
             NativeMemory.Trim();
+    }
+
+    // Textures let go in play stay held by the finished batches that drew them. The batches turn over once what
+    // was let go since the last turnover is worth giving back, not at every release: scratch surfaces go nearly
+    // every second as the camera moves, and a turnover keeps the renderer's threads and this one busy for a while.
+    long _freedSinceTurnover;
+
+    // The release in play, once a second.
+    void ReleaseInPlay()
+    {
+        _freedSinceTurnover += Release(ReleaseUnusedAfter);
+        if (_freedSinceTurnover < TrimAfterBytes)
+            return;
+        var freed = _freedSinceTurnover;
+        TurnOverBatches();
+        _freedSinceTurnover = 0;
+        TrimIfWorth(freed);
     }
 
     /// <summary>Sends what was drawn to the screen.</summary>
@@ -372,7 +397,7 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
         _gr!.Flush();
         SDL_GL_SwapWindow(_window);
         if (_sinceRelease.Elapsed >= ReleaseEvery)
-            Release(ReleaseUnusedAfter);
+            ReleaseInPlay();
         else
             DropLeftovers();
     }
