@@ -360,16 +360,24 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
         );
         // Reading one pixel decodes the whole page into the cache, where the card's upload finds it.
         uint pixel;
-        var ok = page.ReadPixels(
-            new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul),
-            (IntPtr)(&pixel),
-            4,
-            0,
-            0,
-            SKImageCachingHint.Allow
-        );
-        if (!ok)
-            LetGoOfDecoded(page);
+        var ok = false;
+        try
+        {
+            ok = page.ReadPixels(
+                new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul),
+                (IntPtr)(&pixel),
+                4,
+                0,
+                0,
+                SKImageCachingHint.Allow
+            );
+        }
+        finally
+        {
+            // A page that will not be sent gives its room back at once.
+            if (!ok)
+                LetGoOfDecoded(page);
+        }
         return ok;
     }
 
