@@ -183,12 +183,20 @@ public sealed class PagesAhead
     /// <summary>Forgets every page, as a scene goes: what the next scene shows is named afresh.</summary>
     public void Clear()
     {
-        // A decode under way finishes on its worker; its copy is let go as it is taken.
-        if (_decoding is { } d)
+        // A decode under way is not waited for, which would lengthen the load: its copy is let go as it finishes.
+        if (_decoding is { Decode: { } decode } d)
         {
-            d.Decode?.Wait();
-            Finish(d);
+            var page = d.Sprite.Page;
+            decode.ContinueWith(
+                t =>
+                {
+                    if (t.Status == TaskStatus.RanToCompletion && t.Result)
+                        _store.Forget(page);
+                },
+                TaskScheduler.Default
+            );
         }
+        _decoding = null;
         foreach (var (page, e) in _pages)
             if (e.State == State.Decoded)
                 _store.Forget(page);

@@ -207,8 +207,13 @@ public class PagesAheadTests
         run.Scenes.AddSource(new EmptyRoom());
         Assert.True(run.Scenes.Load("Room"));
         Assert.Equal(0, ahead.Followed);
-        // The decode under way when the scene went is let go, never sent.
+        // The decode under way when the scene went is let go as it finishes, never sent.
+        for (var i = 0; i < 100 && card.Of(page.Page).Count < 2; i++)
+            Thread.Sleep(10);
         Assert.Equal(["decode", "forget"], card.Of(page.Page).Select(h => h.What));
+        for (var i = 0; i < 10; i++)
+            run.Step(1 / 60f);
+        Assert.Equal(2, card.Of(page.Page).Count);
     }
 
     sealed class EmptyRoom : ISceneSource
