@@ -12,7 +12,7 @@ namespace Varik.Desktop;
 /// The game's window: an OpenGL surface that Skia draws into, resized with the window and sharp on dense
 /// screens, and the source of every key, click, touch, controller and focus change the run hears.
 /// </summary>
-sealed unsafe class GameWindow : IDisposable, ITextureStore
+sealed unsafe class GameWindow : IDisposable, IPageStore
 {
     public const string NoDisplay =
         "Varik needs a display with OpenGL 3.3 (or GLES 3) to draw its window: ";
@@ -349,6 +349,76 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
         _gr.Flush();
     }
 
+    // A page decoded ahead waits in the decoded pictures' cache until it is sent: the cache is let grow by that page
+    // while it waits, and is brought back to its size, which lets go of the page, once it is on the card.
+    long _decodedAhead;
+
+    bool IPageStore.Decode(SKImage page)
+    {
+        var bytes = (long)page.Width * page.Height * 4;
+        Interlocked.Add(ref _decodedAhead, bytes);
+        SKGraphics.SetResourceCacheTotalByteLimit(
+            DecodedPagesKept + Interlocked.Read(ref _decodedAhead)
+        );
+        // Reading one pixel decodes the whole page into the cache, where the card's upload finds it.
+        uint pixel;
+        var ok = false;
+        try
+        {
+            ok = page.ReadPixels(
+                new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul),
+                (IntPtr)(&pixel),
+                4,
+                0,
+                0,
+                SKImageCachingHint.Allow
+            );
+        }
+        finally
+        {
+            // A page that will not be sent gives its room back at once.
+            if (!ok)
+                LetGoOfDecoded(page);
+        }
+        return ok;
+    }
+
+    void IPageStore.Upload(SKImage page)
+    {
+        Draw(page);
+        // The upload holds the decoded pixels until the card has them; the cache's copy can go now.
+        LetGoOfDecoded(page);
+    }
+
+    void IPageStore.Forget(SKImage page) => LetGoOfDecoded(page);
+
+    void IPageStore.Touch(SKImage page) => Draw(page);
+
+    void LetGoOfDecoded(SKImage page)
+    {
+        var left = Interlocked.Add(ref _decodedAhead, -(long)page.Width * page.Height * 4);
+        SKGraphics.SetResourceCacheTotalByteLimit(DecodedPagesKept + Math.Max(0, left));
+    }
+
+    SKSurface? _pageTarget;
+
+    // A pixel of the page drawn as the world draws its pictures (with mipmaps on the card), so that the texture made
+    // is the one the frames will use.
+    static readonly SKSamplingOptions PageSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    void Draw(SKImage page)
+    {
+        if (_gr is null)
+            return;
+        _pageTarget ??= SKSurface.Create(_gr, false, new SKImageInfo(1, 1));
+        _pageTarget?.Canvas.DrawImage(
+            page,
+            SKRect.Create(0, 0, 1, 1),
+            SKRect.Create(0, 0, 1, 1),
+            PageSampling
+        );
+    }
+
     // Lets go of the textures not drawn for the time given; the bytes they took.
     long Release(TimeSpan unusedFor)
     {
@@ -418,6 +488,7 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
     public void Dispose()
     {
         _pads?.Dispose();
+        _pageTarget?.Dispose();
         _longBatch?.Dispose();
         _shortBatchA?.Dispose();
         _shortBatchB?.Dispose();
