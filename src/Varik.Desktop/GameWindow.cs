@@ -297,7 +297,8 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
 
     void ITextureStore.ReleaseUnused()
     {
-        var freed = Release(TimeSpan.Zero);
+        // The turnover gives back what play let go since the last one as well.
+        var freed = Release(TimeSpan.Zero) + _freedSinceTurnover;
         TurnOverBatches();
         _freedSinceTurnover = 0;
         TrimIfWorth(freed);

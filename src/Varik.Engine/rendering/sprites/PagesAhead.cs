@@ -89,9 +89,17 @@ public sealed class PagesAhead
     {
         foreach (var s in inView)
         {
+            // The frame about to be drawn decodes and sends it itself, so a page seen before its turn came is
+            // not decoded ahead, and a copy decoded or being decoded is let go instead of sent.
             if (!_pages.TryGetValue(s.Page, out var e))
-                // The frame about to be drawn decodes and sends it itself.
                 _pages[s.Page] = e = new Entry(s) { State = State.OnCard, Touched = now };
+            else if (e.State != State.OnCard)
+            {
+                if (e.State == State.Decoded)
+                    _store.Forget(s.Page);
+                e.State = State.OnCard;
+                e.Touched = now;
+            }
             e.Named = now;
         }
         foreach (var s in inMargin)
@@ -174,7 +182,7 @@ public sealed class PagesAhead
             return;
         }
         Decoded++;
-        if (_pages.TryGetValue(page, out var still) && still == e)
+        if (_pages.TryGetValue(page, out var still) && still == e && e.State == State.Decoding)
             e.State = State.Decoded;
         else
             _store.Forget(page);

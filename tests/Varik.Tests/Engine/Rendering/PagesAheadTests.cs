@@ -162,6 +162,34 @@ public class PagesAheadTests
     }
 
     [Fact]
+    public void A_page_that_comes_into_view_before_its_turn_is_left_to_the_frame_and_its_copy_let_go()
+    {
+        var (run, card, camera) = Scene();
+        using var _ = run;
+        // Two pages in the margin; the first decode is held back while the camera jumps onto both.
+        var a = TestSprites.Solid(SKColors.Red);
+        var b = TestSprites.Solid(SKColors.Blue);
+        TestSprites.Put(run, a, new Vector3(25, 0, 0));
+        TestSprites.Put(run, b, new Vector3(26, 1, 0));
+        card.Open.Reset();
+        for (var i = 0; i < 6; i++)
+            run.Step(1 / 60f);
+        camera.Transform.Position = new Vector3(25, 0, camera.Transform.Position.Z);
+        for (var i = 0; i < 6; i++)
+            run.Step(1 / 60f);
+        card.Open.Set();
+        for (var i = 0; i < 20; i++)
+            Frame(run, card);
+
+        var ahead = run.System<Textures>().Ahead!;
+        var histories = new[] { card.Of(a.Page), card.Of(b.Page) };
+        // The one under way when it came into view is let go, not sent; the other is never decoded ahead.
+        Assert.Single(histories, h => h.Select(e => e.What).SequenceEqual(["decode", "forget"]));
+        Assert.Single(histories, h => h.Count == 0);
+        Assert.True(ahead.IsOnCard(a.Page) && ahead.IsOnCard(b.Page));
+    }
+
+    [Fact]
     public void A_page_that_cannot_be_decoded_is_reported_once_and_still_drawn_when_it_shows()
     {
         var (run, card, camera) = Scene();
