@@ -244,6 +244,31 @@ public class PagesAheadTests
         Assert.Equal(2, card.Of(page.Page).Count);
     }
 
+    [Fact]
+    public void A_page_that_could_not_be_decoded_is_tried_again_in_the_next_scene()
+    {
+        var (run, card, _) = Scene();
+        using var _ = run;
+        var banner = TestSprites.Solid(SKColors.Red, 40);
+        card.Fails[banner.Page] = true;
+        TestSprites.Put(run, banner, new Vector3(26, 0, 0));
+        run.Log.Sink = _ => { };
+        for (var i = 0; i < 20; i++)
+            Frame(run, card);
+        Assert.Equal(["decode"], card.Of(banner.Page).Select(h => h.What));
+
+        // Its file mended, the next scene that shows it near the view has it decoded and sent ahead.
+        card.Fails.Clear();
+        run.Scenes.AddSource(new EmptyRoom());
+        Assert.True(run.Scenes.Load("Room"));
+        TestSprites.Camera(run);
+        TestSprites.Put(run, banner, new Vector3(26, 0, 0));
+        for (var i = 0; i < 20; i++)
+            Frame(run, card);
+        Assert.Equal(["decode", "decode", "upload"], card.Of(banner.Page).Select(h => h.What));
+        Assert.True(run.System<Textures>().Ahead!.IsOnCard(banner.Page));
+    }
+
     sealed class EmptyRoom : ISceneSource
     {
         public bool Has(string sceneName) => sceneName == "Room";
