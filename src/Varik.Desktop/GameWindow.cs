@@ -352,15 +352,16 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
 
     // A page decoded ahead waits in the decoded pictures' cache until it is sent: the cache is let grow by that page
     // while it waits, and is brought back to its size, which lets go of the page, once it is on the card.
-    long _decodedAhead;
+    readonly DecodedRoom _decodedAhead = new(
+        DecodedPagesKept,
+        limit => SKGraphics.SetResourceCacheTotalByteLimit(limit)
+    );
+
+    static long DecodedBytes(SKImage page) => (long)page.Width * page.Height * 4;
 
     bool IPageStore.Decode(SKImage page)
     {
-        var bytes = (long)page.Width * page.Height * 4;
-        Interlocked.Add(ref _decodedAhead, bytes);
-        SKGraphics.SetResourceCacheTotalByteLimit(
-            DecodedPagesKept + Interlocked.Read(ref _decodedAhead)
-        );
+        _decodedAhead.Grow(DecodedBytes(page));
         // Reading one pixel decodes the whole page into the cache, where the card's upload finds it.
         uint pixel;
         var ok = false;
@@ -395,11 +396,7 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
 
     void IPageStore.Touch(SKImage page) => Draw(page);
 
-    void LetGoOfDecoded(SKImage page)
-    {
-        var left = Interlocked.Add(ref _decodedAhead, -(long)page.Width * page.Height * 4);
-        SKGraphics.SetResourceCacheTotalByteLimit(DecodedPagesKept + Math.Max(0, left));
-    }
+    void LetGoOfDecoded(SKImage page) => _decodedAhead.Shrink(DecodedBytes(page));
 
     SKSurface? _pageTarget;
 
