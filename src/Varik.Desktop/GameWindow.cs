@@ -400,21 +400,14 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
 
     SKSurface? _pageTarget;
 
-    // A pixel of the page drawn as the world draws its pictures (with mipmaps on the card), so that the texture made
-    // is the one the frames will use.
-    static readonly SKSamplingOptions PageSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
-
+    // The page drawn into a pixel so that the texture made is the mipmapped one the frames will use.
     void Draw(SKImage page)
     {
         if (_gr is null)
             return;
         _pageTarget ??= SKSurface.Create(_gr, false, new SKImageInfo(1, 1));
-        _pageTarget?.Canvas.DrawImage(
-            page,
-            SKRect.Create(0, 0, 1, 1),
-            SKRect.Create(0, 0, 1, 1),
-            PageSampling
-        );
+        if (_pageTarget is not null)
+            PageDraw.Into(_pageTarget.Canvas, page);
     }
 
     // Lets go of the textures not drawn for the time given; the bytes they took.
