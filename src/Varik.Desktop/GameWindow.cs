@@ -387,27 +387,27 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
 
     void IPageStore.Upload(SKImage page)
     {
-        Draw(page);
+        Draw(page, PageDraw.Send);
         // The upload holds the decoded pixels until the card has them; the cache's copy can go now.
         LetGoOfDecoded(page);
     }
 
     void IPageStore.Forget(SKImage page) => LetGoOfDecoded(page);
 
-    void IPageStore.Touch(SKImage page) => Draw(page);
+    void IPageStore.Touch(SKImage page) => Draw(page, PageDraw.Keep);
 
     void LetGoOfDecoded(SKImage page) => _decodedAhead.Shrink(DecodedBytes(page));
 
     SKSurface? _pageTarget;
 
-    // The page drawn into a pixel so that the texture made is the mipmapped one the frames will use.
-    void Draw(SKImage page)
+    // The page drawn into a pixel of a target of the card's own.
+    void Draw(SKImage page, Action<SKCanvas, SKImage> draw)
     {
         if (_gr is null)
             return;
         _pageTarget ??= SKSurface.Create(_gr, false, new SKImageInfo(1, 1));
         if (_pageTarget is not null)
-            PageDraw.Into(_pageTarget.Canvas, page);
+            draw(_pageTarget.Canvas, page);
     }
 
     // Lets go of the textures not drawn for the time given; the bytes they took.

@@ -274,7 +274,7 @@ public class PagesAheadTests
     // that reads the mipmaps is one that makes them. The page is white but for two black specks, one at its corner
     // and one at its middle, so that only its smallest mipmap reads as white in the pixel drawn.
     [Fact]
-    public void A_page_is_drawn_to_the_card_reading_its_mipmaps()
+    public void A_page_is_sent_to_the_card_drawn_so_that_it_reads_its_mipmaps()
     {
         using var bitmap = new SKBitmap(256, 256, SKColorType.Rgba8888, SKAlphaType.Premul);
         bitmap.Erase(SKColors.White);
@@ -287,7 +287,7 @@ public class PagesAheadTests
         using var target = SKSurface.Create(new SKImageInfo(1, 1, SKColorType.Rgba8888));
         target.Canvas.Clear(SKColors.Transparent);
 
-        PageDraw.Into(target.Canvas, page);
+        PageDraw.Send(target.Canvas, page);
 
         using var pixel = new SKBitmap(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul);
         Assert.True(target.ReadPixels(pixel.Info, pixel.GetPixels(), pixel.RowBytes, 0, 0));
