@@ -407,10 +407,9 @@ public sealed partial class GameDataManager : Component
     /// <summary>Logs a loading error; the replay goes on with the next part.</summary>
     public static void HandleException(Exception e) => Run.Current.Log.Error(LOADING_ERROR + e);
 
-    /// <summary>The slot's play time in whole seconds as hours:minutes:seconds, days in front from one day on.</summary>
     /// <summary>
-    /// The slot's play time in whole seconds, as the save screen shows it; "--:--:--" for one longer than a time span
-    /// reaches, which only an edited save holds.
+    /// The slot's play time in whole seconds as hours:minutes:seconds, days in front from one day on; "--:--:--" for
+    /// one longer than a time span reaches, which only an edited save holds.
     /// </summary>
     public static string GetFormattedPlayTime()
     {
