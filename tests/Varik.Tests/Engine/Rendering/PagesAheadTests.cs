@@ -244,6 +244,56 @@ public class PagesAheadTests
         Assert.Equal(2, card.Of(page.Page).Count);
     }
 
+    [Fact]
+    public void A_page_that_could_not_be_decoded_is_tried_again_in_the_next_scene()
+    {
+        var (run, card, _) = Scene();
+        using var _ = run;
+        var banner = TestSprites.Solid(SKColors.Red, 40);
+        card.Fails[banner.Page] = true;
+        TestSprites.Put(run, banner, new Vector3(26, 0, 0));
+        run.Log.Sink = _ => { };
+        for (var i = 0; i < 20; i++)
+            Frame(run, card);
+        Assert.Equal(["decode"], card.Of(banner.Page).Select(h => h.What));
+
+        // Its file mended, the next scene that shows it near the view has it decoded and sent ahead.
+        card.Fails.Clear();
+        run.Scenes.AddSource(new EmptyRoom());
+        Assert.True(run.Scenes.Load("Room"));
+        TestSprites.Camera(run);
+        TestSprites.Put(run, banner, new Vector3(26, 0, 0));
+        for (var i = 0; i < 20; i++)
+            Frame(run, card);
+        Assert.Equal(["decode", "decode", "upload"], card.Of(banner.Page).Select(h => h.What));
+        Assert.True(run.System<Textures>().Ahead!.IsOnCard(banner.Page));
+    }
+
+    // The frames draw pictures shrunk with the page's mipmaps, so the texture sent ahead must be built with them: a
+    // texture sent without would be made again, mipmapped, by the first frame that shows the page shrunk. A draw
+    // that reads the mipmaps is one that makes them. The page is white but for two black specks, one at its corner
+    // and one at its middle, so that only its smallest mipmap reads as white in the pixel drawn.
+    [Fact]
+    public void A_page_is_sent_to_the_card_drawn_so_that_it_reads_its_mipmaps()
+    {
+        using var bitmap = new SKBitmap(256, 256, SKColorType.Rgba8888, SKAlphaType.Premul);
+        bitmap.Erase(SKColors.White);
+        foreach (var (x, y) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
+        {
+            bitmap.SetPixel(x, y, SKColors.Black);
+            bitmap.SetPixel(127 + x, 127 + y, SKColors.Black);
+        }
+        using var page = SKImage.FromBitmap(bitmap);
+        using var target = SKSurface.Create(new SKImageInfo(1, 1, SKColorType.Rgba8888));
+        target.Canvas.Clear(SKColors.Transparent);
+
+        PageDraw.Send(target.Canvas, page);
+
+        using var pixel = new SKBitmap(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul);
+        Assert.True(target.ReadPixels(pixel.Info, pixel.GetPixels(), pixel.RowBytes, 0, 0));
+        Assert.InRange(pixel.GetPixel(0, 0).Red, 240, 255);
+    }
+
     sealed class EmptyRoom : ISceneSource
     {
         public bool Has(string sceneName) => sceneName == "Room";
