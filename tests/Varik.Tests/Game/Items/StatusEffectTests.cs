@@ -347,3 +347,32 @@ public sealed class LoadedMealTests : IDisposable
         Assert.Equal(11, info.CurrentHP);
     }
 }
+
+/// <summary>Ruvid standing in a brazier's heat, which renews her burn every physics step.</summary>
+public sealed class FireRenewalTests
+{
+    static int HealthLostInHeat(int framesPerSecond, float seconds)
+    {
+        using var lab = new SiblingLab(framesPerSecond);
+        lab.Ground(-30, 0, 60);
+        new SceneObject(lab.Run, "Status").AddComponent<StatusEffectManager>();
+        var ruvid = lab.Place("Player/Player_Ruvid", 0, 0.05f);
+        var info = ruvid.PlayerInfo!;
+        (info.MaxHP, info.CurrentHP) = (40, 40);
+        var heat = new SceneObject(lab.Run, "Heat") { Layer = Layers.PlayerOnly };
+        heat.Transform.Position2D = ruvid.Transform.Position2D;
+        heat.AddComponent(new BoxShape { Size = new(3, 3), IsTrigger = true });
+        heat.AddComponent<Misc_StatusEffectArea>().damageType = DamageType.Fire;
+        lab.StepSeconds(seconds);
+        return 40 - info.CurrentHP;
+    }
+
+    [Fact]
+    public void Fire_renewed_every_step_burns_once_at_once_and_once_a_second_after_at_any_frame_rate()
+    {
+        var lost = new[] { 30, 60, 120 }.Select(fps => HealthLostInHeat(fps, 6)).ToList();
+        Assert.All(lost, hp => Assert.InRange(hp, 6, 7));
+        Assert.Equal(lost[1], lost[0]);
+        Assert.Equal(lost[1], lost[2]);
+    }
+}
