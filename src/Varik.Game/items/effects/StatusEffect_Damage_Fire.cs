@@ -1,3 +1,5 @@
+using Varik.Engine;
+
 namespace Varik.Game;
 
 /// <summary>
@@ -34,7 +36,9 @@ public sealed class StatusEffect_Damage_Fire : StatusEffect_Damage
     public override void Reset()
     {
         base.Reset();
-        damageTimer.UpdateTimer();
+        // The fire renews the burn from its contact, once a physics step or once a frame: each renewal counts the
+        // time that passed since the one before, so standing in fire burns once a second at any frame rate.
+        damageTimer.Advance(Run.Current.Time.Delta);
         if (damageTimer.IsFinished())
             Tick();
     }
