@@ -57,11 +57,18 @@ public class PagesAheadTests
         return (run, card, camera);
     }
 
+    // A window's frame: the step, then the screen drawn (where the cameras name the pages ahead as they cull).
+    static void Play(Run run, float seconds = 1 / 60f)
+    {
+        run.Step(seconds);
+        Snapshot.Capture(run, 64, 36).Dispose();
+    }
+
     // A frame of a sixtieth of a second; a decode the frame before started is waited for, so that the worker's
     // pace does not decide the test.
     static void Frame(Run run, Card card, float seconds = 1 / 60f)
     {
-        run.Step(seconds);
+        Play(run, seconds);
         card.Done.Wait(TimeSpan.FromMilliseconds(50));
     }
 
@@ -129,6 +136,22 @@ public class PagesAheadTests
     }
 
     [Fact]
+    public void A_camera_that_sees_few_layers_names_only_the_pages_of_what_it_would_draw()
+    {
+        var (run, card, camera) = Scene();
+        using var _ = run;
+        camera.CullingMask = 1 << 3;
+        var seen = TestSprites.Solid(SKColors.Red);
+        var hidden = TestSprites.Solid(SKColors.Blue);
+        TestSprites.Put(run, seen, new Vector3(25, 0, 0)).Object.Layer = 3;
+        TestSprites.Put(run, hidden, new Vector3(25, 1, 0)).Object.Layer = 4;
+        for (var i = 0; i < 10; i++)
+            Frame(run, card);
+        Assert.Contains(card.Of(seen.Page), h => h.What == "upload");
+        Assert.Empty(card.Of(hidden.Page));
+    }
+
+    [Fact]
     public void A_page_left_far_behind_is_forgotten_and_a_copy_decoded_too_late_is_let_go()
     {
         var (run, card, camera) = Scene();
@@ -144,11 +167,11 @@ public class PagesAheadTests
         card.Open.Reset();
         TestSprites.Put(run, late, new Vector3(-25, 0, 0));
         for (var i = 0; i < 6; i++)
-            run.Step(1 / 60f);
+            Play(run);
         camera.Transform.Position = new Vector3(500, 0, camera.Transform.Position.Z);
         var turnedAway = run.Time.Frame;
         for (var i = 0; i < 30; i++)
-            run.Step(0.1f);
+            Play(run, 0.1f);
         card.Open.Set();
         for (var i = 0; i < 10; i++)
             Frame(run, card);
@@ -173,10 +196,10 @@ public class PagesAheadTests
         TestSprites.Put(run, b, new Vector3(26, 1, 0));
         card.Open.Reset();
         for (var i = 0; i < 6; i++)
-            run.Step(1 / 60f);
+            Play(run);
         camera.Transform.Position = new Vector3(25, 0, camera.Transform.Position.Z);
         for (var i = 0; i < 6; i++)
-            run.Step(1 / 60f);
+            Play(run);
         card.Open.Set();
         for (var i = 0; i < 20; i++)
             Frame(run, card);
@@ -228,7 +251,7 @@ public class PagesAheadTests
         TestSprites.Put(run, page, new Vector3(25, 0, 0));
         card.Open.Reset();
         for (var i = 0; i < 6; i++)
-            run.Step(1 / 60f);
+            Play(run);
         var ahead = run.System<Textures>().Ahead!;
         Assert.Equal(1, ahead.Followed);
         card.Open.Set();
@@ -240,7 +263,7 @@ public class PagesAheadTests
             Thread.Sleep(10);
         Assert.Equal(["decode", "forget"], card.Of(page.Page).Select(h => h.What));
         for (var i = 0; i < 10; i++)
-            run.Step(1 / 60f);
+            Play(run);
         Assert.Equal(2, card.Of(page.Page).Count);
     }
 
