@@ -71,6 +71,9 @@ public sealed class PagesAhead
     /// <summary>Pages decoded ahead so far: for tests and traces.</summary>
     public int Decoded { get; private set; }
 
+    /// <summary>Whether a page is being decoded on the worker now: for tests and traces.</summary>
+    public bool IsDecoding => _decoding is { Decode.IsCompleted: false };
+
     /// <summary>Pages sent to the card ahead of their first frame so far.</summary>
     public int Uploaded { get; private set; }
 

@@ -22,7 +22,6 @@ public class PagesAheadTests
             ReferenceEqualityComparer.Instance
         );
         public readonly ManualResetEventSlim Open = new(true);
-        public readonly SemaphoreSlim Done = new(0);
         public int MainThread = Environment.CurrentManagedThreadId;
         public int DecodedOffMain;
 
@@ -34,7 +33,6 @@ public class PagesAheadTests
                 Interlocked.Increment(ref DecodedOffMain);
             Open.Wait(TimeSpan.FromSeconds(10));
             Log.Enqueue(("decode", page, -1));
-            Done.Release();
             return !Fails.ContainsKey(page);
         }
 
@@ -64,12 +62,14 @@ public class PagesAheadTests
         Snapshot.Capture(run, 64, 36).Dispose();
     }
 
-    // A frame of a sixtieth of a second; a decode the frame before started is waited for, so that the worker's
-    // pace does not decide the test.
-    static void Frame(Run run, Card card, float seconds = 1 / 60f)
+    // A frame of a sixtieth of a second; a decode the frame started is waited for, so that the worker's pace (or a
+    // busy thread pool) does not decide the test.
+    static void Frame(Run run, float seconds = 1 / 60f)
     {
         Play(run, seconds);
-        card.Done.Wait(TimeSpan.FromMilliseconds(50));
+        var ahead = run.System<Textures>().Ahead;
+        if (ahead is not null)
+            SpinWait.SpinUntil(() => !ahead.IsDecoding, TimeSpan.FromSeconds(10));
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class PagesAheadTests
             // The camera pans right at 12 units a second after a short rest.
             if (i > 10)
                 camera.Transform.Position += new Vector3(0.2f, 0, 0);
-            Frame(run, card);
+            Frame(run);
             renderer.NoteViews();
             if (renderer.InView(comingSprite))
                 firstShown = run.Time.Frame;
@@ -123,14 +123,14 @@ public class PagesAheadTests
             TestSprites.Put(run, pages[i], new Vector3(24 + i, i, 0));
         // Every decode is done before the frames that send them.
         for (var i = 0; i < 40; i++)
-            Frame(run, card);
+            Frame(run);
         var uploads = card.Log.Where(e => e.What == "upload").ToList();
         Assert.Equal(4, uploads.Count);
         Assert.Equal(4, uploads.Select(u => u.Frame).Distinct().Count());
 
         // Long in the margin and never drawn, a page is drawn now and then so that the card keeps it.
         for (var i = 0; i < 40; i++)
-            Frame(run, card, 0.1f);
+            Frame(run, 0.1f);
         foreach (var p in pages)
             Assert.Contains(card.Of(p.Page), h => h.What == "touch");
     }
@@ -146,7 +146,7 @@ public class PagesAheadTests
         TestSprites.Put(run, seen, new Vector3(25, 0, 0)).Object.Layer = 3;
         TestSprites.Put(run, hidden, new Vector3(25, 1, 0)).Object.Layer = 4;
         for (var i = 0; i < 10; i++)
-            Frame(run, card);
+            Frame(run);
         Assert.Contains(card.Of(seen.Page), h => h.What == "upload");
         Assert.Empty(card.Of(hidden.Page));
     }
@@ -160,7 +160,7 @@ public class PagesAheadTests
         var late = TestSprites.Solid(SKColors.Blue);
         TestSprites.Put(run, sent, new Vector3(25, 0, 0));
         for (var i = 0; i < 10; i++)
-            Frame(run, card);
+            Frame(run);
         Assert.Contains(card.Of(sent.Page), h => h.What == "upload");
 
         // The next page's decode is held back while the camera turns away from both.
@@ -174,7 +174,7 @@ public class PagesAheadTests
             Play(run, 0.1f);
         card.Open.Set();
         for (var i = 0; i < 10; i++)
-            Frame(run, card);
+            Frame(run);
 
         var ahead = run.System<Textures>().Ahead!;
         Assert.False(ahead.IsOnCard(sent.Page));
@@ -202,7 +202,7 @@ public class PagesAheadTests
             Play(run);
         card.Open.Set();
         for (var i = 0; i < 20; i++)
-            Frame(run, card);
+            Frame(run);
 
         var ahead = run.System<Textures>().Ahead!;
         var histories = new[] { card.Of(a.Page), card.Of(b.Page) };
@@ -227,7 +227,7 @@ public class PagesAheadTests
                 errors.Add(e.Text);
         };
         for (var i = 0; i < 30; i++)
-            Frame(run, card);
+            Frame(run);
 
         var error = Assert.Single(errors);
         Assert.Contains("solid", error);
@@ -277,7 +277,7 @@ public class PagesAheadTests
         TestSprites.Put(run, banner, new Vector3(26, 0, 0));
         run.Log.Sink = _ => { };
         for (var i = 0; i < 20; i++)
-            Frame(run, card);
+            Frame(run);
         Assert.Equal(["decode"], card.Of(banner.Page).Select(h => h.What));
 
         // Its file mended, the next scene that shows it near the view has it decoded and sent ahead.
@@ -287,7 +287,7 @@ public class PagesAheadTests
         TestSprites.Camera(run);
         TestSprites.Put(run, banner, new Vector3(26, 0, 0));
         for (var i = 0; i < 20; i++)
-            Frame(run, card);
+            Frame(run);
         Assert.Equal(["decode", "decode", "upload"], card.Of(banner.Page).Select(h => h.What));
         Assert.True(run.System<Textures>().Ahead!.IsOnCard(banner.Page));
     }
