@@ -11,6 +11,7 @@ public sealed class StatusEffect_Damage_Fire : StatusEffect_Damage
     public const float DAMAGE_INTERVAL = 1.0f;
 
     Misc_Timer damageTimer = new();
+    double renewedAt;
 
     public override StatusEffectType effectType => StatusEffectType.Damage_Fire;
 
@@ -23,6 +24,7 @@ public sealed class StatusEffect_Damage_Fire : StatusEffect_Damage
     public override void Init(float percentageLeft)
     {
         damageTimer = new Misc_Timer();
+        renewedAt = Moment();
         if (
             Player is { PlayerInfo.statusEffect: { } handler }
             && handler.Contains(StatusEffectType.Oxygen)
@@ -36,12 +38,19 @@ public sealed class StatusEffect_Damage_Fire : StatusEffect_Damage
     public override void Reset()
     {
         base.Reset();
-        // The fire renews the burn from its contact, once a physics step or once a frame: each renewal counts the
-        // time that passed since the one before, so standing in fire burns once a second at any frame rate.
-        damageTimer.Advance(Run.Current.Time.Delta);
+        // The fire renews the burn from its contact, once a physics step, once a frame or once in a while (a
+        // patch of burning ground every 0.3 s): each renewal counts the time that passed since the one before, so
+        // standing in fire burns once a second whatever renews it and at any frame rate.
+        var now = Moment();
+        damageTimer.Advance((float)(now - renewedAt));
+        renewedAt = now;
         if (damageTimer.IsFinished())
             Tick();
     }
+
+    // Game time as the step or the frame sees it.
+    static double Moment() =>
+        Run.Current.Time is { InStep: true } t ? t.StepNow : Run.Current.Time.Now;
 
     void Tick()
     {

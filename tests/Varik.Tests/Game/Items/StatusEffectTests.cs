@@ -348,10 +348,13 @@ public sealed class LoadedMealTests : IDisposable
     }
 }
 
-/// <summary>Ruvid standing in a brazier's heat, which renews her burn every physics step.</summary>
+/// <summary>
+/// Ruvid standing in a brazier's heat, which renews her burn every physics step, or in heat that renews it only
+/// every 0.3 s, as burning ground does.
+/// </summary>
 public sealed class FireRenewalTests
 {
-    static int HealthLostInHeat(int framesPerSecond, float seconds)
+    static int HealthLostInHeat(int framesPerSecond, float seconds, float renewEvery = 0)
     {
         using var lab = new SiblingLab(framesPerSecond);
         lab.Ground(-30, 0, 60);
@@ -362,16 +365,27 @@ public sealed class FireRenewalTests
         var heat = new SceneObject(lab.Run, "Heat") { Layer = Layers.PlayerOnly };
         heat.Transform.Position2D = ruvid.Transform.Position2D;
         heat.AddComponent(new BoxShape { Size = new(3, 3), IsTrigger = true });
-        heat.AddComponent<Misc_StatusEffectArea>().damageType = DamageType.Fire;
+        var area = heat.AddComponent<Misc_StatusEffectArea>();
+        area.damageType = DamageType.Fire;
+        area.renewInterval = renewEvery;
         lab.StepSeconds(seconds);
         return 40 - info.CurrentHP;
     }
 
-    [Fact]
-    public void Fire_renewed_every_step_burns_once_at_once_and_once_a_second_after_at_any_frame_rate()
+    // Renewed every 0.3 s (at most a step late), a bite falls due between two renewals and is taken at the
+    // next, so six seconds hold one bite fewer.
+    [Theory]
+    [InlineData(0f, 6)]
+    [InlineData(0.3f, 5)]
+    public void Fire_burns_once_at_once_and_once_a_second_after_at_any_frame_rate_however_often_renewed(
+        float renewEvery,
+        int least
+    )
     {
-        var lost = new[] { 30, 60, 120 }.Select(fps => HealthLostInHeat(fps, 6)).ToList();
-        Assert.All(lost, hp => Assert.InRange(hp, 6, 7));
+        var lost = new[] { 30, 60, 120 }
+            .Select(fps => HealthLostInHeat(fps, 6, renewEvery))
+            .ToList();
+        Assert.All(lost, hp => Assert.InRange(hp, least, 7));
         Assert.Equal(lost[1], lost[0]);
         Assert.Equal(lost[1], lost[2]);
     }
