@@ -12,6 +12,7 @@ public sealed class StatusEffect_Damage_Fire : StatusEffect_Damage
 
     Misc_Timer damageTimer = new();
     double renewedAt;
+    bool alight;
 
     public override StatusEffectType effectType => StatusEffectType.Damage_Fire;
 
@@ -24,12 +25,14 @@ public sealed class StatusEffect_Damage_Fire : StatusEffect_Damage
     public override void Init(float percentageLeft)
     {
         damageTimer = new Misc_Timer();
+        alight = false;
         renewedAt = Moment();
         if (
             Player is { PlayerInfo.statusEffect: { } handler }
             && handler.Contains(StatusEffectType.Oxygen)
         )
             return;
+        alight = true;
         base.Init(percentageLeft);
         AttachParticles(CreateParticles("StatusEffectParticles_Fire"));
         Tick();
@@ -37,6 +40,9 @@ public sealed class StatusEffect_Damage_Fire : StatusEffect_Damage
 
     public override void Reset()
     {
+        // Under water it never caught: renewing it before it is gone neither lengthens it nor burns.
+        if (!alight)
+            return;
         base.Reset();
         // The fire renews the burn from its contact, once a physics step, once a frame or once in a while (a
         // patch of burning ground every 0.3 s): each renewal counts the time that passed since the one before, so
@@ -48,9 +54,9 @@ public sealed class StatusEffect_Damage_Fire : StatusEffect_Damage
             Tick();
     }
 
-    // Game time as the step or the frame sees it.
-    static double Moment() =>
-        Run.Current.Time is { InStep: true } t ? t.StepNow : Run.Current.Time.Now;
+    // Game time as far as physics has simulated it: one clock for renewals in steps and in frames alike, which
+    // never runs backwards.
+    static double Moment() => Run.Current.Time.StepNow;
 
     void Tick()
     {

@@ -69,7 +69,10 @@ public class PagesAheadTests
         Play(run, seconds);
         var ahead = run.System<Textures>().Ahead;
         if (ahead is not null)
-            SpinWait.SpinUntil(() => !ahead.IsDecoding, TimeSpan.FromSeconds(10));
+            Assert.True(
+                SpinWait.SpinUntil(() => !ahead.IsDecoding, TimeSpan.FromSeconds(10)),
+                "a decode ahead did not finish within 10 s"
+            );
     }
 
     [Fact]

@@ -119,6 +119,8 @@ public sealed class StatusEffectTests : IDisposable
     {
         Give(StatusEffectType.Oxygen);
         Assert.True(Hit(DamageType.Fire));
+        // Renewed again before the frame puts it out, as fire touching every step does at low frame rates.
+        Hit(DamageType.Fire);
         lab.Step();
         Assert.Equal(10, info.CurrentHP);
         Assert.False(Effects.Contains(StatusEffectType.Damage_Fire));
