@@ -41,14 +41,17 @@ public sealed class StartPointTests
     }
 
     [Theory]
-    // On the flat by the save stone it stays where it was set down.
-    [InlineData(9f, 1.2f, true)]
-    // Past the step's edge (which is at x = 20) it drops off it in the next frames and catches the edge.
-    [InlineData(19.8f, 3f, false)]
+    // On the flat by the save stone it stays where it was set down, and comes down the little it was set high.
+    [InlineData(9f, 1.2f, true, 1.2f)]
+    // Set down as high over the step as the first is over the flat, its middle a fifth of a unit past the step's
+    // edge (x = 20, its top at y = 2.5): only the round foot is over the corner, so it slides off in the next
+    // frames and ends below the step's top, never held up on the rim.
+    [InlineData(19.8f, 3.7f, false, 2.5f)]
     public void The_party_is_set_down_at_the_point_and_the_game_says_so(
         float x,
         float y,
-        bool staysThere
+        bool staysThere,
+        float endsBelow
     )
     {
         using var run = RoadFrom(new Vector2(x, y));
@@ -59,5 +62,6 @@ public sealed class StartPointTests
         var stands = PlayerManager.GetActivePlayer()!.Transform.Position;
         Assert.Equal(staysThere, MathF.Abs(stands.X - x) < 0.01f);
         Assert.True(MathF.Abs(stands.X - x) < 1.5f, $"stands at {stands}");
+        Assert.True(stands.Y < endsBelow, $"stands at {stands}");
     }
 }
