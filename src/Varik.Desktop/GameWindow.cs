@@ -12,7 +12,7 @@ namespace Varik.Desktop;
 /// The game's window: an OpenGL surface that Skia draws into, resized with the window and sharp on dense
 /// screens, and the source of every key, click, touch, controller and focus change the run hears.
 /// </summary>
-sealed unsafe class GameWindow : IDisposable, ITextureStore
+sealed unsafe class GameWindow : IDisposable, IPageStore
 {
     public const string NoDisplay =
         "Varik needs a display with OpenGL 3.3 (or GLES 3) to draw its window: ";
@@ -297,8 +297,11 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
 
     void ITextureStore.ReleaseUnused()
     {
-        Release(TimeSpan.Zero);
+        // The turnover gives back what play let go since the last one as well.
+        var freed = Release(TimeSpan.Zero) + _freedSinceTurnover;
         TurnOverBatches();
+        _freedSinceTurnover = 0;
+        TrimIfWorth(freed);
     }
 
     // A software renderer hands the drawing to its threads in batches, each in a slot of its own, and a finished
@@ -347,11 +350,81 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
         _gr.Flush();
     }
 
-    // Lets go of the textures not drawn for the time given, and of the heap they leave free when that is worth it.
-    void Release(TimeSpan unusedFor)
+    // A page decoded ahead waits in the decoded pictures' cache until it is sent: the cache is let grow by that page
+    // while it waits, and is brought back to its size, which lets go of the page, once it is on the card.
+    long _decodedAhead;
+
+    bool IPageStore.Decode(SKImage page)
+    {
+        var bytes = (long)page.Width * page.Height * 4;
+        Interlocked.Add(ref _decodedAhead, bytes);
+        SKGraphics.SetResourceCacheTotalByteLimit(
+            DecodedPagesKept + Interlocked.Read(ref _decodedAhead)
+        );
+        // Reading one pixel decodes the whole page into the cache, where the card's upload finds it.
+        uint pixel;
+        var ok = false;
+        try
+        {
+            ok = page.ReadPixels(
+                new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul),
+                (IntPtr)(&pixel),
+                4,
+                0,
+                0,
+                SKImageCachingHint.Allow
+            );
+        }
+        finally
+        {
+            // A page that will not be sent gives its room back at once.
+            if (!ok)
+                LetGoOfDecoded(page);
+        }
+        return ok;
+    }
+
+    void IPageStore.Upload(SKImage page)
+    {
+        Draw(page);
+        // The upload holds the decoded pixels until the card has them; the cache's copy can go now.
+        LetGoOfDecoded(page);
+    }
+
+    void IPageStore.Forget(SKImage page) => LetGoOfDecoded(page);
+
+    void IPageStore.Touch(SKImage page) => Draw(page);
+
+    void LetGoOfDecoded(SKImage page)
+    {
+        var left = Interlocked.Add(ref _decodedAhead, -(long)page.Width * page.Height * 4);
+        SKGraphics.SetResourceCacheTotalByteLimit(DecodedPagesKept + Math.Max(0, left));
+    }
+
+    SKSurface? _pageTarget;
+
+    // A pixel of the page drawn as the world draws its pictures (with mipmaps on the card), so that the texture made
+    // is the one the frames will use.
+    static readonly SKSamplingOptions PageSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    void Draw(SKImage page)
     {
         if (_gr is null)
             return;
+        _pageTarget ??= SKSurface.Create(_gr, false, new SKImageInfo(1, 1));
+        _pageTarget?.Canvas.DrawImage(
+            page,
+            SKRect.Create(0, 0, 1, 1),
+            SKRect.Create(0, 0, 1, 1),
+            PageSampling
+        );
+    }
+
+    // Lets go of the textures not drawn for the time given; the bytes they took.
+    long Release(TimeSpan unusedFor)
+    {
+        if (_gr is null)
+            return 0;
         _sinceRelease.Restart();
         _gr.Flush();
         _gr.GetResourceCacheUsage(out _, out var before);
@@ -360,9 +433,32 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
         // at their own size only: they go too.
         _gr.PurgeUnlockedResources(true);
         _gr.GetResourceCacheUsage(out _, out var after);
-        // Where the graphics memory is the process's own (a software renderer), it goes back to the system too.
-        if (before - after >= TrimAfterBytes)
+        return Math.Max(0, before - after);
+    }
+
+    // Where the graphics memory is the process's own (a software renderer), what the textures let go of goes back
+    // to the system too, once the batches holding them have turned over and when it is worth walking the heap.
+    static void TrimIfWorth(long freed)
+    {
+        if (freed >= TrimAfterBytes)
             NativeMemory.Trim();
+    }
+
+    // Textures let go in play stay held by the finished batches that drew them. The batches turn over once what
+    // was let go since the last turnover is worth giving back, not at every release: scratch surfaces go nearly
+    // every second as the camera moves, and a turnover keeps the renderer's threads and this one busy for a while.
+    long _freedSinceTurnover;
+
+    // The release in play, once a second.
+    void ReleaseInPlay()
+    {
+        _freedSinceTurnover += Release(ReleaseUnusedAfter);
+        if (_freedSinceTurnover < TrimAfterBytes)
+            return;
+        var freed = _freedSinceTurnover;
+        TurnOverBatches();
+        _freedSinceTurnover = 0;
+        TrimIfWorth(freed);
     }
 
     /// <summary>Sends what was drawn to the screen.</summary>
@@ -372,7 +468,7 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
         _gr!.Flush();
         SDL_GL_SwapWindow(_window);
         if (_sinceRelease.Elapsed >= ReleaseEvery)
-            Release(ReleaseUnusedAfter);
+            ReleaseInPlay();
         else
             DropLeftovers();
     }
@@ -393,6 +489,7 @@ sealed unsafe class GameWindow : IDisposable, ITextureStore
     public void Dispose()
     {
         _pads?.Dispose();
+        _pageTarget?.Dispose();
         _longBatch?.Dispose();
         _shortBatchA?.Dispose();
         _shortBatchB?.Dispose();

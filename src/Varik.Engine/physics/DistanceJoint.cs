@@ -23,9 +23,8 @@ public sealed class DistanceJoint : PhysicsJoint
         get => _distance;
         set
         {
-            _distance = MathF.Max(value, 0.005f);
             _autoDistance = false;
-            Reconfigure();
+            Reconfigure(ref _distance, MathF.Max(value, 0.005f));
         }
     }
 
@@ -53,21 +52,13 @@ public sealed class DistanceJoint : PhysicsJoint
     public float Frequency
     {
         get => _frequency;
-        set
-        {
-            _frequency = value;
-            Reconfigure();
-        }
+        set => Reconfigure(ref _frequency, value);
     }
 
     public float DampingRatio
     {
         get => _dampingRatio;
-        set
-        {
-            _dampingRatio = value;
-            Reconfigure();
-        }
+        set => Reconfigure(ref _dampingRatio, value);
     }
 
     private protected override AJoint Make(

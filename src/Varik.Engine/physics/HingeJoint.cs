@@ -17,63 +17,39 @@ public sealed class HingeJoint : PhysicsJoint
     public bool UseLimits
     {
         get => _useLimits;
-        set
-        {
-            _useLimits = value;
-            Reconfigure();
-        }
+        set => Reconfigure(ref _useLimits, value);
     }
 
     /// <summary>Degrees from the pose at which the joint was made.</summary>
     public float LowerAngle
     {
         get => _lowerAngle;
-        set
-        {
-            _lowerAngle = value;
-            Reconfigure();
-        }
+        set => Reconfigure(ref _lowerAngle, value);
     }
 
     public float UpperAngle
     {
         get => _upperAngle;
-        set
-        {
-            _upperAngle = value;
-            Reconfigure();
-        }
+        set => Reconfigure(ref _upperAngle, value);
     }
 
     public bool UseMotor
     {
         get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            Reconfigure();
-        }
+        set => Reconfigure(ref _useMotor, value);
     }
 
     /// <summary>Degrees per second that the motor drives the joint at.</summary>
     public float MotorSpeed
     {
         get => _motorSpeed;
-        set
-        {
-            _motorSpeed = value;
-            Reconfigure();
-        }
+        set => Reconfigure(ref _motorSpeed, value);
     }
 
     public float MaxMotorTorque
     {
         get => _maxMotorTorque;
-        set
-        {
-            _maxMotorTorque = value;
-            Reconfigure();
-        }
+        set => Reconfigure(ref _maxMotorTorque, value);
     }
 
     /// <summary>The joint's current angle in degrees, from the pose at which it was made.</summary>

@@ -124,9 +124,32 @@ public abstract class PhysicsJoint : Component
     /// <summary>Pushes settings that change live (limits, motor, length) into the solver's joint.</summary>
     private protected abstract void Configure();
 
-    private protected void Reconfigure()
+    /// <summary>
+    /// Sets a live setting and pushes it into the solver's joint. A joined body at rest is woken, since the
+    /// solver does not look at a resting body again and the change would show only when something else stirred it.
+    /// </summary>
+    private protected void Reconfigure<T>(ref T field, T value)
+        where T : IEquatable<T>
     {
-        if (Native is not null)
+        if (field.Equals(value))
+            return;
+        field = value;
+        if (Native is null)
+            return;
+        lock (PhysicsWorld.Gate)
+        {
             Configure();
+            Wake(Native.BodyA);
+            Wake(Native.BodyB);
+        }
+    }
+
+    static void Wake(nkast.Aether.Physics2D.Dynamics.Body? body)
+    {
+        if (
+            body is { BodyType: nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic, Enabled: true }
+            && !body.Awake
+        )
+            body.Awake = true;
     }
 }

@@ -45,6 +45,12 @@ public abstract class Drawable : Component
     /// </summary>
     internal virtual bool DrawsNothing => false;
 
+    /// <summary>
+    /// Adds a sprite of each atlas page that drawing the part of the drawable within <paramref name="area"/> (world
+    /// units on its depth plane) would read, so that the page can be made ready before it shows.
+    /// </summary>
+    internal virtual void SpritesIn(Bounds2 area, List<Sprite> into) { }
+
     /// <summary>World-space bounds on the drawable's own depth plane, for culling; infinite means always drawn.</summary>
     public virtual Bounds2 WorldBounds => Bounds2.Infinite;
 

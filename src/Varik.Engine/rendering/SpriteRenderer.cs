@@ -151,6 +151,12 @@ public class SpriteRenderer : Drawable
     int _depthVersion = -1;
     float _depth;
 
+    internal override void SpritesIn(Bounds2 area, List<Sprite> into)
+    {
+        if (_sprite is not null)
+            into.Add(_sprite);
+    }
+
     public override Bounds2 WorldBounds
     {
         get

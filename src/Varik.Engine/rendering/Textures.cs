@@ -30,7 +30,57 @@ public sealed class Textures : RunSystem
     public const long MaxCardBytes = 768L << 20;
 
     /// <summary>The window's card; none in a run without a screen.</summary>
-    public ITextureStore? Store { get; set; }
+    public ITextureStore? Store
+    {
+        get => _store;
+        set
+        {
+            if (ReferenceEquals(_store, value))
+                return;
+            _ahead?.Clear();
+            _store = value;
+            _ahead = value is IPageStore pages ? new PagesAhead(pages, Run.Log.Error) : null;
+        }
+    }
 
-    protected internal override void SceneUnloaded(Scene scene) => Store?.ReleaseUnused();
+    ITextureStore? _store;
+    PagesAhead? _ahead;
+    readonly List<Sprite> _inView = [];
+    readonly List<Sprite> _inMargin = [];
+
+    /// <summary>The pages kept ready ahead of the view, where the card can take them so.</summary>
+    public PagesAhead? Ahead => _ahead;
+
+    /// <summary>
+    /// How far round the view pages are made ready, as a fraction of the view's size on each side: half a screen
+    /// is what a running sibling or a ride's camera covers in a fraction of a second, and little enough that the
+    /// pages held stay within what a scene draws.
+    /// </summary>
+    public const float Margin = 0.5f;
+
+    /// <summary>The world is named to the pages each this many frames; between them it stays much where it was.</summary>
+    const int NameEvery = 3;
+
+    protected internal override void Draw()
+    {
+        if (_ahead is null)
+            return;
+        var now = Run.Time.RealNow;
+        if (Run.Time.Frame % NameEvery == 0)
+        {
+            _inView.Clear();
+            _inMargin.Clear();
+            WorldRenderer.Of(Run).SpritesAhead(Margin, _inView, _inMargin);
+            _ahead.Name(_inView, _inMargin, now);
+        }
+        _ahead.Step(now);
+    }
+
+    protected internal override void SceneUnloaded(Scene scene)
+    {
+        _ahead?.Clear();
+        Store?.ReleaseUnused();
+    }
+
+    protected internal override void Shutdown() => _ahead?.Clear();
 }

@@ -21,6 +21,12 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    // What the layout found on this element and its children, kept while the tree below stays as it was.
+    internal UiSystem.Parts KeptParts;
+    internal int KeptPartsVersion = -1;
+    internal List<UiRect?>? KeptChildren;
+    internal int KeptChildrenVersion = -1;
+
     /// <summary>The rectangle in the element's own space, from the last layout.</summary>
     public UiBox Box { get; internal set; }
 

@@ -89,7 +89,7 @@ public sealed partial class UiSystem
     /// What of an element's own components the layout asks about: the first live one of each kind, as
     /// <c>GetComponent</c> finds it, all read in one pass over the element's components.
     /// </summary>
-    struct Parts
+    internal struct Parts
     {
         public Canvas? Canvas;
         public CanvasGroup? Group;
@@ -129,11 +129,60 @@ public sealed partial class UiSystem
                 }
             }
         }
+
+        /// <summary>
+        /// Whether one it found has been destroyed since: a later one of that kind may now be first. One that was
+        /// destroyed before stays so, and one added since changes the tree's version.
+        /// </summary>
+        public readonly bool AnyDestroyed =>
+            Canvas is { IsDestroyed: true }
+            || Group is { IsDestroyed: true }
+            || Mask is { IsDestroyed: true }
+            || Layout is { IsDestroyed: true }
+            || Scroll is { IsDestroyed: true }
+            || Fitter is { IsDestroyed: true };
+    }
+
+    // An element's parts, read again only when a component on it or below was added or removed, or one it
+    // found was destroyed.
+    static ref readonly Parts PartsOf(UiRect r)
+    {
+        var version = r.Transform.TreeVersion;
+        if (r.KeptPartsVersion != version || r.KeptParts.AnyDestroyed)
+        {
+            r.KeptParts = new Parts(r.Object);
+            r.KeptPartsVersion = version;
+        }
+        return ref r.KeptParts;
+    }
+
+    // The element of each child in order (none where a child has none), found again only when a child was
+    // added, removed or reordered, a component came or went below, or one found was destroyed.
+    static List<UiRect?> ChildElementsOf(UiRect r)
+    {
+        var kept = r.KeptChildren ??= [];
+        var version = r.Transform.TreeVersion;
+        var fresh = r.KeptChildrenVersion == version;
+        if (fresh)
+            foreach (var child in kept)
+                if (child is { IsDestroyed: true })
+                {
+                    fresh = false;
+                    break;
+                }
+        if (!fresh)
+        {
+            kept.Clear();
+            foreach (var child in r.Transform.Children)
+                kept.Add(child.Object.GetComponent<UiRect>());
+            r.KeptChildrenVersion = version;
+        }
+        return kept;
     }
 
     void Visit(UiRect r, in ParentState parent, bool isRoot = false)
     {
-        var parts = new Parts(r.Object);
+        var parts = PartsOf(r);
         r.Canvas = parent.Canvas;
         r.LaidOutPass = _pass;
         Matrix4x4 toCanvas;
@@ -203,15 +252,20 @@ public sealed partial class UiSystem
             r.Hidden
         );
         var children = r.Transform.Children;
+        var elements = ChildElementsOf(r);
+        var version = r.KeptChildrenVersion;
         for (var i = 0; i < children.Count; i++)
         {
             var o = children[i].Object;
             if (!o.ActiveSelf)
                 continue;
-            var child = o.GetComponent<UiRect>();
-            if (child is null)
-                continue;
-            Visit(child, state);
+            // Laying out a child before this one changed the tree here: the rest are asked as they stand now.
+            var child =
+                r.Transform.TreeVersion == version && elements[i] is not { IsDestroyed: true }
+                    ? elements[i]
+                    : o.GetComponent<UiRect>();
+            if (child is not null)
+                Visit(child, state);
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class ReelPainter : IDisposable
 
     static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
+    // A column is stretched across, each pixel taking its row's colour as it is.
+    static readonly SKSamplingOptions ColumnSampling = new(SKFilterMode.Nearest, SKMipmapMode.None);
+
     readonly Sprite?[] _sprites;
     readonly SKColorFilter?[] _tintFilters;
     readonly SKColor[] _tints;
@@ -26,6 +29,12 @@ public sealed class ReelPainter : IDisposable
     readonly SKRect _vignetteClear;
     readonly bool[] _opaqueSky;
 
+    // Each opaque sky painted once into a column a pixel wide, for the frames that draw it first and whole; made
+    // for the graphics context of the canvas it is drawn on, and made again on another.
+    readonly SKImage?[] _skyColumns;
+    IntPtr _columnsContext;
+    readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
+
     /// <summary>Resolves the reel's sprites through <paramref name="content"/>; a sprite nothing supplies leaves its layer out.</summary>
     public ReelPainter(Reel reel, ContentLibrary? content)
     {
@@ -36,6 +45,7 @@ public sealed class ReelPainter : IDisposable
         _tints = new SKColor[count];
         _shaders = new SKShader?[count];
         _opaqueSky = new bool[count];
+        _skyColumns = new SKImage?[count];
         for (var i = 0; i < count; i++)
         {
             _tints[i] = SKColors.White;
@@ -141,7 +151,24 @@ public sealed class ReelPainter : IDisposable
                 continue;
             if (layer is ReelGradientLayer)
             {
-                // A sky covers the picture and ignores the camera.
+                // A sky covers the picture and ignores the camera. Drawn first and whole, each row of it is one
+                // colour, the same every frame: its column is stretched over the picture, pixel for pixel the
+                // colours the gradient would work out again.
+                if (
+                    i == firstLayer
+                    && canvas.TotalMatrix == SKMatrix.Identity
+                    && SkyColumn(canvas, i) is { } column
+                )
+                {
+                    canvas.DrawImage(
+                        column,
+                        new SKRect(0, 0, 1, reel.Height),
+                        full,
+                        ColumnSampling,
+                        _copy
+                    );
+                    continue;
+                }
                 _fill.Shader = _shaders[i];
                 _fill.Color = SKColors.White.WithAlpha((byte)(alpha * 255));
                 canvas.DrawRect(full, _fill);
@@ -187,6 +214,46 @@ public sealed class ReelPainter : IDisposable
             _fill.Shader = null;
         }
         DrawFades(canvas, full, time, 0);
+    }
+
+    /// <summary>
+    /// The opaque sky at <paramref name="index"/> painted into a column one pixel wide and as high as the picture, on
+    /// the canvas's own kind of surface; null when none can be made there.
+    /// </summary>
+    SKImage? SkyColumn(SKCanvas canvas, int index)
+    {
+        var context = canvas.Context;
+        var handle = context?.Handle ?? IntPtr.Zero;
+        if (handle != _columnsContext)
+        {
+            ReleaseColumns();
+            _columnsContext = handle;
+        }
+        if (_skyColumns[index] is { } made)
+            return made;
+        var info = new SKImageInfo(1, Reel.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = context is null
+            ? SKSurface.Create(info)
+            : SKSurface.Create(context, false, info);
+        if (surface is null)
+            return null;
+        // The same shader and paint as a sky drawn in place: the column's pixels are the picture's at x = 0, and
+        // a vertical gradient gives every pixel of a row the colour of its first.
+        _fill.Shader = _shaders[index];
+        _fill.Color = SKColors.White;
+        surface.Canvas.DrawRect(new SKRect(0, 0, 1, Reel.Height), _fill);
+        _fill.Shader = null;
+        surface.Flush();
+        return _skyColumns[index] = surface.Snapshot();
+    }
+
+    void ReleaseColumns()
+    {
+        for (var i = 0; i < _skyColumns.Length; i++)
+        {
+            _skyColumns[i]?.Dispose();
+            _skyColumns[i] = null;
+        }
     }
 
     void DrawFades(SKCanvas canvas, SKRect full, float time, int first)
@@ -394,6 +461,8 @@ public sealed class ReelPainter : IDisposable
             f?.Dispose();
         foreach (var sh in _shaders)
             sh?.Dispose();
+        ReleaseColumns();
+        _copy.Dispose();
         _paint.Dispose();
         _fill.Dispose();
         _background?.Dispose();

@@ -22,7 +22,7 @@ public sealed class FlowContentCheck : IContentCheck
             var scene = SceneOf(name);
             if (scene is not null && name.EndsWith("/scene.yaml", StringComparison.Ordinal))
                 sceneFiles[scene] = document;
-            Walk(
+            ContentChecking.EachMap(
                 document,
                 map =>
                 {
@@ -108,20 +108,4 @@ public sealed class FlowContentCheck : IContentCheck
     static bool CarriesFlow(ContentMap map) =>
         map.Has(nameof(HighLogic))
         || map["is"] is ContentScalar template && template.Text == FLOW_TEMPLATE;
-
-    static void Walk(ContentNode node, Action<ContentMap> visit)
-    {
-        switch (node)
-        {
-            case ContentMap map:
-                visit(map);
-                foreach (var (_, value) in map.Entries)
-                    Walk(value, visit);
-                break;
-            case ContentList list:
-                foreach (var item in list.Items)
-                    Walk(item, visit);
-                break;
-        }
-    }
 }

@@ -65,6 +65,7 @@ public sealed partial class GameDataManager
             if (TryParseIdentity(active.GetAttribute("Identity"), ignoreCase: true, out var who))
                 info.activeCharacterID = who;
         }
+        // "NaN" and "Infinity" read as floats, but no slot was played that long: they leave the slot untimed.
         if (FirstElement(xml, "GameState") is { } gameState)
         {
             if (
@@ -73,7 +74,7 @@ public sealed partial class GameDataManager
                     NumberStyles.Float,
                     culture,
                     out var playTime
-                )
+                ) && float.IsFinite(playTime)
             )
                 info.playTime = playTime;
             if (

@@ -32,7 +32,7 @@ public sealed class SaveIdContentCheck : ISceneContentCheck
                 continue;
             var first = seen[key];
             var p = component.Transform.Position;
-            var where = Where(component.Object, written);
+            var where = ContentChecking.Where(component.Object, written);
             var message = string.Create(
                 CultureInfo.InvariantCulture,
                 $"In {scene}, {component.GetType().Name} '{component.Object.Name}' has the save ID {id} of {first.GetType().Name} '{first.Object.Name}' ({p.X:0.###}, {p.Y:0.###}): the save would mix up their state; move one a little, or give it its own saveFileID."
@@ -70,15 +70,6 @@ public sealed class SaveIdContentCheck : ISceneContentCheck
         for (var t = c.Transform; t is not null; t = t.Parent)
             if (t.Object.GetComponent<Campaign_PhaseContainer>() is { } phase)
                 return phase;
-        return null;
-    }
-
-    // The nearest object up the tree that was written in a file: a template's inner parts point at their user.
-    static ContentNode? Where(SceneObject o, IReadOnlyDictionary<SceneObject, ContentNode> written)
-    {
-        for (var t = o.Transform; t is not null; t = t.Parent)
-            if (written.TryGetValue(t.Object, out var node))
-                return node;
         return null;
     }
 }

@@ -485,6 +485,13 @@ public partial class NPC_EnemyBase : Component
         invincibilityRoutine = StartRoutine(Invincibility(seconds));
     }
 
+    /// <summary>Stops the routine held there, if one is, and forgets it.</summary>
+    protected void StopRoutineIfAny(ref Routine? routine)
+    {
+        StopRoutine(routine);
+        routine = null;
+    }
+
     IEnumerator<object?> Invincibility(float seconds)
     {
         isInvincible = true;

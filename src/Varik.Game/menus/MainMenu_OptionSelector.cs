@@ -163,16 +163,15 @@ public sealed class MainMenu_OptionSelector
 
     public void PrevOption() => Move(-1);
 
-    // An empty list has nothing to move to. From no selection the steps count from index -1: forward starts at
-    // the first option and back at the second-to-last (the first, in a list of one), each going on past disabled
-    // ones.
+    // An empty list has nothing to move to. From no selection, forward starts at the first option and back at
+    // the last, each going on past disabled ones.
     void Move(int direction)
     {
         var count = optionList.Count;
         if (count == 0)
             return;
         SelectedOption?.Deselect();
-        var index = HasSelectedOption ? selectedOptionIndex : -1;
+        var index = HasSelectedOption ? selectedOptionIndex : (direction > 0 ? -1 : count);
         MainMenuOption? option = null;
         for (var step = 0; step < count + 1; step++)
         {

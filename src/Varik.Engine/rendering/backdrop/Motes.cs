@@ -41,6 +41,12 @@ public sealed class Motes : Drawable
         _colors = new SKColor[_motes.Length];
     }
 
+    internal override void SpritesIn(Bounds2 area, List<Sprite> into)
+    {
+        if (Sprite is { } sprite)
+            into.Add(sprite);
+    }
+
     public override void Draw(DrawContext context)
     {
         if (_motes.Length == 0)

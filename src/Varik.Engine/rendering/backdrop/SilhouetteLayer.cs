@@ -95,6 +95,21 @@ public sealed class SilhouetteLayer : Drawable
         }
     }
 
+    internal override void SpritesIn(Bounds2 area, List<Sprite> into)
+    {
+        if (_batch.Count == 0)
+            return;
+        var o = Transform.Position2D;
+        // A hanging row is drawn from the top of the view, wherever that stands: only its stretch across counts.
+        var local = _hang
+            ? new Bounds2(
+                new(area.Min.X - o.X, float.NegativeInfinity),
+                new(area.Max.X - o.X, float.PositiveInfinity)
+            )
+            : new Bounds2(area.Min - o, area.Max - o);
+        _batch.SpritesIn(local, into);
+    }
+
     public override void Draw(DrawContext context)
     {
         if (_batch.Count == 0 && _fog is null)

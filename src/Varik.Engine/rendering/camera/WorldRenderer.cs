@@ -482,6 +482,48 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         }
     }
 
+    /// <summary>
+    /// Names, for each active camera, a sprite of every atlas page that what it sees would draw from, and of every
+    /// page that what lies within <paramref name="margin"/> round its view would (a fraction of the view's size on
+    /// each side, at each drawable's depth): the pages the next frames may show.
+    /// </summary>
+    public void SpritesAhead(float margin, List<Sprite> inView, List<Sprite> inMargin)
+    {
+        foreach (var camera in _cameras)
+        {
+            if (!camera.IsActiveAndEnabled)
+                continue;
+            var aspect = camera.Aspect;
+            var camZ = camera.Transform.Position.Z;
+            foreach (var d in _drawables)
+            {
+                if (
+                    !d.Attached
+                    || (camera.CullingMask & (1 << d.Object.Layer)) == 0
+                    || !d.IsActiveAndEnabled
+                    || d.DrawsNothing
+                )
+                    continue;
+                var depth = d.Depth;
+                var distance = depth - camZ;
+                if (distance < camera.NearClip || distance > camera.FarClip)
+                    continue;
+                var view = camera.ViewAt(depth, aspect);
+                var grown = new Bounds2(
+                    view.Min - view.Size * margin,
+                    view.Max + view.Size * margin
+                );
+                var bounds = d.WorldBounds;
+                var infinite = float.IsInfinity(bounds.Min.X);
+                if (!infinite && !bounds.Overlaps(grown))
+                    continue;
+                if (infinite || bounds.Overlaps(view))
+                    d.SpritesIn(view, inView);
+                d.SpritesIn(grown, inMargin);
+            }
+        }
+    }
+
     void DrawOne(
         DrawContext context,
         SKCanvas canvas,

@@ -23,6 +23,12 @@ public sealed class MeshRenderer : Drawable
 
     public bool Additive { get; set; }
 
+    internal override void SpritesIn(Bounds2 area, List<Sprite> into)
+    {
+        if (Sprite is { } sprite)
+            into.Add(sprite);
+    }
+
     public override Bounds2 WorldBounds
     {
         get

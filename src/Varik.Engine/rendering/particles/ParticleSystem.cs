@@ -301,6 +301,12 @@ public sealed class ParticleSystem : Drawable
         }
     }
 
+    internal override void SpritesIn(Bounds2 area, List<Sprite> into)
+    {
+        if (Sprite is { } sprite)
+            into.Add(sprite);
+    }
+
     public override Bounds2 WorldBounds
     {
         get

@@ -54,6 +54,7 @@ public sealed class ScatterBatch
     /// those to the front of the spare arrays and empties the rest (zero scale): the atlas call takes whole arrays.
     /// </summary>
     sealed record Group(
+        Sprite First,
         SKImage Page,
         bool Flipped,
         SKRect[] Rects,
@@ -105,6 +106,7 @@ public sealed class ScatterBatch
                 covers = SKRect.Union(covers, q);
             _pages.Add(
                 new Group(
+                    items[0].Sprite,
                     group.Key.Page,
                     group.Key.Flip,
                     rects,
@@ -138,6 +140,26 @@ public sealed class ScatterBatch
             MathF.Max(MathF.Max(x0, x1), MathF.Max(x2, x3)),
             MathF.Max(MathF.Max(y0, y1), MathF.Max(y2, y3))
         );
+    }
+
+    /// <summary>
+    /// A sprite of each page some of whose pictures reach into <paramref name="area"/>, in the owner's units with y
+    /// up: what a draw of that area would read.
+    /// </summary>
+    internal void SpritesIn(Bounds2 area, List<Sprite> into)
+    {
+        if (_items.Count == 0)
+            return;
+        if (_dirty)
+            Build();
+        foreach (var g in _pages)
+        {
+            // The groups lie in the space they are drawn in: y down, and x mirrored for the mirrored pass.
+            var x0 = g.Flipped ? -area.Max.X : area.Min.X;
+            var x1 = g.Flipped ? -area.Min.X : area.Max.X;
+            if (g.Covers.IntersectsWith(new SKRect(x0, -area.Max.Y, x1, -area.Min.Y)))
+                into.Add(g.First);
+        }
     }
 
     public void Draw(SKCanvas canvas, SKPaint paint)

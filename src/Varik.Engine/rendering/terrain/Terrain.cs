@@ -867,6 +867,12 @@ public sealed class Terrain : Drawable
         }
     }
 
+    internal override void SpritesIn(Bounds2 area, List<Sprite> into)
+    {
+        if (_built && _stones.Count > 0)
+            _stones.SpritesIn(BoundsMath.Transform(area, Transform.WorldToLocal), into);
+    }
+
     public override void Draw(DrawContext context)
     {
         if (!_built || _fill is null)

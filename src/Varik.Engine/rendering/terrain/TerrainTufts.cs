@@ -75,6 +75,12 @@ public sealed class TerrainTufts : Drawable
         }
     }
 
+    internal override void SpritesIn(Bounds2 area, List<Sprite> into)
+    {
+        if (_batch.Count > 0)
+            _batch.SpritesIn(BoundsMath.Transform(area, Transform.WorldToLocal), into);
+    }
+
     public override void Draw(DrawContext context)
     {
         var canvas = context.Canvas;

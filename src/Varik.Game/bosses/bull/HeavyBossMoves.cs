@@ -21,6 +21,16 @@ public static class HeavyBossMoves
     public static Vector3 LeapAim(Vector3 boss, Vector3 sibling, float height) =>
         (boss + sibling) * 0.5f + new Vector3(0, height, 0);
 
+    /// <summary>The landing's shock: each sibling of the party that its blow missed is shaken as the boss shakes them.</summary>
+    public static void ShakeMissed(List<PlayerBase> struck, Action<PlayerBase> shake)
+    {
+        if (PlayerManager.GetPlayerList() is not { } party)
+            return;
+        foreach (var sibling in party)
+            if (!struck.Contains(sibling))
+                shake(sibling);
+    }
+
     public static Vector3 Unit(Vector3 v) =>
         v.Length() <= MIN_DIRECTION_LENGTH ? Vector3.Zero : Vector3.Normalize(v);
 

@@ -307,11 +307,8 @@ public partial class NPC_ArmoredBull : NPC_Basic
                 ref damagedPlayers,
                 ref damagedNPC
             );
-        if (!addForceOnFail || PlayerManager.GetPlayerList() is not { } party)
-            return;
-        foreach (var sibling in party)
-            if (!damagedPlayers.Contains(sibling))
-                PushPlayerUp(sibling);
+        if (addForceOnFail)
+            HeavyBossMoves.ShakeMissed(damagedPlayers, PushPlayerUp);
     }
 
     /// <summary>The floor's jolt: nearer siblings fly higher; spirits and those in their bags are left be.</summary>
@@ -442,13 +439,6 @@ public partial class NPC_ArmoredBull : NPC_Basic
             SetState(NPCState.IDLE);
         else
             RepeatAttack();
-    }
-
-    void StopRoutineIfAny(ref Routine? routine)
-    {
-        if (routine is not null)
-            StopRoutine(routine);
-        routine = null;
     }
 
     void PlayTrail() => HeavyBossMoves.SetTrail(spriteTrail, true);

@@ -134,7 +134,8 @@ public partial class NPC_Nemesis
         jumpDir = toward.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(toward);
         _internalStateTimer.StartTimer(JUMP_COOLDOWN);
         _extraTimer.StartTimer(JUMP_MINAIR_TIME);
-        SetDirection(jumpDir.X >= 0 ? 1 : -1);
+        // It leaps the way it faces at once: a turn here would take the leap's place, and the dive with it.
+        OverrideDirection(jumpDir.X >= 0 ? 1 : -1);
         WriteAttackSettings(2, 2, 0.4f, 0.3f);
         SetVelocity(Vector2.Zero);
         Invoke(nameof(AddImpulse), 0.05f);
@@ -195,7 +196,8 @@ public partial class NPC_Nemesis
         if (CheckBackToWall(rollDirection))
             rollDirection = -rollDirection;
         _internalStateTimer.StartTimer(ROLL_TIME);
-        SetDirection((int)rollDirection);
+        // A roll backward faces about at once; a turn would stand it still, open to the blow it is dodging.
+        OverrideDirection((int)rollDirection);
     }
 
     protected override void StateUpdate_ActionB()
@@ -314,8 +316,10 @@ public partial class NPC_Nemesis
         SetAnimatorBool(DamagedHash, true);
         SetAnimatorFloat(DamagedIndexHash, Chance.Range(0, 2));
         _internalStateTimer.StartTimer(DAMAGED_DURATION);
+        // It faces its striker at once and is thrown back from him: a blow from behind staggers it all the same,
+        // where a turn would take the stagger's place and stop the throw.
         if (HasTarget)
-            SetDirection(DirectionToTarget());
+            OverrideDirection(DirectionToTarget());
         if (rigidBody.Exists())
             rigidBody.AddImpulse(new Vector2(direction * -50, 10));
         if (spriteTrail.Exists())

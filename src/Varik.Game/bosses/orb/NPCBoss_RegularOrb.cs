@@ -264,11 +264,8 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
                 ref damagedPlayers,
                 ref damagedNPC
             );
-        if (!addForceOnFail || PlayerManager.GetPlayerList() is not { } party)
-            return;
-        foreach (var sibling in party)
-            if (!damagedPlayers.Contains(sibling))
-                PushPlayerUp(sibling);
+        if (addForceOnFail)
+            HeavyBossMoves.ShakeMissed(damagedPlayers, PushPlayerUp);
     }
 
     public void PushPlayerUp(PlayerBase player)
@@ -356,13 +353,6 @@ public partial class NPCBoss_RegularOrb : NPC_BossBase
     {
         if (animator.Exists())
             animator!.SetFloat(speedHash, value);
-    }
-
-    void StopRoutineIfAny(ref Routine? routine)
-    {
-        if (routine is not null)
-            StopRoutine(routine);
-        routine = null;
     }
 
     void PlayTrail() => HeavyBossMoves.SetTrail(spriteTrail, true);

@@ -457,6 +457,8 @@ public sealed partial class MusicManager : Component
             ? value
             : null;
 
+    // "NaN" and "Infinity" read as floats but are no level and no offset: a piece resumed with them would
+    // poison the mix or never end. They count as unreadable.
     static float? ReadFloat(XmlElement element, string name) =>
         element.GetAttributeNode(name) is { } attribute
         && float.TryParse(
@@ -465,6 +467,7 @@ public sealed partial class MusicManager : Component
             CultureInfo.InvariantCulture,
             out var value
         )
+        && float.IsFinite(value)
             ? value
             : null;
 }

@@ -136,8 +136,8 @@ public sealed class GUI_PlayerUIArrowIndicator : Component
             );
     }
 
-    // The arrow over the one in control fades as a companion comes near, so it never covers the others' heads:
-    // clear from 20 units on, and with nobody following.
+    // The arrow over the one in control marks it out among companions close by: it is whole beside them and
+    // fades as the nearest one draws away, gone from 20 units on and with nobody following.
     void FollowAndFade()
     {
         Follow();

@@ -65,7 +65,7 @@ public sealed partial class RewardsContentCheck : ISceneContentCheck, IContentCh
         foreach (var manager in components.OfType<AchievementManager>())
             if (defines.Count == 0)
                 foreach (var define in manager.defines)
-                    defines.Add((define, Where(manager.Object, written)));
+                    defines.Add((define, ContentChecking.Where(manager.Object, written)));
         if (!IsStoryScene(scene))
             return;
         var endLines = components.OfType<Misc_RuzedRide_EndTrigger>().Any();
@@ -457,16 +457,5 @@ public sealed partial class RewardsContentCheck : ISceneContentCheck, IContentCh
         if (!placedTypes.TryGetValue(type.Name, out var list))
             placedTypes[type.Name] = list = [];
         list.Add(where);
-    }
-
-    static ContentNode? Where(
-        SceneObject obj,
-        IReadOnlyDictionary<SceneObject, ContentNode> written
-    )
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-            if (written.TryGetValue(t.Object, out var node))
-                return node;
-        return null;
     }
 }

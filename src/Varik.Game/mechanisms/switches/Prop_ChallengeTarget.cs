@@ -100,8 +100,10 @@ public sealed class Prop_ChallengeTarget : Prop_Base
             piece.Object.SetActive(false);
             piece.Transform.SetParent(Transform, keepWorld: true);
             tweens.Stop(piece.Object);
+            // Back to the crystal's own colour after its last fade: the picture is the shard's only tint, so a
+            // plain white would leave every later break throwing white shards.
             if (piece.GetComponentInChildren<SpriteRenderer>(true) is { } r)
-                r.Color = new Color(1, 1, 1, 1);
+                r.Color = baseColor;
         }
     }
 

@@ -29,9 +29,66 @@ public abstract class Player_Weapon_Blade : Player_Weapon_Base
     public float fallSlashDelay = 0.2f;
     public float attackRadius;
     public int attackDamage;
+    public float attackForce;
     public float chargedTime;
     public bool meleeHitTested;
     public bool chargeReadyAlert;
+
+    /// <summary>A cut's row: its timing, damage, push, reach, direction, how often it strikes, and its whoosh.</summary>
+    protected void SetCut(
+        float end,
+        float hit,
+        int damage,
+        float force,
+        float radius,
+        Vector2 direction,
+        float interval,
+        int whoosh
+    )
+    {
+        meleeAttackTime = end;
+        meleeHitTestTime = hit;
+        attackDamage = damage;
+        attackForce = force;
+        attackRadius = radius;
+        attackDir = direction;
+        enemyHitTestInterval = interval;
+        whooshIndex = whoosh;
+    }
+
+    /// <summary>The states in which the sibling is off the ground for a cut: an air cut or a plunge, not a ground cut.</summary>
+    protected static bool Airborne(PlayerState state) =>
+        state
+            is PlayerState.JUMPING
+                or PlayerState.FALLING
+                or PlayerState.ON_ROPE
+                or PlayerState.ON_LEDGE
+                or PlayerState.DOUBLE_JUMP
+                or PlayerState.ON_LADDER;
+
+    /// <summary>Holding attack starts the held charge, once its gift is had, with the hum at its pitch.</summary>
+    protected void StartChargeOnHold(bool input_attack, string unlockVariable, float humPitch)
+    {
+        if (
+            TryStartCharge(
+                input_attack,
+                unlockVariable,
+                audioClipCharge,
+                humPitch,
+                ref audioSourceCharge
+            )
+        )
+            chargeReadyAlert = false;
+    }
+
+    /// <summary>A cut begins: a slash, out of any recovery, with the sibling in its fighting stance.</summary>
+    public override void InitAction()
+    {
+        base.InitAction();
+        defaultDamageType = DamageType.Slash;
+        recovering = false;
+        weaponIdleAnimType = PlayerBehavior.IdleAnimType.COMBAT;
+    }
 
     /// <summary>
     /// A frame more of the held charge, full after <paramref name="fullTime"/> seconds: the smaller build-up

@@ -48,7 +48,6 @@ public class Player_Weapon_LongSword : Player_Weapon_Blade
     public GameCameraState? camState;
     public RevudAttackType attackType;
     public List<Transform> hitPositionsList = [];
-    public float attackForce = 30;
     public float baseHitTestRadius = 1.5f;
     public bool defaultHitTest;
     public bool doBaseHitTest;
@@ -64,8 +63,12 @@ public class Player_Weapon_LongSword : Player_Weapon_Blade
 
     public RevudAttackType CurrrentAttackType => attackType;
 
-    // The heavier blade holds him longer in the landing of a plunge.
-    public Player_Weapon_LongSword() => fallrecoveryTime = 0.4f;
+    // The heavier blade holds him longer in the landing of a plunge, and pushes harder.
+    public Player_Weapon_LongSword()
+    {
+        fallrecoveryTime = 0.4f;
+        attackForce = 30;
+    }
 
     public override void Initialize(
         Body? playerRigidBody,
@@ -103,25 +106,9 @@ public class Player_Weapon_LongSword : Player_Weapon_Blade
     )
     {
         attackDamage = 2;
-        if (
-            TryStartCharge(
-                input_attack,
-                VAR_CHARGE_ATTACK,
-                audioClipCharge,
-                1,
-                ref audioSourceCharge
-            )
-        )
-            chargeReadyAlert = false;
+        StartChargeOnHold(input_attack, VAR_CHARGE_ATTACK, 1);
         RevudAttackType choice;
-        var inAirState =
-            currentState
-            is PlayerState.JUMPING
-                or PlayerState.FALLING
-                or PlayerState.ON_ROPE
-                or PlayerState.ON_LEDGE
-                or PlayerState.DOUBLE_JUMP
-                or PlayerState.ON_LADDER;
+        var inAirState = Airborne(currentState);
         if (!inAirState && isGrounded)
         {
             if (input_vertical_axis > 0.6f && input_attack)
@@ -251,14 +238,7 @@ public class Player_Weapon_LongSword : Player_Weapon_Blade
         params ReadOnlySpan<int> positions
     )
     {
-        meleeAttackTime = end;
-        meleeHitTestTime = hit;
-        attackDamage = damage;
-        attackForce = force;
-        attackRadius = radius;
-        attackDir = direction;
-        enemyHitTestInterval = interval;
-        whooshIndex = whoosh;
+        SetCut(end, hit, damage, force, radius, direction, interval, whoosh);
         foreach (var i in positions)
             if (i < generalAttackPositions.Count)
                 hitPositionsList.Add(generalAttackPositions[i]);
@@ -268,11 +248,7 @@ public class Player_Weapon_LongSword : Player_Weapon_Blade
 
     public override void InitAction()
     {
-        isFinished = false;
-        audioWhooshPlayed = false;
-        defaultDamageType = DamageType.Slash;
-        recovering = false;
-        weaponIdleAnimType = PlayerBehavior.IdleAnimType.COMBAT;
+        base.InitAction();
         if (playerAnimator.Exists())
         {
             if (attackType == RevudAttackType.HOLD_CHARGE_PROYECTILE)

@@ -48,7 +48,6 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
     // Run-time state.
     public Misc_Timer _chargeTimer = new();
     public VarikAttackType attackType;
-    public float attackForce = 10;
     public bool hitTested;
     public bool singleHitTest;
     public bool startGrounded;
@@ -59,6 +58,8 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
     Template? stompTemplate;
 
     public VarikAttackType CurrrentAttackType => attackType;
+
+    public Player_Weapon_Sword() => attackForce = 10;
 
     public override void Initialize(
         Body? playerRigidBody,
@@ -95,26 +96,9 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
     )
     {
         attackDamage = 2;
-        if (
-            TryStartCharge(
-                input_attack,
-                VAR_CHARGE_ATTACK,
-                audioClipCharge,
-                0.85f,
-                ref audioSourceCharge
-            )
-        )
-            chargeReadyAlert = false;
+        StartChargeOnHold(input_attack, VAR_CHARGE_ATTACK, 0.85f);
         VarikAttackType choice;
-        var inAir =
-            currentState
-                is PlayerState.JUMPING
-                    or PlayerState.FALLING
-                    or PlayerState.ON_ROPE
-                    or PlayerState.ON_LEDGE
-                    or PlayerState.DOUBLE_JUMP
-                    or PlayerState.ON_LADDER
-            || (currentState == PlayerState.CARRYING && !isGrounded);
+        var inAir = Airborne(currentState) || (currentState == PlayerState.CARRYING && !isGrounded);
         if (inAir)
         {
             if (
@@ -184,25 +168,25 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
         switch (newAttackType)
         {
             case VarikAttackType.REGULAR_SLASH_A:
-                Row(0.275f, 0.15f, 2, 20, 1.6f, new Vector2(o, 0), 0.1f, 0);
+                SetCut(0.275f, 0.15f, 2, 20, 1.6f, new Vector2(o, 0), 0.1f, 0);
                 PlayVarikSound(Player_SoundType.ATTACK_SHORT_A, 0.15f);
                 break;
             case VarikAttackType.REGULAR_SLASH_B:
-                Row(0.225f, 0.125f, 2, 20, 1.6f, new Vector2(o, 0), 0.1f, 1);
+                SetCut(0.225f, 0.125f, 2, 20, 1.6f, new Vector2(o, 0), 0.1f, 1);
                 PlayVarikSound(Player_SoundType.ATTACK_SHORT_B, 0.15f);
                 break;
             case VarikAttackType.UPWARDS_SLASH_B:
-                Row(0.35f, 0.225f, 3, 20, 1.6f, new Vector2(o, 0), 0.1f, 2);
+                SetCut(0.35f, 0.225f, 3, 20, 1.6f, new Vector2(o, 0), 0.1f, 2);
                 PlayVarikSound(Player_SoundType.ATTACK_SHORT_C, 0.3f);
                 break;
             case VarikAttackType.AIR_SLASH_A:
             case VarikAttackType.AIR_SLASH_B:
-                Row(0.22f, 0.18f, 2, 30, 2, new Vector2(o, 0), 0.1f, 4);
+                SetCut(0.22f, 0.18f, 2, 30, 2, new Vector2(o, 0), 0.1f, 4);
                 isAirAttack = true;
                 PlayVarikSound(Player_SoundType.ATTACK_AIR, 0.2f);
                 break;
             case VarikAttackType.FALL_SLASH_A:
-                Row(meleeAttackTime, meleeHitTestTime, 4, 5, 1.6f, new Vector2(o, -1), 0.3f, 5);
+                SetCut(meleeAttackTime, meleeHitTestTime, 4, 5, 1.6f, new Vector2(o, -1), 0.3f, 5);
                 allowMovement = false;
                 SetPlayerVelocity(new Vector2(0, -5));
                 _timer.StartTimer(fallSlashDelay);
@@ -210,7 +194,7 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
                 PlayVarikSound(Player_SoundType.ATTACK_DOWN, 0.3f);
                 break;
             case VarikAttackType.UP_SLASH:
-                Row(meleeAttackTime, meleeHitTestTime, 4, 10, 1.6f, new Vector2(o, 0), 0.3f, 3);
+                SetCut(meleeAttackTime, meleeHitTestTime, 4, 10, 1.6f, new Vector2(o, 0), 0.3f, 3);
                 allowMovement = false;
                 SetPlayerVelocity(Vector2.Zero);
                 _timer.StartTimer(0.135f);
@@ -220,15 +204,15 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
                 PlayVarikSound(Player_SoundType.ATTACK_DOWN, 0.3f);
                 break;
             case VarikAttackType.RUNNING_SLASH_A:
-                Row(0.2f, 0.1f, 2, 10, 1.6f, new Vector2(o, 0), 0.1f, 0);
+                SetCut(0.2f, 0.1f, 2, 10, 1.6f, new Vector2(o, 0), 0.1f, 0);
                 PlayVarikSound(Player_SoundType.ATTACK_SHORT_A, 0.15f);
                 break;
             case VarikAttackType.RUNNING_SLASH_B:
-                Row(0.2f, 0.1f, 2, 20, 1.6f, new Vector2(o, 0), 0.1f, 0);
+                SetCut(0.2f, 0.1f, 2, 20, 1.6f, new Vector2(o, 0), 0.1f, 0);
                 PlayVarikSound(Player_SoundType.ATTACK_SHORT_A, 0.15f);
                 break;
             case VarikAttackType.HOLD_SLASH:
-                Row(0.45f, 0.325f, 5, 60, 1.2f, new Vector2(o, 0), 0.1f, 3);
+                SetCut(0.45f, 0.325f, 5, 60, 1.2f, new Vector2(o, 0), 0.1f, 3);
                 Flash(0.5f);
                 PlayTrail();
                 _timer.StartTimer(0.325f);
@@ -236,7 +220,7 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
                 PlayVarikSound(Player_SoundType.ATTACK_HOLD, 1);
                 break;
             case VarikAttackType.AIR_HOLD_SLASH:
-                Row(0.28f, 0.15f, 2, 50, 2, new Vector2(o, 0), 0.1f, 4);
+                SetCut(0.28f, 0.15f, 2, 50, 2, new Vector2(o, 0), 0.1f, 4);
                 isAirAttack = true;
                 Flash(0.5f);
                 PlayTrail();
@@ -250,36 +234,11 @@ public class Player_Weapon_Sword : Player_Weapon_Blade
         hitTested = false;
     }
 
-    void Row(
-        float end,
-        float hit,
-        int damage,
-        float force,
-        float radius,
-        Vector2 direction,
-        float interval,
-        int whoosh
-    )
-    {
-        meleeAttackTime = end;
-        meleeHitTestTime = hit;
-        attackDamage = damage;
-        attackForce = force;
-        attackRadius = radius;
-        attackDir = direction;
-        enemyHitTestInterval = interval;
-        whooshIndex = whoosh;
-    }
-
     // ---- The action ---------------------------------------------------------------------------------------
 
     public override void InitAction()
     {
-        isFinished = false;
-        audioWhooshPlayed = false;
-        defaultDamageType = DamageType.Slash;
-        recovering = false;
-        weaponIdleAnimType = PlayerBehavior.IdleAnimType.COMBAT;
+        base.InitAction();
         if (playerAnimator.Exists())
         {
             playerAnimator!.SetFloat("RandomAttack", (float)attackType);

@@ -91,3 +91,107 @@ public class JointTests
         Assert.Equal(5f, loose.Transform.Position2D.Length(), 1);
     }
 }
+
+/// <summary>Far from every camera, a body hung on a joint comes to rest; changing the joint live must stir it.</summary>
+public class JointRestTests
+{
+    public static TheoryData<string> Changes =>
+        [
+            "rope shortened",
+            "rod lengthened",
+            "rod made springy",
+            "rope pinned elsewhere",
+            "rope let go",
+            "motor started",
+            "motor sped up",
+            "limit widened",
+            "limits switched off",
+        ];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_resting_body_moves_when_its_joint_is_changed(string change)
+    {
+        using var scene = new PhysicsScene();
+        var camera = new SceneObject(scene.Run, "camera");
+        camera.Transform.Position = new Vector3(0, 0, -18.5f);
+        camera.AddComponent<Varik.Engine.Rendering.Camera>();
+        var pin = new Vector2(500, 10);
+        DistanceJoint? distance = null;
+        HingeJoint? hinge = null;
+        Body weight;
+        if (change.StartsWith("rope") || change.StartsWith("rod"))
+        {
+            // A weight hanging two units below a fixed point of the world.
+            weight = scene.Crate("weight", pin - new Vector2(0, 2), new Vector2(0.4f, 0.4f));
+            distance = new DistanceJoint
+            {
+                ConnectedAnchor = pin,
+                Distance = 2,
+                MaxDistanceOnly = change.StartsWith("rope"),
+            };
+            weight.Object.AddComponent(distance);
+        }
+        else
+        {
+            // A flap hinged at its left end, held level by its limits or hanging straight down.
+            var level = change.StartsWith("limit");
+            weight = scene.Crate(
+                "flap",
+                pin + (level ? new Vector2(1, 0) : new Vector2(0, -1)),
+                level ? new Vector2(2, 0.2f) : new Vector2(0.2f, 2)
+            );
+            hinge = new HingeJoint
+            {
+                Anchor = level ? new Vector2(-1, 0) : new Vector2(0, 1),
+                UseLimits = level,
+                LowerAngle = -5,
+                UpperAngle = 5,
+                MaxMotorTorque = 1000,
+                MotorSpeed = change == "motor sped up" ? 0.001f : 0,
+                UseMotor = change == "motor sped up",
+            };
+            weight.Object.AddComponent(hinge);
+        }
+        scene.Steps(120);
+        Assert.False(weight.Link!.Native.Awake, "it hangs still far from the camera, so it rests");
+        var before = weight.Transform.Position2D;
+
+        switch (change)
+        {
+            case "rope shortened":
+                distance!.Distance = 1;
+                break;
+            case "rod lengthened":
+                distance!.Distance = 3;
+                break;
+            case "rod made springy":
+                // The weight hangs at the rod's length; a spring stretches under it.
+                distance!.Frequency = 0.5f;
+                distance.DampingRatio = 0.1f;
+                break;
+            case "rope pinned elsewhere":
+                distance!.ConnectedAnchor = pin + new Vector2(1.5f, 0);
+                break;
+            case "rope let go":
+                distance!.Enabled = false;
+                break;
+            case "motor started":
+                hinge!.UseMotor = true;
+                hinge.MotorSpeed = 90;
+                break;
+            case "motor sped up":
+                hinge!.MotorSpeed = 90;
+                break;
+            case "limit widened":
+                hinge!.LowerAngle = -60;
+                break;
+            case "limits switched off":
+                hinge!.UseLimits = false;
+                break;
+        }
+        scene.Steps(30);
+        var moved = Vector2.Distance(before, weight.Transform.Position2D);
+        Assert.True(moved > 0.3f, $"{change}: moved only {moved}");
+    }
+}

@@ -232,4 +232,107 @@ public class CanvasLayoutTests
         Assert.Equal(320, count.Size.X, 2);
         Assert.Equal(600 - 320, stage.Ui.ScreenRect(count).Left - stage.Ui.ScreenRect(row).Left, 2);
     }
+
+    public enum TreeChange
+    {
+        GroupAdded,
+        GroupDestroyed,
+        ElementAdded,
+        ElementReordered,
+        ElementTakenAway,
+        ElementComponentDestroyed,
+    }
+
+    /// <summary>
+    /// What the layout found on the elements is kept between frames, so each change to the tree after a first
+    /// layout must show in the next one: the group's alpha on the element below, and who is laid out in what order.
+    /// </summary>
+    [Theory]
+    [InlineData(TreeChange.GroupAdded, 0.5f, "Panel,A,B")]
+    [InlineData(TreeChange.GroupDestroyed, 0.8f, "Panel,A,B")]
+    [InlineData(TreeChange.ElementAdded, 1f, "Panel,A,B,C")]
+    [InlineData(TreeChange.ElementReordered, 1f, "Panel,B,A")]
+    [InlineData(TreeChange.ElementTakenAway, 1f, "Panel,A")]
+    [InlineData(TreeChange.ElementComponentDestroyed, 1f, "Panel,A")]
+    public void A_change_to_the_tree_after_a_layout_shows_in_the_next(
+        TreeChange change,
+        float alphaOfA,
+        string drawn
+    )
+    {
+        using var stage = new UiStage();
+        var panel = stage.Element("Panel", new(0.5f, 0.5f), Vector2.Zero, new(400, 200));
+        var a = stage.Element("A", new(0.5f, 0.5f), Vector2.Zero, new(40, 20), panel.Transform);
+        var b = stage.Element("B", new(0.5f, 0.5f), Vector2.Zero, new(40, 20), panel.Transform);
+        CanvasGroup? first = null;
+        if (change == TreeChange.GroupDestroyed)
+        {
+            first = panel.Object.AddComponent<CanvasGroup>();
+            first.Alpha = 0.5f;
+            // A later group on the element waits behind the first, and counts once it is gone.
+            panel.Object.AddComponent<CanvasGroup>().Alpha = 0.8f;
+        }
+        stage.Frame(2);
+        Assert.Equal(first is null ? 1f : 0.5f, a.GroupAlpha);
+
+        switch (change)
+        {
+            case TreeChange.GroupAdded:
+                panel.Object.AddComponent<CanvasGroup>().Alpha = 0.5f;
+                break;
+            case TreeChange.GroupDestroyed:
+                stage.Run.Destroy(first, 0);
+                break;
+            case TreeChange.ElementAdded:
+                stage.Element("C", new(0.5f, 0.5f), Vector2.Zero, new(40, 20), panel.Transform);
+                break;
+            case TreeChange.ElementReordered:
+                b.Transform.SiblingIndex = 0;
+                break;
+            case TreeChange.ElementTakenAway:
+                stage.Run.Destroy(b.Object, 0);
+                break;
+            case TreeChange.ElementComponentDestroyed:
+                stage.Run.Destroy(b, 0);
+                break;
+        }
+        stage.Frame(2);
+
+        Assert.Equal(alphaOfA, a.GroupAlpha);
+        Assert.Equal(
+            drawn,
+            string.Join(",", stage.Canvas.DrawList.Skip(1).Select(r => r.Object.Name))
+        );
+    }
+
+    /// <summary>Lays out from inside its destroy hook, when the components before it are destroyed and still attached.</summary>
+    sealed class LaysOutWhileGoing : Component
+    {
+        public UiRect? Watched;
+        public float AlphaSeen = -1;
+
+        protected internal override void OnDestroy()
+        {
+            Run.System<UiSystem>().ForceUpdate();
+            AlphaSeen = Watched!.GroupAlpha;
+        }
+    }
+
+    [Fact]
+    public void A_group_destroyed_with_its_element_no_longer_counts_in_a_layout_made_as_the_element_goes()
+    {
+        using var stage = new UiStage();
+        var o = new SceneObject(stage.Run, "Going", stage.Root);
+        o.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var hook = o.AddComponent<LaysOutWhileGoing>();
+        var rect = o.AddComponent<UiRect>().Place(new(0.5f, 0.5f), Vector2.Zero, new(40, 20));
+        hook.Watched = rect;
+        stage.Frame(2);
+        Assert.Equal(0.5f, rect.GroupAlpha);
+
+        stage.Run.Destroy(o, 0);
+        stage.Frame();
+
+        Assert.Equal(1f, hook.AlphaSeen);
+    }
 }

@@ -108,28 +108,19 @@ public sealed class ArmoredBullTests : IDisposable
         bull.DoAction(NPC_ArmoredBull.AttackType.CHARGE);
 
         var frame = 1f / framesPerSecond;
-        bool Until(Func<bool> what, float seconds)
-        {
-            for (var t = 0f; t < seconds; t += frame)
-            {
-                if (what())
-                    return true;
-                lab.Run.Step(frame);
-            }
-            return what();
-        }
 
-        Assert.True(Until(() => bull.CurrentState == NPCState.ACTION_C, 4));
+        Assert.True(lab.Until(() => bull.CurrentState == NPCState.ACTION_C, 4, frame));
         var atCrash = bull.Transform.Position.X;
         var nearest = atCrash;
         Assert.True(
-            Until(
+            lab.Until(
                 () =>
                 {
                     nearest = MathF.Min(nearest, bull.Transform.Position.X);
                     return bull.CurrentState != NPCState.ACTION_C;
                 },
-                2
+                2,
+                frame
             )
         );
         // It slides back at 5 a second for the three quarters of a second it staggers, from where it struck the wall:

@@ -45,13 +45,14 @@ public sealed class BossLab : IDisposable
     public void Put(PlayerIdentity identity, float x, float y = 1.05f) =>
         Sibling(identity).Transform.Position = new Vector3(x, y, 0);
 
-    public bool Until(Func<bool> condition, float seconds)
+    /// <summary>Steps frames of the length given until the condition holds, at most the given time; false when it never did.</summary>
+    public bool Until(Func<bool> condition, float seconds, float frame = Frame)
     {
-        for (var t = 0f; t < seconds; t += Frame)
+        for (var t = 0f; t < seconds; t += frame)
         {
             if (condition())
                 return true;
-            Run.Step(Frame);
+            Run.Step(frame);
         }
         return condition();
     }

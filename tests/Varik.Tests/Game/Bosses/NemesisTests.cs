@@ -132,6 +132,62 @@ public sealed class NemesisTests : IDisposable
         }
     }
 
+    public enum FacingMove
+    {
+        Roll,
+        Stagger,
+        Leap,
+    }
+
+    [Theory]
+    [InlineData(FacingMove.Roll)]
+    [InlineData(FacingMove.Stagger)]
+    [InlineData(FacingMove.Leap)]
+    public void A_roll_a_stagger_and_a_leap_face_their_way_at_once_without_stopping_to_turn(
+        FacingMove move
+    )
+    {
+        StepOn();
+        nemesis.SetState(NPCState.STATIC);
+        int expected;
+        switch (move)
+        {
+            case FacingMove.Roll:
+                // Facing the east wall at 1010 from 1006, it can only roll away from it, backward.
+                nemesis.Transform.Position = new Vector3(1006, 0.05f, 0);
+                expected = -1;
+                break;
+            case FacingMove.Stagger:
+                // Aloft, where it never dodges, with its back to Varik: the blow comes from behind.
+                lab.Put(VARIK, 950);
+                HoldAloft();
+                expected = -1;
+                break;
+            default:
+                // West of the origin the leap's aim lies behind it (its aim adds half the sibling's x along its
+                // facing), so it leaps backward.
+                lab.Put(VARIK, -40);
+                nemesis.Transform.Position = new Vector3(-20, 8, 0);
+                expected = -1;
+                break;
+        }
+        nemesis.OverrideDirection(1);
+        // Long enough that a turn would not be held back by the turning cool-down.
+        lab.Advance(0.7f);
+        var asked = move switch
+        {
+            FacingMove.Roll => NPCState.ACTION_B,
+            FacingMove.Stagger => NPCState.DAMAGED,
+            _ => NPCState.JUMPING,
+        };
+        if (move == FacingMove.Stagger)
+            Assert.True(Hit(1));
+        else
+            nemesis.SetState(asked);
+        Assert.Equal(asked, nemesis.CurrentState);
+        Assert.Equal(expected, nemesis.Direction);
+    }
+
     [Fact]
     public void Falling_over_Varik_it_dives_on_him_point_first_and_rises_from_the_landing()
     {

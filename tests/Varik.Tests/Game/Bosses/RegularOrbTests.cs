@@ -218,28 +218,19 @@ public sealed class RegularOrbTests : IDisposable
         orb.DoAction(NPCBoss_RegularOrb.AttackType.CHARGE);
 
         var frame = 1f / framesPerSecond;
-        bool Until(Func<bool> what, float seconds)
-        {
-            for (var t = 0f; t < seconds; t += frame)
-            {
-                if (what())
-                    return true;
-                lab.Run.Step(frame);
-            }
-            return what();
-        }
 
-        Assert.True(Until(() => orb.CurrentState == NPCState.ACTION_C, 3));
+        Assert.True(lab.Until(() => orb.CurrentState == NPCState.ACTION_C, 3, frame));
         var atCrash = orb.Transform.Position.X;
         var furthest = atCrash;
         Assert.True(
-            Until(
+            lab.Until(
                 () =>
                 {
                     furthest = MathF.Max(furthest, orb.Transform.Position.X);
                     return orb.CurrentState != NPCState.ACTION_C;
                 },
-                2
+                2,
+                frame
             )
         );
         // It rolls back at 10 a second for the three quarters of a second it recovers, from where it struck the

@@ -195,6 +195,31 @@ public class DamagedSaveTests
             Assert.Equal(content, File.ReadAllText(path));
     }
 
+    // The slot menu turns the summary's play time into hours and minutes, which a time of no value cannot be.
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    public void A_slot_whose_play_time_is_no_finite_number_is_listed_untimed(string playTime)
+    {
+        using var game = FlowGame.At(GameScene.MainMenu);
+        var path = game.SlotFile(Slot);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(
+            path,
+            "<GameInfo><ActiveScene SceneName=\"GameArea_Camp\" Identity=\"VARIK\"/>"
+                + $"<GameState PlayTime=\"{playTime}\" CribeCount=\"12\"/>"
+                + "<Players><Player Identity=\"VARIK\" HP=\"3\" MaxHP=\"6\"><State IsActive=\"True\"/></Player></Players></GameInfo>"
+        );
+
+        var summary = GameDataManager.GetBasicFileInfo(Slot);
+
+        Assert.NotNull(summary);
+        Assert.Equal(0, summary.playTime);
+        Assert.Equal(12, summary.cribeCount);
+        Assert.Equal("--:--:--", MainMenuOption_FileSlot.FormatPlayTime(summary.playTime));
+    }
+
     [Fact]
     public void One_unreadable_part_of_a_save_costs_only_that_part()
     {

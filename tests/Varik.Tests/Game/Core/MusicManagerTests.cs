@@ -367,6 +367,29 @@ public class MusicManagerTests
         Assert.Equal(CampaignManager.Phase.TWO, MusicManager.LoadedMusicPhase);
     }
 
+    // A damaged save may hold words the number reader takes for numbers. A level that resumed at such a level
+    // or offset would feed the mix a volume of no value, spoiling every sound mixed with it, or never finish its piece.
+    [Theory]
+    [InlineData("NaN", "NaN")]
+    [InlineData("Infinity", "-Infinity")]
+    public void A_saved_level_or_offset_that_is_no_finite_number_reads_as_unreadable(
+        string volume,
+        string time
+    )
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        var doc = new XmlDocument();
+        doc.LoadXml(
+            $"<SceneInfo SceneName='A'><MusicState Index='1' Volume='{volume}' Time='{time}' CurrentPhase='1'/></SceneInfo>"
+        );
+
+        MusicManager.Load(doc.DocumentElement!);
+
+        Assert.Equal(1, MusicManager.LoadedMusicIndex);
+        Assert.Equal(1, MusicManager.LoadedMusicVolume);
+        Assert.Equal(0, MusicManager.LoadedMusicTime);
+    }
+
     [Fact]
     public void A_second_music_manager_removes_itself_and_the_first_keeps_playing()
     {

@@ -24,6 +24,29 @@ public class GUI_SystemMessageTests
         TouchB,
     }
 
+    /// <summary>A popup with two answers, Accept and Cancel, as most of the game's questions are.</summary>
+    static void AskTwo(
+        GuiGame game,
+        Action onA,
+        Action onB,
+        bool cancelAllowed = true,
+        string title = "T",
+        string text = "D"
+    ) =>
+        game.Popup.Display(
+            title,
+            text,
+            onA,
+            onB,
+            false,
+            false,
+            "",
+            false,
+            OK,
+            CANCEL,
+            cancelAllowed
+        );
+
     static void Give(GuiGame game, Answer answer)
     {
         var popup = game.Popup;
@@ -77,18 +100,12 @@ public class GUI_SystemMessageTests
         if (answer == Answer.TouchB)
             InputHandler.ActiveInputType = InputHandler.InputType.Mobile;
         var answers = new List<string>();
-        game.Popup.Display(
-            "#LocTag_0061_UIGamePlay",
-            "#LocTag_0062_UIGamePlay",
+        AskTwo(
+            game,
             () => answers.Add("A"),
             () => answers.Add("B"),
-            false,
-            false,
-            "",
-            false,
-            OK,
-            CANCEL,
-            true
+            title: "#LocTag_0061_UIGamePlay",
+            text: "#LocTag_0062_UIGamePlay"
         );
         game.Play(0.2f);
         if (answer == Answer.TouchB)
@@ -121,19 +138,7 @@ public class GUI_SystemMessageTests
     {
         using var game = GuiGame.At(GameScene.DebugLand);
         InputHandler.ActiveInputType = InputHandler.InputType.PC;
-        game.Popup.Display(
-            "T",
-            "D",
-            () => { },
-            () => { },
-            false,
-            false,
-            "",
-            false,
-            OK,
-            CANCEL,
-            true
-        );
+        AskTwo(game, () => { }, () => { });
         game.Play(0.2f);
         Assert.Equal("GUI_KeyboardKeys_Return", game.Popup.imageHintA!.Sprite?.Name);
         Assert.Equal("GUI_KeyboardKeys_Escape", game.Popup.imageHintB!.Sprite?.Name);
@@ -144,19 +149,7 @@ public class GUI_SystemMessageTests
     {
         using var game = GuiGame.At(GameScene.DebugLand);
         var answered = 0;
-        game.Popup.Display(
-            "T",
-            "D",
-            () => answered++,
-            () => answered++,
-            false,
-            false,
-            "",
-            false,
-            OK,
-            CANCEL,
-            false
-        );
+        AskTwo(game, () => answered++, () => answered++, cancelAllowed: false);
         game.Play(0.2f);
         game.Tap(Key.Escape);
         game.TapPad(ControlType.Action2);
@@ -169,19 +162,7 @@ public class GUI_SystemMessageTests
     {
         using var game = GuiGame.At(GameScene.DebugLand);
         var answered = 0;
-        game.Popup.Display(
-            "T",
-            "D",
-            () => answered++,
-            () => answered++,
-            false,
-            false,
-            "",
-            false,
-            OK,
-            CANCEL,
-            true
-        );
+        AskTwo(game, () => answered++, () => answered++);
         game.Play(0.2f);
         game.Click(game.Popup.imageFadeScreen!.Rect); // the middle of the screen is the panel's text
         Assert.Equal(0, answered);

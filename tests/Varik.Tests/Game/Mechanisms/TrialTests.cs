@@ -157,6 +157,26 @@ public sealed class TrialTests : IDisposable
     }
 
     [Fact]
+    public void A_target_broken_again_after_a_failed_trial_throws_shards_of_its_own_colour()
+    {
+        var target = targets[0];
+        Color[] Shards() =>
+            [
+                .. target.physicsPieces.Select(p =>
+                    p.GetComponentInChildren<Varik.Engine.Rendering.SpriteRenderer>(true)!.Color
+                ),
+            ];
+        StartAndWaitForTheClock();
+        Break(target);
+        Assert.All(Shards(), c => Assert.Equal(target.baseColor, c));
+        shrine.DisableChallenge(false);
+        Assert.All(Shards(), c => Assert.Equal(target.baseColor, c));
+        StartAndWaitForTheClock();
+        Break(target);
+        Assert.All(Shards(), c => Assert.Equal(target.baseColor, c));
+    }
+
+    [Fact]
     public void A_spirit_that_never_gets_home_still_counts_after_three_seconds()
     {
         shrine.pivotSpiritsTarget = new SceneObject(lab.Lab.Run, "Far Away").Transform;

@@ -57,16 +57,15 @@ public class MainMenu_OptionSelectorTests
         Assert.Equal(0, selector.SelectedIndex);
     }
 
-    // From no selection the steps count from -1: down lands on the first option, up on the second-to-last, and
-    // either goes on past disabled ones.
+    // From no selection down lands on the first enabled option and up on the last enabled one.
     [Theory]
     [InlineData(4, -1, true, 0)]
-    [InlineData(4, -1, false, 2)]
-    [InlineData(3, -1, false, 1)]
-    [InlineData(3, 1, false, 0)]
+    [InlineData(4, -1, false, 3)]
+    [InlineData(3, -1, false, 2)]
+    [InlineData(3, 2, false, 1)]
     [InlineData(3, 0, true, 1)]
     [InlineData(1, -1, false, 0)]
-    public void From_nothing_down_takes_the_first_and_up_the_second_to_last(
+    public void From_nothing_down_takes_the_first_and_up_the_last_enabled(
         int count,
         int disabled,
         bool down,

@@ -1,0 +1,288 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using SkiaSharp;
+using Varik.Engine;
+using Varik.Engine.Rendering;
+
+namespace Varik.Tests.Engine.Rendering;
+
+/// <summary>
+/// Pages that the camera is about to show are decoded on a worker and sent to the card in frames of their own
+/// before the first frame that draws them; what falls far behind is let go; a page that cannot be decoded is
+/// reported and still drawn by the frames.
+/// </summary>
+public class PagesAheadTests
+{
+    // A card that notes what it is asked, in order, with the frame it was asked in; its decodes can be held back
+    // or made to fail.
+    sealed class Card(Run run) : IPageStore
+    {
+        public readonly ConcurrentQueue<(string What, SKImage Page, long Frame)> Log = new();
+        public readonly ConcurrentDictionary<SKImage, bool> Fails = new(
+            ReferenceEqualityComparer.Instance
+        );
+        public readonly ManualResetEventSlim Open = new(true);
+        public readonly SemaphoreSlim Done = new(0);
+        public int MainThread = Environment.CurrentManagedThreadId;
+        public int DecodedOffMain;
+
+        public void ReleaseUnused() { }
+
+        public bool Decode(SKImage page)
+        {
+            if (Environment.CurrentManagedThreadId != MainThread)
+                Interlocked.Increment(ref DecodedOffMain);
+            Open.Wait(TimeSpan.FromSeconds(10));
+            Log.Enqueue(("decode", page, -1));
+            Done.Release();
+            return !Fails.ContainsKey(page);
+        }
+
+        public void Upload(SKImage page) => Log.Enqueue(("upload", page, run.Time.Frame));
+
+        public void Forget(SKImage page) => Log.Enqueue(("forget", page, run.Time.Frame));
+
+        public void Touch(SKImage page) => Log.Enqueue(("touch", page, run.Time.Frame));
+
+        public List<(string What, long Frame)> Of(SKImage page) =>
+            [.. Log.Where(e => ReferenceEquals(e.Page, page)).Select(e => (e.What, e.Frame))];
+    }
+
+    static (Run Run, Card Card, Camera Camera) Scene()
+    {
+        var run = RenderingFixtures.NewRun();
+        var card = new Card(run);
+        run.System<Textures>().Store = card;
+        var camera = TestSprites.Camera(run);
+        return (run, card, camera);
+    }
+
+    // A frame of a sixtieth of a second; a decode the frame before started is waited for, so that the worker's
+    // pace does not decide the test.
+    static void Frame(Run run, Card card, float seconds = 1 / 60f)
+    {
+        run.Step(seconds);
+        card.Done.Wait(TimeSpan.FromMilliseconds(50));
+    }
+
+    [Fact]
+    public void A_page_in_the_margin_is_decoded_off_the_main_thread_and_sent_before_the_first_frame_that_shows_it()
+    {
+        var (run, card, camera) = Scene();
+        using var _ = run;
+        // The view at the play plane is 38 units across: the near page is in view, the coming one within half a
+        // view of its edge, the far one well beyond.
+        var near = TestSprites.Solid(SKColors.Red);
+        var coming = TestSprites.Solid(SKColors.Blue);
+        var far = TestSprites.Solid(SKColors.Green);
+        TestSprites.Put(run, near, new Vector3(0, 0, 0));
+        var comingSprite = TestSprites.Put(run, coming, new Vector3(30, 0, 0));
+        TestSprites.Put(run, far, new Vector3(120, 0, 0));
+        var renderer = WorldRenderer.Of(run);
+
+        long firstShown = -1;
+        for (var i = 0; i < 240 && firstShown < 0; i++)
+        {
+            // The camera pans right at 12 units a second after a short rest.
+            if (i > 10)
+                camera.Transform.Position += new Vector3(0.2f, 0, 0);
+            Frame(run, card);
+            renderer.NoteViews();
+            if (renderer.InView(comingSprite))
+                firstShown = run.Time.Frame;
+        }
+
+        Assert.True(firstShown > 0);
+        var history = card.Of(coming.Page);
+        Assert.Equal(["decode", "upload"], history.Select(h => h.What).Take(2));
+        Assert.True(
+            history[1].Frame < firstShown,
+            $"sent in frame {history[1].Frame}, shown in {firstShown}"
+        );
+        Assert.Equal(1, card.DecodedOffMain);
+        Assert.True(run.System<Textures>().Ahead!.IsOnCard(coming.Page));
+        // What a frame draws anyway is not decoded twice, and what lies far off is not decoded at all.
+        Assert.Empty(card.Of(near.Page));
+        Assert.Empty(card.Of(far.Page));
+    }
+
+    [Fact]
+    public void Pages_come_to_the_card_one_a_frame_and_stay_there_while_the_margin_holds_them()
+    {
+        var (run, card, _) = Scene();
+        using var _ = run;
+        var pages = Enumerable.Range(0, 4).Select(_ => TestSprites.Solid(SKColors.White)).ToArray();
+        for (var i = 0; i < pages.Length; i++)
+            TestSprites.Put(run, pages[i], new Vector3(24 + i, i, 0));
+        // Every decode is done before the frames that send them.
+        for (var i = 0; i < 40; i++)
+            Frame(run, card);
+        var uploads = card.Log.Where(e => e.What == "upload").ToList();
+        Assert.Equal(4, uploads.Count);
+        Assert.Equal(4, uploads.Select(u => u.Frame).Distinct().Count());
+
+        // Long in the margin and never drawn, a page is drawn now and then so that the card keeps it.
+        for (var i = 0; i < 40; i++)
+            Frame(run, card, 0.1f);
+        foreach (var p in pages)
+            Assert.Contains(card.Of(p.Page), h => h.What == "touch");
+    }
+
+    [Fact]
+    public void A_page_left_far_behind_is_forgotten_and_a_copy_decoded_too_late_is_let_go()
+    {
+        var (run, card, camera) = Scene();
+        using var _ = run;
+        var sent = TestSprites.Solid(SKColors.Red);
+        var late = TestSprites.Solid(SKColors.Blue);
+        TestSprites.Put(run, sent, new Vector3(25, 0, 0));
+        for (var i = 0; i < 10; i++)
+            Frame(run, card);
+        Assert.Contains(card.Of(sent.Page), h => h.What == "upload");
+
+        // The next page's decode is held back while the camera turns away from both.
+        card.Open.Reset();
+        TestSprites.Put(run, late, new Vector3(-25, 0, 0));
+        for (var i = 0; i < 6; i++)
+            run.Step(1 / 60f);
+        camera.Transform.Position = new Vector3(500, 0, camera.Transform.Position.Z);
+        var turnedAway = run.Time.Frame;
+        for (var i = 0; i < 30; i++)
+            run.Step(0.1f);
+        card.Open.Set();
+        for (var i = 0; i < 10; i++)
+            Frame(run, card);
+
+        var ahead = run.System<Textures>().Ahead!;
+        Assert.False(ahead.IsOnCard(sent.Page));
+        Assert.Equal(0, ahead.Followed);
+        // Nothing more is asked of the card for the page behind: the card lets it go as long unused.
+        Assert.DoesNotContain(card.Of(sent.Page), h => h.Frame > turnedAway + 1);
+        Assert.Equal(["decode", "forget"], card.Of(late.Page).Select(h => h.What));
+    }
+
+    [Fact]
+    public void A_page_that_comes_into_view_before_its_turn_is_left_to_the_frame_and_its_copy_let_go()
+    {
+        var (run, card, camera) = Scene();
+        using var _ = run;
+        // Two pages in the margin; the first decode is held back while the camera jumps onto both.
+        var a = TestSprites.Solid(SKColors.Red);
+        var b = TestSprites.Solid(SKColors.Blue);
+        TestSprites.Put(run, a, new Vector3(25, 0, 0));
+        TestSprites.Put(run, b, new Vector3(26, 1, 0));
+        card.Open.Reset();
+        for (var i = 0; i < 6; i++)
+            run.Step(1 / 60f);
+        camera.Transform.Position = new Vector3(25, 0, camera.Transform.Position.Z);
+        for (var i = 0; i < 6; i++)
+            run.Step(1 / 60f);
+        card.Open.Set();
+        for (var i = 0; i < 20; i++)
+            Frame(run, card);
+
+        var ahead = run.System<Textures>().Ahead!;
+        var histories = new[] { card.Of(a.Page), card.Of(b.Page) };
+        // The one under way when it came into view is let go, not sent; the other is never decoded ahead.
+        Assert.Single(histories, h => h.Select(e => e.What).SequenceEqual(["decode", "forget"]));
+        Assert.Single(histories, h => h.Count == 0);
+        Assert.True(ahead.IsOnCard(a.Page) && ahead.IsOnCard(b.Page));
+    }
+
+    [Fact]
+    public void A_page_that_cannot_be_decoded_is_reported_once_and_still_drawn_when_it_shows()
+    {
+        var (run, card, camera) = Scene();
+        using var _ = run;
+        var broken = TestSprites.Solid(SKColors.Red, 40);
+        card.Fails[broken.Page] = true;
+        TestSprites.Put(run, broken, new Vector3(26, 0, 0)).Object.Name = "Banner";
+        var errors = new List<string>();
+        run.Log.Sink = e =>
+        {
+            if (e.Level == RunLog.Level.Error)
+                errors.Add(e.Text);
+        };
+        for (var i = 0; i < 30; i++)
+            Frame(run, card);
+
+        var error = Assert.Single(errors);
+        Assert.Contains("solid", error);
+        Assert.Single(card.Of(broken.Page));
+        Assert.False(run.System<Textures>().Ahead!.IsOnCard(broken.Page));
+
+        // The frame that shows it draws it as it draws any picture.
+        camera.Transform.Position = new Vector3(26, 0, camera.Transform.Position.Z);
+        run.Step(1 / 60f);
+        using var shot = Snapshot.Capture(run, 320, 180);
+        Assert.Equal(SKColors.Red, shot.GetPixel(160, 90));
+        Assert.Single(errors);
+    }
+
+    [Fact]
+    public void A_scene_change_forgets_every_page()
+    {
+        var (run, card, _) = Scene();
+        using var _ = run;
+        var page = TestSprites.Solid(SKColors.Red);
+        TestSprites.Put(run, page, new Vector3(25, 0, 0));
+        card.Open.Reset();
+        for (var i = 0; i < 6; i++)
+            run.Step(1 / 60f);
+        var ahead = run.System<Textures>().Ahead!;
+        Assert.Equal(1, ahead.Followed);
+        card.Open.Set();
+        run.Scenes.AddSource(new EmptyRoom());
+        Assert.True(run.Scenes.Load("Room"));
+        Assert.Equal(0, ahead.Followed);
+        // The decode under way when the scene went is let go as it finishes, never sent.
+        for (var i = 0; i < 100 && card.Of(page.Page).Count < 2; i++)
+            Thread.Sleep(10);
+        Assert.Equal(["decode", "forget"], card.Of(page.Page).Select(h => h.What));
+        for (var i = 0; i < 10; i++)
+            run.Step(1 / 60f);
+        Assert.Equal(2, card.Of(page.Page).Count);
+    }
+
+    sealed class EmptyRoom : ISceneSource
+    {
+        public bool Has(string sceneName) => sceneName == "Room";
+
+        public void Build(Scene scene, Run run) { }
+    }
+
+    [Theory]
+    // Each page's pictures: the plain one at x 10, the mirrored one (another page) at x 10 too.
+    [InlineData(9, 11, 0, 2, "plain mirrored")]
+    // Where a mirrored picture would land if its pass were not turned back: nothing is there.
+    [InlineData(-11, -9, 0, 2, "")]
+    // Above them.
+    [InlineData(9, 11, 5, 8, "")]
+    // Only the plain page reaches this far left.
+    [InlineData(2, 4, 0, 2, "plain")]
+    public void A_scatter_batch_names_the_pages_whose_pictures_reach_into_an_area(
+        float left,
+        float right,
+        float bottom,
+        float top,
+        string expected
+    )
+    {
+        var plain = TestSprites.Solid(SKColors.Red);
+        var mirrored = new Sprite
+        {
+            Name = "mirrored",
+            Page = TestSprites.Solid(SKColors.Blue).Page,
+            Source = SKRect.Create(100, 100),
+            Pivot = new Vector2(50),
+        };
+        var batch = new ScatterBatch();
+        batch.Add(plain, new Vector2(10, 1), 1, 0, false, SKColors.White);
+        batch.Add(plain, new Vector2(3, 1), 1, 0, false, SKColors.White);
+        batch.Add(mirrored, new Vector2(10, 1), 1, 0, true, SKColors.White);
+        var found = new List<Sprite>();
+        batch.SpritesIn(new Bounds2(new(left, bottom), new(right, top)), found);
+        var names = found.Select(s => s == plain ? "plain" : "mirrored");
+        Assert.Equal(expected, string.Join(" ", names));
+    }
+}
