@@ -352,15 +352,16 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
 
     // A page decoded ahead waits in the decoded pictures' cache until it is sent: the cache is let grow by that page
     // while it waits, and is brought back to its size, which lets go of the page, once it is on the card.
-    long _decodedAhead;
+    readonly DecodedRoom _decodedAhead = new(
+        DecodedPagesKept,
+        limit => SKGraphics.SetResourceCacheTotalByteLimit(limit)
+    );
+
+    static long DecodedBytes(SKImage page) => (long)page.Width * page.Height * 4;
 
     bool IPageStore.Decode(SKImage page)
     {
-        var bytes = (long)page.Width * page.Height * 4;
-        Interlocked.Add(ref _decodedAhead, bytes);
-        SKGraphics.SetResourceCacheTotalByteLimit(
-            DecodedPagesKept + Interlocked.Read(ref _decodedAhead)
-        );
+        _decodedAhead.Grow(DecodedBytes(page));
         // Reading one pixel decodes the whole page into the cache, where the card's upload finds it.
         uint pixel;
         var ok = false;
@@ -386,38 +387,27 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
 
     void IPageStore.Upload(SKImage page)
     {
-        Draw(page);
+        Draw(page, PageDraw.Send);
         // The upload holds the decoded pixels until the card has them; the cache's copy can go now.
         LetGoOfDecoded(page);
     }
 
     void IPageStore.Forget(SKImage page) => LetGoOfDecoded(page);
 
-    void IPageStore.Touch(SKImage page) => Draw(page);
+    void IPageStore.Touch(SKImage page) => Draw(page, PageDraw.Keep);
 
-    void LetGoOfDecoded(SKImage page)
-    {
-        var left = Interlocked.Add(ref _decodedAhead, -(long)page.Width * page.Height * 4);
-        SKGraphics.SetResourceCacheTotalByteLimit(DecodedPagesKept + Math.Max(0, left));
-    }
+    void LetGoOfDecoded(SKImage page) => _decodedAhead.Shrink(DecodedBytes(page));
 
     SKSurface? _pageTarget;
 
-    // A pixel of the page drawn as the world draws its pictures (with mipmaps on the card), so that the texture made
-    // is the one the frames will use.
-    static readonly SKSamplingOptions PageSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
-
-    void Draw(SKImage page)
+    // The page drawn into a pixel of a target of the card's own.
+    void Draw(SKImage page, Action<SKCanvas, SKImage> draw)
     {
         if (_gr is null)
             return;
         _pageTarget ??= SKSurface.Create(_gr, false, new SKImageInfo(1, 1));
-        _pageTarget?.Canvas.DrawImage(
-            page,
-            SKRect.Create(0, 0, 1, 1),
-            SKRect.Create(0, 0, 1, 1),
-            PageSampling
-        );
+        if (_pageTarget is not null)
+            draw(_pageTarget.Canvas, page);
     }
 
     // Lets go of the textures not drawn for the time given; the bytes they took.

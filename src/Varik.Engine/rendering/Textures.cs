@@ -61,23 +61,37 @@ public sealed class Textures : RunSystem
     /// <summary>The world is named to the pages each this many frames; between them it stays much where it was.</summary>
     const int NameEvery = 3;
 
-    protected internal override void Draw()
+    // The frame whose drawing fills the lists, or -1: the cameras name what they see as they cull it for drawing,
+    // and the screen is drawn after the frame's step, so the names are taken as the next frame begins.
+    long _namingFrame = -1;
+
+    protected internal override void Input()
     {
+        if (_namingFrame >= 0)
+        {
+            WorldRenderer.Of(Run).StopNamingAhead();
+            _ahead?.Name(_inView, _inMargin, Run.Time.RealNow);
+            _namingFrame = -1;
+        }
         if (_ahead is null)
             return;
-        var now = Run.Time.RealNow;
+        var renderer = WorldRenderer.Of(Run);
         if (Run.Time.Frame % NameEvery == 0)
         {
             _inView.Clear();
             _inMargin.Clear();
-            WorldRenderer.Of(Run).SpritesAhead(Margin, _inView, _inMargin);
-            _ahead.Name(_inView, _inMargin, now);
+            renderer.NameAheadWhileDrawing(Margin, _inView, _inMargin);
+            _namingFrame = Run.Time.Frame;
         }
-        _ahead.Step(now);
     }
+
+    protected internal override void Draw() => _ahead?.Step(Run.Time.RealNow);
 
     protected internal override void SceneUnloaded(Scene scene)
     {
+        // What the old scene's cameras named is not the new scene's to keep.
+        _inView.Clear();
+        _inMargin.Clear();
         _ahead?.Clear();
         Store?.ReleaseUnused();
     }

@@ -407,11 +407,19 @@ public sealed partial class GameDataManager : Component
     /// <summary>Logs a loading error; the replay goes on with the next part.</summary>
     public static void HandleException(Exception e) => Run.Current.Log.Error(LOADING_ERROR + e);
 
-    /// <summary>The slot's play time in whole seconds as hours:minutes:seconds, days in front from one day on.</summary>
-    public static string GetFormattedPlayTime() =>
-        TimeSpan
-            .FromSeconds(Math.Floor(Current.TotalPlayTime))
-            .ToString("c", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The slot's play time in whole seconds as hours:minutes:seconds, days in front from one day on; "--:--:--" for
+    /// one longer than a time span reaches, which only an edited save holds.
+    /// </summary>
+    public static string GetFormattedPlayTime()
+    {
+        var seconds = Math.Floor(Current.TotalPlayTime);
+        return seconds < TimeSpan.MaxValue.TotalSeconds
+            ? TimeSpan
+                .FromSeconds(seconds)
+                .ToString("c", System.Globalization.CultureInfo.InvariantCulture)
+            : "--:--:--";
+    }
 
     public static XmlNode? GetNode(string tag) =>
         Current.XmlDoc is { } document ? IOWrapper.GetNode(document, tag) : null;

@@ -29,6 +29,12 @@ public sealed class SceneLinkContentCheck : ISceneContentCheck, IContentCheck
         /// <summary>An area of the game, its name to the letter; empty leaves the page's own.</summary>
         AreaOrEmpty,
 
+        /// <summary>
+        /// An area of the game, its name to the letter; an empty one is told with the exits that name no scene at
+        /// all, as the scenes are built, and not a second time here.
+        /// </summary>
+        AreaOrNowhere,
+
         /// <summary>Any scene with a settings file, by its folder's name.</summary>
         AnyScene,
     }
@@ -39,13 +45,13 @@ public sealed class SceneLinkContentCheck : ISceneContentCheck, IContentCheck
             typeof(Interactive_AreaExit),
             nameof(Interactive_AreaExit.gameSceneName),
             "exit",
-            Reading.Area
+            Reading.AreaOrNowhere
         ),
         (
             typeof(Interactive_DoorExit),
             nameof(Interactive_DoorExit.gameSceneName),
             "door",
-            Reading.Area
+            Reading.AreaOrNowhere
         ),
         (
             typeof(CinematicSequence_Manager),
@@ -242,7 +248,7 @@ public sealed class SceneLinkContentCheck : ISceneContentCheck, IContentCheck
         reading switch
         {
             Reading.AnyScene => scenes.Contains(name),
-            Reading.AreaOrEmpty when name.Length == 0 => true,
+            Reading.AreaOrEmpty or Reading.AreaOrNowhere when name.Length == 0 => true,
             _ => GameDataManager.TryParseScene(
                 name,
                 ignoreCase: reading == Reading.AreaAnyCase,

@@ -30,6 +30,11 @@ public static partial class Utilities
     /// <summary>The roll's draw: 100 equally likely steps from 0.01 to 1, both ends included.</summary>
     internal static float Draw(RandomSource random) => random.Range(1, 101) / 100f;
 
+    /// <summary>
+    /// Reads a vector as the save document writes it, with or without its parentheses. Text that is not three
+    /// numbers, or holds a number of no finite value ("NaN", "Infinity", or one too large for a float), is
+    /// unreadable: no place in the world lies there.
+    /// </summary>
     public static Vector3 StringToVector3(string sVector)
     {
         if (sVector.StartsWith('(') && sVector.EndsWith(')'))
@@ -40,8 +45,13 @@ public static partial class Utilities
         return new Vector3(ParseFloat(parts[0]), ParseFloat(parts[1]), ParseFloat(parts[2]));
     }
 
-    static float ParseFloat(string text) =>
-        float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+    static float ParseFloat(string text)
+    {
+        var value = float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        return float.IsFinite(value)
+            ? value
+            : throw new FormatException($"'{text.Trim()}' is no finite number.");
+    }
 
     public static string Vector3ToString(Vector3 vector) =>
         string.Create(CultureInfo.InvariantCulture, $"({vector.X:f2},{vector.Y:f2},{vector.Z:f2})");

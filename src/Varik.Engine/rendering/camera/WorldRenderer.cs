@@ -474,7 +474,23 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
             if (distance < camera.NearClip || distance > camera.FarClip)
                 continue;
             var bounds = d.WorldBounds;
-            if (!float.IsInfinity(bounds.Min.X) && !bounds.Overlaps(camera.ViewAt(depth, aspect)))
+            var infinite = float.IsInfinity(bounds.Min.X);
+            var view = camera.ViewAt(depth, aspect);
+            var seen = infinite || bounds.Overlaps(view);
+            if (_aheadInMargin is { } inMargin && !d.DrawsNothing)
+            {
+                var grown = new Bounds2(
+                    view.Min - view.Size * _aheadMargin,
+                    view.Max + view.Size * _aheadMargin
+                );
+                if (infinite || bounds.Overlaps(grown))
+                {
+                    if (seen)
+                        d.SpritesIn(view, _aheadInView!);
+                    d.SpritesIn(grown, inMargin);
+                }
+            }
+            if (!seen)
                 continue;
             if (d.SortingLayerIndex < 0)
                 d.SortingLayerIndex = SortingLayers.IndexOf(d.SortingLayer);
@@ -482,46 +498,30 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         }
     }
 
+    // While set, each camera drawn names a sprite of every atlas page that what it sees draws from, and of every
+    // page that what lies within the margin round its view would (a fraction of the view's size on each side, at
+    // each drawable's depth): the pages the next frames may show. The culling for drawing tests both at once.
+    List<Sprite>? _aheadInView;
+    List<Sprite>? _aheadInMargin;
+    float _aheadMargin;
+
     /// <summary>
-    /// Names, for each active camera, a sprite of every atlas page that what it sees would draw from, and of every
-    /// page that what lies within <paramref name="margin"/> round its view would (a fraction of the view's size on
-    /// each side, at each drawable's depth): the pages the next frames may show.
+    /// From now until <see cref="StopNamingAhead"/>, every camera drawn adds to <paramref name="inView"/> a sprite of
+    /// each atlas page that what it draws comes from, and to <paramref name="inMargin"/> one of each page that what
+    /// lies within <paramref name="margin"/> round its view would (as a fraction of the view's size on each side, at
+    /// each drawable's depth, on the target drawn into).
     /// </summary>
-    public void SpritesAhead(float margin, List<Sprite> inView, List<Sprite> inMargin)
+    public void NameAheadWhileDrawing(float margin, List<Sprite> inView, List<Sprite> inMargin)
     {
-        foreach (var camera in _cameras)
-        {
-            if (!camera.IsActiveAndEnabled)
-                continue;
-            var aspect = camera.Aspect;
-            var camZ = camera.Transform.Position.Z;
-            foreach (var d in _drawables)
-            {
-                if (
-                    !d.Attached
-                    || (camera.CullingMask & (1 << d.Object.Layer)) == 0
-                    || !d.IsActiveAndEnabled
-                    || d.DrawsNothing
-                )
-                    continue;
-                var depth = d.Depth;
-                var distance = depth - camZ;
-                if (distance < camera.NearClip || distance > camera.FarClip)
-                    continue;
-                var view = camera.ViewAt(depth, aspect);
-                var grown = new Bounds2(
-                    view.Min - view.Size * margin,
-                    view.Max + view.Size * margin
-                );
-                var bounds = d.WorldBounds;
-                var infinite = float.IsInfinity(bounds.Min.X);
-                if (!infinite && !bounds.Overlaps(grown))
-                    continue;
-                if (infinite || bounds.Overlaps(view))
-                    d.SpritesIn(view, inView);
-                d.SpritesIn(grown, inMargin);
-            }
-        }
+        _aheadMargin = margin;
+        _aheadInView = inView;
+        _aheadInMargin = inMargin;
+    }
+
+    public void StopNamingAhead()
+    {
+        _aheadInView = null;
+        _aheadInMargin = null;
     }
 
     void DrawOne(

@@ -27,8 +27,8 @@ public interface IPageStore : ITextureStore
 /// view is drawn by that very frame, as it always was; one first named in the margin is decoded on a worker, one
 /// page at a time, and sent to the card in a frame of its own, one page a frame at most. A page the margin still
 /// holds is drawn now and then so that the card keeps it; one that has left the margin is forgotten, and the card
-/// lets go of it as of any texture long unused. A page that cannot be decoded is reported once; drawing it is left
-/// to the frames, as for a page never asked for.
+/// lets go of it as of any texture long unused. A page that cannot be decoded is reported once in a scene; drawing
+/// it is left to the frames, as for a page never asked for, and the next scene tries it again.
 /// </summary>
 public sealed class PagesAhead
 {
@@ -70,6 +70,9 @@ public sealed class PagesAhead
 
     /// <summary>Pages decoded ahead so far: for tests and traces.</summary>
     public int Decoded { get; private set; }
+
+    /// <summary>Whether a page is being decoded on the worker now: for tests and traces.</summary>
+    public bool IsDecoding => _decoding is { Decode.IsCompleted: false };
 
     /// <summary>Pages sent to the card ahead of their first frame so far.</summary>
     public int Uploaded { get; private set; }
@@ -188,7 +191,10 @@ public sealed class PagesAhead
             _store.Forget(page);
     }
 
-    /// <summary>Forgets every page, as a scene goes: what the next scene shows is named afresh.</summary>
+    /// <summary>
+    /// Forgets every page, as a scene goes: what the next scene shows is named afresh, and a page that could not be
+    /// decoded in this one is tried again (its file may have been mended since).
+    /// </summary>
     public void Clear()
     {
         // A decode under way is not waited for, which would lengthen the load: its copy is let go as it finishes.
@@ -209,5 +215,6 @@ public sealed class PagesAhead
             if (e.State == State.Decoded)
                 _store.Forget(page);
         _pages.Clear();
+        _failed.Clear();
     }
 }

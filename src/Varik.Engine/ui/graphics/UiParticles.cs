@@ -68,6 +68,14 @@ public sealed class UiParticles : UiGraphic
             _system.Simulate(Time.UnscaledDelta);
     }
 
+    // An effect that names no picture draws the soft dot, which the world's particles draw with mipmaps on the card.
+    // Drawn the same way here, both use one texture, sent to the card with its mipmaps. Drawn plain, the texture the
+    // interface sent first lacked them, and the first world effect in view after it had the card copy it and make
+    // them in the middle of a frame, which waits for all the drawing queued before it: a tenth of a second in a busy
+    // area. On a picture in memory (shots) it stays plain, as the world does there.
+    static readonly SKSamplingOptions OnCard = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    static readonly SKSamplingOptions InMemory = new(SKFilterMode.Linear);
+
     SKRotationScaleMatrix[] _xforms = [];
     SKRect[] _rects = [];
     SKColor[] _colors = [];
@@ -127,7 +135,7 @@ public sealed class UiParticles : UiGraphic
             _xforms,
             _colors,
             SKBlendMode.Modulate,
-            new SKSamplingOptions(SKFilterMode.Linear),
+            context.Canvas.Context is not null ? OnCard : InMemory,
             paint
         );
         paint.BlendMode = SKBlendMode.SrcOver;

@@ -32,6 +32,11 @@ public sealed class AmbientAnimsManager : Component
     Transform? camTransform;
     Vector2 camPosition;
 
+    // The place of the walk in the list, while a frame walks it: a motion that leaves the list in the walk (one
+    // played once that ends, one stopped by another's end) moves the walk back with the motions after it, so
+    // that each of them still steps this frame.
+    int walking = -1;
+
     protected override void OnCreate()
     {
         var existing = instance;
@@ -60,20 +65,37 @@ public sealed class AmbientAnimsManager : Component
             camTransform = (GameCamera.GetCam() ?? Camera.Main(Run))?.Transform;
         if (camTransform is not null)
             camPosition = camTransform.Position2D;
-        for (var i = 0; i < ambientAnimEntities.Count; i++)
+        try
         {
-            var anim = ambientAnimEntities[i];
-            if (!anim.TargetTransform.Object.Exists())
+            for (walking = 0; walking < ambientAnimEntities.Count; walking++)
             {
-                ambientAnimEntities.RemoveAt(i--);
-                continue;
+                var anim = ambientAnimEntities[walking];
+                if (!anim.TargetTransform.Object.Exists())
+                {
+                    ambientAnimEntities.RemoveAt(walking--);
+                    continue;
+                }
+                if (anim.IsVisible(camPosition))
+                    anim.OnAnimUpdate();
             }
-            if (anim.IsVisible(camPosition))
-                anim.OnAnimUpdate();
+        }
+        finally
+        {
+            walking = -1;
         }
     }
 
-    public static void Remove(AmbientAnim anim) => instance?.ambientAnimEntities.Remove(anim);
+    public static void Remove(AmbientAnim anim)
+    {
+        if (instance is not { } manager)
+            return;
+        var at = manager.ambientAnimEntities.IndexOf(anim);
+        if (at < 0)
+            return;
+        manager.ambientAnimEntities.RemoveAt(at);
+        if (at <= manager.walking)
+            manager.walking--;
+    }
 
     public static AnimLoopType ConvertLoopType(Varik.Engine.Animation.LoopType loopType) =>
         loopType switch

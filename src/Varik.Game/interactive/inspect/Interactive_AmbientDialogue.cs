@@ -4,8 +4,10 @@ namespace Varik.Game;
 
 /// <summary>
 /// Something in the level a sibling can look at and hear a few words about: a signpost, a grave. Its lines live
-/// in the shared ambient script under the object's name, and they show in a bubble over the object.
+/// in the shared ambient script under the object's name, and they show in a bubble over the object. It comes back
+/// on at every visit, so it is never written into the area's save.
 /// </summary>
+[GameDataEntity(skipSave: true)]
 public sealed class Interactive_AmbientDialogue : Interactive_Usable
 {
     public string locTagInspect = "#LocTag_0036_UIActions";

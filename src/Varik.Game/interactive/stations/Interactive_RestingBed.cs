@@ -6,8 +6,11 @@ namespace Varik.Game;
 
 /// <summary>
 /// A cot by the camp fire. It asks whether to rest; a yes fades the screen to black over a quiet swell while the
-/// music sinks away, and the whole party wakes at full health.
+/// music sinks away, and the whole party wakes at full health. It is never written into the area's save: the
+/// camp's first morning puts it away until Zedad's lesson is over, and a save made meanwhile must not keep it
+/// away for good.
 /// </summary>
+[GameDataEntity(skipSave: true)]
 public sealed class Interactive_RestingBed : Interactive_Usable
 {
     const float SLEEP_TIME = 4f;

@@ -20,7 +20,10 @@ public sealed class Trigger_SlowArea : Component
             isActive = false;
     }
 
-    protected override void OnFrame()
+    // After the frame: the sibling sets its own pace in its frame hook, and the area comes before the sibling
+    // in every scene, so halving it there was undone at once and the mud slowed nobody. Halved once the
+    // sibling has moved, the steps that follow carry it at half its pace, at any frame rate.
+    protected override void OnLateFrame()
     {
         if (!isActive || PlayerManager.activePlayer is not PlayerBehavior active)
             return;

@@ -1,3 +1,5 @@
+using Varik.Engine;
+
 namespace Varik.Game;
 
 /// <summary>
@@ -9,6 +11,8 @@ public sealed class StatusEffect_Damage_Fire : StatusEffect_Damage
     public const float DAMAGE_INTERVAL = 1.0f;
 
     Misc_Timer damageTimer = new();
+    double renewedAt;
+    bool alight;
 
     public override StatusEffectType effectType => StatusEffectType.Damage_Fire;
 
@@ -21,11 +25,14 @@ public sealed class StatusEffect_Damage_Fire : StatusEffect_Damage
     public override void Init(float percentageLeft)
     {
         damageTimer = new Misc_Timer();
+        alight = false;
+        renewedAt = Moment();
         if (
             Player is { PlayerInfo.statusEffect: { } handler }
             && handler.Contains(StatusEffectType.Oxygen)
         )
             return;
+        alight = true;
         base.Init(percentageLeft);
         AttachParticles(CreateParticles("StatusEffectParticles_Fire"));
         Tick();
@@ -33,11 +40,23 @@ public sealed class StatusEffect_Damage_Fire : StatusEffect_Damage
 
     public override void Reset()
     {
+        // Under water it never caught: renewing it before it is gone neither lengthens it nor burns.
+        if (!alight)
+            return;
         base.Reset();
-        damageTimer.UpdateTimer();
+        // The fire renews the burn from its contact, once a physics step, once a frame or once in a while (a
+        // patch of burning ground every 0.3 s): each renewal counts the time that passed since the one before, so
+        // standing in fire burns once a second whatever renews it and at any frame rate.
+        var now = Moment();
+        damageTimer.Advance((float)(now - renewedAt));
+        renewedAt = now;
         if (damageTimer.IsFinished())
             Tick();
     }
+
+    // Game time as far as physics has simulated it: one clock for renewals in steps and in frames alike, which
+    // never runs backwards.
+    static double Moment() => Run.Current.Time.StepNow;
 
     void Tick()
     {

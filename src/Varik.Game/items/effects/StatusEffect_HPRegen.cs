@@ -44,9 +44,9 @@ public abstract partial class StatusEffect_HPRegen : StatusEffect_Base
 
     public override void Update()
     {
+        // The meal's time may run out in the same frame as a heal falls due (a meal brought back by a save starts
+        // its interval afresh): that heal is still given.
         base.Update();
-        if (IsFinished)
-            return;
         regenTimer.UpdateTimer();
         if (!regenTimer.IsFinished())
             return;

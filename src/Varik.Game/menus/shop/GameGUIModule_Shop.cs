@@ -295,7 +295,14 @@ public sealed class GameGUIModule_Shop : GameGUIModule_Base
     }
 
     /// <summary>What the merchant asks or pays for a ware of that cost on the page open now.</summary>
-    public static int GetFinalItemCost(int cost) => (int)(CostMultiplier * cost);
+    public static int GetFinalItemCost(int cost) => PriceOf(CostMultiplier, cost);
+
+    /// <summary>
+    /// A ware's cost by a merchant's factor, cut down to whole cribes. The factor counts as written: 0.65 is held
+    /// as a float a hair below it, and 0.65 times 180 would come to 116.99999 and be cut to 116, so the product is
+    /// taken in decimal from the factor's seven significant digits, and an exact 117 stays 117.
+    /// </summary>
+    public static int PriceOf(float multiplier, int cost) => (int)((decimal)multiplier * cost);
 
     void SelectItem(ItemInfo? item)
     {

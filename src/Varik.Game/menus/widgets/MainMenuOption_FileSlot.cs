@@ -97,13 +97,15 @@ public sealed class MainMenuOption_FileSlot : MainMenuOption
 
     /// <summary>
     /// Hours, minutes and seconds of two digits each, with the days in front from one day on and the fraction of a
-    /// second after when there is one; "--:--:--" for a journey not yet timed.
+    /// second after when there is one; "--:--:--" for a journey not yet timed, and for a time no clock shows: one of
+    /// no value, or one longer than a time span reaches, which only an edited save holds.
     /// </summary>
     public static string FormatPlayTime(float seconds)
     {
-        if (seconds <= 0)
+        var milliseconds = Math.Round(seconds * 1000.0);
+        if (!(seconds > 0) || milliseconds >= TimeSpan.MaxValue.TotalMilliseconds)
             return "--:--:--";
-        var span = TimeSpan.FromMilliseconds(Math.Round(seconds * 1000.0));
+        var span = TimeSpan.FromMilliseconds(milliseconds);
         return span.ToString("c", CultureInfo.InvariantCulture);
     }
 

@@ -22,7 +22,6 @@ public class PagesAheadTests
             ReferenceEqualityComparer.Instance
         );
         public readonly ManualResetEventSlim Open = new(true);
-        public readonly SemaphoreSlim Done = new(0);
         public int MainThread = Environment.CurrentManagedThreadId;
         public int DecodedOffMain;
 
@@ -34,7 +33,6 @@ public class PagesAheadTests
                 Interlocked.Increment(ref DecodedOffMain);
             Open.Wait(TimeSpan.FromSeconds(10));
             Log.Enqueue(("decode", page, -1));
-            Done.Release();
             return !Fails.ContainsKey(page);
         }
 
@@ -57,12 +55,24 @@ public class PagesAheadTests
         return (run, card, camera);
     }
 
-    // A frame of a sixtieth of a second; a decode the frame before started is waited for, so that the worker's
-    // pace does not decide the test.
-    static void Frame(Run run, Card card, float seconds = 1 / 60f)
+    // A window's frame: the step, then the screen drawn (where the cameras name the pages ahead as they cull).
+    static void Play(Run run, float seconds = 1 / 60f)
     {
         run.Step(seconds);
-        card.Done.Wait(TimeSpan.FromMilliseconds(50));
+        Snapshot.Capture(run, 64, 36).Dispose();
+    }
+
+    // A frame of a sixtieth of a second; a decode the frame started is waited for, so that the worker's pace (or a
+    // busy thread pool) does not decide the test.
+    static void Frame(Run run, float seconds = 1 / 60f)
+    {
+        Play(run, seconds);
+        var ahead = run.System<Textures>().Ahead;
+        if (ahead is not null)
+            Assert.True(
+                SpinWait.SpinUntil(() => !ahead.IsDecoding, TimeSpan.FromSeconds(10)),
+                "a decode ahead did not finish within 10 s"
+            );
     }
 
     [Fact]
@@ -86,7 +96,7 @@ public class PagesAheadTests
             // The camera pans right at 12 units a second after a short rest.
             if (i > 10)
                 camera.Transform.Position += new Vector3(0.2f, 0, 0);
-            Frame(run, card);
+            Frame(run);
             renderer.NoteViews();
             if (renderer.InView(comingSprite))
                 firstShown = run.Time.Frame;
@@ -116,16 +126,32 @@ public class PagesAheadTests
             TestSprites.Put(run, pages[i], new Vector3(24 + i, i, 0));
         // Every decode is done before the frames that send them.
         for (var i = 0; i < 40; i++)
-            Frame(run, card);
+            Frame(run);
         var uploads = card.Log.Where(e => e.What == "upload").ToList();
         Assert.Equal(4, uploads.Count);
         Assert.Equal(4, uploads.Select(u => u.Frame).Distinct().Count());
 
         // Long in the margin and never drawn, a page is drawn now and then so that the card keeps it.
         for (var i = 0; i < 40; i++)
-            Frame(run, card, 0.1f);
+            Frame(run, 0.1f);
         foreach (var p in pages)
             Assert.Contains(card.Of(p.Page), h => h.What == "touch");
+    }
+
+    [Fact]
+    public void A_camera_that_sees_few_layers_names_only_the_pages_of_what_it_would_draw()
+    {
+        var (run, card, camera) = Scene();
+        using var _ = run;
+        camera.CullingMask = 1 << 3;
+        var seen = TestSprites.Solid(SKColors.Red);
+        var hidden = TestSprites.Solid(SKColors.Blue);
+        TestSprites.Put(run, seen, new Vector3(25, 0, 0)).Object.Layer = 3;
+        TestSprites.Put(run, hidden, new Vector3(25, 1, 0)).Object.Layer = 4;
+        for (var i = 0; i < 10; i++)
+            Frame(run);
+        Assert.Contains(card.Of(seen.Page), h => h.What == "upload");
+        Assert.Empty(card.Of(hidden.Page));
     }
 
     [Fact]
@@ -137,21 +163,21 @@ public class PagesAheadTests
         var late = TestSprites.Solid(SKColors.Blue);
         TestSprites.Put(run, sent, new Vector3(25, 0, 0));
         for (var i = 0; i < 10; i++)
-            Frame(run, card);
+            Frame(run);
         Assert.Contains(card.Of(sent.Page), h => h.What == "upload");
 
         // The next page's decode is held back while the camera turns away from both.
         card.Open.Reset();
         TestSprites.Put(run, late, new Vector3(-25, 0, 0));
         for (var i = 0; i < 6; i++)
-            run.Step(1 / 60f);
+            Play(run);
         camera.Transform.Position = new Vector3(500, 0, camera.Transform.Position.Z);
         var turnedAway = run.Time.Frame;
         for (var i = 0; i < 30; i++)
-            run.Step(0.1f);
+            Play(run, 0.1f);
         card.Open.Set();
         for (var i = 0; i < 10; i++)
-            Frame(run, card);
+            Frame(run);
 
         var ahead = run.System<Textures>().Ahead!;
         Assert.False(ahead.IsOnCard(sent.Page));
@@ -173,13 +199,13 @@ public class PagesAheadTests
         TestSprites.Put(run, b, new Vector3(26, 1, 0));
         card.Open.Reset();
         for (var i = 0; i < 6; i++)
-            run.Step(1 / 60f);
+            Play(run);
         camera.Transform.Position = new Vector3(25, 0, camera.Transform.Position.Z);
         for (var i = 0; i < 6; i++)
-            run.Step(1 / 60f);
+            Play(run);
         card.Open.Set();
         for (var i = 0; i < 20; i++)
-            Frame(run, card);
+            Frame(run);
 
         var ahead = run.System<Textures>().Ahead!;
         var histories = new[] { card.Of(a.Page), card.Of(b.Page) };
@@ -204,7 +230,7 @@ public class PagesAheadTests
                 errors.Add(e.Text);
         };
         for (var i = 0; i < 30; i++)
-            Frame(run, card);
+            Frame(run);
 
         var error = Assert.Single(errors);
         Assert.Contains("solid", error);
@@ -228,7 +254,7 @@ public class PagesAheadTests
         TestSprites.Put(run, page, new Vector3(25, 0, 0));
         card.Open.Reset();
         for (var i = 0; i < 6; i++)
-            run.Step(1 / 60f);
+            Play(run);
         var ahead = run.System<Textures>().Ahead!;
         Assert.Equal(1, ahead.Followed);
         card.Open.Set();
@@ -240,8 +266,58 @@ public class PagesAheadTests
             Thread.Sleep(10);
         Assert.Equal(["decode", "forget"], card.Of(page.Page).Select(h => h.What));
         for (var i = 0; i < 10; i++)
-            run.Step(1 / 60f);
+            Play(run);
         Assert.Equal(2, card.Of(page.Page).Count);
+    }
+
+    [Fact]
+    public void A_page_that_could_not_be_decoded_is_tried_again_in_the_next_scene()
+    {
+        var (run, card, _) = Scene();
+        using var _ = run;
+        var banner = TestSprites.Solid(SKColors.Red, 40);
+        card.Fails[banner.Page] = true;
+        TestSprites.Put(run, banner, new Vector3(26, 0, 0));
+        run.Log.Sink = _ => { };
+        for (var i = 0; i < 20; i++)
+            Frame(run);
+        Assert.Equal(["decode"], card.Of(banner.Page).Select(h => h.What));
+
+        // Its file mended, the next scene that shows it near the view has it decoded and sent ahead.
+        card.Fails.Clear();
+        run.Scenes.AddSource(new EmptyRoom());
+        Assert.True(run.Scenes.Load("Room"));
+        TestSprites.Camera(run);
+        TestSprites.Put(run, banner, new Vector3(26, 0, 0));
+        for (var i = 0; i < 20; i++)
+            Frame(run);
+        Assert.Equal(["decode", "decode", "upload"], card.Of(banner.Page).Select(h => h.What));
+        Assert.True(run.System<Textures>().Ahead!.IsOnCard(banner.Page));
+    }
+
+    // The frames draw pictures shrunk with the page's mipmaps, so the texture sent ahead must be built with them: a
+    // texture sent without would be made again, mipmapped, by the first frame that shows the page shrunk. A draw
+    // that reads the mipmaps is one that makes them. The page is white but for two black specks, one at its corner
+    // and one at its middle, so that only its smallest mipmap reads as white in the pixel drawn.
+    [Fact]
+    public void A_page_is_sent_to_the_card_drawn_so_that_it_reads_its_mipmaps()
+    {
+        using var bitmap = new SKBitmap(256, 256, SKColorType.Rgba8888, SKAlphaType.Premul);
+        bitmap.Erase(SKColors.White);
+        foreach (var (x, y) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
+        {
+            bitmap.SetPixel(x, y, SKColors.Black);
+            bitmap.SetPixel(127 + x, 127 + y, SKColors.Black);
+        }
+        using var page = SKImage.FromBitmap(bitmap);
+        using var target = SKSurface.Create(new SKImageInfo(1, 1, SKColorType.Rgba8888));
+        target.Canvas.Clear(SKColors.Transparent);
+
+        PageDraw.Send(target.Canvas, page);
+
+        using var pixel = new SKBitmap(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul);
+        Assert.True(target.ReadPixels(pixel.Info, pixel.GetPixels(), pixel.RowBytes, 0, 0));
+        Assert.InRange(pixel.GetPixel(0, 0).Red, 240, 255);
     }
 
     sealed class EmptyRoom : ISceneSource

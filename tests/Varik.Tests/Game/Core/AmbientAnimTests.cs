@@ -84,6 +84,44 @@ public class AmbientAnimTests
 
     static float Normalize(float angle) => ((angle % 360) + 360) % 360;
 
+    // One played once that ends leaves the list in the walk: the motions after it still step that frame, in time
+    // with one that never had it before it in the list.
+    [Fact]
+    public void A_motion_played_once_that_ends_costs_the_others_no_frame()
+    {
+        float[] Heights(bool withOnce)
+        {
+            var (run, stone) = Area();
+            using var _ = run;
+            if (withOnce)
+                AmbientAnimsManager.AddScaleAnim(
+                    new SceneObject(run, "Glow").Transform,
+                    0.5f,
+                    0,
+                    2,
+                    2,
+                    Utilities.EaseType.Linear,
+                    AmbientAnimsManager.AnimLoopType.None
+                );
+            var others = new[] { stone, new SceneObject(run, "Pebble") };
+            foreach (var o in others)
+                AmbientAnimsManager.AddLevitateAnim(
+                    o.Transform,
+                    2,
+                    0,
+                    4,
+                    Utilities.EaseType.Linear,
+                    AmbientAnimsManager.AnimLoopType.Loop
+                );
+            Frames(run, 1);
+            if (withOnce)
+                Assert.Equal(2, AmbientAnimsManager.instance!.ambientAnimEntities.Count);
+            return [.. others.Select(o => o.Transform.LocalPosition.Y)];
+        }
+
+        Assert.Equal(Heights(withOnce: false), Heights(withOnce: true));
+    }
+
     [Fact]
     public void Far_motions_freeze_and_destroyed_ones_leave_the_list()
     {

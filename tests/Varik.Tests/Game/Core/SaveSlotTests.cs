@@ -197,6 +197,18 @@ public class SaveSlotTests
     }
 
     [Fact]
+    public void A_play_time_too_long_to_show_reads_as_untimed_in_the_save_screen()
+    {
+        using var game = NewGameIn(GameDataManager.SLOT_A);
+        var path = game.SlotFile(GameDataManager.SLOT_A);
+        var file = ReadFile(path);
+        ((XmlElement)file.GetElementsByTagName("GameState")[0]!).SetAttribute("PlayTime", "1e300");
+        file.Save(path);
+        Resume(game, GameDataManager.SLOT_A);
+        Assert.Equal("--:--:--", GameDataManager.GetFormattedPlayTime());
+    }
+
+    [Fact]
     public void Nineteen_hours_in_a_minute_of_play_still_counts_as_a_minute()
     {
         using var game = NewGameIn(GameDataManager.SLOT_A);

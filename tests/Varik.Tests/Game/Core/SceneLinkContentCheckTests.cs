@@ -41,6 +41,7 @@ public class SceneLinkContentCheckTests
                       - { name: Ride, RuzedRideManager: { endingAction: RETURN_TO_LAB, labSpawnIndex: 2 } }
                       - { name: Splash, Misc_SplashScreenManager: { nextSceneName: Splash_Legal } }
                       - { name: Reset, Cinematic_ResetUTManager: { nextSceneName: Splash_Nope } }
+                      - { name: Blank, Interactive_DoorExit: { gameSceneName: "" } }
 
                     """
             );
@@ -104,6 +105,8 @@ public class SceneLinkContentCheckTests
                     $"{camp}:10: The film booth sets the party down at spawn point 3 of DebugLand, whose LevelSettings lists 2 spawn points.",
                     $"{camp}:11: The ride's end sets the party down at spawn point 2 of DebugLand, whose LevelSettings lists 2 spawn points.",
                     $"{camp}:13: The reset screen leads into 'Splash_Nope', and there is no such scene.",
+                    // A name written as an empty string is the same fault as none written: told once.
+                    $"{camp}:14: The door names no scene to lead into.",
                     "Templates/GUI/Book.yaml:4: The overworld page leads into 'GameArea_Nowhere', and there is no such scene.",
                     "TextAssets/Templete_NewGame.txt:3: The start save sets the party down at spawn point 2 of GameArea_Swamp, whose LevelSettings lists 2 spawn points.",
                     "TextAssets/Templete_NewGame.txt:5: The start save names the scene 'GameArea_Swampy', and there is no such scene (did you mean 'GameArea_Swamp'?).",

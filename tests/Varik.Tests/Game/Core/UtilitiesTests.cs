@@ -38,6 +38,16 @@ public class UtilitiesTests
         Assert.Throws<FormatException>(() => StringToVector3("(1,x,2)"));
     }
 
+    // A damaged save may hold words the number reader takes for numbers; a sibling, a pickup or a crate put there
+    // would stand nowhere.
+    [Theory]
+    [InlineData("(NaN,1.00,0.00)")]
+    [InlineData("(1.00,Infinity,0.00)")]
+    [InlineData("(1.00,2.00,-Infinity)")]
+    [InlineData("(1e39,2.00,0.00)")]
+    public void A_vector_with_a_number_of_no_finite_value_is_unreadable(string text) =>
+        Assert.Throws<FormatException>(() => StringToVector3(text));
+
     [Theory]
     [InlineData(EaseType.Linear, 1.5f, 10f)]
     [InlineData(EaseType.EaseInQuad, 1.5f, 22.5f)]

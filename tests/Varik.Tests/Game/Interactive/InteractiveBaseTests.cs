@@ -64,6 +64,53 @@ public class InteractiveBaseTests
         Assert.False(GameDataEntity.SkipsSave(typeof(Gate)));
     }
 
+    // The kinds that set themselves up afresh on every visit (inspectable things, the cot, doors, ladders, the
+    // scripting nodes) are never written into the area's save; those whose state is the player's doing are.
+    [Theory]
+    [InlineData(typeof(Interactive_AmbientDialogue), true)]
+    [InlineData(typeof(Interactive_BlackBoardVariable), true)]
+    [InlineData(typeof(Interactive_CameraLimits), true)]
+    [InlineData(typeof(Interactive_DialogueUser), true)]
+    [InlineData(typeof(Interactive_DisplayHelpTip), true)]
+    [InlineData(typeof(Interactive_DisplayWorldText), true)]
+    [InlineData(typeof(Interactive_DoorExit), true)]
+    [InlineData(typeof(Interactive_FrozenEntity), true)]
+    [InlineData(typeof(Interactive_FrozenWall), true)]
+    [InlineData(typeof(Interactive_LaserGenerator), true)]
+    [InlineData(typeof(Interactive_LaserPreview), true)]
+    [InlineData(typeof(Interactive_LaserReflector), true)]
+    [InlineData(typeof(Interactive_LaserSwitch), true)]
+    [InlineData(typeof(Interactive_Ladder), true)]
+    [InlineData(typeof(Interactive_MagicPlatform), true)]
+    [InlineData(typeof(Interactive_PlayBossIntro), true)]
+    [InlineData(typeof(Interactive_PlayCinematicClip), true)]
+    [InlineData(typeof(Interactive_PositionSwapTotem), true)]
+    [InlineData(typeof(Interactive_QuestAction), true)]
+    [InlineData(typeof(Interactive_RestingBed), true)]
+    [InlineData(typeof(Interactive_Spawner), true)]
+    [InlineData(typeof(Interactive_StopAudioSources), true)]
+    [InlineData(typeof(Interactive_TimedPlatform), true)]
+    [InlineData(typeof(Interactive_Toggle_SwapMimicOrRegroup), true)]
+    [InlineData(typeof(Interactive_ToggleCinematicBars), true)]
+    [InlineData(typeof(Interactive_ToggleCinematicState), true)]
+    [InlineData(typeof(Interactive_TunnelEntrance), true)]
+    [InlineData(typeof(Interactive_WeightPlatform_Duo), true)]
+    [InlineData(typeof(Interactive_WeightPlatform_Single), true)]
+    [InlineData(typeof(Interactive_Usable), false)]
+    [InlineData(typeof(Interactive_Carryable), false)]
+    [InlineData(typeof(Interactive_Draggable), false)]
+    [InlineData(typeof(Interactive_AutoValueSetter), false)]
+    [InlineData(typeof(Interactive_MultiSequenceCheck), false)]
+    [InlineData(typeof(Interactive_LocationStone), false)]
+    [InlineData(typeof(Interactive_PositionTeleport), false)]
+    [InlineData(typeof(Interactive_DreamSequenceEnd), false)]
+    [InlineData(typeof(Interactive_KeySlot), false)]
+    [InlineData(typeof(Interactive_KeyStand), false)]
+    public void Level_objects_that_set_themselves_up_each_visit_stay_out_of_the_save(
+        Type kind,
+        bool skipped
+    ) => Assert.Equal(skipped, GameDataEntity.SkipsSave(kind));
+
     [Fact]
     public void A_placed_object_keeps_a_stored_id_wherever_it_is_moved_and_otherwise_takes_one_from_where_it_stands()
     {

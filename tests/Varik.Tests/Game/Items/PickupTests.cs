@@ -296,9 +296,15 @@ public sealed class PickupTests : IDisposable
         lost.SetAttribute("ID", "DEAD2");
         lost.SetAttribute("ItemType", "Key_Sun");
         lost.SetAttribute("IsActive", "True");
+        // A dropped pickup whose place holds a number of no value lies nowhere: it is reported and not made.
+        var nowhere = (XmlElement)lost.CloneNode(true);
+        nowhere.SetAttribute("ID", "DEAD3");
+        nowhere.SetAttribute("ItemType", "Key_Moon");
+        nowhere.SetAttribute("Position", "(NaN,0.00,0.00)");
         var more = document.CreateElement("ItemEntities");
         more.AppendChild(stale);
         more.AppendChild(broken);
+        more.AppendChild(nowhere);
         more.AppendChild(lost);
         Item_PickupEntity.LoadEntities(more);
         Play(0.1f);

@@ -119,6 +119,8 @@ public sealed class StatusEffectTests : IDisposable
     {
         Give(StatusEffectType.Oxygen);
         Assert.True(Hit(DamageType.Fire));
+        // Renewed again before the frame puts it out, as fire touching every step does at low frame rates.
+        Hit(DamageType.Fire);
         lab.Step();
         Assert.Equal(10, info.CurrentHP);
         Assert.False(Effects.Contains(StatusEffectType.Damage_Fire));
@@ -313,5 +315,80 @@ public sealed class CreatureStatusEffectTests
         run.Advance(0.2f);
         Assert.Empty(stalker.statusEffectHandler.StatusList);
         Assert.False(stalker.IsStateDisabled);
+    }
+}
+
+/// <summary>A meal brought back by a save, on frames that do not divide its interval.</summary>
+public sealed class LoadedMealTests : IDisposable
+{
+    // 13 frames a second: 2.5 s falls inside the 33rd frame, which also runs out the 2.52 s left below.
+    readonly SiblingLab lab = new(13);
+
+    public void Dispose() => lab.Dispose();
+
+    [Fact]
+    public void A_heal_due_in_the_frame_that_ends_a_loaded_meal_is_still_given()
+    {
+        lab.Ground(-30, 0, 60);
+        new SceneObject(lab.Run, "Status").AddComponent<StatusEffectManager>();
+        var ruvid = lab.Place("Player/Player_Ruvid", 0, 0.05f);
+        var info = ruvid.PlayerInfo!;
+        (info.MaxHP, info.CurrentHP) = (20, 10);
+        var fruit = StatusEffect_Handler.GetStatusEffectFromModifier(
+            StatusEffectType.HPRegen_Basic_DaniabFruit,
+            ruvid
+        )!;
+        // 2.52 s of its 2.6 s left: the interval starts afresh, and its one heal at 2.5 s still fits.
+        Assert.True(info.statusEffect.AddStatusEffect(fruit, 2.52f / 2.6f));
+
+        lab.Step(32);
+        Assert.Equal(10, info.CurrentHP);
+        Assert.True(info.statusEffect.Contains(StatusEffectType.HPRegen_Basic_DaniabFruit));
+        lab.Step();
+        Assert.False(info.statusEffect.Contains(StatusEffectType.HPRegen_Basic_DaniabFruit));
+        Assert.Equal(11, info.CurrentHP);
+    }
+}
+
+/// <summary>
+/// Ruvid standing in a brazier's heat, which renews her burn every physics step, or in heat that renews it only
+/// every 0.3 s, as burning ground does.
+/// </summary>
+public sealed class FireRenewalTests
+{
+    static int HealthLostInHeat(int framesPerSecond, float seconds, float renewEvery = 0)
+    {
+        using var lab = new SiblingLab(framesPerSecond);
+        lab.Ground(-30, 0, 60);
+        new SceneObject(lab.Run, "Status").AddComponent<StatusEffectManager>();
+        var ruvid = lab.Place("Player/Player_Ruvid", 0, 0.05f);
+        var info = ruvid.PlayerInfo!;
+        (info.MaxHP, info.CurrentHP) = (40, 40);
+        var heat = new SceneObject(lab.Run, "Heat") { Layer = Layers.PlayerOnly };
+        heat.Transform.Position2D = ruvid.Transform.Position2D;
+        heat.AddComponent(new BoxShape { Size = new(3, 3), IsTrigger = true });
+        var area = heat.AddComponent<Misc_StatusEffectArea>();
+        area.damageType = DamageType.Fire;
+        area.renewInterval = renewEvery;
+        lab.StepSeconds(seconds);
+        return 40 - info.CurrentHP;
+    }
+
+    // Renewed every 0.3 s (at most a step late), a bite falls due between two renewals and is taken at the
+    // next, so six seconds hold one bite fewer.
+    [Theory]
+    [InlineData(0f, 6)]
+    [InlineData(0.3f, 5)]
+    public void Fire_burns_once_at_once_and_once_a_second_after_at_any_frame_rate_however_often_renewed(
+        float renewEvery,
+        int least
+    )
+    {
+        var lost = new[] { 30, 60, 120 }
+            .Select(fps => HealthLostInHeat(fps, 6, renewEvery))
+            .ToList();
+        Assert.All(lost, hp => Assert.InRange(hp, least, 7));
+        Assert.Equal(lost[1], lost[0]);
+        Assert.Equal(lost[1], lost[2]);
     }
 }

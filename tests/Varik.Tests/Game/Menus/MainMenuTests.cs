@@ -349,6 +349,13 @@ public class MainMenuTests
     [InlineData(3725.25f, "01:02:05.2500000")]
     [InlineData(90061f, "1.01:01:01")]
     [InlineData(0f, "--:--:--")]
+    // Only an edited save holds a time longer than a time span reaches (some 29 000 years): it is listed untimed,
+    // as one of no value is.
+    [InlineData(549755813888f, "6362914.12:18:08")]
+    [InlineData(1099511627776f, "--:--:--")]
+    [InlineData(float.MaxValue, "--:--:--")]
+    [InlineData(float.PositiveInfinity, "--:--:--")]
+    [InlineData(float.NaN, "--:--:--")]
     public void Play_time_reads_as_hours_minutes_and_seconds(float seconds, string shown) =>
         Assert.Equal(shown, MainMenuOption_FileSlot.FormatPlayTime(seconds));
 }

@@ -99,6 +99,22 @@ public class ShopTests
         Assert.Equal("", shop.Rows[2].textCount!.Text);
     }
 
+    // A factor a float holds a hair below its written value must not cost a cribe where the product is whole.
+    [Theory]
+    [InlineData(0.65f, 180, 117)]
+    [InlineData(1.3f, 90, 117)]
+    [InlineData(0.35f, 100, 35)]
+    [InlineData(0.5f, 35, 17)]
+    [InlineData(0.6f, 35, 21)]
+    [InlineData(0.4f, 25, 10)]
+    [InlineData(0.4f, 1, 0)]
+    [InlineData(1f, 180, 180)]
+    public void A_price_is_the_cost_by_the_factor_as_written_cut_down_to_whole_cribes(
+        float factor,
+        int cost,
+        int price
+    ) => Assert.Equal(price, GameGUIModule_Shop.PriceOf(factor, cost));
+
     [Fact]
     public void Selling_pays_half_the_cost_and_the_last_unit_takes_its_row_away()
     {

@@ -104,6 +104,26 @@ public sealed class FirstMorningTests : IDisposable
         Assert.Same(atTheTent, GUI_DialogueSystem.GetUser("Zedad")!.speechAllyRef!.Object);
     }
 
+    [Fact]
+    public void A_camp_left_between_the_meal_and_the_end_of_the_lesson_has_its_cot_back_on_the_next_visit()
+    {
+        var scene = WakeUp(out var varik);
+        var cot = scene.interactiveRestingBed!;
+        Eat(varik, Item_Type.Food_Bread);
+        Assert.True(camp.Until(() => BlackBoard.GetBool(Cinematic_GameStart.INTRO_PLAYED), 6));
+        Assert.False(cot.IsActive);
+
+        // The camp is written into the save while the cot is still put away; the morning will not play again.
+        HighLogic.LoadGameScene(GameScene.GameArea_Camp);
+        Assert.True(camp.Until(() => !cot.Exists() && !HighLogic.IsLoadingScene, 10));
+        camp.Run.Advance(0.5f);
+        var back = camp.Run.Scenes.FindAll<Interactive_RestingBed>().Single();
+        Assert.True(back.IsActive, "the cot is still put away");
+        Assert.False(
+            camp.Run.Scenes.FindAll<Cinematic_GameStart>(includeInactive: true).Single().IsPlaying
+        );
+    }
+
     [Theory]
     [InlineData(1, false)] // healed to exactly one: still hungry
     [InlineData(2, true)]

@@ -376,4 +376,42 @@ public sealed class TriggerVolumeTests : IDisposable
         Assert.NotEqual(PlayerState.SLIDING, lab.State); // out of the chute while sliding: it falls
         Assert.Equal(-20, lab.Sibling.Transform.Position.X, 0.5f);
     }
+
+    // How far Varik in control runs in a second once at full pace, with a strip of mud laid under the whole
+    // stretch or not. The mud is placed before he is, as a scene's objects stand before its siblings arrive.
+    static float RunInASecond(int fps, bool mud)
+    {
+        using var lab = new SiblingLab(fps);
+        lab.Ground(-60, 0, 160);
+        if (mud)
+        {
+            var strip = new SceneObject(lab.Run, "Mud")
+            {
+                Layer = Layers.NameToIndex("PlayerOnly"),
+            };
+            strip.Transform.Position = new Vector3(20, 1, 0);
+            strip.AddComponent(new BoxShape { Size = new Vector2(60, 2), IsTrigger = true });
+            strip.AddComponent<Trigger_SlowArea>();
+        }
+        PlayerManager.Initialize();
+        lab.Place("Player/Player_Varik", 0, 0.05f);
+        PlayerManager.RegisterPlayer(lab.Sibling);
+        PlayerManager.ForceActivePlayer(PlayerIdentity.VARIK, false);
+        lab.Horizontal = 1;
+        lab.StepSeconds(0.5f);
+        var from = lab.X;
+        lab.StepSeconds(1);
+        return lab.X - from;
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void Mud_halves_the_pace_of_the_sibling_in_control_at_any_frame_rate(int fps)
+    {
+        var dry = RunInASecond(fps, mud: false);
+        Assert.True(dry > 5, $"a dry run covers {dry}");
+        Assert.Equal(dry / 2, RunInASecond(fps, mud: true), 0.2f);
+    }
 }
