@@ -413,6 +413,16 @@ public sealed class Transform
 
     void MarkDirty(bool outside)
     {
+        // Moved again before anyone looked since the last move: its world placement is already to be worked out
+        // again, a look at its version already sees a change, and so does everything below it. A rig's bones
+        // are reached by the walk from the first bone posed and then posed one by one; each of those moves ends
+        // here instead of walking its own pieces once more.
+        if (_unread && (!outside || _unreadOutside))
+        {
+            if (Watchers is not null)
+                TellWatchers();
+            return;
+        }
         _dirty = true;
         _version++;
         if (Watchers is not null)
