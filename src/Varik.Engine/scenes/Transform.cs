@@ -413,12 +413,15 @@ public sealed class Transform
 
     void MarkDirty(bool outside)
     {
-        // Moved again before anyone looked since the last move: its world placement is already to be worked out
-        // again, a look at its version already sees a change, and so does everything below it. A rig's bones
-        // are reached by the walk from the first bone posed and then posed one by one; each of those moves ends
-        // here instead of walking its own pieces once more.
+        // Moved again before anyone looked since the last move: everything below it has heard of that move and
+        // been looked at by nobody since, so it has nothing new to tell them. A rig's bones are reached by the
+        // walk from the first bone posed and then posed one by one; each of those moves ends here instead of
+        // walking its pieces once more.
         if (_unread && (!outside || _unreadOutside))
         {
+            _version++;
+            if (outside)
+                _externalVersion = _version;
             if (Watchers is not null)
                 TellWatchers();
             return;
