@@ -22,6 +22,12 @@ public static class Layers
     public const int Background = 13;
     public const int Heaven = 14;
 
+    /// <summary>Ruvid's spells: they fly where shots fly, and also meet what stands on <see cref="SpellsOnly"/>.</summary>
+    public const int Spells = 15;
+
+    /// <summary>The solid faces that only spells meet, on things whose own body is a trigger.</summary>
+    public const int SpellsOnly = 16;
+
     /// <summary>A mask with every layer in it.</summary>
     public const int All = -1;
 
@@ -42,6 +48,8 @@ public static class Layers
         "ExcludeAll",
         "Background",
         "Heaven",
+        "Spells",
+        "SpellsOnly",
     ];
 
     static readonly Dictionary<string, int> Indices = NameList

@@ -65,6 +65,7 @@ public partial class NPC_EnemyBase : Component
         "Geometry",
         "Refraction",
         "ExcludePlayer",
+        "Spells",
     ];
     protected int raycastLayer;
     protected int targetsLayer;

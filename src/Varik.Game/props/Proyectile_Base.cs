@@ -103,6 +103,9 @@ public class Proyectile_Base : Component
             myRigidBody!.Velocity = SPEED * new Vector2(directionVector.X, directionVector.Y);
     }
 
+    /// <summary>Who a creature it strikes is told dealt the blow: nobody, unless the kind knows its caster.</summary>
+    protected virtual SceneObject? DamageSource => null;
+
     public void DisableProyectile() => stopped = true;
 
     public void EnableProyectile() => stopped = false;
@@ -138,12 +141,13 @@ public class Proyectile_Base : Component
                     new Vector2(directionVector.X, directionVector.Y),
                     DAMAGE_FORCE,
                     true,
-                    null
+                    DamageSource
                 );
                 hit = true;
                 break;
             case "Prop_Interactive":
-                var prop = o.GetComponent<Prop_Base>();
+                // A prop's face may be a child of it (the solid face that spells meet on a trigger prop).
+                var prop = o.GetComponentInParent<Prop_Base>();
                 if (!prop.Exists())
                     return;
                 prop!.OnDamage(damageType, DAMAGE);

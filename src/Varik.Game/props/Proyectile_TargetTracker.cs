@@ -1,12 +1,15 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Animation;
+using Varik.Engine.Audio;
+using Varik.Engine.Rendering;
 
 namespace Varik.Game;
 
 /// <summary>
 /// Ruvid's spell in flight: a mote of light that flies straight for a moment, then bends toward the nearest foe
-/// it can see. It bursts on the first creature, prop or wall it meets, dealing its damage to what it struck, and
-/// fades away when its life runs out.
+/// it can see. It strikes by the projectile's contact rules (bursting on the first creature, prop or wall it
+/// meets), and winks out when its life runs out.
 /// </summary>
 public class Proyectile_TargetTracker : Proyectile_Base
 {
@@ -18,22 +21,23 @@ public class Proyectile_TargetTracker : Proyectile_Base
 
     const int BUFFER_SIZE = 20;
 
-    // Template settings.
     public TargetType targetType = TargetType.ENEMY;
     public float trackForce = 5;
     public float trackRadius = 30;
     public float trackDelay = 0.125f;
-    public float lifeTime = -1;
-    public int damage = 1;
-    public float contactRadius = 0.35f;
-    public int sightBlockLayer = 1 << Layers.Geometry;
-    public int circleLayer = (1 << Layers.Enemies) | (1 << Layers.Props);
 
-    /// <summary>What stops it: walls, and whatever it may strike.</summary>
-    public int contactLayer = (1 << Layers.Geometry) | (1 << Layers.Enemies) | (1 << Layers.Props);
-    public Template? contactParticlesRef;
+    /// <summary>Above zero, the mote shows only after this long.</summary>
+    public float startingFadeDelay;
+    public float lifeTime = -1;
+
+    /// <summary>What the line of sight is cast against: walls, and the foes it may see.</summary>
+    public int rayLayer = (1 << Layers.Geometry) | (1 << Layers.Enemies) | (1 << Layers.Props);
+    public int circleLayer = (1 << Layers.Enemies) | (1 << Layers.Props);
+    public ParticleSystem? fadeOutParticles;
+    public AudioSource? audioSourceContact;
 
     public readonly Shape[] potentialTargets = new Shape[BUFFER_SIZE];
+    public Body? rigidBody;
     public Misc_Timer trackDelayTimer = new();
     public Misc_Timer lifeTimeTimer = new();
     public Transform? target;
@@ -41,12 +45,10 @@ public class Proyectile_TargetTracker : Proyectile_Base
     public float trackRayDist;
     public bool fadingOut;
     public string targetTag = "Enemy";
-    public SceneObject? source;
-    float fadeLeft;
-    bool launched;
-    Vector3 fullScale;
 
-    public Proyectile_TargetTracker() => SPEED = 16;
+    /// <summary>The sibling who cast it; the creatures it strikes know her as the one who struck.</summary>
+    public SceneObject? source;
+    Routine? timedDestroy;
 
     public float TrackForce
     {
@@ -66,20 +68,24 @@ public class Proyectile_TargetTracker : Proyectile_Base
         set => lifeTime = value;
     }
 
+    public SpriteRenderer? ProyectileSprite => proyectileSpriteRenderer;
+
     public Vector3 Direction => directionVector;
 
-    protected override void OnCreate()
-    {
-        trackRayDist = trackRadius * 0.5f;
-        trackDelayTimer = new Misc_Timer();
-        lifeTimeTimer = new Misc_Timer();
-        // Its life and steering start when it is fired, after the weapon has set them.
-        StartRoutine(Launch());
-    }
+    protected override SceneObject? DamageSource => source.Exists() ? source : Object;
 
-    System.Collections.IEnumerator Launch()
+    public override void OnSpawn()
     {
-        yield return null;
+        if (proyectileSpriteRenderer.Exists() && startingFadeDelay > 0)
+        {
+            var sprite = proyectileSpriteRenderer!;
+            sprite.SetColor(
+                SpriteRenderer.ColorProperty,
+                sprite.GetColor(SpriteRenderer.ColorProperty).WithAlpha(0)
+            );
+            Tweens.Of(Run).Alpha(sprite, 1, 0.05f).Delay(startingFadeDelay);
+        }
+        rigidBody = GetComponent<Body>();
         trackRayDist = trackRadius * 0.5f;
         if (lifeTime > 0)
             lifeTimeTimer.StartTimer(lifeTime);
@@ -87,36 +93,50 @@ public class Proyectile_TargetTracker : Proyectile_Base
             fadingOut = true;
         trackDelayTimer.StartTimer(trackDelay);
         targetTag = targetType == TargetType.PLAYER ? "Player" : "Enemy";
-        fullScale = Transform.LocalScale;
-        launched = true;
     }
 
-    protected override void OnFrame()
+    public override void OnUpdate()
     {
-        if (stopped || !launched)
-            return;
-        var dt = Time.FrameDelta;
-        Transform.Position += directionVector * SPEED * dt;
+        base.OnUpdate();
         trackDelayTimer.UpdateTimer();
         lifeTimeTimer.UpdateTimer();
-        if (fadeLeft > 0)
-        {
-            fadeLeft -= dt;
-            Transform.LocalScale = fullScale * MathF.Max(0, fadeLeft / 0.3f);
-            if (fadeLeft <= 0)
-                Destroy(Object);
-            return;
-        }
         if (!fadingOut && lifeTimeTimer.IsFinished())
-        {
-            fadingOut = true;
-            fadeLeft = 0.3f;
-            return;
-        }
-        if (CheckContact())
-            return;
+            FadeOut();
         if (trackDelayTimer.IsFinished())
-            Track(dt);
+            Track(Time.FrameDelta);
+    }
+
+    // Its life is over: it shrinks and dims away, shedding its fade-out glow, and is gone.
+    void FadeOut()
+    {
+        fadingOut = true;
+        if (proyectileSprite.Exists())
+            Tweens.Of(Run).Scale(proyectileSprite!, Vector3.Zero, 0.3f).Ease(Ease.InQuint);
+        if (proyectileSpriteRenderer.Exists())
+            Tweens
+                .Of(Run)
+                .Alpha(proyectileSpriteRenderer!, 0, 0.25f)
+                .Delay(0.05f)
+                .Ease(Ease.InQuint);
+        if (fadeOutParticles.Exists())
+            fadeOutParticles!.Play();
+        timedDestroy = StartRoutine(TimedDestroy());
+    }
+
+    System.Collections.IEnumerator TimedDestroy()
+    {
+        yield return Wait.Seconds(0.3f);
+        ReleaseFadeOutParticles();
+        Destroy(Object);
+    }
+
+    void ReleaseFadeOutParticles()
+    {
+        if (!fadeOutParticles.Exists())
+            return;
+        fadeOutParticles!.Transform.SetParent(null);
+        fadeOutParticles.Stop();
+        Destroy(fadeOutParticles.Object, 0.6f);
     }
 
     /// <summary>Picks the nearest target in plain sight this frame and turns part of the way toward it.</summary>
@@ -138,19 +158,19 @@ public class Proyectile_TargetTracker : Proyectile_Base
             potentialTargets[i] = null!;
             if (!shape.Exists() || shape.Object == Object || shape.Object.Tag != targetTag)
                 continue;
-            var to = shape.Object.Transform.Position2D - here;
+            var to = shape.Transform.Position2D - here;
             var distance = to.Length();
             var dir = distance < 0.00001f ? Vector2.Zero : to / distance;
-            // In plain sight and near enough: no wall between, within half the search radius.
+            // Only what the ray meets first counts: a wall, or another body, in between hides it.
             if (
-                distance > trackRayDist
-                || PhysicsQuery.Raycast(Run, here, dir, distance, sightBlockLayer, out _)
+                !PhysicsQuery.Raycast(Run, here, dir, trackRayDist, rayLayer, out var hit)
+                || hit.Shape != shape
             )
                 continue;
             if (distance < closestDistance)
             {
                 closestDistance = distance;
-                target = shape.Object.Transform;
+                target = shape.Transform;
             }
         }
         if (target is null)
@@ -159,71 +179,61 @@ public class Proyectile_TargetTracker : Proyectile_Base
         desired = desired.LengthSquared() > 0 ? Vector3.Normalize(desired) : Vector3.Zero;
         var t = Math.Clamp(trackForce * dt, 0, 1);
         directionVector += (desired - directionVector) * t;
-        var o = Transform.LocalScale.X < 0 ? -1 : 1;
         Transform.LocalAngle =
-            MathF.Atan2(o * directionVector.Y, o * directionVector.X) * 180 / MathF.PI;
+            MathF.Atan2(orientation * directionVector.Y, orientation * directionVector.X)
+            * 180
+            / MathF.PI;
     }
 
-    bool CheckContact()
+    /// <summary>The burst: it stops where it struck, leaves its sparks and its sound behind and is gone.</summary>
+    public override void DestroyProyectile(Shape? collisionObject)
     {
-        var count = PhysicsQuery.OverlapCircle(
-            Run,
-            Transform.Position2D,
-            contactRadius,
-            contactLayer,
-            potentialTargets
-        );
-        var struck = false;
-        for (var i = 0; i < count; i++)
-        {
-            var shape = potentialTargets[i];
-            potentialTargets[i] = null!;
-            if (struck || !shape.Exists())
-                continue;
-            var other = shape.Object;
-            if (other.Tag == "Enemy")
-            {
-                var enemy = other.GetComponentInParent<NPC_EnemyBase>();
-                if (enemy.Exists())
-                    enemy!.OnDamage(
-                        damageType,
-                        damage,
-                        Transform.Position,
-                        new Vector2(directionVector.X, directionVector.Y),
-                        5,
-                        true,
-                        source.Exists() ? source : Object
-                    );
-                struck = true;
-            }
-            else if (other.Tag == "Prop_Interactive")
-            {
-                var prop = other.GetComponent<Prop_Base>();
-                if (prop.Exists())
-                    prop!.OnDamage(damageType, damage);
-                struck = true;
-            }
-            else if (other.Layer == Layers.Geometry && !shape.IsTrigger)
-            {
-                struck = true;
-            }
-        }
-        if (struck)
-            Burst();
-        return struck;
-    }
-
-    /// <summary>The shot stops where it struck, flashes its burst and is gone half a second later.</summary>
-    public void Burst()
-    {
+        if (destroyed)
+            return;
+        destroyed = true;
+        StopRoutine(timedDestroy);
+        timedDestroy = null;
         stopped = true;
+        ReleaseContactParticles(this, contactParticles);
+        ReleaseFadeOutParticles();
+        ReleaseContactSound(this, audioSourceContact);
+        EndFlight(this);
         fadingOut = true;
-        if (contactParticlesRef is not null)
+    }
+
+    // The contact sparks and sound stay where it struck and play out there.
+    internal static void ReleaseContactParticles(Component shot, ParticleSystem? particles)
+    {
+        if (!particles.Exists())
+            return;
+        particles!.Play();
+        particles.Transform.SetParent(null);
+        shot.Destroy(particles.Object, 1);
+    }
+
+    internal static void ReleaseContactSound(Component shot, AudioSource? sound)
+    {
+        if (!sound.Exists())
+            return;
+        sound!.Play();
+        sound.Transform.SetParent(null);
+        shot.Destroy(sound.Object, sound.Clip is { } clip ? (float)clip.Length : 0);
+    }
+
+    // Collider off, held where it is, gone half a second later: the picture plays its impact or fades out.
+    internal static void EndFlight(Proyectile_Base shot)
+    {
+        if (shot.GetComponent<Shape>() is { } shape && shape.Exists())
+            shape.Enabled = false;
+        if (shot.myRigidBody.Exists())
         {
-            var burst = Run.Instantiate(contactParticlesRef, Transform.Position);
-            Destroy(burst, 1);
+            shot.myRigidBody!.Kind = BodyKind.Kinematic;
+            shot.myRigidBody.Velocity = Vector2.Zero;
         }
-        Destroy(Object, 0.5f);
-        Transform.LocalScale = Vector3.Zero;
+        shot.Destroy(shot.Object, 0.5f);
+        if (shot.proyectileAnimator.Exists())
+            shot.proyectileAnimator!.SetBool("Impact", true);
+        else if (shot.proyectileSprite.Exists())
+            Tweens.Of(shot.Run).Alpha(shot.proyectileSprite!, 0, 0.125f);
     }
 }

@@ -49,12 +49,13 @@ public class NPC_Chaser : Component
     public SpriteAnimator? animator;
     public AudioSource? biteSound;
 
-    // Light seeds fly on the layer that passes the siblings by, so its eyes look there too.
+    // Light seeds fly on the layer that passes the siblings by, and Ruvid's spells on theirs, so its eyes look there too.
     public int raycastLayer =
         (1 << Layers.Default)
         | (1 << Layers.Geometry)
         | (1 << Layers.Player)
-        | (1 << Layers.ExcludePlayer);
+        | (1 << Layers.ExcludePlayer)
+        | (1 << Layers.Spells);
     public States currentState = States.NONE;
 
     protected Color colorOriginal = new(1, 1, 1, 1);

@@ -26,7 +26,8 @@ public class Player_Weapon_Base : Component
         (1 << Layers.Default)
         | (1 << Layers.Props)
         | (1 << Layers.Enemies)
-        | (1 << Layers.ExcludePlayer);
+        | (1 << Layers.ExcludePlayer)
+        | (1 << Layers.Spells);
     public AudioSource? whooshAudioSource;
     public AudioSource? landedAudioSource;
     public List<AudioClip> whooshAudioList = [];

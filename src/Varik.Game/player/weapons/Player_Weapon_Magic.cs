@@ -440,12 +440,12 @@ public class Player_Weapon_Magic : Player_Weapon_Base
             shot.TrackForce *= 1.5f;
             shot.TrackDelay *= 0.5f;
             shot.SPEED *= 1.1f;
-            shot.damage += 1;
+            shot.Damage += 1;
             // An amplified mote burns blue.
             if (made.GetComponentInChildren<SpriteRenderer>() is { } glow)
                 glow.SetColor(SpriteRenderer.ExtraColorProperty, AMPLIFIED_TINT);
         }
-        shot!.damage += currentDamageBonus;
+        shot!.Damage += currentDamageBonus;
         shot.damageType = currentDamageType;
         shot.source = playerRef.Exists() ? playerRef!.Object : Object;
         return shot;

@@ -1,5 +1,4 @@
 using Varik.Engine;
-using Varik.Engine.Animation;
 using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
 
@@ -82,33 +81,8 @@ public class Proyectile_ZavoruSlash : Proyectile_Base
             return;
         destroyed = true;
         stopped = true;
-        // Its grit and its sound stay where it broke and play out there.
-        if (contactParticles.Exists())
-        {
-            contactParticles!.Play();
-            contactParticles.Transform.SetParent(null);
-            Destroy(contactParticles.Object, 1);
-        }
-        if (audioSourceContact.Exists())
-        {
-            audioSourceContact!.Play();
-            audioSourceContact.Transform.SetParent(null);
-            Destroy(
-                audioSourceContact.Object,
-                audioSourceContact.Clip is { } clip ? (float)clip.Length : 0
-            );
-        }
-        if (GetComponent<Shape>() is { } shape && shape.Exists())
-            shape.Enabled = false;
-        if (myRigidBody.Exists())
-        {
-            myRigidBody!.Kind = BodyKind.Kinematic;
-            myRigidBody.Velocity = System.Numerics.Vector2.Zero;
-        }
-        Destroy(Object, 0.5f);
-        if (proyectileAnimator.Exists())
-            proyectileAnimator!.SetBool("Impact", true);
-        else if (proyectileSprite.Exists())
-            Tweens.Of(Run).Alpha(proyectileSprite!, 0, 0.125f);
+        Proyectile_TargetTracker.ReleaseContactParticles(this, contactParticles);
+        Proyectile_TargetTracker.ReleaseContactSound(this, audioSourceContact);
+        Proyectile_TargetTracker.EndFlight(this);
     }
 }

@@ -21,9 +21,27 @@ public class LayerTableTests
     }
 
     [Fact]
+    public void Only_spells_meet_the_faces_on_their_layer_and_no_ray_or_overlap_sees_them()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        var table = run.System<PhysicsWorld>().LayerTable;
+        for (var layer = 0; layer < Layers.Count; layer++)
+            Assert.Equal(layer == Layers.Spells, table.Touches(Layers.SpellsOnly, layer));
+        Assert.True(table.IsHiddenFromQueries(Layers.SpellsOnly));
+        // Spells pass the siblings by, as the other shots of the party do, and meet what those shots meet.
+        for (var layer = 0; layer < Layers.Count; layer++)
+            if (layer != Layers.SpellsOnly && layer != Layers.Spells)
+                Assert.Equal(
+                    table.Touches(Layers.ExcludePlayer, layer),
+                    table.Touches(Layers.Spells, layer)
+                );
+    }
+
+    [Fact]
     public void Names_masks_and_indices_agree()
     {
-        Assert.Equal(15, Layers.Count);
+        Assert.Equal(17, Layers.Count);
+        Assert.Equal(Layers.SpellsOnly, Layers.NameToIndex("SpellsOnly"));
         Assert.Equal(Layers.Heaven, Layers.NameToIndex("Heaven"));
         Assert.Equal(-1, Layers.NameToIndex("heaven"));
         Assert.Equal(

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Animation;
+using Varik.Engine.Rendering;
 using Varik.Game;
 using Varik.Tests.Game.Player.Weapons;
+using Varik.Tests.Game.Props.Hazards;
 
 namespace Varik.Tests.Game.Props;
 
@@ -16,13 +19,29 @@ public class HomingShotTests
 
         public void Dispose() => Run.Dispose();
 
-        public Proyectile_TargetTracker Shot(float trackForce = 5, float lifeTime = -1)
+        public Proyectile_TargetTracker Shot(
+            float trackForce = 5,
+            float lifeTime = -1,
+            float startingFadeDelay = 0
+        )
         {
-            var o = new SceneObject(Run, "Shot");
-            var shot = o.AddComponent<Proyectile_TargetTracker>();
-            shot.trackForce = trackForce;
-            shot.lifeTime = lifeTime;
-            shot.SPEED = 6;
+            var o = new SceneObject(Run, "Shot") { Tag = "Proyectile", Layer = Layers.Spells };
+            var glow = new SceneObject(Run, "Glow");
+            glow.Transform.SetParent(o.Transform, false);
+            glow.AddComponent(new SpriteRenderer());
+            o.AddComponent(new Body { Kind = BodyKind.Kinematic, GravityScale = 0 });
+            o.AddComponent(new CircleShape { Radius = 0.3f, IsTrigger = true });
+            var shot = (Proyectile_TargetTracker)
+                o.AddComponent(
+                    new Proyectile_TargetTracker
+                    {
+                        proyectileSprite = glow,
+                        trackForce = trackForce,
+                        lifeTime = lifeTime,
+                        startingFadeDelay = startingFadeDelay,
+                        SPEED = 6,
+                    }
+                );
             shot.DirectionVector = Vector3.UnitX;
             return shot;
         }
@@ -31,7 +50,8 @@ public class HomingShotTests
         {
             var o = new SceneObject(Run, "Foe") { Tag = "Enemy", Layer = Layers.Enemies };
             o.Transform.Position2D = new Vector2(x, y);
-            o.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f), IsTrigger = true });
+            o.AddComponent(new Body { Kind = BodyKind.Kinematic });
+            o.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f) });
             return o.AddComponent<StrawFoe>();
         }
 
@@ -62,13 +82,14 @@ public class HomingShotTests
 
         // A foe that steps into sight ahead and below is sought from then on, and takes the spell's damage.
         var seen = clearing.Foe(9, -3);
-        shot.damage = 2;
+        shot.Damage = 2;
         clearing.Step();
         Assert.True(shot.Direction.Y < 0);
         for (var i = 0; i < 180 && seen.hits == 0; i++)
             clearing.Step();
         Assert.Equal(1, seen.hits);
         Assert.Equal(2, seen.lastAmount);
+        Assert.True(shot.HasBurst);
     }
 
     [Fact]
@@ -100,9 +121,130 @@ public class HomingShotTests
         using var clearing = new Clearing();
         var brief = clearing.Shot(lifeTime: 0.5f);
         var endless = clearing.Shot();
-        clearing.Step(60);
+        clearing.Step(33);
+        Assert.True(brief.fadingOut);
+        clearing.Step(27);
         Assert.False(brief.Exists());
         Assert.True(endless.Exists());
         Assert.True(endless.Transform.Position.X > 5);
+    }
+
+    [Fact]
+    public void A_spell_with_a_fade_in_starts_clear_and_shows_after_its_delay()
+    {
+        using var clearing = new Clearing();
+        var shot = clearing.Shot(startingFadeDelay: 0.2f);
+        clearing.Step();
+        Assert.Equal(0, shot.ProyectileSprite!.Color.Alpha);
+        clearing.Step(10);
+        Assert.Equal(0, shot.ProyectileSprite.Color.Alpha);
+        clearing.Step(8);
+        Assert.Equal(1, shot.ProyectileSprite.Color.Alpha, 0.001f);
+        Assert.Equal(1, clearing.Shot().ProyectileSprite!.Color.Alpha);
+    }
+
+    [Fact]
+    public void Ruvids_spell_bursting_on_a_wall_stops_there_leaves_its_sparks_and_sound_and_is_gone()
+    {
+        using var lab = new HazardLab();
+        lab.Floor(47, 4, 1, 4);
+        var made = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>("Proyectiles/Proyectile_RuvidShot_Medium")!,
+            new Vector3(40, 2, 0)
+        );
+        var shot = made.GetComponent<Proyectile_TargetTracker>()!;
+        shot.DirectionVector = Vector3.UnitX;
+        var sparks = shot.contactParticles!;
+        var sound = shot.audioSourceContact!;
+        var fade = shot.fadeOutParticles!;
+
+        Assert.True(lab.Until(() => shot.HasBurst, 1));
+        Assert.InRange(shot.Transform.Position.X, 46, 47);
+        Assert.True(shot.IsStopped && shot.fadingOut);
+        Assert.False(shot.GetComponent<Shape>()!.Enabled);
+        Assert.Equal(BodyKind.Kinematic, shot.myRigidBody!.Kind);
+        Assert.Equal(Vector2.Zero, shot.myRigidBody.Velocity);
+        Assert.Null(sparks.Transform.Parent);
+        Assert.True(sparks.IsPlaying);
+        Assert.Null(sound.Transform.Parent);
+        Assert.True(sound.IsPlaying);
+        Assert.Null(fade.Transform.Parent);
+        Assert.False(fade.IsPlaying);
+        var x = shot.Transform.Position.X;
+        lab.Seconds(0.2f);
+        Assert.Equal(x, shot.Transform.Position.X);
+        Assert.Equal(0, shot.ProyectileSprite!.Color.Alpha, 0.01f);
+        lab.Seconds(0.35f);
+        Assert.False(made.Exists());
+        Assert.True(sparks.Exists());
+        lab.Seconds(0.6f);
+        Assert.False(sparks.Exists() || fade.Exists());
+    }
+
+    static Proyectile_TargetTracker Loose(HazardLab lab, string size, float x, float y)
+    {
+        var made = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>("Proyectiles/Proyectile_RuvidShot_" + size)!,
+            new Vector3(x, y, 0)
+        );
+        var shot = made.GetComponent<Proyectile_TargetTracker>()!;
+        shot.DirectionVector = Vector3.UnitX;
+        return shot;
+    }
+
+    [Fact]
+    public void A_spell_passes_over_a_bare_trigger_and_strikes_the_dummy_by_its_solid_face_until_it_is_broken()
+    {
+        using var lab = new HazardLab();
+        // A prop whose only shape is a trigger: the contact rules pass it by.
+        var bare = new SceneObject(lab.Run, "Bare")
+        {
+            Tag = "Prop_Interactive",
+            Layer = Layers.Props,
+        };
+        bare.Transform.Position2D = new Vector2(143, 1);
+        bare.AddComponent(new BoxShape { Size = new Vector2(1, 2), IsTrigger = true });
+        var straw = bare.AddComponent<StrawProp>();
+        var dummy = lab.Place<Prop_LabDummy>("Props/LabDummy", 146);
+
+        var first = Loose(lab, "Medium", 140, 1);
+        Assert.True(lab.Until(() => first.HasBurst, 1));
+        Assert.Equal(0, straw.hits);
+        Assert.InRange(first.Transform.Position.X, 144.5f, 146);
+        Assert.Equal(1, dummy.hitPoints);
+
+        var second = Loose(lab, "Small", 140, 1);
+        Assert.True(lab.Until(() => second.HasBurst, 1));
+        Assert.False(dummy.isAlive);
+
+        // Broken, it has no face left: the next spell flies through the remains and on.
+        lab.Seconds(0.1f);
+        var third = Loose(lab, "Small", 140, 1);
+        lab.Seconds(0.45f);
+        Assert.False(third.HasBurst);
+        Assert.True(third.Transform.Position.X > 147);
+        Assert.Equal(0, straw.hits);
+    }
+
+    [Fact]
+    public void A_spell_that_has_burst_takes_no_later_blow_or_contact_as_a_second_burst()
+    {
+        using var lab = new HazardLab();
+        lab.Floor(147, 4, 1, 4);
+        var shot = Loose(lab, "Medium", 140, 2);
+        shot.isInvincible = false;
+        shot.HEALTH_POINTS = 3;
+        var sparks = shot.contactParticles!;
+        var sound = shot.audioSourceContact!;
+        Assert.True(lab.Until(() => shot.HasBurst, 1));
+        Assert.True(sparks.IsPlaying && sound.IsPlaying);
+        sparks.Stop();
+        sound.Stop();
+
+        shot.OnDamage(DamageType.Slash, 5, shot.Transform.Position);
+        shot.DestroyProyectile(null);
+        Assert.False(sparks.IsPlaying);
+        Assert.False(sound.IsPlaying);
+        Assert.Equal(3, shot.HEALTH_POINTS);
     }
 }

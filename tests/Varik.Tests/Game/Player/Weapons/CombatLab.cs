@@ -109,6 +109,7 @@ sealed class StrawFoe : NPC_EnemyBase
     public int lastAmount;
     public DamageType lastType;
     public Vector2 lastForceDirection;
+    public SceneObject? lastSource;
     public bool takesBlows = true;
 
     public override bool OnDamage(
@@ -127,6 +128,7 @@ sealed class StrawFoe : NPC_EnemyBase
         lastAmount = amount;
         lastType = damageType;
         lastForceDirection = forceDirection;
+        lastSource = damageSource;
         return true;
     }
 }

@@ -74,7 +74,8 @@ public class RuvidMagicTests
         {
             var o = new SceneObject(Run, "Foe") { Tag = "Enemy", Layer = Layers.Enemies };
             o.Transform.Position2D = new Vector2(x, y);
-            o.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f), IsTrigger = true });
+            o.AddComponent(new Body { Kind = BodyKind.Kinematic });
+            o.AddComponent(new BoxShape { Size = new Vector2(0.8f, 1.8f) });
             return o.AddComponent<StrawFoe>();
         }
     }
@@ -138,6 +139,8 @@ public class RuvidMagicTests
         Assert.True(lab.Until(() => foe.hits > 0, 2));
         Assert.Equal(1, foe.hits);
         Assert.Equal(3, foe.lastAmount);
+        // The foe knows her for the one who struck it, as it would a blade.
+        Assert.Same(lab.Ruvid.Object, foe.lastSource);
         lab.StepSeconds(0.6f);
         Assert.Empty(lab.Shots);
     }
@@ -175,7 +178,7 @@ public class RuvidMagicTests
         Assert.Equal(plain.TrackForce * 1.5f, amplified.TrackForce, 4);
         Assert.Equal(plain.TrackDelay * 0.5f, amplified.TrackDelay, 4);
         Assert.Equal(plain.SPEED * 1.1f, amplified.SPEED, 4);
-        Assert.Equal(plain.damage + 1, amplified.damage);
+        Assert.Equal(plain.Damage + 1, amplified.Damage);
         var glow = amplified.Object.GetComponentInChildren<SpriteRenderer>()!;
         Assert.Equal(new Color(0, 0.55f, 1, 1), glow.ExtraColor);
     }
