@@ -31,6 +31,7 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
         var app = run.System<AppEvents>();
         var layers = run.System<ScreenLayers>();
         var settling = run.System<SceneSettling>();
+        var textures = run.System<Textures>();
         window.Serve(run);
         window.SetVSync(app.VSync);
         var vsync = app.VSync;
@@ -61,6 +62,8 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
             if (LastSettledScene)
             {
                 settling.FirstPictureDue = false;
+                // The pages just out of the first picture's view go to the card with it, not in play.
+                textures.SendFirstPicturePages();
                 GameStart.CollectTheLoad();
             }
             run.Time.LastDrawMilliseconds = (float)LastDrawMs;

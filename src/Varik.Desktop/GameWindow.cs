@@ -394,6 +394,15 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
 
     void IPageStore.Forget(SKImage page) => LetGoOfDecoded(page);
 
+    // A page goes to the card with its mipmaps, a third again of its pixels.
+    bool IPageStore.HasRoomFor(SKImage page)
+    {
+        if (_gr is null)
+            return false;
+        _gr.GetResourceCacheUsage(out _, out var used);
+        return used + DecodedBytes(page) / 3 * 4 <= _gr.GetResourceCacheLimit();
+    }
+
     void IPageStore.Touch(SKImage page) => Draw(page, PageDraw.Keep);
 
     void LetGoOfDecoded(SKImage page) => _decodedAhead.Shrink(DecodedBytes(page));

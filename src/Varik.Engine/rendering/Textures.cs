@@ -58,8 +58,22 @@ public sealed class Textures : RunSystem
     /// </summary>
     public const float Margin = 0.5f;
 
+    /// <summary>
+    /// How far round the view a scene's first picture names pages, and has them sent with it: a whole view on
+    /// each side, what a ride's camera covers in its first second or so. The first picture stalls anyway (its
+    /// pages in view are decoded and sent by it); sent with it, the pages just out of view are not sent in the
+    /// frames of play that follow, where a page takes tens of milliseconds on a software renderer.
+    /// </summary>
+    public const float FirstReach = 1f;
+
     /// <summary>The world is named to the pages each this many frames; between them it stays much where it was.</summary>
     const int NameEvery = 3;
+
+    // A scene was built and its first picture is still to be drawn: that picture names pages at the first reach.
+    bool _firstPictureDue;
+
+    // The names being taken are the first picture's, to be sent with it.
+    bool _namingFirstPicture;
 
     // The frame whose drawing fills the lists, or -1: the cameras name what they see as they cull it for drawing,
     // and the screen is drawn after the frame's step, so the names are taken as the next frame begins.
@@ -69,6 +83,8 @@ public sealed class Textures : RunSystem
     {
         if (_namingFrame >= 0)
         {
+            // Names no screen sent at once go the way of any others.
+            _namingFirstPicture = false;
             WorldRenderer.Of(Run).StopNamingAhead();
             _ahead?.Name(_inView, _inMargin, Run.Time.RealNow);
             _namingFrame = -1;
@@ -85,13 +101,46 @@ public sealed class Textures : RunSystem
         }
     }
 
-    protected internal override void Draw() => _ahead?.Step(Run.Time.RealNow);
+    protected internal override void Draw()
+    {
+        // A scene built in this frame (an asynchronous load ends before the drawing) is drawn first in this very
+        // frame, so its first picture is named here rather than at the frame's start.
+        if (_firstPictureDue && _ahead is not null)
+        {
+            _firstPictureDue = false;
+            _inView.Clear();
+            _inMargin.Clear();
+            WorldRenderer.Of(Run).NameAheadWhileDrawing(FirstReach, _inView, _inMargin);
+            _namingFrame = Run.Time.Frame;
+            _namingFirstPicture = true;
+        }
+        _ahead?.Step(Run.Time.RealNow);
+    }
+
+    /// <summary>
+    /// Called by the screen once a scene's first picture is shown: the pages that picture named round its view are
+    /// decoded and sent now, beside the rest of the scene change, instead of one a frame in play. Nothing when the
+    /// last picture was not a scene's first, or the card cannot take pages ahead.
+    /// </summary>
+    public void SendFirstPicturePages()
+    {
+        if (!_namingFirstPicture || _ahead is null)
+            return;
+        _namingFirstPicture = false;
+        WorldRenderer.Of(Run).StopNamingAhead();
+        _ahead.Name(_inView, _inMargin, Run.Time.RealNow);
+        _namingFrame = -1;
+        _ahead.SendWaiting(Run.Time.RealNow);
+    }
+
+    protected internal override void SceneBuilt(Scene scene) => _firstPictureDue = true;
 
     protected internal override void SceneUnloaded(Scene scene)
     {
         // What the old scene's cameras named is not the new scene's to keep.
         _inView.Clear();
         _inMargin.Clear();
+        _namingFirstPicture = false;
         _ahead?.Clear();
         Store?.ReleaseUnused();
     }

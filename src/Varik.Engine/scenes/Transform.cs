@@ -413,6 +413,19 @@ public sealed class Transform
 
     void MarkDirty(bool outside)
     {
+        // Moved again before anyone looked since the last move: everything below it has heard of that move and
+        // been looked at by nobody since, so it has nothing new to tell them. A rig's bones are reached by the
+        // walk from the first bone posed and then posed one by one; each of those moves ends here instead of
+        // walking its pieces once more.
+        if (_unread && (!outside || _unreadOutside))
+        {
+            _version++;
+            if (outside)
+                _externalVersion = _version;
+            if (Watchers is not null)
+                TellWatchers();
+            return;
+        }
         _dirty = true;
         _version++;
         if (Watchers is not null)

@@ -65,7 +65,6 @@ public partial class NPC_EnemyBase : Component
         "Geometry",
         "Refraction",
         "ExcludePlayer",
-        "Spells",
     ];
     protected int raycastLayer;
     protected int targetsLayer;

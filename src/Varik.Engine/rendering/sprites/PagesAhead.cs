@@ -19,6 +19,12 @@ public interface IPageStore : ITextureStore
 
     /// <summary>Draws a page that is on the card once more, so that it is not let go as long out of use.</summary>
     void Touch(SKImage page);
+
+    /// <summary>
+    /// Whether the card's budget has room for the page beside what it holds now, so that sending it pushes out
+    /// nothing that is drawn; a card that keeps no budget always has.
+    /// </summary>
+    bool HasRoomFor(SKImage page) => true;
 }
 
 /// <summary>
@@ -166,6 +172,55 @@ public sealed class PagesAhead
                     _decoding = e;
                     break;
                 }
+    }
+
+    /// <summary>
+    /// Decodes and sends to the card, here and now, every page named in the margin and not yet there, one after
+    /// another so that one decoded copy is held at a time: for a moment that stalls anyway (a scene's first
+    /// picture), so that the frames of play after it send none of those pages. A page the card has no room for
+    /// is not followed further, and is sent ahead as in play if the view comes near it.
+    /// </summary>
+    public void SendWaiting(double now)
+    {
+        _gone.Clear();
+        foreach (var (page, e) in _pages)
+            if (e.State == State.Waiting)
+                _gone.Add(page);
+        foreach (var page in _gone)
+        {
+            var e = _pages[page];
+            if (!_store.HasRoomFor(page))
+            {
+                // Followed from here only if play's own margin names it.
+                _pages.Remove(page);
+                continue;
+            }
+            string? why = null;
+            try
+            {
+                if (!_store.Decode(page))
+                    why = "its data is unreadable";
+            }
+            catch (Exception ex)
+            {
+                why = ex.Message;
+            }
+            if (why is not null)
+            {
+                _failed.Add(page);
+                _pages.Remove(page);
+                _report(
+                    $"The atlas page holding '{e.Sprite.Name}' could not be decoded ahead of its first frame: {why}"
+                );
+                continue;
+            }
+            Decoded++;
+            _store.Upload(page);
+            e.State = State.OnCard;
+            e.Touched = now;
+            Uploaded++;
+        }
+        _gone.Clear();
     }
 
     void Finish(Entry e)

@@ -26,8 +26,7 @@ public class Player_Weapon_Base : Component
         (1 << Layers.Default)
         | (1 << Layers.Props)
         | (1 << Layers.Enemies)
-        | (1 << Layers.ExcludePlayer)
-        | (1 << Layers.Spells);
+        | (1 << Layers.ExcludePlayer);
     public AudioSource? whooshAudioSource;
     public AudioSource? landedAudioSource;
     public List<AudioClip> whooshAudioList = [];

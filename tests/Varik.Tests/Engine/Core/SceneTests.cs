@@ -183,6 +183,69 @@ public class SceneTests
         Assert.Equal(new Vector3(31, 1, 0), watched.Position);
     }
 
+    sealed class PlacementCount : IPlacementWatcher
+    {
+        public int Told;
+
+        public void PlacementChanged() => Told++;
+    }
+
+    // A bone moved by its parent and then posed itself, before anyone looks: what is read afterwards is the
+    // last pose under the last parent, the version tells of the change, an outside move is told as one even
+    // after a quiet one (physics placing the body), and what watches the bone hears of each move.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_bone_moved_twice_before_a_look_reads_as_its_last_move(
+        bool parentQuiet,
+        bool boneQuiet
+    )
+    {
+        using var run = TestRuns.Strict();
+        var figure = new SceneObject(run, "Figure").Transform;
+        var bone = new SceneObject(run, "Bone", figure).Transform;
+        var piece = new SceneObject(run, "Piece", bone).Transform;
+        piece.LocalPosition = new Vector3(0, 1, 0);
+        var watcher = new PlacementCount();
+        (bone.Watchers ??= []).Add(watcher);
+        _ = piece.Position;
+        var version = bone.Version;
+        var external = bone.ExternalVersion;
+        var pieceExternal = piece.ExternalVersion;
+
+        Move(figure, parentQuiet, () => figure.LocalPosition = new Vector3(10, 0, 0));
+        Move(bone, boneQuiet, () => bone.LocalAngle = 90);
+
+        Assert.Equal(2, watcher.Told);
+        Assert.NotEqual(version, bone.Version);
+        Assert.Equal(!(parentQuiet && boneQuiet), external != bone.ExternalVersion);
+        Assert.Equal(!(parentQuiet && boneQuiet), pieceExternal != piece.ExternalVersion);
+        var at = piece.Position;
+        Assert.Equal(9, at.X, 4);
+        Assert.Equal(0, at.Y, 4);
+
+        // Looked at, the next move is told again.
+        version = bone.Version;
+        bone.LocalAngle = 180;
+        Assert.Equal(3, watcher.Told);
+        Assert.NotEqual(version, bone.Version);
+        Assert.Equal(10, piece.Position.X, 4);
+        Assert.Equal(-1, piece.Position.Y, 4);
+
+        static void Move(Transform t, bool quiet, Action move)
+        {
+            if (!quiet)
+            {
+                move();
+                return;
+            }
+            using (t.Quietly())
+                move();
+        }
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_placement_and_children_stay_in_order()
     {

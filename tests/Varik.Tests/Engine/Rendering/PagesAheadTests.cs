@@ -42,6 +42,11 @@ public class PagesAheadTests
 
         public void Touch(SKImage page) => Log.Enqueue(("touch", page, run.Time.Frame));
 
+        // Pages the card's budget has no room for beside what it holds.
+        public readonly HashSet<SKImage> NoRoom = new(ReferenceEqualityComparer.Instance);
+
+        public bool HasRoomFor(SKImage page) => !NoRoom.Contains(page);
+
         public List<(string What, long Frame)> Of(SKImage page) =>
             [.. Log.Where(e => ReferenceEquals(e.Page, page)).Select(e => (e.What, e.Frame))];
     }
@@ -318,6 +323,121 @@ public class PagesAheadTests
         using var pixel = new SKBitmap(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul);
         Assert.True(target.ReadPixels(pixel.Info, pixel.GetPixels(), pixel.RowBytes, 0, 0));
         Assert.InRange(pixel.GetPixel(0, 0).Red, 240, 255);
+    }
+
+    // A scene whose first picture is about to be drawn: the camera at the origin sees 38 units across at the play
+    // plane; the page at x 48 lies beyond the half view that play names ahead, within the whole view the first
+    // picture names; the one at x 120 lies beyond both.
+    static (
+        Run Run,
+        Card Card,
+        Camera Camera,
+        Sprite Near,
+        Sprite Coming,
+        Sprite Far
+    ) FirstPicture()
+    {
+        var run = RenderingFixtures.NewRun();
+        var card = new Card(run);
+        var textures = run.System<Textures>();
+        textures.Store = card;
+        run.Scenes.AddSource(new EmptyRoom());
+        Assert.True(run.Scenes.Load("Room"));
+        var camera = TestSprites.Camera(run);
+        var near = TestSprites.Solid(SKColors.Red);
+        var coming = TestSprites.Solid(SKColors.Blue);
+        var far = TestSprites.Solid(SKColors.Green);
+        TestSprites.Put(run, near, new Vector3(0, 0, 0));
+        TestSprites.Put(run, coming, new Vector3(48, 0, 0)).Object.Name = "Banner";
+        TestSprites.Put(run, far, new Vector3(120, 0, 0));
+        return (run, card, camera, near, coming, far);
+    }
+
+    [Fact]
+    public void A_scenes_first_picture_sends_the_pages_within_a_view_of_it_with_it_and_play_sends_none()
+    {
+        var (run, card, _, near, coming, far) = FirstPicture();
+        using var _ = run;
+
+        Play(run);
+        var first = run.Time.Frame;
+        run.System<Textures>().SendFirstPicturePages();
+
+        // Decoded and sent right there, on the thread that draws, before any frame of play.
+        Assert.Equal([("decode", -1L), ("upload", first)], card.Of(coming.Page));
+        Assert.Equal(0, card.DecodedOffMain);
+        var ahead = run.System<Textures>().Ahead!;
+        Assert.True(ahead.IsOnCard(coming.Page));
+        // What the picture drew it sent itself, and what lies far off is not sent at all.
+        Assert.Empty(card.Of(near.Page));
+        Assert.Empty(card.Of(far.Page));
+
+        // Asked again after a picture of play, nothing more goes.
+        for (var i = 0; i < 20; i++)
+        {
+            Frame(run);
+            run.System<Textures>().SendFirstPicturePages();
+        }
+        Assert.Single(card.Log, e => e.What == "decode");
+        Assert.Single(card.Log, e => e.What == "upload");
+    }
+
+    [Fact]
+    public void A_first_picture_that_no_screen_sends_at_once_has_its_pages_sent_ahead_as_in_play()
+    {
+        var (run, card, _, _, coming, _) = FirstPicture();
+        using var _ = run;
+        for (var i = 0; i < 20; i++)
+            Frame(run);
+        // The page named by the first picture is decoded on a worker and sent in a frame of its own.
+        var history = card.Of(coming.Page);
+        Assert.Equal(["decode", "upload"], history.Select(h => h.What));
+        Assert.True(history[1].Frame > 1);
+        Assert.Equal(1, card.DecodedOffMain);
+    }
+
+    [Fact]
+    public void A_page_the_card_has_no_room_for_waits_past_the_first_picture_and_goes_ahead_as_the_view_nears_it()
+    {
+        var (run, card, camera, _, coming, _) = FirstPicture();
+        using var _ = run;
+        card.NoRoom.Add(coming.Page);
+        Play(run);
+        run.System<Textures>().SendFirstPicturePages();
+        Assert.Empty(card.Of(coming.Page));
+
+        // Still out of play's margin, it is not asked for; once the view comes within half a view of it, it is.
+        for (var i = 0; i < 10; i++)
+            Frame(run);
+        Assert.Empty(card.Of(coming.Page));
+        camera.Transform.Position = new Vector3(20, 0, camera.Transform.Position.Z);
+        for (var i = 0; i < 20; i++)
+            Frame(run);
+        Assert.Equal(["decode", "upload"], card.Of(coming.Page).Select(h => h.What));
+        Assert.Equal(1, card.DecodedOffMain);
+    }
+
+    [Fact]
+    public void A_page_the_first_picture_cannot_decode_is_reported_once_and_left_to_the_frames()
+    {
+        var (run, card, _, _, coming, _) = FirstPicture();
+        using var _ = run;
+        card.Fails[coming.Page] = true;
+        var errors = new List<string>();
+        run.Log.Sink = e =>
+        {
+            if (e.Level == RunLog.Level.Error)
+                errors.Add(e.Text);
+        };
+        Play(run);
+        run.System<Textures>().SendFirstPicturePages();
+        Assert.Contains("solid", Assert.Single(errors));
+        for (var i = 0; i < 20; i++)
+            Frame(run);
+
+        Assert.Single(errors);
+        Assert.Equal(["decode"], card.Of(coming.Page).Select(h => h.What));
+        Assert.False(run.System<Textures>().Ahead!.IsOnCard(coming.Page));
     }
 
     sealed class EmptyRoom : ISceneSource

@@ -247,4 +247,32 @@ public class HomingShotTests
         Assert.False(sound.IsPlaying);
         Assert.Equal(3, shot.HEALTH_POINTS);
     }
+
+    [Fact]
+    public void A_spell_in_flight_is_no_wall_to_a_walker_and_nothing_a_blade_can_strike()
+    {
+        using var lab = new HazardLab();
+        var minion = lab.Place<NPC_Basic>("NPC/NPC_Minion", 80);
+        lab.Seconds(0.5f);
+        minion.ToggleDisableState(true, true);
+        var pivot = minion.forwardHitTestPivot!;
+        Assert.False(minion.ForwardHitTest());
+
+        // Held in the air just ahead of the walker's wall probe, where a spell coming at its face passes.
+        var shot = Loose(lab, "Small", pivot.Position.X + 0.45f, pivot.Position.Y);
+        shot.DisableProyectile();
+        lab.Step(1);
+        Assert.False(minion.ForwardHitTest());
+
+        var found = new Shape[20];
+        var count = PhysicsQuery.OverlapCircle(
+            lab.Run,
+            shot.Transform.Position2D,
+            0.6f,
+            new Player_Weapon_Base().hitTestLayer,
+            found
+        );
+        for (var i = 0; i < count; i++)
+            Assert.NotEqual("Proyectile", found[i].Object.Tag);
+    }
 }
