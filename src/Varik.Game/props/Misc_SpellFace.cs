@@ -13,13 +13,19 @@ public sealed class Misc_SpellFace : Component
     public Shape? trigger;
 
     Shape? face;
+    PhysicsWorld? world;
 
     protected override void OnCreate()
     {
         face = GetComponent<Shape>();
+        world = Run.System<PhysicsWorld>();
         Follow();
     }
 
+    // Before each physics step, so that what the trigger became since (a behaviour's frame, a contact, an animator,
+    // a routine) holds for the solver's contacts; after the contacts and routines of the frame's steps, and again
+    // after its behaviours, routines and animators, so that the queries of the frame and of the next one, which at a
+    // high frame rate may come before any step, find the face as the trigger is.
     protected override void OnStep() => Follow();
 
     protected override void OnFrame() => Follow();
@@ -34,7 +40,7 @@ public sealed class Misc_SpellFace : Component
             trigger.Exists()
             && trigger!.Enabled
             && trigger.Object.ActiveInHierarchy
-            && Run.System<PhysicsWorld>().LayerTable.Touches(Layers.Spells, trigger.Object.Layer);
+            && world!.LayerTable.Touches(Layers.Spells, trigger.Object.Layer);
         if (face!.Enabled != on)
             face.Enabled = on;
         if (!on)
