@@ -22,15 +22,10 @@ public sealed class Misc_SpellFace : Component
         Follow();
     }
 
-    // Before each physics step, so that what the trigger became since (a behaviour's frame, a contact, an animator,
-    // a routine) holds for the solver's contacts; after the contacts and routines of the frame's steps, and again
-    // after its behaviours, routines and animators, so that the queries of the frame and of the next one, which at a
-    // high frame rate may come before any step, find the face as the trigger is.
+    // Only the solver meets the face (no query sees its layer), so it follows the trigger once before each physics
+    // step: whatever changed the trigger since (a behaviour's frame, an animator, a routine, a contact or a routine
+    // of the step before in the same long frame) holds for that step's contacts.
     protected override void OnStep() => Follow();
-
-    protected override void OnFrame() => Follow();
-
-    protected override void OnLateFrame() => Follow();
 
     void Follow()
     {
