@@ -81,14 +81,9 @@ public sealed class Textures : RunSystem
 
     protected internal override void Input()
     {
+        // Names no screen sent at once go the way of any others.
         if (_namingFrame >= 0)
-        {
-            // Names no screen sent at once go the way of any others.
-            _namingFirstPicture = false;
-            WorldRenderer.Of(Run).StopNamingAhead();
-            _ahead?.Name(_inView, _inMargin, Run.Time.RealNow);
-            _namingFrame = -1;
-        }
+            TakeNames();
         if (_ahead is null)
             return;
         var renderer = WorldRenderer.Of(Run);
@@ -126,11 +121,17 @@ public sealed class Textures : RunSystem
     {
         if (!_namingFirstPicture || _ahead is null)
             return;
+        TakeNames();
+        _ahead.SendWaiting(Run.Time.RealNow);
+    }
+
+    // The cameras have drawn with the lists open: what they named goes to the pages ahead, and the lists close.
+    void TakeNames()
+    {
         _namingFirstPicture = false;
         WorldRenderer.Of(Run).StopNamingAhead();
-        _ahead.Name(_inView, _inMargin, Run.Time.RealNow);
+        _ahead?.Name(_inView, _inMargin, Run.Time.RealNow);
         _namingFrame = -1;
-        _ahead.SendWaiting(Run.Time.RealNow);
     }
 
     protected internal override void SceneBuilt(Scene scene) => _firstPictureDue = true;

@@ -13,18 +13,19 @@ public sealed class Misc_SpellFace : Component
     public Shape? trigger;
 
     Shape? face;
+    PhysicsWorld? world;
 
     protected override void OnCreate()
     {
         face = GetComponent<Shape>();
+        world = Run.System<PhysicsWorld>();
         Follow();
     }
 
+    // Only the solver meets the face (no query sees its layer), so it follows the trigger once before each physics
+    // step: whatever changed the trigger since (a behaviour's frame, an animator, a routine, a contact or a routine
+    // of the step before in the same long frame) holds for that step's contacts.
     protected override void OnStep() => Follow();
-
-    protected override void OnFrame() => Follow();
-
-    protected override void OnLateFrame() => Follow();
 
     void Follow()
     {
@@ -34,7 +35,7 @@ public sealed class Misc_SpellFace : Component
             trigger.Exists()
             && trigger!.Enabled
             && trigger.Object.ActiveInHierarchy
-            && Run.System<PhysicsWorld>().LayerTable.Touches(Layers.Spells, trigger.Object.Layer);
+            && world!.LayerTable.Touches(Layers.Spells, trigger.Object.Layer);
         if (face!.Enabled != on)
             face.Enabled = on;
         if (!on)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Engine.Animation;
+using Varik.Engine.Audio;
 using Varik.Engine.Rendering;
 
 namespace Varik.Game;
@@ -231,19 +232,8 @@ public class Proyectile_Base : Component
     public virtual void DestroyProyectile(Shape? collisionObject)
     {
         destroyed = true;
-        if (myRigidBody.Exists())
-            myRigidBody!.Kind = BodyKind.Kinematic;
-        if (GetComponent<Shape>() is { } shape && shape.Exists())
-            shape.Enabled = false;
-        stopped = true;
-        if (contactParticles.Exists())
-        {
-            contactParticles!.Play();
-            contactParticles.Transform.SetParent(null);
-            Destroy(contactParticles.Object, contactParticles.Preset.Duration);
-        }
-        if (myRigidBody.Exists())
-            myRigidBody!.Velocity = Vector2.Zero;
+        EndFlight();
+        ReleaseContactParticles();
         if (proyectileSpriteRenderer.Exists())
             Tweens.Of(Run).Alpha(proyectileSpriteRenderer!, 0, 0.125f);
         if (proyectileAnimator.Exists())
@@ -253,6 +243,48 @@ public class Proyectile_Base : Component
             ambientAnimMaskFade?.Stop();
             ambientAnimMaskFade = Tweens.Of(Run).Alpha(spriteLightMask!, 0, 0.5f);
         }
+    }
+
+    /// <summary>Collider off, held where it is and gone half a second later, while its picture ends.</summary>
+    protected void EndFlight()
+    {
+        if (GetComponent<Shape>() is { } shape && shape.Exists())
+            shape.Enabled = false;
+        if (myRigidBody.Exists())
+        {
+            myRigidBody!.Kind = BodyKind.Kinematic;
+            myRigidBody.Velocity = Vector2.Zero;
+        }
+        stopped = true;
         Destroy(Object, 0.5f);
+    }
+
+    /// <summary>The contact sparks stay where it struck and play out there, each spark to the end of its life.</summary>
+    protected void ReleaseContactParticles()
+    {
+        if (!contactParticles.Exists())
+            return;
+        contactParticles!.Play();
+        contactParticles.Transform.SetParent(null);
+        Destroy(contactParticles.Object, contactParticles.Preset.PlayLength());
+    }
+
+    /// <summary>The contact sound stays where it struck and plays out there.</summary>
+    protected void ReleaseContactSound(AudioSource? sound)
+    {
+        if (!sound.Exists())
+            return;
+        sound!.Play();
+        sound.Transform.SetParent(null);
+        Destroy(sound.Object, sound.Clip is { } clip ? (float)clip.Length : 0);
+    }
+
+    /// <summary>The picture plays its impact, or fades out quickly when it has none.</summary>
+    protected void ShowImpact()
+    {
+        if (proyectileAnimator.Exists())
+            proyectileAnimator!.SetBool("Impact", true);
+        else if (proyectileSprite.Exists())
+            Tweens.Of(Run).Alpha(proyectileSprite!, 0, 0.125f);
     }
 }

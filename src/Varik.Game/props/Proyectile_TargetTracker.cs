@@ -37,7 +37,6 @@ public class Proyectile_TargetTracker : Proyectile_Base
     public AudioSource? audioSourceContact;
 
     public readonly Shape[] potentialTargets = new Shape[BUFFER_SIZE];
-    public Body? rigidBody;
     public Misc_Timer trackDelayTimer = new();
     public Misc_Timer lifeTimeTimer = new();
     public Transform? target;
@@ -85,7 +84,6 @@ public class Proyectile_TargetTracker : Proyectile_Base
             );
             Tweens.Of(Run).Alpha(sprite, 1, 0.05f).Delay(startingFadeDelay);
         }
-        rigidBody = GetComponent<Body>();
         trackRayDist = trackRadius * 0.5f;
         if (lifeTime > 0)
             lifeTimeTimer.StartTimer(lifeTime);
@@ -193,47 +191,11 @@ public class Proyectile_TargetTracker : Proyectile_Base
         destroyed = true;
         StopRoutine(timedDestroy);
         timedDestroy = null;
-        stopped = true;
-        ReleaseContactParticles(this, contactParticles);
+        ReleaseContactParticles();
         ReleaseFadeOutParticles();
-        ReleaseContactSound(this, audioSourceContact);
-        EndFlight(this);
+        ReleaseContactSound(audioSourceContact);
+        EndFlight();
+        ShowImpact();
         fadingOut = true;
-    }
-
-    // The contact sparks and sound stay where it struck and play out there.
-    internal static void ReleaseContactParticles(Component shot, ParticleSystem? particles)
-    {
-        if (!particles.Exists())
-            return;
-        particles!.Play();
-        particles.Transform.SetParent(null);
-        shot.Destroy(particles.Object, 1);
-    }
-
-    internal static void ReleaseContactSound(Component shot, AudioSource? sound)
-    {
-        if (!sound.Exists())
-            return;
-        sound!.Play();
-        sound.Transform.SetParent(null);
-        shot.Destroy(sound.Object, sound.Clip is { } clip ? (float)clip.Length : 0);
-    }
-
-    // Collider off, held where it is, gone half a second later: the picture plays its impact or fades out.
-    internal static void EndFlight(Proyectile_Base shot)
-    {
-        if (shot.GetComponent<Shape>() is { } shape && shape.Exists())
-            shape.Enabled = false;
-        if (shot.myRigidBody.Exists())
-        {
-            shot.myRigidBody!.Kind = BodyKind.Kinematic;
-            shot.myRigidBody.Velocity = Vector2.Zero;
-        }
-        shot.Destroy(shot.Object, 0.5f);
-        if (shot.proyectileAnimator.Exists())
-            shot.proyectileAnimator!.SetBool("Impact", true);
-        else if (shot.proyectileSprite.Exists())
-            Tweens.Of(shot.Run).Alpha(shot.proyectileSprite!, 0, 0.125f);
     }
 }

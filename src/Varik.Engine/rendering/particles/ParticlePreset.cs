@@ -61,6 +61,26 @@ public sealed class ParticlePreset
 
     public static Color ParseColor(string text) => StyleColors.Parse(text);
 
+    /// <summary>
+    /// Seconds from a play of one cycle until its last particle has died: the last emission (the cycle's end for
+    /// a steady rate, the last burst within it otherwise) and then the longest life a particle may have.
+    /// </summary>
+    public float PlayLength()
+    {
+        var duration = MathF.Max(Duration, 0.01f);
+        var lastEmission = 0f;
+        if (Rate > 0)
+            lastEmission = duration;
+        else
+            foreach (var burst in Bursts)
+                if (burst.Length > 1 && burst[0] <= duration && (int)burst[1] > 0)
+                    lastEmission = MathF.Max(lastEmission, burst[0]);
+        var longestLife = 0.01f;
+        foreach (var life in Lifetime)
+            longestLife = MathF.Max(longestLife, life);
+        return lastEmission + longestLife;
+    }
+
     internal Ramp SizeCurve()
     {
         var curve = new Ramp();

@@ -199,7 +199,7 @@ public sealed class PagesAhead
             try
             {
                 if (!_store.Decode(page))
-                    why = "its data is unreadable";
+                    why = Unreadable;
             }
             catch (Exception ex)
             {
@@ -207,11 +207,7 @@ public sealed class PagesAhead
             }
             if (why is not null)
             {
-                _failed.Add(page);
-                _pages.Remove(page);
-                _report(
-                    $"The atlas page holding '{e.Sprite.Name}' could not be decoded ahead of its first frame: {why}"
-                );
+                Failed(e, why);
                 continue;
             }
             Decoded++;
@@ -231,12 +227,7 @@ public sealed class PagesAhead
         e.Decode = null;
         if (decode.Status != TaskStatus.RanToCompletion || !decode.Result)
         {
-            _failed.Add(page);
-            _pages.Remove(page);
-            var why = decode.Exception?.InnerException?.Message ?? "its data is unreadable";
-            _report(
-                $"The atlas page holding '{e.Sprite.Name}' could not be decoded ahead of its first frame: {why}"
-            );
+            Failed(e, decode.Exception?.InnerException?.Message ?? Unreadable);
             return;
         }
         Decoded++;
@@ -244,6 +235,19 @@ public sealed class PagesAhead
             e.State = State.Decoded;
         else
             _store.Forget(page);
+    }
+
+    const string Unreadable = "its data is unreadable";
+
+    // A page that cannot be decoded is not followed again in this scene, and is reported once.
+    void Failed(Entry e, string why)
+    {
+        var page = e.Sprite.Page;
+        _failed.Add(page);
+        _pages.Remove(page);
+        _report(
+            $"The atlas page holding '{e.Sprite.Name}' could not be decoded ahead of its first frame: {why}"
+        );
     }
 
     /// <summary>

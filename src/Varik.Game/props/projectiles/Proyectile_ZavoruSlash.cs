@@ -22,7 +22,6 @@ public class Proyectile_ZavoruSlash : Proyectile_Base
     public float lifeTime = -1;
     public ParticleSystem? fadeOutParticles;
     public AudioSource? audioSourceContact;
-    public Body? rigidBody;
     public Misc_Timer lifeTimeTimer = new();
     public string targetTag = "Enemy";
     public bool fadingOut;
@@ -32,7 +31,6 @@ public class Proyectile_ZavoruSlash : Proyectile_Base
 
     public override void OnSpawn()
     {
-        rigidBody = GetComponent<Body>();
         if (lifeTime > 0)
             lifeTimeTimer.StartTimer(lifeTime);
         else
@@ -80,9 +78,9 @@ public class Proyectile_ZavoruSlash : Proyectile_Base
         if (destroyed)
             return;
         destroyed = true;
-        stopped = true;
-        Proyectile_TargetTracker.ReleaseContactParticles(this, contactParticles);
-        Proyectile_TargetTracker.ReleaseContactSound(this, audioSourceContact);
-        Proyectile_TargetTracker.EndFlight(this);
+        ReleaseContactParticles();
+        ReleaseContactSound(audioSourceContact);
+        EndFlight();
+        ShowImpact();
     }
 }

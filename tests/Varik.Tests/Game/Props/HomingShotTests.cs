@@ -227,6 +227,32 @@ public class HomingShotTests
     }
 
     [Fact]
+    public void A_face_whose_trigger_comes_back_between_two_steps_of_one_frame_takes_the_spell_in_the_second()
+    {
+        using var lab = new HazardLab();
+        var dummy = lab.Place<Prop_LabDummy>("Props/LabDummy", 146);
+        var trigger = dummy.GetComponent<Shape>()!;
+        trigger.Enabled = false;
+        // A spell resting inside the dummy while it has no face.
+        var shot = Loose(lab, "Small", 146, 1);
+        shot.SPEED = 0;
+        lab.Step(3);
+        Assert.False(shot.HasBurst);
+
+        // A long frame (a slow screen's) of two steps: the trigger comes back after the first.
+        dummy.StartRoutine(BackAfterAStep(trigger));
+        lab.Run.Step(0.04f);
+        Assert.True(shot.HasBurst);
+        Assert.True(dummy.hitPoints < 3);
+    }
+
+    static System.Collections.IEnumerator BackAfterAStep(Shape trigger)
+    {
+        yield return Wait.Step;
+        trigger.Enabled = true;
+    }
+
+    [Fact]
     public void A_spell_that_has_burst_takes_no_later_blow_or_contact_as_a_second_burst()
     {
         using var lab = new HazardLab();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
 using Varik.Tests.Game.Party.Ai;
+using Varik.Tests.Game.Props.Hazards;
 
 namespace Varik.Tests.Game.Props;
 
@@ -108,5 +109,38 @@ public class ProjectileBaseTests
         lab.Seconds(0.6f);
         Assert.Equal(1, shot.bursts);
         Assert.Equal(hp - 1, lab.Varik.PlayerInfo!.CurrentHP);
+    }
+
+    // A shot of each kind that leaves its sparks behind: the plain burst, Ruvid's spell and Zavoru's slash wave.
+    [Theory]
+    [InlineData("Proyectile_Bubble")]
+    [InlineData("Proyectile_RuvidShot_Medium")]
+    [InlineData("Proyectile_ZavoruSlash")]
+    public void The_sparks_a_burst_leaves_behind_live_out_their_lives_and_then_go(string template)
+    {
+        using var lab = new HazardLab();
+        var made = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>("Proyectiles/" + template)!,
+            new Vector3(40, 3, 0)
+        );
+        var shot = made.GetComponent<Proyectile_Base>()!;
+        lab.Step();
+        var sparks = shot.contactParticles!;
+        shot.DestroyProyectile(null);
+
+        var most = 0;
+        var lifeLeft = 0f;
+        for (var frame = 0; frame < 120 && sparks.Exists(); frame++)
+        {
+            most = Math.Max(most, sparks.ParticleCount);
+            lifeLeft = 0;
+            foreach (var spark in sparks.Particles)
+                lifeLeft = MathF.Max(lifeLeft, spark.Lifetime - spark.Age);
+            lab.Step();
+        }
+        Assert.True(most > 0);
+        Assert.False(sparks.Exists());
+        // The frame before they went, no spark had more than that one frame left to live.
+        Assert.InRange(lifeLeft, 0, HazardLab.Frame + 1e-4f);
     }
 }
