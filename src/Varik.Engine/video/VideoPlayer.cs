@@ -69,7 +69,19 @@ public sealed class VideoPlayer : Component
     /// The latest picture, the reel's pixel size. A new image replaces it whenever a frame is drawn and the old one
     /// is released, so read it each time it is drawn rather than keeping it.
     /// </summary>
-    public SKImage? Texture => _texture;
+    /// <remarks>
+    /// The picture of a new reel frame is painted when it is first read, which is when the screen draws it: the
+    /// painting belongs to the frame's drawing, not to its step, and a video nothing shows paints nothing.
+    /// </remarks>
+    public SKImage? Texture
+    {
+        get
+        {
+            if (_dirty && _painter is not null && _surface is not null)
+                Draw();
+            return _texture;
+        }
+    }
 
     /// <summary>Seconds into the video; setting it seeks, also before preparation. (The run's clock is <c>Run.Time</c>.)</summary>
     public new double Time
@@ -176,12 +188,6 @@ public sealed class VideoPlayer : Component
             IsPlaying = false;
             LoopPointReached?.Invoke(this);
         }
-    }
-
-    protected internal override void OnLateFrame()
-    {
-        if (_dirty && _painter is not null && _surface is not null)
-            Draw();
     }
 
     void FinishPreparing()
