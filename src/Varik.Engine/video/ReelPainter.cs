@@ -279,6 +279,32 @@ public sealed class ReelPainter : IDisposable
     }
 
     /// <summary>
+    /// Names to <paramref name="textures"/> the sprites the picture at <paramref name="time"/> draws, and those of
+    /// layers still to come within <paramref name="soon"/> seconds of the reel (or showing, still clear), so that
+    /// their pages are on the card before a frame draws them rather than decoded in the middle of the film.
+    /// </summary>
+    public void NameAhead(Textures textures, float time, float soon)
+    {
+        var layers = Reel.Layers;
+        // Under a cover that hides the picture whole, or beneath an opaque sky, nothing is drawn now.
+        var hidden = LastOpaqueFade(time) >= 0;
+        var firstLayer = hidden ? layers.Count : Math.Max(0, LastOpaqueSky(time));
+        for (var i = 0; i < layers.Count; i++)
+        {
+            if (_sprites[i] is not { } sprite)
+                continue;
+            var layer = layers[i];
+            if (layer.ShowsAt(time))
+            {
+                var drawn = i >= firstLayer && layer.Alpha.Evaluate(time).X > 0f;
+                textures.NameAhead(sprite, drawn);
+            }
+            else if (layer.From > time && layer.From <= time + soon)
+                textures.NameAhead(sprite, false);
+        }
+    }
+
+    /// <summary>
     /// The opaque sky at <paramref name="index"/> painted into a column one pixel wide and as high as the picture, on
     /// the canvas's own kind of surface; null when none can be made there.
     /// </summary>

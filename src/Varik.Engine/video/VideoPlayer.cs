@@ -153,12 +153,24 @@ public sealed class VideoPlayer : Component
         _dirty = true;
     }
 
+    /// <summary>
+    /// Seconds of the reel ahead of the picture whose sprites' pages are made ready on the card while it plays:
+    /// time enough to decode a picture's few pages one after another before its cut.
+    /// </summary>
+    public const float PagesAheadSeconds = 3f;
+
     protected internal override void OnFrame()
     {
         if (_prepareAsked && !IsPrepared && Run.Time.Frame > _prepareFrame)
             FinishPreparing();
         if (!IsPlaying)
             return;
+        if (
+            _painter is not null
+            && Run.TryGetSystem<Textures>(out var textures)
+            && textures.TakingNames
+        )
+            _painter.NameAhead(textures, (float)_time, PagesAheadSeconds);
         // The frame in which playback starts shows where it starts; time runs from the next one.
         if (Run.Time.Frame <= _startFrame)
             return;
