@@ -16,6 +16,11 @@ public sealed class VideoPlayer : Component
     bool _playWhenPrepared;
     long _startFrame = -1;
     bool _dirty;
+
+    // Where the reel stood at the end of the step in which the picture last changed: the picture painted later,
+    // when it is read, shows that moment, as if it had been painted then.
+    double _pictureTime;
+    bool _pictureTimeKept;
     double _time;
     ReelPainter? _painter;
     SKSurface? _surface;
@@ -91,7 +96,7 @@ public sealed class VideoPlayer : Component
         {
             // Before preparation the length is not known yet: preparing clamps what was asked.
             _time = IsPrepared ? Math.Clamp(value, 0, Length) : Math.Max(0, value);
-            _dirty = true;
+            Changed();
         }
     }
 
@@ -134,7 +139,7 @@ public sealed class VideoPlayer : Component
             _time = 0;
         IsPlaying = true;
         _startFrame = Run.Time.Frame;
-        _dirty = true;
+        Changed();
         Started?.Invoke(this);
     }
 
@@ -150,7 +155,7 @@ public sealed class VideoPlayer : Component
         _playWhenPrepared = false;
         IsPlaying = false;
         _time = 0;
-        _dirty = true;
+        Changed();
     }
 
     /// <summary>
@@ -185,10 +190,10 @@ public sealed class VideoPlayer : Component
         {
             // A reel moves at its own frame rate: a new picture only when a new frame comes, as a film would.
             if (Frame != shown)
-                _dirty = true;
+                Changed();
             return;
         }
-        _dirty = true;
+        Changed();
         if (IsLooping)
         {
             _time %= length;
@@ -200,6 +205,21 @@ public sealed class VideoPlayer : Component
             IsPlaying = false;
             LoopPointReached?.Invoke(this);
         }
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        if (_dirty && !_pictureTimeKept)
+        {
+            _pictureTime = _time;
+            _pictureTimeKept = true;
+        }
+    }
+
+    void Changed()
+    {
+        _dirty = true;
+        _pictureTimeKept = false;
     }
 
     void FinishPreparing()
@@ -238,6 +258,7 @@ public sealed class VideoPlayer : Component
         }
         _time = Math.Min(_time, reel.Length);
         IsPrepared = true;
+        _pictureTimeKept = false;
         Draw();
         Prepared?.Invoke(this);
         if (_playWhenPrepared && IsPrepared)
@@ -252,7 +273,7 @@ public sealed class VideoPlayer : Component
         // Releasing the old picture first lets the surface draw in place instead of copying it.
         _texture?.Dispose();
         _texture = null;
-        _painter!.Draw(_surface!.Canvas, (float)_time);
+        _painter!.Draw(_surface!.Canvas, (float)(_pictureTimeKept ? _pictureTime : _time));
         _surface.Flush();
         _texture = _surface.Snapshot();
         _dirty = false;

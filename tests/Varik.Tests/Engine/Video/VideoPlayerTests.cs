@@ -263,6 +263,37 @@ public class VideoPlayerTests
     }
 
     [Fact]
+    public void A_picture_read_a_frame_late_shows_the_reel_as_it_stood_when_its_frame_came()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4"); // 30 frames a second, the square 200 px a second
+        player.Play();
+        run.Step(Frame);
+        var shown = player.Frame;
+        while (player.Frame == shown)
+            run.Step(Frame);
+        var came = (float)player.Time;
+        // A game frame later the reel is still on that frame, and nobody has looked at it yet.
+        run.Step(Frame);
+        Assert.Equal(shown + 1, player.Frame);
+
+        byte[] PaintedAt(float time)
+        {
+            using var painter = new ReelPainter(player.Reel!, run.Content);
+            using var surface = SKSurface.Create(
+                new SKImageInfo(320, 180, SKColorType.Rgba8888, SKAlphaType.Premul)
+            );
+            painter.Draw(surface.Canvas, time);
+            using var image = surface.Snapshot();
+            using var bitmap = SKBitmap.FromImage(image);
+            return bitmap.Bytes;
+        }
+        using var got = SKBitmap.FromImage(player.Texture!);
+        Assert.Equal(PaintedAt(came), got.Bytes);
+        Assert.NotEqual(PaintedAt((float)player.Time), got.Bytes);
+    }
+
+    [Fact]
     public void A_sky_and_a_glow_are_drawn_where_they_belong()
     {
         using var run = NewRun();
