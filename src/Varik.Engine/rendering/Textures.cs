@@ -52,6 +52,22 @@ public sealed class Textures : RunSystem
     public PagesAhead? Ahead => _ahead;
 
     /// <summary>
+    /// Whether the names of this frame are being taken, to be handed over as the next begins: a picture drawn
+    /// beside the cameras' (a video's reel) adds its own with <see cref="NameAhead"/> while they are.
+    /// </summary>
+    public bool TakingNames => _ahead is not null && _namingFrame == Run.Time.Frame;
+
+    /// <summary>
+    /// Adds a sprite that this frame draws, or one that will be drawn soon and whose page is to be made ready on
+    /// the card before then, to the names taken in this frame.
+    /// </summary>
+    public void NameAhead(Sprite sprite, bool drawnNow)
+    {
+        if (TakingNames)
+            (drawnNow ? _inView : _inMargin).Add(sprite);
+    }
+
+    /// <summary>
     /// How far round the view pages are made ready, as a fraction of the view's size on each side: half a screen
     /// is what a running sibling or a ride's camera covers in a fraction of a second, and little enough that the
     /// pages held stay within what a scene draws.

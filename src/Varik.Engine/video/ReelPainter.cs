@@ -35,6 +35,13 @@ public sealed class ReelPainter : IDisposable
     IntPtr _columnsContext;
     readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
 
+    // The vignette is the same every frame: its rim, painted once on the graphics context the picture is drawn on,
+    // is laid over each frame pixel for pixel instead of working the gradient out again.
+    SKImage? _vignettePicture;
+    IntPtr _vignetteContext;
+    bool _vignetteTried;
+    readonly SKPaint _over = new();
+
     /// <summary>Resolves the reel's sprites through <paramref name="content"/>; a sprite nothing supplies leaves its layer out.</summary>
     public ReelPainter(Reel reel, ContentLibrary? content)
     {
@@ -202,18 +209,99 @@ public sealed class ReelPainter : IDisposable
         _paint.BlendMode = SKBlendMode.SrcOver;
 
         if (_vignette is not null)
-        {
-            // The middle of the vignette is clear: only the four bands around it darken anything.
-            _fill.Shader = _vignette;
-            _fill.Color = SKColors.White;
-            var clear = _vignetteClear;
-            canvas.DrawRect(new SKRect(0, 0, full.Right, clear.Top), _fill);
-            canvas.DrawRect(new SKRect(0, clear.Bottom, full.Right, full.Bottom), _fill);
-            canvas.DrawRect(new SKRect(0, clear.Top, clear.Left, clear.Bottom), _fill);
-            canvas.DrawRect(new SKRect(clear.Right, clear.Top, full.Right, clear.Bottom), _fill);
-            _fill.Shader = null;
-        }
+            DrawVignette(canvas, full);
         DrawFades(canvas, full, time, 0);
+    }
+
+    void DrawVignette(SKCanvas canvas, SKRect full)
+    {
+        // The middle of the vignette is clear: only the four bands around it darken anything.
+        var clear = _vignetteClear;
+        Span<SKRect> bands =
+        [
+            new(0, 0, full.Right, clear.Top),
+            new(0, clear.Bottom, full.Right, full.Bottom),
+            new(0, clear.Top, clear.Left, clear.Bottom),
+            new(clear.Right, clear.Top, full.Right, clear.Bottom),
+        ];
+        if (canvas.TotalMatrix == SKMatrix.Identity && VignettePicture(canvas) is { } picture)
+        {
+            // Whole pixels copied one for one: each band darkens by the very colours the gradient gives there.
+            foreach (var band in bands)
+                canvas.DrawImage(picture, band, band, ColumnSampling, _over);
+            return;
+        }
+        _fill.Shader = _vignette;
+        _fill.Color = SKColors.White;
+        foreach (var band in bands)
+            canvas.DrawRect(band, _fill);
+        _fill.Shader = null;
+    }
+
+    /// <summary>
+    /// The vignette painted once on the canvas's own kind of surface; null when none can be made there.
+    /// </summary>
+    SKImage? VignettePicture(SKCanvas canvas)
+    {
+        var context = canvas.Context;
+        var handle = context?.Handle ?? IntPtr.Zero;
+        if (handle != _vignetteContext)
+        {
+            _vignettePicture?.Dispose();
+            _vignettePicture = null;
+            _vignetteTried = false;
+            _vignetteContext = handle;
+        }
+        if (_vignettePicture is not null || _vignetteTried)
+            return _vignettePicture;
+        _vignetteTried = true;
+        var info = new SKImageInfo(
+            Reel.Width,
+            Reel.Height,
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
+        using var surface = context is null
+            ? SKSurface.Create(info)
+            : SKSurface.Create(context, false, info);
+        if (surface is null)
+            return null;
+        surface.Canvas.Clear(Clear);
+        // The same shader as the bands drawn in place, written as it comes out rather than laid over anything.
+        _fill.Shader = _vignette;
+        _fill.Color = SKColors.White;
+        _fill.BlendMode = SKBlendMode.Src;
+        surface.Canvas.DrawRect(new SKRect(0, 0, Reel.Width, Reel.Height), _fill);
+        _fill.BlendMode = SKBlendMode.SrcOver;
+        _fill.Shader = null;
+        surface.Flush();
+        return _vignettePicture = surface.Snapshot();
+    }
+
+    /// <summary>
+    /// Names to <paramref name="textures"/> the sprites the picture at <paramref name="time"/> draws, and those of
+    /// layers still to come within <paramref name="soon"/> seconds of the reel (or showing, still clear), so that
+    /// their pages are on the card before a frame draws them rather than decoded in the middle of the film.
+    /// </summary>
+    public void NameAhead(Textures textures, float time, float soon)
+    {
+        var layers = Reel.Layers;
+        // Under a cover that hides the picture whole, or beneath an opaque sky, nothing is drawn now.
+        var hidden = LastOpaqueFade(time) >= 0;
+        var firstLayer = hidden ? layers.Count : Math.Max(0, LastOpaqueSky(time));
+        for (var i = 0; i < layers.Count; i++)
+        {
+            if (_sprites[i] is not { } sprite)
+                continue;
+            var layer = layers[i];
+            if (layer.ShowsAt(time))
+            {
+                var drawn = i >= firstLayer && layer.Alpha.Evaluate(time).X > 0f;
+                textures.NameAhead(sprite, drawn);
+            }
+            else if (layer.From > time && layer.From <= time + soon)
+                textures.NameAhead(sprite, false);
+        }
     }
 
     /// <summary>
@@ -462,6 +550,8 @@ public sealed class ReelPainter : IDisposable
         foreach (var sh in _shaders)
             sh?.Dispose();
         ReleaseColumns();
+        _vignettePicture?.Dispose();
+        _over.Dispose();
         _copy.Dispose();
         _paint.Dispose();
         _fill.Dispose();

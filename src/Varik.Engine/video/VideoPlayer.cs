@@ -16,6 +16,11 @@ public sealed class VideoPlayer : Component
     bool _playWhenPrepared;
     long _startFrame = -1;
     bool _dirty;
+
+    // Where the reel stood at the end of the step in which the picture last changed: the picture painted later,
+    // when it is read, shows that moment, as if it had been painted then.
+    double _pictureTime;
+    bool _pictureTimeKept;
     double _time;
     ReelPainter? _painter;
     SKSurface? _surface;
@@ -69,7 +74,19 @@ public sealed class VideoPlayer : Component
     /// The latest picture, the reel's pixel size. A new image replaces it whenever a frame is drawn and the old one
     /// is released, so read it each time it is drawn rather than keeping it.
     /// </summary>
-    public SKImage? Texture => _texture;
+    /// <remarks>
+    /// The picture of a new reel frame is painted when it is first read, which is when the screen draws it: the
+    /// painting belongs to the frame's drawing, not to its step, and a video nothing shows paints nothing.
+    /// </remarks>
+    public SKImage? Texture
+    {
+        get
+        {
+            if (_dirty && _painter is not null && _surface is not null)
+                Draw();
+            return _texture;
+        }
+    }
 
     /// <summary>Seconds into the video; setting it seeks, also before preparation. (The run's clock is <c>Run.Time</c>.)</summary>
     public new double Time
@@ -79,7 +96,7 @@ public sealed class VideoPlayer : Component
         {
             // Before preparation the length is not known yet: preparing clamps what was asked.
             _time = IsPrepared ? Math.Clamp(value, 0, Length) : Math.Max(0, value);
-            _dirty = true;
+            Changed();
         }
     }
 
@@ -122,7 +139,7 @@ public sealed class VideoPlayer : Component
             _time = 0;
         IsPlaying = true;
         _startFrame = Run.Time.Frame;
-        _dirty = true;
+        Changed();
         Started?.Invoke(this);
     }
 
@@ -138,8 +155,14 @@ public sealed class VideoPlayer : Component
         _playWhenPrepared = false;
         IsPlaying = false;
         _time = 0;
-        _dirty = true;
+        Changed();
     }
+
+    /// <summary>
+    /// Seconds of the reel ahead of the picture whose sprites' pages are made ready on the card while it plays:
+    /// time enough to decode a picture's few pages one after another before its cut.
+    /// </summary>
+    public const float PagesAheadSeconds = 3f;
 
     protected internal override void OnFrame()
     {
@@ -147,6 +170,12 @@ public sealed class VideoPlayer : Component
             FinishPreparing();
         if (!IsPlaying)
             return;
+        if (
+            _painter is not null
+            && Run.TryGetSystem<Textures>(out var textures)
+            && textures.TakingNames
+        )
+            _painter.NameAhead(textures, (float)_time, PagesAheadSeconds);
         // The frame in which playback starts shows where it starts; time runs from the next one.
         if (Run.Time.Frame <= _startFrame)
             return;
@@ -161,10 +190,10 @@ public sealed class VideoPlayer : Component
         {
             // A reel moves at its own frame rate: a new picture only when a new frame comes, as a film would.
             if (Frame != shown)
-                _dirty = true;
+                Changed();
             return;
         }
-        _dirty = true;
+        Changed();
         if (IsLooping)
         {
             _time %= length;
@@ -180,8 +209,17 @@ public sealed class VideoPlayer : Component
 
     protected internal override void OnLateFrame()
     {
-        if (_dirty && _painter is not null && _surface is not null)
-            Draw();
+        if (_dirty && !_pictureTimeKept)
+        {
+            _pictureTime = _time;
+            _pictureTimeKept = true;
+        }
+    }
+
+    void Changed()
+    {
+        _dirty = true;
+        _pictureTimeKept = false;
     }
 
     void FinishPreparing()
@@ -220,6 +258,7 @@ public sealed class VideoPlayer : Component
         }
         _time = Math.Min(_time, reel.Length);
         IsPrepared = true;
+        _pictureTimeKept = false;
         Draw();
         Prepared?.Invoke(this);
         if (_playWhenPrepared && IsPrepared)
@@ -234,7 +273,7 @@ public sealed class VideoPlayer : Component
         // Releasing the old picture first lets the surface draw in place instead of copying it.
         _texture?.Dispose();
         _texture = null;
-        _painter!.Draw(_surface!.Canvas, (float)_time);
+        _painter!.Draw(_surface!.Canvas, (float)(_pictureTimeKept ? _pictureTime : _time));
         _surface.Flush();
         _texture = _surface.Snapshot();
         _dirty = false;

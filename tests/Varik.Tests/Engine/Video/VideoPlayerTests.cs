@@ -231,6 +231,69 @@ public class VideoPlayerTests
     }
 
     [Fact]
+    public void A_frame_is_painted_when_the_picture_is_read_not_in_the_step()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4");
+        SKSurface? surface = null;
+        player.SurfaceFactory = info => surface = SKSurface.Create(info);
+        player.Play();
+        run.Step(Frame);
+
+        SKColor OnSurface(int x, int y)
+        {
+            using var pixels = new SKBitmap(320, 180);
+            Assert.True(
+                surface!.ReadPixels(pixels.Info, pixels.GetPixels(), pixels.RowBytes, 0, 0)
+            );
+            return pixels.GetPixel(x, y);
+        }
+        var red = new SKColor(0xff, 0x20, 0x20);
+        var background = new SKColor(0x10, 0x10, 0x20);
+
+        // Half a second of steps that nobody looks at leaves the surface with the first picture.
+        run.Advance(0.5f);
+        Assert.Equal(red, OnSurface(60, 90));
+
+        // The read paints the frame the reel has reached, once: the square is halfway across.
+        var picture = player.Texture!;
+        Assert.Equal(background, OnSurface(60, 90));
+        Assert.Equal(red, OnSurface(160, 90));
+        Assert.Same(picture, player.Texture);
+    }
+
+    [Fact]
+    public void A_picture_read_a_frame_late_shows_the_reel_as_it_stood_when_its_frame_came()
+    {
+        using var run = NewRun();
+        var player = NewPlayer(run, "Slide.mp4"); // 30 frames a second, the square 200 px a second
+        player.Play();
+        run.Step(Frame);
+        var shown = player.Frame;
+        while (player.Frame == shown)
+            run.Step(Frame);
+        var came = (float)player.Time;
+        // A game frame later the reel is still on that frame, and nobody has looked at it yet.
+        run.Step(Frame);
+        Assert.Equal(shown + 1, player.Frame);
+
+        byte[] PaintedAt(float time)
+        {
+            using var painter = new ReelPainter(player.Reel!, run.Content);
+            using var surface = SKSurface.Create(
+                new SKImageInfo(320, 180, SKColorType.Rgba8888, SKAlphaType.Premul)
+            );
+            painter.Draw(surface.Canvas, time);
+            using var image = surface.Snapshot();
+            using var bitmap = SKBitmap.FromImage(image);
+            return bitmap.Bytes;
+        }
+        using var got = SKBitmap.FromImage(player.Texture!);
+        Assert.Equal(PaintedAt(came), got.Bytes);
+        Assert.NotEqual(PaintedAt((float)player.Time), got.Bytes);
+    }
+
+    [Fact]
     public void A_sky_and_a_glow_are_drawn_where_they_belong()
     {
         using var run = NewRun();
