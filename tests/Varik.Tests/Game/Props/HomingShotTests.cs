@@ -226,6 +226,40 @@ public class HomingShotTests
         Assert.Equal(0, straw.hits);
     }
 
+    [Theory]
+    // A cocoon's own pest, and one of the plague beast's, which it lets out half as large again.
+    [InlineData(1f, 0f)]
+    [InlineData(1.6f, 0.75f)]
+    public void A_spell_bursts_on_a_pest_and_strikes_it_dead_and_the_next_flies_through_where_it_was(
+        float scale,
+        float below
+    )
+    {
+        using var lab = new HazardLab();
+        var made = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>("NPC/NPC_CocoonPest")!,
+            new Vector3(20, 2, 0)
+        );
+        made.Transform.LocalScale *= scale;
+        var pest = made.GetComponent<NPC_CocoonPest>()!;
+        pest.SpawnPoint = made.Transform.Position;
+        lab.Step();
+        // Held where it hovers, awake among the siblings.
+        pest.ToggleDisableState(true, true);
+
+        // The large pest's spell is loosed so far below its middle that only a body grown with it reaches down there.
+        var first = Loose(lab, "Small", 14, 2 - below);
+        Assert.True(lab.Until(() => first.HasBurst, 1));
+        Assert.InRange(first.Transform.Position.X, 18.5f, 20);
+        Assert.Equal(NPCState.DEAD, pest.CurrentState);
+        Assert.False(made.ActiveSelf);
+
+        var second = Loose(lab, "Small", 14, 2 - below);
+        lab.Seconds(0.45f);
+        Assert.False(second.HasBurst);
+        Assert.True(second.Transform.Position.X > 20.5f);
+    }
+
     [Fact]
     public void A_face_whose_trigger_comes_back_between_two_steps_of_one_frame_takes_the_spell_in_the_second()
     {
