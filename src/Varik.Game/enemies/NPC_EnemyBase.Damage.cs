@@ -101,10 +101,10 @@ public partial class NPC_EnemyBase : ISavedSceneObject
             rigidBody.AddImpulse(forceDirection * force);
         if (contactParticlesRef is not null)
         {
-            // Kept for as long as its burst plays, a second when it has no particles of its own.
+            // Kept until the last particle of its burst has lived out its life, a second when it has no particles of its own.
             var particles = Run.Instantiate(contactParticlesRef, damagePosition);
             var system = particles.GetComponentInChildren<Varik.Engine.Rendering.ParticleSystem>();
-            Destroy(particles, system.Exists() ? system.Preset.Duration : 1);
+            Destroy(particles, system.Exists() ? system.Preset.PlayLength() : 1);
         }
         StartRoutine(DamageTakenReset());
         return true;

@@ -404,7 +404,7 @@ public partial class NPCBoss_PlagueBeast : NPC_BossBase
         {
             var particles = Run.Instantiate(contactParticlesRef, damagePosition);
             var system = particles.GetComponentInChildren<ParticleSystem>();
-            Destroy(particles, system.Exists() ? system.Preset.Duration : 1);
+            Destroy(particles, system.Exists() ? system.Preset.PlayLength() : 1);
         }
         tookDamageThisFrame = true;
         StartRoutine(DamageTakenReset());

@@ -7,29 +7,38 @@ namespace Varik.Tests.Game.Enemies;
 
 public class EnemyContactParticleTests
 {
-    /// <summary>A spray where a blow lands, with a burst of a given length, or a bare marker with none.</summary>
-    sealed class Spray(float? duration) : Template("Test/Spray")
+    /// <summary>A spray where a blow lands, emitting for a given time with particles of a given life, or a bare marker with none.</summary>
+    sealed class Spray(float? duration, float life) : Template("Test/Spray")
     {
         public override SceneObject Instantiate(Run run, Transform? parent)
         {
             var o = new SceneObject(run, "Spray", parent);
             if (duration is { } d)
-                o.AddComponent<ParticleSystem>().Preset = new ParticlePreset { Duration = d };
+                o.AddComponent<ParticleSystem>().Preset = new ParticlePreset
+                {
+                    Duration = d,
+                    Lifetime = [life / 2, life],
+                };
             return o;
         }
     }
 
     [Theory]
-    [InlineData(2.5f, 2.5f)]
-    [InlineData(0.4f, 0.4f)]
-    [InlineData(null, 1f)] // no particles of its own: a second
-    public void The_spray_of_a_blow_lasts_as_long_as_its_burst(float? burst, float lasts)
+    // A spray lasts until its last particle, emitted as the burst ends, has lived out its longest life.
+    [InlineData(2.5f, 1f, 3.5f)]
+    [InlineData(0.2f, 0.45f, 0.65f)]
+    [InlineData(null, 0f, 1f)] // no particles of its own: a second
+    public void The_spray_of_a_blow_lasts_until_its_particles_have_lived_out_their_lives(
+        float? burst,
+        float life,
+        float lasts
+    )
     {
         using var run = new Run(new RunOptions { FailOnException = true });
         var stalker = Stalker.At(
             run,
             Vector3.Zero,
-            setUp: s => s.contactParticlesRef = new Spray(burst)
+            setUp: s => s.contactParticlesRef = new Spray(burst, life)
         );
         run.Step(1f / 60);
         stalker.OnDamage(
