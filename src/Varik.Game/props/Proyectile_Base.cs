@@ -228,7 +228,11 @@ public class Proyectile_Base : Component
             );
     }
 
-    /// <summary>The burst: it stops where it is, leaves its sparks behind, fades and is gone half a second later.</summary>
+    /// <summary>
+    /// The burst: it stops where it is, leaves its sparks behind, fades and is gone half a second later. This is
+    /// the one way a shot is ended, whatever ends it (a contact, a blow, its own time); a kind that bursts its own
+    /// way overrides it, from the steps below.
+    /// </summary>
     public virtual void DestroyProyectile(Shape? collisionObject)
     {
         destroyed = true;
@@ -250,13 +254,19 @@ public class Proyectile_Base : Component
     {
         if (GetComponent<Shape>() is { } shape && shape.Exists())
             shape.Enabled = false;
+        HoldStill();
+        Destroy(Object, 0.5f);
+    }
+
+    /// <summary>Held where it is: its body no longer moves, and its flight and contacts are over.</summary>
+    protected void HoldStill()
+    {
         if (myRigidBody.Exists())
         {
             myRigidBody!.Kind = BodyKind.Kinematic;
             myRigidBody.Velocity = Vector2.Zero;
         }
         stopped = true;
-        Destroy(Object, 0.5f);
     }
 
     /// <summary>The contact sparks stay where it struck and play out there, each spark to the end of its life.</summary>
@@ -269,7 +279,7 @@ public class Proyectile_Base : Component
         Destroy(contactParticles.Object, contactParticles.Preset.PlayLength());
     }
 
-    /// <summary>The contact sound stays where it struck and plays out there.</summary>
+    /// <summary>A sound of its end (its contact, the crack of its breaking) stays where it struck and plays out there.</summary>
     protected void ReleaseContactSound(AudioSource? sound)
     {
         if (!sound.Exists())
@@ -279,7 +289,10 @@ public class Proyectile_Base : Component
         Destroy(sound.Object, sound.Clip is { } clip ? (float)clip.Length : 0);
     }
 
-    /// <summary>The picture plays its impact, or fades out quickly when it has none.</summary>
+    /// <summary>
+    /// One step of a kind's own burst, not a way to end a shot: the picture plays its impact, or fades out quickly
+    /// when it has none. The plain burst above does both at once instead, fading its renderer under the impact.
+    /// </summary>
     protected void ShowImpact()
     {
         if (proyectileAnimator.Exists())

@@ -43,18 +43,7 @@ public sealed class Proyectile_BossFrozenKnight_Fragment : Proyectile_Base
     {
         if (destroyed)
             return;
-        SoundOff(this, audioSourceDestroyed);
+        ReleaseContactSound(audioSourceDestroyed);
         base.DestroyProyectile(collisionObject);
-    }
-
-    /// <summary>The crack of breaking ice, left in the world to ring out after the shot is gone.</summary>
-    internal static void SoundOff(Component owner, AudioSource? source)
-    {
-        if (!source.Exists())
-            return;
-        source.Transform.SetParent(null);
-        source.Play();
-        var length = source.Clip is { } clip ? (float)clip.Length : 1;
-        owner.Run.Destroy(source.Object, length);
     }
 }

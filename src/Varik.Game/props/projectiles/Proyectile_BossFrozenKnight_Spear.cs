@@ -89,7 +89,7 @@ public sealed class Proyectile_BossFrozenKnight_Spear : Proyectile_Base
                     )
                 );
         }
-        Proyectile_BossFrozenKnight_Fragment.SoundOff(this, audioSourceDestroyed);
+        ReleaseContactSound(audioSourceDestroyed);
         base.DestroyProyectile(collisionObject);
     }
 }

@@ -125,25 +125,10 @@ public class Proyectile_BossPlagueBeast_Fire : Proyectile_Base
         }
         destroyed = true;
         advancing = false;
-        stopped = true;
-        if (audioSourceContact.Exists())
-        {
-            audioSourceContact.Play();
-            audioSourceContact.Transform.SetParent(null);
-            var length = audioSourceContact.Clip is { } clip ? (float)clip.Length : 1;
-            Destroy(audioSourceContact.Object, length);
-        }
-        if (contactParticles.Exists())
-        {
-            contactParticles.Transform.SetParent(null);
-            contactParticles.Play();
-            Destroy(contactParticles.Object, 1);
-        }
-        if (rigidBody.Exists())
-        {
-            rigidBody.Kind = BodyKind.Kinematic;
-            rigidBody.Velocity = Vector2.Zero;
-        }
+        ReleaseContactSound(audioSourceContact);
+        ReleaseContactParticles();
+        // Its collider stays while it gutters out; held, it burns nothing more.
+        HoldStill();
         Destroy(Object, 1.5f);
         if (spriteTrail.Exists())
         {

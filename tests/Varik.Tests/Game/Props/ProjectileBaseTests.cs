@@ -111,11 +111,14 @@ public class ProjectileBaseTests
         Assert.Equal(hp - 1, lab.Varik.PlayerInfo!.CurrentHP);
     }
 
-    // A shot of each kind that leaves its sparks behind: the plain burst, Ruvid's spell and Zavoru's slash wave.
+    // A shot of each kind that leaves its sparks behind: the plain burst, Ruvid's spell, Zavoru's slash wave and
+    // the floor fires.
     [Theory]
     [InlineData("Proyectile_Bubble")]
     [InlineData("Proyectile_RuvidShot_Medium")]
     [InlineData("Proyectile_ZavoruSlash")]
+    [InlineData("Proyectile_BossPlagueBeast_Fire")]
+    [InlineData("Proyectile_BossRangedMage_Fire")]
     public void The_sparks_a_burst_leaves_behind_live_out_their_lives_and_then_go(string template)
     {
         using var lab = new HazardLab();
