@@ -27,6 +27,9 @@ public sealed class VideoPlayer : Component
     SKSizeI _surfaceSize;
     SKImage? _texture;
 
+    // The frame after whose step the picture was last read: the screen shows the video while it reads it.
+    long _readFrame = -1;
+
     /// <summary>The video as the game names it ("Varik_VideoIntro.mp4", "Clips/Bridge.mp4"). A new one unprepares the player.</summary>
     public string Url
     {
@@ -82,6 +85,8 @@ public sealed class VideoPlayer : Component
     {
         get
         {
+            if (_painter is not null)
+                _readFrame = Run.Time.Frame;
             if (_dirty && _painter is not null && _surface is not null)
                 Draw();
             return _texture;
@@ -159,7 +164,7 @@ public sealed class VideoPlayer : Component
     }
 
     /// <summary>
-    /// Seconds of the reel ahead of the picture whose sprites' pages are made ready on the card while it plays:
+    /// Seconds of the reel ahead of the picture whose sprites' pages are made ready on the card while it is shown:
     /// time enough to decode a picture's few pages one after another before its cut.
     /// </summary>
     public const float PagesAheadSeconds = 3f;
@@ -170,12 +175,6 @@ public sealed class VideoPlayer : Component
             FinishPreparing();
         if (!IsPlaying)
             return;
-        if (
-            _painter is not null
-            && Run.TryGetSystem<Textures>(out var textures)
-            && textures.TakingNames
-        )
-            _painter.NameAhead(textures, (float)_time, PagesAheadSeconds);
         // The frame in which playback starts shows where it starts; time runs from the next one.
         if (Run.Time.Frame <= _startFrame)
             return;
@@ -214,6 +213,19 @@ public sealed class VideoPlayer : Component
             _pictureTime = _time;
             _pictureTimeKept = true;
         }
+        // What the picture of this frame draws, and what follows it soon, is named while the screen shows the
+        // video, playing or paused (a seek changes the picture too); a video nothing shows names nothing.
+        if (
+            _painter is not null
+            && _readFrame >= Run.Time.Frame - 1
+            && Run.TryGetSystem<Textures>(out var textures)
+            && textures.TakingNames
+        )
+            _painter.NameAhead(
+                textures,
+                (float)(_pictureTimeKept ? _pictureTime : _time),
+                PagesAheadSeconds
+            );
     }
 
     void Changed()
