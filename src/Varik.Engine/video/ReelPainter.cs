@@ -29,16 +29,18 @@ public sealed class ReelPainter : IDisposable
     readonly SKRect _vignetteClear;
     readonly bool[] _opaqueSky;
 
-    // Each opaque sky painted once into a column a pixel wide, for the frames that draw it first and whole; made
-    // for the graphics context of the canvas it is drawn on, and made again on another.
+    // Pictures painted once, for the graphics context of the canvas they are drawn on, and made again on another;
+    // one that cannot be made there is tried once, and the frames work it out in place instead.
+    IntPtr _picturesContext;
+
+    // Each opaque sky painted once into a column a pixel wide, for the frames that draw it first and whole.
     readonly SKImage?[] _skyColumns;
-    IntPtr _columnsContext;
+    readonly bool[] _skyColumnTried;
     readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
 
-    // The vignette is the same every frame: its rim, painted once on the graphics context the picture is drawn on,
-    // is laid over each frame pixel for pixel instead of working the gradient out again.
+    // The vignette is the same every frame: its rim, painted once, is laid over each frame pixel for pixel instead
+    // of working the gradient out again.
     SKImage? _vignettePicture;
-    IntPtr _vignetteContext;
     bool _vignetteTried;
     readonly SKPaint _over = new();
 
@@ -53,6 +55,7 @@ public sealed class ReelPainter : IDisposable
         _shaders = new SKShader?[count];
         _opaqueSky = new bool[count];
         _skyColumns = new SKImage?[count];
+        _skyColumnTried = new bool[count];
         for (var i = 0; i < count; i++)
         {
             _tints[i] = SKColors.White;
@@ -150,12 +153,9 @@ public sealed class ReelPainter : IDisposable
         var centre = new Vector2(reel.Width * 0.5f, reel.Height * 0.5f);
         for (var i = Math.Max(0, firstLayer); i < reel.Layers.Count; i++)
         {
+            if (!IsDrawn(i, time, firstLayer, out var alpha))
+                continue;
             var layer = reel.Layers[i];
-            if (!layer.ShowsAt(time))
-                continue;
-            var alpha = Math.Clamp(layer.Alpha.Evaluate(time).X, 0f, 1f);
-            if (alpha <= 0f)
-                continue;
             if (layer is ReelGradientLayer)
             {
                 // A sky covers the picture and ignores the camera. Drawn first and whole, each row of it is one
@@ -243,39 +243,13 @@ public sealed class ReelPainter : IDisposable
     /// </summary>
     SKImage? VignettePicture(SKCanvas canvas)
     {
-        var context = canvas.Context;
-        var handle = context?.Handle ?? IntPtr.Zero;
-        if (handle != _vignetteContext)
+        KeepPicturesFor(canvas);
+        if (!_vignetteTried)
         {
-            _vignettePicture?.Dispose();
-            _vignettePicture = null;
-            _vignetteTried = false;
-            _vignetteContext = handle;
+            _vignetteTried = true;
+            _vignettePicture = Paint(canvas, Reel.Width, _vignette);
         }
-        if (_vignettePicture is not null || _vignetteTried)
-            return _vignettePicture;
-        _vignetteTried = true;
-        var info = new SKImageInfo(
-            Reel.Width,
-            Reel.Height,
-            SKColorType.Rgba8888,
-            SKAlphaType.Premul
-        );
-        using var surface = context is null
-            ? SKSurface.Create(info)
-            : SKSurface.Create(context, false, info);
-        if (surface is null)
-            return null;
-        surface.Canvas.Clear(Clear);
-        // The same shader as the bands drawn in place, written as it comes out rather than laid over anything.
-        _fill.Shader = _vignette;
-        _fill.Color = SKColors.White;
-        _fill.BlendMode = SKBlendMode.Src;
-        surface.Canvas.DrawRect(new SKRect(0, 0, Reel.Width, Reel.Height), _fill);
-        _fill.BlendMode = SKBlendMode.SrcOver;
-        _fill.Shader = null;
-        surface.Flush();
-        return _vignettePicture = surface.Snapshot();
+        return _vignettePicture;
     }
 
     /// <summary>
@@ -286,22 +260,33 @@ public sealed class ReelPainter : IDisposable
     public void NameAhead(Textures textures, float time, float soon)
     {
         var layers = Reel.Layers;
-        // Under a cover that hides the picture whole, or beneath an opaque sky, nothing is drawn now.
-        var hidden = LastOpaqueFade(time) >= 0;
-        var firstLayer = hidden ? layers.Count : Math.Max(0, LastOpaqueSky(time));
+        // Under a cover that hides the picture whole nothing is drawn now.
+        var firstLayer = LastOpaqueFade(time) >= 0 ? layers.Count : LastOpaqueSky(time);
         for (var i = 0; i < layers.Count; i++)
         {
             if (_sprites[i] is not { } sprite)
                 continue;
             var layer = layers[i];
             if (layer.ShowsAt(time))
-            {
-                var drawn = i >= firstLayer && layer.Alpha.Evaluate(time).X > 0f;
-                textures.NameAhead(sprite, drawn);
-            }
+                textures.NameAhead(sprite, IsDrawn(i, time, firstLayer, out _));
             else if (layer.From > time && layer.From <= time + soon)
                 textures.NameAhead(sprite, false);
         }
+    }
+
+    /// <summary>
+    /// Whether the layer at <paramref name="index"/> is drawn in the picture at <paramref name="time"/>, with its
+    /// opacity: it shows then, is not clear and lies no deeper than <paramref name="firstLayer"/>, the last opaque
+    /// sky (which paints over everything beneath it), or the first of all when there is none.
+    /// </summary>
+    bool IsDrawn(int index, float time, int firstLayer, out float alpha)
+    {
+        alpha = 0f;
+        var layer = Reel.Layers[index];
+        if (index < firstLayer || !layer.ShowsAt(time))
+            return false;
+        alpha = Math.Clamp(layer.Alpha.Evaluate(time).X, 0f, 1f);
+        return alpha > 0f;
     }
 
     /// <summary>
@@ -310,38 +295,62 @@ public sealed class ReelPainter : IDisposable
     /// </summary>
     SKImage? SkyColumn(SKCanvas canvas, int index)
     {
-        var context = canvas.Context;
-        var handle = context?.Handle ?? IntPtr.Zero;
-        if (handle != _columnsContext)
+        KeepPicturesFor(canvas);
+        if (!_skyColumnTried[index])
         {
-            ReleaseColumns();
-            _columnsContext = handle;
+            _skyColumnTried[index] = true;
+            // The column's pixels are the picture's at x = 0: a vertical gradient gives every pixel of a row the
+            // colour of its first.
+            _skyColumns[index] = Paint(canvas, 1, _shaders[index]);
         }
-        if (_skyColumns[index] is { } made)
-            return made;
-        var info = new SKImageInfo(1, Reel.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        return _skyColumns[index];
+    }
+
+    /// <summary>Lets go of the pictures painted for another graphics context than the canvas's.</summary>
+    void KeepPicturesFor(SKCanvas canvas)
+    {
+        var handle = canvas.Context?.Handle ?? IntPtr.Zero;
+        if (handle == _picturesContext)
+            return;
+        ReleasePictures();
+        _picturesContext = handle;
+    }
+
+    /// <summary>
+    /// A picture as high as the reel and <paramref name="width"/> pixels wide, on the canvas's own kind of surface,
+    /// filled with <paramref name="shader"/> as the frames would fill it in place, its colours written as they come
+    /// out; null when no such surface can be made.
+    /// </summary>
+    SKImage? Paint(SKCanvas canvas, int width, SKShader? shader)
+    {
+        var context = canvas.Context;
+        var info = new SKImageInfo(width, Reel.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = context is null
             ? SKSurface.Create(info)
             : SKSurface.Create(context, false, info);
         if (surface is null)
             return null;
-        // The same shader and paint as a sky drawn in place: the column's pixels are the picture's at x = 0, and
-        // a vertical gradient gives every pixel of a row the colour of its first.
-        _fill.Shader = _shaders[index];
+        _fill.Shader = shader;
         _fill.Color = SKColors.White;
-        surface.Canvas.DrawRect(new SKRect(0, 0, 1, Reel.Height), _fill);
+        _fill.BlendMode = SKBlendMode.Src;
+        surface.Canvas.DrawRect(new SKRect(0, 0, width, Reel.Height), _fill);
+        _fill.BlendMode = SKBlendMode.SrcOver;
         _fill.Shader = null;
         surface.Flush();
-        return _skyColumns[index] = surface.Snapshot();
+        return surface.Snapshot();
     }
 
-    void ReleaseColumns()
+    void ReleasePictures()
     {
         for (var i = 0; i < _skyColumns.Length; i++)
         {
             _skyColumns[i]?.Dispose();
             _skyColumns[i] = null;
+            _skyColumnTried[i] = false;
         }
+        _vignettePicture?.Dispose();
+        _vignettePicture = null;
+        _vignetteTried = false;
     }
 
     void DrawFades(SKCanvas canvas, SKRect full, float time, int first)
@@ -389,16 +398,7 @@ public sealed class ReelPainter : IDisposable
 
     void DrawSprite(SKCanvas canvas, int index, Sprite sprite, float alpha, SKColor tint)
     {
-        if (tint != _tints[index])
-        {
-            // Rebuilt only when the tint moves; a still tint keeps its filter.
-            _tintFilters[index]?.Dispose();
-            _tintFilters[index] =
-                tint == SKColors.White
-                    ? null
-                    : SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
-            _tints[index] = tint;
-        }
+        SetTint(index, tint);
         _paint.ColorFilter = _tintFilters[index];
         _paint.Color = SKColors.White.WithAlpha((byte)(alpha * 255));
         var unit = 100f / sprite.PixelsPerUnit;
@@ -549,8 +549,7 @@ public sealed class ReelPainter : IDisposable
             f?.Dispose();
         foreach (var sh in _shaders)
             sh?.Dispose();
-        ReleaseColumns();
-        _vignettePicture?.Dispose();
+        ReleasePictures();
         _over.Dispose();
         _copy.Dispose();
         _paint.Dispose();
