@@ -73,11 +73,12 @@ public sealed partial class PhysicsWorld
         if (contact.Manifold.PointCount == 0)
             return;
         var solid = true;
+        var platformIsA = a.OneWay;
+        var riderPiece = platformIsA ? contact.FixtureB : contact.FixtureA;
         if (_oneWay.TryGetValue(contact, out var state) && state.Step >= _solverStep - 1)
             solid = state.Solid;
         else
         {
-            var platformIsA = a.OneWay;
             var platform = platformIsA ? contact.FixtureA.Body : contact.FixtureB.Body;
             var rider = platformIsA ? contact.FixtureB.Body : contact.FixtureA.Body;
             var platformShape = platformIsA ? a : b;
@@ -91,18 +92,14 @@ public sealed partial class PhysicsWorld
                 up
             );
             solid = Vector2.Dot(n, up) > 0.5f && rising <= 0.1f;
-            if (
-                solid
-                && IsCapsulePiece(platformIsA ? contact.FixtureB : contact.FixtureA, box: true)
-                && _passing.TryGetValue(KeyOf(a, b), out var passing)
-                && passing >= _solverStep - 1
-            )
+            // The pairs hold only the passes of this step and the one before: older ones are forgotten first.
+            if (solid && IsCapsulePiece(riderPiece, box: true) && _passing.ContainsKey(KeyOf(a, b)))
                 solid = false;
         }
         _oneWay[contact] = (solid, _solverStep);
         if (!solid)
         {
-            if (IsCapsulePiece(a.OneWay ? contact.FixtureB : contact.FixtureA, box: false))
+            if (IsCapsulePiece(riderPiece, box: false))
                 _passing[KeyOf(a, b)] = _solverStep;
             contact.Enabled = false;
         }
