@@ -1,3 +1,4 @@
+using System.Xml;
 using Varik.Engine;
 
 namespace Varik.Game;
@@ -143,5 +144,35 @@ public class Interactive_Draggable : Interactive_Usable
             }
         }
         return nearest;
+    }
+
+    /// <summary>Keeps where it was pushed to in the scene's save.</summary>
+    protected void SavePosition(XmlElement element) =>
+        element.SetAttribute("Position", Utilities.Vector3ToString(Transform.Position));
+
+    /// <summary>
+    /// Puts it back where the save says it was pushed to. A place that does not read as three numbers is no
+    /// place: it stays where the scene put it.
+    /// </summary>
+    protected void LoadPosition(XmlElement node)
+    {
+        if (node.GetAttributeNode("Position") is not { } saved)
+            return;
+        try
+        {
+            var at = Utilities.StringToVector3(saved.Value);
+            if (float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z))
+                Transform.Position = at;
+        }
+        catch (FormatException) { }
+    }
+
+    /// <summary>Makes a handle's box solid, or lets what stands at it through.</summary>
+    protected static void SetHandleSolid(Transform? handle, bool on)
+    {
+        if (handle is null || !handle.Object.Exists())
+            return;
+        if (handle.Object.GetComponent<BoxShape>() is { } box && box.Exists())
+            box.Enabled = on;
     }
 }

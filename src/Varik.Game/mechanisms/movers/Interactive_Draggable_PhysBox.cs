@@ -104,28 +104,7 @@ public class Interactive_Draggable_PhysBox : Interactive_Draggable
             base.OnPlayerExit(player);
     }
 
-    public override void OnSave(XmlElement element) =>
-        element.SetAttribute("Position", Utilities.Vector3ToString(Transform.Position));
+    public override void OnSave(XmlElement element) => SavePosition(element);
 
-    public override void OnLoad(XmlElement node)
-    {
-        if (node.GetAttributeNode("Position") is not { } saved)
-            return;
-        // A place that does not read as three numbers is no place: the crate stays where the scene put it.
-        try
-        {
-            var at = Utilities.StringToVector3(saved.Value);
-            if (float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z))
-                Transform.Position = at;
-        }
-        catch (FormatException) { }
-    }
-
-    static void SetHandleSolid(Transform? handle, bool on)
-    {
-        if (handle is null || !handle.Object.Exists())
-            return;
-        if (handle.Object.GetComponent<BoxShape>() is { } box && box.Exists())
-            box.Enabled = on;
-    }
+    public override void OnLoad(XmlElement node) => LoadPosition(node);
 }
