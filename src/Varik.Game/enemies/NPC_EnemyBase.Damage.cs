@@ -99,15 +99,22 @@ public partial class NPC_EnemyBase : ISavedSceneObject
         }
         if (rigidBody.Exists())
             rigidBody.AddImpulse(forceDirection * force);
-        if (contactParticlesRef is not null)
-        {
-            // Kept until the last particle of its burst has lived out its life, a second when it has no particles of its own.
-            var particles = Run.Instantiate(contactParticlesRef, damagePosition);
-            var system = particles.GetComponentInChildren<Varik.Engine.Rendering.ParticleSystem>();
-            Destroy(particles, system.Exists() ? system.Preset.PlayLength() : 1);
-        }
+        LeaveContactParticles(damagePosition);
         StartRoutine(DamageTakenReset());
         return true;
+    }
+
+    /// <summary>
+    /// The sparks of a blow where it landed, kept until the last particle of their burst has lived out its life, a
+    /// second when they have no particles of their own.
+    /// </summary>
+    protected void LeaveContactParticles(Vector3 at)
+    {
+        if (contactParticlesRef is null)
+            return;
+        var particles = Run.Instantiate(contactParticlesRef, at);
+        var system = particles.GetComponentInChildren<Varik.Engine.Rendering.ParticleSystem>();
+        Destroy(particles, system.Exists() ? system.Preset.PlayLength() : 1);
     }
 
     /// <summary>Clears the blow of this frame once the frame is over.</summary>

@@ -551,9 +551,12 @@ public partial class NPC_EnemyBase : Component
     }
 
     /// <summary>The colour flash of a blow, in the colour of its kind of damage.</summary>
-    public virtual void ColorizeSprite(DamageType damageType, float time)
+    public virtual void ColorizeSprite(DamageType damageType, float time) =>
+        Flash(DamageType_Handler.GetDamageColor(damageType), time);
+
+    /// <summary>The picture glows in <paramref name="colour"/> and fades back over <paramref name="time"/> seconds.</summary>
+    protected void Flash(Color colour, float time)
     {
-        var colour = DamageType_Handler.GetDamageColor(damageType);
         if (!npcSprite.Exists())
             return;
         SetPictureColor(SpriteRenderer.ExtraColorProperty, new Color(0, 0, 0, 1));

@@ -493,17 +493,7 @@ public partial class NPCBoss_FrozenKnight : NPC_BossBase
     static readonly Color HitFlash = new(0.6f, 0, 0, 1);
 
     /// <summary>A deep red flash, half as strong as other creatures' so his plate still reads through it.</summary>
-    public override void ColorizeSprite(DamageType damageType, float time)
-    {
-        if (!npcSprite.Exists())
-            return;
-        SetPictureColor(SpriteRenderer.ExtraColorProperty, new Color(0, 0, 0, 1));
-        var tweens = Tweens.Of(Run);
-        tweens.Stop(npcSprite);
-        colorAnimationCurrent = HitFlash;
-        animColorValue = 1;
-        tweens.Value(npcSprite, 1f, 0f, time, ColorizeUpdate).Ease(Ease.OutQuad);
-    }
+    public override void ColorizeSprite(DamageType damageType, float time) => Flash(HitFlash, time);
 
     public override void ColorizeUpdate(float value) => base.ColorizeUpdate(value / 2);
 

@@ -400,12 +400,7 @@ public partial class NPCBoss_PlagueBeast : NPC_BossBase
         }
         if (rigidBody.Exists())
             rigidBody.AddImpulse(forceDirection * force);
-        if (contactParticlesRef is not null)
-        {
-            var particles = Run.Instantiate(contactParticlesRef, damagePosition);
-            var system = particles.GetComponentInChildren<ParticleSystem>();
-            Destroy(particles, system.Exists() ? system.Preset.PlayLength() : 1);
-        }
+        LeaveContactParticles(damagePosition);
         tookDamageThisFrame = true;
         StartRoutine(DamageTakenReset());
         return true;
@@ -414,17 +409,8 @@ public partial class NPCBoss_PlagueBeast : NPC_BossBase
     static readonly Color FlashColour = new(0.25f, 0.25f, 0.25f, 1);
 
     /// <summary>The beast's flash: the same grey glow for every kind of blow.</summary>
-    public override void ColorizeSprite(DamageType damageType, float time)
-    {
-        if (!npcSprite.Exists())
-            return;
-        SetPictureColor(SpriteRenderer.ExtraColorProperty, new Color(0, 0, 0, 1));
-        var tweens = Tweens.Of(Run);
-        tweens.Stop(npcSprite);
-        colorAnimationCurrent = FlashColour;
-        animColorValue = 1;
-        tweens.Value(npcSprite, 1f, 0f, time, ColorizeUpdate).Ease(Ease.OutQuad);
-    }
+    public override void ColorizeSprite(DamageType damageType, float time) =>
+        Flash(FlashColour, time);
 
     /// <summary>The berserk tint: a second's pause, then a second's blend into the berserk colour.</summary>
     public IEnumerator<object?> Sequence_ColorizeSprite()

@@ -381,14 +381,7 @@ public partial class NPCBoss_CrystalThief : NPC_BossBase
             var c = DamageType_Handler.GetDamageColor(damageType);
             colour = new Color(c.Red / 2, c.Green / 2, c.Blue / 2, c.Alpha / 2);
         }
-        if (!npcSprite.Exists())
-            return;
-        SetPictureColor(SpriteRenderer.ExtraColorProperty, new Color(0, 0, 0, 1));
-        var tweens = Tweens.Of(Run);
-        tweens.Stop(npcSprite);
-        colorAnimationCurrent = colour;
-        animColorValue = 1;
-        tweens.Value(npcSprite, 1f, 0f, time, ColorizeUpdate).Ease(Ease.OutQuad);
+        Flash(colour, time);
     }
 
     protected void Trigger(int hash)

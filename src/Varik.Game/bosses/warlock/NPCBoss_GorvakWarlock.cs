@@ -288,14 +288,7 @@ public partial class NPCBoss_GorvakWarlock : NPC_BossBase
         var colour = damageType is DamageType.Heal or DamageType.Arkane
             ? DamageType_Handler.GetDamageColor(damageType)
             : HitFlash;
-        if (!npcSprite.Exists())
-            return;
-        SetPictureColor(SpriteRenderer.ExtraColorProperty, new Color(0, 0, 0, 1));
-        var tweens = Tweens.Of(Run);
-        tweens.Stop(npcSprite);
-        colorAnimationCurrent = colour;
-        animColorValue = 1;
-        tweens.Value(npcSprite, 1f, 0f, time, ColorizeUpdate).Ease(Ease.OutQuad);
+        Flash(colour, time);
     }
 
     protected override void UpdateNPC()
