@@ -281,10 +281,12 @@ public sealed class ReelPainter : IDisposable
     /// <summary>
     /// Names to <paramref name="textures"/> the sprites the picture at <paramref name="time"/> draws, and those of
     /// layers still to come within <paramref name="soon"/> seconds of the reel (or showing, still clear), so that
-    /// their pages are on the card before a frame draws them rather than decoded in the middle of the film.
+    /// their pages are on the card before a frame draws them rather than decoded in the middle of the film. The
+    /// reel reads its pages at their own level only, so they are sent without mipmaps.
     /// </summary>
     public void NameAhead(Textures textures, float time, float soon)
     {
+        var mipmaps = Sampling.Mipmap != SKMipmapMode.None;
         var layers = Reel.Layers;
         // Under a cover that hides the picture whole, or beneath an opaque sky, nothing is drawn now.
         var hidden = LastOpaqueFade(time) >= 0;
@@ -297,10 +299,10 @@ public sealed class ReelPainter : IDisposable
             if (layer.ShowsAt(time))
             {
                 var drawn = i >= firstLayer && layer.Alpha.Evaluate(time).X > 0f;
-                textures.NameAhead(sprite, drawn);
+                textures.NameAhead(sprite, drawn, mipmaps);
             }
             else if (layer.From > time && layer.From <= time + soon)
-                textures.NameAhead(sprite, false);
+                textures.NameAhead(sprite, false, mipmaps);
         }
     }
 
