@@ -385,16 +385,16 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
         return ok;
     }
 
-    void IPageStore.Upload(SKImage page)
+    void IPageStore.Upload(SKImage page, bool mipmaps)
     {
-        Draw(page, PageDraw.Send);
+        Draw(page, (target, p) => PageDraw.Send(target, p, mipmaps));
         // The upload holds the decoded pixels until the card has them; the cache's copy can go now.
         LetGoOfDecoded(page);
     }
 
     void IPageStore.Forget(SKImage page) => LetGoOfDecoded(page);
 
-    // A page goes to the card with its mipmaps, a third again of its pixels.
+    // Room is kept for a page's mipmaps, a third again of its pixels, whether it goes with them or not.
     bool IPageStore.HasRoomFor(SKImage page)
     {
         if (_gr is null)

@@ -48,6 +48,10 @@ public sealed class Textures : RunSystem
     readonly List<Sprite> _inView = [];
     readonly List<Sprite> _inMargin = [];
 
+    // Named by pictures that draw their sprites at the pages' own level, never reading mipmaps.
+    readonly List<Sprite> _ownLevelInView = [];
+    readonly List<Sprite> _ownLevelInMargin = [];
+
     /// <summary>The pages kept ready ahead of the view, where the card can take them so.</summary>
     public PagesAhead? Ahead => _ahead;
 
@@ -59,12 +63,17 @@ public sealed class Textures : RunSystem
 
     /// <summary>
     /// Adds a sprite that this frame draws, or one that will be drawn soon and whose page is to be made ready on
-    /// the card before then, to the names taken in this frame.
+    /// the card before then, to the names taken in this frame; <paramref name="mipmaps"/> says whether the picture
+    /// draws it reading the page's mipmaps, as the cameras do, so that the page is sent with them or without.
     /// </summary>
-    public void NameAhead(Sprite sprite, bool drawnNow)
+    public void NameAhead(Sprite sprite, bool drawnNow, bool mipmaps)
     {
-        if (TakingNames)
+        if (!TakingNames)
+            return;
+        if (mipmaps)
             (drawnNow ? _inView : _inMargin).Add(sprite);
+        else
+            (drawnNow ? _ownLevelInView : _ownLevelInMargin).Add(sprite);
     }
 
     /// <summary>
@@ -105,8 +114,7 @@ public sealed class Textures : RunSystem
         var renderer = WorldRenderer.Of(Run);
         if (Run.Time.Frame % NameEvery == 0)
         {
-            _inView.Clear();
-            _inMargin.Clear();
+            ClearNames();
             renderer.NameAheadWhileDrawing(Margin, _inView, _inMargin);
             _namingFrame = Run.Time.Frame;
         }
@@ -119,8 +127,7 @@ public sealed class Textures : RunSystem
         if (_firstPictureDue && _ahead is not null)
         {
             _firstPictureDue = false;
-            _inView.Clear();
-            _inMargin.Clear();
+            ClearNames();
             WorldRenderer.Of(Run).NameAheadWhileDrawing(FirstReach, _inView, _inMargin);
             _namingFrame = Run.Time.Frame;
             _namingFirstPicture = true;
@@ -146,8 +153,17 @@ public sealed class Textures : RunSystem
     {
         _namingFirstPicture = false;
         WorldRenderer.Of(Run).StopNamingAhead();
-        _ahead?.Name(_inView, _inMargin, Run.Time.RealNow);
+        _ahead?.Name(_inView, _inMargin, Run.Time.RealNow, mipmaps: true);
+        _ahead?.Name(_ownLevelInView, _ownLevelInMargin, Run.Time.RealNow, mipmaps: false);
         _namingFrame = -1;
+    }
+
+    void ClearNames()
+    {
+        _inView.Clear();
+        _inMargin.Clear();
+        _ownLevelInView.Clear();
+        _ownLevelInMargin.Clear();
     }
 
     protected internal override void SceneBuilt(Scene scene) => _firstPictureDue = true;
@@ -155,8 +171,7 @@ public sealed class Textures : RunSystem
     protected internal override void SceneUnloaded(Scene scene)
     {
         // What the old scene's cameras named is not the new scene's to keep.
-        _inView.Clear();
-        _inMargin.Clear();
+        ClearNames();
         _namingFirstPicture = false;
         _ahead?.Clear();
         Store?.ReleaseUnused();

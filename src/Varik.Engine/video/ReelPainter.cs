@@ -255,10 +255,12 @@ public sealed class ReelPainter : IDisposable
     /// <summary>
     /// Names to <paramref name="textures"/> the sprites the picture at <paramref name="time"/> draws, and those of
     /// layers still to come within <paramref name="soon"/> seconds of the reel (or showing, still clear), so that
-    /// their pages are on the card before a frame draws them rather than decoded in the middle of the film.
+    /// their pages are on the card before a frame draws them rather than decoded in the middle of the film. The
+    /// reel reads its pages at their own level only, so they are sent without mipmaps.
     /// </summary>
     public void NameAhead(Textures textures, float time, float soon)
     {
+        var mipmaps = Sampling.Mipmap != SKMipmapMode.None;
         var layers = Reel.Layers;
         // Under a cover that hides the picture whole nothing is drawn now.
         var firstLayer = LastOpaqueFade(time) >= 0 ? layers.Count : LastOpaqueSky(time);
@@ -268,9 +270,9 @@ public sealed class ReelPainter : IDisposable
                 continue;
             var layer = layers[i];
             if (layer.ShowsAt(time))
-                textures.NameAhead(sprite, IsDrawn(i, time, firstLayer, out _));
+                textures.NameAhead(sprite, IsDrawn(i, time, firstLayer, out _), mipmaps);
             else if (layer.From > time && layer.From <= time + soon)
-                textures.NameAhead(sprite, false);
+                textures.NameAhead(sprite, false, mipmaps);
         }
     }
 

@@ -11,8 +11,11 @@ public interface IPageStore : ITextureStore
     /// <summary>Decodes a page into main memory, on any thread; false when its data cannot be decoded.</summary>
     bool Decode(SKImage page);
 
-    /// <summary>Sends a page that <see cref="Decode"/> decoded to the card, and lets go of the decoded copy.</summary>
-    void Upload(SKImage page);
+    /// <summary>
+    /// Sends a page that <see cref="Decode"/> decoded to the card, with its mipmaps when a picture that reads them
+    /// named it, and lets go of the decoded copy.
+    /// </summary>
+    void Upload(SKImage page, bool mipmaps);
 
     /// <summary>Lets go of a decoded copy that will not be sent after all.</summary>
     void Forget(SKImage page);
@@ -34,7 +37,8 @@ public interface IPageStore : ITextureStore
 /// page at a time, and sent to the card in a frame of its own, one page a frame at most. A page the margin still
 /// holds is drawn now and then so that the card keeps it; one that has left the margin is forgotten, and the card
 /// lets go of it as of any texture long unused. A page that cannot be decoded is reported once in a scene; drawing
-/// it is left to the frames, as for a page never asked for, and the next scene tries it again.
+/// it is left to the frames, as for a page never asked for, and the next scene tries it again. A page goes with
+/// its mipmaps unless only pictures that never read them (a reel's) named it.
 /// </summary>
 public sealed class PagesAhead
 {
@@ -53,6 +57,9 @@ public sealed class PagesAhead
         public double Named;
         public double Touched;
         public Task<bool>? Decode;
+
+        // Whether a picture that reads the page's mipmaps named it: the world's cameras, which draw it shrunk.
+        public bool Mipmaps;
     }
 
     /// <summary>How long a page kept on the card goes between two draws: well inside the card's own patience.</summary>
@@ -92,16 +99,28 @@ public sealed class PagesAhead
 
     /// <summary>
     /// Takes the pages of what is in view and of what lies in the margin round it, as of <paramref name="now"/>
-    /// (seconds of real time). Sprites stand for their pages; each page may be named more than once.
+    /// (seconds of real time), for pictures that read the pages' mipmaps or not (<paramref name="mipmaps"/>).
+    /// Sprites stand for their pages; each page may be named more than once, and goes with its mipmaps once any
+    /// picture that reads them names it.
     /// </summary>
-    public void Name(IEnumerable<Sprite> inView, IEnumerable<Sprite> inMargin, double now)
+    public void Name(
+        IEnumerable<Sprite> inView,
+        IEnumerable<Sprite> inMargin,
+        double now,
+        bool mipmaps
+    )
     {
         foreach (var s in inView)
         {
             // The frame about to be drawn decodes and sends it itself, so a page seen before its turn came is
             // not decoded ahead, and a copy decoded or being decoded is let go instead of sent.
             if (!_pages.TryGetValue(s.Page, out var e))
-                _pages[s.Page] = e = new Entry(s) { State = State.OnCard, Touched = now };
+                _pages[s.Page] = e = new Entry(s)
+                {
+                    State = State.OnCard,
+                    Touched = now,
+                    Mipmaps = mipmaps,
+                };
             else if (e.State != State.OnCard)
             {
                 if (e.State == State.Decoded)
@@ -119,6 +138,7 @@ public sealed class PagesAhead
                     continue;
                 _pages[s.Page] = e = new Entry(s) { Touched = now };
             }
+            e.Mipmaps |= mipmaps;
             e.Named = now;
         }
     }
@@ -144,7 +164,7 @@ public sealed class PagesAhead
             }
             if (e.State == State.Decoded && !sent)
             {
-                _store.Upload(page);
+                _store.Upload(page, e.Mipmaps);
                 e.State = State.OnCard;
                 e.Touched = now;
                 Uploaded++;
@@ -211,7 +231,7 @@ public sealed class PagesAhead
                 continue;
             }
             Decoded++;
-            _store.Upload(page);
+            _store.Upload(page, e.Mipmaps);
             e.State = State.OnCard;
             e.Touched = now;
             Uploaded++;

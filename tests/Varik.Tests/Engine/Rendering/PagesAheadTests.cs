@@ -36,7 +36,15 @@ public class PagesAheadTests
             return !Fails.ContainsKey(page);
         }
 
-        public void Upload(SKImage page) => Log.Enqueue(("upload", page, run.Time.Frame));
+        public void Upload(SKImage page, bool mipmaps)
+        {
+            Log.Enqueue(("upload", page, run.Time.Frame));
+            (mipmaps ? WithMipmaps : WithoutMipmaps).Add(page);
+        }
+
+        // The pages sent, by whether their mipmaps went with them.
+        public readonly ConcurrentBag<SKImage> WithMipmaps = [];
+        public readonly ConcurrentBag<SKImage> WithoutMipmaps = [];
 
         public void Forget(SKImage page) => Log.Enqueue(("forget", page, run.Time.Frame));
 
@@ -116,9 +124,41 @@ public class PagesAheadTests
         );
         Assert.Equal(1, card.DecodedOffMain);
         Assert.True(run.System<Textures>().Ahead!.IsOnCard(coming.Page));
+        // The world draws its pages shrunk: the page went with the mipmaps it will read.
+        Assert.Equal([coming.Page], card.WithMipmaps);
         // What a frame draws anyway is not decoded twice, and what lies far off is not decoded at all.
         Assert.Empty(card.Of(near.Page));
         Assert.Empty(card.Of(far.Page));
+    }
+
+    // A reel reads its pages at their own level, the world with mipmaps; a page both will draw goes as the world
+    // reads it, whichever names it first, or the world's first frame that shows it would make its texture again.
+    [Fact]
+    public void A_page_goes_with_its_mipmaps_once_a_picture_that_reads_them_names_it()
+    {
+        using var run = RenderingFixtures.NewRun();
+        var card = new Card(run);
+        var ahead = new PagesAhead(card, e => Assert.Fail(e));
+        var reelOnly = TestSprites.Solid(SKColors.Red);
+        var reelFirst = TestSprites.Solid(SKColors.Green);
+        var worldFirst = TestSprites.Solid(SKColors.Blue);
+        var worldOnly = TestSprites.Solid(SKColors.White);
+
+        ahead.Name([], [reelOnly, reelFirst], 0, mipmaps: false);
+        ahead.Name([], [reelFirst, worldFirst, worldOnly], 0, mipmaps: true);
+        ahead.Name([], [worldFirst], 0, mipmaps: false);
+        for (var i = 0; i < 12; i++)
+        {
+            ahead.Step(0);
+            Assert.True(SpinWait.SpinUntil(() => !ahead.IsDecoding, TimeSpan.FromSeconds(10)));
+        }
+
+        Assert.Equal(4, ahead.Uploaded);
+        Assert.Equal([reelOnly.Page], card.WithoutMipmaps);
+        Assert.Equal(
+            new HashSet<SKImage>([reelFirst.Page, worldFirst.Page, worldOnly.Page]),
+            new HashSet<SKImage>(card.WithMipmaps)
+        );
     }
 
     [Fact]
@@ -302,10 +342,14 @@ public class PagesAheadTests
 
     // The frames draw pictures shrunk with the page's mipmaps, so the texture sent ahead must be built with them: a
     // texture sent without would be made again, mipmapped, by the first frame that shows the page shrunk. A draw
-    // that reads the mipmaps is one that makes them. The page is white but for two black specks, one at its corner
-    // and one at its middle, so that only its smallest mipmap reads as white in the pixel drawn.
-    [Fact]
-    public void A_page_is_sent_to_the_card_drawn_so_that_it_reads_its_mipmaps()
+    // that reads the mipmaps is one that makes them. A reel reads its pages at their own level, and a page sent for
+    // it must not read them, or they are worked out and sent for nothing. The page is white but for two black
+    // specks, one at its corner and one at its middle, so that only its smallest mipmap reads as white in the
+    // pixel drawn, and its own level as dark there.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_page_is_sent_to_the_card_drawn_so_that_it_reads_its_mipmaps_or_not(bool mipmaps)
     {
         using var bitmap = new SKBitmap(256, 256, SKColorType.Rgba8888, SKAlphaType.Premul);
         bitmap.Erase(SKColors.White);
@@ -318,11 +362,14 @@ public class PagesAheadTests
         using var target = SKSurface.Create(new SKImageInfo(1, 1, SKColorType.Rgba8888));
         target.Canvas.Clear(SKColors.Transparent);
 
-        PageDraw.Send(target.Canvas, page);
+        PageDraw.Send(target.Canvas, page, mipmaps);
 
         using var pixel = new SKBitmap(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul);
         Assert.True(target.ReadPixels(pixel.Info, pixel.GetPixels(), pixel.RowBytes, 0, 0));
-        Assert.InRange(pixel.GetPixel(0, 0).Red, 240, 255);
+        if (mipmaps)
+            Assert.InRange(pixel.GetPixel(0, 0).Red, 240, 255);
+        else
+            Assert.InRange(pixel.GetPixel(0, 0).Red, 0, 200);
     }
 
     // A scene whose first picture is about to be drawn: the camera at the origin sees 38 units across at the play

@@ -15,7 +15,7 @@ public class ReelPagesAheadTests
     {
         public readonly ConcurrentQueue<(string What, SKImage Page)> Log = new();
         public Func<double> Now = () => 0;
-        public readonly ConcurrentQueue<(SKImage Page, double At)> Sent = new();
+        public readonly ConcurrentQueue<(SKImage Page, double At, bool Mipmaps)> Sent = new();
 
         public void ReleaseUnused() { }
 
@@ -25,10 +25,10 @@ public class ReelPagesAheadTests
             return true;
         }
 
-        public void Upload(SKImage page)
+        public void Upload(SKImage page, bool mipmaps)
         {
             Log.Enqueue(("upload", page));
-            Sent.Enqueue((page, Now()));
+            Sent.Enqueue((page, Now(), mipmaps));
         }
 
         public void Forget(SKImage page) => Log.Enqueue(("forget", page));
@@ -79,9 +79,10 @@ public class ReelPagesAheadTests
         var disc = Page(run, "Art/Test/later#disc");
         Assert.NotSame(box, disc);
         Assert.Equal(["decode", "upload"], card.Of(disc).Take(2));
-        // Sent once the cut is within the reach ahead, and before it.
-        var sent = card.Sent.Single(s => ReferenceEquals(s.Page, disc)).At;
-        Assert.InRange(sent, 4 - VideoPlayerReach - 0.1, 4);
+        // Sent once the cut is within the reach ahead, and before it; without mipmaps, which a reel never reads.
+        var sent = card.Sent.Single(s => ReferenceEquals(s.Page, disc));
+        Assert.InRange(sent.At, 4 - VideoPlayerReach - 0.1, 4);
+        Assert.False(sent.Mipmaps);
         // The page on screen is the frames' own to draw: never decoded ahead.
         Assert.DoesNotContain("decode", card.Of(box));
     }
