@@ -100,6 +100,47 @@ public class CocoonTests
         Assert.True(pest.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void A_pest_loops_through_a_wall_and_a_creature_without_a_bump_and_still_bursts_on_its_dive_spot()
+    {
+        using var ground = new WalkerGround(withContent: true);
+        Hardy(ground);
+        ground.Put(ground.Game.Varik, 6);
+        // A pillar of rock and a floating creature stand where its loop over Varik swings back and forth.
+        var wall = new SceneObject(ground.Run, "Wall") { Layer = Layers.Geometry };
+        wall.Transform.Position = new Vector3(10, 6, 0);
+        wall.AddComponent<BoxShape>().Size = new Vector2(1, 12);
+        var creature = new SceneObject(ground.Run, "Creature")
+        {
+            Layer = Layers.Enemies,
+            Tag = "Enemy",
+        };
+        creature.Transform.Position = new Vector3(2, 6.5f, 0);
+        creature.AddComponent(new Body { GravityScale = 0, FreezeRotation = true });
+        creature.AddComponent<BoxShape>().Size = new Vector2(1, 11);
+        Cocoon(ground, 0, NPC_Cocoon.AlertEvent.OnSight);
+        ground.Seconds(1.2f);
+        var pest = Out(ground)[0];
+        float least = float.MaxValue,
+            most = float.MinValue;
+        for (var t = 0f; t < 8 && pest.CurrentState != NPCState.ATTACKING; t += PartyGame.Frame)
+        {
+            ground.Game.Step();
+            least = MathF.Min(least, pest.Transform.Position.X);
+            most = MathF.Max(most, pest.Transform.Position.X);
+        }
+        Assert.Equal(NPCState.ATTACKING, pest.CurrentState);
+        Assert.True(least < 1.5f && most > 10.5f, $"its loop ran from {least} to {most}");
+        Vector3? burstAt = null;
+        pest.OnDeadCallback += p => burstAt = p.Transform.Position;
+        for (var t = 0f; t < 1 && burstAt is null; t += PartyGame.Frame)
+            ground.Game.Step();
+        Assert.NotNull(burstAt);
+        Assert.True(Vector3.Distance(burstAt!.Value, pest.DiveSpot) < 0.5f);
+        // Nothing it passed through was pushed aside.
+        Assert.Equal(new Vector3(2, 6.5f, 0), creature.Transform.Position);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
