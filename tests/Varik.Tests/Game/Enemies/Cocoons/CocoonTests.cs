@@ -101,6 +101,44 @@ public class CocoonTests
     }
 
     [Fact]
+    public void A_pest_struck_down_again_and_again_comes_back_from_the_nest_without_the_blows_shove()
+    {
+        using var ground = new WalkerGround(withContent: true);
+        Hardy(ground);
+        ground.Put(ground.Game.Varik, 6);
+        Cocoon(ground, 0, NPC_Cocoon.AlertEvent.OnSight);
+        ground.Seconds(1.2f);
+        var pest = Out(ground)[0];
+        // Three cuts from the west, each killing it in the air with a blade's shove to the east.
+        for (var strike = 0; strike < 3; strike++)
+        {
+            Assert.True(ground.Until(pest, NPCState.IDLE, 3), $"woken for strike {strike}");
+            pest.OnDamage(
+                DamageType.Slash,
+                1,
+                pest.Transform.Position,
+                Vector2.UnitX,
+                10,
+                false,
+                null
+            );
+            Assert.False(pest.Object.ActiveSelf);
+        }
+        // Woken once more, it leaves the nest and loops over Varik as a fresh pest does.
+        Assert.True(ground.Until(pest, NPCState.IDLE, 3));
+        var farthest = 0f;
+        for (var t = 0f; t < 2 && pest.CurrentState == NPCState.IDLE; t += PartyGame.Frame)
+        {
+            ground.Game.Step();
+            farthest = MathF.Max(
+                farthest,
+                MathF.Abs(pest.Transform.Position.X - ground.Game.Varik.Transform.Position.X)
+            );
+        }
+        Assert.True(farthest < 10, $"it strayed {farthest} from Varik");
+    }
+
+    [Fact]
     public void A_pest_loops_through_a_wall_and_a_creature_without_a_bump_and_still_bursts_on_its_dive_spot()
     {
         using var ground = new WalkerGround(withContent: true);
