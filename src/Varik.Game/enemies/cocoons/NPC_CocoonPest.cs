@@ -115,6 +115,10 @@ public class NPC_CocoonPest : NPC_EnemyBase
         tookDamageThisFrame = false;
         Transform.Position = spawnPoint;
         Transform.LocalAngle = 0;
+        // The blow that struck it down shoved its body as it went back to the pool; that shove would carry
+        // it off its spawn point and out of its loop for the rest of its life.
+        if (rigidBody.Exists())
+            rigidBody.Velocity = Vector2.Zero;
         if (trailRenderer.Exists())
             trailRenderer.Clear();
         SetState(startingState);

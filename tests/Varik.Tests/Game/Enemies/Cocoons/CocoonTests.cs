@@ -100,6 +100,85 @@ public class CocoonTests
         Assert.True(pest.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void A_pest_struck_down_again_and_again_comes_back_from_the_nest_without_the_blows_shove()
+    {
+        using var ground = new WalkerGround(withContent: true);
+        Hardy(ground);
+        ground.Put(ground.Game.Varik, 6);
+        Cocoon(ground, 0, NPC_Cocoon.AlertEvent.OnSight);
+        ground.Seconds(1.2f);
+        var pest = Out(ground)[0];
+        // Three cuts from the west, each killing it in the air with a blade's shove to the east.
+        for (var strike = 0; strike < 3; strike++)
+        {
+            Assert.True(ground.Until(pest, NPCState.IDLE, 3), $"woken for strike {strike}");
+            pest.OnDamage(
+                DamageType.Slash,
+                1,
+                pest.Transform.Position,
+                Vector2.UnitX,
+                10,
+                false,
+                null
+            );
+            Assert.False(pest.Object.ActiveSelf);
+        }
+        // Woken once more, it leaves the nest and loops over Varik as a fresh pest does.
+        Assert.True(ground.Until(pest, NPCState.IDLE, 3));
+        var farthest = 0f;
+        for (var t = 0f; t < 2 && pest.CurrentState == NPCState.IDLE; t += PartyGame.Frame)
+        {
+            ground.Game.Step();
+            farthest = MathF.Max(
+                farthest,
+                MathF.Abs(pest.Transform.Position.X - ground.Game.Varik.Transform.Position.X)
+            );
+        }
+        Assert.True(farthest < 10, $"it strayed {farthest} from Varik");
+    }
+
+    [Fact]
+    public void A_pest_loops_through_a_wall_and_a_creature_without_a_bump_and_still_bursts_on_its_dive_spot()
+    {
+        using var ground = new WalkerGround(withContent: true);
+        Hardy(ground);
+        ground.Put(ground.Game.Varik, 6);
+        // A pillar of rock and a floating creature stand where its loop over Varik swings back and forth.
+        var wall = new SceneObject(ground.Run, "Wall") { Layer = Layers.Geometry };
+        wall.Transform.Position = new Vector3(10, 6, 0);
+        wall.AddComponent<BoxShape>().Size = new Vector2(1, 12);
+        var creature = new SceneObject(ground.Run, "Creature")
+        {
+            Layer = Layers.Enemies,
+            Tag = "Enemy",
+        };
+        creature.Transform.Position = new Vector3(2, 6.5f, 0);
+        creature.AddComponent(new Body { GravityScale = 0, FreezeRotation = true });
+        creature.AddComponent<BoxShape>().Size = new Vector2(1, 11);
+        Cocoon(ground, 0, NPC_Cocoon.AlertEvent.OnSight);
+        ground.Seconds(1.2f);
+        var pest = Out(ground)[0];
+        float least = float.MaxValue,
+            most = float.MinValue;
+        for (var t = 0f; t < 8 && pest.CurrentState != NPCState.ATTACKING; t += PartyGame.Frame)
+        {
+            ground.Game.Step();
+            least = MathF.Min(least, pest.Transform.Position.X);
+            most = MathF.Max(most, pest.Transform.Position.X);
+        }
+        Assert.Equal(NPCState.ATTACKING, pest.CurrentState);
+        Assert.True(least < 1.5f && most > 10.5f, $"its loop ran from {least} to {most}");
+        Vector3? burstAt = null;
+        pest.OnDeadCallback += p => burstAt = p.Transform.Position;
+        for (var t = 0f; t < 1 && burstAt is null; t += PartyGame.Frame)
+            ground.Game.Step();
+        Assert.NotNull(burstAt);
+        Assert.True(Vector3.Distance(burstAt!.Value, pest.DiveSpot) < 0.5f);
+        // Nothing it passed through was pushed aside.
+        Assert.Equal(new Vector3(2, 6.5f, 0), creature.Transform.Position);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Varik.Engine;
 using Varik.Game;
 using static Varik.Game.Player_Weapon_Sword.VarikAttackType;
 
@@ -90,6 +92,24 @@ public class SwordTests
         Assert.True(lab.StepUntil(() => lab.State != PlayerState.ATTACKING, 1));
         Assert.Equal(1, foe.hits);
         Assert.Equal(0, friend.hits);
+    }
+
+    [Fact]
+    public void A_cut_strikes_a_cocoon_pest_hovering_in_reach_out_of_the_air()
+    {
+        using var lab = new CombatLab();
+        var made = lab.Run.Instantiate(
+            lab.Run.Content.Load<Template>("NPC/NPC_CocoonPest")!,
+            new Vector3(1.5f, 1.3f, 0)
+        );
+        var pest = made.GetComponent<NPC_CocoonPest>()!;
+        pest.SpawnPoint = made.Transform.Position;
+        lab.Step();
+        // Held where it hovers, in front of him at the height of his cut.
+        pest.ToggleDisableState(true, true);
+        lab.TapAttack();
+        Assert.True(lab.StepUntil(() => pest.CurrentState == NPCState.DEAD, 0.4f));
+        Assert.False(made.ActiveSelf);
     }
 
     [Fact]
