@@ -281,10 +281,24 @@ public sealed partial class PhysicsWorld
             // A hook earlier in this list may have removed a shape, and with it the pair.
             if (e.Phase != Phase.Exit && e.Pair.Removed)
                 continue;
+            // Most pairs stay touching step after step with no stay hook on either side: passed over here,
+            // asked at the moment of delivery as the delivery itself would ask.
+            if (e.Phase == Phase.Stay && !Hears(e.Pair, Hearing(Phase.Stay, e.Pair.Trigger)))
+                continue;
             Deliver(e.Pair, e.Phase);
         }
         _events.Clear();
     }
+
+    /// <summary>Whether any object a delivery of the pair reaches has a component with a hook of <paramref name="hearing"/>.</summary>
+    static bool Hears(ContactPair pair, HookMask hearing) =>
+        Hears(pair.A, hearing) || Hears(pair.B, hearing);
+
+    static bool Hears(Shape own, HookMask hearing) =>
+        (own.Object.ComponentHooks & hearing) != 0
+        || (
+            own.Link?.Owner?.Object is { } bodyObject && (bodyObject.ComponentHooks & hearing) != 0
+        );
 
     static readonly Predicate<ContactPair> Unlisted = static p => p.Removed;
 

@@ -145,6 +145,27 @@ public class TriggerTests
         Assert.Equal(["enter:floor"], rootLog.Entries);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Stays_on_a_childs_shape_reach_the_bodys_object_when_only_it_listens(bool trigger)
+    {
+        using var scene = new PhysicsScene();
+        // A solid foot lets the crate fall onto the floor and rest there; a trigger foot hangs in it.
+        var crate = scene.Crate("crate", new Vector2(0, 0), gravityScale: trigger ? 0 : 1);
+        var rootLog = crate.Object.AddComponent<ContactJournal>();
+        var feet = new SceneObject(scene.Run, "feet", crate.Transform);
+        feet.Transform.LocalPosition = new Vector3(0, -1, 0);
+        feet.AddComponent(new CircleShape { Radius = 0.3f, IsTrigger = trigger });
+        scene.Ground("floor", new Vector2(0, -1.5f), new Vector2(4, 0.5f));
+
+        scene.Steps(60);
+
+        var (enter, stay) = trigger ? ("enter:floor", "stay:floor") : ("hit:floor", "touch:floor");
+        Assert.Equal(1, rootLog.Count(enter));
+        Assert.True(rootLog.Count(stay) > 30, string.Join(",", rootLog.Entries.Distinct()));
+    }
+
     [Fact]
     public void Moving_a_shape_to_a_layer_that_does_not_touch_ends_the_overlap()
     {
