@@ -170,8 +170,10 @@ public sealed partial class Animator
             return;
         _boundFor = _controller;
         _bound.Clear();
+        // The clips of a machine name the same pieces over and over; each path is looked up once.
+        var found = new Dictionary<string, SceneObject?>(StringComparer.Ordinal);
         foreach (var clip in _controller!.Clips)
-            _bound[clip] = Bind(clip);
+            _bound[clip] = Bind(clip, found);
         var layers = _controller.Layers;
         _boundStates = new BoundClip[layers.Count][][];
         for (var i = 0; i < layers.Count; i++)
@@ -193,13 +195,14 @@ public sealed partial class Animator
         _sampled = false;
     }
 
-    BoundClip Bind(AnimationClip clip)
+    BoundClip Bind(AnimationClip clip, Dictionary<string, SceneObject?> found)
     {
         var channels = new List<BoundClip.Channel>();
         var pictures = new List<BoundClip.Picture>();
         foreach (var curve in clip.Curves)
         {
-            var target = Find(curve.Path);
+            if (!found.TryGetValue(curve.Path, out var target))
+                found[curve.Path] = target = Find(curve.Path);
             if (target is null)
                 continue;
             if (curve.IsPicture)

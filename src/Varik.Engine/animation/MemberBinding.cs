@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
@@ -16,6 +17,13 @@ internal sealed class MemberBinding<T> : PropertyBinding
         : typeof(T) == typeof(SKColorF) || typeof(T) == typeof(Color) ? 4
         : 1;
 
+    // Compiling an accessor costs far more than a frame; every object of a kind that a clip animates (each
+    // spawned creature's tint) shares the pair made for the first.
+    static readonly ConcurrentDictionary<
+        MemberInfo,
+        (Func<Component, T> Get, Action<Component, T> Set)
+    > Accessors = new();
+
     readonly Component _component;
     readonly Func<Component, T> _get;
     readonly Action<Component, T> _set;
@@ -24,16 +32,22 @@ internal sealed class MemberBinding<T> : PropertyBinding
     {
         _component = component;
         Channels = ChannelCount;
+        (_get, _set) = Accessors.GetOrAdd(member, Compile);
+    }
+
+    static (Func<Component, T>, Action<Component, T>) Compile(MemberInfo member)
+    {
         var c = Expression.Parameter(typeof(Component), "c");
         var v = Expression.Parameter(typeof(T), "v");
         var access = Expression.MakeMemberAccess(
             Expression.Convert(c, member.DeclaringType!),
             member
         );
-        _get = Expression.Lambda<Func<Component, T>>(access, c).Compile();
-        _set = Expression
+        var get = Expression.Lambda<Func<Component, T>>(access, c).Compile();
+        var set = Expression
             .Lambda<Action<Component, T>>(Expression.Assign(access, v), c, v)
             .Compile();
+        return (get, set);
     }
 
     public override bool Alive => _component.Exists();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -133,10 +134,7 @@ public static class ContentBinder
                     ((PropertyInfo)member).SetValue(target, v);
             }
             Store(Convert(value, type, context, Store));
-            if (
-                member.GetCustomAttribute<ContentMethodAttribute>() is { } method
-                && value is ContentScalar { IsNull: false } name
-            )
+            if (MethodMark(member) is { } method && value is ContentScalar { IsNull: false } name)
                 context.Methods.Add(new PendingMethod(name, target, method.On, context.Filling));
         }
         catch (ContentException e)
@@ -149,6 +147,13 @@ public static class ContentBinder
             context.Fail(value, $"{member.Name} refused the value: {e.InnerException.Message}");
         }
     }
+
+    // Read once for each member: an object made in play (a spawned creature, a shot) fills hundreds of members,
+    // and reading the metadata again for each one allocates every time.
+    static readonly ConcurrentDictionary<MemberInfo, ContentMethodAttribute?> MethodMarks = new();
+
+    static ContentMethodAttribute? MethodMark(MemberInfo member) =>
+        MethodMarks.GetOrAdd(member, static m => m.GetCustomAttribute<ContentMethodAttribute>());
 
     static Dictionary<string, MemberInfo> MembersOf(Type type)
     {

@@ -436,9 +436,15 @@ public sealed class Transform
             _externalVersion = _version;
             _unreadOutside = true;
         }
-        foreach (var child in _children)
+        // By index: a rig's bones are walked on every move of the body that carries them, and the walk does
+        // nothing that adds or removes a child.
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
             if (!child._unread || (outside && !child._unreadOutside))
                 child.MarkDirty(outside);
+        }
     }
 
     void Refresh()

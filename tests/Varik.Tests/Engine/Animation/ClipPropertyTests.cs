@@ -79,6 +79,58 @@ public class ClipPropertyTests
     }
 
     [Fact]
+    public void Figures_sharing_a_machine_each_take_their_own_colours_and_members()
+    {
+        // Two clips key the same pieces; the machine's figures are posed at different times, so a value written
+        // to the wrong object, or a piece found for one figure and used for the other, shows.
+        using var game = new AnimationFixture()
+            .File(
+                "Clips/Fade.yaml",
+                """
+                length: 1
+                curves:
+                  Lid: { color: { keys: [[0, 1, 1, 1, 1], [1, 0, 0, 0, 0]], mode: linear } }
+                  "": { EventRecorder.Glow: { keys: [[0, 0], [1, 4]], mode: linear } }
+                """
+            )
+            .File(
+                "Clips/Glow.yaml",
+                """
+                length: 1
+                curves:
+                  Lid: { color: { keys: [[0, 0, 0, 1, 1], [1, 0, 1, 1, 1]], mode: linear } }
+                  "": { EventRecorder.Glow: { keys: [[0, 10], [1, 20]], mode: linear } }
+                """
+            )
+            .File(
+                "Animators/Fade.yaml",
+                "layers: [{ states: { Fade: { clip: Clips/Fade }, Glow: { clip: Clips/Glow } } }]"
+            );
+        var figures = new List<(SpriteRenderer Lid, EventRecorder Recorder, Animator Animator)>();
+        foreach (var name in new[] { "first", "second", "third" })
+        {
+            var o = new SceneObject(game.Run, name);
+            var recorder = o.AddComponent<EventRecorder>();
+            var lid = new SceneObject(game.Run, "Lid", o.Transform).AddComponent<SpriteRenderer>();
+            var animator = o.AddComponent<Animator>();
+            animator.Controller = game.Controller("Animators/Fade");
+            animator.UpdateMode = AnimatorUpdateMode.Manual;
+            figures.Add((lid, recorder, animator));
+        }
+        figures[0].Animator.Advance(0.25f);
+        figures[1].Animator.Advance(0.75f);
+        figures[2].Animator.Play("Glow");
+        figures[2].Animator.Advance(0.5f);
+
+        Assert.Equal(new Color(0.75f, 0.75f, 0.75f, 0.75f), figures[0].Lid.Color);
+        Assert.Equal(1f, figures[0].Recorder.Glow, 4);
+        Assert.Equal(new Color(0.25f, 0.25f, 0.25f, 0.25f), figures[1].Lid.Color);
+        Assert.Equal(3f, figures[1].Recorder.Glow, 4);
+        Assert.Equal(new Color(0, 0.5f, 1, 1), figures[2].Lid.Color);
+        Assert.Equal(15f, figures[2].Recorder.Glow, 4);
+    }
+
+    [Fact]
     public void A_relative_clip_moves_each_figure_from_its_own_built_pose()
     {
         using var game = new AnimationFixture()
