@@ -120,6 +120,21 @@ public class NPC_BossBase : NPC_EnemyBase
         listener = null;
     }
 
+    /// <summary>
+    /// The fallen boss steps out of the fight: it goes to the background layer, behind everyone still fighting,
+    /// its figure loses any tint, and the boss bar goes.
+    /// </summary>
+    protected void FallBehind()
+    {
+        if (Layers.NameToIndex("Background") is var background and >= 0)
+            Object.Layer = background;
+        if (npcRig.Exists())
+            npcRig.Color = Color.White;
+        else if (spriteRenderer.Exists())
+            spriteRenderer.Color = Color.White;
+        GameGUI_Main.ToggleBossSlider(false, "", "");
+    }
+
     /// <summary>Turns round through the turning state, unless it faces that way already or turned a moment ago.</summary>
     public override bool SetDirection(int newDirection)
     {

@@ -488,13 +488,7 @@ public partial class NPCBoss_FrozenKnight
         if (prevState == NPCState.ACTION_E && shieldRef.Exists())
             shieldRef.CancelGrab();
         BlackBoard.SetBool(VICTORY_FLAG, true);
-        if (Layers.NameToIndex("Background") is var background and >= 0)
-            Object.Layer = background;
-        if (npcRig.Exists())
-            npcRig.Color = Color.White;
-        else if (spriteRenderer.Exists())
-            spriteRenderer.Color = Color.White;
-        GameGUI_Main.ToggleBossSlider(false, "", "");
+        FallBehind();
         SetAnimatorTrigger(DeadHash);
         SetAnimatorFloat(
             DeadIndexHash,

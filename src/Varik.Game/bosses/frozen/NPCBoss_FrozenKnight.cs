@@ -83,15 +83,7 @@ public partial class NPCBoss_FrozenKnight : NPC_BossBase
     /// <summary>The ending scene that his death plays, when the arena gives one.</summary>
     public CinematicBase? cinematicBossEnding;
 
-    sealed class State
-    {
-        public NPCBoss_FrozenKnight? instance;
-    }
-
-    static State Shared => Run.Current.Holder<State>();
-
-    public static NPCBoss_FrozenKnight? Instance =>
-        Shared.instance.Exists() ? Shared.instance : null;
+    public static NPCBoss_FrozenKnight? Instance => SingleBoss<NPCBoss_FrozenKnight>.Current;
 
     protected GUI_SpaceWindow? UISpaceWindow;
     protected PlayerBase? zavoruRef;
@@ -182,12 +174,8 @@ public partial class NPCBoss_FrozenKnight : NPC_BossBase
     protected override void AwakeNPC()
     {
         // One knight to a hall: a second copy takes itself away.
-        if (Instance is { } other && other != this)
-        {
-            Run.Destroy(Object);
+        if (!SingleBoss<NPCBoss_FrozenKnight>.Claim(this))
             return;
-        }
-        Shared.instance = this;
         capsule = GetComponent<CapsuleShape>();
         if (capsule.Exists())
         {
@@ -260,8 +248,7 @@ public partial class NPCBoss_FrozenKnight : NPC_BossBase
     protected override void OnDestroyedNPC()
     {
         base.OnDestroyedNPC();
-        if (Shared.instance == this)
-            Shared.instance = null;
+        SingleBoss<NPCBoss_FrozenKnight>.Release(this);
     }
 
     /// <summary>The fight begins: the bar, the rising frost of his entrance and the window that follows him.</summary>

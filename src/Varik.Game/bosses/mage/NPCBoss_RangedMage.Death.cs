@@ -17,13 +17,7 @@ public partial class NPCBoss_RangedMage
         fightView.Release();
         if (onChargingSpikesSequence.Exists())
             onChargingSpikesSequence.DoInverseSequence();
-        if (Layers.NameToIndex("Background") is var background and >= 0)
-            Object.Layer = background;
-        if (npcRig.Exists())
-            npcRig.Color = Color.White;
-        else if (spriteRenderer.Exists())
-            spriteRenderer.Color = Color.White;
-        GameGUI_Main.ToggleBossSlider(false, "", "");
+        FallBehind();
         Trigger(DeadHash);
         if (rigidBody.Exists())
             rigidBody.Kind = BodyKind.Dynamic;

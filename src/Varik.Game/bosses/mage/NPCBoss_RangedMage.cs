@@ -111,15 +111,8 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
     public InteractiveSequencer? onChargingSpikesSequence;
     public List<Prop_Spring> propSpringMushrooms = [];
 
-    sealed class State
-    {
-        public NPCBoss_RangedMage? instance;
-    }
-
-    static State Shared => Run.Current.Holder<State>();
-
     /// <summary>The scene's mage, while one stands.</summary>
-    public static NPCBoss_RangedMage? Instance => Shared.instance.Exists() ? Shared.instance : null;
+    public static NPCBoss_RangedMage? Instance => SingleBoss<NPCBoss_RangedMage>.Current;
 
     /// <summary>The plague trap that a seed of the current mage roots where it lands; none without a mage.</summary>
     public static Template? PrefabPlagueTrapInstance =>
@@ -212,12 +205,8 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
     protected override void AwakeNPC()
     {
         // One mage to an arena: a second copy takes itself away.
-        if (Instance is { } other && other != this)
-        {
-            Run.Destroy(Object);
+        if (!SingleBoss<NPCBoss_RangedMage>.Claim(this))
             return;
-        }
-        Shared.instance = this;
         HIT_POINTS = MAX_HIT_POINTS;
         MAX_TARGET_DISTANCE_TO_PLAYERS = 4;
         TURNING_DURATION = 0.3f;
@@ -261,8 +250,7 @@ public partial class NPCBoss_RangedMage : NPC_BossBase
     {
         base.OnDestroyedNPC();
         fightView.Release();
-        if (Shared.instance == this)
-            Shared.instance = null;
+        SingleBoss<NPCBoss_RangedMage>.Release(this);
     }
 
     // Left behind asleep when the party goes off, its framing goes with it; awake, it frames the fight again.

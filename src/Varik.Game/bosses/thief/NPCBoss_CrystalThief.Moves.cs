@@ -457,13 +457,7 @@ public partial class NPCBoss_CrystalThief
         if (UISpaceWindow.Exists())
             UISpaceWindow.DestroyTrackedObject();
         UISpaceWindow = null;
-        if (Layers.NameToIndex("Background") is var background and >= 0)
-            Object.Layer = background;
-        if (npcRig.Exists())
-            npcRig.Color = Color.White;
-        else if (spriteRenderer.Exists())
-            spriteRenderer.Color = Color.White;
-        GameGUI_Main.ToggleBossSlider(false, "", "");
+        FallBehind();
         if (animator.Exists())
             animator.SetBool(DeadHash, true);
         if (rigidBody.Exists())

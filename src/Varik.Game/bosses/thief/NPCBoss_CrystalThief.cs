@@ -71,15 +71,7 @@ public partial class NPCBoss_CrystalThief : NPC_BossBase
     /// <summary>Layer names added to the spawn spans' mask when the arena starts.</summary>
     public List<string> spawnBlockingLayers = [];
 
-    sealed class State
-    {
-        public NPCBoss_CrystalThief? instance;
-    }
-
-    static State Shared => Run.Current.Holder<State>();
-
-    public static NPCBoss_CrystalThief? Instance =>
-        Shared.instance.Exists() ? Shared.instance : null;
+    public static NPCBoss_CrystalThief? Instance => SingleBoss<NPCBoss_CrystalThief>.Current;
 
     protected readonly List<NPC_EnemyBase> spawnedEnemies = [];
     protected GUI_SpaceWindow? UISpaceWindow;
@@ -161,12 +153,8 @@ public partial class NPCBoss_CrystalThief : NPC_BossBase
     protected override void AwakeNPC()
     {
         // One thief to an arena: a second copy takes itself away.
-        if (Instance is { } other && other != this)
-        {
-            Run.Destroy(Object);
+        if (!SingleBoss<NPCBoss_CrystalThief>.Claim(this))
             return;
-        }
-        Shared.instance = this;
         HIT_POINTS = MAX_HIT_POINTS;
         maxRecoverHP = MAX_HIT_POINTS;
         MAX_TARGET_DISTANCE_TO_PLAYERS = 2;
@@ -201,8 +189,7 @@ public partial class NPCBoss_CrystalThief : NPC_BossBase
     protected override void OnDestroyedNPC()
     {
         base.OnDestroyedNPC();
-        if (Shared.instance == this)
-            Shared.instance = null;
+        SingleBoss<NPCBoss_CrystalThief>.Release(this);
     }
 
     /// <summary>A sibling of the party drawn at random, another than the current one when the dice allow.</summary>

@@ -417,13 +417,7 @@ public partial class NPCBoss_GorvakWarlock
         }
         if (spriteTrail.Exists())
             spriteTrail.Stop();
-        if (Layers.NameToIndex("Background") is var background and >= 0)
-            Object.Layer = background;
-        if (npcRig.Exists())
-            npcRig.Color = Color.White;
-        else if (spriteRenderer.Exists())
-            spriteRenderer.Color = Color.White;
-        GameGUI_Main.ToggleBossSlider(false, "", "");
+        FallBehind();
         SetAnimatorBool(DeadHash, true);
         if (spriteTrail.Exists())
             Run.Destroy(spriteTrail.Object);

@@ -49,14 +49,7 @@ public partial class NPCBoss_GorvakWarlock : NPC_BossBase
     public ParticleSystem? particlesAttackObjective;
     public ParticleSystem? particlesTeleport;
 
-    sealed class Shared
-    {
-        public NPCBoss_GorvakWarlock? instance;
-    }
-
-    static Shared S => Run.Current.Holder<Shared>();
-
-    public static NPCBoss_GorvakWarlock? Instance => S.instance.Exists() ? S.instance : null;
+    public static NPCBoss_GorvakWarlock? Instance => SingleBoss<NPCBoss_GorvakWarlock>.Current;
 
     protected float OBJECTIVE_HIT_POINTS = OBJECTIVE_MAX_HIT_POINTS;
     protected float levitateMultiplier;
@@ -115,12 +108,8 @@ public partial class NPCBoss_GorvakWarlock : NPC_BossBase
     protected override void AwakeNPC()
     {
         // One warlock to a fight: a second copy takes itself away.
-        if (Instance is { } other && other != this)
-        {
-            Run.Destroy(Object);
+        if (!SingleBoss<NPCBoss_GorvakWarlock>.Claim(this))
             return;
-        }
-        S.instance = this;
         base.AwakeNPC();
         pathfindingTimer = new Misc_Timer();
         OBJECTIVE_HIT_POINTS = OBJECTIVE_MAX_HIT_POINTS;
@@ -154,8 +143,7 @@ public partial class NPCBoss_GorvakWarlock : NPC_BossBase
         base.OnDestroyedNPC();
         if (spriteTrail.Exists())
             Run.Destroy(spriteTrail.Object);
-        if (S.instance == this)
-            S.instance = null;
+        SingleBoss<NPCBoss_GorvakWarlock>.Release(this);
     }
 
     /// <summary>The fight begins: the ward's bar under the boss bar, a target, a body that can be struck, and the drain.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varik.Engine;
+using Varik.Engine.Rendering;
 using Varik.Game;
 using Varik.Tests.Game.Enemies.Walkers;
 using Varik.Tests.Game.Party;
@@ -157,5 +158,66 @@ public sealed class BossBaseTests : IDisposable
         // Dead, it listens no more: a wound now changes nothing it judged.
         PlayerManager.DamagePlayer(lab.Game.Varik, 1, 0, DamageType.Generic, Vector3.Zero);
         Assert.Equal(wounded, boss.hasDamagedPlayer);
+    }
+
+    // A boss kind with nothing of its own but the steps under test.
+    sealed class FallingBoss : NPC_IceBoss
+    {
+        public void Fall() => FallBehind();
+    }
+
+    [Fact]
+    public void Only_the_first_boss_of_a_kind_holds_the_scene_and_the_place_frees_when_it_goes()
+    {
+        var first = Boss(10);
+        var second = Boss(14);
+        Assert.True(SingleBoss<NPC_IceBoss>.Claim(first));
+        Assert.Same(first, SingleBoss<NPC_IceBoss>.Current);
+
+        // Claiming again is no second copy; another one is taken away and the holder stays.
+        Assert.True(SingleBoss<NPC_IceBoss>.Claim(first));
+        Assert.False(SingleBoss<NPC_IceBoss>.Claim(second));
+        lab.Game.Step();
+        Assert.False(second.Exists());
+        Assert.Same(first, SingleBoss<NPC_IceBoss>.Current);
+
+        // A copy that never held the place cannot free it; the holder gone, it is free even unreleased.
+        SingleBoss<NPC_IceBoss>.Release(second);
+        Assert.Same(first, SingleBoss<NPC_IceBoss>.Current);
+        lab.Run.Destroy(first.Object);
+        lab.Game.Step();
+        Assert.Null(SingleBoss<NPC_IceBoss>.Current);
+        var third = Boss(18);
+        Assert.True(SingleBoss<NPC_IceBoss>.Claim(third));
+        Assert.Same(third, SingleBoss<NPC_IceBoss>.Current);
+        SingleBoss<NPC_IceBoss>.Release(third);
+        Assert.Null(SingleBoss<NPC_IceBoss>.Current);
+        Assert.True(third.Exists());
+    }
+
+    [Fact]
+    public void A_fallen_boss_goes_behind_the_fight_in_its_own_colours()
+    {
+        var o = new SceneObject(lab.Run, "Falling Boss")
+        {
+            Tag = "Enemy",
+            Layer = Layers.NameToIndex("Enemies"),
+        };
+        o.Transform.Position = new Vector3(10, 1, 0);
+        o.AddComponent(new BoxShape { Size = new Vector2(2, 2) });
+        var sprite = new SceneObject(lab.Run, "Sprite", o.Transform);
+        var picture = sprite.AddComponent<SpriteRenderer>();
+        FallingBoss boss;
+        using (lab.Run.Building())
+        {
+            boss = o.AddComponent<FallingBoss>();
+            boss.npcSprite = sprite;
+        }
+        lab.Game.Step();
+        picture.Color = new Color(1, 0.4f, 0.4f, 1);
+
+        boss.Fall();
+        Assert.Equal(Layers.NameToIndex("Background"), o.Layer);
+        Assert.Equal(Color.White, picture.Color);
     }
 }
