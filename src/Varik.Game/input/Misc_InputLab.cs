@@ -27,6 +27,11 @@ public sealed class Misc_InputLab : Component
     public float sweepSeconds = 4;
     public float arcSpeed = 7;
 
+    // The hook line starts this far above the aim; the arc starts beside it and takes a point each step of time.
+    const float HookRise = 2.5f;
+    static readonly Vector2 ArcStart = new(0.3f, 0.4f);
+    const float ArcStep = 0.08f;
+
     protected override void OnStart()
     {
         if (actionButton.Exists())
@@ -48,9 +53,16 @@ public sealed class Misc_InputLab : Component
     {
         if (!aimOrigin.Exists())
             return;
+        var start = aimOrigin.Transform.Position2D;
+        // The lines are pictures drawn afresh from the clock alone: while no camera is near enough to see any
+        // of them they stay as they were, and the first frame a camera comes near puts them where they belong.
+        if (
+            Run.TryGetSystem<WorldRenderer>(out var renderer)
+            && !renderer.AnyCameraWithin(start, Reach + PhysicsWorld.RestDistance)
+        )
+            return;
         var phase = MathF.Sin((float)Time.Now * MathF.Tau / MathF.Max(sweepSeconds, 0.1f));
         var angle = sweep * phase * MathF.PI / 180f;
-        var start = aimOrigin.Transform.Position2D;
         if (aimLine.Exists())
         {
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
@@ -65,16 +77,30 @@ public sealed class Misc_InputLab : Component
         }
         if (hookLine.Exists())
         {
-            var up = start + new Vector2(0, 2.5f);
+            var up = start + new Vector2(0, HookRise);
             var dir = new Vector2(MathF.Cos(angle + 0.5f), MathF.Sin(angle + 0.5f));
             PlotFrom(hookLine, up, dir, attach: true);
         }
         if (arcLine.Exists())
         {
-            var from = new Vector3(start + new Vector2(0.3f, 0.4f), 0);
+            var from = new Vector3(start + ArcStart, 0);
             var velocity =
                 new Vector3(MathF.Cos(angle + 0.6f), MathF.Sin(angle + 0.6f), 0) * arcSpeed;
-            PlayerInputController.PlotParabolicTrajectory(from, velocity, 0.08f, arcLine);
+            PlayerInputController.PlotParabolicTrajectory(from, velocity, ArcStep, arcLine);
+        }
+    }
+
+    // How far from the aim's origin any point of the three lines can lie.
+    float Reach
+    {
+        get
+        {
+            var straight = HookRise + aimDistance;
+            if (!arcLine.Exists())
+                return straight;
+            var t = Math.Max(0, arcLine.PositionCount - 1) * ArcStep;
+            var fall = 0.5f * Run.System<PhysicsWorld>().Gravity.Length() * t * t;
+            return MathF.Max(straight, ArcStart.Length() + MathF.Abs(arcSpeed) * t + fall);
         }
     }
 

@@ -381,12 +381,26 @@ public class Interactive_LaserGenerator : Interactive_Base
             previewLaserTrail!.Enabled = show;
     }
 
+    /// <summary>How far from the eye any point of the beam can lie: each of its stretches is at most a beam long.</summary>
+    public const float MAX_LASER_REACH = (MAX_LASER_SEGMENTS + 1) * MAX_LASER_LENGTH;
+
     /// <summary>Draws where the beam would go into the preview line, touching nothing on the way.</summary>
     public void UpdateLaserPreview()
     {
-        var points = CalculateReflectedPositions(false);
         if (!previewLaserTrail.Exists())
             return;
+        // The line is only a picture, drawn afresh each frame from where things stand: while no camera is near
+        // enough to see any of it, it stays as it was, and the first frame a camera comes near draws it whole.
+        var eye = Pivot.Position;
+        if (
+            Run.TryGetSystem<WorldRenderer>(out var renderer)
+            && !renderer.AnyCameraWithin(
+                new Vector2(eye.X, eye.Y),
+                MAX_LASER_REACH + PhysicsWorld.RestDistance
+            )
+        )
+            return;
+        var points = CalculateReflectedPositions(false);
         if (previewPoints.Length != points.Count)
             previewPoints = new Vector3[points.Count];
         for (var i = 0; i < points.Count; i++)

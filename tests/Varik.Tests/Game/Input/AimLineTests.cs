@@ -136,4 +136,51 @@ public class AimLineTests
         Assert.True(Vector2.Distance(new Vector2(6, 0.3f), Point(line, 2)) < 1e-3f);
         Assert.True(Vector2.Distance(new Vector2(3, 0.15f), Point(line, 1)) < 1e-3f);
     }
+
+    static (LineRenderer Aim, LineRenderer Arc) InputLab(InputRun game, Vector2 at)
+    {
+        var origin = new SceneObject(game.Run, "aim origin");
+        origin.Transform.Position2D = at;
+        var aim = Line(game, 6);
+        var arc = Line(game, 12);
+        using (game.Run.Building())
+        {
+            var lab = new SceneObject(game.Run, "lab").AddComponent<Misc_InputLab>();
+            lab.aimOrigin = origin;
+            lab.aimLine = aim;
+            lab.arcLine = arc;
+        }
+        return (aim, arc);
+    }
+
+    [Fact]
+    public void The_input_labs_lines_wait_while_no_camera_can_see_them_and_come_back_where_the_clock_puts_them()
+    {
+        using var game = new InputRun();
+        var apart = new Vector2(400, 0);
+        var seen = InputLab(game, new Vector2(0, 3));
+        var far = InputLab(game, new Vector2(0, 3) + apart);
+        var near = new SceneObject(game.Run, "camera").AddComponent<Camera>();
+        near.Transform.Position = new Vector3(0, 3, -18.5f);
+        var roving = new SceneObject(game.Run, "roving").AddComponent<Camera>();
+        roving.Transform.Position = new Vector3(-400, 3, -18.5f);
+        for (var i = 0; i < 30; i++)
+            game.Frame();
+        Assert.NotEqual(Vector3.Zero, seen.Aim.GetPosition(5));
+        for (var i = 0; i < 6; i++)
+            Assert.Equal(Vector3.Zero, far.Aim.GetPosition(i));
+
+        // A camera comes over: that same frame both labs stand in the sweep the clock gives, one beside the other.
+        roving.Transform.Position = new Vector3(apart, -18.5f) + new Vector3(0, 3, 0);
+        game.Frame();
+        foreach (var (a, b) in new[] { (seen.Aim, far.Aim), (seen.Arc, far.Arc) })
+            for (var i = 0; i < a.PositionCount; i++)
+            {
+                var offset = b.GetPosition(i) - a.GetPosition(i);
+                Assert.True(
+                    Vector3.Distance(offset, new Vector3(apart, 0)) < 1e-3f,
+                    $"point {i}: {a.GetPosition(i)} and {b.GetPosition(i)}"
+                );
+            }
+    }
 }

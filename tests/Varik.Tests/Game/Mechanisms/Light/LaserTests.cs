@@ -218,6 +218,59 @@ public sealed class LaserTests : IDisposable
     }
 
     [Fact]
+    public void The_preview_thread_waits_while_no_camera_can_see_it_and_is_drawn_whole_once_one_comes_near()
+    {
+        var mirror = room.Mirror(5, 0);
+        var camera = new SceneObject(
+            room.Run,
+            "Camera"
+        ).AddComponent<Varik.Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(
+            Interactive_LaserGenerator.MAX_LASER_REACH + PhysicsWorld.RestDistance + 5,
+            0,
+            -18.5f
+        );
+        var thread = new SceneObject(
+            room.Run,
+            "Thread"
+        ).AddComponent<Varik.Engine.Rendering.LineRenderer>();
+        room.Eye.previewLaserTrail = thread;
+        Interactive_LaserPreview preview;
+        using (room.Run.Building())
+        {
+            preview = new SceneObject(room.Run, "Preview").AddComponent<Interactive_LaserPreview>();
+            preview.linkedLaserGenerator = room.Eye;
+        }
+        room.Step(2);
+        preview.ToggleObject(true);
+        var before = thread.PositionCount;
+        room.Seconds(0.3f);
+        Assert.Equal(before, thread.PositionCount);
+
+        // Near enough to see the farthest the beam can reach: the next frame draws the path as it stands.
+        camera.Transform.Position = new Vector3(
+            Interactive_LaserGenerator.MAX_LASER_REACH + PhysicsWorld.RestDistance - 5,
+            0,
+            -18.5f
+        );
+        room.Step();
+        Assert.Equal(3, thread.PositionCount);
+        Assert.Equal(5, thread.GetPosition(1).X, 0.2f);
+        Assert.Equal(5, thread.GetPosition(2).X, 0.2f);
+        Assert.True(thread.GetPosition(2).Y > 10);
+
+        // The mirror taken away while the camera is far: the thread keeps the old bend until a camera is back.
+        camera.Transform.Position = new Vector3(1000, 0, -18.5f);
+        room.Run.Destroy(mirror.Object);
+        room.Step(2);
+        Assert.Equal(3, thread.PositionCount);
+        camera.Transform.Position = new Vector3(0, 0, -18.5f);
+        room.Step();
+        Assert.Equal(2, thread.PositionCount);
+        Assert.Equal(Interactive_LaserGenerator.MAX_LASER_LENGTH, thread.GetPosition(1).X, 0.2f);
+    }
+
+    [Fact]
     public void A_switch_saved_lit_runs_its_lighting_at_start_then_goes_dark_without_its_dark_sound()
     {
         var crystal = room.Switch(8, 3);
