@@ -40,20 +40,30 @@ public abstract class Component : EngineObject
     internal HookMask HookMember;
     internal HookMask HookListed;
 
-    // Set while a live component has left the frame list with nothing to do; its entry there stays in place.
-    internal bool FrameResting;
+    // The frame and late lists a live component has left with nothing to do; its entries there stay in place.
+    internal HookMask Resting;
 
     /// <summary>
     /// Leaves the frame walk while there is nothing to do each frame, keeping its place in it: no frame hook is
     /// called until <see cref="WakeFrame"/>, or until the component is disabled and enabled again.
     /// </summary>
-    internal void RestFrame() => Run.Lifecycle.RestFrame(this);
+    protected internal void RestFrame() => Run.Lifecycle.Rest(this, HookMask.Frame);
 
     /// <summary>Back in the frame walk, where it stood, from the next frame hook of its place on.</summary>
-    internal void WakeFrame()
+    protected internal void WakeFrame()
     {
-        if (FrameResting)
-            Run.Lifecycle.WakeFrame(this);
+        if ((Resting & HookMask.Frame) != 0)
+            Run.Lifecycle.Wake(this, HookMask.Frame);
+    }
+
+    /// <summary>Leaves the late walk as <see cref="RestFrame"/> leaves the frame walk, until <see cref="WakeLateFrame"/>.</summary>
+    protected internal void RestLateFrame() => Run.Lifecycle.Rest(this, HookMask.LateFrame);
+
+    /// <summary>Back in the late walk, where it stood, from the next late hook of its place on.</summary>
+    protected internal void WakeLateFrame()
+    {
+        if ((Resting & HookMask.LateFrame) != 0)
+            Run.Lifecycle.Wake(this, HookMask.LateFrame);
     }
 
     /// <summary>A disabled component gets no frame hooks, but its object stays active.</summary>

@@ -147,11 +147,11 @@ internal sealed class Lifecycle
     void Live(Component c, bool live)
     {
         c.HooksLive = live;
-        if (c.FrameResting)
-        {
-            c.FrameResting = false;
+        if ((c.Resting & HookMask.Frame) != 0)
             _frame.Unrest();
-        }
+        if ((c.Resting & HookMask.LateFrame) != 0)
+            _late.Unrest();
+        c.Resting = HookMask.None;
         if (live)
         {
             _step.Add(c);
@@ -207,23 +207,37 @@ internal sealed class Lifecycle
         }
     }
 
-    public void RestFrame(Component c)
+    HookList Restable(HookMask list) =>
+        list switch
+        {
+            HookMask.Frame => _frame,
+            HookMask.LateFrame => _late,
+            _ => throw new ArgumentOutOfRangeException(
+                nameof(list),
+                list,
+                "only frame and late hooks rest"
+            ),
+        };
+
+    public void Rest(Component c, HookMask list)
     {
-        if (!c.HooksLive || c.FrameResting || (c.HookMember & HookMask.Frame) == 0)
+        var hooks = Restable(list);
+        if (!c.HooksLive || (c.Resting & list) != 0 || (c.HookMember & list) == 0)
             return;
-        c.FrameResting = true;
-        _frame.Remove(c);
-        _frame.Rest();
+        c.Resting |= list;
+        hooks.Remove(c);
+        hooks.Rest();
     }
 
-    public void WakeFrame(Component c)
+    public void Wake(Component c, HookMask list)
     {
-        if (!c.FrameResting)
+        var hooks = Restable(list);
+        if ((c.Resting & list) == 0)
             return;
-        c.FrameResting = false;
-        _frame.Unrest();
+        c.Resting &= ~list;
+        hooks.Unrest();
         if (c.HooksLive && !c.IsDestroyed)
-            _frame.Add(c);
+            hooks.Add(c);
     }
 
     public void RunStepHooks() => _step.Run(this, static c => c.OnStep());
@@ -369,6 +383,9 @@ internal sealed class Lifecycle
     /// <summary>The components whose hooks this run calls each frame; for tests and the workbench.</summary>
     public int LiveFrameHooks => _frame.Count;
 
+    /// <summary>The components whose late hooks this run calls each frame; for tests.</summary>
+    public int LiveLateHooks => _late.Count;
+
     // Membership is kept as a flag on each component rather than in a set: the lists are walked every frame and
     // step, and asking a set about each of thousands of components cost more than most of their hooks.
     sealed class HookList(HookMask mask)
@@ -421,8 +438,7 @@ internal sealed class Lifecycle
             _iterating--;
         }
 
-        bool Dropped(Component c) =>
-            (c.HookMember & mask) == 0 && !(c.FrameResting && mask == HookMask.Frame);
+        bool Dropped(Component c) => (c.HookMember & mask) == 0 && (c.Resting & mask) == 0;
 
         public void Compact()
         {

@@ -100,6 +100,7 @@ public sealed class Misc_EnemyHealthBar : Component, INPCStatsSlider
         SetMaxHealthValue(maxValue);
         Transform.Position = follow.Position + offset;
         SetAlpha(0);
+        WakeLateFrame();
     }
 
     public void SetValue(float value)
@@ -111,6 +112,17 @@ public sealed class Misc_EnemyHealthBar : Component, INPCStatsSlider
             healthBarDisplayed = true;
             Fade(1);
         }
+        if (IsFollowing)
+            Wake();
+    }
+
+    // Back over the creature at once, and following it from here on, before it is drawn again.
+    void Wake()
+    {
+        if (follow.Exists())
+            Transform.Position = follow.Position + followOffset;
+        WakeFrame();
+        WakeLateFrame();
     }
 
     void INPCStatsSlider.Hide()
@@ -124,8 +136,12 @@ public sealed class Misc_EnemyHealthBar : Component, INPCStatsSlider
 
     protected override void OnLateFrame()
     {
+        // Only a bar over a creature moves; one that waits for the sibling stands where it was put.
         if (follow is null)
+        {
+            RestLateFrame();
             return;
+        }
         // The creature is gone (its body sagged away or the room unloaded): its bar goes with it.
         if (!follow.Object.Exists())
         {
@@ -133,6 +149,10 @@ public sealed class Misc_EnemyHealthBar : Component, INPCStatsSlider
             return;
         }
         Transform.Position = follow.Position + followOffset;
+        // Hidden, with no fade under way, it shows nothing wherever it stands: it stops following until the next
+        // blow shows it (the creature's end takes the bar with it all the same).
+        if (!healthBarDisplayed && !(healthBar.Exists() && Tweens.Of(Run).IsTweening(healthBar)))
+            RestLateFrame();
     }
 
     protected override void OnFrame()
@@ -150,6 +170,9 @@ public sealed class Misc_EnemyHealthBar : Component, INPCStatsSlider
                     Fade(0);
                 }
             }
+            else
+                // Nothing to count down until the next blow, which wakes it.
+                RestFrame();
             return;
         }
         if (!healthBarDisplayed)

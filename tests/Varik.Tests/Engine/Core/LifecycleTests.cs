@@ -277,6 +277,65 @@ public class LifecycleTests
         Assert.Equal(1, run.Lifecycle.LiveFrameHooks);
     }
 
+    [Fact]
+    public void The_frame_and_late_walks_rest_apart_and_each_wakes_where_it_stood()
+    {
+        using var run = TestRuns.Strict();
+        var journal = new List<string>();
+        var o = new SceneObject(run);
+        var first = (Probe)o.AddComponent(new Probe { Journal = journal, Label = "first" });
+        o.AddComponent(new Probe { Journal = journal, Label = "second" });
+        var gone = new SceneObject(run).AddComponent(new Probe { Label = "gone" });
+        run.Step(0.02f);
+        IEnumerable<string> Heard(string hook) => journal.Where(e => e.EndsWith(hook));
+
+        first.RestLateFrame();
+        run.Destroy(gone.Object);
+        run.Step(0.02f);
+        journal.Clear();
+        run.Step(0.02f);
+        Assert.Equal(
+            ["first.step", "second.step", "first.frame", "second.frame", "second.late"],
+            journal
+        );
+        Assert.Equal(1, run.Lifecycle.LiveLateHooks);
+        Assert.Equal(2, run.Lifecycle.LiveFrameHooks);
+
+        // Both walks left; the late one taken up again first, the frame one after.
+        first.RestFrame();
+        first.WakeLateFrame();
+        journal.Clear();
+        run.Step(0.02f);
+        Assert.Equal(["second.frame"], Heard(".frame"));
+        Assert.Equal(["first.late", "second.late"], Heard(".late"));
+        first.RestLateFrame();
+        first.WakeFrame();
+        journal.Clear();
+        run.Step(0.02f);
+        Assert.Equal(["first.frame", "second.frame"], Heard(".frame"));
+        Assert.Equal(["second.late"], Heard(".late"));
+
+        // Switched off and on, it is back in both walks; destroyed while resting, the walks let it go.
+        first.RestFrame();
+        first.Enabled = false;
+        first.Enabled = true;
+        journal.Clear();
+        run.Step(0.02f);
+        Assert.Equal(["first.late", "second.late"], Heard(".late"));
+        Assert.Equal(["first.frame", "second.frame"], Heard(".frame"));
+        first.RestFrame();
+        first.RestLateFrame();
+        run.Destroy(first);
+        run.Step(0.02f);
+        first.WakeLateFrame();
+        first.WakeFrame();
+        journal.Clear();
+        run.Step(0.02f);
+        Assert.Equal(["second.frame", "second.late"], journal.Where(e => !e.EndsWith(".step")));
+        Assert.Equal(1, run.Lifecycle.LiveLateHooks);
+        Assert.Equal(1, run.Lifecycle.LiveFrameHooks);
+    }
+
     /// <summary>Switches another component off in its own frame hook.</summary>
     sealed class SwitchOff : Component
     {

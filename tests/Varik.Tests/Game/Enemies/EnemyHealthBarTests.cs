@@ -63,4 +63,58 @@ public class EnemyHealthBarTests
         Assert.False(mossback.Exists());
         Assert.False(bar.Object.Exists());
     }
+
+    [Fact]
+    public void A_hidden_bar_leaves_the_walks_and_a_blow_brings_it_back_over_the_creature_at_once()
+    {
+        using var run = new Run(new RunOptions { FailOnException = true });
+        ContentSetup.Install(run);
+        var creature = new SceneObject(run, "Creature");
+        var bar = run.Instantiate(
+                run.Content.Load<Template>(NPC_EnemyBase.GUI_STATS_TEMPLATE)!,
+                Vector3.Zero
+            )
+            .GetComponent<Misc_EnemyHealthBar>()!;
+        var offset = new Vector3(0, 2, 0);
+        const float displayTime = 0.5f;
+        bar.Initialize(3, displayTime, creature.Transform, offset);
+        run.Advance(0.1f);
+        var lateWalk = run.Lifecycle.LiveLateHooks;
+        var frameWalk = run.Lifecycle.LiveFrameHooks;
+        var fill = bar.healthBarFill!;
+        Assert.Equal(0, fill.Color.Alpha);
+
+        // Moved while hidden, struck: over its head at once, and following it while shown and while fading.
+        creature.Transform.Position2D = new Vector2(4, 1);
+        bar.SetValue(2);
+        run.Step(1f / 60);
+        Assert.Equal(creature.Transform.Position + offset, bar.Transform.Position);
+        Assert.Equal(lateWalk + 1, run.Lifecycle.LiveLateHooks);
+        Assert.Equal(frameWalk + 1, run.Lifecycle.LiveFrameHooks);
+        var faded = false;
+        for (var t = 0f; t < displayTime + 0.45f; t += 1f / 60)
+        {
+            creature.Transform.Position2D += new Vector2(0.05f, 0);
+            run.Step(1f / 60);
+            Assert.True(
+                Vector3.Distance(creature.Transform.Position + offset, bar.Transform.Position)
+                    < 1e-4f,
+                $"{t:0.00} s after the blow"
+            );
+            faded |= !bar.healthBarDisplayed && fill.Color.Alpha is > 0 and < 1;
+        }
+        Assert.True(faded);
+
+        // Faded out: it leaves both walks again, and the next blow shows it where the creature stands by then.
+        run.Advance(0.2f);
+        Assert.Equal(0, fill.Color.Alpha);
+        Assert.Equal(lateWalk, run.Lifecycle.LiveLateHooks);
+        Assert.Equal(frameWalk, run.Lifecycle.LiveFrameHooks);
+        creature.Transform.Position2D = new Vector2(-3, 5);
+        bar.SetValue(1);
+        run.Step(1f / 60);
+        Assert.Equal(creature.Transform.Position + offset, bar.Transform.Position);
+        Assert.True(bar.healthBarDisplayed);
+        Assert.Equal("1 / 3", bar.healthBarText!.Text);
+    }
 }
