@@ -277,6 +277,21 @@ public sealed partial class PlayerManager : Component
         return list;
     }
 
+    /// <summary>How many siblings <see cref="GetPlayerList"/> would list, without making the list.</summary>
+    public static int PlayerCount
+    {
+        get
+        {
+            if (S.playerEntries is not { } entries)
+                return 0;
+            var count = 0;
+            foreach (var p in entries.Values)
+                if (p.Exists())
+                    count++;
+            return count;
+        }
+    }
+
     public static List<PlayerBase> GetActivePlayersList() => S.activePlayerEntries;
 
     /// <summary>The companions: every party member but the active sibling, in party order.</summary>

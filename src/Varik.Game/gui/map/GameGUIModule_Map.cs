@@ -175,7 +175,7 @@ public sealed class GameGUIModule_Map : GameGUIModule_Base
     /// <summary>The siblings' marks are made again whenever the party or the sibling in control changes.</summary>
     void KeepSiblingMarks()
     {
-        var count = PlayerManager.GetPlayerList()?.Count ?? 0;
+        var count = PlayerManager.PlayerCount;
         var active = PlayerManager.GetActivePlayer();
         if (count == siblingsSeen && active == activeSeen && !miniMap!.SiblingLeftItsArea())
             return;

@@ -56,6 +56,7 @@ public class PartyWithSiblingsTests
         using var area = new Area();
         var list = PlayerManager.GetPlayerList()!;
         Assert.Equal(3, list.Count);
+        Assert.Equal(3, PlayerManager.PlayerCount);
         Assert.All(list, s => Assert.NotNull(s.playerInfo));
         Assert.Equal("Player_Ruvid", area.Sibling(PlayerIdentity.RUVID).Object.Name);
         Assert.Equal(2, PlayerManager.GetIdlePlayerList().Count);
