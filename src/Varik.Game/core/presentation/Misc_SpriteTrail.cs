@@ -87,6 +87,7 @@ public sealed class Misc_SpriteTrail : Component
     public void Play()
     {
         isEnabled = true;
+        WakeFrame();
         Tweens.Of(Run).Stop(Object); // a fade-out in progress ends here
         var n = spriteList.Count;
         for (var i = 0; i < n; i++)
@@ -122,8 +123,12 @@ public sealed class Misc_SpriteTrail : Component
 
     protected override void OnFrame()
     {
+        // Stopped and faded: nothing moves until it plays again, which takes it back into the frame walk.
         if (!isEnabled)
+        {
+            RestFrame();
             return;
+        }
         _timer.UpdateTimer();
         if (!_timer.IsFinished())
             return;

@@ -116,4 +116,28 @@ public class SpriteTrailTests
         Assert.Equal([0f, 0.2f, 0.4f, 0.6f], Alphas(trail));
         Assert.True(trail.IsEnabled);
     }
+
+    [Fact]
+    public void A_stopped_trail_leaves_the_frame_walk_and_playing_takes_it_back_where_it_stood()
+    {
+        var (run, sibling, trail) = Dash(3);
+        using var _ = run;
+        trail.Play();
+        var walk = run.Lifecycle.LiveFrameHooks;
+        trail.Stop();
+        for (var i = 0; i < 12; i++)
+            run.Step(0.1f);
+        Assert.False(trail.IsEnabled);
+        Assert.Equal(walk - 1, run.Lifecycle.LiveFrameHooks);
+
+        // Played again, it is back in the walk and hands the sprite back from the next frame on.
+        sibling.Transform.Position = new Vector3(3, 0, 0);
+        trail.Play();
+        Assert.Equal(walk, run.Lifecycle.LiveFrameHooks);
+        sibling.Transform.Position = new Vector3(4, 0, 0);
+        run.Step(0.02f);
+        sibling.Transform.Position = new Vector3(5, 0, 0);
+        run.Step(0.02f);
+        Assert.Equal([3f, 4f, 5f], trail.spriteList.Select(s => s.Transform.Position.X));
+    }
 }
