@@ -77,10 +77,13 @@ public sealed class Animators : RunSystem
             kept.Gather(tree);
         // What was seen last frame is most likely seen still, and the test of its sprites one by one stops at the
         // first in view: measuring their bounds together first, as they move, would only add to it. The answer
-        // is the same either way: the rectangle rules out only what the sprites' own tests rule out too.
-        var seen = kept.SeenLast
-            ? kept.AnyInView(world)
-            : kept.MayBeInView(world) && kept.AnyInView(world);
+        // is the same either way: the rectangle rules out only what the sprites' own tests rule out too, and
+        // where it rules them all out only the other drawables (a rig's dust or breath) are left to ask.
+        bool seen;
+        if (kept.SeenLast || kept.SpritesMayBeInView(world))
+            seen = kept.AnyInView(world, othersOnly: false);
+        else
+            seen = kept.HasOthers && kept.AnyInView(world, othersOnly: true);
         kept.SeenLast = seen;
         return seen;
     }
@@ -95,7 +98,8 @@ public sealed class Animators : RunSystem
 /// Most culled animators stand far from every camera and still: the sprites' bounds are kept together, as one
 /// rectangle over a range of depths, measured again only when one of them moves or changes what it draws, so such
 /// an animator is answered by one test instead of one for each of its sprites. Other drawables (particles, lines,
-/// text) change their bounds by themselves and are asked of one by one every frame.
+/// text, and any kind of sprite that draws in its own way) change their bounds by themselves and are asked of one
+/// by one every frame.
 /// </remarks>
 sealed class CulledRenderers : IPlacementWatcher
 {
@@ -106,7 +110,7 @@ sealed class CulledRenderers : IPlacementWatcher
     // The objects whose sprites are kept in the rectangle below, watched for moves and changes.
     readonly List<Transform> _watched = [];
     bool _stale = true;
-    bool _askEach;
+    bool _others;
     bool _unmeasured;
     bool _anySprite;
     Bounds2 _bounds;
@@ -128,12 +132,12 @@ sealed class CulledRenderers : IPlacementWatcher
         _nodes.Clear();
         _renderers.Clear();
         Add(root);
-        _askEach = false;
+        _others = false;
         foreach (var r in _renderers)
         {
-            if (r.GetType() != typeof(SpriteRenderer))
+            if (!IsPlainSprite(r))
             {
-                _askEach = true;
+                _others = true;
                 continue;
             }
             var t = r.Transform;
@@ -157,14 +161,18 @@ sealed class CulledRenderers : IPlacementWatcher
 
     public void PlacementChanged() => _stale = true;
 
+    /// <summary>Whether drawables other than plain sprites lie below, whose bounds are not kept.</summary>
+    public bool HasOthers => _others;
+
+    // Plain sprites only: their bounds follow their transforms and what they show, which the watch hears of.
+    static bool IsPlainSprite(Drawable d) => d.GetType() == typeof(SpriteRenderer);
+
     /// <summary>
-    /// False only where <see cref="AnyInView"/> is false too: no camera can see the sprites' rectangle, and there
-    /// is nothing else to ask of.
+    /// False only where no plain sprite can be in view: no camera can see the sprites' rectangle. The other
+    /// drawables are not counted.
     /// </summary>
-    public bool MayBeInView(WorldRenderer world)
+    public bool SpritesMayBeInView(WorldRenderer world)
     {
-        if (_askEach)
-            return true;
         if (_stale)
             Measure();
         // A bound or depth that is not a finite number is left to the test of each sprite.
@@ -187,8 +195,9 @@ sealed class CulledRenderers : IPlacementWatcher
         var layers = 0;
         foreach (var r in _renderers)
         {
-            if (r is not SpriteRenderer s || s.IsDestroyed)
+            if (!IsPlainSprite(r) || r.IsDestroyed)
                 continue;
+            var s = (SpriteRenderer)r;
             var b = s.WorldBounds;
             var depth = s.Depth;
             if (!Finite(b.Min) || !Finite(b.Max) || !float.IsFinite(depth))
@@ -235,8 +244,9 @@ sealed class CulledRenderers : IPlacementWatcher
         return true;
     }
 
-    // The animator's own object is active; below it, an object's own flag tells.
-    public bool AnyInView(WorldRenderer world)
+    // The animator's own object is active; below it, an object's own flag tells. With othersOnly the plain
+    // sprites are passed over (their rectangle has already ruled them out).
+    public bool AnyInView(WorldRenderer world, bool othersOnly)
     {
         var i = 0;
         while (i < _nodes.Count)
@@ -248,7 +258,11 @@ sealed class CulledRenderers : IPlacementWatcher
                 continue;
             }
             for (var k = first; k < first + count; k++)
-                if (_renderers[k] is { Enabled: true, IsDestroyed: false } d && world.InView(d))
+                if (
+                    _renderers[k] is { Enabled: true, IsDestroyed: false } d
+                    && !(othersOnly && IsPlainSprite(d))
+                    && world.InView(d)
+                )
                     return true;
             i++;
         }

@@ -237,6 +237,16 @@ public class AnimatorCullingTests
         }
     }
 
+    /// <summary>A drawing whose bounds move by themselves, as a cloud of particles does, telling no one.</summary>
+    sealed class Puff : Drawable
+    {
+        public Vector2 Center;
+
+        public override Bounds2 WorldBounds => Bounds2.FromCenter(Center, new Vector2(2, 2));
+
+        public override void Draw(DrawContext context) { }
+    }
+
     [Fact]
     public void Figures_that_move_and_change_what_they_draw_play_exactly_while_a_drawing_of_theirs_is_in_view()
     {
@@ -275,12 +285,24 @@ public class AnimatorCullingTests
             return part;
         }
 
+        // Half the figures also carry a puff, on a branch of its own, that drifts without moving its object.
+        var puffs = new List<Puff>();
         for (var i = 0; i < 10; i++)
         {
             var (animator, _, _) = Figure(game, Far(), AnimatorCullingMode.CullCompletely);
             animator.Transform.Position = new Vector3(Far(), random.Next(-15, 16), 0);
             figures.Add(animator);
             AddPart(animator);
+            if (i % 2 == 0)
+            {
+                var puff = new SceneObject(
+                    game.Run,
+                    "Puff",
+                    animator.Transform
+                ).AddComponent<Puff>();
+                puff.Center = new Vector2(Far(), random.Next(-15, 16));
+                puffs.Add(puff);
+            }
         }
 
         SpriteRenderer? AnyPart()
@@ -294,7 +316,8 @@ public class AnimatorCullingTests
         {
             var figure = figures[random.Next(figures.Count)];
             var part = AnyPart();
-            switch (random.Next(14))
+            var puff = puffs[random.Next(puffs.Count)];
+            switch (random.Next(17))
             {
                 case 0:
                     figure.Transform.Position = new Vector3(Far(), random.Next(-15, 16), 0);
@@ -342,6 +365,13 @@ public class AnimatorCullingTests
                     break;
                 case 13 when part is not null:
                     part.Transform.LocalPosition = new Vector3(0, 0, random.Next(-10, 40));
+                    break;
+                case 14:
+                case 15:
+                    puff.Center = new Vector2(Far(), random.Next(-15, 16));
+                    break;
+                case 16:
+                    puff.Enabled = !puff.Enabled;
                     break;
             }
 
