@@ -54,6 +54,14 @@ public sealed class Transform
                 w.PlacementChanged();
     }
 
+    // A move that began at origin (this transform or one above it) reached here.
+    void TellWatchersOfMove(Transform origin)
+    {
+        var watchers = Watchers!;
+        for (var i = 0; i < watchers.Count; i++)
+            watchers[i].Moved(origin);
+    }
+
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
@@ -417,10 +425,10 @@ public sealed class Transform
         // Physics' own writes are noted too: a body it places carries the bodies and shapes below it along.
         if (PhysicsBelow > 0 && _unnotedDepth == 0)
             Object.Run.PhysicsMoves.Note(this);
-        MarkDirty();
+        MarkDirty(this);
     }
 
-    void MarkDirty()
+    void MarkDirty(Transform origin)
     {
         // Moved again before anyone looked since the last move: everything below it has heard of that move and
         // been looked at by nobody since, so it has nothing new to tell them. A rig's bones are reached by the
@@ -430,13 +438,13 @@ public sealed class Transform
         {
             _version++;
             if (Watchers is not null)
-                TellWatchers();
+                TellWatchersOfMove(origin);
             return;
         }
         _dirty = true;
         _version++;
         if (Watchers is not null)
-            TellWatchers();
+            TellWatchersOfMove(origin);
         _unread = true;
         // By index: a rig's bones are walked on every move of the body that carries them, and the walk does
         // nothing that adds or removes a child.
@@ -445,7 +453,7 @@ public sealed class Transform
         {
             var child = children[i];
             if (!child._unread)
-                child.MarkDirty();
+                child.MarkDirty(origin);
         }
     }
 
@@ -500,5 +508,9 @@ public readonly struct ChildList(List<Transform> children) : IReadOnlyList<Trans
 /// <summary>Told when a transform it watches moves, or what is drawn there may have changed its bounds.</summary>
 interface IPlacementWatcher
 {
+    /// <summary>What is drawn at the watched transform changed (its picture, flip, tiling or layer).</summary>
     void PlacementChanged();
+
+    /// <summary>The watched transform moved, carried by a move that began at <paramref name="origin"/>: itself or one above it.</summary>
+    void Moved(Transform origin);
 }

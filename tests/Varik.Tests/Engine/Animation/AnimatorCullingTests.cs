@@ -285,11 +285,19 @@ public class AnimatorCullingTests
             return part;
         }
 
-        // Half the figures also carry a puff, on a branch of its own, that drifts without moving its object.
+        // Half the figures also carry a puff, on a branch of its own, that drifts without moving its object, and
+        // half ride on a carrier, which moves them as a whole from above.
         var puffs = new List<Puff>();
+        var carriers = new List<Transform>();
         for (var i = 0; i < 10; i++)
         {
             var (animator, _, _) = Figure(game, Far(), AnimatorCullingMode.CullCompletely);
+            if (i % 3 != 0)
+            {
+                var carrier = new SceneObject(game.Run, "Carrier").Transform;
+                animator.Transform.SetParent(carrier);
+                carriers.Add(carrier);
+            }
             animator.Transform.Position = new Vector3(Far(), random.Next(-15, 16), 0);
             figures.Add(animator);
             AddPart(animator);
@@ -317,10 +325,20 @@ public class AnimatorCullingTests
             var figure = figures[random.Next(figures.Count)];
             var part = AnyPart();
             var puff = puffs[random.Next(puffs.Count)];
-            switch (random.Next(17))
+            var carried = carriers[random.Next(carriers.Count)];
+            switch (random.Next(19))
             {
                 case 0:
                     figure.Transform.Position = new Vector3(Far(), random.Next(-15, 16), 0);
+                    break;
+                case 17:
+                    // Turned and mirrored as a whole, as a figure faces about.
+                    figure.Transform.LocalAngle = random.Next(-2, 3) * 30;
+                    figure.Transform.LocalScale = new Vector3(random.Next(2) * 2 - 1, 1, 1);
+                    break;
+                case 18:
+                    carried.Position = new Vector3(random.Next(-20, 21), random.Next(-10, 11), 0);
+                    carried.LocalAngle = random.Next(-1, 2) * 45;
                     break;
                 case 1:
                     arms[random.Next(arms.Count)].Transform.LocalPosition = new Vector3(
@@ -401,6 +419,7 @@ public class AnimatorCullingTests
     [InlineData("tiled")]
     [InlineData("layer")]
     [InlineData("arm")]
+    [InlineData("arm after the figure was carried")]
     [InlineData("enabled again")]
     public void A_still_figure_out_of_view_plays_once_a_change_brings_a_drawing_of_its_into_view(
         string change
@@ -439,6 +458,13 @@ public class AnimatorCullingTests
         }
         game.Frames(3);
         Assert.Equal(0f, Time(animator));
+        if (change == "arm after the figure was carried")
+        {
+            // Moved as a whole, further out, before the arm moves: nobody looks at the arm in between.
+            animator.Transform.Position = new Vector3(-30, 0, 0);
+            game.Frames(1);
+            Assert.Equal(0f, Time(animator));
+        }
 
         switch (change)
         {
@@ -457,6 +483,9 @@ public class AnimatorCullingTests
             case "arm":
             case "enabled again":
                 arm.Transform.LocalPosition = new Vector3(25, 0, 0);
+                break;
+            case "arm after the figure was carried":
+                arm.Transform.LocalPosition = new Vector3(30, 0, 0);
                 break;
         }
         game.Frames(1);

@@ -188,6 +188,8 @@ public class SceneTests
         public int Told;
 
         public void PlacementChanged() => Told++;
+
+        public void Moved(Transform origin) => Told++;
     }
 
     // A bone moved by its parent and then posed itself, before anyone looks: what is read afterwards is the
