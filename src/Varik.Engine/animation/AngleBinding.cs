@@ -36,5 +36,5 @@ internal sealed class AngleBinding : PropertyBinding
         _written = _t.LocalRotation;
     }
 
-    public override float Combine(int channel, float curve) => Rest[0] + curve;
+    public override RelativeMode Relative => RelativeMode.Add;
 }

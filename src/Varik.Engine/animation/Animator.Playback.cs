@@ -189,7 +189,7 @@ public sealed partial class Animator
         _usedSlots = new bool[_rest.Count];
         foreach (var bound in _bound.Values)
         foreach (var c in bound.Channels)
-            _usedSlots[c.Binding.Slot + c.Index] = true;
+            _usedSlots[c.Slot] = true;
         _pose.Resize(_rest.Count, _pictureList.Count);
         _layerPose.Resize(_rest.Count, _pictureList.Count);
         _sampled = false;

@@ -9,7 +9,19 @@ internal sealed class BoundClip(
     BoundClip.Picture[] pictures
 )
 {
-    public readonly record struct Channel(PropertyBinding Binding, int Index, Curve Curve);
+    /// <summary>
+    /// One curve on one channel of a binding, with what the frame's sampling needs of the binding read once: its
+    /// slot in the buffers, and the rest value a relative clip adds to or multiplies (bound once, never changed).
+    /// </summary>
+    public readonly struct Channel(PropertyBinding binding, int index, Curve curve)
+    {
+        public PropertyBinding Binding { get; } = binding;
+        public int Index { get; } = index;
+        public Curve Curve { get; } = curve;
+        public int Slot { get; } = binding.Slot + index;
+        public RelativeMode Mode { get; } = binding.Relative;
+        public float Rest { get; } = binding.Rest[index];
+    }
 
     public readonly record struct Picture(
         PictureBinding Binding,
@@ -30,15 +42,22 @@ internal sealed class BoundClip(
         var relative = Clip.Relative;
         var channels = Channels;
         var cursors = _cursors;
+        var values = pose.Values;
+        var weights = pose.Weights;
         for (var i = 0; i < channels.Length; i++)
         {
-            var c = channels[i];
+            ref readonly var c = ref channels[i];
             var value = c.Curve.Evaluate(time, ref cursors[i]);
             if (relative)
-                value = c.Binding.Combine(c.Index, value);
-            var slot = c.Binding.Slot + c.Index;
-            pose.Values[slot] += weight * value;
-            pose.Weights[slot] += weight;
+                value = c.Mode switch
+                {
+                    RelativeMode.Add => c.Rest + value,
+                    RelativeMode.Multiply => c.Rest * value,
+                    _ => value,
+                };
+            var slot = c.Slot;
+            values[slot] += weight * value;
+            weights[slot] += weight;
         }
         foreach (var p in Pictures)
         {

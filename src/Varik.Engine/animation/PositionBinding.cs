@@ -11,5 +11,5 @@ internal sealed class PositionBinding(Transform t) : TransformVectorBinding(t)
         set => _t.LocalPosition = value;
     }
 
-    public override float Combine(int channel, float curve) => Rest[channel] + curve;
+    public override RelativeMode Relative => RelativeMode.Add;
 }

@@ -7,6 +7,14 @@ using Varik.Engine.Rendering;
 
 namespace Varik.Engine.Animation;
 
+/// <summary>How a relative clip's curve value becomes a property's value: as it is, added to the rest pose, or multiplying it.</summary>
+internal enum RelativeMode : byte
+{
+    AsIs,
+    Add,
+    Multiply,
+}
+
 /// <summary>
 /// One animatable property of one object, bound once when an animator meets it: how to read and write its
 /// channels, and the value it had then (the rest pose that relative clips and cross-fades lean on).
@@ -26,8 +34,8 @@ internal abstract class PropertyBinding
 
     public abstract void Write(ReadOnlySpan<float> values);
 
-    /// <summary>Turns a relative clip's curve value into the property's value.</summary>
-    public virtual float Combine(int channel, float curve) => curve;
+    /// <summary>How a relative clip's curve value meets the rest pose to give the property's value.</summary>
+    public virtual RelativeMode Relative => RelativeMode.AsIs;
 
     public void CaptureRest()
     {

@@ -11,5 +11,5 @@ internal sealed class ScaleBinding(Transform t) : TransformVectorBinding(t)
         set => _t.LocalScale = value;
     }
 
-    public override float Combine(int channel, float curve) => Rest[channel] * curve;
+    public override RelativeMode Relative => RelativeMode.Multiply;
 }

@@ -16,13 +16,15 @@ public sealed class Transform
     Quaternion _worldRotation = Quaternion.Identity;
     bool _dirty = true;
     int _version;
-    int _externalVersion;
+
+    // The run's count of writes made outside quiet scopes when the last of them moved this transform itself.
+    long _outsideStamp;
 
     // Set on a transform that has moved since anyone last read its version or asked where it stands, and then on
     // everything below it too. A further move of an ancestor has nothing new to tell such a subtree, so it stops
-    // there instead of walking every bone of a rig again for each bone an animator poses.
+    // there instead of walking every bone of a rig again for each bone an animator poses, or again for the poses
+    // after the physics world placed the body that carries them.
     bool _unread;
-    bool _unreadOutside;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -52,6 +54,14 @@ public sealed class Transform
                 w.PlacementChanged();
     }
 
+    // A move that began at origin (this transform or one above it) reached here.
+    void TellWatchersOfMove(Transform origin)
+    {
+        var watchers = Watchers!;
+        for (var i = 0; i < watchers.Count; i++)
+            watchers[i].Moved(origin);
+    }
+
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
@@ -75,13 +85,21 @@ public sealed class Transform
     /// <summary>Raised code (physics, mainly) can tell its own writes apart from everyone else's.</summary>
     internal int QuietWriteDepth;
 
-    /// <summary>Version at the last write made outside a quiet scope.</summary>
+    /// <summary>
+    /// Changes with every write made outside a quiet scope that moves this transform, its own or an ancestor's,
+    /// and with every change of parent: compare it with the value read before. It is worked out when asked, from
+    /// the transform and those above it, so that the writes themselves need walk no further for it.
+    /// </summary>
     public int ExternalVersion
     {
         get
         {
             MarkRead();
-            return _externalVersion;
+            // Stamps only grow, and a change of parent stamps the transform afresh, above all it hangs below.
+            var stamp = 0L;
+            for (var t = this; t is not null; t = t.Parent)
+                stamp = Math.Max(stamp, t._outsideStamp);
+            return unchecked((int)stamp);
         }
     }
 
@@ -89,10 +107,7 @@ public sealed class Transform
     void MarkRead()
     {
         for (var t = this; t is not null && t._unread; t = t.Parent)
-        {
             t._unread = false;
-            t._unreadOutside = false;
-        }
     }
 
     /// <summary>
@@ -332,6 +347,7 @@ public sealed class Transform
                 _localPosition = local.Translation;
         }
         Invalidate();
+        _outsideStamp = ++Object.Run.OutsideWriteStamps;
         Object.HierarchyChanged(wasActive);
     }
 
@@ -399,51 +415,45 @@ public sealed class Transform
 
     void Invalidate()
     {
-        var outside = QuietWriteDepth == 0;
-        if (PhysicsBelow > 0)
+        if (QuietWriteDepth == 0)
         {
-            if (outside)
-                Object.Run.OutsideTransformWrites++;
-            // Physics' own writes are noted too: a body it places carries the bodies and shapes below it along.
-            if (_unnotedDepth == 0)
-                Object.Run.PhysicsMoves.Note(this);
+            var run = Object.Run;
+            _outsideStamp = ++run.OutsideWriteStamps;
+            if (PhysicsBelow > 0)
+                run.OutsideTransformWrites++;
         }
-        MarkDirty(outside);
+        // Physics' own writes are noted too: a body it places carries the bodies and shapes below it along.
+        if (PhysicsBelow > 0 && _unnotedDepth == 0)
+            Object.Run.PhysicsMoves.Note(this);
+        MarkDirty(this);
     }
 
-    void MarkDirty(bool outside)
+    void MarkDirty(Transform origin)
     {
         // Moved again before anyone looked since the last move: everything below it has heard of that move and
         // been looked at by nobody since, so it has nothing new to tell them. A rig's bones are reached by the
         // walk from the first bone posed and then posed one by one; each of those moves ends here instead of
         // walking its pieces once more.
-        if (_unread && (!outside || _unreadOutside))
+        if (_unread)
         {
             _version++;
-            if (outside)
-                _externalVersion = _version;
             if (Watchers is not null)
-                TellWatchers();
+                TellWatchersOfMove(origin);
             return;
         }
         _dirty = true;
         _version++;
         if (Watchers is not null)
-            TellWatchers();
+            TellWatchersOfMove(origin);
         _unread = true;
-        if (outside)
-        {
-            _externalVersion = _version;
-            _unreadOutside = true;
-        }
         // By index: a rig's bones are walked on every move of the body that carries them, and the walk does
         // nothing that adds or removes a child.
         var children = _children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child._unread || (outside && !child._unreadOutside))
-                child.MarkDirty(outside);
+            if (!child._unread)
+                child.MarkDirty(origin);
         }
     }
 
@@ -498,5 +508,9 @@ public readonly struct ChildList(List<Transform> children) : IReadOnlyList<Trans
 /// <summary>Told when a transform it watches moves, or what is drawn there may have changed its bounds.</summary>
 interface IPlacementWatcher
 {
+    /// <summary>What is drawn at the watched transform changed (its picture, flip, tiling or layer).</summary>
     void PlacementChanged();
+
+    /// <summary>The watched transform moved, carried by a move that began at <paramref name="origin"/>: itself or one above it.</summary>
+    void Moved(Transform origin);
 }

@@ -75,6 +75,9 @@ public sealed class Run : IDisposable
     /// <summary>Counts transform writes made outside quiet scopes, so physics can tell when nothing was moved by hand.</summary>
     internal int OutsideTransformWrites;
 
+    /// <summary>Counts every transform write made outside quiet scopes: what a transform's outside version is read from.</summary>
+    internal long OutsideWriteStamps;
+
     /// <summary>Transforms with physics below them that moved since the physics world last looked.</summary>
     internal readonly PhysicsMoves PhysicsMoves = new();
 

@@ -237,6 +237,16 @@ public class AnimatorCullingTests
         }
     }
 
+    /// <summary>A drawing whose bounds move by themselves, as a cloud of particles does, telling no one.</summary>
+    sealed class Puff : Drawable
+    {
+        public Vector2 Center;
+
+        public override Bounds2 WorldBounds => Bounds2.FromCenter(Center, new Vector2(2, 2));
+
+        public override void Draw(DrawContext context) { }
+    }
+
     [Fact]
     public void Figures_that_move_and_change_what_they_draw_play_exactly_while_a_drawing_of_theirs_is_in_view()
     {
@@ -275,12 +285,32 @@ public class AnimatorCullingTests
             return part;
         }
 
+        // Half the figures also carry a puff, on a branch of its own, that drifts without moving its object, and
+        // half ride on a carrier, which moves them as a whole from above.
+        var puffs = new List<Puff>();
+        var carriers = new List<Transform>();
         for (var i = 0; i < 10; i++)
         {
             var (animator, _, _) = Figure(game, Far(), AnimatorCullingMode.CullCompletely);
+            if (i % 3 != 0)
+            {
+                var carrier = new SceneObject(game.Run, "Carrier").Transform;
+                animator.Transform.SetParent(carrier);
+                carriers.Add(carrier);
+            }
             animator.Transform.Position = new Vector3(Far(), random.Next(-15, 16), 0);
             figures.Add(animator);
             AddPart(animator);
+            if (i % 2 == 0)
+            {
+                var puff = new SceneObject(
+                    game.Run,
+                    "Puff",
+                    animator.Transform
+                ).AddComponent<Puff>();
+                puff.Center = new Vector2(Far(), random.Next(-15, 16));
+                puffs.Add(puff);
+            }
         }
 
         SpriteRenderer? AnyPart()
@@ -294,10 +324,21 @@ public class AnimatorCullingTests
         {
             var figure = figures[random.Next(figures.Count)];
             var part = AnyPart();
-            switch (random.Next(14))
+            var puff = puffs[random.Next(puffs.Count)];
+            var carried = carriers[random.Next(carriers.Count)];
+            switch (random.Next(19))
             {
                 case 0:
                     figure.Transform.Position = new Vector3(Far(), random.Next(-15, 16), 0);
+                    break;
+                case 17:
+                    // Turned and mirrored as a whole, as a figure faces about.
+                    figure.Transform.LocalAngle = random.Next(-2, 3) * 30;
+                    figure.Transform.LocalScale = new Vector3(random.Next(2) * 2 - 1, 1, 1);
+                    break;
+                case 18:
+                    carried.Position = new Vector3(random.Next(-20, 21), random.Next(-10, 11), 0);
+                    carried.LocalAngle = random.Next(-1, 2) * 45;
                     break;
                 case 1:
                     arms[random.Next(arms.Count)].Transform.LocalPosition = new Vector3(
@@ -343,6 +384,13 @@ public class AnimatorCullingTests
                 case 13 when part is not null:
                     part.Transform.LocalPosition = new Vector3(0, 0, random.Next(-10, 40));
                     break;
+                case 14:
+                case 15:
+                    puff.Center = new Vector2(Far(), random.Next(-15, 16));
+                    break;
+                case 16:
+                    puff.Enabled = !puff.Enabled;
+                    break;
             }
 
             // The frame notes the same views as it begins: nothing moves between here and the animators' turn.
@@ -371,6 +419,7 @@ public class AnimatorCullingTests
     [InlineData("tiled")]
     [InlineData("layer")]
     [InlineData("arm")]
+    [InlineData("arm after the figure was carried")]
     [InlineData("enabled again")]
     public void A_still_figure_out_of_view_plays_once_a_change_brings_a_drawing_of_its_into_view(
         string change
@@ -409,6 +458,13 @@ public class AnimatorCullingTests
         }
         game.Frames(3);
         Assert.Equal(0f, Time(animator));
+        if (change == "arm after the figure was carried")
+        {
+            // Moved as a whole, further out, before the arm moves: nobody looks at the arm in between.
+            animator.Transform.Position = new Vector3(-30, 0, 0);
+            game.Frames(1);
+            Assert.Equal(0f, Time(animator));
+        }
 
         switch (change)
         {
@@ -427,6 +483,9 @@ public class AnimatorCullingTests
             case "arm":
             case "enabled again":
                 arm.Transform.LocalPosition = new Vector3(25, 0, 0);
+                break;
+            case "arm after the figure was carried":
+                arm.Transform.LocalPosition = new Vector3(30, 0, 0);
                 break;
         }
         game.Frames(1);

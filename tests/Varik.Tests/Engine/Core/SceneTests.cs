@@ -188,6 +188,8 @@ public class SceneTests
         public int Told;
 
         public void PlacementChanged() => Told++;
+
+        public void Moved(Transform origin) => Told++;
     }
 
     // A bone moved by its parent and then posed itself, before anyone looks: what is read afterwards is the
@@ -244,6 +246,31 @@ public class SceneTests
             using (t.Quietly())
                 move();
         }
+    }
+
+    // The outside version of a piece follows the chain it hangs on: a new parent with an older history still
+    // counts as a change, and afterwards only outside moves above it tell, however often it was quietly moved.
+    [Fact]
+    public void A_piece_s_outside_version_follows_its_chain_through_a_change_of_parent()
+    {
+        using var run = TestRuns.Strict();
+        var busy = new SceneObject(run, "Busy").Transform;
+        var calm = new SceneObject(run, "Calm").Transform;
+        var piece = new SceneObject(run, "Piece", busy).Transform;
+        for (var i = 0; i < 5; i++)
+            busy.LocalPosition = new Vector3(i + 1, 0, 0);
+        var external = piece.ExternalVersion;
+
+        piece.SetParent(calm);
+        Assert.NotEqual(external, external = piece.ExternalVersion);
+        busy.LocalPosition = new Vector3(-1, 0, 0);
+        using (calm.Quietly())
+            calm.LocalPosition = new Vector3(0, 2, 0);
+        Assert.Equal(external, piece.ExternalVersion);
+        Assert.Equal(new Vector3(5, 2, 0), piece.Position);
+
+        calm.LocalPosition = new Vector3(0, 3, 0);
+        Assert.NotEqual(external, piece.ExternalVersion);
     }
 
     [Fact]
