@@ -83,11 +83,11 @@ internal sealed class BodyLink
 
     /// <summary>
     /// A kinematic body's last trigger test: the box it asked about and the pairs of its shapes and others it found,
-    /// in the order found, good while nothing changes within that box.
+    /// in the order found, with the pair each made, good while nothing changes within that box.
     /// </summary>
     public bool KinematicKept;
     public nkast.Aether.Physics2D.Collision.AABB KinematicAround;
-    public List<(Shape Own, Shape Other)>? KinematicFound;
+    public List<(Shape Own, Shape Other, ContactPair Pair)>? KinematicFound;
 
     // Scratch of one step.
     public bool Swept;

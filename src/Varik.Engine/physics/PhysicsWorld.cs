@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld : RunSystem
     readonly ShapeOutline _outline = new();
     readonly List<Vector2> _cameraSpots = [];
     BodyLink[] _writeOrder = [];
+    BodyLink[] _writeFrom = [];
     int[] _depthStarts = [];
     int _nextId = 1;
     int _syncedWrites = -1;
@@ -759,7 +760,40 @@ public sealed partial class PhysicsWorld : RunSystem
             _hot[kept++] = link;
         }
         _hot.RemoveRange(kept, _hot.Count - kept);
-        _hot.Sort(InListOrder);
+        if (!InsertInOrder(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hot)))
+            _hot.Sort(InListOrder);
+    }
+
+    /// <summary>
+    /// Puts links in list order by moving each one back past those it belongs before, as long as that takes few moves:
+    /// the walk is nearly in order from step to step (a few links made hot at its end, one taking another's place in
+    /// _links), and sorting it whole every step would cost more than the walk it orders. False, partly ordered, once
+    /// the moves grow beyond a few per link; a full sort then finishes it. List places are unique, so both give the
+    /// one order there is.
+    /// </summary>
+    internal static bool InsertInOrder(Span<BodyLink> links)
+    {
+        var budget = 4 * links.Length + 16;
+        for (var i = 1; i < links.Length; i++)
+        {
+            var link = links[i];
+            var at = link.ListIndex;
+            var j = i - 1;
+            if (links[j].ListIndex < at)
+                continue;
+            while (j >= 0 && links[j].ListIndex > at)
+            {
+                links[j + 1] = links[j];
+                j--;
+                if (--budget < 0)
+                {
+                    links[j + 1] = link;
+                    return false;
+                }
+            }
+            links[j + 1] = link;
+        }
+        return true;
     }
 
     static readonly Comparison<BodyLink> InListOrder = static (a, b) =>
@@ -1000,7 +1034,10 @@ public sealed partial class PhysicsWorld : RunSystem
     void WriteBack()
     {
         // Ordered by depth in the tree, list order kept among equals (a stable counting sort), so the same run
-        // writes in the same order; each body's depth is walked once.
+        // writes in the same order; each body's depth is walked once, and the walk is looked through once for the
+        // bodies to write.
+        if (_writeFrom.Length < _hot.Count)
+            _writeFrom = new BodyLink[Math.Max(_hot.Count, _writeFrom.Length * 2)];
         var count = 0;
         var deepest = 0;
         foreach (var link in _hot)
@@ -1013,29 +1050,23 @@ public sealed partial class PhysicsWorld : RunSystem
                 var depth = link.Depth;
                 link.WriteDepth = depth;
                 deepest = Math.Max(deepest, depth);
-                count++;
+                _writeFrom[count++] = link;
             }
         if (_writeOrder.Length < count)
             _writeOrder = new BodyLink[Math.Max(count, _writeOrder.Length * 2)];
         if (_depthStarts.Length < deepest + 2)
             _depthStarts = new int[deepest + 2];
         Array.Clear(_depthStarts, 0, deepest + 2);
-        foreach (var link in _hot)
-            if (
-                link.Owner is not null
-                && link.Native.Enabled
-                && link.Native.BodyType != BodyType.Static
-            )
-                _depthStarts[link.WriteDepth + 1]++;
+        for (var i = 0; i < count; i++)
+            _depthStarts[_writeFrom[i].WriteDepth + 1]++;
         for (var d = 1; d <= deepest + 1; d++)
             _depthStarts[d] += _depthStarts[d - 1];
-        foreach (var link in _hot)
-            if (
-                link.Owner is not null
-                && link.Native.Enabled
-                && link.Native.BodyType != BodyType.Static
-            )
-                _writeOrder[_depthStarts[link.WriteDepth]++] = link;
+        for (var i = 0; i < count; i++)
+        {
+            var link = _writeFrom[i];
+            _writeOrder[_depthStarts[link.WriteDepth]++] = link;
+        }
+        Array.Clear(_writeFrom, 0, count);
         var n = count;
         // Where each child stands before its parents are written, to tell how far they take it.
         for (var i = 0; i < n; i++)
