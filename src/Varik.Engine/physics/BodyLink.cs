@@ -45,6 +45,10 @@ internal sealed class BodyLink
     /// <summary>Far from every camera: the solver may let the body come to rest while nothing moves it.</summary>
     public bool MayRest;
 
+    /// <summary>The cameras' placing and the transform's version when the body was last measured against them.</summary>
+    public int RestLook = -1;
+    public int RestLookVersion = -1;
+
     /// <summary>A query put the body where its transform had been moved, ahead of the step.</summary>
     public bool PlacedForQuery;
     public int QueryVersion = -1;

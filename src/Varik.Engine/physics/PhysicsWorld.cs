@@ -38,7 +38,11 @@ public sealed partial class PhysicsWorld : RunSystem
     readonly List<PushArea> _areas = [];
     readonly List<Body3D> _bodies3D = [];
     readonly ShapeOutline _outline = new();
-    readonly List<Vector2> _cameraSpots = [];
+    List<Vector2> _cameraSpots = [];
+
+    // The cameras where the last step found them, and a count raised whenever a step finds them elsewhere.
+    List<Vector2> _lastCameraSpots = [];
+    int _cameraLook;
     BodyLink[] _writeOrder = [];
     BodyLink[] _writeFrom = [];
     int[] _depthStarts = [];
@@ -814,6 +818,7 @@ public sealed partial class PhysicsWorld : RunSystem
     /// </summary>
     void LetFarBodiesRest()
     {
+        (_lastCameraSpots, _cameraSpots) = (_cameraSpots, _lastCameraSpots);
         _cameraSpots.Clear();
         if (Run.TryGetSystem<Rendering.WorldRenderer>(out var renderer))
             foreach (var camera in renderer.Cameras)
@@ -822,12 +827,21 @@ public sealed partial class PhysicsWorld : RunSystem
                     var p = camera.Transform.Position;
                     _cameraSpots.Add(new Vector2(p.X, p.Y));
                 }
+        if (!SameSpots(_cameraSpots, _lastCameraSpots))
+            _cameraLook++;
         const float reach = RestDistance * RestDistance;
         foreach (var link in _hot)
         {
             var native = link.Native;
             if (link.Owner is null || native.BodyType == BodyType.Static)
                 continue;
+            // Neither the cameras nor the body moved since it was last measured: it is as far as it was then, and
+            // what that made of it holds.
+            var version = link.Transform.Version;
+            if (link.RestLook == _cameraLook && link.RestLookVersion == version)
+                continue;
+            link.RestLook = _cameraLook;
+            link.RestLookVersion = version;
             var far = _cameraSpots.Count > 0;
             if (far)
             {
@@ -846,6 +860,16 @@ public sealed partial class PhysicsWorld : RunSystem
             if (!far && native.Enabled)
                 native.Awake = true;
         }
+    }
+
+    static bool SameSpots(List<Vector2> a, List<Vector2> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        for (var i = 0; i < a.Count; i++)
+            if (a[i] != b[i])
+                return false;
+        return true;
     }
 
     /// <summary>Moves a body to a pose over the coming step with the velocity that gets it there, so it pushes what it meets.</summary>
