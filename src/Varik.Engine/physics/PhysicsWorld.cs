@@ -132,8 +132,7 @@ public sealed partial class PhysicsWorld : RunSystem
             native.ApplyForce(force.ToAether());
         // Shapes below that belonged to a stand-in or a body higher up now belong here.
         RelinkShapesUnder(body.Object);
-        foreach (var j in _joints)
-            j.NeedsBuild = true;
+        RebuildJointsOf(body);
     }
 
     internal void RemoveBody(Body body)
@@ -155,8 +154,20 @@ public sealed partial class PhysicsWorld : RunSystem
         // Keep what the game set, for when the body comes back.
         body.Velocity = link.Native.LinearVelocity.ToNumerics();
         RelinkShapesUnder(body.Object);
+        RebuildJointsOf(body);
+    }
+
+    /// <summary>
+    /// The joints on the body's object or held to it are made again when it comes or goes (one waiting for it is
+    /// built, one the solver took away with it is made again or waits). The others stand as they are: made again,
+    /// a joint measures its length and anchors afresh from where its bodies stand, and a sprung or sagging one
+    /// would take its stretch for its length each time anything anywhere came into the world.
+    /// </summary>
+    void RebuildJointsOf(Body body)
+    {
         foreach (var j in _joints)
-            j.NeedsBuild = true;
+            if (j.Object == body.Object || j.ConnectedBody == body)
+                j.NeedsBuild = true;
     }
 
     void RelinkShapesUnder(SceneObject root)
