@@ -45,6 +45,10 @@ internal sealed class BodyLink
     /// <summary>Far from every camera: the solver may let the body come to rest while nothing moves it.</summary>
     public bool MayRest;
 
+    /// <summary>The cameras' placing and the transform's version when the body was last measured against them.</summary>
+    public int RestLook = -1;
+    public int RestLookVersion = -1;
+
     /// <summary>A query put the body where its transform had been moved, ahead of the step.</summary>
     public bool PlacedForQuery;
     public int QueryVersion = -1;
@@ -83,11 +87,11 @@ internal sealed class BodyLink
 
     /// <summary>
     /// A kinematic body's last trigger test: the box it asked about and the pairs of its shapes and others it found,
-    /// in the order found, good while nothing changes within that box.
+    /// in the order found, with the pair each made, good while nothing changes within that box.
     /// </summary>
     public bool KinematicKept;
     public nkast.Aether.Physics2D.Collision.AABB KinematicAround;
-    public List<(Shape Own, Shape Other)>? KinematicFound;
+    public List<(Shape Own, Shape Other, ContactPair Pair)>? KinematicFound;
 
     // Scratch of one step.
     public bool Swept;

@@ -147,7 +147,11 @@ public sealed partial class PhysicsWorld
             ContactPair? known = null;
             var kept =
                 quiet && _pairs.TryGetValue(KeyOf(a, b), out known) && KeptAsBefore(known, step);
-            var pair = kept ? known! : Seen(a, b, step);
+            // A quiet pair was looked up already: what was found (or that nothing was) serves.
+            var pair =
+                kept ? known!
+                : quiet ? Seen(a, b, step, known)
+                : Seen(a, b, step);
             if (quiet)
                 pair.QuietStep = step;
             if (pair.SeenStep == step && pair.Touches == step)
@@ -175,9 +179,16 @@ public sealed partial class PhysicsWorld
     /// <summary>Finds or makes the pair of two shapes and marks it touching in this step.</summary>
     ContactPair Seen(Shape a, Shape b, long step)
     {
-        var key = KeyOf(a, b);
-        if (!_pairs.TryGetValue(key, out var pair))
+        _pairs.TryGetValue(KeyOf(a, b), out var pair);
+        return Seen(a, b, step, pair);
+    }
+
+    /// <summary>As above, given what the pairs hold for the two (null: none yet).</summary>
+    ContactPair Seen(Shape a, Shape b, long step, ContactPair? pair)
+    {
+        if (pair is null)
         {
+            var key = KeyOf(a, b);
             pair = a.Id < b.Id ? new ContactPair(key, a, b) : new ContactPair(key, b, a);
             pair.Trigger = true;
             _pairs[key] = pair;

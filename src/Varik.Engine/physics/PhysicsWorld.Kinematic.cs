@@ -42,9 +42,17 @@ public sealed partial class PhysicsWorld
                 continue;
             if (link.KinematicKept && !Changed(link.KinematicAround))
             {
-                // Seen again as a fresh test would see them: every pair it found last step is found again.
-                foreach (var (own, other) in link.KinematicFound!)
-                    Seen(own, other, step);
+                // Seen again as a fresh test would see them: every pair it found last step is found again. A pair
+                // still held is the one the two shapes have; one forgotten since (an exit) is made anew.
+                var kept = link.KinematicFound!;
+                for (var i = 0; i < kept.Count; i++)
+                {
+                    var (own, other, pair) = kept[i];
+                    if (pair.Removed)
+                        kept[i] = (own, other, Seen(own, other, step));
+                    else
+                        Seen(own, other, step, pair);
+                }
                 continue;
             }
             var found = link.KinematicFound ??= [];
@@ -95,7 +103,7 @@ public sealed partial class PhysicsWorld
         _kinematicFound = null;
     }
 
-    List<(Shape Own, Shape Other)>? _kinematicFound;
+    List<(Shape Own, Shape Other, ContactPair Pair)>? _kinematicFound;
 
     /// <summary>
     /// Every body the trigger test can find (any but a dynamic one) that the step, or a move before it, left
@@ -184,8 +192,8 @@ public sealed partial class PhysicsWorld
             return;
         if (Overlap(own, other))
         {
-            Seen(_kinematicShape!, otherShape, _kinematicStep);
-            _kinematicFound?.Add((_kinematicShape!, otherShape));
+            var pair = Seen(_kinematicShape!, otherShape, _kinematicStep);
+            _kinematicFound?.Add((_kinematicShape!, otherShape, pair));
         }
     }
 

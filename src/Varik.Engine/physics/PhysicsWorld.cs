@@ -38,8 +38,13 @@ public sealed partial class PhysicsWorld : RunSystem
     readonly List<PushArea> _areas = [];
     readonly List<Body3D> _bodies3D = [];
     readonly ShapeOutline _outline = new();
-    readonly List<Vector2> _cameraSpots = [];
+    List<Vector2> _cameraSpots = [];
+
+    // The cameras where the last step found them, and a count raised whenever a step finds them elsewhere.
+    List<Vector2> _lastCameraSpots = [];
+    int _cameraLook;
     BodyLink[] _writeOrder = [];
+    BodyLink[] _writeFrom = [];
     int[] _depthStarts = [];
     int _nextId = 1;
     int _syncedWrites = -1;
@@ -127,8 +132,7 @@ public sealed partial class PhysicsWorld : RunSystem
             native.ApplyForce(force.ToAether());
         // Shapes below that belonged to a stand-in or a body higher up now belong here.
         RelinkShapesUnder(body.Object);
-        foreach (var j in _joints)
-            j.NeedsBuild = true;
+        RebuildJointsOf(body);
     }
 
     internal void RemoveBody(Body body)
@@ -150,8 +154,20 @@ public sealed partial class PhysicsWorld : RunSystem
         // Keep what the game set, for when the body comes back.
         body.Velocity = link.Native.LinearVelocity.ToNumerics();
         RelinkShapesUnder(body.Object);
+        RebuildJointsOf(body);
+    }
+
+    /// <summary>
+    /// The joints on the body's object or held to it are made again when it comes or goes (one waiting for it is
+    /// built, one the solver took away with it is made again or waits). The others stand as they are: made again,
+    /// a joint measures its length and anchors afresh from where its bodies stand, and a sprung or sagging one
+    /// would take its stretch for its length each time anything anywhere came into the world.
+    /// </summary>
+    void RebuildJointsOf(Body body)
+    {
         foreach (var j in _joints)
-            j.NeedsBuild = true;
+            if (j.Object == body.Object || j.ConnectedBody == body)
+                j.NeedsBuild = true;
     }
 
     void RelinkShapesUnder(SceneObject root)
@@ -759,7 +775,40 @@ public sealed partial class PhysicsWorld : RunSystem
             _hot[kept++] = link;
         }
         _hot.RemoveRange(kept, _hot.Count - kept);
-        _hot.Sort(InListOrder);
+        if (!InsertInOrder(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hot)))
+            _hot.Sort(InListOrder);
+    }
+
+    /// <summary>
+    /// Puts links in list order by moving each one back past those it belongs before, as long as that takes few moves:
+    /// the walk is nearly in order from step to step (a few links made hot at its end, one taking another's place in
+    /// _links), and sorting it whole every step would cost more than the walk it orders. False, partly ordered, once
+    /// the moves grow beyond a few per link; a full sort then finishes it. List places are unique, so both give the
+    /// one order there is.
+    /// </summary>
+    internal static bool InsertInOrder(Span<BodyLink> links)
+    {
+        var budget = 4 * links.Length + 16;
+        for (var i = 1; i < links.Length; i++)
+        {
+            var link = links[i];
+            var at = link.ListIndex;
+            var j = i - 1;
+            if (links[j].ListIndex < at)
+                continue;
+            while (j >= 0 && links[j].ListIndex > at)
+            {
+                links[j + 1] = links[j];
+                j--;
+                if (--budget < 0)
+                {
+                    links[j + 1] = link;
+                    return false;
+                }
+            }
+            links[j + 1] = link;
+        }
+        return true;
     }
 
     static readonly Comparison<BodyLink> InListOrder = static (a, b) =>
@@ -780,6 +829,7 @@ public sealed partial class PhysicsWorld : RunSystem
     /// </summary>
     void LetFarBodiesRest()
     {
+        (_lastCameraSpots, _cameraSpots) = (_cameraSpots, _lastCameraSpots);
         _cameraSpots.Clear();
         if (Run.TryGetSystem<Rendering.WorldRenderer>(out var renderer))
             foreach (var camera in renderer.Cameras)
@@ -788,12 +838,21 @@ public sealed partial class PhysicsWorld : RunSystem
                     var p = camera.Transform.Position;
                     _cameraSpots.Add(new Vector2(p.X, p.Y));
                 }
+        if (!SameSpots(_cameraSpots, _lastCameraSpots))
+            _cameraLook++;
         const float reach = RestDistance * RestDistance;
         foreach (var link in _hot)
         {
             var native = link.Native;
             if (link.Owner is null || native.BodyType == BodyType.Static)
                 continue;
+            // Neither the cameras nor the body moved since it was last measured: it is as far as it was then, and
+            // what that made of it holds.
+            var version = link.Transform.Version;
+            if (link.RestLook == _cameraLook && link.RestLookVersion == version)
+                continue;
+            link.RestLook = _cameraLook;
+            link.RestLookVersion = version;
             var far = _cameraSpots.Count > 0;
             if (far)
             {
@@ -812,6 +871,16 @@ public sealed partial class PhysicsWorld : RunSystem
             if (!far && native.Enabled)
                 native.Awake = true;
         }
+    }
+
+    static bool SameSpots(List<Vector2> a, List<Vector2> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        for (var i = 0; i < a.Count; i++)
+            if (a[i] != b[i])
+                return false;
+        return true;
     }
 
     /// <summary>Moves a body to a pose over the coming step with the velocity that gets it there, so it pushes what it meets.</summary>
@@ -1000,7 +1069,10 @@ public sealed partial class PhysicsWorld : RunSystem
     void WriteBack()
     {
         // Ordered by depth in the tree, list order kept among equals (a stable counting sort), so the same run
-        // writes in the same order; each body's depth is walked once.
+        // writes in the same order; each body's depth is walked once, and the walk is looked through once for the
+        // bodies to write.
+        if (_writeFrom.Length < _hot.Count)
+            _writeFrom = new BodyLink[Math.Max(_hot.Count, _writeFrom.Length * 2)];
         var count = 0;
         var deepest = 0;
         foreach (var link in _hot)
@@ -1013,29 +1085,23 @@ public sealed partial class PhysicsWorld : RunSystem
                 var depth = link.Depth;
                 link.WriteDepth = depth;
                 deepest = Math.Max(deepest, depth);
-                count++;
+                _writeFrom[count++] = link;
             }
         if (_writeOrder.Length < count)
             _writeOrder = new BodyLink[Math.Max(count, _writeOrder.Length * 2)];
         if (_depthStarts.Length < deepest + 2)
             _depthStarts = new int[deepest + 2];
         Array.Clear(_depthStarts, 0, deepest + 2);
-        foreach (var link in _hot)
-            if (
-                link.Owner is not null
-                && link.Native.Enabled
-                && link.Native.BodyType != BodyType.Static
-            )
-                _depthStarts[link.WriteDepth + 1]++;
+        for (var i = 0; i < count; i++)
+            _depthStarts[_writeFrom[i].WriteDepth + 1]++;
         for (var d = 1; d <= deepest + 1; d++)
             _depthStarts[d] += _depthStarts[d - 1];
-        foreach (var link in _hot)
-            if (
-                link.Owner is not null
-                && link.Native.Enabled
-                && link.Native.BodyType != BodyType.Static
-            )
-                _writeOrder[_depthStarts[link.WriteDepth]++] = link;
+        for (var i = 0; i < count; i++)
+        {
+            var link = _writeFrom[i];
+            _writeOrder[_depthStarts[link.WriteDepth]++] = link;
+        }
+        Array.Clear(_writeFrom, 0, count);
         var n = count;
         // Where each child stands before its parents are written, to tell how far they take it.
         for (var i = 0; i < n; i++)

@@ -90,6 +90,49 @@ public class JointTests
         // Slack at first, then taut.
         Assert.Equal(5f, loose.Transform.Position2D.Length(), 1);
     }
+
+    public static TheoryData<string> Elsewhere => ["bodies added", "bodies taken away"];
+
+    [Theory]
+    [MemberData(nameof(Elsewhere))]
+    public void A_sprung_joint_keeps_its_length_while_bodies_come_and_go_elsewhere(string change)
+    {
+        float Hang(bool stirred)
+        {
+            using var scene = new PhysicsScene();
+            var top = scene.Crate("top", new Vector2(0, 0), new Vector2(0.2f, 0.2f));
+            top.Kind = BodyKind.Static;
+            var bob = scene.Crate("bob", new Vector2(0, -1), new Vector2(0.2f, 0.2f));
+            bob.Object.AddComponent(
+                new DistanceJoint
+                {
+                    ConnectedBody = top,
+                    Frequency = 2,
+                    DampingRatio = 1,
+                }
+            );
+            var far = Enumerable
+                .Range(0, 40)
+                .Select(i => scene.Crate($"far {i}", new Vector2(100 + 2 * i, 0), gravityScale: 0))
+                .ToList();
+            for (var i = 0; i < 40; i++)
+            {
+                scene.Steps(10);
+                if (!stirred)
+                    continue;
+                if (change == "bodies added")
+                    scene.Crate($"new {i}", new Vector2(100 + 2 * i, 5), gravityScale: 0);
+                else
+                    scene.Run.Destroy(far[i].Object);
+            }
+            return bob.Transform.Position2D.Length();
+        }
+
+        // The spring sags a little below its length of 1 under the bob's weight, and no more however often others come.
+        var alone = Hang(stirred: false);
+        Assert.InRange(alone, 1f, 1.2f);
+        Assert.Equal(alone, Hang(stirred: true), 3);
+    }
 }
 
 /// <summary>Far from every camera, a body hung on a joint comes to rest; changing the joint live must stir it.</summary>

@@ -70,6 +70,44 @@ public class RestTests
         Assert.False(Resting(watched), "within reach of a camera a body never rests");
     }
 
+    public static TheoryData<string> Bringings =>
+        ["moved by hand", "carried by its parent", "a camera comes to it"];
+
+    // Nothing else moves in the scene: the body wakes by the camera's reach alone.
+    [Theory]
+    [MemberData(nameof(Bringings))]
+    public void A_resting_body_brought_within_reach_of_a_camera_never_rests_there(string bringing)
+    {
+        using var scene = new PhysicsScene();
+        var camera = CameraAt(scene, Vector2.Zero);
+        scene.Ground("floor", new Vector2(0, -0.5f), new Vector2(20, 1));
+        scene.Ground("far floor", new Vector2(500, -0.5f), new Vector2(20, 1));
+        var holder = new SceneObject(scene.Run, "holder");
+        var crate = scene.Crate("crate", new Vector2(500, 0.6f));
+        crate.Transform.SetParent(holder.Transform);
+        scene.Steps(100);
+        Assert.True(Resting(crate), bringing);
+
+        var expectedX = 2f;
+        switch (bringing)
+        {
+            case "moved by hand":
+                crate.Transform.Position2D = new Vector2(2, 0.6f);
+                break;
+            case "carried by its parent":
+                holder.Transform.Position2D = new Vector2(-498, 0);
+                break;
+            default:
+                camera.Position = new Vector3(490, 0, -18.5f);
+                expectedX = 500;
+                break;
+        }
+        scene.Steps(150);
+        var at = crate.Transform.Position2D;
+        Assert.True(Math.Abs(at.X - expectedX) < 0.1f, $"{bringing}: at {at}");
+        Assert.False(Resting(crate), $"{bringing}: within reach of a camera a body never rests");
+    }
+
     [Fact]
     public void A_body_resting_in_the_air_falls_once_it_is_given_gravity()
     {
