@@ -159,7 +159,8 @@ public static class SceneSaveGroups
             if (
                 group == SpeechAllies
                 && (
-                    !target.Object.ActiveInHierarchy || target is NPC_SpeechAlly { IsActive: false }
+                    !RoomRest.ActiveUnlessResting(target.Object)
+                    || target is NPC_SpeechAlly { IsActive: false }
                 )
             )
                 continue;

@@ -13,6 +13,7 @@ public class ItemHallTests
     {
         using var run = new Run(new RunOptions { FailOnException = true });
         GameSetup.Install(run);
+        LabRooms.KeepAwake(run);
         Assert.True(run.Scenes.Load("DebugLand"));
         run.Advance(2);
         var lever = run.Scenes.Find("Lever")!.GetComponent<Interactive_Usable>()!;

@@ -1,4 +1,5 @@
 using Varik.Engine;
+using Varik.Game;
 
 namespace Varik.Tests.Lab;
 
@@ -13,4 +14,15 @@ public static class LabRooms
 
     public static RoomSelection? Only(params string[] rooms) =>
         rooms.Contains(Whole) ? null : new("DebugLand", ["flow", "forest-glade", .. rooms]);
+
+    /// <summary>
+    /// For a test that sets siblings down all over the whole lab and looks into rooms nobody stands near: every
+    /// time the lab opens in <paramref name="run"/>, none of its rooms rests. Called before the lab is loaded.
+    /// </summary>
+    public static void KeepAwake(Run run) =>
+        run.Scenes.Loaded += _ =>
+        {
+            foreach (var rest in run.Scenes.FindAll<RoomRest>())
+                rest.Enabled = false;
+        };
 }

@@ -1,6 +1,7 @@
 using Varik.Engine;
 using Varik.Engine.Input;
 using Varik.Game;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Cinematics;
 
@@ -13,6 +14,7 @@ public class CinematicClipScreenTests
         public Lab()
         {
             GameSetup.Install(Run);
+            LabRooms.KeepAwake(Run);
             Assert.True(Run.Scenes.Load("DebugLand"));
             Run.Advance(2.5f);
         }

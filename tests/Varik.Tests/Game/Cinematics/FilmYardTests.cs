@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Cinematics;
 
@@ -14,6 +15,7 @@ public class FilmYardTests
     {
         var run = new Run(new RunOptions { FailOnException = true });
         GameSetup.Install(run);
+        LabRooms.KeepAwake(run);
         run.Scenes.Load("DebugLand");
         run.Step(Frame);
         // The party's entrance into the lab runs its course first.

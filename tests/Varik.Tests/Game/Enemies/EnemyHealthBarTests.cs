@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Enemies;
 
@@ -22,6 +23,7 @@ public class EnemyHealthBarTests
     {
         using var run = new Run(new RunOptions { FailOnException = true });
         GameSetup.Install(run);
+        LabRooms.KeepAwake(run);
         run.Scenes.Load("DebugLand");
         run.Step(1f / 60);
         var mossback = run.Scenes.Find("Mossback")!.GetComponent<NPC_Mossback>()!;

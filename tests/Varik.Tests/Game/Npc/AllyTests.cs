@@ -3,6 +3,7 @@ using Varik.Engine;
 using Varik.Engine.Input;
 using Varik.Game;
 using Varik.Tests.Game.Enemies;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Npc;
 
@@ -233,6 +234,7 @@ public class AllyTests
     {
         using var run = new Run(new RunOptions { FailOnException = true });
         GameSetup.Install(run);
+        LabRooms.KeepAwake(run);
         run.Scenes.Load("DebugLand");
         run.Step(1f / 60);
         run.Advance(4f); // the party's entrance is over

@@ -1,5 +1,6 @@
 using Varik.Engine;
 using Varik.Game;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Npc;
 
@@ -107,6 +108,7 @@ public class CourierErrandTests
     {
         using var run = new Run(new RunOptions { FailOnException = true });
         GameSetup.Install(run);
+        LabRooms.KeepAwake(run);
         run.Scenes.Load("DebugLand");
         run.Step(1f / 60);
         run.Advance(4f); // the party's entrance is over

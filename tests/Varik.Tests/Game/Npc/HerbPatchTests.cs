@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Npc;
 
@@ -15,6 +16,7 @@ public class HerbPatchTests
     {
         using var run = new Run(new RunOptions { FailOnException = true });
         GameSetup.Install(run);
+        LabRooms.KeepAwake(run);
         run.Scenes.Load("DebugLand");
         run.Step(1f / 60);
         var system = GUI_DialogueSystem.instance!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Xml;
 using Varik.Engine;
 using Varik.Game;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Npc;
 
@@ -17,6 +18,7 @@ public sealed class SpeakerLab : IDisposable
         dataFolder = Directory.CreateTempSubdirectory("varik-speakerlab-").FullName;
         Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
         GameSetup.Install(Run);
+        LabRooms.KeepAwake(Run);
         Assert.True(Run.Scenes.Load("DebugLand"));
         Run.Advance(2.5f);
     }

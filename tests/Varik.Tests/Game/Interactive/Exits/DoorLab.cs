@@ -1,6 +1,7 @@
 using System.Numerics;
 using Varik.Engine;
 using Varik.Game;
+using Varik.Tests.Lab;
 
 namespace Varik.Tests.Game.Interactive.Exits;
 
@@ -22,6 +23,7 @@ public sealed class DoorLab : IDisposable
         Run = new Run(new RunOptions { FailOnException = true, DataFolder = dataFolder });
         GameSetup.Install(Run);
         Run.Scenes.Loaded += s => ScenesPassed.Add(s.Name);
+        LabRooms.KeepAwake(Run);
         Assert.True(Run.Scenes.Load("DebugLand"));
         Run.Advance(2.5f);
     }
