@@ -107,7 +107,8 @@ public sealed partial class UiSystem
             {
                 // What lies under a cover of the whole screen is drawn through to the card all the same, so that
                 // the frames under a fade at full black get ready what shows as it clears. A cover with nothing
-                // of the interface under it leaves the world to the card, as before.
+                // of the interface under it leaves the world to the card, as before; so does one over a label
+                // with no text, which has nothing to get ready and would have the card fill the screen twice.
                 if (
                     _drawnUnder
                     && HidesScreen(canvas, graphic, _draw.Rect, color, r.Clip is not null)
@@ -116,7 +117,7 @@ public sealed partial class UiSystem
                     HandOver(canvas);
                     _drawnUnder = false;
                 }
-                else
+                else if (!graphic.DrawsNothing)
                     _drawnUnder = true;
             }
             try

@@ -27,6 +27,9 @@ public sealed class ReelPainter : IDisposable
     readonly SKShader? _background;
     readonly SKShader? _vignette;
     readonly SKRect _vignetteClear;
+
+    // Whole pixels round the clear disc in the vignette's middle: all that its kept picture darkens.
+    readonly SKRect[] _vignetteBands = [];
     readonly bool[] _opaqueSky;
 
     // Pictures painted once, for the graphics context of the canvas they are drawn on, and made again on another;
@@ -121,6 +124,7 @@ public sealed class ReelPainter : IDisposable
                 MathF.Floor(centre.X + half),
                 MathF.Floor(centre.Y + half)
             );
+            _vignetteBands = VignetteBands(reel.Width, reel.Height, centre, radius * 0.55f);
         }
     }
 
@@ -213,8 +217,54 @@ public sealed class ReelPainter : IDisposable
         DrawFades(canvas, full, time, 0);
     }
 
+    /// <summary>Rows of the picture this many pixels high share the hole the clear disc leaves in them.</summary>
+    const int VignetteStrip = 16;
+
+    /// <summary>
+    /// Rectangles of whole pixels that together hold every pixel of a <paramref name="width"/> by
+    /// <paramref name="height"/> picture whose centre lies further than a pixel inside the clear disc of
+    /// <paramref name="clearRadius"/> about <paramref name="centre"/>: in each strip of rows, what lies left and
+    /// right of the widest run of pixels that are clear on every row of it.
+    /// </summary>
+    static SKRect[] VignetteBands(int width, int height, SKPoint centre, float clearRadius)
+    {
+        var bands = new List<SKRect>();
+        // A pixel a hair outside the disc is clear in the gradient too; one a pixel inside is clear for certain.
+        var inner = clearRadius - 1f;
+        for (var top = 0; top < height; top += VignetteStrip)
+        {
+            var bottom = Math.Min(height, top + VignetteStrip);
+            // The row of the strip whose centre lies furthest from the disc's decides the hole.
+            var dy = MathF.Max(
+                MathF.Abs(top + 0.5f - centre.Y),
+                MathF.Abs(bottom - 0.5f - centre.Y)
+            );
+            var left = width;
+            var right = width;
+            if (inner > 0 && dy < inner)
+            {
+                var half = MathF.Sqrt(inner * inner - dy * dy);
+                left = Math.Clamp((int)MathF.Ceiling(centre.X - half - 0.5f), 0, width);
+                right = Math.Clamp((int)MathF.Floor(centre.X + half - 0.5f) + 1, left, width);
+            }
+            if (left > 0)
+                bands.Add(new SKRect(0, top, left, bottom));
+            if (right < width)
+                bands.Add(new SKRect(right, top, width, bottom));
+        }
+        return [.. bands];
+    }
+
     void DrawVignette(SKCanvas canvas, SKRect full)
     {
+        if (canvas.TotalMatrix == SKMatrix.Identity && VignettePicture(canvas) is { } picture)
+        {
+            // Whole pixels copied one for one: each band darkens by the very colours the gradient gives there,
+            // and the clear disc between them is left as it is.
+            foreach (var band in _vignetteBands)
+                canvas.DrawImage(picture, band, band, ColumnSampling, _over);
+            return;
+        }
         // The middle of the vignette is clear: only the four bands around it darken anything.
         var clear = _vignetteClear;
         Span<SKRect> bands =
@@ -224,13 +274,6 @@ public sealed class ReelPainter : IDisposable
             new(0, clear.Top, clear.Left, clear.Bottom),
             new(clear.Right, clear.Top, full.Right, clear.Bottom),
         ];
-        if (canvas.TotalMatrix == SKMatrix.Identity && VignettePicture(canvas) is { } picture)
-        {
-            // Whole pixels copied one for one: each band darkens by the very colours the gradient gives there.
-            foreach (var band in bands)
-                canvas.DrawImage(picture, band, band, ColumnSampling, _over);
-            return;
-        }
         _fill.Shader = _vignette;
         _fill.Color = SKColors.White;
         foreach (var band in bands)

@@ -337,6 +337,15 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
             RenderDirect(camera, canvas, size);
             return;
         }
+        // A camera that sees nothing draws one opaque colour, or nothing at all: scaled up, a smaller picture of it
+        // is that colour again, so it is filled at full size in place (a film's or a menu's camera behind the
+        // interface) rather than drawn, copied and stretched over the target.
+        Collect(camera, (float)size.Width / size.Height);
+        if (DrawsOnlyItsBackground(camera))
+        {
+            RenderDirect(camera, canvas, size, collected: true);
+            return;
+        }
         // Dynamic resolution: a smaller picture, scaled up onto the target.
         var small = new SKSizeI(
             Math.Max(1, (int)MathF.Round(size.Width * camera.RenderScale)),
@@ -344,7 +353,7 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         );
         var surface = ScaledSurface(camera, canvas, size);
         surface.Canvas.Clear(SKColors.Transparent);
-        RenderDirect(camera, surface.Canvas, small, size);
+        RenderDirect(camera, surface.Canvas, small, size, collected: true);
         surface.Canvas.Flush();
         // Only the corner drawn is taken, so the scaling up never samples past the picture's edge.
         using var image = surface.Snapshot(SKRectI.Create(small.Width, small.Height));
@@ -378,7 +387,13 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
 
     // A reduced picture is laid out as the full target would be, at its aspect: the rounding of the smaller size
     // must not widen the view by a sliver, nor make the scenery's kept pictures draw themselves again.
-    void RenderDirect(Camera camera, SKCanvas canvas, SKSizeI size, SKSizeI? full = null)
+    void RenderDirect(
+        Camera camera,
+        SKCanvas canvas,
+        SKSizeI size,
+        SKSizeI? full = null,
+        bool collected = false
+    )
     {
         DrawContext.SampleFor(canvas);
         var context = _context ??= new DrawContext { Canvas = canvas, Run = Run };
@@ -398,7 +413,8 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
         if (camera.ClearBackground)
             canvas.DrawColor(camera.BackgroundColor, SKBlendMode.Src);
 
-        Collect(camera, aspect);
+        if (!collected)
+            Collect(camera, aspect);
         _batcher.ResetCounters();
         var darkness = camera.Darkness is { IsActiveAndEnabled: true } dk ? dk : null;
         var darknessDrawn = false;
@@ -435,6 +451,25 @@ public sealed class WorldRenderer : RunSystem, IScreenLayer
             canvas.Restore();
         canvas.Restore();
         LastDrawnCount = _visible.Count;
+    }
+
+    /// <summary>
+    /// What was just collected for <paramref name="camera"/> draws nothing, and nothing is laid over or applied to its
+    /// picture: it is its background colour when that is opaque, or nothing when it keeps what lies beneath.
+    /// </summary>
+    bool DrawsOnlyItsBackground(Camera camera)
+    {
+        if (
+            camera.Grading is { IsActiveAndEnabled: true }
+            || camera.Darkness is { IsActiveAndEnabled: true }
+            || camera.Vignette is { IsActiveAndEnabled: true }
+            || (camera.ClearBackground && camera.BackgroundColor.Alpha < 1f)
+        )
+            return false;
+        foreach (var v in _visible)
+            if (!v.Drawable.DrawsNothing)
+                return false;
+        return true;
     }
 
     void Collect(Camera camera, float aspect)

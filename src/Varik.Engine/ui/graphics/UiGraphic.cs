@@ -32,6 +32,9 @@ public abstract class UiGraphic : Component
 
     protected internal override void OnCreate() => _ = Rect;
 
+    /// <summary>Nothing shows however it is drawn (a label without text): it gets nothing ready on the card.</summary>
+    internal virtual bool DrawsNothing => false;
+
     /// <summary>The colour as drawn: colour times tint.</summary>
     public Color DrawnColor =>
         new(

@@ -24,6 +24,8 @@ public sealed class UiText : UiGraphic, ILayoutSource
     }
 
     public string Text { get; set; } = "";
+
+    internal override bool DrawsNothing => Text.Length == 0;
     public float FontSize { get; set; } = 28;
     public bool Bold { get; set; }
     public TextAlign Align { get; set; }

@@ -161,6 +161,52 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_reduced_camera_that_sees_nothing_lays_its_background_over_what_lies_beneath_as_its_stretched_picture_would()
+    {
+        // Red fills the first camera's picture; the second, at half scale, sees only layer 5.
+        SKBitmap Drawn(bool clears, byte alpha, bool sees)
+        {
+            using var run = RenderingFixtures.NewRun();
+            var world = TestSprites.Camera(run);
+            world.CullingMask = 1 << 0;
+            var red = TestSprites.Put(run, TestSprites.Solid(SKColors.Red), Vector3.Zero);
+            red.Transform.LocalScale = new Vector3(50, 50, 1);
+            var over = TestSprites.Camera(run, background: new SKColor(0, 0, 255, alpha));
+            over.CullingMask = 1 << 5;
+            over.DrawOrder = 1;
+            over.ClearBackground = clears;
+            over.RenderScale = 0.5f;
+            if (sees)
+                TestSprites.Put(run, TestSprites.Solid(SKColors.Lime), Vector3.Zero).Object.Layer =
+                    5;
+            return Snapshot.Capture(run, 320, 180);
+        }
+        (bool Clears, byte Alpha, bool Sees, SKColor Corner, SKColor Middle)[] cases =
+        [
+            (true, 255, false, SKColors.Blue, SKColors.Blue),
+            (false, 255, false, SKColors.Red, SKColors.Red),
+            // Half-clear blue over the red, as the stretched picture lays it, not in its place.
+            (true, 128, false, new SKColor(127, 0, 128), new SKColor(127, 0, 128)),
+            (true, 255, true, SKColors.Blue, SKColors.Lime),
+        ];
+        foreach (var (clears, alpha, sees, corner, middle) in cases)
+        {
+            using var shot = Drawn(clears, alpha, sees);
+            foreach (
+                var (x, y, want) in new[] { (2, 2, corner), (317, 177, corner), (160, 90, middle) }
+            )
+            {
+                var got = shot.GetPixel(x, y);
+                var near =
+                    Math.Abs(got.Red - want.Red) <= 2
+                    && Math.Abs(got.Green - want.Green) <= 2
+                    && Math.Abs(got.Blue - want.Blue) <= 2;
+                Assert.True(near, $"clears {clears} alpha {alpha} sees {sees} at {x},{y}: {got}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_second_camera_lays_its_layers_over_the_first_without_clearing()
     {
         using var run = RenderingFixtures.NewRun();

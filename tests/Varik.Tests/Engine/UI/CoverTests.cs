@@ -20,6 +20,9 @@ public class CoverTests
         HalfFilled,
         InHalfGroup,
         AloneOnScreen,
+
+        // Over nothing but a label with no text yet (a title line between two titles).
+        OverAnEmptyLabel,
     }
 
     /// <summary>
@@ -47,8 +50,12 @@ public class CoverTests
             .Element("Text", Vector2.Zero, Vector2.Zero, Vector2.Zero, panel.Transform)
             .Stretch(20)
             .Object.Add(new UiText { Text = "Saving: do not turn the power off", FontSize = 30 });
-        if (cover == Cover.AloneOnScreen)
+        if (cover is Cover.AloneOnScreen or Cover.OverAnEmptyLabel)
             panel.Object.SetActive(false);
+        if (cover == Cover.OverAnEmptyLabel)
+            stage
+                .Element("Title", Vector2.Zero, Vector2.Zero, new Vector2(800, 80))
+                .Object.Add(new UiText { FontSize = 46 });
         var fade = stage.Element("Fade", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         fade.Stretch(cover == Cover.Inset ? 2 : 0);
         fade.Object.Add(
@@ -149,6 +156,7 @@ public class CoverTests
     [InlineData(Cover.HalfFilled)]
     [InlineData(Cover.InHalfGroup)]
     [InlineData(Cover.AloneOnScreen)]
+    [InlineData(Cover.OverAnEmptyLabel)]
     public void A_fade_that_lets_something_show_or_has_nothing_under_it_hands_nothing_over(
         Cover cover
     )

@@ -6,9 +6,6 @@ namespace Varik.Tests.Engine.Video;
 /// <summary>The vignette the painter keeps darkens each frame exactly as the gradient drawn in place does.</summary>
 public class ReelVignetteTests
 {
-    const int Width = 96;
-    const int Height = 54;
-
     static byte[] Pixels(SKSurface surface)
     {
         using var image = surface.Snapshot();
@@ -17,18 +14,25 @@ public class ReelVignetteTests
     }
 
     [Theory]
-    // How dark the corners go, and the scale the picture is drawn at.
-    [InlineData(0.55f, 1f)] // kept and laid over the frame
-    [InlineData(1f, 1f)]
-    [InlineData(0.55f, 0.5f)] // a picture drawn smaller: the gradient in place, at the canvas's scale
-    public void The_vignette_darkens_every_pixel_as_its_gradient_does(float vignette, float scale)
+    // How dark the corners go, the scale the picture is drawn at, and its size.
+    [InlineData(0.55f, 1f, 96, 54)] // kept and laid over the frame
+    [InlineData(1f, 1f, 96, 54)]
+    [InlineData(0.55f, 1f, 1280, 720)] // a film's size, with a wide clear disc and many rows round it
+    [InlineData(1f, 1f, 333, 500)] // upright and odd
+    [InlineData(0.55f, 0.5f, 96, 54)] // a picture drawn smaller: the gradient in place, at the canvas's scale
+    public void The_vignette_darkens_every_pixel_as_its_gradient_does(
+        float vignette,
+        float scale,
+        int width,
+        int height
+    )
     {
         // A lit sky under the vignette, so that its darkening shows in every channel.
         var text =
-            $"size: [{Width}, {Height}]\nvignette: {vignette}\nlayers:\n  - {{ gradient: [\"#d8c48e\", \"#6f8f7a\"] }}\n";
+            $"size: [{width}, {height}]\nvignette: {vignette}\nlayers:\n  - {{ gradient: [\"#d8c48e\", \"#6f8f7a\"] }}\n";
         var reel = ReelParser.Parse(text, "Vignette.yaml");
         using var painter = new ReelPainter(reel, null);
-        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var drawn = SKSurface.Create(info);
         using var expected = SKSurface.Create(info);
         foreach (var surface in new[] { drawn, expected })
@@ -43,11 +47,11 @@ public class ReelVignetteTests
 
         // The sky, then the vignette's gradient over the whole picture: clear in its middle, darkest in the corners.
         using var paint = new SKPaint { IsAntialias = true };
-        var full = new SKRect(0, 0, Width, Height);
+        var full = new SKRect(0, 0, width, height);
         using (
             var sky = SKShader.CreateLinearGradient(
                 new SKPoint(0, 0),
-                new SKPoint(0, Height),
+                new SKPoint(0, height),
                 [new SKColor(0xd8, 0xc4, 0x8e), new SKColor(0x6f, 0x8f, 0x7a)],
                 [0f, 1f],
                 SKShaderTileMode.Clamp
@@ -57,7 +61,7 @@ public class ReelVignetteTests
             paint.Shader = sky;
             expected.Canvas.DrawRect(full, paint);
         }
-        var centre = new SKPoint(Width * 0.5f, Height * 0.5f);
+        var centre = new SKPoint(width * 0.5f, height * 0.5f);
         var clear = new SKColor(0, 0, 0, 0);
         using (
             var rim = SKShader.CreateRadialGradient(
