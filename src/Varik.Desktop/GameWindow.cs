@@ -118,7 +118,12 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
             using var glInterface = es
                 ? GRGlInterface.CreateGles(resolve)
                 : GRGlInterface.CreateOpenGl(resolve);
-            var gr = glInterface is null ? null : GRContext.CreateGl(glInterface);
+            var gr = glInterface is null
+                ? null
+                : GRContext.CreateGl(
+                    glInterface,
+                    new GRContextOptions { RuntimeProgramCacheSize = ProgramsKept }
+                );
             if (gr is null)
             {
                 failure = NoDisplay + "Skia could not draw through the GL context it was given.";
@@ -279,6 +284,14 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
 
     // The graphics memory the textures may take (the library's own default is 256 MB).
     const long TextureBudget = 192L << 20;
+
+    // The shader programs kept compiled (the library's own default is 256; the game draws with some sixty in all).
+    // A software renderer holds each program's machine code, made again for every blend and target it is drawn
+    // with, in the process's own memory: from half a megabyte to a few megabytes a program, for as long as the
+    // program is kept, so every scene's programs stayed with the process after the scene had gone. The busiest
+    // scene draws with fewer than thirty, its menus with a few more; a program let go is made again, mostly from
+    // the driver's shader cache on disk, in the first frames of a later scene that draws with it.
+    const int ProgramsKept = 40;
 
     // Decoded pictures kept in main memory besides the card's copies (the library's own default is 32 MB).
     const long DecodedPagesKept = 4L << 20;
