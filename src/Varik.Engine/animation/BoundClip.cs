@@ -15,8 +15,6 @@ internal sealed class BoundClip(
     /// </summary>
     public readonly struct Channel(PropertyBinding binding, int index, Curve curve)
     {
-        public PropertyBinding Binding { get; } = binding;
-        public int Index { get; } = index;
         public Curve Curve { get; } = curve;
         public int Slot { get; } = binding.Slot + index;
         public RelativeMode Mode { get; } = binding.Relative;
