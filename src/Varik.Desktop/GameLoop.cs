@@ -12,6 +12,12 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
     readonly FramePacer _pacer = new();
     readonly Stopwatch _watch = new();
 
+    /// <summary>
+    /// Frames follow one another at once, whatever rate the settings hold (they set it again as a scene starts): for
+    /// measuring what a frame costs rather than how long it waits.
+    /// </summary>
+    public bool FreeRunning { get; init; }
+
     /// <summary>Milliseconds the last frame spent stepping the run and drawing it.</summary>
     public double LastStepMs { get; private set; }
     public double LastDrawMs { get; private set; }
@@ -44,7 +50,7 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
                 window.SetVSync(vsync = app.VSync);
             if (app.KeepScreenAwake != awake)
                 window.KeepScreenAwake(awake = app.KeepScreenAwake);
-            var seconds = _pacer.Wait(app.VSync ? 0 : app.TargetFrameRate);
+            var seconds = _pacer.Wait(app.VSync || FreeRunning ? 0 : app.TargetFrameRate);
             _watch.Restart();
             // The clock clamps a long frame, so a stall never turns into a leap.
             run.Step((float)seconds);

@@ -61,7 +61,6 @@ static class BenchCommand
         GameStart.Install(run);
         window.Serve(run);
         var app = run.System<AppEvents>();
-        app.TargetFrameRate = 0; // as fast as it can go: a held rate would only measure the wait
         app.VSync = false;
         using var sound = SoundOutput.Open(run.System<AudioSystem>(), _ => { });
 
@@ -137,7 +136,9 @@ static class BenchCommand
             var load = Enter(run, app, scene, at);
             // A collection the load left due counts against the load, not against play.
             gc.Skip();
-            var loop = new GameLoop(run, window, sound);
+            // As fast as it can go: a held rate would only measure the wait. The settings hold the player's rate
+            // again as a scene starts, so the loop itself runs free.
+            var loop = new GameLoop(run, window, sound) { FreeRunning = true };
             var sims = new List<double>();
             var frames = new List<double>();
             trace?.Played(window.CardBytes);
@@ -191,7 +192,9 @@ static class BenchCommand
             var (scene, _, at) = plays[i % plays.Count];
             Enter(run, app, scene, at);
             var frames = 0;
-            new GameLoop(run, window, sound).Play(() => frames++ < FramesPerChange);
+            new GameLoop(run, window, sound) { FreeRunning = true }.Play(() =>
+                frames++ < FramesPerChange
+            );
         }
 
         // What the changes leave held, not the garbage the last of them left behind: a collection first, and
