@@ -142,6 +142,13 @@ public sealed partial class NPC_WolfKnight
     {
         if (!gliding || !isUpdating)
             return;
+        // Paralysed, he is held where he stands and his move waits with his state: its clock stops, and once he
+        // is let go it goes on from where it was cut.
+        if (stateDisabled)
+        {
+            glideStart += Clock.StepLength;
+            return;
+        }
         var way = state switch
         {
             NPCState.ATTACKING or NPCState.ACTION_C => PathAhead && !ShieldAhead,

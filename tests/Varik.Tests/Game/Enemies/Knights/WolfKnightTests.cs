@@ -297,4 +297,34 @@ public class WolfKnightTests
         Assert.Equal(at60, CarriedBy(move, 30, after), 0.05f);
         Assert.Equal(at60, CarriedBy(move, 120, after), 0.05f);
     }
+
+    // A shock or a gripping plant that paralyses him in a lunge or a spring back holds him where he stands; let go,
+    // he finishes the move from where it was cut.
+    [Theory]
+    [InlineData(NPCState.ATTACKING)]
+    [InlineData(NPCState.ACTION_D)]
+    public void Paralysed_in_a_lunge_or_a_spring_back_he_stands_still_until_let_go(NPCState move)
+    {
+        using var ground = new WalkerGround(-40, 40);
+        ground.Put(ground.Game.Varik, 30);
+        var knight = Knight(ground, 0, NPCState.STATIC);
+        knight.ResetTarget();
+        knight.SetState(move);
+        ground.Seconds(0.05f);
+        var moving = knight.Transform.Position.X;
+        Assert.True(MathF.Abs(moving) > 0.2f, $"the move had carried him only to {moving}");
+
+        knight.ToggleDisableState(true, true);
+        var held = knight.Transform.Position.X;
+        ground.Seconds(0.5f);
+        Assert.Equal(held, knight.Transform.Position.X, 0.05f);
+        Assert.Equal(move, knight.CurrentState);
+
+        knight.ToggleDisableState(false, true);
+        ground.Seconds(0.1f);
+        Assert.True(
+            MathF.Abs(knight.Transform.Position.X - held) > 0.2f,
+            "let go, he did not finish his move"
+        );
+    }
 }
