@@ -63,14 +63,12 @@ public sealed class NPC_MushroomMidget : NPC_Basic
         spawnTime = Now;
     }
 
+    bool LifeOver => selfDestruct && Now - spawnTime > LIFE_TIME;
+
     // Its life runs out whatever it is doing: one that came down against a wall is still in its leap.
     protected override void UpdateNPC()
     {
-        if (
-            selfDestruct
-            && state is not (NPCState.ACTION_A or NPCState.ACTION_B or NPCState.DEAD)
-            && Now - spawnTime > LIFE_TIME
-        )
+        if (LifeOver && state is not (NPCState.ACTION_A or NPCState.ACTION_B or NPCState.DEAD))
             SetState(NPCState.ACTION_B);
     }
 
@@ -90,6 +88,12 @@ public sealed class NPC_MushroomMidget : NPC_Basic
 
     protected override void StateUpdate_Idle()
     {
+        // Walking, it bursts before it looks about: a sibling who comes into sight that frame turns it no more.
+        if (LifeOver)
+        {
+            SetState(NPCState.ACTION_B);
+            return;
+        }
         if (TargetInSight(SPRINT_DISTANCE) && TargetLevelWithIt())
             SetState(NPCState.RUNNING);
         else

@@ -161,4 +161,24 @@ public class CritterTests
         ground.Seconds(3.6f);
         Assert.True(midget.Exploded);
     }
+
+    // Its life running out while it walks, it bursts where it stands, even on the frame a sibling comes into
+    // sight behind it: it neither turns to him nor starts its sprint first.
+    [Fact]
+    public void A_walking_midget_whose_life_runs_out_bursts_without_turning_to_a_sibling_who_comes_into_sight()
+    {
+        using var ground = new WalkerGround();
+        var varik = ground.Game.Varik;
+        ground.Put(varik, -40);
+        var midget = Midget(ground, 0, selfDestruct: true);
+        Assert.True(ground.Until(midget, NPCState.IDLE, 3));
+        var facing = midget.Direction;
+        ground.Put(varik, midget.Transform.Position.X - facing * 6);
+        midget.ResetTarget();
+        Assert.True(midget.TargetInSight(midget.SPRINT_DISTANCE));
+        midget.LIFE_TIME = 0;
+        ground.Game.Step();
+        Assert.Equal(NPCState.ACTION_B, midget.CurrentState);
+        Assert.Equal(facing, midget.Direction);
+    }
 }
