@@ -94,14 +94,16 @@ static class SoakCommand
         var menuExits = 0;
         var heading = false;
         var questionBeats = 0;
+        (string Title, string Description)? lastQuestion = null;
         for (var f = 0; f < frames; f++)
         {
             // Random presses wander the pause menu and its pages for as long as chance keeps them there. A player
             // who has stood in the menus for a while wants to play again: from then on the soak lets go of every
             // press and presses back until play returns. A question is answered back first, and confirmed only
-            // when back does not close it; a way out that leaves the scene soaked (the title tile's question
-            // confirmed) fails the soak. Menus that cannot be left so keep control off, and the party's watch
-            // fails the soak.
+            // when back does not close it or the same question comes back (back on the settings with changes
+            // not applied asks whether to leave without them, and back on that question stays); a way out that
+            // leaves the scene soaked (the title tile's question confirmed) fails the soak. Menus that cannot be
+            // left so keep control off, and the party's watch fails the soak.
             var inMenus =
                 !PlayerInputController.IsActive
                 && GameGUI_Main.UIMode is GameGUI_Mode.PAUSED or GameGUI_Mode.UI_MODULE;
@@ -122,6 +124,7 @@ static class SoakCommand
                 {
                     heading = true;
                     questionBeats = 0;
+                    lastQuestion = null;
                     pad.SetStick(true, default);
                     pad.SetStick(false, default);
                     for (var k = 0; k < Keys.Length; k++)
@@ -137,13 +140,23 @@ static class SoakCommand
                             controlUntil[c] = 0;
                         }
                 }
-                var asked = GUI_SystemMessage.instance is { IsDisplayed: true };
+                var question = GUI_SystemMessage.instance is { IsDisplayed: true } popup
+                    ? (popup.locTagTitle, popup.locTagDescription)
+                    : default((string, string)?);
                 var beat = (f - menusSince) % MENU_PRESS_FRAMES;
-                var press = asked && questionBeats % 2 == 1 ? Key.Enter : Key.Escape;
                 if (beat == 0)
                 {
+                    // The count of answers belongs to one question and outlives the screen it closed to.
+                    if (question is not null && question != lastQuestion)
+                    {
+                        lastQuestion = question;
+                        questionBeats = 0;
+                    }
+                    var press =
+                        question is not null && questionBeats % 2 == 1 ? Key.Enter : Key.Escape;
                     keys.FeedKey(press, true);
-                    questionBeats = asked ? questionBeats + 1 : 0;
+                    if (question is not null)
+                        questionBeats++;
                 }
                 else if (beat == 2)
                 {

@@ -437,6 +437,10 @@ public partial class MenuModule_Settings
         // The press that a rebinding waits for is the rebinding's alone, also in the frame after it.
         if (IsBinding || Time.Frame <= bindingEndedFrame + 1)
             return;
+        // The confirm that answered a question over the screen is not also a press of the option under it:
+        // answering no to the reset question would ask it again.
+        if (GameGUI_Main.PopupAnsweredThisFrame)
+            return;
         if (currentHighlight.Exists())
         {
             var c = currentHighlight.Color;

@@ -476,6 +476,46 @@ public class SettingsScreenTests
         Assert.Equal("#LocTag_0033_MainMenu", GUI_SystemMessage.instance.locTagTitle);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void In_play_the_press_that_answers_no_to_the_reset_question_is_not_a_second_press_of_reset(
+        Key confirm
+    )
+    {
+        using var lab = new DoorLab();
+        lab.Stand(PlayerIdentity.VARIK, 6);
+        var keys = lab.Run.System<InputSystem>();
+        void Tap(Key key)
+        {
+            keys.FeedKey(key, true);
+            lab.Run.Step(1f / 60);
+            keys.FeedKey(key, false);
+            lab.Run.Step(1f / 60);
+        }
+        var root = GameGUI_Main.instance!;
+        Tap(Key.Escape);
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Tap(Key.Enter);
+        lab.Run.Step(1f / 60);
+        Assert.Equal(GameGUI_Module.SETTINGS, root.currentUIModule);
+        var screen = MenuModule_Settings.instance!;
+        screen.GeneralSelector.SetOption(screen.optionResetChanges);
+        lab.Run.Step(1f / 60);
+        Tap(confirm);
+        lab.Run.Advance(0.3f);
+        var popup = GUI_SystemMessage.instance!;
+        Assert.True(popup.IsDisplayed);
+        Assert.Equal("#LocTag_0085_MainMenu", popup.locTagTitle);
+        Tap(Key.Right); // to "no"
+        Tap(confirm);
+        lab.Run.Advance(0.5f);
+        Assert.False(popup.IsDisplayed);
+        Assert.Equal(GameGUI_Mode.UI_MODULE, GameGUI_Main.UIMode);
+        Assert.Equal(GameGUI_Module.SETTINGS, root.currentUIModule);
+    }
+
     [Fact]
     public void The_hint_bubble_waits_for_its_layout_before_it_fades_in_beside_its_option()
     {
