@@ -18,7 +18,7 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
     /// </summary>
     public bool FreeRunning { get; init; }
 
-    /// <summary>Milliseconds the last frame spent stepping the run and drawing it.</summary>
+    /// <summary>Milliseconds the last frame spent stepping the run and drawing it, the wait for the rate left out.</summary>
     public double LastStepMs { get; private set; }
     public double LastDrawMs { get; private set; }
 
@@ -43,14 +43,14 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
         var vsync = app.VSync;
         window.KeepScreenAwake(app.KeepScreenAwake);
         var awake = app.KeepScreenAwake;
-        _pacer.Wait(0);
+        _pacer.Lap();
         while (window.Pump(run) && (keepGoing?.Invoke() ?? true))
         {
             if (app.VSync != vsync)
                 window.SetVSync(vsync = app.VSync);
             if (app.KeepScreenAwake != awake)
                 window.KeepScreenAwake(awake = app.KeepScreenAwake);
-            var seconds = _pacer.Wait(app.VSync || FreeRunning ? 0 : app.TargetFrameRate);
+            var seconds = _pacer.Lap();
             _watch.Restart();
             // The clock clamps a long frame, so a stall never turns into a leap.
             run.Step((float)seconds);
@@ -61,8 +61,14 @@ sealed class GameLoop(Run run, GameWindow window, SoundOutput? sound)
             canvas.Clear(SKColors.Black);
             layers.DrawAll(canvas, window.Screen);
             var drawn = _watch.Elapsed.TotalMilliseconds;
-            window.Present();
-            LastDrawMs = _watch.Elapsed.TotalMilliseconds;
+            // The wait for the rate comes between handing the picture over and showing it, so the pictures reach
+            // the screen evenly however the drawing of each one went: a film repainting every other frame, say.
+            window.Flush();
+            var handed = _watch.Elapsed.TotalMilliseconds;
+            _pacer.Hold(app.VSync || FreeRunning ? 0 : app.TargetFrameRate);
+            var held = _watch.Elapsed.TotalMilliseconds - handed;
+            window.Show();
+            LastDrawMs = _watch.Elapsed.TotalMilliseconds - held;
             LastPresentMs = LastDrawMs - drawn;
             LastSettledScene = settling.FirstPictureDue;
             if (LastSettledScene)

@@ -476,8 +476,20 @@ sealed unsafe class GameWindow : IDisposable, IPageStore
     /// <summary>Sends what was drawn to the screen.</summary>
     public void Present()
     {
+        Flush();
+        Show();
+    }
+
+    /// <summary>Hands what was drawn to the graphics card, which goes on with it while <see cref="Show"/> is awaited.</summary>
+    public void Flush()
+    {
         _surface!.Flush();
         _gr!.Flush();
+    }
+
+    /// <summary>Shows the picture handed over by <see cref="Flush"/>.</summary>
+    public void Show()
+    {
         SDL_GL_SwapWindow(_window);
         if (_sinceRelease.Elapsed >= ReleaseEvery)
             ReleaseInPlay();
