@@ -8,7 +8,8 @@ namespace Varik.Workbench;
 /// <summary>
 /// Watches the bosses of a soak: a boss that holds one move (a wind-up, an attack, a leap, a stun) or runs without
 /// getting anywhere for far longer than any of its moves lasts is stuck, and the soak fails on it. Waiting, idling,
-/// the thief's victory pose, death and sleep far from the party may last as long as they like; a freeze thaws.
+/// the wait for a fight that has not begun, the thief's victory pose, death and sleep far from the party may last
+/// as long as they like; a freeze thaws.
 /// </summary>
 sealed class BossWatch
 {
@@ -84,5 +85,13 @@ sealed class BossWatch
         // The thief that sealed the last sibling gloats over the pod until the game is over, and over a fallen
         // target until a blow or its fury shakes it out; any other freeze is ice, which thaws.
         && !(boss is NPCBoss_CrystalThief { PlayerCaptureVictory: true })
-        && !(state == NPCState.FROZEN && boss is NPCBoss_CrystalThief { InVictoryPose: true });
+        && !(state == NPCState.FROZEN && boss is NPCBoss_CrystalThief { InVictoryPose: true })
+        && !AwaitsIntro(boss, state);
+
+    // The plague beast waits for its fight in the state the level placed it in, which does nothing of itself,
+    // until the arena's trigger or the tomb's cutscene plays its intro. From the intro on (the roar it opens
+    // with is pending) a beast that never gets out of that state is stuck: its intro's clip failed to end it.
+    static bool AwaitsIntro(NPC_EnemyBase boss, NPCState state) =>
+        boss is NPCBoss_PlagueBeast { RoarPending: false, CameraRequest: null }
+        && state == boss.startingState;
 }
